@@ -1,0 +1,43 @@
+using System.Reflection;
+using ProtoBuf;
+using ProtoBuf.Meta;
+
+namespace Tamber.Core.Protobuf;
+
+/// <summary>Registers the records marked with <see cref="ProtoContractTemplate"/>, once per process.</summary>
+public static class ProtobufTemplateManager
+{
+    private static readonly Lazy<bool> Registered = new(RegisterAll);
+
+    public static void InitSerialization() => _ = Registered.Value;
+
+    private static bool RegisterAll()
+    {
+        foreach (var type in typeof(ProtobufTemplateManager).Assembly.GetTypes())
+        {
+            if (type.IsSubclassOf(typeof(ProtobufMessage)) && type.GetCustomAttribute<ProtoContractTemplate>() is { } t)
+                Register(type, t.IsDynamic);
+        }
+        return true;
+    }
+
+    private static void Register(Type type, bool isDynamic)
+    {
+        var addToModel = type.BaseType!.GetMethod("AddToModel", BindingFlags.Static | BindingFlags.NonPublic);
+        if (addToModel is null)
+        {
+            Console.Error.WriteLine($"BaseType for :{type.FullName} is not a template");
+            return;
+        }
+        if (type.IsDefined(typeof(ProtoMemberAttribute), inherit: false))
+            Console.Error.WriteLine("ProtoMember attribute found in class using ProtoContractTemplate. This field will be ignored.");
+        if (type.IsDefined(typeof(ProtoContractAttribute), inherit: true))
+        {
+            Console.Error.WriteLine(
+                "ProtoContract attribute found in class using ProtoContractTemplate. Template will not be applied."
+            );
+            return;
+        }
+        addToModel.Invoke(null, [RuntimeTypeModel.Default, type, isDynamic]);
+    }
+}

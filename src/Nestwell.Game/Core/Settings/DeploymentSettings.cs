@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Tamber.Core;
+
+/// <summary>The values of one deployment: hosts, keys and the support address. settings.json explains each.</summary>
+public sealed record DeploymentSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonDocumentOptions FileOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly JsonSerializerOptions RecordOptions = new(JsonSerializerDefaults.Web)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+    };
+
+    /// <summary>The built-in values.</summary>
+    public static DeploymentSettings Default { get; } = Parse("{}");
+
+    /// <summary>The values in force. The host sets them before the world starts.</summary>
+    public static DeploymentSettings Current { get; set; } = Default;
+
+    public required string AppServiceAddress { get; init; }
+    public required string ContestServiceAddress { get; init; }
+    public required string ImageStoreAddress { get; init; }
+    public required string ContentAddress { get; init; }
+    public required string PushServiceAddress { get; init; }
+    public required string PushSenderId { get; init; }
+    public required string StoreAddress { get; init; }
+    public required string StoreAppId { get; init; }
+    public required string StorePublicKey { get; init; }
+    public required string AttributionPurchaseToken { get; init; }
+    public required string SupportEmail { get; init; }
+    public required string CipherKey { get; init; }
+    public required string CacheCipherText { get; init; }
+    public required string RequestCipherText { get; init; }
+
+    /// <summary>The defaults with a file laid over them: the given one, or else the one beside the program.</summary>
+    /// <exception cref="InvalidDataException">The file is malformed or holds an unusable value.</exception>
+    public static DeploymentSettings Load(string? path = null)
+    {
+        string file = path ?? Path.Combine(System.AppContext.BaseDirectory, FileName);
+        if (path is null && !File.Exists(file))
+            return Default;
+        try
+        {
+            return Parse(File.ReadAllText(file));
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or InvalidDataException)
+        {
+            throw new InvalidDataException($"{file}: {error.Message}", error);
+        }
+    }
+
+    /// <summary>Whether an address may be contacted: https anywhere, plain http on this machine only.</summary>
+    public static bool IsSecureAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+
+    /// <summary>Keeps the keys out of logs.</summary>
+    public override string ToString() => nameof(DeploymentSettings);
+
+    private static DeploymentSettings Parse(string overrides)
+    {
+        using var builtIn = typeof(DeploymentSettings).Assembly.GetManifestResourceStream(FileName)!;
+        var values = JsonNode.Parse(builtIn, null, FileOptions)!.AsObject();
+        foreach (var (name, value) in JsonNode.Parse(overrides, null, FileOptions)?.AsObject() ?? [])
+            values[name] = value?.DeepClone();
+
+        var settings = values.Deserialize<DeploymentSettings>(RecordOptions)!;
+        settings.Validate();
+        return settings;
+    }
+
+    private void Validate()
+    {
+        string[] addresses =
+        [
+            AppServiceAddress,
+            ContestServiceAddress,
+            ImageStoreAddress,
+            ContentAddress,
+            PushServiceAddress,
+            StoreAddress,
+        ];
+        if (addresses.FirstOrDefault(address => address != "" && !IsSecureAddress(address)) is { } refused)
+            throw new InvalidDataException($"\"{refused}\" must be an https address, or an http one on loopback.");
+        if (CipherKey == "" || CacheCipherText == "" || RequestCipherText == "")
+            throw new InvalidDataException("The cipher key and the two cipher texts must not be empty.");
+    }
+
+    [OnReset]
+    private static void ResetStatics() => Current = Default;
+}
