@@ -1,11 +1,9 @@
-namespace Tamber.Audio { }
-namespace Tamber.BundlePacks { }
-namespace Tamber.Core { }
-namespace Tamber.Core.Protobuf { }
-namespace Tamber.Core.Social { }
-namespace Tamber.CurrencyShop { }
-namespace Tamber.Game { }
-namespace Tamber.InputHandling { }
-namespace Tamber.Puzzle { }
-namespace Tamber.Shop { }
-namespace Tamber.UI { }
+namespace Tamber.Audio { internal static class Placeholder; }
+namespace Tamber.BundlePacks { internal static class Placeholder; }
+namespace Tamber.Core.Social { internal static class Placeholder; }
+namespace Tamber.CurrencyShop { internal static class Placeholder; }
+namespace Tamber.Game { internal static class Placeholder; }
+namespace Tamber.InputHandling { internal static class Placeholder; }
+namespace Tamber.Puzzle { internal static class Placeholder; }
+namespace Tamber.Shop { internal static class Placeholder; }
+namespace Tamber.UI { internal static class Placeholder; }
