@@ -9,4 +9,10 @@ public static class SpecialQueries
 
     public static SpecialSlotType SpecialSlotType(this Slot slot) =>
         slot.Property<SlotPropertySpecial>(SlotPropertyType.Special)?.specialTile?.SlotType ?? default;
+
+    public static bool IsLineBlaster(this SpecialTileType type) =>
+        type is SpecialTileType.RowBlaster or SpecialTileType.ColumnBlaster;
+
+    public static SpecialTileType RandomLineBlaster() =>
+        Rng.Range(0, 2) == 0 ? SpecialTileType.RowBlaster : SpecialTileType.ColumnBlaster;
 }

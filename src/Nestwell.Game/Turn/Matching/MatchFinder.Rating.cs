@@ -5,8 +5,6 @@ public sealed partial class MatchFinder
 {
     private const int RowSumPerPoint = 9;
 
-    private static readonly RecipeItemMessage PaintItem = new() { slotPropertyType = (int)SlotPropertyType.Paint };
-
     /// <summary>Rates the candidate while its two pieces are swapped in the model. Without a goal nothing is needed.</summary>
     public void UpdateMatchScoreRevoz(Match match, PuzzleMessage puzzle, Goal? goal)
     {
@@ -34,7 +32,7 @@ public sealed partial class MatchFinder
         if (unpainted == match.Slots.Count || puzzle.goal.levelType != LevelType.Recipe)
             return 0;
 
-        var urgency = (goal?.RemainingForItem(PaintItem) ?? 0) switch
+        var urgency = (goal?.RemainingForItem(GoalItems.Paint) ?? 0) switch
         {
             <= 4 => 10,
             <= 9 => 5,
