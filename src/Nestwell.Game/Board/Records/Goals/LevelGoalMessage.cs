@@ -1,0 +1,26 @@
+using ProtoBuf;
+
+namespace Tamber.Puzzle;
+
+/// <summary>The level type and one goal record per type; none of them is ever missing.</summary>
+[ProtoContract]
+public sealed class LevelGoalMessage : ProtobufMessage
+{
+    [ProtoMember(1)]
+    public LevelType levelType;
+
+    [ProtoMember(2)]
+    public GoalRecipeMessage recipe = new();
+
+    [ProtoMember(3)]
+    public GoalGlassMessage glass = new();
+
+    [ProtoMember(4)]
+    public GoalDropMessage drop = new();
+
+    [ProtoMember(5)]
+    public GoalBossMessage boss = new();
+
+    [ProtoMember(6)]
+    public GoalCoinMessage coin = new();
+}

@@ -1,0 +1,177 @@
+namespace Tamber.Puzzle;
+
+/// <summary>
+/// Refuses a level that the board could not be built from. Levels can be downloaded, so their sizes, coordinates
+/// and colours are checked before they size an array or name a resource.
+/// </summary>
+public static class PuzzleValidator
+{
+    public const int MaxWidth = 32;
+    public const int MaxHeight = 256;
+
+    /// <summary>Checks what the slot generators rely on, before they are expanded.</summary>
+    public static void CheckSize(PuzzleMessage puzzle)
+    {
+        if (puzzle.width is < 0 or > MaxWidth || puzzle.height is < 0 or > MaxHeight)
+            throw Refusal(puzzle, $"a board of {puzzle.width} by {puzzle.height} cells is out of range");
+
+        if (puzzle.slots.Count > 0)
+            return;
+        foreach (var index in (puzzle.slotGenerators ?? []).SelectMany(generator => generator.positions ?? []))
+            if (index < 0 || index >= puzzle.width * puzzle.height)
+                throw Refusal(puzzle, $"slot generator position {index} is off the board");
+    }
+
+    public static void Check(PuzzleMessage puzzle)
+    {
+        if (Problems(puzzle).FirstOrDefault() is { } problem)
+            throw Refusal(puzzle, problem);
+    }
+
+    /// <summary>Everything that makes the expanded level unplayable.</summary>
+    public static IEnumerable<string> Problems(PuzzleMessage puzzle) =>
+        puzzle
+            .slots.SelectMany(slot => CellProblems(slot).Select(problem => $"cell {slot.x},{slot.y} {problem}"))
+            .Concat(FixtureProblems(puzzle))
+            .Concat(RefillProblems(puzzle))
+            .Concat(BrokenHugeBreakables(puzzle));
+
+    private static InvalidDataException Refusal(PuzzleMessage puzzle, string problem) =>
+        new($"Puzzle {puzzle.id} (level {puzzle.level}) cannot be played: {problem}.");
+
+    private static IEnumerable<string> CellProblems(SlotMessage slot)
+    {
+        if (slot.x is < 0 or >= MaxWidth || slot.y is < 0 or >= MaxHeight)
+            yield return "is out of range";
+        if (!Enum.IsDefined((SlotType)slot.type))
+            yield return $"has the unknown type {slot.type}";
+        if (slot.tileProperty is { type: not 0 } tile && TileProblem(tile) is { } problem)
+            yield return problem;
+
+        // A copy, so that the record's own table is not built before the level is patched.
+        foreach (var (type, record) in slot.properties is null ? [] : Features(slot.properties))
+        {
+            if (record is null && NeedsRecord((SlotPropertyType)type))
+                yield return $"lists {(SlotPropertyType)type} without its record";
+            if (record is SlotPropertyTrayMessage tray && !IsColor(tray.color))
+                yield return $"has a tray of the unknown colour {tray.color}";
+        }
+
+        static OrderedDictionary<int, ProtobufMessage?> Features(SlotPropertiesMessage features) =>
+            new SlotPropertiesMessage(features).GetProperties();
+    }
+
+    private static IEnumerable<string> FixtureProblems(PuzzleMessage puzzle)
+    {
+        var width = puzzle.slots.Select(slot => slot.x + 1).DefaultIfEmpty().Max();
+        var height = puzzle.slots.Select(slot => slot.y + 1).DefaultIfEmpty().Max();
+        bool OnBoard(int x, int y) => x >= 0 && x < width && y >= 0 && y < height;
+
+        foreach (var section in puzzle.conveyorBelts.SelectMany(belt => belt.sections))
+            if (!OnBoard(section.x, section.y))
+                yield return $"belt section {section.x},{section.y} is off the board";
+        if (puzzle.conveyorBelts.DistinctBy(belt => belt.conveyorBeltType).Count() < puzzle.conveyorBelts.Count)
+            yield return "two belts have the same type";
+
+        foreach (var padlock in puzzle.chainLocks)
+            if (!OnBoard(padlock.x, padlock.y) || !IsColor(padlock.color))
+                yield return $"the lock at {padlock.x},{padlock.y} is off the board or of an unknown colour";
+        if (puzzle.chainLocks.DistinctBy(padlock => (padlock.color, padlock.region)).Count() < puzzle.chainLocks.Count)
+            yield return "two locks have the same colour and region";
+
+        List<PuzzlePointMessage> entrances =
+        [
+            .. puzzle.settings.entrances ?? [],
+            .. puzzle.settings.underwaterEntrances ?? [],
+        ];
+        foreach (var entrance in entrances.Where(point => !OnBoard(point.x, point.y)))
+            yield return $"entrance {entrance.x},{entrance.y} is off the board";
+
+        if (puzzle.water is { } water && (water.underwaterRows < 0 || water.underwaterRows > height))
+            yield return $"{water.underwaterRows} rows under water do not fit the board";
+    }
+
+    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle) =>
+        puzzle
+            .tileAttributes.data.Keys.Concat(puzzle.underwaterTiles?.data.Keys.AsEnumerable() ?? [])
+            .Concat(puzzle.settings.initialFallTiles ?? [])
+            .Select(tile => TileProblem(tile.property, needsRecord: false))
+            .OfType<string>()
+            .Select(problem => $"the refill {problem}");
+
+    private static IEnumerable<string> BrokenHugeBreakables(PuzzleMessage puzzle)
+    {
+        var positions = new Dictionary<(int X, int Y), int>();
+        foreach (var slot in puzzle.slots)
+            if (slot.tileProperty?.Property() is TilePropertyHugeBreakableMessage cell)
+                positions[(slot.x, slot.y)] = cell.position;
+
+        foreach (var ((x, y), position) in positions)
+        {
+            var (left, top) = (x - position % 2, y - position / 2);
+            var isWhole = Enumerable
+                .Range(0, 4)
+                .All(corner => positions.GetValueOrDefault((left + corner % 2, top + corner / 2), -1) == corner);
+            if (!isWhole)
+                yield return $"cell {x},{y} is not part of a whole huge breakable";
+        }
+    }
+
+    private static string? TileProblem(TilePropertyMessage tile, bool needsRecord = true)
+    {
+        var kind = tile.GetPropertyType();
+        if (kind == TilePropertyType.None || !Enum.IsDefined(kind))
+            return $"has a tile of the unknown kind {tile.type}";
+
+        return tile.Property() switch
+        {
+            null when needsRecord && NeedsRecord(kind) => $"has a {kind} tile without its record",
+            TilePropertyCannonMessage { direction: < 1 or > 4 }
+            or TilePropertyChargeableCannonMessage { direction: < 1 or > 4 } => "has a cannon that points nowhere",
+            var record when !IsColor(ColorOf(record)) => $"has a {kind} tile of the unknown colour {ColorOf(record)}",
+            _ => null,
+        };
+    }
+
+    private static int ColorOf(ProtobufMessage? record) =>
+        record switch
+        {
+            TilePropertyColoredMessage piece => piece.color,
+            TilePropertySpecialMessage piece => piece.color,
+            TilePropertyBreakableMessage piece => piece.color,
+            TilePropertyPinataMessage piece => piece.color,
+            TilePropertySpiderMessage piece => piece.color,
+            TilePropertyDoomMessage piece => piece.color,
+            TilePropertyQuestionBoxMessage piece => piece.color,
+            TilePropertyWrappedMessage piece => piece.color,
+            TilePropertyGobblerMessage piece => piece.color,
+            TilePropertyBottleMessage piece => piece.color,
+            TilePropertyChargeableCannonMessage piece => piece.color,
+            _ => 0,
+        };
+
+    private static bool IsColor(int color) => Enum.IsDefined((TileColor)color);
+
+    private static bool NeedsRecord(TilePropertyType kind) =>
+        kind
+            is not (
+                TilePropertyType.Deadweight
+                or TilePropertyType.FireworkPad
+                or TilePropertyType.Spreadable
+                or TilePropertyType.SpreadableSpawner
+                or TilePropertyType.Copycat
+                or TilePropertyType.RepairingBreakable
+                or TilePropertyType.Coin
+            );
+
+    private static bool NeedsRecord(SlotPropertyType type) =>
+        Enum.IsDefined(type)
+        && type
+            is not (
+                SlotPropertyType.None
+                or SlotPropertyType.DropTarget
+                or SlotPropertyType.ColorChanger
+                or SlotPropertyType.Paint
+                or SlotPropertyType.Grass
+            );
+}

@@ -1,0 +1,48 @@
+namespace Tamber.Engine;
+
+/// <summary>Game time in seconds. It stands still within a frame and while the application is paused.</summary>
+public static class Clock
+{
+    public const float FixedDeltaTime = 0.02f;
+
+    /// <summary>The longest step of one frame; after a longer stall the game slows down and does not jump.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    // Game code uses a time of 0 to mean "never".
+    private const double FirstTime = 0.02;
+
+    public static float Time => (float)PreciseTime;
+    public static float UnscaledTime => (float)PreciseUnscaledTime;
+    public static float DeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+    public static float TimeScale { get; set; } = 1f;
+    public static int FrameCount { get; private set; }
+
+    /// <summary>The time that the host reported since the start, not clamped and not scaled.</summary>
+    public static float RealTime => (float)PreciseRealTime;
+
+    /// <summary>The calendar clock.</summary>
+    public static TimeProvider Wall { get; internal set; } = TimeProvider.System;
+
+    internal static double PreciseTime { get; private set; } = FirstTime;
+    internal static double PreciseUnscaledTime { get; private set; } = FirstTime;
+    private static double PreciseRealTime { get; set; } = FirstTime;
+
+    internal static void Advance(float seconds)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = Math.Clamp(seconds, 1e-5f, MaxDeltaTime);
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        PreciseRealTime += seconds;
+        PreciseUnscaledTime += UnscaledDeltaTime;
+        PreciseTime += DeltaTime;
+    }
+
+    [OnReset]
+    private static void ResetStatics()
+    {
+        PreciseTime = PreciseUnscaledTime = PreciseRealTime = FirstTime;
+        (DeltaTime, UnscaledDeltaTime, TimeScale, FrameCount) = (0f, 0f, 1f, 0);
+        Wall = TimeProvider.System;
+    }
+}

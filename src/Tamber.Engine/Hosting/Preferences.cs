@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tamber.Engine;
+
+/// <summary>Small settings by key. Writes are buffered until <see cref="Save"/>, a pause or the world's end.</summary>
+public static class Preferences
+{
+    private static Dictionary<string, string>? s_values;
+    private static bool s_changed;
+
+    private static Dictionary<string, string> Values => s_values ??= Read();
+
+    private static string FilePath => Path.Combine(World.DataDirectory, "preferences.json");
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key) ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) =>
+        int.TryParse(GetString(key), CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0f) =>
+        float.TryParse(GetString(key), CultureInfo.InvariantCulture, out float value) ? value : fallback;
+
+    public static void SetString(string key, string value)
+    {
+        s_changed |= Values.GetValueOrDefault(key) != value;
+        Values[key] = value;
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void Delete(string key) => s_changed |= Values.Remove(key);
+
+    public static void DeleteAll()
+    {
+        Values.Clear();
+        s_changed = true;
+    }
+
+    public static void Save()
+    {
+        if (!s_changed)
+            return;
+        try
+        {
+            string temporary = FilePath + ".tmp";
+            using (var file = File.Create(temporary))
+            {
+                JsonSerializer.Serialize(file, Values);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+            s_changed = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preferences could not be saved: {exception.Message}");
+        }
+    }
+
+    private static Dictionary<string, string> Read()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+                return [];
+            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            return document.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => entry.Value.ToString());
+        }
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning($"The preferences could not be read: {exception.Message}");
+            return [];
+        }
+    }
+
+    [OnReset]
+    private static void ResetStatics() => (s_values, s_changed) = (null, false);
+}

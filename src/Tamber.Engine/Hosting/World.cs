@@ -1,0 +1,125 @@
+using System.Reflection;
+
+namespace Tamber.Engine;
+
+/// <summary>The one running game of a process, stepped frame by frame by its host.</summary>
+public static class World
+{
+    private const int DefaultFrameRate = 60;
+
+    private static WorldOptions? s_options;
+    private static float s_fixedTimeOwed;
+
+    public static bool IsRunning => s_options != null;
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>The host ends its loop when it sees this.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
+
+    public static string DataDirectory =>
+        s_options?.DataDirectory ?? throw new InvalidOperationException("No world is running");
+
+    /// <summary>The first service of that type that the host supplied.</summary>
+    public static T? Service<T>()
+        where T : class
+    {
+        var services = s_options?.Services ?? [];
+        for (int i = 0; i < services.Count; i++)
+        {
+            if (services[i] is T service)
+                return service;
+        }
+        return null;
+    }
+
+    public static void Start(WorldOptions options)
+    {
+        if (IsRunning)
+            throw new InvalidOperationException("A world is running already");
+        Directory.CreateDirectory(options.DataDirectory);
+        s_options = options;
+        TypeCatalog.Use([typeof(World).Assembly, .. options.Assemblies]);
+        Resources.BuiltIn = options.Content;
+        Clock.Wall = options.WallClock;
+        if (options.RandomSeed is { } seed)
+            Rng.Seed(seed);
+        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+    }
+
+    /// <summary>Runs one frame, unless the application is paused.</summary>
+    public static void Step(float seconds)
+    {
+        if (IsPaused)
+            return;
+        Clock.Advance(seconds);
+        Scene.LoadRequested();
+        Lifecycle.StartNewComponents();
+        RunFixedSteps();
+
+        Lifecycle.Run(Hook.Update);
+        Routine.ResumeAll(null);
+        Lifecycle.Run(Hook.Animate);
+        Lifecycle.Run(Hook.LateUpdate);
+        Lifecycle.DestroyDoomed();
+
+        Routine.ResumeAll(Wait.EndOfFrame);
+        Lifecycle.StartNewComponents();
+        Lifecycle.DestroyDoomed();
+    }
+
+    /// <summary>
+    /// Lets time pass for routines alone, from inside a frame, for simulations that cannot wait for real frames.
+    /// </summary>
+    public static void AdvanceRoutines(float seconds)
+    {
+        Clock.Advance(seconds);
+        Routine.ResumeAll(null);
+    }
+
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        Broadcast(paused ? Hook.Pause : Hook.Resume);
+        Preferences.Save();
+    }
+
+    public static void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells the components that the application quits, destroys them and resets all static state.</summary>
+    public static void Stop()
+    {
+        if (!IsRunning)
+            return;
+        Broadcast(Hook.Quit);
+        Scene.DestroyEverything();
+        Preferences.Save();
+        foreach (var reset in TypeCatalog.ResetMethods())
+            reset.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    private static void RunFixedSteps()
+    {
+        for (s_fixedTimeOwed += Clock.DeltaTime; s_fixedTimeOwed >= Clock.FixedDeltaTime; s_fixedTimeOwed -= Clock.FixedDeltaTime)
+        {
+            Lifecycle.Run(Hook.FixedUpdate);
+            Routine.ResumeAll(Wait.FixedStep);
+        }
+    }
+
+    private static void Broadcast(Hook hook)
+    {
+        foreach (var component in Scene.FindComponents<Component>())
+        {
+            if (component.IsAlive() && component.IsCreated)
+                component.Call(hook);
+        }
+    }
+
+    [OnReset]
+    private static void ResetStatics() =>
+        (s_options, s_fixedTimeOwed, IsPaused, QuitRequested, TargetFrameRate) = (null, 0f, false, false, DefaultFrameRate);
+}

@@ -1,0 +1,80 @@
+using System.Text;
+
+namespace Tamber.Engine;
+
+/// <summary>A request that runs off the main thread. Read its results once <see cref="IsDone"/>.</summary>
+public sealed class HttpCall : IWaitable
+{
+    public const string TimeoutError = "Request timeout";
+
+    private static int s_inFlight;
+
+    private volatile bool _done;
+
+    internal HttpCall(string url, HttpOptions options, Func<HttpMessageHandler> handler, Func<HttpRequestMessage> request)
+    {
+        Url = url;
+        Interlocked.Increment(ref s_inFlight);
+        Task.Run(() => RunAsync(options, handler, request));
+    }
+
+    /// <summary>Calls under way in this process; a host with its own clock can hold it back for them.</summary>
+    public static int InFlight => Volatile.Read(ref s_inFlight);
+
+    public string Url { get; }
+    public bool IsDone => _done;
+
+    /// <summary>Null after an answer with a status below 300.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The request failed without a whole answer.</summary>
+    public bool IsNetworkError { get; private set; }
+
+    /// <summary>0 when no answer came.</summary>
+    public int StatusCode { get; private set; }
+
+    public byte[] Bytes { get; private set; } = [];
+    public string Text => Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>The share of the answer received, from 0 to 1.</summary>
+    public float Progress { get; private set; }
+
+    private async Task RunAsync(HttpOptions options, Func<HttpMessageHandler> handler, Func<HttpRequestMessage> makeRequest)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(options.TimeoutSeconds));
+            using var invoker = new HttpMessageInvoker(handler(), disposeHandler: false);
+            using var request = makeRequest();
+            using var response = await invoker.SendAsync(request, timeout.Token);
+            StatusCode = (int)response.StatusCode;
+            Bytes = await ReadAsync(response.Content, options.MaxBytes, timeout.Token);
+            if (!response.IsSuccessStatusCode)
+                Error = $"HTTP {StatusCode} {response.ReasonPhrase}";
+        }
+        catch (Exception exception)
+        {
+            IsNetworkError = true;
+            Error = exception is OperationCanceledException ? TimeoutError : exception.Message;
+        }
+        Progress = 1f;
+        _done = true;
+        Interlocked.Decrement(ref s_inFlight);
+    }
+
+    private async Task<byte[]> ReadAsync(HttpContent content, long maxBytes, CancellationToken cancellation)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancellation);
+        using var received = new MemoryStream();
+        byte[] buffer = new byte[32 * 1024];
+        for (int count; (count = await stream.ReadAsync(buffer, cancellation)) > 0; )
+        {
+            if (received.Length + count > maxBytes)
+                throw new IOException("The answer is too long");
+            received.Write(buffer, 0, count);
+            if (content.Headers.ContentLength is > 0 and long length)
+                Progress = (float)received.Length / length;
+        }
+        return received.ToArray();
+    }
+}

@@ -1,0 +1,90 @@
+namespace Tamber.Engine;
+
+/// <summary>A tree of objects with components, read once and copied into the scene any number of times.</summary>
+public sealed class Template : IResource<Template>
+{
+    public const string CloneSuffix = "(Clone)";
+
+    private readonly DataNode _data;
+    private readonly ResourcePack _pack;
+    private List<TemplateNode>? _nodes;
+
+    public Template(string path, DataNode data, ResourcePack pack)
+    {
+        (Path, _data, _pack) = (path, data, pack);
+        Name = data["name"]?.AsString() ?? path[(path.LastIndexOf('/') + 1)..];
+    }
+
+    public string Path { get; }
+
+    /// <summary>The name of the root object.</summary>
+    public string Name { get; }
+
+    public static Template? Load(ResourcePack pack, string path) =>
+        pack.ReadData(path + ".template") is { } data ? new Template(path, data, pack) : null;
+
+    /// <summary>Makes a copy named "Name(Clone)" with the template's local placement, and wakes it.</summary>
+    public SceneObject Instantiate(Transform? parent = null)
+    {
+        var root = InstantiateDormant(parent.OrNull());
+        root.Name = Name + CloneSuffix;
+        root.WakeAsNewChild();
+        return root;
+    }
+
+    /// <summary>Everything that is wrong with the template. No component is woken.</summary>
+    public List<ContentException> FindProblems()
+    {
+        var problems = new List<ContentException>();
+        var nodes = Compile(problems);
+        var root = Build(nodes, null);
+        foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (component.Origin?.Plan is not { } plan)
+                continue;
+            void Report(string problem) => problems.Add(new ContentException(plan.Location, $"{problem} (in {Path})"));
+            foreach (string member in plan.UnboundMembers())
+                Report($"{plan.Type.Name}.{member} is not bound");
+            component.Validate(Report);
+        }
+        root.DestroyImmediate();
+        return problems;
+    }
+
+    internal SceneObject InstantiateDormant(Transform? parent = null)
+    {
+        if (_nodes is null)
+        {
+            var problems = new List<ContentException>();
+            _nodes = Compile(problems);
+            problems.ForEach(problem => Log.Error(problem.Message));
+        }
+        return Build(_nodes, parent);
+    }
+
+    private static SceneObject Build(List<TemplateNode> nodes, Transform? parent)
+    {
+        var objects = new SceneObject[nodes.Count];
+        foreach (var node in nodes)
+            node.Create(objects, parent);
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            for (int slot = 0; slot < nodes[i].Components.Count; slot++)
+                nodes[i].Components[slot].Apply(objects[i].ComponentList[slot], objects);
+        }
+        return objects[0];
+    }
+
+    /// <summary>What cannot be read is left out, so that play goes on with the rest.</summary>
+    private List<TemplateNode> Compile(List<ContentException> problems)
+    {
+        var nodes = new List<TemplateNode>();
+        _ = new TemplateNode(Name, _data, null, nodes, problems);
+        foreach (var node in nodes)
+        {
+            var binder = new DataBinder(_pack, node);
+            node.Components.ForEach(component => component.Compile(binder, problems));
+        }
+        return nodes;
+    }
+}
