@@ -19,5 +19,5 @@ public static class AnimatorExtensions
             : animator.IsAlive() && animator.IsActiveAndEnabled && animator.CurrentState.IsName(stateName);
 
     private static bool IsSwitchedDirectly(Animator? animator, string stateName) =>
-        PuzzleConfig.Instance.IsAutoPlay && StateMachineUtilsAutoPlay.IsValidAnimatorAndState(animator, stateName);
+        PuzzleConfig.IsAutoPlay && StateMachineUtilsAutoPlay.IsValidAnimatorAndState(animator, stateName);
 }

@@ -7,7 +7,7 @@ namespace Tamber.Puzzle;
 public sealed class TileBehaviour : Component
 {
     private const string SFX_PIECE_DROP = "sound/sfx/sfx_piece_drop/sfx_piece_drop.wav";
-    private const string HintControllerPrefix = BoardEffects.PieceFolder + "PieceAnimationHint";
+    private const string HintControllerPrefix = Staging.PieceFolder + "PieceAnimationHint";
     private const float MaxFallSpeed = 20f;
     private const float ArrivalDistance = 0.001f;
 
@@ -80,7 +80,7 @@ public sealed class TileBehaviour : Component
         offsetVelocity.Y += Tile.GRAVITY * Clock.DeltaTime;
 
         // Pieces under water rise, so their bounce is mirrored.
-        var up = tile.InWater && PuzzleConfig.Instance.IsWaterEnabled ? -1f : 1f;
+        var up = tile.InWater && PuzzleConfig.IsWaterEnabled ? -1f : 1f;
         Transform.LocalPosition += offsetVelocity * (up * Clock.DeltaTime);
         if (Transform.LocalPosition.Y * up >= 0f)
             return;
@@ -94,8 +94,8 @@ public sealed class TileBehaviour : Component
         if (tile?.Property is not { } property)
             return;
 
-        if (showHint && !_derorureHint.IsAlive() && PuzzleConfig.Instance.IsDerorure)
-            _derorureHint = BoardEffects.Instantiate(BoardEffects.ParticleFolder + "Hint_derorure", Transform);
+        if (showHint && !_derorureHint.IsAlive() && PuzzleConfig.IsDerorure)
+            _derorureHint = Staging.Instantiate(Staging.ParticleFolder + "Hint_derorure", Transform);
         _derorureHint.OrNull()?.SetActive(showHint);
 
         var animator = property.HintAnimator;
@@ -136,7 +136,7 @@ public sealed class TileBehaviour : Component
         Transform.Position = tile.destination;
 
         if (wasFalling)
-            BoardEffects.PlaySound(SFX_PIECE_DROP);
+            BoardAudio.Play(SFX_PIECE_DROP);
 
         // A touched piece arrives again in every frame in which it stands still.
         if (tile.destination == from)

@@ -65,13 +65,13 @@ public sealed partial class GameController
     {
         if (item == null)
             return false;
-        if (PuzzleConfig.Instance.IsWaterEnabled)
+        if (PuzzleConfig.IsWaterEnabled)
             _boardController.ProcessRecipeItemWater(item, startPosition, delay, count);
         if (!goal.RemainingItems.Contains(item))
             return false;
 
         var counter = _game.recipeIngredientViews.GetValueOrDefault(item);
-        if (!counter.IsAlive() || PuzzleConfig.Instance.IsAutoPlay)
+        if (!counter.IsAlive() || PuzzleConfig.IsAutoPlay)
         {
             Land();
         }
@@ -111,7 +111,7 @@ public sealed partial class GameController
 
     public void AddTicketsToCollect(Vector3 startPosition, float delay, int count)
     {
-        if (PuzzleConfig.Instance.IsAutoPlay)
+        if (PuzzleConfig.IsAutoPlay)
         {
             Land();
             return;
@@ -136,7 +136,7 @@ public sealed partial class GameController
     /// <summary>The size in slots of an item that flies as a collectible; none for an ordinary item.</summary>
     private static (int Width, int Height)? CollectibleSize(Goal goal, RecipeItemMessage item, int width, int height)
     {
-        var isGlass = PuzzleConfig.Instance.IsDerizOvezeGlass
+        var isGlass = PuzzleConfig.IsDerizOvezeGlass
             ? item.slotPropertyType == SlotPropertyType.Glass
             : goal is GoalGlass;
         if (isGlass)

@@ -25,14 +25,14 @@ public sealed partial class GameController
 
         if (_game.movesLeft == LowMovesWarning && !ReachedGoal() && _game.CoinGoal == null)
         {
-            BoardEffects.PlaySound(SfxMovesLow);
+            BoardAudio.Play(SfxMovesLow);
             ShowFlavorTextPopup(FiveMovesPopup, showOnce: true);
         }
     }
 
     public void AddMovesToGame(int changeAmount)
     {
-        BoardEffects.PlaySound(SfxExtraMoves);
+        BoardAudio.Play(SfxExtraMoves);
         _game.movesLeft += changeAmount;
         TriggerPuzzleGameUpdated();
     }
@@ -66,7 +66,7 @@ public sealed partial class GameController
     public bool InTutorial() => _game.InTutorial();
 
     public bool EndGameBonusDisabled() =>
-        _bypassEndGameBonusForTesting || PuzzleConfig.Instance.DisableEndGameBonus || _game.EndGameBonusDisabled();
+        _bypassEndGameBonusForTesting || PuzzleConfig.DisableEndGameBonus || _game.EndGameBonusDisabled();
 
     public bool GameIsImpossible() => _game.impossibleGame;
 
@@ -92,7 +92,7 @@ public sealed partial class GameController
     {
         var boss = _game.puzzle.goal.boss!;
         var moves = boss.movesBetweenAddingObstacles - State.numMovesSinceLastBossObstacleAddition;
-        if (PuzzleConfig.Instance.IsRevoz && State.isBossStunned)
+        if (PuzzleConfig.IsRevoz && State.isBossStunned)
             moves += State.bossStunMovesLeft;
 
         return moves == 0 || boss.DoesBossThrowObstacles(AdditionToBoardLimits()) ? moves : -1;
@@ -112,7 +112,7 @@ public sealed partial class GameController
 
     public void ShowFlavorTextPopup(string templatePath, bool showOnce)
     {
-        if (PuzzleConfig.Instance.IsAutoPlay || (!_endGameTextShown.Add(templatePath) && showOnce))
+        if (PuzzleConfig.IsAutoPlay || (!_endGameTextShown.Add(templatePath) && showOnce))
             return;
 
         ViewManager.Main!.Create<Popup>(
@@ -129,7 +129,7 @@ public sealed partial class GameController
 
     private static void AdvanceMoveCounters(AppBoardLevelState state)
     {
-        if (PuzzleConfig.Instance.IsRevoz && state.isBossStunned)
+        if (PuzzleConfig.IsRevoz && state.isBossStunned)
             state.isBossStunned = --state.bossStunMovesLeft > 0;
         else
             state.numMovesSinceLastBossObstacleAddition++;

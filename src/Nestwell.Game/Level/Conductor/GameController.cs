@@ -89,7 +89,7 @@ public sealed partial class GameController : Singleton<GameController>
         _endGameTextShown.Clear();
         _game.SetupForLevel(puzzle, Board);
         ClearAnimations();
-        if (PuzzleConfig.Instance.IsDerorure)
+        if (PuzzleConfig.IsDerorure)
             _boardController.RecomputeSymbols();
 
         UpdateUserAtGameStart();
@@ -98,13 +98,13 @@ public sealed partial class GameController : Singleton<GameController>
         SetPaused(false);
         _bypassEndGameBonusForTesting = false;
         _doomExploded = false;
-        if (PuzzleConfig.Instance.IsAutoPlay)
+        if (PuzzleConfig.IsAutoPlay)
             StartRoutine(DelayStartAutoPlay());
     }
 
     public void LoadingCompleted()
     {
-        if (!PuzzleConfig.Instance.IsAutoPlay)
+        if (!PuzzleConfig.IsAutoPlay)
             StartRoutine(ShowGameStartBanner());
     }
 
@@ -179,7 +179,7 @@ public sealed partial class GameController : Singleton<GameController>
 
         AudioController.Instance.StopBGMusic();
         if (!AppConfig.DEBUG_EDITOR_MODE)
-            BoardEffects.PlaySound(SfxLevelStart);
+            BoardAudio.Play(SfxLevelStart);
     }
 
     private IEnumerator ShowGameStartBanner()
@@ -192,7 +192,7 @@ public sealed partial class GameController : Singleton<GameController>
         GameStartSliderViewController.Present(
             new GameStartSliderViewController
             {
-                levelType = PuzzleConfig.Instance.IsDerizOveze ? puzzle.displayLevelType : puzzle.goal.levelType,
+                levelType = PuzzleConfig.IsDerizOveze ? puzzle.displayLevelType : puzzle.goal.levelType,
                 numMoves = _game.movesLeft,
                 puzzle = puzzle,
             }

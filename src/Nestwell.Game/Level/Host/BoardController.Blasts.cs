@@ -48,7 +48,7 @@ public sealed partial class BoardController
 
     public void AddBombAnimations(Slot slot, IEnumerable<Slot> allSlots, float delay)
     {
-        if (Config.IsAutoPlay)
+        if (PuzzleConfig.IsAutoPlay)
             return;
 
         var ends = GetMinMaxSlotPositions(slot, allSlots);
@@ -68,7 +68,7 @@ public sealed partial class BoardController
             return;
 
         var path = SlotsForCannon(x, y, direction, blockedByWalls: true);
-        if (Config.IsAutoPlay)
+        if (PuzzleConfig.IsAutoPlay)
         {
             BoardAnimationCannon.Apply(start, affectedSlots);
             return;
@@ -126,7 +126,7 @@ public sealed partial class BoardController
 
         var footprint = footprintAt(start.X, start.Y);
         var diagonal = type == ArmType.Diagonals;
-        if (diagonal || !Config.IsAutoPlay)
+        if (diagonal || !PuzzleConfig.IsAutoPlay)
         {
             var ends = diagonal ? GetMinMaxDiagonalPositions(start, footprint) : GetMinMaxSlotPositions(start, footprint);
             var arms = BoardAnimationBlaster.Create(start, ends, type, delay);

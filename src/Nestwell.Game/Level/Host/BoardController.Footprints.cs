@@ -83,8 +83,8 @@ public sealed partial class BoardController
     /// <summary>The stretch of a line between the blockers nearest to the blaster, both included.</summary>
     private static List<Slot> CutAtBlockers(List<Slot> line, SlotPropertyType wall, Func<Slot, bool> isBeforeBlaster)
     {
-        var wallsBlock = Config.IsZerevuve;
-        var plasticBlocks = Config.IsDoroz;
+        var wallsBlock = PuzzleConfig.IsZerevuve;
+        var plasticBlocks = PuzzleConfig.IsDoroz;
         var slots = new List<Slot>(line.Count);
         foreach (var slot in line)
         {

@@ -31,7 +31,7 @@ public sealed partial class BoardController
 
     public void Scroll(int topVisibleRow)
     {
-        if (!Config.IsScrollEnabled || !Board.IsScrollable)
+        if (!PuzzleConfig.IsScrollEnabled || !Board.IsScrollable)
             return;
 
         Board.TopVisibleRow = topVisibleRow;
@@ -45,7 +45,7 @@ public sealed partial class BoardController
     public int GetIdealScrollLevel()
     {
         var hasTargets = Board.Puzzle.scrollTargets is { Count: > 0 };
-        if (Config.IsVuzuruda)
+        if (PuzzleConfig.IsVuzuruda)
             return hasTargets ? ScrollLevelFollowingIngredient() ?? ScrollLevelForTargets() : 0;
 
         return Board.Puzzle.water != null && !hasTargets ? ScrollLevelForWater() : ScrollLevelForTargets();
@@ -115,7 +115,7 @@ public sealed partial class BoardController
             return Board.TopVisibleRow;
 
         State.scrollTargetIndex++;
-        if (Config.IsVuzuruda)
+        if (PuzzleConfig.IsVuzuruda)
             DestroyVisibleBreakableTraps();
         return TopRowCentredOn(targets[State.scrollTargetIndex].y);
     }

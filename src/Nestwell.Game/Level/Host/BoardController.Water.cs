@@ -48,13 +48,13 @@ public sealed partial class BoardController
 
         _currentWaterLevel = Board.WaterLevel;
         UpdateWaterLevelPosition();
-        if (Config.IsVuzuruda && Board.WaterLevel == 0)
+        if (PuzzleConfig.IsVuzuruda && Board.WaterLevel == 0)
             RemoveBottles();
     }
 
     public void ProcessRecipeItemWater(RecipeItemMessage recipeItem, Vector3 startPosition, float delay, int count)
     {
-        if (Config.IsWaterEnabled && Board.Puzzle.water?.items?.Contains(recipeItem) == true && Board.WaterLevel > 0)
+        if (PuzzleConfig.IsWaterEnabled && Board.Puzzle.water?.items?.Contains(recipeItem) == true && Board.WaterLevel > 0)
             _gameController.AddFlyingMeter(recipeItem, startPosition, delay, count);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class BoardController
     private void OnWaterFilled()
     {
         // Under the Vuzuruda rules the filling animation has raised the line itself.
-        if (!Config.IsVuzuruda)
+        if (!PuzzleConfig.IsVuzuruda)
         {
             RaiseWaterLine();
             StartRoutine(AnimateWaterRising());

@@ -30,8 +30,6 @@ public sealed partial class BoardController : Component
     public PuzzleSettingsMessage Settings => _settings;
     public SceneObject? CollectionLine => _collectionLine;
 
-    private static PuzzleConfig Config => PuzzleConfig.Instance;
-
     public void SetupForLevel(PuzzleMessage puzzle)
     {
         // The water of the previous attempt may still be rising, or its board fading in.
@@ -47,7 +45,7 @@ public sealed partial class BoardController : Component
         Scroll(Board.IntroStartScrollLevel);
         SetupWater(puzzle);
 
-        if (!Config.IsAutoPlay)
+        if (!PuzzleConfig.IsAutoPlay)
             _animator.TransitionToState(ResetState);
         if (AppConfig.DEBUG_EDITOR_MODE)
             OnBoardFadeInComplete();

@@ -1,15 +1,10 @@
 namespace Tamber.Puzzle;
 
-/// <summary>The few things that nearly every board animation does: sounds, effects and clips.</summary>
-internal static class BoardEffects
+/// <summary>The few things that nearly every board animation does: put effects, play clips, fly.</summary>
+internal static class Staging
 {
     public const string PieceFolder = "puzzle/game_pieces/normal/";
     public const string ParticleFolder = "puzzle/particles_new/pfx_prefabs/";
-
-    /// <summary>Frames within which one sound is not started twice.</summary>
-    private const int SoundRepeatPeriod = 10;
-
-    public static void PlaySound(string path) => AudioController.Instance.PlaySFX(path, 1f, 0f, SoundRepeatPeriod);
 
     /// <summary>Puts a template under a parent; none when the path is empty or cannot be loaded.</summary>
     public static SceneObject? Put(SceneObject parent, string? template)
@@ -58,6 +53,37 @@ internal static class BoardEffects
     /// <summary>The point of the board's plane that is seen behind an element of the HUD.</summary>
     public static Vector3 BoardPointBehind(Transform hudElement) =>
         GameController.Instance.MainCamera!.ScreenToWorldPoint(HudSpace.ScreenPoint(hudElement)).WithZ(0f);
+
+    /// <summary>The distance between two slots as a share of the way across a full board.</summary>
+    public static float ShareOfBoard(Slot from, Slot to) =>
+        Vector3.Distance(from.WorldPosition(), to.WorldPosition()) / (PuzzleBoard.UserVisibleHeight - 1);
+
+    public static int RandomSign() => Rng.Range(0, 2) * 2 - 1;
+
+    /// <summary>Hides a piece that leaves its slot in person; a fixture that only launches things stays.</summary>
+    public static void HideRemovablePiece(Slot slot)
+    {
+        if (slot.Tile is { } tile && tile.Property.CanBeRemoved())
+            tile.tileBehaviour.OrNull()?.SceneObject.SetActive(false);
+    }
+
+    public static void AddSpecialSlot(Slot slot, SpecialSlotType type)
+    {
+        const SlotPropertyType special = SlotPropertyType.Special;
+        var message = new SlotPropertySpecialMessage { specialType = type };
+        slot.AddProperty(special, SlotPropertyFactory.SlotPropertyForProtobufMessage(special, message)!);
+    }
+
+    /// <summary>Puts a trail out where it has landed: its head goes, its sparks die by themselves.</summary>
+    public static void Extinguish(SceneObject? trail)
+    {
+        if (!trail.IsAlive())
+            return;
+
+        SetEmission(trail.GetComponentsInChildren<ParticleSystem>(includeInactive: true), false);
+        foreach (var head in trail.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            head.Enabled = false;
+    }
 
     public static bool AnyAlive(List<ParticleSystem> systems)
     {
