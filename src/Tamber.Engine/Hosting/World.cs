@@ -63,6 +63,7 @@ public static class World
         Lifecycle.Run(Hook.Animate);
         Lifecycle.Run(Hook.LateUpdate);
         Lifecycle.DestroyDoomed();
+        RenderPipeline.DrawFrame();
 
         Routine.ResumeAll(Wait.EndOfFrame);
         Lifecycle.StartNewComponents();

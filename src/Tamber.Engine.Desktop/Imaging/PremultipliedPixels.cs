@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>Works on pixels whose colours are multiplied by their alpha, the form that filters without fringes.</summary>
+internal static class PremultipliedPixels
+{
+    private const int Alpha = 3;
+
+    public static PixelImage Of(Texture texture, bool dense)
+    {
+        if (texture.Art is not { } art)
+            return Of(texture.ToImage(), texture.IsOpaque);
+        return SkiaImageCodec.Decode(art.Renderings[dense ? art.Renderings.Count - 1 : 0], SKAlphaType.Premul)
+            ?? new PixelImage(1, 1);
+    }
+
+    public static PixelImage Of(PixelImage straight, bool isOpaque = false)
+    {
+        byte[] bytes = [.. straight.Pixels];
+        for (int at = 0; at < bytes.Length; at += PixelImage.BytesPerPixel)
+        {
+            if (isOpaque)
+                bytes[at + Alpha] = byte.MaxValue;
+            for (int channel = 0; channel < Alpha; channel++)
+                bytes[at + channel] = (byte)((bytes[at + channel] * bytes[at + Alpha] + 127) / 255);
+        }
+        return straight with { Pixels = bytes };
+    }
+
+    public static void MakeStraight(PixelImage image, bool isOpaque)
+    {
+        byte[] bytes = image.Pixels;
+        for (int at = 0; at < bytes.Length; at += PixelImage.BytesPerPixel)
+        {
+            if (isOpaque)
+                bytes[at + Alpha] = byte.MaxValue;
+            int alpha = bytes[at + Alpha];
+            for (int channel = 0; channel < Alpha && alpha is > 0 and < byte.MaxValue; channel++)
+                bytes[at + channel] = (byte)Math.Min(byte.MaxValue, bytes[at + channel] * 255 / alpha);
+        }
+    }
+
+    /// <summary>Sets the picture in a larger one, a margin from its bottom left, and repeats its edges outwards.</summary>
+    public static PixelImage Extend(PixelImage image, int margin, int width, int height)
+    {
+        var result = new PixelImage(width, height);
+        Span<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
+        Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
+        for (int y = 0; y < height; y++)
+        {
+            Span<uint> source = from.Slice(Math.Clamp(y - margin, 0, image.Height - 1) * image.Width, image.Width);
+            Span<uint> row = to.Slice(y * width, width);
+            row[..margin].Fill(source[0]);
+            source.CopyTo(row[margin..]);
+            row[(margin + image.Width)..].Fill(source[^1]);
+        }
+        return result;
+    }
+
+    /// <summary>Averages each two-by-two block of a picture whose sides are even.</summary>
+    public static PixelImage Halve(PixelImage image)
+    {
+        var result = new PixelImage(image.Width / 2, image.Height / 2);
+        Span<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
+        Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
+        for (int y = 0; y < result.Height; y++)
+        for (int x = 0; x < result.Width; x++)
+        {
+            int at = 2 * (y * image.Width + x);
+            int above = at + image.Width;
+            to[y * result.Width + x] = Mean(Mean(from[at], from[at + 1]), Mean(from[above], from[above + 1]));
+        }
+        return result;
+    }
+
+    /// <summary>The mean of each of the four bytes at once.</summary>
+    private static uint Mean(uint a, uint b) => (a & b) + (((a ^ b) & 0xFEFEFEFE) >> 1);
+}

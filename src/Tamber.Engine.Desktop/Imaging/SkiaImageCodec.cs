@@ -1,0 +1,57 @@
+using SkiaSharp;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>Reads and writes PNG and JPEG files. It needs no window.</summary>
+public sealed unsafe class SkiaImageCodec : IImageCodec
+{
+    /// <summary>A downloaded file may claim any size; nothing the game shows comes near this.</summary>
+    private const int LongestSide = 8192;
+
+    public PixelImage? Decode(ReadOnlySpan<byte> file) => Decode(file, SKAlphaType.Unpremul);
+
+    public byte[] EncodePng(PixelImage image) => Encode(image, EncodePngQuickly);
+
+    public byte[] EncodeJpeg(PixelImage image, int quality) =>
+        Encode(image, pixels => pixels.Encode(SKEncodedImageFormat.Jpeg, quality));
+
+    internal static PixelImage? Decode(ReadOnlySpan<byte> file, SKAlphaType alpha)
+    {
+        using SKData data = SKData.CreateCopy(file);
+        using SKCodec? codec = file.IsEmpty ? null : SKCodec.Create(data);
+        if (codec is null || Math.Max(codec.Info.Width, codec.Info.Height) > LongestSide)
+            return null;
+        var image = new PixelImage(codec.Info.Width, codec.Info.Height);
+        fixed (byte* bytes = image.Pixels)
+        {
+            var layout = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, alpha);
+            if (codec.GetPixels(layout, (nint)bytes) != SKCodecResult.Success)
+                return null;
+        }
+        return Flipped(image);
+    }
+
+    internal static SKData? EncodePngQuickly(SKPixmap pixels) =>
+        pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2));
+
+    /// <summary>Files hold the top row first; the engine holds the bottom row first.</summary>
+    internal static PixelImage Flipped(PixelImage image)
+    {
+        var result = new PixelImage(image.Width, image.Height);
+        int stride = image.Width * PixelImage.BytesPerPixel;
+        for (int y = 0; y < image.Height; y++)
+            image.Pixels.AsSpan(y * stride, stride).CopyTo(result.Pixels.AsSpan((image.Height - 1 - y) * stride));
+        return result;
+    }
+
+    private static byte[] Encode(PixelImage image, Func<SKPixmap, SKData?> encoder)
+    {
+        fixed (byte* bytes = Flipped(image).Pixels)
+        {
+            var layout = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var pixels = new SKPixmap(layout, (nint)bytes);
+            using SKData data = encoder(pixels) ?? throw new InvalidOperationException("The picture cannot be encoded.");
+            return data.ToArray();
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Collections.Concurrent;
+using Silk.NET.OpenGL;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>Draws with OpenGL 3.3 in the current context.</summary>
+public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
+{
+    /// <summary>Above this many lines the denser rendering of each sprite is used.</summary>
+    private const int TallestOrdinaryScreen = 1200;
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software"];
+
+    private readonly ConcurrentQueue<GlObject> _dropped = new();
+    private readonly GlAtlas _atlas;
+    private readonly GlGeometry _stream;
+    private uint _framebuffer;
+    private PixelRect _viewport;
+    private PixelRect? _scissor;
+    private bool _fillsTarget;
+
+    internal GlDevice(GL gl)
+    {
+        Gl = gl;
+        string renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        IsSoftware = SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+        MostSamples = gl.GetInteger((GetPName)GLEnum.MaxSamples);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.DepthFunc(DepthFunction.Lequal);
+        _atlas = new GlAtlas(this);
+        _stream = new GlGeometry(this);
+    }
+
+    public bool IsSoftware { get; }
+
+    /// <summary>Takes what is drawn to the screen, where there is no window to show it in.</summary>
+    public RenderTexture? StandInScreen { get; set; }
+
+    /// <summary>The draw calls since the frame began.</summary>
+    public int DrawCalls { get; private set; }
+
+    internal GL Gl { get; }
+    internal int MostSamples { get; }
+    internal bool IsDense { get; private set; }
+    internal bool IsDisposed { get; private set; }
+
+    /// <summary>Does the housekeeping that cannot be done in the middle of drawing.</summary>
+    public void BeginFrame(int screenHeight)
+    {
+        DrawCalls = 0;
+        while (_dropped.TryDequeue(out GlObject? dropped))
+            dropped.Dispose();
+        bool isDense = screenHeight > TallestOrdinaryScreen;
+        if (isDense != IsDense || _atlas.IsOverfull)
+            _atlas.Clear();
+        IsDense = isDense;
+    }
+
+    /// <summary>Waits until everything asked for has been drawn.</summary>
+    public void Finish() => Gl.Finish();
+
+    public void SetTarget(RenderTexture? target, PixelRect viewport, bool multisample = true)
+    {
+        _fillsTarget = viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
+        target ??= StandInScreen;
+        _framebuffer = target is null ? 0 : TargetOf(target).BeginDrawing(multisample);
+        (_viewport, _scissor) = (viewport, null);
+        RestoreTarget();
+    }
+
+    public void Clear(Color? color, bool depth)
+    {
+        ClearBufferMask buffers = depth ? ClearBufferMask.DepthBufferBit : 0;
+        if (color is { } fill)
+        {
+            Gl.ClearColor(fill.R * fill.A, fill.G * fill.A, fill.B * fill.A, fill.A);
+            buffers |= ClearBufferMask.ColorBufferBit;
+        }
+        if (buffers == 0)
+            return;
+        SetScissor(_fillsTarget ? null : _viewport);
+        Gl.DepthMask(true);
+        Gl.Clear(buffers);
+        SetScissor(null);
+    }
+
+    public void SetScissor(PixelRect? area)
+    {
+        _scissor = area;
+        Switch(EnableCap.ScissorTest, area is not null);
+        if (area is { } box)
+            Gl.Scissor(box.X, box.Y, (uint)box.Width, (uint)box.Height);
+    }
+
+    public TextureRegion Locate(Texture texture) => _atlas.Locate(texture);
+
+    public void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state)
+    {
+        if (Apply(state))
+            _stream.Draw(vertices, indices);
+    }
+
+    public void DrawMesh(Mesh mesh, in DrawState state)
+    {
+        if (Apply(state))
+            (Own<GlGeometry>(mesh) ?? Keep(mesh, new GlGeometry(this))).Draw(mesh);
+    }
+
+    public PixelImage ReadPixels(RenderTexture? source, PixelRect area)
+    {
+        source ??= StandInScreen;
+        var image = new PixelImage(area.Width, area.Height);
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source is null ? 0 : TargetOf(source).Resolve());
+        fixed (byte* bytes = image.Pixels)
+        {
+            Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
+        }
+        RestoreTarget();
+        PremultipliedPixels.MakeStraight(image, isOpaque: source?.IsOpaque ?? true);
+        return image;
+    }
+
+    public void Dispose() => IsDisposed = true;
+
+    internal GlTexture CopyOf(Texture texture) => Own<GlTexture>(texture) ?? Keep(texture, new GlTexture(this));
+
+    internal void BindTexture(int unit, Texture texture)
+    {
+        Gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        if (texture is RenderTexture target)
+            TargetOf(target).Bind(depth: false);
+        else if (texture is RenderTexture.DepthView view)
+            TargetOf(view.Owner).Bind(depth: true);
+        else
+            CopyOf(texture).Bind(texture);
+    }
+
+    /// <summary>Binds again what <see cref="SetTarget"/> chose, after work on another framebuffer.</summary>
+    internal void RestoreTarget()
+    {
+        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        Gl.Viewport(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
+        SetScissor(_scissor);
+    }
+
+    /// <summary>Blanks the bound framebuffer, whose contents are undefined when it is new.</summary>
+    internal void ClearWhole()
+    {
+        Gl.Disable(EnableCap.ScissorTest);
+        Gl.DepthMask(true);
+        Gl.ClearColor(0, 0, 0, 0);
+        Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    internal void Forget(params ReadOnlySpan<uint> deletedFramebuffers)
+    {
+        if (deletedFramebuffers.Contains(_framebuffer))
+            _framebuffer = 0;
+    }
+
+    internal void FreeLater(GlObject dropped) => _dropped.Enqueue(dropped);
+
+    private static T Keep<T>(GraphicsResource resource, T copy)
+        where T : GlObject
+    {
+        resource.DeviceCopy = copy;
+        return copy;
+    }
+
+    /// <summary>The resource's copy, unless it has none or an earlier device made it.</summary>
+    private T? Own<T>(GraphicsResource resource)
+        where T : GlObject => resource.DeviceCopy is T copy && copy.Device == this ? copy : null;
+
+    private GlTarget TargetOf(RenderTexture texture) => Own<GlTarget>(texture) ?? Keep(texture, new GlTarget(this, texture));
+
+    private bool Apply(in DrawState state)
+    {
+        Shader shader = state.Shader;
+        GlProgram program = Own<GlProgram>(shader) ?? Keep(shader, new GlProgram(this, shader));
+        if (!program.IsUsable)
+            return false;
+        program.Use(state);
+        Switch(EnableCap.CullFace, shader.CullsBackFaces);
+        Switch(EnableCap.DepthTest, shader.Depth != DepthMode.Off);
+        Gl.DepthMask(shader.Depth == DepthMode.Write);
+        Switch(EnableCap.Blend, state.Blend != BlendMode.Opaque);
+        Gl.BlendFunc(
+            state.Blend == BlendMode.Multiply ? BlendingFactor.DstColor : BlendingFactor.One,
+            state.Blend == BlendMode.Additive ? BlendingFactor.One : BlendingFactor.OneMinusSrcAlpha
+        );
+        DrawCalls++;
+        return true;
+    }
+
+    private void Switch(EnableCap capability, bool isOn)
+    {
+        if (isOn)
+            Gl.Enable(capability);
+        else
+            Gl.Disable(capability);
+    }
+}

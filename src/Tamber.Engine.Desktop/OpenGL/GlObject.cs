@@ -1,0 +1,28 @@
+using Silk.NET.OpenGL;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>The device's copy of a resource. If it is dropped undisposed, it is freed at the next frame.</summary>
+internal abstract class GlObject(GlDevice device) : IDisposable
+{
+    private bool _isFreed;
+
+    ~GlObject() => Device.FreeLater(this);
+
+    public GlDevice Device { get; } = device;
+
+    /// <summary>The resource's version when it was last copied.</summary>
+    public int Version { get; set; } = -1;
+
+    protected GL Gl => Device.Gl;
+
+    public void Dispose()
+    {
+        if (!_isFreed && !Device.IsDisposed)
+            Free();
+        _isFreed = true;
+        GC.SuppressFinalize(this);
+    }
+
+    protected abstract void Free();
+}

@@ -1,0 +1,170 @@
+using Silk.NET.OpenGL;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>A compiled shader, which feeds its own uniforms from the material, the globals and its defaults.</summary>
+internal sealed unsafe class GlProgram : GlObject
+{
+    private const string VertexPrelude = """
+        #version 330 core
+        #define VERTEX
+        #define VARYING out
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec2 aUv;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec3 aNormal;
+        uniform mat4 _Model;
+        uniform mat4 _ViewProjection;
+        out vec2 vUv;
+        out vec4 vColor;
+        #line 1
+
+        """;
+
+    private const string PlainVertexStage = """
+        void main() {
+            vUv = aUv;
+            vColor = aColor;
+            gl_Position = _ViewProjection * (_Model * vec4(aPosition, 1.0));
+        }
+        """;
+
+    private const string FragmentPrelude = """
+        #version 330 core
+        #define FRAGMENT
+        #define VARYING in
+        in vec2 vUv;
+        in vec4 vColor;
+        out vec4 fragColor;
+        #line 1
+
+        """;
+
+    private readonly uint _handle;
+    private readonly List<Uniform> _uniforms = [];
+
+    public GlProgram(GlDevice device, Shader shader)
+        : base(device)
+    {
+        _handle = Gl.CreateProgram();
+        bool hasVertexStage = shader.Source.Contains("#ifdef VERTEX");
+        string problems =
+            Attach(ShaderType.VertexShader, VertexPrelude + (hasVertexStage ? shader.Source : PlainVertexStage))
+            + Attach(ShaderType.FragmentShader, FragmentPrelude + shader.Source);
+        Gl.LinkProgram(_handle);
+        IsUsable = Gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) != 0;
+        if (IsUsable)
+            FindUniforms();
+        else
+            Log.Error($"The shader \"{shader.Name}\" does not compile: {problems}{Gl.GetProgramInfoLog(_handle)}");
+    }
+
+    public bool IsUsable { get; }
+
+    public void Use(in DrawState state)
+    {
+        Gl.UseProgram(_handle);
+        foreach (Uniform uniform in _uniforms)
+        {
+            if (uniform.Type == UniformType.Sampler2D)
+                Device.BindTexture(uniform.Unit, TextureFor(uniform.Name, state));
+            else if (uniform.Type == UniformType.FloatMat4)
+                SetMatrix(uniform, MatrixFor(uniform.Name, state));
+            else
+                SetVector(uniform, VectorFor(uniform.Name, state));
+        }
+    }
+
+    protected override void Free() => Gl.DeleteProgram(_handle);
+
+    private static Texture TextureFor(string name, in DrawState state) =>
+        (name == Material.MainTextureProperty ? state.MainTexture : null)
+        ?? state.Properties?.Textures.GetValueOrDefault(name)
+        ?? Shader.GetGlobalTexture(name)
+        ?? Texture.White;
+
+    private static Matrix4x4 MatrixFor(string name, in DrawState state) =>
+        name switch
+        {
+            "_Model" => state.Model,
+            "_ViewProjection" => state.ViewProjection,
+            _ when state.Properties?.Matrices.TryGetValue(name, out Matrix4x4 own) == true => own,
+            _ => Shader.Globals.Matrices.GetValueOrDefault(name, Matrix4x4.Identity),
+        };
+
+    private static Vector4 VectorFor(string name, in DrawState state) =>
+        name switch
+        {
+            "_CameraPosition" => new Vector4(state.CameraPosition, 1),
+            "_Time" => new Vector4(Clock.Time),
+            _ when state.Properties?.Vectors.TryGetValue(name, out Vector4 own) == true => own,
+            _ when Shader.Globals.Vectors.TryGetValue(name, out Vector4 global) => global,
+            _ => state.Shader.Defaults.Vectors.GetValueOrDefault(name),
+        };
+
+    private string Attach(ShaderType stage, string source)
+    {
+        uint handle = Gl.CreateShader(stage);
+        Gl.ShaderSource(handle, source);
+        Gl.CompileShader(handle);
+        string log = Gl.GetShaderInfoLog(handle);
+        Gl.AttachShader(_handle, handle);
+        Gl.DeleteShader(handle);
+        return log;
+    }
+
+    private void FindUniforms()
+    {
+        Gl.UseProgram(_handle);
+        int units = 0;
+        for (uint i = 0; i < Gl.GetProgram(_handle, ProgramPropertyARB.ActiveUniforms); i++)
+        {
+            string name = Gl.GetActiveUniform(_handle, i, out _, out UniformType type);
+            var uniform = new Uniform(name, type, Gl.GetUniformLocation(_handle, name), units);
+            if (type == UniformType.Sampler2D)
+                Gl.Uniform1(uniform.Location, units++);
+            _uniforms.Add(uniform);
+        }
+    }
+
+    // Row vectors in row-major memory read as column vectors in column-major memory, so nothing is transposed.
+    private void SetMatrix(Uniform uniform, Matrix4x4 value)
+    {
+        if (uniform.Takes(value))
+            Gl.UniformMatrix4(uniform.Location, 1, false, &value.M11);
+    }
+
+    private void SetVector(Uniform uniform, Vector4 value)
+    {
+        if (!uniform.Takes(new Matrix4x4 { X = value }))
+            return;
+        switch (uniform.Type)
+        {
+            case UniformType.Float:
+                Gl.Uniform1(uniform.Location, value.X);
+                break;
+            case UniformType.FloatVec2:
+                Gl.Uniform2(uniform.Location, value.X, value.Y);
+                break;
+            case UniformType.FloatVec3:
+                Gl.Uniform3(uniform.Location, value.X, value.Y, value.Z);
+                break;
+            case UniformType.FloatVec4:
+                Gl.Uniform4(uniform.Location, value);
+                break;
+        }
+    }
+
+    private sealed record Uniform(string Name, UniformType Type, int Location, int Unit)
+    {
+        private Matrix4x4 _held;
+
+        /// <summary>Notes a value; false when the program holds it already.</summary>
+        public bool Takes(in Matrix4x4 value)
+        {
+            bool isNew = value != _held;
+            _held = value;
+            return isNew;
+        }
+    }
+}

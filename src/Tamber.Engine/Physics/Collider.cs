@@ -1,0 +1,52 @@
+namespace Tamber.Engine;
+
+/// <summary>A shape that rays can hit.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>The box around the shape, in world space.</summary>
+    public Bounds Bounds => BoundsMaths.Transform(LocalBounds, Transform.LocalToWorld);
+
+    protected abstract Bounds LocalBounds { get; }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out Matrix4x4 toLocal))
+            return false;
+
+        // The local direction keeps the scale, so that distances along it are world distances.
+        Vector3 origin = Vector3.Transform(ray.Origin, toLocal);
+        Vector3 direction = Vector3.TransformNormal(ray.Direction, toLocal);
+        if (Intersect(origin, direction) is not { } distance || distance > maxDistance)
+            return false;
+        hit = new RaycastHit(this, ray.Origin + ray.Direction * distance, distance);
+        return true;
+    }
+
+    /// <summary>How many direction lengths from the origin the shape is first met, if it is.</summary>
+    protected abstract float? Intersect(Vector3 origin, Vector3 direction);
+
+    /// <summary>Where a line enters a box that is not behind its origin; negative when it starts inside.</summary>
+    protected static float? EnterBox(Bounds box, Vector3 origin, Vector3 direction)
+    {
+        (float enter, float leave) = (float.NegativeInfinity, float.PositiveInfinity);
+        (Vector3 min, Vector3 max) = (box.Min - origin, box.Max - origin);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (direction[axis] == 0)
+            {
+                if (min[axis] > 0 || max[axis] < 0)
+                    return null;
+                continue;
+            }
+            (float a, float b) = (min[axis] / direction[axis], max[axis] / direction[axis]);
+            enter = MathF.Max(enter, MathF.Min(a, b));
+            leave = MathF.Min(leave, MathF.Max(a, b));
+        }
+        return enter <= leave && leave >= 0 ? enter : null;
+    }
+
+    protected override void OnEnable() => Physics.Add(this);
+
+    protected override void OnDisable() => Physics.Remove(this);
+}

@@ -1,0 +1,113 @@
+namespace Tamber.Engine;
+
+/// <summary>Draws the layers of its culling mask, looking along its own z axis.</summary>
+public sealed partial class Camera : Component
+{
+    public const string MainTag = "MainCamera";
+
+    private static readonly List<Camera> EnabledCameras = [];
+
+    private RenderTexture? _stage;
+
+    /// <summary>Raised each time the camera is about to choose what it draws.</summary>
+    public event Action? Culling;
+
+    /// <summary>The active and enabled cameras in drawing order.</summary>
+    public static IReadOnlyList<Camera> All => EnabledCameras;
+
+    /// <summary>The first enabled camera that is tagged <see cref="MainTag"/>.</summary>
+    public static Camera? Main => EnabledCameras.Find(camera => camera.SceneObject.Tag == MainTag);
+
+    /// <summary>Cameras of higher order draw later, over the others.</summary>
+    public float Order
+    {
+        get;
+        set
+        {
+            field = value;
+            if (EnabledCameras.Remove(this))
+                Enlist();
+        }
+    }
+
+    public CameraClearFlags ClearFlags { get; set; }
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>One bit for each layer that is drawn.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The part of the target that is drawn into, from 0 to 1.</summary>
+    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Null draws to the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
+    public int AntiAliasing { get; set; } = 1;
+
+    public ShaderReplacement? Replacement { get; private set; }
+
+    public int PixelWidth => Pixels.Width;
+    public int PixelHeight => Pixels.Height;
+
+    internal PixelRect Pixels
+    {
+        get
+        {
+            var size = new Vector2(TargetTexture?.Width ?? Screen.Width, TargetTexture?.Height ?? Screen.Height);
+            return PixelRect.Between(Viewport.Min * size, Viewport.Max * size);
+        }
+    }
+
+    /// <summary>Draws once, now, whether or not the camera is enabled.</summary>
+    public void Render() => RenderPipeline.DrawNow(this, Replacement);
+
+    public void RenderWithShader(Shader shader, string tag) =>
+        RenderPipeline.DrawNow(this, new ShaderReplacement(shader, tag));
+
+    public void SetReplacementShader(Shader? shader, string? tag = null) =>
+        Replacement = shader is null ? null : new ShaderReplacement(shader, tag ?? "");
+
+    public void ResetReplacementShader() => Replacement = null;
+
+    internal void RaiseCulling() => Culling?.Invoke();
+
+    /// <summary>The screen has one sample a pixel, so smooth edges are drawn here and copied over.</summary>
+    internal RenderTexture? MultisampledStage()
+    {
+        if (AntiAliasing <= 1 || TargetTexture is not null || ClearFlags != CameraClearFlags.SolidColor)
+            return null;
+        if (_stage is null || _stage.Width != Screen.Width || _stage.Height != Screen.Height)
+        {
+            _stage?.Destroy();
+            _stage = new RenderTexture(Screen.Width, Screen.Height, 24) { AntiAliasing = AntiAliasing };
+        }
+        return _stage;
+    }
+
+    internal void ApplyEffects(RenderTexture picture)
+    {
+        foreach (ImageEffect effect in GetComponents<ImageEffect>())
+        {
+            if (effect.Enabled)
+                effect.Apply(picture, picture);
+        }
+    }
+
+    protected override void OnEnable() => Enlist();
+
+    protected override void OnDisable() => EnabledCameras.Remove(this);
+
+    protected override void OnDestroy() => _stage?.Destroy();
+
+    private void Enlist()
+    {
+        int index = EnabledCameras.Count;
+        while (index > 0 && EnabledCameras[index - 1].Order > Order)
+            index--;
+        EnabledCameras.Insert(index, this);
+    }
+
+    [OnReset]
+    private static void ResetStatics() => EnabledCameras.Clear();
+}

@@ -1,0 +1,28 @@
+namespace Tamber.Engine;
+
+/// <summary>What the engine needs from a graphics library. A world without one draws nothing.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>True when pixels are shaded by the processor, where multisampling every frame is too dear.</summary>
+    bool IsSoftware { get; }
+
+    /// <summary>Directs drawing at a texture, or at the screen for null, and lifts the scissor.</summary>
+    /// <param name="multisample">False writes straight to the finished picture of a multisampled texture.</param>
+    void SetTarget(RenderTexture? target, PixelRect viewport, bool multisample = true);
+
+    /// <summary>Clears the viewport's colour, when one is given, and its depth, when asked.</summary>
+    void Clear(Color? color, bool depth);
+
+    void SetScissor(PixelRect? area);
+
+    /// <summary>Says where a texture's pixels lie for batching: in an atlas page, or in the texture itself.</summary>
+    TextureRegion Locate(Texture texture);
+
+    /// <summary>Draws vertices whose colours are premultiplied by their alpha.</summary>
+    void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state);
+
+    void DrawMesh(Mesh mesh, in DrawState state);
+
+    /// <summary>Reads a rectangle of a texture, or of the screen for null.</summary>
+    PixelImage ReadPixels(RenderTexture? source, PixelRect area);
+}

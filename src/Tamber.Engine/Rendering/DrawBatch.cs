@@ -1,0 +1,241 @@
+namespace Tamber.Engine;
+
+/// <summary>
+/// Gathers quads and small meshes into as few draw calls as their textures allow. Sprites share atlas pages, and
+/// colours are premultiplied so that additive and ordinary blending share a call.
+/// </summary>
+public sealed class DrawBatch
+{
+    public const int VerticesPerQuad = 4;
+
+    private const int Capacity = 16384;
+    private const int IndicesPerVertex = 6;
+
+    private readonly QuadVertex[] _vertices = new QuadVertex[Capacity];
+    private readonly ushort[] _indices = new ushort[Capacity * IndicesPerVertex];
+    private readonly Stack<PixelRect> _clips = new();
+    private IGraphicsDevice _device = null!;
+    private RenderView _view;
+    private int _vertexCount;
+    private int _indexCount;
+    private Texture? _page;
+    private Material? _customMaterial;
+    private bool _isOpaque;
+
+    internal DrawBatch() { }
+
+    /// <summary>The world directions of the screen's right and up, for things that face the camera.</summary>
+    public Vector3 ViewRight => _view.Right;
+    public Vector3 ViewUp => _view.Up;
+
+    internal static Material AdditiveMaterial { get; } = new(Shader.SpriteAdditive);
+
+    private static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 2, 3, 0];
+
+    /// <summary>Writes the four vertices of the parallelogram that two sides span from a corner.</summary>
+    public static void FillQuad(Span<QuadVertex> quad, Vector3 corner, Vector3 right, Vector3 up, Rect uv, Color32 color)
+    {
+        quad[0] = new QuadVertex(corner, new Vector2(uv.XMin, uv.YMin), color);
+        quad[1] = new QuadVertex(corner + up, new Vector2(uv.XMin, uv.YMax), color);
+        quad[2] = new QuadVertex(corner + right + up, new Vector2(uv.XMax, uv.YMax), color);
+        quad[3] = new QuadVertex(corner + right, new Vector2(uv.XMax, uv.YMin), color);
+    }
+
+    /// <summary>Draws quads of four vertices each. With no texture they take the material's, or are white.</summary>
+    public void Quads(
+        ReadOnlySpan<QuadVertex> vertices,
+        in Matrix4x4 localToWorld,
+        Texture? texture,
+        Material? material,
+        Color tint
+    )
+    {
+        if (vertices.IsEmpty || !TryMakeBrush(texture, material, tint, out Brush brush))
+            return;
+        foreach (ref readonly QuadVertex vertex in vertices)
+        {
+            brush.IsOpaque &= vertex.Color.A == byte.MaxValue;
+            brush.Wraps |= IsOutsideTexture(vertex.Uv);
+        }
+        Select(ref brush);
+        for (int first = 0; first + VerticesPerQuad <= vertices.Length; first += VerticesPerQuad)
+        {
+            AddIndices(QuadIndices, VerticesPerQuad);
+            foreach (ref readonly QuadVertex vertex in vertices.Slice(first, VerticesPerQuad))
+                AddVertex(Vector3.Transform(vertex.Position, localToWorld), vertex.Uv, vertex.Color, brush);
+        }
+    }
+
+    /// <summary>Draws a mesh: in the batch under a sprite shader, otherwise in a call of its own.</summary>
+    public void Mesh(Mesh mesh, in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint)
+    {
+        if (!ShaderFor(material).IsBatched || !Fits(mesh))
+        {
+            DrawAlone(mesh, localToWorld, texture, material);
+            return;
+        }
+        if (!TryMakeBrush(texture, material, tint, out Brush brush))
+            return;
+        brush.IsOpaque &= mesh.Colors.Length == 0;
+        foreach (Vector2 uv in mesh.Uvs)
+            brush.Wraps |= IsOutsideTexture(uv);
+        Select(ref brush);
+        AddIndices(mesh.Triangles, mesh.VertexCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            Vector2 uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : default;
+            Color32 color = i < mesh.Colors.Length ? mesh.Colors[i] : new Color32(255, 255, 255, 255);
+            AddVertex(Vector3.Transform(mesh.Vertices[i], localToWorld), uv, color, brush);
+        }
+    }
+
+    /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
+    public void PushClip(Rect area, in Matrix4x4 localToWorld)
+    {
+        Flush();
+        PixelRect pixels = PixelRect.Between(
+            _view.ToPixels(Vector3.Transform(new Vector3(area.Min, 0), localToWorld)),
+            _view.ToPixels(Vector3.Transform(new Vector3(area.Max, 0), localToWorld))
+        );
+        _clips.Push(pixels.Intersect(_clips.TryPeek(out PixelRect outer) ? outer : _view.Viewport));
+        _device.SetScissor(_clips.Peek());
+    }
+
+    public void PopClip()
+    {
+        Flush();
+        _clips.Pop();
+        _device.SetScissor(_clips.TryPeek(out PixelRect outer) ? outer : null);
+    }
+
+    internal void Begin(IGraphicsDevice device, in RenderView view)
+    {
+        (_device, _view) = (device, view);
+        _vertexCount = _indexCount = 0;
+        _clips.Clear();
+    }
+
+    internal void Flush()
+    {
+        if (_indexCount == 0)
+            return;
+        DrawState state = StateFor(_customMaterial, _page, Matrix4x4.Identity);
+        if (state.Shader.IsBatched)
+            state.Blend = _isOpaque ? BlendMode.Opaque : BlendMode.Alpha;
+        _device.DrawTriangles(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount), state);
+        _vertexCount = _indexCount = 0;
+    }
+
+    private static bool Fits(Mesh mesh) =>
+        mesh.VertexCount <= Capacity && mesh.Triangles.Length <= Capacity * IndicesPerVertex;
+
+    private static bool IsOutsideTexture(Vector2 uv) => uv.X is < -0.01f or > 1.01f || uv.Y is < -0.01f or > 1.01f;
+
+    private Shader ShaderFor(Material? material) => _view.Replacement ?? material?.Shader ?? Shader.Sprite;
+
+    private DrawState StateFor(Material? material, Texture? texture, in Matrix4x4 model)
+    {
+        Shader shader = ShaderFor(material);
+        return new DrawState
+        {
+            Shader = shader,
+            Properties = material?.Properties,
+            MainTexture = texture,
+            Blend = shader.Blend,
+            Model = model,
+            ViewProjection = _view.ViewProjection,
+            CameraPosition = _view.Position,
+        };
+    }
+
+    private void DrawAlone(Mesh mesh, in Matrix4x4 localToWorld, Texture? texture, Material? material)
+    {
+        Flush();
+        _device.DrawMesh(mesh, StateFor(material, texture, localToWorld));
+    }
+
+    /// <summary>Works out how vertices are to be painted; false when nothing would show.</summary>
+    private bool TryMakeBrush(Texture? texture, Material? material, Color tint, out Brush brush)
+    {
+        Shader shader = ShaderFor(material);
+        brush = new Brush { Texture = material?.MainTexture, Tiling = Material.NoTiling };
+        if (!shader.IsBatched)
+        {
+            brush.CustomMaterial = material;
+            brush.Texture ??= texture;
+            brush.Wraps = true;
+        }
+        else
+        {
+            brush.Texture = texture ?? brush.Texture ?? Texture.White;
+            if (material is not null)
+            {
+                tint *= material.Color;
+                tint = tint.WithAlpha(tint.A * material.GetFloat(Material.FadeProperty));
+                brush.Tiling = material.MainTiling;
+                brush.Wraps = brush.Tiling != Material.NoTiling;
+            }
+        }
+        brush.Tint = Vector4.Clamp(ShaderProperties.ToVector(tint), Vector4.Zero, Vector4.One);
+        brush.Coverage = shader == Shader.SpriteAdditive ? 0 : 1;
+        brush.IsOpaque = shader == Shader.Sprite && tint.A >= 1 && brush.Texture is { IsOpaque: true };
+        return tint.A > 0;
+    }
+
+    /// <summary>Finds the brush's texture in the atlas, and ends the current call if it cannot join it.</summary>
+    private void Select(ref Brush brush)
+    {
+        Texture? page = brush.Texture;
+        if (page is not null && !brush.Wraps)
+        {
+            TextureRegion region = _device.Locate(page);
+            brush.IsOpaque &= region.Page == page;
+            brush.Tiling = new Vector4(region.Scale, region.Offset.X, region.Offset.Y);
+            page = region.Page;
+        }
+        else if (page is { IsPackable: true } && brush.CustomMaterial is null)
+        {
+            page.Repeats = true;
+        }
+        if (page == _page && brush.CustomMaterial == _customMaterial && brush.IsOpaque == _isOpaque)
+            return;
+        Flush();
+        (_page, _customMaterial, _isOpaque) = (page, brush.CustomMaterial, brush.IsOpaque);
+    }
+
+    private void AddIndices(ReadOnlySpan<int> indices, int vertexCount)
+    {
+        if (_vertexCount + vertexCount > _vertices.Length || _indexCount + indices.Length > _indices.Length)
+            Flush();
+        foreach (int index in indices)
+            _indices[_indexCount++] = (ushort)(_vertexCount + index);
+    }
+
+    private void AddVertex(Vector3 position, Vector2 uv, Color32 color, in Brush brush)
+    {
+        Vector4 straight = new Vector4(color.R, color.G, color.B, color.A) * brush.Tint;
+        Vector4 bytes = straight * new Vector4(new Vector3(straight.W / 255), brush.Coverage) + new Vector4(0.5f);
+        _vertices[_vertexCount++] = new QuadVertex(
+            position,
+            new Vector2(uv.X * brush.Tiling.X + brush.Tiling.Z, uv.Y * brush.Tiling.Y + brush.Tiling.W),
+            new Color32((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)bytes.W)
+        );
+    }
+
+    private struct Brush
+    {
+        public Texture? Texture;
+        public Material? CustomMaterial;
+        public Vector4 Tiling;
+        public Vector4 Tint;
+
+        /// <summary>1 for ordinary blending; 0 leaves the background whole, which adds the colour to it.</summary>
+        public float Coverage;
+
+        /// <summary>Blending can be switched off, which halves the cost of a background.</summary>
+        public bool IsOpaque;
+
+        /// <summary>The texture is sampled as a whole, so its place in the atlas will not do.</summary>
+        public bool Wraps;
+    }
+}

@@ -1,0 +1,98 @@
+namespace Tamber.Engine;
+
+/// <summary>Whole-picture operations. With no device they do nothing.</summary>
+public static class Graphics
+{
+    private const string BlurStepProperty = "_Step";
+
+    private static readonly QuadVertex[] FullQuad = CreateFullQuad();
+    private static readonly ushort[] FullQuadIndices = [0, 1, 2, 2, 3, 0];
+    private static readonly Material BlurMaterial = new(BuiltInShaders.Blur);
+
+    public static IGraphicsDevice? Device => World.Service<IGraphicsDevice>();
+
+    /// <summary>
+    /// Replaces the destination, or the screen for null, with the source as the material's shader shows it. The two
+    /// may be the same texture.
+    /// </summary>
+    public static void Blit(Texture source, RenderTexture? destination, Material? material = null)
+    {
+        if (Device is not { } device)
+            return;
+        if (source == destination)
+        {
+            RenderTexture filtered = CreateScratch(destination, 1);
+            Blit(source, filtered, material);
+            Blit(filtered, destination);
+            filtered.Destroy();
+            return;
+        }
+        PixelRect area = destination?.Area ?? new PixelRect(0, 0, Screen.Width, Screen.Height);
+        device.SetTarget(destination, area, multisample: false);
+        var state = new DrawState
+        {
+            Shader = material?.Shader ?? Shader.Sprite,
+            Properties = material?.Properties,
+            MainTexture = source,
+            Blend = BlendMode.Opaque,
+            Model = Matrix4x4.Identity,
+            ViewProjection = Matrix4x4.Identity,
+        };
+        device.DrawTriangles(FullQuad, FullQuadIndices, state);
+    }
+
+    /// <summary>A Gaussian blur that reaches about <paramref name="radius"/> pixels of the source.</summary>
+    public static void Blur(RenderTexture source, RenderTexture destination, float radius = 12)
+    {
+        const float kernelReach = 4;
+        if (Device is null)
+            return;
+
+        // Halving until the fixed kernel covers the radius makes a wide blur cheaper than a narrow one.
+        RenderTexture small = source;
+        for (; radius > kernelReach * 1.5f; radius /= 2)
+        {
+            RenderTexture half = CreateScratch(small, 2);
+            Blit(small, half);
+            DestroyUnless(small, source);
+            small = half;
+        }
+        RenderTexture across = CreateScratch(small, 1);
+        RenderTexture both = CreateScratch(small, 1);
+        BlurAlong(new Vector2(radius / kernelReach / small.Width, 0), small, across);
+        BlurAlong(new Vector2(0, radius / kernelReach / small.Height), across, both);
+        Blit(both, destination);
+        across.Destroy();
+        both.Destroy();
+        DestroyUnless(small, source);
+    }
+
+    /// <summary>Copies what has been drawn to the screen in this frame.</summary>
+    public static Texture CaptureScreen()
+    {
+        PixelImage? image = Device?.ReadPixels(null, new PixelRect(0, 0, Screen.Width, Screen.Height));
+        return new Texture(image ?? new PixelImage(Screen.Width, Screen.Height), TextureFormat.Rgb24);
+    }
+
+    private static void BlurAlong(Vector2 step, RenderTexture source, RenderTexture destination)
+    {
+        BlurMaterial.SetVector(BlurStepProperty, new Vector4(step, 0, 0));
+        Blit(source, destination, BlurMaterial);
+    }
+
+    private static RenderTexture CreateScratch(RenderTexture like, int divisor) =>
+        new(like.Width / divisor, like.Height / divisor, 0, like.TargetFormat);
+
+    private static void DestroyUnless(RenderTexture texture, RenderTexture kept)
+    {
+        if (texture != kept)
+            texture.Destroy();
+    }
+
+    private static QuadVertex[] CreateFullQuad()
+    {
+        var quad = new QuadVertex[DrawBatch.VerticesPerQuad];
+        DrawBatch.FillQuad(quad, new(-1, -1, 0), new(2, 0, 0), new(0, 2, 0), new Rect(0, 0, 1, 1), Color.White);
+        return quad;
+    }
+}

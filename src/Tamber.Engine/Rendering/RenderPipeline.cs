@@ -1,0 +1,150 @@
+namespace Tamber.Engine;
+
+/// <summary>Draws the frame: every enabled camera in order, then the overlay canvases.</summary>
+public static class RenderPipeline
+{
+    private static readonly List<Renderer> Renderers = [];
+    private static readonly List<IScreenLayer> Layers = [];
+    private static readonly List<Camera> FrameCameras = [];
+    private static readonly DrawQueue Queue = new();
+    private static readonly DrawBatch Batch = new();
+    private static long _sequence;
+
+    /// <summary>Raised before anything is drawn, for whatever builds its geometry late.</summary>
+    public static event Action? Preparing;
+
+    /// <summary>A host that only wants time to pass sets this, and frames cost no drawing.</summary>
+    public static bool SkipsFrames { get; set; }
+
+    public static void Add(IScreenLayer layer)
+    {
+        if (!Layers.Contains(layer))
+            Layers.Add(layer);
+    }
+
+    public static void Remove(IScreenLayer layer) => Layers.Remove(layer);
+
+    /// <summary>Draws the whole screen. With no device it only raises <see cref="Preparing"/>.</summary>
+    public static void DrawFrame()
+    {
+        Preparing?.Invoke();
+        if (SkipsFrames || Graphics.Device is not { } device)
+            return;
+        RenderView screen = RenderView.InPixels(Screen.Width, Screen.Height);
+        device.SetTarget(null, screen.Viewport);
+        device.Clear(Color.Black, depth: false);
+
+        // A camera's hooks may switch cameras on and off.
+        FrameCameras.Clear();
+        for (int i = 0; i < Camera.All.Count; i++)
+            FrameCameras.Add(Camera.All[i]);
+        foreach (Camera camera in FrameCameras)
+            Draw(device, camera, camera.Replacement);
+
+        device.SetTarget(null, screen.Viewport);
+        Queue.Clear();
+        QueueLayers(null);
+        DrawQueued(device, screen);
+    }
+
+    internal static void Add(Renderer renderer)
+    {
+        if (renderer.PipelineIndex >= 0)
+            return;
+        renderer.PipelineIndex = Renderers.Count;
+        renderer.Sequence = _sequence++;
+        Renderers.Add(renderer);
+    }
+
+    internal static void Remove(Renderer renderer)
+    {
+        int index = renderer.PipelineIndex;
+        if (index < 0 || index >= Renderers.Count || Renderers[index] != renderer)
+            return;
+        Renderers[index] = Renderers[^1];
+        Renderers[index].PipelineIndex = index;
+        Renderers.RemoveAt(Renderers.Count - 1);
+        renderer.PipelineIndex = -1;
+    }
+
+    internal static void DrawNow(Camera camera, ShaderReplacement? replacement)
+    {
+        Preparing?.Invoke();
+        if (Graphics.Device is { } device)
+            Draw(device, camera, replacement);
+    }
+
+    private static void Draw(IGraphicsDevice device, Camera camera, ShaderReplacement? replacement)
+    {
+        camera.RaiseCulling();
+        if (replacement is { Shader.DrawsNothing: true })
+            return;
+        Queue.Clear();
+        QueueRenderers(camera, replacement);
+        if (replacement is null && camera.CullingMask != 0)
+            QueueLayers(camera);
+
+        RenderTexture? stage = Queue.UsesDepth && !device.IsSoftware ? camera.MultisampledStage() : null;
+        RenderTexture? target = stage ?? camera.TargetTexture;
+        Transform eye = camera.Transform;
+        var view = new RenderView(camera.ViewProjection, camera.Pixels, eye.Position, eye.Right, eye.Up, replacement?.Shader);
+        device.SetTarget(target, view.Viewport);
+
+        // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
+        bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
+        device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
+        DrawQueued(device, view);
+
+        target?.Projection = camera.ProjectionMatrix;
+        if (stage is not null)
+            Graphics.Blit(stage, null);
+        else if (target is not null && replacement is null)
+            camera.ApplyEffects(target);
+    }
+
+    private static void QueueRenderers(Camera camera, ShaderReplacement? replacement)
+    {
+        int mask = camera.CullingMask;
+        if (mask == 0)
+            return;
+        (Vector3 eye, Vector3 forward) = (camera.Transform.Position, camera.Transform.Forward);
+        foreach (Renderer renderer in Renderers)
+        {
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer.IsOnScreenLayer)
+                continue;
+            Shader shader = renderer.SharedMaterial?.Shader ?? Shader.Sprite;
+            if (shader.DrawsNothing || replacement?.Selects(shader) == false)
+                continue;
+            shader = replacement?.Shader ?? shader;
+            Vector3 centre = shader.IsBatched ? renderer.Transform.Position : renderer.Bounds.Center;
+            Queue.Add(renderer, shader, Vector3.Dot(centre - eye, forward));
+        }
+    }
+
+    private static void QueueLayers(Camera? camera)
+    {
+        for (int i = 0; i < Layers.Count; i++)
+        {
+            if (Layers[i].Camera == camera)
+                Queue.Add(Layers[i], _sequence + i);
+        }
+    }
+
+    private static void DrawQueued(IGraphicsDevice device, in RenderView view)
+    {
+        Batch.Begin(device, view);
+        Queue.Draw(Batch);
+        Batch.Flush();
+    }
+
+    [OnReset]
+    private static void ResetStatics()
+    {
+        Renderers.Clear();
+        Layers.Clear();
+        FrameCameras.Clear();
+        Queue.Clear();
+        _sequence = 0;
+        SkipsFrames = false;
+    }
+}

@@ -1,0 +1,116 @@
+namespace Tamber.Engine;
+
+/// <summary>Triangles with per-vertex data. After writing into one of the arrays, assign it again.</summary>
+public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
+{
+    private Bounds? _bounds;
+
+    public Vector3[] Vertices
+    {
+        get;
+        set
+        {
+            field = value;
+            RecalculateBounds();
+            MarkChanged();
+        }
+    } = [];
+
+    /// <summary>Three vertex indices each, clockwise when seen from the front.</summary>
+    public int[] Triangles
+    {
+        get;
+        set => Assign(ref field, value);
+    } = [];
+
+    /// <summary>One for each vertex, or none; so too the normals and the colours.</summary>
+    public Vector2[] Uvs
+    {
+        get;
+        set => Assign(ref field, value);
+    } = [];
+
+    public Vector3[] Normals
+    {
+        get;
+        set => Assign(ref field, value);
+    } = [];
+
+    public Color32[] Colors
+    {
+        get;
+        set => Assign(ref field, value);
+    } = [];
+
+    public int VertexCount => Vertices.Length;
+
+    public Bounds Bounds => _bounds ??= Measure();
+
+    /// <summary>A unit square that faces the viewer: bottom left, top right, bottom right, top left.</summary>
+    public static Mesh CreateQuad() =>
+        new()
+        {
+            Name = "Quad",
+            Vertices = [new(-0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0)],
+            Uvs = [new(0, 0), new(1, 1), new(1, 0), new(0, 1)],
+            Triangles = [0, 1, 2, 1, 0, 3],
+        };
+
+    /// <summary>Reads <c>{ vertices: [[x, y, z], ...], triangles: [0, 1, 2, ...], uvs: [[u, v], ...] }</c>.</summary>
+    public static Mesh FromData(DataNode data, ResourcePack pack)
+    {
+        var mesh = new Mesh();
+        DataBinder.Populate(mesh, data.AllowOnly("vertices", "triangles", "uvs", "normals", "colors"), pack);
+        bool isWhole = mesh.Triangles.Length % 3 == 0 && mesh.Triangles.All(index => (uint)index < mesh.VertexCount);
+        return isWhole ? mesh : throw data.Error("each triangle needs three of the mesh's vertices");
+    }
+
+    public Mesh Copy() =>
+        new()
+        {
+            Name = Name,
+            Vertices = [.. Vertices],
+            Triangles = [.. Triangles],
+            Uvs = [.. Uvs],
+            Normals = [.. Normals],
+            Colors = [.. Colors],
+        };
+
+    public void RecalculateBounds() => _bounds = null;
+
+    public void RecalculateNormals()
+    {
+        Vector3[] normals = Normals.Length == VertexCount ? Normals : new Vector3[VertexCount];
+        Array.Clear(normals);
+        for (int i = 0; i < Triangles.Length; i += 3)
+        {
+            (int a, int b, int c) = (Triangles[i], Triangles[i + 1], Triangles[i + 2]);
+            Vector3 face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
+        }
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].Normalized();
+        Normals = normals;
+    }
+
+    static Mesh? IResource<Mesh>.Load(ResourcePack pack, string path) =>
+        pack.ReadData(path + ".mesh") is { } data ? FromData(data, pack) : null;
+
+    private void Assign<T>(ref T[] array, T[] value)
+    {
+        array = value;
+        MarkChanged();
+    }
+
+    private Bounds Measure()
+    {
+        if (VertexCount == 0)
+            return default;
+        (Vector3 min, Vector3 max) = (Vertices[0], Vertices[0]);
+        foreach (Vector3 vertex in Vertices)
+            (min, max) = (Vector3.Min(min, vertex), Vector3.Max(max, vertex));
+        return new Bounds((min + max) / 2, max - min);
+    }
+}

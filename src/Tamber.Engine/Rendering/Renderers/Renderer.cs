@@ -1,0 +1,100 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tamber.Engine;
+
+/// <summary>
+/// A component that cameras draw. Solid things come first; blended ones follow by sorting layer, then by sorting
+/// order, then from far to near.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private Material? _material;
+    private bool _ownsMaterial;
+    private bool? _isOnScreenLayer;
+
+    /// <summary>This renderer's own material: reading it makes a copy of the shared one, once.</summary>
+    [AllowNull]
+    public Material Material
+    {
+        get
+        {
+            if (_material is null || !_ownsMaterial)
+                _material = _material is null ? CreateDefaultMaterial() : new Material(_material);
+            _ownsMaterial = true;
+            return _material;
+        }
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>The material as given, which others may use too.</summary>
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _ownsMaterial &= value == _material;
+            _material = value;
+        }
+    }
+
+    /// <summary>The material as a list, for code that treats every renderer alike.</summary>
+    public IReadOnlyList<Material> SharedMaterials => _material is null ? [] : [_material];
+
+    /// <summary>Multiplies the material's colour, and is left alone by whatever fades the material.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>With no material given, the renderer adds light instead of covering what is behind it.</summary>
+    public bool Additive { get; set; }
+
+    public string SortingLayer
+    {
+        get;
+        set
+        {
+            field = value;
+            SortingLayerValue = SortingLayers.ValueOf(value);
+        }
+    } = SortingLayers.Default;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>The box around what is drawn, in world space.</summary>
+    public Bounds Bounds => BoundsMaths.Transform(LocalBounds, Transform.LocalToWorld);
+
+    internal int SortingLayerValue { get; private set; }
+
+    /// <summary>The pipeline's list holds the renderer here; -1 while it does not.</summary>
+    internal int PipelineIndex { get; set; } = -1;
+
+    /// <summary>Settles ties in the drawing order: what was enabled later lies on top.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>A canvas above the renderer draws it among its other children, so cameras do not.</summary>
+    internal bool IsOnScreenLayer => _isOnScreenLayer ??= GetComponentInParent<IScreenLayer>() is not null;
+
+    protected abstract Bounds LocalBounds { get; }
+
+    /// <summary>The material to draw with; null stands for the plain sprite material.</summary>
+    protected Material? DrawnMaterial => _material ?? (Additive ? DrawBatch.AdditiveMaterial : null);
+
+    public abstract void Draw(DrawBatch batch);
+
+    protected override void OnEnable()
+    {
+        _isOnScreenLayer = null;
+        RenderPipeline.Add(this);
+    }
+
+    protected override void OnDisable() => RenderPipeline.Remove(this);
+
+    protected override void OnParentChanged() => _isOnScreenLayer = null;
+
+    protected internal override void CopyFrom(Component original)
+    {
+        var other = (Renderer)original;
+        SharedMaterial = other._ownsMaterial ? new Material(other.Material) : other.SharedMaterial;
+        (Color, SortingLayer, SortingOrder) = (other.Color, other.SortingLayer, other.SortingOrder);
+    }
+
+    private Material CreateDefaultMaterial() => new(Additive ? Shader.SpriteAdditive : Shader.Sprite);
+}

@@ -1,0 +1,150 @@
+namespace Tamber.Engine;
+
+/// <summary>A picture that can be drawn: built from art, decoded from a file, or written pixel by pixel.</summary>
+public class Texture : GraphicsResource, IResource<Texture>
+{
+    private const int DefaultJpegQuality = 85;
+
+    private byte[]? _pixels;
+    private PixelRect _changedArea;
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Format = format;
+    }
+
+    public Texture(PixelImage image, TextureFormat format = TextureFormat.Rgba32)
+        : this(image.Width, image.Height, format) => _pixels = image.Pixels;
+
+    public static Texture White { get; } = CreateWhite();
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public TextureFormat Format { get; }
+
+    /// <summary>The renderings of vector art that this texture stands for, if it does.</summary>
+    public SpriteArt? Art { get; private init; }
+
+    /// <summary>The pixels never change, so the device may move them into an atlas.</summary>
+    public bool IsPackable { get; init; }
+
+    /// <summary>Coordinates outside 0 to 1 wrap round instead of stopping at the edge.</summary>
+    public bool Repeats { get; set; }
+
+    /// <summary>Smaller copies are kept, for a picture that is shown well below its size.</summary>
+    public bool HasMipmaps { get; set; }
+
+    /// <summary>Hand-made smaller copies, from half size downwards, in place of computed ones.</summary>
+    public IReadOnlyList<PixelImage>? Mipmaps { get; init; }
+
+    public virtual bool IsOpaque => Art?.IsOpaque ?? Format == TextureFormat.Rgb24;
+
+    /// <summary>The stored bytes, the bottom row first. Call <see cref="Apply"/> after writing to them.</summary>
+    public byte[] Pixels => _pixels ??= DecodeArt() ?? new byte[Width * Height * BytesPerPixel];
+
+    private int BytesPerPixel => Format == TextureFormat.Alpha8 ? 1 : PixelImage.BytesPerPixel;
+
+    private static IImageCodec Codec =>
+        World.Service<IImageCodec>() ?? throw new InvalidOperationException("The host supplied no image codec.");
+
+    /// <summary>Decodes a PNG or JPEG file; null when the bytes are neither.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> file) =>
+        Codec.Decode(file) is { } image ? new Texture(image) { HasMipmaps = true } : null;
+
+    public Color GetPixel(int x, int y)
+    {
+        int at = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * BytesPerPixel;
+        byte[] bytes = Pixels;
+        return Format == TextureFormat.Alpha8
+            ? new Color32(255, 255, 255, bytes[at])
+            : new Color32(bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]);
+    }
+
+    /// <summary>Sets one pixel, which shows after <see cref="Apply"/>. A point outside is ignored.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height)
+            return;
+        Color32 value = color;
+        ReadOnlySpan<byte> rgba = [value.R, value.G, value.B, value.A];
+        rgba[^BytesPerPixel..].CopyTo(Pixels.AsSpan((y * Width + x) * BytesPerPixel));
+    }
+
+    public void Apply() => MarkChanged(new PixelRect(0, 0, Width, Height));
+
+    /// <summary>Replaces a rectangle of pixels, the bottom row first. Only what changed is sent to the device.</summary>
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> bytes)
+    {
+        int stride = width * BytesPerPixel;
+        for (int row = 0; row < height; row++)
+            bytes.Slice(row * stride, stride).CopyTo(Pixels.AsSpan(((y + row) * Width + x) * BytesPerPixel));
+        MarkChanged(new PixelRect(x, y, width, height));
+    }
+
+    /// <summary>Scales the picture to a new size by bilinear filtering.</summary>
+    public void Resize(int width, int height)
+    {
+        _pixels = ToImage().Resized(width, height).Pixels;
+        (Width, Height) = (width, height);
+        Release();
+    }
+
+    public virtual PixelImage ToImage() =>
+        Format == TextureFormat.Alpha8
+            ? throw new InvalidOperationException("A coverage texture has no colours.")
+            : new PixelImage(Width, Height, Pixels);
+
+    public byte[] EncodePng() => Codec.EncodePng(ToImage());
+
+    public byte[] EncodeJpeg(int quality = DefaultJpegQuality) => Codec.EncodeJpeg(ToImage(), quality);
+
+    /// <summary>Gives the device the area that changed since it last asked.</summary>
+    public PixelRect TakeChangedArea()
+    {
+        PixelRect area = _changedArea;
+        _changedArea = default;
+        return area;
+    }
+
+    static Texture? IResource<Texture>.Load(ResourcePack pack, string path)
+    {
+        if (pack.ReadBytes(path + SpriteArt.Extension) is not { } file)
+            return null;
+        SpriteArt art = SpriteArt.Read(new MemoryStream(file));
+        return new Texture((int)art.Size.X, (int)art.Size.Y)
+        {
+            Name = Path.GetFileName(path),
+            Art = art,
+            IsPackable = true,
+            HasMipmaps = true,
+        };
+    }
+
+    private byte[]? DecodeArt() => Art is null ? null : Codec.Decode(Art.Renderings[0])?.Resized(Width, Height).Pixels;
+
+    private void MarkChanged(PixelRect area)
+    {
+        if (!_changedArea.IsEmpty)
+        {
+            PixelRect old = _changedArea;
+            area = PixelRect.Between(
+                new Vector2(Math.Min(old.X, area.X), Math.Min(old.Y, area.Y)),
+                new Vector2(
+                    Math.Max(old.X + old.Width, area.X + area.Width),
+                    Math.Max(old.Y + old.Height, area.Y + area.Height)
+                )
+            );
+        }
+        _changedArea = area;
+        MarkChanged();
+    }
+
+    private static Texture CreateWhite()
+    {
+        var white = new Texture(4, 4) { Name = "White", IsPackable = true };
+        white.Pixels.AsSpan().Fill(byte.MaxValue);
+        return white;
+    }
+}
