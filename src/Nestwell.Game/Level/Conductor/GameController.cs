@@ -31,9 +31,11 @@ public sealed partial class GameController : Singleton<GameController>
 
     public static event Action<bool> OnSetGrayScreenOverlayActive = _ => { };
 
+    /// <summary>Whether the HUD is dimmed; a HUD that is built later starts from this.</summary>
     public static bool GrayScreenOverlayActive
     {
-        set => OnSetGrayScreenOverlayActive(value);
+        get;
+        set => OnSetGrayScreenOverlayActive(field = value);
     }
 
     public PuzzleGame Game => _game;
@@ -84,6 +86,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void SetupForLevel(PuzzleMessage puzzle)
     {
+        GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         _boardController.SetupForLevel(puzzle);
         _endGameTextShown.Clear();
@@ -205,5 +208,6 @@ public sealed partial class GameController : Singleton<GameController>
         OnGameControllerPuzzleGameUpdated = () => { };
         OnGameControllerInitialized = () => { };
         OnSetGrayScreenOverlayActive = _ => { };
+        GrayScreenOverlayActive = false;
     }
 }
