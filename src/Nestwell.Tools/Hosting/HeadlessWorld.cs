@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Nestwell.Tools;
+
+/// <summary>
+/// An empty world with no window: the built content, a temporary data folder, a fixed seed and a clock that moves
+/// with the frames. An error that is logged and not taken fails the next step, or the disposal.
+/// </summary>
+public sealed class HeadlessWorld : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly ConcurrentQueue<string> _errors = [];
+    private readonly string _temporaryFolder = Directory.CreateTempSubdirectory("nestwell-").FullName;
+
+    /// <param name="configure">Changes the options, to add services or to keep the data folder.</param>
+    public HeadlessWorld(Func<WorldOptions, WorldOptions>? configure = null)
+    {
+        var options = new WorldOptions
+        {
+            Content = Workspace.OpenBuiltResources(),
+            DataDirectory = _temporaryFolder,
+            Assemblies = [typeof(ProtobufMessage).Assembly, typeof(HeadlessWorld).Assembly, Assembly.GetEntryAssembly()!],
+            WallClock = WallClock,
+            RandomSeed = 1,
+        };
+
+        // A test that failed while setting up never got to dispose its world.
+        World.Stop();
+        Log.Written += Collect;
+        World.Start(configure?.Invoke(options) ?? options);
+    }
+
+    public ManualClock WallClock { get; } = new();
+
+    /// <summary>Makes a template from YAML text, which cannot extend others.</summary>
+    public static Template TemplateOf(string yaml) => new("test", YamlReader.Read(yaml, "test.yaml"), Resources.BuiltIn);
+
+    public void Step(int frames = 1, float seconds = FrameSeconds)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            WallClock.Advance(TimeSpan.FromSeconds(seconds));
+            World.Step(seconds);
+            ThrowOnErrors();
+        }
+    }
+
+    public void RunFor(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds));
+
+    /// <summary>Game time is held back while a request is under way, so the limit does not depend on the machine.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        for (float elapsed = 0f; !condition(); elapsed += FrameSeconds)
+        {
+            if (elapsed > maxSeconds)
+                throw new TimeoutException($"The condition did not come true in {maxSeconds} s of game time");
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromMilliseconds(50));
+            Step();
+        }
+    }
+
+    /// <summary>Hands over the errors logged so far, for a caller that expects them.</summary>
+    public List<string> TakeErrors()
+    {
+        var errors = new List<string>();
+        while (_errors.TryDequeue(out string? error))
+            errors.Add(error);
+        return errors;
+    }
+
+    public void Dispose()
+    {
+        World.Stop();
+        Log.Written -= Collect;
+        Directory.Delete(_temporaryFolder, recursive: true);
+        ThrowOnErrors();
+    }
+
+    private void Collect(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            _errors.Enqueue(message);
+    }
+
+    private void ThrowOnErrors()
+    {
+        if (!_errors.IsEmpty)
+            throw new InvalidOperationException("Errors were logged:\n" + string.Join('\n', TakeErrors()));
+    }
+}

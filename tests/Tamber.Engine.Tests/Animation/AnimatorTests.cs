@@ -1,0 +1,80 @@
+using Nestwell.Tools;
+
+namespace Tamber.Engine.Tests;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly HeadlessWorld _world = new();
+    private readonly Animator _animator;
+
+    public AnimatorTests()
+    {
+        var template = HeadlessWorld.TemplateOf("""
+            Probe:
+            Animator:
+              controller:
+                anyTriggers: true
+                states:
+                  Rest: { behaviours: [Witness] }
+                  A: { behaviours: [Witness] }
+                  B: { behaviours: [Witness] }
+                  Clip:
+                    tracks: { "Arm:position.x": [[0, 0], [0.2, 4]], "Probe.Level": [[0, 1], [0.2, 0]], "Arm:active": [[0, true], [0.2, false]] }
+                    events: [[0.01, Pick, 1], [0.02, Pick, 2], [0.2, Pick, 3]]
+                    next: Done
+                  Done: { tracks: { Animator.Enabled: false } }
+            children: { Arm: {} }
+            """);
+        _animator = template.Instantiate().GetComponent<Animator>()!;
+        _animator.Name = "it";
+        _world.Step();
+        Probe.TakeCalls();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_first_trigger_wins_and_the_old_state_exits_with_no_further_update()
+    {
+        _animator.SetTrigger("B");
+        _animator.SetTrigger("A");
+        Assert.True(_animator.CurrentState.IsName("Rest"));
+        _world.Step(3);
+        Assert.Equal("exit:Rest enter:B exit:B enter:A update:A", Probe.TakeCalls());
+    }
+
+    [Theory]
+    [InlineData(0.004f)]
+    [InlineData(0.1f)]
+    public void A_clip_ends_on_its_last_keys_and_skips_no_event_at_any_frame_rate(float frameSeconds)
+    {
+        _animator.Play("Clip");
+        _world.Step(80, frameSeconds);
+
+        var arm = _animator.Transform.GetChild(0);
+        Assert.Equal("exit:Rest it.pick1 it.pick2 it.pick3", Probe.TakeCalls());
+        Assert.Equal((4f, false, 0f), (arm.LocalPosition.X, arm.SceneObject.ActiveSelf, _animator.GetComponent<Probe>()!.Level));
+        Assert.False(_animator.Enabled);
+    }
+
+    [Fact]
+    public void Reactivation_returns_to_the_entry_state_and_clears_triggers()
+    {
+        _animator.SetTrigger("A");
+        _world.Step();
+        _animator.SetTrigger("B");
+        _animator.SceneObject.SetActive(false);
+        _animator.SceneObject.SetActive(true);
+        _world.Step(2);
+        Assert.True(_animator.CurrentState.IsName("Rest"));
+    }
+
+    private sealed class Witness : StateBehaviour
+    {
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => Probe.Calls.Add("enter:" + state.Name);
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer) => Probe.Calls.Add("update:" + state.Name);
+
+        public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) => Probe.Calls.Add("exit:" + state.Name);
+    }
+}

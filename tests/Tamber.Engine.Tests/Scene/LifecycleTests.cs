@@ -1,0 +1,115 @@
+using Nestwell.Tools;
+
+namespace Tamber.Engine.Tests;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_component_added_in_mid_frame_wakes_in_the_call_and_starts_before_the_frame_ends()
+    {
+        var first = new SceneObject("a").AddComponent<Probe>();
+        _world.Step();
+        Probe.TakeCalls();
+        first.Updating = () =>
+        {
+            new SceneObject("b").AddComponent<Probe>();
+            first.Note("added");
+        };
+        _world.Step();
+        Assert.Equal("b.create b.enable a.added b.start", Probe.TakeCalls());
+    }
+
+    [Fact]
+    public void Destroy_disables_at_once_and_spares_a_child_that_is_moved_out_in_time()
+    {
+        var parent = new SceneObject("parent").AddComponent<Probe>();
+        var child = new SceneObject("child").AddComponent<Probe>();
+        child.Transform.SetParent(parent.Transform);
+        _world.Step();
+        Probe.TakeCalls();
+
+        parent.SceneObject.Destroy();
+        Assert.Equal("parent.disable child.disable", Probe.TakeCalls());
+        Assert.True(parent.IsAlive());
+        child.Transform.SetParent(null);
+        _world.Step();
+
+        Assert.Equal("child.enable parent.destroy", Probe.TakeCalls());
+        Assert.False(parent.IsAlive());
+        Assert.True(child.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_routine_outlives_a_disabled_component_but_not_a_deactivated_object()
+    {
+        var host = new SceneObject().AddComponent<Probe>();
+        int steps = 0;
+        host.StartRoutine(Count());
+        Assert.Equal(1, steps);
+
+        host.Enabled = false;
+        _world.Step();
+        Assert.Equal(2, steps);
+
+        host.SceneObject.SetActive(false);
+        host.SceneObject.SetActive(true);
+        _world.Step(3);
+        Assert.Equal(2, steps);
+
+        IEnumerator Count()
+        {
+            for (; ; )
+            {
+                steps++;
+                yield return Wait.Seconds(0);
+            }
+        }
+    }
+
+    [Fact]
+    public void Waits_resume_at_their_own_moments()
+    {
+        var frames = new List<int>();
+        new SceneObject().AddComponent<Probe>().StartRoutine(Outer());
+        _world.Step(40);
+        Assert.Equal([1, 31, 31, 35], frames);
+
+        IEnumerator Outer()
+        {
+            yield return null;
+            frames.Add(Clock.FrameCount);
+            yield return Inner();
+            yield return Wait.EndOfFrame;
+            frames.Add(Clock.FrameCount);
+            yield return Wait.Until(() => Clock.FrameCount == 35);
+            frames.Add(Clock.FrameCount);
+        }
+
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.5f);
+            frames.Add(Clock.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_or_the_local_placement()
+    {
+        var parent = new SceneObject().Transform;
+        (parent.Position, parent.LocalRotation, parent.LocalScale) = (new(5, 0, 0), Rotation.AroundZ(90), new(2));
+        var (stays, follows) = (new SceneObject().Transform, new SceneObject().Transform);
+        stays.Position = follows.Position = Vector3.UnitX;
+
+        stays.SetParent(parent);
+        follows.SetParent(parent, keepWorld: false);
+
+        Assert.True(Vector3.Distance(Vector3.UnitX, stays.Position) < 1e-4f);
+        Assert.Equal(Vector3.One, stays.LossyScale);
+        Assert.True(Vector3.Distance(new Vector3(5, 2, 0), follows.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(20, 130, 300), Rotation.Euler(20, 130, 300).ToEuler()) < 0.01f);
+    }
+}
