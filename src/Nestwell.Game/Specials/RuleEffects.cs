@@ -5,7 +5,7 @@ internal static class RuleEffects
 {
     private const int SoundRepeatFrames = 10;
 
-    public static bool Shown => !PuzzleConfig.Instance.IsAutoPlay;
+    public static bool Shown => !PuzzleConfig.IsAutoPlay;
 
     public static void PlaySound(string path)
     {

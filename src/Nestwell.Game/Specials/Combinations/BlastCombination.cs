@@ -14,7 +14,7 @@ public abstract class BlastCombination(SpecialSwapType type, SpecialTileType act
         var firing = new SpecialTileActivation { origin = origin, specialTileType = actsAs };
         var match = Match.Fetch(firing);
         if (effectKey != null)
-            RuleEffects.Spawn(AssetRegistry.GetAssetName(effectKey), origin);
+            RuleEffects.Spawn(AssetRegistry.Instance.GetAssetName(effectKey), origin);
 
         var blast = new Blast(boardController, origin, firing);
         Cover(blast);
@@ -38,7 +38,7 @@ public abstract class BlastCombination(SpecialSwapType type, SpecialTileType act
         public List<Slot> Footprint { get; } = [];
 
         /// <summary>The specials of the tapped group; only under the Gamma rules does each of them add to the blast.</summary>
-        public Slot[] ExtraSpecials => PuzzleConfig.Instance.IsDerorureGamma ? host.State.matchedSlots ?? [] : [];
+        public Slot[] ExtraSpecials => PuzzleConfig.IsDerorureGamma ? host.State.matchedSlots ?? [] : [];
 
         public Blast InOriginColor()
         {

@@ -53,7 +53,7 @@ public sealed class SpecialSwapTwoSquareBombs()
                 CoverSquare(blast, slot);
         }
 
-        if (PuzzleConfig.Instance.IsDerorure)
+        if (PuzzleConfig.IsDerorure)
         {
             RuleEffects.PlaySound("sound/sfx/sfx_firework_launch/sfx_firework_launch.wav");
             RuleEffects.PlaySound("sound/sfx/sfx_jumbo_explosion/sfx_jumbo_explosion.wav");

@@ -11,8 +11,7 @@ public sealed class SpecialSwapTypeDestroyer() : ColorCombination(SpecialSwapTyp
         foreach (var slot in Hunt(match, board, piece.Tile!.Color))
             ColorTrails.Destroy(destroyer, slot);
 
-        var config = PuzzleConfig.Instance;
-        var onlySwappedDamage = config.IsVodidi || (config.IsDoroz && !config.IsVuzuruda);
+        var onlySwappedDamage = PuzzleConfig.IsVodidi || (PuzzleConfig.IsDoroz && !PuzzleConfig.IsVuzuruda);
         DamageNeighbors(match, board, onlySwappedDamage ? [state.slot1Swapped!, state.slot2Swapped!] : match.Slots);
         board.AddAdjacentTilesToBlast(match);
         return match;
@@ -48,11 +47,10 @@ public sealed class SpecialSwapBombOrBlasterPlusTypeDestroyer()
 {
     public override Match Apply(BoardController boardController)
     {
-        var config = PuzzleConfig.Instance;
         var match = BeginWithSwapped(boardController.State, new() { specialSwapType = Type });
         var (destroyer, partner) = Roles(boardController.State, SpecialTileType.TypeDestroyer);
         var partnerType = partner.Tile.SpecialType();
-        var color = (config.IsDerorure ? destroyer : partner).Tile!.Color;
+        var color = (PuzzleConfig.IsDerorure ? destroyer : partner).Tile!.Color;
         foreach (var slot in Hunt(match, boardController.Board, color, skipped: partner))
         {
             if (slot.Tile!.Property is TilePropertySpecial && !Upgrades(partnerType, slot.Tile.SpecialType()))
@@ -62,7 +60,7 @@ public sealed class SpecialSwapBombOrBlasterPlusTypeDestroyer()
             ColorTrails.Destroy(destroyer, slot, slot.TileCanBeUpdatedAfterMatch(match) ? copy : SpecialTileType.None);
         }
 
-        if (config.IsDerorureGamma && partnerType.IsLineBlaster())
+        if (PuzzleConfig.IsDerorureGamma && partnerType.IsLineBlaster())
         {
             ColorTrails.Destroy(destroyer, partner, SpecialTileType.CrossBlaster);
             ColorTrails.Destroy(destroyer, destroyer, SpecialTileType.CrossBlaster);
@@ -71,7 +69,7 @@ public sealed class SpecialSwapBombOrBlasterPlusTypeDestroyer()
     }
 
     private static bool Upgrades(SpecialTileType partner, SpecialTileType target) =>
-        IsStrong(partner) && !IsStrong(target) && !PuzzleConfig.Instance.IsVuzuruda;
+        IsStrong(partner) && !IsStrong(target) && !PuzzleConfig.IsVuzuruda;
 
     private static bool IsStrong(SpecialTileType type) =>
         type
@@ -82,12 +80,11 @@ public sealed class SpecialSwapBombOrBlasterPlusTypeDestroyer()
 
     private static SpecialTileType CopyOf(SpecialTileType partner)
     {
-        var config = PuzzleConfig.Instance;
-        if (config.IsVodidi && partner == SpecialTileType.DiagonalBlaster)
+        if (PuzzleConfig.IsVodidi && partner == SpecialTileType.DiagonalBlaster)
             return SpecialTileType.SmallDiagonalBlaster;
-        if (!partner.IsLineBlaster() || !(config.IsVodidi || config.IsDoroz || config.IsDerorure))
+        if (!partner.IsLineBlaster() || !(PuzzleConfig.IsVodidi || PuzzleConfig.IsDoroz || PuzzleConfig.IsDerorure))
             return partner;
-        return config.IsDerorureGamma ? SpecialTileType.CrossBlaster : SpecialQueries.RandomLineBlaster();
+        return PuzzleConfig.IsDerorureGamma ? SpecialTileType.CrossBlaster : SpecialQueries.RandomLineBlaster();
     }
 }
 

@@ -37,7 +37,7 @@ public abstract class SpecialTileLineBlaster : SpecialTile
         else
             boardController.SweepColumn(slot, slots, match.RemovalDelay);
 
-        if (PuzzleConfig.Instance.IsDerorureAlpha)
+        if (PuzzleConfig.IsDerorureAlpha)
             RuleEffects.ChargeRainbow(slot, 1, activatingSpecial);
     }
 

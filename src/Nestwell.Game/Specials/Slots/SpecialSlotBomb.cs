@@ -19,5 +19,5 @@ public sealed class SpecialSlotBomb : SpecialSlotBlast
     }
 
     protected override string TriggerEffect(SpecialTileActivation firing) =>
-        AssetRegistry.GetAssetName("BOMB_SLOT_TRIGGERED");
+        AssetRegistry.Instance.GetAssetName("BOMB_SLOT_TRIGGERED");
 }

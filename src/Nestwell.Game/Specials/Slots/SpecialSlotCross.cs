@@ -20,5 +20,5 @@ public sealed class SpecialSlotCross : SpecialSlotBlast
     }
 
     protected override string TriggerEffect(SpecialTileActivation firing) =>
-        AssetRegistry.GetAssetName("CROSS_SLOT_TRIGGERED");
+        AssetRegistry.Instance.GetAssetName("CROSS_SLOT_TRIGGERED");
 }

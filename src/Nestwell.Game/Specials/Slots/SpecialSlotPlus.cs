@@ -65,7 +65,7 @@ public sealed class SpecialSlotPlus : SpecialSlot
         RuleEffects.PlaySound(SpecialTileTypeDestroyer.SFX_ACTIVATE);
         PrefabLoader.InstantiateOnObject(
             board.SceneObject,
-            AssetRegistry.GetAssetName("PLUS_SLOT_TRIGGERED"),
+            AssetRegistry.Instance.GetAssetName("PLUS_SLOT_TRIGGERED"),
             effect => effect.Transform.Position = slot.WorldPosition()
         );
         ShowTriggered(slot);

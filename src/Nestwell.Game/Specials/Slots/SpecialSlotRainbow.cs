@@ -15,7 +15,7 @@ public sealed class SpecialSlotRainbow : SpecialSlot
     public static void SelectSlots(PuzzleBoard board, Slot slot, out List<Slot> slots)
     {
         if (slot.Tile is { Color: not TileColor.None } tile)
-            slots = new ColorGroups(board, other => IsTarget(other, PuzzleConfig.Instance.IsBlastableWrappped))[tile.Color];
+            slots = new ColorGroups(board, other => IsTarget(other, PuzzleConfig.IsBlastableWrappped))[tile.Color];
         else
             slots = new ColorGroups(board, other => IsTarget(other, false)).PickRandom(board.Puzzle.IsRecipeColor);
     }
@@ -31,7 +31,7 @@ public sealed class SpecialSlotRainbow : SpecialSlot
         if (RuleEffects.Shown)
         {
             RuleEffects.PlaySound(SpecialTileTypeDestroyer.SFX_ACTIVATE);
-            RuleEffects.Spawn(AssetRegistry.GetAssetName("RAINBOW_SLOT_TRIGGERED"), slot);
+            RuleEffects.Spawn(AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_TRIGGERED"), slot);
             ShowTriggered(slot);
         }
 
@@ -45,7 +45,7 @@ public sealed class SpecialSlotRainbow : SpecialSlot
         }
         Spend(slot);
         match.Slots.Add(slot);
-        if (PuzzleConfig.Instance.IsDerizOvezeSpreadable)
+        if (PuzzleConfig.IsDerizOvezeSpreadable)
             boardController.Board.AddAdjacentTilesToBlast(match);
 
         // Queued twice, so whatever lies under the cleared pieces takes two hits.

@@ -16,61 +16,30 @@ public sealed partial class Match
     private static List<MatchPattern>? _matchPatternsZerevuve;
 
     /// <summary>The shapes of the active rule variant, in order of priority.</summary>
-    public static List<MatchPattern> _MatchPatterns =>
-        PuzzleConfig.Instance switch
+    public static List<MatchPattern> _MatchPatterns
+    {
+        get
         {
-            { IsVoderIrev: true } => _matchPatternsVoderIrev ??= [
-                .. SpecialSlotRainbow.Patterns,
-                .. SpecialSlotCross.Patterns,
-                .. SpecialSlotRowBlaster.Patterns,
-                .. SpecialSlotColumnBlaster.Patterns,
-                .. SpecialSlotRocket.Patterns,
-            ],
-            { IsRevozPlus: true } => _matchPatternsRevozPlus ??= [
-                .. SpecialSlotRainbow.Patterns,
-                .. SpecialSlotCross.Patterns,
-                .. SpecialSlotPlus.Patterns,
-                .. SpecialSlotSquare.Patterns,
-            ],
-            { IsRevoz: true } => _matchPatternsRevoz ??= [
-                .. SpecialSlotRainbow.Patterns,
-                .. SpecialSlotCross.Patterns,
-                .. SpecialSlotPlus.Patterns,
-            ],
-            { IsVodidi: true } => _matchPatternsVodidi ??= [
-                .. SpecialTileTypeDestroyer.Patterns,
-                .. SpecialTileBomb.Patterns,
-                .. SpecialTileDiagonalBlaster.Patterns,
-                .. SpecialTileColumnBlaster.Patterns,
-                .. SpecialTileRowBlaster.Patterns,
-            ],
-            { IsVuzuruda: true } => _matchPatternsVuzuruda ??= [
-                .. SpecialTileTypePainter.Patterns,
-                .. SpecialTileTypeDestroyer.Patterns,
-                .. SpecialTileSquareBomb.Patterns,
-                .. SpecialTileColumnBlaster.Patterns,
-                .. SpecialTileRowBlaster.Patterns,
-                .. SpecialTileRocket.Patterns,
-            ],
-            { IsDoroz: true } => _matchPatternsDoroz ??= [
-                .. SpecialTileTypeDestroyer.Patterns,
-                .. SpecialTileSquareBomb.Patterns,
-                .. SpecialTileColumnBlaster.Patterns,
-                .. SpecialTileRowBlaster.Patterns,
-            ],
-            _ => _matchPatternsZerevuve ??= [
-                .. SpecialTileTypeDestroyer.Patterns,
-                .. SpecialTileCrossBlaster.Patterns,
-                .. SpecialTileColumnBlaster.Patterns,
-                .. SpecialTileRowBlaster.Patterns,
-                .. SpecialTileFirework.Patterns,
-            ],
-        };
+            if (PuzzleConfig.IsVoderIrev)
+                return _matchPatternsVoderIrev ??= [.. SpecialSlotRainbow.Patterns, .. SpecialSlotCross.Patterns, .. SpecialSlotRowBlaster.Patterns, .. SpecialSlotColumnBlaster.Patterns, .. SpecialSlotRocket.Patterns];
+            if (PuzzleConfig.IsRevozPlus)
+                return _matchPatternsRevozPlus ??= [.. SpecialSlotRainbow.Patterns, .. SpecialSlotCross.Patterns, .. SpecialSlotPlus.Patterns, .. SpecialSlotSquare.Patterns];
+            if (PuzzleConfig.IsRevoz)
+                return _matchPatternsRevoz ??= [.. SpecialSlotRainbow.Patterns, .. SpecialSlotCross.Patterns, .. SpecialSlotPlus.Patterns];
+            if (PuzzleConfig.IsVodidi)
+                return _matchPatternsVodidi ??= [.. SpecialTileTypeDestroyer.Patterns, .. SpecialTileBomb.Patterns, .. SpecialTileDiagonalBlaster.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns];
+            if (PuzzleConfig.IsVuzuruda)
+                return _matchPatternsVuzuruda ??= [.. SpecialTileTypePainter.Patterns, .. SpecialTileTypeDestroyer.Patterns, .. SpecialTileSquareBomb.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns, .. SpecialTileRocket.Patterns];
+            if (PuzzleConfig.IsDoroz)
+                return _matchPatternsDoroz ??= [.. SpecialTileTypeDestroyer.Patterns, .. SpecialTileSquareBomb.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns];
+            return _matchPatternsZerevuve ??= [.. SpecialTileTypeDestroyer.Patterns, .. SpecialTileCrossBlaster.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns, .. SpecialTileFirework.Patterns];
+        }
+    }
 
     /// <summary>What this match would create; a descriptor that names nothing when no shape fits.</summary>
     public SpecialTileDescriptor SpecialTileDescriptor(PuzzleBoard board)
     {
-        if (PuzzleConfig.Instance.IsRevoz)
+        if (PuzzleConfig.IsRevoz)
             return SpecialTileDescriptorRevoz(board);
 
         var descriptor = new SpecialTileDescriptor();
@@ -90,7 +59,7 @@ public sealed partial class Match
             return descriptor;
 
         descriptor.sourceSlots = [.. Slots];
-        if (!PuzzleConfig.Instance.IsRevozPlus)
+        if (!PuzzleConfig.IsRevozPlus)
             return descriptor;
 
         if (descriptor.specialSlotType == SpecialSlotType.Rocket)

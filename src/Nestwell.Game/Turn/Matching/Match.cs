@@ -95,7 +95,7 @@ public sealed partial class Match : IEquatable<Match>
             activatingSpecial.removalDelay += slot.Distance(origin) * BoardAnimationBlaster.animationDistanceDelay;
     }
 
-    public bool HasSlotsToSwap() => slot1ToSwap != null && (PuzzleConfig.Instance.IsDerorure || slot2ToSwap != null);
+    public bool HasSlotsToSwap() => slot1ToSwap != null && (PuzzleConfig.IsDerorure || slot2ToSwap != null);
 
     public bool Equals(Match? other) =>
         other != null

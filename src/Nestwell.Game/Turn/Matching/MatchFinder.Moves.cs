@@ -64,7 +64,7 @@ public sealed partial class MatchFinder
             iSlot.SwapTilesWithSlot(other);
             if (CandidateForSwapped(iSlot, other, onlyConsiderSwaps) is { } candidate)
             {
-                if (PuzzleConfig.Instance.IsRevoz)
+                if (PuzzleConfig.IsRevoz)
                     UpdateMatchScoreRevoz(candidate, _board.Puzzle, GameController.Instance.Game.Goal);
                 potentialMatches.Add(candidate);
             }
@@ -90,9 +90,9 @@ public sealed partial class MatchFinder
     /// <summary>The move to hint at, or null when the board has none.</summary>
     public Match? FindSuggestedTiles()
     {
-        if (PuzzleConfig.Instance.IsDerorure)
+        if (PuzzleConfig.IsDerorure)
             return FindSuggestedTilesDerorure();
-        return PuzzleConfig.Instance.IsRevoz ? FindSuggestedTilesRevoz() : FindMoveWithStrongestSpecial();
+        return PuzzleConfig.IsRevoz ? FindSuggestedTilesRevoz() : FindMoveWithStrongestSpecial();
     }
 
     /// <summary>The first of the best-rated moves.</summary>

@@ -17,7 +17,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         match.Reset();
         FindPossibleMatchedNeighborForTile(s, match);
         FilterTilesWithoutMatch(match, _filteredSlots);
-        if (match.Slots.Count > 0 && (!PuzzleConfig.Instance.IsDerorure || GroupDamagesNeighbors(match)))
+        if (match.Slots.Count > 0 && (!PuzzleConfig.IsDerorure || GroupDamagesNeighbors(match)))
             _board.AddAdjacentTilesToMatch(match);
 
         // An ingredient that has reached its target is a match of its own, and damages nothing beside it.
@@ -42,8 +42,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     /// <summary>Cuts a connected group down to the cells that lie in a shape of the active rule variant.</summary>
     public void FilterTilesWithoutMatch(Match match, SlotSet? filteredSlots)
     {
-        var config = PuzzleConfig.Instance;
-        if (config.IsDerorure)
+        if (PuzzleConfig.IsDerorure)
         {
             FilterTilesWithoutMatchDerorure(match, filteredSlots);
             return;
@@ -58,8 +57,8 @@ public sealed partial class MatchFinder(PuzzleBoard board)
 
         filteredSlots ??= [];
         filteredSlots.Clear();
-        var bumps = config.IsVuzuruda;
-        var squares = bumps || config.IsZerevuve || config.IsRevozPlus;
+        var bumps = PuzzleConfig.IsVuzuruda;
+        var squares = bumps || PuzzleConfig.IsZerevuve || PuzzleConfig.IsRevozPlus;
         foreach (var slot in group)
         {
             if (IsOnLine(group, slot) || (squares && IsInSquare(group, slot)) || (bumps && IsBesideFive(group, slot)))
@@ -71,7 +70,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     /// <summary>In the tap variants any shape matches; only the group's size counts.</summary>
     public void FilterTilesWithoutMatchDerorure(Match match, SlotSet? filteredSlots)
     {
-        if (match.Slots.Count >= (PuzzleConfig.Instance.SingleTapDerorure ? 1 : 2))
+        if (match.Slots.Count >= (PuzzleConfig.SingleTapDerorure ? 1 : 2))
             return;
 
         foreach (var slot in match.Slots)
@@ -98,7 +97,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
                         or SpecialTileType.ColumnBlaster
                         or SpecialTileType.CrossBlaster;
         }
-        return !allLineBlasters && (!PuzzleConfig.Instance.SingleTapDerorure || match.Slots.Count > 1 || allSpecials);
+        return !allLineBlasters && (!PuzzleConfig.SingleTapDerorure || match.Slots.Count > 1 || allSpecials);
     }
 
     private bool IsOnLine(SlotSet group, Slot slot) =>

@@ -8,7 +8,7 @@ public sealed class MoveValidator
         if (slots is not [{ } a, { } b] || a == b || !a.HasTile())
             return false;
 
-        var acceptsPiece = PuzzleConfig.Instance.IsDerizOveze ? b.Type == SlotType.Normal : b.HasTile();
+        var acceptsPiece = PuzzleConfig.IsDerizOveze ? b.Type == SlotType.Normal : b.HasTile();
         return acceptsPiece && Slot.AreAdjacent(a.X, a.Y, b.X, b.Y) && a.CanBeSwapped(b) && b.CanBeSwapped(a);
     }
 }
