@@ -8,10 +8,10 @@ public static class EventSystem
 
     private static readonly List<RaycastResult> Hits = [];
     private static readonly Comparison<RaycastResult> FrontFirst = Compare;
-    private static PointerEvent _pointer = new();
-    private static SceneObject? _hovered;
-    private static SceneObject? _pressed;
-    private static SceneObject? _dragged;
+    private static PointerEvent s_pointer = new();
+    private static SceneObject? s_hovered;
+    private static SceneObject? s_pressed;
+    private static SceneObject? s_dragged;
 
     internal static List<Raycaster> Raycasters { get; } = [];
 
@@ -22,10 +22,10 @@ public static class EventSystem
     public static TextField? Focused { get; internal set; }
 
     /// <summary>Whether any object that takes pointer events is under the pointer.</summary>
-    public static bool IsPointerOverObject => _pointer.CurrentHit.SceneObject.IsAlive();
+    public static bool IsPointerOverObject => s_pointer.CurrentHit.SceneObject.IsAlive();
 
     /// <summary>Whether the front-most object under the pointer belongs to a canvas.</summary>
-    public static bool IsPointerOverCanvas => IsPointerOverObject && _pointer.CurrentHit.Raycaster is GraphicRaycaster;
+    public static bool IsPointerOverCanvas => IsPointerOverObject && s_pointer.CurrentHit.Raycaster is GraphicRaycaster;
 
     /// <summary>Replaces the list with everything under the pointer, front-most first.</summary>
     public static void RaycastAll(PointerEvent eventData, List<RaycastResult> results)
@@ -38,31 +38,31 @@ public static class EventSystem
 
     internal static void Update()
     {
-        _pointer.Position = Input.MousePosition;
-        _pointer.Delta = Input.MouseDelta;
-        _pointer.Scroll = Input.Wheel;
-        RaycastAll(_pointer, Hits);
-        _pointer.CurrentHit = Enabled && Hits.Count > 0 ? Hits[0] : default;
+        s_pointer.Position = Input.MousePosition;
+        s_pointer.Delta = Input.MouseDelta;
+        s_pointer.Scroll = Input.Wheel;
+        RaycastAll(s_pointer, Hits);
+        s_pointer.CurrentHit = Enabled && Hits.Count > 0 ? Hits[0] : default;
 
-        var target = _pointer.CurrentHit.SceneObject;
+        var target = s_pointer.CurrentHit.SceneObject;
         Hover(FindHandler<IPointerHoverHandler>(target));
         if (Input.IsMouseDown)
             Press(target);
         else if (Input.IsMouseUp)
             Release(target);
-        else if (Input.IsMouseHeld && _pointer.Delta != default)
+        else if (Input.IsMouseHeld && s_pointer.Delta != default)
             Drag();
 
-        if (_pointer.Scroll != default)
+        if (s_pointer.Scroll != default)
             Send<IScrollHandler>(FindHandler<IScrollHandler>(target), static (h, e) => h.OnScroll(e));
     }
 
     private static void Hover(SceneObject? target)
     {
-        if (target != _hovered)
+        if (target != s_hovered)
         {
-            Send<IPointerHoverHandler>(_hovered, static (h, e) => h.OnPointerExit(e));
-            _hovered = target;
+            Send<IPointerHoverHandler>(s_hovered, static (h, e) => h.OnPointerExit(e));
+            s_hovered = target;
             Send<IPointerHoverHandler>(target, static (h, e) => h.OnPointerEnter(e));
         }
 
@@ -71,49 +71,49 @@ public static class EventSystem
 
     private static void Press(SceneObject? target)
     {
-        _pointer.PressPosition = _pointer.Position;
-        _pointer.PressHit = _pointer.CurrentHit;
-        _pointer.IsDragging = false;
-        _pressed = FindHandler<IPointerDownHandler>(target) ?? FindHandler<IPointerClickHandler>(target);
-        _dragged = FindHandler<IDragHandler>(target);
-        if (Focused.IsAlive() && Focused.SceneObject != _pressed)
+        s_pointer.PressPosition = s_pointer.Position;
+        s_pointer.PressHit = s_pointer.CurrentHit;
+        s_pointer.IsDragging = false;
+        s_pressed = FindHandler<IPointerDownHandler>(target) ?? FindHandler<IPointerClickHandler>(target);
+        s_dragged = FindHandler<IDragHandler>(target);
+        if (Focused.IsAlive() && Focused.SceneObject != s_pressed)
             Focused.Deactivate();
-        Send<IPointerDownHandler>(_pressed, static (h, e) => h.OnPointerDown(e));
+        Send<IPointerDownHandler>(s_pressed, static (h, e) => h.OnPointerDown(e));
     }
 
     private static void Drag()
     {
-        if (!_dragged.IsAlive())
+        if (!s_dragged.IsAlive())
             return;
 
-        if (!_pointer.IsDragging)
+        if (!s_pointer.IsDragging)
         {
-            if (Vector2.Distance(_pointer.Position, _pointer.PressPosition) < DragThreshold)
+            if (Vector2.Distance(s_pointer.Position, s_pointer.PressPosition) < DragThreshold)
                 return;
 
-            _pointer.IsDragging = true;
-            Send<IBeginDragHandler>(_dragged, static (h, e) => h.OnBeginDrag(e));
+            s_pointer.IsDragging = true;
+            Send<IBeginDragHandler>(s_dragged, static (h, e) => h.OnBeginDrag(e));
 
             // Dragging a list by one of its buttons is no click on that button.
-            if (_pressed != _dragged)
+            if (s_pressed != s_dragged)
             {
-                Send<IPointerUpHandler>(_pressed, static (h, e) => h.OnPointerUp(e));
-                _pressed = null;
+                Send<IPointerUpHandler>(s_pressed, static (h, e) => h.OnPointerUp(e));
+                s_pressed = null;
             }
         }
 
-        Send<IDragHandler>(_dragged, static (h, e) => h.OnDrag(e));
+        Send<IDragHandler>(s_dragged, static (h, e) => h.OnDrag(e));
     }
 
     private static void Release(SceneObject? target)
     {
-        Send<IPointerUpHandler>(_pressed, static (h, e) => h.OnPointerUp(e));
-        if (_pressed == FindHandler<IPointerClickHandler>(target))
-            Send<IPointerClickHandler>(_pressed, static (h, e) => h.OnPointerClick(e));
-        if (_pointer.IsDragging)
-            Send<IEndDragHandler>(_dragged, static (h, e) => h.OnEndDrag(e));
-        _pointer.IsDragging = false;
-        _pressed = _dragged = null;
+        Send<IPointerUpHandler>(s_pressed, static (h, e) => h.OnPointerUp(e));
+        if (s_pressed == FindHandler<IPointerClickHandler>(target))
+            Send<IPointerClickHandler>(s_pressed, static (h, e) => h.OnPointerClick(e));
+        if (s_pointer.IsDragging)
+            Send<IEndDragHandler>(s_dragged, static (h, e) => h.OnEndDrag(e));
+        s_pointer.IsDragging = false;
+        s_pressed = s_dragged = null;
     }
 
     /// <summary>The nearest object, from this one upwards, with an enabled handler of the kind.</summary>
@@ -141,7 +141,7 @@ public static class EventSystem
 
             try
             {
-                deliver(handler, _pointer);
+                deliver(handler, s_pointer);
             }
             catch (Exception exception)
             {
@@ -167,8 +167,8 @@ public static class EventSystem
     {
         Raycasters.Clear();
         Hits.Clear();
-        _pointer = new PointerEvent();
-        _hovered = _pressed = _dragged = null;
+        s_pointer = new PointerEvent();
+        s_hovered = s_pressed = s_dragged = null;
         Focused = null;
         Enabled = true;
     }

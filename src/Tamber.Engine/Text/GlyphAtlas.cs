@@ -10,15 +10,15 @@ internal static class GlyphAtlas
     private const int MaxGlyphSize = 160;
 
     private static readonly Dictionary<(int Face, int Glyph, int Size, int Outline), AtlasGlyph> Glyphs = [];
-    private static Texture? _texture;
-    private static int _x;
-    private static int _y;
-    private static int _shelfHeight;
+    private static Texture? s_texture;
+    private static int s_x;
+    private static int s_y;
+    private static int s_shelfHeight;
 
     /// <summary>Changes whenever the places handed out so far stop being valid.</summary>
     public static int Version { get; private set; }
 
-    public static Texture? Texture => _texture;
+    public static Texture? Texture => s_texture;
 
     /// <summary>
     /// The size at which to draw glyphs that show this many pixels high. They are drawn larger and filtered down, so
@@ -58,29 +58,29 @@ internal static class GlyphAtlas
 
     private static int Reserve(int width, int height)
     {
-        if (_x + width > Side)
-            (_x, _y, _shelfHeight) = (0, _y + _shelfHeight, 0);
-        if (_y + height > Side)
+        if (s_x + width > Side)
+            (s_x, s_y, s_shelfHeight) = (0, s_y + s_shelfHeight, 0);
+        if (s_y + height > Side)
             Clear();
 
-        _shelfHeight = Math.Max(_shelfHeight, height);
-        _x += width;
-        return _x - width;
+        s_shelfHeight = Math.Max(s_shelfHeight, height);
+        s_x += width;
+        return s_x - width;
     }
 
     private static Rect Write(int x, GlyphBitmap bitmap, byte[] coverage)
     {
-        _texture ??= new Texture(Side, Side, TextureFormat.Alpha8);
-        _texture.Write(x, _y, bitmap.Width, bitmap.Height, coverage);
+        s_texture ??= new Texture(Side, Side, TextureFormat.Alpha8);
+        s_texture.Write(x, s_y, bitmap.Width, bitmap.Height, coverage);
 
         // Half a pixel in from the blank margin, so that filtering never reaches a neighbour.
-        return new Rect((x + 0.5f) / Side, (_y + 0.5f) / Side, (bitmap.Width - 1f) / Side, (bitmap.Height - 1f) / Side);
+        return new Rect((x + 0.5f) / Side, (s_y + 0.5f) / Side, (bitmap.Width - 1f) / Side, (bitmap.Height - 1f) / Side);
     }
 
     private static void Clear()
     {
         Glyphs.Clear();
-        _x = _y = _shelfHeight = 0;
+        s_x = s_y = s_shelfHeight = 0;
         Version++;
     }
 
@@ -88,6 +88,6 @@ internal static class GlyphAtlas
     private static void ResetStatics()
     {
         Clear();
-        _texture = null;
+        s_texture = null;
     }
 }

@@ -34,8 +34,8 @@ public sealed class AspectRatioFitter : LayoutController
             AspectMode.FitInParent => Math.Min(ParentSize.X, ParentSize.Y * AspectRatio),
             _ => Math.Max(ParentSize.X, ParentSize.Y * AspectRatio),
         };
-        Layout.SetSize(RectTransform, Axis.Horizontal, width);
-        Layout.SetSize(RectTransform, Axis.Vertical, width / AspectRatio);
+        RectTransform.SetSize((int)Axis.Horizontal, width);
+        RectTransform.SetSize((int)Axis.Vertical, width / AspectRatio);
     }
 
     private protected override int Fingerprint() =>

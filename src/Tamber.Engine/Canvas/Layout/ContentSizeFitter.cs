@@ -12,7 +12,7 @@ public sealed class ContentSizeFitter : LayoutController
     internal override void Apply(Axis axis)
     {
         if (axis == Axis.Horizontal ? Horizontal : Vertical)
-            Layout.SetSize(RectTransform, axis, Layout.PreferredSize(RectTransform, axis));
+            RectTransform.SetSize((int)axis, Layout.PreferredSize(RectTransform, axis));
     }
 
     private protected override int Fingerprint() =>

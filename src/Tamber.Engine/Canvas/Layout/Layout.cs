@@ -42,9 +42,6 @@ public static class Layout
         return null;
     }
 
-    internal static void SetSize(RectTransform rect, Axis axis, float size) =>
-        rect.SizeDelta += Vector2.Zero.WithElement((int)axis, size - rect.Rect.Size[(int)axis]);
-
     internal static void UpdateAll()
     {
         var changed = true;
