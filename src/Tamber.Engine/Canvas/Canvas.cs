@@ -104,6 +104,8 @@ public sealed partial class Canvas : Component, IScreenLayer
             return;
 
         _isLayer = isLayer;
+        RenderPipeline.Preparing -= UpdateAll;
+        RenderPipeline.Preparing += UpdateAll;
         if (isLayer)
             RenderPipeline.Add(this);
         else
