@@ -16,7 +16,7 @@ public sealed class InputFeed
         Kind Kind,
         Vector2 Vector = default,
         bool Down = false,
-        Key Key = Key.None,
+        Key Key = default,
         string? Text = null
     );
 

@@ -17,8 +17,6 @@ public sealed class WorldLabel : Renderer, ITextLabel
         set => field = value ?? "";
     } = "";
 
-    public Color Color { get; set; } = Color.White;
-
     public Color? BottomColor { get; set; }
 
     public float FontSize { get; set; } = 0.5f;
