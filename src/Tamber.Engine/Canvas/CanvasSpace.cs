@@ -13,7 +13,7 @@ public static class CanvasSpace
         if (!camera.IsAlive())
             return true;
 
-        var ray = camera.ScreenPointToRay(point);
+        var ray = camera.ScreenPointToRay(screenPoint);
         var normal = rect.Forward;
         var slope = Vector3.Dot(ray.Direction, normal);
         if (slope == 0)

@@ -16,7 +16,7 @@ public class PhysicsRaycaster : Raycaster
         if (!camera.IsAlive())
             return;
 
-        var ray = camera.ScreenPointToRay(eventData.Position.ToVector3(0));
+        var ray = camera.ScreenPointToRay(eventData.Position);
         foreach (var hit in Physics.RaycastAll(ray, camera.FarClip, camera.CullingMask & EventMask))
         {
             resultAppendList.Add(
