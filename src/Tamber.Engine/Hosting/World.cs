@@ -58,12 +58,16 @@ public static class World
         Lifecycle.StartNewComponents();
         RunFixedSteps();
 
+        Input.BeginFrame();
+        Canvas.UpdateAll();
+        EventSystem.Update();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(null);
         Lifecycle.Run(Hook.Animate);
         Lifecycle.Run(Hook.LateUpdate);
         Lifecycle.DestroyDoomed();
         RenderPipeline.DrawFrame();
+        Canvas.UpdateAll();
 
         Routine.ResumeAll(Wait.EndOfFrame);
         Lifecycle.StartNewComponents();

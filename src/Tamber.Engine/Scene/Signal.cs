@@ -10,6 +10,9 @@ public abstract class SignalBase
     /// <summary>How many handlers the template bound.</summary>
     public int HandlerCount => _handlers.Count;
 
+    /// <summary>While false only the listeners that code added are called.</summary>
+    public bool HandlersEnabled { get; set; } = true;
+
     internal void AddHandler(Component target, MethodInfo method, DataNode? argument) =>
         _handlers.Add((target, method, argument));
 
@@ -17,7 +20,7 @@ public abstract class SignalBase
     {
         foreach (var (target, method, argument) in _handlers)
         {
-            if (target.IsAlive())
+            if (HandlersEnabled && target.IsAlive())
                 NamedMethods.Call(target, method, argument ?? value);
         }
     }

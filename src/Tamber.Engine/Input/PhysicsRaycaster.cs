@@ -1,0 +1,34 @@
+namespace Tamber.Engine;
+
+/// <summary>Sends pointer events to the colliders that the camera on the same object sees.</summary>
+public class PhysicsRaycaster : Raycaster
+{
+    private Camera? _camera;
+
+    /// <summary>The layers that take pointer events, within those that the camera draws.</summary>
+    public int EventMask { get; set; } = ~0;
+
+    public override Camera? EventCamera => _camera ??= GetComponent<Camera>();
+
+    public override void Raycast(PointerEvent eventData, List<RaycastResult> resultAppendList)
+    {
+        var camera = EventCamera;
+        if (!camera.IsAlive())
+            return;
+
+        var ray = camera.ScreenPointToRay(eventData.Position);
+        foreach (var hit in Physics.RaycastAll(ray, camera.FarClip, camera.CullingMask & EventMask))
+        {
+            resultAppendList.Add(
+                new RaycastResult
+                {
+                    SceneObject = hit.Collider.SceneObject,
+                    Raycaster = this,
+                    Distance = hit.Distance,
+                    WorldPosition = hit.Point,
+                    ScreenPosition = eventData.Position,
+                }
+            );
+        }
+    }
+}

@@ -1,0 +1,227 @@
+namespace Tamber.Engine;
+
+/// <summary>Shapes a text, breaks it into lines at the largest size that fits its frame, and places its glyphs.</summary>
+internal sealed class TextLayout
+{
+    /// <summary>In ems: an inline picture's height.</summary>
+    public const float PictureHeight = 1.15f;
+
+    /// <summary>In ems: half the height of a capital, which is the middle of a line.</summary>
+    public const float Midline = 0.355f;
+
+    private const float LineHeight = 1.22f;
+    private const float ShrinkStep = 0.95f;
+    private const float Tolerance = 0.01f;
+    private const string NeverFirstOnLine = "、。，．！？：；）」』】ー…・ぁぃぅぇぉっゃゅょァィゥェォッャュョ!?,.:;)";
+    private const string NeverLastOnLine = "（「『【(";
+
+    private readonly List<TextRun> _runs = [];
+    private readonly List<ShapedGlyph> _shaped = [];
+    private readonly List<Line> _lines = [];
+    private TextContent _content;
+    private TextFrame? _frame;
+    private (float Width, float Spacing, Vector2 Size)? _wrapped;
+    private float? _naturalWidth;
+    private string _plain = "";
+
+    /// <summary>A glyph with its style. <c>Advance</c> is in ems of the whole text, <c>Pen</c> in units.</summary>
+    public record struct Glyph(ShapedGlyph Shape, TextRun Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
+
+    private readonly record struct Line(int Start, int End, float Width, float Scale);
+
+    public List<Glyph> Glyphs { get; } = [];
+
+    /// <summary>The size that the text was given to fit its frame.</summary>
+    public float FittedSize { get; private set; }
+
+    public float FullSize => _content.Size;
+
+    public int LineCount { get; private set; }
+
+    /// <summary>The text does not fit its frame even at the smallest size allowed.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>Changes whenever a glyph may have moved.</summary>
+    public int Version { get; private set; }
+
+    public void SetContent(in TextContent content)
+    {
+        if (content == _content)
+            return;
+
+        _content = content;
+        (_frame, _wrapped, _naturalWidth) = (null, null, null);
+        _plain = RichText.Parse(content.Text, content.RichText, content.Size, _runs);
+        _plain = content.Case switch
+        {
+            TextCase.Upper => _plain.ToUpperInvariant(),
+            TextCase.Lower => _plain.ToLowerInvariant(),
+            _ => _plain,
+        };
+        Glyphs.Clear();
+        foreach (var run in _runs)
+            Shape(run);
+    }
+
+    /// <summary>The width at full size with no wrapping.</summary>
+    public float NaturalWidth => _naturalWidth ??= Measure(0, FullSize, 1, out _).X;
+
+    /// <summary>The size that the text takes at full size when wrapped to a width.</summary>
+    public Vector2 WrappedSize(float width, float spacing)
+    {
+        if (_wrapped is not { } known || known.Width != width || known.Spacing != spacing)
+            _wrapped = known = (width, spacing, Measure(width, FullSize, spacing, out _));
+        return known.Size;
+    }
+
+    public void Arrange(in TextFrame frame)
+    {
+        if (frame == _frame)
+            return;
+
+        _frame = frame;
+        Version++;
+        FittedSize = FullSize;
+        Vector2 size;
+        while (true)
+        {
+            size = Measure(frame.Wrap ? frame.Box.Width : 0, FittedSize, frame.LineSpacing, out var splitWord);
+            Overflows = Exceeds(size.X, frame.Box.Width) || Exceeds(size.Y, frame.Box.Height);
+            if (!(Overflows || splitWord) || FittedSize <= frame.MinSize)
+                break;
+            FittedSize = Math.Max(frame.MinSize, FittedSize * ShrinkStep);
+        }
+
+        LineCount = _lines.Count;
+        Place(frame, size.Y);
+    }
+
+    /// <summary>The point on the baseline just before a character of the plain text.</summary>
+    public Vector2 PenAt(int index)
+    {
+        foreach (var glyph in Glyphs)
+        {
+            if (glyph.Shape.Index >= index)
+                return glyph.Pen;
+        }
+
+        if (Glyphs.Count > 0)
+            return Glyphs[^1].Pen + new Vector2(Glyphs[^1].Advance * FittedSize, 0);
+        var frame = _frame.GetValueOrDefault();
+        var x = frame.Box.XMin + frame.Box.Width * frame.Alignment.Point().X;
+        return new Vector2(x, frame.Box.Center.Y - Midline * FittedSize);
+    }
+
+    private static bool Exceeds(float length, float limit) => limit > 0 && length > limit + Tolerance;
+
+    private void Shape(TextRun run)
+    {
+        if (run.Sprite is not null)
+        {
+            if (Resources.TryLoad<Sprite>(run.Sprite) is not { } picture)
+                return;
+            var width = PictureHeight * picture.Size.X / picture.Size.Y * run.Scale;
+            Glyphs.Add(new Glyph(new ShapedGlyph { Index = run.Start }, run, picture, width, default, true));
+            return;
+        }
+
+        _shaped.Clear();
+        Fonts.Provider.Shape(_plain, run.Start, run.Length, run.Bold ? FontWeight.Black : _content.Weight, _shaped);
+        foreach (var shape in _shaped)
+        {
+            var advance = char.IsControl(_plain[shape.Index]) ? 0 : shape.Advance * run.Scale;
+            Glyphs.Add(new Glyph(shape, run, null, advance, default, true));
+        }
+    }
+
+    private Vector2 Measure(float width, float fontSize, float spacing, out bool splitWord)
+    {
+        splitWord = BreakLines(width > 0 ? (width + Tolerance / 2) / fontSize : float.MaxValue);
+        var size = Vector2.Zero;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            size.X = Math.Max(size.X, _lines[i].Width);
+            size.Y += _lines[i].Scale * (i == 0 ? 1 : LineHeight * spacing);
+        }
+
+        return size * fontSize;
+    }
+
+    /// <summary>Fills the list of lines, and tells whether a word had to be cut to do so.</summary>
+    private bool BreakLines(float limit)
+    {
+        _lines.Clear();
+        var splitWord = false;
+        for (var start = 0; start < Glyphs.Count; )
+        {
+            var (end, lastBreak, width) = (start, start, 0f);
+            while (end < Glyphs.Count && (end == start || CharacterAt(end - 1) != '\n'))
+            {
+                if (end > start && CanBreakBefore(end))
+                    lastBreak = end;
+                width += Glyphs[end].Advance;
+                if (width > limit && end > start && !char.IsWhiteSpace(CharacterAt(end)))
+                {
+                    splitWord |= lastBreak == start;
+                    end = lastBreak > start ? lastBreak : end;
+                    break;
+                }
+
+                end++;
+            }
+
+            AddLine(start, end);
+            start = end;
+        }
+
+        return splitWord;
+    }
+
+    private void AddLine(int start, int end)
+    {
+        var (pen, inked, scale) = (0f, 0f, 0f);
+        for (var i = start; i < end; i++)
+        {
+            pen += Glyphs[i].Advance;
+            scale = Math.Max(scale, Glyphs[i].Run.Scale);
+            if (!char.IsWhiteSpace(CharacterAt(i)))
+                inked = pen;
+        }
+
+        _lines.Add(new Line(start, end, inked, scale));
+    }
+
+    private char CharacterAt(int glyph) => _plain[Glyphs[glyph].Shape.Index];
+
+    private bool CanBreakBefore(int glyph)
+    {
+        var (before, after) = (CharacterAt(glyph - 1), CharacterAt(glyph));
+        if (char.IsWhiteSpace(after) || NeverFirstOnLine.Contains(after) || NeverLastOnLine.Contains(before))
+            return false;
+        return before is ' ' or '-' or '\u200B' || IsIdeographic(before) || IsIdeographic(after);
+    }
+
+    // Korean is written with spaces and breaks at them, so its syllables are left out.
+    private static bool IsIdeographic(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF9F');
+
+    private void Place(in TextFrame frame, float height)
+    {
+        var align = frame.Alignment.Point();
+        var slack = frame.Box.Height - height;
+        var y = frame.Box.YMax - (frame.Truncate ? Math.Max(slack, 0) : slack) * (1 - align.Y);
+        for (var row = 0; row < _lines.Count; row++)
+        {
+            var line = _lines[row];
+            var em = line.Scale * FittedSize;
+            y -= row == 0 ? em : em * LineHeight * frame.LineSpacing;
+            var shown = !frame.Truncate || row == 0 || y >= frame.Box.YMin - Tolerance;
+            var x = frame.Box.XMin + (frame.Box.Width - line.Width * FittedSize) * align.X;
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var pen = new Vector2(x, y + (0.5f - Midline) * em);
+                Glyphs[i] = Glyphs[i] with { Pen = pen, Shown = shown && !char.IsControl(CharacterAt(i)) };
+                x += Glyphs[i].Advance * FittedSize;
+            }
+        }
+    }
+}
