@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Tamber.Engine.Desktop;
 
 /// <summary>Steps the running world in a window, at its target frame rate, until it is asked to quit.</summary>
-public sealed unsafe class GameLoop(Window window)
+public sealed unsafe class GameLoop(Window window, AudioOutput audio)
 {
     private const int PausedWaitMilliseconds = 250;
 
@@ -89,9 +89,11 @@ public sealed unsafe class GameLoop(Window window)
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 World.SetPaused(true);
+                audio.SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 World.SetPaused(false);
+                audio.SetPaused(false);
                 break;
             default:
                 _input.Handle(e);
