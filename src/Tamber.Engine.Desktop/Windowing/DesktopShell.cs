@@ -17,9 +17,9 @@ public static unsafe class DesktopShell
     }
 
     /// <summary>Hands a web or mail address to the program that the user has for it.</summary>
-    public static void OpenLink(Uri address)
+    public static void OpenLink(string address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
+        if (!SDL_OpenURL(address))
             Log.Warning($"A link could not be opened: {SDL_GetError()}");
     }
 }
