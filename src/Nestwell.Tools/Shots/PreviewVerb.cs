@@ -82,6 +82,7 @@ internal sealed class PreviewVerb : IVerb
             SpriteSheet.Show(sprites);
             StepForgivingly(world, HeadlessWorld.FrameSeconds);
             studio.Save(FileName(path));
+            StepForgivingly(world, 0);
             return true;
         }
         templates.ForEach(template => PreviewTemplate(studio, template, arguments));
