@@ -1,1 +1,3 @@
-return 0;
+using Nestwell;
+
+return LaunchOptions.ParseAndRun(args, GameHost.Run);

@@ -4,7 +4,7 @@ namespace Tamber.Engine;
 public abstract class Collider : Component
 {
     /// <summary>The box around the shape, in world space.</summary>
-    public Bounds Bounds => BoundsMaths.Transform(LocalBounds, Transform.LocalToWorld);
+    public Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorld);
 
     protected abstract Bounds LocalBounds { get; }
 

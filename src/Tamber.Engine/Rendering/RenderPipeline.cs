@@ -145,6 +145,5 @@ public static class RenderPipeline
         FrameCameras.Clear();
         Queue.Clear();
         _sequence = 0;
-        SkipsFrames = false;
     }
 }

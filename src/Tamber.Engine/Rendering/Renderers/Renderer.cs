@@ -59,7 +59,7 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
 
     /// <summary>The box around what is drawn, in world space.</summary>
-    public Bounds Bounds => BoundsMaths.Transform(LocalBounds, Transform.LocalToWorld);
+    public Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorld);
 
     internal int SortingLayerValue { get; private set; }
 

@@ -1,0 +1,25 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>What the desktop around the window can tell and do.</summary>
+public static unsafe class DesktopShell
+{
+    /// <summary>The user's first choice of language, such as "en_US" or "de"; null when there is none.</summary>
+    public static string? PreferredLocale()
+    {
+        using SDLPointerArray<SDL_Locale>? locales = SDL_GetPreferredLocales();
+        if (locales is not { Count: > 0 })
+            return null;
+        string? language = PtrToStringUTF8(locales[0].language);
+        return PtrToStringUTF8(locales[0].country) is { Length: > 0 } country ? $"{language}_{country}" : language;
+    }
+
+    /// <summary>Hands a web or mail address to the program that the user has for it.</summary>
+    public static void OpenLink(string address)
+    {
+        if (!SDL_OpenURL(address))
+            Log.Warning($"A link could not be opened: {SDL_GetError()}");
+    }
+}

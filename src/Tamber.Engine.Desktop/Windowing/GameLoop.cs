@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>Steps the running world in a window, at its target frame rate, until it is asked to quit.</summary>
+public sealed unsafe class GameLoop(Window window, AudioOutput audio)
+{
+    private const int PausedWaitMilliseconds = 250;
+
+    private readonly WindowInput _input = new(window);
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private volatile bool _wasSignalled;
+    private TimeSpan _lastFrame;
+    private TimeSpan _nextFrame;
+
+    /// <summary>Raised after each frame, for a host that drives the game itself.</summary>
+    public event Action? FrameEnded;
+
+    public void Run()
+    {
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        _lastFrame = _nextFrame = _clock.Elapsed;
+        while (!World.QuitRequested && !_wasSignalled)
+        {
+            if (World.IsPaused)
+                Idle();
+            else
+                RunFrame();
+        }
+    }
+
+    private void OnSignal(PosixSignalContext signal)
+    {
+        // Quitting by the ordinary way gives the game its chance to save.
+        signal.Cancel = true;
+        _wasSignalled = true;
+    }
+
+    private void Idle()
+    {
+        SDL_Event e;
+        if (SDL_WaitEventTimeout(&e, PausedWaitMilliseconds))
+            Handle(e);
+        _lastFrame = _nextFrame = _clock.Elapsed;
+    }
+
+    private void RunFrame()
+    {
+        WaitForFrame();
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+            Handle(e);
+        if (World.IsPaused)
+            return;
+
+        (int width, int height) = window.PixelSize;
+        Screen.Dpi = window.Dpi;
+        Screen.Resize(width, height);
+        window.Device.BeginFrame(height);
+
+        TimeSpan now = _clock.Elapsed;
+        World.Step((float)(now - _lastFrame).TotalSeconds);
+        _lastFrame = now;
+        window.Present();
+        _input.Follow();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Holds the target rate on a screen that refreshes faster; time lost to a slow frame is not made up.</summary>
+    private void WaitForFrame()
+    {
+        TimeSpan interval = TimeSpan.FromSeconds(1.0 / Math.Max(1, World.TargetFrameRate));
+        TimeSpan early = _nextFrame - _clock.Elapsed;
+        if (early > TimeSpan.Zero)
+            SDL_DelayNS((ulong)early.TotalNanoseconds);
+        _nextFrame = (early < -interval ? _clock.Elapsed : _nextFrame) + interval;
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                World.RequestQuit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                World.SetPaused(true);
+                audio.SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                World.SetPaused(false);
+                audio.SetPaused(false);
+                break;
+            default:
+                _input.Handle(e);
+                break;
+        }
+    }
+}

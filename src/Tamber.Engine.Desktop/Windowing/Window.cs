@@ -1,0 +1,108 @@
+using Silk.NET.OpenGL;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>A desktop window with an OpenGL 3.3 context.</summary>
+public sealed unsafe class Window : IDisposable
+{
+    private const float StandardDpi = 96;
+    private const string OffscreenDriver = "offscreen";
+
+    private readonly SDL_GLContextState* _context;
+
+    /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
+    public Window(WindowOptions options)
+    {
+        StartVideo(options);
+        Handle = Create(options);
+        _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        if (_context is null)
+        {
+            SDL_Quit();
+            throw new DisplayException($"{options.Title} needs OpenGL 3.3, which this computer does not offer.");
+        }
+        SDL_SetWindowMinimumSize(Handle, Math.Min(options.Width, WindowOptions.MinWidth), Math.Min(options.Height, WindowOptions.MinHeight));
+        Device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        SDL_GL_SetSwapInterval(Device.IsSoftware ? 0 : 1);
+    }
+
+    public GlDevice Device { get; }
+
+    /// <summary>Pixels to one unit of the desktop's coordinates.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
+
+    public float Dpi => StandardDpi * SDL_GetWindowDisplayScale(Handle);
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width;
+            int height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return (width, height);
+        }
+    }
+
+    internal SDL_Window* Handle { get; }
+
+    public void SetIcon(SpriteArt art)
+    {
+        if (new SkiaImageCodec().Decode(art.Renderings[0]) is not { } icon)
+            return;
+        fixed (byte* bytes = SkiaImageCodec.Flipped(icon).Pixels)
+        {
+            int stride = icon.Width * PixelImage.BytesPerPixel;
+            SDL_Surface* surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)bytes, stride);
+            SDL_SetWindowIcon(Handle, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    public void ToggleFullScreen() =>
+        SDL_SetWindowFullscreen(Handle, (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0);
+
+    /// <summary>Shows what has been drawn.</summary>
+    public void Present() => SDL_GL_SwapWindow(Handle);
+
+    public void Dispose()
+    {
+        Device.Dispose();
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    private static void StartVideo(WindowOptions options)
+    {
+        // The game loop listens for the signals itself, and a game is no reason to keep the screen awake.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+
+        // With no display SDL falls back on a driver that shows nothing, which is no use to a player.
+        bool started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (started && (options.Offscreen || SDL_GetCurrentVideoDriver() is not (OffscreenDriver or "dummy")))
+            return;
+        SDL_Quit();
+        throw new DisplayException($"{options.Title} cannot open its window because there is no display.");
+    }
+
+    private static SDL_Window* Create(WindowOptions options)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_WindowFlags flags =
+            SDL_WindowFlags.SDL_WINDOW_OPENGL
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | (options.FullScreen ? SDL_WindowFlags.SDL_WINDOW_FULLSCREEN : 0)
+            | (options.Offscreen ? SDL_WindowFlags.SDL_WINDOW_HIDDEN : 0);
+        return SDL_CreateWindow(options.Title, options.Width, options.Height, flags);
+    }
+}
