@@ -8,9 +8,14 @@ public static class AnimatorExtensions
     {
         BoardStateProfiler.Instance.TransitionToState(animator, nextState);
         if (IsSwitchedDirectly(animator, nextState))
+        {
             StateMachineUtilsAutoPlay.TransitionToState(animator, nextState);
-        else
-            animator!.SetTrigger(nextState);
+            return;
+        }
+
+        // The latest request wins: a replay in mid-move must not be followed by that move's next state.
+        animator!.ResetAllTriggers();
+        animator.SetTrigger(nextState);
     }
 
     public static bool IsCurrentState(this Animator? animator, string stateName) =>

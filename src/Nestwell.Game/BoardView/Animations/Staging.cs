@@ -52,7 +52,7 @@ internal static class Staging
 
     /// <summary>The point of the board's plane that is seen behind an element of the HUD.</summary>
     public static Vector3 BoardPointBehind(Transform hudElement) =>
-        GameController.Instance.MainCamera!.ScreenToWorldPoint(HudSpace.ScreenPoint(hudElement)).WithZ(0f);
+        GameController.Instance.MainCamera!.ScreenToWorldPoint(CanvasSpace.ScreenCenter(hudElement.RectTransform).ToVector3(0f)).WithZ(0f);
 
     /// <summary>The distance between two slots as a share of the way across a full board.</summary>
     public static float ShareOfBoard(Slot from, Slot to) =>
@@ -89,7 +89,7 @@ internal static class Staging
     {
         foreach (var system in systems)
         {
-            if (system.IsAlive() && system.HasLiveParticles)
+            if (system.IsAlive() && system.IsPlaying)
                 return true;
         }
         return false;
@@ -99,8 +99,10 @@ internal static class Staging
     {
         foreach (var system in systems ?? [])
         {
-            if (system.IsAlive())
-                system.EmissionEnabled = enabled;
+            if (enabled)
+                system.Play(withChildren: false);
+            else
+                system.Stop(withChildren: false);
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class BlasterController : Component
     public void SetActive(bool active)
     {
         foreach (var system in _childSystems)
-            system.Visible = active;
+            system.Color = system.Color.WithAlpha(active ? 1f : 0f);
     }
 
     protected override void OnEnable()

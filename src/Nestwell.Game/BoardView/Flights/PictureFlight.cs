@@ -7,7 +7,7 @@ public abstract class PictureFlight : BoardAnimationBasic
 
     protected Vector3 _endPosition;
 
-    /// <summary>The HUD element under which the picture is drawn.</summary>
+    /// <summary>The HUD element with which the picture is drawn.</summary>
     protected RectTransform? _resourceView;
 
     protected Image? _flyingImage;
@@ -60,7 +60,10 @@ public abstract class PictureFlight : BoardAnimationBasic
         }
 
         _flyingImage = picture;
-        picture.Transform.SetParent(_resourceView, keepWorld: true);
+
+        // Beside the target and not under it, or every landing's bump would shake the pictures still in the air.
+        picture.Transform.SetParent(_resourceView.Parent, keepWorld: true);
+        picture.Transform.LocalRotation = Quaternion.Identity;
         picture.Transform.LocalScale = Vector3.One;
         picture.RectTransform.SetSize(_resourceView.Rect.Size);
         StartRoutine(FlyAndFinish(picture));

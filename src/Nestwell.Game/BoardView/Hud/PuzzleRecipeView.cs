@@ -25,7 +25,7 @@ public sealed class PuzzleRecipeView : Component, IConfigurable<PuzzleViewContro
             return;
 
         _currentIngredientAmount = amount;
-        _ingredientAmount.text = amount >= 1 ? AppStrings.Instance.StringForNumber(amount) : "";
+        _ingredientAmount.text = amount >= 1 ? AppStrings.StringForNumber(amount) : "";
         _ingredientAmount.SceneObject.SetActive(amount >= 1);
         if (amount == 0)
             BoardAudio.Play(SfxReached);

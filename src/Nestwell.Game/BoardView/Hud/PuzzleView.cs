@@ -134,7 +134,7 @@ public sealed partial class PuzzleView : Component, IConfigurable<PuzzleViewCont
     }
 
     public void UpdateLanguage() =>
-        _levelTextNormal.text = _levelTextHard.text = AppStrings.Instance.StringForKey(
+        _levelTextNormal.text = _levelTextHard.text = AppStrings.StringForKey(
             "PUZZLE:LEVEL_LOWER",
             _controller.GetCurrentLevel()
         );
@@ -180,7 +180,7 @@ public sealed partial class PuzzleView : Component, IConfigurable<PuzzleViewCont
     private void ShowClient()
     {
         if (App.Context.expansions.TryGetValue(App.User.LatestExpansionID, out var room))
-            UIUtils.AsyncLoadCharacterImage(_clientImage, room.CharacterImage);
+            _clientImage.AsyncLoadCharacterImage(room.CharacterImage, room);
     }
 
     private void SetupTickets(bool isCoinLevel)

@@ -40,6 +40,7 @@ public sealed partial class PuzzleViewController
             counter.recipeItem = item;
             _recipeViews.Add(counter);
         }
+        recipeHolder.SetActive(_recipeViews.Count > 0);
         RefreshRecipeViews();
     }
 

@@ -35,7 +35,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     {
         DestroyRootView();
         var template = DeviceUtils.IsGamePortraitOrientation() ? PortraitTemplate : LandscapeTemplate;
-        Registry<ViewManager>.Instance.NamedObject(ViewManagerName)!.Create<RootView>(template, SetupRootView);
+        ViewManagerRegistry.NamedViewManager(ViewManagerName)!.Create<RootView>(template, SetupRootView);
     }
 
     public void SetupRootView(RootView rootView)
@@ -153,14 +153,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
         }
     }
 
-    public static void PlayParticleSystems(IEnumerable<ParticleSystem> systems)
-    {
-        foreach (var system in systems)
-        {
-            system.EmissionEnabled = true;
-            system.Play();
-        }
-    }
+    public static void PlayParticleSystems(IEnumerable<ParticleSystem> systems) => Staging.SetEmission(systems, true);
 
     public static void StopEmittingParticleSystems(IEnumerable<ParticleSystem> systems) =>
         Staging.SetEmission(systems, false);
@@ -195,8 +188,10 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
         else if (PuzzleConfig.ChargingRainbow)
         {
             holder.GetComponent<GridLayout>()?.Enabled = false;
+            holder.GetComponent<ContentSizeFitter>()?.Enabled = false;
             _chargingRainbowView = Staging.Put(holder, RainbowMeterTemplate)?.GetComponent<ChargingRainbowView>();
         }
+        holder.SetActive(_chargingRainbowView != null || _boostsViewController?.GetBoost(0) != null);
     }
 
     private void AddListeners()
@@ -211,7 +206,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
             BoostController.Instance.OnBoostUsedEvent += bar.OnBoostUsedCallback;
         }
         if (!_holdsBackKey)
-            AndroidBackButtonManager.Instance.Push(OnAndroidBackButtonPressed);
+            AndroidBackButtonManager.Register(OnAndroidBackButtonPressed);
         _holdsBackKey = true;
     }
 
@@ -230,7 +225,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
         if (!_holdsBackKey || _rotatingRefresh)
             return;
 
-        AndroidBackButtonManager.Instance.Pop(OnAndroidBackButtonPressed);
+        AndroidBackButtonManager.Unregister(OnAndroidBackButtonPressed);
         _holdsBackKey = false;
     }
 

@@ -105,7 +105,7 @@ public sealed class TileBehaviour : Component
         var running = animator.Enabled && animator.Controller != null;
         if (showHint && !running)
             StartHint(animator);
-        else if (!showHint && running)
+        else if (!showHint && running && animator.HasTrigger("StopHint"))
             animator.SetTrigger("StopHint");
     }
 

@@ -7,8 +7,7 @@ public sealed class TileSkewBehaviour : Component
     private const float RestThreshold = 0.01f;
 
     private Mesh? _mesh;
-    private Vector3[] _restVertices = [];
-    private Vector3[] _vertices = [];
+    private Vector3[]? _restVertices;
     private Vector3 _initialTopWobble;
     private float _wobbleStart;
     private Vector3 _initialDisplacement;
@@ -62,28 +61,14 @@ public sealed class TileSkewBehaviour : Component
 
     private void Deform(Vector3 top, Vector3 bottom)
     {
-        if (_mesh == null && !TakeOwnMesh())
+        // Pieces share one quad until they first ask for their own.
+        if ((_mesh ??= GetComponent<MeshRenderer>()?.Mesh) is not { } mesh)
             return;
 
-        for (var i = 0; i < _vertices.Length; i++)
-            _vertices[i] = _restVertices[i] + (_restVertices[i].Y > 0f ? top : bottom).WithZ(0f);
-        _mesh!.Vertices = _vertices;
-    }
-
-    /// <summary>Pieces share one quad, so the first deformation makes a copy.</summary>
-    private bool TakeOwnMesh()
-    {
-        if (GetComponent<MeshRenderer>() is not { Mesh: { } shared } renderer)
-            return false;
-
-        _restVertices = shared.Vertices;
-        _vertices = [.. _restVertices];
-        renderer.Mesh = _mesh = new Mesh
-        {
-            Vertices = _vertices,
-            Uvs = shared.Uvs,
-            Triangles = shared.Triangles,
-        };
-        return true;
+        var vertices = mesh.Vertices;
+        _restVertices ??= [.. vertices];
+        for (var i = 0; i < vertices.Length; i++)
+            vertices[i] = _restVertices[i] + (_restVertices[i].Y > 0f ? top : bottom).WithZ(0f);
+        mesh.Vertices = vertices;
     }
 }

@@ -22,6 +22,7 @@ public sealed class BackgroundController : Component
     [Bound]
     private MeshRenderer backgroundRendererBack = null!;
 
+    private ImageEffect[] postEffects = [];
     private RenderTexture? levelBackgroudRenderTex;
     private Material? backgroundMaterial;
     private Texture? defaultBackgroundTexture;
@@ -73,7 +74,9 @@ public sealed class BackgroundController : Component
             return null;
 
         levelBackgroudRenderTex ??= new RenderTexture(BlurredWidth, BlurredHeight);
-        Graphics.Blur(snapshot, levelBackgroudRenderTex);
+        Graphics.Blit(snapshot, levelBackgroudRenderTex);
+        foreach (var effect in postEffects)
+            effect.Apply(levelBackgroudRenderTex, levelBackgroudRenderTex);
         return levelBackgroudRenderTex;
     }
 }

@@ -14,7 +14,8 @@ public sealed partial class BoardController
             return;
 
         var height = MathF.Min(_scrollOffset + Board.TopVisibleRow - _currentWaterLevel, 1f);
-        _waterLevel.Transform.LocalPosition = new Vector3(0f, height + BoardOffset.Y, 0f);
+        var centring = (Board.MaxBoardHeight - PuzzleBoard.UserVisibleHeight) / 2f;
+        _waterLevel.Transform.LocalPosition = new Vector3(0f, height + centring + BoardOffset.Y, 0f);
     }
 
     public void RaiseWaterLevel(Vector3 startPoint)

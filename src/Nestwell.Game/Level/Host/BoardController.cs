@@ -60,7 +60,8 @@ public sealed partial class BoardController : Component
 
     public bool IsIdle() => _animator.IsCurrentState(BoardStateIdle.stateName);
 
-    public void TransitionToStateRemoving() => _animator.TransitionToState(BoardStateRemoving.stateName);
+    /// <summary>Asks for a removal pass; the board states take it up as soon as it cannot cut a move short.</summary>
+    public void TransitionToStateRemoving() => State.removalRequested = true;
 
     public void SetTilesEnabled(bool tilesEnabled)
     {
@@ -83,7 +84,7 @@ public sealed partial class BoardController : Component
         BoardStateProfiler.Instance.StartProfiling();
         StateMachineUtilsAutoPlay.InitializeAutoPlayStates(_animator);
         _animator.TransitionToState(BoardStateIdle.stateName);
-        StateMachineUtilsAutoPlay.RunOneLoop(this);
+        StateMachineUtilsAutoPlay.RunOneLoop(_animator);
     }
 
     public List<PuzzlePointMessage> GetEntrances() => _settings.entrances;

@@ -3,9 +3,6 @@ namespace Tamber.Puzzle;
 /// <summary>Plays a level's scripted tutorial step by step, and lets only the input through that a step asks for.</summary>
 public sealed class Tutorial : Component
 {
-    /// <summary>A replay starts the new runner before the old one's object has gone; only one may be in charge.</summary>
-    private static Tutorial? _running;
-
     public int seed;
     public bool disablePauseButton;
     public bool disableReplayButton;
@@ -29,8 +26,6 @@ public sealed class Tutorial : Component
 
     public void Initialize(PuzzleBoard board, PuzzleMessage puzzle)
     {
-        _running?.Retire();
-        _running = this;
         this.board = board;
         _currentStepIndex = -1;
         tutorialMessage = puzzle.inGameTutorial!;
@@ -103,8 +98,10 @@ public sealed class Tutorial : Component
 
     protected override void OnDisable()
     {
-        if (_running == this)
-            Retire();
+        RemoveListeners();
+        BoostController.Instance.ClearFreeBoosts();
+        if (board.IsAlive() && GameController.IsInstantiated())
+            LeaveCurrentStep();
     }
 
     /// <summary>Gives the player one free unit of the boost that the step asks for.</summary>
@@ -141,20 +138,9 @@ public sealed class Tutorial : Component
         step?.OnStepExit(board);
     }
 
-    private void Retire()
-    {
-        _running = null;
-        StopAllRoutines();
-        RemoveListeners();
-        BoostController.Instance.ClearFreeBoosts();
-        if (board.IsAlive() && GameController.IsInstantiated())
-            LeaveCurrentStep();
-    }
-
     [OnReset]
     private static void ResetStatics()
     {
-        _running = null;
         OnTransition = () => { };
         OnTransitionAfterBoost = _ => { };
         OnTutorialFinish = () => { };

@@ -53,7 +53,7 @@ public sealed class TutorialStep : Component
         Host.BorderController.TutorialBorder = false;
 
         foreach (var component in new TutorialComponent?[] { spotlight, dialog, arrow })
-            component?.Remove();
+            component?.SceneObject.Destroy();
         action?.Destroy();
         (action, arrow, dialog, spotlight) = (null, null, null, null);
         GameController.GrayScreenOverlayActive = false;

@@ -49,6 +49,6 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
             return;
 
         _displayedFavorAmount = App.User.Gems;
-        _currencyAmount.text = AppStrings.Instance.StringForNumber(_displayedFavorAmount);
+        _currencyAmount.text = AppStrings.StringForNumber(_displayedFavorAmount);
     }
 }

@@ -17,6 +17,8 @@ public abstract class BoostPurchaseView : Component, IBoostPurchaseView
 
     protected Popup Popup => GetComponent<Popup>()!;
 
+    private bool IsHiding => Popup.ShowHideHelper.HasStateCompleted(ViewShowHideHelper.ViewState.ViewStateIdle);
+
     public virtual void Configure(BoostViewConfig config)
     {
         Index = config.index;
@@ -43,7 +45,7 @@ public abstract class BoostPurchaseView : Component, IBoostPurchaseView
     public void PurchaseButtonPressed()
     {
         // The button is still on screen while the popup closes, also after the back key.
-        if (Index != BoostsViewController.NoIndex && Popup.ShowHideHelper.CurrentState < ViewState.Hiding)
+        if (Index != BoostsViewController.NoIndex && !IsHiding)
             _controller.PurchaseBoost(Index);
     }
 

@@ -20,13 +20,6 @@ public abstract class TutorialComponent : Component
 
     public abstract void SetupWithMessage(ProtobufMessage message);
 
-    /// <summary>Takes the view away now, and the component with it.</summary>
-    public void Remove()
-    {
-        SceneObject.SetActive(false);
-        SceneObject.Destroy();
-    }
-
     protected abstract void OnDeviceOrientationChanged();
 
     protected static Vector3 Place(TutorialComponentMessage placement, bool landscape) =>

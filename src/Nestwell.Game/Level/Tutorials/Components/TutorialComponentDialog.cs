@@ -61,7 +61,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 
     private static string Resolve(string? text) =>
         text?.StartsWith(KeyPrefix, StringComparison.Ordinal) == true
-            ? AppStrings.Instance.StringForKey(text[KeyPrefix.Length..])
+            ? AppStrings.StringForKey(text[KeyPrefix.Length..])
             : text ?? "";
 
     private void ShowDialog(Popup view)
