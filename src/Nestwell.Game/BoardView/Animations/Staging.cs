@@ -70,7 +70,7 @@ internal static class Staging
     public static void AddSpecialSlot(Slot slot, SpecialSlotType type)
     {
         const SlotPropertyType special = SlotPropertyType.Special;
-        var message = new SlotPropertySpecialMessage { specialType = type };
+        var message = new SlotPropertySpecialMessage { specialType = (int)type };
         slot.AddProperty(special, SlotPropertyFactory.SlotPropertyForProtobufMessage(special, message)!);
     }
 

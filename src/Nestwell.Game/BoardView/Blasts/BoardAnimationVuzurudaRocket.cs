@@ -21,7 +21,7 @@ public sealed class BoardAnimationVuzurudaRocket : ArcProjectile
     }
 
     protected override void TakeOff() =>
-        Staging.Put(SceneObject, PuzzleConfig.TilePrefabs.RocketTiles.GetValueOrDefault(_rocketColor));
+        Staging.Put(SceneObject, PuzzleConfig.TilePrefabs.RocketTiles.GetValueOrDefault((int)_rocketColor));
 
     private static string? CargoTemplate(SpecialTileType type) =>
         type switch

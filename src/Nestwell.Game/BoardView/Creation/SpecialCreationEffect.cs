@@ -30,7 +30,7 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
         Material? material
     )
     {
-        var sources = descriptor.sourceSlots;
+        var sources = descriptor.sourceSlots ?? [];
         var anchor = descriptor.slot;
         foreach (var angle in angles)
         {

@@ -10,7 +10,7 @@ public abstract class FixtureFeedFlight : ResourceFlight
 
     protected void Feed(Vector3 fixturePosition, TileColor color, float delay, Action completionHandler)
     {
-        var item = new RecipeItemMessage { tilePropertyType = TilePropertyType.Colored, color = color };
+        var item = new RecipeItemMessage { tilePropertyType = (int)TilePropertyType.Colored, color = (int)color };
 
         // Any goal counter will do: it only serves to put the picture into the HUD.
         var parent = GameController.Instance.Game.recipeIngredientViews.Values.FirstOrDefault();

@@ -35,7 +35,7 @@ public abstract class PictureFlight : BoardAnimationBasic
     protected override IEnumerator Run()
     {
         yield return Wait.Seconds(_delay);
-        if (_resourceView.IsAlive() && Resources.Load<Template>(PictureTemplate) != null)
+        if (_resourceView.IsAlive() && _imageName != null && Resources.Load<Template>(PictureTemplate) != null)
             FloatingImage.PopupImageFollower(PictureTemplate, Transform, _imageName, false, OnPictureReady);
         else
             Finish();

@@ -15,7 +15,7 @@ public sealed partial class PuzzleViewController
     public int GetCurrentLevel() => game.puzzle.level;
 
     public LevelType GetLevelType() =>
-        PuzzleConfig.IsDerizOveze ? game.puzzle.displayLevelType : game.puzzle.goal.levelType;
+        PuzzleConfig.IsDerizOveze ? (LevelType)game.puzzle.displayLevelType : game.puzzle.goal.levelType;
 
     public int GetCurrentBossHitpoints() => game.BossGoal?.hitpoints ?? -1;
 
@@ -47,7 +47,7 @@ public sealed partial class PuzzleViewController
     private static string CounterTemplate(RecipeItemMessage item) =>
         item switch
         {
-            { tilePropertyType: TilePropertyType.Coin } => "puzzle_ui/PuzzleRecipeView_CoinMode",
+            { tilePropertyType: (int)TilePropertyType.Coin } => "puzzle_ui/PuzzleRecipeView_CoinMode",
             { scoreTarget: >= 1 } => "puzzle_ui/PuzzleRecipeScoreView",
             _ => "puzzle_ui/PuzzleRecipeView",
         };

@@ -34,7 +34,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     public void ShowView()
     {
         DestroyRootView();
-        var template = DeviceUtils.IsGamePortraitOrientation() ? PortraitTemplate : LandscapeTemplate;
+        var template = DeviceUtils.IsGamePortraitOrientation ? PortraitTemplate : LandscapeTemplate;
         ViewManagerRegistry.NamedViewManager(ViewManagerName)!.Create<RootView>(template, SetupRootView);
     }
 
@@ -172,7 +172,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     {
         if (!PuzzleConfig.IsDerorure)
         {
-            var portrait = DeviceUtils.IsGamePortraitOrientation();
+            var portrait = DeviceUtils.IsGamePortraitOrientation;
             _boostsViewController = new BoostsViewController
             {
                 boostsHolder = holder,

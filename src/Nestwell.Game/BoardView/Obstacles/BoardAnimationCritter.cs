@@ -22,7 +22,7 @@ public sealed class BoardAnimationCritter : BoardAnimationBasic
     protected override IEnumerator Run()
     {
         Staging.HideRemovablePiece(_activatingSlot);
-        var burrow = PuzzleConfig.TilePrefabs.PropertyTiles[TilePropertyType.Burrow];
+        var burrow = PuzzleConfig.TilePrefabs.PropertyTiles[(int)TilePropertyType.Burrow];
         var critter = Staging.Put(SceneObject, burrow + "_critter_flying");
         BoardAudio.Play(SfxFlying);
         Staging.PutEffect(_activatingSlot.SceneObject, "BURROW_BREAK");

@@ -44,7 +44,8 @@ public sealed class BoardAnimationThrownObstacle : BoardAnimationBasic
     protected override IEnumerator Run()
     {
         yield return Wait.Seconds(delayTime);
-        FloatingImage.PopupImageFollower(PictureTemplate, Transform, _bossTossDescriptor.ImageName, false, ShowPicture);
+        var picture = _bossTossDescriptor.ImageName ?? "";
+        FloatingImage.PopupImageFollower(PictureTemplate, Transform, picture, false, ShowPicture);
         _animation.StartAnimation(_destinationSlot.WorldPosition(), _animationDuration);
         yield return Wait.Seconds(_animationDuration);
 

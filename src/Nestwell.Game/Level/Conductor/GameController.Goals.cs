@@ -137,14 +137,14 @@ public sealed partial class GameController
     private static (int Width, int Height)? CollectibleSize(Goal goal, RecipeItemMessage item, int width, int height)
     {
         var isGlass = PuzzleConfig.IsDerizOvezeGlass
-            ? item.slotPropertyType == SlotPropertyType.Glass
+            ? item.GetSlotPropertyType() == SlotPropertyType.Glass
             : goal is GoalGlass;
         if (isGlass)
             return (width, height);
 
         var isPrize =
-            item.tilePropertyType == TilePropertyType.DropIngredient
-            || item.slotPropertyType == SlotPropertyType.BreakableReward;
+            item.GetTilePropertyType() == TilePropertyType.DropIngredient
+            || item.GetSlotPropertyType() == SlotPropertyType.BreakableReward;
         return isPrize ? (1, 1) : null;
     }
 }

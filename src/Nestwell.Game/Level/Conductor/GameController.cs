@@ -195,7 +195,7 @@ public sealed partial class GameController : Singleton<GameController>
         GameStartSliderViewController.Present(
             new GameStartSliderViewController
             {
-                levelType = PuzzleConfig.IsDerizOveze ? puzzle.displayLevelType : puzzle.goal.levelType,
+                levelType = PuzzleConfig.IsDerizOveze ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType,
                 numMoves = _game.movesLeft,
                 puzzle = puzzle,
             }

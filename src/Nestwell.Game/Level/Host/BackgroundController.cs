@@ -42,7 +42,7 @@ public sealed class BackgroundController : Component
 
     public void FitBackground()
     {
-        var portrait = DeviceUtils.IsGamePortraitOrientation();
+        var portrait = DeviceUtils.IsGamePortraitOrientation;
         var position = portrait ? PORTRAIT_POSITION : LANDSCAPE_POSITION;
         var scale = portrait ? PORTRAIT_SCALE : LANDSCAPE_SCALE;
         backgroundRendererFront.Transform.LocalPosition = position;
@@ -70,7 +70,7 @@ public sealed class BackgroundController : Component
     private Texture? SoftenedRoom()
     {
         var snapshot = RenderTextureManager.Instance.GetRenderTexture(HomeSnapshotKey, null);
-        if (snapshot == null || (AppConfig.IsFame && HomeController.Instance.InFameLobby))
+        if (snapshot is null || (AppConfig.IsFame && HomeController.Instance.InFameLobby))
             return null;
 
         levelBackgroudRenderTex ??= new RenderTexture(BlurredWidth, BlurredHeight);

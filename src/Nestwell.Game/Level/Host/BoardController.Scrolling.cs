@@ -110,7 +110,9 @@ public sealed partial class BoardController
         if (!State.initialScrollCompleted)
             return TopRowCentredOn(targets[0].y);
 
-        var needsRewards = goal.RemainingItems.Any(item => item.slotPropertyType == SlotPropertyType.BreakableReward);
+        var needsRewards = goal.RemainingItems.Any(item =>
+            item.GetSlotPropertyType() == SlotPropertyType.BreakableReward
+        );
         if (!needsRewards || IsRewardInView())
             return Board.TopVisibleRow;
 

@@ -87,11 +87,11 @@ public sealed partial class BoardController : Component
         StateMachineUtilsAutoPlay.RunOneLoop(_animator);
     }
 
-    public List<PuzzlePointMessage> GetEntrances() => _settings.entrances;
+    public List<PuzzlePointMessage>? GetEntrances() => _settings.entrances;
 
-    public List<PuzzlePointMessage> GetUnderwaterEntrances() => _settings.underwaterEntrances;
+    public List<PuzzlePointMessage>? GetUnderwaterEntrances() => _settings.underwaterEntrances;
 
-    public List<CustomEntranceMessage> GetCustomEntrances() => _settings.customEntrances;
+    public List<CustomEntranceMessage>? GetCustomEntrances() => _settings.customEntrances;
 
     protected override void OnCreate()
     {

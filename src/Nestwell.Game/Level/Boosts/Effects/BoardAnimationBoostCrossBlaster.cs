@@ -18,8 +18,8 @@ public sealed class BoardAnimationBoostCrossBlaster : AimedBoostAnimation
             specialSlotType = SpecialSlotType.Cross,
             origin = _slot,
             bonusType = BonusType,
-            affectedRows = [_slot.Y],
-            affectedColumns = [_slot.X],
+            affectedRows = { _slot.Y },
+            affectedColumns = { _slot.X },
         };
         List<Slot> cross =
         [

@@ -23,7 +23,8 @@ public sealed class BoardAnimationBoostTypeDestroyer : AimedBoostAnimation
         BoardAudio.Play(BoardAnimationSpecialSwapTypeDestroyer.SfxActivate);
         ShowSpecialSlot("rainbow", "RAINBOW_SLOT_TRIGGERED");
 
-        foreach (var slot in SpecialSlotRainbow.SelectSlots(board, _slot).Where(slot => slot != _slot))
+        SpecialSlotRainbow.SelectSlots(board, _slot, out var targets);
+        foreach (var slot in targets.Where(slot => slot != _slot))
         {
             GameController.Instance.AddBlockingAnimation(
                 BoardAnimationSpecialPlus.Create(_slot.WorldPosition(), slot, SpecialSlotType.Rainbow, null)

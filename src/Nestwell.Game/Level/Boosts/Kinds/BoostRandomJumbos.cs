@@ -9,7 +9,7 @@ public sealed class BoostRandomJumbos(PuzzleItemMessage item) : PregameBoost(ite
     protected override void Apply(BoardController boardController)
     {
         var candidates = Candidates(boardController, BonusType.RandomJumbos);
-        var goalPieces = candidates.FindAll(slot => boardController.IsRecipeType(slot.Tile!.RecipeItem));
+        var goalPieces = candidates.FindAll(slot => boardController.IsRecipeType(slot.Tile!.RecipeItem()));
         foreach (var slot in goalPieces.Shuffled().Concat(candidates.Shuffled()).Take(PieceCount))
         {
             var piece = (TilePropertyColored)slot.Tile!.Property;

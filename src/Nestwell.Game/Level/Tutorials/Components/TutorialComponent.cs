@@ -8,7 +8,7 @@ public abstract class TutorialComponent : Component
     public float landscapeX;
     public float landscapeY;
 
-    protected static bool IsLandscape => !DeviceUtils.IsGamePortraitOrientation();
+    protected static bool IsLandscape => !DeviceUtils.IsGamePortraitOrientation;
 
     /// <summary>The component's view, once it has been made.</summary>
     protected abstract SceneObject? View { get; }

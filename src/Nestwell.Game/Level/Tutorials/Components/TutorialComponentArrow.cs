@@ -83,7 +83,7 @@ public sealed class TutorialComponentArrow : TutorialComponent
         return (camera.Transform.Position.XY() + place.XY() * view / reference).ToVector3(0f);
     }
 
-    private static string? ImageName(ArrowDirection direction) =>
+    private static string ImageName(ArrowDirection direction) =>
         direction switch
         {
             ArrowDirection.Up => "tutorial/tutorial_arrow_up.png",
@@ -92,7 +92,7 @@ public sealed class TutorialComponentArrow : TutorialComponent
             ArrowDirection.Right => "tutorial/tutorial_arrow_right.png",
             ArrowDirection.LeftRight or ArrowDirection.Point => "tutorial/tutorial_arrow_left_right.png",
             ArrowDirection.UpDown => "tutorial/tutorial_arrow_up_down.png",
-            _ => null,
+            _ => "",
         };
 
     /// <summary>Makes the anchor that the arrow's view follows; the view goes when the anchor does.</summary>
