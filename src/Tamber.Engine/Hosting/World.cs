@@ -67,7 +67,6 @@ public static class World
         Lifecycle.Run(Hook.LateUpdate);
         Lifecycle.DestroyDoomed();
         RenderPipeline.DrawFrame();
-        Canvas.UpdateAll();
 
         Routine.ResumeAll(Wait.EndOfFrame);
         Lifecycle.StartNewComponents();
