@@ -98,6 +98,7 @@ public sealed class AppBoardLevelState
     // Reported with the result.
 
     public int movesLeftAtWin;
+    public int movesMadeAtWin;
 
     /// <summary>The item id of every boost used, once per unit.</summary>
     public List<int> allItemsUsed = [];

@@ -69,8 +69,9 @@ public sealed class BackgroundController : Component
 
     private Texture? SoftenedRoom()
     {
-        var snapshot = RenderTextureManager.Instance.GetRenderTexture(HomeSnapshotKey, null);
-        if (snapshot is null || (AppConfig.IsFame && HomeController.Instance.InFameLobby))
+        if (RenderTextureManager.Instance.GetRenderTexture(HomeSnapshotKey) is not { } snapshot)
+            return null;
+        if (AppConfig.IsFame && HomeController.Instance.InFameLobby)
             return null;
 
         levelBackgroudRenderTex ??= new RenderTexture(BlurredWidth, BlurredHeight);
