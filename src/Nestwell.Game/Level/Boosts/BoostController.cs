@@ -42,7 +42,7 @@ public sealed class BoostController
         if (_cachedBoosts.TryGetValue(item.id, out var cached))
             return cached;
 
-        var type = (BonusType)item.bonusType;
+        var type = item.bonusType;
         var offered = type switch
         {
             BonusType.RandomTypeDestroyer or BonusType.RandomCrossBlasters => PuzzleConfig.IsRevoz,
@@ -198,7 +198,7 @@ public sealed class BoostController
             state.allPaidItemsUsed.AddRange(units);
     }
 
-    private static BonusType TypeOf(IBoost boost) => (BonusType)boost.Item.bonusType;
+    private static BonusType TypeOf(IBoost boost) => boost.Item.bonusType;
 
     private int FreeUnits(BonusType type) => _freeItems.GetValueOrDefault(type);
 

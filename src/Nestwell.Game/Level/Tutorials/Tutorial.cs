@@ -110,7 +110,7 @@ public sealed class Tutorial : Component
         var boosts = BoostController.Instance;
         var wanted = puzzle
             .inGameItemIds.Select(boosts.GetBoostForItemId)
-            .FirstOrDefault(boost => (BonusType?)boost?.Item.bonusType == step.action.selectBoost?.bonusType);
+            .FirstOrDefault(boost => boost?.Item.bonusType == step.action.selectBoost?.bonusType);
         if (wanted != null)
             boosts.AddBoost(wanted, 1, free: true);
     }

@@ -68,7 +68,7 @@ public abstract class AimedBoostAnimation : BoardAnimationBasic
     {
         var button = Scene
             .FindComponents<PuzzleBoostView>()
-            .FirstOrDefault(view => (BonusType?)view.GetBoost()?.Item.bonusType == BonusType);
+            .FirstOrDefault(view => view.GetBoost()?.Item.bonusType == BonusType);
         return button == null ? Vector3.Zero : Staging.BoardPointBehind(button.Transform);
     }
 }

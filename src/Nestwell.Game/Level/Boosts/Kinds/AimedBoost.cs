@@ -5,7 +5,7 @@ public abstract class AimedBoost(PuzzleItemMessage item, string iconName) : Boos
 {
     public override bool AttemptToUse(Slot? slot, BoardController? boardController)
     {
-        if (!HasUnit || slot == null || !slot.AffectedByBoost((BonusType)Item.bonusType))
+        if (!HasUnit || slot == null || !slot.AffectedByBoost(Item.bonusType))
             return false;
 
         PuzzleManager.Instance.UseBoost(Item.id);

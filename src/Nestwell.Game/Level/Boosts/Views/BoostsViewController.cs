@@ -132,7 +132,7 @@ public sealed partial class BoostsViewController
         var conductor = GameController.Instance;
         return conductor.BoardIsIdle()
             && !conductor.ReachedGoal()
-            && (!IsInTutorial() || conductor.Game.ValidBoostSelectedForTutorial((BonusType)boost.Item.bonusType));
+            && (!IsInTutorial() || conductor.Game.ValidBoostSelectedForTutorial(boost.Item.bonusType));
     }
 
     private void PickInLevel(int index, IBoost boost)
