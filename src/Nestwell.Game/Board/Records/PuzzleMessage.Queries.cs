@@ -6,7 +6,7 @@ public sealed partial class PuzzleMessage
 
     public bool IsHardLevel => hardLevel;
 
-    // PENDING: ResourceAmount (asks PuzzleManager) and FixupColored (asks PuzzleConfig).
+    public int ResourceAmount => PuzzleManager.Instance.GetPuzzleResourceAmount(this);
 
     /// <summary>The required amount of each goal item; null for level types that count none.</summary>
     public OrderedDictionary<RecipeItemMessage, int>? RecipeAmounts() =>
