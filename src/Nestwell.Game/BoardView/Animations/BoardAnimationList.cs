@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tamber.Puzzle;
 
 /// <summary>Running animations, each with a deadline, so that a stuck effect can never freeze the board.</summary>
@@ -69,18 +67,16 @@ public sealed class BoardAnimationList
 
     private static void ReportTimeout(IBoardAnimation animation)
     {
-        static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
-
         var game = GameController.Instance.Game;
         Log.Warning($"Board animation {animation.GetType().Name} passed its deadline");
         Tracker.Instance.AddClientEvent(
             "animationTimeout",
             AppConfig.VERSION,
-            Text(App.User.Variant),
-            Text(App.User.PuzzleVariant),
+            App.User.Variant,
+            App.User.PuzzleVariant,
             animation.GetType().FullName!,
-            Text(game.puzzle.id),
-            Text(game.movesLeft)
+            game.puzzle.id,
+            game.movesLeft
         );
     }
 }
