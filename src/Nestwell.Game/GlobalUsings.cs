@@ -11,3 +11,4 @@ global using Tamber.InputHandling;
 global using Tamber.Puzzle;
 global using Tamber.Shop;
 global using Tamber.UI;
+global using AppContext = Tamber.Game.AppContext;

@@ -65,9 +65,9 @@ public sealed partial class PuzzleConfig
     public static bool RotatingBlasters => IsDerorureAlpha || IsDerorureGamma;
     public static bool SingleTapDerorure => IsDerorureAlpha || IsDerorureGamma;
 
-    private static int TrialVariant => ExperimentManager.GetVariant<Experiment403_DerorureTrial>();
+    private static int TrialVariant => ExperimentManager.Instance.GetVariant<Experiment403_DerorureTrial>();
 
-    private static int TuningVariant => ExperimentManager.GetVariant<Experiment412_VoderIrevTuning>();
+    private static int TuningVariant => ExperimentManager.Instance.GetVariant<Experiment412_VoderIrevTuning>();
 
     private static bool HasVoderIrevRules =>
         App.User.IsVoderIrevTransitioned || Variant is 71 or 72 or > 100 || TuningVariant == 2;

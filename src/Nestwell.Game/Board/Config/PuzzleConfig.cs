@@ -67,7 +67,7 @@ public sealed partial class PuzzleConfig : Singleton<PuzzleConfig>
 
     public static bool ShowLevelStars => !AppConfig.IsHV;
 
-    public static bool IsCoinUpsell => ExperimentManager.GetVariant<Experiment508_CoinBonusMode>() is 5 or 6;
+    public static bool IsCoinUpsell => ExperimentManager.Instance.GetVariant<Experiment508_CoinBonusMode>() is 5 or 6;
 
     public static bool IsPuzzleRatingMode => App.User.Level >= 20 && (TuningVariant == 2 || Variant == 101);
 

@@ -33,7 +33,7 @@ public static class ListExtensions
     public static void Shuffle<T>(this IList<T> list)
     {
         if (list.Count > 1)
-            list.Shuffle(Environment.TickCount);
+            list.Shuffle(Rng.NextSeed());
     }
 
     /// <summary>Shuffles in place; the same seed and list give the same order.</summary>
@@ -56,7 +56,7 @@ public static class ListExtensions
         if (list.IsEmpty())
             return default;
         if (seed is { } value)
-            return list[new SeededRandom(value).Next(list.Count)];
-        return list[new SeededRandom().Next(list.Count)];
+            Rng.Seed(value);
+        return list[Rng.Range(0, list.Count)];
     }
 }

@@ -17,7 +17,7 @@ public sealed class SeededRandom
 
     /// <summary>A generator for draws that need not repeat.</summary>
     public SeededRandom()
-        : this(Environment.TickCount) { }
+        : this(Rng.NextSeed()) { }
 
     public SeededRandom(int seed)
     {

@@ -44,7 +44,7 @@ public abstract class HandlerSet<THandler>
             foreach (var handler in _handlerSet)
             {
                 if (handler is null)
-                    Console.Error.WriteLine("Handler is null! Object might be destroyed without unsubscribe from event!");
+                    Log.Error("Handler is null! Object might be destroyed without unsubscribe from event!");
                 else
                     call(handler, arguments);
             }

@@ -91,7 +91,7 @@ public abstract class ProtobufMessage
         if (patchMessage.GetType() == GetType())
             Patch(patchMessage);
         else
-            Console.Error.WriteLine($"Invalid Patch Type: {patchMessage.GetType().FullName}.");
+            Log.Warning($"Invalid Patch Type: {patchMessage.GetType().FullName}.");
     }
 
     public string GetSerializationKey() => GetType().FullName!;
@@ -112,7 +112,7 @@ public abstract class ProtobufMessage
 
         if (local.Count != patch.Count)
         {
-            Console.Error.WriteLine($"Invalid patched collection for field {descriptor.Name}");
+            Log.Warning($"Invalid patched collection for field {descriptor.Name}");
             return local;
         }
         for (int i = 0; i < patch.Count; i++)

@@ -26,14 +26,14 @@ public static class ProtobufTemplateManager
         var addToModel = type.BaseType!.GetMethod("AddToModel", BindingFlags.Static | BindingFlags.NonPublic);
         if (addToModel is null)
         {
-            Console.Error.WriteLine($"BaseType for :{type.FullName} is not a template");
+            Log.Warning($"BaseType for :{type.FullName} is not a template");
             return;
         }
         if (type.IsDefined(typeof(ProtoMemberAttribute), inherit: false))
-            Console.Error.WriteLine("ProtoMember attribute found in class using ProtoContractTemplate. This field will be ignored.");
+            Log.Warning("ProtoMember attribute found in class using ProtoContractTemplate. This field will be ignored.");
         if (type.IsDefined(typeof(ProtoContractAttribute), inherit: true))
         {
-            Console.Error.WriteLine(
+            Log.Warning(
                 "ProtoContract attribute found in class using ProtoContractTemplate. Template will not be applied."
             );
             return;

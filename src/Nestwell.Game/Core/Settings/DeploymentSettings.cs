@@ -42,6 +42,9 @@ public sealed record DeploymentSettings
     public required string CacheCipherText { get; init; }
     public required string RequestCipherText { get; init; }
 
+    [JsonIgnore]
+    public PayloadCipher Cipher => new(CipherKey);
+
     /// <summary>The defaults with a file laid over them: the given one, or else the one beside the program.</summary>
     /// <exception cref="InvalidDataException">The file is malformed or holds an unusable value.</exception>
     public static DeploymentSettings Load(string? path = null)

@@ -20,10 +20,7 @@ public static class StringExtensions
 
     /// <summary>Whether a name from outside is a relative path that stays under the folder it is joined to.</summary>
     public static bool IsSafeRelativePath([NotNullWhen(true)] this string? path) =>
-        !string.IsNullOrWhiteSpace(path)
-        && path[0] != '/'
-        && path.IndexOfAny(['\\', ':', '\0']) < 0
-        && !path.Split('/').Contains("..");
+        !string.IsNullOrWhiteSpace(path) && ResourcePack.IsConfined(path);
 
     /// <summary>The number as it is written to the wire and to files, whatever the player's culture.</summary>
     public static string ToInvariant<T>(this T number)

@@ -1,0 +1,133 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Tamber.Game;
+
+public sealed partial class GameState
+{
+    /// <summary>Keeps a cache file's name within what every file system allows.</summary>
+    private const int MaxCachedNameLength = 200;
+
+    private List<string> lastAvailableRemoteContextPaths = [];
+
+    /// <summary>The downloaded parts that are in memory, by their address.</summary>
+    public Dictionary<string, RemoteContextMessage> RemoteContext { get; } = [];
+
+    public bool IsRemoteContextReady =>
+        AppConfig.DEBUG_MODE || (AcceptedPaths.Count > 0 && AcceptedPaths.TrueForAll(RemoteContext.ContainsKey));
+
+    /// <summary>Parts that an older version accepted are ignored until the service lists them again.</summary>
+    private List<string> AcceptedPaths =>
+        State.remoteContextClientVersion == AppConfig.VERSION ? State.remoteContextPaths : [];
+
+    public static bool ArePathsEqual(List<string>? p1, List<string>? p2) => (p1 ?? []).SequenceEqual(p2 ?? []);
+
+    /// <summary>The file in the data folder that caches a downloaded address.</summary>
+    [return: NotNullIfNotNull(nameof(remotePath))]
+    public static string? GetCachedPath(string? remotePath)
+    {
+        if (string.IsNullOrEmpty(remotePath))
+            return null;
+
+        string name = UnsafeCharacters().Replace(remotePath, run => run.Index == 0 ? "" : "_");
+        if (name.Length > MaxCachedNameLength)
+            name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(remotePath)));
+        return Path.Combine(World.DataDirectory, "remote_file_" + name);
+    }
+
+    public static bool IsFileDownloaded(string remotePath) => File.Exists(GetCachedPath(remotePath));
+
+    public static RemoteContextMessage? LoadRemoteContextFromBytes(string localPath, byte[] bytes)
+    {
+        try
+        {
+            if (TbLib.Unprocess(bytes) is not { Length: > 0 } compressed)
+                Breadcrumbs.Log($"Could not decrapt remote context: {localPath}");
+            else if (ContextPartFormat.Decompress(compressed) is not { } plain)
+                Breadcrumbs.Log($"Could not decompress remote context: {localPath}");
+            else
+                return ProtobufMessage.Deserialize<RemoteContextMessage>(plain);
+        }
+        catch (Exception error)
+        {
+            CrashReporter.Notify(error);
+        }
+        return null;
+    }
+
+    public void LoadRemoteContext()
+    {
+        foreach (string path in RemoteContext.Keys.Except(AcceptedPaths).ToList())
+            RemoteContext.Remove(path);
+        foreach (string path in AcceptedPaths)
+        {
+            if (!RemoteContext.ContainsKey(path) && ReadCachedPart(path) is { } part)
+                RemoteContext[path] = part;
+        }
+        RebuildContext();
+    }
+
+    public void SaveRemoteContextBytes(string remotePath, byte[]? bytes)
+    {
+        if (bytes.IsEmpty() || GetCachedPath(remotePath) is not { } localPath)
+            return;
+        try
+        {
+            File.WriteAllBytes(localPath, bytes);
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            Breadcrumbs.Log((error is IOException ? "Disk full: " : "Cannot write to path: ") + localPath);
+            return;
+        }
+        if (LoadRemoteContextFromBytes(localPath, bytes) is { } part)
+            RemoteContext[remotePath] = part;
+    }
+
+    public bool HaveRemoteContextPathsChanged(List<string>? remotePaths) =>
+        !ArePathsEqual(remotePaths, State.remoteContextPaths)
+        || !State.remoteContextPaths.TrueForAll(RemoteContext.ContainsKey);
+
+    public void UpdateRemoteContextPaths(List<string>? remotePaths)
+    {
+        remotePaths ??= [];
+        foreach (string dropped in State.remoteContextPaths.Except(remotePaths))
+            DataFiles.TryDelete(GetCachedPath(dropped));
+
+        State.remoteContextClientVersion = AppConfig.VERSION;
+        State.remoteContextPaths = remotePaths;
+        LoadRemoteContext();
+    }
+
+    /// <summary>Merges the parts: once at first, and after that only when the downloaded ones have changed.</summary>
+    public void RebuildContext()
+    {
+        var available = AcceptedPaths.FindAll(RemoteContext.ContainsKey);
+        bool wasMerged = _isContextMerged;
+        if (wasMerged && ArePathsEqual(available, lastAvailableRemoteContextPaths))
+            return;
+
+        _isContextMerged = true;
+        lastAvailableRemoteContextPaths = available;
+        Context.Rebuild([.. BundledContext, .. available.Select(path => RemoteContext[path])]);
+        if (wasMerged)
+            RemoteContextUpdated();
+    }
+
+    private static RemoteContextMessage? ReadCachedPart(string remotePath)
+    {
+        string? localPath = GetCachedPath(remotePath);
+        if (DataFiles.TryRead(localPath) is not { } bytes)
+            return null;
+
+        var part = LoadRemoteContextFromBytes(localPath, bytes);
+        if (part is null)
+            DataFiles.TryDelete(localPath);
+        return part;
+    }
+
+    [GeneratedRegex("[^0-9A-Za-z_.]+")]
+    private static partial Regex UnsafeCharacters();
+}

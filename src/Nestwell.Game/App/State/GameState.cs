@@ -1,0 +1,196 @@
+using System.Diagnostics;
+
+namespace Tamber.Game;
+
+/// <summary>The store of the saved record and the owner of the merged content.</summary>
+public sealed partial class GameState
+{
+    public const string StateFileName = "appState3001.pb";
+    public const string ResetUserPreference = "Debug.ResetUser";
+    public const string OverrideVariantPreference = "Debug.OverrideVariant";
+
+    private const string OlderUserFileName = "gameState30013001.pb";
+    private const int StartingGems = 200;
+    private const int StartingCoins = 1000;
+
+    // A new player has nothing to be converted, and so no notice to read.
+    private const UserFlags NewUserFlags =
+        UserFlags.GemConverted
+        | UserFlags.GemConversionNotice
+        | UserFlags.VoderIrevTransitioned
+        | UserFlags.VoderIrevTransitionNotice;
+
+    private static GameState? _instance;
+    private bool _loaded;
+
+    /// <summary>The set of downloaded parts in the merged content has changed.</summary>
+    public event Action RemoteContextUpdated = () => { };
+    public event Action UserReplaced = () => { };
+
+    /// <summary>Loads on first use. Code that the load reaches gets the partly loaded store.</summary>
+    public static GameState Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                _instance = new GameState();
+                _instance.Load();
+            }
+            return _instance;
+        }
+    }
+
+    public static bool IsTier1Locale => ExperimentUtil.LocaleContains("_US", "_GB", "_CA", "_AU");
+    public static bool IsTier2Locale => ExperimentUtil.LocaleContains("_IN", "_PH", "_PK", "_SG", "_MY", "_IL");
+
+    public AppStateMessage State { get; private set; } = new();
+    public UserStateMessage User => State.user!;
+    public string Version => AppConfig.VERSION;
+
+    public static UserStateMessage CreateUser()
+    {
+        var (variants, puzzleVariants) =
+            IsTier1Locale ? (AppConfig.ACTIVE_VARIANTS, AppConfig.ACTIVE_PUZZLE_VARIANTS)
+            : IsTier2Locale ? (AppConfig.ROW_ACTIVE_VARIANTS, AppConfig.T2_ACTIVE_PUZZLE_VARIANTS)
+            : (AppConfig.ROW_ACTIVE_VARIANTS, AppConfig.T3_ACTIVE_PUZZLE_VARIANTS);
+
+        int now = (int)TimeUtils.Now;
+        var user = new UserStateMessage
+        {
+            level = 1,
+            initialClientVersion = AppConfig.VERSION,
+            clientVersion = AppConfig.VERSION,
+            variant = variants.ToList().Random(),
+            puzzleVariant = puzzleVariants.ToList().Random(),
+            freeGems = StartingGems,
+            flags = (int)NewUserFlags,
+            energy = App.User.MaxEnergy,
+            energyCheckpoint = now,
+            lastIncomeCollectionTime = now + AppConfig.TimeToFirstIncome - AppConfig.IncomeInterval,
+            migration = UserStateUpgradeManager.CurrentStep,
+        };
+        ApplyDebugVariants(user);
+        user.coins = user.variant > 1 ? StartingCoins : 0;
+        return user;
+    }
+
+    public static void UpdateCrashReporter()
+    {
+        CrashReporter.SetUser(App.State.userID, App.State.supportID);
+        CrashReporter.AddToTab("app", "Version", AppConfig.VERSION);
+        CrashReporter.AddToTab("app", "Release Stage", AppConfig.DEBUG_MODE ? "development" : "production");
+        CrashReporter.AddToTab("user", "Meta Variant", App.User.Variant.ToInvariant());
+        CrashReporter.AddToTab("user", "Puzzle Variant", App.User.PuzzleVariant.ToInvariant());
+        CrashReporter.AddToTab("user", "Level", App.User.Level.ToInvariant());
+    }
+
+    public void Load()
+    {
+        if (_loaded)
+            return;
+        _loaded = true;
+
+        var watch = Stopwatch.StartNew();
+        bool isNewPlayer = LoadState();
+        Log.Info($"LoadState: {watch.ElapsedMilliseconds}");
+        watch.Restart();
+        LoadContext();
+        Log.Info($"LoadContext: {watch.ElapsedMilliseconds}");
+        Log.Info($"Time since startup: {(long)(Clock.RealTime * 1000)}");
+
+        UpdateCrashReporter();
+        if (isNewPlayer)
+            SaveAsync();
+    }
+
+    /// <summary>Reads the saved record; true when there was none and a new player was seeded.</summary>
+    public bool LoadState()
+    {
+        string path = Path.Combine(World.DataDirectory, StateFileName);
+        _cache = new ProtobufCache<AppStateMessage>(path, protectData: true);
+        Log.Info("Cache Path: " + path);
+
+        var record = _cache.ReadFromCache();
+        if (record is null || Preferences.HasKey(ResetUserPreference))
+        {
+            string olderPath = Path.Combine(World.DataDirectory, OlderUserFileName);
+            record = new() { user = new ProtobufCache<UserStateMessage>(olderPath, false).ReadFromCache() };
+            Preferences.Delete(ResetUserPreference);
+        }
+        State = record;
+
+        bool isNewPlayer = State.user is null;
+        if (isNewPlayer)
+        {
+            Log.Info("Seeding Game State");
+            State.user = CreateUser();
+        }
+        else
+        {
+            Log.Info($"Loaded Game State from Cache: ID = {State.userID} Level = {User.level} FBUID = {State.fbuid}");
+            User.clientVersion = AppConfig.VERSION;
+        }
+        CheckState();
+        return isNewPlayer;
+    }
+
+    /// <summary>Repairs and upgrades the player's record. Runs after every load, seed and replacement.</summary>
+    public void CheckState()
+    {
+        ApplyDebugVariants(User);
+        if (User.experiments.Count == 0)
+            ExperimentManager.Instance.Enroll<Experiment511_3PartRooms>();
+
+        int firstRoom = App.User.FirstExpansionID;
+        if (User.currentExpansionID == 0)
+            User.currentExpansionID = firstRoom;
+        if (AppConfig.IsHV && User.expansions.Count == 0)
+        {
+            User.expansions[firstRoom] = new() { id = firstRoom };
+            App.User.UpdateRecapToNow();
+            User.currentExpansionID = firstRoom;
+        }
+
+        if (App.Device.PushToken is { Length: > 0 } token)
+            User.deviceToken = token;
+        // PENDING: in debug mode with DEBUG_STARTING_LEVEL > 1, App.User.DebugSetLevel(DEBUG_STARTING_LEVEL, true, false)
+
+        UserStateUpgradeManager.Instance.Process();
+        PuzzleManager.Instance.TransitionToVoderIrev();
+    }
+
+    /// <summary>Replaces the player with the copy that the app service handed over.</summary>
+    public void UpdateUser(UserStateMessage newUser)
+    {
+        Log.Info(
+            $"Replacing User State: ID = {State.userID} Client User: {User.level}/{User.revision}, "
+                + $"Server User: {newUser.level}/{newUser.revision}"
+        );
+        State.user = newUser;
+        State.ClearUserSpecificState();
+        App.User.ForgetCachedValues();
+        CheckState();
+        UpdateCrashReporter();
+        LoadContext();
+        UserReplaced();
+    }
+
+    private static void ApplyDebugVariants(UserStateMessage user)
+    {
+        if (!AppConfig.DEBUG_MODE)
+            return;
+        if (AppConfig.DEBUG_VARIANT != 0)
+            user.variant = AppConfig.DEBUG_VARIANT;
+        if (AppConfig.DEBUG_PUZZLE_VARIANT != 0)
+            user.puzzleVariant = AppConfig.DEBUG_PUZZLE_VARIANT;
+        user.variant = Preferences.GetInt(OverrideVariantPreference, user.variant);
+    }
+
+    [OnReset]
+    private static void ResetStatics()
+    {
+        _instance?.WaitForPendingSave();
+        _instance = null;
+    }
+}

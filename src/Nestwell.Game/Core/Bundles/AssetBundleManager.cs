@@ -1,0 +1,150 @@
+namespace Tamber.Core;
+
+/// <summary>Loads bundles by name: from the game's own files, or else by download. A loaded one is kept.</summary>
+public sealed class AssetBundleManager : Singleton<AssetBundleManager>
+{
+    public const string AssetBundleRoomPath = "rooms/";
+
+    private const string Platform = "android/";
+    private const long CacheBytes = 400_000_000;
+
+    private static readonly HttpOptions DownloadLimits = new() { TimeoutSeconds = 300, MaxBytes = 200_000_000 };
+
+    private readonly Dictionary<string, ResourcePack> _loadedBundles = [];
+    private readonly Dictionary<string, AsyncOperationWrapper> _asyncOperations = [];
+    private readonly HashSet<string> _beingCached = [];
+    private readonly DownloadCache _cache = new(Path.Combine(World.DataDirectory, "bundles"), CacheBytes);
+
+    public static string AssetBundleBasePath =>
+        DeploymentSettings.Current.ContentAddress.TrimEnd('/') + "/files/nestwell/";
+
+    /// <summary>Answers at once for a loaded bundle, otherwise in a later frame.</summary>
+    /// <param name="alwaysCacheRemote">Also fetch the server's copy of a bundle that is loaded already.</param>
+    public void Load(
+        string? bundleName,
+        Action<ResourcePack>? successCallback = null,
+        Action? failureCallback = null,
+        bool alwaysCacheRemote = false
+    )
+    {
+        if (!bundleName.IsSafeRelativePath())
+        {
+            Log.Warning($"\"{bundleName}\" is not a bundle name.");
+            failureCallback?.Invoke();
+        }
+        else if (_loadedBundles.TryGetValue(bundleName, out var bundle))
+        {
+            if (alwaysCacheRemote && !IsDownloadCached(bundleName) && _beingCached.Add(bundleName))
+                StartRoutine(FillCache(bundleName));
+            successCallback?.Invoke(bundle);
+        }
+        else
+        {
+            if (!_asyncOperations.TryGetValue(bundleName, out var operation))
+                StartRoutine(LoadBundle(bundleName, _asyncOperations[bundleName] = operation = new()));
+            operation.Callbacks.Add((successCallback, failureCallback));
+        }
+    }
+
+    public ResourcePack? GetLoadedBundle(string? bundleName) => _loadedBundles.GetValueOrDefault(bundleName);
+
+    public bool IsBundleLoaded(string? bundleName) => GetLoadedBundle(bundleName) is not null;
+
+    public bool IsBundled(string? bundleName) => bundleName.IsSafeRelativePath() && File.Exists(GetLocalPath(bundleName));
+
+    public bool IsDownloadCached(string? bundleName) => bundleName is not null && _cache.Contains(CacheKey(bundleName));
+
+    public bool IsDownloaded(string? bundleName) =>
+        IsBundleLoaded(bundleName) || IsBundled(bundleName) || IsDownloadCached(bundleName);
+
+    public float DownloadProgress(string? bundleName) =>
+        IsDownloaded(bundleName) ? 1 : _asyncOperations.GetValueOrDefault(bundleName)?.Progress ?? 0;
+
+    public float AverageAsyncProgress() =>
+        _asyncOperations.Count == 0 ? 1 : _asyncOperations.Values.Average(operation => operation.Progress);
+
+    /// <summary>The game's own bundles lie beside the folder of its built-in content.</summary>
+    public string GetLocalPath(string bundleName) =>
+        Path.GetFullPath(Path.Combine(Resources.BuiltIn.Name, "..", "bundles", bundleName + ".zip"));
+
+    public string GetRemotePath(string bundleName) =>
+        AssetBundleBasePath + Platform + AssetBundleRoomPath + Uri.EscapeDataString(bundleName);
+
+    private static ResourcePack? Open(byte[]? archive, string bundleName)
+    {
+        try
+        {
+            return archive is null ? null : ResourcePack.OpenZip(new MemoryStream(archive), bundleName);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The address without its port, because the local service listens on a new one in every run.</summary>
+    private string CacheKey(string bundleName) =>
+        Uri.TryCreate(GetRemotePath(bundleName), UriKind.Absolute, out var uri) && !uri.IsLoopback && !uri.IsFile
+            ? uri.AbsoluteUri
+            : bundleName;
+
+    private IEnumerator LoadBundle(string bundleName, AsyncOperationWrapper operation)
+    {
+        yield return null;
+        operation.Bundle =
+            Open(DataFiles.TryRead(GetLocalPath(bundleName)), bundleName) ?? OpenCached(bundleName);
+        if (operation.Bundle is null)
+            yield return Download(bundleName, operation);
+
+        _asyncOperations.Remove(bundleName);
+        if (operation.Bundle is not null)
+            _loadedBundles[bundleName] = operation.Bundle;
+        operation.PerformCallbacks();
+    }
+
+    private IEnumerator FillCache(string bundleName)
+    {
+        yield return Download(bundleName, new AsyncOperationWrapper());
+        _beingCached.Remove(bundleName);
+    }
+
+    private ResourcePack? OpenCached(string bundleName)
+    {
+        var bundle = Open(_cache.Read(CacheKey(bundleName)), bundleName);
+        if (bundle is null)
+            _cache.Remove(CacheKey(bundleName));
+        return bundle;
+    }
+
+    private IEnumerator Download(string bundleName, AsyncOperationWrapper operation)
+    {
+        string address = GetRemotePath(bundleName);
+        if (!DeploymentSettings.IsSecureAddress(address))
+            yield break;
+
+        var call = operation.Download = Http.Get(address, DownloadLimits);
+        yield return call;
+
+        string? error = call.FailureText();
+        if (error is null && (operation.Bundle = Open(call.Bytes, bundleName)) is null)
+            error = "Not a bundle";
+        if (error is null)
+            _cache.Write(CacheKey(bundleName), call.Bytes);
+        Tracker.Instance.TrackDownload("download", bundleName, error is null, call.Bytes.Length, error);
+    }
+
+    /// <summary>One load in flight, shared by everyone who asked for its bundle.</summary>
+    private sealed class AsyncOperationWrapper
+    {
+        public List<(Action<ResourcePack>? Success, Action? Failure)> Callbacks { get; } = [];
+        public HttpCall? Download { get; set; }
+        public ResourcePack? Bundle { get; set; }
+        public float Progress => Download?.Progress ?? 0;
+
+        public void PerformCallbacks()
+        {
+            foreach (var (success, failure) in Callbacks)
+                Isolated.Run(Bundle is { } bundle ? () => success?.Invoke(bundle) : () => failure?.Invoke());
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Tamber.Core;
+
+/// <summary>The reminders that the device shows while the game is away, and its push token.</summary>
+public abstract class DeviceNotifications
+{
+    private static DeviceNotifications? _instance;
+
+    public static DeviceNotifications Instance => _instance ??= new DeviceNotificationsDesktop();
+
+    public abstract bool DeviceNotificationsEnabled { get; }
+    public virtual string? NotificationToken => "";
+    public virtual string RegistrationError => "";
+
+    /// <summary>A platform with a push service answers by sending the token to that method of that object.</summary>
+    public virtual void GetNotificationTokenAsync(string objectName, string methodName) { }
+
+    public virtual void RegisterForRemoteNotification() { }
+
+    public virtual void UnregisterForRemoteNotification() { }
+
+    public virtual void ScheduleNotification(
+        int seconds,
+        string message,
+        string? header,
+        int category = -1,
+        string? summaryText = null,
+        string? name = null
+    ) { }
+
+    /// <summary>Withdraws every scheduled reminder.</summary>
+    public virtual void CancelAllLocalNotifications(bool trackingEnabled) { }
+
+    /// <summary>Clears the reminders that are on show.</summary>
+    public virtual void ClearAllLocalNotifications() { }
+
+    public virtual void ClearAllRemoteNotifications() { }
+
+    [OnReset]
+    private static void ResetStatics() => _instance = null;
+}
+
+/// <summary>For a platform without notifications.</summary>
+public sealed class DeviceNotificationsDefault : DeviceNotifications
+{
+    public override bool DeviceNotificationsEnabled => false;
+}

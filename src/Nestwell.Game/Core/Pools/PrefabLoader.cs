@@ -1,0 +1,72 @@
+namespace Tamber.Core;
+
+/// <summary>Puts an instance of a template under a parent: a pooled one if there is any, else a new one.</summary>
+public static class PrefabLoader
+{
+    /// <summary>Loads from the built-in content, within the call. Without an instance there is no callback.</summary>
+    public static IPrefabLoadRequest InstantiateOnObject(
+        SceneObject? onObject,
+        string? prefabName,
+        Action<SceneObject>? callback = null
+    )
+    {
+        if (string.IsNullOrEmpty(prefabName) || !onObject.IsAlive())
+            return NullPrefabLoadRequest.Instance;
+
+        var instance =
+            ObjectPoolFactory.GetObjectPool().InstantiateOnObject(onObject, prefabName)
+            ?? Resources.TryLoad<Template>(prefabName)?.Instantiate(onObject.Transform);
+        if (instance is null)
+            Log.Error("InstantiateOnObject failed: " + prefabName);
+        else
+            callback?.Invoke(instance);
+        return NullPrefabLoadRequest.Instance;
+    }
+
+    /// <summary>Loads from a bundle, which may answer in a later frame, unless the built-in content has a copy.</summary>
+    public static void InstantiateOnObject(
+        SceneObject? onObject,
+        string? bundleName,
+        string? prefabName,
+        string? resourcesPrefabName,
+        Action<SceneObject> callback,
+        Action? bundleLoadFailedCallback
+    )
+    {
+        if (bundleName is null)
+        {
+            InstantiateOnObject(onObject, prefabName, callback);
+            return;
+        }
+        if (string.IsNullOrEmpty(prefabName) || !onObject.IsAlive())
+            return;
+
+        if (ObjectPoolFactory.GetObjectPool().InstantiateOnObject(onObject, prefabName) is { } pooled)
+        {
+            callback(pooled);
+        }
+        else if (!string.IsNullOrEmpty(resourcesPrefabName) && Resources.TryLoad<Template>(resourcesPrefabName) is { } own)
+        {
+            Log.Warning("Instatiated prefab from Resources instead of asset bundle! -- " + prefabName);
+            callback(own.Instantiate(onObject.Transform));
+        }
+        else
+        {
+            AssetBundleManager.Instance.Load(bundleName, OnBundleLoaded, () => Fail("BundleLoad failed: " + bundleName));
+        }
+
+        void OnBundleLoaded(ResourcePack bundle)
+        {
+            if (bundle.TryLoad<Template>(prefabName) is not { } template)
+                Fail("InstantiateOnObject from bundle failed: " + prefabName);
+            else if (onObject.IsAlive())
+                callback(template.Instantiate(onObject.Transform));
+        }
+
+        void Fail(string message)
+        {
+            Log.Error(message);
+            bundleLoadFailedCallback?.Invoke();
+        }
+    }
+}

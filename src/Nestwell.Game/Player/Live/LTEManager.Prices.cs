@@ -1,0 +1,107 @@
+namespace Tamber.Game;
+
+// What an episode costs: tickets while it runs, gems once it has expired.
+public sealed partial class LTEManager
+{
+    private const string DefaultSchedule = "lt2";
+    private const int UnlockBaseGems = 200;
+    private const int UnlockGemsPerCell = 50;
+
+    /// <summary>An affordable cell counts on its own only among this many that are next in a room.</summary>
+    private const int CellsOnOffer = 3;
+
+    /// <summary>The parts of the episode whose prices were last rescaled for the count of affordable cells.</summary>
+    private ExpansionMessage?[] _currentLTEExpansions = [];
+
+    public bool IsLTEUnlocked(LimitedTimeEpisodeMessage? lte) => lte is not null && User.unlockedLTEs.Contains(lte.id);
+
+    public bool HasUnlockedLTEs() => User.unlockedLTEs.Count > 0;
+
+    public bool CanUnlockLTE(LimitedTimeEpisodeMessage lte) => AppConfig.isLTEUnlock && IsLTEExpired(lte) && !IsLTEUnlocked(lte);
+
+    /// <summary>In gems. A third part adds nothing.</summary>
+    public int CostToUnlockLTE(LimitedTimeEpisodeMessage lte)
+    {
+        int firstPart = lte.Expansion?.Cells.Keys.Count(App.User.IsCursed) ?? 0;
+        int secondPart = lte.Expansion2?.Cells.Values.Count(cell => !cell.Completed) ?? 0;
+        return UnlockBaseGems + UnlockGemsPerCell * (firstPart + secondPart);
+    }
+
+    /// <summary>Opens an expired episode, whose cells are then free; false when it cannot be bought.</summary>
+    public bool UnlockLTE(LimitedTimeEpisodeMessage lte)
+    {
+        if (!CanUnlockLTE(lte) || App.User.Gems < CostToUnlockLTE(lte))
+            return false;
+        App.User.SpendGems(CostToUnlockLTE(lte), "spend", "unlockLTE", lte.id.ToInvariant());
+        User.unlockedLTEs.Add(lte.id);
+        return true;
+    }
+
+    /// <summary>The tickets that one part of an episode costs in all.</summary>
+    public int LTETuningCost(int part, int totalParts, LimitedTimeEpisodeMessage lte)
+    {
+        int authored = totalParts == 2 && part != 1 ? lte.part2Tickets : lte.tickets;
+        if (authored >= 1)
+            return authored;
+        if ((part, totalParts) == (1, 2))
+            return PuzzleConfig.IsDerorure ? 210 : 300;
+        return PuzzleConfig.IsDerorure ? 350 : 500;
+    }
+
+    /// <summary>Prices an episode room by the active episode's schedule and ticket total.</summary>
+    /// <param name="part">From 1 to 3, or 0 to look it up.</param>
+    public void FixUpLTEExpansionItemCost(ExpansionMessage expansion, int part)
+    {
+        if (part == 0)
+            part = FindPart(expansion.id);
+        if (ExpansionMessage.IsNormalExpansion(expansion.id) || ActiveLTE is not { } episode)
+            return;
+
+        string?[] names = [part == 2 ? episode.part2Cost : null, episode.cost];
+        string schedule = names.FirstOrDefault(name => !string.IsNullOrEmpty(name)) ?? DefaultSchedule;
+        PriceSchedule.Apply(expansion, schedule, LTETuningCost(part, episode.PartCount, episode));
+    }
+
+    /// <summary>How many cells the player's tickets can buy now.</summary>
+    public int LTECellsCanBeCompleted()
+    {
+        int tickets = User.tickets;
+        if (!AppConfig.IsLimitedTimeEpisode || tickets < 1)
+            return 0;
+        if (ActiveLTE is { } episode && episode.Expansion != _currentLTEExpansions.GetFirst())
+            RescaleParts(episode);
+
+        int count = 0;
+        foreach (var room in _currentLTEExpansions.OfType<ExpansionMessage>())
+        {
+            foreach (var (position, cell) in room.Cells.Values.Where(c => !c.Completed).OrderBy(c => c.order).Index())
+            {
+                if (cell.cost <= tickets && (position < CellsOnOffer || count > 0))
+                    (count, tickets) = (count + 1, tickets - cell.cost);
+            }
+        }
+        return count;
+    }
+
+    private void RescaleParts(LimitedTimeEpisodeMessage episode)
+    {
+        _currentLTEExpansions = [episode.Expansion, episode.Expansion2, episode.Expansion3];
+        foreach (var (index, room) in _currentLTEExpansions.Index())
+        {
+            if (room is not null)
+                FixUpLTEExpansionItemCost(room, index + 1);
+        }
+    }
+
+    private int FindPart(int roomId)
+    {
+        var episode =
+            (roomId == App.User.LTEExpansionID ? App.User.LTE : LTEForExpansion(roomId))
+            ?? LimitedTimeEpisodes.FindLast(other => ServerNow > other.startTime && RoomIdsOf(other).Contains(roomId));
+        if (episode is null)
+            Log.Info($"LTE not found for expansion: {roomId}");
+
+        int?[] parts = [episode?.expansionId, episode?.part2ExpansionId, episode?.part3ExpansionId];
+        return Math.Max(1, Array.IndexOf(parts, roomId) + 1);
+    }
+}

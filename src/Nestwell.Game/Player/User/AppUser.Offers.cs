@@ -1,0 +1,45 @@
+namespace Tamber.Game;
+
+// The starter pack is offered in windows, with a pause between them, until the player buys anything.
+public sealed partial class AppUser
+{
+    private const int FirstOfferLevel = 19;
+
+    /// <summary>When the offer last popped up by itself in this run.</summary>
+    public int LastBundlePackPopupTime { get; set; }
+
+    /// <summary>The pack on offer. Reading it starts an offer that is due.</summary>
+    public BundlePackMessage? BundlePack
+    {
+        get
+        {
+            if (User.activeBundlePackID > 0)
+            {
+                long elapsed = TimeUtils.Now - User.bundlePackStartTime;
+                var current = GetBundlePack(User.activeBundlePackID);
+                if (current is null || elapsed < current.duration)
+                    return current;
+                if (elapsed < current.duration + current.cooldown)
+                    return null;
+            }
+            if (Level < FirstOfferLevel || IsPayer || PurchasedBundlePack is not { } pack)
+                return null;
+
+            (User.activeBundlePackID, User.bundlePackStartTime) = (pack.bundleId, (int)TimeUtils.Now);
+            return pack;
+        }
+    }
+
+    public int BundlePackTimeLeft =>
+        BundlePack is { } pack ? (int)(pack.duration + User.bundlePackStartTime - TimeUtils.Now) : 0;
+
+    public BundlePackMessage? PurchasedBundlePack => GetBundlePack(AppConfig.StarterPackId);
+
+    // PENDING: also require that App.Store.GetProduct(pack.productId) is not null, as the second test.
+    public bool ShouldShowBundlePackDialog =>
+        BundlePack is not null
+        && LastBundlePackPopupTime < TimeUtils.Now - TimeUtils.SecondsPerDay
+        && Tracker.Instance.LoggedIn;
+
+    public BundlePackMessage? GetBundlePack(int id) => App.Config.BundlePacks.FirstOrDefault(pack => pack.bundleId == id);
+}

@@ -1,0 +1,31 @@
+namespace Tamber.UI;
+
+/// <summary>Opens views over a still picture of the scene.</summary>
+public static class FrozenScene
+{
+    /// <summary>
+    /// Freezes the scene and makes a view on the main manager. When the template is missing the scene is released
+    /// again, and the request is not loading.
+    /// </summary>
+    public static ViewLoadRequest Create<T>(string path, PostViewCreationCallback<T> callback, bool freeze = true)
+        where T : class
+    {
+        if (freeze)
+            Snapshotter.MainCanvasSnapshotter?.PauseAndDisplay();
+        var request = ViewManager.Main.Create(path, callback);
+        if (freeze && !request.IsLoading())
+            Release();
+        return request;
+    }
+
+    /// <summary>Shows a dialog that the back key closes and that releases the scene when it goes.</summary>
+    public static void Show(Dialog dialog)
+    {
+        dialog.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+        dialog.SceneObject.GetOrAddComponent<SnapshotRemovalBehavior>();
+        dialog.Show();
+    }
+
+    /// <summary>Lets the scene run again, unless a view still needs it frozen.</summary>
+    public static void Release() => SnapshotRemovalBehavior.ProcessSnapshotRemovals(ViewManager.Main);
+}

@@ -1,0 +1,119 @@
+namespace Tamber.UI;
+
+/// <summary>Moves its object between two points of its parent's space.</summary>
+public class TweenTranslationPoints : TweenBase, ITargetable<Vector3>
+{
+    public Curve TranslationCurve = StraightFromTenth;
+    public bool IsDisabled;
+
+    public Vector3 StartLocalPosition { get; set; }
+
+    public Vector3 TargetLocalPosition { get; set; }
+
+    public Vector3 Source { get => StartLocalPosition; set => StartLocalPosition = value; }
+
+    public Vector3 Target { get => TargetLocalPosition; set => TargetLocalPosition = value; }
+
+    public override void UpdateTween(float clipTime)
+    {
+        if (!IsDisabled)
+            Transform.LocalPosition = LerpUnclamped(Source, Target, TranslationCurve.Evaluate(clipTime));
+    }
+}
+
+/// <summary>Moves its object between two points of the world.</summary>
+public sealed class TweenTranslationPositions : TweenBase, ITargetable<Vector3>
+{
+    public Curve TranslationCurve = StraightFromTenth;
+    public Vector3 StartPosition;
+    public Vector3 TargetPosition;
+    public bool IsDisabled;
+
+    public Vector3 Source { get => StartPosition; set => StartPosition = value; }
+
+    public Vector3 Target { get => TargetPosition; set => TargetPosition = value; }
+
+    public override void UpdateTween(float clipTime)
+    {
+        if (!IsDisabled)
+            Transform.Position = LerpUnclamped(Source, Target, TranslationCurve.Evaluate(clipTime));
+    }
+}
+
+/// <summary>Moves a rectangle between two offsets from its anchors.</summary>
+public sealed class TweenRectTranslationPoints : TweenBase, ITargetable<Vector3>
+{
+    public Curve MoveCurve = Straight;
+    public Vector3 StartLocalPosition;
+    public Vector3 TargetLocalPosition;
+
+    public Vector3 Source { get => StartLocalPosition; set => StartLocalPosition = value; }
+
+    public Vector3 Target { get => TargetLocalPosition; set => TargetLocalPosition = value; }
+
+    public override void UpdateTween(float clipTime)
+    {
+        var position = LerpUnclamped(Source, Target, MoveCurve.Evaluate(clipTime));
+        (Transform as RectTransform)?.AnchoredPosition = position.XY();
+        Transform.LocalPosition = Transform.LocalPosition.WithZ(position.Z);
+    }
+}
+
+/// <summary>Offsets its object from where it started, by one curve for each axis.</summary>
+public sealed class TweenTranslation : TweenBase
+{
+    public Curve CurveX = StraightFromTenth;
+    public Curve CurveY = StraightFromTenth;
+    public Curve CurveZ = StraightFromTenth;
+    public float ScaleCurve = 1;
+
+    private Vector3? _nominalPosition;
+
+    public override void UpdateTween(float clipTime)
+    {
+        _nominalPosition ??= Transform.LocalPosition;
+        var offset = new Vector3(CurveX.Evaluate(clipTime), CurveY.Evaluate(clipTime), CurveZ.Evaluate(clipTime));
+        Transform.LocalPosition = _nominalPosition.Value + offset * ScaleCurve;
+    }
+
+    protected override void OnStart() => _nominalPosition ??= Transform.LocalPosition;
+}
+
+/// <summary>Moves its object along a path.</summary>
+public sealed class TweenTranslationCurve : TweenBase, ITargetable<Vector3>
+{
+    private BaseCurve? _curve;
+    private Curve _timingCurve = StraightFromTenth;
+
+    public Vector3 Source { get => _curve!.Source; set => _curve!.Source = value; }
+
+    public Vector3 Target { get => _curve!.Target; set => _curve!.Target = value; }
+
+    public override void UpdateTween(float clipTime)
+    {
+        if (_curve.IsAlive())
+            Transform.LocalPosition = _curve.GetPoint(_timingCurve.Evaluate(clipTime));
+    }
+}
+
+/// <summary>Moves its object to another's place. With no start, each step sets out from where the object now is.</summary>
+public sealed class TweenToTransform : TweenBase
+{
+    public Transform? StartTransform;
+    public Transform? TargetTransform;
+    public Curve MoveCurve = Straight;
+    public Curve MoveCurveX = Straight;
+    public Curve MoveCurveY = Straight;
+    public Curve MoveCurveZ = Straight;
+    public bool TweenXYZ;
+
+    public override void UpdateTween(float clipTime)
+    {
+        var start = (StartTransform.OrNull() ?? Transform).LocalPosition;
+        var target = TargetTransform.OrNull()?.LocalPosition ?? Vector3.Zero;
+        var share = TweenXYZ
+            ? new Vector3(MoveCurveX.Evaluate(clipTime), MoveCurveY.Evaluate(clipTime), MoveCurveZ.Evaluate(clipTime))
+            : new Vector3(MoveCurve.Evaluate(clipTime));
+        Transform.LocalPosition = Vector3.Lerp(start, target, share);
+    }
+}
