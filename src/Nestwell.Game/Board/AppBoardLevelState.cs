@@ -104,6 +104,7 @@ public sealed class AppBoardLevelState
     public List<int> allItemsUsed = [];
     public List<int> allPaidItemsUsed = [];
     public int reshuffleCount;
+    public int timesReshuffled;
 
     /// <summary>Idle moments with exactly one possible move.</summary>
     public int oneMatchCount;

@@ -42,9 +42,9 @@ internal static class FlightTargets
         slot.Tile?.Property switch
         {
             TilePropertySpecial => !slot.HasProperty(SlotPropertyType.Glass),
-            TilePropertyChargeable chargeable => chargeable.FullyCharged,
-            TilePropertyControl control => control.IsOn,
-            TilePropertyBurrow burrow => burrow.State != BurrowState.Reinforced,
+            TilePropertyChargeable chargeable => chargeable.FullyCharged(),
+            TilePropertyControl control => control.IsOn(),
+            TilePropertyBurrow burrow => burrow.IsInvincible(),
             _ => false,
         };
 

@@ -94,14 +94,14 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
             return null;
 
         var tapsOnPress = PuzzleConfig.IsDerorure;
-        if (!tapsOnPress && !TouchInput.Instance.IsTouching)
+        if (!tapsOnPress && !TouchInput.IsTouching)
             return EndGesture();
         if (phase == TouchPhase.Moved)
-            return tapsOnPress ? null : FollowDrag(board, data.Position);
+            return tapsOnPress ? null : FollowDrag(board, data.TouchPosition);
 
         if (phase == TouchPhase.Began)
         {
-            HoverSlotAt(data.Position, board);
+            HoverSlotAt(data.TouchPosition, board);
             _moved = false;
         }
         return tapsOnPress && _firstSlotTouched != null ? [_firstSlotTouched] : null;

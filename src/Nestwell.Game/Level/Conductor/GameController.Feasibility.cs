@@ -55,7 +55,7 @@ public sealed partial class GameController
         Tracker.Instance.AddClientEvent(
             "fixBadRecipe",
             AppConfig.VERSION,
-            App.User.MetaVariant.ToInvariant(),
+            App.User.Variant.ToInvariant(),
             App.User.PuzzleVariant.ToInvariant(),
             _game.puzzle.id.ToInvariant(),
             item.ToString(),

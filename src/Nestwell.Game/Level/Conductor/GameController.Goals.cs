@@ -13,7 +13,7 @@ public sealed partial class GameController
 
     public bool ReachedGoal() => _game.OrNull()?.Goal?.ReachedGoal() ?? false;
 
-    public int RecipeCount(RecipeItemMessage item) => _game.Goal?.RemainingForItem(item) ?? 0;
+    public int RecipeCount(RecipeItemMessage? item) => _game.Goal?.RemainingForItem(item) ?? 0;
 
     public bool IsRecipeType(RecipeItemMessage? item) => _game.IsRecipeType(item);
 

@@ -14,7 +14,7 @@ public abstract class BlastCombination(SpecialSwapType type, SpecialTileType act
         var firing = new SpecialTileActivation { origin = origin, specialTileType = actsAs };
         var match = Match.Fetch(firing);
         if (effectKey != null)
-            RuleEffects.Spawn(AssetRegistry.Instance.GetAssetName(effectKey), origin);
+            RuleEffects.Spawn(BoardEffects.Named(effectKey), origin);
 
         var blast = new Blast(boardController, origin, firing);
         Cover(blast);

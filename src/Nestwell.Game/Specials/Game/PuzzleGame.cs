@@ -123,7 +123,7 @@ public sealed class PuzzleGame : Component
 
     public bool ReplayButtonEnabled() => Script?.disableReplayButton != true;
 
-    public bool InTutorial() => _tutorial?.InTutorial() == true;
+    public bool InTutorial() => _tutorial?.InTutorial == true;
 
     public bool IsTutorialLevel() => _tutorial != null;
 

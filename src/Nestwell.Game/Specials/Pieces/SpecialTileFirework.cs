@@ -38,7 +38,7 @@ public sealed class SpecialTileFirework : SpecialTile
         var burst = flights.Max(flight => flight.AnimationTime());
         foreach (var flight in flights)
         {
-            flight.waitTime = burst - flight.AnimationTime();
+            flight.WaitTime = burst - flight.AnimationTime();
             RuleEffects.WaitFor(flight);
         }
     }

@@ -21,11 +21,7 @@ public abstract class SpecialSlot : SpecialTile
         PropertyAt(slot)?.GetComponentInChildren<Animator>()?.SetBool(TriggeredParameter, true);
 
     /// <summary>Marks the slot as used up, so that the next match that reaches it takes the special away.</summary>
-    protected static void Spend(Slot slot)
-    {
-        if (PropertyAt(slot) is { } property)
-            property.toBeDestroyed = true;
-    }
+    protected static void Spend(Slot slot) => PropertyAt(slot)?.MarkRemovable();
 
     private static SlotPropertySpecial? PropertyAt(Slot slot) =>
         slot.Property<SlotPropertySpecial>(SlotPropertyType.Special);

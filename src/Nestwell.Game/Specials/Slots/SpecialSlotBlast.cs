@@ -31,7 +31,7 @@ public abstract class SpecialSlotBlast : SpecialSlot
 
     protected abstract List<Slot> Footprint(Slot slot, BoardController host, Match match, SpecialTileActivation? trigger);
 
-    protected abstract string TriggerEffect(SpecialTileActivation firing);
+    protected abstract string? TriggerEffect(SpecialTileActivation firing);
 
     private void Show(Slot slot, SpecialTileActivation firing, List<Slot> footprint)
     {

@@ -18,6 +18,6 @@ public sealed class SpecialSlotBomb : SpecialSlotBlast
         return footprint;
     }
 
-    protected override string TriggerEffect(SpecialTileActivation firing) =>
-        AssetRegistry.Instance.GetAssetName("BOMB_SLOT_TRIGGERED");
+    protected override string? TriggerEffect(SpecialTileActivation firing) =>
+        BoardEffects.Named("BOMB_SLOT_TRIGGERED");
 }

@@ -19,6 +19,6 @@ public sealed class SpecialSlotCross : SpecialSlotBlast
         return footprint;
     }
 
-    protected override string TriggerEffect(SpecialTileActivation firing) =>
-        AssetRegistry.Instance.GetAssetName("CROSS_SLOT_TRIGGERED");
+    protected override string? TriggerEffect(SpecialTileActivation firing) =>
+        BoardEffects.Named("CROSS_SLOT_TRIGGERED");
 }

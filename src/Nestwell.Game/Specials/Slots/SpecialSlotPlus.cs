@@ -63,9 +63,9 @@ public sealed class SpecialSlotPlus : SpecialSlot
     private static void Show(Slot slot, PuzzleBoard board)
     {
         RuleEffects.PlaySound(SpecialTileTypeDestroyer.SFX_ACTIVATE);
-        PrefabLoader.InstantiateOnObject(
+        BoardEffects.Play(
             board.SceneObject,
-            AssetRegistry.Instance.GetAssetName("PLUS_SLOT_TRIGGERED"),
+            BoardEffects.Named("PLUS_SLOT_TRIGGERED"),
             effect => effect.Transform.Position = slot.WorldPosition()
         );
         ShowTriggered(slot);

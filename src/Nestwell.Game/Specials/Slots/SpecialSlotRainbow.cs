@@ -31,7 +31,7 @@ public sealed class SpecialSlotRainbow : SpecialSlot
         if (RuleEffects.Shown)
         {
             RuleEffects.PlaySound(SpecialTileTypeDestroyer.SFX_ACTIVATE);
-            RuleEffects.Spawn(AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_TRIGGERED"), slot);
+            RuleEffects.Spawn(BoardEffects.Named("RAINBOW_SLOT_TRIGGERED"), slot);
             ShowTriggered(slot);
         }
 

@@ -63,7 +63,7 @@ public sealed class SpecialSlotRocket : SpecialSlot
             flight.WaitTime = LaunchWait;
             RuleEffects.WaitFor(flight);
             if (target == targets[0])
-                match.activatingSpecial!.removalDelay += flight.AnimationTime();
+                match.activatingSpecial!.removalDelay += BoardAnimationRocket.AnimationTime();
             HitAdjacentWall(target, match);
         }
     }

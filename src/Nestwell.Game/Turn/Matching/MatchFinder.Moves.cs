@@ -10,7 +10,7 @@ public sealed partial class MatchFinder
     private readonly List<Match> _potentialSpecialSwaps = [];
     private readonly List<Match> _currentBestMatches = [];
     private readonly Match _trialMatch = new();
-    private readonly Slot?[] _trialPair = new Slot?[2];
+    private readonly Slot[] _trialPair = new Slot[2];
 
     /// <summary>The number of candidate moves that the last Revoz search met.</summary>
     public int SuggestedMatchCount { get; set; }

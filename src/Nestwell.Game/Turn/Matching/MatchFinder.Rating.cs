@@ -65,7 +65,7 @@ public sealed partial class MatchFinder
                 TilePropertyBreakable => RateBreakable(slot, slot.Tile.Color, match),
                 TilePropertyPlastic or TilePropertyCoin or TilePropertyPinata => 5,
                 TilePropertySplitter or TilePropertyHugeBreakable => 5,
-                TilePropertyChargeable { Charge: 0 } => 8,
+                TilePropertyChargeable { message.charge: 0 } => 8,
                 TilePropertyBurrow { State: BurrowState.Occupied } => 50,
                 { Type: TilePropertyType.Spreadable } => RateFirstHigher(ref spreadableSeen),
                 { Type: TilePropertyType.SpreadablePlus } => RateFirstHigher(ref spreadablePlusSeen),

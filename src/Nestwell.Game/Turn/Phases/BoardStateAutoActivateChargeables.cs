@@ -13,7 +13,7 @@ public sealed class BoardStateAutoActivateChargeables : BoardStateBehaviour
     {
         if (
             CollectSlots(_chargeables, slot => slot.Tile!.Property is TilePropertyChargeable)
-            && _chargeables.TrueForAll(slot => slot.Tile!.Property is TilePropertyChargeable { FullyCharged: true })
+            && _chargeables.TrueForAll(slot => ((TilePropertyChargeable)slot.Tile!.Property).FullyCharged())
         )
             Activate();
         TransitionToState(RemovingOr(BoardStateChargeableCannon.stateName));

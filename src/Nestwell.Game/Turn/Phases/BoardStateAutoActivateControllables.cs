@@ -15,7 +15,7 @@ public sealed class BoardStateAutoActivateControllables : BoardStateBehaviour
             || !CollectSlots(_controllableSlots, slot => slot.Tile!.Property is not TilePropertyControl and var kind && kind.Controllable())
         )
             TransitionToState(BoardStateAutoActivateSpecials.stateName);
-        else if (_controlSlots.TrueForAll(slot => slot.Tile!.Property is TilePropertyControl { IsOn: true }))
+        else if (_controlSlots.TrueForAll(slot => ((TilePropertyControl)slot.Tile!.Property).IsOn()))
             ArmPads();
     }
 
@@ -25,7 +25,7 @@ public sealed class BoardStateAutoActivateControllables : BoardStateBehaviour
     {
         foreach (var slot in Enumerable.Reverse(_controllableSlots))
         {
-            if (slot.Tile!.Property is not TilePropertyFireworkPad { IsReady: true } pad || slot.HasProperty(SlotPropertyType.Chain))
+            if (slot.Tile!.Property is not TilePropertyFireworkPad pad || !pad.IsReady() || slot.HasProperty(SlotPropertyType.Chain))
                 continue;
 
             pad.SetState(FireworkPadState.Armed, null, 0);

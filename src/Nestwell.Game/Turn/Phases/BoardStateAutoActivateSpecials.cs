@@ -16,7 +16,7 @@ public sealed class BoardStateAutoActivateSpecials : BoardStateBehaviour
                         special.Stage = SpecialTileSquareBomb.SpentStage;
                     special.specialTile.Apply(slot, Controller, null);
                     break;
-                case TilePropertyFireworkPad { IsArmed: true } pad when !slot.HasProperty(SlotPropertyType.Chain):
+                case TilePropertyFireworkPad pad when pad.IsArmed() && !slot.HasProperty(SlotPropertyType.Chain):
                     pad.specialTile.Apply(slot, Controller, null);
                     pad.SetState(FireworkPadState.Fired, null, 0);
                     break;

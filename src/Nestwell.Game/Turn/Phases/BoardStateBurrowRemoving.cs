@@ -53,7 +53,7 @@ public sealed class BoardStateBurrowRemoving : BoardStateBehaviour
             return;
 
         RuleEffects.WaitFor(BoardAnimationDelayOnly.Create(BreakDelay));
-        Controller.InvokeAfter(BreakDelay, () => RuleEffects.Spawn(AssetRegistry.Instance.GetAssetName("BURROW_BREAK"), slot));
+        Controller.InvokeAfter(BreakDelay, () => RuleEffects.Spawn(BoardEffects.Named("BURROW_BREAK"), slot));
     }
 
     /// <summary>To the free burrow of the highest priority; to a random one when none has a priority.</summary>

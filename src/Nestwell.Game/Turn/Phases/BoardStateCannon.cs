@@ -27,7 +27,7 @@ public sealed class BoardStateCannon : BoardStateBehaviour
 
     private void Shoot(Slot slot)
     {
-        var direction = (CannonDirection)((TilePropertyCannonMessage)slot.Tile!.Property.MessageCopy()!).direction;
+        var direction = (CannonDirection)((TilePropertyCannon)slot.Tile!.Property).message.direction;
         var targets = Controller
             .SlotsForCannon(slot.X, slot.Y, direction, blockedByWalls: true)
             .FindAll(target => !target.IsTrapped && target.Tile?.Property is TilePropertyColored { Count: > 0 });

@@ -16,7 +16,7 @@ public sealed class BoardStateColorChanger : BoardStateBehaviour
         }
 
         Run.hasRefreshedChangers = true;
-        if (!CollectSlots(_changers, slot => ChangerAt(slot)?.IsBlocked(slot) == false))
+        if (!CollectSlots(_changers, slot => ChangerAt(slot) != null && !SlotPropertyColorChanger.IsBlocked(slot)))
         {
             TransitionToState(BoardStateCannon.stateName);
             return;

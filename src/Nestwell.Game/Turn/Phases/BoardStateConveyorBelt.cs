@@ -24,7 +24,7 @@ public sealed class BoardStateConveyorBelt : BoardStateBehaviour
 
     protected override void Update()
     {
-        if (!Board.ConveyorBelts.Values.Any(belt => belt.IsMoving))
+        if (!Board.ConveyorBelts.Values.Any(belt => belt.IsMoving()))
             TransitionToState(BoardStateRemoving.stateName);
     }
 }

@@ -57,7 +57,7 @@ public sealed class BoardStateGobbler : BoardStateBehaviour
 
         var meal = meals.PopAt(Rng.Range(0, meals.Count));
         var description = new TileMessage(TilePropertyType.Gobbler, gobbler.MessageCopy());
-        var material = gobbler.JumpAnimationMaterial;
+        var material = gobbler.JumpAnimationMaterial();
         DiscardTile(slot, playParticles: false);
         if (!RuleEffects.Shown)
         {
@@ -65,7 +65,7 @@ public sealed class BoardStateGobbler : BoardStateBehaviour
             return;
         }
 
-        RuleEffects.WaitFor(BoardAnimationJump.Create(slot.WorldPosition(), meal, material, false, false, JumpHeight, Land, null, 0));
+        RuleEffects.WaitFor(BoardAnimationJump.Create(slot.WorldPosition(), meal, material, false, false, JumpHeight, _ => Land(), null, 0));
         RuleEffects.PlaySound(Jumps.HopSound);
 
         void Land()

@@ -72,7 +72,7 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
 
     protected override void Enter()
     {
-        var opens = CollectSlots(_boxes, slot => slot.Tile!.Property is TilePropertyQuestionBox { IsOpening: true });
+        var opens = CollectSlots(_boxes, slot => slot.Tile!.Property is TilePropertyQuestionBox box && box.IsOpening());
         foreach (var slot in _boxes)
             Open(slot, (TilePropertyQuestionBox)slot.Tile!.Property);
         TransitionToState(opens ? BoardStateRemoving.stateName : BoardStateFalling.stateName);

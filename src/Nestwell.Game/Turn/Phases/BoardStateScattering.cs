@@ -6,8 +6,6 @@ public sealed class BoardStateScattering : BoardStateBehaviour
     public const string stateName = "Scattering";
 
     private const string ScatterSound = "sound/sfx/sfx_pinata_scatter/sfx_pinata_scatter.wav";
-    private const int Throws = 5;
-    private const int DerizOvezeThrows = 4;
     private const float ThrowDelay = 0.2f;
     private const int PooledPops = 10;
 
@@ -15,7 +13,7 @@ public sealed class BoardStateScattering : BoardStateBehaviour
 
     protected override void Enter()
     {
-        if (CollectSlots(_pinatas, slot => slot.Tile!.Property is TilePropertyPinata { InExplodingStage: true }))
+        if (CollectSlots(_pinatas, slot => slot.Tile!.Property is TilePropertyPinata pinata && pinata.InExplodingStage()))
             Scatter();
         Update();
     }
@@ -31,11 +29,11 @@ public sealed class BoardStateScattering : BoardStateBehaviour
         {
             var pinata = (TilePropertyPinata)slot.Tile!.Property;
             if (RuleEffects.Shown)
-                BoardEffects.PlayPooled(slot.SceneObject, AssetRegistry.Instance.GetAssetName($"PINATA_{(int)pinata.Color}_POP"), PooledPops);
+                BoardEffects.PlayPooled(slot.SceneObject, BoardEffects.Named($"PINATA_{(int)pinata.Color}_POP"), PooledPops);
             if (targets == null || !sharesTargets)
                 targets = ThrowTargets.InOrder(Board, target => target.CanBeTargetedByPinata(), new PinataPriorityTargetComparer(Board.Puzzle));
 
-            var throwsLeft = sharesTargets ? DerizOvezeThrows : Throws;
+            var throwsLeft = sharesTargets ? TilePropertyPinata.PIECES_TO_SCATTER_NO_OVERLAP : TilePropertyPinata.PIECES_TO_SCATTER;
             while (throwsLeft > 0 && targets.TryDequeue(out var target))
             {
                 if (target.Tile?.Color == pinata.Color)
@@ -59,7 +57,7 @@ public sealed class BoardStateScattering : BoardStateBehaviour
         var start = from.Tile!.ViewPosition();
         var height = Jumps.ThrowHeight(start, target);
         RuleEffects.WaitFor(
-            BoardAnimationJump.Create(start, target, pinata.PieceMaterial, false, true, height, null, () => Land(color, target), ThrowDelay)
+            BoardAnimationJump.Create(start, target, pinata.PieceMaterial(), false, true, height, null, _ => Land(color, target), ThrowDelay)
         );
         RuleEffects.PlaySound(ScatterSound);
     }

@@ -57,7 +57,7 @@ public sealed class BoardStateSpider : BoardStateBehaviour
             return;
 
         var to = Board.SlotAt(from.X, from.Y - 1)!;
-        if (!TilePropertySpider.CanMoveFromTo(from, to))
+        if (from.Tile?.Property is not TilePropertySpider kind || !kind.CanMoveFromTo(from, to))
             return;
 
         if (RuleEffects.Shown)
@@ -67,7 +67,9 @@ public sealed class BoardStateSpider : BoardStateBehaviour
         var (spider, other) = (from.Tile!, to.Tile!);
         spider.AssignSlot(to);
         spider.PlaceView(to.WorldPosition());
-        other.TravelTo(from, TileState.Swapping);
+
+        // The climb's clip sets the other piece going.
+        other.TravelTo(from, TileState.Idle);
         _moved.Add(from);
         _moved.Add(to);
     }

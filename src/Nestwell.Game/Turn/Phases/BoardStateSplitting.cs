@@ -9,7 +9,7 @@ public sealed class BoardStateSplitting : BoardStateBehaviour
 
     protected override void Enter()
     {
-        if (!CollectSlots(_splitters, slot => slot.Tile!.Property is TilePropertySplitter { IsSplitting: true }))
+        if (!CollectSlots(_splitters, slot => slot.Tile!.Property is TilePropertySplitter splitter && splitter.IsSplitting()))
         {
             TransitionToState(BoardStateQuestionBox.stateName);
             return;
@@ -50,9 +50,9 @@ public sealed class BoardStateSplitting : BoardStateBehaviour
         var start = from.WorldPosition();
         var material = TilePropertySplitter.GetMaterialForSize(size);
         var height = Jumps.ThrowHeight(start, target);
-        RuleEffects.Spawn(AssetRegistry.Instance.GetAssetName("SPLITTER_POP"), from);
+        RuleEffects.Spawn(BoardEffects.Named("SPLITTER_POP"), from);
         RuleEffects.WaitFor(
-            BoardAnimationJump.Create(start, target, material, true, false, height, () => DiscardTile(target), Complete, 0)
+            BoardAnimationJump.Create(start, target, material, true, false, height, _ => DiscardTile(target), _ => Complete(), 0)
         );
         RuleEffects.PlaySound(Jumps.HopSound);
 

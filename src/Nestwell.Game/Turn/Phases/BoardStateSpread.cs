@@ -1,3 +1,5 @@
+using SpreadDirection = Tamber.Puzzle.TilePropertySpreadableSpawner.SpreadDirection;
+
 namespace Tamber.Puzzle;
 
 /// <summary>Once a move, spreadables that the player has left alone take over a neighbouring slot, or grow.</summary>
@@ -55,7 +57,7 @@ public sealed class BoardStateSpread : BoardStateBehaviour
         slot.Tile?.Property is { } kind
         && (PuzzleConfig.IsDoroz ? kind is not TilePropertySpecial : PuzzleConfig.IsRevoz && kind is not TilePropertyColored { Jumbo: true });
 
-    private static int LayerAt(Slot slot) => (slot.Tile?.Property as TilePropertySpreadablePlus)?.SpreadablePlusCurrentLayer ?? 0;
+    private static int LayerAt(Slot slot) => (slot.Tile?.Property as TilePropertySpreadablePlus)?.SpreadablePlusCurrentLayer() ?? 0;
 
     private static bool CanSpread(Slot from, Slot to)
     {

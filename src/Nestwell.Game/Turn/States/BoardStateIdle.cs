@@ -34,7 +34,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
         }
     }
 
-    private static string HintEffect => AssetRegistry.Instance.GetAssetName("HINT");
+    private static string HintEffect => BoardEffects.Named("HINT") ?? "";
 
     private bool BotMayMove => !Game.Game.GameWon && Controller.CanStillMakeMoves();
 
@@ -107,8 +107,12 @@ public sealed class BoardStateIdle : BoardStateInteractive
     {
         _selectedSlot = null;
         _selectedTile = null;
-        _showHintTime = 0;
         Controller.SwapDetector.Reset();
+
+        // Leaving a level switches the machine off without an exit.
+        _hintedTiles.Clear();
+        Exit();
+        _showHintTime = 0;
     }
 
     protected override void Enter()
@@ -208,7 +212,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
         }
 
         ScheduleHint();
-        ObjectPoolFactory.GetObjectPool("").Trim(AssetRegistry.Instance.GetAssetName("COLLECT_TRAIL_0"), PooledTrails);
+        ObjectPoolFactory.GetObjectPool("").Trim(BoardEffects.Named("COLLECT_TRAIL_0") ?? "", PooledTrails);
         Tutorial.OnTutorialFinish += OnTutorialFinish;
         UpdateColorChangers(immediate: false);
         Game.FixBadRecipes();
@@ -242,7 +246,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
 
     private void UpdateHint()
     {
-        if (TouchInput.Instance.IsTouchDown && !Controller.InTutorial())
+        if (TouchInput.IsTouchDown && !Controller.InTutorial())
             HideHint();
         else if (_showHintTime > 0 && Clock.Time >= _showHintTime)
             ShowHint();
@@ -269,7 +273,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
             _hintedTiles.Add(tile);
         }
         if (!PuzzleConfig.IsDerorure)
-            PrefabLoader.InstantiateOnObject(slot.SceneObject, HintEffect, _hintParticles.Add);
+            BoardEffects.Play(slot.SceneObject, HintEffect, _hintParticles.Add);
     }
 
     private void OnTutorialFinish() => ScheduleHint();

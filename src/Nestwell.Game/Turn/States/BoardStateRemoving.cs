@@ -162,7 +162,7 @@ public sealed partial class BoardStateRemoving : BoardStateBehaviour
 
         tile.UpdatePropertiesWithAdjacentMatch(Controller, delay);
         var givesWay = tile.CanBeRemoved();
-        if (PuzzleConfig.IsRevoz && tile.Property is TilePropertyCopycat { ToBeReplaced: true } copycat)
+        if (PuzzleConfig.IsRevoz && tile.Property is TilePropertyCopycat { toBeReplaced: true } copycat)
             Replace(copycat, slot);
         return givesWay;
     }
@@ -176,7 +176,7 @@ public sealed partial class BoardStateRemoving : BoardStateBehaviour
         }
 
         DiscardTile(slot);
-        CreateTile(TileDescriptions.Colored(copycat.ReplacementColor), slot);
+        CreateTile(TileDescriptions.Colored(copycat.replacementColor), slot);
     }
 
     private Match QueueHit(Slot slot, float delay)
