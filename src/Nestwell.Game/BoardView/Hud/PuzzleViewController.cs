@@ -89,14 +89,10 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     public void OnAndroidBackButtonPressed() => OnApplicationPause(true);
 
-    public void PauseGameplay() =>
-        PauseViewController.Present(
-            new PauseViewController
-            {
-                requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null,
-                puzzle = game.puzzle,
-            }
-        );
+    public void PauseGameplay()
+    {
+        // PENDING: PauseViewController.Present(new PauseViewController { requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null, puzzle = game.puzzle });
+    }
 
     public void OnDeviceOrientationChanged()
     {

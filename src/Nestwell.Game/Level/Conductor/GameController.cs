@@ -191,15 +191,9 @@ public sealed partial class GameController : Singleton<GameController>
         if (_game.IsTutorialLevel())
             yield break;
 
-        var puzzle = _game.puzzle;
-        GameStartSliderViewController.Present(
-            new GameStartSliderViewController
-            {
-                levelType = PuzzleConfig.IsDerizOveze ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType,
-                numMoves = _game.movesLeft,
-                puzzle = puzzle,
-            }
-        );
+        // PENDING: in place of the next two lines, GameStartSliderViewController.Present with puzzle, numMoves = _game.movesLeft and levelType = _puzzleViewController.GetLevelType()
+        PlayThemedMusic();
+        _puzzleViewController?.PlayEnterAnimation();
     }
 
     [OnReset]

@@ -59,8 +59,10 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
             GetBoostView(index)?.StartRoutine(SelectBoostAfterDelay(index, SelectAfterPurchaseDelay));
     }
 
-    public void ShowCurrencyStore() =>
-        CurrencyShopViewController.Present(new CurrencyShopViewController(), ViewPresentation.Immediate);
+    public void ShowCurrencyStore()
+    {
+        // PENDING: CurrencyShopViewController.Present(new CurrencyShopViewController(), ViewPresentation.Immediate);
+    }
 
     public void BoostPurchaseViewHidden() => ConfigureButtons();
 
