@@ -37,9 +37,9 @@ internal sealed partial class SvgStep : IContentStep
 
         var header = YamlReader.Read(comment.Groups[1].Value, source.Location.File);
         string body = svg.Remove(comment.Index, comment.Length).TrimStart();
-        return header
-            .Required("family")
-            .Items.Select(row => new Parameters(header["params"], row))
+        return Family
+            .Rows(header.Required("family"))
+            .Select(row => new Parameters(header["params"], row))
             .Select(p => new Picture(source, source.Sibling(p.Fill("$(path)", source.Location)), p.Fill(body, source.Location)));
     }
 
