@@ -17,7 +17,7 @@ public sealed partial class Slot
 
     public void AnimateIn()
     {
-        if (zTestOverlay.Enabled)
+        if (Type == SlotType.Normal)
             StartRoutine(DelayedAnimateFade(entrance: true));
     }
 
@@ -26,7 +26,7 @@ public sealed partial class Slot
     /// <summary>Prepares a fade. An exit starts at once and ends in a reset; an entrance waits for <see cref="AnimateIn"/>.</summary>
     public void AnimateFade(bool entrance)
     {
-        if (entrance && !zTestOverlay.Enabled)
+        if (entrance && Type != SlotType.Normal)
             return;
 
         _rendererMaterials.Clear();

@@ -4,9 +4,6 @@ namespace Tamber.Puzzle;
 public sealed partial class Slot
 {
     [Bound]
-    private Renderer zTestOverlay = null!;
-
-    [Bound]
     private Renderer boardBackground = null!;
 
     /// <summary>One pair per look; the two of a pair alternate like a checkerboard.</summary>
@@ -26,7 +23,7 @@ public sealed partial class Slot
         {
             _slotType = value;
             if (boardBackground.IsAlive())
-                boardBackground.Enabled = zTestOverlay.Enabled = value == SlotType.Normal;
+                boardBackground.Enabled = value == SlotType.Normal;
         }
     }
 
@@ -99,7 +96,6 @@ public sealed partial class Slot
             var child = Transform.GetChild(i);
             var isOwn =
                 child == boardBackground.Transform
-                || child == zTestOverlay.Transform
                 || child == _tutorialOverlay?.Transform
                 || child == _debugCoordinateText?.Transform;
             if (!isOwn)

@@ -53,6 +53,10 @@ public class TileFactory
             tile.tileBehaviour!.Transform.Position = board.WorldPositionFromGamePosition(slot.X, slot.Y);
             tile.State = TileState.Idle;
         }
+        else
+        {
+            TileEntranceBehaviour.Attach(tile.tileBehaviour!);
+        }
         return tile;
     }
 

@@ -131,7 +131,7 @@ public sealed class SlotPropertyGlass : SlotProperty
         {
             // Blocks fill their cells, so glass under them would not be seen.
             BoardEffects.SetMaterial(renderer, "puzzle/game_pieces/blocks/block_glass_material");
-            renderer.SortingLayer = "Trapped";
+            renderer.SortingLayer = "Foreground";
             Transform.LocalScale = new Vector3(BlockScale);
             return;
         }

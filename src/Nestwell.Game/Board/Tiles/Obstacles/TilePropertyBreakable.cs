@@ -20,6 +20,8 @@ public sealed class TilePropertyBreakable : TilePropertySturdy
 
     private bool IsColored => Color != TileColor.None;
 
+    private int LayersShown => Math.Clamp(Count, 1, MaxLayers);
+
     private string? DamageParticleName =>
         BoardEffects.Named(IsColored ? $"COLORED_BREAKABLE_{message.color}_POP" : "BREAKABLE_POP");
 
@@ -32,8 +34,8 @@ public sealed class TilePropertyBreakable : TilePropertySturdy
 
     public string BossTossImage() =>
         message.color is > 0 and < NUM_COLORS
-            ? $"{ColoredPrefix}col{message.color}_{(PuzzleConfig.IsVodidi ? 2 : Count)}.png"
-            : $"{PlainPrefix}{Count}_texture.png";
+            ? $"{ColoredPrefix}col{message.color}_{(PuzzleConfig.IsVodidi ? 2 : LayersShown)}.png"
+            : $"{PlainPrefix}{LayersShown}_texture.png";
 
     public override void SetupWithMessage(ProtobufMessage? msg) => message = new((TilePropertyBreakableMessage)msg!);
 
@@ -90,9 +92,9 @@ public sealed class TilePropertyBreakable : TilePropertySturdy
             return;
 
         SetMaterial(
-            !IsColored ? $"{PlainPrefix}{Count}_material"
+            !IsColored ? $"{PlainPrefix}{LayersShown}_material"
             : PuzzleConfig.IsDerorure ? $"puzzle/game_pieces/blocks/block_colored_breakable{message.color}_material"
-            : $"{ColoredPrefix}col{message.color}_{Count}_material"
+            : $"{ColoredPrefix}col{message.color}_{LayersShown}_material"
         );
     }
 

@@ -5,6 +5,7 @@ public sealed class TilePropertyHugeBreakable : TilePropertySturdy
 {
     public const string IngredientImage = "puzzle/tiles/breakable_huge/breakable_huge1_ui.png";
 
+    private const int MaxLayersShown = 12;
     private const int PopIntervalFrames = 10;
 
     private TilePropertyHugeBreakableMessage _message = new();
@@ -72,7 +73,7 @@ public sealed class TilePropertyHugeBreakable : TilePropertySturdy
     public void UpdateMaterialForCount()
     {
         if (Count != 0)
-            SetMaterial($"puzzle/tiles/breakable_huge/breakable_huge{Count}_material");
+            SetMaterial($"puzzle/tiles/breakable_huge/breakable_huge{Math.Min(Count, MaxLayersShown)}_material");
     }
 
     /// <summary>Puts what is left of the block into the match, so that it all goes in one removal.</summary>
