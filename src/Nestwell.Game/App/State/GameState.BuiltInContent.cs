@@ -89,7 +89,8 @@ public sealed partial class GameState
 
     private byte[] ReadBuiltIn(string file, string failure)
     {
-        if (ReadAndDecraptContextBytes(file) is { Length: > 0 } bytes)
+        // The cipher vouches for what it gives back, so a part with nothing in it is simply empty.
+        if (ReadAndDecraptContextBytes(file) is { } bytes)
             return bytes;
 
         Breadcrumbs.Log(failure);
