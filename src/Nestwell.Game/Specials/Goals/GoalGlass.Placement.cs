@@ -6,6 +6,11 @@ public sealed partial class GoalGlass
     private const int PackingAttempts = 1000;
     private const int VuzurudaAttempts = 5;
 
+    public static GlassType GlassTypeForSize(int width, int height) =>
+        width == height ? GlassType.Square
+        : width / height == 2 || height / width == 2 ? GlassType.Rectangle
+        : GlassType.Special;
+
     /// <summary>Packs as many of the shapes as it can onto the blank glass.</summary>
     private void AddRandomCollectibles(
         OrderedDictionary<GlassDescriptorMessage, int> collectiblesToAdd,
@@ -31,7 +36,7 @@ public sealed partial class GoalGlass
                 best = placed;
         }
         foreach (var (index, block) in best.Index())
-            AddGroup(block, highestGroupId + 1 + index, block.GlassType, board);
+            AddGroup(block, highestGroupId + 1 + index, GlassTypeForSize(block.Width, block.Height), board);
 
         List<Block> BlocksOf((int Width, int Height) shape) =>
             _blankGlassSlots.ConvertAll(corner => new Block(corner, shape.Width, shape.Height));
@@ -121,10 +126,5 @@ public sealed partial class GoalGlass
     private sealed record Block(IntVector2 Corner, int Width, int Height)
     {
         public List<IntVector2> Slots { get; } = new SlotCollectibleOptionMessage { width = Width, height = Height }.Slots(Corner);
-
-        public GlassType GlassType =>
-            Width == Height ? GlassType.Square
-            : Width / Height == 2 || Height / Width == 2 ? GlassType.Rectangle
-            : GlassType.Special;
     }
 }
