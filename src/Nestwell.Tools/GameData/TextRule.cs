@@ -1,0 +1,69 @@
+using System.Text.RegularExpressions;
+
+namespace Nestwell.Tools;
+
+/// <summary>Every text key that code or a template names has a text, and every translation fits its English.</summary>
+internal sealed partial class TextRule : ILintRule
+{
+    public void Check(LintContext lint)
+    {
+        var sources = GameSources.OfWorkspace();
+        CheckTables(sources, lint.Report);
+
+        var keys = sources.EnglishTexts.Keys;
+        foreach (var (literal, location) in lint.CodeLiterals)
+        {
+            if (KeyInCode().Match(literal) is not { Success: true } match)
+                continue;
+
+            // A key that is put together at run time can only be checked by its beginning.
+            string start = match.Groups["key"].Value;
+            bool isWhole = start == literal && !start.EndsWith(':');
+            if (isWhole ? !keys.Contains(start) : !keys.Any(key => key.StartsWith(start, StringComparison.Ordinal)))
+                lint.Report(location, $"there is no text \"{literal}\"");
+        }
+
+        foreach (var pack in lint.Packs)
+        {
+            var templates = LintContext.PathsOf(pack, ".template").Select(path => pack.ReadData(path + ".template")!);
+            foreach (var key in templates.SelectMany(KeysIn).Where(key => !keys.Contains(key.AsString())))
+                lint.Report(key.Location, $"there is no text \"{key}\"");
+        }
+    }
+
+    internal static void CheckTables(GameSources sources, Action<SourceLocation, string> report)
+    {
+        foreach (var (key, text) in sources.Texts.Repeats)
+            report(text.Location, $"the text \"{key}\" is written twice");
+
+        foreach (string language in LocalizationManager.LanguageCodes)
+        {
+            foreach (var (key, text) in sources.Texts[language])
+            {
+                if (!sources.EnglishTexts.TryGetValue(key, out var english))
+                    report(text.Location, $"\"{key}\" has no English text");
+                else if (!PlaceholdersOf(text).SetEquals(PlaceholdersOf(english)))
+                    report(text.Location, $"the placeholders of \"{key}\" differ from the English ones");
+                else if (Placeholder().Replace(text.AsString(), "").IndexOfAny(['{', '}']) >= 0)
+                    report(text.Location, $"\"{key}\" has a brace that is no placeholder");
+            }
+        }
+    }
+
+    private static HashSet<string> PlaceholdersOf(DataNode text) => [.. Placeholder().Matches(text.AsString()).Select(m => m.Value)];
+
+    private static IEnumerable<DataNode> KeysIn(DataNode node) =>
+        !node.IsMap
+            ? []
+            : node.Entries.SelectMany(entry =>
+                entry.Key.Equals(nameof(LocalizableText.LocalizationKey), StringComparison.OrdinalIgnoreCase)
+                    ? entry.Value.Items.Where(key => key.AsString() != "")
+                    : KeysIn(entry.Value)
+            );
+
+    [GeneratedRegex(@"^(?<key>[A-Z][A-Z0-9_]+:[A-Z0-9_:]*)(\{\S*)?$")]
+    private static partial Regex KeyInCode();
+
+    [GeneratedRegex(@"\{\d+(:[^{}]*)?\}")]
+    private static partial Regex Placeholder();
+}
