@@ -5,7 +5,6 @@ namespace Nestwell;
 /// <summary>Wires the game to the desktop and runs it until the player quits.</summary>
 internal static class GameHost
 {
-    private const string FirstScene = "Main";
     private const string IconPath = "art/app_icon";
     private const string LogFileName = "nestwell.log";
 
@@ -14,8 +13,10 @@ internal static class GameHost
     {
         try
         {
-            DeploymentSettings.Current = DeploymentSettings.Load(options.SettingsFile);
-            Directory.CreateDirectory(options.DataDirectory);
+            var settings = DeploymentSettings.Load(options.SettingsFile);
+            using var folderLock = new DataFolderLock(options.DataDirectory);
+            // PENDING: unless offline, start the local service and use it for every address that is empty.
+            DeploymentSettings.Current = options.Offline ? settings.WithoutServices() : settings;
             Play(options, FindContent());
             return 0;
         }
@@ -39,8 +40,7 @@ internal static class GameHost
                 Content = ResourcePack.OpenFolder(Path.Combine(content, "resources")),
                 DataDirectory = options.DataDirectory,
                 Assemblies = [typeof(DeploymentSettings).Assembly],
-                // PENDING: new DeviceHost { Locale = options.Locale ?? DesktopShell.PreferredLocale() ?? "en_US", OpenLink = DesktopShell.OpenLink }
-                Services = [window.Device, mixer, new SkiaImageCodec(), new SkiaFontProvider()],
+                Services = [window.Device, mixer, new SkiaImageCodec(), new SkiaFontProvider(), DescribeDevice(options)],
                 ScreenWidth = width,
                 ScreenHeight = height,
             }
@@ -49,14 +49,25 @@ internal static class GameHost
         {
             if (Resources.Load<Texture>(IconPath)?.Art is { } icon)
                 window.SetIcon(icon);
-            Scene.Load(FirstScene);
+
+            // Outside a frame, so that missing or damaged content ends the program with its message.
+            AppController.Init();
+            Scene.Load(AppInit.FirstScene);
             new GameLoop(window, audio).Run();
+        }
+        catch (Exception crash)
+        {
+            CrashReporter.Notify(crash);
+            throw;
         }
         finally
         {
             World.Stop();
         }
     }
+
+    private static DeviceHost DescribeDevice(LaunchOptions options) =>
+        new() { Locale = options.Locale ?? DesktopShell.PreferredLocale() ?? "en_US", OpenLink = DesktopShell.OpenLink };
 
     /// <summary>A packaged game has its content beside it; in a checkout it lies in the build folder.</summary>
     private static string FindContent()

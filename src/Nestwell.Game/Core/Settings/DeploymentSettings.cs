@@ -67,6 +67,17 @@ public sealed record DeploymentSettings
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 
+    /// <summary>The same deployment with no server to talk to.</summary>
+    public DeploymentSettings WithoutServices() =>
+        this with
+        {
+            AppServiceAddress = "",
+            ContestServiceAddress = "",
+            ImageStoreAddress = "",
+            ContentAddress = "",
+            PushServiceAddress = "",
+        };
+
     /// <summary>Keeps the keys out of logs.</summary>
     public override string ToString() => nameof(DeploymentSettings);
 

@@ -1,0 +1,169 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class GameStateTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    private string SaveFile => _folder.File(GameState.StateFileName + "_v2");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void ANewPlayerIsSeededAndComesBackFromTheSave()
+    {
+        using (Start())
+        {
+            var user = App.User.User;
+            Assert.Equal((80, 0, 3840, 1000, 200, 5, 1), (user.variant, user.puzzleVariant, user.flags, user.coins, user.freeGems, user.energy, user.level));
+            Assert.Equal([51], user.expansions.Keys);
+            user.coins = 1234;
+            GameState.Instance.SaveSync();
+        }
+        using (Start())
+            Assert.Equal((1234, 51), (App.User.Coins, App.User.ExpansionID));
+    }
+
+    [Theory]
+    [InlineData("_v2")]
+    [InlineData("")]
+    public void ADamagedSaveIsKeptAsideAndTheLogSaysWhere(string suffix)
+    {
+        string file = _folder.File(GameState.StateFileName + suffix);
+        File.WriteAllText(file, "not a save at all");
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message) => warnings.AddRange(level == LogLevel.Warning ? [message] : []);
+
+        Log.Written += Listen;
+        using (Start())
+            Assert.Equal(1, App.User.Level);
+        Log.Written -= Listen;
+
+        Assert.Equal("not a save at all", File.ReadAllText(file + ".damaged"));
+        Assert.Contains(warnings, warning => warning.Contains(file + ".damaged"));
+    }
+
+    [Fact]
+    public void ABurstOfSavesCollapsesIntoOneMoreAndAnOlderSnapshotNeverWins()
+    {
+        using (var world = Start())
+        {
+            var store = GameState.Instance;
+            for (int i = 0; i < 10; i++)
+                store.SaveAsync();
+            store.WaitForPendingSave();
+            world.Step();
+            Assert.Equal(2, store.User.revision);
+
+            for (int coins = 0; coins < 20; coins++)
+            {
+                store.WaitForPendingSave();
+                world.Step();
+                store.SaveAsync();
+                store.User.coins = coins;
+                store.SaveSync();
+                store.WaitForPendingSave();
+                var written = ProtobufMessage.Deserialize<AppStateMessage>(TbLib.Unprocess(File.ReadAllBytes(SaveFile))!);
+                Assert.Equal(coins, written.user!.coins);
+            }
+        }
+    }
+
+    [Fact]
+    public void TheOldestKindOfSaveIsImportedAndUpgraded()
+    {
+        var old = new UserStateMessage { level = 9, variant = 3, freeGems = 12, paidGems = 5 };
+        for (int slot = 1; slot <= 12; slot++)
+            old._deprecated_cells[74_000 + slot] = new() { option = slot - 1 };
+        File.WriteAllBytes(_folder.File("gameState30013001.pb"), old.Serialize());
+
+        using var world = Start();
+
+        var user = App.User.User;
+        Assert.Equal((9, 120, 50, 3), (user.level, user.freeGems, user.paidGems, user.migration));
+        Assert.Equal((1, 11, true), (App.User.GetCellOption(74_001), App.User.GetCellOption(74_012), App.User.IsExpansionDone(74)));
+        Assert.Equal((true, false), (App.User.IsVoderIrevTransitioned, App.User.IsGemConversionNoticeShown));
+    }
+
+    [Fact]
+    public void ASecondCopyIsRefusedUntilTheFirstLetsGo()
+    {
+        using (new DataFolderLock(_folder.Path))
+            Assert.Contains("already running", Assert.Throws<IOException>(() => new DataFolderLock(_folder.Path)).Message);
+        new DataFolderLock(_folder.Path).Dispose();
+    }
+
+    [Fact]
+    public void MissingContentStopsTheStartWithAClearError()
+    {
+        using var world = new HeadlessWorld(options => options with { Content = ResourcePack.Empty() });
+        Assert.Contains("content file", Assert.Throws<InvalidDataException>(() => GameState.Instance).Message);
+    }
+
+    [Fact]
+    public void ADownloadedPartAddsTextsAndReplacesListsButOnlyForItsVersion()
+    {
+        var part = new RemoteContextMessage
+        {
+            puzzleIDs = [5, 6],
+            strings = { ["TIME:H"] = new() { en = "changed" }, ["NEW"] = new() { en = "new" } },
+        };
+        using (Start())
+        {
+            GameState.Instance.SaveRemoteContextBytes("/parts/a-1.gz", ContextPartFormat.Pack(part));
+            GameState.Instance.UpdateRemoteContextPaths(["/parts/a-1.gz"]);
+            GameState.Instance.SaveSync();
+        }
+        Assert.True(File.Exists(_folder.File("remote_file_parts_a_1.gz")));
+
+        using (Start())
+        {
+            Assert.Equal([5, 6], App.Context.puzzleIDs);
+            Assert.Equal(("5h", "new"), (AppStrings.StringForKey("TIME:H", 5), AppStrings.StringForKey("NEW")));
+            App.State.remoteContextClientVersion = "0.9";
+            GameState.Instance.LoadRemoteContext();
+            Assert.Equal("", AppStrings.StringForKey("NEW"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1000u)]
+    [InlineData(2u)]
+    [InlineData(uint.MaxValue)]
+    public void APartThatIsNotAsLongAsItClaimsIsRejected(uint claimedLength)
+    {
+        using var world = Start();
+        byte[] gzip = TbLib.Unprocess(ContextPartFormat.Pack(new() { puzzleIDs = [1, 2, 3] }))!;
+        BitConverter.GetBytes(claimedLength).CopyTo(gzip, gzip.Length - 4);
+
+        Assert.Null(GameState.LoadRemoteContextFromBytes("part", DeploymentSettings.Current.Cipher.Encipher(gzip)));
+    }
+
+    [Theory]
+    [InlineData("de_DE", null, "Hallo!", "1.234.567")]
+    [InlineData("pt_PT", null, "Olá", "1.234.567")]
+    [InlineData("sv_SE", null, "Hello", "1,234,567")]
+    [InlineData("de_DE", "ja", "Hello", "1,234,567")]
+    public void TextsFollowTheChosenLanguageThenTheDeviceThenEnglish(string locale, string? chosen, string greeting, string number)
+    {
+        using var world = new PlayerWorld(locale);
+        App.Context.strings["HI"] = new() { en = "Hello", de = "Hallo\uFF01", pt_br = "Olá" };
+        App.User.LanguageCode = chosen;
+
+        Assert.Equal((greeting, number), (AppStrings.StringForKey("HI"), AppStrings.StringForNumber(1_234_567)));
+    }
+
+    [Fact]
+    public void AMissingTextFallsBackToTheDefaultAndABrokenOneIsShownAsItIs()
+    {
+        using var world = new PlayerWorld();
+        App.Context.strings = new() { ["BAD"] = new() { en = "{1} left" } };
+
+        Assert.Equal("+1 in 04:05", AppStrings.StringForKey("ENERGY_RECOVER_TIME", 4, 5));
+        Assert.Equal("{1} left", AppStrings.StringForKey("BAD", 3));
+        Assert.Single(world.Engine.TakeErrors());
+    }
+
+    private HeadlessWorld Start() => new(options => options with { DataDirectory = _folder.Path });
+}

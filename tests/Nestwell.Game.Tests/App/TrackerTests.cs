@@ -1,0 +1,170 @@
+using System.Text.Json;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class TrackerTests : IDisposable
+{
+    private readonly ScriptedServer _server = new();
+    private readonly PlayerWorld _world;
+
+    public TrackerTests()
+    {
+        _world = new PlayerWorld(services: _server);
+        DeploymentSettings.Current = ScriptedServer.Settings;
+    }
+
+    private static Tracker Client => Tracker.Instance;
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void ASyncLogsInFirstAndThenCarriesThePlayerTheEventsAndTheSnapshot()
+    {
+        int serverTime = PlayerWorld.Now + 500;
+        _server.Answer(Tracker.LoginEndpoint, Welcome(serverTime));
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        Client.AddClientEvent("test", 1.5, "", true);
+
+        Assert.Equal((true, false, false), Sync());
+
+        var sent = Assert.Single(_server.RequestsTo(Tracker.DataEndpoint));
+        Assert.Equal("secret", sent["st"]);
+        Assert.Equal("""[{"category":"test","d1":"1.5","d3":"1"}]""", sent["events"]);
+        Assert.StartsWith("v2,0,0,0,1,1,1,0,", sent["userDataVersion"]);
+        Assert.Equal(1000, ProtobufMessage.Deserialize<UserStateMessage>(Convert.FromBase64String(sent["userData"])).coins);
+        var entries = JsonSerializer.Deserialize<List<Dictionary<string, string>>>(sent["entries"])!;
+        Assert.Equal([("user", "u42"), ("session", "u42")], entries.Select(entry => (entry["k1"], entry["k2"])));
+
+        // The sync's answer had neither a token nor a time, so the login's stand.
+        Assert.Equal(("secret", serverTime, 42), (Client.SessionToken, App.State.lastKnownServerTime, App.Context.UserID));
+        Assert.InRange(TimeUtils.ServerTimeNow - TimeUtils.Now, 495, 500);
+        Assert.Empty(App.State.events);
+        Assert.DoesNotContain(CrashReporter.Trail, crumb => crumb.Contains("secret"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not base64!")]
+    [InlineData("AAAA")]
+    public void AFailedSyncPutsItsEventsBackInFront(string? junk)
+    {
+        LogIn();
+        if (junk is not null)
+            _server.Serve(Tracker.DataEndpoint, System.Text.Encoding.ASCII.GetBytes(junk));
+        Client.AddClientEvent("first");
+
+        Assert.Equal((false, false, false), Sync(meanwhile: () => Client.AddClientEvent("second")));
+        Assert.Equal(["first", "second"], App.State.events.Select(queued => queued.category));
+    }
+
+    [Theory]
+    [InlineData("CCA", 1)]
+    [InlineData("", 1)]
+    [InlineData("/////w==", 1)]
+    [InlineData("ECgwUA==", 40)]
+    public void AConflictReplacesThePlayerOnlyWithOneThatCanBeRead(string userData, int level)
+    {
+        LogIn();
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true, updateConflict = true, user = new() { userData = userData } });
+
+        Assert.Equal((true, level != 1, false), Sync());
+        Assert.Equal(level, App.User.Level);
+    }
+
+    [Fact]
+    public void ALoginWithoutATokenFails()
+    {
+        _server.Answer(Tracker.LoginEndpoint, new LoginResponseJson { success = true, user = new() { id = "u1" } });
+        Assert.Equal((false, false, false), Sync());
+        Assert.Null(Client.UserID);
+    }
+
+    [Fact]
+    public void CallsThatNeedASessionAnswerAtOnceWithoutOne()
+    {
+        var answers = new List<string>();
+        Client.GetTransferCode((code, seconds) => answers.Add($"{code}/{seconds}"));
+        Client.PollForAccountTransfer(moved => answers.Add($"{moved}"));
+        Client.TransferAccount("ABC", true, (_, error) => answers.Add(error));
+
+        Assert.Equal(["/0", "False", "TRANSFER_ACCOUNT:NETWORK_ERROR"], answers);
+    }
+
+    [Fact]
+    public void AnAppliedTransferSwitchesTheClientOff()
+    {
+        LogIn();
+        _server.Answer(Tracker.TransferAccountEndpoint, new HarborApiResponseJson { success = true });
+
+        Client.TransferAccount("ABC", applyChange: true, (_, _) => { });
+        _world.Engine.RunUntil(() => !Client.IsEnabled);
+
+        Assert.Equal("1", Assert.Single(_server.RequestsTo(Tracker.TransferAccountEndpoint))["apply"]);
+        Assert.Equal((false, false, false), Sync());
+        Assert.Empty(_server.RequestsTo(Tracker.DataEndpoint));
+    }
+
+    [Fact]
+    public void ListedPartsAreFetchedFromTheContentServerAndFromNowhereElse()
+    {
+        _server.Serve("/events", ContextPartFormat.Pack(new() { treasureChestEvents = [new() { id = 7 }] }));
+
+        Client.ProcessRemoteContextPaths(["https://elsewhere.test/events", "//elsewhere.test/events"]);
+        Client.ProcessRemoteContextPaths([ScriptedServer.Address + "/events"]);
+        _world.Engine.RunUntil(() => App.Context.treasureChestEvents.Count == 1);
+
+        Assert.Equal("server.test", Assert.Single(_server.Requests).Address.Host);
+        Client.ProcessRemoteContext(new LoginResponseJson());
+        Assert.False(GameState.IsFileDownloaded(ScriptedServer.Address + "/events"));
+    }
+
+    [Fact]
+    public void FailedSyncsAreRetriedAfterAGrowingWait()
+    {
+        _server.Answer(Tracker.LoginEndpoint, Welcome(PlayerWorld.Now));
+        _ = AppController.Instance;
+        _world.Engine.RunUntil(() => Client.LoggedIn);
+
+        var attempts = new List<int>();
+        for (int second = 1; second <= 240; second++)
+        {
+            _world.Pass(1);
+            World.Step(0);
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0);
+            World.Step(0);
+            if (_server.RequestsTo(Tracker.DataEndpoint).Count > attempts.Count)
+                attempts.Add(second);
+        }
+
+        Assert.Equal([195, 202, 216, 237], attempts);
+    }
+
+    [Fact]
+    public void APauseSchedulesTheRemindersAndAResumeWithdrawsThem()
+    {
+        var device = (DeviceNotificationsDesktop)DeviceNotifications.Instance;
+        _ = AppController.Instance;
+        App.User.AddEnergy(-1);
+
+        World.SetPaused(true);
+        Assert.Equal([1800, 14_400, 86_400, 172_800, 259_200, 345_600, 432_000, 518_400], device.Scheduled.Select(r => r.Seconds));
+        Assert.Equal([9000, 36_000, 129_600], Notifier.Instance.Generate(remote: true).Take(3).Select(r => r.delay));
+
+        World.SetPaused(false);
+        Assert.Empty(device.Scheduled);
+    }
+
+    private static LoginResponseJson Welcome(int serverTime) =>
+        new() { success = true, sessionToken = "secret", newTs = serverTime, user = new() { id = "u42" } };
+
+    private static void LogIn() => (App.State.sessionToken, App.State.userID) = ("secret", "u42");
+
+    private (bool, bool, bool) Sync(Action? meanwhile = null)
+    {
+        (bool, bool, bool)? answer = null;
+        Client.SendUserData(sync: true, (success, conflict, transfer) => answer = (success, conflict, transfer));
+        meanwhile?.Invoke();
+        _world.Engine.RunUntil(() => answer is not null);
+        return answer!.Value;
+    }
+}

@@ -1,0 +1,97 @@
+using System.IO.Compression;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class AssetBundleTests : IDisposable
+{
+    private const string Remote = "/files/nestwell/android/rooms/extra";
+
+    private readonly ScriptedServer _server = new();
+    private readonly PlayerWorld _world;
+    private readonly List<string> _answers = [];
+
+    public AssetBundleTests()
+    {
+        _world = new PlayerWorld(services: _server);
+        DeploymentSettings.Current = ScriptedServer.Settings;
+    }
+
+    private static AssetBundleManager Bundles => AssetBundleManager.Instance;
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void EveryoneWhoAskedGetsTheOneDownload()
+    {
+        _server.Serve(Remote, Archive("note.txt"));
+
+        Load("extra");
+        Load("extra");
+        _world.Engine.RunUntil(() => _answers.Count == 2);
+
+        Assert.Equal(["loaded", "loaded"], _answers);
+        Assert.Single(_server.Requests);
+        Assert.True(Bundles.IsDownloadCached("extra"));
+        Assert.Equal("1", Assert.Single(PlayerWorld.Events("download")).data["d2"]);
+    }
+
+    [Theory]
+    [InlineData(null, "HTTP 404")]
+    [InlineData("../outside.txt", "Not a bundle")]
+    public void AFailedDownloadIsReportedAndNotKept(string? entry, string error)
+    {
+        if (entry is not null)
+            _server.Serve(Remote, Archive(entry));
+
+        Load("extra");
+        _world.Engine.RunUntil(() => _answers.Count == 1);
+
+        Assert.Equal(["failed"], _answers);
+        Assert.False(Bundles.IsDownloaded("extra"));
+        var report = Assert.Single(PlayerWorld.Events("download")).data;
+        Assert.Equal(("0", error), (report["d2"], report["d4"]));
+    }
+
+    [Fact]
+    public void ANameThatLeavesTheFolderIsRefused()
+    {
+        Load("../extra");
+        Load("/extra");
+        _world.Engine.Step(3);
+
+        Assert.Equal(["failed", "failed"], _answers);
+        Assert.Empty(_server.Requests);
+    }
+
+    [Fact]
+    public void ABundleWithoutTheTemplateAnswersItsCaller()
+    {
+        _server.Serve(Remote, Archive("note.txt"));
+        Load("extra");
+        _world.Engine.RunUntil(() => _answers.Count == 1);
+
+        PrefabLoader.InstantiateOnObject(new SceneObject(), "extra", "Room", null, _ => { }, () => _answers.Add("no template"));
+
+        Assert.Equal("no template", _answers[^1]);
+        Assert.Single(_world.Engine.TakeErrors());
+    }
+
+    [Fact]
+    public void TheCacheDropsItsOldestFilesToMakeRoom()
+    {
+        var cache = new DownloadCache(Path.Combine(World.DataDirectory, "cache"), maxBytes: 10);
+        cache.Write("old", new byte[6]);
+        cache.Write("new", new byte[6]);
+        Assert.Equal((false, true), (cache.Contains("old"), cache.Contains("new")));
+    }
+
+    private static byte[] Archive(string entry)
+    {
+        using var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+            zip.CreateEntry(entry);
+        return bytes.ToArray();
+    }
+
+    private void Load(string name) => Bundles.Load(name, _ => _answers.Add("loaded"), () => _answers.Add("failed"));
+}

@@ -1,0 +1,295 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class FoundationTests
+{
+    [Fact]
+    public void AnEventAppliesChangesAfterItsInvocationEvenWhenAHandlerThrows()
+    {
+        var calls = new List<string>();
+        var changed = new TbEvent<int>();
+        void Late(int n) => calls.Add($"late {n}");
+        void Once(int n)
+        {
+            changed -= Once;
+            changed += Late;
+            calls.Add($"once {n}");
+            throw new InvalidOperationException();
+        }
+        changed += Once;
+        changed += Once;
+
+        Assert.Throws<InvalidOperationException>(() => changed.Invoke(1));
+        changed.Invoke(2);
+
+        Assert.Equal(["once 1", "late 2"], calls);
+    }
+
+    [Fact]
+    public void TheSeededGeneratorKeepsItsSequenceAndMakesNoStepForATrivialRange()
+    {
+        var random = new SeededRandom(42);
+        Assert.Equal(7, random.Next(7, 8));
+        Assert.Equal(7, random.Next(7, 7));
+        Assert.Equal([668, 210, 72, 401, 116, 795], Enumerable.Range(0, 6).Select(_ => random.Next(0, 1000)));
+        Assert.Equal(new SeededRandom(5).NextDouble(), new SeededRandom(-5).NextDouble());
+        Assert.Throws<ArgumentOutOfRangeException>(() => random.Next(1, 0));
+    }
+
+    [Fact]
+    public void HelpersWinOverTheFrameworksMethodsOfTheSameName()
+    {
+        List<int> list = [.. Enumerable.Range(0, 30)];
+        list.Shuffle();
+        Assert.NotEqual(Enumerable.Range(0, 30), list);
+        Assert.Equal(Enumerable.Range(0, 30), list.Order());
+
+        Assert.Equal(0, new Dictionary<string, int>().GetValueOrDefault(null));
+        Assert.True(EnumExtensions.HasFlag(UserFlags.Payer, UserFlags.Payer | UserFlags.Debug));
+    }
+
+    [Fact]
+    public void AHandleReportsHowItsRoutineEnded()
+    {
+        using var world = new HeadlessWorld();
+        var reports = new List<string>();
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken");
+        }
+        static IEnumerator Calling(IEnumerator inner)
+        {
+            yield return inner;
+        }
+
+        CoroutineHelper.DoAfterDelay(-1, stopped => reports.Add($"delay {stopped}"));
+        var halted = CoroutineHelper.DoAfterDelay(0.5f, stopped => reports.Add($"halted {stopped}"));
+        var failed = CoroutineHelper.StartCoroutine(Calling(Failing()), stopped => reports.Add($"failed {stopped}"));
+        CoroutineHelper.StartCoroutine(Calling(failed), stopped => reports.Add($"waiter {stopped}"));
+        halted.Stop();
+
+        World.Step(0.01f);
+        Assert.Contains("broken", Assert.Single(world.TakeErrors()));
+        Assert.Equal(["delay False", "failed True", "waiter False"], reports);
+        world.RunFor(0.6f);
+        Assert.Equal("halted True", reports[^1]);
+    }
+
+    [Fact]
+    public void TheMainThreadRunnerSurvivesAFailingActionAndDefersWhatAnActionPosts()
+    {
+        using var world = new HeadlessWorld();
+        var runner = GameThreadRunner.Instance;
+        var calls = new List<int>();
+        runner.RunOnGameThread(() => throw new InvalidOperationException());
+        runner.RunOnGameThread(() => runner.RunOnGameThread(() => calls.Add(2)));
+        runner.RunOnGameThread(() => calls.Add(1));
+
+        World.Step(0.01f);
+        Assert.Single(world.TakeErrors());
+        Assert.Equal([1], calls);
+        world.Step();
+        Assert.Equal([1, 2], calls);
+    }
+
+    [Fact]
+    public void ThePoolKeepsToItsLimitAndSkipsWhatWasDestroyed()
+    {
+        using var world = new HeadlessWorld();
+        var pool = ObjectPoolFactory.GetObjectPool();
+        SceneObject kept = new(), destroyed = new(), surplus = new(), parent = new();
+        kept.Transform.LocalPosition = Vector3.One;
+        foreach (var effect in new[] { kept, destroyed, surplus })
+            pool.PoolOrDestroy(effect, "fx", limit: 2);
+        destroyed.Destroy();
+        world.Step();
+
+        SceneObject? loaded = null;
+        PrefabLoader.InstantiateOnObject(parent, "fx", instance => loaded = instance);
+
+        Assert.False(surplus.IsAlive());
+        Assert.Same(kept, loaded);
+        Assert.Equal((true, parent.Transform, Vector3.Zero), (kept.ActiveSelf, kept.Transform.Parent, kept.Transform.LocalPosition));
+        Assert.False(pool.HasObject("fx"));
+    }
+
+    [Fact]
+    public void ACameraPausedTwiceResumesWithTheLayersShownMeanwhile()
+    {
+        using var world = new HeadlessWorld();
+        var camera = new SceneObject().AddComponent<Camera>();
+        camera.CullingMask = 1;
+
+        camera.Pause();
+        camera.Pause();
+        camera.LayerCullingShow(1 << 5);
+        Assert.Equal(0, camera.CullingMask);
+        camera.Resume();
+
+        Assert.Equal((33, CameraClearFlags.SolidColor), (camera.CullingMask, camera.ClearFlags));
+    }
+
+    [Fact]
+    public void AnEffectIsSilentWithinItsPeriodAndItsNodeReturnsToThePool()
+    {
+        using var world = new HeadlessWorld();
+        var audio = AudioController.Instance;
+        const string click = "sound/sfx/ui_click/ui_click.wav";
+
+        var heardIn = new List<int>();
+        for (int frame = 0; frame <= 11; frame++, world.Step())
+        {
+            if (audio.PlaySFX(click) is not null)
+                heardIn.Add(frame);
+        }
+        Assert.Equal([0, 11], heardIn);
+
+        world.RunUntil(() => !Scene.FindComponents<AudioNode>().Any());
+        Assert.True(ObjectPoolFactory.GetObjectPool().HasObject(AudioNode.OBJECT_POOL_NAME));
+
+        App.User.SoundEnabled = false;
+        audio.UpdateSFXVolumeWithUserSettings();
+        Assert.Null(audio.PlaySFX(click, period: 0));
+    }
+
+    [Fact]
+    public void MusicResumesWhereItWasStoppedAndIsNotRestartedByTheSameRequest()
+    {
+        using var world = new HeadlessWorld();
+        var audio = AudioController.Instance;
+        const string track = "sound/bg_music/bg_worldmap/bg_worldmap.ogg";
+
+        audio.PlayBGMusic(track);
+        world.RunFor(1);
+        audio.PlayBGMusic(track);
+        world.RunFor(1);
+        audio.StopBGMusic();
+        audio.PlayBGMusic(track, resume: true);
+        world.Step();
+
+        Assert.InRange(audio.MusicNode.Time, 1.9f, 2.1f);
+    }
+
+    [Fact]
+    public void AnInvalidatedTouchStopsMovingButStillEnds()
+    {
+        using var world = new HeadlessWorld();
+        var events = new List<string>();
+        _ = TouchInput.Instance;
+        TouchInput.TouchBegin += _ => events.Add("begin");
+        TouchInput.TouchMove += touch => events.Add($"move {touch.TouchDelta.X}");
+        TouchInput.TouchEnd += _ => events.Add("end");
+        void MoveTo(float x)
+        {
+            Input.Feed.MouseMove(new(x, 0));
+            world.Step();
+        }
+
+        Input.Feed.MouseMove(new(10, 0));
+        Input.Feed.MouseButton(true);
+        world.Step();
+        MoveTo(25);
+        TouchInput.Instance.InvalidateCurrentTouch();
+        MoveTo(40);
+        Input.Feed.MouseButton(false);
+        world.Step();
+
+        Assert.Equal(["begin", "move 15", "end"], events);
+    }
+
+    [Fact]
+    public void ATappableReportsATapAndAHoldAndIgnoresAPressRightAfterARelease()
+    {
+        using var world = new HeadlessWorld();
+        var scene = HeadlessWorld.TemplateOf(
+            """
+            children:
+              Eye: { position: [0, 0, -10], Camera: {}, CustomPhysicsRaycaster: {} }
+              Box: { BoxCollider: { size: 2 }, TappableObject: {}, TapLog: {} }
+            """
+        );
+        var log = scene.Instantiate().GetComponentInChildren<TapLog>()!;
+        void Press(float seconds)
+        {
+            Input.Feed.MouseMove(Screen.Size / 2);
+            Input.Feed.MouseButton(true);
+            world.RunFor(seconds);
+            Input.Feed.MouseButton(false);
+            world.Step();
+        }
+
+        world.RunFor(0.4f);
+        Press(0.05f);
+        Press(0.05f);
+        world.RunFor(0.4f);
+        Press(0.3f);
+
+        Assert.Equal(["down", "tap", "down", "hold", "tap"], log.Messages);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, 10, RectExtensions.CollisionResult.Left | RectExtensions.CollisionResult.Overlapping, 5, 0)]
+    [InlineData(200, 200, 10, RectExtensions.CollisionResult.Right | RectExtensions.CollisionResult.Top | RectExtensions.CollisionResult.None, -110, -110)]
+    public void ACollisionSaysHowToMoveBackInside(float x, float y, float size, RectExtensions.CollisionResult sides, float dx, float dy)
+    {
+        Assert.Equal(sides, new Rect(x, y, size, size).TestCollision(new Rect(0, 0, 100, 100), out var delta));
+        Assert.Equal(new Vector2(dx, dy), delta);
+    }
+
+    [Fact]
+    public void DurationsReadAsTheScreensExpect()
+    {
+        using var world = new HeadlessWorld();
+        (Func<int, string> Format, int Seconds, string Text)[] cases =
+        [
+            (TimeUtils.FormatInHMS, 360_125, "100:02:05"),
+            (TimeUtils.TimerFromSeconds, 3725, "62:05"),
+            (TimeUtils.FormatInShortHMS, 3600, "1h 0m "),
+            (TimeUtils.FormatInShortHMS, 65, "1m 5s "),
+            (TimeUtils.FormatShortTimeString, 3605, "1h5s"),
+            (TimeUtils.FormatLongTimeString, 90_125, "1 hour, 2 minutes, 5 seconds"),
+            (TimeUtils.FormatTwoDigitDHMSString, 172_800, "2 days"),
+            (TimeUtils.FormatTwoDigitDHMSString, 90_061, "1 day 1h"),
+            (TimeUtils.FormatTwoDigitDHMSString, 3600, "1h 0m"),
+            (TimeUtils.FormatTwoDigitDHMSString, 0, "0s"),
+            (TimeUtils.FormatDayOrHMSString, 3725, "01:02:05"),
+            (TimeUtils.FormatTwoDigitDHMSFullCountdownString, 86_401, "1d 0h 0m 1s"),
+            (TimeUtils.FormatTwoDigitDHMSFullCountdownString, 0, ""),
+            (TimeUtils.FormatTwoDigitDHMSCappedCountdownString, 90_061, "1d 1h 1m"),
+        ];
+        Assert.All(cases, row => Assert.Equal(row.Text, row.Format(row.Seconds)));
+    }
+
+    [Theory]
+    [InlineData(2, 5, 1700, 1600, 4)]
+    [InlineData(2, 5, 2000, 2000, 5)]
+    [InlineData(2, 0, 2000, 1900, 5)]
+    [InlineData(2, 5, 900, 900, 2)]
+    public void ACheckpointKeepsAStartedPeriodUnlessItIsFull(int value, int max, int now, int expectedTime, int expectedValue) =>
+        Assert.Equal(new(expectedTime, expectedValue), TimeUtils.CalculateNewCheckpoint(new(1000, value), 300, 1, max, now));
+
+    [Theory]
+    [InlineData("""{ "appServiceAddress": "http://example.org" }""")]
+    [InlineData("""{ "cipherKey": "" }""")]
+    [InlineData("""{ "supportMail": "a@example.org" }""")]
+    [InlineData("[1]")]
+    public void UnusableSettingsAreRefusedWithTheFilesName(string text)
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder.File("s.json"), text);
+        Assert.Contains("s.json", Assert.Throws<InvalidDataException>(() => DeploymentSettings.Load(folder.File("s.json"))).Message);
+    }
+
+    private sealed class TapLog : Component
+    {
+        public List<string> Messages { get; } = [];
+
+        private void OnObjectTapped(TappableObject source) => Messages.Add("down");
+
+        private void OnObjectTapHoldStarted(TappableObject source) => Messages.Add("hold");
+
+        private void OnObjectTapEnded(TappableObject source) => Messages.Add("tap");
+    }
+}

@@ -1,0 +1,96 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class RecordTests
+{
+    [Fact]
+    public void ADictionaryRecordTravelsAsTwoListsAndReplacesItsEntriesWhenRead()
+    {
+        var record = new IntToIntDictionaryMessage(new Dictionary<int, int> { [5] = 0, [3] = 7 });
+        Assert.Equal("0805080310001007", Convert.ToHexString(record.Serialize()));
+
+        // Keys 1, 1, 2 with the values 2, 9.
+        record.Deserialize(Convert.FromHexString("08010801080210021009"));
+        Assert.Equal([new(1, 9)], record.data.ToList());
+    }
+
+    [Fact]
+    public void APlayerKeepsTheOrderOfItsMapsAndTheFieldsOfNewerVersions()
+    {
+        var user = new UserStateMessage { attempts = [1, 2], inventory = { ["sofa"] = [3, 1] }, tutorials = { [4] = true } };
+        foreach (int id in new[] { 203, 51, 1040 })
+            user.expansions[id] = new() { id = id, options = [0, 2] };
+        byte[] unknownField = [0xC0, 0x3E, 0x07];
+
+        var copy = ProtobufMessage.Deserialize<UserStateMessage>([.. user.Serialize(), .. unknownField]);
+
+        Assert.Equal([203, 51, 1040], copy.expansions.Keys);
+        Assert.Equal([3, 1], copy.inventory["sofa"]);
+        Assert.Equal([.. user.Serialize(), .. unknownField], copy.Serialize());
+        Assert.Empty(new UserStateMessage().Serialize());
+
+        // Field 79 holds one entry: the key as field 1, each option as a field 2.
+        Assert.Contains("FA040A0A04736F666110031001", Convert.ToHexString(user.Serialize()));
+    }
+
+    [Fact]
+    public void APatchSetsWhatItCarriesAndNeverResets()
+    {
+        var user = new UserStateMessage { level = 4, coins = 10, attempts = [1, 2, 3], session = new() { id = 1, day = 2 } };
+
+        user.TryPatch(new UserStateMessage { coins = 7, attempts = [9], session = new() { day = 5 }, coinBonus = new() });
+
+        Assert.Equal((4, 7, 1, 5), (user.level, user.coins, user.session.id, user.session.day));
+        Assert.Equal([1, 2, 3], user.attempts);
+        Assert.NotNull(user.coinBonus);
+    }
+
+    [Fact]
+    public void TheCipherKeepsItsFormatAndRefusesAnythingAltered()
+    {
+        var cipher = new PayloadCipher("key");
+        byte[] sealedBytes = cipher.Encipher("hello"u8, "a", "b");
+
+        Assert.Equal("01A77E5E2D0AF142235B52F5CD936C198A49ED9094326BB682766399D2A4EDD9A456", Convert.ToHexString(sealedBytes));
+        Assert.Equal("hello"u8.ToArray(), cipher.Decipher(sealedBytes));
+        Assert.Null(new PayloadCipher("other").Decipher(sealedBytes));
+        for (int i = 0; i < sealedBytes.Length; i++)
+        {
+            Assert.Null(cipher.Decipher(sealedBytes.AsSpan(0, i)));
+            Assert.Null(cipher.Decipher([.. sealedBytes[..i], (byte)(sealedBytes[i] ^ 1), .. sealedBytes[(i + 1)..]]));
+        }
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheOldFileWholeAndNothingElseBehind()
+    {
+        using var world = new HeadlessWorld();
+        string path = Path.Combine(World.DataDirectory, "state.pb");
+        var cache = new ProtobufCache<UserCellMessage>(path, protectData: true);
+        Assert.True(cache.WriteToCache(new() { option = 3 }));
+
+        Assert.False(cache.WriteToCacheWithBytes([]));
+        string occupied = Directory.CreateDirectory(path + ".folder").FullName;
+        Assert.ThrowsAny<Exception>(() => cache.WriteToFile(occupied, [1]));
+
+        Assert.Equal(3, cache.ReadFromCache()?.option);
+        Assert.Equal([path + "_v2"], Directory.GetFiles(World.DataDirectory));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + "_v2"));
+    }
+
+    [Fact]
+    public void AProtectedRequestHasOneFieldWithItsParametersInTheirFirstOrder()
+    {
+        var request = new HarborRequest(encrapt: true);
+        request.AddField("st", "old");
+        request.AddField("name", "a b&ü");
+        request.AddField("st", "new");
+
+        var (field, value) = Assert.Single(request.ToRequestForm());
+
+        Assert.Equal("q", field);
+        Assert.Equal("st=new&name=a+b%26%C3%BC"u8.ToArray(), TbLib.Unprocess(Convert.FromBase64String(value)));
+    }
+}

@@ -1,0 +1,127 @@
+using static Nestwell.Game.Tests.PlayerWorld;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class EconomyTests : IDisposable
+{
+    private readonly PlayerWorld _world = new();
+
+    private static AppUser User => App.User;
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(3, 4000, 5, 0)]
+    [InlineData(2, 4000, 4, 1400)]
+    [InlineData(-2, 1799, 0, 1)]
+    [InlineData(1, -5000, 1, 1800)]
+    public void EnergyComesBackByWholePeriods(int energy, int secondsAgo, int expected, int untilNext)
+    {
+        (Saved.energy, Saved.energyCheckpoint) = (energy, Now - secondsAgo);
+        Assert.Equal((expected, untilNext), (User.Energy, User.TimeUntilNextEnergy));
+    }
+
+    [Fact]
+    public void InfiniteEnergyIsExtendedAndMakesSpendingFreeUntilItEnds()
+    {
+        User.StartInfiniteEnergy(1000);
+        User.StartInfiniteEnergy(3600);
+        User.AddEnergy(-1);
+        Assert.Equal((5, 4600), (User.Energy, User.TimeUntilInfiniteEnergyStop));
+
+        _world.Pass(4600);
+        User.AddEnergy(-2);
+        Assert.Equal((3, 3600), (User.Energy, User.TimeUntilFullEnergy));
+    }
+
+    [Fact]
+    public void FreeGemsAreSpentFirstAndAPayersWalletIsReportedInOrder()
+    {
+        Saved.SetFlag(UserFlags.Payer);
+        (Saved.freeGems, Saved.paidGems) = (10, 100);
+
+        User.EarnGemsForUserAction("levelWin", 15);
+        User.EarnGemsForUserAction("levelWin", 5);
+        Assert.Empty(App.State.events);
+        User.SpendGems(50, "spend", "boost");
+
+        Assert.Equal((0, 80, 30, 20), (Saved.freeGems, Saved.paidGems, App.Session.freeGemsUsed, App.Session.paidGemsUsed));
+        Assert.Equal(
+            [("10", "0", "20", "action"), ("30", "-20", "-30", "boost")],
+            Events("payerWallet").Select(e => (e.data["d2"], e.data["d3"], e.data["d4"], e.data["d8"]))
+        );
+    }
+
+    [Fact]
+    public void ASessionEndsAfterMoreThanTenMinutesAndPausesDoNotCount()
+    {
+        var first = App.Session;
+        _world.Pass(100);
+        SessionManager.Instance.Pause();
+        _world.Pass(600);
+        SessionManager.Instance.Resume();
+        Assert.Equal((1, 100), (App.Session.id, first.SessionTime));
+
+        _world.Pass(601);
+        Assert.Equal((2, 1, 2, 100), (App.Session.id, App.Session.day, App.Session.sessionOfDay, Saved.totalSeconds));
+        _world.Pass(7 * TimeUtils.SecondsPerDay);
+        Assert.Equal((3, 2, 1), (App.Session.id, App.Session.day, App.Session.sessionOfDay));
+    }
+
+    [Fact]
+    public void TheStarterPackRunsThreeDaysRestsOneAndEndsWithAPurchase()
+    {
+        Saved.level = 18;
+        Assert.Null(User.BundlePack);
+        Saved.level = 19;
+        Assert.Equal(259_200, User.BundlePackTimeLeft);
+
+        _world.Pass(259_200);
+        Assert.Null(User.BundlePack);
+        _world.Pass(86_400);
+        Assert.Equal(259_200, User.BundlePackTimeLeft);
+
+        Saved.SetFlag(UserFlags.Payer);
+        _world.Pass(345_600);
+        Assert.Null(User.BundlePack);
+    }
+
+    [Fact]
+    public void AnItemRewardIsGrantedOnce()
+    {
+        App.Context.puzzleItems[1] = new() { id = 1, bonusType = BonusType.InfiniteEnergy, bonusAmount = 3600 };
+        var reward = new AppItemReward(1).Add(new AppItemReward(1))!;
+
+        reward.Apply("earn", "iap");
+        reward.Apply("earn", "iap");
+
+        Assert.Equal((7200, 7200), (reward.Count(), User.TimeUntilInfiniteEnergyStop));
+    }
+
+    [Fact]
+    public void FameAddsUpItsSourcesAndTheLevelFollows()
+    {
+        Saved.variant = 55;
+        AddRoom(81, 100, 125, 75);
+        App.Context.famePoints[1] = new() { famePoints = [0, 100, 500, 900], income = [10, 20, 30, 40] };
+        App.Context.items["sofa"] = [new() { category = "sofa", option = 2, cost = 1234 }];
+        foreach (int cell in new[] { 81_001, 81_002, 81_003 })
+            User.SetCellOption(cell, 1);
+
+        User.CompleteContestMakeover(7, 81);
+        User.AwardInventoryItem(App.Context.items["sofa"][0]);
+        User.CollectFameReward(400);
+
+        Assert.Equal((6 + 100 + 24 + 400, 3, 30), (User.Fame(), User.FameLevel(), User.FameIncome()));
+    }
+
+    [Fact]
+    public void VotesRefillOnceADayAndDoNotAddUp()
+    {
+        User.RemainingVotes -= 3;
+        User.RemainingVotes = -1;
+        Assert.Equal(17, User.RemainingVotes);
+        _world.Pass(User.SecondsUntilVoteRefresh);
+        Assert.Equal(20, User.RemainingVotes);
+    }
+}

@@ -1,0 +1,91 @@
+using static Nestwell.Game.Tests.PlayerWorld;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class LiveEventTests : IDisposable
+{
+    private readonly PlayerWorld _world = new();
+
+    public LiveEventTests() => (Saved.level, App.State.lastKnownServerTime) = (20, Now);
+
+    private static AppUser User => App.User;
+    private static LTEManager Episodes => LTEManager.Instance;
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(255, 9000, 5000, false)]
+    [InlineData(254, 9000, 254, false)]
+    [InlineData(254, 9000, 255, true)]
+    [InlineData(-100, 0, -200, true)]
+    [InlineData(-100, -1, -200, false)]
+    [InlineData(-100, 50, 51, false)]
+    public void AnEventTrustsTheDevicesClockOnlyALittle(int start, int end, int clock, bool isActive)
+    {
+        int answered = Now;
+        _world.Pass(clock);
+        Assert.Equal(isActive, User.IsEventActive(answered + start, answered + end));
+    }
+
+    [Fact]
+    public void AnEpisodeIsChosenPricedPlayedAndExpires()
+    {
+        var room = AddRoom(1040, 1, 2, 3, 4, 5);
+        App.Context.itemCostSchedule["lt2"] = [10, 20, 30];
+        App.Context.limitedTimeEpisodes = [new() { id = 3, expansionId = 1040, startTime = Now, endTime = Now + 100, tickets = 300 }];
+        Saved.tickets = 77;
+
+        var episode = Episodes.ActiveLTE!;
+        Assert.Equal((3, 0), (Saved.limitedTimeEpisodeId, User.Tickets));
+        Assert.Equal([30, 30, 60, 90, 90], room.Cells.Values.Select(cell => cell.cost));
+
+        User.AddTickets(125);
+        Assert.Equal(3, Episodes.LTECellsCanBeCompleted());
+        User.LTE = episode;
+        User.Expand(1040);
+        User.CompleteCell(1_040_001);
+        Assert.Equal((95, 1000), (User.Tickets, User.Coins));
+
+        _world.Pass(101);
+        Assert.Equal((null, 3), (Episodes.ActiveLTE, Episodes.RecentlyExpiredLTE?.id));
+        Assert.False(Episodes.UnlockLTE(episode));
+
+        (Saved.unlockedLTEs, Saved.freeGems) = ([1], 400);
+        Assert.True(Episodes.UnlockLTE(episode));
+        User.CompleteCell(1_040_002);
+        Assert.Equal((0, 95), (User.Gems, User.Tickets));
+    }
+
+    [Fact]
+    public void TheOptionalSecondPartGoesOnlyToThoseWhoHaveNotMetIt()
+    {
+        App.Context.limitedTimeEpisodes =
+        [
+            .. Enumerable.Range(1, 3).Select(id => new LimitedTimeEpisodeMessage { id = id, part2ExpansionId = 1041, optionalPart2ExpansionId = 1050 }),
+        ];
+        Saved.ltes = new() { [1] = new() { lteId = 1, expansions = [1040, 1041] } };
+        Assert.Equal([1041, 1050, 1050], Episodes.LimitedTimeEpisodes.Select(episode => episode.part2ExpansionId));
+
+        Episodes.AddUserLTE(Episodes.LimitedTimeEpisodes[1]);
+        Assert.Equal([1041, 1050, 1041], Episodes.LimitedTimeEpisodes.Select(episode => episode.part2ExpansionId));
+    }
+
+    [Fact]
+    public void AChestPaysAtEachThresholdOnceAndSkipsOneWithoutAReward()
+    {
+        (Saved.treasureChestEventLevelsWon, Saved.coins) = (9, 0);
+        App.Context.treasureChestEvents =
+        [
+            new() { id = 5, startTime = Now, endTime = Now + 99, wins = [2, 3, 4], rewards = [new() { coins = 10 }, new() { coins = 100, puzzleItems = [-1] }] },
+        ];
+
+        var coins = new List<int>();
+        for (int win = 1; win <= 5; win++)
+        {
+            User.CountTreasureChestWin();
+            coins.Add(User.Coins);
+        }
+
+        Assert.Equal([0, 10, 110, 110, 110], coins);
+    }
+}

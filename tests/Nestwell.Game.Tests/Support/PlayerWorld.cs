@@ -1,0 +1,50 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>A world with a new player and no scene, whose rooms, levels and events are the test's own.</summary>
+internal sealed class PlayerWorld : IDisposable
+{
+    public PlayerWorld(string locale = "en_US", params object[] services)
+    {
+        Engine = new HeadlessWorld(options => options with { Services = [new DeviceHost { Locale = locale }, .. services] });
+        var content = App.Context;
+        (content.expansions, content.roomBytes, content.availableExpansions) = ([], [], []);
+        (content.puzzleBytes, content.puzzleIDs, content.variants, content.itemCostSchedule) = ([], [], [], []);
+        (content.limitedTimeEpisodes, content.treasureChestEvents) = ([], []);
+        content.ResetCache();
+    }
+
+    public HeadlessWorld Engine { get; }
+
+    public static int Now => (int)TimeUtils.Now;
+    public static UserStateMessage Saved => App.User.User;
+
+    /// <summary>Adds a room whose cells, numbered from 1, have these costs and lie in phase 1.</summary>
+    public static ExpansionMessage AddRoom(int id, params int[] costs) =>
+        AddRoom(id, [.. costs.Select(cost => new CellMessage { cost = cost, phase = 1 })]);
+
+    public static ExpansionMessage AddRoom(int id, List<CellMessage> cells)
+    {
+        var inside = new ExpansionRoomMessage();
+        foreach (var (order, cell) in cells.Index())
+        {
+            (cell.id, cell.expansionID, cell.order) = (id * 1000 + order + 1, id, order);
+            inside.cells[cell.id] = cell;
+        }
+        App.Context.roomBytes[id] = inside.Serialize();
+        var room = App.Context.expansions[id] = new() { id = id };
+        if (ExpansionMessage.IsNormalExpansion(id) || id == ExpansionMessage.ComingSoonId)
+            App.Context.availableExpansions.Add(room);
+        return room;
+    }
+
+    public static void Enrol(int experiment, int variant) =>
+        Saved.experiments[experiment] = new() { id = experiment, variant = variant };
+
+    public static IEnumerable<ClientEvent> Events(string category) => App.State.events.Where(e => e.category == category);
+
+    public void Pass(int seconds) => Engine.WallClock.Advance(TimeSpan.FromSeconds(seconds));
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text;
+using System.Web;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>Plays the servers for a world: answers by path, in the app service's wire format or with plain bytes.</summary>
+internal sealed class ScriptedServer : HttpMessageHandler
+{
+    public const string Address = "https://server.test";
+
+    private readonly ConcurrentDictionary<string, byte[]> _answers = [];
+
+    public static DeploymentSettings Settings { get; } =
+        DeploymentSettings.Default with { AppServiceAddress = Address, ContentAddress = Address };
+
+    /// <summary>The address and the deciphered parameters of every request so far.</summary>
+    public ConcurrentQueue<(Uri Address, Dictionary<string, string> Fields)> Requests { get; } = [];
+
+    public void Serve(string path, byte[] bytes) => _answers[path] = bytes;
+
+    public void Answer(string endpoint, object record) =>
+        Serve(endpoint, Encoding.ASCII.GetBytes(Convert.ToBase64String(Settings.Cipher.Encipher(Encoding.UTF8.GetBytes(Json.ToJson(record))))));
+
+    public List<Dictionary<string, string>> RequestsTo(string path) =>
+        [.. Requests.Where(request => request.Address.AbsolutePath == path).Select(request => request.Fields)];
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+    {
+        string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellation);
+        byte[] plain = Settings.Cipher.Decipher(Convert.FromBase64String(HttpUtility.ParseQueryString(body)["q"] ?? "")) ?? [];
+        var query = HttpUtility.ParseQueryString(Encoding.UTF8.GetString(plain));
+        Requests.Enqueue((request.RequestUri!, query.AllKeys.ToDictionary(key => key!, key => query[key]!)));
+
+        return _answers.TryGetValue(request.RequestUri!.AbsolutePath, out byte[]? answer)
+            ? new(HttpStatusCode.OK) { Content = new ByteArrayContent(answer) }
+            : new(HttpStatusCode.NotFound);
+    }
+}
