@@ -1,0 +1,107 @@
+namespace Tamber.Game;
+
+// The dialogs that the home opens, the contest room and the fame lobby.
+public sealed partial class HomeController
+{
+    /// <summary>A room selection is due, and opens once nothing else is on screen.</summary>
+    public bool queueRoomSelection;
+
+    internal bool _inFameLobby;
+    private SocialViewController? _fameLobby;
+
+    public void PresentLevelStartDialog(int level)
+    {
+        var dialog = new LevelStartViewController
+        {
+            regionId = 1,
+            puzzle = PuzzleManager.Instance.GetPuzzle(level),
+            levelNode = PuzzleManager.Instance.GetLevelNode(level),
+        };
+        if (HomeMode.InFameMarket)
+            HideAllCTA();
+        LevelStartViewController.Present(dialog, ViewPresentation.Immediate);
+        _showTutorialPlayArrow = false;
+    }
+
+    public void ShowLTEExpiredDialog() => LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = App.User.LTE });
+
+    public void ShowEpisodeView(int episodeId, bool showLTE)
+    {
+        HideAllCTA();
+        HideHUD();
+        if (AppConfig.IsFame)
+        {
+            ClearLoadedExpansion();
+            ShowFameMainLobby(SocialViewState.Clients);
+        }
+        else
+        {
+            EpisodeViewController.Present(new EpisodeViewController(episodeId, showLTE));
+        }
+    }
+
+    public void ShowRoomSelectionIfNeeded()
+    {
+        if (!queueRoomSelection)
+            return;
+        if (AppConfig.IsFame)
+            ShowFameMainLobby(App.User.TotalUnseenContest < 1 ? SocialViewState.Clients : SocialViewState.Contest);
+        else if (App.User.ShouldShowBundlePackDialog || IsPresenting || HomeMode.InEventRoom)
+            return;
+        else
+            ShowRoomSelection();
+        queueRoomSelection = false;
+    }
+
+    public void ShowContestRoom(Contest contest)
+    {
+        App.User.Expand(contest.expansionID, true, true);
+        App.User.ContestID = contest.id;
+        SwitchToExpansion(contest.expansionID, false);
+        if (AppConfig.IsFame)
+        {
+            ShowHUD();
+            HideRestOfHUD();
+        }
+        else
+        {
+            HideHUD();
+        }
+        ShowContestHUD();
+    }
+
+    public void HideContestRoom()
+    {
+        HideContestHUD();
+        App.User.ContestID = 0;
+        if (AppConfig.IsFame)
+            ClearLoadedExpansion();
+        else
+            SwitchToExpansion(App.User.ExpansionID, false);
+        ShowHUD();
+    }
+
+    public void ShowSubmitContest() => ContestSubmitViewController.Present(new ContestSubmitViewController());
+
+    public void ShowSocialDialog(SocialViewState defaultTab, bool fameMainLobby)
+    {
+        _fameLobby = new SocialViewController { IsFameLobby = fameMainLobby, ViewState = defaultTab };
+        SocialViewController.Present(_fameLobby);
+    }
+
+    public void ShowFameMainLobby(SocialViewState state)
+    {
+        _inFameLobby = true;
+        ShowSocialDialog(state, true);
+    }
+
+    public void RefreshFameMainLobby() => _fameLobby?.RefreshView();
+
+    public void HideFameMainLobby()
+    {
+        if (_inFameLobby)
+            _fameLobby?.TappedClose();
+    }
+
+    public bool InFameLobby() => _inFameLobby;
+}
