@@ -47,7 +47,7 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         _debugMenu?.SetActive(false);
     }
 
-    public void ConfigureHorizontal(CellOptionListViewController controller, AssetBundle? bundle)
+    public void ConfigureHorizontal(CellOptionListViewController controller, ResourcePack? bundle)
     {
         BeginList(longList: ShowMoreOptions);
         bool skipsThird = AppConfig.IsOptionTest && controller.Cell.Cell.expansionID == OptionTestRoomId;
@@ -63,7 +63,7 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         Refresh();
     }
 
-    public void ConfigureVertical(CellOptionListViewController controller, AssetBundle? bundle)
+    public void ConfigureVertical(CellOptionListViewController controller, ResourcePack? bundle)
     {
         BeginList(longList: true);
         var area = _scrollView.RectTransform;
@@ -118,7 +118,7 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
 
     private bool Owns(int option) => _controller.Market?.Owns(option) == true;
 
-    private void Build(AssetBundle? bundle)
+    private void Build(ResourcePack? bundle)
     {
         if (!this.IsAlive())
             return;
@@ -137,7 +137,7 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         _closeButtonMore.SetActive(!_controller.InSelectionTutorial);
     }
 
-    private void AddMarketRows(FameMarket market, AssetBundle? bundle)
+    private void AddMarketRows(FameMarket market, ResourcePack? bundle)
     {
         var offered = market.Items.FindAll(item => item.option <= _controller.MaxOptionID);
         AddSection("home/ui/Fame_CellOptionCategoryOwned", offered.FindAll(item => market.Owns(item.option)));
@@ -156,10 +156,10 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         }
     }
 
-    private void AddColumnTile(string template, int id, AssetBundle? bundle) =>
+    private void AddColumnTile(string template, int id, ResourcePack? bundle) =>
         AddTile(template, id, bundle, new Vector2(0f, cellHeight * (id - 0.5f)));
 
-    private void AddTile(string template, int id, AssetBundle? bundle, Vector2 position) =>
+    private void AddTile(string template, int id, ResourcePack? bundle, Vector2 position) =>
         PrefabLoader.InstantiateOnObject(_container, template, made =>
         {
             var tile = made.GetRequiredComponent<CellOptionView>();

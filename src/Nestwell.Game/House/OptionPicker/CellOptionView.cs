@@ -28,7 +28,7 @@ public sealed class CellOptionView : Component
     public void Configure(CellOptionListViewController controller, int id, string thumbnailPath, bool owned) =>
         Configure(controller, id, null, thumbnailPath, owned);
 
-    public void Configure(CellOptionListViewController controller, int id, AssetBundle? bundle, string thumbnailPath, bool owned)
+    public void Configure(CellOptionListViewController controller, int id, ResourcePack? bundle, string thumbnailPath, bool owned)
     {
         (_controller, this.id) = (controller, id);
         if (id > controller.AvailableOptionsCount)

@@ -17,7 +17,7 @@ public sealed partial class EpisodeCellView
         loadingShadowOverlay.SetActive(false);
     }
 
-    private void ShowRoomPicture(ExpansionMessage room, AssetBundle bundle)
+    private void ShowRoomPicture(ExpansionMessage room, ResourcePack bundle)
     {
         if (!this.IsAlive())
             return;

@@ -73,7 +73,9 @@ public sealed partial class EpisodeCellView : Component
     public void RefreshItemOnScroll()
     {
         loadingSlider.SceneObject.SetActive(false);
-        lockedButton.SceneObject.SetActive(IsSelected);
+
+        // It lies over the enter button, and explains why that cannot be pressed.
+        lockedButton.SceneObject.SetActive(IsSelected && !enterButton.Interactable && !_upsell);
         if (IsSelected)
         {
             RefreshEnterButton();

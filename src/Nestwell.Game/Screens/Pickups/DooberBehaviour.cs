@@ -8,6 +8,10 @@ public class DooberBehaviour : Component
     private static readonly Vector3 UpperTextPosition = new(0f, 0f, 10f);
     private static readonly Vector3 LowerTextPosition = new(0f, -100f, 10f);
 
+    /// <summary>The tag of the HUD icon on which the clip's flight ends.</summary>
+    private string? _counterTag;
+
+    private Transform? _counter;
     private Image[] _ticketImages = [];
     private int _coinAmount;
     private int _gemAmount;
@@ -50,6 +54,13 @@ public class DooberBehaviour : Component
             Announce("GENERIC_WORD:GEMS_ADDED", _gemAmount, LowerTextPosition);
         else if (_ticketAmount > 0)
             Announce("LTE:FLOATY_TEXT_COUPON", _ticketAmount, LowerTextPosition);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // The HUD may still be on its way in.
+        if (_counterTag != null && (_counter ??= Scene.FindWithTag(_counterTag)?.Transform).IsAlive())
+            Transform.Position = _counter.Position;
     }
 
     private static void Announce(string key, int amount, Vector3 position) =>
