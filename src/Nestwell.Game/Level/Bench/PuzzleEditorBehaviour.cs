@@ -190,11 +190,14 @@ public sealed class PuzzleEditorBehaviour : Component
 
     private static PuzzleMessage? LoadFromContent(int id)
     {
-        if (!App.Context.puzzleBytes.TryGetValue(id, out var bytes))
+        // Rules that have no list of their own play the default list.
+        ParseLevel(id, out var variant, out var level);
+        var list = App.Context.variants.GetValueOrDefault(variant)?.puzzleIDs ?? App.Context.puzzleIDs;
+        if (!list.ContainsIndex(level - 1) || !App.Context.puzzleBytes.TryGetValue(list[level - 1], out var bytes))
             return null;
 
         var puzzle = ProtobufMessage.Deserialize<PuzzleMessage>(bytes);
-        ParseLevel(id, out _, out puzzle.level);
+        puzzle.level = level;
         puzzle.FixDeserialization();
         return puzzle;
     }
