@@ -27,7 +27,7 @@ public sealed class GameStartSliderView : Component
 
     public void AnimateInPuzzleRootView()
     {
-        AudioController.Instance.PlayBGMusic("sound/bg_music/bg_mode_recipe/bg_mode_recipe.ogg", forceReplay: true);
+        GameController.Instance.PlayThemedMusic();
         GameController.Instance.PuzzleViewController?.PlayEnterAnimation();
     }
 

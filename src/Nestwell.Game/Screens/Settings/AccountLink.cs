@@ -6,7 +6,7 @@ public static class AccountLink
     private static readonly string[] Permissions = ["public_profile", "email", "user_friends"];
 
     public static void Connect(Action linked) =>
-        SocialNetwork.LogIn(Permissions, login =>
+        World.Service<ISocialNetwork>()?.LogIn(Permissions, login =>
         {
             if (login is null)
                 Log.Info("User cancelled login");

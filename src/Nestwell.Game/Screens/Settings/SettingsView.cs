@@ -45,7 +45,7 @@ public sealed class SettingsView : Component
 
     public void UpdateFBButtons()
     {
-        bool isOffered = AppConfig.IsFBEnabled && !ApplicationController.Instance.IsGameActive;
+        bool isOffered = AppConfig.IsFBEnabled && !ApplicationController.Instance.IsGameActive();
         _fbConnectButton.SceneObject.SetActive(isOffered && App.State.fbuid is null);
         _fbDisconnectButton.SceneObject.SetActive(isOffered && App.State.fbuid is not null);
     }
