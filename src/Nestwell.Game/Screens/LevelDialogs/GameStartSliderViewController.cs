@@ -20,7 +20,7 @@ public sealed class GameStartSliderViewController
     {
         var views = goalsHolder.GetComponentsInChildren<GoalItemView>(true);
         views.ForEach(view => view.SceneObject.SetActive(false));
-        foreach (var (view, item) in views.Zip(puzzle.RecipeItems))
+        foreach (var (view, item) in views.Zip(puzzle.RecipeItems() ?? []))
         {
             view.Configure(item, LevelGoals.AnnouncedAmountOf(puzzle, item));
             view.SceneObject.SetActive(true);

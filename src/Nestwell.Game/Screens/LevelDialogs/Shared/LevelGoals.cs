@@ -6,7 +6,7 @@ public static class LevelGoals
     private const string ItemTemplate = "puzzle_ui/GoalItemView";
 
     public static LevelType DisplayType(PuzzleMessage puzzle) =>
-        PuzzleConfig.IsDerizOveze ? puzzle.displayLevelType : puzzle.goal.levelType;
+        PuzzleConfig.IsDerizOveze ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType;
 
     public static bool IsCoinLevel(PuzzleMessage puzzle) => puzzle.goal.levelType == LevelType.Coin;
 
@@ -24,7 +24,7 @@ public static class LevelGoals
 
     /// <summary>The amount that the level asks for.</summary>
     public static int AmountOf(PuzzleMessage puzzle, RecipeItemMessage item) =>
-        puzzle.RecipeAmounts?.GetValueOrDefault(item) ?? 0;
+        puzzle.RecipeAmounts()?.GetValueOrDefault(item) ?? 0;
 
     /// <summary>As <see cref="AmountOf"/>, but 0 under the rules that keep amounts from the player.</summary>
     public static int AnnouncedAmountOf(PuzzleMessage puzzle, RecipeItemMessage item) =>
@@ -39,7 +39,7 @@ public static class LevelGoals
             DerizOvezePatcher.Instance.Patch(ref puzzle);
             puzzle.Setup();
         }
-        return [.. puzzle.RecipeItems];
+        return [.. puzzle.RecipeItems() ?? []];
     }
 
     public static void AddView(SceneObject holder, Action<GoalItemView> configure) =>
