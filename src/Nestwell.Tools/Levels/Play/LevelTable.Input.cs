@@ -97,7 +97,7 @@ public sealed partial class LevelTable
                     Settle();
                 break;
             default:
-                Click(Scene.FindComponent<TutorialComponentDialog>()!.okayButton!);
+                Click(Scene.FindComponent<TutorialComponentDialog>()!.dialog!.GetComponentInChildren<Button>()!);
                 break;
         }
     }
