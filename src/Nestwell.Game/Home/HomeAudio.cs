@@ -22,7 +22,7 @@ internal static class HomeAudio
     public const string HouseTap = "home/audio_sfx/sfx_house_tap_house/sfx_house_tap_house";
     public const string NotEnoughCoins = "sound/sfx/sfx_not_enough_coins/sfx_not_enough_coins";
 
-    private const float RepeatFrames = 10;
+    private const int RepeatFrames = 10;
 
     public static void Play(string sound) => AudioController.Instance.PlaySFX(sound, 1f, 0f, RepeatFrames);
 

@@ -20,7 +20,7 @@ internal static class HomeMode
     /// <summary>Holds or releases the level under a dialog, if one is being played.</summary>
     public static void PauseLevel(bool paused)
     {
-        if (ApplicationController.Instance.IsGameActive)
+        if (ApplicationController.Instance.IsGameActive())
             GameController.Instance.SetPaused(paused);
     }
 }

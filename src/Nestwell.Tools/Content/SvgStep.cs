@@ -38,9 +38,9 @@ internal sealed partial class SvgStep : IContentStep
 
         var header = YamlReader.Read(comment.Groups[1].Value, source.Location.File);
         string body = svg.Remove(comment.Index, comment.Length).TrimStart();
-        return header
-            .Required("family")
-            .Items.Select(row =>
+        return Family
+            .Rows(header.Required("family"))
+            .Select(row =>
             {
                 var values = new Parameters(header["params"], row);
                 var home = row["bundle"] is { } bundle ? source with { Bundle = bundle.AsString(), Path = "" } : source;

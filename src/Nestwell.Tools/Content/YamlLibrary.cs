@@ -48,7 +48,7 @@ public sealed class YamlLibrary
             string kind = path == name ? TemplateKind : name[(path.Length + 1)..];
             if (body["family"] is not { } family)
                 return [new YamlResource(source, kind, path, body, null)];
-            return [.. family.Items.Select(row => new YamlResource(source, kind, source.Sibling(PathOf(body, row)), body, row))];
+            return [.. Family.Rows(family).Select(row => new YamlResource(source, kind, source.Sibling(PathOf(body, row)), body, row))];
         }
         catch (ContentException problem)
         {

@@ -72,6 +72,8 @@ public sealed class Template : IResource<Template>
             for (int slot = 0; slot < nodes[i].Components.Count; slot++)
                 nodes[i].Components[slot].Apply(objects[i].ComponentList[slot], objects);
         }
+        foreach (var sceneObject in objects)
+            (sceneObject.ComponentList.Find(component => component is ITemplateExpander) as ITemplateExpander)?.Expand();
         return objects[0];
     }
 

@@ -6,6 +6,7 @@ public sealed partial class PuzzleMessage
 
     public bool IsHardLevel => hardLevel;
 
+    /// <summary>The moves that the level grants this player.</summary>
     public int ResourceAmount => PuzzleManager.Instance.GetPuzzleResourceAmount(this);
 
     /// <summary>The required amount of each goal item; null for level types that count none.</summary>
@@ -23,7 +24,7 @@ public sealed partial class PuzzleMessage
         goal.levelType switch
         {
             LevelType.Boss => goal.boss.items,
-            LevelType.Coin => [new RecipeItemMessage { tilePropertyType = (int)TilePropertyType.Coin }],
+            LevelType.Coin => GoalCoin.RecipeItems,
             _ => RecipeAmounts()?.Keys,
         };
 
@@ -54,6 +55,13 @@ public sealed partial class PuzzleMessage
     /// <summary>Whether plain pieces of this colour are worth collecting, for the goal or for a fixture.</summary>
     public bool IsRecipeColor(TileColor color) =>
         FeedsFixture(color) || RecipeItems()?.Any(item => !item.jumbo && IsPieceOf(color, item)) == true;
+
+    /// <summary>Under the Revoz rules only pieces worth collecting carry a count, and it is at least 1.</summary>
+    public void FixupColored(TilePropertyColoredMessage colored)
+    {
+        if (PuzzleConfig.IsRevoz)
+            colored.count = IsRecipeColor((TileColor)colored.color) ? Math.Max(colored.count, 1) : 0;
+    }
 
     private bool FeedsFixture(TileColor color) =>
         IsWaterColor(color) || IsLockColor(color) || IsChargeableCannonColor(color);

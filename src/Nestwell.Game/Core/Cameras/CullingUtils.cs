@@ -13,6 +13,8 @@ public static class CullingUtils
             (camera.ClearFlags, camera.CullingMask) = (CameraClearFlags.Nothing, 0);
     }
 
+    public static bool IsPaused(this Camera camera) => Paused.ContainsKey(camera);
+
     /// <summary>A camera that is inactive or disabled stays paused.</summary>
     public static void Resume(this Camera? camera)
     {

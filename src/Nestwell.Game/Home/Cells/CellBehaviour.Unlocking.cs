@@ -14,7 +14,7 @@ public sealed partial class CellBehaviour
     public bool IsPositionOverCollider(Vector3 position) =>
         Home.homeCamera.IsAlive()
         && GetComponentInChildren<BoxCollider>() is { } collider
-        && collider.Raycast(Home.homeCamera.ScreenPointToRay(position), out _, DropRayLength);
+        && collider.Raycast(Home.homeCamera.ScreenPointToRay(position.XY()), out _, DropRayLength);
 
     public void ScrollToMe(bool showDecurse)
     {
@@ -80,7 +80,7 @@ public sealed partial class CellBehaviour
         }
         if (ignoreCost || App.User.Tickets >= cell.cost)
             return true;
-        Refuse(LTEManager.Instance.ActiveLTE?.CurrencyNeededString is { } format ? AppStrings.Format(format, cell.cost) : null);
+        Refuse(LTEManager.Instance.ActiveLTE?.CurrencyNeededString?.Replace("{0}", cell.cost.ToInvariant(), StringComparison.Ordinal));
         return false;
     }
 

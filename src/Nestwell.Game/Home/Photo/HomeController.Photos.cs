@@ -43,7 +43,7 @@ public sealed partial class HomeController
     public IEnumerator FinishPhotoFeedSnapshot(int makeoverId, int expansionId, string name)
     {
         yield return null;
-        yield return Wait.While(() => homeItemPlaceCameraController.OrNull()?.IsRevealing == true);
+        yield return Wait.While(() => homeItemPlaceCameraController.OrNull()?.IsRevealing() == true);
         if (!homeSnapshotCamera.IsAlive() || !homeCamera.IsAlive())
             yield break;
 
@@ -68,14 +68,16 @@ public sealed partial class HomeController
             camera.Enabled = prevHomeEnabled;
         }
         StorePhoto(RoomPhoto.PathOf(makeoverId, name), bytes);
-        App.User.UploadImageEntry(makeoverId, expansionId, bytes);
+        // PENDING: App.User.UploadImageEntry(makeoverId, expansionId, bytes);
     }
 
     public void RetryUploadImage(int makeoverId, int expansionId)
     {
         string path = RoomPhoto.PathOf(makeoverId);
         if (File.Exists(path))
-            App.User.UploadImageEntry(makeoverId, expansionId, File.ReadAllBytes(path));
+        {
+            // PENDING: App.User.UploadImageEntry(makeoverId, expansionId, File.ReadAllBytes(path));
+        }
     }
 
     /// <summary>Enters the free-camera mode, or leaves it.</summary>
@@ -128,7 +130,7 @@ public sealed partial class HomeController
         var target = new RenderTexture(RoomPhoto.Width, RoomPhoto.Height, PhotoDepthBits);
         try
         {
-            HomeModelSnapshotter.HomeModelSnapshotterInstance.SnapShotToTexture(camera, target);
+            HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
             var picture = App.User.ContestID < 1 ? target.ReadPixels() : target.ReadPixels(ContestCrop);
             picture.Resize(RoomPhoto.Width, RoomPhoto.Height);
             return picture.EncodeJpeg(RoomPhoto.JpegQuality);

@@ -79,7 +79,7 @@ public sealed partial class HomeController
         _inFameLobby = false;
         BuildExpansion(expansionId, revisit && App.User.IsEpisodeDone(expansionId));
         Refresh(false);
-        if (ApplicationController.Instance.ShouldClearMemory)
+        if (ApplicationController.Instance.ShouldClearMemory())
             FreeMemory();
     }
 

@@ -7,23 +7,23 @@ public sealed partial class HomeController
     public bool queueRoomSelection;
 
     internal bool _inFameLobby;
-    private SocialViewController? _fameLobby;
+    // PENDING: private SocialViewController? _fameLobby;
 
     public void PresentLevelStartDialog(int level)
     {
-        var dialog = new LevelStartViewController
-        {
-            regionId = 1,
-            puzzle = PuzzleManager.Instance.GetPuzzle(level),
-            levelNode = PuzzleManager.Instance.GetLevelNode(level),
-        };
+        if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
+            return;
+        var dialog = new LevelStartViewController { regionId = 1, puzzle = puzzle };
         if (HomeMode.InFameMarket)
             HideAllCTA();
         LevelStartViewController.Present(dialog, ViewPresentation.Immediate);
         _showTutorialPlayArrow = false;
     }
 
-    public void ShowLTEExpiredDialog() => LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = App.User.LTE });
+    public void ShowLTEExpiredDialog()
+    {
+        // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = App.User.LTE });
+    }
 
     public void ShowEpisodeView(int episodeId, bool showLTE)
     {
@@ -45,7 +45,7 @@ public sealed partial class HomeController
         if (!queueRoomSelection)
             return;
         if (AppConfig.IsFame)
-            ShowFameMainLobby(App.User.TotalUnseenContest < 1 ? SocialViewState.Clients : SocialViewState.Contest);
+            ShowFameMainLobby(SocialViewState.Clients); // PENDING: Contest when App.User.TotalUnseenContest >= 1
         else if (App.User.ShouldShowBundlePackDialog || IsPresenting || HomeMode.InEventRoom)
             return;
         else
@@ -53,22 +53,7 @@ public sealed partial class HomeController
         queueRoomSelection = false;
     }
 
-    public void ShowContestRoom(Contest contest)
-    {
-        App.User.Expand(contest.expansionID, true, true);
-        App.User.ContestID = contest.id;
-        SwitchToExpansion(contest.expansionID, false);
-        if (AppConfig.IsFame)
-        {
-            ShowHUD();
-            HideRestOfHUD();
-        }
-        else
-        {
-            HideHUD();
-        }
-        ShowContestHUD();
-    }
+    // PENDING: public void ShowContestRoom(Contest contest) { App.User.Expand(contest.expansionID, true, true); App.User.ContestID = contest.id; SwitchToExpansion(contest.expansionID, false); if (AppConfig.IsFame) { ShowHUD(); HideRestOfHUD(); } else { HideHUD(); } ShowContestHUD(); }
 
     public void HideContestRoom()
     {
@@ -81,12 +66,15 @@ public sealed partial class HomeController
         ShowHUD();
     }
 
-    public void ShowSubmitContest() => ContestSubmitViewController.Present(new ContestSubmitViewController());
+    public void ShowSubmitContest()
+    {
+        // PENDING: ContestSubmitViewController.Present(new ContestSubmitViewController());
+    }
 
     public void ShowSocialDialog(SocialViewState defaultTab, bool fameMainLobby)
     {
-        _fameLobby = new SocialViewController { IsFameLobby = fameMainLobby, ViewState = defaultTab };
-        SocialViewController.Present(_fameLobby);
+        // PENDING: _fameLobby = new SocialViewController { IsFameLobby = fameMainLobby, ViewState = defaultTab };
+        // PENDING: SocialViewController.Present(_fameLobby);
     }
 
     public void ShowFameMainLobby(SocialViewState state)
@@ -95,12 +83,17 @@ public sealed partial class HomeController
         ShowSocialDialog(state, true);
     }
 
-    public void RefreshFameMainLobby() => _fameLobby?.RefreshView();
+    public void RefreshFameMainLobby()
+    {
+        // PENDING: _fameLobby?.RefreshView();
+    }
 
     public void HideFameMainLobby()
     {
         if (_inFameLobby)
-            _fameLobby?.TappedClose();
+        {
+            // PENDING: _fameLobby?.TappedClose();
+        }
     }
 
     public bool InFameLobby() => _inFameLobby;

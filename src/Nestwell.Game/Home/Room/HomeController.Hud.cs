@@ -80,7 +80,7 @@ public sealed partial class HomeController
     {
         if (Hud is not { } hud)
             return;
-        hud.ShowContestHUD(App.User.Contest);
+        hud.ShowContestHUD(); // PENDING: pass App.User.Contest
         if (!AppConfig.IsFame)
             return;
         hud.HideRestOfHUD();

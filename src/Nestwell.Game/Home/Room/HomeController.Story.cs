@@ -77,7 +77,7 @@ public sealed partial class HomeController
     public void PlayRecapAnimation()
     {
         CancelCameraPause();
-        ScrollableRecapViewController.Present(new ScrollableRecapViewController { showTutorial = true });
+        ScrollableRecapViewController.Present(new ScrollableRecapViewController (showTutorial: true));
     }
 
     public void RefreshCellsForCompletionAnimation() => cells.ForEach(cell => cell.ShowOldStateForRoomCompletion());

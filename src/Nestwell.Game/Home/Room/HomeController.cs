@@ -29,7 +29,7 @@ public sealed partial class HomeController : Component
     public void Setup(bool dontQueueRoomSelection)
     {
         Build();
-        if (App.User.IsEpisodeDone(App.User.ExpansionID) && App.User.HasMoreExpansion)
+        if (App.User.IsEpisodeDone(App.User.ExpansionID) && App.User.HasMoreExpansion())
             queueRoomSelection = true;
         if (AppConfig.IsFame && dontQueueRoomSelection)
             queueRoomSelection = false;

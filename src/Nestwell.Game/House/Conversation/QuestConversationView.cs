@@ -94,8 +94,8 @@ public sealed class QuestConversationView : Component
         bool present = !string.IsNullOrEmpty(picture);
         portrait.SceneObject.SetActive(present);
         bubble.SetActive(present);
-        if (present)
-            UIUtils.AsyncLoadCharacterImage(portrait, picture, HomeMode.RoomOnView);
+        if (present && HomeMode.RoomOnView is { } room)
+            UIUtils.AsyncLoadCharacterImage(portrait, picture, room);
     }
 
     private void PlaceCurtain(string? mode)

@@ -143,7 +143,9 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     {
         // Reading the profile asks for a fresh one, in time for the first visit to the social screens.
         if (AppConfig.IsSocialEnabled && conversationId == FirstRoomClosingId)
-            _ = SocialController.Instance.Profile;
+        {
+            // PENDING: _ = SocialController.Instance.Profile;
+        }
 
         if (HomeMode.InEventRoom && App.User.LTE is { } episode && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode))
             Home.RefreshHudOnExpansionBuild();

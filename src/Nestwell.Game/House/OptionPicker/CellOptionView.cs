@@ -23,7 +23,7 @@ public sealed class CellOptionView : Component
 
     public int Id => id;
 
-    private bool LacksFame => !_owned && App.User.FameLevel < _item?.minFameLevel;
+    private bool LacksFame => !_owned && App.User.FameLevel() < _item?.minFameLevel;
 
     public void Configure(CellOptionListViewController controller, int id, string thumbnailPath, bool owned) =>
         Configure(controller, id, null, thumbnailPath, owned);

@@ -24,7 +24,7 @@ public sealed partial class EpisodeCellView
         if (bundle.TryLoad<Sprite>(room.roomImage ?? "") is { } picture)
             Array.ForEach(roomImages, image => image.Sprite = picture);
         else if (ExpansionMessage.IsLTE(room.id))
-            ShowRoomPicture(LTEManager.DefaultRoomImage);
+            ShowRoomPicture(LTEManager.Instance.DefaultRoomImage);
     }
 
     private void ShowRoomPicture(string? path) => Array.ForEach(roomImages, image => image.AsyncLoadSprite(path));

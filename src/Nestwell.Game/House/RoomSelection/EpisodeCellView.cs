@@ -142,7 +142,7 @@ public sealed partial class EpisodeCellView : Component
         bool open = user.Expansions.ContainsKey(room.id) || user.CanExpand(room.id, true, false);
         bool comingSoon = room.id == EpisodeViewController.ComingSoonRoomId;
         bool done = !comingSoon && user.IsEpisodeDone(room.id);
-        bool lacksFame = !comingSoon && !done && AppConfig.IsFame && user.FameLevel < room.minFameLevel;
+        bool lacksFame = !comingSoon && !done && AppConfig.IsFame && user.FameLevel() < room.minFameLevel;
         bool inProgress = open && !comingSoon && !done && !lacksFame;
 
         completed.SetActive(done);

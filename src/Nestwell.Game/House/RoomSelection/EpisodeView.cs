@@ -133,7 +133,7 @@ public sealed partial class EpisodeView : Component
     private static bool ShouldPointAtChallenges() =>
         !App.User.IsTutorialCompleted(Tutorials.LTEEpisode)
         && Episodes.ActiveLTE != null
-        && !(App.User.IsExpansionDone(App.User.ExpansionID) && App.User.HasMoreExpansion);
+        && !(App.User.IsExpansionDone(App.User.ExpansionID) && App.User.HasMoreExpansion());
 
     private bool ShouldPointAtCareer() =>
         _state == EpisodeViewState.Challenges

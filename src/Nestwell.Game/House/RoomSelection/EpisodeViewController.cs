@@ -121,8 +121,10 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
         AppController.Instance.Toast(text, Vector3.Zero, false);
     }
 
-    public void UnlockPressed(LimitedTimeEpisodeMessage lte) =>
-        LTEExpiredViewController.Present(new LTEExpiredViewController(Cancel) { lte = lte });
+    public void UnlockPressed(LimitedTimeEpisodeMessage lte)
+    {
+        // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(Cancel) { lte = lte });
+    }
 
     public void StopMovement() => SetMovement(false);
 

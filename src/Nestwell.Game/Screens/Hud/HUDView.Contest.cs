@@ -9,13 +9,13 @@ public sealed partial class HUDView
     private const int FameStartingCoins = 8000;
 
     private SceneObject? _contestContainer;
-    private SocialContestPanelView? _contestPanel;
+    // PENDING: private SocialContestPanelView? _contestPanel;
     private SceneObject? _contestSubmitButton;
     private SceneObject? _contestExitButton;
     private SceneObject? _contestSubmitArrow;
 
     private SceneObject? _fameContestContainer;
-    private SocialContestPanelView? _fameContestPanel;
+    // PENDING: private SocialContestPanelView? _fameContestPanel;
     private SceneObject? _fameContestExitButton;
     private SceneObject? _fameContestPuzzleButton;
     private SceneObject? _fameContestPlayTutorialArrow;
@@ -23,20 +23,20 @@ public sealed partial class HUDView
     private SceneObject? _fameCoinTutorial;
     private FontController? _fameContestLevelText;
 
-    public void ShowContestHUD(Contest? contest)
+    public void ShowContestHUD() // PENDING: the parameter Contest? contest
     {
         ShiftContainer(ContestShift);
         if (AppConfig.IsFame)
         {
             _fameContestContainer ??= LoadFamePanel();
-            _fameContestPanel?.Setup(contest);
+            // PENDING: _fameContestPanel?.Setup(contest);
             _fameContestContainer?.SetActive(true);
             _fameContestPlayTutorialArrow?.SetActive(false);
         }
         else
         {
             _contestContainer ??= LoadContestPanel();
-            _contestPanel?.Setup(contest);
+            // PENDING: _contestPanel?.Setup(contest);
             _contestContainer?.SetActive(true);
         }
         ShowContestButtons(true);
@@ -59,27 +59,47 @@ public sealed partial class HUDView
 
     public void HideContestHUDForOption() => ShowContestButtons(false);
 
-    public void UpdateContestHUD() => _fameContestPanel?.Refresh();
+    public void UpdateContestHUD()
+    {
+        // PENDING: _fameContestPanel?.Refresh();
+    }
 
     public void OnContestExitButtonPressed() => _controller.PressedExitContestButton();
 
     public void OnContestSubmitPressed() => _controller.PressedContestSubmitButton();
 
-    public void UpdateFameHUD() => _fameBar?.Start();
+    public void UpdateFameHUD()
+    {
+        // PENDING: _fameBar?.Start();
+    }
 
     public void UpdateFame()
     {
         if (!Home.InFameLobby())
-            _fameBar?.Refresh();
+        {
+            // PENDING: _fameBar?.Refresh();
+        }
     }
 
-    public void PauseFameActivity() => _fameBar?._pauseActivity = true;
+    public void PauseFameActivity()
+    {
+        // PENDING: _fameBar?._pauseActivity = true;
+    }
 
-    public void ResumeFameActivity() => _fameBar?._pauseActivity = false;
+    public void ResumeFameActivity()
+    {
+        // PENDING: _fameBar?._pauseActivity = false;
+    }
 
-    public void OnFameButtonPressed() => _fameBar?.ShowTip();
+    public void OnFameButtonPressed()
+    {
+        // PENDING: _fameBar?.ShowTip();
+    }
 
-    public void HideFameTip() => _fameBar?.HideTip();
+    public void HideFameTip()
+    {
+        // PENDING: _fameBar?.HideTip();
+    }
 
     public void ShowFameContestTutorial()
     {
@@ -114,7 +134,7 @@ public sealed partial class HUDView
     private SceneObject? LoadContestPanel()
     {
         var panel = LoadPanel("world_map/ContestHUD");
-        _contestPanel = panel?.FindRecursively("ContestMainPanel")?.GetComponent<SocialContestPanelView>();
+        // PENDING: _contestPanel = panel?.FindRecursively("ContestMainPanel")?.GetComponent<SocialContestPanelView>();
         _contestSubmitButton = panel?.FindRecursively("SubmitButton");
         WireButton(_contestSubmitButton, "SubmitDesign", OnContestSubmitPressed);
         _contestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
@@ -125,7 +145,7 @@ public sealed partial class HUDView
     private SceneObject? LoadFamePanel()
     {
         var panel = LoadPanel("world_map/Fame_ContestHUD");
-        _fameContestPanel = panel?.FindRecursively("Fame_ContestPanel")?.GetComponent<SocialContestPanelView>();
+        // PENDING: _fameContestPanel = panel?.FindRecursively("Fame_ContestPanel")?.GetComponent<SocialContestPanelView>();
         _fameContestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
         _fameContestPuzzleButton = WireButton(panel, "PuzzleButton", OnPlayButtonPressed);
         if (AppConfig.IsReallyWidePhone)

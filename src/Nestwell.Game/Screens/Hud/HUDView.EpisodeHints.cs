@@ -68,7 +68,7 @@ public sealed partial class HUDView
         if (!AppConfig.IsLimitedTimeEpisode
             || Episodes.ActiveLTE is not { } active
             || IsPresenting
-            || (user.IsExpansionDone(user.ExpansionID) && user.HasMoreExpansion))
+            || (user.IsExpansionDone(user.ExpansionID) && user.HasMoreExpansion()))
             return;
 
         if (!user.IsTutorialCompleted(Tutorials.FirstLTE))
@@ -77,8 +77,8 @@ public sealed partial class HUDView
         }
         else if (user.CanExpand(active.expansionId, true, true) && Episodes.LastUpcomingLTEReminder < TimeUtils.Now)
         {
-            Episodes.LastUpcomingLTEReminder = TimeUtils.Now + DaySeconds;
-            LTEPopupViewController.Present(new LTEPopupViewController());
+            Episodes.LastUpcomingLTEReminder = (int)TimeUtils.Now + DaySeconds;
+            // PENDING: LTEPopupViewController.Present(new LTEPopupViewController());
         }
         else
         {

@@ -85,7 +85,7 @@ public sealed partial class HUDView
         if (AppConfig.isLTEUnlock && Episodes.RecentlyExpiredLTE is { } expired)
         {
             Episodes.LastExpiredLTEShown = expired.id;
-            LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = expired });
+            // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = expired });
         }
         else if (AppConfig.IsLimitedTimeEpisode && Episodes.ActiveLTE is { } active)
         {
@@ -119,7 +119,7 @@ public sealed partial class HUDView
             || !Episodes.LTEAssetsReady(upcoming, true))
             return;
 
-        Episodes.LastUpcomingLTEReminder = now;
+        Episodes.LastUpcomingLTEReminder = (int)now;
         if (!startsToday)
         {
             StartRoutine(showLTESlideIn());
@@ -127,7 +127,7 @@ public sealed partial class HUDView
         }
         ViewManager.Main.Create<Dialog>("app/Dialogs/LTE_ComingSoonDialog", dialog =>
         {
-            dialog.GetComponent<LTEComingSoonView>()?.Configure(dialog);
+            // PENDING: dialog.GetComponent<LTEComingSoonView>()?.Configure(dialog);
             dialog.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
             dialog.Show();
         });

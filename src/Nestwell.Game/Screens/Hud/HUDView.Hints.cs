@@ -32,7 +32,7 @@ public sealed partial class HUDView
     /// <summary>Points at the social button and lets nothing else be pressed; offline, the room selection opens.</summary>
     public void ShowSocialTutorial()
     {
-        if (!IsOnline || SocialController.Instance.Profile is null)
+        if (!IsOnline) // PENDING: || SocialController.Instance.Profile is null
         {
             Home.ShowEpisodeView(App.User.ExpansionID, false);
             return;
@@ -91,7 +91,7 @@ public sealed partial class HUDView
             || user.LastUpcomingChestReminder >= TimeUtils.Now
             || TutorialActive())
             return;
-        user.LastUpcomingChestReminder = TimeUtils.Now + DaySeconds;
-        ChestEventPopupViewController.Present(new ChestEventPopupViewController());
+        user.LastUpcomingChestReminder = (int)TimeUtils.Now + DaySeconds;
+        // PENDING: ChestEventPopupViewController.Present(new ChestEventPopupViewController());
     }
 }

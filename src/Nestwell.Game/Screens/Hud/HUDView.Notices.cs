@@ -17,7 +17,7 @@ public sealed partial class HUDView
         ProcessingViewController.Present(new ProcessingViewController("app/Dialogs/ProcessingViewDialog"), ViewPresentation.Immediate);
         var notice = new MessageViewController(
             AppStrings.StringForKey("USER_BAN:HEADER"),
-            AppStrings.StringForKey("USER_BAN:MESSAGE", DeploymentSettings.Current.SupportAddress, App.State.supportID, ProductName),
+            AppStrings.StringForKey("USER_BAN:MESSAGE", DeploymentSettings.Current.SupportEmail, App.State.supportID, ProductName),
             "app/Dialogs/MessageDialog",
             AppStrings.StringForKey("GENERIC_WORD:OKAY"),
             null,
@@ -34,11 +34,7 @@ public sealed partial class HUDView
         if (App.User.IsGemConversionNoticeShown || showingConversionNotice)
             return;
         showingConversionNotice = true;
-        GemConversionViewController.Present(new GemConversionViewController(() =>
-        {
-            showingConversionNotice = false;
-            App.User.IsGemConversionNoticeShown = true;
-        }));
+        // PENDING: GemConversionViewController.Present(new GemConversionViewController(() => { showingConversionNotice = false; App.User.IsGemConversionNoticeShown = true; }));
     }
 
     public void ShowVoderIrevTransitionNotice()
@@ -46,19 +42,15 @@ public sealed partial class HUDView
         if (App.User.IsVoderIrevTransitionNoticeShown || _showingVoderIrevTransitionNotice || !App.User.IsVoderIrevTransitioned)
             return;
         _showingVoderIrevTransitionNotice = true;
-        VoderIrevTransitionViewController.Present(new VoderIrevTransitionViewController(() =>
-        {
-            _showingVoderIrevTransitionNotice = false;
-            App.User.IsVoderIrevTransitionNoticeShown = true;
-        }));
+        // PENDING: VoderIrevTransitionViewController.Present(new VoderIrevTransitionViewController(() => { _showingVoderIrevTransitionNotice = false; App.User.IsVoderIrevTransitionNoticeShown = true; }));
     }
 
     public void ShowBundlePackIfNeeded()
     {
         if (!App.User.ShouldShowBundlePackDialog)
             return;
-        App.User.LastBundlePackPopupTime = TimeUtils.Now;
-        BundlePackViewController.Present(new BundlePackViewController(null, true), ViewPresentation.Immediate);
+        App.User.LastBundlePackPopupTime = (int)TimeUtils.Now;
+        // PENDING: BundlePackViewController.Present(new BundlePackViewController(null, true), ViewPresentation.Immediate);
     }
 
     private void OfferNotices()
@@ -98,7 +90,7 @@ public sealed partial class HUDView
     }
 
     private void RetryLogin() =>
-        AppController.Instance.TryLogin(_ =>
+        AppController.TryLogin(_ =>
         {
             showingBanDialog = false;
             ProcessingViewController.Dismiss();

@@ -93,13 +93,15 @@ public sealed partial class HUDView
             _timerText.text = _controller.GetFormattedEnergyCountdownString();
     }
 
-    public void UpdateBundlePackIcon() => _bundlePackButton?.GetComponent<BundlePackButton>()?.Refresh();
+    public void UpdateBundlePackIcon()
+    {
+        // PENDING: _bundlePackButton?.GetComponent<BundlePackButton>()?.Refresh();
+    }
 
-    public void UpdateSocialButton() =>
-        ShowBadge(
-            _socialBadge,
-            _socialBadgeNumber,
-            AppConfig.IsContest || AppConfig.IsFame ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial());
+    public void UpdateSocialButton()
+    {
+        // PENDING: ShowBadge( _socialBadge, _socialBadgeNumber, AppConfig.IsContest || AppConfig.IsFame ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial());
+    }
 
     public void UpdateTreasureChestIcon()
     {
@@ -164,8 +166,7 @@ public sealed partial class HUDView
             UpdateEventControls();
         }
 
-        if (user.debugOptionList is { Count: > 0 } rows && user.debugOptionListIndex <= rows.Count)
-            _debugCellButton.SetActive(true);
+        // PENDING: if (user.debugOptionList is { Count: > 0 } rows && user.debugOptionListIndex <= rows.Count) _debugCellButton.SetActive(true);
         if (AppConfig.IsSocialEnabled && !AppConfig.IsFame && !_socialTutorialContainer.ActiveSelf)
             _socialButton.SceneObject.SetActive(IsOnline && (AppConfig.IsContest ? user.CellCount >= CellsBeforeContests : user.Expansions.Count >= 2));
         if (HomeMode.InContestRoom)

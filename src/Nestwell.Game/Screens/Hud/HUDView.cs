@@ -25,7 +25,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     [Bound] private SceneObject _flythroughSkipButton = null!;
     [Bound] private SceneObject _debugCellButton = null!;
     private Button? _bundlePackButton;
-    private FameBehavior? _fameBar;
+    // PENDING: private FameBehavior? _fameBar;
 
     private HUDViewController _controller = null!;
 
@@ -44,9 +44,11 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         _puzzleButton.SceneObject.SetActive(house && App.User.CellCount > 0);
         _coinContainer.SetActive(house);
         _socialButton.SceneObject.SetActive(house && !AppConfig.IsFame && AppConfig.IsSocialEnabled);
-        _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
+        // PENDING: _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
         if (!AppConfig.IsFame)
-            _fameBar?.HideTip();
+        {
+            // PENDING: _fameBar?.HideTip();
+        }
         if (house)
         {
             SetBarWidth(AppConfig.IsFame ? FameBarWidth : PlainBarWidth);
@@ -154,11 +156,14 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     {
         if (!AppConfig.DEBUG_MODE)
             return;
-        App.User.DebugSetLevel(App.User.Level + 1, false, true);
+        // PENDING: App.User.DebugSetLevel(App.User.Level + 1, false, true);
         Home.Refresh(true);
     }
 
-    public void NextDebugRoomOption() => App.User.DebugRefreshOptions();
+    public void NextDebugRoomOption()
+    {
+        // PENDING: App.User.DebugRefreshOptions();
+    }
 
     public void DebugShowAllDecurseViews() => Home.DebugShowAllDecurseViews();
 
@@ -174,7 +179,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         if (HomeMode.InFameMarket)
         {
             HideRestOfHUD();
-            ShowContestHUD(App.User.Contest);
+            ShowContestHUD(); // PENDING: pass App.User.Contest
         }
         inBackground = true;
         _refresh = StartRoutine(UpdateHeader());

@@ -59,7 +59,7 @@ public sealed partial class HUDViewController
     {
         if (AppConfig.isLTEUnlock)
         {
-            LTEExpiredViewController.Present(new LTEExpiredViewController(SecondaryExpansionCallback) { lte = episode });
+            // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(SecondaryExpansionCallback) { lte = episode });
             return;
         }
         AppController.Instance.Toast(AppStrings.StringForKey("LTE:EXPIRED_TITLE"), Vector3.Zero, true);

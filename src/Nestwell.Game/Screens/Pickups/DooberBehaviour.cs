@@ -59,7 +59,8 @@ public class DooberBehaviour : Component
     protected override void OnLateUpdate()
     {
         // The HUD may still be on its way in.
-        if (_counterTag != null && (_counter ??= Scene.FindWithTag(_counterTag)?.Transform).IsAlive())
+        _counter ??= _counterTag is null ? null : Scene.FindWithTag(_counterTag)?.Transform;
+        if (_counter.IsAlive())
             Transform.Position = _counter.Position;
     }
 

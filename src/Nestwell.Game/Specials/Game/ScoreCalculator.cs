@@ -47,7 +47,7 @@ public sealed class ScoreCalculator : IScoreCalculator
     private void OnScoreUpdate(int points)
     {
         Score += points;
-        // PENDING: GameController.TriggerPuzzleGameUpdated();
+        GameController.TriggerPuzzleGameUpdated();
     }
 
     [OnReset]

@@ -14,6 +14,9 @@ public sealed partial class Camera
     /// <summary>The vertical angle of a perspective view, in degrees.</summary>
     public float FieldOfView { get; set; } = 60;
 
+    /// <summary>On a target narrower than this, a perspective view grows taller instead of losing its sides.</summary>
+    public float NarrowestAspect { get; set; }
+
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000;
 
@@ -94,6 +97,8 @@ public sealed partial class Camera
     private Matrix4x4 PerspectiveProjection()
     {
         float focalLength = 1 / MathF.Tan(FieldOfView * Maths.Deg2Rad / 2);
+        if (Aspect < NarrowestAspect)
+            focalLength *= Aspect / NarrowestAspect;
         return new Matrix4x4
         {
             M11 = focalLength / Aspect,

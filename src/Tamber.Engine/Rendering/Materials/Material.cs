@@ -67,6 +67,8 @@ public sealed partial class Material
 
     public void SetVector(string name, Vector4 value) => Properties.Vectors[name] = value;
 
+    public Matrix4x4 GetMatrix(string name) => Properties.Matrices.GetValueOrDefault(name, Matrix4x4.Identity);
+
     public void SetMatrix(string name, in Matrix4x4 value) => Properties.Matrices[name] = value;
 
     public Texture? GetTexture(string name) => Properties.Textures.GetValueOrDefault(name);

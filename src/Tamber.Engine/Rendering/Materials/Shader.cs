@@ -27,7 +27,7 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
     public bool DrawsNothing { get; internal set; }
 
     /// <summary>Labels by which a replacement shader picks what it draws.</summary>
-    public Dictionary<string, string> Tags { get; } = [];
+    public Dictionary<string, string[]> Tags { get; } = [];
 
     /// <summary>The properties that materials of this shader have, with their starting values.</summary>
     public ShaderProperties Defaults { get; } = new();
@@ -43,6 +43,21 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
         if (name == Sprite.Name)
             return Sprite;
         return name == SpriteAdditive.Name ? SpriteAdditive : Resources.TryLoad<Shader>(PathOf(name));
+    }
+
+    /// <summary>Does some drawing with global values of its own, and then puts the present ones back.</summary>
+    public static T WithOwnGlobals<T>(Func<T> draw)
+    {
+        ShaderProperties present = Globals;
+        Globals = new ShaderProperties();
+        try
+        {
+            return draw();
+        }
+        finally
+        {
+            Globals = present;
+        }
     }
 
     public static void SetGlobalFloat(string name, float value) => Globals.Vectors[name] = new Vector4(value, 0, 0, 0);

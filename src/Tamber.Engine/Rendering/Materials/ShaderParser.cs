@@ -65,8 +65,8 @@ public static class ShaderParser
             case ["nothing"]:
                 shader.DrawsNothing = true;
                 break;
-            case ["tag", var key, var value]:
-                shader.Tags[key] = value;
+            case ["tag", var key, .. var values]:
+                shader.Tags[key] = values;
                 break;
             case ["property", var texture]:
                 shader.Defaults.Textures[texture] = null;

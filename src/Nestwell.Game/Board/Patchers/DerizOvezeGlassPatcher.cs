@@ -1,0 +1,84 @@
+namespace Tamber.Game;
+
+/// <summary>Turns a glass level into a collectible level by covering its glass with the largest shapes that fit.</summary>
+public sealed class DerizOvezeGlassPatcher
+{
+    private static readonly Shape[] ShapesByPreference =
+    [
+        new(6, 3, GlassType.Rectangle),
+        new(4, 4, GlassType.Square),
+        new(3, 3, GlassType.Square),
+        new(4, 2, GlassType.Rectangle),
+        new(2, 2, GlassType.Square),
+        new(2, 1, GlassType.Rectangle),
+        new(1, 1, GlassType.Square),
+    ];
+
+    public static DerizOvezeGlassPatcher Instance { get; } = new();
+
+    /// <summary>Replaces the record with a converted copy when it has any glass.</summary>
+    public void Patch(ref PuzzleMessage puzzle)
+    {
+        if (puzzle.slots.Any(slot => slot.properties?.glass is not null))
+            ConvertToFishLevel(puzzle = DerizOvezePatcher.Copy(puzzle));
+    }
+
+    private static void ConvertToFishLevel(PuzzleMessage puzzle)
+    {
+        var ungrouped = new Dictionary<IntVector2, SlotPropertiesMessage>();
+        foreach (var slot in puzzle.slots)
+            if (slot.properties is { glass.count: > 0 } features)
+                ungrouped[IntVector2.Of(slot.x, slot.y)] = features;
+
+        var groups = new List<Shape>();
+        foreach (var shape in ShapesByPreference)
+        {
+            var area = new SlotCollectibleOptionMessage { width = shape.Width, height = shape.Height };
+            for (var x = 0; x + shape.Width <= puzzle.width; x++)
+            for (var y = 0; y + shape.Height <= puzzle.height; y++)
+            {
+                var cells = area.Slots(IntVector2.Of(x, y));
+                if (!cells.TrueForAll(ungrouped.ContainsKey))
+                    continue;
+
+                groups.Add(shape);
+                foreach (var cell in cells)
+                    if (ungrouped.Remove(cell, out var features))
+                        features.glass = GroupedGlass(features.glass!.count, groups.Count, shape);
+            }
+        }
+
+        UpdateGoal(puzzle.goal, groups);
+    }
+
+    private static SlotPropertyGlassMessage GroupedGlass(int count, int groupId, Shape shape) =>
+        new()
+        {
+            count = count,
+            groupId = groupId,
+            width = shape.Width,
+            height = shape.Height,
+            glassType = shape.Type,
+            rotation = shape.Type == GlassType.Rectangle ? Rng.Range(0, 2) : 0,
+        };
+
+    private static void UpdateGoal(LevelGoalMessage goal, List<Shape> groups)
+    {
+        var amounts = goal.glass.items.data;
+        if (goal.levelType == LevelType.Recipe)
+        {
+            amounts.Clear();
+            amounts.CopyFrom(goal.recipe.items.data);
+            goal.levelType = LevelType.Glass;
+        }
+
+        foreach (var type in (ReadOnlySpan<GlassType>)[GlassType.Square, GlassType.Rectangle])
+        {
+            var item = new RecipeItemMessage { slotPropertyType = (int)SlotPropertyType.Glass, glassType = (int)type };
+            if (groups.Count(shape => shape.Type == type) is > 0 and var count)
+                amounts[item] = count;
+        }
+    }
+
+    private readonly record struct Shape(int Width, int Height, GlassType Type);
+}

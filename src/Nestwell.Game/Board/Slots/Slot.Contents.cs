@@ -1,0 +1,163 @@
+namespace Tamber.Puzzle;
+
+// Adding and removing tiles and features. The rules see a removal at once; its view follows after the delay.
+public sealed partial class Slot
+{
+    private const int EffectPoolLimit = 20;
+    private const float DropTargetSink = 0.5f;
+    private const string DropTargetSound = "sound/sfx/sfx_goal_collect_drop/sfx_goal_collect_drop.wav";
+
+    /// <summary>Tiles that have left the slot and whose views wait for their removal delay.</summary>
+    private readonly List<Tile> _departingTiles = [];
+
+    /// <summary>Adds a feature, unless it is null. An earlier one of the type is forgotten, not destroyed.</summary>
+    public void AddProperty(SlotPropertyType type, SlotProperty? property)
+    {
+        if (property is null)
+            return;
+
+        property.Transform.SetParent(Transform, keepWorld: false);
+        properties[type] = property;
+        RefreshTrapped();
+    }
+
+    /// <summary>Removes every feature that is spent, each after its own delay.</summary>
+    public void RemoveProperties(BoardController? boardController, Dictionary<SlotPropertyType, float> removalDelays)
+    {
+        if (AllAgree(static property => !property.ShouldBeRemoved()))
+            return;
+
+        foreach (var (type, _) in properties.Where(entry => entry.Value.ShouldBeRemoved()).ToList())
+            RemoveProperty(type, boardController, removalDelays.GetValueOrDefault(type));
+    }
+
+    public void RemoveProperty(SlotPropertyType typeToRemove, BoardController? boardController, float delay)
+    {
+        if (!properties.Remove(typeToRemove, out var property))
+            return;
+
+        var isRecipe = boardController?.IsRecipeType(property.RecipeItem) ?? false;
+        if (PuzzleConfig.IsAutoPlay)
+            property.DestroyGameObject(isRecipe);
+        else
+            StartRoutine(DestroyPropertyAfterDelay(property, isRecipe, delay));
+        RefreshTrapped();
+    }
+
+    /// <summary>Hands the tile to the next slot in the fall direction and starts its fall.</summary>
+    public void FallTileToSlot(Slot newSlot)
+    {
+        if (Tile is not { } tile)
+            return;
+
+        tile.AssignSlot(newSlot);
+        if (tile.HasDropIngredientPropertyType() && newSlot.HasProperty(SlotPropertyType.DropTarget))
+        {
+            tile.destination.Y -= DropTargetSink;
+            tile.landingSound = DropTargetSound;
+        }
+
+        if (PuzzleConfig.IsAutoPlay)
+            tile.tileBehaviour?.Transform.Position = newSlot.WorldPosition();
+        else
+            tile.MakeFall();
+        Tile = null;
+    }
+
+    /// <summary>Empties the slot at once, and destroys the tile after the delay.</summary>
+    public void DestroyTile(float delay, bool playParticles, bool isRecipe, BoardController boardController)
+    {
+        if (Tile is not { } tile)
+            return;
+
+        if (PuzzleConfig.IsAutoPlay)
+        {
+            DestroyTileImmediately(tile, isRecipe);
+        }
+        else
+        {
+            _departingTiles.Add(tile);
+            boardController.State.tilesMarkedForDestruction.Add(tile);
+            tile.tileBehaviour?.Enabled = false;
+            var particles = playParticles ? tile.RemovalParticles : null;
+            StartRoutine(DestroyTileAfterDelay(delay, tile, particles, isRecipe, boardController));
+        }
+        Tile = null;
+    }
+
+    public void DestroyTileImmediately(Tile tile, bool isRecipe)
+    {
+        tile.Property.DestroyGameObject(true, isRecipe);
+        tile.tileBehaviour.OrNull()?.SceneObject.Destroy();
+        UpdateColorChanger();
+    }
+
+    /// <summary>Brings the look of the piece, or of the trap over it, into line with what the cell now holds.</summary>
+    public void RefreshTrapped()
+    {
+        if (Tile?.Property is TilePropertyColored piece && piece.IsTrapped != IsTrapped && PuzzleConfig.IsDerizOveze)
+            piece.IsTrapped = IsTrapped;
+        if (Property<SlotPropertyBreakableTrap>(SlotPropertyType.BreakableTrap) is { } trap && PuzzleConfig.IsVuzuruda)
+            trap.UpdateMaterialForCount(this);
+    }
+
+    public void UpdateColorChanger() =>
+        Property<SlotPropertyColorChanger>(SlotPropertyType.ColorChanger)?.UpdateActiveColor(this, immediate: false);
+
+    public void AddPaintWithDelay(float delay, PuzzleBoard board)
+    {
+        if (!HasProperty(SlotPropertyType.Paint))
+            BoardEffects.After(this, delay, () => Paint(board));
+    }
+
+    /// <summary>Plays a one-shot effect on the cell.</summary>
+    public void PlaySpecificEffect(string? prefabName, Action? onParticleLoaded = null) =>
+        BoardEffects.PlayPooled(SceneObject, prefabName, EffectPoolLimit, onParticleLoaded);
+
+    private void Paint(PuzzleBoard board)
+    {
+        // A second blast may have painted the cell during the delay.
+        if (HasProperty(SlotPropertyType.Paint))
+            return;
+
+        const SlotPropertyType type = SlotPropertyType.Paint;
+        AddProperty(type, SlotPropertyFactory.SlotPropertyForProtobufMessage(type, null));
+        GameController.Instance.Game.Goal?.UpdateForItem(new RecipeItemMessage { slotPropertyType = (int)type }, 1);
+
+        HashSet<Slot> nearby = [this, .. Neighbors, .. Neighbors.SelectMany(neighbor => neighbor.Neighbors)];
+        foreach (var slot in nearby)
+            slot.Property<SlotPropertyPaint>(type)?.UpdatePaintCode(slot, board);
+        GameController.TriggerPuzzleGameUpdated();
+    }
+
+    private IEnumerator DestroyTileAfterDelay(
+        float delay,
+        Tile tile,
+        IReadOnlyList<string?>? removalParticles,
+        bool isRecipe,
+        BoardController boardController
+    )
+    {
+        yield return Wait.Seconds(delay);
+
+        // The slot may have been reset while the blast was travelling.
+        if (_departingTiles.Remove(tile))
+        {
+            SetTargetingHighlight(false);
+            foreach (var effect in removalParticles ?? [])
+                PlaySpecificEffect(effect);
+            DestroyTileImmediately(tile, isRecipe);
+        }
+        boardController.State.tilesMarkedForDestruction.Remove(tile);
+    }
+
+    private IEnumerator DestroyPropertyAfterDelay(SlotProperty property, bool isRecipe, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (!property.IsAlive())
+            yield break;
+
+        property.PlayRemovalParticles(SceneObject);
+        property.DestroyGameObject(isRecipe);
+    }
+}

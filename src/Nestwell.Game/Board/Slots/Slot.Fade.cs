@@ -1,0 +1,103 @@
+namespace Tamber.Puzzle;
+
+// The board sweeps in and out from left to right, one column after another.
+public sealed partial class Slot
+{
+    public const float FadeDuration = 0.35f;
+
+    /// <summary>Seconds between the starts of two neighbouring columns.</summary>
+    public const float FadeStaggeredDelay = 0.1f;
+
+    private readonly List<Material> _rendererMaterials = [];
+
+    /// <summary>Seconds until the last column has finished fading.</summary>
+    public static float MaxFadeDelay => (GameController.Instance.Board.Width - 1) * FadeStaggeredDelay + FadeDuration;
+
+    public void OnBoardFilled() => AnimateFade(entrance: true);
+
+    public void AnimateIn()
+    {
+        if (Type == SlotType.Normal)
+            StartRoutine(DelayedAnimateFade(entrance: true));
+    }
+
+    public void AnimateOut() => AnimateFade(entrance: false);
+
+    /// <summary>Prepares a fade. An exit starts at once and ends in a reset; an entrance waits for <see cref="AnimateIn"/>.</summary>
+    public void AnimateFade(bool entrance)
+    {
+        if (entrance && Type != SlotType.Normal)
+            return;
+
+        _rendererMaterials.Clear();
+        foreach (var child in Transform.Children)
+        {
+            if (!IsShownWhole(child))
+                _rendererMaterials.AddRange(child.GetComponentsInChildren<Renderer>(true).Select(r => r.Material));
+            else if (entrance)
+                child.SceneObject.SetActive(false);
+        }
+        SetFade(entrance ? 0f : 1f);
+
+        if (!entrance)
+            StartRoutine(DelayedAnimateOut());
+    }
+
+    /// <summary>Whether the tile's look is driven by an animator, so that it is shown and hidden whole, not faded.</summary>
+    public bool NeedsSpecialFade() =>
+        HasTile()
+        && (
+            PuzzleConfig.IsDerorure
+            || Tile.Property
+                is TilePropertyPinata
+                    or TilePropertyPlastic
+                    or TilePropertySpreadablePlus
+                    or TilePropertyChargeableCannon
+                    or TilePropertyColored { Count: > 1 }
+        );
+
+    private bool IsTileView(Transform child) => child == Tile?.tileBehaviour?.Transform;
+
+    private bool IsShownWhole(Transform child) =>
+        IsTileView(child)
+            ? NeedsSpecialFade()
+            : child.GetComponent<SlotProperty>() is SlotPropertyColorChanger or SlotPropertySpecial;
+
+    private void SetFade(float value)
+    {
+        foreach (var material in _rendererMaterials)
+            material.SetFloat("_Fade", value);
+    }
+
+    private IEnumerator DelayedAnimateOut()
+    {
+        yield return DelayedAnimateFade(entrance: false);
+        Reset();
+    }
+
+    private IEnumerator DelayedAnimateFade(bool entrance)
+    {
+        var (initial, final) = entrance ? (0f, 1f) : (1f, 0f);
+        var column = Math.Max(0, X - GameController.Instance.Board.LeftVisibleColumn);
+        yield return Wait.Seconds(column * FadeStaggeredDelay);
+
+        StartRoutine(DelayedOnFadeCompleted(entrance));
+        for (var t = 0f; t < 1f; t += Clock.DeltaTime / FadeDuration)
+        {
+            SetFade(Maths.Lerp(initial, final, t));
+            yield return null;
+        }
+        SetFade(final);
+    }
+
+    private IEnumerator DelayedOnFadeCompleted(bool entrance)
+    {
+        yield return Wait.Seconds(FadeDuration / 2f);
+        foreach (var child in Transform.Children.Where(IsShownWhole).ToList())
+        {
+            child.SceneObject.SetActive(entrance);
+            if (entrance && IsTileView(child))
+                Tile!.Property.OnFadeInComplete();
+        }
+    }
+}

@@ -1,0 +1,108 @@
+namespace Tamber.Puzzle;
+
+/// <summary>The few things that nearly every board animation does: put effects, play clips, fly.</summary>
+internal static class Staging
+{
+    public const string PieceFolder = "puzzle/game_pieces/normal/";
+    public const string ParticleFolder = "puzzle/particles_new/pfx_prefabs/";
+
+    /// <summary>Puts a template under a parent; none when the path is empty or cannot be loaded.</summary>
+    public static SceneObject? Put(SceneObject parent, string? template)
+    {
+        if (string.IsNullOrEmpty(template))
+            return null;
+
+        SceneObject? instance = null;
+        PrefabLoader.InstantiateOnObject(parent, template, created => instance = created);
+        return instance;
+    }
+
+    /// <summary>Puts the effect that this device shows for an asset key under a parent, if there is one.</summary>
+    public static SceneObject? PutEffect(SceneObject parent, string key) =>
+        Put(parent, AssetRegistry.Instance.GetAssetName(key));
+
+    /// <summary>Makes a copy of a template that the game cannot do without.</summary>
+    public static SceneObject Instantiate(string template, Transform? parent = null) =>
+        Resources.Load<Template>(template)!.Instantiate(parent);
+
+    public static T Instantiate<T>(string template, Transform? parent = null)
+        where T : Component => Instantiate(template, parent).GetComponent<T>()!;
+
+    public static Material? PieceMaterial(TileColor color, bool jumbo = false) =>
+        Resources.Load<Material>($"{PieceFolder}type{(int)color}{(jumbo ? "C" : "")}_material");
+
+    /// <summary>Plays a clip that ends by switching its own animator off, and waits for that.</summary>
+    public static IEnumerator PlayToEnd(Animator animator)
+    {
+        animator.Enabled = true;
+        while (animator.IsAlive() && animator.IsActiveAndEnabled)
+            yield return null;
+    }
+
+    /// <summary>Moves a transform along a straight line, one step a frame.</summary>
+    public static IEnumerator FlyStraight(Transform transform, Vector3 start, Vector3 end, float duration)
+    {
+        for (var elapsed = 0f; elapsed < duration; elapsed += Clock.DeltaTime)
+        {
+            transform.Position = Vector3.Lerp(start, end, elapsed / duration);
+            yield return null;
+        }
+        transform.Position = end;
+    }
+
+    /// <summary>The point of the board's plane that is seen behind an element of the HUD.</summary>
+    public static Vector3 BoardPointBehind(Transform hudElement) =>
+        GameController.Instance.MainCamera!.ScreenToWorldPoint(CanvasSpace.ScreenCenter(hudElement.RectTransform).ToVector3(0f)).WithZ(0f);
+
+    /// <summary>The distance between two slots as a share of the way across a full board.</summary>
+    public static float ShareOfBoard(Slot from, Slot to) =>
+        Vector3.Distance(from.WorldPosition(), to.WorldPosition()) / (PuzzleBoard.UserVisibleHeight - 1);
+
+    public static int RandomSign() => Rng.Range(0, 2) * 2 - 1;
+
+    /// <summary>Hides a piece that leaves its slot in person; a fixture that only launches things stays.</summary>
+    public static void HideRemovablePiece(Slot slot)
+    {
+        if (slot.Tile is { } tile && tile.Property.CanBeRemoved())
+            tile.tileBehaviour.OrNull()?.SceneObject.SetActive(false);
+    }
+
+    public static void AddSpecialSlot(Slot slot, SpecialSlotType type)
+    {
+        const SlotPropertyType special = SlotPropertyType.Special;
+        var message = new SlotPropertySpecialMessage { specialType = (int)type };
+        slot.AddProperty(special, SlotPropertyFactory.SlotPropertyForProtobufMessage(special, message)!);
+    }
+
+    /// <summary>Puts a trail out where it has landed: its head goes, its sparks die by themselves.</summary>
+    public static void Extinguish(SceneObject? trail)
+    {
+        if (!trail.IsAlive())
+            return;
+
+        SetEmission(trail.GetComponentsInChildren<ParticleSystem>(includeInactive: true), false);
+        foreach (var head in trail.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            head.Enabled = false;
+    }
+
+    public static bool AnyAlive(List<ParticleSystem> systems)
+    {
+        foreach (var system in systems)
+        {
+            if (system.IsAlive() && system.IsPlaying)
+                return true;
+        }
+        return false;
+    }
+
+    public static void SetEmission(IEnumerable<ParticleSystem>? systems, bool enabled)
+    {
+        foreach (var system in systems ?? [])
+        {
+            if (enabled)
+                system.Play(withChildren: false);
+            else
+                system.Stop(withChildren: false);
+        }
+    }
+}

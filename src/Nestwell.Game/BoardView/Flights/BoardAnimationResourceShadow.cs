@@ -1,0 +1,35 @@
+namespace Tamber.Puzzle;
+
+/// <summary>The shadow of a flying goal item: it runs straight beneath the picture and shrinks as that swells.</summary>
+public sealed class BoardAnimationResourceShadow : PictureFlight
+{
+    private const float _animationDuration = 1f;
+
+    protected override string PictureTemplate => "puzzle_ui/FlyingTileShadow";
+
+    public static BoardAnimationResourceShadow Create(
+        RecipeItemMessage message,
+        Vector3 startPosition,
+        RectTransform resourceView,
+        float delay
+    )
+    {
+        var flight = Spawn<BoardAnimationResourceShadow>("FlyingRecipeObject", startPosition);
+        flight.Aim(resourceView, message.ShadowImage(), delay);
+        return flight;
+    }
+
+    protected override IEnumerator Fly(Image picture)
+    {
+        picture.Transform.SetAsFirstSibling();
+        var start = Transform.Position;
+        for (var progress = 0f; progress < 1f; progress += Clock.DeltaTime / _animationDuration)
+        {
+            Transform.Position = Vector3.Lerp(start, _endPosition, progress);
+            picture.Transform.LocalScale = new Vector3((progress - 0.5f) * (progress - 0.5f) + 0.75f);
+            yield return null;
+        }
+    }
+
+    protected override void Arrive() { }
+}

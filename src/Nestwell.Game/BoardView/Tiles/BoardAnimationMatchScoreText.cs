@@ -1,0 +1,78 @@
+namespace Tamber.Puzzle;
+
+/// <summary>A floating number over a group of removed pieces: how many goal pieces they were worth.</summary>
+public sealed class BoardAnimationMatchScoreText : BoardAnimationBasic
+{
+    private const float _sfxDuration = 1.35f;
+
+    private int _score;
+    private TileColor _color;
+    private float _delay;
+
+    public static IBoardAnimation CreateForColored(IReadOnlyCollection<Slot> slotList, float delay)
+    {
+        var text = CreateOver(slotList, delay);
+        foreach (var slot in slotList)
+        {
+            if (slot.Tile?.Property is TilePropertyColored { Count: > 0 } piece)
+                text._score += piece.Count;
+            if (text._color == TileColor.None && slot.Tile != null)
+                text._color = slot.Tile.Color;
+        }
+        return text;
+    }
+
+    public static IBoardAnimation CreateForType(IReadOnlyCollection<Slot> slotList, float delay, TilePropertyType type)
+    {
+        var text = CreateOver(slotList, delay);
+        text._score = slotList.Count;
+        if (type == TilePropertyType.Coin)
+        {
+            text._color = TileColor.Color2;
+            text._score *= GameController.Instance.Game.CoinGoal?.CoinTileValue ?? 1;
+        }
+        return text;
+    }
+
+    public void UpdateText(SceneObject obj)
+    {
+        obj.Transform.SetParent(Transform, keepWorld: false);
+        var label = obj.GetComponentInChildren<WorldLabel>(includeInactive: true)!;
+        label.Text = "+" + _score.ToInvariant();
+        UpdateTextColor(label);
+        obj.GetComponentInChildren<Animator>(includeInactive: true)!.SetTrigger("Collect");
+    }
+
+    public void UpdateTextColor(WorldLabel label)
+    {
+        label.OutlineColor = Color.White;
+        label.Color = _color switch
+        {
+            TileColor.Color1 => Color.FromBytes(255, 66, 37),
+            TileColor.Color2 => Color.FromBytes(255, 221, 0),
+            TileColor.Color3 => Color.FromBytes(42, 226, 244),
+            TileColor.Color4 => Color.FromBytes(252, 145, 19),
+            TileColor.Color5 => Color.FromBytes(111, 242, 5),
+            TileColor.Color6 => Color.FromBytes(234, 70, 255),
+            _ => Color.FromBytes(101, 109, 127),
+        };
+    }
+
+    protected override IEnumerator Run()
+    {
+        if (_delay > 0f)
+            yield return Wait.Seconds(_delay);
+        if (Staging.PutEffect(SceneObject, "REVOZ_MATCH_SCORE_TEXT") is { } text)
+            UpdateText(text);
+        yield return Wait.Seconds(_sfxDuration);
+        Done = true;
+    }
+
+    private static BoardAnimationMatchScoreText CreateOver(IReadOnlyCollection<Slot> slots, float delay)
+    {
+        var centre = slots.Aggregate(Vector3.Zero, (sum, slot) => sum + slot.WorldPosition()) / slots.Count;
+        var text = Spawn<BoardAnimationMatchScoreText>("MatchScoreText", centre);
+        text._delay = delay;
+        return text;
+    }
+}

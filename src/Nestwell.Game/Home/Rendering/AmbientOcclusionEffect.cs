@@ -1,0 +1,35 @@
+namespace Tamber.Game;
+
+/// <summary>Darkens a picture where things meet, judging by its depth buffer.</summary>
+public sealed class AmbientOcclusionEffect : ImageEffect
+{
+    private const string DepthProperty = "_Depth";
+    private const string OcclusionProperty = "_Occlusion";
+    private const string LensProperty = "_Lens";
+
+    private readonly Material _gather = new(Shader.Find("Room/Occlusion Gather"));
+    private readonly Material _apply = new(Shader.Find("Room/Occlusion Apply"));
+
+    /// <summary>Works the shading out at half size, for a quarter of the cost.</summary>
+    public bool Downsample { get; set; }
+
+    public override void Apply(RenderTexture source, RenderTexture destination)
+    {
+        if (source.DepthBits == 0)
+            return;
+        int divisor = Downsample ? 2 : 1;
+        var occlusion = new RenderTexture(source.Width / divisor, source.Height / divisor);
+        Matrix4x4 projection = source.Projection;
+        foreach (Material material in (ReadOnlySpan<Material>)[_gather, _apply])
+        {
+            material.SetTexture(DepthProperty, source.Depth);
+            material.SetVector(LensProperty, new Vector4(projection.M11, projection.M22, projection.M33, projection.M43));
+        }
+        _apply.SetTexture(OcclusionProperty, occlusion);
+        Graphics.Blit(source, occlusion, _gather);
+        Graphics.Blit(source, destination, _apply);
+        occlusion.Destroy();
+    }
+
+    public void RefreshShaders() => BundleFixer.RefreshMaterials([_gather, _apply]);
+}

@@ -1,0 +1,86 @@
+namespace Tamber.Game;
+
+/// <summary>Draws one of a room's depth maps, only when asked, and tells the room shaders about it.</summary>
+public abstract class RoomMapCameraController : Component, IHasBundledShader
+{
+    [Bound]
+    protected Shader? _depthShader;
+
+    private RenderTexture _texture = null!;
+
+    protected abstract RoomMap Map { get; }
+    protected abstract Camera MapCamera { get; }
+    protected abstract bool IsTurnedOffForDebugging { get; }
+
+    /// <summary>The camera draws the map in every frame.</summary>
+    protected virtual bool IsLive => AppConfig.DEBUG_REALTIME_LIGHTING;
+
+    public void Init()
+    {
+        MapCamera.TargetTexture = _texture = Map.Load();
+        SetShaderValues();
+        if (IsLive)
+            MapCamera.SetReplacementShader(_depthShader, RoomMap.CasterTag);
+        else
+            MapCamera.Enabled = false;
+    }
+
+    public void SetShaderValues()
+    {
+        if (HomeController.SupportDepthBuffer)
+            Publish(_texture);
+        else
+            Map.SetUsed(false);
+    }
+
+    public void RefreshShaders()
+    {
+        MapCamera.TargetTexture = _texture = Map.Load();
+        BundleFixer.RefreshShader(ref _depthShader);
+        SetShaderValues();
+        RenderMap();
+    }
+
+    /// <summary>Draws into a map of the caller's own and binds that, for a picture of a room that is not on view.</summary>
+    internal void RenderAside(RenderTexture map, int layers)
+    {
+        (MapCamera.TargetTexture, MapCamera.CullingMask) = (map, layers);
+        Publish(map);
+        Draw();
+        Map.SetUsed(true);
+    }
+
+    protected abstract void SetLook();
+
+    protected override void OnCreate() => Init();
+
+    protected void RenderMap()
+    {
+        if (!HomeController.SupportDepthBuffer)
+            return;
+        if (MapCamera.TargetTexture is null)
+            Init();
+        Draw();
+        Map.SetUsed(!(AppConfig.DEBUG_MODE && IsTurnedOffForDebugging));
+    }
+
+    protected void MarkDirty()
+    {
+        if (HomeController.SupportDepthBuffer)
+            Map.SetUsed(false);
+    }
+
+    private void Publish(RenderTexture map)
+    {
+        Map.Bind(map);
+        Shader.SetGlobalMatrix(Map.Matrix, MapCamera.ViewProjection);
+        SetLook();
+    }
+
+    private void Draw()
+    {
+        MapCamera.TargetTexture?.DiscardContents();
+        if (_depthShader is not null)
+            MapCamera.RenderWithShader(_depthShader, RoomMap.CasterTag);
+    }
+}

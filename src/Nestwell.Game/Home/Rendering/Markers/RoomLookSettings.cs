@@ -1,0 +1,26 @@
+namespace Tamber.Game;
+
+/// <summary>Notes on a room's atmosphere that its template may carry. Nothing in the game acts on them.</summary>
+public sealed class SetGlobalShaderProperties : Component
+{
+    public Color occlusionColor = Color.Clear;
+    public float nearClip = 0.5f;
+    public float farClip = 80;
+    public Color atmosphericColor = Color.White;
+    public Color lightColor = Color.White;
+    public float lightExposure;
+}
+
+/// <summary>Notes on how a texture is to be recoloured that a template may carry. Nothing in the game acts on them.</summary>
+public sealed class RecolorTexture : Component
+{
+    public string textureToRecolor = "_BRDFmulMap";
+    public Color highColor = Color.White;
+    public float highPoint = 1;
+    public Color midColor = Color.Gray;
+    public float midPoint = 0.5f;
+    public Color lowColor = Color.Black;
+    public float lowPoint;
+    public Vector3 placementVector = new(0, 0, 7);
+    public string previewMaterialPath = "TechArt/TexMat/RecolorPreview_mat";
+}

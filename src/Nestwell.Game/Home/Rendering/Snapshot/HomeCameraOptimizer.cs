@@ -1,0 +1,111 @@
+namespace Tamber.Game;
+
+/// <summary>Fades a picture of the room in and stops the live camera behind it, and the reverse.</summary>
+public sealed class HomeCameraOptimizer : Component, IHasBundledShader
+{
+    private const string kDepthMapToggleVariableName = "_UseDepthMapTexture";
+    private const float kFadingSpeed = 10;
+
+    /// <summary>A pause was asked for during the fade-out, and follows when that ends.</summary>
+    public bool shouldPauseCamera;
+
+    [Bound]
+    private RawImage _canvasImage = null!;
+    private ICoroutineHelper? _fadeInCoroutine;
+    private ICoroutineHelper? _fadeOutCoroutine;
+
+    private static HomeModelSnapshotter? Snapshotter => HomeModelSnapshotter.HomeModelSnapshotterInstance;
+    private static bool CanPause => HomeController.SupportDepthBuffer && !AppConfig.DEBUG_REALTIME_LIGHTING;
+
+    public void PauseCamera()
+    {
+        if (AppConfig.UseRealTimeLighting)
+            Snapshotter?.TakeSnapshot(_canvasImage);
+        else if (CanPause && _fadeOutCoroutine?.IsRunning() == true)
+            shouldPauseCamera = true;
+        else if (CanPause)
+            DoPauseCamera();
+    }
+
+    public void DoPauseCamera()
+    {
+        shouldPauseCamera = false;
+        Snapshotter?.TakeSnapshot(_canvasImage);
+
+        // A refused snapshot leaves no picture of this room to stop the camera behind.
+        if (Snapshotter?.CamerasPaused != true)
+            return;
+        StopCoroutines();
+        _fadeInCoroutine = CoroutineHelper.StartCoroutine(FadeInCanvas(), FadeInComplete);
+    }
+
+    public void ResumeCamera()
+    {
+        if (AppConfig.DEBUG_REALTIME_LIGHTING && !AppConfig.UseRealTimeLighting)
+            return;
+        Snapshotter?.ResumeAndHide();
+        if (AppConfig.UseRealTimeLighting)
+            return;
+        StopCoroutines();
+        _fadeOutCoroutine = CoroutineHelper.StartCoroutine(FadeOutCanvas(), FadeOutComplete);
+    }
+
+    public void CancelPauseCamera()
+    {
+        StopCoroutines();
+        shouldPauseCamera = false;
+    }
+
+    public void StopCoroutines()
+    {
+        _fadeInCoroutine?.Stop();
+        _fadeOutCoroutine?.Stop();
+        _fadeInCoroutine = _fadeOutCoroutine = null;
+    }
+
+    public IEnumerator FadeInCanvas()
+    {
+        _canvasImage.Enabled = true;
+        for (Color color = _canvasImage.Color; color.A < 1; )
+        {
+            color.A += Clock.DeltaTime * kFadingSpeed;
+            _canvasImage.Color = color;
+            yield return null;
+        }
+    }
+
+    public void FadeInComplete(bool manualStop)
+    {
+        _canvasImage.OrNull()?.Color = Color.White;
+        if (!manualStop)
+            Snapshotter?.Pause();
+    }
+
+    public IEnumerator FadeOutCanvas()
+    {
+        yield return null;
+        for (Color color = _canvasImage.Color; color.A > 0; )
+        {
+            color.A -= Clock.DeltaTime * kFadingSpeed;
+            _canvasImage.Color = color;
+            yield return null;
+        }
+    }
+
+    public void FadeOutComplete(bool manualStop)
+    {
+        // A stopped fade reports a frame late, and must not hide the picture of a pause that has begun since.
+        if (!_canvasImage.IsAlive() || _fadeInCoroutine is not null)
+            return;
+        _canvasImage.Enabled = false;
+        _canvasImage.Color = Color.White.WithAlpha(0);
+        if (shouldPauseCamera && !manualStop)
+            DoPauseCamera();
+    }
+
+    public void RefreshShaders() => BundleFixer.RefreshMaterial(_canvasImage.Material);
+
+    protected override void OnStart() => Shader.SetGlobalFloat(kDepthMapToggleVariableName, CanPause ? 1 : 0);
+
+    protected override void OnDestroy() => StopCoroutines();
+}

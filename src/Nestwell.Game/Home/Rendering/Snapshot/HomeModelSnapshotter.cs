@@ -1,0 +1,184 @@
+namespace Tamber.Game;
+
+/// <summary>Draws the room once into a picture, and makes the home camera draw nothing while that is shown.</summary>
+public sealed class HomeModelSnapshotter : Component, IHasBundledShader
+{
+    public const string kHomeSnapshotRenderTextureKey = "HomeSnapShotColor";
+    public const string kHomeSnapshotDepthRenderTextureKey = "HomeSnapShotDepth";
+
+    private const string DepthTextureProperty = "_HomeModelDepthTex";
+    private const string OccluderTag = "OccludeTapZone";
+    private const int SamplesPerPixel = 4;
+
+    // Needs no reset: a stopped world has destroyed it.
+    private static HomeModelSnapshotter? _homeModelSnapshotter;
+
+    private Shader? _depthShader;
+
+    [Bound]
+    private Shader? _emptyShader;
+    private RenderTextureFormat _renderTextureFormat;
+    private ImageEffect[] _postEffects = [];
+    private RawImage? _activeCanvasImage;
+    private RenderTexture? _colorTexture;
+    private RenderTexture? _depthTexture;
+
+    /// <summary>The camera that was made to draw nothing; a resize may change the home camera meanwhile.</summary>
+    private Camera? _stoppedCamera;
+
+    public static HomeModelSnapshotter? HomeModelSnapshotterInstance =>
+        _homeModelSnapshotter = _homeModelSnapshotter.OrNull() ?? ViewManager.Main?.GetComponentInChildren<HomeModelSnapshotter>(true);
+
+    public static int RenderTextureWidth => Screen.Width;
+    public static int RenderTextureHeight => Screen.Height;
+
+    /// <summary>A snapshot is shown in place of the live camera.</summary>
+    public bool CamerasPaused { get; private set; }
+
+    public RawImage ReferenceCanvasImage => this.GetOrAddComponent<RawImage>();
+
+    private static HomeController? Home => HomeController.Instance.OrNull();
+    private static Camera? HomeCamera => Home?.homeCamera.OrNull();
+
+    public void SetupTexture()
+    {
+        if (!HomeController.SupportDepthBuffer)
+        {
+            ReferenceCanvasImage.Enabled = false;
+            return;
+        }
+        _colorTexture = Recreate(kHomeSnapshotRenderTextureKey, DepthBufferPrecision.TwentyFour, _renderTextureFormat, SamplesPerPixel);
+        _depthTexture = Recreate(kHomeSnapshotDepthRenderTextureKey, DepthBufferPrecision.Sixteen, RenderTextureFormat.Depth, 1);
+        Shader.SetGlobalTexture(DepthTextureProperty, _depthTexture);
+    }
+
+    public void TakeSnapshot(RawImage canvasImage)
+    {
+        if (CamerasPaused || HomeCamera is not { Enabled: true } camera)
+            return;
+        if (!_colorTexture.IsAlive() || !_depthTexture.IsAlive())
+            SetupTexture();
+        if (_colorTexture is null)
+            return;
+        _activeCanvasImage = canvasImage;
+        CamerasPaused = true;
+        _colorTexture.DiscardContents();
+        canvasImage.Texture = _colorTexture;
+        SnapShotToTexture(camera, _colorTexture);
+    }
+
+    public void SnapShotToTexture(Camera homeCamera, RenderTexture texture)
+    {
+        // A camera that is frozen behind a dialog, or stopped behind its picture, would leave the texture blank.
+        bool wasFrozen = homeCamera.IsPaused();
+        ShaderReplacement? replacement = homeCamera.Replacement;
+        homeCamera.Resume();
+        homeCamera.ResetReplacementShader();
+
+        RenderMaps();
+        SwitchOcclusionOff();
+        homeCamera.TargetTexture = texture;
+        homeCamera.Render();
+
+        // Tap zones are hidden by the depth of the view on screen, which a photo must not replace.
+        if (homeCamera == HomeCamera && _depthShader is not null && _depthTexture.IsAlive())
+        {
+            homeCamera.TargetTexture = _depthTexture;
+            homeCamera.RenderWithShader(_depthShader, OccluderTag);
+        }
+        homeCamera.TargetTexture = null;
+
+        homeCamera.SetReplacementShader(replacement?.Shader, replacement?.Tag);
+        if (wasFrozen)
+            homeCamera.Pause();
+        Snapshotter.MainCanvasSnapshotter?.Disabled = true;
+        ApplyPostEffects(texture);
+    }
+
+    public void ApplyPostEffects(RenderTexture texture)
+    {
+        foreach (ImageEffect effect in _postEffects)
+            effect.Apply(texture, texture);
+    }
+
+    public void Pause()
+    {
+        _stoppedCamera = HomeCamera;
+        _stoppedCamera?.SetReplacementShader(_emptyShader);
+        SwitchOcclusionOff();
+    }
+
+    public void PauseAndDisplay(RawImage image)
+    {
+        TakeSnapshot(image);
+        Pause();
+    }
+
+    public void ResumeAndHide()
+    {
+        if (!CamerasPaused || HomeCamera is not { } camera)
+            return;
+        _stoppedCamera?.ResetReplacementShader();
+        (_stoppedCamera, _activeCanvasImage) = (null, null);
+        SwitchLighting(camera);
+        CamerasPaused = false;
+        SwitchOcclusionOff();
+        Snapshotter.MainCanvasSnapshotter?.Disabled = false;
+    }
+
+    public void SwitchLighting(Camera camera)
+    {
+        camera.ResetReplacementShader();
+        RenderMaps();
+    }
+
+    public void OnDeviceResolutionChanged()
+    {
+        if (!HomeController.SupportDepthBuffer)
+            return;
+        SetupTexture();
+        if (!CamerasPaused || _activeCanvasImage is not { } image)
+            return;
+        ResumeAndHide();
+        TakeSnapshot(image);
+        if (CamerasPaused)
+            Pause();
+    }
+
+    public void RefreshShaders()
+    {
+        BundleFixer.RefreshShader(ref _depthShader);
+        BundleFixer.RefreshShader(ref _emptyShader);
+    }
+
+    protected override void OnCreate()
+    {
+        ReferenceCanvasImage.Enabled = false;
+        SetupTexture();
+        DeviceOrientationEventManager.Instance.DeviceOrientationChanged += OnDeviceResolutionChanged;
+        DeviceOrientationEventManager.Instance.EditorResolutionChanged += OnDeviceResolutionChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!DeviceOrientationEventManager.IsInstantiated())
+            return;
+        DeviceOrientationEventManager.Instance.DeviceOrientationChanged -= OnDeviceResolutionChanged;
+        DeviceOrientationEventManager.Instance.EditorResolutionChanged -= OnDeviceResolutionChanged;
+    }
+
+    private static RenderTexture? Recreate(string key, DepthBufferPrecision depth, RenderTextureFormat format, int samples)
+    {
+        RenderTextureManager.Instance.ReleaseRenderTexture(key);
+        var config = new RenderTexConfig(RenderTextureWidth, RenderTextureHeight, depth, format, samples, false);
+        return RenderTextureManager.Instance.GetRenderTexture(key, config);
+    }
+
+    private static void RenderMaps()
+    {
+        Home?.shadowCameraController.OrNull()?.RenderShadowMap();
+        Home?.lightMapCameraController.OrNull()?.RenderLightMap();
+    }
+
+    private static void SwitchOcclusionOff() => Home?.ssaoEffect.OrNull()?.Enabled = false;
+}

@@ -1,0 +1,98 @@
+namespace Tamber.Puzzle;
+
+// The purchase popup, which pauses a running level while it is open.
+public sealed partial class BoostsViewController : IViewDismissSubscriber
+{
+    private const float SelectAfterPurchaseDelay = 0.1f;
+
+    private IBoostPurchaseView? _currentBoostPopup;
+    private Popup? _currentPopupView;
+    private ViewLoadRequest? _popupRequest;
+
+    public int CurrentBoostPopupIndex() => _currentBoostPopup?.Index ?? NoIndex;
+
+    /// <summary>Opens the popup of a button; closes the open one when asked for it again, or for no button.</summary>
+    public void ShowOrHidePopup(int index)
+    {
+        if (index == CurrentBoostPopupIndex())
+            index = NoIndex;
+        _popupRequest?.Cancel();
+        _popupRequest = null;
+        _currentBoostPopup?.Dismiss();
+        if (GetBoostView(index) is not { } button)
+        {
+            ConfigureButtons();
+            return;
+        }
+
+        var config = new BoostViewConfig(this, button.Index, button.Transform.Position);
+        _popupRequest = ViewManager.Main!.Create<Popup>(boostPurchaseViewPrefabName, popup => ShowPopup(popup, config));
+    }
+
+    public void PurchaseBoost(int index)
+    {
+        if (GetBoost(index) is not { } boost)
+            return;
+
+        var item = boost.Item;
+        if (App.User.Gems < item.favorCost)
+        {
+            ShowCurrencyStore();
+            return;
+        }
+
+        _currentBoostPopup?.Dismiss();
+        App.User.SpendGems(
+            item.favorCost,
+            "spend",
+            item.v2,
+            item.v3,
+            item.v4,
+            "",
+            "",
+            item.id.ToInvariant(),
+            item.purchaseQuantity.ToInvariant(),
+            ""
+        );
+        Boosts.AddOrApplyBoosts(boost, Math.Max(1, item.purchaseQuantity));
+        if (boost.GetUseMethod() != UseMethod.Instant)
+            GetBoostView(index)?.StartRoutine(SelectBoostAfterDelay(index, SelectAfterPurchaseDelay));
+    }
+
+    public void ShowCurrencyStore()
+    {
+        // PENDING: CurrencyShopViewController.Present(new CurrencyShopViewController(), ViewPresentation.Immediate);
+    }
+
+    public void BoostPurchaseViewHidden() => ConfigureButtons();
+
+    public void OnViewDismiss(SceneObject view)
+    {
+        // A popup that was replaced finishes closing after its successor has opened.
+        if (view != _currentPopupView?.SceneObject)
+            return;
+
+        if (IsGameActive)
+            GameController.Instance.SetPaused(false);
+        _currentPopupView.UnsubscribeToViewEvents(this);
+        _currentPopupView = null;
+        _currentBoostPopup = null;
+        ConfigureButtons();
+    }
+
+    private void ShowPopup(Popup popup, BoostViewConfig config)
+    {
+        _popupRequest = null;
+        if (IsGameActive)
+            GameController.Instance.SetPaused(true);
+
+        _currentPopupView = popup;
+        _currentBoostPopup = popup.GetComponent<IBoostPurchaseView>()!;
+        _currentBoostPopup.Configure(config);
+        popup.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+        popup.SubscribeToViewEvents(this);
+        popup.Show();
+        _currentBoostPopup.StartUpdateCoroutine();
+        ConfigureButtons();
+    }
+}

@@ -1,0 +1,181 @@
+namespace Tamber.Puzzle;
+
+/// <summary>
+/// A row of boost buttons. Before a level several boosts may be selected; in a level one at a time is armed.
+/// Whoever creates a bar owns it, and calls <see cref="Cleanup"/> when its view goes.
+/// </summary>
+public sealed partial class BoostsViewController
+{
+    public const int NoIndex = -1;
+
+    private const int LowMoves = 5;
+
+    public SceneObject boostsHolder = null!;
+    public string boostViewPrefabName = "";
+    public string boostPurchaseViewPrefabName = "";
+    public List<int>? itemIds;
+
+    /// <summary>The offered items that are boosts; a button's index is a position in this list.</summary>
+    private readonly List<int> _boosts = [];
+    private readonly List<int> _selectedBoostIndices = [];
+    private readonly List<PuzzleBoostView> _boostViews = [];
+    private bool _showingExtraMovesParticle;
+    private SceneObject? _extraMovesParticle;
+
+    public bool MultiSelect { get; set; }
+    public bool IsInGame { get; set; }
+
+    private static BoostController Boosts => BoostController.Instance;
+    private static bool IsGameActive => ApplicationController.Instance.IsGameActive();
+
+    public static void Present(BoostsViewController controller)
+    {
+        GameController.OnGameControllerPuzzleGameUpdated += controller.OnGameUpdated;
+        controller.SetupBoostViews(controller.itemIds ?? []);
+    }
+
+    public void SetupBoostViews(IEnumerable<int> offeredItemIds)
+    {
+        _boosts.AddRange(offeredItemIds.Where(id => Boosts.GetBoostForItemId(id) != null));
+        for (var i = 0; i < Math.Max(_boosts.Count, PuzzleConfig.BoostSlotsMaxCount); i++)
+        {
+            if (Staging.Put(boostsHolder, boostViewPrefabName)?.GetComponent<PuzzleBoostView>() is not { } button)
+                continue;
+
+            button.Index = i < _boosts.Count ? i : NoIndex;
+            button.Configure(this);
+            button.SceneObject.SetActive(button.Index != NoIndex);
+            _boostViews.Add(button);
+        }
+    }
+
+    public void Cleanup()
+    {
+        GameController.OnGameControllerPuzzleGameUpdated -= OnGameUpdated;
+        ShowOrHidePopup(NoIndex);
+    }
+
+    public IBoost? GetBoost(int index) =>
+        index >= 0 && index < _boosts.Count ? Boosts.GetBoostForItemId(_boosts[index]) : null;
+
+    public PuzzleBoostView? GetBoostView(int index) => _boostViews.ElementAtOrDefault(index);
+
+    public int GetBoostAmountForBoost(int index) => index == NoIndex ? -1 : Boosts.QuantityOfBoost(GetBoost(index));
+
+    public bool IsSelectedBoostIndex(int index) => _selectedBoostIndices.Contains(index);
+
+    public bool NoSelectedBoosts() => _selectedBoostIndices.Count == 0;
+
+    public List<IBoost> SelectedBoosts() => [.. _selectedBoostIndices.Select(GetBoost).OfType<IBoost>()];
+
+    public bool IsInTutorial() =>
+        ApplicationController.Instance.State == ApplicationControllerState.Game
+        && IsGameActive
+        && GameController.Instance.InTutorial();
+
+    /// <summary>A button was pressed.</summary>
+    public void BoostSelected(int index)
+    {
+        if (GetBoost(index) is not { } boost || !MayPick(boost))
+            return;
+
+        if (GetBoostAmountForBoost(index) <= 0)
+            ShowOrHidePopup(index);
+        else if (IsInGame)
+            PickInLevel(index, boost);
+        else
+            ToggleBeforeLevel(index);
+    }
+
+    public IEnumerator SelectBoostAfterDelay(int index, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        BoostSelected(index);
+    }
+
+    public void OnBoostsUpdatedCallback()
+    {
+        if (!MultiSelect)
+            _selectedBoostIndices.Clear();
+        ShowOrHidePopup(NoIndex);
+    }
+
+    public void OnBoostUsedCallback(IBoost boost)
+    {
+        _boostViews.Find(button => button.GetBoost() == boost)?.BoostUsed();
+        GameController.GrayScreenOverlayActive = false;
+    }
+
+    /// <summary>Draws the eye to the extra-moves button while the last five moves run out.</summary>
+    public void OnGameUpdated()
+    {
+        var movesLeft = GameController.Instance.MovesLeft();
+        if (movesLeft is <= 0 or > LowMoves || !GameController.Instance.IsPlaying())
+        {
+            _showingExtraMovesParticle = false;
+            _extraMovesParticle.OrNull()?.Destroy();
+        }
+        else if (movesLeft == LowMoves && !_showingExtraMovesParticle)
+        {
+            _showingExtraMovesParticle = true;
+            if (_boostViews.Find(button => button.GetBoost() is BoostExtraMoves) is { } button)
+                _extraMovesParticle = Staging.PutEffect(button.SceneObject, "BOOST_EXTRA_MOVES_HIGHLIGHT");
+        }
+    }
+
+    private bool MayPick(IBoost boost)
+    {
+        // The bar of the replay dialog stands over a finished level, whose board has no say any more.
+        if (!IsInGame)
+            return true;
+
+        var conductor = GameController.Instance;
+        return conductor.BoardIsIdle()
+            && !conductor.ReachedGoal()
+            && (!IsInTutorial() || conductor.Game.ValidBoostSelectedForTutorial(boost.Item.bonusType));
+    }
+
+    private void PickInLevel(int index, IBoost boost)
+    {
+        if (IsSelectedBoostIndex(index))
+        {
+            if (!IsInTutorial())
+                Disarm();
+            return;
+        }
+
+        ShowOrHidePopup(NoIndex);
+        if (boost.GetUseMethod() == UseMethod.SelectTarget)
+        {
+            _selectedBoostIndices.Add(index);
+            Boosts.StageBoostPendingSelection(boost);
+            ConfigureButtons();
+            GameController.GrayScreenOverlayActive = true;
+        }
+        else if (boost.GetUseMethod() == UseMethod.Instant)
+        {
+            Boosts.AttemptToUseBoost(boost, null, Boosts.BoardController);
+        }
+        TutorialAction.OnBoostSelected();
+    }
+
+    private void Disarm()
+    {
+        Boosts.StageBoostPendingSelection(null);
+        OnBoostsUpdatedCallback();
+        GameController.GrayScreenOverlayActive = false;
+    }
+
+    private void ToggleBeforeLevel(int index)
+    {
+        if (!_selectedBoostIndices.Remove(index))
+            _selectedBoostIndices.Add(index);
+        ConfigureButtons();
+    }
+
+    private void ConfigureButtons()
+    {
+        foreach (var button in _boostViews)
+            button.Configure(this);
+    }
+}

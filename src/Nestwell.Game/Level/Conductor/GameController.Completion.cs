@@ -1,0 +1,68 @@
+namespace Tamber.Puzzle;
+
+// The level-end state machine, and handing the result back to the player's progress.
+public sealed partial class GameController
+{
+    private const string Playing = "Playing";
+    private const string Paused = "Paused";
+    private const string Upsell = "Upsell";
+    private const string Won = "Won";
+    private const string Lost = "Lost";
+
+    private const int StarsLost = 0;
+    private const int StarsNoMoveMade = -1;
+    private const int StarsLeftEarly = -3;
+
+    public void SetPaused(bool paused)
+    {
+        if (_animator.IsCurrentState(paused ? Playing : Paused))
+            _animator.TransitionToState(paused ? Paused : Playing);
+    }
+
+    public bool IsPlaying() => _animator.IsCurrentState(Playing);
+
+    public bool IsInTransition() => _animator.IsInTransition;
+
+    public bool IsWonOrLost() => _animator.IsCurrentState(Won) || _animator.IsCurrentState(Lost);
+
+    /// <summary>Goes on after the offer of extra moves.</summary>
+    public void ContinuePlaying()
+    {
+        if (_animator.IsCurrentState(Upsell))
+            _animator.TransitionToState(Playing);
+    }
+
+    public void LoseLevel() => _animator.TransitionToState(Lost);
+
+    public void JumpToEntryState() => _animator.CrossFade(Paused, 0f);
+
+    public int MovesLeftAtWin() => State.movesLeftAtWin;
+
+    public void ShowLevelCompletion() => new LevelCompletion(_game).DoLevelCompletion();
+
+    /// <summary>Books the attempt and saves.</summary>
+    public void UpdateUserAfterGame(bool won, bool earlyExit)
+    {
+        if (InLevelEditor || !_game.IsAlive())
+            return;
+
+        var stars =
+            won ? Math.Max(_game.Stars, 1)
+            : _game.movesMade == 0 ? StarsNoMoveMade
+            : earlyExit ? StarsLeftEarly
+            : StarsLost;
+        var movesRemaining = won ? State.movesLeftAtWin : _game.movesLeft;
+        PuzzleManager.Instance.FinishGame(
+            _game.puzzle,
+            _game.ScoreCalculator.Score,
+            stars,
+            State.allPaidItemsUsed,
+            movesRemaining
+        );
+        if (won)
+            App.User.AddEnergy(1);
+
+        BoostController.Instance.ClearAllBoosts();
+        AppController.Instance.SaveNow();
+    }
+}

@@ -1,0 +1,150 @@
+namespace Tamber.Puzzle;
+
+// Goal progress. A collected item counts when its flight lands on the HUD, not when it is matched.
+public sealed partial class GameController
+{
+    private static readonly Vector3 MeterFlightSize = new(64f);
+
+    /// <summary>-1 on a level without a goal.</summary>
+    public int TotalGoals => _game.OrNull()?.Goal?.Required ?? -1;
+
+    /// <summary>-1 on a level without a goal.</summary>
+    public int RemainingGoals => _game.OrNull()?.Goal?.Remaining ?? -1;
+
+    public bool ReachedGoal() => _game.OrNull()?.Goal?.ReachedGoal() ?? false;
+
+    public int RecipeCount(RecipeItemMessage? item) => _game.Goal?.RemainingForItem(item) ?? 0;
+
+    public bool IsRecipeType(RecipeItemMessage? item) => _game.IsRecipeType(item);
+
+    public bool CanRecipeBeFilledWithMatch(Match match) => _game.Goal?.CanProgressBeCompleteWithMatch(match) ?? false;
+
+    public void UpdateGoalWithMatchAtSlot(Slot slot, Match match) =>
+        _game.Goal?.UpdateProgressWithMatchAtSlot(slot, this, _boardController, match);
+
+    public void UpdateGoalWithTileRemoval(Tile removedTile, Match? match) =>
+        _game.Goal?.UpdateProgressWithTileRemoval(removedTile, this, _boardController, match);
+
+    public void AddToRecipe(RecipeItemMessage item, int amount)
+    {
+        _game.Goal?.AddToRecipe(item, amount);
+        TriggerPuzzleGameUpdated();
+    }
+
+    public void WinGame()
+    {
+        if (_game.GameWon)
+            return;
+
+        State.movesMadeAtWin = _game.movesMade;
+        State.movesLeftAtWin = _game.movesLeft;
+        TriggerPuzzleGameUpdated();
+        _game.GameWon = true;
+    }
+
+    /// <summary>Wins the level at once, for debugging.</summary>
+    public void CompleteGoal(bool bypassEndGameBonus)
+    {
+        _bypassEndGameBonusForTesting = bypassEndGameBonus;
+        _game.Goal?.CompleteGoal();
+        TriggerPuzzleGameUpdated();
+        if (_boardController.IsIdle())
+            _boardController.GetComponent<Animator>().TransitionToState(BoardStateEndGameBonus.stateName);
+    }
+
+    /// <summary>Flies a collected item to its counter; false when the goal does not need the item.</summary>
+    public bool AddFlyingRecipeAmount(
+        Goal goal,
+        RecipeItemMessage? item,
+        Vector3 startPosition,
+        float delay,
+        int width,
+        int height,
+        int count
+    )
+    {
+        if (item == null)
+            return false;
+        if (PuzzleConfig.IsWaterEnabled)
+            _boardController.ProcessRecipeItemWater(item, startPosition, delay, count);
+        if (!goal.RemainingItems.Contains(item))
+            return false;
+
+        var counter = _game.recipeIngredientViews.GetValueOrDefault(item);
+        if (!counter.IsAlive() || PuzzleConfig.IsAutoPlay)
+        {
+            Land();
+        }
+        else if (CollectibleSize(goal, item, width, height) is var (across, down))
+        {
+            AddNonblockingAnimation(
+                BoardAnimationCollectibleResource.Create(item, startPosition, counter, delay, across, down, Land)
+            );
+        }
+        else
+        {
+            AddNonblockingAnimation(BoardAnimationResourceShadow.Create(item, startPosition, counter, delay));
+            AddNonblockingAnimation(
+                BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land)
+            );
+        }
+        return true;
+
+        void Land()
+        {
+            goal.UpdateForItem(item, count);
+            TriggerPuzzleGameUpdated();
+        }
+    }
+
+    public void AddFlyingMeter(RecipeItemMessage item, Vector3 startPosition, float delay, int count) =>
+        AddNonblockingAnimation(
+            BoardAnimationResource.Create(
+                item,
+                startPosition,
+                PuzzleView.meterUITransform,
+                MeterFlightSize,
+                delay,
+                () => Board.WaterMeter += count
+            )
+        );
+
+    public void AddTicketsToCollect(Vector3 startPosition, float delay, int count)
+    {
+        if (PuzzleConfig.IsAutoPlay)
+        {
+            Land();
+            return;
+        }
+
+        var target = _puzzleViewController?.TicketFlyTarget;
+        AddNonblockingAnimation(BoardAnimationLimitedTimeCurrencyCollect.Create(startPosition, target, delay, Land));
+
+        void Land()
+        {
+            State.ticketsEarned += count;
+            TriggerPuzzleGameUpdated();
+        }
+    }
+
+    public void AddFloatingMatchScoreTextForColored(IReadOnlyCollection<Slot> slots, float delay) =>
+        AddNonblockingAnimation(BoardAnimationMatchScoreText.CreateForColored(slots, delay));
+
+    public void AddFloatingMatchScoreTextForType(IReadOnlyCollection<Slot> slots, float delay, TilePropertyType type) =>
+        AddNonblockingAnimation(BoardAnimationMatchScoreText.CreateForType(slots, delay, type));
+
+    /// <summary>The size in slots of an item that flies as a collectible; none for an ordinary item.</summary>
+    private static (int Width, int Height)? CollectibleSize(Goal goal, RecipeItemMessage item, int width, int height)
+    {
+        var isGlass = PuzzleConfig.IsDerizOvezeGlass
+            ? item.GetSlotPropertyType() == SlotPropertyType.Glass
+            : goal is GoalGlass;
+        if (isGlass)
+            return (width, height);
+
+        var isPrize =
+            item.GetTilePropertyType() == TilePropertyType.DropIngredient
+            || item.GetSlotPropertyType() == SlotPropertyType.BreakableReward;
+        return isPrize ? (1, 1) : null;
+    }
+}

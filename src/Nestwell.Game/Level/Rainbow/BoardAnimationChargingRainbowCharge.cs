@@ -1,0 +1,64 @@
+namespace Tamber.Puzzle;
+
+/// <summary>One trail for each unit of charge flies from a special to the rainbow meter.</summary>
+public sealed class BoardAnimationChargingRainbowCharge : BoardAnimationBasic
+{
+    private const float FlightDuration = 0.7f;
+    private const float Tail = 1f;
+
+    /// <summary>How far the trails fan out, in world units.</summary>
+    private const float Scatter = 2f;
+
+    private readonly List<(BoostTrail Trail, Vector3 ControlPoint)> _trails = [];
+    private Slot _slot = null!;
+    private Transform _flyTarget = null!;
+    private int _chargeAmount;
+    private Action<int> _chargeAction = null!;
+
+    public static void CreateAndRegister(Slot slot, Transform flyTarget, int chargeAmount, Action<int> chargeAction)
+    {
+        var animation = Spawn<BoardAnimationChargingRainbowCharge>("ChargingRainbowCharge", slot.WorldPosition());
+        animation.Configure(slot, flyTarget, chargeAmount, chargeAction);
+        GameController.Instance.AddNonblockingAnimation(animation);
+    }
+
+    public void Configure(Slot slot, Transform flyTarget, int chargeAmount, Action<int> chargeAction)
+    {
+        _slot = slot;
+        _flyTarget = flyTarget;
+        _chargeAmount = chargeAmount;
+        _chargeAction = chargeAction;
+    }
+
+    protected override IEnumerator Run()
+    {
+        var origin = _slot.WorldPosition();
+        var target = Staging.BoardPointBehind(_flyTarget);
+        for (var i = 0; i < _chargeAmount; i++)
+        {
+            var scatter = Vector3.Transform(Vector3.UnitX * Rng.Value, Rotation.AroundZ(Rng.Range(0f, 360f))) * Scatter;
+            _trails.Add((new BoostTrail(BoostTrail.RainbowTemplate, origin), (origin + target) / 2f + scatter));
+        }
+
+        for (var elapsed = 0f; elapsed < FlightDuration; elapsed += Clock.DeltaTime)
+        {
+            var t = Maths.SmoothStep(0f, 1f, Maths.SmoothStep(0f, 1f, elapsed / FlightDuration));
+            foreach (var (trail, controlPoint) in _trails)
+                trail.MoveTo(Bezier.GetPoint(origin, controlPoint, target, t));
+            yield return null;
+        }
+
+        foreach (var (trail, _) in _trails)
+            trail.Land(target);
+        _chargeAction(_chargeAmount);
+        yield return Wait.Seconds(Tail);
+        Done = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (var (trail, _) in _trails)
+            trail.Destroy();
+    }
+}

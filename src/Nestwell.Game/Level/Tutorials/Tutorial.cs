@@ -1,0 +1,148 @@
+namespace Tamber.Puzzle;
+
+/// <summary>Plays a level's scripted tutorial step by step, and lets only the input through that a step asks for.</summary>
+public sealed class Tutorial : Component
+{
+    public int seed;
+    public bool disablePauseButton;
+    public bool disableReplayButton;
+    public bool disableEndGameBonus;
+    public List<SpecialTileType> disabledSpecialTileTypes = [];
+    public TutorialMessage tutorialMessage = null!;
+
+    private PuzzleBoard board = null!;
+    private TutorialStep? _currentStep;
+    private int _currentStepIndex = -1;
+
+    public static event Action OnTransition = () => { };
+    public static event Action<IBoost> OnTransitionAfterBoost = _ => { };
+    public static event Action OnTutorialFinish = () => { };
+
+    public bool InTutorial { get; private set; }
+
+    public static void Transition() => OnTransition();
+
+    public static void TransitionOnBoostUsed(IBoost boostUsed) => OnTransitionAfterBoost(boostUsed);
+
+    public void Initialize(PuzzleBoard board, PuzzleMessage puzzle)
+    {
+        this.board = board;
+        _currentStepIndex = -1;
+        tutorialMessage = puzzle.inGameTutorial!;
+        foreach (var step in tutorialMessage.steps)
+        {
+            if ((TutorialActionType)step.action.actionType == TutorialActionType.SelectBoost)
+                InitializeSelectBoost(step, puzzle);
+        }
+
+        GameController.TriggerPuzzleGameUpdated();
+        InTutorial = true;
+        OnTransition += GoToNextStep;
+        OnTransitionAfterBoost += GoToNextStepAfterBoost;
+        GoToNextStep();
+    }
+
+    public bool BlockInput() => _currentStep?.BlockInput() ?? InTutorial;
+
+    public bool ValidTap(Slot slot) => _currentStep?.ValidTap(slot) ?? !InTutorial;
+
+    public bool ValidMove(Slot[] slotsSwapped) => _currentStep?.ValidMove(slotsSwapped) ?? !InTutorial;
+
+    public bool ValidBoostSelected(BonusType bonusType) => _currentStep?.ValidBoostSelected(bonusType) ?? !InTutorial;
+
+    public bool ValidBoostSlotSelected(Slot slot) => _currentStep?.ValidBoostSlotSelected(slot) ?? !InTutorial;
+
+    public Match? SuggestedMatch() => _currentStep?.SuggestedMatch();
+
+    public bool ShowingTutorialDialog() => _currentStep?.dialog != null;
+
+    public void GoToNextStep()
+    {
+        LeaveCurrentStep();
+        if (++_currentStepIndex < tutorialMessage.steps.Count)
+        {
+            ShowStepAfterDelay();
+            return;
+        }
+
+        InTutorial = false;
+        OnTutorialFinish();
+    }
+
+    public void GoToNextStepAfterBoost(IBoost boost) => GoToNextStep();
+
+    public void ShowStepAfterDelay() => StartRoutine(ShowStepAfterDelayInternal());
+
+    public void ReloadCurrentStep()
+    {
+        _currentStep?.OnStepExit(board);
+        _currentStep?.OnStepEnter(board);
+    }
+
+    public void RemoveListeners()
+    {
+        OnTransition -= GoToNextStep;
+        OnTransitionAfterBoost -= GoToNextStepAfterBoost;
+    }
+
+    /// <summary>The authored switches as a script without steps.</summary>
+    public TutorialMessage ConvertToMessage() =>
+        new()
+        {
+            seed = seed,
+            disablePauseButton = disablePauseButton,
+            disableReplayButton = disableReplayButton,
+            disableEndGameBonus = disableEndGameBonus,
+            disabledSpecialTileTypes = disabledSpecialTileTypes.ConvertAll(type => (int)type),
+        };
+
+    protected override void OnDisable()
+    {
+        RemoveListeners();
+        BoostController.Instance.ClearFreeBoosts();
+        if (board.IsAlive() && GameController.IsInstantiated())
+            LeaveCurrentStep();
+    }
+
+    /// <summary>Gives the player one free unit of the boost that the step asks for.</summary>
+    private static void InitializeSelectBoost(TutorialStepMessage step, PuzzleMessage puzzle)
+    {
+        var boosts = BoostController.Instance;
+        var wanted = puzzle
+            .inGameItemIds.Select(boosts.GetBoostForItemId)
+            .FirstOrDefault(boost => boost?.Item.bonusType == step.action.selectBoost?.bonusType);
+        if (wanted != null)
+            boosts.AddBoost(wanted, 1, free: true);
+    }
+
+    private IEnumerator ShowStepAfterDelayInternal()
+    {
+        var message = tutorialMessage.steps[_currentStepIndex];
+        yield return Wait.Seconds(message.delay);
+
+        _currentStep = SceneObject.GetOrAddComponent<TutorialStep>();
+        _currentStep.stepMessage = message;
+        _currentStep.OnStepEnter(board);
+        if (_currentStepIndex > 0)
+            yield break;
+
+        // A tutorial level has no start banner, which would otherwise bring the HUD and the board in.
+        board.OnBoardFilled();
+        GameController.Instance.PuzzleViewController?.PlayEnterAnimation();
+    }
+
+    private void LeaveCurrentStep()
+    {
+        var step = _currentStep;
+        _currentStep = null;
+        step?.OnStepExit(board);
+    }
+
+    [OnReset]
+    private static void ResetStatics()
+    {
+        OnTransition = () => { };
+        OnTransitionAfterBoost = _ => { };
+        OnTutorialFinish = () => { };
+    }
+}

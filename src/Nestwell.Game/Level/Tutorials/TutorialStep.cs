@@ -1,0 +1,181 @@
+namespace Tamber.Puzzle;
+
+/// <summary>Shows one step of a tutorial: its dialog, arrow and spotlight, and the slots that it leaves bright.</summary>
+public sealed class TutorialStep : Component
+{
+    // Authoring values. A running step works from stepMessage alone.
+    public TutorialActionType actionType;
+    public List<IntVector2> slotsToHighlight = [];
+    public List<SlotPropertyType> slotPropertiesToHighlight = [];
+    public List<TilePropertyType> tilePropertiesToHighlight = [];
+    public float delay;
+    public bool grayOutBoard;
+    public bool highlightTargeting;
+
+    public TutorialComponentDialog? dialog;
+    public TutorialComponentArrow? arrow;
+    public TutorialComponentSpotlight? spotlight;
+    public TutorialAction? action;
+    public TutorialStepMessage stepMessage = null!;
+
+    private readonly List<Slot> highlightedSlots = [];
+
+    private static BoardController Host => GameController.Instance.BoardController;
+
+    public void OnStepEnter(PuzzleBoard board)
+    {
+        InitializeAction();
+        InitializeComponents();
+        action!.OnStepEnter(board);
+        highlightedSlots.Clear();
+        if (stepMessage.grayOutBoard)
+            GrayOut(board);
+        GameController.GrayScreenOverlayActive = stepMessage.grayOutBoard;
+
+        if (action.ActionType() is TutorialActionType.Dialog or TutorialActionType.PreBossToss)
+            dialog?.ShowOkayButton(true);
+        if (action is TutorialActionSwap)
+        {
+            // A swap is shown by the pieces' own hint.
+            Host.State.suggestedMatch = SuggestedMatch();
+            arrow?.SceneObject.SetActive(false);
+        }
+    }
+
+    public void OnStepExit(PuzzleBoard board)
+    {
+        action?.OnStepExit(board);
+        if (board.SlotsInitialized)
+        {
+            foreach (var slot in board.SlotEnumerator())
+                slot.TutorialOverlayActive = false;
+        }
+        Host.BorderController.TutorialBorder = false;
+
+        foreach (var component in new TutorialComponent?[] { spotlight, dialog, arrow })
+            component?.SceneObject.Destroy();
+        action?.Destroy();
+        (action, arrow, dialog, spotlight) = (null, null, null, null);
+        GameController.GrayScreenOverlayActive = false;
+    }
+
+    /// <summary>Stops swaps and taps only: boosts can still be picked and aimed.</summary>
+    public bool BlockInput() =>
+        action?.ActionType() is not (TutorialActionType.Swap or TutorialActionType.PreBossToss or TutorialActionType.Tap);
+
+    public bool ValidTap(Slot slot) => action!.ValidTap(slot);
+
+    public bool ValidMove(Slot[] slotsSwapped) => action!.ValidMove(slotsSwapped);
+
+    public bool ValidBoostSelected(BonusType bonusType) => action!.ValidBoostSelected(bonusType);
+
+    public bool ValidBoostSlotSelected(Slot slot) => action!.ValidBoostSlotSelected(slot);
+
+    /// <summary>The scripted swap as a hint, with the highlighted pieces set to show it.</summary>
+    public Match? SuggestedMatch()
+    {
+        if (action is not TutorialActionSwap || stepMessage.action.swap is not { } swap)
+            return null;
+        if (Host.Board.SlotAt(swap.slot1X, swap.slot1Y) is not { } first)
+            return null;
+        if (Host.Board.SlotAt(swap.slot2X, swap.slot2Y) is not { } second)
+            return null;
+
+        // The second slot is the one whose piece completes the match.
+        if (HighlightedPiecesLike(second) < HighlightedPiecesLike(first))
+            (first, second) = (second, first);
+
+        var match = Match.Registry.Fetch();
+        match.slot1ToSwap = first;
+        match.slot2ToSwap = second;
+        foreach (var slot in highlightedSlots)
+        {
+            match.Slots.Add(slot);
+
+            // A piece that is still on its way takes the hint when the board has come to rest.
+            if (slot.Tile is { State: TileState.Idle or TileState.Bouncing } tile)
+                tile.State = TileState.Hint;
+        }
+        return match;
+    }
+
+    public void InitializeAction()
+    {
+        action = (TutorialActionType)stepMessage.action.actionType switch
+        {
+            TutorialActionType.Swap => SceneObject.AddComponent<TutorialActionSwap>(),
+            TutorialActionType.SelectBoost => SceneObject.AddComponent<TutorialActionSelectBoost>(),
+            TutorialActionType.UseBoostOnSlot => SceneObject.AddComponent<TutorialActionUseBoostOnSlot>(),
+            TutorialActionType.PreBossToss => SceneObject.AddComponent<TutorialActionPreBossToss>(),
+            TutorialActionType.Tap => SceneObject.AddComponent<TutorialActionTap>(),
+            _ => SceneObject.AddComponent<TutorialActionDialog>(),
+        };
+        action.SetupWithMessage(stepMessage.action.Action());
+    }
+
+    public void InitializeComponents()
+    {
+        foreach (var (type, record) in stepMessage.components.Components)
+        {
+            if (type == TutorialComponentType.Arrow)
+                arrow = AddComponent<TutorialComponentArrow>("ComponentArrow", record);
+            else if (type == TutorialComponentType.Dialog)
+                dialog = AddComponent<TutorialComponentDialog>("ComponentDialog", record);
+            else if (type == TutorialComponentType.Spotlight)
+                spotlight = AddComponent<TutorialComponentSpotlight>("ComponentSpotlight", record);
+        }
+    }
+
+    public TutorialStepMessage ConvertToMessage()
+    {
+        var step = new TutorialStepMessage
+        {
+            slotsToHighlight = slotsToHighlight.ConvertAll(cell => new PuzzlePointMessage { x = cell.x, y = cell.y }),
+            slotPropertiesToHighlight = slotPropertiesToHighlight.ConvertAll(type => (int)type),
+            tilePropertiesToHighlight = tilePropertiesToHighlight.ConvertAll(type => (int)type),
+            delay = delay,
+            grayOutBoard = grayOutBoard,
+            highlightTargeting = highlightTargeting,
+        };
+        step.action.SetAction(actionType, action?.ConvertToMessage());
+        foreach (var component in new TutorialComponent?[] { dialog, arrow, spotlight }.OfType<TutorialComponent>())
+            step.components.Add(component.ComponentType(), component.ConvertToMessage());
+        return step;
+    }
+
+    private T? AddComponent<T>(string name, ProtobufMessage? record)
+        where T : TutorialComponent, new()
+    {
+        if (record == null)
+            return null;
+
+        var host = new SceneObject(name);
+        host.Transform.SetParent(Transform, keepWorld: false);
+        var component = host.AddComponent<T>();
+        component.SetupWithMessage(record);
+        return component;
+    }
+
+    private int HighlightedPiecesLike(Slot sample) =>
+        sample.Tile == null ? 0 : highlightedSlots.Count(slot => slot.Tile?.Color == sample.Tile.Color);
+
+    private void GrayOut(PuzzleBoard board)
+    {
+        foreach (var slot in board.SlotEnumerator())
+        {
+            if (IsHighlighted(slot))
+                highlightedSlots.Add(slot);
+            else
+                slot.TutorialOverlayActive = true;
+        }
+        foreach (var slot in board.SlotEnumerator())
+            slot.UpdateTutorialOverlay(board);
+        Host.BorderController.TutorialBorder = true;
+    }
+
+    private bool IsHighlighted(Slot slot) =>
+        stepMessage.slotsToHighlight.Exists(point => point.x == slot.X && point.y == slot.Y)
+        || stepMessage.slotPropertiesToHighlight.Exists(type => slot.HasProperty((SlotPropertyType)type))
+        || stepMessage.tilePropertiesToHighlight.Exists(type => slot.HasTileWithProperty((TilePropertyType)type))
+        || (stepMessage.highlightTargeting && slot.IsTargeted());
+}

@@ -1,0 +1,40 @@
+namespace Tamber.Puzzle;
+
+/// <summary>Defeat the boss: every collected goal item hits it.</summary>
+public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.boss.items.ToList())
+{
+    public readonly int originalHitPoints = puzzle.goal.boss.hitpoints;
+    public int hitpoints = puzzle.goal.boss.hitpoints;
+
+    public override int Remaining => hitpoints;
+
+    public override int Required => originalHitPoints;
+
+    public override void UpdateForItem(RecipeItemMessage message, int count)
+    {
+        var damage = PuzzleConfig.IsRevoz ? count : 1;
+        if (hitpoints >= damage)
+            GameController.Instance.BoardController.State.bossDamage += damage;
+
+        hitpoints = Math.Max(0, hitpoints - damage);
+        if (ReachedGoal())
+            GameController.Instance.WinGame();
+    }
+
+    public override void CompleteGoal()
+    {
+        hitpoints = 0;
+        GameController.Instance.WinGame();
+    }
+
+    public override bool ReachedGoal() => hitpoints <= 0;
+
+    public override bool CanProgressBeCompleteWithMatch(Match match) => true;
+
+    public override string GoalProgress() =>
+        FormattableString.Invariant($"1/{originalHitPoints - hitpoints}/{originalHitPoints}");
+
+    public override bool IsCloseToWin() => GoalHelper.IsCloseToWin(hitpoints, originalHitPoints, 0, (int)LevelType.Boss);
+
+    public override string CloseToWinText() => GoalHelper.CloseToWinText(this, "BOSS");
+}

@@ -1,0 +1,144 @@
+namespace Tamber.Puzzle;
+
+/// <summary>Finds the match that a slot belongs to, and the moves that the board offers. Not re-entrant.</summary>
+public sealed partial class MatchFinder(PuzzleBoard board)
+{
+    private const int SmallestMatch = 3;
+
+    private readonly PuzzleBoard _board = board;
+    private readonly SlotSet _filteredSlots = [];
+
+    /// <summary>Fills <paramref name="match"/> with the match that contains the slot; it stays empty if none does.</summary>
+    public void FindMatchForSlot(Slot s, Match? match)
+    {
+        if (match == null)
+            return;
+
+        match.Reset();
+        FindPossibleMatchedNeighborForTile(s, match);
+        FilterTilesWithoutMatch(match, _filteredSlots);
+        if (match.Slots.Count > 0 && (!PuzzleConfig.IsDerorure || GroupDamagesNeighbors(match)))
+            _board.AddAdjacentTilesToMatch(match);
+
+        // An ingredient that has reached its target is a match of its own, and damages nothing beside it.
+        if (s.Tile?.Property is TilePropertyDropIngredient && s.HasProperty(SlotPropertyType.DropTarget) && !s.IsTrapped)
+            match.Slots.Add(s);
+    }
+
+    /// <summary>A depth-first flood fill; the order in which it reaches the slots decides a special's anchor.</summary>
+    public void FindPossibleMatchedNeighborForTile(Slot slot, Match? match)
+    {
+        if (match == null || !slot.HasTile())
+            return;
+
+        match.Slots.Add(slot);
+        foreach (var neighbor in slot.Neighbors)
+        {
+            if (!match.Slots.Contains(neighbor) && slot.CanMatchWith(neighbor) && neighbor.CanMatchWith(slot))
+                FindPossibleMatchedNeighborForTile(neighbor, match);
+        }
+    }
+
+    /// <summary>Cuts a connected group down to the cells that lie in a shape of the active rule variant.</summary>
+    public void FilterTilesWithoutMatch(Match match, SlotSet? filteredSlots)
+    {
+        if (PuzzleConfig.IsDerorure)
+        {
+            FilterTilesWithoutMatchDerorure(match, filteredSlots);
+            return;
+        }
+
+        var group = match.Slots;
+        if (group.Count < SmallestMatch)
+        {
+            group.Clear();
+            return;
+        }
+
+        filteredSlots ??= [];
+        filteredSlots.Clear();
+        var bumps = PuzzleConfig.IsVuzuruda;
+        var squares = bumps || PuzzleConfig.IsZerevuve || PuzzleConfig.IsRevozPlus;
+        foreach (var slot in group)
+        {
+            if (IsOnLine(group, slot) || (squares && IsInSquare(group, slot)) || (bumps && IsBesideFive(group, slot)))
+                filteredSlots.Add(slot);
+        }
+        group.IntersectWith(filteredSlots);
+    }
+
+    /// <summary>In the tap variants any shape matches; only the group's size counts.</summary>
+    public void FilterTilesWithoutMatchDerorure(Match match, SlotSet? filteredSlots)
+    {
+        if (match.Slots.Count >= (PuzzleConfig.SingleTapDerorure ? 1 : 2))
+            return;
+
+        foreach (var slot in match.Slots)
+        {
+            if (slot.Tile?.Property is TilePropertySpecial)
+                return;
+        }
+        match.Slots.Clear();
+    }
+
+    private static bool GroupDamagesNeighbors(Match match)
+    {
+        var allSpecials = true;
+        var allLineBlasters = true;
+        foreach (var slot in match.Slots)
+        {
+            if (slot.Tile is not { } tile)
+                continue;
+
+            allSpecials &= tile.Property is TilePropertySpecial;
+            allLineBlasters &=
+                tile.SpecialType()
+                    is SpecialTileType.RowBlaster
+                        or SpecialTileType.ColumnBlaster
+                        or SpecialTileType.CrossBlaster;
+        }
+        return !allLineBlasters && (!PuzzleConfig.SingleTapDerorure || match.Slots.Count > 1 || allSpecials);
+    }
+
+    private bool IsOnLine(SlotSet group, Slot slot) =>
+        RunLength(group, slot, -1, 0) + RunLength(group, slot, 1, 0) >= SmallestMatch - 1
+        || RunLength(group, slot, 0, -1) + RunLength(group, slot, 0, 1) >= SmallestMatch - 1;
+
+    private int RunLength(SlotSet group, Slot from, int dx, int dy)
+    {
+        if (!Holds(group, from.X + dx, from.Y + dy))
+            return 0;
+        return Holds(group, from.X + 2 * dx, from.Y + 2 * dy) ? 2 : 1;
+    }
+
+    private bool IsInSquare(SlotSet group, Slot slot)
+    {
+        for (var x = slot.X - 1; x <= slot.X + 1; x += 2)
+        {
+            for (var y = slot.Y - 1; y <= slot.Y + 1; y += 2)
+            {
+                if (Holds(group, x, slot.Y) && Holds(group, slot.X, y) && Holds(group, x, y))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsBesideFive(SlotSet group, Slot slot) =>
+        HoldsFive(group, slot.X - 1, slot.Y, 0, 1)
+        || HoldsFive(group, slot.X + 1, slot.Y, 0, 1)
+        || HoldsFive(group, slot.X, slot.Y - 1, 1, 0)
+        || HoldsFive(group, slot.X, slot.Y + 1, 1, 0);
+
+    private bool HoldsFive(SlotSet group, int middleX, int middleY, int dx, int dy)
+    {
+        for (var step = -2; step <= 2; step++)
+        {
+            if (!Holds(group, middleX + step * dx, middleY + step * dy))
+                return false;
+        }
+        return true;
+    }
+
+    private bool Holds(SlotSet group, int x, int y) => group.Contains(_board.SlotAtPosition(x, y));
+}

@@ -1,0 +1,327 @@
+namespace Tamber.Puzzle;
+
+/// <summary>
+/// Lets pieces fall, slide and pass through portals, and refills the board, until nothing moves. A piece changes slots
+/// at once, but moves on only when its view is about to arrive, so the model keeps pace with what the player sees.
+/// </summary>
+public sealed partial class BoardStateFalling : BoardStateInteractive
+{
+    public const string stateName = "Falling";
+
+    private const float _LANDING_TIME = 0.5f;
+    private const float IntroScrollDelay = 2;
+    private const int PiecesPerExtraColor = 50;
+    private const int PooledPieces = 5;
+
+    /// <summary>For each outlet, the pieces that have left it in this move.</summary>
+    private readonly Dictionary<int, HashSet<int>> portals = [];
+    private readonly NextSlotForTileInSlot _straight;
+    private readonly NextSlotForTileInSlot _throughPortal;
+    private readonly NextSlotForTileInSlot _diagonal;
+
+    private bool scrolling;
+
+    /// <summary>The move count at which the portal bookkeeping was last reset.</summary>
+    private int movesMade = -1;
+    private int nextIdForPortal;
+
+    /// <summary>Cleared for the rest of a move when a piece goes round in a circle.</summary>
+    private bool enablePortal = true;
+
+    public BoardStateFalling()
+    {
+        _straight = NextSlotForTileInSlotWithoutDiagonal;
+        _throughPortal = NextSlotForTileInSlotThroughPortal;
+        _diagonal = NextSlotForTileInSlotWithDiagonal;
+    }
+
+    private bool BoardScrolls => PuzzleConfig.IsScrollEnabled && Board.IsScrollable;
+
+    protected override void OnNewLevel() => movesMade = -1;
+
+    protected override void Enter()
+    {
+        FindEntrances();
+        foreach (var slot in Board.SlotWithTileEnumerator())
+            slot.Tile!.ResetSpeed();
+        scrolling = false;
+        if (movesMade != Game.Game.movesMade)
+            ResetPortals();
+        if (PuzzleConfig.CanMoveWhileFalling)
+            Controller.ClearSwappedSlots();
+    }
+
+    protected override void Update()
+    {
+        if ((BoardScrolls && WaitsForScroll()) || (PuzzleConfig.CanMoveWhileFalling && TakesMove()))
+            return;
+
+        var landing = UpdateTileLandingTime();
+        if (!MovePieces() && !landing)
+            Settle();
+    }
+
+    protected override void Exit()
+    {
+        if (PuzzleConfig.IsDerorure && !LevelWasReplaced)
+            Controller.RecomputeSymbols();
+
+        var pool = ObjectPoolFactory.GetObjectPool("");
+        foreach (var template in PuzzleConfig.TilePrefabs.NormalTiles.Values)
+            pool.Trim(template, PooledPieces);
+    }
+
+    private void ResetPortals()
+    {
+        movesMade = Game.Game.movesMade;
+        foreach (var slot in Board.AllSlotEnumerator())
+            slot.Tile?.idForPortal = 0;
+        enablePortal = true;
+        nextIdForPortal = 1;
+        portals.Clear();
+    }
+
+    private bool WaitsForScroll()
+    {
+        if (Run.initialScrollCompleted)
+            return scrolling = scrolling && Game.HasBlockingAnimations();
+
+        if (!scrolling)
+            ScrollBoard(Board.IntroStartScrollLevel, Board.IntroEndScrollLevel, IntroScrollDelay, FinishIntroScroll);
+        return true;
+    }
+
+    private void FinishIntroScroll()
+    {
+        scrolling = false;
+        Run.initialScrollCompleted = true;
+    }
+
+    private void ScrollBoard(int fromRow, int toRow, float delay, Action? done)
+    {
+        if (RuleEffects.Shown)
+        {
+            scrolling = true;
+            RuleEffects.WaitFor(BoardAnimationScroll.Create(fromRow, toRow, delay, done));
+            return;
+        }
+
+        Board.TopVisibleRow = toRow;
+        Controller.ScrollOffset = 0;
+        done?.Invoke();
+    }
+
+    private void Settle()
+    {
+        var idealRow = PuzzleConfig.IsScrollEnabled ? Controller.GetIdealScrollLevel() : Board.TopVisibleRow;
+        if (idealRow != Board.TopVisibleRow)
+            ScrollBoard(Board.TopVisibleRow, idealRow, 0, null);
+        if (!scrolling)
+            TransitionToState(BoardStateMatching.stateName);
+    }
+
+    private bool TakesMove() =>
+        Controller.SwapDetector.SwappedSlots switch
+        {
+            [{ } tapped] => Controller.CanCurrentlyMakeMoves() && TryTap(tapped),
+            [var first, var second] => Controller.CanCurrentlyMakeMoves() && TrySwap(first, second),
+            _ => false,
+        };
+
+    /// <summary>Whether a visible piece is still falling or landing.</summary>
+    private bool UpdateTileLandingTime()
+    {
+        var landing = false;
+        foreach (var slot in Board.SlotWithTileEnumerator())
+        {
+            var tile = slot.Tile!;
+            if (!tile.IsFalling())
+            {
+                landing |= Lands(tile, slot);
+            }
+            else if (RuleEffects.Shown)
+            {
+                landing = true;
+            }
+            else
+            {
+                tile.landingParticle = null;
+                tile.landingTime = 0;
+                tile.TravelTo(slot, TileState.Idle);
+            }
+        }
+        return landing;
+    }
+
+    private static bool Lands(Tile tile, Slot slot)
+    {
+        if (string.IsNullOrEmpty(tile.landingParticle))
+        {
+            if (tile.landingTime <= 0)
+                return false;
+
+            tile.landingTime -= Clock.DeltaTime;
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(tile.landingSound))
+            RuleEffects.PlaySound(tile.landingSound);
+        RuleEffects.Spawn(tile.landingParticle, slot);
+        tile.landingSound = null;
+        tile.landingParticle = null;
+        tile.landingTime = _LANDING_TIME;
+        return false;
+    }
+
+    /// <summary>One frame of movement. A piece slides only when nothing can fall straight or enter.</summary>
+    private bool MovePieces()
+    {
+        if (PuzzleConfig.IsZerevuve)
+            return UpdateBoard(_straight, false) | UpdateBoard(_diagonal, false) | UpdateEntrances();
+
+        return MoveAll(_throughPortal, throughPortal: true)
+            || MoveAll(_straight, throughPortal: false)
+            || UpdateEntrances()
+            || (!PuzzleConfig.IsDerorure && MoveAll(_diagonal, throughPortal: false));
+    }
+
+    private bool MoveAll(NextSlotForTileInSlot rule, bool throughPortal)
+    {
+        var moved = false;
+        while ((enablePortal || !throughPortal) && UpdateBoard(rule, throughPortal))
+            moved = true;
+        return moved;
+    }
+
+    /// <summary>One pass that moves every piece for which the rule names a target.</summary>
+    private bool UpdateBoard(NextSlotForTileInSlot rule, bool throughPortal)
+    {
+        var moved = false;
+        foreach (var slot in Board.AllSlotEnumerator())
+        {
+            if (slot.Tile is not { } tile || rule(slot.X, slot.Y) is not { } target || !slot.ShouldUpdateFalling())
+                continue;
+
+            if (throughPortal)
+                tile.PlaceView(target.WorldPosition() + Vector3.UnitY);
+            if (BoardScrolls)
+                KeepNearWindow(tile, slot, target);
+            slot.FallTileToSlot(target);
+            if (target.HasProperty(SlotPropertyType.PortalOutlet))
+                NotePortalPassage(tile, target);
+            moved = true;
+        }
+        return moved;
+    }
+
+    /// <summary>On a tall board, keeps a piece from having to fall in from far outside the window.</summary>
+    private void KeepNearWindow(Tile tile, Slot slot, Slot target)
+    {
+        var position = tile.ViewPosition();
+        var ahead = Board.SlotBelow(target.X, target.Y)?.Tile?.ViewPosition().Y;
+        float height;
+        if (target.Y < Board.WaterLevel)
+        {
+            height = target.Y < Board.TopVisibleRow ? HeightOf(target.Y) : Math.Min(position.Y, HeightOf(Board.TopVisibleRow - 1));
+            height = Math.Max(height, ahead + 1 ?? height);
+        }
+        else
+        {
+            var belowWindow = Board.FirstNonInteractableRow;
+            height = target.Y < belowWindow ? Math.Max(position.Y, HeightOf(belowWindow)) : HeightOf(target.Y);
+            height = Math.Min(height, ahead - 1 ?? height);
+        }
+
+        tile.PlaceView(new Vector3(slot.WorldPosition().X, height, position.Z));
+        if (tile.IsIdle())
+            tile.speed = 0;
+
+        float HeightOf(int row) => target.WorldPosition().Y + (target.Y - row);
+    }
+
+    private void NotePortalPassage(Tile tile, Slot outlet)
+    {
+        if (tile.idForPortal == 0)
+            tile.idForPortal = nextIdForPortal++;
+        if (portals.GetValueOrCreateNew(outlet.Y + outlet.X * Board.Height).Add(tile.idForPortal))
+            return;
+
+        enablePortal = false;
+        Log.Info("Disabling Portal for this round");
+    }
+
+    /// <summary>Brings one piece into every empty entrance. One for which nothing can be picked stays empty.</summary>
+    private bool UpdateEntrances()
+    {
+        var entered = false;
+        foreach (var entrance in Run.entrances)
+        {
+            if (entrance.HasTile() || entrance.IsTrapped)
+                continue;
+
+            if (!PuzzleConfig.IsDerorure && Controller.ReachedGoal())
+                Board.TilePicker.ExtraColors = ++Run.newTilesAtEndGame / PiecesPerExtraColor;
+            if (EntryColumn(entrance) is { } column)
+                entered |= AddIngredient(entrance, column) || AddPiece(entrance, column);
+        }
+        return entered;
+    }
+
+    /// <summary>The column that a new piece comes from: beside the entrance when a wall closes its top.</summary>
+    private int? EntryColumn(Slot entrance)
+    {
+        if (!entrance.HasProperty(SlotPropertyType.WallTop))
+            return entrance.X;
+        if (NextSlotForTileInSlotWithDiagonal(entrance.X - 1, entrance.Y - 1) == entrance)
+            return entrance.X - 1;
+        return NextSlotForTileInSlotWithDiagonal(entrance.X + 1, entrance.Y - 1) == entrance ? entrance.X + 1 : null;
+    }
+
+    private bool AddIngredient(Slot entrance, int column)
+    {
+        if (PuzzleConfig.IsDerorure || !Controller.ShouldAddDropIngredientTile())
+            return false;
+
+        TileMessage? ingredient = null;
+        if (!(PuzzleConfig.IsVodidi || PuzzleConfig.IsDoroz || PuzzleConfig.IsRevoz))
+            ingredient = Controller.NextFallingDropIngredientDescriptor();
+        else if (Controller.IsTileSuitableForIngredientDrop(entrance))
+            ingredient = Board.TilePicker.NextDropIngredient();
+        if (ingredient == null)
+            return false;
+
+        Board.AddTileAtEntrance(entrance, column, ingredient);
+        Run.numPiecesDroppedSinceLastIngredient = 0;
+        Run.numMovesSinceLastIngredientDrop = 0;
+        return true;
+    }
+
+    private bool AddPiece(Slot entrance, int column)
+    {
+        var description = PuzzleConfig.IsDerorure
+            ? Board.TilePicker.NextFallingTileDerorure(Board, entrance)
+            : Board.TilePicker.NextFallingTileMessage(Board, entrance);
+        if (description == null)
+            return false;
+
+        var tile = Board.AddTileAtEntrance(entrance, column, description);
+        if (TileAhead(column, entrance.Y) is { } ahead)
+            tile.speed = ahead.speed * Tile.TILE_FALL_COHESION;
+        Run.numPiecesDroppedSinceLastIngredient++;
+        return true;
+    }
+
+    /// <summary>The piece whose pace a new one takes up, so that a column falls as one.</summary>
+    private Tile? TileAhead(int column, int row)
+    {
+        if (PuzzleConfig.IsDerorure || PuzzleConfig.IsZerevuve || PuzzleConfig.IsWaterEnabled)
+            return Board.SlotBelow(column, row)?.Tile;
+
+        for (var y = row + 1; y < Board.Height; y++)
+        {
+            if (Board.SlotAt(column, y)?.Tile is { } tile)
+                return tile;
+        }
+        return null;
+    }
+}
