@@ -56,7 +56,7 @@ internal sealed class LevelPlayShots : IShotSet
 
     private static void Boosts(Studio studio)
     {
-        using var play = new LevelSession(Full(), studio, () => App.User.EarnGems(2000));
+        using var play = new LevelSession(Full(), studio, () => App.User.EarnGems(2000, paid: false));
         for (var index = 0; index < 4; index++)
         {
             var button = LevelSession.Find<PuzzleBoostView>(view => view.Index == index);
