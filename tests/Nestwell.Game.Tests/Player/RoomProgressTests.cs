@@ -11,7 +11,7 @@ public sealed class RoomProgressTests
     public void CellsAreBoughtParentFirstAndPhaseByPhaseUntilTheRoomIsDone()
     {
         using var world = new PlayerWorld();
-        var room = AddRoom(51, [new() { cost = 300, phase = 1 }, new() { cost = 600, phase = 1, parentIds = [51_001] }, new() { cost = 200, phase = 2 }]);
+        var room = AddRoomOf(51, [new() { cost = 300, phase = 1 }, new() { cost = 600, phase = 1, parentIds = [51_001] }, new() { cost = 200, phase = 2 }]);
         AddRoom(52, 1);
         Saved.level = 2;
         IEnumerable<int> OnOffer() => room.Cells.Values.Where(User.CanShowCTAOnCell).Select(cell => cell.id % 1000);

@@ -22,9 +22,9 @@ internal sealed class PlayerWorld : IDisposable
 
     /// <summary>Adds a room whose cells, numbered from 1, have these costs and lie in phase 1.</summary>
     public static ExpansionMessage AddRoom(int id, params int[] costs) =>
-        AddRoom(id, [.. costs.Select(cost => new CellMessage { cost = cost, phase = 1 })]);
+        AddRoomOf(id, [.. costs.Select(cost => new CellMessage { cost = cost, phase = 1 })]);
 
-    public static ExpansionMessage AddRoom(int id, List<CellMessage> cells)
+    public static ExpansionMessage AddRoomOf(int id, List<CellMessage> cells)
     {
         var inside = new ExpansionRoomMessage();
         foreach (var (order, cell) in cells.Index())

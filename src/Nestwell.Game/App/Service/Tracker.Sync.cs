@@ -101,7 +101,10 @@ public sealed partial class Tracker
 
     private static void RebuildHome()
     {
-        // PENDING: when the home controller exists, ClearLoadedExpansion() and Setup(false).
+        if (HomeController.Instance.OrNull() is not { } home)
+            return;
+        home.ClearLoadedExpansion();
+        home.Setup(dontQueueRoomSelection: false);
     }
 
     private void Login(bool saveSync, Action<bool>? callback)

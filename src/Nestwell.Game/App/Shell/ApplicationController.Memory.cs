@@ -33,7 +33,7 @@ public sealed partial class ApplicationController
 
     private void ClearHomeMemory()
     {
-        if (!ShouldClearMemory())
+        if (!ShouldClearMemory() || _homeController is null)
             return;
         Breadcrumbs.Log($"Clear home memory, current memory {UsedMemory}");
         TrackUnload("exitHome");

@@ -37,7 +37,7 @@ public sealed partial class ApplicationController
     {
         if (_loginSplashRemoved)
         {
-            Cover(null /* PENDING: _homeController?.LoadingCompleted() */, SetUpHome, () => OpenLevelOnMap(openDialog: false));
+            Cover(_homeController?.LoadingCompleted(), SetUpHome, () => OpenLevelOnMap(openDialog: false));
             return;
         }
         SetUpHome();
@@ -105,22 +105,24 @@ public sealed partial class ApplicationController
         bool hasHud = isMap || (isHome && AppConfig.IsHV);
         // PENDING: _mapController.MapIsActive = hasHud; _mapController.SceneObject.SetActive(isMap);
         _mapCamera.Resume();
-        // PENDING: _homeController?.SetActive(isHome);
+        _homeController?.SetActive(isHome);
         if (hasHud && _shouldLoadHUDView)
             PresentHud();
     }
 
     private void PresentHud()
     {
-        // PENDING: the HUD
-        AudioController.Instance.PlayBGMusic(MapMusic);
+        // The first time, it is the title screen that starts the music.
+        if (_hudViewController is not null)
+            AudioController.Instance.PlayBGMusic(MapMusic);
+        HUDViewController.Present(_hudViewController ??= new HUDViewController());
     }
 
     private void OpenLevelOnMap(bool openDialog)
     {
         AppController.Instance.RequestPushToken();
         // PENDING: if (_levelToOpen > 0) _mapController?.LoadLevel(_levelToOpen, openDialog);
-        _levelToOpen = _levelToOpen > 0 ? 0 : _levelToOpen;
+        _levelToOpen = 0;
     }
 
     private void RemoveSplash()

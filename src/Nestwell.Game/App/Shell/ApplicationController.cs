@@ -12,6 +12,8 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
 
     private Camera? _mainCamera;
     private Camera? _mapCamera;
+    private HomeController? _homeController;
+    private HUDViewController? _hudViewController;
     private GameController? _gameController;
     private PuzzleMessage? _selectedPuzzle;
     private ApplicationControllerState state;
@@ -131,9 +133,9 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         _ = Instance;
         _mainCamera = FindByTag<Camera>(Camera.MainTag);
         _mapCamera = FindByTag<Camera>("WorldMapCamera");
+        _homeController = FindByTag<HomeController>("Home");
         _gameController = FindByTag<GameController>("GameController");
         // PENDING: _mapController = FindByTag<AppWorldMapController>("WorldMap");
-        // PENDING: _homeController = FindByTag<HomeController>("Home");
         OnDeviceOrientationChanged();
 
         DeviceOrientationEventManager.Instance.DeviceOrientationChanged += OnDeviceOrientationChanged;

@@ -113,7 +113,15 @@ public sealed partial class PuzzleManager
 
     private static void QueuePickups(int coins, int gems, int tickets)
     {
-        // PENDING: HomeController.Instance: QueueTickets(tickets) when above 0; in house mode QueueCoins and QueueGems.
+        if (HomeController.Instance.OrNull() is not { } home)
+            return;
+        if (tickets > 0)
+            home.QueueTickets(tickets);
+        if (AppConfig.IsHV)
+        {
+            home.QueueCoins(coins);
+            home.QueueGems(gems);
+        }
     }
 
     private void BookWin(PlayedLevel played)
