@@ -2,7 +2,8 @@ namespace Nestwell.Tools;
 
 /// <summary>
 /// The rows of a "family". It is either a list of rows, or a list of factors, which makes one row for every
-/// combination of theirs. A factor is a list of rows, or the name of such a list in content/families.
+/// combination of theirs. A factor is a list of rows, among which a name stands for the rows of that file in
+/// content/families.
 /// </summary>
 internal static class Family
 {
@@ -11,15 +12,15 @@ internal static class Family
             ? family.Items
             : family.Items.Select(Factor).Aggregate((rows, factor) => [.. rows.SelectMany(_ => factor, Join)]);
 
-    private static IReadOnlyList<DataNode> Factor(DataNode factor)
-    {
-        if (!factor.IsScalar)
-            return factor.Items;
+    private static IReadOnlyList<DataNode> Factor(DataNode factor) =>
+        [.. factor.Items.SelectMany(item => item.IsScalar ? SharedRows(item) : [item])];
 
-        string file = Path.Combine(Workspace.Sources, "families", factor.AsString() + ".yaml");
+    private static IReadOnlyList<DataNode> SharedRows(DataNode name)
+    {
+        string file = Path.Combine(Workspace.Sources, "families", name.AsString() + ".yaml");
         return File.Exists(file)
             ? YamlReader.ReadFile(file).Items
-            : throw factor.Error($"there is no shared family \"{factor}\"");
+            : throw name.Error($"there is no shared family \"{name}\"");
     }
 
     /// <summary>A parameter of the later factor replaces one of the same name.</summary>

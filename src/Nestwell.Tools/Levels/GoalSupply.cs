@@ -69,7 +69,7 @@ internal static class GoalSupply
     private static int Count(PuzzleMessage puzzle, SlotPropertyType feature) => puzzle.slots.Count(slot => LevelChecks.Has(slot, feature));
 
     private static int Collectibles(GlassType type, PuzzleMessage puzzle) =>
-        puzzle.slots.Count(slot => slot.properties?.glass is { isAnchor: true } glass && glass.glassType == type)
+        puzzle.slots.Select(slot => slot.properties?.glass).Where(glass => glass?.glassType == type).DistinctBy(glass => glass!.groupId).Count()
         + puzzle.goal.glass.collectiblesToAdd.data
             .Where(shape => GoalGlass.GlassTypeForSize(shape.Key.width, shape.Key.height) == type)
             .Sum(shape => shape.Value)

@@ -1,14 +1,10 @@
 namespace Nestwell.Tools;
 
 /// <summary>A level as read from its file.</summary>
-/// <param name="Name">The file's path below the levels folder, without its extension, such as "102/007".</param>
+/// <param name="Name">The file's path below the levels folder, without its extension, such as "career/007".</param>
 /// <param name="Rules">The puzzle variant that the level is meant for.</param>
 public sealed record LevelSource(string Name, SourceLocation Location, int Rules, PuzzleMessage Puzzle)
 {
-    public int Id => Puzzle.id;
-
-    public int Number => Puzzle.level;
-
     /// <summary>A record to play with. Play changes it, so every game gets its own, read back as the game reads it.</summary>
     public PuzzleMessage Load()
     {

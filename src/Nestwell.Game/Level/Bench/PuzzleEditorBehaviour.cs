@@ -33,10 +33,16 @@ public sealed class PuzzleEditorBehaviour : Component
     /// <summary>The job that the running games belong to; null for a run that was started by hand.</summary>
     private PuzzleEditorAction? _job;
 
+    /// <summary>A game has ended, won or not; its record is still set up.</summary>
+    public event Action<bool>? GameCompleted;
+
     public static PuzzleEditorBehaviour? Instance { get; private set; }
 
     /// <summary>Supplies the level record of a job; by default from the game's content.</summary>
     public Func<int, PuzzleMessage?> LoadPuzzle { get; set; } = LoadFromContent;
+
+    /// <summary>Sets a level up; by default as the game does, behind the loading screen.</summary>
+    public Action<PuzzleMessage> Play { get; set; } = puzzle => ApplicationController.Instance.TransitionToGame(puzzle, 1);
 
     public bool IsRunning { get; private set; }
 
@@ -122,6 +128,7 @@ public sealed class PuzzleEditorBehaviour : Component
 
     public void OnAutoPlayGameCompleted(bool isWon)
     {
+        GameCompleted?.Invoke(isWon);
         total++;
         completed++;
         won += isWon ? 1 : 0;
@@ -186,15 +193,16 @@ public sealed class PuzzleEditorBehaviour : Component
         World.TargetFrameRate = BenchFrameRate;
     }
 
-    private static void Play(PuzzleMessage puzzle) => ApplicationController.Instance.TransitionToGame(puzzle, 1);
-
     private static PuzzleMessage? LoadFromContent(int id)
     {
-        if (!App.Context.puzzleBytes.TryGetValue(id, out var bytes))
+        // Rules that have no list of their own play the default list.
+        ParseLevel(id, out var variant, out var level);
+        var list = App.Context.variants.GetValueOrDefault(variant)?.puzzleIDs ?? App.Context.puzzleIDs;
+        if (!list.ContainsIndex(level - 1) || !App.Context.puzzleBytes.TryGetValue(list[level - 1], out var bytes))
             return null;
 
         var puzzle = ProtobufMessage.Deserialize<PuzzleMessage>(bytes);
-        ParseLevel(id, out _, out puzzle.level);
+        puzzle.level = level;
         puzzle.FixDeserialization();
         return puzzle;
     }

@@ -18,7 +18,16 @@ internal static class GoalReader
             ReadBoss(boss, goal.boss);
         if (level["hidden"] is { } hidden)
             ReadHidden(hidden.AllowOnly("at", "random", "options"), picture, goal.glass);
-        puzzle.displayLevelType = (int)(level["display"]?.AsEnum<LevelType>() ?? DisplayTypeOf(puzzle));
+    }
+
+    /// <summary>Lays the collectibles out as the career's rules will when the level starts, and adds them to the goal.</summary>
+    public static void HideCollectiblesUnderAllGlass(ref PuzzleMessage puzzle)
+    {
+        DerizOvezeGlassPatcher.Instance.Patch(ref puzzle);
+
+        // The patcher turns rectangles at random, and the same source has to build the same bytes.
+        foreach (var slot in puzzle.slots)
+            slot.properties?.glass?.rotation = 0;
     }
 
     public static RecipeItemMessage Item(DataNode words) => Item(words.AsString(), words);
@@ -53,7 +62,7 @@ internal static class GoalReader
         : items.Count > 0 && items.TrueForAll(item => item.dropIngredientType != 0) ? LevelType.Drop
         : LevelType.Recipe;
 
-    private static LevelType DisplayTypeOf(PuzzleMessage puzzle) =>
+    public static LevelType DisplayTypeOf(PuzzleMessage puzzle) =>
         puzzle.goal.levelType switch
         {
             LevelType.Drop when puzzle.water != null => LevelType.WaterFloat,

@@ -44,6 +44,9 @@ internal static class LevelReader
         puzzle.settings.rainbowChargeThreshold = level["rainbowCharge"]?.AsInt() ?? 0;
         RefillReader.Read(level, picture, puzzle);
         GoalReader.Read(level, picture, puzzle);
+        if (level["hidden"] == null && level["type"] == null)
+            GoalReader.HideCollectiblesUnderAllGlass(ref puzzle);
+        puzzle.displayLevelType = (int)(level["display"]?.AsEnum<LevelType>() ?? GoalReader.DisplayTypeOf(puzzle));
         return puzzle;
     }
 

@@ -26,7 +26,7 @@ public sealed partial class BoostsViewController
     public bool IsInGame { get; set; }
 
     private static BoostController Boosts => BoostController.Instance;
-    private static bool IsGameActive => ApplicationController.Instance.IsGameActive;
+    private static bool IsGameActive => ApplicationController.Instance.IsGameActive();
 
     public static void Present(BoostsViewController controller)
     {

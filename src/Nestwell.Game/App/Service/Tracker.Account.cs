@@ -1,0 +1,102 @@
+namespace Tamber.Game;
+
+// Linking a social-network account, and moving an account between installs.
+public sealed partial class Tracker
+{
+    private const string TransferNetworkError = "TRANSFER_ACCOUNT:NETWORK_ERROR";
+
+    public void ConnectToFB(string? fbuid, string? fbToken, Action<bool>? callback = null)
+    {
+        callback ??= _ => { };
+        if (!IsEnabled || string.IsNullOrEmpty(fbuid) || string.IsNullOrEmpty(fbToken))
+            callback(false);
+        else if (LoggedIn)
+            ExecuteSerialRequest<FbResponseJson>(ConnectFbEndpoint, SessionForm(("fbuid", fbuid), ("fbToken", fbToken)), OnAnswer);
+        else
+            Login(OnLogin);
+
+        void OnLogin(bool success)
+        {
+            if (success)
+                ConnectToFB(fbuid, fbToken, callback);
+            else
+                callback(false);
+        }
+
+        // Taking over another player's identity without their record would overwrite that record at the next sync.
+        void OnAnswer(FbResponseJson? answer)
+        {
+            var other = answer is { newUser: true } ? DecodePlayer(answer.user) : null;
+            bool isLinked = answer is { success: true, user.fbuid.Length: > 0 } && (!answer.newUser || other is not null);
+            if (isLinked)
+                StoreLink(answer!, answer!.user!.fbuid, fbToken, other);
+            callback(isLinked);
+        }
+    }
+
+    /// <summary>The linked player stays with the account, and this install goes on with the one in the answer.</summary>
+    public void DisconnectFromFB(Action<bool>? callback = null)
+    {
+        if (IsEnabled)
+            ExecuteSerialRequest<FbResponseJson>(DisconnectFbEndpoint, SessionForm(), OnAnswer);
+        else
+            callback?.Invoke(false);
+
+        void OnAnswer(FbResponseJson? answer)
+        {
+            if (answer is { success: true })
+                StoreLink(answer, null, null, DecodePlayer(answer.user) ?? GameState.CreateUser());
+            callback?.Invoke(answer is { success: true });
+        }
+    }
+
+    /// <param name="callback">Gets the code and its remaining seconds, or "" and 0.</param>
+    public void GetTransferCode(Action<string, int> callback) =>
+        RequestInSession<GetTransferCodeResponseJson>(
+            TransferCodeEndpoint,
+            [],
+            answer =>
+            {
+                if (answer is { success: true })
+                    callback(answer.code ?? "", answer.secondsRemaining);
+                else
+                    callback("", 0);
+            }
+        );
+
+    /// <param name="callback">Gets whether another install has used this one's code.</param>
+    public void PollForAccountTransfer(Action<bool> callback) =>
+        RequestInSession<GetTransferCodeResponseJson>(TransferCodeEndpoint, [], answer => callback(answer?.accountTransfer == true));
+
+    /// <param name="applyChange">False only checks the code. After an applied transfer the client is off.</param>
+    /// <param name="callback">Gets whether it worked, and the text key of the reason if not.</param>
+    public void TransferAccount(string code, bool applyChange, Action<bool, string> callback) =>
+        RequestInSession<HarborApiResponseJson>(
+            TransferAccountEndpoint,
+            [("code", code), ("apply", applyChange)],
+            answer =>
+            {
+                callback(answer?.success == true, answer is null ? TransferNetworkError : answer.errorMessage ?? "");
+                _disabled |= applyChange && answer?.success == true;
+            }
+        );
+
+    /// <summary>Without a session, or with the client off, the answer is null at once.</summary>
+    private void RequestInSession<T>(string endpoint, (string, object?)[] fields, Action<T?>? callback)
+        where T : HarborApiResponseJson
+    {
+        if (IsEnabled && LoggedIn)
+            ExecuteParallelRequest(endpoint, SessionForm([("clientVersion", AppConfig.VERSION), .. fields]), callback);
+        else
+            callback?.Invoke(null);
+    }
+
+    private void StoreLink(FbResponseJson answer, string? fbuid, string? fbToken, UserStateMessage? newPlayer)
+    {
+        StoreIdentity(answer.sessionToken, answer.user);
+        (State.fbuid, State.fbToken, State.timeSinceLastSync) = (fbuid, fbToken, 0);
+        if (newPlayer is not null)
+            GameState.Instance.UpdateUser(newPlayer);
+        GameState.Instance.SaveAsync();
+    }
+}

@@ -1,0 +1,75 @@
+namespace Tamber.Game;
+
+// The content parts that the service lists are downloaded, and accepted together once all have arrived.
+public sealed partial class Tracker
+{
+    private static readonly HttpOptions PartLimits = new() { TimeoutSeconds = 120, MaxBytes = ContextPartFormat.MaxPartBytes };
+
+    /// <summary>The list being fetched. It stays set after a failure, so that list waits for the next start.</summary>
+    private List<string>? processingRemotePaths;
+
+    public void ProcessRemoteContext(LoginResponseJson response)
+    {
+        List<string> paths = response.remoteContextPaths is { Count: > 0 } listed ? listed : [response.remoteContextPath ?? ""];
+        ProcessRemoteContextPaths(paths.FindAll(path => !string.IsNullOrEmpty(path)));
+    }
+
+    public void ProcessRemoteContextPaths(List<string>? remotePaths)
+    {
+        var paths = remotePaths ?? [];
+        bool isBeingFetched = processingRemotePaths is not null && GameState.ArePathsEqual(processingRemotePaths, paths);
+        if (isBeingFetched || !GameState.Instance.HaveRemoteContextPathsChanged(paths))
+            return;
+
+        paths.ForEach(path => Breadcrumbs.Log("Received Remote Path: " + path));
+        processingRemotePaths = paths;
+        var missing = paths.FindAll(path => !GameState.IsFileDownloaded(path));
+        int outstanding = missing.Count;
+        AcceptIfComplete();
+        foreach (string path in missing)
+        {
+            DownloadRemoteContext(
+                path,
+                success =>
+                {
+                    outstanding -= success ? 1 : 0;
+                    AcceptIfComplete();
+                }
+            );
+        }
+
+        void AcceptIfComplete()
+        {
+            if (outstanding > 0 || processingRemotePaths != paths)
+                return;
+            processingRemotePaths = null;
+            GameState.Instance.UpdateRemoteContextPaths(paths);
+        }
+    }
+
+    /// <param name="remotePath">An address on the content server, whole or relative to it. No other host is asked.</param>
+    public void DownloadRemoteContext(string remotePath, Action<bool> doneHandler)
+    {
+        if (OnContentServer(remotePath) is { } address)
+        {
+            CoroutineHelper.StartCoroutine(WWWUtils.Get(address, OnDownloaded, _ => doneHandler(false), PartLimits));
+            return;
+        }
+        Breadcrumbs.Log("Not on the content server: " + remotePath);
+        doneHandler(false);
+
+        void OnDownloaded(HttpCall call)
+        {
+            if (processingRemotePaths?.Contains(remotePath) == true)
+                GameState.Instance.SaveRemoteContextBytes(remotePath, call.Bytes);
+            doneHandler(call.Bytes.Length > 0);
+        }
+    }
+
+    private static string? OnContentServer(string path) =>
+        Uri.TryCreate(DeploymentSettings.Current.ContentAddress, UriKind.Absolute, out var server)
+        && Uri.TryCreate(server, path, out var address)
+        && address.GetLeftPart(UriPartial.Authority) == server.GetLeftPart(UriPartial.Authority)
+            ? address.AbsoluteUri
+            : null;
+}

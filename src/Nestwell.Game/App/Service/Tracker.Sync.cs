@@ -1,0 +1,235 @@
+namespace Tamber.Game;
+
+// The login and the data sync. Each saves locally as its request leaves, without waiting for the answer.
+public sealed partial class Tracker
+{
+    private static bool IsSyncSwitchedOff => AppConfig.DEBUG_MODE && !AppConfig.DEBUG_SYNC_USER_STATE;
+
+    /// <summary>Sums up a player's progress, so that the service can tell which of two copies is further on.</summary>
+    public static string GetDataVersion(UserStateMessage u)
+    {
+        int cells = u.migration > 1
+            ? u.expansions.Values.Sum(room => room.options.Count(option => option > 0))
+            : u._deprecated_cells.Count;
+        int attempts = u.attempts?.ElementAtOrDefault(u.level - 1) ?? 0;
+        if (attempts == 0)
+            attempts = u.levels.GetValueOrDefault(u.level)?.attempts ?? 0;
+
+        int[] figures = [0, u.customerSupportVersion, u.creditedGems, u.level, 1, cells + u.expansions.Count, attempts, u.revision];
+        return "v2," + string.Join(',', figures.Select(figure => figure.ToInvariant()));
+    }
+
+    public static void AddDeviceInfo(HarborRequest form)
+    {
+        var device = DeviceUtils.Instance;
+        form.AddField("asid", device.Asid);
+        form.AddField("aaid", device.AdvertisingId);
+        form.AddField("cv", AppConfig.VERSION);
+        form.AddField("sv", device.OSVersion);
+        form.AddField("hw", device.Model);
+        form.AddField("loc", device.LocaleCode);
+        form.AddField("tz", TimeUtils.LocalUtcOffsetSeconds.ToInvariant());
+    }
+
+    /// <summary>Whether the player may be replaced now, which is never in the middle of a level.</summary>
+    public bool CanHaveSyncError()
+    {
+        if (IsSyncSwitchedOff)
+            return false;
+        if (!ApplicationController.IsInstantiated())
+            return true;
+        var scene = ApplicationController.Instance;
+        return !(scene.isGameLoading() || scene.IsGameActive()) || scene.IsGameWonOrLost();
+    }
+
+    public void Login(Action<bool>? callback = null) => Login(saveSync: true, callback);
+
+    /// <summary>Sends the player and the queued events, logging in first if need be.</summary>
+    /// <param name="sync">Have the local file written before the call returns.</param>
+    /// <param name="callback">Gets: it worked, the player was replaced, the account has been transferred.</param>
+    public void SendUserData(bool sync, Action<bool, bool, bool>? callback = null)
+    {
+        callback ??= (_, _, _) => { };
+        if (!IsEnabled || IsSyncSwitchedOff)
+        {
+            if (IsEnabled)
+                GameState.Instance.Save(sync);
+            callback(false, false, false);
+        }
+        else if (LoggedIn)
+        {
+            PostUserData(sync, callback);
+        }
+        else
+        {
+            Login(
+                sync,
+                success =>
+                {
+                    if (success)
+                        SendUserData(sync, callback);
+                    else
+                        callback(false, false, false);
+                }
+            );
+        }
+    }
+
+    /// <summary>Null when the answer has no player, or one that cannot be played on with.</summary>
+    private static UserStateMessage? DecodePlayer(UserJson? user)
+    {
+        try
+        {
+            var player = ProtobufMessage.Deserialize<UserStateMessage>(Convert.FromBase64String(user?.userData ?? ""));
+            return player.level >= 1 ? player : null;
+        }
+        catch (Exception error)
+        {
+            CrashReporter.Notify(error);
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the present player when the answer has no usable one; false then.</summary>
+    private static bool ReplacePlayer(UserJson? user)
+    {
+        if (DecodePlayer(user) is not { } player)
+            return false;
+        GameState.Instance.UpdateUser(player);
+        return true;
+    }
+
+    private static void RebuildHome()
+    {
+        // PENDING: when the home controller exists, ClearLoadedExpansion() and Setup(false).
+    }
+
+    private void Login(bool saveSync, Action<bool>? callback)
+    {
+        if (!IsEnabled || IsSyncSwitchedOff)
+        {
+            if (IsEnabled)
+                GameState.Instance.Save(saveSync);
+            callback?.Invoke(false);
+            return;
+        }
+
+        var form = new HarborRequest(encrapt: true);
+        AddDeviceInfo(form);
+        if (LoggedIn)
+        {
+            form.AddField("st", SessionToken);
+            form.AddField("entries", EncodeEntries());
+        }
+        AddPlayer(form);
+        form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));
+
+        Breadcrumbs.Log("Starting Login Call");
+        ExecuteSerialRequest<LoginResponseJson>(
+            LoginEndpoint,
+            form,
+            answer =>
+            {
+                bool success = ApplyLogin(answer);
+                callback?.Invoke(success);
+            }
+        );
+        GameState.Instance.Save(saveSync);
+    }
+
+    private void AddPlayer(HarborRequest form)
+    {
+        form.AddField("userData", Convert.ToBase64String(User.Serialize()));
+        form.AddField("userDataVersion", GetDataVersion(User));
+        form.AddField("timeSinceLastSync", ((long)State.timeSinceLastSync).ToInvariant());
+    }
+
+    private bool ApplyLogin(LoginResponseJson? answer)
+    {
+        if (answer is not { success: true, sessionToken.Length: > 0, user.id.Length: > 0 })
+            return false;
+
+        Breadcrumbs.Log("Login Success");
+        StoreIdentity(answer.sessionToken, answer.user);
+        State.deviceID = NonEmpty(answer.deviceId) ?? State.deviceID;
+        bool conflict = ApplyCommonFields(answer);
+        if (answer.userConfig?.requestedStoreReview == true)
+            Breadcrumbs.Log("Requested Store Review");
+        if (answer.updateOverride)
+        {
+            Breadcrumbs.Log("User Data Overridden");
+            // PENDING: when AppConfig.IsSocialEnabled, set SocialController.SocialProfileResetNeeded.
+        }
+
+        if (conflict || answer.accountTransfer)
+        {
+            Breadcrumbs.Log(answer.accountTransfer ? "Account Transfer" : "Sync Error");
+            ReplacePlayer(answer.user);
+            GameState.Instance.SaveSync();
+            RebuildHome();
+            State.events.Clear();
+        }
+        return true;
+    }
+
+    private void PostUserData(bool sync, Action<bool, bool, bool> callback)
+    {
+        var form = SessionForm(("entries", EncodeEntries()));
+        AddPlayer(form);
+        form.AddField("clientVersion", AppConfig.VERSION);
+        form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));
+
+        var sent = State.events;
+        if (sent.Count > 0)
+            form.AddField("events", EncodeEvents(sent));
+        State.events = [];
+
+        ExecuteSerialRequest<LoginResponseJson>(DataEndpoint, form, OnAnswer);
+        GameState.Instance.Save(sync);
+
+        void OnAnswer(LoginResponseJson? answer)
+        {
+            if (answer is not { success: true })
+            {
+                State.events.InsertRange(0, sent);
+                callback(false, false, answer?.accountTransfer == true);
+                return;
+            }
+
+            State.sessionToken = NonEmpty(answer.sessionToken) ?? State.sessionToken;
+            bool replaced = ApplyCommonFields(answer) && ReplacePlayer(answer.user);
+            if (replaced)
+            {
+                GameState.Instance.Save(sync);
+                RebuildHome();
+            }
+            callback(true, replaced, answer.accountTransfer);
+        }
+    }
+
+    /// <summary>Stores what logins and syncs both answer; a value that is missing leaves the stored one.</summary>
+    /// <returns>Whether the server's copy of the player is to replace the local one now.</returns>
+    private bool ApplyCommonFields(LoginResponseJson answer)
+    {
+        if (answer.newTs > 0)
+        {
+            State.lastKnownServerTime = answer.newTs;
+            TimeUtils.UpdateTimeSkew(answer.newTs);
+        }
+        State.userConfig = answer.userConfig ?? State.userConfig;
+        State.timeSinceLastSync = 0;
+        ProcessRemoteContext(answer);
+
+        if (!answer.updateConflict || CanHaveSyncError())
+            return answer.updateConflict;
+        Breadcrumbs.Log("Not a good time to have sync error");
+        return false;
+    }
+
+    private void StoreIdentity(string? sessionToken, UserJson? user)
+    {
+        State.sessionToken = NonEmpty(sessionToken) ?? State.sessionToken;
+        State.userID = NonEmpty(user?.id) ?? State.userID;
+        State.supportID = NonEmpty(user?.code) ?? State.supportID;
+    }
+}

@@ -1,0 +1,178 @@
+namespace Tamber.Game;
+
+/// <summary>Decides whether the home, the level map or a level is active. All three live in the game scene.</summary>
+public sealed partial class ApplicationController : Singleton<ApplicationController>
+{
+    /// <summary>The name of the view manager that hosts the HUD.</summary>
+    public const string HUD_ROOT_VIEW_NAME = "HUDRoot";
+    public const int FullFrameRate = 60;
+
+    private const int MapFrameRate = 30;
+    private const float MAP_CAMERA_FOV_LANDSCAPE = 40;
+
+    private Camera? _mainCamera;
+    private Camera? _mapCamera;
+    private GameController? _gameController;
+    private PuzzleMessage? _selectedPuzzle;
+    private ApplicationControllerState state;
+    private ICoroutineHelper? _pendingSwitch;
+
+    /// <summary>The level whose start dialog opens once the map is up; 0 for none.</summary>
+    private int _levelToOpen;
+    private bool _shouldLoadHUDView = true;
+    private bool _isGameLoading;
+    private int _appUpgradeViewsSinceLaunch;
+
+    public static event Action OnApplicationDidEnterMap = () => { };
+    public static event Action OnApplicationDidEnterGame = () => { };
+    public static event Action OnApplicationDidEnterHome = () => { };
+
+    /// <summary>Setting it asks for a switch at the end of the frame; only the frame's last request is entered.</summary>
+    public ApplicationControllerState State
+    {
+        get => state;
+        set
+        {
+            _pendingSwitch?.Stop();
+            _pendingSwitch = CoroutineHelper.StartCoroutine(SwitchTo(value));
+        }
+    }
+
+    /// <summary>The server offers more rooms than this version knows, and the player has run out of them.</summary>
+    private bool CanShowUpgradeDialog =>
+        _appUpgradeViewsSinceLaunch < 1
+        && App.State.userConfig is { availableExpansions: > 0 and var offered }
+        && App.Context.availableExpansions.Count - 1 < offered
+        && App.User.NotYetStartedExpansions == 0;
+
+    public void TransitionToGame(int level, int regionId = 1)
+    {
+        Breadcrumbs.Log($"TransitionToGame - {level} ({PuzzleManager.Instance.GetPuzzleID(level)})");
+        if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
+        {
+            Log.Error($"Tried to go to invalid level id: {level}");
+            return;
+        }
+        _isGameLoading = true;
+        TransitionToGame(puzzle, regionId);
+    }
+
+    public void TransitionToGame(PuzzleMessage puzzle, int regionId = 1)
+    {
+        if (PuzzleConfig.IsDerizOveze)
+        {
+            DerizOvezePatcher.Instance.Patch(ref puzzle);
+            puzzle.Setup();
+        }
+        _shouldLoadHUDView = true;
+        Request(ApplicationControllerState.Game, puzzle, FullFrameRate);
+    }
+
+    /// <summary>In house mode there is no map, and this goes home.</summary>
+    /// <param name="level">The level whose start dialog opens on arrival; 0 for none.</param>
+    public void TransitionToMap(int level = 0, bool openDialog = false)
+    {
+        if (AppConfig.IsHV)
+        {
+            TransitionToHome();
+            return;
+        }
+        Breadcrumbs.Log("TransitionToMap");
+        _levelToOpen = level;
+        Request(ApplicationControllerState.Map, null, MapFrameRate);
+    }
+
+    public void TransitionToHome(int level = 0)
+    {
+        Breadcrumbs.Log("TransitionToHome");
+        (_shouldLoadHUDView, _levelToOpen) = (true, level);
+        Request(ApplicationControllerState.Home, null, FullFrameRate);
+    }
+
+    public bool IsGameActive() => _gameController.OrNull()?.IsActiveAndEnabled == true;
+
+    /// <summary>A level is being loaded, or is active.</summary>
+    public bool isGameLoading() => _isGameLoading;
+
+    public bool IsGameWonOrLost() => _gameController.OrNull()?.IsWonOrLost() == true;
+
+    public void SetFrameRate(int frameRate)
+    {
+        if (!PuzzleConfig.IsAutoPlay)
+            World.TargetFrameRate = frameRate;
+    }
+
+    public void RefreshOnSyncError()
+    {
+        // PENDING: in the Map state, _mapController.RefreshOnSyncError()
+    }
+
+    public void ShowUpgradeDialogIfNeeded()
+    {
+        if (!CanShowUpgradeDialog)
+            return;
+        _appUpgradeViewsSinceLaunch++;
+        AppUpdateDialogViewController.Present(new AppUpdateDialogViewController());
+    }
+
+    public void OnDeviceOrientationChanged()
+    {
+        _mapCamera.OrNull()?.FieldOfView = MAP_CAMERA_FOV_LANDSCAPE;
+        _gameController.OrNull()?.OnDeviceOrientationChanged();
+    }
+
+    public void OnReceiveAdAttribution(string provider, string json) => Tracker.Instance.ProcessAdAttribution(provider, json);
+
+    protected override void OnCreate()
+    {
+        AppController.Init();
+
+        // Others ask whether there is an instance without wanting to create one.
+        _ = Instance;
+        _mainCamera = FindByTag<Camera>(Camera.MainTag);
+        _mapCamera = FindByTag<Camera>("WorldMapCamera");
+        _gameController = FindByTag<GameController>("GameController");
+        // PENDING: _mapController = FindByTag<AppWorldMapController>("WorldMap");
+        // PENDING: _homeController = FindByTag<HomeController>("Home");
+        OnDeviceOrientationChanged();
+
+        DeviceOrientationEventManager.Instance.DeviceOrientationChanged += OnDeviceOrientationChanged;
+        DeviceUtils.DidReceiveMemoryWarning += OnReceiveMemoryWarning;
+        DeviceUtils.DidReceiveAdAttribution += OnReceiveAdAttribution;
+        _ = TouchInput.Instance;
+    }
+
+    protected override void OnStart()
+    {
+        ViewPresentationManager.Instance.Initialize();
+        _shouldLoadHUDView = false;
+        if (!AppConfig.IsHV && App.User.Level < 2)
+            TransitionToGame(1);
+        else
+            TransitionToMap();
+        AudioController.Instance.UpdateMusicVolumeWithUserSettings();
+        AudioController.Instance.UpdateSFXVolumeWithUserSettings();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (DeviceOrientationEventManager.IsInstantiated())
+            DeviceOrientationEventManager.Instance.DeviceOrientationChanged -= OnDeviceOrientationChanged;
+        DeviceUtils.DidReceiveMemoryWarning -= OnReceiveMemoryWarning;
+        DeviceUtils.DidReceiveAdAttribution -= OnReceiveAdAttribution;
+    }
+
+    private static T? FindByTag<T>(string tag)
+        where T : Component => Scene.FindWithTag(tag)?.GetComponent<T>();
+
+    [OnReset]
+    private static void ResetStatics() =>
+        OnApplicationDidEnterMap = OnApplicationDidEnterGame = OnApplicationDidEnterHome = () => { };
+
+    private void Request(ApplicationControllerState next, PuzzleMessage? puzzle, int frameRate)
+    {
+        _selectedPuzzle = puzzle;
+        SetFrameRate(frameRate);
+        State = next;
+    }
+}

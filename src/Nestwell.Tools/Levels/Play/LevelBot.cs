@@ -1,0 +1,80 @@
+namespace Nestwell.Tools;
+
+/// <summary>Plays a level many times with the board's own hints. Tutorials are left out: they would fix the seed.</summary>
+public static class LevelBot
+{
+    /// <summary>Auto-play shows nothing, so the few things that it waits for may pass in long frames.</summary>
+    private const float AutoPlayFrameSeconds = 0.25f;
+    private const float MaxSecondsPerGame = 600;
+
+    /// <summary>The bench picks the rules by the level editor's numbers, not by the player's variants.</summary>
+    private static readonly Dictionary<int, int> EditorVariants = new()
+    {
+        [61] = 1, [62] = 1, [63] = 6, [64] = 6, [65] = 9, [66] = 9, [67] = 5, [68] = 5, [20] = 7,
+        [80] = 4, [300] = 200, [301] = 202, [302] = 204,
+    };
+
+    /// <summary>Plays on the auto-play bench, which skips every animation.</summary>
+    public static Tally AutoPlay(LevelSource level, int games, int seed)
+    {
+        using var table = new LevelTable(level.Rules, seed) { FrameSeconds = AutoPlayFrameSeconds };
+        AppConfig.DEBUG_MODE = AppConfig.DEBUG_EDITOR_MODE = true;
+        var tally = new Tally();
+        var bench = new SceneObject("Bench").AddComponent<PuzzleEditorBehaviour>();
+        bench.LoadPuzzle = _ => WithoutTutorial(level);
+        bench.Play = _ => table.SetUp(WithoutTutorial(level));
+        bench.GameCompleted += won => tally.Add(won, table.Game.movesMade);
+        table.Step();
+
+        // Ids from 30000 on name their rules in thousands; the smaller variants do so below 10000.
+        var variant = EditorVariants.GetValueOrDefault(level.Rules, level.Rules);
+        bench.RunActions((variant * 1000 + 1).ToInvariant(), games);
+        bench.StartActions();
+        for (var seconds = 0f; bench.IsRunning; seconds += AutoPlayFrameSeconds)
+        {
+            if (seconds > (tally.Games + 1) * MaxSecondsPerGame)
+                throw new TimeoutException($"Game {tally.Games + 1} of {level.Name} does not end. States: {table.StateTrace}");
+            table.Step();
+        }
+        return tally;
+    }
+
+    /// <summary>Plays with the mouse and waits for every animation, as a player has to.</summary>
+    public static Tally PlayByHand(LevelSource level, int games, int seed)
+    {
+        var tally = new Tally();
+        for (var game = 0; game < games; game++)
+        {
+            using var table = new LevelTable(level.Rules, seed + game) { FrameSeconds = 1f / 30 };
+            table.Start(WithoutTutorial(level));
+            tally.Add(table.PlayOut(), table.Game.movesMade);
+        }
+        return tally;
+    }
+
+    private static PuzzleMessage WithoutTutorial(LevelSource level)
+    {
+        var puzzle = level.Load();
+        puzzle.inGameTutorial = null;
+        return puzzle;
+    }
+
+    /// <summary>How a number of games went.</summary>
+    public sealed class Tally
+    {
+        public int Games { get; private set; }
+
+        public int Moves { get; private set; }
+
+        /// <summary>The moves that each won game took.</summary>
+        public List<int> MovesToWin { get; } = [];
+
+        public void Add(bool won, int movesMade)
+        {
+            Games++;
+            Moves += movesMade;
+            if (won)
+                MovesToWin.Add(movesMade);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Nestwell.Tools;
+
+/// <summary>Spreads a verb over several processes, since a process holds only one world.</summary>
+internal static class Workers
+{
+    public static int DefaultCount => Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>Runs this program once for each argument list, all at once. Tells whether every run succeeded.</summary>
+    public static bool Run(IEnumerable<string[]> argumentLists, Action<string> onLine)
+    {
+        var output = new Lock();
+        var runs = argumentLists.Select(arguments => Task.Run(() => RunOne(arguments))).ToArray();
+        return Task.WhenAll(runs).Result.All(exitCode => exitCode == 0);
+
+        async Task<int> RunOne(string[] arguments)
+        {
+            var start = new ProcessStartInfo("dotnet", [typeof(Workers).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
+            using var process = Process.Start(start)!;
+            while (await process.StandardOutput.ReadLineAsync() is { } line)
+            {
+                lock (output)
+                    onLine(line);
+            }
+            await process.WaitForExitAsync();
+            return process.ExitCode;
+        }
+    }
+}

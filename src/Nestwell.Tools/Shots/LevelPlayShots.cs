@@ -1,0 +1,105 @@
+namespace Nestwell.Tools;
+
+/// <summary>A level in play: moves and specials in mid-flight, the boosts, the forms of the HUD and a tutorial.</summary>
+internal sealed class LevelPlayShots : IShotSet
+{
+    /// <summary>A full board on which moving the piece at (4, 3) down makes a match through the cell below it.</summary>
+    private const string FullLevel = """
+        moves: 18
+        goal: { red: 24, green: 12 }
+        pieces: [red, yellow, blue, green, purple, orange]
+        boostsDuring: [1010, 1001, 1002, 1020]
+        legend: { a: TARGET }
+        board: |
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . g . . . .
+          . . . b r y . . .
+          . . y r a r b . .
+          . . . g y g . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+        """;
+
+    private static readonly string[] SpecialSlots = ["row", "cross", "rainbow", "rocket", "bomb", "plus"];
+    private static readonly string[] HudForms = ["boss", "water", "coin", "collapse_alpha"];
+
+    public IEnumerable<Shot> Shots =>
+        [
+            new("play/move", Move),
+            new("play/boosts", Boosts),
+            new("play/tutorial", Tutorial),
+            .. SpecialSlots.Select(kind => new Shot($"play/slot_{kind}", studio => SpecialSlot(studio, kind))),
+            .. HudForms.Select(name => new Shot($"play/hud_{name}", studio => Hud(studio, name))),
+        ];
+
+    /// <summary>The full board, with what stands on the cell through which the prepared match runs.</summary>
+    public static LevelSource Full(string target = "blue") => LevelLibrary.Parse(FullLevel.Replace("TARGET", target));
+
+    private static void Move(Studio studio)
+    {
+        using var play = new LevelSession(Full(), studio);
+        studio.Save("play/move_0_rest");
+        play.Tap((4, 3));
+        Film(play, studio, "play/move_1_picked", 0.3f);
+        play.Tap((4, 4));
+        Film(play, studio, "play/move_2", 0.05f, 0.2f, 0.2f, 0.3f, 0.65f);
+    }
+
+    private static void SpecialSlot(Studio studio, string kind)
+    {
+        using var play = new LevelSession(Full($"blue + slot {kind}"), studio);
+        play.Swipe((4, 3), (4, 4));
+        Film(play, studio, $"play/slot_{kind}", 0.6f, 0.3f, 0.35f, 0.4f);
+    }
+
+    private static void Boosts(Studio studio)
+    {
+        using var play = new LevelSession(Full(), studio, () => App.User.EarnGems(2000, paid: false));
+        for (var index = 0; index < 4; index++)
+        {
+            var button = LevelSession.Find<PuzzleBoostView>(view => view.Index == index);
+            var name = $"play/boosts_{button.GetBoost()!.Item.bonusType}";
+            play.Press(button);
+            Film(play, studio, name + "_0_offer", 0.6f);
+            play.Press(Scene.Find("Card/Buy")!.GetComponent<Button>()!);
+            Film(play, studio, name + "_1_bought", 0.45f);
+            if (button.GetBoost()!.GetUseMethod() != UseMethod.SelectTarget)
+                continue;
+
+            play.Tap((3, 5));
+            Film(play, studio, name + "_2_used", 0.45f, index == 0 ? 0.1f : 1.15f);
+            play.Settle();
+        }
+    }
+
+    private static void Tutorial(Studio studio)
+    {
+        using var play = new LevelSession(LevelLibrary.Read("career/001"), studio);
+        Film(play, studio, "play/tutorial_swap", 0.5f);
+        play.PlaySuggestedMove();
+        Film(play, studio, "play/tutorial_dialog", 3f);
+    }
+
+    private static void Hud(Studio studio, string name)
+    {
+        using var play = new LevelSession(LevelLibrary.Read($"{LevelLibrary.ShowFolder}/{name}"), studio);
+        for (var move = 0; move < 3; move++)
+        {
+            play.PlaySuggestedMove();
+            play.Settle();
+        }
+        studio.Save($"play/hud_{name}");
+    }
+
+    /// <summary>Saves a picture after each of the pauses.</summary>
+    private static void Film(LevelSession play, Studio studio, string name, params float[] pauses)
+    {
+        for (var i = 0; i < pauses.Length; i++)
+        {
+            play.World.RunFor(pauses[i]);
+            studio.Save(pauses.Length == 1 ? name : $"{name}_{(char)('a' + i)}");
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Board;
+
+public sealed class FixtureTests
+{
+    private const string OpenRows = "  . . . . .\n  . . . . .\n  . . . . .\n";
+
+    private static PuzzleBoard Board => GameController.Instance.Board;
+
+    [Theory]
+    [InlineData(102)]
+    [InlineData(63)]
+    public void AChainFallsOnlyWhenEveryLockOfItsRegionIsOpen(int rules)
+    {
+        using var bench = new BoardBench(
+            rules,
+            "orange",
+            "purple",
+            "deadweight + chain 1 + lock orange 1",
+            "deadweight + chain 1 + lock purple 1"
+        );
+        var chain = bench[2].Property<SlotPropertyChain>(SlotPropertyType.Chain)!;
+        Assert.True(chain.IsDrawn(ChainDirection.Left) && !chain.IsDrawn(ChainDirection.Right));
+        var (orange, purple) = (bench[0].Tile, bench[1].Tile);
+
+        bench.Board.UpdateLocksForRemovedTile(orange, 0f);
+        bench.World.RunUntil(() => bench.Board.ColorToChainLocksMap.Count == 1);
+        Assert.True(bench[2].IsTrapped);
+
+        bench.Board.UpdateLocksForRemovedTile(purple, 0f);
+        bench.World.RunUntil(() => !bench[2].IsTrapped && !bench[3].IsTrapped);
+    }
+
+    [Fact]
+    public void APieceThatLandsOnALockJustAfterAHitStillCounts()
+    {
+        using var bench = new BoardBench(102, "deadweight + chain 1 + lock orange 5");
+        var padlock = bench.Board.ColorToChainLocksMap[TileColor.Color4][1];
+        var landed = 0;
+
+        padlock.TriggerHit(() => landed++);
+        bench.World.RunUntil(() => landed == 1);
+        padlock.TriggerHit(() => landed++);
+
+        bench.World.RunUntil(() => landed == 2, maxSeconds: 1f);
+    }
+
+    [Theory]
+    [InlineData(102, "I1 I2 I3", new[] { 3, 1, 2 })]
+    [InlineData(63, "I1 I2 I3", new[] { 3, 1, 2 })]
+    [InlineData(63, "I1 I2% I3", new[] { 1, 2, 3 })]
+    public void ABeltRotatesItsTilesUnlessItIsJammed(int rules, string cells, int[] expected)
+    {
+        using var play = Start($"rules: {rules}\nbelts: [[[0, 3], [2, 3]]]\nboard: |\n{OpenRows}  {cells} _ _");
+        var belt = Board.ConveyorBelts.Values.Single();
+
+        belt.StartMoving(Board);
+        play.World.RunUntil(() => !belt.IsMoving());
+
+        var slots = Board.SlotsInRow(3, includeEmptyTile: false);
+        Assert.Equal(expected, slots.Select(slot => (int)slot.Tile!.DropIngredientType()));
+        Assert.All(slots, slot => Assert.Equal(slot.WorldPosition(), slot.Tile!.ViewPosition));
+    }
+
+    [Fact]
+    public void PiecesRiseUnderWaterAndNothingCrossesTheLine()
+    {
+        using var play = Start($"water: {{ rows: 3 }}\nboard: |\n{OpenRows}{OpenRows}");
+
+        Assert.Equal([1, 2, null, null, 3, 4], Enumerable.Range(0, 6).Select(y => Board.SlotBelow(0, y)?.Y));
+        Assert.Equal([null, 0, 1, 4, 5, null], Enumerable.Range(0, 6).Select(y => Board.SlotAbove(0, y)?.Y));
+        Assert.All(Board.AllSlotEnumerator(), slot => Assert.Equal(slot.Y >= 3, slot.InWater));
+    }
+
+    [Fact]
+    public void TheFrameTurnsAroundAHole()
+    {
+        using var play = Start($"board: |\n{OpenRows}  . _ . . .");
+        var frame = GameController.Instance.BoardController.BorderController.BorderTiles!;
+
+        Assert.Equal([9, 14, 13, 15, 15, 6], Enumerable.Range(0, 6).Select(x => (int)frame[x, 3].Direction));
+        Assert.Equal([8, 4, 8, 12, 12, 4], Enumerable.Range(0, 6).Select(x => (int)frame[x, 4].Direction));
+    }
+
+    [Fact]
+    public void RewardsAreHiddenInTrapsOnlyOnce()
+    {
+        using var world = new HeadlessWorld();
+        var puzzle = LevelLibrary
+            .Parse("moves: 9\ngoal: { breakableReward: 3 }\npieces: [red]\nboard: '* &4 &4 &4 &4 r&4'")
+            .Load();
+
+        new BoardInitializer().SetupBreakableRewards(puzzle);
+        new BoardInitializer().SetupBreakableRewards(puzzle);
+
+        var rewards = puzzle.slots.FindAll(slot => slot.properties!.GetProperties().ContainsKey((int)SlotPropertyType.BreakableReward));
+        Assert.Equal([1, 4, 4], rewards.Select(slot => slot.properties!.breakableReward!.count));
+        Assert.All(rewards, slot => Assert.True(slot is { dontFill: true, tileProperty: null }));
+    }
+
+    [Fact]
+    public void AColorWheelFlipsToTheNextColorOfThisBoard()
+    {
+        using var bench = new BoardBench(102, "deadweight + colorChanger");
+        Assert.Equal(TileColor.Color1, TileColor.Color5.Flip());
+
+        var sameNumberOtherColors = bench.Level.Load();
+        sameNumberOtherColors.level = bench.Board.Puzzle.level;
+        var purple = new TileMessage(TilePropertyType.Colored, new TilePropertyColoredMessage { color = 6 });
+        sameNumberOtherColors.tileAttributes.data[purple] = new() { fallProbability = 1f };
+        GameController.Instance.SetupForLevel(sameNumberOtherColors);
+
+        Assert.Equal(TileColor.Color6, TileColor.Color5.Flip());
+    }
+
+    private static LevelSession Start(string level) =>
+        new(LevelLibrary.Parse("moves: 20\ngoal: { red: 99 }\npieces: [red, yellow, blue, green]\n" + level));
+}

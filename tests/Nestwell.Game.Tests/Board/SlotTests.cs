@@ -1,0 +1,129 @@
+namespace Nestwell.Game.Tests.Board;
+
+public sealed class SlotTests
+{
+    private const int Default = 102;
+
+    [Theory]
+    [InlineData("orange + glass 3", 0, 1, false)]
+    [InlineData("orange + glass 3", 1, 2, false)]
+    [InlineData("orange + glass 3 + trapped 3", 0, 3, true)]
+    [InlineData("breakable 3 + glass 3", 0, 3, true)]
+    [InlineData("deadweight + glass 3", 0, 3, false)]
+    [InlineData("orange + glass 3 + chain 1", 0, 3, true)]
+    public void TwoMatchesReachGlassUnlessItIsCoveredOrTheDamageIsCapped(string cell, int cap, int layers, bool tileStays)
+    {
+        using var bench = new BoardBench(Default, cell);
+        bench.Host.State.maxDamagePerProperty = cap;
+
+        bench.Hit(0, BoardBench.Blast(), BoardBench.Blast());
+
+        Assert.Equal(layers, bench[0].Property<SlotPropertyGlass>(SlotPropertyType.Glass)!.Count);
+        Assert.Equal(tileStays, bench[0].HasTile());
+    }
+
+    [Fact]
+    public void TheMalletClearsATrapButOneLayerOfAReward()
+    {
+        using var bench = new BoardBench(Default, "orange + breakableTrap 5", "empty + breakableReward 3");
+        var reward = bench[1].Property<SlotPropertyBreakableReward>(SlotPropertyType.BreakableReward)!;
+        Assert.Null(reward.RecipeItem);
+
+        bench.Hit(0, BoardBench.Blast(boost: BonusType.TileRemover));
+        bench.Hit(1, BoardBench.Blast(boost: BonusType.TileRemover));
+
+        Assert.True(bench[0] is { IsTrapped: false, Tile: not null });
+        Assert.Equal(2, reward.Layers);
+        Assert.NotNull(reward.RecipeItem);
+    }
+
+    [Fact]
+    public void ASpecialFindsNothingUnderAChainAndNotWhatATrapShields()
+    {
+        using var bench = new BoardBench(Default, "orange + glass + chain 1", "purple + trapped + breakableTrap");
+
+        Assert.True(bench[0].PropertiesAffectedBySpecialTileType(SpecialTileType.Bomb).Empty);
+        Assert.IsType<SlotPropertyBreakableTrap>(
+            Assert.Single(bench[1].PropertiesAffectedBySpecialTileType(SpecialTileType.Bomb).slotProperties!)
+        );
+    }
+
+    [Fact]
+    public void AWallStopsSwapsAcrossItAndBreaksOnlyUnderAMatchThatCrossesIt()
+    {
+        using var bench = new BoardBench(Default, "orange", "purple + wallRight 1", "orange");
+        Assert.True(bench[1].CanBeSwapped(bench[0]));
+        Assert.False(bench[1].CanBeSwapped(bench[2]));
+
+        bench.Hit(1, new Match { Slots = [bench[0], bench[1]] });
+        Assert.True(Slot.HasWallBetweenAdjacentSlots(bench[2], bench[1]));
+
+        bench.Hit(1, new Match { Slots = [bench[1], bench[2]] });
+        Assert.False(Slot.HasWallBetweenAdjacentSlots(bench[2], bench[1]));
+    }
+
+    [Fact]
+    public void ATileLeavesAtOnceAndItsViewWithTheEarliestBlast()
+    {
+        using var bench = new BoardBench(Default, "orange");
+        var view = bench[0].Tile!.tileBehaviour;
+
+        bench.Hit(0, BoardBench.Blast(delay: 2f), BoardBench.Blast(delay: 0.5f));
+        bench.World.RunFor(0.4f);
+        Assert.True(view.IsAlive() && !bench[0].HasTile());
+
+        bench.World.RunFor(0.2f);
+        Assert.False(view.IsAlive());
+        Assert.Empty(bench.Host.State.tilesMarkedForDestruction);
+    }
+
+    [Fact]
+    public void AMissingRemovalEffectLeavesNoGhost()
+    {
+        using var bench = new BoardBench(Default, "deadweight");
+        var tile = bench[0].Tile!;
+        tile.Property = new KindWithMissingEffect();
+
+        bench.Hit(0);
+
+        Assert.Throws<InvalidOperationException>(() => bench.World.Step(3));
+        bench.World.Step();
+        Assert.False(tile.tileBehaviour.IsAlive());
+        Assert.Equal(150, bench.Score);
+    }
+
+    [Fact]
+    public void TwoBlastsOnTheirWayPaintACellOnce()
+    {
+        using var bench = new BoardBench(Default, "orange");
+
+        bench[0].AddPaintWithDelay(0.1f, bench.Board);
+        bench[0].AddPaintWithDelay(0.2f, bench.Board);
+        bench.World.RunFor(0.5f);
+
+        Assert.Single(bench[0].GetComponentsInChildren<SlotPropertyPaint>(true));
+    }
+
+    [Fact]
+    public void TheLastLevelsFadeAndBlastsDoNotReachIntoTheNext()
+    {
+        using var bench = new BoardBench(Default, "breakable 2", "orange");
+        var departing = bench[1].Tile!.tileBehaviour;
+        bench.Hit(1, BoardBench.Blast(delay: 1f));
+        bench.Board.FadeOut();
+
+        GameController.Instance.SetupForLevel(bench.Level.Load());
+        bench.World.RunFor(2f);
+
+        Assert.True(bench[0].HasTile() && bench[1].HasTile());
+        Assert.False(departing.IsAlive());
+        Assert.Equal(0, bench.Score);
+    }
+
+    private sealed class KindWithMissingEffect : TilePropertyPiece
+    {
+        public override TilePropertyType Type => TilePropertyType.Deadweight;
+
+        protected override IReadOnlyList<string?> CreateRemovalParticles() => ["puzzle/no_such_effect"];
+    }
+}

@@ -1,0 +1,254 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Board;
+
+public sealed class TileKindTests
+{
+    private const int Default = 102;
+    private const string SingleRainbow = "5 7 8 9";
+    private const string ColorSeeking = "5 7 8 9 21 22 25";
+
+    private static readonly (string Word, Func<ITileProperty, bool> Ask)[] Questions =
+    [
+        ("falls", kind => kind.CanFall()),
+        ("swaps", kind => kind.CanBeSwapped()),
+        ("shuffles", kind => kind.Reshufflable()),
+        ("adjacent", kind => kind.AffectedByAdjacentMatch(null)),
+        ("stacks", kind => kind.CanBeStackedWithSlotProperty(SlotPropertyType.Trapped)),
+        ("pinata", kind => kind.AffectedByPinata()),
+        ("burrow", kind => kind.AffectedByBurrow()),
+        ("splitter", kind => kind.AffectedBySplitter()),
+        ("spread", kind => kind.AffectedBySpreadable()),
+        ("firework", kind => kind.PrioritizedByFirework()),
+        ("floor", kind => kind.AffectUnderlyingSlotOnMatch()),
+        ("wheel", kind => kind.AffectedByColorChanger()),
+    ];
+
+    /// <summary>The kinds inherit most of their answers, so one change to a base class can alter many of them.</summary>
+    [Theory]
+    [InlineData("red", "falls swaps shuffles stacks pinata burrow splitter spread floor wheel", "", "")]
+    [InlineData("wrapped red", "falls swaps shuffles stacks spread firework floor", "", "all")]
+    [InlineData("bottle red", "falls swaps spread firework floor wheel", "", "")]
+    [InlineData("doom red", "falls swaps spread firework floor wheel", "", "")]
+    [InlineData("questionBox red", "falls swaps spread floor wheel", "", "")]
+    [InlineData("spider red", "falls swaps firework floor wheel", "", "")]
+    [InlineData("copycat", "falls swaps adjacent spread firework floor", "5", SingleRainbow)]
+    [InlineData("deadweight", "falls swaps firework floor", "5", "")]
+    [InlineData("dropIngredient", "falls swaps floor", "all", "all")]
+    [InlineData("coin", "falls swaps adjacent floor", "", "")]
+    [InlineData("plastic", "falls swaps adjacent firework floor", "5", "5")]
+    [InlineData("splitter", "falls swaps adjacent firework floor", "5", "5")]
+    [InlineData("gobbler red", "falls adjacent firework floor", "5", SingleRainbow)]
+    [InlineData("breakable", "adjacent firework floor", "5 12", ColorSeeking)]
+    [InlineData("repairingBreakable", "adjacent firework floor", "5 12", ColorSeeking)]
+    [InlineData("hugeBreakable", "adjacent firework", "5 12", ColorSeeking)]
+    [InlineData("pinata red", "adjacent floor", "5", SingleRainbow)]
+    [InlineData("burrow", "adjacent stacks", "5", SingleRainbow)]
+    [InlineData("spreadable", "adjacent firework floor", "5", "5")]
+    [InlineData("spreadablePlus", "adjacent firework floor", "5", "5")]
+    [InlineData("spreadableSpawner", "firework", "5", "5")]
+    [InlineData("chargeable", "adjacent firework floor", "", "")]
+    [InlineData("chargeable 1", "adjacent floor", "11", "")]
+    [InlineData("control", "adjacent firework floor", "", "")]
+    [InlineData("fireworkPad", "adjacent firework floor", "", "")]
+    [InlineData("cannon up", "", "all", "all")]
+    [InlineData("chargeableCannon up red", "", "all", "all")]
+    public void EachKindGivesItsOwnAnswers(string words, string yes, string sparedBySpecials, string sparedBySwaps)
+    {
+        using var world = new HeadlessWorld();
+        var level = LevelLibrary.Parse($"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}]\nboard: .");
+        var kind = new TileFactory().TileForTileMessage(level.Puzzle.settings.initialFallTiles![0]).Property;
+
+        Assert.Equal(yes, string.Join(' ', Questions.Where(question => question.Ask(kind)).Select(question => question.Word)));
+        Assert.Equal(sparedBySpecials, Refused<SpecialTileType>(kind.AffectedBySpecialTileType));
+        Assert.Equal(sparedBySwaps, Refused<SpecialSwapType>(kind.AffectedBySpecialSwapType));
+    }
+
+    [Theory]
+    [InlineData("breakable 6", 6, 1, 5 * 50 + 150)]
+    [InlineData("breakable 2 blue", 2, 1, 50 + 150)]
+    [InlineData("plastic 3", 3, 3, 0)]
+    [InlineData("spreadablePlus 2", 2, 1, 50 + 150)]
+    [InlineData("repairingBreakable", 2, 2, 150)]
+    [InlineData("gobbler red", 2, 2, 150)]
+    [InlineData("spreadableSpawner", 1, 1, 150)]
+    [InlineData("deadweight", 1, 1, 150)]
+    [InlineData("copycat", 1, 1, 150)]
+    [InlineData("spider purple", 1, 1, 150)]
+    [InlineData("purple", 1, 1, 100)]
+    public void BlastsAndTheMalletWearAKindDown(string words, int blasts, int malletBlows, int score)
+    {
+        using var bench = new BoardBench(Default, words, "hole", words);
+        var view = bench[0].Tile!.tileBehaviour;
+
+        Assert.Equal(blasts, HitsToClear(bench, 0, default));
+        Assert.Equal(score, bench.Score);
+        Assert.False(view.IsAlive());
+        Assert.Equal(malletBlows, HitsToClear(bench, 2, BonusType.TileRemover));
+    }
+
+    [Fact]
+    public void ASplitterWaitsToSplitUnlessTheMalletTakesItWhole()
+    {
+        using var bench = new BoardBench(Default, "splitter 3", "splitter 3");
+        var (split, taken) = (bench.Kind<TilePropertySplitter>(0), bench.Kind<TilePropertySplitter>(1));
+
+        bench.Hit(0);
+        bench.Hit(1, BoardBench.Blast(boost: BonusType.TileRemover));
+
+        Assert.True(split.IsSplitting() && bench[0].HasTile());
+        Assert.Null(split.RecipeItem);
+        Assert.False(bench[1].HasTile());
+        Assert.Equal(4, taken.collectionAmount);
+    }
+
+    [Fact]
+    public void AKettleMendsOnlyAfterAMoveWithoutAHit()
+    {
+        using var bench = new BoardBench(Default, "repairingBreakable");
+        var kettle = bench.Kind<TilePropertyRepairingBreakable>(0);
+
+        bench.Hit(0);
+        kettle.RepairTile();
+        kettle.SetupGameObject(bench[0].Tile!, null);
+        Assert.True(kettle.IsDamaged);
+
+        bench.Host.State.repairingBreakablesDamagedThisTurn.Clear();
+        kettle.RepairTile();
+        Assert.True(kettle.IsUndamaged);
+    }
+
+    [Fact]
+    public void TheCellsOfAHugeBreakableShareTheirLayersAndLeaveTogether()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                "moves: 9\ngoal: { hugeBreakable: 1 }\npieces: [red, blue, green, yellow]\n"
+                    + "board: |\n  . . . . .\n  . . . . .\n  . . . . .\n  H2 H2 . . .\n  H2 H2 . . ."
+            )
+        );
+        var host = GameController.Instance.BoardController;
+
+        host.Board.SlotAt(1, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
+        Assert.Empty(host.State.matches);
+        host.Board.SlotAt(0, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
+
+        Assert.Equal([(0, 3), (1, 3), (0, 4), (1, 4)], host.State.matches.Single().Slots.Select(slot => (slot.X, slot.Y)));
+    }
+
+    [Fact]
+    public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
+    {
+        using var bench = new BoardBench(Default, "breakable purple", "purple", "copycat", "orange", "breakable purple");
+
+        Assert.True(bench[1].AffectsAdjacentMatch(bench[0]));
+        Assert.False(bench[3].AffectsAdjacentMatch(bench[4]));
+        Assert.True(bench[1].AffectsAdjacentMatch(bench[2]) && bench[3].AffectsAdjacentMatch(bench[2]));
+        Assert.Equal(TileColor.Color4, bench.Kind<TilePropertyCopycat>(2).replacementColor);
+    }
+
+    [Fact]
+    public void AChargeableCannonKnowsItsCountWithoutAView()
+    {
+        var cannon = new TilePropertyChargeableCannon();
+
+        cannon.SetupWithMessage(new TilePropertyChargeableCannonMessage { direction = 1 });
+
+        Assert.Equal(99, cannon.DisplayCount);
+    }
+
+    [Fact]
+    public void AChargeableCannonCountsAtOnceButShowsWhatHasLanded()
+    {
+        using var bench = new BoardBench(Default, "chargeableCannon up purple 4");
+        var cannon = bench.Kind<TilePropertyChargeableCannon>(0);
+
+        cannon.TileLanded(cannon.DecrementCount(3));
+        Assert.False(cannon.FireIfCharged());
+        var late = cannon.DecrementCount(1);
+        Assert.Equal(1, cannon.DisplayCount);
+        Assert.True(cannon.FireIfCharged());
+
+        bench.World.RunFor(1f);
+        cannon.TileLanded(late);
+        Assert.Equal(4, cannon.DisplayCount);
+    }
+
+    [Fact]
+    public void ADoomOfTheStartBoardCountsEveryMoveOfARetry()
+    {
+        using var bench = new BoardBench(Default, "doom 9 purple");
+        var game = GameController.Instance;
+        game.Game.movesMade = 1;
+
+        game.SetupForLevel(bench.Level.Load());
+        game.Game.movesMade = 1;
+        bench.Kind<TilePropertyDoom>(0).LoseHealth();
+
+        Assert.Equal(8, bench.Kind<TilePropertyDoom>(0).Health);
+    }
+
+    [Fact]
+    public void ASquareBombOfTheDorozRulesFiresOnceAndStaysForItsSecondStage()
+    {
+        using var bench = new BoardBench(65, "squareBomb purple", "purple");
+        var bomb = bench.Kind<TilePropertySpecial>(0);
+
+        bench.Hit(0);
+        bench.Hit(0);
+        Assert.Single(bench.Host.State.matches);
+        Assert.False(bench[0].CanMatchWith(bench[1]));
+
+        bomb.Stage = 2;
+        bench.Hit(0);
+        Assert.False(bench[0].HasTile());
+    }
+
+    [Fact]
+    public void APlainPieceScoresWithoutAView()
+    {
+        using var bench = new BoardBench(Default, "orange");
+        var piece = bench[0].Tile!.Property;
+        piece.DestroyGameObject(false, false);
+
+        piece.DestroyGameObject(true, false);
+
+        Assert.Equal(50, bench.Score);
+    }
+
+    /// <summary>A missing template, material or effect is logged as an error, which fails the step.</summary>
+    [Theory]
+    [MemberData(nameof(Galleries))]
+    public void EveryBoardElementHasItsArtAndItsHitEffects(string gallery)
+    {
+        using var play = new LevelSession(LevelLibrary.Parse(BoardElementShots.Boards[gallery]));
+        var host = GameController.Instance.BoardController;
+
+        for (var round = 0; round < 6; round++)
+        {
+            foreach (var slot in host.Board.AllSlotEnumerator())
+                slot.UpdateWithMatches(host, [BoardBench.Blast()]);
+            play.World.RunFor(0.2f);
+        }
+    }
+
+    public static TheoryData<string> Galleries => [.. BoardElementShots.Boards.Keys];
+
+    private static int HitsToClear(BoardBench bench, int x, BonusType boost)
+    {
+        var hits = 0;
+        for (; bench[x].HasTile() && hits < 10; hits++)
+        {
+            bench.Hit(x, BoardBench.Blast(boost: boost));
+            bench.World.Step(3);
+        }
+        return hits;
+    }
+
+    private static string Refused<T>(Func<T, bool> isAffected)
+        where T : struct, Enum
+    {
+        var refused = Enum.GetValues<T>().Where(type => !isAffected(type)).ToList();
+        return refused.Count == Enum.GetValues<T>().Length ? "all" : string.Join(' ', refused.Select(type => $"{type:D}"));
+    }
+}

@@ -1,0 +1,98 @@
+namespace Nestwell.Game.Tests.Level;
+
+public sealed class BoardHostTests
+{
+    private const int Zerevuve = 61;
+
+    [Fact]
+    public void BlastsCoverTheirShapesAndStopAtWalls()
+    {
+        using var play = Session(
+            Zerevuve,
+            """
+            goal: { red: 99 }
+            board: |
+              . .  . . .  .  .
+              . .  . . .  .  .
+              . .  . _ .  .  .
+              . .| . . .  .| .
+              . .  . . .= .  .
+              . .  . . .  .  .
+              . .  . . .  .  .
+            """
+        );
+        var host = play.Host;
+
+        Assert.Equal(6, host.SlotsForBomb(0, 0).Count);
+        Assert.Equal(12, host.SlotsForBomb(3, 3).Count);
+        Assert.Equal(36, host.SlotsForDerorureBetaBomb(3, 3, SpecialTileType.LargeBomb).Count);
+        Assert.Equal([1, 2, 3, 4, 5], host.SlotsForRowBlaster(3, 3).Select(slot => slot.X));
+        Assert.Equal([4, 5], host.SlotsForCannon(3, 3, CannonDirection.Right, true).Select(slot => slot.X));
+        Assert.Equal([2], host.SlotsForCannon(3, 3, CannonDirection.Left, true).Select(slot => slot.X));
+        Assert.Empty(host.SlotsForCannon(4, 4, CannonDirection.Up, blockedByWalls: true));
+        Assert.Equal(4, host.SlotsForCannon(4, 4, CannonDirection.Up, blockedByWalls: false).Count);
+    }
+
+    [Fact]
+    public void TheWindowNeverScrollsPastTheLastRow()
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/scroll"));
+        play.Board.Puzzle.scrollTargets[0].y = play.Board.Height - 1;
+        play.Host.State.initialScrollCompleted = false;
+
+        Assert.Equal(play.Board.Height - play.Board.MaxBoardHeight, play.Host.GetIdealScrollLevel());
+    }
+
+    [Fact]
+    public void AClearedBossTargetTakesItsOwnObstacleWithIt()
+    {
+        using var play = Session(
+            Zerevuve,
+            """
+            boss: { hitpoints: 99, hitBy: [red], throws: [breakable, trapped], every: 2, first: 4, most: 4, mixed: true }
+            board: |
+              . . . . . .
+              . . . . . .
+              . . . . . .
+              . . . . . .
+              . . . . . .
+            """
+        );
+        var state = play.Host.State;
+        state.numMovesSinceLastBossObstacleAddition = 1;
+        play.Host.AttemptToPerformBossObstacleAddition();
+        var plan = state.bossTargets.Zip(state.bossObstacleTypes).Skip(1).ToList();
+        Assert.Equal(3, plan.Count);
+
+        state.bossTargets.RemoveAt(0);
+        state.numMovesSinceLastBossObstacleAddition = 2;
+        play.Host.AttemptToPerformBossObstacleAddition();
+        play.Settle();
+
+        Assert.All(
+            plan,
+            toss =>
+                Assert.Equal(
+                    toss.Second is BossTossDescriptorTileProperty,
+                    toss.First.HasTileWithProperty(TilePropertyType.Breakable)
+                )
+        );
+    }
+
+    [Fact]
+    public void AFullWaterMeterRaisesTheWaterByOneRow()
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/water"));
+        var before = play.Board.WaterLevel;
+
+        play.Board.WaterMeter = play.Board.Puzzle.water!.quantityPerRow;
+        play.World.RunUntil(() => play.Board.WaterLevel != before);
+
+        Assert.Equal((before - 1, 0), (play.Board.WaterLevel, play.Board.WaterMeter));
+        Assert.True(play.Board.SlotAt(0, before - 1)!.InWater);
+        play.Settle();
+    }
+
+    private static LevelSession Session(int rules, string level) =>
+        new(LevelLibrary.Parse($"rules: {rules}\nmoves: 20\npieces: [red, yellow, blue, green, purple]\n{level}"));
+}

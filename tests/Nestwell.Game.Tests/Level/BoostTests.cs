@@ -1,0 +1,147 @@
+namespace Nestwell.Game.Tests.Level;
+
+public sealed class BoostTests
+{
+    private const int Mallet = 1010;
+    private const int CrossBlaster = 1001;
+    private const int RainbowWheel = 1002;
+    private const int ExtraMoves = 1020;
+    private const int RandomJumbos = 1014;
+
+    private static BoostController Boosts => BoostController.Instance;
+
+    [Theory]
+    [InlineData(Mallet, 2, 2)]
+    [InlineData(CrossBlaster, 5, 2)]
+    [InlineData(RainbowWheel, 3, 3)]
+    public void AnAimedBoostIsBoughtArmedCancelledAndUsed(int id, int hitX, int hitY)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.EarnGems(1000, paid: false));
+        var item = Boost(id).Item;
+        var gems = App.User.Gems;
+
+        Buy(play, id);
+        Assert.Equal(gems - item.favorCost, App.User.Gems);
+        Assert.Equal(item.purchaseQuantity, Quantity(id));
+        Assert.False(play.Conductor.CanCurrentlyMakeMoves(), "a bought boost is armed");
+
+        play.Press(Button(id));
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves(), "a second press disarms");
+        Assert.False(GameController.GrayScreenOverlayActive);
+
+        var victim = play.Board.SlotAt(hitX, hitY)!.Tile!;
+        play.Press(Button(id));
+        play.Tap((2, 2));
+        play.Settle();
+        Assert.False(victim.tileBehaviour.IsAlive());
+        Assert.Equal(item.purchaseQuantity - 1, Quantity(id));
+        Assert.Equal(0, play.Game.movesMade);
+        Assert.Equal(item.purchaseQuantity, play.Host.State.allPaidItemsUsed.Count);
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+    }
+
+    [Fact]
+    public void ExtraMovesThatArePaidForSpendNoUnitAndTheLabelEndsOnTheTrueCount()
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => Boosts.AddBoost(Boost(ExtraMoves), 1, false));
+
+        Boosts.AddOrApplyBoosts(Boost(ExtraMoves), 1);
+        play.World.RunFor(0.65f);
+        Boosts.AddOrApplyBoosts(Boost(ExtraMoves), 1);
+        play.MatchRed();
+        play.World.RunFor(3f);
+
+        Assert.Equal(1, Quantity(ExtraMoves));
+        Assert.Equal(29, play.Game.movesLeft);
+        Assert.Equal(29, play.Conductor.PuzzleViewController!.PuzzleView!.Moves);
+    }
+
+    [Fact]
+    public void AClosingPopupSellsNothingAndDoesNotUnpauseItsSuccessor()
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.EarnGems(1000, paid: false));
+        var gems = App.User.Gems;
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.5f);
+        var first = LevelSession.Find<BoostInGamePurchaseView>();
+
+        Button(CrossBlaster).BoostPressed();
+        first.PurchaseButtonPressed();
+        play.World.RunFor(1f);
+
+        Assert.Equal(gems, App.User.Gems);
+        Assert.False(first.IsAlive());
+        Assert.False(play.Conductor.IsPlaying());
+
+        Input.Feed.Press(Key.Escape);
+        play.World.RunFor(1f);
+        Assert.True(play.Conductor.IsPlaying());
+    }
+
+    [Fact]
+    public void PregameBoostsActOnceTheBoardHasSettled()
+    {
+        int[] ids = [1011, 1012, 1013, RandomJumbos];
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Array.ForEach(ids, id => Boosts.AddBoost(Boost(id), 1, free: false));
+                Boosts.StagePregameBoosts(ids.Select(Boost));
+            }
+        );
+
+        var slots = play.Board.Slots.Cast<Slot>().ToList();
+        Assert.Equal(3, slots.Count(slot => slot.HasProperty(SlotPropertyType.Special)));
+        Assert.Contains(slots, slot => slot.Tile?.Property is TilePropertyColored { Jumbo: true, Count: 4 });
+        Assert.True(play.Host.State.doubleShotRockets);
+        Assert.All(ids, id => Assert.Equal(0, Quantity(id)));
+    }
+
+    [Fact]
+    public void APregameBoostThatFailedDoesNotWaitForALaterLevel()
+    {
+        var level = TestLevels.Plain();
+        using var play = new LevelSession(level, prepare: () => Boosts.StagePregameBoosts([Boost(RandomJumbos)]));
+
+        play.Conductor.UpdateUserAfterGame(won: false, earlyExit: true);
+        Boosts.AddBoost(Boost(RandomJumbos), 1, free: false);
+        play.Start(level);
+
+        Assert.Equal(1, Quantity(RandomJumbos));
+    }
+
+    [Fact]
+    public void TheRainbowMeterFillsIsArmedAndClearsAColour()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        play.Press(meter);
+        Assert.False(meter.Activated, "an empty meter cannot be armed");
+
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+        play.Settle();
+        play.Press(meter);
+        var farRed = play.Board.SlotAt(3, 2)!.Tile!;
+        play.Tap((2, 1));
+        play.Settle();
+
+        Assert.False(farRed.tileBehaviour.IsAlive());
+        Assert.Equal((false, 0f, 0), (meter.Activated, meter.FillAmount, play.Game.movesMade));
+    }
+
+    private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
+
+    private static int Quantity(int id) => Boosts.QuantityOfBoost(Boost(id));
+
+    private static PuzzleBoostView Button(int id) =>
+        LevelSession.Find<PuzzleBoostView>(button => button.GetBoost()?.Item.id == id);
+
+    private static void Buy(LevelSession play, int id)
+    {
+        play.Press(Button(id));
+        play.World.RunFor(0.5f);
+        play.Press(Scene.Find("Card/Buy")!.GetComponent<Button>()!);
+        play.World.RunFor(0.6f);
+    }
+}

@@ -1,0 +1,99 @@
+namespace Nestwell.Game.Tests.Level;
+
+public sealed class ConductorTests
+{
+    [Fact]
+    public void AGoalCountsWhenItsFlightsLandAndTheWinGivesTheEnergyBack()
+    {
+        var energy = 0;
+        using var play = new LevelSession(TestLevels.Plain(red: 3), prepare: () => energy = App.User.Energy);
+        Assert.Equal(energy - 1, App.User.Energy);
+
+        play.MatchRed();
+        play.World.RunFor(0.7f);
+        Assert.Equal(3, play.Conductor.RemainingGoals);
+
+        play.World.RunUntil(play.Conductor.IsWonOrLost);
+        Assert.True(play.Game.GameWon);
+        Assert.Equal((19, energy), (play.Conductor.MovesLeftAtWin(), App.User.Energy));
+    }
+
+    [Fact]
+    public void AReplayKeepsTheHudAndDropsWhatWasStillInFlight()
+    {
+        var level = TestLevels.Plain(moves: 5);
+        using var play = new LevelSession(level);
+        var hud = play.Conductor.PuzzleViewController!.PuzzleView!;
+        Assert.Equal(5, hud.Moves);
+        play.MatchRed();
+        play.World.RunFor(0.6f);
+
+        play.Start(level);
+
+        Assert.Same(hud, play.Conductor.PuzzleViewController.PuzzleView);
+        Assert.Equal((5, 90), (hud.Moves, play.Conductor.RemainingGoals));
+        Assert.Single(play.Game.recipeIngredientViews);
+        play.MatchRed();
+        play.Settle();
+        Assert.Equal(4, hud.Moves);
+    }
+
+    [Fact]
+    public void AFlightWithoutAPictureLandsAtOnce()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var item = play.Game.puzzle.RecipeItems()!.First();
+        var landings = 0;
+
+        play.Conductor.AddNonblockingAnimation(
+            BoardAnimationResource.Create(item, Vector3.Zero, null, Vector3.Zero, 0f, () => landings++)
+        );
+        play.World.Step(3);
+
+        Assert.Equal(1, landings);
+        Assert.False(play.Conductor.BoardAnimating());
+    }
+
+    [Fact]
+    public void AStuckAnimationFreesTheBoardAtItsDeadlineAndIsReported()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var stuck = BoardAnimationDelayOnly.Create(99f);
+        play.Conductor.AddBlockingAnimation(stuck);
+
+        play.World.RunFor(9.9f);
+        Assert.True(play.Conductor.HasBlockingAnimations());
+        play.World.Step(seconds: 0.2f);
+
+        Assert.False(play.Conductor.HasBlockingAnimations());
+        Assert.False(stuck.IsAlive());
+        Assert.Contains(App.State.events, report => report.category == "animationTimeout");
+    }
+
+    [Fact]
+    public void ABlockedSwipeGivesItsPiecesBackByItself()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var slot = play.Board.SlotAt(2, 1)!;
+        var view = slot.Tile!.tileBehaviour!.Transform;
+        var look = view.GetChild(0);
+
+        TileSwapBlockedBehaviour.Create(slot, play.Board.SlotAt(3, 1));
+        Assert.NotSame(view, look.Parent);
+        play.World.RunFor(1f);
+
+        Assert.Same(view, look.Parent);
+    }
+
+    [Fact]
+    public void LeavingDuringTheMusicsFadeDoesNotLeaveItMuted()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Conductor.FadeInMusic(0f);
+        play.World.RunFor(0.5f);
+
+        play.Conductor.SetActive(false);
+
+        Assert.Equal(1f, Preferences.GetFloat("MasterVolumeMusic", 0f));
+    }
+}

@@ -1,0 +1,30 @@
+namespace Nestwell.Game.Tests.Level;
+
+/// <summary>Small levels for the tests of the conductor and its views.</summary>
+internal static class TestLevels
+{
+    /// <summary>Moving the piece at (2, 1) down matches three red pieces.</summary>
+    private const string Picture = """
+        board: |
+          . . g . . .
+          . b r y . .
+          y r b r g .
+          . g y b . .
+          . . . . . .
+          . . . . . .
+        """;
+
+    public static LevelSource Plain(string extraKeys = "", int moves = 20, int red = 90) =>
+        LevelLibrary.Parse(
+            $$"""
+            moves: {{moves}}
+            goal: { red: {{red}} }
+            pieces: [red, yellow, blue, green, purple, orange]
+            boostsDuring: [1010, 1001, 1002, 1020]
+            {{Picture}}
+            {{extraKeys}}
+            """
+        );
+
+    public static void MatchRed(this LevelSession play) => play.Swipe((2, 1), (2, 2));
+}

@@ -1,0 +1,70 @@
+namespace Nestwell.Game.Tests.Level;
+
+public sealed class TutorialTests
+{
+    private const string Swap = "{ say: PUZZLE:MOVES, at: [-6, 2], swap: [[2, 1], [2, 2]], delay: 0 }";
+    private const string Talk = "{ say: PUZZLE:GOALS, delay: 0 }";
+
+    [Fact]
+    public void OnlyTheScriptedSwapGoesThroughAndEachDialogStepWaitsForItsOwnButton()
+    {
+        using var play = new LevelSession(Scripted(Swap, Talk, Talk));
+        play.Swipe((4, 4), (4, 5));
+        play.Settle();
+        Assert.Equal(0, play.Game.movesMade);
+
+        play.Swipe((2, 2), (2, 1));
+        play.Settle();
+        Assert.Equal(1, play.Game.movesMade);
+
+        for (var dialog = 0; dialog < 2; dialog++)
+        {
+            Assert.True(play.Conductor.InTutorial());
+            Assert.False(play.Conductor.CanCurrentlyMakeMoves());
+            play.Press(LevelSession.Find<Button>(button => button.Name == "Okay"));
+            play.World.RunFor(1f);
+        }
+        Assert.False(play.Conductor.InTutorial());
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+        Assert.False(GameController.GrayScreenOverlayActive);
+    }
+
+    [Fact]
+    public void AReplayStartsTheScriptAgainWithItsFreeBoost()
+    {
+        var level = Scripted("{ boost: TileRemover, arrow: [5, 0, right], spotlight: [400, 100, 90, 90] }", "{ useOn: [1, 1] }");
+        using var play = new LevelSession(level);
+        play.Start(level);
+        var mallet = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostTileRemover);
+        Assert.Equal(1, BoostController.Instance.QuantityOfBoost(mallet.GetBoost()));
+
+        play.Press(mallet);
+        play.Tap((4, 4));
+        Assert.True(play.Conductor.InTutorial(), "another slot is refused");
+        play.Tap((1, 1));
+        play.Settle();
+
+        Assert.False(play.Conductor.InTutorial());
+        Assert.Equal(0, BoostController.Instance.QuantityOfBoost(mallet.GetBoost()));
+    }
+
+    [Fact]
+    public void ATapStepAcceptsEveryListedCellAndASwapOffTheBoardSuggestsNothing()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var step = new SceneObject().AddComponent<TutorialStep>();
+        step.stepMessage = new TutorialStepMessage();
+
+        step.stepMessage.action.SetAction(TutorialActionType.Tap, new TutorialActionTapMessage { x = [1, 4], y = [2, 5] });
+        step.InitializeAction();
+        Assert.True(step.ValidTap(play.Board.SlotAt(4, 5)!));
+        Assert.False(step.ValidTap(play.Board.SlotAt(1, 5)!));
+
+        step.stepMessage.action.SetAction(TutorialActionType.Swap, new TutorialActionSwapMessage { slot2X = 40 });
+        step.InitializeAction();
+        Assert.Null(step.SuggestedMatch());
+    }
+
+    private static LevelSource Scripted(params string[] steps) =>
+        TestLevels.Plain($"tutorial: {{ seed: 5, steps: [{string.Join(", ", steps)}] }}");
+}
