@@ -116,7 +116,7 @@ vec4 shade(vec3 color) {
     float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
     float jitter = fract(noise * 7.0);
     vec2 spoke = vec2(cos(noise * 6.2832), sin(noise * 6.2832));
-    vec3 open = mix(vec3(1.0), _ShadowColor, overheadShadow(n, spoke, jitter) * _ShadowIntensity) * cornerLight(n);
+    vec3 open = mix(vec3(1.0), _ShadowColor, min(overheadShadow(n, spoke, jitter) * _ShadowIntensity, 0.85)) * cornerLight(n);
 
     vec3 toWindow = _TbLightPosition - vPosition;
     float nearWindow = pow(max(1.0 - length(toWindow) / _TbLightDistance, 0.001), _TbLightGamma);
