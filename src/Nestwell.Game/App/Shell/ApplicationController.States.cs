@@ -8,12 +8,8 @@ public sealed partial class ApplicationController
     private bool _firstLoad = true;
     private bool _loginSplashRemoved;
 
-    private static void Cover(IEnumerator? completion, Action onCovered, Action onUncovered)
-    {
-        // PENDING: LoadingFullScreenViewController.Present(new LoadingFullScreenViewController(completion, onCovered, onUncovered));
-        onCovered();
-        onUncovered();
-    }
+    private static void Cover(IEnumerator? completion, Action onCovered, Action onUncovered) =>
+        LoadingFullScreenViewController.Present(new LoadingFullScreenViewController(completion, onCovered, onUncovered));
 
     private IEnumerator SwitchTo(ApplicationControllerState next)
     {

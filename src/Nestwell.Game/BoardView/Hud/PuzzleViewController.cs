@@ -91,7 +91,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     public void PauseGameplay()
     {
-        // PENDING: PauseViewController.Present(new PauseViewController { requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null, puzzle = game.puzzle });
+        PauseViewController.Present(
+            new() { requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null, puzzle = game.puzzle }
+        );
     }
 
     public void OnDeviceOrientationChanged()

@@ -191,9 +191,7 @@ public sealed partial class GameController : Singleton<GameController>
         if (_game.IsTutorialLevel())
             yield break;
 
-        // PENDING: in place of the next two lines, GameStartSliderViewController.Present with puzzle, numMoves = _game.movesLeft and levelType = _puzzleViewController.GetLevelType()
-        PlayThemedMusic();
-        _puzzleViewController?.PlayEnterAnimation();
+        GameStartSliderViewController.Present(new() { puzzle = Puzzle, levelType = LevelGoals.DisplayType(Puzzle) });
     }
 
     [OnReset]

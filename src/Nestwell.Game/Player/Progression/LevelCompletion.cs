@@ -39,7 +39,6 @@ public sealed class LevelCompletion(PuzzleGame game)
             return;
         }
 
-        /* PENDING: uncomment with the level-end dialog
         var bonus = BonusManager.Instance;
         int level = game.puzzle.level;
         bool isCoinLevel = game.CoinGoal is not null;
@@ -48,8 +47,6 @@ public sealed class LevelCompletion(PuzzleGame game)
             {
                 puzzle = game.puzzle,
                 goal = game.Goal,
-                stars = game.Stars,
-                score = game.ScoreCalculator.Score,
                 levelWon = won,
                 impossibleGame = game.impossibleGame,
                 basicReward = game.CoinGoal?.TotalCoinValue ?? bonus.GetBasicReward(level),
@@ -58,6 +55,5 @@ public sealed class LevelCompletion(PuzzleGame game)
                 gemReward = bonus.GetGemReward(),
             }
         );
-        */
     }
 }

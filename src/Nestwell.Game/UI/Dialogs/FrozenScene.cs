@@ -10,10 +10,17 @@ public static class FrozenScene
     public static ViewLoadRequest Create<T>(string path, PostViewCreationCallback<T> callback, bool freeze = true)
         where T : class
     {
-        if (freeze)
-            Snapshotter.MainCanvasSnapshotter?.PauseAndDisplay();
-        var request = ViewManager.Main.Create(path, callback);
-        if (freeze && !request.IsLoading())
+        if (!freeze)
+            return ViewManager.Main.Create(path, callback);
+
+        Freeze();
+        var request = ViewManager.Main.Create<T>(path, view =>
+        {
+            // A dialog that left while this one was being made has let the scene go.
+            Freeze();
+            callback(view);
+        });
+        if (!request.IsLoading())
             Release();
         return request;
     }
@@ -28,4 +35,6 @@ public static class FrozenScene
 
     /// <summary>Lets the scene run again, unless a view still needs it frozen.</summary>
     public static void Release() => SnapshotRemovalBehavior.ProcessSnapshotRemovals(ViewManager.Main);
+
+    private static void Freeze() => Snapshotter.MainCanvasSnapshotter?.PauseAndDisplay();
 }

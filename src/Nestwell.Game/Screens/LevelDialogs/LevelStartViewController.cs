@@ -1,0 +1,56 @@
+namespace Tamber.Game;
+
+/// <summary>The gate in front of a level: its goals, the boosts to take along, and the energy check.</summary>
+public sealed class LevelStartViewController : DialogViewController, IViewHideBeginSubscriber
+{
+    public int regionId;
+    public PuzzleMessage puzzle = null!;
+
+    private PreGameBoostBar? _boosts;
+
+    protected override string TemplatePath => "puzzle_ui/Dialogs/LevelStartDialogLandscape";
+
+    public static void Present(LevelStartViewController controller, ViewPresentation type = ViewPresentation.Immediate) =>
+        controller.Push(type);
+
+    public int GetNumberOfStars() => PuzzleManager.Instance.GetStars(puzzle.level);
+
+    public bool CanPlayLevel() => EnergyGate.CanPlayLevel;
+
+    public bool IsHardLevel() => puzzle.IsHardLevel;
+
+    public void SetupGoals(SceneObject goalsHolder)
+    {
+        foreach (var item in LevelGoals.Prepare(goalsHolder, ref puzzle))
+            LevelGoals.AddView(goalsHolder, view => view.Configure(item, LevelGoals.AnnouncedAmountOf(puzzle, item)));
+    }
+
+    public void SetupBoosts(SceneObject boostsHolder, List<int> pregameItemIds) =>
+        _boosts = new PreGameBoostBar(boostsHolder, pregameItemIds);
+
+    /// <summary>The energy is taken later, by the level's set-up.</summary>
+    public void PlayLevel()
+    {
+        if (IsLeaving)
+            return;
+        _boosts?.Stage();
+        HideBehindCover();
+        if (AppConfig.IsFame)
+            HomeController.Instance.HideFameMainLobby();
+        ApplicationController.Instance.TransitionToGame(puzzle.level, regionId);
+    }
+
+    public void ShowOutOfEnergyDialog() => EnergyGate.ShowOutOfEnergyDialog(PlayLevel);
+
+    public void HideDialog() => Hide();
+
+    public void OnViewHideBegin(SceneObject view) => RemoveListeners();
+
+    public void RemoveListeners()
+    {
+        _boosts?.Cleanup();
+        _boosts = null;
+    }
+
+    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<LevelStartView>().Configure(this);
+}

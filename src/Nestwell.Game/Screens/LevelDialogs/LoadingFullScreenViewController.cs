@@ -1,0 +1,81 @@
+namespace Tamber.Game;
+
+/// <summary>The cover behind which the scene is switched.</summary>
+/// <param name="completionRoutine">Holds the cover up until it ends.</param>
+/// <param name="showCompletionAction">Runs once the screen is fully covered.</param>
+/// <param name="hideCompletionAction">Runs once the cover has gone.</param>
+public sealed class LoadingFullScreenViewController(
+    IEnumerator? completionRoutine,
+    Action? showCompletionAction,
+    Action? hideCompletionAction
+) : IViewShowEndSubscriber, IViewDismissSubscriber
+{
+    private const string TemplatePath = "puzzle_ui/Dialogs/LoadingFullScreenDialog";
+
+    /// <summary>Covers that were asked for while another was up.</summary>
+    private static readonly Queue<LoadingFullScreenViewController> Waiting = [];
+
+    private Popup? _popup;
+    private bool _hasCovered;
+
+    public static void Present(LoadingFullScreenViewController controller)
+    {
+        var action = new UniquePresentViewAction<LoadingFullScreenViewController>(controller.ShowView);
+        if (action.ShouldPushAction(ViewPresentationManager.Instance))
+            ViewPresentationManager.Instance.Push(action, ViewPresentation.Immediate);
+        else
+            Waiting.Enqueue(controller);
+    }
+
+    public void ShowView()
+    {
+        if (ViewManager.Main.Create<Popup>(TemplatePath, OnViewCreated).IsLoading())
+            return;
+
+        // The switch matters more than its cover.
+        showCompletionAction?.Invoke();
+        Finish();
+    }
+
+    public void OnViewShowEnd(SceneObject view)
+    {
+        _hasCovered = true;
+        showCompletionAction?.Invoke();
+    }
+
+    public void OnViewDismiss(SceneObject view)
+    {
+        _popup?.UnsubscribeToViewEvents(this);
+        Finish();
+    }
+
+    private void OnViewCreated(Popup popup)
+    {
+        _popup = popup;
+        popup.SubscribeToViewEvents(this);
+        popup.SceneObject.AddComponent<AndroidBackNoOpBehavior>();
+        popup.Show();
+        popup.StartRoutine(HideWhenReady(popup));
+    }
+
+    private IEnumerator HideWhenReady(Popup popup)
+    {
+        if (completionRoutine is not null)
+            yield return popup.StartRoutine(completionRoutine);
+        while (!_hasCovered)
+            yield return null;
+        popup.Hide();
+    }
+
+    private void Finish()
+    {
+        if (ViewPresentationManager.IsInstantiated())
+            ViewPresentationManager.Instance.Remove(ShowView);
+        hideCompletionAction?.Invoke();
+        if (Waiting.TryDequeue(out var next))
+            Present(next);
+    }
+
+    [OnReset]
+    private static void ResetStatics() => Waiting.Clear();
+}

@@ -1,0 +1,81 @@
+namespace Tamber.Game;
+
+/// <summary>Holds the level while the player resumes, changes the settings, replays or leaves.</summary>
+public sealed class PauseViewController : DialogViewController
+{
+    /// <summary>Leaving forfeits the energy, so the player is asked first.</summary>
+    public bool requireConfirmation;
+    public PuzzleMessage puzzle = null!;
+
+    protected override string TemplatePath => "puzzle_ui/Dialogs/LevelPauseDialog";
+
+    protected override bool BackKeyHides => false;
+
+    public static void Present(PauseViewController controller) => controller.ShowView();
+
+    public override void OnViewDismiss(SceneObject view)
+    {
+        GameController.Instance.SetPaused(false);
+        AndroidBackButtonManager.Unregister(Hide);
+        base.OnViewDismiss(view);
+    }
+
+    public void ShowSettings() => SettingsViewController.Present(new SettingsViewController());
+
+    public void AttemptToExit(bool replayLevel)
+    {
+        if (IsLeaving)
+            return;
+
+        Action leave = replayLevel ? ReplayLevel : ExitToMap;
+        if (App.User.IsInfiniteEnergy || !requireConfirmation)
+        {
+            App.User.AddEnergy(1);
+            leave();
+            return;
+        }
+
+        GenericConfirmationViewController.Present(
+            new() { dialogName = "puzzle_ui/Dialogs/ExitLevelConfirmationDialog", confirmPositive = leave }
+        );
+    }
+
+    public void ReplayLevel()
+    {
+        if (EnergyGate.CanPlayLevel)
+            DoReplay();
+        else
+            EnergyGate.ShowOutOfEnergyDialog(DoReplay, ExitToMap);
+    }
+
+    public void DoReplay()
+    {
+        if (Forfeit(earlyExit: false))
+            ApplicationController.Instance.TransitionToGame(puzzle.level, -1);
+    }
+
+    public void ExitToMap() => ExitToMap(0);
+
+    public void ExitToMap(int level)
+    {
+        if (Forfeit(earlyExit: true))
+            ApplicationController.Instance.TransitionToMap(level, false);
+    }
+
+    protected override void Configure(Dialog dialog)
+    {
+        GameController.Instance.SetPaused(true);
+        dialog.GetRequiredComponent<PauseView>().Configure(this);
+        AndroidBackButtonManager.Register(Hide);
+    }
+
+    /// <summary>Books the level as lost, unless that has been done.</summary>
+    private bool Forfeit(bool earlyExit)
+    {
+        if (IsLeaving)
+            return false;
+        HideBehindCover();
+        GameController.Instance.UpdateUserAfterGame(false, earlyExit);
+        return true;
+    }
+}

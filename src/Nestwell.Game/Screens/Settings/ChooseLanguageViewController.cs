@@ -1,0 +1,36 @@
+namespace Tamber.Game;
+
+/// <summary>Lets the player pick the game's language, which takes effect at once.</summary>
+public sealed class ChooseLanguageViewController : DialogViewController
+{
+    /// <summary>In the order of the dialog's buttons, which count from 1.</summary>
+    private static readonly string[] Codes = ["en", "de", "es", "fr", "it", "pt_br", "zh_hans", "ja", "ko"];
+
+    protected override string TemplatePath => "app/Dialogs/ChooseLanguageDialog";
+
+    public static void Present(ChooseLanguageViewController controller) => controller.Push();
+
+    public static string ConvertNumToLanguageCode(int num) => Codes.ElementAtOrDefault(num - 1) ?? Codes[0];
+
+    public static int ConvertLanguageCodeToNum(string? code) => Math.Max(Array.IndexOf(Codes, code), 0) + 1;
+
+    public void SetLanguage(int num)
+    {
+        App.User.LanguageCode = ConvertNumToLanguageCode(num);
+
+        // Hidden labels too: the HUD is hidden behind the settings, and would come back in the old language.
+        foreach (var root in Scene.Roots)
+            root.GetComponentsInChildren<LocalizableText>(true).ForEach(label => label.Refresh());
+        Scene.FindComponent<PuzzleView>()?.UpdateLanguage();
+    }
+
+    /// <summary>The dialogs underneath hold texts that code wrote in the old language, so they go too.</summary>
+    public override void Hide()
+    {
+        Scene.FindComponent<PauseView>()?.SceneObject.Destroy();
+        Scene.FindComponent<SettingsView>()?.SceneObject.Destroy();
+        base.Hide();
+    }
+
+    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<ChooseLanguageView>().Configure(this);
+}
