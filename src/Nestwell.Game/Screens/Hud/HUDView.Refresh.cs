@@ -100,7 +100,9 @@ public sealed partial class HUDView
 
     public void UpdateSocialButton()
     {
-        // PENDING: ShowBadge( _socialBadge, _socialBadgeNumber, AppConfig.IsContest || AppConfig.IsFame ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial());
+        _socialBadge.SetActive(false);
+        _socialBadgeNumber.text = "";
+        // PENDING: in place of the two lines above, ShowBadge( _socialBadge, _socialBadgeNumber, AppConfig.IsContest || AppConfig.IsFame ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial());
     }
 
     public void UpdateTreasureChestIcon()
