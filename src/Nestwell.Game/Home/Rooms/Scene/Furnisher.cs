@@ -61,7 +61,7 @@ internal sealed class Furnisher(RoomShell shell)
         {
             bool isWiped = finish == piece.WipedFinish;
             SceneObject part = holder.Transform.AddChild(finish.Shading == FinishShading.Stain ? "stain_no_collide" : finish.Kind);
-            part.Layer = item.Layer;
+            (part.Layer, part.Transform.LocalRotation) = (item.Layer, Quaternion.Identity);
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.SharedMesh = mesh;
             renderer.SharedMaterial = isWiped ? CreateMaterial(finish) : SharedMaterialOf(finish);
