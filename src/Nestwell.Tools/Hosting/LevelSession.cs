@@ -22,7 +22,7 @@ public sealed class LevelSession : IDisposable
 
         // Neither the home nor the title has a part in a level, and both are costly to build.
         Scene.FindWithTag("Home")?.Destroy();
-        Scene.FindWithTag("LoginSplash")?.Destroy();
+        Scene.Find("TitleScreen")?.Destroy();
         World.Step(2);
         prepare?.Invoke();
         Start(level);

@@ -31,7 +31,7 @@ public sealed class RecordTests
         Assert.Empty(new UserStateMessage().Serialize());
 
         // Field 79 holds one entry: the key as field 1, each option as a field 2.
-        Assert.Contains("FA040A0A04736F666110031001", Convert.ToHexString(user.Serialize()));
+        Assert.Equal("FA040A0A04736F666110031001", Convert.ToHexString(new UserStateMessage { inventory = user.inventory }.Serialize()));
     }
 
     [Fact]

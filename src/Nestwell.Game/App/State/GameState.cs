@@ -97,7 +97,8 @@ public sealed partial class GameState
         watch.Restart();
         LoadContext();
         Log.Info($"LoadContext: {watch.ElapsedMilliseconds}");
-        Log.Info($"Time since startup: {(long)(Clock.RealTime * 1000)}");
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"Time since startup: {(DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds:0}");
 
         UpdateCrashReporter();
         if (isNewPlayer)

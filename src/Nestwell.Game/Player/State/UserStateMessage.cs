@@ -150,7 +150,6 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     public int fame;
 
     /// <summary>The owned decor options by category.</summary>
-    [ProtoMember(79)]
     public OrderedDictionary<string, List<int>> inventory = [];
 
     [ProtoMember(80)]
@@ -230,7 +229,25 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     [ProtoMember(106)]
     public OrderedDictionary<int, UserLTEMessage>? ltes;
 
+    // The serialiser would pack a list inside a map, and the format does not.
+    [ProtoMember(79, OverwriteList = true)]
+    private InventoryEntry[] InventoryEntries
+    {
+        get => [.. inventory.Select(pair => new InventoryEntry { category = pair.Key, options = pair.Value })];
+        set => Array.ForEach(value, entry => inventory[entry.category] = entry.options);
+    }
+
     public bool HasFlag(UserFlags flag) => (flags & (int)flag) != 0;
 
     public void SetFlag(UserFlags flag, bool isSet = true) => flags = isSet ? flags | (int)flag : flags & ~(int)flag;
+
+    [ProtoContract]
+    private sealed class InventoryEntry
+    {
+        [ProtoMember(1)]
+        public string category = "";
+
+        [ProtoMember(2)]
+        public List<int> options = [];
+    }
 }

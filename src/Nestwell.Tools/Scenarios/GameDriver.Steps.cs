@@ -1,0 +1,21 @@
+namespace Nestwell.Tools;
+
+// The steps with which most scenarios begin.
+public sealed partial class GameDriver
+{
+    /// <summary>Presses Play on the title. A brand-new player gets the introduction instead, and needs more clicks.</summary>
+    public void PassTitle()
+    {
+        Click<PreGameLoginScreenView>("Play");
+        WaitUntilGone<PreGameLoginScreenView>();
+    }
+
+    /// <summary>Goes to a level as its start dialog does, and waits until the board is ready for a move.</summary>
+    public void EnterLevel(int level)
+    {
+        ApplicationController.Instance.TransitionToGame(level);
+        WaitFor<LoadingFullScreenView>();
+        WaitUntilGone<LoadingFullScreenView>();
+        WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+    }
+}

@@ -1,0 +1,118 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class GameFlowTests
+{
+    private static ApplicationController Scenes => ApplicationController.Instance;
+
+    [Fact]
+    public void AWonLevelIsBookedAndIsStillThereAtTheNextStart()
+    {
+        using var folder = new TemporaryFolder();
+        int coins;
+        using (var game = new GameDriver(GameSetup.AtLevel(2) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.EnterLevel(2);
+            Assert.Equal((4, 2), (App.User.Energy, App.State.levelInProgress));
+
+            GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
+            game.WaitFor<LevelWinView>();
+            game.WaitUntil(() => App.State.levelInProgress == 0);
+            coins = App.User.Coins;
+
+            // Level 2 pays 610, and the moves left three tenths of that.
+            Assert.Equal((1000 + 610 + 183, 793), (coins, HomeController.Instance.TotalQueuedCoins));
+        }
+
+        using (new GameDriver(new() { DataDirectory = folder.Path }))
+            Assert.Equal((3, coins, 5, 1), (App.User.Level, App.User.Coins, App.User.Energy, PuzzleManager.Instance.GetAttempts(2)));
+    }
+
+    [Fact]
+    public void ALevelThatWasCutShortIsBookedAsAbandonedWhenTheNextOneStarts()
+    {
+        using var folder = new TemporaryFolder();
+        using (var game = new GameDriver(GameSetup.AtLevel(3) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.EnterLevel(3);
+            PuzzleManager.Instance.UseBoost(1010);
+            PuzzleManager.Instance.AddExtraMoves(lost: false);
+        }
+
+        using var again = new GameDriver(new() { DataDirectory = folder.Path });
+        again.PassTitle();
+        again.EnterLevel(2);
+
+        var report = Assert.Single(PlayerWorld.Events("game")).data;
+        Assert.Equal(("102", "3", "-2", "1", "-1", "0"), (report["d1"], report["d2"], report["d3"], report["d5"], report["d21"], report["d25"]));
+        Assert.Equal([("1010", "1"), ("11", "3")], PlayerWorld.Events("boost").Select(boost => (boost.data["d5"], boost.data["d9"])));
+        Assert.Equal((3, 2), (App.User.Level, App.State.levelInProgress));
+    }
+
+    [Fact]
+    public void AResultDependsOnTheAttemptsAndAHardLevelPaysDoubleButShowsSingle()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        game.EnterLevel(2);
+        var levels = PuzzleManager.Instance;
+        var puzzle = levels.GetPuzzle(2)!;
+        puzzle.hardLevel = true;
+
+        int[] endings = [0, -3, 0, 0, 0];
+        var losses = endings.Select(stars => levels.FinishGame(puzzle, 0, stars, [], 0)!.resultType).ToList();
+        var win = levels.FinishGame(puzzle, 0, stars: 1, [], movesRemaining: 0)!;
+
+        Assert.Equal([LevelResultType.Loss, LevelResultType.Interrupted, LevelResultType.Loss, LevelResultType.Loss, LevelResultType.ConsecutiveLosses], losses);
+        Assert.Equal((LevelResultType.WinAfterSeveralLosses, 610, 1000 + 1220), (win.resultType, win.basicReward, App.User.Coins));
+    }
+
+    [Fact]
+    public void APuzzleThatTwoLevelsShareIsBookedForTheLevelPlayed()
+    {
+        using var world = new HeadlessWorld();
+        var list = App.Context.variants[PuzzleManager.VoderIrevList].puzzleIDs;
+        list[1] = list[0];
+
+        Assert.Equal([1, 2, 1], new[] { 1, 2, 1 }.Select(level => PuzzleManager.Instance.GetPuzzle(level)!.level));
+    }
+
+    [Fact]
+    public void OnlyTheLastSwitchOfAFrameIsEnteredAndNoConflictIsAppliedInALevel()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        var entered = new List<string>();
+        ApplicationController.OnApplicationDidEnterGame += () => entered.Add("game");
+        ApplicationController.OnApplicationDidEnterHome += () => entered.Add("home");
+
+        Scenes.TransitionToGame(2);
+        Scenes.TransitionToMap(5);
+        game.WaitFor<LoadingFullScreenView>();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        Assert.Equal(["home"], entered);
+        Assert.True(Tracker.Instance.CanHaveSyncError());
+
+        game.EnterLevel(2);
+        Assert.False(Tracker.Instance.CanHaveSyncError());
+    }
+
+    [Fact]
+    public void APlayerWithNoRoomLeftIsOfferedTheUpdateOnce()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        App.Context.availableExpansions.RemoveAll(room => room.id is not (51 or 99));
+        App.State.userConfig = new() { availableExpansions = 2 };
+
+        game.Click<AppUpdateDialogView>("Update");
+        game.WaitUntilGone<AppUpdateDialogView>();
+        game.RunFor(2);
+
+        Assert.EndsWith("/details?id=" + AppConfig.PackageIdentifier, Assert.Single(game.OpenedLinks));
+        Assert.False(game.IsShowing<AppUpdateDialogView>());
+    }
+}
