@@ -6,7 +6,8 @@ namespace Nestwell.Tools;
 
 /// <summary>
 /// Rasterises vector art. A source that has a comment "family: [{ path: a, fill: red }, ...]", and perhaps
-/// "params: { ... }" with defaults, makes one sprite for each row, with $(fill) filled in.
+/// "params: { ... }" with defaults, makes one sprite for each row, with $(fill) filled in. A row that names a
+/// "bundle" goes there.
 /// </summary>
 internal sealed partial class SvgStep : IContentStep
 {
@@ -39,8 +40,12 @@ internal sealed partial class SvgStep : IContentStep
         string body = svg.Remove(comment.Index, comment.Length).TrimStart();
         return Family
             .Rows(header.Required("family"))
-            .Select(row => new Parameters(header["params"], row))
-            .Select(p => new Picture(source, source.Sibling(p.Fill("$(path)", source.Location)), p.Fill(body, source.Location)));
+            .Select(row =>
+            {
+                var values = new Parameters(header["params"], row);
+                var home = row["bundle"] is { } bundle ? source with { Bundle = bundle.AsString(), Path = "" } : source;
+                return new Picture(home, home.Sibling(values.Fill("$(path)", source.Location)), values.Fill(body, source.Location));
+            });
     }
 
     private static byte[] Rasterize(Picture picture)

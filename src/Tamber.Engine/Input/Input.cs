@@ -17,6 +17,7 @@ public static class Input
     private static readonly Vector2 Nowhere = new(-1, -1);
     private static readonly HashSet<Key> Held = [];
     private static readonly HashSet<Key> WentDown = [];
+    private static readonly HashSet<Key> WentUp = [];
     private static readonly List<Touch> CurrentTouches = [];
     private static readonly List<Keystroke> CurrentKeystrokes = [];
 
@@ -55,12 +56,18 @@ public static class Input
 
     public static bool IsKeyHeld(Key key) => Held.Contains(key);
 
+    public static bool IsKeyUp(Key key) => WentUp.Contains(key);
+
+    /// <summary>The host has fingers to report and not a mouse.</summary>
+    public static bool IsTouchScreen { get; set; }
+
     internal static void BeginFrame()
     {
         var previous = MousePosition;
         IsMouseDown = IsMouseUp = false;
         Wheel = default;
         WentDown.Clear();
+        WentUp.Clear();
         CurrentKeystrokes.Clear();
 
         // A press or release ends the frame's share, so that each is seen on its own and at its own position.
@@ -104,7 +111,8 @@ public static class Input
                 CurrentKeystrokes.Add(new Keystroke(report.Key, null));
                 break;
             case InputFeed.Kind.Key:
-                Held.Remove(report.Key);
+                if (Held.Remove(report.Key))
+                    WentUp.Add(report.Key);
                 break;
             case InputFeed.Kind.Text:
                 CurrentKeystrokes.Add(new Keystroke(Key.None, report.Text));
@@ -117,7 +125,7 @@ public static class Input
     {
         Feed.Pending.Clear();
         Held.Clear();
-        IsMouseHeld = false;
+        IsMouseHeld = IsTouchScreen = false;
         MousePosition = Nowhere;
         Cursor = CursorShape.Arrow;
         BeginFrame();

@@ -1,6 +1,6 @@
 namespace Tamber.Engine;
 
-/// <summary>The keyboard keys that a game can ask about.</summary>
+/// <summary>The keys, and the mouse's other buttons, that a game can ask about.</summary>
 public enum Key
 {
     None,
@@ -20,4 +20,6 @@ public enum Key
     Shift,
     Control,
     F11,
+    MouseRight,
+    MouseMiddle,
 }

@@ -1,3 +1,5 @@
+using Nestwell.Tools;
+
 namespace Nestwell.Game.Tests.Level;
 
 public sealed class ConductorTests

@@ -1,3 +1,5 @@
+using Nestwell.Tools;
+
 namespace Nestwell.Game.Tests.Level;
 
 /// <summary>Small levels for the tests of the conductor and its views.</summary>

@@ -17,8 +17,8 @@ public static class StoreReviewRule
             && !state.completedStoreReview
             && DeviceUtils.Instance.CanRequestReview
             && level >= FirstLevel
-            && state.user is { internalAppReviewRating: Unrated or TopRating } user
-            && level >= user.internalAppReviewLastPromptLevel + LevelsAfterInGamePrompt;
+            && state.user?.internalAppReviewRating is Unrated or TopRating
+            && level >= state.user?.internalAppReviewLastPromptLevel + LevelsAfterInGamePrompt;
     }
 
     /// <summary>Asks, and runs the action afterwards whatever the answer.</summary>

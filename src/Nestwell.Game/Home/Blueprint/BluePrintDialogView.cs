@@ -1,0 +1,33 @@
+namespace Tamber.Game;
+
+/// <summary>The sheet that rolls out with the current room's plan on it, in its own dialog or in a conversation.</summary>
+public sealed class BluePrintDialogView : Component, IConfigurable<BluePrintDialogViewController>
+{
+    private const float WideScreenScale = 1.22f;
+
+    [Bound]
+    private RawImage _renderer = null!;
+
+    private BluePrintDialogViewController? _controller;
+
+    public void Configure(BluePrintDialogViewController controller) => _controller = controller;
+
+    public void Exit() => _controller?.Hide();
+
+    public void PlayRollOutSound() => HomeAudio.Play(HomeAudio.BlueprintOut);
+
+    public void PlayRollBackSound() => HomeAudio.Play(HomeAudio.BlueprintBack);
+
+    protected override void OnStart()
+    {
+        if (HomeMode.RoomOnView is { blueprint: { } picture } room)
+        {
+            if (string.IsNullOrEmpty(room.bundleName))
+                _renderer.Texture = Resources.TryLoad<Texture>(picture);
+            else
+                AssetBundleManager.Instance.Load(room.bundleName, bundle => _renderer.Texture = bundle.TryLoad<Texture>(picture), null, false);
+        }
+        if (AppConfig.IsReallyWidePhone)
+            Transform.LocalScale *= WideScreenScale;
+    }
+}

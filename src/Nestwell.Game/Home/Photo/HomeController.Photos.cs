@@ -1,0 +1,156 @@
+namespace Tamber.Game;
+
+// Photos of finished rooms, the photoshoot mode and the debug screenshot runs.
+public sealed partial class HomeController
+{
+    private const int PhotoDepthBits = 24;
+
+    /// <summary>The part of the picture that a contest entry shows.</summary>
+    private static readonly PixelRect ContestCrop = new(0, 30, 380, 285);
+
+    [Bound]
+    public Camera homePhotoshootCamera = null!;
+
+    [Bound]
+    private SceneObject photoshootContainer = null!;
+
+    [Bound]
+    private SceneObject photoshootCamera = null!;
+
+    [Bound]
+    private SceneObject photoshootCanvas = null!;
+
+    public bool photoshootEnabled;
+
+    public void CreatePhotoFeedSnapshot(int expansionId) => CreateSnapshot(expansionId, expansionId, RoomPhoto.FilePrefix);
+
+    public void CreateSnapshot(int makeoverId, int expansionId, string name)
+    {
+        if (homeSnapshotCamera.IsAlive())
+            StartRoutine(FinishPhotoFeedSnapshot(makeoverId, expansionId, name));
+    }
+
+    public void CreateContestSnapshot(int makeoverId, int expansionId) =>
+        StartRoutine(DelayedSnapshotAndCloseDialog(makeoverId, expansionId));
+
+    /// <summary>The contest room is left whether or not a photo could be taken.</summary>
+    public IEnumerator DelayedSnapshotAndCloseDialog(int makeoverId, int expansionId)
+    {
+        yield return StartRoutine(FinishPhotoFeedSnapshot(makeoverId, expansionId, RoomPhoto.FilePrefix));
+        HideContestRoom();
+    }
+
+    public IEnumerator FinishPhotoFeedSnapshot(int makeoverId, int expansionId, string name)
+    {
+        yield return null;
+        yield return Wait.While(() => homeItemPlaceCameraController.OrNull()?.IsRevealing() == true);
+        if (!homeSnapshotCamera.IsAlive() || !homeCamera.IsAlive())
+            yield break;
+
+        var (live, camera) = (homeCamera, homeSnapshotCamera);
+        bool prevHomeEnabled = camera.Enabled;
+        MoveMainCameraTag(live, camera);
+        if (_iPad && (!AppConfig.IsSocialEnabled || AppConfig.IsContest))
+            PauseCameraAfterDelay(kCellTransitionTime);
+        yield return null;
+        if (!camera.IsAlive())
+            yield break;
+
+        byte[] bytes;
+        try
+        {
+            bytes = RenderPhoto(camera);
+        }
+        finally
+        {
+            MoveMainCameraTag(camera, live);
+            camera.TargetTexture = null;
+            camera.Enabled = prevHomeEnabled;
+        }
+        StorePhoto(RoomPhoto.PathOf(makeoverId, name), bytes);
+        // PENDING: App.User.UploadImageEntry(makeoverId, expansionId, bytes);
+    }
+
+    public void RetryUploadImage(int makeoverId, int expansionId)
+    {
+        string path = RoomPhoto.PathOf(makeoverId);
+        if (File.Exists(path))
+        {
+            // PENDING: App.User.UploadImageEntry(makeoverId, expansionId, File.ReadAllBytes(path));
+        }
+    }
+
+    /// <summary>Enters the free-camera mode, or leaves it.</summary>
+    public void Photoshoot()
+    {
+        if (!homeCamera.IsAlive())
+            return;
+        photoshootEnabled = !photoshootEnabled;
+        if (photoshootEnabled)
+        {
+            HideAllCTA();
+            HideHUD();
+            CancelCameraPause();
+            homeCameraOptimizer.OrNull()?.ResumeCamera();
+            photoshootCamera.GetComponent<PhotoshootCameraController>()?.StartFrom(homeCamera);
+            MoveMainCameraTag(homeCamera, homePhotoshootCamera);
+        }
+        else
+        {
+            RefreshCells();
+            ShowHUD();
+            MoveMainCameraTag(homePhotoshootCamera, homeCamera);
+            PauseCameraAfterDelay(0f);
+        }
+        homeCamera.SceneObject.SetActive(!photoshootEnabled);
+        photoshootCanvas.SetActive(photoshootEnabled);
+        photoshootContainer.SetActive(photoshootEnabled);
+    }
+
+    public void DebugTakeScreenshot()
+    {
+        if (AppConfig.DEBUG_MODE)
+            StartRoutine(new ExpansionScreenshotWriter().DebugTakeScreenshotAndSave());
+    }
+
+    public void DebugTakeScreenshotsAndUpload()
+    {
+        if (AppConfig.DEBUG_MODE)
+            StartRoutine(new ExpansionScreenshotUploader().Run());
+    }
+
+    private static void MoveMainCameraTag(Camera from, Camera to)
+    {
+        from.SceneObject.Tag = SceneObject.Untagged;
+        to.SceneObject.Tag = MainCameraTag;
+    }
+
+    private static byte[] RenderPhoto(Camera camera)
+    {
+        var target = new RenderTexture(RoomPhoto.Width, RoomPhoto.Height, PhotoDepthBits);
+        try
+        {
+            HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
+            var picture = App.User.ContestID < 1 ? target.ReadPixels() : target.ReadPixels(ContestCrop);
+            picture.Resize(RoomPhoto.Width, RoomPhoto.Height);
+            return picture.EncodeJpeg(RoomPhoto.JpegQuality);
+        }
+        finally
+        {
+            target.Destroy();
+        }
+    }
+
+    /// <summary>The upload does not need the file, so a full disk costs only the local copy.</summary>
+    private static void StorePhoto(string path, byte[] bytes)
+    {
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Breadcrumbs.Log("The room photo could not be stored: " + exception.Message);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+namespace Tamber.Game;
+
+// The camera rig for the screen's shape, and the pause of the live camera once the room is at rest.
+public sealed partial class HomeController
+{
+    private const float NarrowestPhoneAspect = 1.4444444f;
+    private const int EffectLayersMask = 3;
+    private const string MainCameraTag = "MainCamera";
+
+    public Camera? homeCamera;
+    public Camera? homeEffectCamera;
+    public Camera? homeSnapshotCamera;
+    public HomeItemPlacedCameraController? homeItemPlaceCameraController;
+    public HomeCameraOptimizer? homeCameraOptimizer;
+    public AmbientOcclusionEffect? ssaoEffect;
+
+    private SceneObject? iPhoneCamera;
+    private SceneObject? iPhoneEffectCamera;
+    private SceneObject? iPhoneItemPlaceCamera;
+    private SceneObject? iPadCamera;
+    private SceneObject? iPadEffectCamera;
+    private SceneObject? iPadItemPlaceCamera;
+    private bool _iPad;
+    private ICoroutineHelper? _pauseCameraCorouting;
+
+    public enum AOConfigurationStage
+    {
+        Init,
+        NormalRendering,
+        Snapshot,
+        FlyThroughFreenMotion,
+    }
+
+    public bool IsIPad() => _iPad;
+
+    public void SetupCamera()
+    {
+        if (!iPhoneCamera.IsAlive() || !iPadCamera.IsAlive())
+            return;
+
+        _iPad = Screen.Aspect < NarrowestPhoneAspect;
+        iPhoneCamera.SetActive(!_iPad);
+        iPhoneEffectCamera?.SetActive(!_iPad);
+        iPadEffectCamera?.SetActive(_iPad);
+
+        // On a wide screen the 4:3 camera serves only to take photos.
+        iPadCamera.SetActive(_iPad || AppConfig.IsSocialEnabled);
+        iPadCamera.GetComponent<PhysicsRaycaster>()?.Enabled = _iPad;
+        homeSnapshotCamera = iPadCamera.GetRequiredComponent<Camera>();
+        homeSnapshotCamera.Enabled = _iPad;
+
+        homeCamera = (_iPad ? iPadCamera : iPhoneCamera).GetRequiredComponent<Camera>();
+        homeEffectCamera = (_iPad ? iPadEffectCamera : iPhoneEffectCamera)?.GetComponent<Camera>();
+        homeItemPlaceCameraController =
+            (_iPad ? iPadItemPlaceCamera : iPhoneItemPlaceCamera)?.GetComponent<HomeItemPlacedCameraController>();
+        homeCameraOptimizer = homeCamera.GetComponent<HomeCameraOptimizer>();
+        ssaoEffect = homeCamera.GetComponent<AmbientOcclusionEffect>();
+        ConfigureAOForStage(AOConfigurationStage.Init);
+
+        if (!SupportDepthBuffer || AppConfig.DEBUG_REALTIME_LIGHTING)
+        {
+            homeCamera.CullingMask |= EffectLayersMask;
+            homeEffectCamera?.Enabled = false;
+            homeEffectCamera = homeCamera;
+        }
+        iPadCamera.Tag = SceneObject.Untagged;
+        homeCamera.SceneObject.Tag = homeCamera.Enabled ? MainCameraTag : SceneObject.Untagged;
+    }
+
+    /// <summary>The live camera does without the effect at every stage.</summary>
+    public void ConfigureAOForStage(AOConfigurationStage stage) => ssaoEffect.OrNull()?.Enabled = false;
+
+    public void OnDeviceOrientationChanged()
+    {
+        // The paused camera shows a picture of the old size, and may belong to the rig that is being left.
+        homeCameraOptimizer.OrNull()?.ResumeCamera();
+        SetupCamera();
+        PauseCameraAfterDelay(0f);
+
+        // A window is resized at any moment, and a refresh would undo what an open dialog is showing.
+        if (IsPresenting)
+            cells.ForEach(cell => cell.UpdateCTA());
+        else
+            Refresh(true);
+    }
+
+    public void CellChanged(bool pauseImmediately) => PauseCameraAfterDelay(pauseImmediately ? 0f : kCellTransitionTime);
+
+    public void PauseCameraAfterDelay(float delay)
+    {
+        _pauseCameraCorouting?.Stop();
+        homeCameraOptimizer.OrNull()?.ResumeCamera();
+        _pauseCameraCorouting = CoroutineHelper.DoAfterDelay(delay, PauseCamera);
+    }
+
+    public void CancelCameraPause()
+    {
+        _pauseCameraCorouting?.Stop();
+        PauseCamera(manualStop: true);
+    }
+
+    private void PauseCamera(bool manualStop)
+    {
+        if (!homeCameraOptimizer.IsAlive())
+            return;
+        if (manualStop)
+        {
+            homeCameraOptimizer.StopCoroutines();
+            homeCameraOptimizer.shouldPauseCamera = false;
+        }
+        else
+        {
+            homeCameraOptimizer.PauseCamera();
+        }
+    }
+
+    private void FindCameraRigs(SceneObject room)
+    {
+        iPhoneCamera = room.FindRecursively("iPhoneCamera");
+        iPhoneEffectCamera = iPhoneCamera?.FindRecursively("iPhoneCamera-effect");
+        iPhoneItemPlaceCamera = iPhoneCamera?.FindRecursively("iPhoneCamera-ItemPlace");
+        iPadCamera = room.FindRecursively("iPadCamera");
+        iPadEffectCamera = iPadCamera?.FindRecursively("iPadCamera-effect");
+        iPadItemPlaceCamera = iPadCamera?.FindRecursively("iPadCamera-ItemPlace");
+    }
+}

@@ -1,0 +1,100 @@
+namespace Tamber.Game;
+
+// The dialogs that the home opens, the contest room and the fame lobby.
+public sealed partial class HomeController
+{
+    /// <summary>A room selection is due, and opens once nothing else is on screen.</summary>
+    public bool queueRoomSelection;
+
+    internal bool _inFameLobby;
+    // PENDING: private SocialViewController? _fameLobby;
+
+    public void PresentLevelStartDialog(int level)
+    {
+        if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
+            return;
+        var dialog = new LevelStartViewController { regionId = 1, puzzle = puzzle };
+        if (HomeMode.InFameMarket)
+            HideAllCTA();
+        LevelStartViewController.Present(dialog, ViewPresentation.Immediate);
+        _showTutorialPlayArrow = false;
+    }
+
+    public void ShowLTEExpiredDialog()
+    {
+        // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = App.User.LTE });
+    }
+
+    public void ShowEpisodeView(int episodeId, bool showLTE)
+    {
+        HideAllCTA();
+        HideHUD();
+        if (AppConfig.IsFame)
+        {
+            ClearLoadedExpansion();
+            ShowFameMainLobby(SocialViewState.Clients);
+        }
+        else
+        {
+            EpisodeViewController.Present(new EpisodeViewController(episodeId, showLTE));
+        }
+    }
+
+    public void ShowRoomSelectionIfNeeded()
+    {
+        if (!queueRoomSelection)
+            return;
+        if (AppConfig.IsFame)
+            ShowFameMainLobby(SocialViewState.Clients); // PENDING: Contest when App.User.TotalUnseenContest >= 1
+        else if (App.User.ShouldShowBundlePackDialog || IsPresenting || HomeMode.InEventRoom)
+            return;
+        else
+            ShowRoomSelection();
+        queueRoomSelection = false;
+    }
+
+    // PENDING: public void ShowContestRoom(Contest contest) { App.User.Expand(contest.expansionID, true, true); App.User.ContestID = contest.id; SwitchToExpansion(contest.expansionID, false); if (AppConfig.IsFame) { ShowHUD(); HideRestOfHUD(); } else { HideHUD(); } ShowContestHUD(); }
+
+    public void HideContestRoom()
+    {
+        HideContestHUD();
+        App.User.ContestID = 0;
+        if (AppConfig.IsFame)
+            ClearLoadedExpansion();
+        else
+            SwitchToExpansion(App.User.ExpansionID, false);
+        ShowHUD();
+    }
+
+    public void ShowSubmitContest()
+    {
+        // PENDING: ContestSubmitViewController.Present(new ContestSubmitViewController());
+    }
+
+    public void ShowSocialDialog(SocialViewState defaultTab, bool fameMainLobby)
+    {
+        // PENDING: _fameLobby = new SocialViewController { IsFameLobby = fameMainLobby, ViewState = defaultTab };
+        // PENDING: SocialViewController.Present(_fameLobby);
+    }
+
+    public void ShowFameMainLobby(SocialViewState state)
+    {
+        _inFameLobby = true;
+        ShowSocialDialog(state, true);
+    }
+
+    public void RefreshFameMainLobby()
+    {
+        // PENDING: _fameLobby?.RefreshView();
+    }
+
+    public void HideFameMainLobby()
+    {
+        if (_inFameLobby)
+        {
+            // PENDING: _fameLobby?.TappedClose();
+        }
+    }
+
+    public bool InFameLobby() => _inFameLobby;
+}

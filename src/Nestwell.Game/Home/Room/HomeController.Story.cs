@@ -1,0 +1,100 @@
+namespace Tamber.Game;
+
+// When conversations are asked for, and the hooks of the sequence that ends a room.
+public sealed partial class HomeController
+{
+    /// <summary>Lets the call that completed a cell return before its conversation opens.</summary>
+    private const float ConversationDelay = 0.1f;
+
+    public bool queueCellPreConversation;
+    public bool queueExpansionPostConversation;
+
+    /// <summary>The phase up to which the cells' opening lines were shown.</summary>
+    public int lastRefreshPhase;
+
+    private RoomCompleteCameraController? FlyThrough =>
+        activeExpansion.OrNull()?.GetComponentInChildren<RoomCompleteCameraController>();
+
+    public void QueueCellPreConversation()
+    {
+        queueCellPreConversation = true;
+        lastRefreshPhase = 0;
+    }
+
+    public void ShowCellPreConversation()
+    {
+        // The request stays queued while the room is still loading.
+        if (cells.Count == 0)
+            return;
+        foreach (var behaviour in cells)
+        {
+            behaviour.Refresh();
+            if (App.Context.GetCell(behaviour.Cell.id) is { Completed: false } cell
+                && cell.phase > lastRefreshPhase
+                && cell.phase <= App.User.Phase)
+                QuestConversationViewController.ShowCellPreConversation(cell, null);
+        }
+        lastRefreshPhase = App.User.Phase;
+        queueCellPreConversation = false;
+    }
+
+    public void ShowCellPostConversation(CellMessage cell) =>
+        StartConversationSoon(() => QuestConversationViewController.ShowCellPostConversation(cell, null));
+
+    public void ShowPhasePostConversation(int expansionId) =>
+        StartConversationSoon(() => QuestConversationViewController.ShowPhasePostConversation(expansionId, null));
+
+    public void QueueExpansionPostConversation() => queueExpansionPostConversation = true;
+
+    public void ShowExpansionPostConversation(int expansionId)
+    {
+        if (App.Context.GetExpansion(expansionId) is { secondaryExpansionId: 0 })
+            HomeAudio.PlayMusic(HomeAudio.RoomDoneMusic, forceReplay: true);
+        StartConversationSoon(() =>
+        {
+            QuestConversationViewController.ShowExpansionPostConversation(expansionId, null);
+            queueExpansionPostConversation = false;
+        });
+    }
+
+    public bool HasPhasePostConvesation(int expansionid) =>
+        ConversationLines.OfRoom(expansionid).Any(line => line.mode == ConversationLines.Phase);
+
+    public void PlayCompletionAnimation()
+    {
+        CancelCameraPause();
+        if (FlyThrough is { } flyThrough)
+            flyThrough.Play();
+        else
+            // A conversation waits on its "camera" line for the end of the flight.
+            CoroutineHelper.WaitOneFrame(GotoQuestNextStep);
+    }
+
+    public void PlayRevisitAnimation() => PlayCompletionAnimation();
+
+    public void SkipFlythrough() => FlyThrough?.EndAnimation();
+
+    public void PlayRecapAnimation()
+    {
+        CancelCameraPause();
+        ScrollableRecapViewController.Present(new ScrollableRecapViewController (showTutorial: true));
+    }
+
+    public void RefreshCellsForCompletionAnimation() => cells.ForEach(cell => cell.ShowOldStateForRoomCompletion());
+
+    public void RefreshCellsForRecapAnimation() => cells.ForEach(cell => cell.PrepareOldStateForRecap());
+
+    public void GotoQuestNextStep()
+    {
+        if (Scene.FindComponent<QuestConversationView>() is { } conversation)
+            conversation.NextQuest();
+        else
+            ShowHUD();
+    }
+
+    private void StartConversationSoon(Action start)
+    {
+        HideFameTip();
+        CoroutineHelper.DoAfterDelay(ConversationDelay, _ => start());
+    }
+}

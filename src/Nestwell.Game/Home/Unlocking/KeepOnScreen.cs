@@ -1,0 +1,22 @@
+namespace Tamber.Game;
+
+/// <summary>Nudges a rectangle back inside its canvas when the thing that it hangs on lies near an edge.</summary>
+public sealed class KeepOnScreen : Component
+{
+    /// <summary>Left, top, right and bottom, in canvas units.</summary>
+    public Vector4 margin;
+
+    private Vector2 _home;
+
+    protected override void OnCreate() => _home = RectTransform.AnchoredPosition;
+
+    protected override void OnLateUpdate()
+    {
+        if (GetComponentInParent<Canvas>()?.RootCanvas.RectTransform is not { } canvas)
+            return;
+        var wanted = canvas.InverseTransformPoint(Transform.Parent!.Position).XY() + _home;
+        var lowest = canvas.Rect.Min - RectTransform.Rect.Min + new Vector2(margin.X, margin.W);
+        var highest = canvas.Rect.Max - RectTransform.Rect.Max - new Vector2(margin.Z, margin.Y);
+        RectTransform.AnchoredPosition = _home + Vector2.Clamp(wanted, lowest, highest) - wanted;
+    }
+}

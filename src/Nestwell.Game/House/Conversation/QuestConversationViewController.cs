@@ -1,0 +1,164 @@
+namespace Tamber.Game;
+
+/// <summary>Steps through one conversation of a room's story. Only one is queued or showing at a time.</summary>
+public sealed class QuestConversationViewController(List<ConversationMessage> messages)
+    : IViewDismissSubscriber, IViewHideEndSubscriber
+{
+    private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
+    private const int CellsBeforeContests = 20;
+    private const int FirstRoomClosingId = 1999;
+
+    private static QuestConversationViewController? s_pending;
+
+    private Popup? _dialog;
+    private QuestConversationView? _view;
+    private int convoIndex;
+    private Action? hideAction;
+    private bool _closing;
+
+    private static HomeController Home => HomeController.Instance;
+
+    /// <returns>Whether a conversation was queued; when none was, <paramref name="hideAction"/> has run already.</returns>
+    public static bool ShowCellPreConversation(CellMessage cell, Action? hideAction)
+    {
+        if (TryPresent(ConversationLines.BeforeCell(cell), hideAction))
+            return true;
+        hideAction?.Invoke();
+        return false;
+    }
+
+    public static void ShowCellPostConversation(CellMessage cell, Action? hideAction)
+    {
+        if (!App.Context.HasCellConversations(cell.id))
+            return;
+        var lines = ConversationLines.AfterCell(cell);
+        if (lines.Count == 0)
+            Home.Refresh(true);
+        else
+            TryPresent(lines);
+    }
+
+    public static void ShowExpansionPostConversation(int expansionId, Action? hideAction)
+    {
+        var lines = ConversationLines.AfterRoom(expansionId);
+        if (lines.Count > 0)
+        {
+            TryPresent(lines);
+            return;
+        }
+
+        // The HUD was hidden for a conversation that is not coming.
+        Home.Refresh(true);
+        Home.RefreshHudOnExpansionBuild();
+    }
+
+    public static void ShowPhasePostConversation(int expansionId, Action? hideAction)
+    {
+        if (!TryPresent(ConversationLines.AfterPhase(expansionId)) && s_pending is null)
+            Home.Refresh(true);
+    }
+
+    public static void Present(QuestConversationViewController controller, ViewPresentation type)
+    {
+        Home.DisableCameraScroll();
+        Home.HideAllCTA();
+        Home.HideHUD();
+        s_pending ??= controller;
+        ViewPresentationManager.Instance.PushUnique<QuestConversationViewController>(controller.ShowView, type);
+    }
+
+    public void ShowView() =>
+        ViewManager.Main.Create<Popup>(TemplatePath, dialog =>
+        {
+            _dialog = dialog;
+            dialog.SceneObject.SetActive(true);
+            HomeMode.PauseLevel(true);
+            _view = dialog.GetComponent<QuestConversationView>();
+            ShowCurrentLine();
+            dialog.SubscribeToViewEvents(this);
+            dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+            dialog.Show();
+        });
+
+    public ConversationMessage GetCurrentConfig() => messages[convoIndex];
+
+    public void MoveToNextStep()
+    {
+        if (_closing)
+            return;
+        if (convoIndex >= messages.Count - 1)
+        {
+            Dismiss();
+            return;
+        }
+        convoIndex++;
+        ShowCurrentLine();
+    }
+
+    public void Dismiss()
+    {
+        if (!_dialog.IsAlive() || _closing)
+            return;
+        _closing = true;
+        _dialog.Hide();
+        if (AppConfig.IsContest && !AppConfig.IsFame && App.User.CellCount == CellsBeforeContests)
+            HUDView.Current?.ShowSocialTutorial();
+    }
+
+    public void OnViewHideEnd(SceneObject view)
+    {
+        Home.EnableCameraScroll();
+        Home.Refresh(true);
+        if (messages[0] is { mode: ConversationLines.Post or ConversationLines.Curtain } first
+            && first.id % 1000 == ConversationLines.RoomCellNumber)
+        {
+            CelebrateRoom(first.id);
+        }
+        else
+        {
+            Home.ShowHUD();
+            Home.UpdateHUDTutorialFTUE();
+        }
+        HomeMode.PauseLevel(false);
+    }
+
+    public void OnViewDismiss(SceneObject view)
+    {
+        s_pending = null;
+        _dialog?.UnsubscribeToViewEvents(this);
+        ViewPresentationManager.Instance.Remove(ShowView);
+        hideAction?.Invoke();
+    }
+
+    private static bool TryPresent(List<ConversationMessage> lines, Action? hideAction = null)
+    {
+        if (lines.Count == 0)
+            return false;
+        var controller = new QuestConversationViewController(lines) { hideAction = hideAction };
+        Present(controller, ViewPresentation.Immediate);
+        return s_pending == controller;
+    }
+
+    private static void CelebrateRoom(int conversationId)
+    {
+        // Reading the profile asks for a fresh one, in time for the first visit to the social screens.
+        if (AppConfig.IsSocialEnabled && conversationId == FirstRoomClosingId)
+        {
+            // PENDING: _ = SocialController.Instance.Profile;
+        }
+
+        if (HomeMode.InEventRoom && App.User.LTE is { } episode && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode))
+            Home.RefreshHudOnExpansionBuild();
+        else
+            Home.ShowRoomCompleteDialog();
+    }
+
+    private void ShowCurrentLine()
+    {
+        _view?.Configure(GetCurrentConfig(), this);
+        _view?.Refresh();
+    }
+
+    [OnReset]
+    private static void ResetStatics() => s_pending = null;
+}

@@ -1,0 +1,178 @@
+namespace Tamber.Game;
+
+// The panels that join the HUD in a contest room, and the fame bar. Each panel is loaded on first use.
+public sealed partial class HUDView
+{
+    private const float ContestShift = -100f;
+    private const float WideScreenShift = -75f;
+    private const int ShiftBackFrames = 3;
+    private const int FameStartingCoins = 8000;
+
+    private SceneObject? _contestContainer;
+    // PENDING: private SocialContestPanelView? _contestPanel;
+    private SceneObject? _contestSubmitButton;
+    private SceneObject? _contestExitButton;
+    private SceneObject? _contestSubmitArrow;
+
+    private SceneObject? _fameContestContainer;
+    // PENDING: private SocialContestPanelView? _fameContestPanel;
+    private SceneObject? _fameContestExitButton;
+    private SceneObject? _fameContestPuzzleButton;
+    private SceneObject? _fameContestPlayTutorialArrow;
+    private SceneObject? _fameContestTutorial;
+    private SceneObject? _fameCoinTutorial;
+    private FontController? _fameContestLevelText;
+
+    public void ShowContestHUD() // PENDING: the parameter Contest? contest
+    {
+        ShiftContainer(ContestShift);
+        if (AppConfig.IsFame)
+        {
+            _fameContestContainer ??= LoadFamePanel();
+            // PENDING: _fameContestPanel?.Setup(contest);
+            _fameContestContainer?.SetActive(true);
+            _fameContestPlayTutorialArrow?.SetActive(false);
+        }
+        else
+        {
+            _contestContainer ??= LoadContestPanel();
+            // PENDING: _contestPanel?.Setup(contest);
+            _contestContainer?.SetActive(true);
+        }
+        ShowContestButtons(true);
+    }
+
+    public void HideContestHUD()
+    {
+        StartRoutine(ShiftBackSoon());
+        if (AppConfig.IsFame && _fameContestContainer != null)
+        {
+            _fameContestContainer.SetActive(false);
+            UpdateFameHUD();
+        }
+        else
+        {
+            _contestContainer?.SetActive(false);
+        }
+        ShowRestOfHUD();
+    }
+
+    public void HideContestHUDForOption() => ShowContestButtons(false);
+
+    public void UpdateContestHUD()
+    {
+        // PENDING: _fameContestPanel?.Refresh();
+    }
+
+    public void OnContestExitButtonPressed() => _controller.PressedExitContestButton();
+
+    public void OnContestSubmitPressed() => _controller.PressedContestSubmitButton();
+
+    public void UpdateFameHUD()
+    {
+        // PENDING: _fameBar?.Start();
+    }
+
+    public void UpdateFame()
+    {
+        if (!Home.InFameLobby())
+        {
+            // PENDING: _fameBar?.Refresh();
+        }
+    }
+
+    public void PauseFameActivity()
+    {
+        // PENDING: _fameBar?._pauseActivity = true;
+    }
+
+    public void ResumeFameActivity()
+    {
+        // PENDING: _fameBar?._pauseActivity = false;
+    }
+
+    public void OnFameButtonPressed()
+    {
+        // PENDING: _fameBar?.ShowTip();
+    }
+
+    public void HideFameTip()
+    {
+        // PENDING: _fameBar?.HideTip();
+    }
+
+    public void ShowFameContestTutorial()
+    {
+        _fameContestTutorial?.SetActive(true);
+        Home.HideAllCTA();
+    }
+
+    public void CompleteFameContestTutorial()
+    {
+        _fameContestTutorial?.SetActive(false);
+        if (App.User.IsTutorialCompleted(Tutorials.FameContest2))
+            return;
+        App.User.CompleteTutorial(Tutorials.FameContest2);
+        App.User.Coins += FameStartingCoins;
+        Home.AddCoins(FameStartingCoins);
+        Home.Refresh(true);
+    }
+
+    public void ShowFameCoinTutorial()
+    {
+        if (!App.User.IsTutorialCompleted(Tutorials.FameGetCoins))
+            _fameCoinTutorial?.SetActive(true);
+    }
+
+    private static SceneObject? WireButton(SceneObject? parent, string name, Action onClick)
+    {
+        var button = parent?.FindRecursively(name);
+        button?.GetComponent<Button>()?.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    private SceneObject? LoadContestPanel()
+    {
+        var panel = LoadPanel("world_map/ContestHUD");
+        // PENDING: _contestPanel = panel?.FindRecursively("ContestMainPanel")?.GetComponent<SocialContestPanelView>();
+        _contestSubmitButton = panel?.FindRecursively("SubmitButton");
+        WireButton(_contestSubmitButton, "SubmitDesign", OnContestSubmitPressed);
+        _contestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
+        _contestSubmitArrow = panel?.FindRecursively("SubmitTutorialArrow");
+        return panel;
+    }
+
+    private SceneObject? LoadFamePanel()
+    {
+        var panel = LoadPanel("world_map/Fame_ContestHUD");
+        // PENDING: _fameContestPanel = panel?.FindRecursively("Fame_ContestPanel")?.GetComponent<SocialContestPanelView>();
+        _fameContestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
+        _fameContestPuzzleButton = WireButton(panel, "PuzzleButton", OnPlayButtonPressed);
+        if (AppConfig.IsReallyWidePhone)
+            _fameContestPuzzleButton?.Transform.LocalPosition += Vector3.UnitX * WideScreenShift;
+        _fameContestPlayTutorialArrow = panel?.FindRecursively("PlayTutorialArrow");
+        _fameContestTutorial = panel?.FindRecursively("Step3StartDesigning");
+        WireButton(_fameContestTutorial, "Invisible Button", CompleteFameContestTutorial);
+        _fameCoinTutorial = panel?.FindRecursively("Step4EnterCompetition");
+        _fameContestLevelText = panel?.FindRecursively("LevelNumber")?.GetComponent<FontController>();
+        _fameContestLevelText?.text = App.User.Level.ToInvariant();
+        return panel;
+    }
+
+    private SceneObject? LoadPanel(string template) => Resources.Load<Template>(template)?.Instantiate(_container.Transform.Parent);
+
+    private void ShowContestButtons(bool shown)
+    {
+        (AppConfig.IsFame ? _fameContestExitButton : _contestExitButton)?.SetActive(shown);
+        (AppConfig.IsFame ? _fameContestPuzzleButton : _contestSubmitButton)?.SetActive(shown);
+    }
+
+    private void ShiftContainer(float x) => _container.Transform.LocalPosition = _container.Transform.LocalPosition.WithX(x);
+
+    private IEnumerator ShiftBackSoon()
+    {
+        for (int frame = 0; frame < ShiftBackFrames; frame++)
+            yield return null;
+        ShiftContainer(0f);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Tamber.Game;
+
+// What introduces a player to limited-time episodes.
+public sealed partial class HUDView
+{
+    private const float ToolTipSeconds = 5f;
+
+    [Bound] private SceneObject _lteToolTip = null!;
+    [Bound] private Image _lteToolTipCoupon = null!;
+    [Bound] private SceneObject _lteTutorialContainer1 = null!;
+    [Bound] private SceneObject _lteTutorialContainer2 = null!;
+    [Bound] private SceneObject _LTEHudButtonTutorial = null!;
+    [Bound] private SceneObject _LTEPlayLevelTutorial = null!;
+    [Bound] private SceneObject _LTEHudButtonArrow = null!;
+    [Bound] private SceneObject _newLTENotif = null!;
+
+    private bool _inFirstLTETutorial;
+
+    public void ShowLTEToolTip()
+    {
+        if (_lteToolTip.ActiveSelf)
+            return;
+        _lteToolTip.SetActive(true);
+        if (Episodes.ActiveLTE is { } active)
+            _lteToolTipCoupon.AsyncLoadSprite(active.currencyImagePath);
+        InvokeAfter(ToolTipSeconds, () =>
+        {
+            DismissLTEToolTip();
+            App.User.CompleteTutorial(Tutorials.LTEToolTip);
+        });
+    }
+
+    public void DismissLTEToolTip() => _lteToolTip.SetActive(false);
+
+    public void ShowFirstLTETutorial()
+    {
+        if (_inFirstLTETutorial)
+            return;
+        _inFirstLTETutorial = true;
+        _lteTutorialContainer1.SetActive(true);
+        DisableHUD();
+        Home.HideAllCTA();
+    }
+
+    public void FirstLTETutorialStep2()
+    {
+        _lteTutorialContainer1.SetActive(false);
+        _lteTutorialContainer2.SetActive(true);
+        _roomButton.Enabled = true;
+    }
+
+    public void FinishLTETutorial()
+    {
+        _lteTutorialContainer2.SetActive(false);
+        App.User.CompleteTutorial(Tutorials.FirstLTE);
+        EnableHUD();
+    }
+
+    public void FinishLTEHudTutorial()
+    {
+        _LTEHudButtonTutorial.SetActive(false);
+        App.User.CompleteTutorial(Tutorials.LTEHud);
+    }
+
+    private void UpdateEpisodeHints()
+    {
+        var user = App.User;
+        if (!AppConfig.IsLimitedTimeEpisode
+            || Episodes.ActiveLTE is not { } active
+            || IsPresenting
+            || (user.IsExpansionDone(user.ExpansionID) && user.HasMoreExpansion()))
+            return;
+
+        if (!user.IsTutorialCompleted(Tutorials.FirstLTE))
+        {
+            ShowFirstLTETutorial();
+        }
+        else if (user.CanExpand(active.expansionId, true, true) && Episodes.LastUpcomingLTEReminder < TimeUtils.Now)
+        {
+            Episodes.LastUpcomingLTEReminder = (int)TimeUtils.Now + DaySeconds;
+            // PENDING: LTEPopupViewController.Present(new LTEPopupViewController());
+        }
+        else
+        {
+            PointAtEpisode();
+        }
+    }
+
+    private void PointAtEpisode()
+    {
+        var user = App.User;
+        bool inside = user.LTEExpansionID != 0;
+        _newLTENotif.SetActive(false);
+        if (!inside && !user.IsTutorialCompleted(Tutorials.LTEHud))
+            _LTEHudButtonTutorial.SetActive(true);
+        else if (inside && user.Tickets == 0 && !user.IsTutorialCompleted(Tutorials.LTEPlayLevel))
+            _LTEPlayLevelTutorial.SetActive(true);
+        else
+            _LTEHudButtonArrow.SetActive(!inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1);
+    }
+}

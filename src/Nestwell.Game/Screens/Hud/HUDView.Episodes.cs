@@ -1,0 +1,146 @@
+namespace Tamber.Game;
+
+// The controls of limited-time episodes: the ticket panel, the event button and the reminders.
+public sealed partial class HUDView
+{
+    private const string BackPicture = "art/LTE_button_Back";
+    private const int SlideInIntervalSeconds = 21600;
+    private const float SlideInWidth = 340f;
+    private const float SlideInSeconds = 2f;
+    private const float SlideInHoldSeconds = 5f;
+
+    [Bound] private SceneObject _ltCurrencyContainer = null!;
+    [Bound] private Image _ltCurrencyImage = null!;
+    [Bound] private FontController _ltCurrencyTimerText = null!;
+    [Bound] private SceneObject _ltCurrencyPlayButton = null!;
+    [Bound] private Image _ltCurrencyPlayButtonImage = null!;
+    [Bound] private Image _LTEButton = null!;
+    [Bound] private SceneObject _LTEButtonBadge = null!;
+    [Bound] private FontController _LTEButtonBadgeNumber = null!;
+    [Bound] private SceneObject _LTESlideIn = null!;
+    [Bound] private FontController _LTESlideInText = null!;
+
+    private LimitedTimeEpisodeMessage? _activeLTE;
+    private bool lteSlideInProgress;
+
+    private static LTEManager Episodes => LTEManager.Instance;
+
+    public void UpdateLTEpisode()
+    {
+        var active = Episodes.ActiveLTE;
+        if (active?.id != _activeLTE?.id)
+            ShowTicketPanel(active);
+        if (active != null)
+            _ltCurrencyTimerText.text = TimeUtils.FormatTwoDigitDHMSString((int)Math.Max(0, active.endTime - TimeUtils.ServerTimeNow));
+    }
+
+    public void OnLTCurrencyButtonPressed() => MakeWayFor(_controller.ShowLTEpisode);
+
+    /// <summary>Enters the running episode's room, or leads back out of it.</summary>
+    public void OnLTEButtonPressed()
+    {
+        var user = App.User;
+        Home.DeactivateDecurseView(false);
+        if (user.LTEExpansionID > 0)
+        {
+            Home.SwitchToExpansion(user.ExpansionID, false);
+            return;
+        }
+        if (Episodes.ActiveLTE is not { } episode)
+            return;
+        FinishHint(_LTEHudButtonTutorial, Tutorials.LTEHud);
+        _LTEHudButtonArrow.SetActive(false);
+        Home.EnterEpisode(episode);
+    }
+
+    public IEnumerator showLTESlideIn()
+    {
+        long seconds = Episodes.TimeUntilLTEStarts(DaySeconds);
+        if (lteSlideInProgress || seconds <= 0)
+            yield break;
+        lteSlideInProgress = true;
+        _LTESlideIn.SetActive(true);
+        _LTESlideInText.text = "New Challenge starts in " + TimeUtils.FormatTwoDigitDHMSString((int)seconds);
+        yield return Slide(-SlideInWidth, 0f);
+        yield return Wait.Seconds(SlideInHoldSeconds);
+        yield return Slide(0f, -SlideInWidth);
+        _LTESlideIn.SetActive(false);
+        lteSlideInProgress = false;
+    }
+
+    private void ShowTicketPanel(LimitedTimeEpisodeMessage? episode)
+    {
+        _activeLTE = episode;
+        _ltCurrencyContainer.SetActive(episode != null);
+        _ltCurrencyPlayButton.SetActive(episode != null);
+        if (episode is null)
+            return;
+        _ltCurrencyImage.AsyncLoadSprite(episode.currencyImagePath);
+        _ltCurrencyPlayButtonImage.AsyncLoadSprite(episode.currencyImagePath);
+        SetBarWidth(EpisodeBarWidth);
+    }
+
+    private void UpdateEventControls()
+    {
+        if (AppConfig.isLTEUnlock && Episodes.RecentlyExpiredLTE is { } expired)
+        {
+            Episodes.LastExpiredLTEShown = expired.id;
+            // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = expired });
+        }
+        else if (AppConfig.IsLimitedTimeEpisode && Episodes.ActiveLTE is { } active)
+        {
+            bool inside = App.User.LTEExpansionID >= 1;
+            _bluePrintButton.SetActive(true);
+            _LTEButton.SceneObject.SetActive(true);
+            _LTEButton.AsyncLoadSprite(inside ? BackPicture : active.hudImagePath);
+            ShowBadge(_LTEButtonBadge, _LTEButtonBadgeNumber, inside ? 0 : Episodes.LTECellsCanBeCompleted());
+        }
+        else
+        {
+            HideEventButton();
+            if (AppConfig.IsLimitedTimeEpisode && !IsPresenting)
+                RemindOfUpcomingEpisode();
+            _bluePrintButton.SetActive(!string.IsNullOrEmpty(App.User.Expansion?.blueprint));
+        }
+    }
+
+    private void HideEventButton()
+    {
+        _LTEButton.SceneObject.SetActive(false);
+        _LTEButtonBadge.SetActive(false);
+    }
+
+    private void RemindOfUpcomingEpisode()
+    {
+        long now = TimeUtils.ServerTimeNow;
+        bool startsToday = Episodes.TimeUntilLTEStarts(DaySeconds) is >= 1 and < DaySeconds;
+        if (now - Episodes.LastUpcomingLTEReminder <= (startsToday ? DaySeconds : SlideInIntervalSeconds)
+            || Episodes.UpcomingLTE(DaySeconds) is not { } upcoming
+            || !Episodes.LTEAssetsReady(upcoming, true))
+            return;
+
+        Episodes.LastUpcomingLTEReminder = (int)now;
+        if (!startsToday)
+        {
+            StartRoutine(showLTESlideIn());
+            return;
+        }
+        ViewManager.Main.Create<Dialog>("app/Dialogs/LTE_ComingSoonDialog", dialog =>
+        {
+            // PENDING: dialog.GetComponent<LTEComingSoonView>()?.Configure(dialog);
+            dialog.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+            dialog.Show();
+        });
+    }
+
+    private IEnumerator Slide(float from, float to)
+    {
+        var banner = _LTESlideIn.RectTransform;
+        for (float elapsed = 0f; elapsed < SlideInSeconds; elapsed += Clock.DeltaTime)
+        {
+            banner.AnchoredPosition = banner.AnchoredPosition.WithX(Maths.Lerp(from, to, elapsed / SlideInSeconds));
+            yield return null;
+        }
+        banner.AnchoredPosition = banner.AnchoredPosition.WithX(to);
+    }
+}

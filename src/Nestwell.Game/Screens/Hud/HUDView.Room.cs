@@ -1,0 +1,65 @@
+namespace Tamber.Game;
+
+// The room-complete banner, and the buttons between the parts of a room.
+public sealed partial class HUDView
+{
+    private const int RoomBonusItemId = 1210;
+    private const int RoomBonusCoins = 100;
+    private const string RoomCompleteSound = "sound/sfx/sfx_room_complete/sfx_room_complete.wav";
+
+    [Bound] private Animator _roomCompleteAc = null!;
+    [Bound] private SceneObject _roomCompletionContainer = null!;
+    [Bound] private SceneObject _secondaryExpansionTutorialContainer = null!;
+    [Bound] private SceneObject _secondaryExpansionNextButtonOn = null!;
+    [Bound] private SceneObject _secondaryExpansionNextButtonOff = null!;
+    [Bound] private SceneObject _secondaryExpansionPrevButtonOn = null!;
+    [Bound] private SceneObject _secondaryExpansionPrevButtonOff = null!;
+
+    public void ShowRoomCompleteDialog()
+    {
+        HideHUD();
+        HideSecondaryExpansionTutorial();
+        _roomCompletionContainer.SetActive(true);
+        bool rewarded = AppConfig.IsEpisodeBonus && !(App.User.LTEExpansionID >= 1 && HomeMode.IsEpisodeUnlocked);
+        if (rewarded)
+        {
+            if (App.Context.puzzleItems.TryGetValue(RoomBonusItemId, out var item))
+                PuzzleManager.Instance.AddItem(item, 1);
+            App.User.Coins += RoomBonusCoins;
+        }
+        _roomCompleteAc.SetTrigger(rewarded ? "RoomCompleteReward" : "RoomCompleteShow");
+        HomeAudio.Play(RoomCompleteSound);
+    }
+
+    public void ShowRoomSelection()
+    {
+        _roomCompleteAc.SetTrigger("RoomCompleteHide");
+        _roomCompletionContainer.SetActive(false);
+        int room = App.User.ExpansionID;
+        if (!App.User.IsEpisodeDone(room))
+        {
+            ShowHUD();
+            RefreshOnExpansionBuild();
+        }
+        else if (room == 1 && AppConfig.IsSocialEnabled && !AppConfig.IsContest)
+        {
+            ShowSocialTutorial();
+        }
+        else
+        {
+            Home.ShowEpisodeView(HomeMode.InEventRoom ? 0 : room, HomeMode.InEventRoom);
+        }
+    }
+
+    public void HideSecondaryExpansionTutorial() => _secondaryExpansionTutorialContainer.SetActive(false);
+
+    public void RefreshOnExpansionBuild()
+    {
+        var buttons = AppConfig.IsHV && App.User.Level > 1 ? PartButtons.ForRoomOnView() : default;
+        _secondaryExpansionPrevButtonOn.SetActive(buttons.Previous);
+        _secondaryExpansionPrevButtonOff.SetActive(false);
+        _secondaryExpansionNextButtonOn.SetActive(buttons.Next == true);
+        _secondaryExpansionNextButtonOff.SetActive(buttons.Next == false);
+        _secondaryExpansionTutorialContainer.SetActive(buttons.Hint);
+    }
+}

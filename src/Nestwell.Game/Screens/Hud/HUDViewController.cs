@@ -1,0 +1,122 @@
+namespace Tamber.Game;
+
+/// <summary>Brings up the HUD of the home and the map, and carries out what its controls ask for.</summary>
+public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDismissSubscriber
+{
+    private const string RootTemplate = "world_map/WorldMapRootView";
+    private const int FullEnergy = 5;
+
+    private HUDView? _hudView;
+    private MessageViewController? _exitDialogController;
+
+    private static HomeController Home => HomeController.Instance;
+
+    public static void Present(HUDViewController controller) => controller.ShowView();
+
+    public void ShowView() =>
+        ViewManagerRegistry
+            .NamedViewManager(ApplicationController.HUD_ROOT_VIEW_NAME)
+            .FindOrCreate<RootView>(RootTemplate, root =>
+            {
+                _hudView = root.GetComponent<HUDView>();
+                _hudView?.Configure(this);
+                AddListeners();
+                root.SubscribeToViewEvents(this);
+                root.ReplaceRoot();
+            });
+
+    public void OnViewShowEnd(SceneObject view) { }
+
+    public void OnViewDismiss(SceneObject view)
+    {
+        view.GetComponent<RootView>()?.UnsubscribeToViewEvents(this);
+        RemoveListeners();
+    }
+
+    public void AddListeners() => AndroidBackButtonManager.Register(HandleBackButtonPressed);
+
+    public void RemoveListeners() => AndroidBackButtonManager.Unregister(HandleBackButtonPressed);
+
+    public void HandleBackButtonPressed()
+    {
+        // The dialog is made afresh because the language may have changed, but not twice for one wish to leave.
+        if (_exitDialogController?.Loading == true)
+            return;
+        _exitDialogController = new MessageViewController(
+            AppStrings.StringForKey("EXIT:HEADER:EXIT_GAME"),
+            AppStrings.StringForKey("EXIT:BODY:EXIT_GAME"),
+            "app/Dialogs/MessageDialog",
+            AppStrings.StringForKey("EXIT:BUTTON:EXIT"),
+            null,
+            World.RequestQuit,
+            null,
+            showCloseButton: true,
+            autoAssignAndroidBackButton: true,
+            shouldSnapshot: true);
+        MessageViewController.Present(_exitDialogController, ViewPresentation.Immediate);
+    }
+
+    public bool IsEnergyFull() => App.User.Energy >= FullEnergy;
+
+    public string GetFormattedEnergyCountdownString()
+    {
+        if (App.User.IsInfiniteEnergy)
+            return AppStrings.StringForKey("INFINITE_ENERGY:ENDS_IN_SHORT", TimeUtils.FormatInHMS(App.User.TimeUntilInfiniteEnergyStop));
+        var wait = TimeSpan.FromSeconds(App.User.TimeUntilNextEnergy);
+        return wait.TotalSeconds < 1 ? "" : AppStrings.StringForKey("ENERGY_RECOVER_TIME", wait.Minutes, wait.Seconds);
+    }
+
+    public void ShowCurrencyStore()
+    {
+        // PENDING: CurrencyShopViewController.Present(new CurrencyShopViewController(), ViewPresentation.Immediate);
+    }
+
+    public void ShowEnergyStore()
+    {
+        // PENDING: Snapshotter.MainCanvasSnapshotter?.PauseAndDisplay();
+        // PENDING: EnergyStoreViewController.Present(new EnergyStoreViewController { dialogName = "app/Dialogs/EnergyAskFriendDialog", showOutOfEnergyPromotionDialog = AppConfig.UseOutOfEnergyPromotion, PostPurchaseSuccessAction = () => FrozenScene.Create<Dialog>("app/Dialogs/EnergyRefilledDialog", FrozenScene.Show), PostInfiniteEnergySuccessAction = () => FrozenScene.Create<Dialog>("app/Dialogs/InfiniteEnergyDialog", FrozenScene.Show), });
+    }
+
+    public void ShowLTEpisode() => Home.ShowEpisodeView(0, true);
+
+    /// <summary>Has no effect: the HUD offers no social sign-in.</summary>
+    public void PressedFacebookButton() { }
+
+    public void PressedSettingsButton() => SettingsViewController.Present(new SettingsViewController());
+
+    public void PressedPlayButton()
+    {
+        Home.DeactivateDecurseView(true);
+        Home.PresentLevelStartDialog(App.User.Level);
+    }
+
+    public void PressedBluePrintButton()
+    {
+        Home.HideAllCTA();
+        Home.HideHUD();
+        BluePrintDialogViewController.Present(new BluePrintDialogViewController(), ViewPresentation.Immediate);
+    }
+
+    public void PressedRoomButton() => Home.ShowEpisodeView(0, false);
+
+    public void PressedRoomButtonChallenges() => Home.ShowEpisodeView(0, true);
+
+    public void PressedExitContestButton()
+    {
+        Home.HideContestRoom();
+        if (AppConfig.IsFame)
+            Home.ShowFameMainLobby(SocialViewState.Contest);
+        else
+            Home.ShowSocialDialog(SocialViewState.Contest, false);
+    }
+
+    public void PressedSocialButton() => Home.ShowSocialDialog(SocialViewState.None, false);
+
+    public void ShowRoomSelection() => Home.ShowRoomSelection();
+
+    public void PressedContestSubmitButton() => Home.ShowSubmitContest();
+
+    public void PressedPhotoshootButton() => Home.Photoshoot();
+
+    public void PressedRecapButton() => Home.PlayCompletionAnimation();
+}
