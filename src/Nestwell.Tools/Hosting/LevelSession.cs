@@ -16,7 +16,7 @@ public sealed class LevelSession : IDisposable
     public LevelSession(LevelSource level, Studio? studio = null, Action? prepare = null)
     {
         World = studio?.StartWorld() ?? new HeadlessWorld();
-        App.State.user.puzzleVariant = level.Rules;
+        GameState.Instance.User.puzzleVariant = level.Rules;
         Scene.Load(AppInit.GameScene);
         World.Step();
 
