@@ -64,11 +64,13 @@ public sealed class Studio : IDisposable
     }
 
     /// <summary>Draws the running world as it stands into "NAME.png".</summary>
-    public void Save(string name)
+    public void Save(string name) => Save(name, Capture());
+
+    public void Save(string name, PixelImage picture)
     {
         string file = Path.Combine(Folder, name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, _codec.EncodePng(Capture()));
+        File.WriteAllBytes(file, _codec.EncodePng(picture));
         Console.WriteLine(file);
     }
 

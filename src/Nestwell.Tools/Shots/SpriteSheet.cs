@@ -6,7 +6,7 @@ public static class SpriteSheet
     private const float CaptionHeight = 16;
     private const float Gap = 6;
 
-    public static void Show(IReadOnlyList<string> paths)
+    public static void Show(IReadOnlyList<string> paths, ResourcePack? pack = null)
     {
         Transform canvas = CreateCanvas();
         int columns = Maths.CeilToInt(MathF.Sqrt(paths.Count * Screen.Aspect));
@@ -17,7 +17,7 @@ public static class SpriteSheet
             var cell = new Rect(corner, new Vector2(1f / columns, 1f / rows));
 
             var image = AddTo<Image>(canvas, cell.Min, cell.Max, new Vector2(Gap, CaptionHeight), new Vector2(-Gap));
-            (image.Sprite, image.PreserveAspect) = (Resources.Load<Sprite>(paths[i]), true);
+            (image.Sprite, image.PreserveAspect) = ((pack ?? Resources.BuiltIn).Load<Sprite>(paths[i]), true);
 
             var caption = AddTo<Label>(canvas, cell.Min, new Vector2(cell.XMax, cell.YMin), default, new Vector2(0, CaptionHeight));
             (caption.Text, caption.FontSize, caption.Wrap) = (Path.GetFileName(paths[i]), 12, false);

@@ -33,13 +33,13 @@ internal sealed class StudioOptions
     /// <returns>The exit code.</returns>
     public int Run(ParseResult arguments, string folder, Func<Studio, bool> work)
     {
-        if (!ContentVerb.BuildAndReport())
-            return 1;
+        // One broken source is a failure, but no reason to withhold the pictures of the rest.
+        bool isContentSound = ContentVerb.BuildAndReport();
         (int width, int height) = WindowOptions.ParseSize(arguments.GetRequiredValue(_size))!.Value;
         try
         {
             using var studio = new Studio(width, height, arguments.GetRequiredValue(_locale)) { Folder = folder };
-            return work(studio) ? 0 : 1;
+            return work(studio) && isContentSound ? 0 : 1;
         }
         catch (DisplayException problem)
         {

@@ -8,7 +8,6 @@ namespace Tamber.Engine.Desktop;
 public sealed unsafe class Window : IDisposable
 {
     private const float StandardDpi = 96;
-    private const string OffscreenDriver = "offscreen";
 
     private readonly SDL_GLContextState* _context;
 
@@ -82,9 +81,9 @@ public sealed unsafe class Window : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
 
-        // With no display SDL falls back on a driver that shows nothing, which is no use to a player.
-        bool started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
-        if (started && (options.Offscreen || SDL_GetCurrentVideoDriver() is not (OffscreenDriver or "dummy")))
+        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            return;
+        if (options.Offscreen && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8) && SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             return;
         SDL_Quit();
         throw new DisplayException($"{options.Title} cannot open its window because there is no display.");

@@ -23,7 +23,7 @@ public sealed class RuleVariantTests : IDisposable
     {
         const string All = "Revoz RevozPlus VoderIrev DerizOveze Zerevuve Vodidi Kiwi Vuzuruda Doroz Farm "
             + "Derorure DerorureAlpha DerorureBeta DerorureGamma";
-        App.State.user.puzzleVariant = variant;
+        App.State.user!.puzzleVariant = variant;
 
         var active = All.Split(' ').Where(name => (bool)typeof(PuzzleConfig).GetProperty("Is" + name)!.GetValue(null)!);
 

@@ -13,18 +13,22 @@ public sealed class AmbientOcclusionEffect : ImageEffect
     /// <summary>Works the shading out at half size, for a quarter of the cost.</summary>
     public bool Downsample { get; set; }
 
+    /// <summary>Gives a picture's depth to a material whose shader includes "Room/Depth Buffer".</summary>
+    public static void ShareDepth(RenderTexture picture, Material material)
+    {
+        Matrix4x4 projection = picture.Projection;
+        material.SetTexture(DepthProperty, picture.Depth);
+        material.SetVector(LensProperty, new Vector4(projection.M11, projection.M22, projection.M33, projection.M43));
+    }
+
     public override void Apply(RenderTexture source, RenderTexture destination)
     {
         if (source.DepthBits == 0)
             return;
         int divisor = Downsample ? 2 : 1;
         var occlusion = new RenderTexture(source.Width / divisor, source.Height / divisor);
-        Matrix4x4 projection = source.Projection;
-        foreach (Material material in (ReadOnlySpan<Material>)[_gather, _apply])
-        {
-            material.SetTexture(DepthProperty, source.Depth);
-            material.SetVector(LensProperty, new Vector4(projection.M11, projection.M22, projection.M33, projection.M43));
-        }
+        ShareDepth(source, _gather);
+        ShareDepth(source, _apply);
         _apply.SetTexture(OcclusionProperty, occlusion);
         Graphics.Blit(source, occlusion, _gather);
         Graphics.Blit(source, destination, _apply);

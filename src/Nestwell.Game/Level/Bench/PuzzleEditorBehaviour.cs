@@ -184,6 +184,9 @@ public sealed class PuzzleEditorBehaviour : Component
     public IEnumerator StartAgain()
     {
         yield return Wait.Seconds(SecondsBetweenGames);
+
+        // However long the frames are, the level-end machine must have had its turn to leave the last game's result.
+        yield return Wait.EndOfFrame;
         Play(puzzle!);
     }
 

@@ -32,7 +32,8 @@ public static class ShaderParser
                     ApplyDirective(shader, words);
                     source.Append('\n');
                     break;
-                case ["#include", var included]:
+                case ["#include", .. var words]:
+                    string included = string.Join(' ', words);
                     source.Append(
                         Shader.Find(included)?.Source ?? throw new FormatException($"No shader '{included}' to include")
                     );

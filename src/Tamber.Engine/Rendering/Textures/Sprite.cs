@@ -44,7 +44,7 @@ public sealed class Sprite : IResource<Sprite>
         new(texture, rect, pivot, border);
 
     static Sprite? IResource<Sprite>.Load(ResourcePack pack, string path) =>
-        pack.TryLoad<Texture>(path) is { Art: { } art } texture
-            ? new Sprite(texture, new Rect(Vector2.Zero, art.Size), Centre, art.Border)
+        pack.TryLoad<Texture>(path) is { } texture
+            ? new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Centre, texture.Art?.Border ?? default)
             : null;
 }

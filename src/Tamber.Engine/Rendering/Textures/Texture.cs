@@ -111,7 +111,7 @@ public class Texture : GraphicsResource, IResource<Texture>
     static Texture? IResource<Texture>.Load(ResourcePack pack, string path)
     {
         if (pack.ReadBytes(path + SpriteArt.Extension) is not { } file)
-            return null;
+            return pack.ReadData(path + TexturePainter.Extension) is { } data ? Painted(path, data, pack) : null;
         SpriteArt art = SpriteArt.Read(new MemoryStream(file));
         return new Texture((int)art.Size.X, (int)art.Size.Y)
         {
@@ -120,6 +120,13 @@ public class Texture : GraphicsResource, IResource<Texture>
             IsPackable = true,
             HasMipmaps = true,
         };
+    }
+
+    private static Texture Painted(string path, DataNode painter, ResourcePack pack)
+    {
+        Texture texture = DataBinder.Read<TexturePainter>(painter, pack).Paint();
+        texture.Name = Path.GetFileName(path);
+        return texture;
     }
 
     private byte[]? DecodeArt() => Art is null ? null : Codec.Decode(Art.Renderings[0])?.Resized(Width, Height).Pixels;

@@ -13,19 +13,9 @@ internal sealed class RoomDesign : IResource<RoomDesign>
     /// <summary>By cell number.</summary>
     public OrderedDictionary<int, CellDesign> Cells { get; init; } = [];
 
-    public SourceLocation Location { get; private set; }
+    /// <summary>The style in which the room list shows the room.</summary>
+    public int CoverStyle { get; init; } = 1;
 
-    /// <summary>Changes whenever the file does, which tells a stored picture of the room that it is stale.</summary>
-    public string Fingerprint { get; private set; } = "";
-
-    public static RoomDesign? Load(ResourcePack pack, string path)
-    {
-        if (pack.ReadBytes(path + ".room") is not { } file)
-            return null;
-        DataNode data = DataFile.Read(file);
-        RoomDesign design = DataBinder.Read<RoomDesign>(data, pack);
-        design.Location = data.Location;
-        design.Fingerprint = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(file), 0, 6);
-        return design;
-    }
+    public static RoomDesign? Load(ResourcePack pack, string path) =>
+        pack.ReadData(path + ".room") is { } data ? DataBinder.Read<RoomDesign>(data, pack) : null;
 }

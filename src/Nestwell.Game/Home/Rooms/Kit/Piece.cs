@@ -22,7 +22,7 @@ internal abstract class Piece
     public Vector3 Scale { get; init; } = Vector3.One;
 
     /// <summary>Things that stand on the piece or belong with it, placed in the piece's own space.</summary>
-    public Piece[] With { get; init; } = [];
+    public Piece[] Extras { get; init; } = [];
 
     /// <summary>The piece is part of the building: it is not bounced into place, and is tapped by its exact shape.</summary>
     public virtual bool IsBuiltIn => false;
@@ -44,7 +44,7 @@ internal abstract class Piece
         using (m.At(default, 0, Lean, Roll, Scale))
         {
             Shape(m);
-            foreach (Piece piece in With)
+            foreach (Piece piece in Extras)
                 piece.ModelInPlace(m);
         }
     }

@@ -53,6 +53,7 @@ internal sealed class Sofa : Piece
     private double ArmWidth => Arms switch { ArmStyle.Slim => 0.09, ArmStyle.Plump => 0.25, _ => 0.17 };
     private double InnerWidth => Width - 2 * ArmWidth;
     private double BackZ => Depth / 2 - BackThickness / 2 - 0.05;
+    private bool IsArmchair => InnerWidth < 1;
 
     protected override void Shape(Modeller m)
     {
@@ -158,10 +159,10 @@ internal sealed class Sofa : Piece
     private void AddPillow(Modeller m, int index)
     {
         (int side, int rank) = (index % 2 == 0 ? -1 : 1, index / 2);
-        double size = Seats == 1 ? 0.38 : 0.47 - rank * 0.09;
-        double x = Seats == 1 ? 0 : side * (InnerWidth / 2 - 0.2 - rank * 0.23);
+        double size = IsArmchair ? 0.38 : 0.47 - rank * 0.09;
+        double x = IsArmchair ? 0 : side * (InnerWidth / 2 - 0.2 - rank * 0.23);
         double z = BackZ - (Back == BackStyle.Cushions ? 0.39 : 0.29) - rank * 0.08;
-        using (m.At(V(x, SeatTop - 0.02, z), Seats == 1 ? 0 : side * (24 - rank * 12), 21, m.Vary(-5, 5)))
+        using (m.At(V(x, SeatTop - 0.02, z), IsArmchair ? 0 : side * (24 - rank * 12), 21, m.Vary(-5, 5)))
             m.Pillow(Pillows[index], size, size * (rank > 0 ? 0.9 : 0.96), 0.17);
     }
 

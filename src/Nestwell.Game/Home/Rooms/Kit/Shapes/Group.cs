@@ -1,6 +1,6 @@
 namespace Tamber.Rooms;
 
-/// <summary>Nothing in itself: it holds the pieces that go <see cref="Piece.With"/> it, so that they move as one.</summary>
+/// <summary>Nothing in itself: it holds its <see cref="Piece.Extras"/>, so that they move as one.</summary>
 internal sealed class Group : Piece
 {
     protected override void Shape(Modeller m) { }

@@ -98,7 +98,7 @@ internal sealed class Shelving : Piece
         {
             0 => new Plant { At = at, Style = Plant.Kind.Bush, Height = headroom * 0.9, PotRadius = 0.055, PotHeight = 0.09, Pot = glaze },
             1 => new Vase { At = at, Style = Crockery ? Vase.Kind.Jug : Vase.Kind.Bottle, Height = headroom * 0.8, Finish = glaze },
-            2 when !Crockery => new Books { At = at, Stacked = true, Length = 0.09, Covers = Contents, With = [new Vase { At = V(0, 0.09, 0), Style = Vase.Kind.Bowl, Height = 0.06, Finish = glaze }] },
+            2 when !Crockery => new Books { At = at, Stacked = true, Length = 0.09, Covers = Contents, Extras = [new Vase { At = V(0, 0.09, 0), Style = Vase.Kind.Bowl, Height = 0.06, Finish = glaze }] },
             2 => new Vase { At = at, Style = Vase.Kind.Bowl, Height = 0.09, Finish = glaze },
             _ => new Vase { At = at, Style = Vase.Kind.Round, Height = headroom * 0.6, Finish = glaze },
         };

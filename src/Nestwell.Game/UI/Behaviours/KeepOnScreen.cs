@@ -1,10 +1,10 @@
-namespace Tamber.Game;
+namespace Tamber.UI;
 
 /// <summary>Nudges a rectangle back inside its canvas when the thing that it hangs on lies near an edge.</summary>
 public sealed class KeepOnScreen : Component
 {
     /// <summary>Left, top, right and bottom, in canvas units.</summary>
-    public Vector4 margin;
+    public Vector4 margin = new(28f);
 
     private Vector2 _home;
 

@@ -1,4 +1,4 @@
-namespace Tamber.Game;
+namespace Tamber.UI;
 
 /// <summary>Keeps its object on the line between two others, at the share that a clip animates.</summary>
 public sealed class GlideBetween : Component

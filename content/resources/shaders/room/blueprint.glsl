@@ -1,0 +1,33 @@
+// Draws white lines on squared blue paper wherever a picture of normals turns or its depth jumps.
+#pragma name Room/Blueprint
+#pragma blend opaque
+#include Room/Depth Buffer
+
+#ifdef FRAGMENT
+uniform sampler2D _MainTex;
+
+float edgeAcross(vec2 step) {
+    float turn = length(texture(_MainTex, vUv + step).rgb - texture(_MainTex, vUv - step).rgb);
+
+    // One over the distance changes evenly along any flat surface, however slanted.
+    float bend = abs(1.0 / distanceAt(vUv + step) + 1.0 / distanceAt(vUv - step) - 2.0 / distanceAt(vUv));
+    return max(smoothstep(0.16, 0.42, turn), smoothstep(0.0004, 0.0016, bend));
+}
+
+float ruling(float pitch) {
+    vec2 toLine = abs(fract(gl_FragCoord.xy / pitch) - 0.5) * pitch;
+    return 1.0 - smoothstep(0.5, 1.5, min(toLine.x, toLine.y));
+}
+
+void main() {
+    vec2 pixel = 1.0 / vec2(textureSize(_MainTex, 0));
+    vec2 fromMiddle = abs(vUv - 0.5) * 2.0;
+    float onSheet = 1.0 - smoothstep(0.86, 0.99, max(fromMiddle.x, fromMiddle.y));
+    float line = max(edgeAcross(vec2(pixel.x, 0.0)), edgeAcross(vec2(0.0, pixel.y)));
+    float wash = dot(texture(_MainTex, vUv).rgb, vec3(0.04, 0.12, -0.05));
+
+    vec3 paper = mix(vec3(0.13, 0.36, 0.66), vec3(0.08, 0.25, 0.52), dot(fromMiddle, fromMiddle) * 0.5);
+    paper += ruling(32.0) * 0.04 + ruling(160.0) * 0.06 + wash * onSheet;
+    fragColor = vec4(mix(paper, vec3(0.93, 0.97, 1.0), line * onSheet * 0.92), 1.0);
+}
+#endif

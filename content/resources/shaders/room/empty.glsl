@@ -1,0 +1,3 @@
+// Stops the home camera behind its snapshot.
+#pragma name Room/Empty
+#pragma nothing

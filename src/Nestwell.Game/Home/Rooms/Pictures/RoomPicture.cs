@@ -1,0 +1,84 @@
+namespace Tamber.Rooms;
+
+/// <summary>A picture that is drawn from a room's design when it is first needed, and then kept in the data folder.</summary>
+internal sealed class RoomPicture : TexturePainter
+{
+    private const string CacheFolder = "room_pictures";
+
+    public enum Subject
+    {
+        Room,
+        Blueprint,
+        Thumbnail,
+    }
+
+    /// <summary>The path of the design, which is read only if there is something to draw with.</summary>
+    public string Design { get; init; } = "";
+
+    public Subject Of { get; init; }
+    public int Cell { get; init; }
+    public int Option { get; init; } = 1;
+
+    /// <summary>Tells the stored picture from those of earlier designs.</summary>
+    public string Fingerprint { get; init; } = "";
+
+    private (int Width, int Height) Size =>
+        Of switch
+        {
+            Subject.Room => (768, 480),
+            Subject.Blueprint => (1600, 1000),
+            _ => (320, 320),
+        };
+
+    public override Texture Paint()
+    {
+        if (Graphics.Device is null)
+            return new Texture(Size.Width, Size.Height);
+        string name = $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{Fingerprint}.png";
+        string file = Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
+        if (ReadStored(file) is { } stored)
+            return stored;
+        if (Resources.Load<RoomDesign>(Design) is not { } design)
+            return new Texture(Size.Width, Size.Height);
+
+        var texture = new Texture(Draw(design)) { HasMipmaps = true };
+        Store(file, texture);
+        return texture;
+    }
+
+    private static Texture? ReadStored(string file)
+    {
+        try
+        {
+            return File.Exists(file) ? Texture.Decode(File.ReadAllBytes(file)) : null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void Store(string file, Texture texture)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, texture.EncodePng());
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A room's picture could not be kept: {problem.Message}");
+        }
+    }
+
+    private PixelImage Draw(RoomDesign design)
+    {
+        var studio = new RoomStudio(design);
+        return Of switch
+        {
+            Subject.Room => studio.Photograph(Size.Width, Size.Height, cell => cell.Finished(Option)),
+            Subject.Blueprint => studio.Blueprint(Size.Width, Size.Height, cell => cell.Finished(Option)),
+            _ => studio.Thumbnail(Size.Width, design.Cells[Cell].Finished(Option)),
+        };
+    }
+}

@@ -1,0 +1,123 @@
+namespace Tamber.Rooms;
+
+/// <summary>
+/// Sets pieces of a room up where the game's cameras do not look, draws them once, and clears them away.
+/// </summary>
+internal sealed class RoomStudio(RoomDesign design)
+{
+    private const string LightingTemplate = "rooms/lighting";
+    private const float NarrowestAspect = 1.6f;
+
+    /// <summary>Photographs the whole room from its own viewpoint.</summary>
+    /// <param name="choose">Gives the pieces that a cell shows.</param>
+    public PixelImage Photograph(int width, int height, Func<CellDesign, Piece[]> choose) =>
+        Draw(Furnishing(choose), width, height, (camera, lighting, _) =>
+        {
+            Point(camera, design.Camera);
+            lighting.LightAside(camera.CullingMask, withSun: true, camera.Render);
+        });
+
+    /// <summary>Draws the whole room in white lines on blue paper.</summary>
+    public PixelImage Blueprint(int width, int height, Func<CellDesign, Piece[]> choose) =>
+        Draw(Furnishing(choose), width, height, (camera, _, _) =>
+        {
+            RenderTexture target = camera.TargetTexture!;
+            target.AntiAliasing = 1;
+            Point(camera, design.Camera);
+            camera.RenderWithShader(Shader.Find("Custom/Nestwell/Blueprint/Blueprint Normals")!, RoomMap.CasterTag);
+            var lines = new Material(Shader.Find("Room/Blueprint"));
+            AmbientOcclusionEffect.ShareDepth(target, lines);
+            Graphics.Blit(target, target, lines);
+        });
+
+    /// <summary>Photographs one option by itself, as a catalogue would.</summary>
+    public PixelImage Thumbnail(int size, Piece[] option)
+    {
+        bool isSurface = option[0] is Walls or Floor or Ceiling;
+        Piece[] backdrop = option[0] switch
+        {
+            Walls => [new Floor { Finish = Finish.Of("paint d9cdb8") }],
+            Floor or Ceiling => [new Walls()],
+            _ => [],
+        };
+        return Draw([.. option, .. backdrop], size, size, (camera, lighting, item) =>
+        {
+            if (isSurface)
+                Point(camera, CornerView(option[0]));
+            else
+                FrameAlone(camera, Furnisher.Measure(item), item, option[0]);
+            lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
+        });
+    }
+
+    private static void Point(Camera camera, RoomViewpoint viewpoint)
+    {
+        (camera.Transform.Position, camera.Transform.Rotation) = (viewpoint.Position, viewpoint.Rotation);
+        camera.FieldOfView = viewpoint.FieldOfView;
+        camera.NarrowestAspect = camera.Aspect > 1 ? NarrowestAspect : 0;
+    }
+
+    private Piece[] Furnishing(Func<CellDesign, Piece[]> choose) => [.. design.Decor, .. design.Cells.Values.SelectMany(choose)];
+
+    /// <summary>A close look at the room's far left corner, where a surface meets the next.</summary>
+    private RoomViewpoint CornerView(Piece surface)
+    {
+        Vector3 corner = Measures.V(-design.Shell.Width / 2, 0, design.Shell.Depth / 2);
+        (Vector3 from, Vector3 at) = surface switch
+        {
+            Floor => (new Vector3(1.6f, 1.7f, -1.9f), new Vector3(0.75f, 0, -0.7f)),
+            Walls => (new Vector3(1.7f, 1.1f, -2.5f), new Vector3(0.62f, 0.85f, 0)),
+            _ => (new Vector3(2, 1.2f, -2.4f), Measures.V(0.8, design.Shell.Height, -0.7)),
+        };
+        return new RoomViewpoint { Position = corner + from, LookAt = corner + at, FieldOfView = 38 };
+    }
+
+    /// <summary>Looks at an item from a little above and to one side of its front, and closes in until it fills the picture.</summary>
+    private void FrameAlone(Camera camera, Bounds bounds, SceneObject item, Piece main)
+    {
+        const float distance = 9;
+        const float fill = 0.9f;
+        bool isFlat = bounds.Size.Y < 0.1f;
+        float pitch = isFlat ? 55 : bounds.Min.Y > 0.5f ? 4 : 16;
+        camera.Transform.Rotation = Rotation.Euler(pitch, (float)main.Locate(design.Shell).Turn - (isFlat ? 12 : 24), 0);
+        camera.Transform.Position = bounds.Center - camera.Transform.Forward * distance;
+
+        (Vector2 min, Vector2 max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (MeshRenderer renderer in item.GetComponentsInChildren<MeshRenderer>())
+        {
+            Matrix4x4 toCamera = renderer.Transform.LocalToWorld * camera.WorldToCameraMatrix;
+            foreach (Vector3 seen in renderer.SharedMesh.Vertices.Select(vertex => Vector3.Transform(vertex, toCamera)))
+                (min, max) = (Vector2.Min(min, seen.XY() / -seen.Z), Vector2.Max(max, seen.XY() / -seen.Z));
+        }
+        camera.Transform.Position = camera.Transform.TransformPoint(new Vector3((min + max) / 2 * distance, 0));
+        camera.FieldOfView = 2 * MathF.Atan(MathF.Max(max.X - min.X, max.Y - min.Y) / 2 / fill) * Maths.Rad2Deg;
+        camera.BackgroundColor = Color.Clear;
+    }
+
+    private PixelImage Draw(Piece[] pieces, int width, int height, Action<Camera, RoomLighting, SceneObject> draw) =>
+        Shader.WithOwnGlobals(() =>
+        {
+            var set = new SceneObject("Room studio");
+            set.SetActive(false);
+            var lighting = Resources.Load<Template>(LightingTemplate)!.Instantiate(set.Transform).GetRequiredComponent<RoomLighting>();
+            lighting.Aim(design.Shell, design.Daylight);
+            SceneObject item = new Furnisher(design.Shell).AddItem(set.Transform, "Pieces", pieces, RoomLayers.Studio);
+
+            var target = new RenderTexture(width, height, 24, RenderTextureFormat.Argb32) { AntiAliasing = 4 };
+            var camera = set.Transform.AddChild("Camera").AddComponent<Camera>();
+            (camera.Enabled, camera.TargetTexture, camera.CullingMask, camera.FarClip) = (false, target, 1 << RoomLayers.Studio, 30);
+            camera.SceneObject.AddComponent<RoomLens>();
+            camera.SceneObject.AddComponent<AmbientOcclusionEffect>();
+            set.SetActive(true);
+            try
+            {
+                draw(camera, lighting, item);
+                return target.ToImage();
+            }
+            finally
+            {
+                set.DestroyImmediate();
+                target.Destroy();
+            }
+        });
+}

@@ -1,0 +1,77 @@
+namespace Tamber.Rooms;
+
+/// <summary>Turns pieces into scene objects: one for each piece, with a renderer for each of its finishes.</summary>
+internal sealed class Furnisher(RoomShell shell)
+{
+    private const string SurfaceProperty = "_Surface";
+
+    private readonly Dictionary<Finish, Material> _materials = [];
+
+    /// <summary>The box around everything drawn below an object, in the room's space.</summary>
+    public static Bounds Measure(SceneObject item)
+    {
+        List<MeshRenderer> renderers = item.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Bounds bounds = renderers.FirstOrDefault()?.Bounds ?? default;
+        renderers.ForEach(renderer => bounds.Encapsulate(renderer.Bounds));
+        return bounds;
+    }
+
+    /// <summary>Makes one object of several pieces, with its origin under their middle.</summary>
+    public SceneObject AddItem(Transform parent, string name, IEnumerable<Piece> pieces, int layer)
+    {
+        SceneObject item = parent.AddChild(name);
+        item.Layer = layer;
+        foreach (Piece piece in pieces)
+            AddPiece(item, piece);
+
+        Bounds bounds = Measure(item);
+        Vector3 foot = bounds.Center.WithY(bounds.Min.Y) - item.Transform.Position;
+        item.Transform.LocalPosition = foot;
+        foreach (Transform child in item.Transform.Children)
+            child.LocalPosition -= foot;
+        return item;
+    }
+
+    private static Material CreateMaterial(Finish finish)
+    {
+        string shader = finish.Shading switch
+        {
+            FinishShading.Shell => "Room/Wall + Floor",
+            FinishShading.Unlit => "Room/Unlit",
+            FinishShading.Stain => "Room/Stain",
+            _ => "Room/Surface",
+        };
+        var material = new Material(Shader.Find(shader)) { Name = finish.Kind };
+        SurfaceLook.Set(material, finish.Texture, Vector2.One / finish.Repeat, finish.Colors);
+        material.SetVector(SurfaceProperty, new Vector4(finish.Gloss, finish.Metal, finish.Glow, finish.Sheen));
+        return material;
+    }
+
+    private void AddPiece(SceneObject item, Piece piece)
+    {
+        SceneObject holder = item.Transform.AddChild(piece.GetType().Name);
+        (Vector3 position, double turn) = piece.Locate(shell);
+        (holder.Transform.LocalPosition, holder.Transform.LocalRotation) = (position, Rotation.Euler(0, (float)turn, 0));
+        holder.Layer = item.Layer;
+
+        // Seeded by its place, a piece looks the same in the room and in its thumbnail.
+        var modeller = new Modeller(shell, (int)Vector3.Dot(position, new Vector3(1009, 313, 97)));
+        piece.Model(modeller);
+        foreach ((Finish finish, Mesh mesh) in modeller.Build())
+        {
+            bool isWiped = finish == piece.WipedFinish;
+            SceneObject part = holder.Transform.AddChild(finish.Shading == FinishShading.Stain ? "stain_no_collide" : finish.Kind);
+            (part.Layer, part.Transform.LocalRotation) = (item.Layer, Quaternion.Identity);
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.SharedMesh = mesh;
+            renderer.SharedMaterial = isWiped ? CreateMaterial(finish) : SharedMaterialOf(finish);
+            if (isWiped)
+                part.AddComponent<WipeTransitionManager>();
+        }
+        if (piece.IsBuiltIn)
+            holder.Tag = RoomScene.BuiltInTag;
+    }
+
+    private Material SharedMaterialOf(Finish finish) =>
+        _materials.TryGetValue(finish, out Material? material) ? material : _materials[finish] = CreateMaterial(finish);
+}
