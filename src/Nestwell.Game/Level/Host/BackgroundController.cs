@@ -71,7 +71,7 @@ public sealed class BackgroundController : Component
     {
         if (RenderTextureManager.Instance.GetRenderTexture(HomeSnapshotKey) is not { } snapshot)
             return null;
-        if (AppConfig.IsFame && HomeController.Instance.InFameLobby)
+        if (AppConfig.IsFame && HomeController.Instance.InFameLobby())
             return null;
 
         levelBackgroudRenderTex ??= new RenderTexture(BlurredWidth, BlurredHeight);
