@@ -50,7 +50,7 @@ public sealed class TweenTests : IDisposable
     {
         var clock = new SceneObject("Clock").AddComponent<TweenController>();
         var (runs, lateCalls) = (0, 0);
-        clock.OnCompleteEvent.Subscribe(() => runs++);
+        clock.OnCompleteEvent += () => runs++;
 
         clock.PlayOneShot(() => clock.PlayOneShot(() => lateCalls++));
         _world.RunFor(2.5f);
