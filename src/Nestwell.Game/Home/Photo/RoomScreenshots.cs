@@ -9,7 +9,7 @@ internal static class RoomScreenshots
     /// <param name="handle">Given the capture, the room id and the option; what it returns is waited for.</param>
     public static IEnumerator CaptureAll(bool waitForRoom, Func<Texture, int, int, object?> handle)
     {
-        App.User.DebugSetRoom(App.Context.AvailableExpansionCount);
+        App.User.DebugSetRoom(App.Context.availableExpansions.Count);
         foreach (int roomId in App.User.Expansions.Keys.ToList())
         {
             if (App.Context.GetExpansion(roomId) is not { } room)
