@@ -4,19 +4,32 @@ namespace Nestwell.Tools;
 /// One level in the real game scene, under the rules that it is meant for, played through real input. Without a
 /// studio it runs with no window.
 /// </summary>
-public sealed class LevelSession : IDisposable
+public sealed partial class LevelSession : IDisposable
 {
-    /// <summary>A little longer than the pause that the board and the buttons demand between gestures.</summary>
-    private const float GesturePause = 0.55f;
-
     /// <summary>Frames for which the board must stay idle to count as being at rest.</summary>
     private const int RestFrames = 3;
+    private const int TraceLength = 60;
+
+    private readonly Queue<string> _trace = [];
 
     /// <param name="prepare">Runs once the player's state is loaded, before the level starts.</param>
     public LevelSession(LevelSource level, Studio? studio = null, Action? prepare = null)
+        : this(level.Rules, studio?.StartWorld() ?? new HeadlessWorld())
     {
-        World = studio?.StartWorld() ?? new HeadlessWorld();
-        GameState.Instance.User.puzzleVariant = level.Rules;
+        prepare?.Invoke();
+        Start(level);
+    }
+
+    /// <summary>The game scene with no level started yet.</summary>
+    /// <param name="rules">The player's puzzle variant.</param>
+    /// <param name="seed">Seeds everything that the level's own seed does not.</param>
+    public LevelSession(int rules, int seed)
+        : this(rules, new HeadlessWorld(options => options with { RandomSeed = seed })) { }
+
+    private LevelSession(int rules, HeadlessWorld world)
+    {
+        World = world;
+        GameState.Instance.User.puzzleVariant = rules;
         Scene.Load(AppInit.GameScene);
         World.Step();
 
@@ -24,15 +37,29 @@ public sealed class LevelSession : IDisposable
         Scene.FindWithTag("Home")?.Destroy();
         Scene.Find("TitleScreen")?.Destroy();
         World.Step(2);
-        prepare?.Invoke();
-        Start(level);
+        BoardStateProfiler.Instance.StateRequested += Trace;
     }
 
     public HeadlessWorld World { get; }
+
+    /// <summary>The length of the frames in which the session waits and makes its gestures.</summary>
+    public float FrameSeconds { get; init; } = HeadlessWorld.FrameSeconds;
+
     public GameController Conductor => GameController.Instance;
     public PuzzleGame Game => Conductor.Game;
     public BoardController Host => Conductor.BoardController;
     public PuzzleBoard Board => Conductor.Board;
+    public AppBoardLevelState Run => Host.State;
+
+    /// <summary>The state of the machine that ends the level, such as "Playing" or "Won".</summary>
+    public string Outcome => Conductor.GetComponent<Animator>()!.CurrentState.Name;
+
+    public bool IsOver => Outcome is GameStateWon.stateName or GameStateLost.stateName or GameStateUpsell.stateName;
+
+    /// <summary>The latest states that were asked for.</summary>
+    public string StateTrace => string.Join(" > ", _trace);
+
+    public Slot this[int x, int y] => Board.SlotAt(x, y) ?? throw new ArgumentException($"There is no slot at {x},{y}.");
 
     /// <summary>The one active component of a type, or the first that fits.</summary>
     public static T Find<T>(Predicate<T>? fits = null)
@@ -41,63 +68,63 @@ public sealed class LevelSession : IDisposable
         ?? throw new InvalidOperationException($"No {typeof(T).Name} is on screen");
 
     /// <summary>Starts a level, or the same one again, and waits until its board has come to rest.</summary>
-    public void Start(LevelSource level)
+    public void Start(LevelSource level) => Start(level.Load());
+
+    /// <inheritdoc cref="Start(LevelSource)"/>
+    public void Start(PuzzleMessage puzzle)
     {
-        var previous = Host.State;
+        var previous = Run;
         Conductor.JumpToEntryState();
-        ApplicationController.Instance.TransitionToGame(level.Load());
-        World.RunUntil(() => Host.State != previous);
+        ApplicationController.Instance.TransitionToGame(puzzle);
+        World.RunUntil(() => Run != previous);
         Settle();
     }
 
-    /// <summary>Runs until the board is idle and nothing is in flight.</summary>
-    public void Settle(float maxSeconds = 60f)
+    public void Step(int frames = 1) => World.Step(frames, FrameSeconds);
+
+    public void Wait(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds));
+
+    /// <summary>Runs until the board is idle and nothing is in flight, or the level has ended.</summary>
+    /// <exception cref="TimeoutException">The board does not come to rest.</exception>
+    public void Settle(float maxSeconds = 120f)
     {
         var restingFrames = 0;
-        World.RunUntil(() => (restingFrames = IsAtRest() ? restingFrames + 1 : 0) >= RestFrames, maxSeconds);
-    }
-
-    public Vector2 ScreenPoint((int X, int Y) cell) =>
-        Conductor.MainCamera!.WorldToScreenPoint(Board.WorldPositionFromGamePosition(cell.X, cell.Y)).XY();
-
-    public void Swipe((int X, int Y) from, (int X, int Y) to) => Drag(ScreenPoint(from), ScreenPoint(to));
-
-    public void Tap((int X, int Y) cell) => Drag(ScreenPoint(cell), ScreenPoint(cell));
-
-    /// <summary>Clicks the middle of something on a canvas.</summary>
-    public void Press(Component control)
-    {
-        World.RunFor(GesturePause);
-        Input.Feed.Click(CanvasSpace.ScreenCenter(control.RectTransform));
-        World.Step(RestFrames);
-    }
-
-    /// <summary>Makes the move that the board would hint at.</summary>
-    public void PlaySuggestedMove()
-    {
-        var move = Host.State.suggestedMatch!;
-        var from = move.slot1ToSwap!;
-        var to = move.slot2ToSwap ?? from;
-        Swipe((from.X, from.Y), (to.X, to.Y));
+        for (var elapsed = 0f; restingFrames < RestFrames; elapsed += FrameSeconds)
+        {
+            Step();
+            var motion = IsOver ? null : Motion();
+            restingFrames = motion == null ? restingFrames + 1 : 0;
+            if (motion != null && elapsed > maxSeconds)
+                throw new TimeoutException($"The board does not come to rest: {motion}.");
+        }
     }
 
     public void Dispose() => World.Dispose();
 
-    private bool IsAtRest() =>
-        Host.IsIdle()
-        && Host.State is { initializeOnce: true, matches.Count: 0 }
-        && !Conductor.HasBlockingAnimations()
-        && !Conductor.BoardAnimating();
-
-    private void Drag(Vector2 from, Vector2 to)
+    /// <summary>What keeps the board from being at rest, if anything.</summary>
+    private string? Motion()
     {
-        World.RunFor(GesturePause);
-        Input.Feed.MouseMove(from);
-        Input.Feed.MouseButton(down: true);
-        World.Step();
-        Input.Feed.MouseMove(to);
-        World.Step();
-        Input.Feed.MouseButton(down: false);
-        World.Step(2);
+        if (!Host.IsIdle())
+            return $"it is in {Host.GetComponent<Animator>()!.CurrentState.Name}";
+        if (Run is not { initializeOnce: true, removalRequested: false, matches.Count: 0 })
+            return "a removal is due";
+        if (Conductor.HasBlockingAnimations() || Conductor.BoardAnimating())
+            return "an animation runs";
+        if (Run.tilesMarkedForDestruction.Count > 0)
+            return "a removed piece is still shown";
+
+        foreach (var slot in Board.SlotWithTileEnumerator())
+        {
+            if (slot.Tile!.State is not (TileState.Idle or TileState.Hint))
+                return $"the piece at {slot.X},{slot.Y} is {slot.Tile.State}";
+        }
+        return null;
+    }
+
+    private void Trace(Animator? machine, string state)
+    {
+        _trace.Enqueue(state);
+        if (_trace.Count > TraceLength)
+            _trace.Dequeue();
     }
 }

@@ -33,14 +33,14 @@ public sealed class BoardElementShots : IShotSet
                 entrances: top
                 legend:
                   { a: rowBlaster, e: columnBlaster, f: crossBlaster, h: diagonalBlaster, i: bomb, j: rocket, l: typePainter,
-                    m: typeDestroyer, n: firework }
+                    m: typeDestroyer }
                 board: |
                   .  .  .  .  .  .  .
                   .  .  .  .  .  .  .
                   .  .  .  .  .  .  .
                   ar ey fb ho ig ip m
-                  jb jo jg jp jr jy n
-                  lr ly lb lo lg lp D
+                  jb jo jg jp jr jy m
+                  lr ly lb lo lg lp m
                 """,
             ["blocks"] = """
                 rules: 302

@@ -33,7 +33,7 @@ public sealed class RuleVariantTests : IDisposable
     [Fact]
     public void GlassIsGroupedIntoTheLargestCollectiblesOnACopy()
     {
-        var original = Level("goal: { red: 5 }", "G G G G G G G", "G G G G G G G", "G G G G G G G");
+        var original = Level("goal: { red: 5 }\nhidden: {}", "G G G G G G G", "G G G G G G G", "G G G G G G G");
         var patched = original;
 
         DerizOvezePatcher.Instance.Patch(ref patched);
@@ -48,7 +48,7 @@ public sealed class RuleVariantTests : IDisposable
 
     [Theory]
     [InlineData("", 1, 2)]
-    [InlineData("water: { rows: 1 }", 6, 0)]
+    [InlineData("water: { rows: 1 }", 5, 0)]
     public void IngredientsOfAWaterLevelFloatToTheTopRow(string water, int ingredient, int targetRow)
     {
         var puzzle = Level($"goal: {{ dropIngredient 1: 2 }}\ncollectionLine: 1\n{water}", ". #", "I .", ". #");

@@ -55,7 +55,7 @@ public sealed class TileKindTests
     [InlineData("chargeableCannon up red", "", "all", "all")]
     public void EachKindGivesItsOwnAnswers(string words, string yes, string sparedBySpecials, string sparedBySwaps)
     {
-        using var world = new HeadlessWorld();
+        using var bench = new BoardBench(0);
         var level = LevelLibrary.Parse($"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}]\nboard: .");
         var kind = new TileFactory().TileForTileMessage(level.Puzzle.settings.initialFallTiles![0]).Property;
 

@@ -34,7 +34,7 @@ public sealed class TutorialTests
     [Fact]
     public void AReplayStartsTheScriptAgainWithItsFreeBoost()
     {
-        var level = Scripted("{ boost: TileRemover, arrow: [5, 0, right], spotlight: [400, 100, 90, 90] }", "{ useOn: [1, 1] }");
+        var level = Scripted("{ boost: TileRemover, arrow: [5, 0, right], spotlight: [400, 100, 90, 90] }", "{ useOn: [1, 1] }", Talk);
         using var play = new LevelSession(level);
         play.Start(level);
         var mallet = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostTileRemover);
@@ -43,10 +43,11 @@ public sealed class TutorialTests
         play.Press(mallet);
         play.Tap((4, 4));
         Assert.True(play.Conductor.InTutorial(), "another slot is refused");
+        var victim = play.Board.SlotAt(1, 1)!.Tile!;
         play.Tap((1, 1));
         play.Settle();
 
-        Assert.False(play.Conductor.InTutorial());
+        Assert.False(victim.tileBehaviour.IsAlive(), "the blow does not wait for the next dialog");
         Assert.Equal(0, BoostController.Instance.QuantityOfBoost(mallet.GetBoost()));
     }
 

@@ -9,7 +9,7 @@ internal static class RoomScreenshots
     /// <param name="handle">Given the capture, the room id and the option; what it returns is waited for.</param>
     public static IEnumerator CaptureAll(bool waitForRoom, Func<Texture, int, int, object?> handle)
     {
-        // PENDING: App.User.DebugSetRoom(App.Context.AvailableExpansionCount);
+        App.User.DebugSetRoom(App.Context.availableExpansions.Count);
         foreach (int roomId in App.User.Expansions.Keys.ToList())
         {
             if (App.Context.GetExpansion(roomId) is not { } room)
@@ -19,7 +19,7 @@ internal static class RoomScreenshots
                 yield return Wait.Seconds(SettleSeconds);
             for (int option = 1; option <= OptionCount; option++)
             {
-                // PENDING: App.User.DebugChooseOption(room, option);
+                App.User.DebugChooseOption(room, option);
                 yield return Wait.Seconds(SettleSeconds);
                 yield return Wait.EndOfFrame;
                 yield return handle(Graphics.CaptureScreen(), roomId, option);

@@ -71,7 +71,8 @@ public sealed class BackgroundController : Component
     {
         if (RenderTextureManager.Instance.GetRenderTexture(HomeSnapshotKey) is not { } snapshot)
             return null;
-        // PENDING: if (AppConfig.IsFame && HomeController.Instance.InFameLobby) return null;
+        if (AppConfig.IsFame && HomeController.Instance.InFameLobby())
+            return null;
 
         levelBackgroudRenderTex ??= new RenderTexture(BlurredWidth, BlurredHeight);
         Graphics.Blit(snapshot, levelBackgroudRenderTex);

@@ -115,10 +115,22 @@ public sealed class Tutorial : Component
             boosts.AddBoost(wanted, 1, free: true);
     }
 
+    private static bool IsBoardBusy()
+    {
+        var conductor = GameController.Instance;
+        return !conductor.BoardIsIdle()
+            || conductor.HasBlockingAnimations()
+            || conductor.BoardController.State.matches.Count > 0;
+    }
+
     private IEnumerator ShowStepAfterDelayInternal()
     {
         var message = tutorialMessage.steps[_currentStepIndex];
         yield return Wait.Seconds(message.delay);
+
+        // How long a cascade runs cannot be scripted, and a step's highlights belong on a board at rest.
+        while (_currentStepIndex > 0 && message.grayOutBoard && !message.highlightTargeting && IsBoardBusy())
+            yield return null;
 
         _currentStep = SceneObject.GetOrAddComponent<TutorialStep>();
         _currentStep.stepMessage = message;

@@ -34,7 +34,7 @@ public sealed partial class HUDView
         if (App.User.IsGemConversionNoticeShown || showingConversionNotice)
             return;
         showingConversionNotice = true;
-        // PENDING: GemConversionViewController.Present(new GemConversionViewController(() => { showingConversionNotice = false; App.User.IsGemConversionNoticeShown = true; }));
+        GemConversionViewController.Present(new GemConversionViewController(() => { showingConversionNotice = false; App.User.IsGemConversionNoticeShown = true; }));
     }
 
     public void ShowVoderIrevTransitionNotice()
@@ -42,7 +42,7 @@ public sealed partial class HUDView
         if (App.User.IsVoderIrevTransitionNoticeShown || _showingVoderIrevTransitionNotice || !App.User.IsVoderIrevTransitioned)
             return;
         _showingVoderIrevTransitionNotice = true;
-        // PENDING: VoderIrevTransitionViewController.Present(new VoderIrevTransitionViewController(() => { _showingVoderIrevTransitionNotice = false; App.User.IsVoderIrevTransitionNoticeShown = true; }));
+        VoderIrevTransitionViewController.Present(new VoderIrevTransitionViewController(() => { _showingVoderIrevTransitionNotice = false; App.User.IsVoderIrevTransitionNoticeShown = true; }));
     }
 
     public void ShowBundlePackIfNeeded()

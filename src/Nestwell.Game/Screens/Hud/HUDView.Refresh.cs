@@ -168,7 +168,8 @@ public sealed partial class HUDView
             UpdateEventControls();
         }
 
-        // PENDING: if (user.debugOptionList is { Count: > 0 } rows && user.debugOptionListIndex <= rows.Count) _debugCellButton.SetActive(true);
+        if (user.debugOptionList is { Count: > 0 } rows && user.debugOptionListIndex <= rows.Count)
+            _debugCellButton.SetActive(true);
         if (AppConfig.IsSocialEnabled && !AppConfig.IsFame && !_socialTutorialContainer.ActiveSelf)
             _socialButton.SceneObject.SetActive(IsOnline && (AppConfig.IsContest ? user.CellCount >= CellsBeforeContests : user.Expansions.Count >= 2));
         if (HomeMode.InContestRoom)

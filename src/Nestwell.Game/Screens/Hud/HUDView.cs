@@ -156,13 +156,13 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     {
         if (!AppConfig.DEBUG_MODE)
             return;
-        // PENDING: App.User.DebugSetLevel(App.User.Level + 1, false, true);
+        App.User.DebugSetLevel(App.User.Level + 1, false, true);
         Home.Refresh(true);
     }
 
     public void NextDebugRoomOption()
     {
-        // PENDING: App.User.DebugRefreshOptions();
+        App.User.DebugRefreshOptions();
     }
 
     public void DebugShowAllDecurseViews() => Home.DebugShowAllDecurseViews();

@@ -128,7 +128,8 @@ public sealed class BoardStateIdle : BoardStateInteractive
             StartOpeningPass();
             return;
         }
-        if (Run.removalRequested)
+        // A boost's hit must not wait for the tutorial to allow input again.
+        if (Run.removalRequested || (Run.matches.Count > 0 && Controller.InTutorial()))
         {
             RemoveWithoutMove();
             return;
@@ -144,7 +145,8 @@ public sealed class BoardStateIdle : BoardStateInteractive
 
     protected override void Update()
     {
-        if (Run.removalRequested)
+        // A boost's hit must not wait for the tutorial to allow input again.
+        if (Run.removalRequested || (Run.matches.Count > 0 && Controller.InTutorial()))
         {
             RemoveWithoutMove();
             return;

@@ -24,7 +24,7 @@ public abstract class TweenControllerBase : Component
     /// <summary>Called once, if the clock is reset before it completes.</summary>
     public Action? OnReset { get; set; }
 
-    public TbEvent OnCompleteEvent { get; } = new();
+    public TbEvent OnCompleteEvent = new();
 
     public virtual TweenStyle Style
     {

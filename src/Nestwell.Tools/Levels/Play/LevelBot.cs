@@ -17,14 +17,14 @@ public static class LevelBot
     /// <summary>Plays on the auto-play bench, which skips every animation.</summary>
     public static Tally AutoPlay(LevelSource level, int games, int seed)
     {
-        using var table = new LevelTable(level.Rules, seed) { FrameSeconds = AutoPlayFrameSeconds };
+        using var play = new LevelSession(level.Rules, seed) { FrameSeconds = AutoPlayFrameSeconds };
         AppConfig.DEBUG_MODE = AppConfig.DEBUG_EDITOR_MODE = true;
         var tally = new Tally();
         var bench = new SceneObject("Bench").AddComponent<PuzzleEditorBehaviour>();
         bench.LoadPuzzle = _ => WithoutTutorial(level);
-        bench.Play = _ => table.SetUp(WithoutTutorial(level));
-        bench.GameCompleted += won => tally.Add(won, table.Game.movesMade);
-        table.Step();
+        bench.Play = _ => SetUp(play.Conductor, WithoutTutorial(level));
+        bench.GameCompleted += won => tally.Add(won, play.Game.movesMade);
+        play.Step();
 
         // Ids from 30000 on name their rules in thousands; the smaller variants do so below 10000.
         var variant = EditorVariants.GetValueOrDefault(level.Rules, level.Rules);
@@ -33,8 +33,8 @@ public static class LevelBot
         for (var seconds = 0f; bench.IsRunning; seconds += AutoPlayFrameSeconds)
         {
             if (seconds > (tally.Games + 1) * MaxSecondsPerGame)
-                throw new TimeoutException($"Game {tally.Games + 1} of {level.Name} does not end. States: {table.StateTrace}");
-            table.Step();
+                throw new TimeoutException($"Game {tally.Games + 1} of {level.Name} does not end. States: {play.StateTrace}");
+            play.Step();
         }
         return tally;
     }
@@ -45,11 +45,20 @@ public static class LevelBot
         var tally = new Tally();
         for (var game = 0; game < games; game++)
         {
-            using var table = new LevelTable(level.Rules, seed + game) { FrameSeconds = 1f / 30 };
-            table.Start(WithoutTutorial(level));
-            tally.Add(table.PlayOut(), table.Game.movesMade);
+            using var play = new LevelSession(level.Rules, seed + game) { FrameSeconds = 1f / 30 };
+            play.Start(WithoutTutorial(level));
+            tally.Add(play.PlayOut(), play.Game.movesMade);
         }
         return tally;
+    }
+
+    /// <summary>Sets a level up as the game does, but with no loading screen to wait for.</summary>
+    private static void SetUp(GameController conductor, PuzzleMessage puzzle)
+    {
+        if (PuzzleConfig.IsDerizOveze)
+            DerizOvezePatcher.Instance.Patch(ref puzzle);
+        conductor.SetActive(true);
+        conductor.SetupForLevel(puzzle);
     }
 
     private static PuzzleMessage WithoutTutorial(LevelSource level)

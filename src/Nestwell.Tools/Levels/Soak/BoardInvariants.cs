@@ -16,7 +16,7 @@ internal sealed class BoardInvariants
 
     private static readonly string[] LayerFields = ["count", "hitpoints", "layer", "health"];
 
-    private readonly LevelTable _table;
+    private readonly LevelSession _play;
     private readonly List<string> _problems = [];
     private readonly HashSet<(string Phase, int Move)> _acted = [];
     private readonly Dictionary<TilePropertyDoom, int> _doomHealth = [];
@@ -25,39 +25,38 @@ internal sealed class BoardInvariants
     private int _movesAtLastCheck;
     private int _spreadablesBeforePhase;
 
-    public BoardInvariants(LevelTable table)
+    public BoardInvariants(LevelSession play)
     {
-        _table = table;
+        _play = play;
         BoardStateProfiler.Instance.StateRequested += OnStateRequested;
     }
 
-    private PuzzleBoard Board => _table.Board;
+    private PuzzleBoard Board => _play.Board;
 
     public void BeginLevel()
     {
-        _moves = _table.Game.movesLeft + _table.Game.movesMade;
+        _moves = _play.Game.movesLeft + _play.Game.movesMade;
         _movesAtLastCheck = 0;
-        _acted.Clear();
         _doomHealth.Clear();
     }
 
     /// <exception cref="InvalidOperationException">Something does not hold.</exception>
     public void Check()
     {
-        if (_table.Game.movesLeft + _table.Game.movesMade != _moves)
+        if (_play.Game.movesLeft + _play.Game.movesMade != _moves)
             _problems.Add("moves made and moves left do not add up");
         if (GameState.Instance.State.events?.Exists(entry => entry.category == "animationTimeout") == true)
             _problems.Add("an animation ran past its deadline");
 
         // The end of a level fades the board out, and may catch it between two moves.
-        if (!_table.IsOver)
+        if (!_play.IsOver)
         {
             CheckViews();
             CheckTurn();
             foreach (var slot in Board.AllSlotEnumerator())
                 CheckSlot(slot);
         }
-        _movesAtLastCheck = _table.Game.movesMade;
+        _movesAtLastCheck = _play.Game.movesMade;
         if (_problems.Count > 0)
             throw new InvalidOperationException(string.Join("; ", _problems.Take(3)));
     }
@@ -71,13 +70,13 @@ internal sealed class BoardInvariants
 
     private void CheckTurn()
     {
-        if (_table.Run.matches.Count > 0)
+        if (_play.Run.matches.Count > 0)
             _problems.Add("a match waits for removal");
-        if (!_table.Game.impossibleGame && !_table.Conductor.ReachedGoal() && _table.Run.suggestedMatch == null)
+        if (!_play.Game.impossibleGame && !_play.Conductor.ReachedGoal() && _play.Run.suggestedMatch == null)
             _problems.Add("there is no move, and the level is not marked impossible");
 
         // A boss throws after the last search for matches, so what it throws may line up.
-        if (PuzzleConfig.IsDerorure || _table.Conductor.IsBossMode)
+        if (PuzzleConfig.IsDerorure || _play.Conductor.IsBossMode)
             return;
 
         var match = new Match();
@@ -110,7 +109,7 @@ internal sealed class BoardInvariants
 
         if (tile.Property is TilePropertyDoom doom)
         {
-            if (_doomHealth.TryGetValue(doom, out var before) && before - doom.Health > _table.Game.movesMade - _movesAtLastCheck)
+            if (_doomHealth.TryGetValue(doom, out var before) && before - doom.Health > _play.Game.movesMade - _movesAtLastCheck)
                 Report("has a doom piece that counted down twice in a move");
             _doomHealth[doom] = doom.Health;
         }
@@ -120,13 +119,16 @@ internal sealed class BoardInvariants
 
     private void OnStateRequested(Animator? machine, string state)
     {
+        if (state == BoardController.ResetState)
+            _acted.Clear();
+
         var spreadables = state is BoardStateSpread.stateName or BoardStateColorChanger.stateName
             ? Board.GetPropertyTypeCount(TilePropertyType.Spreadable) + Board.GetPropertyTypeCount(TilePropertyType.SpreadablePlus)
             : 0;
         var acted = _lastState == BoardStateSpread.stateName
             ? spreadables > _spreadablesBeforePhase
             : state == BoardStateRemoving.stateName && OncePerMove.Contains(_lastState);
-        if (acted && (_table.Game.movesMade == 0 || !_acted.Add((_lastState, _table.Game.movesMade))))
+        if (acted && (_play.Game.movesMade == 0 || !_acted.Add((_lastState, _play.Game.movesMade))))
             _problems.Add($"{_lastState} acted without a move of its own");
 
         _spreadablesBeforePhase = spreadables;

@@ -11,12 +11,13 @@ public sealed class SoakGame
 
     private const int MaxGestures = 40;
     private const int BoostStock = 99;
+    private const float CannonSeconds = 1.2f;
 
     private readonly Random _random;
-    private readonly LevelTable _table;
+    private readonly LevelSession _play;
     private readonly BoardInvariants _invariants;
 
-    private SoakGame(Random random, LevelTable table) => (_random, _table, _invariants) = (random, table, new(table));
+    private SoakGame(Random random, LevelSession play) => (_random, _play, _invariants) = (random, play, new(play));
 
     /// <summary>Plays the game of a seed, and tells what went wrong, if anything.</summary>
     public static string? Play(int seed, bool describe = false)
@@ -24,19 +25,19 @@ public sealed class SoakGame
         var random = new Random(seed);
         var rules = Variants[seed % Variants.Length];
         var text = RandomLevel.Write(random, rules);
-        LevelTable? table = null;
+        LevelSession? play = null;
         try
         {
-            table = new LevelTable(rules, seed) { FrameSeconds = FrameTimes[random.Next(FrameTimes.Length)] };
-            new SoakGame(random, table).Play(LevelLibrary.Parse(text));
-            table.Dispose();
+            play = new LevelSession(rules, seed) { FrameSeconds = FrameTimes[random.Next(FrameTimes.Length)] };
+            new SoakGame(random, play).Play(LevelLibrary.Parse(text));
+            play.Dispose();
             return null;
         }
         catch (Exception failure)
         {
             var problem = failure is InvalidOperationException or TimeoutException ? failure.Message : failure.ToString();
             return describe
-                ? $"{problem}\nStates: {table?.StateTrace}\n{text}\nThe board now:\n{(table == null ? "" : BoardText.Of(table.Board))}"
+                ? $"{problem}\nStates: {play?.StateTrace}\n{text}\nThe board now:\n{(play == null ? "" : BoardText.Of(play.Board))}"
                 : $"rules {rules}: {string.Join(' ', problem.Split('\n').Take(4))}";
         }
     }
@@ -52,7 +53,7 @@ public sealed class SoakGame
         );
 
         Begin(level);
-        for (var gesture = 0; gesture < MaxGestures && !_table.IsOver; gesture++)
+        for (var gesture = 0; gesture < MaxGestures && !_play.IsOver; gesture++)
         {
             switch (_random.Next(100))
             {
@@ -61,102 +62,99 @@ public sealed class SoakGame
                 case < 80: DragOffBoard(); break;
                 case < 88: UseBoost(); break;
                 case < 97: MoveInHaste(); break;
-                case < 99: _table.Wait(6); break;
+                case < 99: _play.Wait(6); break;
                 default: ReplayInMidMove(level); break;
             }
-            _table.Settle();
+            _play.Settle();
             _invariants.Check();
         }
     }
 
     private void Begin(LevelSource level)
     {
-        _table.Start(level.Load());
+        _play.Start(level);
         _invariants.BeginLevel();
-        _table.Settle();
         _invariants.Check();
     }
 
     private Slot RandomSlot() =>
-        _table[_random.Next(_table.Board.Width), _table.Board.TopVisibleRow + _random.Next(_table.Board.MaxBoardHeight)];
+        _play[_random.Next(_play.Board.Width), _play.Board.TopVisibleRow + _random.Next(_play.Board.MaxBoardHeight)];
 
     private void MakeHintedMove()
     {
-        if (_table.Run.suggestedMatch is not { slot1ToSwap: { } first } move)
+        if (_play.Run.suggestedMatch is not { slot1ToSwap: { } first } move)
             return;
 
-        var movesMade = _table.Game.movesMade;
         if (PuzzleConfig.IsPersistentSelection && Chance(20))
         {
             // An earlier click may have selected a neighbour, which would make this first click a swap.
             var second = move.slot2ToSwap!;
-            _table.Click(first);
-            _table.Settle();
-            if (!_table.IsOver)
-                _table.Click(second);
+            _play.Tap(first);
+            _play.Settle();
+            if (!_play.IsOver)
+                _play.Tap(second);
             return;
         }
 
-        _table.MakeSuggestedMove();
-        _table.Settle();
-        if (_table.Game.movesMade != movesMade + 1)
-            throw new InvalidOperationException($"The hinted move at {first.X},{first.Y} was not taken.");
+        _play.PlayTurn();
     }
 
     private void TryRandomMove()
     {
-        var (before, movesMade) = (BoardText.Of(_table.Board), _table.Game.movesMade);
+        // The board does not wait for a cannon's shot.
+        _play.Wait(CannonSeconds);
+        var (before, movesMade) = (BoardText.Of(_play.Board), _play.Game.movesMade);
         MakeRandomGesture();
-        _table.Settle();
-        if (_table.Game.movesMade == movesMade && BoardText.Of(_table.Board) != before)
+        _play.Settle();
+        if (_play.Game.movesMade == movesMade && BoardText.Of(_play.Board) != before)
             throw new InvalidOperationException($"A refused move changed the board from\n{before}");
     }
 
     private void MakeRandomGesture()
     {
         var slot = RandomSlot();
-        _table.Drag(slot, Chance(25) ? slot : slot.Neighbors[_random.Next(slot.Neighbors.Count)]);
+        _play.Swipe(slot, Chance(25) ? slot : slot.Neighbors[_random.Next(slot.Neighbors.Count)]);
     }
 
-    private void DragOffBoard() => _table.Drag(_table.ScreenPoint(RandomSlot()), new Vector2(Screen.Width / 2f, -20));
+    private void DragOffBoard() => _play.Drag(_play.ScreenPoint((RandomSlot().X, RandomSlot().Y)), new Vector2(Screen.Width / 2f, -20));
 
     private void UseBoost()
     {
         if (Scene.FindComponent<ChargingRainbowView>() is { } meter)
             Aim(meter);
-        else if (_table.BoostButton(AimedBoosts[_random.Next(AimedBoosts.Length)]) is { } button)
+        else if (LevelSession.BoostButton(AimedBoosts[_random.Next(AimedBoosts.Length)]) is { } button)
             Aim(button);
     }
 
     private void Aim(Component button)
     {
-        _table.Click(button);
-        _table.Settle();
-        _table.Click(RandomSlot());
-        _table.Settle();
+        _play.Press(button);
+        _play.Settle();
+        _play.Tap(RandomSlot());
+        _play.Settle();
 
         // The boost did not suit that slot: put it away again.
-        if (!_table.IsOver && _table.Conductor.IsBoostSlotSelectionPending())
-            _table.Click(button);
+        if (!_play.IsOver && _play.Conductor.IsBoostSlotSelectionPending())
+            _play.Press(button);
     }
 
     /// <summary>Goes on making gestures while the board is still busy.</summary>
     private void MoveInHaste()
     {
-        _table.MakeSuggestedMove();
-        for (var gesture = 0; gesture < 4 && !_table.IsOver; gesture++)
+        _play.PlaySuggestedMove();
+        for (var gesture = 0; gesture < 4 && !_play.IsOver; gesture++)
         {
-            _table.Wait(_random.NextSingle() * 0.7f);
-            if (!_table.IsOver)
-                MakeRandomGesture();
+            _play.GesturePause = _random.NextSingle() * 0.7f;
+            MakeRandomGesture();
         }
+        _play.GesturePause = LevelSession.PatientPause;
     }
 
     private void ReplayInMidMove(LevelSource level)
     {
-        _table.MakeSuggestedMove();
-        _table.Wait(_random.NextSingle());
-        if (!_table.IsOver)
+        _play.PlaySuggestedMove();
+        _play.Wait(_random.NextSingle());
+        if (!_play.IsOver)
             Begin(level);
     }
 }

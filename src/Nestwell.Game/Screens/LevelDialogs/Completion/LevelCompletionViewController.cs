@@ -31,8 +31,13 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
 
     public static void Present(LevelCompletionViewController controller)
     {
-        // PENDING: a LevelSurveyViewController first, when PuzzleManager.CanShowPuzzleSurvey(level, levelWon)
-        ViewPresentationManager.Instance.Push(controller.ShowView, ViewPresentation.Immediate);
+        void Push() => ViewPresentationManager.Instance.Push(controller.ShowView, ViewPresentation.Immediate);
+
+        var (puzzle, won) = (controller.puzzle, controller.levelWon);
+        if (PuzzleManager.Instance.CanShowPuzzleSurvey(puzzle.level, won))
+            LevelSurveyViewController.Present(new LevelSurveyViewController { puzzle = puzzle, won = won, CompletionHandler = Push });
+        else
+            Push();
     }
 
     public int GetLevelNumber() => puzzle.level;

@@ -25,9 +25,7 @@ public static class StoreReviewRule
     public static void Prompt(Action afterwards)
     {
         App.State.lastStoreReviewPromptLevel = App.User.Level;
-
-        // PENDING: present a RateThisAppViewController whose completion handler is now => Answer(now, afterwards)
-        Answer(false, afterwards);
+        RateThisAppViewController.Present(new RateThisAppViewController { CompletionHandler = now => Answer(now, afterwards) });
     }
 
     private static void Answer(bool now, Action afterwards)

@@ -7,8 +7,7 @@ public sealed class IPadScaledDialog : Component
 
     protected override void OnStart()
     {
-        // PENDING: only when the home controller exists, by its IsIPad
-        if ((float)Screen.Width / Screen.Height < 1.4444444f)
+        if (Scene.FindComponent<HomeController>()?.IsIPad() == true)
             Transform.LocalScale = _scale;
     }
 }

@@ -1,0 +1,134 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class StockDialogTests : IDisposable
+{
+    private const string Overlay = "app/Dialogs/ProcessingViewDialog";
+
+    private readonly ViewStage _stage = new();
+    private readonly List<string> _answers = [];
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void Dialogs_stack_and_queue_over_one_underlay_and_release_the_scene_with_the_last()
+    {
+        MessageViewController.Present(Message("first"));
+        MessageViewController.Present(Message("queued"), ViewPresentation.Background);
+        _stage.Settle();
+        MessageViewController.Present(Message("upper", "kit/question"));
+        _stage.Settle();
+        Assert.Equal("MessageDialog, Underlay, question", _stage.Views);
+
+        _stage.PressBack();
+        _stage.Settle();
+        Assert.Equal(("Underlay, MessageDialog", true), (_stage.Views, _stage.IsFrozen));
+
+        _stage.Click("Positive");
+        _stage.World.RunFor(1);
+        Assert.Equal(("Underlay, MessageDialog", true), (_stage.Views, _stage.IsFrozen));
+
+        _stage.PressBack();
+        _stage.Settle();
+        Assert.Equal(["upper no", "first yes", "queued yes"], _answers);
+        AssertAllReleased();
+    }
+
+    [Fact]
+    public void A_leaving_dialog_answers_only_once()
+    {
+        MessageViewController.Present(Message("once"));
+        _stage.Settle();
+
+        _stage.Click("Positive");
+        _stage.Click("Positive");
+        _stage.PressBack();
+        _stage.Settle();
+
+        Assert.Equal(["once yes"], _answers);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(15)]
+    public void A_message_dismissed_while_it_loads_or_shows_leaves_nothing_behind(int frames)
+    {
+        var message = Message("early");
+        MessageViewController.Present(message);
+        _stage.World.Step(frames);
+
+        message.Dismiss();
+        _stage.Settle();
+        AssertAllReleased();
+
+        MessageViewController.Present(message);
+        _stage.Settle();
+        Assert.Equal("Underlay, MessageDialog", _stage.Views);
+    }
+
+    [Fact]
+    public void A_missing_template_releases_the_scene_and_the_queue()
+    {
+        MessageViewController.Present(Message("lost", "no/such/dialog"));
+        ProcessingViewController.Present(new ProcessingViewController("no/such/overlay"));
+        GenericConfirmationViewController.Present(new() { dialogName = "no/such/question" });
+
+        Assert.NotEmpty(_stage.World.TakeErrors());
+        AssertAllReleased();
+    }
+
+    [Fact]
+    public void There_is_one_processing_overlay_which_ignores_the_back_key_and_may_be_dismissed_unseen()
+    {
+        ProcessingViewController.Present(new ProcessingViewController(Overlay));
+        ProcessingViewController.Dismiss();
+        _stage.Settle();
+        AssertAllReleased();
+
+        ProcessingViewController.Present(new ProcessingViewController(Overlay));
+        ProcessingViewController.Present(new ProcessingViewController(Overlay));
+        _stage.Settle();
+        _stage.PressBack();
+        _stage.Settle();
+        Assert.Equal("Underlay, ProcessingViewDialog", _stage.Views);
+
+        ProcessingViewController.Dismiss();
+        _stage.Settle();
+        AssertAllReleased();
+    }
+
+    [Fact]
+    public void The_back_key_during_the_show_closes_a_dialog_once_it_is_up()
+    {
+        GenericConfirmationViewController.Present(new() { dialogName = "kit/confirmation", confirmPositive = () => _answers.Add("yes") });
+        _stage.World.RunFor(0.2f);
+
+        _stage.PressBack();
+        Assert.Contains("confirmation", _stage.Views);
+        _stage.Settle();
+
+        Assert.Empty(_answers);
+        AssertAllReleased();
+    }
+
+    [Fact]
+    public void A_back_callback_with_no_lifecycle_is_pressable_behind_the_debounce()
+    {
+        var behaviour = new SceneObject("Plain").AddComponent<AndroidBackButtonCallbackBehaviour>();
+        behaviour.Callback = new AndroidBackButtonCallback(() => _answers.Add("back"));
+        _stage.Settle();
+
+        _stage.PressBack();
+        _stage.PressBack();
+
+        Assert.Equal(["back"], _answers);
+    }
+
+    private MessageViewController Message(string name, string template = MessageViewController.DefaultTemplate) =>
+        new(name, "", template, confirmPositive: () => _answers.Add(name + " yes"), confirmNegative: () => _answers.Add(name + " no"));
+
+    private void AssertAllReleased() =>
+        Assert.Equal(("", false, false), (_stage.Views, _stage.IsFrozen, ViewPresentationManager.Instance.IsPresenting()));
+}

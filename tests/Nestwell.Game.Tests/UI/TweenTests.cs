@@ -1,0 +1,60 @@
+using Nestwell.Tools;
+using static Tamber.UI.TweenControllerBase;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class TweenTests : IDisposable
+{
+    private readonly HeadlessWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(TweenStyle.Loop, 16, 0, true)]
+    [InlineData(TweenStyle.PingPong, 21, 0.75f, true)]
+    [InlineData(TweenStyle.Once, 16, 1, true)]
+    [InlineData(TweenStyle.Once, 17, 1, false)]
+    [InlineData(TweenStyle.OnceReverse, 1, 0, false)]
+    public void A_clock_wraps_turns_or_stops_at_its_ends(TweenStyle style, int sixteenths, float clipTime, bool isPlaying)
+    {
+        var clock = new SceneObject("Clock").AddComponent<TweenController>();
+        clock.Play(style);
+
+        _world.Step(sixteenths, 1 / 16f);
+
+        Assert.Equal((clipTime, isPlaying), (clock.ClipTime, clock.IsPlaying));
+    }
+
+    [Fact]
+    public void A_sequence_shares_its_time_out_and_a_tween_keeps_to_its_window()
+    {
+        var root = HeadlessWorld.TemplateOf("""
+            TweenSequenceController: { _controllers: [Short, Long] }
+            children:
+              Short: { TweenController: }
+              Long: { TweenController: { _durationInSeconds: 3 }, CanvasGroup: , TweenAlphaGroup: { delayAnim: 0.2, endTime: 0.6 } }
+            """).Instantiate();
+        var sequence = root.GetComponent<TweenSequenceController>()!;
+        var group = root.GetComponentInChildren<CanvasGroup>()!;
+
+        foreach (var (time, alpha) in new[] { (0.3f, 1), (0.55f, 0.5f), (0.9f, 0.5f) })
+        {
+            sequence.ClipTime = time;
+            Assert.Equal(alpha, group.Alpha, 3);
+        }
+        Assert.Equal(1, sequence.ActiveIndex);
+    }
+
+    [Fact]
+    public void Callbacks_that_a_completion_handler_installs_are_cleared_though_its_run_happens()
+    {
+        var clock = new SceneObject("Clock").AddComponent<TweenController>();
+        var (runs, lateCalls) = (0, 0);
+        clock.OnCompleteEvent += () => runs++;
+
+        clock.PlayOneShot(() => clock.PlayOneShot(() => lateCalls++));
+        _world.RunFor(2.5f);
+
+        Assert.Equal((2, 0), (runs, lateCalls));
+    }
+}

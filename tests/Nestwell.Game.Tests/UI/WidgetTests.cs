@@ -1,0 +1,118 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class WidgetTests : IDisposable, ITableViewDataSource
+{
+    private readonly ViewStage _stage = new();
+    private int _cellsMade;
+
+    public void Dispose() => _stage.Dispose();
+
+    public int GetNumberOfCellsForTableView(TableViewBase tableView) => 100;
+
+    public Vector2 GetSizeForCellInTableView(TableViewBase tableView, int index) => new(100, 100);
+
+    public SceneObject GetCellForIndexInTableView(TableViewBase tableView, int index)
+    {
+        var stored = tableView.GetReusableCell("row");
+        _cellsMade += stored is null ? 1 : 0;
+        return stored ?? SceneObject.CreateRect("row");
+    }
+
+    [Fact]
+    public void A_table_keeps_only_the_rows_in_sight_in_their_places_and_reuses_the_rest()
+    {
+        var table = Add<VerticalTableView>("""
+            rect: { size: [100, 120] }
+            ScrollView: { content: Content }
+            VerticalTableView:
+            children: { Content: { rect: { anchor: top, pivot: [0.5, 1] }, VerticalLayout: { alignment: Top } } }
+            """);
+        table.DataSource = this;
+        _stage.World.Step(3);
+
+        foreach (var (offset, first, count) in new[] { (0, 0, 2), (120, 0, 3), (5020, 49, 3), (4920, 48, 3), (99999, 98, 2) })
+        {
+            table.ScrollY = offset;
+            _stage.World.Step(2);
+            Assert.Equal(new IndexRange(first, count), table.VisibleCellRange);
+            Assert.Equal(-100 * first - 50, table.GetCellAtIndex(first)!.Transform.LocalPosition.Y, 1);
+        }
+        Assert.Equal(3, _cellsMade);
+    }
+
+    [Fact]
+    public void A_click_silences_the_template_handlers_of_every_debounced_button_for_a_moment()
+    {
+        var score = Add<ScoreEffect>("""
+            Label:
+            FontController:
+            ScoreEffect:
+            children:
+              One: { Button: { onClick: AddScore(1) }, ButtonDebouncer: }
+              Ten: { Button: { onClick: AddScore(10) }, ButtonDebouncer: }
+            """);
+        var buttons = score.GetComponentsInChildren<Button>();
+
+        foreach (var (button, expected) in new[] { (0, 1), (1, 1), (1, 11) })
+        {
+            buttons[button].Press();
+            _stage.World.RunFor(0.2f);
+            Assert.Equal(expected, score.Score);
+        }
+    }
+
+    [Fact]
+    public void A_countdown_reports_every_second_down_to_zero_and_then_removes_itself()
+    {
+        var countdown = Add<CountdownLabel>("{ rect: , Label: , FontController: , CountdownLabel: }");
+        var reports = new List<long>();
+
+        countdown.SetupCountdown(2, reports.Add, () => reports.Add(-1));
+        _stage.World.RunFor(3.2f);
+
+        Assert.Equal([2, 1, 0, -1], reports.Distinct());
+        Assert.False(countdown.IsAlive());
+    }
+
+    [Fact]
+    public void A_tooltip_with_no_room_above_goes_below_and_a_touch_elsewhere_removes_it()
+    {
+        var target = Add<Image>("{ rect: { anchor: top, pos: [0, -60] }, Image: }").RectTransform;
+        var tooltip = Add<Tooltip>("{ rect: { size: [200, 80] }, Tooltip: }");
+
+        tooltip.ShowOnView(target, Direction.Up);
+        _stage.World.Step(2);
+        Assert.Equal(target.Position.Y - 90, tooltip.Transform.Position.Y, 1);
+
+        Input.Feed.Click(new Vector2(5, 5));
+        _stage.World.Step(3);
+        Assert.False(tooltip.IsAlive());
+    }
+
+    [Fact]
+    public void A_downgraded_text_moves_to_the_fallback_label_and_back()
+    {
+        var font = Add<FontController>("{ rect: , Label: { case: Upper, fontSize: 30 }, FontController: }");
+        var label = font.GetComponent<Label>()!;
+
+        font.AlwaysDownGrade = true;
+        font.DowngradeFontColor = "red";
+        font.text = "first";
+        var fallback = font.Transform.Find("UGuiText")!.GetComponent<Label>()!;
+        Assert.Equal((false, "first", TextCase.Upper, Color.Red), (label.Enabled, fallback.Text, fallback.Case, font.color));
+
+        font.text = "second";
+        Assert.Equal((true, "second", ""), (label.Enabled, label.Text, fallback.Text));
+    }
+
+    private T Add<T>(string yaml)
+        where T : Component
+    {
+        _ = TouchInput.Instance;
+        var made = HeadlessWorld.TemplateOf(yaml).Instantiate(ViewManager.Main!.Transform);
+        _stage.World.Step();
+        return made.GetComponent<T>()!;
+    }
+}

@@ -1,0 +1,109 @@
+namespace Tamber.Engine.Tests;
+
+public sealed class PointerTests
+{
+    private const string List = """
+        List:
+          rect: { size: [200, 200] }
+          HitArea:
+          Mask:
+          ScrollView: { content: Content }
+          children:
+            Content:
+              rect: { anchor: stretch-top, pivot: [0.5, 1], size: [0, 1000] }
+              children:
+                Near: { rect: { anchor: top, pos: [0, -100] }, Image: , Button: }
+                Far: { rect: { anchor: top, pos: [0, -300] }, Image: , Button: }
+        """;
+
+    [Fact]
+    public void A_flick_between_two_frames_is_seen_down_then_held_at_its_end_then_up()
+    {
+        using var canvas = new CanvasFixture("Empty:");
+        Input.Feed.MouseMove(new Vector2(10, 10));
+        Input.Feed.MouseButton(true);
+        Input.Feed.MouseMove(new Vector2(90, 10));
+        Input.Feed.MouseButton(false);
+
+        foreach (var expected in new[] { (TouchPhase.Began, 10f), (TouchPhase.Moved, 90f), (TouchPhase.Ended, 90f) })
+        {
+            canvas.World.Step();
+            Assert.Equal(expected, (Input.Touches[0].Phase, Input.Touches[0].Position.X));
+        }
+        canvas.World.Step();
+        Assert.Empty(Input.Touches);
+    }
+
+    [Theory]
+    [InlineData("Over: { Label: }", "", 1)]
+    [InlineData("Over: { Image: }", "", 0)]
+    [InlineData("Over: { Image: , CanvasGroup: { blocksRaycasts: false } }", "", 1)]
+    [InlineData("Over: { Image: , Canvas: { overrideSorting: true, sortingOrder: -1 } }", "", 1)]
+    [InlineData("", "CanvasGroup: { interactable: false },", 0)]
+    public void A_click_reaches_a_button_through_its_child_unless_something_stops_it(string over, string group, int expected)
+    {
+        using var canvas = new CanvasFixture(
+            $"Group: {{ {group} children: {{ Button: {{ rect: {{}}, Button: , children: {{ Face: {{ Image: }} }} }} }} }}\n{over}"
+        );
+        int clicks = 0;
+        canvas["Group/Button"].GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+
+        canvas.Click("Group/Button");
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void Dragging_a_list_by_a_button_scrolls_it_and_a_masked_button_cannot_be_hit()
+    {
+        using var canvas = new CanvasFixture(List);
+        int clicks = 0;
+        canvas.Root.GetComponentsInChildren<Button>().ForEach(button => button.OnClick.AddListener(() => clicks++));
+
+        canvas.Click("List/Content/Far");
+        canvas.Drag(Screen.Size / 2, new Vector2(0, 60));
+        float released = canvas["List/Content"].AnchoredPosition.Y;
+        canvas.World.RunFor(0.5f);
+
+        Assert.Equal(0, clicks);
+        Assert.InRange(released, 40, 60);
+        Assert.True(canvas["List/Content"].AnchoredPosition.Y > released + 20, "it coasts on");
+    }
+
+    [Fact]
+    public void A_list_springs_back_from_beyond_its_end_and_the_wheel_stops_at_the_other()
+    {
+        using var canvas = new CanvasFixture(List);
+        var list = canvas["List"].GetComponent<ScrollView>()!;
+
+        canvas.Drag(Screen.Size / 2, new Vector2(0, -150));
+        Assert.InRange(list.Content.AnchoredPosition.Y, -75, -10);
+        canvas.World.RunFor(1.5f);
+        Assert.Equal(1, list.VerticalNormalizedPosition, 3);
+
+        Input.Feed.MouseMove(Screen.Size / 2);
+        Input.Feed.Wheel(new Vector2(0, -50));
+        canvas.World.RunFor(1);
+        Assert.Equal(800, list.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void A_text_field_validates_limits_and_edits_at_its_caret()
+    {
+        using var canvas = new CanvasFixture("Field: { rect: {}, Image: , TextField: { label: Text, characterLimit: 4 }, children: { Text: { Label: } } }");
+        var field = canvas["Field"].GetComponent<TextField>()!;
+        field.OnValidateInput = (_, _, typed) => char.IsLetter(typed) ? char.ToUpperInvariant(typed) : '\0';
+
+        canvas.Click("Field");
+        Input.Feed.Text("a1bcde");
+        Input.Feed.Press(Key.Left);
+        Input.Feed.Press(Key.Backspace);
+        Input.Feed.Text("x");
+        Input.Feed.Press(Key.Enter);
+        Input.Feed.Text("y");
+        canvas.World.Step();
+
+        Assert.Equal("ABXD", field.Label.Text);
+        Assert.False(Input.WantsText);
+    }
+}

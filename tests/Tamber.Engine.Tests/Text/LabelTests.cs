@@ -1,0 +1,54 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Tamber.Engine.Tests;
+
+public sealed class LabelTests
+{
+    [Theory]
+    [InlineData("Short", 200, 40, 1, false)]
+    [InlineData("Two words", 90, 80, 2, false)]
+    [InlineData("Donaudampfschiff", 140, 200, 1, true)]
+    [InlineData("部屋を飾りましょう", 130, 80, 2, false)]
+    [InlineData("Far too many words for so small a box", 200, 40, 2, true)]
+    public void Text_wraps_between_words_and_shrinks_until_it_fits(string text, int width, int height, int lines, bool shrinks)
+    {
+        using var world = new HeadlessWorld();
+        var label = NewLabel(text, new Vector2(width, height));
+
+        Assert.Equal((lines, shrinks, false), (label.LineCount, label.FittedFontSize < label.FontSize, label.Overflows));
+    }
+
+    [Fact]
+    public void Tags_colour_their_glyphs_and_anything_else_in_brackets_is_text()
+    {
+        using var world = new HeadlessWorld();
+        var label = NewLabel("a<color=#ff0000>b</color><3<x>", new Vector2(300, 40));
+
+        Assert.Equal(7 * 4, label.Vertices.Count);
+        Assert.Equal([255, 0, 255], label.Vertices.Chunk(4).Take(3).Select(quad => (int)quad[0].Color.G));
+    }
+
+    [Fact]
+    public void Every_script_of_a_mixed_text_gets_a_real_glyph()
+    {
+        const string text = "Play 部屋 방 é";
+        using var world = new HeadlessWorld(options => options with { Services = [new SkiaFontProvider()] });
+        var glyphs = new List<ShapedGlyph>();
+
+        Fonts.Provider.Shape(text, 0, text.Length, FontWeight.Bold, glyphs);
+
+        Assert.Equal(Enumerable.Range(0, text.Length), glyphs.Select(glyph => glyph.Index));
+        Assert.All(glyphs, glyph => Assert.NotEqual(0, glyph.Id));
+        Assert.Equal(glyphs[0].Face, glyphs[^1].Face);
+        Assert.NotEqual(glyphs[0].Face, glyphs[5].Face);
+    }
+
+    private static Label NewLabel(string text, Vector2 size)
+    {
+        var label = SceneObject.CreateRect("Label").AddComponent<Label>();
+        label.RectTransform.SizeDelta = size;
+        label.Text = text;
+        return label;
+    }
+}
