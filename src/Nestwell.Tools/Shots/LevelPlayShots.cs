@@ -23,13 +23,26 @@ internal sealed class LevelPlayShots : IShotSet
         """;
 
     private static readonly string[] SpecialSlots = ["row", "cross", "rainbow", "rocket", "bomb", "plus"];
-    private static readonly string[] HudForms = ["boss", "water", "coin", "collapse_alpha"];
+    private static readonly string[] HudForms = ["boss", "water", "coin", "drop_ingredient", "scroll", "collapse_alpha"];
+
+    private static readonly (string Left, string Right)[] Combinations =
+    [
+        ("rowBlaster", "columnBlaster"),
+        ("squareBomb", "squareBomb"),
+        ("rocket", "rowBlaster"),
+        ("typeDestroyer", "rowBlaster"),
+        ("typeDestroyer", "typeDestroyer"),
+    ];
 
     public IEnumerable<Shot> Shots =>
         [
             new("play/move", Move),
             new("play/boosts", Boosts),
             new("play/tutorial", Tutorial),
+            new("play/jumbo", Jumbo),
+            new("play/boss_toss", BossToss),
+            new("play/five_moves", FiveMoves),
+            .. Combinations.Select(pair => new Shot($"play/combo_{pair.Left}_{pair.Right}", s => Combine(s, pair))),
             .. SpecialSlots.Select(kind => new Shot($"play/slot_{kind}", studio => SpecialSlot(studio, kind))),
             .. HudForms.Select(name => new Shot($"play/hud_{name}", studio => Hud(studio, name))),
         ];
@@ -52,6 +65,39 @@ internal sealed class LevelPlayShots : IShotSet
         using var play = new LevelSession(Full($"blue + slot {kind}"), studio);
         play.Swipe((4, 3), (4, 4));
         Film(play, studio, $"play/slot_{kind}", 0.6f, 0.3f, 0.35f, 0.4f);
+    }
+
+    private static void Jumbo(Studio studio)
+    {
+        using var play = new LevelSession(Full("jumbo blue"), studio);
+        play.Conductor.AddBlockingAnimation(BoardAnimationBoostTileRemover.Create(play.Board.SlotAt(4, 4)!));
+        Film(play, studio, "play/jumbo", 1.1f, 0.35f);
+    }
+
+    private static void Combine(Studio studio, (string Left, string Right) pair)
+    {
+        var level = FullLevel
+            .Replace("TARGET", $"{pair.Left} red, e: {pair.Right} blue")
+            .Replace("r a r", "r a e")
+            .Insert(0, "rules: 65\nentrances: top\n");
+        using var play = new LevelSession(LevelLibrary.Parse(level), studio);
+        play.Swipe((4, 4), (5, 4));
+        Film(play, studio, $"play/combo_{pair.Left}_{pair.Right}", 0.38f, 0.3f, 0.6f);
+    }
+
+    private static void BossToss(Studio studio)
+    {
+        using var play = new LevelSession(LevelLibrary.Read($"{LevelLibrary.ShowFolder}/boss"), studio);
+        play.Host.State.numMovesSinceLastBossObstacleAddition = play.Board.Puzzle.goal.boss.movesBetweenAddingObstacles;
+        play.Host.AttemptToPerformBossObstacleAddition();
+        Film(play, studio, "play/boss_toss", 1.2f);
+    }
+
+    private static void FiveMoves(Studio studio)
+    {
+        using var play = new LevelSession(LevelLibrary.Parse(FullLevel.Replace("18", "6").Replace("TARGET", "blue")), studio);
+        play.Swipe((4, 3), (4, 4));
+        Film(play, studio, "play/five_moves", 1.1f);
     }
 
     private static void Boosts(Studio studio)
@@ -79,7 +125,8 @@ internal sealed class LevelPlayShots : IShotSet
         using var play = new LevelSession(LevelLibrary.Read("career/001"), studio);
         Film(play, studio, "play/tutorial_swap", 0.5f);
         play.PlaySuggestedMove();
-        Film(play, studio, "play/tutorial_dialog", 3f);
+        play.Settle();
+        Film(play, studio, "play/tutorial_dialog", 1f);
     }
 
     private static void Hud(Studio studio, string name)

@@ -60,13 +60,9 @@ public sealed class Tutorial : Component
     {
         LeaveCurrentStep();
         if (++_currentStepIndex < tutorialMessage.steps.Count)
-        {
             ShowStepAfterDelay();
-            return;
-        }
-
-        InTutorial = false;
-        OnTutorialFinish();
+        else
+            Finish();
     }
 
     public void GoToNextStepAfterBoost(IBoost boost) => GoToNextStep();
@@ -120,6 +116,7 @@ public sealed class Tutorial : Component
         var conductor = GameController.Instance;
         return !conductor.BoardIsIdle()
             || conductor.HasBlockingAnimations()
+            || conductor.BoardAnimating()
             || conductor.BoardController.State.matches.Count > 0;
     }
 
@@ -132,6 +129,13 @@ public sealed class Tutorial : Component
         while (_currentStepIndex > 0 && message.grayOutBoard && !message.highlightTargeting && IsBoardBusy())
             yield return null;
 
+        // A lucky cascade can win the level in mid-script, and the rest has nothing left to teach.
+        if (GameController.Instance.Game.GameWon)
+        {
+            Finish();
+            yield break;
+        }
+
         _currentStep = SceneObject.GetOrAddComponent<TutorialStep>();
         _currentStep.stepMessage = message;
         _currentStep.OnStepEnter(board);
@@ -141,6 +145,12 @@ public sealed class Tutorial : Component
         // A tutorial level has no start banner, which would otherwise bring the HUD and the board in.
         board.OnBoardFilled();
         GameController.Instance.PuzzleViewController?.PlayEnterAnimation();
+    }
+
+    private void Finish()
+    {
+        InTutorial = false;
+        OnTutorialFinish();
     }
 
     private void LeaveCurrentStep()
