@@ -23,6 +23,7 @@ internal sealed class LevelPlayShots : IShotSet
         """;
 
     private static readonly string[] SpecialSlots = ["row", "cross", "rainbow", "rocket", "bomb", "plus"];
+    private static readonly string[] Tutorials = ["001", "002", "007", "008", "009", "010"];
     private static readonly string[] HudForms = ["boss", "water", "coin", "drop_ingredient", "scroll", "collapse_alpha"];
 
     private static readonly (string Left, string Right)[] Combinations =
@@ -38,7 +39,7 @@ internal sealed class LevelPlayShots : IShotSet
         [
             new("play/move", Move),
             new("play/boosts", Boosts),
-            new("play/tutorial", Tutorial),
+            .. Tutorials.Select(name => new Shot($"play/tutorial_{name}", studio => Tutorial(studio, name))),
             new("play/jumbo", Jumbo),
             new("play/boss_toss", BossToss),
             new("play/five_moves", FiveMoves),
@@ -120,13 +121,17 @@ internal sealed class LevelPlayShots : IShotSet
         }
     }
 
-    private static void Tutorial(Studio studio)
+    /// <summary>The first step of a tutorial, and the one after it when the first is a move.</summary>
+    private static void Tutorial(Studio studio, string name)
     {
-        using var play = new LevelSession(LevelLibrary.Read("career/001"), studio);
-        Film(play, studio, "play/tutorial_swap", 0.5f);
+        using var play = new LevelSession(LevelLibrary.Read($"career/{name}"), studio);
+        Film(play, studio, $"play/tutorial_{name}_a", 0.5f);
+        if (!play.Conductor.CanCurrentlyMakeMoves())
+            return;
+
         play.PlaySuggestedMove();
         play.Settle();
-        Film(play, studio, "play/tutorial_dialog", 1f);
+        Film(play, studio, $"play/tutorial_{name}_b", 2f);
     }
 
     private static void Hud(Studio studio, string name)

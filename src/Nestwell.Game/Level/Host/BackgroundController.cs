@@ -5,7 +5,6 @@ public sealed class BackgroundController : Component
 {
     private const string kMaterialName = "world_map/region01_gameboard_bg_material";
     private const string kDefaultTextureName = "world_map/region01_gameboard_bg_texture";
-    private const string HomeSnapshotKey = "HomeSnapShotColor";
 
     /// <summary>The softened room needs few pixels.</summary>
     private const int BlurredWidth = 480;
@@ -69,7 +68,10 @@ public sealed class BackgroundController : Component
 
     private Texture? SoftenedRoom()
     {
-        if (RenderTextureManager.Instance.GetRenderTexture(HomeSnapshotKey) is not { } snapshot)
+        const string key = HomeModelSnapshotter.kHomeSnapshotRenderTextureKey;
+        if (HomeModelSnapshotter.HomeModelSnapshotterInstance is not { HasPicture: true })
+            return null;
+        if (RenderTextureManager.Instance.GetRenderTexture(key) is not { } snapshot)
             return null;
         if (AppConfig.IsFame && HomeController.Instance.InFameLobby())
             return null;

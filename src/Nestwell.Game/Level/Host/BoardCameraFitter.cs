@@ -4,7 +4,7 @@ namespace Tamber.Puzzle;
 public sealed class BoardCameraFitter : Component
 {
     /// <summary>Half of the world area that is always seen: nine rows and a margin, and room for the HUD.</summary>
-    private static readonly Vector2 HalfView = new(8.3f, 5.1f);
+    private static readonly Vector2 HalfView = new(8.55f, 5.1f);
 
     protected override void OnEnable()
     {

@@ -35,6 +35,9 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     /// <summary>A snapshot is shown in place of the live camera.</summary>
     public bool CamerasPaused { get; private set; }
 
+    /// <summary>The colour texture holds a picture of the room; it is blank when it has just been made.</summary>
+    public bool HasPicture { get; private set; }
+
     public RawImage ReferenceCanvasImage => this.GetOrAddComponent<RawImage>();
 
     private static HomeController? Home => HomeController.Instance.OrNull();
@@ -47,6 +50,7 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
             ReferenceCanvasImage.Enabled = false;
             return;
         }
+        HasPicture = false;
         _colorTexture = Recreate(kHomeSnapshotRenderTextureKey, DepthBufferPrecision.TwentyFour, _renderTextureFormat, SamplesPerPixel);
         _depthTexture = Recreate(kHomeSnapshotDepthRenderTextureKey, DepthBufferPrecision.Sixteen, RenderTextureFormat.Depth, 1);
         Shader.SetGlobalTexture(DepthTextureProperty, _depthTexture);
@@ -65,6 +69,7 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         _colorTexture.DiscardContents();
         canvasImage.Texture = _colorTexture;
         SnapShotToTexture(camera, _colorTexture);
+        HasPicture = true;
     }
 
     public void SnapShotToTexture(Camera homeCamera, RenderTexture texture)

@@ -74,13 +74,13 @@ public sealed class TutorialComponentArrow : TutorialComponent
         _arrowObject.OrNull()?.Destroy();
     }
 
-    /// <summary>Stretches a place, measured from the middle of the reference view, to the real view.</summary>
+    /// <summary>Scales a place, measured from the middle of the reference view, just as the HUD is scaled.</summary>
     private static Vector3 OnScreen(Vector3 place)
     {
         var camera = GameController.Instance.MainCamera!;
         var view = new Vector2(camera.Aspect, 1f) * (2f * camera.OrthographicSize);
-        var reference = IsLandscape ? _landscapeRatio : _portraitRatio;
-        return (camera.Transform.Position.XY() + place.XY() * view / reference).ToVector3(0f);
+        var growth = view / (IsLandscape ? _landscapeRatio : _portraitRatio);
+        return camera.Transform.Position.WithZ(0f) + place * MathF.Min(growth.X, growth.Y);
     }
 
     private static string ImageName(ArrowDirection direction) =>
