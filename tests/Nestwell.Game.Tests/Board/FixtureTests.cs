@@ -84,6 +84,17 @@ public sealed class FixtureTests
     }
 
     [Fact]
+    public void ALockStaysOnItsCellWhenTheBoardScrolls()
+    {
+        var rows = OpenRows + OpenRows;
+        using var play = Start($"scroll: [6, 8]\nlegend: {{ A: chain + lock red 99 }}\nboard: |\n{rows}  . A . . .\n{rows}");
+        var padlock = Board.ColorToChainLocksMap[TileColor.Color1][1];
+
+        Assert.Equal(2, Board.TopVisibleRow);
+        Assert.Equal(Board.SlotAt(1, 6)!.WorldPosition(), padlock.Transform.Parent!.Position);
+    }
+
+    [Fact]
     public void RewardsAreHiddenInTrapsOnlyOnce()
     {
         using var world = new HeadlessWorld();

@@ -17,7 +17,7 @@ public sealed class BorderController : Component
     /// <summary>In cells.</summary>
     public int Width { get; private set; }
 
-    /// <summary>The rows of cells covered: the whole board, or its visible window.</summary>
+    /// <summary>In cells. The frame of a tall board runs off the screen with its rows.</summary>
     public int Height { get; private set; }
 
     /// <summary>By column and row. The grid is reused, so it may be larger than the board.</summary>
@@ -48,18 +48,20 @@ public sealed class BorderController : Component
 
     private IEnumerable<BorderTile> ShownPieces => Pieces.Where(piece => piece.IsActiveAndEnabled);
 
+    /// <param name="visibleOnly">True at rest, which shades the rows out of play; false for a scroll.</param>
     public void SetupForLevel(PuzzleMessage puzzle, PuzzleBoard board, bool visibleOnly)
     {
-        var topRow = visibleOnly ? board.TopVisibleRow : 0;
         Width = board.Width;
-        Height = visibleOnly ? Math.Min(board.MaxBoardHeight, board.Height) : board.Height;
+        Height = board.Height;
         offsetX = board.OffsetX - 0.5f;
-        offsetY = board.OffsetY + 0.5f - topRow;
+        offsetY = board.OffsetY + 0.5f;
         _normalMaterialName = ((int)puzzle.goal.levelType).ToInvariant();
         if (visibleOnly)
-            SetPosition(Vector3.Zero);
+            SetPosition(new Vector3(0f, board.MaxBoardHeight - Height, 0f));
+        foreach (var slot in board.AllSlotEnumerator())
+            slot.Shaded = visibleOnly && !board.RowIsInteractable(slot.Y);
 
-        var masks = CornerMasks(puzzle, topRow);
+        var masks = CornerMasks(puzzle);
         foreach (var piece in SetupTiles())
         {
             var isUsed = piece.X <= Width && piece.Y <= Height;
@@ -104,15 +106,15 @@ public sealed class BorderController : Component
         _borderTiles = null;
     }
 
-    private BorderCorner[,] CornerMasks(PuzzleMessage puzzle, int topRow)
+    private BorderCorner[,] CornerMasks(PuzzleMessage puzzle)
     {
         var masks = new BorderCorner[Width + 1, Height + 1];
         foreach (var cell in puzzle.slots)
         {
-            var (x, y) = (cell.x, cell.y - topRow);
-            if (cell.type != (int)SlotType.Normal || y < 0 || y >= Height)
+            if (cell.type != (int)SlotType.Normal)
                 continue;
 
+            var (x, y) = (cell.x, cell.y);
             masks[x, y] |= BorderCorner.TopLeft;
             masks[x + 1, y] |= BorderCorner.TopRight;
             masks[x + 1, y + 1] |= BorderCorner.BottomRight;

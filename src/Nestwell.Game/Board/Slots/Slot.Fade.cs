@@ -9,6 +9,7 @@ public sealed partial class Slot
     public const float FadeStaggeredDelay = 0.1f;
 
     private readonly List<Material> _rendererMaterials = [];
+    private readonly List<WorldLabel> _fadingLabels = [];
 
     /// <summary>Seconds until the last column has finished fading.</summary>
     public static float MaxFadeDelay => (GameController.Instance.Board.Width - 1) * FadeStaggeredDelay + FadeDuration;
@@ -30,12 +31,18 @@ public sealed partial class Slot
             return;
 
         _rendererMaterials.Clear();
+        _fadingLabels.Clear();
         foreach (var child in Transform.Children)
         {
             if (!IsShownWhole(child))
+            {
                 _rendererMaterials.AddRange(child.GetComponentsInChildren<Renderer>(true).Select(r => r.Material));
+                _fadingLabels.AddRange(child.GetComponentsInChildren<WorldLabel>(true));
+            }
             else if (entrance)
+            {
                 child.SceneObject.SetActive(false);
+            }
         }
         SetFade(entrance ? 0f : 1f);
 
@@ -67,6 +74,8 @@ public sealed partial class Slot
     {
         foreach (var material in _rendererMaterials)
             material.SetFloat("_Fade", value);
+        foreach (var label in _fadingLabels)
+            label.Color = label.Color.WithAlpha(value);
     }
 
     private IEnumerator DelayedAnimateOut()

@@ -6,6 +6,9 @@ public sealed partial class Slot
     [Bound]
     private Renderer boardBackground = null!;
 
+    [Bound]
+    private Renderer _shade = null!;
+
     /// <summary>One pair per look; the two of a pair alternate like a checkerboard.</summary>
     private List<Material> boardBackgroundMaterials = [];
     private SlotTutorialOverlay? _tutorialOverlay;
@@ -48,6 +51,12 @@ public sealed partial class Slot
             if (!value)
                 _tutorialOverlay?.SceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>Dims a cell that has been scrolled out of play.</summary>
+    public bool Shaded
+    {
+        set => _shade.Enabled = value && Type == SlotType.Normal;
     }
 
     private int BackgroundPairIndex =>
@@ -96,6 +105,7 @@ public sealed partial class Slot
             var child = Transform.GetChild(i);
             var isOwn =
                 child == boardBackground.Transform
+                || child == _shade.Transform
                 || child == _tutorialOverlay?.Transform
                 || child == _debugCoordinateText?.Transform;
             if (!isOwn)

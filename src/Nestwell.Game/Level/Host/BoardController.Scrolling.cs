@@ -38,6 +38,7 @@ public sealed partial class BoardController
         BorderController.SetupForLevel(Board.Puzzle, Board, visibleOnly: true);
         foreach (var slot in Board.AllSlotEnumerator())
             PlaceSlot(slot, 0f);
+        BoardItemsController.ScrollTo(topVisibleRow);
         Board.UpdateSlotNeighbors(visibleOnly: true);
     }
 
@@ -143,6 +144,7 @@ public sealed partial class BoardController
             PlaceSlot(slot, _scrollOffset);
         }
         BorderController.SetPosition(new Vector3(0f, _scrollOffset + PuzzleBoard.UserVisibleHeight - Board.Height, 0f));
+        BoardItemsController.ScrollTo(Board.TopVisibleRow + _scrollOffset);
         PlaceCollectionLine();
         UpdateWaterLevelPosition();
     }

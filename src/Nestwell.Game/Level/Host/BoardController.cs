@@ -37,6 +37,7 @@ public sealed partial class BoardController : Component
         State = new AppBoardLevelState();
         _obstacleForTarget.Clear();
         _scrollOffset = 0f;
+        BoardItemsController.ScrollTo(0f);
         _settings = puzzle.settings;
         _tileFactory.SetupForLevel(puzzle);
         Board.SetupForLevel(puzzle);

@@ -12,6 +12,9 @@ public sealed class BoardItemsController : Component
 
     public Transform BoardItemsParent => _boardItemsParent ??= Scene.Find("BoardItems")!.Transform;
 
+    /// <summary>Keeps the items on their cells when the board is scrolled up by that many rows.</summary>
+    public void ScrollTo(float rows) => BoardItemsParent.LocalPosition = Vector3.UnitY * rows;
+
     public void OnBoardFilled() => AnimateFade(entrance: true);
 
     public void OnBoardAnimateIn() => StartRoutine(DelayedAnimateFade(entrance: true));
