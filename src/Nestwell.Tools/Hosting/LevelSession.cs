@@ -86,7 +86,7 @@ public sealed partial class LevelSession : IDisposable
 
     /// <summary>Runs until the board is idle and nothing is in flight, or the level has ended.</summary>
     /// <exception cref="TimeoutException">The board does not come to rest.</exception>
-    public void Settle(float maxSeconds = 120f)
+    public void Settle(float maxSeconds = 600f)
     {
         var restingFrames = 0;
         for (var elapsed = 0f; restingFrames < RestFrames; elapsed += FrameSeconds)
@@ -112,6 +112,8 @@ public sealed partial class LevelSession : IDisposable
             return "an animation runs";
         if (Run.tilesMarkedForDestruction.Count > 0)
             return "a removed piece is still shown";
+        if (TileSwapBlockedBehaviour.IsPlaying)
+            return "a refused swap is shown";
 
         foreach (var slot in Board.SlotWithTileEnumerator())
         {

@@ -5,6 +5,8 @@ public sealed class TileSwapBlockedBehaviour : TileSwapEffect
 {
     private static TileSwapBlockedBehaviour? _playing;
 
+    public static bool IsPlaying => _playing.IsAlive();
+
     public static TileSwapBlockedBehaviour? Create(Slot? slot1, Slot? slot2)
     {
         if (slot1 == null || slot2 == null)

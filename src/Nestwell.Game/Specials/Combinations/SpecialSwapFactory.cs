@@ -13,6 +13,10 @@ public static class SpecialSwapFactory
     {
         if (type1 == None || type2 == None)
             return Pair(None, type1 == None ? type2 : type1);
+        // The large bomb has no rank, and no combination.
+        if (type1 == LargeBomb || type2 == LargeBomb)
+            return Swap.None;
+
         return MatchFinder.IsStrongerThan(type1, type2) ? Pair(type2, type1) : Pair(type1, type2);
     }
 
