@@ -149,12 +149,19 @@ public sealed partial class PuzzleBoard
         if (_visibleSlots.GetLength(0) != Width || _visibleSlots.GetLength(1) != rows)
             _visibleSlots = new Slot[Width, rows];
 
-        LeftVisibleColumn = int.MaxValue;
-        for (var x = 0; x < Width; x++)
-        for (var row = 0; row < rows; row++)
+        // Every walk over the window comes through here, and the window seldom moves.
+        if (_visibleSlots.Length > 0 && _visibleSlots[0, 0] != slots[0, TopVisibleRow])
         {
-            var slot = _visibleSlots[x, row] = slots[x, TopVisibleRow + row];
-            if (x < LeftVisibleColumn && slot.Type == SlotType.Normal)
+            for (var x = 0; x < Width; x++)
+            for (var row = 0; row < rows; row++)
+                _visibleSlots[x, row] = slots[x, TopVisibleRow + row];
+        }
+
+        LeftVisibleColumn = int.MaxValue;
+        for (var x = 0; x < Width && x < LeftVisibleColumn; x++)
+        for (var row = 0; row < rows && x < LeftVisibleColumn; row++)
+        {
+            if (_visibleSlots[x, row].Type == SlotType.Normal)
                 LeftVisibleColumn = x;
         }
         return _visibleSlots;

@@ -17,7 +17,7 @@ public sealed partial class Slot
         && AllAgree((Slot: this, Match: match), static (p, hit) => p.TileCanBeUpdatedWithMatch(hit.Slot, hit.Match));
 
     public bool CanMatchWith(Slot? otherSlot) =>
-        otherSlot?.Tile is { } other && HasTile() && AllAgree(static p => p.CanMatch()) && Tile.CanMatchWith(other);
+        otherSlot?.Tile is { } other && HasTile() && Tile.CanMatchWith(other) && (properties.Count == 0 || AllAgree(static p => p.CanMatch()));
 
     /// <summary>Whether the piece may move to the other slot; with null, whether it may be tapped.</summary>
     public bool CanBeSwapped(Slot? otherSlot)

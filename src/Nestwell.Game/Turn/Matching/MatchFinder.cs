@@ -34,7 +34,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         match.Slots.Add(slot);
         foreach (var neighbor in slot.Neighbors)
         {
-            if (!match.Slots.Contains(neighbor) && slot.CanMatchWith(neighbor) && neighbor.CanMatchWith(slot))
+            if (slot.CanMatchWith(neighbor) && !match.Slots.Contains(neighbor) && neighbor.CanMatchWith(slot))
                 FindPossibleMatchedNeighborForTile(neighbor, match);
         }
     }

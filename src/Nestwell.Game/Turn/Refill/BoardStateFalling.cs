@@ -20,6 +20,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     private readonly NextSlotForTileInSlot _diagonal;
 
     private bool scrolling;
+    private bool _hasPortals;
 
     /// <summary>The move count at which the portal bookkeeping was last reset.</summary>
     private int movesMade = -1;
@@ -37,7 +38,11 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
 
     private bool BoardScrolls => PuzzleConfig.IsScrollEnabled && Board.IsScrollable;
 
-    protected override void OnNewLevel() => movesMade = -1;
+    protected override void OnNewLevel()
+    {
+        movesMade = -1;
+        _hasPortals = AnySlot(static slot => slot.HasProperty(SlotPropertyType.PortalInlet));
+    }
 
     protected override void Enter()
     {
@@ -176,13 +181,27 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>One frame of movement. A piece slides only when nothing can fall straight or enter.</summary>
     private bool MovePieces()
     {
+        if (!HasGap())
+            return false;
         if (PuzzleConfig.IsZerevuve)
             return UpdateBoard(_straight, false) | UpdateBoard(_diagonal, false) | UpdateEntrances();
 
-        return MoveAll(_throughPortal, throughPortal: true)
+        return (_hasPortals && MoveAll(_throughPortal, throughPortal: true))
             || MoveAll(_straight, throughPortal: false)
             || UpdateEntrances()
             || (!PuzzleConfig.IsDerorure && MoveAll(_diagonal, throughPortal: false));
+    }
+
+    private bool HasGap() => AnySlot(static slot => slot is { Tile: null, Type: SlotType.Normal });
+
+    private bool AnySlot(Func<Slot, bool> test)
+    {
+        foreach (var slot in Board.AllSlotEnumerator())
+        {
+            if (test(slot))
+                return true;
+        }
+        return false;
     }
 
     private bool MoveAll(NextSlotForTileInSlot rule, bool throughPortal)

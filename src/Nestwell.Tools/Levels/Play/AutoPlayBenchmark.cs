@@ -5,8 +5,8 @@ namespace Nestwell.Tools;
 /// <summary>How fast the bot plays a full board, setting up each game included.</summary>
 internal sealed class AutoPlayBenchmark : IBenchmark
 {
-    private const int WarmUpGames = 60;
-    private const int Games = 200;
+    private const int WarmUpGames = 200;
+    private const int Games = 300;
 
     private const string FullBoard = """
         moves: 30
