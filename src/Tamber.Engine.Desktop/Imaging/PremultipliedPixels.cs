@@ -42,9 +42,10 @@ internal static class PremultipliedPixels
         }
     }
 
-    /// <summary>Sets the picture in a larger one, a margin from its bottom left, and repeats its edges outwards.</summary>
-    public static PixelImage Extend(PixelImage image, int margin, int width, int height)
+    /// <summary>Adds a margin all round by repeating the picture's edges outwards.</summary>
+    public static PixelImage Extend(PixelImage image, int margin)
     {
+        (int width, int height) = (image.Width + 2 * margin, image.Height + 2 * margin);
         var result = new PixelImage(width, height);
         Span<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
         Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
@@ -59,18 +60,19 @@ internal static class PremultipliedPixels
         return result;
     }
 
-    /// <summary>Averages each two-by-two block of a picture whose sides are even.</summary>
+    /// <summary>Averages each two-by-two block. An odd side repeats its last pixel.</summary>
     public static PixelImage Halve(PixelImage image)
     {
-        var result = new PixelImage(image.Width / 2, image.Height / 2);
+        var result = new PixelImage((image.Width + 1) / 2, (image.Height + 1) / 2);
         Span<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
         Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
         for (int y = 0; y < result.Height; y++)
         for (int x = 0; x < result.Width; x++)
         {
             int at = 2 * (y * image.Width + x);
-            int above = at + image.Width;
-            to[y * result.Width + x] = Mean(Mean(from[at], from[at + 1]), Mean(from[above], from[above + 1]));
+            int above = 2 * y + 1 < image.Height ? at + image.Width : at;
+            int next = 2 * x + 1 < image.Width ? 1 : 0;
+            to[y * result.Width + x] = Mean(Mean(from[at], from[at + next]), Mean(from[above], from[above + next]));
         }
         return result;
     }

@@ -13,7 +13,7 @@ namespace Tamber.Engine.Desktop;
 public static class SvgRasterizer
 {
     /// <summary>Pixels to a canvas unit: exact on a screen of 1080 lines, and doubled for one of 2160.</summary>
-    private const float Density = 1.5f;
+    internal const float Density = 1.5f;
 
     /// <summary>Anything larger is a backdrop, which is soft enough to do without the doubled rendering.</summary>
     private const float LargestDoubledUnits = 800;

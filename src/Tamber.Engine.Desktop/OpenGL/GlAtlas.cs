@@ -3,19 +3,23 @@ using Silk.NET.OpenGL;
 namespace Tamber.Engine.Desktop;
 
 /// <summary>
-/// Packs sprites into shared pages as they are first drawn, so that a screen's sprites batch whichever folders
-/// and bundles they come from, and only what is in use takes memory.
+/// Packs sprites into shared pages as they are first drawn, so that a screen's sprites batch whichever folders and
+/// bundles they come from. A sprite is packed at the sizes at which it is shown: choosing a size once for a quad is
+/// far cheaper in software than choosing a mipmap for each pixel.
 /// </summary>
 internal sealed unsafe class GlAtlas(GlDevice device)
 {
+    /// <summary>The dense rendering, the ordinary one, and three halvings of that.</summary>
+    public const int Sizes = 5;
+
+    private const int Ordinary = 1;
     private const int PageSize = 2048;
-    private const int Levels = 3;
-
-    /// <summary>One pixel of the smallest level: the margin round a sprite, and the grid it lies on.</summary>
-    private const int Margin = 1 << (Levels - 1);
-
+    private const int Margin = 2;
     private const int LargestPackedUnits = 320;
-    private const int MostPages = 8;
+    private const int MostPages = 6;
+
+    /// <summary>How far art may be enlarged before the next size up is used.</summary>
+    private const float MostEnlargement = 1.08f;
 
     private readonly List<Texture> _pages = [];
     private readonly List<Shelf> _shelves = [];
@@ -24,14 +28,20 @@ internal sealed unsafe class GlAtlas(GlDevice device)
 
     public bool IsOverfull => _pages.Count > MostPages;
 
-    public TextureRegion Locate(Texture texture)
+    public TextureRegion Locate(Texture texture, float magnification)
     {
         if (!texture.IsPackable || Math.Max(texture.Width, texture.Height) > LargestPackedUnits)
             return TextureRegion.Whole(texture);
         GlTexture copy = device.CopyOf(texture);
         if (copy.AtlasGeneration != _generation)
-            (copy.Region, copy.AtlasGeneration) = (Add(PremultipliedPixels.Of(texture, device.IsDense)), _generation);
-        return copy.Region;
+        {
+            Array.Clear(copy.Regions);
+            copy.AtlasGeneration = _generation;
+        }
+        int size = SizeFor(texture, magnification);
+        if (copy.Regions[size].Page is null)
+            Pack(texture, copy.Regions, dense: size < Ordinary);
+        return copy.Regions[size];
     }
 
     /// <summary>Forgets everything; sprites still in use are packed again as they are drawn.</summary>
@@ -43,27 +53,37 @@ internal sealed unsafe class GlAtlas(GlDevice device)
         _generation++;
     }
 
-    private static int OnGrid(int length) => (length + Margin - 1) / Margin * Margin;
-
-    private TextureRegion Add(PixelImage image)
+    private static int SizeFor(Texture texture, float magnification)
     {
-        (int width, int height) = (OnGrid(image.Width) + 2 * Margin, OnGrid(image.Height) + 2 * Margin);
-        Shelf shelf = FindShelf(width, height);
+        float surplus = (texture.Art is null ? 1 : SvgRasterizer.Density) * MostEnlargement / magnification;
+        int largest = texture.Art is { Renderings.Count: > 1 } ? 0 : Ordinary;
+        return Math.Clamp(Ordinary + Math.Clamp(MathF.ILogB(surplus), -Sizes, Sizes), largest, Sizes - 1);
+    }
+
+    /// <summary>The halvings go in with the ordinary size, which spares a sprite that shrinks a second decoding.</summary>
+    private void Pack(Texture texture, TextureRegion[] regions, bool dense)
+    {
+        PixelImage image = PremultipliedPixels.Of(texture, dense);
+        var extent = new Vector2(image.Width, image.Height);
+        regions[dense ? 0 : Ordinary] = Add(image, extent);
+        for (int size = Ordinary + 1; size < Sizes && !dense; size++)
+            regions[size] = Add(image = PremultipliedPixels.Halve(image), extent /= 2);
+    }
+
+    /// <param name="extent">How much of the picture the sprite fills: halving an odd side adds a little.</param>
+    private TextureRegion Add(PixelImage image, Vector2 extent)
+    {
+        PixelImage padded = PremultipliedPixels.Extend(image, Margin);
+        Shelf shelf = FindShelf(padded.Width, padded.Height);
         (int x, int y) = (shelf.UsedWidth, shelf.Y);
-        shelf.UsedWidth += width;
+        shelf.UsedWidth += padded.Width;
 
         device.CopyOf(shelf.Page).Bind(shelf.Page);
-        PixelImage padded = PremultipliedPixels.Extend(image, Margin, width, height);
-        for (int level = 0; level < Levels; level++)
+        fixed (byte* bytes = padded.Pixels)
         {
-            if (level > 0)
-                padded = PremultipliedPixels.Halve(padded);
-            fixed (byte* bytes = padded.Pixels)
-            {
-                device.Gl.TexSubImage2D(TextureTarget.Texture2D, level, x >> level, y >> level, (uint)padded.Width, (uint)padded.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
-            }
+            device.Gl.TexSubImage2D(TextureTarget.Texture2D, 0, x, y, (uint)padded.Width, (uint)padded.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
         }
-        return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, new Vector2(image.Width, image.Height) / PageSize);
+        return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize);
     }
 
     private Shelf FindShelf(int width, int height)
@@ -76,7 +96,7 @@ internal sealed unsafe class GlAtlas(GlDevice device)
         if (_pages.Count == 0 || _usedHeight + height > PageSize)
         {
             var page = new Texture(PageSize, PageSize) { Name = "Atlas page" };
-            device.CopyOf(page).AllocatePage(page, Levels);
+            device.CopyOf(page).AllocatePage(page);
             _pages.Add(page);
             _usedHeight = 0;
         }

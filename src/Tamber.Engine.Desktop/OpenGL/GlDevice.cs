@@ -6,7 +6,7 @@ namespace Tamber.Engine.Desktop;
 /// <summary>Draws with OpenGL 3.3 in the current context.</summary>
 public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 {
-    /// <summary>Above this many lines the denser rendering of each sprite is used.</summary>
+    /// <summary>Above this many lines the denser rendering of art that is too large for the atlas is used.</summary>
     private const int TallestOrdinaryScreen = 1200;
 
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software"];
@@ -51,10 +51,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         DrawCalls = 0;
         while (_dropped.TryDequeue(out GlObject? dropped))
             dropped.Dispose();
-        bool isDense = screenHeight > TallestOrdinaryScreen;
-        if (isDense != IsDense || _atlas.IsOverfull)
+        if (_atlas.IsOverfull)
             _atlas.Clear();
-        IsDense = isDense;
+        IsDense = screenHeight > TallestOrdinaryScreen;
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
@@ -93,7 +92,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
             Gl.Scissor(box.X, box.Y, (uint)box.Width, (uint)box.Height);
     }
 
-    public TextureRegion Locate(Texture texture) => _atlas.Locate(texture);
+    public TextureRegion Locate(Texture texture, float magnification) => _atlas.Locate(texture, magnification);
 
     public void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state)
     {

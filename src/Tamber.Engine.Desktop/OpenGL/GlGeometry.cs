@@ -60,10 +60,7 @@ internal sealed unsafe class GlGeometry : GlObject
     {
         var vertices = new QuadVertex[mesh.VertexCount];
         for (int i = 0; i < vertices.Length; i++)
-        {
-            Color32 color = i < mesh.Colors.Length ? mesh.Colors[i] : new Color32(255, 255, 255, 255);
-            vertices[i] = new QuadVertex(mesh.Vertices[i], i < mesh.Uvs.Length ? mesh.Uvs[i] : default, color);
-        }
+            vertices[i] = mesh[i];
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
         Gl.BufferData<QuadVertex>(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StaticDraw);
         Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Triangles, BufferUsageARB.StaticDraw);

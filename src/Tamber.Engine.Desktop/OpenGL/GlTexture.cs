@@ -5,13 +5,16 @@ namespace Tamber.Engine.Desktop;
 /// <summary>A texture on the device: a place in the atlas, a texture object of its own, or both.</summary>
 internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
 {
+    private const int SmallestBackdrop = 600;
+
     private bool _repeats;
+    private bool _isDense;
 
     /// <summary>0 until the texture is first needed outside the atlas.</summary>
     public uint Handle { get; private set; }
 
-    /// <summary>Where the atlas put the texture, and which of its generations did.</summary>
-    public TextureRegion Region { get; set; }
+    /// <summary>Where the atlas put each size of the texture, and which of its generations did.</summary>
+    public TextureRegion[] Regions { get; } = new TextureRegion[GlAtlas.Sizes];
     public int AtlasGeneration { get; set; } = -1;
 
     public static void SetSampling(GL gl, TextureMinFilter minFilter, bool repeats = false)
@@ -31,25 +34,22 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         if (isNew)
             Handle = Gl.GenTexture();
         Gl.BindTexture(TextureTarget.Texture2D, Handle);
-        if (!isNew && Version == texture.Version && _repeats == texture.Repeats)
+        if (!isNew && Version == texture.Version && _repeats == texture.Repeats && (_isDense == Device.IsDense || texture.Art is null))
             return;
         if (texture.Format == TextureFormat.Alpha8)
             SendCoverage(texture, isNew);
         else
             SendColors(texture);
-        (Version, _repeats) = (texture.Version, texture.Repeats);
+        (Version, _repeats, _isDense) = (texture.Version, texture.Repeats, Device.IsDense);
     }
 
-    /// <summary>Makes an empty page with room for a number of mipmap levels.</summary>
-    public void AllocatePage(Texture page, int levels)
+    /// <summary>Makes an atlas page with nothing on it.</summary>
+    public void AllocatePage(Texture page)
     {
         Handle = Gl.GenTexture();
         Gl.BindTexture(TextureTarget.Texture2D, Handle);
-        for (int level = 0; level < levels; level++)
-            Send(level, page.Width >> level, page.Height >> level, null);
-        Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, levels - 1);
-        SetSampling(Gl, TextureMinFilter.LinearMipmapNearest);
-        LeanToSharperLevel();
+        Send(0, page.Width, page.Height, null);
+        SetSampling(Gl, TextureMinFilter.Linear);
         Version = page.Version;
     }
 
@@ -65,7 +65,7 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         Send(0, image.Width, image.Height, image.Pixels);
 
         // A backdrop is never shown small, and picking a level for each of its pixels is dear in software.
-        bool isBackdrop = texture is { Art: not null, Repeats: false, Width: >= 1024 };
+        bool isBackdrop = texture is { Art.IsOpaque: true, Repeats: false, Width: >= SmallestBackdrop };
         if (texture.Mipmaps is { } mipmaps)
         {
             for (int i = 0; i < mipmaps.Count; i++)

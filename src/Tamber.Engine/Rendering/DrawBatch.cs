@@ -50,19 +50,20 @@ public sealed class DrawBatch
         Color tint
     )
     {
-        if (vertices.IsEmpty || !TryMakeBrush(texture, material, tint, out Brush brush))
+        if (vertices.Length < VerticesPerQuad || !TryMakeBrush(texture, material, tint, out Brush brush))
             return;
         foreach (ref readonly QuadVertex vertex in vertices)
         {
             brush.IsOpaque &= vertex.Color.A == byte.MaxValue;
             brush.Wraps |= IsOutsideTexture(vertex.Uv);
         }
+        brush.Magnification = MagnificationOf(vertices[0], vertices[1], vertices[2], localToWorld, brush.Texture);
         Select(ref brush);
         for (int first = 0; first + VerticesPerQuad <= vertices.Length; first += VerticesPerQuad)
         {
             AddIndices(QuadIndices, VerticesPerQuad);
             foreach (ref readonly QuadVertex vertex in vertices.Slice(first, VerticesPerQuad))
-                AddVertex(Vector3.Transform(vertex.Position, localToWorld), vertex.Uv, vertex.Color, brush);
+                AddVertex(vertex, localToWorld, brush);
         }
     }
 
@@ -74,19 +75,17 @@ public sealed class DrawBatch
             DrawAlone(mesh, localToWorld, texture, material);
             return;
         }
-        if (!TryMakeBrush(texture, material, tint, out Brush brush))
+        if (mesh.Triangles.Length == 0 || !TryMakeBrush(texture, material, tint, out Brush brush))
             return;
         brush.IsOpaque &= mesh.Colors.Length == 0;
         foreach (Vector2 uv in mesh.Uvs)
             brush.Wraps |= IsOutsideTexture(uv);
+        int[] corners = mesh.Triangles;
+        brush.Magnification = MagnificationOf(mesh[corners[0]], mesh[corners[1]], mesh[corners[2]], localToWorld, brush.Texture);
         Select(ref brush);
-        AddIndices(mesh.Triangles, mesh.VertexCount);
+        AddIndices(corners, mesh.VertexCount);
         for (int i = 0; i < mesh.VertexCount; i++)
-        {
-            Vector2 uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : default;
-            Color32 color = i < mesh.Colors.Length ? mesh.Colors[i] : new Color32(255, 255, 255, 255);
-            AddVertex(Vector3.Transform(mesh.Vertices[i], localToWorld), uv, color, brush);
-        }
+            AddVertex(mesh[i], localToWorld, brush);
     }
 
     /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
@@ -182,13 +181,28 @@ public sealed class DrawBatch
         return tint.A > 0;
     }
 
+    /// <summary>Pixels to a unit of the texture along the more stretched of two sides that meet at a corner.</summary>
+    private float MagnificationOf(in QuadVertex a, in QuadVertex corner, in QuadVertex b, in Matrix4x4 localToWorld, Texture? texture)
+    {
+        var size = new Vector2(texture?.Width ?? 0, texture?.Height ?? 0);
+        Vector2 at = _view.ToPixels(Vector3.Transform(corner.Position, localToWorld));
+        float most = 0;
+        foreach (QuadVertex end in (ReadOnlySpan<QuadVertex>)[a, b])
+        {
+            float units = ((end.Uv - corner.Uv) * size).Length();
+            float pixels = Vector2.Distance(at, _view.ToPixels(Vector3.Transform(end.Position, localToWorld)));
+            most = units > 0 ? MathF.Max(most, pixels / units) : most;
+        }
+        return most > 0 ? most : 1;
+    }
+
     /// <summary>Finds the brush's texture in the atlas, and ends the current call if it cannot join it.</summary>
     private void Select(ref Brush brush)
     {
         Texture? page = brush.Texture;
         if (page is not null && !brush.Wraps)
         {
-            TextureRegion region = _device.Locate(page);
+            TextureRegion region = _device.Locate(page, brush.Magnification);
             brush.IsOpaque &= region.Page == page;
             brush.Tiling = new Vector4(region.Scale, region.Offset.X, region.Offset.Y);
             page = region.Page;
@@ -211,12 +225,13 @@ public sealed class DrawBatch
             _indices[_indexCount++] = (ushort)(_vertexCount + index);
     }
 
-    private void AddVertex(Vector3 position, Vector2 uv, Color32 color, in Brush brush)
+    private void AddVertex(in QuadVertex vertex, in Matrix4x4 localToWorld, in Brush brush)
     {
+        (Vector2 uv, Color32 color) = (vertex.Uv, vertex.Color);
         Vector4 straight = new Vector4(color.R, color.G, color.B, color.A) * brush.Tint;
         Vector4 bytes = straight * new Vector4(new Vector3(straight.W / 255), brush.Coverage) + new Vector4(0.5f);
         _vertices[_vertexCount++] = new QuadVertex(
-            position,
+            Vector3.Transform(vertex.Position, localToWorld),
             new Vector2(uv.X * brush.Tiling.X + brush.Tiling.Z, uv.Y * brush.Tiling.Y + brush.Tiling.W),
             new Color32((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)bytes.W)
         );
@@ -228,6 +243,7 @@ public sealed class DrawBatch
         public Material? CustomMaterial;
         public Vector4 Tiling;
         public Vector4 Tint;
+        public float Magnification;
 
         /// <summary>1 for ordinary blending; 0 leaves the background whole, which adds the colour to it.</summary>
         public float Coverage;

@@ -16,7 +16,8 @@ public interface IGraphicsDevice
     void SetScissor(PixelRect? area);
 
     /// <summary>Says where a texture's pixels lie for batching: in an atlas page, or in the texture itself.</summary>
-    TextureRegion Locate(Texture texture);
+    /// <param name="magnification">How many pixels of the target one unit of the texture is about to cover.</param>
+    TextureRegion Locate(Texture texture, float magnification);
 
     /// <summary>Draws vertices whose colours are premultiplied by their alpha.</summary>
     void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state);
