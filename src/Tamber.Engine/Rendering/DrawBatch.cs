@@ -203,7 +203,6 @@ public sealed class DrawBatch
         if (page is not null && !brush.Wraps)
         {
             TextureRegion region = _device.Locate(page, brush.Magnification);
-            brush.IsOpaque &= region.Page == page;
             brush.Tiling = new Vector4(region.Scale, region.Offset.X, region.Offset.Y);
             page = region.Page;
         }

@@ -31,8 +31,11 @@ public static class RenderPipeline
         if (SkipsFrames || Graphics.Device is not { } device)
             return;
         RenderView screen = RenderView.InPixels(Screen.Width, Screen.Height);
-        device.SetTarget(null, screen.Viewport);
-        device.Clear(Color.Black, depth: false);
+        if (Camera.All is not [{ ClearFlags: CameraClearFlags.SolidColor, TargetTexture: null, Replacement: null } first, ..] || first.Pixels != screen.Viewport)
+        {
+            device.SetTarget(null, screen.Viewport);
+            device.Clear(Color.Black, depth: false);
+        }
 
         // A camera's hooks may switch cameras on and off.
         FrameCameras.Clear();
