@@ -30,15 +30,20 @@ internal sealed unsafe class GlAtlas(GlDevice device)
 
     public TextureRegion Locate(Texture texture, float magnification)
     {
-        if (!texture.IsPackable || Math.Max(texture.Width, texture.Height) > LargestPackedUnits)
+        if (texture is RenderTexture)
             return TextureRegion.Whole(texture);
         GlTexture copy = device.CopyOf(texture);
+        int size = SizeFor(texture, magnification);
+        if (!texture.IsPackable || Math.Max(texture.Width, texture.Height) > LargestPackedUnits)
+        {
+            copy.IsShownSmall = size > Ordinary || device.IsDense;
+            return TextureRegion.Whole(texture);
+        }
         if (copy.AtlasGeneration != _generation)
         {
             Array.Clear(copy.Regions);
             copy.AtlasGeneration = _generation;
         }
-        int size = SizeFor(texture, magnification);
         if (copy.Regions[size].Page is null)
             Pack(texture, copy.Regions, dense: size < Ordinary);
         return copy.Regions[size];

@@ -5,9 +5,10 @@ namespace Tamber.Engine.Desktop;
 /// <summary>A texture on the device: a place in the atlas, a texture object of its own, or both.</summary>
 internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
 {
-    private const int SmallestBackdrop = 600;
+    /// <summary>Keeps to the larger of two mipmaps until it is nearly twice too large, so art is never enlarged.</summary>
+    private const float SharpeningBias = -0.4f;
 
-    private bool _repeats;
+    private (TextureMinFilter Filter, bool Repeats) _sampling;
     private bool _isDense;
 
     /// <summary>0 until the texture is first needed outside the atlas.</summary>
@@ -16,6 +17,9 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
     /// <summary>Where the atlas put each size of the texture, and which of its generations did.</summary>
     public TextureRegion[] Regions { get; } = new TextureRegion[GlAtlas.Sizes];
     public int AtlasGeneration { get; set; } = -1;
+
+    /// <summary>Choosing a mipmap for each pixel is dear in software, so a picture shown near its size does without.</summary>
+    public bool IsShownSmall { get; set; } = true;
 
     public static void SetSampling(GL gl, TextureMinFilter minFilter, bool repeats = false)
     {
@@ -34,13 +38,19 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         if (isNew)
             Handle = Gl.GenTexture();
         Gl.BindTexture(TextureTarget.Texture2D, Handle);
-        if (!isNew && Version == texture.Version && _repeats == texture.Repeats && (_isDense == Device.IsDense || texture.Art is null))
-            return;
-        if (texture.Format == TextureFormat.Alpha8)
-            SendCoverage(texture, isNew);
-        else
-            SendColors(texture);
-        (Version, _repeats, _isDense) = (texture.Version, texture.Repeats, Device.IsDense);
+        if (isNew || Version != texture.Version || (texture.Art is not null && _isDense != Device.IsDense))
+        {
+            if (texture.Format == TextureFormat.Alpha8)
+                SendCoverage(texture, isNew);
+            else
+                SendColors(texture);
+            (Version, _isDense) = (texture.Version, Device.IsDense);
+        }
+        if (_sampling != (FilterFor(texture), texture.Repeats))
+        {
+            _sampling = (FilterFor(texture), texture.Repeats);
+            SetSampling(Gl, _sampling.Filter, _sampling.Repeats);
+        }
     }
 
     /// <summary>Makes an atlas page with nothing on it.</summary>
@@ -49,41 +59,29 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         Handle = Gl.GenTexture();
         Gl.BindTexture(TextureTarget.Texture2D, Handle);
         Send(0, page.Width, page.Height, null);
-        SetSampling(Gl, TextureMinFilter.Linear);
         Version = page.Version;
     }
 
     protected override void Free() => Gl.DeleteTexture(Handle);
 
-    /// <summary>Picks the larger of two levels until it is nearly twice too large: art is never shown enlarged.</summary>
-    private void LeanToSharperLevel() =>
-        Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, -0.4f);
-
     private void SendColors(Texture texture)
     {
         PixelImage image = PremultipliedPixels.Of(texture, Device.IsDense);
         Send(0, image.Width, image.Height, image.Pixels);
-
-        // A backdrop is never shown small, and picking a level for each of its pixels is dear in software.
-        bool isBackdrop = texture is { Art.IsOpaque: true, Repeats: false, Width: >= SmallestBackdrop };
-        if (texture.Mipmaps is { } mipmaps)
-        {
-            for (int i = 0; i < mipmaps.Count; i++)
-                Send(i + 1, mipmaps[i].Width, mipmaps[i].Height, PremultipliedPixels.Of(mipmaps[i]).Pixels);
-            SetSampling(Gl, TextureMinFilter.LinearMipmapLinear, texture.Repeats);
-        }
-        else if (texture.HasMipmaps && !isBackdrop)
+        for (int i = 0; i < texture.Mipmaps?.Count; i++)
+            Send(i + 1, texture.Mipmaps[i].Width, texture.Mipmaps[i].Height, PremultipliedPixels.Of(texture.Mipmaps[i]).Pixels);
+        if (texture is { Mipmaps: null, HasMipmaps: true })
         {
             Gl.GenerateMipmap(TextureTarget.Texture2D);
-            var filter = Device.IsSoftware ? TextureMinFilter.LinearMipmapNearest : TextureMinFilter.LinearMipmapLinear;
-            SetSampling(Gl, filter, texture.Repeats);
-            LeanToSharperLevel();
-        }
-        else
-        {
-            SetSampling(Gl, TextureMinFilter.Linear, texture.Repeats);
+            Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, SharpeningBias);
         }
     }
+
+    private TextureMinFilter FilterFor(Texture texture) =>
+        texture.Mipmaps is not null ? TextureMinFilter.LinearMipmapLinear
+        : !texture.HasMipmaps || !IsShownSmall ? TextureMinFilter.Linear
+        : Device.IsSoftware ? TextureMinFilter.LinearMipmapNearest
+        : TextureMinFilter.LinearMipmapLinear;
 
     private void Send(int level, int width, int height, byte[]? pixels)
     {
@@ -103,7 +101,6 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
             Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, everyChannelFromRed);
             changed = new PixelRect(0, 0, texture.Width, texture.Height);
         }
-        SetSampling(Gl, TextureMinFilter.Linear, texture.Repeats);
         if (changed.IsEmpty)
             return;
         fixed (byte* rows = &texture.Pixels[changed.Y * texture.Width])
