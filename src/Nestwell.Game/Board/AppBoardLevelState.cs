@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>What a running level remembers between the steps of a move and between moves. Each attempt gets a new one.</summary>
+/// <summary>
+/// What a running level remembers between the steps of a move and between moves. Each attempt gets a new one.
+/// </summary>
 public sealed class AppBoardLevelState
 {
     // The move being resolved.

@@ -15,7 +15,9 @@ public static class BoardEffects
             PrefabLoader.InstantiateOnObject(parent, path, onLoaded);
     }
 
-    /// <summary>Plays a one-shot effect that returns to the shared pool, which keeps up to <paramref name="limit"/>.</summary>
+    /// <summary>
+    /// Plays a one-shot effect that returns to the shared pool, which keeps up to <paramref name="limit"/>.
+    /// </summary>
     public static void PlayPooled(SceneObject? parent, string? path, int limit, Action? onLoaded = null) =>
         Play(
             parent,
@@ -32,7 +34,9 @@ public static class BoardEffects
             }
         );
 
-    /// <summary>Runs the action after the delay on the host, or at once when there is no delay or no running host.</summary>
+    /// <summary>
+    /// Runs the action after the delay on the host, or at once when there is no delay or no running host.
+    /// </summary>
     public static void After(Component? host, float delay, Action action)
     {
         if (delay > 0f && host.IsAlive() && host.SceneObject.ActiveInHierarchy)

@@ -24,7 +24,9 @@ public sealed class TileKindTests
         ("wheel", kind => kind.AffectedByColorChanger()),
     ];
 
-    /// <summary>The kinds inherit most of their answers, so one change to a base class can alter many of them.</summary>
+    /// <summary>
+    /// The kinds inherit most of their answers, so one change to a base class can alter many of them.
+    /// </summary>
     [Theory]
     [InlineData("red", "falls swaps shuffles stacks pinata burrow splitter spread floor wheel", "", "")]
     [InlineData("wrapped red", "falls swaps shuffles stacks spread firework floor", "", "all")]

@@ -1,7 +1,8 @@
 namespace Tamber.Puzzle;
 
 /// <summary>
-/// What a boss throws, and how much of it. The limits give, for some tile kinds, how many more pieces the board may take.
+/// What a boss throws, and how much of it. The limits give, for some tile kinds, how many more pieces the board may
+/// take.
 /// </summary>
 public static class GoalBossMessageExtensions
 {

@@ -2,7 +2,9 @@ using BorderCorner = Tamber.Puzzle.BorderTile.BorderCorner;
 
 namespace Tamber.Puzzle;
 
-/// <summary>The frame around the playable cells: one piece at every grid vertex, shaped by the four cells that meet there.</summary>
+/// <summary>
+/// The frame around the playable cells: one piece at every grid vertex, shaped by the four cells that meet there.
+/// </summary>
 public sealed class BorderController : Component
 {
     private const string MaterialPrefix = "puzzle/game_screen/gameboard_border/border_tile_material_";

@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A chain of cells that carries every tile on it one step forward each turn, the last wrapping to the first.</summary>
+/// <summary>
+/// A chain of cells that carries every tile on it one step forward each turn, the last wrapping to the first.
+/// </summary>
 public sealed class ConveyorBelt
 {
     private const string MoveSound = "sound/sfx/sfx_conveyorbelt_move_piece/sfx_conveyorbelt_move_piece.wav";
@@ -76,7 +78,9 @@ public sealed class ConveyorBelt
         || slot.HasProperty(SlotPropertyType.Tray)
         || slot.Tile?.Property is TilePropertySpreadable or TilePropertyBreakable;
 
-    /// <summary>Puts the view one cell before its destination, so that a wrapping tile slides in and does not fly back.</summary>
+    /// <summary>
+    /// Puts the view one cell before its destination, so that a wrapping tile slides in and does not fly back.
+    /// </summary>
     private void PlaceAtEntry(Tile tile, int destinationIndex, PuzzleBoard board)
     {
         var destination = sections[destinationIndex].message;

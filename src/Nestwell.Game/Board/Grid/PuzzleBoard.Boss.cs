@@ -15,7 +15,9 @@ public sealed partial class PuzzleBoard
             && !entrances.Contains(slot);
     }
 
-    /// <summary>A cell for the obstacle that no other obstacle of the throw has taken; null when there is none.</summary>
+    /// <summary>
+    /// A cell for the obstacle that no other obstacle of the throw has taken; null when there is none.
+    /// </summary>
     public Slot? SlotForBossTargeting(
         List<Slot> existingBossTargetSlots,
         ICollection<Slot> entrances,

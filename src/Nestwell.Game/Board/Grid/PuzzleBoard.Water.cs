@@ -16,7 +16,9 @@ public sealed partial class PuzzleBoard
     public Slot? SlotBelow(int x, int y) =>
         (y == WaterLevel || y + 1 == WaterLevel) && PuzzleConfig.IsWaterEnabled ? null : SlotAt(x, y + FallStep(y));
 
-    /// <summary>Whether <paramref name="a"/> lies one row before <paramref name="b"/> in the latter's fall direction.</summary>
+    /// <summary>
+    /// Whether <paramref name="a"/> lies one row before <paramref name="b"/> in the latter's fall direction.
+    /// </summary>
     public bool IsOneRowAbove(Slot a, Slot b) => b.Y == a.Y + FallStep(b.Y);
 
     public Vector3 WorldPositionAboveGamePosition(int x, int y) => WorldPositionFromGamePosition(x, y - FallStep(y));

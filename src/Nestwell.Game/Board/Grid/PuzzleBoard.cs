@@ -31,7 +31,9 @@ public sealed partial class PuzzleBoard : Component
         _worldOffset = worldOffset;
     }
 
-    /// <summary>Builds everything that the level places itself. The other cells are filled once the seed is known.</summary>
+    /// <summary>
+    /// Builds everything that the level places itself. The other cells are filled once the seed is known.
+    /// </summary>
     public void SetupForLevel(PuzzleMessage puzzle)
     {
         Puzzle = puzzle;

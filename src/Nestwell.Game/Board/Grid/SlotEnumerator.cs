@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>Walks a grid of slots column by column, each from the top down. Seeded boards depend on this order.</summary>
+/// <summary>
+/// Walks a grid of slots column by column, each from the top down. Seeded boards depend on this order.
+/// </summary>
 public struct SlotEnumerator(Slot[,] slots) : IEnumerator<Slot>, IEnumerable<Slot>
 {
     private readonly int _width = slots.GetLength(0);

@@ -1,6 +1,8 @@
 namespace Tamber.Game;
 
-/// <summary>Turns a glass level into a collectible level by covering its glass with the largest shapes that fit.</summary>
+/// <summary>
+/// Turns a glass level into a collectible level by covering its glass with the largest shapes that fit.
+/// </summary>
 public sealed class DerizOvezeGlassPatcher
 {
     private static readonly Shape[] ShapesByPreference =

@@ -24,7 +24,9 @@ public sealed partial class Slot
 
     public void AnimateOut() => AnimateFade(entrance: false);
 
-    /// <summary>Prepares a fade. An exit starts at once and ends in a reset; an entrance waits for <see cref="AnimateIn"/>.</summary>
+    /// <summary>
+    /// Prepares a fade. An exit starts at once and ends in a reset; an entrance waits for <see cref="AnimateIn"/>.
+    /// </summary>
     public void AnimateFade(bool entrance)
     {
         if (entrance && Type != SlotType.Normal)
@@ -50,7 +52,9 @@ public sealed partial class Slot
             StartRoutine(DelayedAnimateOut());
     }
 
-    /// <summary>Whether the tile's look is driven by an animator, so that it is shown and hidden whole, not faded.</summary>
+    /// <summary>
+    /// Whether the tile's look is driven by an animator, so that it is shown and hidden whole, not faded.
+    /// </summary>
     public bool NeedsSpecialFade() =>
         HasTile()
         && (

@@ -36,7 +36,9 @@ public sealed partial class Slot
         Tile?.ResetDamageCount();
     }
 
-    /// <summary>Returns what the match recorded for this cell, when the features took part and it recorded anything.</summary>
+    /// <summary>
+    /// Returns what the match recorded for this cell, when the features took part and it recorded anything.
+    /// </summary>
     private AffectedProperties? HitFeatures(Match match, int maxDamage)
     {
         var tileShieldsFeatures = Tile?.Property.AffectUnderlyingSlotOnMatch() == false;
@@ -71,7 +73,9 @@ public sealed partial class Slot
             _removalDelays[type] = match.RemovalDelay;
     }
 
-    /// <summary>The order matters: whatever the piece or the cell carries fires before the piece is destroyed.</summary>
+    /// <summary>
+    /// The order matters: whatever the piece or the cell carries fires before the piece is destroyed.
+    /// </summary>
     private void RemoveMatchedTile(BoardController boardController, Tile tile, Match match)
     {
         boardController.UpdateGameWithTileRemovalAtSlot(this, match);
@@ -99,7 +103,9 @@ public sealed partial class Slot
         DestroyTile(match.RemovalDelay, true, boardController.IsRecipeType(tile.RecipeItem()), boardController);
     }
 
-    /// <summary>Tells whether the piece is spent. One with stages stays until something else raises its stage.</summary>
+    /// <summary>
+    /// Tells whether the piece is spent. One with stages stays until something else raises its stage.
+    /// </summary>
     private bool FireSpecialPiece(TilePropertySpecial special, BoardController boardController, Match match)
     {
         if (!special.HasStages)

@@ -89,7 +89,9 @@ public sealed partial class Slot : Component, IComparable
     public T? Property<T>(SlotPropertyType type)
         where T : SlotProperty => properties.TryGetValue(type, out var property) ? property as T : null;
 
-    /// <summary>The features that no other feature shields from specials. The list is valid until the next call.</summary>
+    /// <summary>
+    /// The features that no other feature shields from specials. The list is valid until the next call.
+    /// </summary>
     public List<SlotProperty> FilteredProperties()
     {
         _blockedProperties.Clear();

@@ -64,7 +64,9 @@ public abstract class SlotProperty : Component
 
     public virtual bool PrioritizedForFirework() => false;
 
-    /// <summary>Under the Zerevuve rules, whether one of the slot's own walls stops a blaster coming toward it.</summary>
+    /// <summary>
+    /// Under the Zerevuve rules, whether one of the slot's own walls stops a blaster coming toward it.
+    /// </summary>
     public bool BlockedByWall(Slot slot, SpecialTileActivation? activatingSpecial)
     {
         if (activatingSpecial?.origin is not { } origin || activatingSpecial.bonusType == BonusType.CrossBlaster)
@@ -96,7 +98,9 @@ public abstract class SlotProperty : Component
         ScoreCalculator.TriggerScoreUpdatedForType(ScoreCalculator.ScoreType.PropertyRemoval);
     }
 
-    /// <summary>Shows a hit once its blast has arrived, if the feature is still there. Auto-play shows nothing.</summary>
+    /// <summary>
+    /// Shows a hit once its blast has arrived, if the feature is still there. Auto-play shows nothing.
+    /// </summary>
     protected void ShowAfter(float delay, Action show)
     {
         if (!PuzzleConfig.IsAutoPlay)

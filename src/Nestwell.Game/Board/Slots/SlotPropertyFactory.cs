@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>Turns a feature type and its sub-record into a feature with its art, ready for <see cref="Slot.AddProperty"/>.</summary>
+/// <summary>
+/// Turns a feature type and its sub-record into a feature with its art, ready for <see cref="Slot.AddProperty"/>.
+/// </summary>
 public static class SlotPropertyFactory
 {
     private const string Folder = "puzzle/slots/";

@@ -2,7 +2,9 @@ using static Tamber.Puzzle.TutorialOverlayNeighbor;
 
 namespace Tamber.Puzzle;
 
-/// <summary>One cell's share of the dark cover of a tutorial step, shaped so that the lit area has round corners.</summary>
+/// <summary>
+/// One cell's share of the dark cover of a tutorial step, shaped so that the lit area has round corners.
+/// </summary>
 public sealed class SlotTutorialOverlay : Component
 {
     private const TutorialOverlayNeighbor AroundTopLeft = Left | TopLeft | Top;

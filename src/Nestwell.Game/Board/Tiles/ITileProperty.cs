@@ -11,7 +11,9 @@ public interface ITileProperty
     /// <summary>The goal item that removing the tile counts for, if any.</summary>
     RecipeItemMessage? RecipeItem { get; }
 
-    /// <summary>The effects played where the tile is removed. An entry is null when the device lacks that effect.</summary>
+    /// <summary>
+    /// The effects played where the tile is removed. An entry is null when the device lacks that effect.
+    /// </summary>
     IReadOnlyList<string?>? RemovalParticles { get; }
 
     /// <summary>Plays the piece's hint, bad-tap and plus-hit animations.</summary>
@@ -20,7 +22,9 @@ public interface ITileProperty
     /// <summary>Takes a copy of the kind's sub-record, which is null for kinds that have none.</summary>
     void SetupWithMessage(ProtobufMessage? msg);
 
-    /// <summary>Builds the visuals under the tile's view, then destroys those of the kind that this one replaces.</summary>
+    /// <summary>
+    /// Builds the visuals under the tile's view, then destroys those of the kind that this one replaces.
+    /// </summary>
     void SetupGameObject(Tile parent, ITileProperty? previousProperty);
 
     void DestroyGameObject(bool shouldScore, bool isRecipe);

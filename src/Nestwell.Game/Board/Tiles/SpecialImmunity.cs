@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>The groups of colour-seeking specials that pass obstacles by. Each kind names the group it ignores.</summary>
+/// <summary>
+/// The groups of colour-seeking specials that pass obstacles by. Each kind names the group it ignores.
+/// </summary>
 internal static class SpecialImmunity
 {
     public static bool SeeksColor(this SpecialTileType type) =>

@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>Grows a new piece over its first cell of travel, so that it does not pop up outside the board's frame.</summary>
+/// <summary>
+/// Grows a new piece over its first cell of travel, so that it does not pop up outside the board's frame.
+/// </summary>
 public sealed class TileEntranceBehaviour : Component
 {
     /// <summary>In cells.</summary>

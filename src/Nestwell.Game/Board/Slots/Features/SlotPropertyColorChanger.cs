@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A colour wheel that recolours the piece on it once a turn. The slice of the piece's colour points up.</summary>
+/// <summary>
+/// A colour wheel that recolours the piece on it once a turn. The slice of the piece's colour points up.
+/// </summary>
 public sealed class SlotPropertyColorChanger : SlotProperty
 {
     public const string PrefabName = "puzzle/slots/color_change/color_changer";

@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>Layers under a piece that each match wears down. Cleared glass stays, unseen, unless it is of type Break.</summary>
+/// <summary>
+/// Layers under a piece that each match wears down. Cleared glass stays, unseen, unless it is of type Break.
+/// </summary>
 public sealed class SlotPropertyGlass : SlotProperty
 {
     private const string Folder = "puzzle/slots/glass/";

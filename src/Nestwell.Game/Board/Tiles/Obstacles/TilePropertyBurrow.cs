@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A hole in which a critter may live. Only a settled critter can be hit, which chases it to the next hole.</summary>
+/// <summary>
+/// A hole in which a critter may live. Only a settled critter can be hit, which chases it to the next hole.
+/// </summary>
 public sealed class TilePropertyBurrow : TilePropertyBase
 {
     /// <summary>Set to 1 when this burrow's critter has nowhere left to go, and so counts for the goal.</summary>
@@ -91,7 +93,9 @@ public sealed class TilePropertyBurrow : TilePropertyBase
             critter => _critter = critter.GetComponentInChildren<Animator>(true)
         );
 
-    /// <summary>A critter that the level has already settled must be seen, or nobody would know to hit its burrow.</summary>
+    /// <summary>
+    /// A critter that the level has already settled must be seen, or nobody would know to hit its burrow.
+    /// </summary>
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {
         if (State == BurrowState.Reinforced)

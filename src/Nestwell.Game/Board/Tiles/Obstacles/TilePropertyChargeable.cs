@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A fixed blocker that a hit charges. They all leave together, once every one on the board is charged.</summary>
+/// <summary>
+/// A fixed blocker that a hit charges. They all leave together, once every one on the board is charged.
+/// </summary>
 public sealed class TilePropertyChargeable : TilePropertyBase
 {
     public const int maxCharge = 1;

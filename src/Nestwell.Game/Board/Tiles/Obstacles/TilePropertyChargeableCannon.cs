@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A fixed piece that fires along its direction each time enough pieces of its colour have been removed.</summary>
+/// <summary>
+/// A fixed piece that fires along its direction each time enough pieces of its colour have been removed.
+/// </summary>
 public sealed class TilePropertyChargeableCannon : TilePropertyInert
 {
     /// <summary>The name by which the firing animation finds the view under the slot.</summary>

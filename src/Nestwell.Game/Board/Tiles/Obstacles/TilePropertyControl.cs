@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A fixed switch that a hit turns on. When all are on, the firework pads fire and the switches reset.</summary>
+/// <summary>
+/// A fixed switch that a hit turns on. When all are on, the firework pads fire and the switches reset.
+/// </summary>
 public sealed class TilePropertyControl : TilePropertyBase
 {
     public const int maxState = 1;

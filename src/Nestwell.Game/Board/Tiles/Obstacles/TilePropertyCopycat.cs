@@ -3,7 +3,9 @@ namespace Tamber.Puzzle;
 /// <summary>A blank piece that takes on the colour of a match next to it. Only a blast removes it.</summary>
 public sealed class TilePropertyCopycat : TilePropertyBase
 {
-    /// <summary>A neighbouring match has reached it, and it is to become a piece of <see cref="replacementColor"/>.</summary>
+    /// <summary>
+    /// A neighbouring match has reached it, and it is to become a piece of <see cref="replacementColor"/>.
+    /// </summary>
     public bool toBeReplaced;
     public TileColor replacementColor;
 

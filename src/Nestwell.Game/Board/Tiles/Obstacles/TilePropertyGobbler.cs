@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A creature that eats a piece of its colour each turn. One hit makes it dizzy; a second then defeats it.</summary>
+/// <summary>
+/// A creature that eats a piece of its colour each turn. One hit makes it dizzy; a second then defeats it.
+/// </summary>
 public sealed class TilePropertyGobbler : TilePropertyBase
 {
     private const float TrappedScale = 0.8f;

@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>One cell of a two-by-two blocker. The top-left cell, the anchor, keeps the layers and the view of all four.</summary>
+/// <summary>
+/// One cell of a two-by-two blocker. The top-left cell, the anchor, keeps the layers and the view of all four.
+/// </summary>
 public sealed class TilePropertyHugeBreakable : TilePropertySturdy
 {
     public const string IngredientImage = "puzzle/tiles/breakable_huge/breakable_huge1_ui.png";

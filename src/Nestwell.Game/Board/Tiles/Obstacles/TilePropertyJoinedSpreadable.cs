@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>What the plain and the layered spreadable share: their answers, and the strips that join them in a row.</summary>
+/// <summary>
+/// What the plain and the layered spreadable share: their answers, and the strips that join them in a row.
+/// </summary>
 public abstract class TilePropertyJoinedSpreadable : TilePropertyBase, ITilePropertySpreadable
 {
     protected Renderer? leftFill;

@@ -66,7 +66,9 @@ public sealed class TilePropertyPlastic : TilePropertyBase
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance) => UpdateAnimator();
 
-    /// <summary>Only a plastic taken away with its last layer whole scores; one worn down to nothing does not.</summary>
+    /// <summary>
+    /// Only a plastic taken away with its last layer whole scores; one worn down to nothing does not.
+    /// </summary>
     protected override void OnRemoved(bool isRecipe)
     {
         if (Hitpoints == 1)

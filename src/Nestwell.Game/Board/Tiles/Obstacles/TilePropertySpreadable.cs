@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A blocker that one hit removes, and that grows onto a neighbour in every turn in which none is removed.</summary>
+/// <summary>
+/// A blocker that one hit removes, and that grows onto a neighbour in every turn in which none is removed.
+/// </summary>
 public sealed class TilePropertySpreadable : TilePropertyJoinedSpreadable
 {
     private bool _broken;

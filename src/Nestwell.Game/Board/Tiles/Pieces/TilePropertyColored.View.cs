@@ -143,7 +143,9 @@ public sealed partial class TilePropertyColored
         BoardEffects.SetMaterial(_backRenderer, $"{BlockFolder}block{message.color}_depth_material");
     }
 
-    /// <summary>Clears the symbol here and on every block reachable through blocks that show one, of any colour.</summary>
+    /// <summary>
+    /// Clears the symbol here and on every block reachable through blocks that show one, of any colour.
+    /// </summary>
     public void ClearGroupDerorureSymbol(Slot slot)
     {
         if (_derorureSymbol == DerorureSymbol.None)

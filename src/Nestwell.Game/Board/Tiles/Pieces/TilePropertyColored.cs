@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>The plain piece that makes up most of a board. Under the Revoz rules it carries a count and may be jumbo.</summary>
+/// <summary>
+/// The plain piece that makes up most of a board. Under the Revoz rules it carries a count and may be jumbo.
+/// </summary>
 public sealed partial class TilePropertyColored : TilePropertyPiece
 {
     private const int MaxJumboCount = 20;

@@ -40,7 +40,9 @@ public sealed class TilePropertyDoom : TilePropertyPiece
     public override void SetColorWithDelay(TileBehaviour? view, TileColor color, float delay) =>
         Recolor(view, delay, () => message.color = (int)color);
 
-    /// <summary>For a doom that the level places, which is set up before the last attempt's moves are forgotten.</summary>
+    /// <summary>
+    /// For a doom that the level places, which is set up before the last attempt's moves are forgotten.
+    /// </summary>
     public void MarkPresentFromStart() => createdAtMove = 0;
 
     public void AddHealth(int health)

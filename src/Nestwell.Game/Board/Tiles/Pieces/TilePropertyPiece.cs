@@ -24,7 +24,9 @@ public abstract class TilePropertyPiece : TilePropertyBase
 
     protected override IReadOnlyList<string?>? CreateRemovalParticles() => [PieceMatchParticleName()];
 
-    /// <summary>After the delay, stores the new colour and rebuilds the view. Until then the old colour counts.</summary>
+    /// <summary>
+    /// After the delay, stores the new colour and rebuilds the view. Until then the old colour counts.
+    /// </summary>
     protected void Recolor(TileBehaviour? view, float delay, Action storeColor) =>
         BoardEffects.After(
             view,

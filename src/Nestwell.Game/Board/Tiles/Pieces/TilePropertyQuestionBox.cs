@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A coloured piece with a surprise inside. A hit only starts it opening; the box phase then replaces it.</summary>
+/// <summary>
+/// A coloured piece with a surprise inside. A hit only starts it opening; the box phase then replaces it.
+/// </summary>
 public sealed class TilePropertyQuestionBox : TilePropertyPiece
 {
     public TilePropertyQuestionBoxMessage message = new();

@@ -37,7 +37,9 @@ public sealed partial class TilePropertySpecial
             _ => throw new ArgumentOutOfRangeException(nameof(message.specialType), SpecialType, null),
         };
 
-    /// <summary>The template outside the collapse rules. Blasters and bombs are a plain piece under an overlay.</summary>
+    /// <summary>
+    /// The template outside the collapse rules. Blasters and bombs are a plain piece under an overlay.
+    /// </summary>
     public static string? FileName(TileColor color, SpecialTileType specialTileType)
     {
         var templates = PuzzleConfig.TilePrefabs;

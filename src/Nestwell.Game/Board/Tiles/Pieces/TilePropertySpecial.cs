@@ -1,6 +1,8 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A blaster, bomb, rocket or rainbow piece. What it does when it fires is up to its <see cref="specialTile"/>.</summary>
+/// <summary>
+/// A blaster, bomb, rocket or rainbow piece. What it does when it fires is up to its <see cref="specialTile"/>.
+/// </summary>
 public sealed partial class TilePropertySpecial : TilePropertyPiece
 {
     public TilePropertySpecialMessage message = new();
@@ -35,7 +37,9 @@ public sealed partial class TilePropertySpecial : TilePropertyPiece
 
     private SpecialTileType SpecialType => message.GetSpecialTileType();
 
-    /// <summary>Whether the special is still a piece underneath: it scores as one, and obstacles may land on it.</summary>
+    /// <summary>
+    /// Whether the special is still a piece underneath: it scores as one, and obstacles may land on it.
+    /// </summary>
     private bool IsChargedPiece =>
         specialTile.Type
             is SpecialTileType.RowBlaster
