@@ -26,6 +26,9 @@ public sealed partial class LevelSession : IDisposable
     public LevelSession(int rules, int seed)
         : this(rules, new HeadlessWorld(options => options with { RandomSeed = seed })) { }
 
+    /// <summary>Takes the mouse in a level that a whole game has entered. The world stays that game's to dispose.</summary>
+    public LevelSession(HeadlessWorld running) => World = running;
+
     private LevelSession(int rules, HeadlessWorld world)
     {
         World = world;

@@ -7,6 +7,11 @@ public sealed partial class CellBehaviour
     private const float BubbleLift = 0.75f;
     private const float BubblePlaneDistance = 1.5f;
     private const float TopScreenShare = 0.6f;
+    private const float LowScreenShare = 0.27f;
+
+    // As shares of the screen: a bubble stays clear of the edges and of the HUD.
+    private static readonly Vector2 LowestBubble = new(0.05f, 0.13f);
+    private static readonly Vector2 HighestBubble = new(0.95f, 0.77f);
 
     private static readonly string[] Actions =
     [
@@ -42,7 +47,7 @@ public sealed partial class CellBehaviour
 
         // A canvas takes its size when it is next drawn, so the bubble is anchored by its share of the screen.
         var bubble = canvas.Transform.GetChild(0).RectTransform;
-        bubble.AnchorMin = bubble.AnchorMax = point / Screen.Size;
+        bubble.AnchorMin = bubble.AnchorMax = Vector2.Clamp(point / Screen.Size, LowestBubble, HighestBubble);
         bubble.AnchoredPosition = Vector2.Zero;
     }
 
@@ -54,6 +59,8 @@ public sealed partial class CellBehaviour
         bool isStartingRoom = room is 1 or 51 || (room == 10 && AppConfig.IsThreePartEpisodes);
         return !(isStartingRoom && App.User.LTEExpansionID == 0) && OnScreen(GetCTAPosition()).Y >= TopScreenShare * Screen.Height;
     }
+
+    internal bool IsLowOnScreen() => OnScreen(GetCTAPosition()).Y < LowScreenShare * Screen.Height;
 
     private static Vector2 OnScreen(Vector3 point) => Home.homeEffectCamera.OrNull()?.WorldToScreenPoint(point).XY() ?? default;
 

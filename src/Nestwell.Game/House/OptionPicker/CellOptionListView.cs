@@ -27,6 +27,9 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     [Bound] private SceneObject _lessButtons = null!;
     [Bound] private SceneObject _moreButtons = null!;
 
+    /// <summary>Holds the strip at the bottom of the screen; moved to the top when the strip would hide the cell.</summary>
+    private RectTransform? _dock;
+
     private readonly List<CellOptionView> _options = [];
     private CellOptionListViewController _controller = null!;
     private bool isVertical;
@@ -39,6 +42,8 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     {
         _controller = inputController;
         isVertical = _layout is VerticalLayout;
+        if (_dock != null && _controller.Cell.IsLowOnScreen())
+            (_dock.AnchorMin, _dock.AnchorMax, _dock.Pivot) = (Vector2.UnitY, Vector2.One, Vector2.One);
         if (_controller.Cell.Cell.Expansion?.bundleName is { Length: > 0 } bundleName)
             AssetBundleManager.Instance.Load(bundleName, Build, null, false);
         else
