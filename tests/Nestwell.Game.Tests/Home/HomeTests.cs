@@ -1,0 +1,147 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class HomeTests
+{
+    private static HomeController Home => HomeController.Instance;
+
+    [Fact]
+    public void ANewPlayerGetsFromTheTitleToAFinishedRoomAndTheListOfRooms()
+    {
+        using var game = new GameDriver();
+        var career = new Career(game);
+        career.Begin();
+        career.FinishRoom();
+
+        Assert.True(App.User.IsExpansionDone(51));
+        Assert.InRange(App.User.Coins, 0, 2000);
+        Assert.All(Home.cells, cell => Assert.Equal(cell.MaxOptionID == 0 ? cell.ActiveOption : 1 + cell.Cell.id % 3, cell.ActiveOption));
+    }
+
+    [Fact]
+    public void ACellThatCostsTooMuchStaysLockedAndThePlayButtonIsPointedAt()
+    {
+        using var game = AtHome();
+        var cell = GameDriver.NextCell!;
+        App.User.Coins = cell.Cost - 1;
+
+        game.DragTool(game.OpenCell(cell));
+
+        Assert.False(cell.Cell.Completed);
+        Assert.Equal(cell.Cost - 1, App.User.Coins);
+        Assert.True(Home.ShouldShowTutorialArrow);
+    }
+
+    [Fact]
+    public void ARedesignIsFreeAndAPreviewIsUndoneByTheBackKey()
+    {
+        using var game = AtHome();
+        var sofa = Home.GetCellForId(51001)!;
+        int coins = App.User.Coins;
+
+        sofa.OnTap();
+        game.PickOption(3);
+        game.PressBack();
+        game.WaitUntilGone<CellOptionListView>();
+        Assert.Equal(1, sofa.ActiveOption);
+
+        sofa.OnTap();
+        game.PickOption(2);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitUntilGone<CellOptionListView>();
+        Assert.Equal((2, coins), (App.User.GetCellOption(51001, 0), App.User.Coins));
+        Assert.Equal(["2"], sofa.newItems.Where(item => item.ActiveSelf).Select(item => item.Name));
+    }
+
+    [Fact]
+    public void TheCounterRisesOnlyWhenThePickupLands()
+    {
+        using var game = AtHome();
+        App.User.Coins += 500;
+        Home.AddCoins(500);
+        game.RunFor(0.9f);
+        Assert.Equal("1,000", game.TextOf("Bar/Coins"));
+        game.RunFor(1.5f);
+        Assert.Equal("1,500", game.TextOf("Bar/Coins"));
+    }
+
+    [Fact]
+    public void AnUnlockViewClosedBeforeItArrivesDoesNotHoldUpLaterScreens()
+    {
+        using var game = AtHome();
+        GameDriver.NextCell!.ShowDecurse();
+        Home.DeactivateDecurseView(true);
+        game.RunFor(0.5f);
+        Assert.False(ViewPresentationManager.Instance.IsPresenting());
+    }
+
+    [Fact]
+    public void AConversationThatIsDroppedForAnotherStillReleasesItsCaller()
+    {
+        using var game = AtHome();
+        var sofa = App.Context.GetCell(51001)!;
+        bool released = false;
+        Assert.True(QuestConversationViewController.ShowCellPreConversation(sofa, null));
+        Assert.False(QuestConversationViewController.ShowCellPreConversation(sofa, () => released = true));
+        Assert.True(released);
+    }
+
+    [Fact]
+    public void OfTwoBuildsInOneFrameOnlyTheLaterBindsARoom()
+    {
+        using var game = AtHome();
+        int cells = Home.cells.Count;
+        Home.BuildExpansion(51, false);
+        Home.BuildExpansion(51, false);
+        game.RunFor(1f);
+        Assert.Equal((1, cells), (Home.container.Transform.ChildCount, Home.cells.Count));
+        Assert.True(Home.shadowCameraController.IsAlive());
+    }
+
+    [Theory]
+    [InlineData("cell3|cell3 (1)|cell3_extra|cell0|cellX", "cell3|cell3 (1)|cell3_extra")]
+    [InlineData("cell3|minVersion_0.5_cell3|minVersion_~_cell3", "minVersion_0.5_cell3")]
+    [InlineData("minVersion_0.7_cell3|minVersion_0.5_cell3|cell3", "minVersion_0.7_cell3")]
+    [InlineData("minVersion_0.5g_cell3|minVersion_0.5_cell1003", "minVersion_0.5g_cell3|minVersion_0.5_cell1003")]
+    public void TheWalkMergesCellObjectsAndPrefersTheNewestVersionThatTheAppHasReached(string objects, string kept)
+    {
+        using var world = new HeadlessWorld();
+        var room = new SceneObject().Transform;
+        foreach (string name in objects.Split('|'))
+        {
+            var cell = room.AddChild(name).Transform;
+            cell.AddChild("1");
+            cell.SceneObject.SetActive(!name.StartsWith("minVersion_"));
+        }
+
+        var cells = new Dictionary<int, HomeController.CellInfo>();
+        HomeController.FindAllCellObjects(4, room, cells);
+
+        Assert.Equal([4003], cells.Keys);
+        Assert.Equal(kept.Split('|'), cells[4003].newItems.Select(item => item.Transform.Parent!.Name));
+    }
+
+    [Fact]
+    public void TwoFingersTurningAcrossTheXAxisGiveTheShortTurn()
+    {
+        using var world = new HeadlessWorld();
+        var input = DetectInput.Instance;
+        var pivot = new Touch(0, Vector2.Zero, default, TouchPhase.Stationary);
+        input.FingerInput([pivot, new Touch(1, new Vector2(100, -10), default, TouchPhase.Began)]);
+        input.SetInitialVariables();
+        input.FingerInput([pivot, new Touch(1, new Vector2(100, 10), new Vector2(0, 20), TouchPhase.Moved)]);
+
+        Assert.True(input.inputHoldTwo);
+        Assert.Equal(11.42f, input.turnAngleDelta, 0.01f);
+        Assert.Equal(0f, input.twoPointDistanceDelta, 0.01f);
+    }
+
+    private static GameDriver AtHome()
+    {
+        var game = new GameDriver(GameSetup.AtLevel(3));
+        game.PassTitle();
+        game.RunFor(1f);
+        return game;
+    }
+}
