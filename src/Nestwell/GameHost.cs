@@ -13,6 +13,9 @@ internal static class GameHost
     {
         try
         {
+            if (options.QuitAt == StartMark.Window)
+                return StartTiming.ShowBareWindow(options.Window);
+
             var settings = DeploymentSettings.Load(options.SettingsFile);
             using var folderLock = new DataFolderLock(options.DataDirectory);
             // PENDING: unless offline, start the local service and use it for every address that is empty.
@@ -53,7 +56,10 @@ internal static class GameHost
             // Outside a frame, so that missing or damaged content ends the program with its message.
             AppController.Init();
             Scene.Load(AppInit.FirstScene);
-            new GameLoop(window, audio).Run();
+            var loop = new GameLoop(window, audio);
+            if (options.QuitAt == StartMark.Title)
+                loop.FrameEnded += () => StartTiming.QuitIfTitleIsUp(window);
+            loop.Run();
         }
         catch (Exception crash)
         {

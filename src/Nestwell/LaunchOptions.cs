@@ -6,12 +6,14 @@ namespace Nestwell;
 
 /// <summary>What the command line asks for.</summary>
 /// <param name="Locale">Null follows the desktop.</param>
+/// <param name="QuitAt">Set by the start-up benchmark.</param>
 internal sealed partial record LaunchOptions(
     string DataDirectory,
     WindowOptions Window,
     string? Locale,
     bool Offline,
-    string? SettingsFile
+    string? SettingsFile,
+    StartMark? QuitAt
 )
 {
     public const string Title = "Nestwell";
@@ -45,6 +47,7 @@ internal sealed partial record LaunchOptions(
 
     private static readonly Option<bool> FullScreenOption = new("--fullscreen") { Description = "Start in full screen; F11 switches." };
     private static readonly Option<bool> OfflineOption = new("--offline") { Description = "Play without any service." };
+    private static readonly Option<StartMark?> QuitAtOption = new("--quit-at") { Hidden = true };
 
     private static string UsersDataDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), Title);
@@ -60,6 +63,7 @@ internal sealed partial record LaunchOptions(
             LocaleOption,
             OfflineOption,
             SettingsOption,
+            QuitAtOption,
         };
         command.SetAction(arguments => Check(arguments, run));
         ParseResult parsed = command.Parse(args);
@@ -77,9 +81,10 @@ internal sealed partial record LaunchOptions(
         if (dataDirectory.Length == 0)
             return Refuse("--data-dir takes the path of a folder.");
 
-        var window = new WindowOptions(Title, width, height) { FullScreen = arguments.GetValue(FullScreenOption) };
+        var quitAt = arguments.GetValue(QuitAtOption);
+        var window = new WindowOptions(Title, width, height) { FullScreen = arguments.GetValue(FullScreenOption), Offscreen = quitAt is not null };
         bool offline = arguments.GetValue(OfflineOption);
-        return run(new LaunchOptions(Path.GetFullPath(dataDirectory), window, locale, offline, arguments.GetValue(SettingsOption)));
+        return run(new LaunchOptions(Path.GetFullPath(dataDirectory), window, locale, offline, arguments.GetValue(SettingsOption), quitAt));
     }
 
     private static int Refuse(string sentence)

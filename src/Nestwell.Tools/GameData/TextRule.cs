@@ -5,6 +5,9 @@ namespace Nestwell.Tools;
 /// <summary>Every text key that code or a template names has a text, and every translation fits its English.</summary>
 internal sealed partial class TextRule : ILintRule
 {
+    /// <summary>Stands before a key in a tutorial's text, and is no part of it.</summary>
+    private const string TutorialKeyMarker = "LOCALIZED:";
+
     public void Check(LintContext lint)
     {
         var sources = GameSources.OfWorkspace();
@@ -13,7 +16,7 @@ internal sealed partial class TextRule : ILintRule
         var keys = sources.EnglishTexts.Keys;
         foreach (var (literal, location) in lint.CodeLiterals)
         {
-            if (KeyInCode().Match(literal) is not { Success: true } match)
+            if (literal == TutorialKeyMarker || KeyInCode().Match(literal) is not { Success: true } match)
                 continue;
 
             // A key that is put together at run time can only be checked by its beginning.

@@ -8,6 +8,7 @@ public sealed partial class GameDriver
     {
         Click<PreGameLoginScreenView>("Play");
         WaitUntilGone<PreGameLoginScreenView>();
+        WaitUntilGone<LoadingFullScreenView>();
     }
 
     /// <summary>Goes to a level as its start dialog does, and waits until the board is ready for a move.</summary>

@@ -101,6 +101,30 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void TheRewardDialogShowsWhatFitsAndIsUsedAgain()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        int confirmed = 0;
+
+        var first = Show(new() { coins = 100, puzzleItems = [7777, 1010, 1210, 1001] }, ["x100", "x1", TimeUtils.FormatLongTimeString(3600)]);
+        var second = Show(new() { gems = 5 }, ["x5"]);
+
+        Assert.Same(first, second);
+        Assert.Equal(2, confirmed);
+
+        RewardView Show(RewardMessage reward, string[] expected)
+        {
+            RewardViewController.Present(new(() => confirmed++) { reward = reward });
+            var view = game.WaitFor<RewardView>();
+            Assert.Equal(expected, view.GetComponentsInChildren<Label>().Where(label => label.Name == "Count").Select(label => label.Text));
+            game.Click<RewardView>("Confirm");
+            game.WaitUntilGone<RewardView>();
+            return view;
+        }
+    }
+
+    [Fact]
     public void APlayerWithNoRoomLeftIsOfferedTheUpdateOnce()
     {
         using var game = new GameDriver(GameSetup.AtLevel(2));

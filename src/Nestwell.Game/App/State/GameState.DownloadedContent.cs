@@ -10,6 +10,8 @@ public sealed partial class GameState
     /// <summary>Keeps a cache file's name within what every file system allows.</summary>
     private const int MaxCachedNameLength = 200;
 
+    private const string CachedFilePrefix = "remote_file_";
+
     private List<string> lastAvailableRemoteContextPaths = [];
 
     /// <summary>The downloaded parts that are in memory, by their address.</summary>
@@ -34,7 +36,15 @@ public sealed partial class GameState
         string name = UnsafeCharacters().Replace(remotePath, run => run.Index == 0 ? "" : "_");
         if (name.Length > MaxCachedNameLength)
             name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(remotePath)));
-        return Path.Combine(World.DataDirectory, "remote_file_" + name);
+        return Path.Combine(World.DataDirectory, CachedFilePrefix + name);
+    }
+
+    /// <summary>Deletes the save and every download. Other files stay: the data folder may be one of the player's own.</summary>
+    public static void DeleteFiles()
+    {
+        string[] patterns = [StateFileName, OlderUserFileName, CachedFilePrefix + "*"];
+        foreach (string file in patterns.SelectMany(pattern => Directory.GetFiles(World.DataDirectory, pattern)))
+            DataFiles.TryDelete(file);
     }
 
     public static bool IsFileDownloaded(string remotePath) => File.Exists(GetCachedPath(remotePath));

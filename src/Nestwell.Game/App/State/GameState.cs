@@ -155,7 +155,8 @@ public sealed partial class GameState
 
         if (App.Device.PushToken is { Length: > 0 } token)
             User.deviceToken = token;
-        // PENDING: in debug mode with DEBUG_STARTING_LEVEL > 1, App.User.DebugSetLevel(DEBUG_STARTING_LEVEL, true, false)
+        if (AppConfig.DEBUG_MODE && AppConfig.DEBUG_STARTING_LEVEL > 1)
+            App.User.DebugSetLevel(AppConfig.DEBUG_STARTING_LEVEL, addCell: true, advanceTCE: false);
 
         UserStateUpgradeManager.Instance.Process();
         PuzzleManager.Instance.TransitionToVoderIrev();

@@ -13,6 +13,9 @@ public abstract class DialogViewController : IViewDismissSubscriber
 
     protected virtual bool FreezesScene => true;
 
+    /// <summary>True for a template with a <see cref="ReusableDialog"/>, whose stored view is taken if there is one.</summary>
+    protected virtual bool IsReused => false;
+
     /// <summary>False for a dialog that sees to the back key itself.</summary>
     protected virtual bool BackKeyHides => true;
 
@@ -23,7 +26,7 @@ public abstract class DialogViewController : IViewDismissSubscriber
     public virtual void ShowView()
     {
         IsLeaving = false;
-        if (!FrozenScene.Create<Dialog>(TemplatePath, OnViewCreated, FreezesScene).IsLoading())
+        if (!FrozenScene.Create<Dialog>(TemplatePath, OnViewCreated, FreezesScene, IsReused).IsLoading())
             RemovePresentation();
     }
 

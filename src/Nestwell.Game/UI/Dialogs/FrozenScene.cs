@@ -7,14 +7,14 @@ public static class FrozenScene
     /// Freezes the scene and makes a view on the main manager. When the template is missing the scene is released
     /// again, and the request is not loading.
     /// </summary>
-    public static ViewLoadRequest Create<T>(string path, PostViewCreationCallback<T> callback, bool freeze = true)
+    public static ViewLoadRequest Create<T>(string path, PostViewCreationCallback<T> callback, bool freeze = true, bool reuse = false)
         where T : class
     {
         if (!freeze)
-            return ViewManager.Main.Create(path, callback);
+            return Request(callback);
 
         Freeze();
-        var request = ViewManager.Main.Create<T>(path, view =>
+        var request = Request(view =>
         {
             // A dialog that left while this one was being made has let the scene go.
             Freeze();
@@ -23,6 +23,9 @@ public static class FrozenScene
         if (!request.IsLoading())
             Release();
         return request;
+
+        ViewLoadRequest Request(PostViewCreationCallback<T> onReady) =>
+            reuse ? ViewManager.Main.ReuseOrCreate(path, onReady) : ViewManager.Main.Create(path, onReady);
     }
 
     /// <summary>Shows a dialog that the back key closes and that releases the scene when it goes.</summary>
