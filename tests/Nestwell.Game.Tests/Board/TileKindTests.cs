@@ -57,7 +57,7 @@ public sealed class TileKindTests
     [InlineData("chargeableCannon up red", "", "all", "all")]
     public void EachKindGivesItsOwnAnswers(string words, string yes, string sparedBySpecials, string sparedBySwaps)
     {
-        using var bench = new BoardBench(0);
+        using var world = new HeadlessWorld();
         var level = LevelLibrary.Parse($"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}]\nboard: .");
         var kind = new TileFactory().TileForTileMessage(level.Puzzle.settings.initialFallTiles![0]).Property;
 
