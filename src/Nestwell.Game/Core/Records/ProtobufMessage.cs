@@ -126,4 +126,7 @@ public abstract class ProtobufMessage
         using (source)
             return (T)Model.Deserialize(source, value: instance, type: typeof(T));
     }
+
+    [OnReset]
+    private static void ResetStatics() => _model = RuntimeTypeModel.Default;
 }

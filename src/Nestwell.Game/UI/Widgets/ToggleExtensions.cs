@@ -19,4 +19,7 @@ public static class ToggleExtensions
     }
 
     public static bool WasTouched(this Toggle toggle) => wasTouched;
+
+    [OnReset]
+    private static void ResetStatics() => wasTouched = true;
 }
