@@ -1,0 +1,132 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class LevelDialogTests : IDisposable
+{
+    private const int Level = 8;
+
+    private readonly GameDriver _game = new(GameSetup.AtLevel(Level));
+
+    public LevelDialogTests()
+    {
+        _game.PassTitle();
+        _game.WaitUntilGone<LoadingFullScreenView>();
+    }
+
+    private static GameController Conductor => GameController.Instance;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_double_click_on_play_takes_one_energy_and_a_win_leads_home_with_everything_released()
+    {
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        var start = _game.WaitFor<LevelStartView>();
+        _game.Click<LevelStartView>("Play");
+        start.LevelStartButtonPressed();
+        WaitForPlay();
+        Assert.Equal(4, App.User.Energy);
+
+        int coins = App.User.Coins;
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        _game.WaitFor<LevelWinView>();
+        _game.RunFor(2);
+        Assert.Equal(AppStrings.StringForNumber(App.User.Coins - coins), _game.TextOf("Total/Amount"));
+
+        _game.Click<LevelWinView>("Next");
+        _game.PressBack();
+        WaitForHome();
+        Assert.Equal((Level + 1, 5), (App.User.Level, App.User.Energy));
+    }
+
+    [Theory]
+    [InlineData(0, false, 5)]
+    [InlineData(1, true, 4)]
+    public void Leaving_from_the_pause_refunds_the_energy_only_before_the_first_move(int moves, bool asks, int energy)
+    {
+        EnterLevel();
+        Conductor.Game.movesMade = moves;
+
+        _game.PressBack();
+        _game.Click<PauseView>("Leave");
+        if (asks)
+            _game.Click<ExitConfirmationView>("Positive");
+        Scene.FindComponent<PauseView>()!.ExitLevelAction(false);
+        WaitForHome();
+
+        Assert.Equal((energy, Level), (App.User.Energy, App.User.Level));
+    }
+
+    [Fact]
+    public void The_offer_sells_moves_for_exactly_its_price_and_giving_up_leads_to_another_try()
+    {
+        EnterLevel();
+        var item = App.Context.puzzleItems[AppConfig.ExtraMovesItemId];
+        (GameState.Instance.User.freeGems, GameState.Instance.User.paidGems) = (item.favorCost, 0);
+
+        Conductor.UseAllMoves();
+        _game.Click<LevelLoseUpsellView>("Buy");
+        _game.WaitUntilGone<LevelLoseUpsellView>();
+        _game.WaitUntil(() => Conductor.IsPlaying() && Conductor.MovesLeft() == item.bonusAmount);
+        Assert.Equal(0, App.User.Gems);
+
+        Conductor.UseAllMoves();
+        _game.Click<LevelLoseUpsellView>("GiveUp");
+        _game.Click<LevelLoseView>("Play");
+        WaitForPlay();
+        Assert.Equal((3, true), (App.User.Energy, Conductor.MovesLeft() > item.bonusAmount));
+    }
+
+    [Fact]
+    public void A_cover_asked_for_while_one_is_up_runs_afterwards()
+    {
+        var steps = new List<string>();
+        foreach (string name in new[] { "first", "second" })
+            LoadingFullScreenViewController.Present(new(null, () => steps.Add(name + " in"), () => steps.Add(name + " out")));
+
+        _game.WaitUntil(() => steps.Count == 4);
+
+        Assert.Equal(["first in", "first out", "second in", "second out"], steps);
+    }
+
+    [Fact]
+    public void Choosing_a_language_from_the_pause_closes_all_three_dialogs_and_resumes_play()
+    {
+        EnterLevel();
+        _game.PressBack();
+        _game.Click<PauseView>("Settings");
+        _game.Click<SettingsView>("Music/Switch");
+        _game.Click<SettingsView>("Language");
+
+        _game.Click<ChooseLanguageView>("zh_hans");
+        _game.WaitUntilGone<DialogUnderlay>();
+        _game.WaitUntilGone<Dialog>();
+
+        Assert.Equal(("zh_hans", false, 0), (App.User.LanguageCode, App.User.MusicEnabled, Preferences.GetFloat("MasterVolumeMusic", 1)));
+        Assert.Equal((true, false), (Conductor.IsPlaying(), Snapshotter.MainCanvasSnapshotter!.CamerasPaused));
+    }
+
+    private void EnterLevel()
+    {
+        ApplicationController.Instance.TransitionToGame(Level);
+        WaitForPlay();
+    }
+
+    private void WaitForPlay()
+    {
+        _game.WaitFor<GameStartSliderView>();
+        _game.WaitUntilGone<GameStartSliderView>();
+        _game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+    }
+
+    private void WaitForHome()
+    {
+        _game.WaitUntil(() => _game.State == ApplicationControllerState.Home);
+        _game.WaitFor<LoadingFullScreenView>();
+        _game.WaitUntilGone<LoadingFullScreenView>();
+        _game.RunFor(0.3f);
+        Assert.Equal((false, false), (_game.IsShowing<LoadingFullScreenView>(), _game.IsShowing<DialogUnderlay>()));
+        Assert.False(Snapshotter.MainCanvasSnapshotter!.CamerasPaused);
+    }
+}
