@@ -11,6 +11,13 @@ public sealed partial class GameDriver
         WaitUntilGone<LoadingFullScreenView>();
     }
 
+    /// <summary>Books enough attempts at a level for its tutorial to be over.</summary>
+    public void SkipTutorialOf(int level)
+    {
+        while (PuzzleManager.Instance.GetAttempts(level) < 3)
+            PuzzleManager.Instance.IncrementAttempts(level);
+    }
+
     /// <summary>Goes to a level as its start dialog does, and waits until the board is ready for a move.</summary>
     public void EnterLevel(int level)
     {

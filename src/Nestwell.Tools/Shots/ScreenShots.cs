@@ -44,7 +44,8 @@ internal sealed class ScreenShots : IShotSet
     {
         var user = GameState.Instance.User;
         user.level = 60;
-        PuzzleManager.Instance.GetPuzzle(Level)!.hardLevel = true;
+        var puzzle = PuzzleManager.Instance.GetPuzzle(Level)!;
+        (puzzle.hardLevel, puzzle.preGameItemIds) = (true, [1011, 1012, 1013]);
         App.Context.treasureChestEvents.Add(
             new()
             {
@@ -55,13 +56,16 @@ internal sealed class ScreenShots : IShotSet
                 rewards = [new() { coins = 200 }, new() { coins = 500, puzzleItems = [1010, 1011] }, new() { gems = 50 }],
             }
         );
+        App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
         (user.treasureChestEventId, user.treasureChestEventLevelsWon) = (1, 5);
     }
 
     private static void AroundALevel(Studio studio, string name, Action? prepare)
     {
         using var game = Home(studio);
+        game.SkipTutorialOf(Level);
         prepare?.Invoke();
+        HUDView.Current?.SendToBackground();
         HomeController.Instance.PresentLevelStartDialog(Level);
         Save<LevelStartView>(game, name + "_0_start");
         game.Click<LevelStartView>("Play");
@@ -130,7 +134,7 @@ internal sealed class ScreenShots : IShotSet
     {
         using var game = new GameDriver(GameSetup.AtLevel(Level, player => player.variant = 0) with { Studio = studio });
         game.PassTitle();
-        game.WaitUntilGone<LoadingFullScreenView>();
+        game.Click<LevelStartView>("Close");
         Save<MapPage>(game, "screens/map", 1.5f);
         Scene.FindComponent<VerticalTableView>()!.ScrollY = 1300;
         Save<MapPage>(game, "screens/map_next_page");

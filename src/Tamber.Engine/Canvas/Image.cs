@@ -85,7 +85,7 @@ public class Image : Graphic
     private Rect DrawnRect()
     {
         var rect = RectTransform.Rect;
-        var bleed = Bleed * BorderScale;
+        var bleed = Bleed * SliceScale();
         var min = rect.Min - new Vector2(bleed.X, bleed.W);
         var size = rect.Size + new Vector2(bleed.X + bleed.Z, bleed.Y + bleed.W);
         if (PreserveAspect && Sprite is not null)
@@ -95,6 +95,15 @@ public class Image : Graphic
         }
 
         return new Rect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>Corners that have no room shrink alike on both axes, so that a small pill keeps its round ends.</summary>
+    private float SliceScale()
+    {
+        var corners = (Sprite?.Border ?? default) - Bleed;
+        var needed = Vector2.Max(new Vector2(corners.X + corners.Z, corners.Y + corners.W), new Vector2(0.001f));
+        var room = RectTransform.Rect.Size / needed;
+        return Math.Clamp(Math.Min(room.X, room.Y), 0, BorderScale);
     }
 
     private Rect FilledPart(Rect rect)
@@ -108,12 +117,7 @@ public class Image : Graphic
 
     private void AddSlices(List<QuadVertex> vertices, Rect rect, Sprite sprite)
     {
-        // Corners shrink alike on both axes, so that a small pill keeps its round ends.
-        var border = sprite.Border;
-        var scale = Math.Min(
-            BorderScale,
-            Math.Min(rect.Width / (border.X + border.Z), rect.Height / (border.Y + border.W))
-        );
+        var (border, scale) = (sprite.Border, SliceScale());
         var (uv, toUv) = (sprite.Uv, sprite.Uv.Size / sprite.Size);
         ReadOnlySpan<float> x = [rect.XMin, rect.XMin + border.X * scale, rect.XMax - border.Z * scale, rect.XMax];
         ReadOnlySpan<float> y = [rect.YMin, rect.YMin + border.W * scale, rect.YMax - border.Y * scale, rect.YMax];

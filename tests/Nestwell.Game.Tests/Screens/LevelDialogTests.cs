@@ -10,6 +10,7 @@ public sealed class LevelDialogTests : IDisposable
 
     public LevelDialogTests()
     {
+        _game.SkipTutorialOf(Level);
         _game.PassTitle();
         _game.WaitUntilGone<LoadingFullScreenView>();
     }

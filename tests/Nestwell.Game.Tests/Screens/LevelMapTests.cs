@@ -8,6 +8,7 @@ public sealed class LevelMapTests
     public void A_new_player_with_no_house_plays_level_one_and_then_climbs_the_map()
     {
         using var game = new GameDriver(new() { Player = player => player.variant = 0 });
+        game.SkipTutorialOf(1);
         game.PassTitle();
         Win(game);
 
@@ -35,7 +36,6 @@ public sealed class LevelMapTests
         game.WaitFor<PuzzleView>();
         game.WaitUntilGone<LoadingFullScreenView>();
         game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
-        GameController.Instance.Game.tutorial?.Stop();
         GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class ApplicationController
 
     private void EnterMap(bool isFirst) =>
         Cover(
-            null, // PENDING: _mapController?.LoadingCompleted()
+            _mapController?.LoadingCompleted(),
             SetUpMap,
             () =>
             {
@@ -103,7 +103,8 @@ public sealed partial class ApplicationController
         bool isMap = active == ApplicationControllerState.Map;
         bool isHome = active == ApplicationControllerState.Home;
         bool hasHud = isMap || (isHome && AppConfig.IsHV);
-        // PENDING: _mapController.MapIsActive = hasHud; _mapController.SceneObject.SetActive(isMap);
+        _mapController?.MapIsActive = hasHud;
+        _mapController?.SceneObject.SetActive(isMap);
         _mapCamera.Resume();
         _homeController?.SetActive(isHome);
         if (hasHud && _shouldLoadHUDView)
@@ -121,7 +122,8 @@ public sealed partial class ApplicationController
     private void OpenLevelOnMap(bool openDialog)
     {
         AppController.Instance.RequestPushToken();
-        // PENDING: if (_levelToOpen > 0) _mapController?.LoadLevel(_levelToOpen, openDialog);
+        if (_levelToOpen > 0)
+            _mapController?.LoadLevel(_levelToOpen, openDialog);
         _levelToOpen = 0;
     }
 

@@ -12,6 +12,7 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
 
     private Camera? _mainCamera;
     private Camera? _mapCamera;
+    private AppWorldMapController? _mapController;
     private HomeController? _homeController;
     private HUDViewController? _hudViewController;
     private GameController? _gameController;
@@ -106,7 +107,8 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
 
     public void RefreshOnSyncError()
     {
-        // PENDING: in the Map state, _mapController.RefreshOnSyncError()
+        if (state == ApplicationControllerState.Map)
+            _mapController?.RefreshOnSyncError();
     }
 
     public void ShowUpgradeDialogIfNeeded()
@@ -135,7 +137,8 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         _mapCamera = FindByTag<Camera>("WorldMapCamera");
         _homeController = FindByTag<HomeController>("Home");
         _gameController = FindByTag<GameController>("GameController");
-        // PENDING: _mapController = FindByTag<AppWorldMapController>("WorldMap");
+        _mapController = FindByTag<AppWorldMapController>("WorldMap");
+        _mapController?.SceneObject.SetActive(false);
         OnDeviceOrientationChanged();
 
         DeviceOrientationEventManager.Instance.DeviceOrientationChanged += OnDeviceOrientationChanged;

@@ -9,6 +9,7 @@ public sealed class LevelWinView : Component
     [Bound] private SceneObject _coinBonusContainer = null!;
     [Bound] private SceneObject _puzzleRatingButtonContainer = null!;
     [Bound] private SceneObject _gemRewardIcon = null!;
+    [Bound] private SceneObject _starBonusRow = null!;
     [Bound] private FontController _basicRewardText = null!;
     [Bound] private FontController _moveBonusText = null!;
     [Bound] private FontController _starBonusText = null!;
@@ -118,6 +119,7 @@ public sealed class LevelWinView : Component
         _basicRewardText.text = AppStrings.StringForNumber(_controller.basicReward);
         _moveBonusText.text = AppStrings.StringForNumber(_controller.moveBonus);
         _starBonusText.text = AppStrings.StringForNumber(_controller.starBonus);
+        _starBonusRow.SetActive(_controller.starBonus > 0);
         _totalRewardText.text = AppStrings.StringForNumber(0);
         _gemRewardText.text = AppStrings.StringForNumber(_controller.gemReward);
         _gemRewardIcon.SetActive(_controller.gemReward > 0);
