@@ -18,6 +18,10 @@ public sealed partial class HomeController
 
     public void Build()
     {
+        // A player of the level map has no room.
+        if (!AppConfig.IsHV)
+            return;
+
         var user = App.User;
         if (AppConfig.IsFame && (user.Expansions.Count > 1 || user.IsExpansionDone(user.ExpansionID)))
             queueRoomSelection = true;
