@@ -7,9 +7,11 @@ public static class Fonts
 
     public static IFontProvider Provider => World.Service<IFontProvider>() ?? Estimated;
 
-    /// <summary>The text's language tag ("ja", "zh-Hans"), which decides the regional form of Han characters.</summary>
-    public static string Language { get; set; } = "en";
+    /// <summary>Gives the texts' language tag ("ja-JP"), which decides the regional form of Han characters.</summary>
+    public static Func<string?>? LanguageSource { private get; set; }
+
+    public static string Language => LanguageSource?.Invoke() ?? "en";
 
     [OnReset]
-    private static void ResetStatics() => Language = "en";
+    private static void ResetStatics() => LanguageSource = null;
 }

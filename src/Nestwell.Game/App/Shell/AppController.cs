@@ -24,6 +24,7 @@ public sealed class AppController : Singleton<AppController>
         initialized = true;
         TbLib.Initialize();
         ProtobufTemplateManager.InitSerialization();
+        Fonts.LanguageSource = () => LocalizationManager.Instance.GetCultureInfo()?.Name;
         RestartTimers();
 
         GameState.Instance.UserReplaced += OnUserReplaced;
