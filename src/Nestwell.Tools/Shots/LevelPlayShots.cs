@@ -35,12 +35,24 @@ internal sealed class LevelPlayShots : IShotSet
         ("typeDestroyer", "typeDestroyer"),
     ];
 
+    /// <summary>Larger matches, as a change to the rows of the full board that the prepared move completes.</summary>
+    private static readonly (string Name, string Row, string LongerRow)[] Shapes =
+    [
+        ("four", "y r a r b .", "y r a r r y"),
+        ("five", ". y r a r b .", "y r r a r r y"),
+        ("tee", "g y g . . .\n  . . . . .", "g r g . . .\n  . . . . r"),
+    ];
+
     public IEnumerable<Shot> Shots =>
         [
             new("play/move", Move),
             new("play/boosts", Boosts),
             .. Tutorials.Select(name => new Shot($"play/tutorial_{name}", studio => Tutorial(studio, name))),
             new("play/jumbo", Jumbo),
+            new("play/finish_line_dry", studio => FinishLine(studio, "dry", "")),
+            new("play/finish_line_water", studio => FinishLine(studio, "water", "water: { rows: 2, risesWith: [blue], perRow: 8 }")),
+            new("play/spotlight", Spotlight),
+            .. Shapes.Select(shape => new Shot($"play/make_{shape.Name}", studio => Make(studio, shape))),
             new("play/boss_toss", BossToss),
             new("play/five_moves", FiveMoves),
             .. Combinations.Select(pair => new Shot($"play/combo_{pair.Left}_{pair.Right}", s => Combine(s, pair))),
@@ -66,6 +78,30 @@ internal sealed class LevelPlayShots : IShotSet
         using var play = new LevelSession(Full($"blue + slot {kind}"), studio);
         play.Swipe((4, 3), (4, 4));
         Film(play, studio, $"play/slot_{kind}", 0.6f, 0.3f, 0.35f, 0.4f);
+    }
+
+    private static void Make(Studio studio, (string Name, string Row, string LongerRow) shape)
+    {
+        using var play = new LevelSession(LevelLibrary.Parse(FullLevel.Replace(shape.Row, shape.LongerRow).Replace("TARGET", "blue")), studio);
+        play.Swipe((4, 3), (4, 4));
+        Film(play, studio, $"play/make_{shape.Name}", 0.3f, 0.15f, 0.2f, 0.6f);
+    }
+
+    private static void FinishLine(Studio studio, string name, string water)
+    {
+        var level = FullLevel
+            .Replace("red: 24, green: 12", "dropIngredient 1: 2")
+            .Replace("TARGET", "dropIngredient 1")
+            .Insert(0, $"collectionLine: 2\n{water}\n");
+        using var play = new LevelSession(LevelLibrary.Parse(level), studio);
+        studio.Save($"play/finish_line_{name}");
+    }
+
+    private static void Spotlight(Studio studio)
+    {
+        const string Script = "tutorial: { steps: [{ say: TUTORIAL:GOAL, dim: false, spotlight: [10, 120, 120, 110] }] }\n";
+        using var play = new LevelSession(LevelLibrary.Parse(Script + FullLevel.Replace("TARGET", "blue")), studio);
+        Film(play, studio, "play/spotlight", 1f);
     }
 
     private static void Jumbo(Studio studio)

@@ -166,13 +166,18 @@ public sealed partial class BoardController
         if (!_collectionLine.IsAlive())
             return;
 
-        var goal = Board.Puzzle.goal;
-        var row = goal.levelType == LevelType.Drop ? goal.drop?.collectionLine ?? 0 : 0;
-        var visible = row > 0 && row >= Board.TopVisibleRow + _scrollOffset;
+        // The collecting rows are the top ones where ingredients float, and the bottom ones where they sink.
+        var puzzle = Board.Puzzle;
+        var floats = puzzle.water != null;
+        var collectingRows = puzzle.goal.levelType == LevelType.Drop ? puzzle.goal.drop?.collectionLine ?? 0 : 0;
+        var row = floats ? collectingRows : puzzle.height - collectingRows;
+        var rowInWindow = row - (Board.TopVisibleRow + _scrollOffset);
+        var visible = collectingRows > 0 && rowInWindow >= 0f && rowInWindow <= Board.MaxBoardHeight;
         _collectionLine.SetActive(visible);
         if (!visible)
             return;
 
+        _collectionLine.Transform.LocalScale = new Vector3(1f, floats ? -1f : 1f, 1f);
         _collectionLine.Transform.Position =
             Board.WorldPositionFromGamePosition(CollectionLineColumn, row)
             + CollectionLineOffset
