@@ -21,11 +21,12 @@ public sealed class TutorialTests
 
         for (var dialog = 0; dialog < 2; dialog++)
         {
+            play.Wait(1f);
             Assert.True(play.Conductor.InTutorial());
             Assert.False(play.Conductor.CanCurrentlyMakeMoves());
             play.Press(LevelSession.Find<Button>(button => button.Name == "Okay"));
-            play.World.RunFor(1f);
         }
+        play.Wait(1f);
         Assert.False(play.Conductor.InTutorial());
         Assert.True(play.Conductor.CanCurrentlyMakeMoves());
         Assert.False(GameController.GrayScreenOverlayActive);
