@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+using Nestwell.LocalService;
 using Tamber.Engine.Desktop;
 
 namespace Nestwell;
@@ -18,8 +20,8 @@ internal static class GameHost
 
             var settings = DeploymentSettings.Load(options.SettingsFile);
             using var folderLock = new DataFolderLock(options.DataDirectory);
-            // PENDING: unless offline, start the local service and use it for every address that is empty.
-            DeploymentSettings.Current = options.Offline ? settings.WithoutServices() : settings;
+            using var service = StartLocalService(options, settings);
+            DeploymentSettings.Current = options.Offline ? settings.WithoutServices() : service?.ClientSettings ?? settings;
             Play(options, FindContent());
             return 0;
         }
@@ -27,6 +29,22 @@ internal static class GameHost
         {
             Console.Error.WriteLine(problem.Message.ReplaceLineEndings(" "));
             return 1;
+        }
+    }
+
+    /// <summary>Null when none is needed or none can run; the game plays without.</summary>
+    private static ServiceHost? StartLocalService(LaunchOptions options, DeploymentSettings settings)
+    {
+        if (options.Offline || !settings.NeedsLocalService)
+            return null;
+        try
+        {
+            return new ServiceHost(new(options.DataDirectory, settings));
+        }
+        catch (SocketException problem)
+        {
+            Console.Error.WriteLine($"The local service could not start: {problem.Message}");
+            return null;
         }
     }
 

@@ -26,7 +26,8 @@ public sealed partial class GameDriver : IDisposable
             return _studio?.Equip(options) ?? options;
         });
         World.WallClock.Advance(setup.Later);
-        DeploymentSettings.Current = setup.Settings;
+        DeploymentSettings.Current = setup.Service?.ClientSettings ?? setup.Settings;
+        setup.Service?.Follow(World.WallClock);
         setup.Prepare?.Invoke();
         if (setup.Player is { } change)
         {
@@ -37,6 +38,8 @@ public sealed partial class GameDriver : IDisposable
 
         Scene.Load(AppInit.FirstScene);
         WaitUntil(() => ApplicationController.IsInstantiated() && State != ApplicationControllerState.Init, "the game scene");
+        if (setup.Service is not null)
+            WaitForAnswers();
     }
 
     /// <summary>For single steps, the calendar clock, and errors that are expected.</summary>
@@ -80,6 +83,22 @@ public sealed partial class GameDriver : IDisposable
 
     public bool IsShowing<T>()
         where T : class => Scene.FindComponent<T>() is not null;
+
+    /// <summary>Plays frames until no request is under way, those that the answers set off included.</summary>
+    public void WaitForAnswers()
+    {
+        const int framesToAnswer = 4;
+        int quietFrames = 0;
+        WaitUntil(() => (quietFrames = HttpCall.InFlight == 0 ? quietFrames + 1 : 0) > framesToAnswer, "the service's answers");
+    }
+
+    /// <summary>Sends the player to the app service now, as the timer would, and waits for the answer.</summary>
+    public void Sync()
+    {
+        WaitForAnswers();
+        AppController.Instance.SaveNow();
+        WaitForAnswers();
+    }
 
     public void RunFor(float seconds) => World.RunFor(seconds);
 

@@ -20,6 +20,9 @@ public sealed record GameSetup
 
     public DeploymentSettings Settings { get; init; } = DeploymentSettings.Default;
 
+    /// <summary>Plays against this service, with its settings in place of <see cref="Settings"/>.</summary>
+    public StagedService? Service { get; init; }
+
     /// <summary>Further services of the world, such as an <see cref="HttpMessageHandler"/> that plays the server.</summary>
     public IReadOnlyList<object> Services { get; init; } = [];
 

@@ -16,12 +16,12 @@ public static class ContextPartFormat
     public const int MaxPartBytes = 64 * 1024 * 1024;
 
     /// <summary>A part as a content server hands it out: compressed, then enciphered.</summary>
-    public static byte[] Pack(RemoteContextMessage part)
+    public static byte[] Pack(RemoteContextMessage part, PayloadCipher? cipher = null)
     {
         using var compressed = new MemoryStream();
         using (var gzip = new GZipStream(compressed, CompressionLevel.Optimal))
             gzip.Write(part.Serialize());
-        return DeploymentSettings.Current.Cipher.Encipher(compressed.ToArray(), "context");
+        return (cipher ?? DeploymentSettings.Current.Cipher).Encipher(compressed.ToArray(), "context");
     }
 
     /// <summary>Unpacks a gzip stream; null when it does not hold what its last four bytes announce.</summary>

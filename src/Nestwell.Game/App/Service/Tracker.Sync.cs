@@ -36,7 +36,9 @@ public sealed partial class Tracker
     {
         if (IsSyncSwitchedOff)
             return false;
-        if (!ApplicationController.IsInstantiated())
+
+        // The level's scene is active for the first frames, with no level in it. A nearby service answers that soon.
+        if (!ApplicationController.IsInstantiated() || ApplicationController.Instance.State == ApplicationControllerState.Init)
             return true;
         var scene = ApplicationController.Instance;
         return !(scene.isGameLoading() || scene.IsGameActive()) || scene.IsGameWonOrLost();

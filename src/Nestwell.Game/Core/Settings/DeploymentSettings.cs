@@ -38,12 +38,18 @@ public sealed record DeploymentSettings
     public required string StorePublicKey { get; init; }
     public required string AttributionPurchaseToken { get; init; }
     public required string SupportEmail { get; init; }
+    public required int? AssignedMetaVariant { get; init; }
+    public required int? AssignedPuzzleVariant { get; init; }
     public required string CipherKey { get; init; }
     public required string CacheCipherText { get; init; }
     public required string RequestCipherText { get; init; }
 
     [JsonIgnore]
     public PayloadCipher Cipher => new(CipherKey);
+
+    /// <summary>Whether any server is left to the game's own local service.</summary>
+    [JsonIgnore]
+    public bool NeedsLocalService => new[] { AppServiceAddress, ContestServiceAddress, ImageStoreAddress, ContentAddress }.Contains("");
 
     /// <summary>The defaults with a file laid over them: the given one, or else the one beside the program.</summary>
     /// <exception cref="InvalidDataException">The file is malformed or holds an unusable value.</exception>
@@ -78,6 +84,19 @@ public sealed record DeploymentSettings
             PushServiceAddress = "",
         };
 
+    /// <summary>The same deployment with this address for every server that has none.</summary>
+    public DeploymentSettings WithLocalService(string address)
+    {
+        string OrLocal(string own) => own == "" ? address : own;
+        return this with
+        {
+            AppServiceAddress = OrLocal(AppServiceAddress),
+            ContestServiceAddress = OrLocal(ContestServiceAddress),
+            ImageStoreAddress = OrLocal(ImageStoreAddress),
+            ContentAddress = OrLocal(ContentAddress),
+        };
+    }
+
     /// <summary>Keeps the keys out of logs.</summary>
     public override string ToString() => nameof(DeploymentSettings);
 
@@ -106,6 +125,8 @@ public sealed record DeploymentSettings
         ];
         if (addresses.FirstOrDefault(address => address != "" && !IsSecureAddress(address)) is { } refused)
             throw new InvalidDataException($"\"{refused}\" must be an https address, or an http one on loopback.");
+        if (AssignedMetaVariant < 1 || AssignedPuzzleVariant < 0)
+            throw new InvalidDataException("A meta variant is 1 or more, and a puzzle variant 0 or more.");
         if (CipherKey == "" || CacheCipherText == "" || RequestCipherText == "")
             throw new InvalidDataException("The cipher key and the two cipher texts must not be empty.");
     }

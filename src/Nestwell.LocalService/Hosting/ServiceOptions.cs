@@ -1,0 +1,14 @@
+namespace Nestwell.LocalService;
+
+/// <summary>What a <see cref="ServiceHost"/> is started with.</summary>
+/// <param name="DataDirectory">Holds the database.</param>
+public sealed record ServiceOptions(string DataDirectory, DeploymentSettings Settings)
+{
+    /// <summary>0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Told of the service's own failures, from any thread.</summary>
+    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+}

@@ -1,0 +1,58 @@
+using Nestwell.LocalService;
+
+namespace Nestwell.Tools;
+
+/// <summary>
+/// The real local service, over HTTP, in a temporary folder. It outlives the games that are started against it with
+/// <see cref="GameSetup.Service"/>, and goes by the calendar clock of the latest one.
+/// </summary>
+public sealed class StagedService : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("nestwell-service-").FullName;
+    private readonly FollowingClock _clock = new();
+    private readonly ServiceOptions _options;
+    private ServiceHost _host;
+
+    public StagedService(DeploymentSettings? settings = null)
+    {
+        _options = new(_folder, settings ?? DeploymentSettings.Default) { Clock = _clock };
+        _host = Start(port: 0);
+    }
+
+    public string Address => _host.Address;
+    public DeploymentSettings ClientSettings => _host.ClientSettings;
+    public string DatabasePath => Path.Combine(_folder, Database.FileName);
+
+    public void Follow(TimeProvider clock) => _clock.Leader = clock;
+
+    /// <summary>A data folder for one install, which lasts as long as the service.</summary>
+    public string FolderOf(string install) => Directory.CreateDirectory(Path.Combine(_folder, install)).FullName;
+
+    public void Stop() => _host.Dispose();
+
+    /// <summary>Comes back at the same address.</summary>
+    public void Restart()
+    {
+        Stop();
+        _host = Start(new Uri(Address).Port);
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private ServiceHost Start(int port)
+    {
+        var host = new ServiceHost(_options with { Port = port });
+        return host.Started.Result ? host : throw new InvalidOperationException("The local service did not start.");
+    }
+
+    private sealed class FollowingClock : TimeProvider
+    {
+        public volatile TimeProvider Leader = new ManualClock();
+
+        public override DateTimeOffset GetUtcNow() => Leader.GetUtcNow();
+    }
+}
