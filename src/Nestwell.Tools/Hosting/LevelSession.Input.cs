@@ -76,6 +76,13 @@ public sealed partial class LevelSession
     /// <param name="onStep">Runs when a step, counted from 1, has been shown.</param>
     public void FollowTutorial(Action<int>? onStep = null)
     {
+        if (TryFollowTutorial(onStep) is { } problem)
+            throw new InvalidOperationException(problem);
+    }
+
+    /// <summary>Follows the tutorial as far as the board allows, and tells what stopped it, if anything.</summary>
+    public string? TryFollowTutorial(Action<int>? onStep = null)
+    {
         foreach (var (index, step) in Game.puzzle.inGameTutorial!.steps.Index())
         {
             World.RunUntil(() => Scene.FindComponent<TutorialStep>() is { action: not null } shown && ReferenceEquals(shown.stepMessage, step));
@@ -87,9 +94,12 @@ public sealed partial class LevelSession
             Perform(step.action);
             Settle();
             if (step.action.actionType is TutorialActionType.Swap or TutorialActionType.Tap && Game.movesMade == movesMade)
-                throw new InvalidOperationException($"Step {index + 1} of the tutorial asks for a move that the board refuses.");
+                return $"Step {index + 1} of the tutorial asks for a move that the board refuses.";
+            if (IsOver)
+                return $"The level ends at step {index + 1} of its tutorial.";
         }
         World.RunUntil(() => !Game.InTutorial());
+        return null;
     }
 
     private void Perform(TutorialActionMessage action)

@@ -39,12 +39,15 @@ internal static class GoalSupply
             TilePropertyType.Plastic => puzzle.settings.plastic != null,
             TilePropertyType.Bottle => puzzle.settings.bottle != null,
             TilePropertyType.Splitter => puzzle.splitterAttributes.minPotentialPieces > 0,
-            TilePropertyType.Spreadable => LevelChecks.Pieces(puzzle).Any(piece => piece.GetPropertyType() == TilePropertyType.SpreadableSpawner),
             _ => false,
         };
 
+    private static TilePropertyType CountsAs(TilePropertyType kind) =>
+        kind == TilePropertyType.SpreadablePlus ? TilePropertyType.Spreadable : kind;
+
     private static bool IsItem(TilePropertyMessage? piece, RecipeItemMessage item) =>
-        piece?.type == item.tilePropertyType
+        piece != null
+        && CountsAs(piece.GetPropertyType()) == item.GetTilePropertyType()
         && piece.Property() switch
         {
             TilePropertyColoredMessage plain => plain.color == item.color,

@@ -34,7 +34,7 @@ internal sealed partial class BoardPicture
             }
         }
         PairPortals(picture);
-        NumberHugeBreakables();
+        NumberHugeBreakables(picture);
     }
 
     public int Width => _rows[0].Length;
@@ -145,7 +145,7 @@ internal sealed partial class BoardPicture
     }
 
     /// <summary>Tells each cell of a huge breakable which corner it is; the top-left one gives the layers.</summary>
-    private void NumberHugeBreakables()
+    private void NumberHugeBreakables(DataNode picture)
     {
         var numbered = new HashSet<SlotMessage>(ReferenceEqualityComparer.Instance);
         foreach (var slot in Slots)
@@ -155,8 +155,9 @@ internal sealed partial class BoardPicture
 
             for (var corner = 1; corner < 4; corner++)
             {
-                if (At(slot.x + corner % 2, slot.y + corner / 2) is { tileProperty.hugeBreakable: { } cell } other && numbered.Add(other))
-                    (cell.position, cell.count) = (corner, anchor.count);
+                if (At(slot.x + corner % 2, slot.y + corner / 2) is not { tileProperty.hugeBreakable: { } cell } other || !numbered.Add(other))
+                    throw picture.Error($"the huge breakable at {slot.x},{slot.y} needs two by two cells");
+                (cell.position, cell.count) = (corner, anchor.count);
             }
         }
     }

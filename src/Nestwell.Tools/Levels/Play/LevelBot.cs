@@ -5,6 +5,7 @@ public static class LevelBot
 {
     /// <summary>Auto-play shows nothing, so the few things that it waits for may pass in long frames.</summary>
     private const float AutoPlayFrameSeconds = 0.25f;
+    private const float ByHandFrameSeconds = 1f / 30;
     private const float MaxSecondsPerGame = 600;
 
     /// <summary>The bench picks the rules by the level editor's numbers, not by the player's variants.</summary>
@@ -45,11 +46,27 @@ public static class LevelBot
         var tally = new Tally();
         for (var game = 0; game < games; game++)
         {
-            using var play = new LevelSession(level.Rules, seed + game) { FrameSeconds = 1f / 30 };
+            using var play = new LevelSession(level.Rules, seed + game) { FrameSeconds = ByHandFrameSeconds };
             play.Start(WithoutTutorial(level));
             tally.Add(play.PlayOut(), play.Game.movesMade);
         }
         return tally;
+    }
+
+    /// <summary>The seeds with which the level's tutorial can be followed, those with the fewest cascades first.</summary>
+    public static IEnumerable<(int Seed, int Matches)> TutorialSeeds(LevelSource level, int candidates)
+    {
+        var usable = new List<(int Seed, int Matches)>();
+        for (var seed = 1; seed <= candidates; seed++)
+        {
+            using var play = new LevelSession(level.Rules, seed) { FrameSeconds = ByHandFrameSeconds };
+            var puzzle = level.Load();
+            (puzzle.inGameTutorial ?? throw new InvalidOperationException("The level has no tutorial.")).seed = seed;
+            play.Start(puzzle);
+            if (play.TryFollowTutorial() == null && play.Run.timesReshuffled == 0)
+                usable.Add((seed, play.Run.totalMatchesMade));
+        }
+        return usable.OrderBy(entry => entry.Matches);
     }
 
     /// <summary>Sets a level up as the game does, but with no loading screen to wait for.</summary>

@@ -5,6 +5,8 @@ namespace Nestwell.Tools;
 /// <summary>scripts/tool levels</summary>
 internal sealed class LevelsVerb : IVerb
 {
+    private const int SeedsShown = 4;
+
     private readonly Argument<string> _which = new("levels")
     {
         Description = "Ids and ranges such as 1-20,35, or the beginnings of file names such as show/.",
@@ -14,11 +16,15 @@ internal sealed class LevelsVerb : IVerb
     private readonly Option<int> _seed = new("--seed") { DefaultValueFactory = _ => 1 };
     private readonly Option<int?> _moves = new("--moves") { Description = "Play with this many moves, to see how many a level needs." };
     private readonly Option<bool> _byHand = new("--by-hand") { Description = "Play through the mouse, with every animation. Slow." };
+    private readonly Option<bool> _tutorialSeeds = new("--tutorial-seeds")
+    {
+        Description = "Try as many tutorial seeds as there are games, and print the calmest with their numbers of matches.",
+    };
     private readonly Option<int> _jobs = new("--jobs") { Description = "Processes to use.", DefaultValueFactory = _ => Workers.DefaultCount };
 
     public Command Create()
     {
-        var command = new Command("levels", "Print the bot's win rate for each level.") { _which, _games, _seed, _moves, _byHand, _jobs };
+        var command = new Command("levels", "Print the bot's win rate for each level.") { _which, _games, _seed, _moves, _byHand, _tutorialSeeds, _jobs };
         command.SetAction(arguments => Run(arguments) ? 0 : 1);
         return command;
     }
@@ -73,6 +79,7 @@ internal sealed class LevelsVerb : IVerb
             $"--games={arguments.GetValue(_games)}",
             $"--seed={arguments.GetValue(_seed)}",
             $"--by-hand={arguments.GetValue(_byHand)}",
+            $"--tutorial-seeds={arguments.GetValue(_tutorialSeeds)}",
             .. arguments.GetValue(_moves) is { } moves ? new[] { $"--moves={moves}" } : [],
         ];
 
@@ -83,6 +90,13 @@ internal sealed class LevelsVerb : IVerb
             var level = LevelLibrary.Read(name);
             level.Puzzle.resourceAmount = arguments.GetValue(_moves) ?? level.Puzzle.resourceAmount;
             var (games, seed) = (arguments.GetValue(_games), arguments.GetValue(_seed));
+            if (arguments.GetValue(_tutorialSeeds))
+            {
+                var calmest = LevelBot.TutorialSeeds(level, games).Take(SeedsShown).Select(entry => $"{entry.Seed} ({entry.Matches})");
+                Console.WriteLine($"{name,-28} seeds: {string.Join(", ", calmest.DefaultIfEmpty("none"))}");
+                return true;
+            }
+
             var tally = arguments.GetValue(_byHand) ? LevelBot.PlayByHand(level, games, seed) : LevelBot.AutoPlay(level, games, seed);
             Console.WriteLine(Describe(level, tally));
             return true;

@@ -1,0 +1,39 @@
+using Nestwell.Game.Tests.Turn;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Levels;
+
+public sealed class BotTests
+{
+    private const string OpenBoard = ". . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . .";
+
+    public static TheoryData<int> Variants => [102, 20, 40, 67, 61, 63, 65, 80, 300, 301, 302];
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void EveryVariantPlaysToAWinByHandAndInAutoPlay(int rules)
+    {
+        var level = Boards.Level(rules, OpenBoard, "goal: { blue: 10 }", "moves: 40", "minMatches: 2");
+
+        Assert.Single(LevelBot.PlayByHand(level, games: 1, seed: 1).MovesToWin);
+        Assert.Equal(2, LevelBot.AutoPlay(level, games: 2, seed: 1).MovesToWin.Count);
+    }
+
+    [Fact]
+    public void AShortSoakFindsNothing() => Assert.Empty(Enumerable.Range(1, 15).Select(seed => SoakGame.Play(seed)).OfType<string>());
+
+    [Theory]
+    [InlineData("102009-102007")]
+    [InlineData("seven")]
+    [InlineData("102999")]
+    public void TheBenchStartsNothingForAListThatNamesNoLevel(string levels)
+    {
+        using var play = new LevelSession(102, seed: 1);
+        var bench = new SceneObject().AddComponent<PuzzleEditorBehaviour>();
+        bench.RunActions(levels, trials: 2);
+        bench.StartActions();
+        play.Step(3);
+
+        Assert.False(bench.IsRunning);
+    }
+}

@@ -1,0 +1,109 @@
+using Nestwell.Game.Tests.Turn;
+using Nestwell.Tools;
+using static Tamber.Puzzle.SpecialTileType;
+
+namespace Nestwell.Game.Tests.Specials;
+
+public sealed class SpecialTests
+{
+    /// <summary>The match runs through "a" in the middle.</summary>
+    private const string Matched = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
+
+    private const string Pair = ". . . . . . . / . . . . . . . / . . . . . . . / . . ar' ey! . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+
+    [Theory]
+    [InlineData(102, "slot row", "...../...../xxxxx/...../.....")]
+    [InlineData(102, "slot column", "..x../..x../.xxx./..x../..x..")]
+    [InlineData(102, "slot cross", "..x../..x../xxxxx/..x../..x..")]
+    [InlineData(102, "slot rainbow", "...../...../.xxx./...../....x")]
+    [InlineData(102, "slot bomb", "..x../.xxx./xxxxx/.xxx./..x..")]
+    [InlineData(61, "columnBlaster", "..x../..x../.xxx./..x../..x..")]
+    [InlineData(61, "crossBlaster", "..x../..x../xxxxx/..x../..x..")]
+    [InlineData(63, "diagonalBlaster", "x...x/.x.x./.xxx./.x.x./x...x")]
+    public void AMatchSetsOffTheSpecialInIt(int rules, string special, string gaps)
+    {
+        using var play = new LevelSession(Boards.Level(rules, Matched, $"legend: {{ a: {special} }}"));
+        play.MoveAndRemove(Matched);
+
+        Assert.Equal(gaps, play.Gaps());
+    }
+
+    [Fact]
+    public void ABlastSetsOffTheSpecialsThatItReaches()
+    {
+        const string Picture = ". . . . . / . r' . . . / . y! ar r ey / . . . . .";
+        using var play = new LevelSession(Boards.Level(61, Picture, "legend: { a: rowBlaster, e: columnBlaster }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal("....x/....x/xxxxx/....x", play.Gaps());
+    }
+
+    [Fact]
+    public void ARocketFliesAtTheObstacleThatTheGoalAsksFor()
+    {
+        const string Picture = "L . . . B / . r' . . . / . y! ar r . / . . . . .";
+        using var play = new LevelSession(Boards.Level(102, Picture, "legend: { a: slot rocket }", "goal: { breakable: 1 }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal("....x/...../.xxx./.....", play.Gaps());
+    }
+
+    [Theory]
+    [InlineData(61, "rowBlaster", "rowBlaster", "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
+    [InlineData(61, "typeDestroyer", "typeDestroyer", "xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx")]
+    [InlineData(65, "rowBlaster", "squareBomb", "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
+    public void TwoSwappedSpecialsGoOffAsOne(int rules, string first, string second, string gaps)
+    {
+        using var play = new LevelSession(Boards.Level(rules, Pair, $"legend: {{ a: {first}, e: {second} }}"));
+        play.MoveAndRemove(Pair);
+
+        Assert.Equal(gaps, play.Gaps());
+    }
+
+    [Theory]
+    [InlineData(61, "rowBlaster columnBlaster crossBlaster typeDestroyer firework")]
+    [InlineData(63, "rowBlaster columnBlaster diagonalBlaster bomb typeDestroyer")]
+    [InlineData(65, "rowBlaster squareBomb rocket typePainter typeDestroyer")]
+    public void EveryPairThatCombinesCostsOneMoveAndLeavesAFullBoard(int rules, string names)
+    {
+        var specials = names.Split(' ');
+        using var play = new LevelSession(rules, seed: 1) { FrameSeconds = 1f / 20 };
+        foreach (var (first, second) in specials.SelectMany((first, index) => specials[index..].Select(second => (first, second))))
+        {
+            const string SixColors = "pieces: [red, yellow, blue, green, orange, purple]";
+            play.Start(Boards.Level(rules, Pair, $"legend: {{ a: {first}, e: {second} }}", SixColors, "minMatches: 1"));
+            var combines = play[2, 3].SwapSpecialEffectWithSlot(play[3, 3]) != SpecialSwapType.None;
+            play.Move(Pair);
+            play.Settle();
+
+            Assert.True(!combines || play.Game.movesMade == 1, $"{first} and {second}");
+            Assert.DoesNotContain('x', play.Gaps());
+        }
+    }
+
+    [Fact]
+    public void APainterRepaintsPiecesButNotAPinata()
+    {
+        const string Picture = "y . . Py / . ar' y! . / . . . y";
+        using var play = new LevelSession(Boards.Level(65, Picture, "legend: { a: typePainter }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal([TileColor.Color1, TileColor.Color1, TileColor.Color2], [play[0, 0].Tile!.Color, play[3, 2].Tile!.Color, play[3, 0].Tile!.Color]);
+    }
+
+    [Theory]
+    [InlineData(None, RowBlaster, SpecialSwapType.None)]
+    [InlineData(None, TypeDestroyer, SpecialSwapType.TypeDestroyer)]
+    [InlineData(Firework, TypeDestroyer, SpecialSwapType.None)]
+    [InlineData(LargeBomb, Bomb, SpecialSwapType.None)]
+    [InlineData(ColumnBlaster, CrossBlaster, SpecialSwapType.ColumnBlasterPlusCrossBlaster)]
+    [InlineData(Rocket, SquareBomb, SpecialSwapType.BombOrBlasterPlusRocket)]
+    [InlineData(TypePainter, TypeDestroyer, SpecialSwapType.TypeDestroyerPlusTypePainter)]
+    public void APairCombinesTheSameInEitherOrder(SpecialTileType first, SpecialTileType second, SpecialSwapType combination)
+    {
+        using var world = new HeadlessWorld();
+
+        Assert.Equal(combination, SpecialSwapFactory.SwapSpecialEffectForSpecialTileType(first, second));
+        Assert.Equal(combination, SpecialSwapFactory.SwapSpecialEffectForSpecialTileType(second, first));
+    }
+}

@@ -1,0 +1,122 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Turn;
+
+public sealed class MatchTests
+{
+    private const string RowOfThree = ". . r' . . / . r y! r . / . . . . .";
+    private const string RowOfFour = ". . r' . . / r r y! r . / . . . . .";
+    private const string ColumnOfFour = ". r . / . r . / r' y! . / . r .";
+    private const string RowOfFive = ". . r' . . / r r y! r r / . . . . .";
+    private const string FiveWithBump = ". . r' . . / r r y! r r / . . r . .";
+    private const string Corner = ". . r . / . . r . / r r y! r'";
+    private const string Square = ". . . . / r r . . / r y! r' .";
+
+    [Theory]
+    [InlineData(102, RowOfThree, "None")]
+    [InlineData(102, RowOfFour, "Column")]
+    [InlineData(102, ColumnOfFour, "Row")]
+    [InlineData(102, Corner, "Cross")]
+    [InlineData(102, RowOfFive, "Rainbow")]
+    [InlineData(102, Square, "Rocket")]
+    [InlineData(67, RowOfFour, "Plus")]
+    [InlineData(40, Square, "Plus")]
+    [InlineData(61, ColumnOfFour, "RowBlaster")]
+    [InlineData(61, Corner, "CrossBlaster")]
+    [InlineData(61, Square, "Firework")]
+    [InlineData(63, RowOfFour, "ColumnBlaster")]
+    [InlineData(63, RowOfFive, "TypeDestroyer")]
+    [InlineData(65, Corner, "SquareBomb")]
+    [InlineData(65, Square, "Rocket")]
+    [InlineData(65, FiveWithBump, "TypePainter")]
+    public void AShapeLeavesItsSpecialWhereThePlayerMadeIt(int rules, string picture, string special)
+    {
+        using var play = new LevelSession(Boards.Level(rules, picture));
+        play.MoveAndRemove(picture);
+
+        var (x, y) = Boards.Find(picture, '!')!.Value;
+        Assert.Equal(special, PuzzleConfig.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}");
+        Assert.Equal(1, play.Game.movesMade);
+    }
+
+    [Theory]
+    [InlineData(80, 4, SpecialTileType.None)]
+    [InlineData(80, 7, SpecialTileType.SquareBomb)]
+    [InlineData(80, 9, SpecialTileType.TypeDestroyer)]
+    [InlineData(300, 8, SpecialTileType.Bomb)]
+    [InlineData(301, 9, SpecialTileType.LargeBomb)]
+    [InlineData(302, 9, SpecialTileType.SquareBomb)]
+    public void ATappedGroupLeavesTheSpecialOfItsSize(int rules, int size, SpecialTileType special)
+    {
+        var picture = string.Join(' ', Enumerable.Range(0, 9).Select(x => x == 0 ? "r'" : x < size ? "r" : "y")) + " / . . . . . . . . .";
+        using var play = new LevelSession(Boards.Level(rules, picture));
+        play.MoveAndRemove(picture);
+
+        Assert.Equal(special, play[0, 0].Tile.SpecialType());
+        Assert.Equal(special == SpecialTileType.None ? size : size - 1, play.Gaps().Count('x'));
+    }
+
+    [Fact]
+    public void OnlyThePiecesThatLieInAShapeAreMatched()
+    {
+        const string Picture = "r . r' . / r r y! . / . . r r";
+        using var play = new LevelSession(Boards.Level(63, Picture));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal("..../xxx./....", play.Gaps());
+    }
+
+    [Theory]
+    [InlineData(67, Square + " / y y . y")]
+    [InlineData(102, ". . r' . . / . r y!% r . / y y . y .")]
+    [InlineData(102, ". . r' . . / . r y!= r . / y y . y .")]
+    public void ARefusedSwapChangesNothing(int rules, string picture)
+    {
+        using var play = new LevelSession(Boards.Level(rules, picture));
+        var before = BoardText.Of(play.Board);
+        play.Move(picture);
+        play.Settle();
+
+        Assert.Equal(before, BoardText.Of(play.Board));
+        Assert.Equal(0, play.Game.movesMade);
+    }
+
+    [Fact]
+    public void TwoClicksMakeASwapAndTheSelectionDoesNotOutliveTheLevel()
+    {
+        var level = Boards.Level(102, RowOfThree);
+        using var play = new LevelSession(level);
+        play.Tap((2, 0));
+        play.Start(level);
+        play.Tap((2, 1));
+        play.Settle();
+        Assert.Equal(0, play.Game.movesMade);
+
+        play.Tap((2, 0));
+        play.Settle();
+        Assert.Equal(1, play.Game.movesMade);
+    }
+
+    [Fact]
+    public void AGoalPieceBesideAMatchCountsForMoreUntilTheNextMove()
+    {
+        const string Picture = "D r D D D / y y p! D D / D D y' D D / p p o p D";
+        using var play = new LevelSession(Boards.Level(102, Picture, "goal: { red: 50 }", "pieces: [deadweight]"));
+        var piece = (TilePropertyColored)play[1, 0].Tile!.Property;
+        play.Move(Picture);
+        play.Settle();
+        Assert.Equal(2, piece.Count);
+
+        play.Swipe((3, 3), (2, 3));
+        play.Settle();
+        Assert.Equal((2, 1), (play.Game.movesMade, piece.Count));
+    }
+
+    [Fact]
+    public void TheTapRulesDoNotHintAtAPieceWhosePartnerIsTrapped()
+    {
+        using var play = new LevelSession(Boards.Level(80, "r r% y / b g p", "pieces: [red, yellow, blue]"));
+
+        Assert.True(play.Run.timesReshuffled > 0);
+    }
+}

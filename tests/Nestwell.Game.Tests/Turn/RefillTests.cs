@@ -1,0 +1,89 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Turn;
+
+public sealed class RefillTests
+{
+    private const string OpenBoard = ". . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+    private const string FiveColors = "pieces: [red, yellow, blue, green, purple]";
+
+    // The pieces that fall in are deadweights, so nothing is matched on the way.
+    [Theory]
+    [InlineData(102, "- / _ / -", "./_/.")]
+    [InlineData(102, "- - / # - / - -", "../_./..")]
+    [InlineData(80, "- - / # - / - -", "../_./x.")]
+    [InlineData(102, "- - / #| - / -=| -", "../_./x.")]
+    [InlineData(102, "- # / -( # / # -)", "._/._/_.")]
+    [InlineData(102, "- # # / # # -) / # # -(", ".__/__x/__x")]
+    public void PiecesReachTheSlotsThatTheirPathsLeadTo(int rules, string picture, string gaps)
+    {
+        using var play = new LevelSession(Boards.Level(rules, picture, "pieces: [deadweight]"));
+
+        Assert.Equal(gaps, play.Gaps());
+    }
+
+    [Fact]
+    public void APieceInARingOfPortalsComesToRest()
+    {
+        var level = Boards.Level(102, "# . . . . . / y) . . . . . / -( . . . . . / # . . . . .", "minMatches: 1", "moves: 3");
+
+        Assert.Equal(2, LevelBot.AutoPlay(level, games: 2, seed: 1).Games);
+        Assert.Equal(1, LevelBot.PlayByHand(level, games: 1, seed: 1).Games);
+    }
+
+    [Fact]
+    public void TheSameSeedsAndMovesGiveTheSameBoardAlsoAfterAnotherLevel()
+    {
+        var level = Boards.Level(102, OpenBoard, FiveColors, "firstPieces: [orange, orange, deadweight]", "splitters: { first: 1, firstSize: 2, least: 2, most: 6 }");
+
+        Assert.Equal(Play(before: null), Play(before: level));
+        Assert.Equal(Play(before: null), Play(before: LevelLibrary.Read("show/portal")));
+
+        string Play(LevelSource? before)
+        {
+            using var play = new LevelSession(level.Rules, seed: 3);
+            if (before != null)
+            {
+                play.Start(before);
+                play.PlayTurn();
+            }
+
+            play.Game.LevelSeed = 77;
+            Rng.Seed(5);
+            play.Start(level);
+            for (var move = 0; move < 4; move++)
+                play.PlayTurn();
+            return $"{BoardText.Of(play.Board)}\n{play.Game.ScoreCalculator.Score}";
+        }
+    }
+
+    [Theory]
+    [InlineData(FiveColors)]
+    [InlineData("pieces: { red: 1, yellow: 1, blue: 1, doom 9: 5, questionBox: 5 }")]
+    public void AStartBoardIsFullAndHasMovesButNoMatch(string pieces)
+    {
+        using var play = new LevelSession(Boards.Level(102, OpenBoard, pieces, "minMatches: 3"));
+
+        Assert.DoesNotContain('x', play.Gaps());
+        Assert.Equal((0, 0), (play.Run.totalMatchesMade, play.Run.timesReshuffled));
+        Assert.True(play.Board.MatchFinder.MoveCount() >= 3);
+    }
+
+    [Theory]
+    [InlineData("r y b r / b g p y / r p y g", false)]
+    [InlineData("r y b o / b g p y", false)]
+    [InlineData("r y / b g", true)]
+    [InlineData("r y # # / # # -% b", true)]
+    public void ABoardWithoutAMoveIsShuffledOrRepaintedOrGivenUp(string picture, bool impossible)
+    {
+        var level = Boards.Level(102, picture);
+        using (var play = new LevelSession(level))
+        {
+            Assert.Equal((1, 0), (play.Run.timesReshuffled, play.Run.totalMatchesMade));
+            Assert.Equal(impossible, play.Game.impossibleGame);
+            Assert.Equal(impossible, play.IsOver);
+            Assert.Equal(impossible, play.Run.suggestedMatch == null);
+        }
+        Assert.Equal(1, LevelBot.AutoPlay(level, games: 1, seed: 1).Games);
+    }
+}

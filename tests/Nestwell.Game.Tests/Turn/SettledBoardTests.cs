@@ -1,0 +1,95 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Turn;
+
+/// <summary>What happens once a move has settled: the obstacles' turn, and the end of the level.</summary>
+public sealed class SettledBoardTests
+{
+    /// <summary>Two moves, on the left and on the right, that disturb nothing below them.</summary>
+    private const string Moves = "r r y! r' D p p y p / _ _ _ _ _ _ _ _ _";
+    private const string NoColors = "pieces: [deadweight]";
+
+    [Fact]
+    public void ABeltMovesOnceForAMoveAndNotForARemovalWithoutOne()
+    {
+        const string Picture = Moves + " / b D D D D D D D D";
+        using var play = new LevelSession(Boards.Level(102, Picture, NoColors, "belts: [[[0, 2], [8, 2]]]"));
+        var rider = play[0, 2].Tile!;
+
+        play.Host.TransitionToStateRemoving();
+        play.Settle();
+        Assert.Equal(0, rider.SlotX);
+
+        play.Move(Picture);
+        play.RunUntilState(BoardStateSwapping.stateName);
+        play.Host.TransitionToStateRemoving();
+        play.Settle();
+        Assert.Equal((1, 1), (play.Game.movesMade, rider.SlotX));
+    }
+
+    [Theory]
+    [InlineData("_ _ _ _ _ _ _ _ _ / D D D D D D D b M", 2)]
+    [InlineData("M _ _ _ _ _ _ _ _ / D D D D D D D b M", 1)]
+    public void ASpreadableGrowsAfterAMoveThatSparedItsKind(string rows, int spreadables)
+    {
+        var picture = "r r y! r' D p p y p / " + rows;
+        using var play = new LevelSession(Boards.Level(102, picture, NoColors, "goal: { spreadable: 2, blue: 9 }"));
+        play.Move(picture);
+        play.Settle();
+
+        Assert.Equal(spreadables, play.Board.GetPropertyTypeCount(TilePropertyType.Spreadable));
+    }
+
+    [Fact]
+    public void ASplitterBreaksIntoSmallerOnes()
+    {
+        const string Picture = "r r y! r' . . / T2 . . . . . / . . . . . .";
+        using var play = new LevelSession(Boards.Level(63, Picture));
+        play.Move(Picture);
+        play.RunUntilState(BoardStateFalling.stateName);
+
+        Assert.Equal(2, play.Board.GetPropertyTypeCount(TilePropertyType.Splitter));
+    }
+
+    [Theory]
+    [InlineData(3, 20, "X1g", GameStateWon.stateName)]
+    [InlineData(3, 1, "D", GameStateWon.stateName)]
+    [InlineData(4, 20, "X1g", GameStateUpsell.stateName)]
+    [InlineData(4, 1, "D", GameStateUpsell.stateName)]
+    [InlineData(4, 20, "D", GameStatePlaying.stateName)]
+    public void AReachedGoalWinsBeforeADoomOrTheLastMoveLoses(int red, int moves, string piece, string outcome)
+    {
+        var picture = $"{Moves} / {piece} D D D D D D D D";
+        using var play = new LevelSession(Boards.Level(102, picture, NoColors, $"goal: {{ red: {red} }}", $"moves: {moves}"));
+        play.Move(picture);
+        play.Settle();
+
+        Assert.Equal(outcome, play.Outcome);
+    }
+
+    [Fact]
+    public void ALevelIsWonOnABoardThatHasNoMoveLeft()
+    {
+        const string Picture = "r r y! r'";
+        using var play = new LevelSession(Boards.Level(102, Picture, NoColors, "goal: { red: 3 }"));
+        play.Move(Picture);
+        play.Settle();
+
+        Assert.Equal(GameStateWon.stateName, play.Outcome);
+    }
+
+    [Theory]
+    [InlineData(102)]
+    [InlineData(61)]
+    [InlineData(65)]
+    [InlineData(80)]
+    public void TheEndGameBonusSpendsTheMovesThatAreLeft(int rules)
+    {
+        var level = Boards.Level(rules, ". . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . .", "goal: { blue: 3 }", "moves: 12", "minMatches: 2");
+        using var play = new LevelSession(level, prepare: () => PuzzleConfig.DisableEndGameBonus = false);
+
+        Assert.True(play.PlayOut());
+        Assert.Equal(0, play.Game.movesLeft);
+        Assert.True(play.Conductor.MovesLeftAtWin() > 0);
+    }
+}
