@@ -3,30 +3,26 @@ namespace Tamber.Engine;
 /// <summary>The shared source of randomness for choices that need not repeat; a test can seed it all the same.</summary>
 public static class Rng
 {
-    private static Random s_source = new();
+    private static RandomStream s_shared = new(new Random());
 
-    /// <summary>From 0 inclusive to 1 exclusive.</summary>
-    public static float Value => s_source.NextSingle();
+    /// <summary>For what is only shown. It is apart so that an animation cannot change what the rules draw next.</summary>
+    public static RandomStream Visual { get; private set; } = new(new Random());
 
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            var (sin, cos) = MathF.SinCos(Value * MathF.Tau);
-            return new Vector2(cos, sin) * MathF.Sqrt(Value);
-        }
-    }
+    /// <inheritdoc cref="RandomStream.Value"/>
+    public static float Value => s_shared.Value;
 
-    /// <summary>From <paramref name="min"/> inclusive to <paramref name="max"/> exclusive; min when they are equal.</summary>
-    public static int Range(int min, int max) => min <= max ? s_source.Next(min, max) : s_source.Next(max, min) + 1;
+    public static Vector2 InsideUnitCircle => s_shared.InsideUnitCircle;
 
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    /// <inheritdoc cref="RandomStream.Range(int, int)"/>
+    public static int Range(int min, int max) => s_shared.Range(min, max);
 
-    /// <summary>A seed for a generator of its own.</summary>
-    public static int NextSeed() => s_source.Next();
+    public static float Range(float min, float max) => s_shared.Range(min, max);
 
-    public static void Seed(int seed) => s_source = new Random(seed);
+    /// <inheritdoc cref="RandomStream.NextSeed"/>
+    public static int NextSeed() => s_shared.NextSeed();
+
+    public static void Seed(int seed) => (s_shared, Visual) = (new(new Random(seed)), new(new Random(seed)));
 
     [OnReset]
-    private static void ResetStatics() => s_source = new Random();
+    private static void ResetStatics() => Seed(Random.Shared.Next());
 }

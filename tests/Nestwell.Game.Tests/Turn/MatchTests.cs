@@ -43,7 +43,7 @@ public sealed class MatchTests
     [InlineData(80, 4, SpecialTileType.None)]
     [InlineData(80, 7, SpecialTileType.SquareBomb)]
     [InlineData(80, 9, SpecialTileType.TypeDestroyer)]
-    [InlineData(300, 8, SpecialTileType.Bomb)]
+    [InlineData(300, 8, SpecialTileType.SquareBomb)]
     [InlineData(301, 9, SpecialTileType.LargeBomb)]
     [InlineData(302, 9, SpecialTileType.SquareBomb)]
     public void ATappedGroupLeavesTheSpecialOfItsSize(int rules, int size, SpecialTileType special)

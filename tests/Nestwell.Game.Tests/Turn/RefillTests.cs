@@ -9,15 +9,15 @@ public sealed class RefillTests
 
     // The pieces that fall in are deadweights, so nothing is matched on the way.
     [Theory]
-    [InlineData(102, "- / _ / -", "./_/.")]
-    [InlineData(102, "- - / # - / - -", "../_./..")]
-    [InlineData(80, "- - / # - / - -", "../_./x.")]
-    [InlineData(102, "- - / #| - / -=| -", "../_./x.")]
-    [InlineData(102, "- # / -( # / # -)", "._/._/_.")]
-    [InlineData(102, "- # # / # # -) / # # -(", ".__/__x/__x")]
-    public void PiecesReachTheSlotsThatTheirPathsLeadTo(int rules, string picture, string gaps)
+    [InlineData("-v / _ / -", "./_/.")]
+    [InlineData("-v / # / -", "./_/x")]
+    [InlineData("-v -v / # - / - -", "../_./..")]
+    [InlineData("-v -v / #| - / -=| -", "../_./x.")]
+    [InlineData("-v # # / -( # # / # # -)", ".__/.__/__.")]
+    [InlineData("-v # # / # # -) / # # -(", ".__/__x/__x")]
+    public void PiecesReachTheSlotsThatTheirPathsLeadTo(string picture, string gaps)
     {
-        using var play = new LevelSession(Boards.Level(rules, picture, "pieces: [deadweight]"));
+        using var play = new LevelSession(Boards.Level(102, picture, "pieces: [deadweight]", "entrances: v"));
 
         Assert.Equal(gaps, play.Gaps());
     }

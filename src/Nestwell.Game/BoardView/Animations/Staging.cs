@@ -58,7 +58,7 @@ internal static class Staging
     public static float ShareOfBoard(Slot from, Slot to) =>
         Vector3.Distance(from.WorldPosition(), to.WorldPosition()) / (PuzzleBoard.UserVisibleHeight - 1);
 
-    public static int RandomSign() => Rng.Range(0, 2) * 2 - 1;
+    public static int RandomSign() => Rng.Visual.Range(0, 2) * 2 - 1;
 
     /// <summary>Hides a piece that leaves its slot in person; a fixture that only launches things stays.</summary>
     public static void HideRemovablePiece(Slot slot)

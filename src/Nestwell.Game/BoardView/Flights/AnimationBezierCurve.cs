@@ -126,6 +126,6 @@ public sealed class AnimationBezierCurve : Component
         }
         _controlPoint = OverrideControlPoint ?? _controlPoint;
 
-        static float ArcOffset() => Rng.Range(-_arcOffsetRange, _arcOffsetRange);
+        static float ArcOffset() => Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange);
     }
 }

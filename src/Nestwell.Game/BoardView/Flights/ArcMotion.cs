@@ -35,9 +35,9 @@ public abstract class ArcMotion : Component
     /// <summary>A lob out of the board's plane, leaning to a random side.</summary>
     protected Vector3 RandomLob()
     {
-        var sideways = Rng.Range(0f, 0.45f * _distance);
-        var outward = Rng.Range(-1.5f * _distance, -_distance);
-        return Vector3.Transform(new Vector3(sideways, 0f, outward), Engine.Rotation.AroundZ(Rng.Range(0, 360)));
+        var sideways = Rng.Visual.Range(0f, 0.45f * _distance);
+        var outward = Rng.Visual.Range(-1.5f * _distance, -_distance);
+        return Vector3.Transform(new Vector3(sideways, 0f, outward), Engine.Rotation.AroundZ(Rng.Visual.Range(0, 360)));
     }
 
     /// <summary>The turn that points art drawn toward the upper right along the path.</summary>

@@ -40,7 +40,7 @@ public sealed class BoardAnimationJump : BoardAnimationBasic
         jump._animationDoneCallback = animationDoneCallback;
         jump._delay = delay;
         jump._jumpDuration =
-            jumpHeight == 0f ? SlideDuration : Rng.Range(JUMP_DURATION_RANGE_MIN, JUMP_DURATION_RANGE_MAX);
+            jumpHeight == 0f ? SlideDuration : Rng.Visual.Range(JUMP_DURATION_RANGE_MIN, JUMP_DURATION_RANGE_MAX);
         return jump;
     }
 

@@ -68,7 +68,7 @@ public sealed class BoardAnimationEndGameBonus : ConvertingTrail
 
     private void AddSpecialSlot()
     {
-        var first = Rng.Range(0, 2) == 0;
+        var first = Rng.Visual.Range(0, 2) == 0;
         var type = PuzzleConfig.IsVoderIrev
             ? (first ? SpecialSlotType.Row : SpecialSlotType.Column)
             : (first ? SpecialSlotType.Cross : SpecialSlotType.Plus);

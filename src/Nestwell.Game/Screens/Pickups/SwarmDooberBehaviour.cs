@@ -24,7 +24,7 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
 
     protected override void OnStart()
     {
-        startPositions = Array.ConvertAll(doobers, picture => picture.AnchoredPosition += Rng.InsideUnitCircle * Scatter);
+        startPositions = Array.ConvertAll(doobers, picture => picture.AnchoredPosition += Rng.Visual.InsideUnitCircle * Scatter);
         targetSize = startSize = doobers.FirstOrDefault()?.Rect.Size ?? default;
         if (ViewManager.Main is { } main)
         {

@@ -50,7 +50,7 @@ public sealed class TweenTranslationRandomPoints : TweenBase, ITargetable<Vector
     }
 
     private static Vector3 PointIn(Vector3 min, Vector3 max) =>
-        new(Rng.Range(min.X, max.X), Rng.Range(min.Y, max.Y), Rng.Range(min.Z, max.Z));
+        new(Rng.Visual.Range(min.X, max.X), Rng.Visual.Range(min.Y, max.Y), Rng.Visual.Range(min.Z, max.Z));
 }
 
 /// <summary>Moves its object along one axis to a place drawn from a range.</summary>
@@ -74,7 +74,7 @@ public abstract class TweenTranslationRandomPoint(Axis axis) : TweenBase
     protected override void OnCreate()
     {
         base.OnCreate();
-        TargetLocalPositionRandom = Rng.Range(TargetLocalPositionMin, TargetLocalPositionMax);
+        TargetLocalPositionRandom = Rng.Visual.Range(TargetLocalPositionMin, TargetLocalPositionMax);
     }
 }
 

@@ -78,7 +78,7 @@ public sealed class UIBezierAnimation : Component
 
         (_startPosition, _startScale) = (Transform.Position, Transform.LocalScale);
         _endScale = _startScale * (End.Rect.Size / RectTransform.Rect.Size).ToVector3(1);
-        var bow = new Vector3(Rng.Range(-_arcOffsetRange, _arcOffsetRange), Rng.Range(-_arcOffsetRange, _arcOffsetRange), 0);
+        var bow = new Vector3(Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange), Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange), 0);
         _controlPoint = (_startPosition + End.Position) / 2 + bow;
         return true;
     }

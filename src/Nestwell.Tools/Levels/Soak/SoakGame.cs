@@ -31,6 +31,8 @@ public sealed class SoakGame
             play = new LevelSession(rules, seed) { FrameSeconds = FrameTimes[random.Next(FrameTimes.Length)] };
             new SoakGame(random, play).Play(LevelLibrary.Parse(text));
             play.Dispose();
+            play = null;
+            LevelBot.AutoPlay(LevelLibrary.Parse(text), games: 2, seed);
             return null;
         }
         catch (Exception failure)

@@ -34,7 +34,7 @@ public sealed class ScoreEffect : Component
     protected override void OnUpdate()
     {
         if (Input.IsKeyDown(DebugAddScore))
-            AddScore(Rng.Value * 1000);
+            AddScore(Rng.Visual.Value * 1000);
         if (_curScore == _desiredScore)
             return;
 

@@ -30,7 +30,7 @@ public sealed class TextSwingUGUI : MeshEffect
     {
         vertexAnim = new VertexAnim[EntryCount];
         foreach (ref var entry in vertexAnim.AsSpan())
-            entry = new VertexAnim(Rng.Range(AngleRange.X, AngleRange.Y), 0, Rng.Range(SpeedRange.X, SpeedRange.Y));
+            entry = new VertexAnim(Rng.Visual.Range(AngleRange.X, AngleRange.Y), 0, Rng.Visual.Range(SpeedRange.X, SpeedRange.Y));
     }
 
     protected override void OnFixedUpdate() => Graphic?.SetVerticesDirty();
