@@ -11,6 +11,7 @@ public static class FurnishedHome
         game.WaitUntil(() => HomeController.Instance.Loaded);
         foreach (CellBehaviour cell in HomeController.Instance.cells.Take(cellsDone))
             App.User.SetCellOption(cell.Cell.id, option);
+        App.User.RefreshPhase();
         HomeController.Instance.Refresh(true);
         HomeController.Instance.CellChanged(pauseImmediately: true);
         game.RunFor(2);

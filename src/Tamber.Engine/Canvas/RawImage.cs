@@ -1,6 +1,6 @@
 namespace Tamber.Engine;
 
-/// <summary>A texture on a canvas, such as a photo or what a camera drew. It shows nothing while it has none.</summary>
+/// <summary>A texture on a canvas, such as a photo or what a camera drew. With neither texture nor material it shows nothing.</summary>
 public class RawImage : Graphic
 {
     public Texture? Texture { get; set => Change(ref field, value); }
@@ -14,7 +14,7 @@ public class RawImage : Graphic
 
     protected override void BuildMesh(List<QuadVertex> vertices)
     {
-        if (Texture is not null)
+        if (Texture is not null || Material is not null)
             vertices.AddRounded(RectTransform.Rect, UvRect, Color, CornerRadius);
     }
 }

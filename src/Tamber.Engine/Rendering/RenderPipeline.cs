@@ -87,10 +87,10 @@ public static class RenderPipeline
         if (replacement is null && camera.CullingMask != 0)
             QueueLayers(camera);
 
-        RenderTexture? stage = Queue.UsesDepth && !device.IsSoftware ? camera.MultisampledStage() : null;
+        RenderTexture? stage = Queue.UsesDepth ? camera.StageFor(device) : null;
         RenderTexture? target = stage ?? camera.TargetTexture;
         Transform eye = camera.Transform;
-        var view = new RenderView(camera.ViewProjection, camera.Pixels, eye.Position, eye.Right, eye.Up, replacement?.Shader);
+        var view = new RenderView(camera.ViewProjection, stage?.Area ?? camera.Pixels, eye.Position, eye.Right, eye.Up, replacement?.Shader);
         device.SetTarget(target, view.Viewport);
 
         // Flat scenes never read the screen's depth buffer, so they are spared clearing it.

@@ -4,7 +4,7 @@ namespace Tamber.Game;
 public sealed class RoomLens : Component
 {
     private const string SamplesProperty = "_ShadowSamples";
-    private const float FineSamples = 32;
+    private const float FineSamples = 20;
     private const float CoarseSamples = 4;
 
     /// <summary>The camera whose framing this one shares, whatever the shape of its own target.</summary>

@@ -5,6 +5,7 @@ public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
+    private static readonly Rect WholeTarget = new(0, 0, 1, 1);
     private static readonly List<Camera> EnabledCameras = [];
 
     private RenderTexture? _stage;
@@ -37,13 +38,16 @@ public sealed partial class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The part of the target that is drawn into, from 0 to 1.</summary>
-    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+    public Rect Viewport { get; set; } = WholeTarget;
 
     /// <summary>Null draws to the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
     public int AntiAliasing { get; set; } = 1;
+
+    /// <summary>The most lines at which solid geometry is drawn to the screen when the device has no hardware.</summary>
+    public int SoftwareLines { get; set; } = int.MaxValue;
 
     public ShaderReplacement? Replacement { get; private set; }
 
@@ -72,15 +76,22 @@ public sealed partial class Camera : Component
 
     internal void RaiseCulling() => Culling?.Invoke();
 
-    /// <summary>The screen has one sample a pixel, so smooth edges are drawn here and copied over.</summary>
-    internal RenderTexture? MultisampledStage()
+    /// <summary>
+    /// Where solid geometry for the whole screen is drawn before it is copied over: with smooth edges on a graphics
+    /// card, and with fewer pixels in software. Null when it goes straight to its target.
+    /// </summary>
+    internal RenderTexture? StageFor(IGraphicsDevice device)
     {
-        if (AntiAliasing <= 1 || TargetTexture is not null || ClearFlags != CameraClearFlags.SolidColor)
+        int height = device.IsSoftware ? Math.Min(Screen.Height, SoftwareLines) : Screen.Height;
+        int width = Screen.Width * height / Screen.Height;
+        int samples = device.IsSoftware ? 1 : AntiAliasing;
+        bool ownsScreen = TargetTexture is null && ClearFlags == CameraClearFlags.SolidColor && Viewport == WholeTarget;
+        if (!ownsScreen || (samples <= 1 && height == Screen.Height))
             return null;
-        if (_stage is null || _stage.Width != Screen.Width || _stage.Height != Screen.Height)
+        if (_stage is null || _stage.Width != width || _stage.Height != height)
         {
             _stage?.Destroy();
-            _stage = new RenderTexture(Screen.Width, Screen.Height, 24) { AntiAliasing = AntiAliasing };
+            _stage = new RenderTexture(width, height, 24) { AntiAliasing = samples };
         }
         return _stage;
     }

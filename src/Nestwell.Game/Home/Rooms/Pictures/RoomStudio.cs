@@ -66,7 +66,7 @@ internal sealed class RoomStudio(RoomDesign design)
         (Vector3 from, Vector3 at) = surface switch
         {
             Floor => (new Vector3(1.6f, 1.7f, -1.9f), new Vector3(0.75f, 0, -0.7f)),
-            Walls => (new Vector3(1.7f, 1.1f, -2.5f), new Vector3(0.62f, 0.85f, 0)),
+            Walls => (new Vector3(2.4f, 1.1f, -3), new Vector3(1.05f, 0.9f, 0)),
             _ => (new Vector3(2, 1.2f, -2.4f), Measures.V(0.8, design.Shell.Height, -0.7)),
         };
         return new RoomViewpoint { Position = corner + from, LookAt = corner + at, FieldOfView = 38 };

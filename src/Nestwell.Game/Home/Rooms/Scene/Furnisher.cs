@@ -65,6 +65,9 @@ internal sealed class Furnisher(RoomShell shell)
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.SharedMesh = mesh;
             renderer.SharedMaterial = isWiped ? CreateMaterial(finish) : SharedMaterialOf(finish);
+
+            // Everything stands in front of the building, whose hidden parts need no shading if it is drawn last.
+            renderer.SortingOrder = finish.Shading == FinishShading.Shell ? 2 : piece is Rug ? 1 : 0;
             if (isWiped)
                 part.AddComponent<WipeTransitionManager>();
         }

@@ -27,7 +27,7 @@ internal sealed class Walls : Piece
     public double? Height { get; init; }
 
     public override bool IsBuiltIn => true;
-    public override Finish WipedFinish => Finish.AsShell();
+    public override Finish WipedFinish => (Feature ?? Finish).AsShell();
 
     /// <summary>Runs a board round the room, stopping at each opening in its way.</summary>
     public static void AddMoulding(Modeller m, Finish finish, double bottom, double height, double depth)
@@ -45,7 +45,7 @@ internal sealed class Walls : Piece
         {
             using (Facing(m, wall))
             {
-                AddMasonry(m, wall, wall == WallSide.Back && Feature is not null ? Feature.AsShell() : WipedFinish);
+                AddMasonry(m, wall, wall == WallSide.Back ? WipedFinish : Finish.AsShell());
                 if (Panelled.Length == 0 || Panelled.Contains(wall))
                     AddPanelling(m, wall, Panels.AsShell());
             }
