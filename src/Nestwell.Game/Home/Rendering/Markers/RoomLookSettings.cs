@@ -22,5 +22,4 @@ public sealed class RecolorTexture : Component
     public Color lowColor = Color.Black;
     public float lowPoint;
     public Vector3 placementVector = new(0, 0, 7);
-    public string previewMaterialPath = "TechArt/TexMat/RecolorPreview_mat";
 }

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class ProgramTests
+{
+    public static bool IsLinux => OperatingSystem.IsLinux();
+
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    public void TheWindowShowsTheTitleAnswersAClickAndQuitsCleanlyWhenTerminated()
+    {
+        (int X, int Y) playButton = (530, 640);
+        using var screen = new VirtualScreen();
+        using var data = new TemporaryFolder();
+        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
+        try
+        {
+            bool ShowsPlayButton() => screen.PixelAt(playButton.X, playButton.Y) is var pixel && pixel.G > pixel.R + 50 && pixel.G > pixel.B + 50;
+            screen.WaitUntil(ShowsPlayButton, "the green Play button");
+            screen.WaitUntil(
+                () =>
+                {
+                    screen.Click(playButton.X, playButton.Y);
+                    return !ShowsPlayButton();
+                },
+                "the introduction"
+            );
+            Assert.True(screen.PixelAt(1000, 500) is { R: > 230, G: > 215 }, "The introduction's paper panel is missing.");
+
+            Process.Start("bash", ["-c", $"kill -TERM {game.Id}"]).WaitForExit();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Equal(0, game.ExitCode);
+            Assert.DoesNotContain(" Error: ", File.ReadAllText(Path.Combine(data.Path, "nestwell.log")));
+        }
+        finally
+        {
+            game.Kill();
+        }
+    }
+
+    [Theory(SkipUnless = nameof(IsLinux), Skip = "Only here can a program be started with no display.")]
+    [InlineData("--offline", "no display")]
+    [InlineData("--size=wide", "--size takes")]
+    [InlineData("--locale=../x", "--locale takes")]
+    [InlineData("--colour", "--colour")]
+    [InlineData("--settings=/nowhere/settings.json", "settings.json")]
+    public void WhatKeepsTheGameFromStartingIsToldInOneLine(string option, string expected)
+    {
+        using var data = new TemporaryFolder();
+        using Process game = Start(display: null, option, "--data-dir", data.Path);
+        string complaint = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Contains(expected, Assert.Single(complaint.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    private static Process Start(string? display, params string[] options)
+    {
+        string program = Path.Combine(Workspace.Root, "build", "bin", "Nestwell", "release", "Nestwell.dll");
+        var start = new ProcessStartInfo("dotnet", [program, .. options]) { RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        return Process.Start(start)!;
+    }
+}

@@ -1,0 +1,205 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class RoomRenderingTests
+{
+    private static HomeController Home => HomeController.Instance;
+    private static HomeModelSnapshotter Snapshots => HomeModelSnapshotter.HomeModelSnapshotterInstance!;
+    private static RawImage Snapshot => Home.homeCamera!.GetComponentInChildren<RawImage>(true)!;
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 8)]
+    public void HoweverChangesFollowEachOtherTheRoomComesToRestBehindAVisibleSnapshot(int changes, int framesApart)
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 1);
+
+        for (int i = 0; i < changes; i++)
+        {
+            Home.CellChanged(pauseImmediately: true);
+            Assert.Null(Home.homeCamera!.Replacement);
+            game.World.Step(framesApart);
+        }
+        game.RunFor(1);
+
+        AssertAtRest();
+    }
+
+    [Fact]
+    public void TheRestingPictureFollowsTheWindowToAnotherRigAndIsNotBlankWhenTakenBehindADialog()
+    {
+        using var studio = new Studio(400, 240);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 1);
+        Camera wide = Home.homeCamera!;
+
+        Screen.Resize(320, 240);
+        game.RunFor(1);
+        Assert.NotSame(wide, Home.homeCamera);
+        Assert.Null(wide.Replacement);
+        AssertAtRest();
+
+        Home.CellChanged(pauseImmediately: false);
+        Snapshotter.MainCanvasSnapshotter!.PauseAndDisplay();
+        game.RunFor(1.5f);
+        Snapshotter.MainCanvasSnapshotter.ResumeAndHide();
+
+        Assert.Equal(320, Snapshot.Texture!.Width);
+        Assert.True(Snapshot.Texture.ToImage()[200, 170].R > 100);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1f)]
+    [InlineData(6f)]
+    public void AFlyThroughLeavesTheCamerasAndTheLiveMapsAsTheyWere(float? skippedAfter)
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 15);
+        var flight = Home.homeCamera!.GetComponent<RoomCompleteCameraController>()!;
+        var before = StateOf(flight);
+
+        Home.PlayCompletionAnimation();
+        game.RunFor(0.5f);
+        Texture oldPicture = flight.completeSequenceMaterial.MainTexture!;
+        Assert.Same(RoomMap.Shadow.LoadOriginal(), flight.shadowCamera.TargetTexture);
+        Assert.True(Home.cells[0].oldItems[0].ActiveSelf && Home.cells[0].newItems[0].ActiveSelf);
+        game.RunFor(skippedAfter ?? 11);
+        if (skippedAfter is not null)
+            Home.SkipFlythrough();
+        game.RunFor(2);
+
+        Assert.Equal(before, StateOf(flight));
+        Assert.True(oldPicture.IsDestroyed);
+        Assert.False(Home.cells[0].oldItems[0].ActiveSelf);
+        AssertAtRest();
+    }
+
+    [Fact]
+    public void TheRecapSnapsOnlyTowardsTheEndThatTheDragMovesToAndPutsTheRoomBack()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 5);
+        var recap = Home.homeCamera!.GetComponent<RoomRecapCameraController>()!;
+        var before = StateOf(recap);
+        SceneObject stillWorn = Home.cells[8].oldItems[0];
+        int wornLayer = stillWorn.Layer;
+
+        Home.PlayRecapAnimation();
+        var view = game.WaitFor<ScrollableRecapView>();
+        game.RunFor(1);
+        Assert.Equal((896, 503), (recap.originalAssetsCamera.PixelWidth, recap.originalAssetsCamera.PixelHeight));
+        Assert.NotEqual(wornLayer, stillWorn.Layer);
+        foreach ((float value, int movement, float wipe) in ((float, int, float)[])[(0.05f, -1, 0), (0.05f, 1, 0.05f), (0.95f, 1, 1)])
+        {
+            view.GetComponentInChildren<Slider>()!.Value = value;
+            view.HandleDragEnd(new PointerEvent { Delta = new Vector2(movement, 0) });
+            Assert.Equal(wipe, view.RecapMaterial.GetFloat("_Wipe"));
+        }
+        game.Click<ScrollableRecapView>("Close");
+        game.RunFor(2);
+
+        Assert.Equal((before, wornLayer), (StateOf(recap), stillWorn.Layer));
+        AssertAtRest();
+    }
+
+    [Fact]
+    public void TheAnimatedRecapRunsItsWipeAndEndsByItself()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 5);
+        var recap = Home.homeCamera!.GetComponent<RoomRecapCameraController>()!;
+        var before = StateOf(recap);
+
+        recap.Play(useAnimator: true);
+        game.RunFor(1.7f);
+        Assert.InRange(recap.recapSequenceMaterial.GetFloat("_Wipe"), 0.45f, 0.55f);
+        game.RunFor(3);
+
+        Assert.Equal(before, StateOf(recap));
+        AssertAtRest();
+    }
+
+    [Fact]
+    public void ANewFloorIsWipedOverTheOneOnShowAndTheEffectsClearThemselvesAway()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 3);
+        CellBehaviour floor = Home.cells.First(cell => cell.Cell.name == "Floor");
+        Material SurfaceOf(int option) => floor.newItems[option - 1].GetComponentInChildren<WipeTransitionManager>(true)!.WipeMaterial!;
+        int children = floor.Transform.ChildCount;
+
+        floor.DisplayOption(2, withTapArea: false);
+        Assert.Equal(3, SurfaceOf(2).GetFloat("_Wipe"));
+        Assert.Same(SurfaceOf(1).GetTexture("_TargetTex"), SurfaceOf(2).MainTexture);
+        game.RunFor(0.34f);
+        Assert.InRange(SurfaceOf(2).GetFloat("_Wipe"), -0.3f, 0.3f);
+        game.RunFor(2);
+
+        Assert.Equal((-3, null), (SurfaceOf(2).GetFloat("_Wipe"), SurfaceOf(2).MainTexture));
+        Assert.Equal(children, floor.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void ATapZoneIsFramedByPiecesOfTrueSizeHoweverItIsStretchedAndTurned()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 1);
+        var zone = HeadlessWorld
+            .TemplateOf(
+                """
+                scale: [2, 1, 3]
+                rotation: [0, 90, 0]
+                TapZoneSubject: {}
+                MeshRenderer: { sharedMesh: { vertices: [[-0.5, 0, -0.5], [0.5, 0, -0.5], [0.5, 0, 0.5], [-0.5, 0, 0.5]] } }
+                """
+            )
+            .Instantiate()
+            .GetComponent<TapZoneSubject>()!;
+
+        zone.Initialize();
+        zone.Initialize();
+
+        Assert.Equal(8, zone.Transform.ChildCount);
+        Assert.Equal([20, 30, 20, 30], zone.borderGroup.Select(edge => edge!.GetComponent<MeshRenderer>()!.Material.MainTextureScale.X));
+        for (int side = 0; side < 4; side++)
+        {
+            Vector3 end = zone.borderGroup[side]!.Transform.TransformPoint(Vector3.UnitX);
+            Assert.Equal(0, Vector3.Distance(end, zone.cornerGroup[(side + 1) % 4]!.Transform.Position), 0.001f);
+        }
+    }
+
+    [Fact]
+    public void AThumbnailIsDrawnOnceWithoutDisturbingTheLightOfTheRoomOnView()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        static Texture LoadThumbnail() =>
+            ResourcePack.OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51")).Load<Sprite>("thumbnail_sofa_002.png")!.Texture;
+        Shader.SetGlobalFloat(RoomMap.Shadow.Intensity, 7);
+
+        Texture drawn = LoadThumbnail();
+        int drawCalls = studio.Device.DrawCalls;
+        Texture stored = LoadThumbnail();
+
+        Assert.True(drawn.GetPixel(160, 160) is { A: 1 } teal && teal.G > teal.R * 2);
+        Assert.Equal(0, drawn.GetPixel(5, 5).A);
+        Assert.Equal((drawCalls, drawn.GetPixel(160, 160)), (studio.Device.DrawCalls, stored.GetPixel(160, 160)));
+        Assert.Equal(7, Shader.GetGlobalFloat(RoomMap.Shadow.Intensity));
+        Assert.Empty(Scene.FindComponents<Renderer>());
+    }
+
+    private static void AssertAtRest()
+    {
+        Assert.True(Snapshots.CamerasPaused);
+        Assert.True(Home.homeCamera is { Enabled: true, Replacement.Shader.DrawsNothing: true });
+        Assert.Equal((true, Color.White), (Snapshot.IsActiveAndEnabled, Snapshot.Color));
+    }
+
+    private static object StateOf(RoomComparisonController rig) =>
+        (
+            rig.Transform.Position,
+            (rig.homeCamera.CullingMask, rig.effectCamera.CullingMask, rig.shadowCamera.CullingMask, rig.lightCamera.CullingMask),
+            (rig.shadowCamera.TargetTexture, rig.lightCamera.TargetTexture, rig.newAssetsCamera.TargetTexture),
+            (rig.effectCamera.Enabled, rig.homeModelSnapshotterCamera.Enabled, rig.GetComponent<PhysicsRaycaster>()!.Enabled),
+            Shader.GetGlobalTexture(RoomMap.Shadow.Texture)
+        );
+}

@@ -1,0 +1,162 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Tamber.Engine.Tests;
+
+/// <summary>Draws with the real device and reads the pixels back. The view is ten units and a hundred pixels square.</summary>
+public sealed class DrawingTests : IDisposable
+{
+    private readonly Studio _studio = new(100, 100);
+    private readonly HeadlessWorld _world;
+    private readonly Camera _camera;
+
+    public DrawingTests()
+    {
+        _world = _studio.StartWorld();
+        _camera = AddCamera();
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _studio.Dispose();
+    }
+
+    [Theory]
+    [InlineData("sortingOrder: 1", "", 0, "#ff0000")]
+    [InlineData("", "", 0, "#0000ff")]
+    [InlineData("", "", 1, "#ff0000")]
+    [InlineData("", "sortingOrder: 1", 1, "#0000ff")]
+    [InlineData("sortingLayer: Effects", "sortingOrder: 9", -1, "#ff0000")]
+    [InlineData("", "additive: true", 0, "#ff00ff")]
+    [InlineData("", "sharedMaterial: { floats: { _Fade: 0.5 } }", 0, "#800080")]
+    public void QuadsLieByLayerThenOrderThenDistanceThenAge(string red, string blue, int blueZ, string expected)
+    {
+        HeadlessWorld
+            .TemplateOf(
+                $$"""
+                children:
+                  Red: { MeshRenderer: { color: "#f00", {{red}} } }
+                  Blue: { position: [0, 0, {{blueZ}}], MeshRenderer: { color: "#00f", {{blue}} } }
+                """
+            )
+            .Instantiate();
+
+        AssertColor(expected, _studio.Capture()[50, 50]);
+    }
+
+    [Fact]
+    public void DifferentSpritesShareOneDrawCallStandUprightAndStaySharpAtAnySize()
+    {
+        Sprite Flag(string color) =>
+            Load($"""<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="8" fill="{color}"/></svg>""");
+        AddQuad(new Vector3(-3, 0, 0), 0.4f).Sprite = Flag("#f00");
+        AddQuad(new Vector3(2, 0, 0), 4.8f).Sprite = Flag("#0f0");
+
+        PixelImage picture = _studio.Capture();
+
+        Assert.Equal(1, _studio.Device.DrawCalls);
+        AssertColor("#ff0000", picture[20, 51]);
+        AssertColor("#00ff00", picture[70, 50]);
+        AssertColor("#000000", picture[70, 49]);
+    }
+
+    [Fact]
+    public void ACameraDrawsItsLayersIntoItsTargetWhichCanBeFilteredInPlace()
+    {
+        AddQuad(new Vector3(-2.5f, 2.5f, 0), 5).SceneObject.Layer = 3;
+        AddQuad(new Vector3(2.5f, -2.5f, 0), 5);
+        var target = new RenderTexture(100, 100, 24) { AntiAliasing = 4 };
+        (_camera.TargetTexture, _camera.CullingMask, _camera.Enabled) = (target, 1 << 3, false);
+
+        _camera.Render();
+        AssertColor("#ffffff", target.ToImage()[48, 75]);
+        AssertColor("#000000", target.ToImage()[75, 25]);
+
+        Graphics.Blur(target, target, radius: 12);
+        Assert.InRange(target.ToImage()[50, 75].R, 90, 165);
+    }
+
+    [Fact]
+    public void AReplacementShaderDrawsOnlyWhatSharesItsTagAndSeesTheGlobals()
+    {
+        static Shader Flat(string tags) =>
+            ShaderParser.Parse("Flat", $"#pragma tag Kind {tags}\nuniform vec4 _Ink; void main() {{ fragColor = _Ink; }}");
+        Shader.SetGlobalColor("_Ink", Color.Green);
+        AddQuad(new Vector3(-3, 0, 0), 2).SharedMaterial = new Material(Flat("Solid"));
+        AddQuad(Vector3.Zero, 2).SharedMaterial = new Material(Flat("Glass"));
+        AddQuad(new Vector3(3, 0, 0), 2).Material = new Material(Flat("Wall"));
+        Scene.FindComponents<MeshRenderer>()[2].Material.SetColor("_Ink", Color.Red);
+
+        _camera.SetReplacementShader(Flat("Solid Wall"), "Kind");
+        PixelImage picture = _studio.Capture();
+
+        AssertColor("#00ff00", picture[20, 50]);
+        AssertColor("#000000", picture[50, 50]);
+        AssertColor("#ff0000", picture[80, 50]);
+    }
+
+    [Fact]
+    public void ALaterCameraClearsOnlyItsOwnViewport()
+    {
+        _camera.BackgroundColor = Color.Blue;
+        Camera inset = AddCamera();
+        (inset.Order, inset.Viewport, inset.BackgroundColor) = (1, new Rect(0.5f, 0.5f, 0.5f, 0.5f), Color.Red);
+
+        PixelImage picture = _studio.Capture();
+
+        AssertColor("#ff0000", picture[75, 75]);
+        AssertColor("#0000ff", picture[75, 25]);
+    }
+
+    [Fact]
+    public void AWrittenTextureShowsItsChangesAndSurvivesAFile()
+    {
+        var texture = new Texture(2, 2);
+        AddQuad(Vector3.Zero, 10).Material.MainTexture = texture;
+        _studio.Capture();
+
+        texture.SetPixel(0, 1, Color.Red);
+        texture.Apply();
+
+        AssertColor("#ff0000", _studio.Capture()[10, 90]);
+        Assert.Equal(texture.Pixels, Texture.Decode(texture.EncodePng())!.Pixels);
+        Assert.Null(Texture.Decode(texture.EncodePng().AsSpan(0, 20)));
+    }
+
+    [Fact]
+    public void EveryShaderOfTheContentCompiles()
+    {
+        foreach (string path in LintContext.PathsOf(Resources.BuiltIn, ".glsl"))
+        {
+            // One with no name of its own is only there to be included.
+            if (Resources.Load<Shader>(path) is { DrawsNothing: false } shader && shader.Name != path)
+                AddQuad(Vector3.Zero, 1).SharedMaterial = new Material(shader);
+        }
+
+        _studio.Capture();
+
+        Assert.Empty(_world.TakeErrors());
+        Assert.True(_studio.Device.DrawCalls > 10);
+    }
+
+    private static Camera AddCamera()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
+        return camera;
+    }
+
+    private static MeshRenderer AddQuad(Vector3 position, float size)
+    {
+        var renderer = new SceneObject("Quad").AddComponent<MeshRenderer>();
+        (renderer.Transform.Position, renderer.Transform.LocalScale) = (position, new Vector3(size));
+        return renderer;
+    }
+
+    private static Sprite Load(string svg) =>
+        ResourcePack.FromFiles(new Dictionary<string, byte[]> { ["x.sprite"] = SvgRasterizer.Rasterize(svg).ToBytes() }).Load<Sprite>("x")!;
+
+    private static void AssertColor(string expected, Color actual) =>
+        Assert.True(Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f, $"Expected {expected}, found {actual}");
+}
