@@ -180,9 +180,9 @@ public sealed class RoomRenderingTests
         int drawCalls = studio.Device.DrawCalls;
         Texture stored = LoadThumbnail();
 
-        Assert.True(drawn.GetPixel(160, 160) is { A: 1 } teal && teal.G > teal.R * 2);
+        Assert.True(drawn.GetPixel(200, 140) is { A: 1 } teal && teal.G > teal.R * 2);
         Assert.Equal(0, drawn.GetPixel(5, 5).A);
-        Assert.Equal((drawCalls, drawn.GetPixel(160, 160)), (studio.Device.DrawCalls, stored.GetPixel(160, 160)));
+        Assert.Equal((drawCalls, drawn.GetPixel(200, 140)), (studio.Device.DrawCalls, stored.GetPixel(200, 140)));
         Assert.Equal(7, Shader.GetGlobalFloat(RoomMap.Shadow.Intensity));
         Assert.Empty(Scene.FindComponents<Renderer>());
     }

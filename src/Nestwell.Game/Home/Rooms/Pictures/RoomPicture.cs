@@ -27,7 +27,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => (768, 480),
             Subject.Blueprint => (1600, 1000),
-            _ => (320, 320),
+            _ => (400, 280),
         };
 
     public override Texture Paint()
@@ -78,7 +78,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => studio.Photograph(Size.Width, Size.Height, cell => cell.Finished(Option)),
             Subject.Blueprint => studio.Blueprint(Size.Width, Size.Height, cell => cell.Finished(Option)),
-            _ => studio.Thumbnail(Size.Width, design.Cells[Cell].Finished(Option)),
+            _ => studio.Thumbnail(Size.Width, Size.Height, design.Cells[Cell].Finished(Option)),
         };
     }
 }

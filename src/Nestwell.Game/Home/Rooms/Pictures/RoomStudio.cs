@@ -31,7 +31,7 @@ internal sealed class RoomStudio(RoomDesign design)
         });
 
     /// <summary>Photographs one option by itself, as a catalogue would.</summary>
-    public PixelImage Thumbnail(int size, Piece[] option)
+    public PixelImage Thumbnail(int width, int height, Piece[] option)
     {
         bool isSurface = option[0] is Walls or Floor or Ceiling;
         Piece[] backdrop = option[0] switch
@@ -40,7 +40,7 @@ internal sealed class RoomStudio(RoomDesign design)
             Floor or Ceiling => [new Walls()],
             _ => [],
         };
-        return Draw([.. option, .. backdrop], size, size, (camera, lighting, item) =>
+        return Draw([.. option, .. backdrop], width, height, (camera, lighting, item) =>
         {
             if (isSurface)
                 Point(camera, CornerView(option[0]));
@@ -54,7 +54,7 @@ internal sealed class RoomStudio(RoomDesign design)
     {
         (camera.Transform.Position, camera.Transform.Rotation) = (viewpoint.Position, viewpoint.Rotation);
         camera.FieldOfView = viewpoint.FieldOfView;
-        camera.NarrowestAspect = camera.Aspect > 1 ? NarrowestAspect : 0;
+        camera.NarrowestAspect = NarrowestAspect;
     }
 
     private Piece[] Furnishing(Func<CellDesign, Piece[]> choose) => [.. design.Decor, .. design.Cells.Values.SelectMany(choose)];
@@ -69,14 +69,14 @@ internal sealed class RoomStudio(RoomDesign design)
             Walls => (new Vector3(2.4f, 1.1f, -3), new Vector3(1.05f, 0.9f, 0)),
             _ => (new Vector3(2, 1.2f, -2.4f), Measures.V(0.8, design.Shell.Height, -0.7)),
         };
-        return new RoomViewpoint { Position = corner + from, LookAt = corner + at, FieldOfView = 38 };
+        return new RoomViewpoint { Position = corner + from, LookAt = corner + at, FieldOfView = 30 };
     }
 
     /// <summary>Looks at an item from a little above and to one side of its front, and closes in until it fills the picture.</summary>
     private void FrameAlone(Camera camera, Bounds bounds, SceneObject item, Piece main)
     {
         const float distance = 9;
-        const float fill = 0.9f;
+        const float fill = 0.96f;
         bool isFlat = bounds.Size.Y < 0.1f;
         float pitch = isFlat ? 55 : bounds.Min.Y > 0.5f ? 4 : 16;
         camera.Transform.Rotation = Rotation.Euler(pitch, (float)main.Locate(design.Shell).Turn - (isFlat ? 12 : 24), 0);
@@ -90,7 +90,7 @@ internal sealed class RoomStudio(RoomDesign design)
                 (min, max) = (Vector2.Min(min, seen.XY() / -seen.Z), Vector2.Max(max, seen.XY() / -seen.Z));
         }
         camera.Transform.Position = camera.Transform.TransformPoint(new Vector3((min + max) / 2 * distance, 0));
-        camera.FieldOfView = 2 * MathF.Atan(MathF.Max(max.X - min.X, max.Y - min.Y) / 2 / fill) * Maths.Rad2Deg;
+        camera.FieldOfView = 2 * MathF.Atan(MathF.Max((max.X - min.X) / camera.Aspect, max.Y - min.Y) / 2 / fill) * Maths.Rad2Deg;
         camera.BackgroundColor = Color.Clear;
     }
 

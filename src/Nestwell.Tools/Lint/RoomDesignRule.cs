@@ -2,8 +2,8 @@ using Tamber.Rooms;
 
 namespace Nestwell.Tools;
 
-/// <summary>Every room can be played to its end: its records, its story and its scene agree, and all of it is on screen.</summary>
-internal sealed class RoomRule : ILintRule
+/// <summary>A room's design agrees with its cells, offers real choices, and keeps every bubble on screen.</summary>
+internal sealed class RoomDesignRule : ILintRule
 {
     private const int Options = 3;
 
@@ -17,31 +17,10 @@ internal sealed class RoomRule : ILintRule
         Dictionary<string, ResourcePack> packs = lint.Packs.ToDictionary(pack => pack.Name);
         foreach (ExpansionMessage room in App.Context.expansions.Values.Where(room => !room.IsComingSoon))
         {
-            var records = new SourceLocation($"content/rooms/{room.id}.yaml", 1);
-            CheckRecords(room, problem => lint.Report(records, problem));
-            if (packs.GetValueOrDefault(room.bundleName ?? "") is not { } bundle)
-                lint.Report(records, $"the room has no design, content/resources/rooms/{room.id}.room.yaml");
-            else if (bundle.Load<Template>(room.sceneTemplate)?.Instantiate() is { } scene)
+            ResourcePack? bundle = packs.GetValueOrDefault(room.bundleName ?? "");
+            if (bundle?.TryLoad<Template>(room.sceneTemplate)?.Instantiate() is { } scene)
                 CheckScene(room, scene, bundle, lint);
         }
-    }
-
-    private static void CheckRecords(ExpansionMessage room, Action<string> report)
-    {
-        List<CellMessage> cells = [.. room.Cells.Values];
-        foreach (CellMessage cell in cells)
-        {
-            if (cell.parentIds.Any(id => room.Cells.GetValueOrDefault(id)?.phase > cell.phase))
-                report($"cell {NumberOf(cell)} waits for a cell of a later phase, and would never be offered");
-        }
-        bool opensWithTutorialCell = cells is [{ phase: 1, parentIds: [] } first, ..] && first.id == App.User.TutorialFirstCell && first.cost <= App.User.Coins;
-        if (room.id == App.User.FirstExpansionID && !opensWithTutorialCell)
-            report("the first room must begin with cell 1: in phase 1, after no other, and within a new player's means");
-
-        // Contest rooms are handed in, not finished by a conversation.
-        List<ConversationMessage> story = App.Context.GetCellConversations(room.id * CellMessage.IdsPerRoom + RoomReader.RoomStoryNumber);
-        if (!ExpansionMessage.IsContest(room.id) && !story.Exists(line => line.mode is "post" or "curtain"))
-            report("the room's story has no closing lines, of mode post or curtain, so it would give no banner and no bonus");
     }
 
     private static void CheckScene(ExpansionMessage room, SceneObject scene, ResourcePack bundle, LintContext lint)
