@@ -20,7 +20,7 @@ internal sealed class Vase : Piece
     public double Height { get; init; } = 0.22;
     public Finish Finish { get; init; } = Finish.Of("glaze white");
 
-    /// <summary>Fruit heaped in a bowl, or logs standing in a basket.</summary>
+    /// <summary>Fruit heaped in a bowl, logs standing in a basket, or brushes in anything else.</summary>
     public Finish? Holds { get; init; }
 
     /// <summary>For a vessel one unit high.</summary>
@@ -56,8 +56,10 @@ internal sealed class Vase : Piece
         {
             if (Style == Kind.Basket)
                 m.Rod(Holds, Ring(i / 5.0, h * 0.22, 0.02), Ring(i / 5.0 + 0.05, h * 0.3, h * m.Vary(1.1, 1.35)), h * 0.13);
-            else
+            else if (Style == Kind.Bowl)
                 m.Ball(Holds, i == 0 ? V(0, h * 1.3, 0) : Ring(i / 4.0, h * 0.66, h * 0.85), h * 0.48);
+            else
+                m.Rod(Holds, V(0, 0.01, 0), Ring(i / 5.0, h * 0.35, h * m.Vary(1.7, 2.2)), 0.003, 0.008);
         }
     }
 }
