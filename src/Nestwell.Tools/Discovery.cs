@@ -5,11 +5,11 @@ public static class Discovery
 {
     /// <summary>One new instance of each implementation, in the order of their names.</summary>
     public static List<T> All<T>() =>
-    [
-        .. typeof(Discovery)
-            .Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
-            .OrderBy(type => type.Name, StringComparer.Ordinal)
-            .Select(type => (T)Activator.CreateInstance(type, nonPublic: true)!),
-    ];
+        [
+            .. typeof(Discovery)
+                .Assembly.GetTypes()
+                .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
+                .OrderBy(type => type.Name, StringComparer.Ordinal)
+                .Select(type => (T)Activator.CreateInstance(type, nonPublic: true)!),
+        ];
 }

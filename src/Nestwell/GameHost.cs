@@ -21,11 +21,14 @@ internal static class GameHost
             var settings = DeploymentSettings.Load(options.SettingsFile);
             using var folderLock = new DataFolderLock(options.DataDirectory);
             using var service = StartLocalService(options, settings);
-            DeploymentSettings.Current = options.Offline ? settings.WithoutServices() : service?.ClientSettings ?? settings;
+            DeploymentSettings.Current = options.Offline
+                ? settings.WithoutServices()
+                : service?.ClientSettings ?? settings;
             Play(options, FindContent());
             return 0;
         }
-        catch (Exception problem) when (problem is DisplayException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception problem)
+            when (problem is DisplayException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(problem.Message.ReplaceLineEndings(" "));
             return 1;
@@ -61,7 +64,14 @@ internal static class GameHost
                 Content = ResourcePack.OpenFolder(Path.Combine(content, "resources")),
                 DataDirectory = options.DataDirectory,
                 Assemblies = [typeof(DeploymentSettings).Assembly],
-                Services = [window.Device, mixer, new SkiaImageCodec(), new SkiaFontProvider(), DescribeDevice(options)],
+                Services =
+                [
+                    window.Device,
+                    mixer,
+                    new SkiaImageCodec(),
+                    new SkiaFontProvider(),
+                    DescribeDevice(options),
+                ],
                 ScreenWidth = width,
                 ScreenHeight = height,
             }
@@ -91,14 +101,20 @@ internal static class GameHost
     }
 
     private static DeviceHost DescribeDevice(LaunchOptions options) =>
-        new() { Locale = options.Locale ?? DesktopShell.PreferredLocale() ?? "en_US", OpenLink = DesktopShell.OpenLink };
+        new()
+        {
+            Locale = options.Locale ?? DesktopShell.PreferredLocale() ?? "en_US",
+            OpenLink = DesktopShell.OpenLink,
+        };
 
     /// <summary>A packaged game has its content beside it; in a checkout it lies in the build folder.</summary>
     private static string FindContent()
     {
         string program = System.AppContext.BaseDirectory;
         string[] places = [Path.Combine(program, "content"), Path.Combine(program, "..", "..", "..", "content")];
-        return places.Select(Path.GetFullPath).FirstOrDefault(place => Directory.Exists(Path.Combine(place, "resources")))
+        return places
+                .Select(Path.GetFullPath)
+                .FirstOrDefault(place => Directory.Exists(Path.Combine(place, "resources")))
             ?? throw new IOException($"{LaunchOptions.Title} cannot find its content, which belongs in {places[0]}.");
     }
 }

@@ -45,12 +45,21 @@ internal sealed partial record LaunchOptions(
         HelpName = "FILE",
     };
 
-    private static readonly Option<bool> FullScreenOption = new("--fullscreen") { Description = "Start in full screen; F11 switches." };
+    private static readonly Option<bool> FullScreenOption = new("--fullscreen")
+    {
+        Description = "Start in full screen; F11 switches.",
+    };
     private static readonly Option<bool> OfflineOption = new("--offline") { Description = "Play without any service." };
     private static readonly Option<StartMark?> QuitAtOption = new("--quit-at") { Hidden = true };
 
     private static string UsersDataDirectory =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), Title);
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            Title
+        );
 
     /// <returns>The program's exit code.</returns>
     public static int ParseAndRun(string[] args, Func<LaunchOptions, int> run)
@@ -82,9 +91,22 @@ internal sealed partial record LaunchOptions(
             return Refuse("--data-dir takes the path of a folder.");
 
         var quitAt = arguments.GetValue(QuitAtOption);
-        var window = new WindowOptions(Title, width, height) { FullScreen = arguments.GetValue(FullScreenOption), Offscreen = quitAt is not null };
+        var window = new WindowOptions(Title, width, height)
+        {
+            FullScreen = arguments.GetValue(FullScreenOption),
+            Offscreen = quitAt is not null,
+        };
         bool offline = arguments.GetValue(OfflineOption);
-        return run(new LaunchOptions(Path.GetFullPath(dataDirectory), window, locale, offline, arguments.GetValue(SettingsOption), quitAt));
+        return run(
+            new LaunchOptions(
+                Path.GetFullPath(dataDirectory),
+                window,
+                locale,
+                offline,
+                arguments.GetValue(SettingsOption),
+                quitAt
+            )
+        );
     }
 
     private static int Refuse(string sentence)

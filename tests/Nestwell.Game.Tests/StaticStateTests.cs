@@ -14,8 +14,13 @@ public sealed class StaticStateTests
         var forgetful = typeof(App)
             .Assembly.GetTypes()
             .Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.ContainsGenericParameters)
-            .Where(type => type.GetFields(Static).Any(field =>
-                field is { IsInitOnly: false, IsLiteral: false } && !field.FieldType.IsAssignableTo(typeof(IDestructible))))
+            .Where(type =>
+                type.GetFields(Static)
+                    .Any(field =>
+                        field is { IsInitOnly: false, IsLiteral: false }
+                        && !field.FieldType.IsAssignableTo(typeof(IDestructible))
+                    )
+            )
             .Where(type => !type.GetMethods(Static).Any(method => method.IsDefined(typeof(OnResetAttribute))));
 
         Assert.Empty(forgetful.Select(type => type.Name));

@@ -5,5 +5,6 @@ public static class Toasts
 {
     public static void Warn(string text) => AppController.Instance.Toast(text, Vector3.Zero, true);
 
-    public static void Inform(string text, float y = 0) => AppController.Instance.Toast(text, new Vector3(0, y, 10), false);
+    public static void Inform(string text, float y = 0) =>
+        AppController.Instance.Toast(text, new Vector3(0, y, 10), false);
 }

@@ -14,7 +14,17 @@ internal static class ColorTrails
     public static void RepaintOnLanding(Tile tile, TileColor color, bool mayMakeSpecial)
     {
         // A pinata and its like have a colour, but keep it.
-        if (tile.Property.Type is not (TilePropertyType.Colored or TilePropertyType.Special or TilePropertyType.Doom or TilePropertyType.Spider or TilePropertyType.Bottle or TilePropertyType.QuestionBox))
+        if (
+            tile.Property.Type
+            is not (
+                TilePropertyType.Colored
+                or TilePropertyType.Special
+                or TilePropertyType.Doom
+                or TilePropertyType.Spider
+                or TilePropertyType.Bottle
+                or TilePropertyType.QuestionBox
+            )
+        )
             return;
 
         tile.SetColorWithDelay(color, RuleEffects.Shown ? BoardAnimationSpecialSwapTypePainter.animationDuration : 0);

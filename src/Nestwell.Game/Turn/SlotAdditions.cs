@@ -10,7 +10,11 @@ internal static class SlotAdditions
     }
 
     public static SlotPropertyBreakableTrap AddBreakableTrap(this Slot slot) =>
-        (SlotPropertyBreakableTrap)Add(slot, SlotPropertyType.BreakableTrap, new SlotPropertyBreakableTrapMessage { count = 1 });
+        (SlotPropertyBreakableTrap)Add(
+            slot,
+            SlotPropertyType.BreakableTrap,
+            new SlotPropertyBreakableTrapMessage { count = 1 }
+        );
 
     private static SlotProperty Add(Slot slot, SlotPropertyType type, ProtobufMessage record)
     {

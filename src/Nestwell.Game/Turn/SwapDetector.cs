@@ -51,7 +51,9 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
     public bool SlotHasValidTap(Slot slot) => GameController.Instance.ValidTap(slot);
 
     public bool SlotHasValidMove(Slot slot, PuzzleBoard board) =>
-        slot.Neighbors.Any(other => board.IsValidMove([slot, other]) && GameController.Instance.ValidMove([slot, other]));
+        slot.Neighbors.Any(other =>
+            board.IsValidMove([slot, other]) && GameController.Instance.ValidMove([slot, other])
+        );
 
     private void Subscribe()
     {

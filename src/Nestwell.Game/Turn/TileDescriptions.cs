@@ -4,7 +4,15 @@ namespace Tamber.Puzzle;
 public static class TileDescriptions
 {
     public static TileMessage Colored(TileColor color, int count = 0, bool jumbo = false) =>
-        new(TilePropertyType.Colored, new TilePropertyColoredMessage { color = (int)color, count = count, jumbo = jumbo });
+        new(
+            TilePropertyType.Colored,
+            new TilePropertyColoredMessage
+            {
+                color = (int)color,
+                count = count,
+                jumbo = jumbo,
+            }
+        );
 
     public static TileMessage Special(SpecialTileType type, TileColor color) =>
         new(TilePropertyType.Special, new TilePropertySpecialMessage { specialType = (int)type, color = (int)color });
@@ -29,7 +37,8 @@ public static class TileDescriptions
     public static TileMessage Doom(TileColor color, int health) =>
         new(TilePropertyType.Doom, new TilePropertyDoomMessage { color = (int)color, health = health });
 
-    public static TileMessage Plastic() => new(TilePropertyType.Plastic, new TilePropertyPlasticMessage { hitpoints = 1 });
+    public static TileMessage Plastic() =>
+        new(TilePropertyType.Plastic, new TilePropertyPlasticMessage { hitpoints = 1 });
 
     public static TileMessage Bottle(TileColor color) =>
         new(TilePropertyType.Bottle, new TilePropertyBottleMessage { color = (int)color });

@@ -23,5 +23,6 @@ internal static class TileMoves
             tile.tileBehaviour.Transform.Position = position;
     }
 
-    public static Vector3 ViewPosition(this Tile tile) => tile.tileBehaviour.OrNull()?.Transform.Position ?? tile.destination;
+    public static Vector3 ViewPosition(this Tile tile) =>
+        tile.tileBehaviour.OrNull()?.Transform.Position ?? tile.destination;
 }

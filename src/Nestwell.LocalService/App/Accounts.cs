@@ -51,12 +51,21 @@ public sealed class Accounts
     internal Session OpenSession(string device, long account)
     {
         var session = new Session(Secrets.NewToken(), device, account);
-        _database.Execute("INSERT INTO sessions VALUES ($1, $2, $3, 0)", Secrets.Digest(session.Token), device, account);
+        _database.Execute(
+            "INSERT INTO sessions VALUES ($1, $2, $3, 0)",
+            Secrets.Digest(session.Token),
+            device,
+            account
+        );
         return session;
     }
 
     internal void CloseOtherSessions(Session session) =>
-        _database.Execute("DELETE FROM sessions WHERE device = $1 AND token != $2", session.Device, Secrets.Digest(session.Token));
+        _database.Execute(
+            "DELETE FROM sessions WHERE device = $1 AND token != $2",
+            session.Device,
+            Secrets.Digest(session.Token)
+        );
 
     /// <summary>Gives an install another account from its next login on.</summary>
     internal void Move(string device, long account) =>
@@ -79,7 +88,11 @@ public sealed class Accounts
         new()
         {
             id = session.UserId,
-            code = _database.Query("SELECT support_code FROM accounts WHERE id = $1", row => row.GetString(0), session.Account)[0],
+            code = _database.Query(
+                "SELECT support_code FROM accounts WHERE id = $1",
+                row => row.GetString(0),
+                session.Account
+            )[0],
             userData = player is null ? null : Convert.ToBase64String(player.Serialize()),
         };
 }

@@ -40,7 +40,11 @@ internal sealed class AppService(ServiceContext context)
             if (context.Accounts.Find(request["st"]) is not { } session)
                 return Refuse("TRANSFER_ACCOUNT:NETWORK_ERROR");
             if (session.IsMoved)
-                return new LoginResponseJson { accountTransfer = true, errorMessage = "TRANSFER_ACCOUNT:ALREADY_MOVED" };
+                return new LoginResponseJson
+                {
+                    accountTransfer = true,
+                    errorMessage = "TRANSFER_ACCOUNT:ALREADY_MOVED",
+                };
 
             context.Accounts.CloseOtherSessions(session);
             return handle(session, request);

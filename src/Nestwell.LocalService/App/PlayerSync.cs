@@ -13,7 +13,8 @@ internal sealed class PlayerSync(ServiceContext context)
         if (request.ReadPlayer() is not { } sent)
             return AppService.Refuse(NoPlayer);
 
-        var session = Accounts.Find(request["st"]) ?? Accounts.OpenSession(Guid.NewGuid().ToString("N"), Accounts.Create());
+        var session =
+            Accounts.Find(request["st"]) ?? Accounts.OpenSession(Guid.NewGuid().ToString("N"), Accounts.Create());
         bool isTransfer = session.IsMoved;
         if (isTransfer)
             session = Accounts.OpenSession(session.Device, session.Account);
@@ -52,7 +53,11 @@ internal sealed class PlayerSync(ServiceContext context)
     /// <returns>The record to play on with.</returns>
     private UserStateMessage Reconcile(Session session, UserStateMessage sent, AppRequest request)
     {
-        if (request["overrideUserState"] != "1" && Accounts.ReadPlayer(session.Account) is { } stored && IsAhead(stored, sent))
+        if (
+            request["overrideUserState"] != "1"
+            && Accounts.ReadPlayer(session.Account) is { } stored
+            && IsAhead(stored, sent)
+        )
             return stored;
         Accounts.WritePlayer(session.Account, sent);
         return sent;

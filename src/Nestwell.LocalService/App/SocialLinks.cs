@@ -27,7 +27,9 @@ internal sealed class SocialLinks
 
         byte[] proof = Secrets.Digest(request["fbToken"]);
         Database.Execute("INSERT OR IGNORE INTO social_links VALUES ($1, $2, $3)", id, proof, session.Account);
-        if (Database.Number("SELECT account FROM social_links WHERE id = $1 AND token = $2", id, proof) is not { } owner)
+        if (
+            Database.Number("SELECT account FROM social_links WHERE id = $1 AND token = $2", id, proof) is not { } owner
+        )
             return AppService.Refuse("The social account's token is wrong.");
 
         bool isOtherPlayer = owner != session.Account;
@@ -35,7 +37,13 @@ internal sealed class SocialLinks
             session = Accounts.OpenSession(session.Device, owner);
         var user = Accounts.Describe(session, isOtherPlayer ? Accounts.ReadPlayer(owner) : null);
         user.fbuid = id;
-        return new FbResponseJson { success = true, sessionToken = session.Token, user = user, newUser = isOtherPlayer };
+        return new FbResponseJson
+        {
+            success = true,
+            sessionToken = session.Token,
+            user = user,
+            newUser = isOtherPlayer,
+        };
     }
 
     /// <summary>The player stays with the link, and the install gets an empty account.</summary>
@@ -45,6 +53,11 @@ internal sealed class SocialLinks
             return AppService.Refuse("The account is not linked.");
 
         session = Accounts.OpenSession(session.Device, Accounts.Create());
-        return new FbResponseJson { success = true, sessionToken = session.Token, user = Accounts.Describe(session) };
+        return new FbResponseJson
+        {
+            success = true,
+            sessionToken = session.Token,
+            user = Accounts.Describe(session),
+        };
     }
 }

@@ -39,7 +39,12 @@ internal sealed class Transfers
             session.Account
         );
         var (code, expires) = issued.Count > 0 ? issued[0] : NewCode(session);
-        return new GetTransferCodeResponseJson { success = true, code = code, secondsRemaining = (int)(expires - _context.Now) };
+        return new GetTransferCodeResponseJson
+        {
+            success = true,
+            code = code,
+            secondsRemaining = (int)(expires - _context.Now),
+        };
     }
 
     /// <summary>A refusal's message is the key of the text that the player reads.</summary>
@@ -56,7 +61,11 @@ internal sealed class Transfers
         );
         if (owners is not [var owner])
         {
-            Database.Execute("INSERT INTO transfer_misses VALUES ($1, $2)", session.Device, _context.Now + MissMemorySeconds);
+            Database.Execute(
+                "INSERT INTO transfer_misses VALUES ($1, $2)",
+                session.Device,
+                _context.Now + MissMemorySeconds
+            );
             return AppService.Refuse("TRANSFER_ACCOUNT:WRONG_CODE");
         }
         if (owner.Account == session.Account)
@@ -75,10 +84,19 @@ internal sealed class Transfers
     {
         string code = RandomNumberGenerator.GetString(TransferCode.Alphabet, TransferCode.Length);
         long expires = _context.Now + LifetimeSeconds;
-        Database.Execute("INSERT INTO transfer_codes VALUES ($1, $2, $3, $4)", code, session.Device, session.Account, expires);
+        Database.Execute(
+            "INSERT INTO transfer_codes VALUES ($1, $2, $3, $4)",
+            code,
+            session.Device,
+            session.Account,
+            expires
+        );
         return (code, expires);
     }
 
     private void ForgetExpired() =>
-        Database.Execute("DELETE FROM transfer_codes WHERE expires <= $1; DELETE FROM transfer_misses WHERE expires <= $1", _context.Now);
+        Database.Execute(
+            "DELETE FROM transfer_codes WHERE expires <= $1; DELETE FROM transfer_misses WHERE expires <= $1",
+            _context.Now
+        );
 }

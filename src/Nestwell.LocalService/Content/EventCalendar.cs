@@ -23,19 +23,31 @@ public static class EventCalendar
     /// <summary>A player can play each room only once, so the weeks take turns with them.</summary>
     private static readonly LimitedTimeEpisodeMessage[] Episodes =
     [
-        new() { expansionId = 1031, tickets = 240, cost = "lt2", currencyCode = "pink", hudImagePath = "art/LTE_button" },
+        new()
+        {
+            expansionId = 1031,
+            tickets = 240,
+            cost = "lt2",
+            currencyCode = "pink",
+            hudImagePath = "art/LTE_button",
+        },
     ];
 
     private static readonly (int Wins, RewardMessage Reward)[][] ChestEvents =
     [
         [(2, new() { coins = 500 }), (5, new() { puzzleItems = [Mallet, CrossBlaster] }), (9, new() { gems = 60 })],
-        [(3, new() { puzzleItems = [InfiniteEnergy] }), (6, new() { coins = 1500 }), (10, new() { gems = 50, puzzleItems = [Rainbow] })],
+        [
+            (3, new() { puzzleItems = [InfiniteEnergy] }),
+            (6, new() { coins = 1500 }),
+            (10, new() { gems = 50, puzzleItems = [Rainbow] }),
+        ],
     ];
 
     public static int WeekOf(long time) => (int)((time - Epoch) / Week);
 
     /// <summary>The weeks whose episodes are open in this one or open next, the latest first.</summary>
-    public static IEnumerable<int> EpisodeWeeksAround(int week) => Enumerable.Range(0, EpisodeWeeks + 1).Select(back => week + 1 - back);
+    public static IEnumerable<int> EpisodeWeeksAround(int week) =>
+        Enumerable.Range(0, EpisodeWeeks + 1).Select(back => week + 1 - back);
 
     /// <summary>The game takes the first open episode that a player can join, so the latest is listed first.</summary>
     /// <param name="pastEpisodes">Ids of expired episodes that a player's room list still shows.</param>
@@ -43,7 +55,10 @@ public static class EventCalendar
         new()
         {
             limitedTimeEpisodes = [.. EpisodeWeeksAround(week).Union(pastEpisodes).OrderDescending().Select(Episode)],
-            treasureChestEvents = [.. Enumerable.Range(week * ChestEventsPerWeek, 2 * ChestEventsPerWeek).Select(ChestEvent)],
+            treasureChestEvents =
+            [
+                .. Enumerable.Range(week * ChestEventsPerWeek, 2 * ChestEventsPerWeek).Select(ChestEvent),
+            ],
         };
 
     /// <summary>An episode's id is the number of the week in which it starts.</summary>

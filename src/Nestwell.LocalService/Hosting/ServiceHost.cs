@@ -98,7 +98,8 @@ public sealed class ServiceHost : IDisposable
         {
             await next(http);
         }
-        catch (Exception error) when (error is not BadHttpRequestException && !http.RequestAborted.IsCancellationRequested)
+        catch (Exception error)
+            when (error is not BadHttpRequestException && !http.RequestAborted.IsCancellationRequested)
         {
             // The query is left out, as it may hold a session token.
             _options.Log($"The local service failed at {http.Request.Path}: {error}");

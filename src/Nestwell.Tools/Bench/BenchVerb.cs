@@ -7,10 +7,15 @@ internal sealed class BenchVerb : IVerb
 {
     public Command Create()
     {
-        var only = new Option<string>("--only") { Description = "Run only the benchmarks whose class names contain this." };
+        var only = new Option<string>("--only")
+        {
+            Description = "Run only the benchmarks whose class names contain this.",
+        };
         var command = new Command("bench", "Print one \"name value\" line for each measured figure.") { only };
         var options = new StudioOptions(command);
-        command.SetAction(arguments => options.Run(arguments, ".", studio => RunAll(studio, arguments.GetValue(only) ?? "")));
+        command.SetAction(arguments =>
+            options.Run(arguments, ".", studio => RunAll(studio, arguments.GetValue(only) ?? ""))
+        );
         return command;
     }
 

@@ -11,8 +11,19 @@ internal sealed class StartBenchmark : IBenchmark
 {
     private const int Rounds = 5;
 
-    private static readonly string Package = Path.Combine(Workspace.Root, "dist", "nestwell-" + RuntimeInformation.RuntimeIdentifier);
-    private static readonly string DevelopmentBuild = Path.Combine(Workspace.Root, "build", "bin", "Nestwell", "release", "Nestwell.dll");
+    private static readonly string Package = Path.Combine(
+        Workspace.Root,
+        "dist",
+        "nestwell-" + RuntimeInformation.RuntimeIdentifier
+    );
+    private static readonly string DevelopmentBuild = Path.Combine(
+        Workspace.Root,
+        "build",
+        "bin",
+        "Nestwell",
+        "release",
+        "Nestwell.dll"
+    );
 
     public void Run(Bench bench)
     {
@@ -27,7 +38,10 @@ internal sealed class StartBenchmark : IBenchmark
         var data = Directory.CreateTempSubdirectory("nestwell-start-");
         try
         {
-            var times = Enumerable.Range(0, Rounds).Select(_ => (Title: Time("title"), Window: Time("window"))).ToList();
+            var times = Enumerable
+                .Range(0, Rounds)
+                .Select(_ => (Title: Time("title"), Window: Time("window")))
+                .ToList();
             var median = times.OrderBy(time => time.Title / time.Window).ElementAt(Rounds / 2);
             Bench.Report("start_packaged", isPackaged ? 1 : 0);
             Bench.Report("start_ms", median.Title);
@@ -38,13 +52,16 @@ internal sealed class StartBenchmark : IBenchmark
             data.Delete(recursive: true);
         }
 
-        double Time(string mark) => MillisecondsToFirstFrame([.. program, "--data-dir", data.FullName, "--quit-at", mark]);
+        double Time(string mark) =>
+            MillisecondsToFirstFrame([.. program, "--data-dir", data.FullName, "--quit-at", mark]);
     }
 
     private static double MillisecondsToFirstFrame(string[] command)
     {
         long start = Stopwatch.GetTimestamp();
-        using var game = Process.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true })!;
+        using var game = Process.Start(
+            new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true }
+        )!;
         while (game.StandardOutput.ReadLine() is var line && line != "drawn")
         {
             if (line is null)

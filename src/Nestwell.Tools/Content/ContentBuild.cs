@@ -21,7 +21,9 @@ public sealed class ContentBuild
         (SourceRoot, _output) = (sources, output);
         Sources = [.. ListSources(null, Path.Combine(sources, "resources")), .. ListBundleSources(sources)];
         Yaml = new YamlLibrary(Sources, Report);
-        _earlierJobs = File.Exists(JobsFile) ? JsonSerializer.Deserialize<Dictionary<string, string[]>>(File.ReadAllBytes(JobsFile))! : [];
+        _earlierJobs = File.Exists(JobsFile)
+            ? JsonSerializer.Deserialize<Dictionary<string, string[]>>(File.ReadAllBytes(JobsFile))!
+            : [];
     }
 
     /// <summary>The content folder, which also holds sources that belong to no pack, such as levels and strings.</summary>
@@ -87,7 +89,9 @@ public sealed class ContentBuild
     public void WriteCached(string? bundle, string input, Func<IEnumerable<(string File, byte[] Bytes)>> make)
     {
         string key = Digest(bundle + "\n" + input);
-        if (!_earlierJobs.TryGetValue(key, out string[]? files) || !files.All(file => File.Exists(PathOf(bundle, file))))
+        if (
+            !_earlierJobs.TryGetValue(key, out string[]? files) || !files.All(file => File.Exists(PathOf(bundle, file)))
+        )
         {
             var made = make().ToList();
             made.ForEach(output => Write(bundle, output.File, output.Bytes));
@@ -103,17 +107,25 @@ public sealed class ContentBuild
     private static string StampOf(string sources)
     {
         var files = Directory.EnumerateFiles(sources, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
-        var code = new[] { typeof(ContentBuild), typeof(World), typeof(ProtobufMessage) }.Select(type => type.Module.ModuleVersionId);
-        return Digest(string.Concat(code) + string.Concat(files.Select(file => $"{file} {File.GetLastWriteTimeUtc(file).Ticks}\n")));
+        var code = new[] { typeof(ContentBuild), typeof(World), typeof(ProtobufMessage) }.Select(type =>
+            type.Module.ModuleVersionId
+        );
+        return Digest(
+            string.Concat(code)
+                + string.Concat(files.Select(file => $"{file} {File.GetLastWriteTimeUtc(file).Ticks}\n"))
+        );
     }
 
     private static IEnumerable<SourceFile> ListSources(string? bundle, string folder) =>
         Directory.Exists(folder)
-            ? ResourcePack.OpenFolder(folder).Files.Select(file => new SourceFile(bundle, file, Path.Combine(folder, file)))
+            ? ResourcePack
+                .OpenFolder(folder)
+                .Files.Select(file => new SourceFile(bundle, file, Path.Combine(folder, file)))
             : [];
 
     private static IEnumerable<SourceFile> ListBundleSources(string sources) =>
-        SubfoldersOf(Path.Combine(sources, "bundles")).SelectMany(folder => ListSources(Path.GetFileName(folder), folder));
+        SubfoldersOf(Path.Combine(sources, "bundles"))
+            .SelectMany(folder => ListSources(Path.GetFileName(folder), folder));
 
     private static IEnumerable<string> SubfoldersOf(string folder) =>
         Directory.Exists(folder) ? Directory.GetDirectories(folder).Order(StringComparer.Ordinal) : [];

@@ -27,7 +27,10 @@ public static class DataMerge
         var entries = node.Entries.Where(entry => !IsRemoval(entry.Value));
         return new DataNode(
             node.Location,
-            entries.Select(e => KeyValuePair.Create(e.Key, Finish(e.Key == "children" && e.Value.IsMap ? Reorder(e.Value) : e.Value))));
+            entries.Select(e =>
+                KeyValuePair.Create(e.Key, Finish(e.Key == "children" && e.Value.IsMap ? Reorder(e.Value) : e.Value))
+            )
+        );
     }
 
     private static bool IsRemoval(DataNode node) => node.IsScalar && node.AsString() == YamlReader.Removal;
@@ -41,7 +44,11 @@ public static class DataMerge
                 continue;
             ordered.Remove(name);
             int index = ordered.IndexOf(sibling.AsString());
-            ordered.Insert(index >= 0 ? index : throw sibling.Error($"there is no sibling \"{sibling}\""), name, Without(child, "before"));
+            ordered.Insert(
+                index >= 0 ? index : throw sibling.Error($"there is no sibling \"{sibling}\""),
+                name,
+                Without(child, "before")
+            );
         }
         return new DataNode(children.Location, ordered);
     }

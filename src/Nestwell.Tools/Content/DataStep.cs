@@ -9,6 +9,13 @@ internal sealed class DataStep : IContentStep
     public void Run(ContentBuild build) =>
         Parallel.ForEach(
             build.Yaml.Resources.Where(resource => !RecipeKinds.Contains(resource.Kind)),
-            resource => build.Attempt(() =>
-                build.Write(resource.Source.Bundle, $"{resource.Path}.{resource.Kind}", DataFile.Write(build.Yaml.Expand(resource)))));
+            resource =>
+                build.Attempt(() =>
+                    build.Write(
+                        resource.Source.Bundle,
+                        $"{resource.Path}.{resource.Kind}",
+                        DataFile.Write(build.Yaml.Expand(resource))
+                    )
+                )
+        );
 }

@@ -30,11 +30,14 @@ public sealed partial class Parameters
             DataKind.List => new DataNode(node.Location, node.Items.Select(item => Fill(item, depth))),
             DataKind.Map => new DataNode(
                 node.Location,
-                node.Entries.Select(e => KeyValuePair.Create(Fill(e.Key, e.Value.Location, depth), Fill(e.Value, depth)))),
-            DataKind.Scalar when Placeholder().Match(node.AsString()) is { Success: true } match =>
-                match.Length == node.AsString().Length
-                    ? ValueOf(match, node.Location, depth)
-                    : new DataNode(node.Location, Fill(node.AsString(), node.Location, depth)),
+                node.Entries.Select(e =>
+                    KeyValuePair.Create(Fill(e.Key, e.Value.Location, depth), Fill(e.Value, depth))
+                )
+            ),
+            DataKind.Scalar when Placeholder().Match(node.AsString()) is { Success: true } match => match.Length
+            == node.AsString().Length
+                ? ValueOf(match, node.Location, depth)
+                : new DataNode(node.Location, Fill(node.AsString(), node.Location, depth)),
             _ => node,
         };
 

@@ -27,7 +27,9 @@ internal sealed class RoomBundleStep : IContentStep
             build.Write(
                 bundle,
                 name + TexturePainter.Extension,
-                DataFile.Write(Read($"RoomPicture: {{ design: {resource.Path}, fingerprint: {fingerprint}, {settings} }}"))
+                DataFile.Write(
+                    Read($"RoomPicture: {{ design: {resource.Path}, fingerprint: {fingerprint}, {settings} }}")
+                )
             );
 
         DataNode scene = build.Yaml.Expand(Read($"{{ extends: rooms/stage, with: {{ design: {resource.Path} }} }}"));

@@ -20,14 +20,21 @@ internal sealed partial class SvgStep : IContentStep
         foreach (var source in build.Sources.Where(source => source.Path.EndsWith(".svg", StringComparison.Ordinal)))
             build.Attempt(() => pictures.AddRange(Expand(source)));
         foreach (var twice in pictures.GroupBy(p => (p.Source.Bundle, p.Path)).Where(group => group.Count() > 1))
-            build.Report(new ContentException(twice.Last().Source.Location, $"another source also makes \"{twice.Key.Path}\""));
+            build.Report(
+                new ContentException(twice.Last().Source.Location, $"another source also makes \"{twice.Key.Path}\"")
+            );
 
         Parallel.ForEach(
             pictures.DistinctBy(picture => (picture.Source.Bundle, picture.Path)),
-            picture => build.Attempt(() => build.WriteCached(
-                picture.Source.Bundle,
-                $"{FormatVersion} {picture.Path} {picture.Svg}",
-                () => [(picture.Path + ".sprite", Rasterize(picture))])));
+            picture =>
+                build.Attempt(() =>
+                    build.WriteCached(
+                        picture.Source.Bundle,
+                        $"{FormatVersion} {picture.Path} {picture.Svg}",
+                        () => [(picture.Path + ".sprite", Rasterize(picture))]
+                    )
+                )
+        );
     }
 
     private static IEnumerable<Picture> Expand(SourceFile source)
@@ -44,7 +51,11 @@ internal sealed partial class SvgStep : IContentStep
             {
                 var values = new Parameters(header["params"], row);
                 var home = row["bundle"] is { } bundle ? source with { Bundle = bundle.AsString(), Path = "" } : source;
-                return new Picture(home, home.Sibling(values.Fill("$(path)", source.Location)), values.Fill(body, source.Location));
+                return new Picture(
+                    home,
+                    home.Sibling(values.Fill("$(path)", source.Location)),
+                    values.Fill(body, source.Location)
+                );
             });
     }
 

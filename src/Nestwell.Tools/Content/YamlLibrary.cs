@@ -48,7 +48,12 @@ public sealed class YamlLibrary
             string kind = path == name ? TemplateKind : name[(path.Length + 1)..];
             if (body["family"] is not { } family)
                 return [new YamlResource(source, kind, path, body, null)];
-            return [.. Family.Rows(family).Select(row => new YamlResource(source, kind, source.Sibling(PathOf(body, row)), body, row))];
+            return
+            [
+                .. Family
+                    .Rows(family)
+                    .Select(row => new YamlResource(source, kind, source.Sibling(PathOf(body, row)), body, row)),
+            ];
         }
         catch (ContentException problem)
         {
@@ -58,7 +63,8 @@ public sealed class YamlLibrary
     }
 
     /// <summary>The path may be a parameter's default, such as "tile_$(color)", so that the rows need not repeat it.</summary>
-    private static string PathOf(DataNode body, DataNode row) => new Parameters(body["params"], row).Fill("$(path)", row.Location);
+    private static string PathOf(DataNode body, DataNode row) =>
+        new Parameters(body["params"], row).Fill("$(path)", row.Location);
 
     private static string KindBelow(string key, string kind) =>
         key.EndsWith("controller", StringComparison.OrdinalIgnoreCase) && char.IsLower(key[0]) ? "anim"
@@ -83,10 +89,14 @@ public sealed class YamlLibrary
             node.Location,
             DataMerge
                 .Without(node, "extends", "with")
-                .Entries.Select(e => KeyValuePair.Create(e.Key, ExpandExtends(e.Value, bundle, KindBelow(e.Key, kind), depth))));
+                .Entries.Select(e =>
+                    KeyValuePair.Create(e.Key, ExpandExtends(e.Value, bundle, KindBelow(e.Key, kind), depth))
+                )
+        );
         foreach (var parent in (node["extends"]?.Items ?? []).Reverse())
         {
-            var resource = _resources.GetValueOrDefault((bundle, kind, parent.AsString()))
+            var resource =
+                _resources.GetValueOrDefault((bundle, kind, parent.AsString()))
                 ?? _resources.GetValueOrDefault((null, kind, parent.AsString()))
                 ?? throw parent.Error($"there is no {kind} \"{parent}\" to extend");
             if (depth > MaxDepth)

@@ -36,7 +36,10 @@ public static class YamlReader
             {
                 AnchorAlias alias => anchors.GetValueOrDefault(alias.Value)
                     ?? throw new ContentException(location, $"there is no anchor {alias.Value}"),
-                NodeEvent { Tag.IsEmpty: false } => throw new ContentException(location, "a value that starts with ! needs quotes"),
+                NodeEvent { Tag.IsEmpty: false } => throw new ContentException(
+                    location,
+                    "a value that starts with ! needs quotes"
+                ),
                 Scalar { Style: ScalarStyle.Plain, Value: "" or "null" } => new DataNode(location),
                 Scalar { Style: ScalarStyle.Plain, Value: "~" } => new DataNode(location, Removal),
                 Scalar scalar => new DataNode(location, scalar.Value),

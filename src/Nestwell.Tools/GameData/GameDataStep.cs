@@ -21,11 +21,14 @@ internal sealed class GameDataStep : IContentStep
         Write(ContextPartFormat.RemoteFile, remote.Serialize());
         Write(ContextPartFormat.TablesFile, Encoding.UTF8.GetBytes(Json.ToJson(sources.Tables)));
 
-        void Write(string file, byte[] plain) => build.Write(null, ContextPartFormat.Folder + file, cipher.Encipher(plain, file));
+        void Write(string file, byte[] plain) =>
+            build.Write(null, ContextPartFormat.Folder + file, cipher.Encipher(plain, file));
     }
 
     /// <summary>The converter's two parts, and a third with the rooms that it leaves out, such as the contests'.</summary>
-    private static (RemoteContextMessage, RemoteContextMessage, RemoteContextMessage) ConvertHouse(PreTransformRoomJsonMessage house)
+    private static (RemoteContextMessage, RemoteContextMessage, RemoteContextMessage) ConvertHouse(
+        PreTransformRoomJsonMessage house
+    )
     {
         try
         {

@@ -55,12 +55,15 @@ public sealed class GameSources
     /// <summary>The YAML files in and below a folder, in a fixed order.</summary>
     public static IEnumerable<string> FilesIn(params string[] folder) =>
         Directory.Exists(Path.Combine(folder))
-            ? Directory.GetFiles(Path.Combine(folder), "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            ? Directory
+                .GetFiles(Path.Combine(folder), "*.yaml", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
             : [];
 
     public DataNode Table(string name) => YamlReader.ReadFile(Path.Combine(_root, "tables", name + ".yaml"));
 
-    private static List<T> ListOf<T>(DataNode? list) => [.. (list?.Items ?? []).Select(item => DataBinder.Read<T>(item))];
+    private static List<T> ListOf<T>(DataNode? list) =>
+        [.. (list?.Items ?? []).Select(item => DataBinder.Read<T>(item))];
 
     private void ReadEvents()
     {
@@ -73,7 +76,11 @@ public sealed class GameSources
 
     private void ReadTables()
     {
-        Tables.puzzleItems = [.. ListOf<PuzzleItemMessage>(Table("boosts")), .. ListOf<PuzzleItemMessage>(Table("items"))];
+        Tables.puzzleItems =
+        [
+            .. ListOf<PuzzleItemMessage>(Table("boosts")),
+            .. ListOf<PuzzleItemMessage>(Table("items")),
+        ];
 
         var fame = Table("fame").AllowOnly("levels", "decor");
         Tables.fame = ListOf<FameJson>(fame["levels"]);
@@ -85,6 +92,12 @@ public sealed class GameSources
         var schedules = Table("schedule");
         schedules.Required(VariantJson.Normal);
         foreach (var (variant, rooms) in schedules.Entries)
-            Tables.variants.Add(new() { variant = variant, expansions = ListOf<int>(rooms).ConvertAll(id => new ExpansionScheduleJson { id = id }) });
+            Tables.variants.Add(
+                new()
+                {
+                    variant = variant,
+                    expansions = ListOf<int>(rooms).ConvertAll(id => new ExpansionScheduleJson { id = id }),
+                }
+            );
     }
 }

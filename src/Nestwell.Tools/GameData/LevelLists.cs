@@ -33,7 +33,9 @@ internal static class LevelLists
         PuzzleVariantMessage DetailedList(DataNode list) =>
             new()
             {
-                puzzleIDs = IdsOf(list.AllowOnly("puzzles", "tutorials", "lowPriority", "shuffled").Required("puzzles")),
+                puzzleIDs = IdsOf(
+                    list.AllowOnly("puzzles", "tutorials", "lowPriority", "shuffled").Required("puzzles")
+                ),
                 tutorialIDs = IdsOf(list["tutorials"]),
                 lowPriorityIDs = IdsOf(list["lowPriority"]),
                 firstExperimentLevel = list["shuffled"]?[0].AsInt() ?? 0,
@@ -46,7 +48,11 @@ internal static class LevelLists
     /// <summary>"7" is that level, which must exist; "1-60" is every level that there is in that range.</summary>
     private static IEnumerable<int> Expand(DataNode item, Dictionary<int, PuzzleMessage> puzzles)
     {
-        if (item.AsString().Split('-') is [var from, var to] && int.TryParse(from, out int first) && int.TryParse(to, out int last))
+        if (
+            item.AsString().Split('-') is [var from, var to]
+            && int.TryParse(from, out int first)
+            && int.TryParse(to, out int last)
+        )
             return puzzles.Keys.Where(id => id >= first && id <= last).Order();
         return puzzles.ContainsKey(item.AsInt()) ? [item.AsInt()] : throw item.Error($"there is no level {item}");
     }

@@ -37,18 +37,31 @@ internal sealed class RoomRule : ILintRule
                 yield return (cell.id, $"there is no cell {other}");
         }
         foreach (int id in room.cells.Keys.Except(CellsThatCanBeBought(room)))
-            yield return (id, $"cell {id} can never be bought: it waits for itself, for a later phase or for a phase with no cells");
+            yield return (
+                id,
+                $"cell {id} can never be bought: it waits for itself, for a later phase or for a phase with no cells"
+            );
 
         foreach (int id in room.cellConversations.Keys.Where(id => id != closingId && !room.cells.ContainsKey(id)))
             yield return (id, $"there is no cell {id} for this conversation");
-        if (!ExpansionMessage.IsContest(roomId) && roomId != ExpansionMessage.ShowRoomId && !HasClosingLines(room, closingId))
-            yield return (closingId, "the room's story needs \"post\" or \"curtain\" lines, or it ends with no banner and no bonus");
+        if (
+            !ExpansionMessage.IsContest(roomId)
+            && roomId != ExpansionMessage.ShowRoomId
+            && !HasClosingLines(room, closingId)
+        )
+            yield return (
+                closingId,
+                "the room's story needs \"post\" or \"curtain\" lines, or it ends with no banner and no bonus"
+            );
 
         int tutorialCell = App.User.TutorialFirstCell;
         bool isFirstRoom = roomId == CellMessage.GetExpansionId(tutorialCell);
         var first = room.cells.GetValueOrDefault(tutorialCell);
         if (isFirstRoom && (first is not { phase: 1, order: 0, parentIds.Count: 0 } || first.cost > App.User.Coins))
-            yield return (tutorialCell, $"cell {tutorialCell} must come first, in phase 1, with no parent, and be affordable at once");
+            yield return (
+                tutorialCell,
+                $"cell {tutorialCell} must come first, in phase 1, with no parent, and be affordable at once"
+            );
     }
 
     private static bool HasClosingLines(ExpansionRoomMessage room, int closingId) =>

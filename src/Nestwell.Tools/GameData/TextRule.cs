@@ -53,7 +53,8 @@ internal sealed partial class TextRule : ILintRule
         }
     }
 
-    private static HashSet<string> PlaceholdersOf(DataNode text) => [.. Placeholder().Matches(text.AsString()).Select(m => m.Value)];
+    private static HashSet<string> PlaceholdersOf(DataNode text) =>
+        [.. Placeholder().Matches(text.AsString()).Select(m => m.Value)];
 
     private static IEnumerable<DataNode> KeysIn(DataNode node) =>
         !node.IsMap

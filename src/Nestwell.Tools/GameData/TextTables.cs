@@ -24,7 +24,8 @@ public sealed class TextTables
     public OrderedDictionary<string, DataNode> this[string language] => _byLanguage[language];
 
     /// <summary>Gives the key's text for a language code.</summary>
-    public Func<string, string?> Translations(string key) => language => this[language].GetValueOrDefault(key)?.AsString();
+    public Func<string, string?> Translations(string key) =>
+        language => this[language].GetValueOrDefault(key)?.AsString();
 
     private void Add(OrderedDictionary<string, DataNode> table, DataNode file)
     {

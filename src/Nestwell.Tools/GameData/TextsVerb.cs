@@ -7,9 +7,15 @@ internal sealed class TextsVerb : IVerb
 {
     public Command Create()
     {
-        var language = new Argument<string>("language") { Description = "The code of a language, such as de or pt_br." };
+        var language = new Argument<string>("language")
+        {
+            Description = "The code of a language, such as de or pt_br.",
+        };
         language.AcceptOnlyFromAmong([.. LocalizationManager.LanguageCodes]);
-        var command = new Command("texts", "List the English texts that a language lacks, ready to be translated.") { language };
+        var command = new Command("texts", "List the English texts that a language lacks, ready to be translated.")
+        {
+            language,
+        };
         command.SetAction(arguments => PrintMissing(arguments.GetRequiredValue(language)));
         return command;
     }
@@ -17,7 +23,9 @@ internal sealed class TextsVerb : IVerb
     private static void PrintMissing(string language)
     {
         var sources = GameSources.OfWorkspace();
-        foreach (var (key, english) in sources.EnglishTexts.Where(text => !sources.Texts[language].ContainsKey(text.Key)))
+        foreach (
+            var (key, english) in sources.EnglishTexts.Where(text => !sources.Texts[language].ContainsKey(text.Key))
+        )
             Console.WriteLine($"{Json.ToJson(key)}: {Json.ToJson(english.AsString())}");
     }
 }

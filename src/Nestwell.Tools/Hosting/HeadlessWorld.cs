@@ -21,7 +21,12 @@ public sealed class HeadlessWorld : IDisposable
         {
             Content = Workspace.OpenBuiltResources(),
             DataDirectory = _temporaryFolder,
-            Assemblies = [typeof(ProtobufMessage).Assembly, typeof(HeadlessWorld).Assembly, Assembly.GetEntryAssembly()!],
+            Assemblies =
+            [
+                typeof(ProtobufMessage).Assembly,
+                typeof(HeadlessWorld).Assembly,
+                Assembly.GetEntryAssembly()!,
+            ],
             WallClock = WallClock,
             RandomSeed = 1,
         };
@@ -35,7 +40,8 @@ public sealed class HeadlessWorld : IDisposable
     public ManualClock WallClock { get; } = new();
 
     /// <summary>Makes a template from YAML text, which cannot extend others.</summary>
-    public static Template TemplateOf(string yaml) => new("test", YamlReader.Read(yaml, "test.yaml"), Resources.BuiltIn);
+    public static Template TemplateOf(string yaml) =>
+        new("test", YamlReader.Read(yaml, "test.yaml"), Resources.BuiltIn);
 
     public void Step(int frames = 1, float seconds = FrameSeconds)
     {

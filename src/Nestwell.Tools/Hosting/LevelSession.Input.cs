@@ -85,7 +85,10 @@ public sealed partial class LevelSession
     {
         foreach (var (index, step) in Game.puzzle.inGameTutorial!.steps.Index())
         {
-            World.RunUntil(() => Scene.FindComponent<TutorialStep>() is { action: not null } shown && ReferenceEquals(shown.stepMessage, step));
+            World.RunUntil(() =>
+                Scene.FindComponent<TutorialStep>() is { action: not null } shown
+                && ReferenceEquals(shown.stepMessage, step)
+            );
             Settle();
             Wait(PatientPause);
             onStep?.Invoke(index + 1);
@@ -93,7 +96,10 @@ public sealed partial class LevelSession
             var movesMade = Game.movesMade;
             Perform(step.action);
             Settle();
-            if (step.action.actionType is TutorialActionType.Swap or TutorialActionType.Tap && Game.movesMade == movesMade)
+            if (
+                step.action.actionType is TutorialActionType.Swap or TutorialActionType.Tap
+                && Game.movesMade == movesMade
+            )
                 return $"Step {index + 1} of the tutorial asks for a move that the board refuses.";
             if (IsOver)
                 return $"The level ends at step {index + 1} of its tutorial.";

@@ -62,7 +62,8 @@ public sealed partial class LevelSession : IDisposable
     /// <summary>The latest states that were asked for.</summary>
     public string StateTrace => string.Join(" > ", _trace);
 
-    public Slot this[int x, int y] => Board.SlotAt(x, y) ?? throw new ArgumentException($"There is no slot at {x},{y}.");
+    public Slot this[int x, int y] =>
+        Board.SlotAt(x, y) ?? throw new ArgumentException($"There is no slot at {x},{y}.");
 
     /// <summary>The one active component of a type, or the first that fits.</summary>
     public static T Find<T>(Predicate<T>? fits = null)

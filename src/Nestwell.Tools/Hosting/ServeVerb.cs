@@ -11,17 +11,35 @@ internal sealed class ServeVerb : IVerb
 
     public Command Create()
     {
-        var port = new Option<int>("--port") { Description = "0 takes a free one.", DefaultValueFactory = _ => DefaultPort };
+        var port = new Option<int>("--port")
+        {
+            Description = "0 takes a free one.",
+            DefaultValueFactory = _ => DefaultPort,
+        };
         var folder = new Option<string>("--data-dir")
         {
             Description = "Where the database is kept.",
             DefaultValueFactory = _ => Path.Combine(Workspace.Root, "build", "service"),
         };
-        var settings = new Option<string>("--settings") { Description = "A deployment's settings, for its keys and variants." };
+        var settings = new Option<string>("--settings")
+        {
+            Description = "A deployment's settings, for its keys and variants.",
+        };
 
-        var command = new Command("serve", "Runs the local services on their own, until Ctrl+C.") { port, folder, settings };
-        command.SetAction((arguments, stop) =>
-            ServeAsync(arguments.GetRequiredValue(folder), arguments.GetValue(settings), arguments.GetValue(port), stop)
+        var command = new Command("serve", "Runs the local services on their own, until Ctrl+C.")
+        {
+            port,
+            folder,
+            settings,
+        };
+        command.SetAction(
+            (arguments, stop) =>
+                ServeAsync(
+                    arguments.GetRequiredValue(folder),
+                    arguments.GetValue(settings),
+                    arguments.GetValue(port),
+                    stop
+                )
         );
         return command;
     }
@@ -35,11 +53,14 @@ internal sealed class ServeVerb : IVerb
                 return 1;
 
             Console.WriteLine($"Serving at {host.Address}");
-            Console.WriteLine($"Join with: scripts/play --data-dir DIR --settings {WriteClientSettings(folder, host.Address)}");
+            Console.WriteLine(
+                $"Join with: scripts/play --data-dir DIR --settings {WriteClientSettings(folder, host.Address)}"
+            );
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
-        catch (Exception problem) when (problem is SocketException or InvalidDataException or IOException or ArgumentOutOfRangeException)
+        catch (Exception problem)
+            when (problem is SocketException or InvalidDataException or IOException or ArgumentOutOfRangeException)
         {
             Console.Error.WriteLine($"Cannot serve on port {port}: {problem.Message}");
             return 1;

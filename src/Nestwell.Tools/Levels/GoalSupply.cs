@@ -19,8 +19,11 @@ internal static class GoalSupply
         {
             TilePropertyType.HugeBreakable => pieces.Count / 4,
             TilePropertyType.Burrow => pieces.Count(piece => piece!.burrow!.state != (int)BurrowState.Available),
-            TilePropertyType.Splitter => pieces.Sum(piece => TilePropertySplitter.PotentialChildrenForSize(piece!.splitter!.hitpoints))
-                + puzzle.splitterAttributes.fillCount * TilePropertySplitter.PotentialChildrenForSize(puzzle.splitterAttributes.fillSize),
+            TilePropertyType.Splitter => pieces.Sum(piece =>
+                TilePropertySplitter.PotentialChildrenForSize(piece!.splitter!.hitpoints)
+            )
+                + puzzle.splitterAttributes.fillCount
+                    * TilePropertySplitter.PotentialChildrenForSize(puzzle.splitterAttributes.fillSize),
             _ => pieces.Count,
         };
     }
@@ -60,21 +63,35 @@ internal static class GoalSupply
     private static int Features(RecipeItemMessage item, PuzzleMessage puzzle) =>
         item.GetSlotPropertyType() switch
         {
-            SlotPropertyType.Glass when item.glassType > (int)GlassType.Blank => Collectibles((GlassType)item.glassType, puzzle),
-            SlotPropertyType.Paint when Count(puzzle, SlotPropertyType.Paint) > 0 => puzzle.slots.Count(slot => slot.type == (int)SlotType.Normal)
-                - Count(puzzle, SlotPropertyType.Paint),
-            SlotPropertyType.WallRight => Count(puzzle, SlotPropertyType.WallRight) + Count(puzzle, SlotPropertyType.WallTop),
+            SlotPropertyType.Glass when item.glassType > (int)GlassType.Blank => Collectibles(
+                (GlassType)item.glassType,
+                puzzle
+            ),
+            SlotPropertyType.Paint when Count(puzzle, SlotPropertyType.Paint) > 0 => puzzle.slots.Count(slot =>
+                slot.type == (int)SlotType.Normal
+            ) - Count(puzzle, SlotPropertyType.Paint),
+            SlotPropertyType.WallRight => Count(puzzle, SlotPropertyType.WallRight)
+                + Count(puzzle, SlotPropertyType.WallTop),
             SlotPropertyType.BreakableReward => Count(puzzle, SlotPropertyType.BreakableReward)
-                + puzzle.slots.Count(slot => LevelChecks.Has(slot, SlotPropertyType.BreakableTrap) && slot.tileProperty == null),
+                + puzzle.slots.Count(slot =>
+                    LevelChecks.Has(slot, SlotPropertyType.BreakableTrap) && slot.tileProperty == null
+                ),
             var feature => Count(puzzle, feature),
         };
 
-    private static int Count(PuzzleMessage puzzle, SlotPropertyType feature) => puzzle.slots.Count(slot => LevelChecks.Has(slot, feature));
+    private static int Count(PuzzleMessage puzzle, SlotPropertyType feature) =>
+        puzzle.slots.Count(slot => LevelChecks.Has(slot, feature));
 
     private static int Collectibles(GlassType type, PuzzleMessage puzzle) =>
-        puzzle.slots.Select(slot => slot.properties?.glass).Where(glass => glass?.glassType == type).DistinctBy(glass => glass!.groupId).Count()
-        + puzzle.goal.glass.collectiblesToAdd.data
-            .Where(shape => GoalGlass.GlassTypeForSize(shape.Key.width, shape.Key.height) == type)
+        puzzle
+            .slots.Select(slot => slot.properties?.glass)
+            .Where(glass => glass?.glassType == type)
+            .DistinctBy(glass => glass!.groupId)
+            .Count()
+        + puzzle
+            .goal.glass.collectiblesToAdd.data.Where(shape =>
+                GoalGlass.GlassTypeForSize(shape.Key.width, shape.Key.height) == type
+            )
             .Sum(shape => shape.Value)
         + (type == GlassType.Rectangle ? puzzle.slots.Sum(slot => slot.collectibleOptions?.Count ?? 0) : 0);
 }

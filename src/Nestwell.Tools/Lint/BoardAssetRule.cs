@@ -27,7 +27,9 @@ internal sealed partial class BoardAssetRule : ILintRule
             Require<Template>(lint, Board, path, "a tile");
 
         foreach (var item in GoalItems())
-        foreach (var path in new[] { item.IngredientImage(), item.IngredientImageUI(), item.ShadowImage() }.OfType<string>())
+        foreach (
+            var path in new[] { item.IngredientImage(), item.IngredientImageUI(), item.ShadowImage() }.OfType<string>()
+        )
             Require<Sprite>(lint, Board, path, $"the goal item {item}");
     }
 
@@ -45,10 +47,20 @@ internal sealed partial class BoardAssetRule : ILintRule
 
     private static IEnumerable<RecipeItemMessage> GoalItems()
     {
-        TilePropertyType[] coloredKinds = [TilePropertyType.Colored, TilePropertyType.Breakable, TilePropertyType.Gobbler];
+        TilePropertyType[] coloredKinds =
+        [
+            TilePropertyType.Colored,
+            TilePropertyType.Breakable,
+            TilePropertyType.Gobbler,
+        ];
         foreach (var color in PuzzleConfig.TilePrefabs.NormalTiles.Keys)
         {
-            yield return new() { tilePropertyType = (int)TilePropertyType.Colored, color = color, jumbo = true };
+            yield return new()
+            {
+                tilePropertyType = (int)TilePropertyType.Colored,
+                color = color,
+                jumbo = true,
+            };
             foreach (var kind in coloredKinds)
                 yield return new() { tilePropertyType = (int)kind, color = color };
         }
@@ -57,7 +69,11 @@ internal sealed partial class BoardAssetRule : ILintRule
         foreach (var type in Enum.GetValues<SpecialTileType>())
             yield return new() { tilePropertyType = (int)TilePropertyType.Special, specialTileType = (int)type };
         foreach (var type in Enum.GetValues<DropIngredientType>())
-            yield return new() { tilePropertyType = (int)TilePropertyType.DropIngredient, dropIngredientType = (int)type };
+            yield return new()
+            {
+                tilePropertyType = (int)TilePropertyType.DropIngredient,
+                dropIngredientType = (int)type,
+            };
         foreach (var type in Enum.GetValues<SlotPropertyType>())
             yield return new() { slotPropertyType = (int)type };
         foreach (var type in Enum.GetValues<GlassType>())

@@ -18,16 +18,22 @@ public sealed partial class LintContext(ICollection<string> problems)
         Directory
             .EnumerateFiles(Path.Combine(Workspace.Root, "src", "Nestwell.Game"), "*.cs", SearchOption.AllDirectories)
             .Order(StringComparer.Ordinal)
-            .SelectMany(file => File.ReadLines(file).Select((text, i) => (text, new SourceLocation(Workspace.Relative(file), i + 1))))
+            .SelectMany(file =>
+                File.ReadLines(file).Select((text, i) => (text, new SourceLocation(Workspace.Relative(file), i + 1)))
+            )
             .Where(line => !line.text.TrimStart().StartsWith("//", StringComparison.Ordinal));
 
     /// <summary>Every string literal of the game's code.</summary>
     public IEnumerable<(string Text, SourceLocation Location)> CodeLiterals =>
-        CodeLines.SelectMany(line => Literal().Matches(line.Text).Select(match => (match.Groups[1].Value, line.Location)));
+        CodeLines.SelectMany(line =>
+            Literal().Matches(line.Text).Select(match => (match.Groups[1].Value, line.Location))
+        );
 
     /// <summary>The paths of a pack's resources whose built files end in this extension, such as ".template".</summary>
     public static IEnumerable<string> PathsOf(ResourcePack pack, string extension) =>
-        pack.Files.Where(file => file.EndsWith(extension, StringComparison.Ordinal)).Select(file => file[..^extension.Length]);
+        pack
+            .Files.Where(file => file.EndsWith(extension, StringComparison.Ordinal))
+            .Select(file => file[..^extension.Length]);
 
     public void Report(SourceLocation location, string problem) => problems.Add($"{location}: {problem}");
 
@@ -39,8 +45,10 @@ public sealed partial class LintContext(ICollection<string> problems)
         return ResourcePack.OpenZip(stream, Path.GetFileNameWithoutExtension(file));
     }
 
-    [GeneratedRegex("""
-        "((?:[^"\\]|\\.)*)"
-        """)]
+    [GeneratedRegex(
+        """
+            "((?:[^"\\]|\\.)*)"
+            """
+    )]
     private static partial Regex Literal();
 }

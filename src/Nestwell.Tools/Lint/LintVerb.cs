@@ -14,7 +14,9 @@ internal sealed class LintVerb : IVerb
 
     private static int Run()
     {
-        var problems = ContentBuild.Run(Workspace.Sources, Workspace.BuiltContent).ConvertAll(problem => problem.Message);
+        var problems = ContentBuild
+            .Run(Workspace.Sources, Workspace.BuiltContent)
+            .ConvertAll(problem => problem.Message);
         foreach (var rule in Discovery.All<ILintRule>())
         {
             using var world = new HeadlessWorld();
@@ -24,7 +26,9 @@ internal sealed class LintVerb : IVerb
             }
             catch (Exception exception)
             {
-                problems.Add(exception is ContentException ? exception.Message : $"{rule.GetType().Name} failed: {exception}");
+                problems.Add(
+                    exception is ContentException ? exception.Message : $"{rule.GetType().Name} failed: {exception}"
+                );
             }
             problems.AddRange(world.TakeErrors());
         }

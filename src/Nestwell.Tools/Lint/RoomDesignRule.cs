@@ -26,14 +26,23 @@ internal sealed class RoomDesignRule : ILintRule
     private static void CheckScene(ExpansionMessage room, SceneObject scene, ResourcePack bundle, LintContext lint)
     {
         string path = $"rooms/{room.id}";
-        if (scene.GetComponent<RoomScene>()?.design is { } design && Resources.BuiltIn.ReadData(path + ".room") is { } data)
+        if (
+            scene.GetComponent<RoomScene>()?.design is { } design
+            && Resources.BuiltIn.ReadData(path + ".room") is { } data
+        )
         {
             foreach (CellMessage cell in room.Cells.Values.Where(cell => !design.Cells.ContainsKey(NumberOf(cell))))
                 lint.Report(data.Location, $"cell {NumberOf(cell)}, {cell.name}, has no design");
             foreach ((int number, CellDesign cell) in design.Cells)
             {
-                void Report(string problem) => lint.Report(data.Required("cells").Required($"{number}").Location, $"cell {number} {problem}");
-                CheckCell(room.Cells.GetValueOrDefault(room.id * CellMessage.IdsPerRoom + number), cell, bundle, Report);
+                void Report(string problem) =>
+                    lint.Report(data.Required("cells").Required($"{number}").Location, $"cell {number} {problem}");
+                CheckCell(
+                    room.Cells.GetValueOrDefault(room.id * CellMessage.IdsPerRoom + number),
+                    cell,
+                    bundle,
+                    Report
+                );
                 CheckShapes(scene.Transform.Find($"cell{number}")!, cell, Report);
                 CheckBubble(scene, scene.Transform.Find($"cell{number}_cta")!.Position, Report);
             }
@@ -45,8 +54,13 @@ internal sealed class RoomDesignRule : ILintRule
     {
         if (record is null)
             report("is not among the room's cells");
-        else if (cell.Options.Length > 0 && bundle.ReadBytes($"{record.thumbnail}_001{TexturePainter.Extension}") is null)
-            report($"has the category \"{cell.Category}\", but its record asks for the pictures \"{record.thumbnail}\"");
+        else if (
+            cell.Options.Length > 0
+            && bundle.ReadBytes($"{record.thumbnail}_001{TexturePainter.Extension}") is null
+        )
+            report(
+                $"has the category \"{cell.Category}\", but its record asks for the pictures \"{record.thumbnail}\""
+            );
 
         if (cell.Options.Length is > 0 and < Options || cell.Options.Any(option => option.Length == 0))
             report($"needs at least {Options} options, none of them empty");
@@ -57,13 +71,16 @@ internal sealed class RoomDesignRule : ILintRule
     /// <summary>A floor or a wall keeps its shape, so there the pattern has to differ.</summary>
     private static void CheckShapes(Transform holder, CellDesign cell, Action<string> report)
     {
-        IEnumerable<string> shapes = cell.Options.Select((pieces, index) =>
-        {
-            List<MeshRenderer> parts = holder.Find($"{index + 1}")?.GetComponentsInChildren<MeshRenderer>(true) ?? [];
-            int vertices = parts.Sum(part => part.SharedMesh.VertexCount);
-            float spread = parts.SelectMany(part => part.SharedMesh.Vertices).Sum(vertex => vertex.Length());
-            return $"{vertices} {spread:0.00} {pieces.FirstOrDefault()?.WipedFinish?.Kind}";
-        });
+        IEnumerable<string> shapes = cell.Options.Select(
+            (pieces, index) =>
+            {
+                List<MeshRenderer> parts =
+                    holder.Find($"{index + 1}")?.GetComponentsInChildren<MeshRenderer>(true) ?? [];
+                int vertices = parts.Sum(part => part.SharedMesh.VertexCount);
+                float spread = parts.SelectMany(part => part.SharedMesh.Vertices).Sum(vertex => vertex.Length());
+                return $"{vertices} {spread:0.00} {pieces.FirstOrDefault()?.WipedFinish?.Kind}";
+            }
+        );
         if (shapes.Distinct().Count() < cell.Options.Length)
             report("has options that differ only in colour");
     }

@@ -27,7 +27,11 @@ internal sealed partial class TriggerRule : ILintRule
             triggers.Add(trigger.AsString());
         if (node["anyTriggers"] != null)
             triggers.UnionWith(node.Required("states").Entries.Select(state => state.Key));
-        foreach (var child in node.IsMap ? node.Entries.Select(entry => entry.Value) : node.IsList ? node.Items : [])
+        foreach (
+            var child in node.IsMap ? node.Entries.Select(entry => entry.Value)
+            : node.IsList ? node.Items
+            : []
+        )
             Collect(child, triggers);
     }
 

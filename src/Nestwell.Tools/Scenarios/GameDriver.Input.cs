@@ -57,7 +57,10 @@ public sealed partial class GameDriver
         ?? (
             target.Transform is RectTransform rect
                 ? CanvasSpace.ScreenCenter(rect)
-                : CanvasSpace.WorldToScreen(CamerasThatSee(target.SceneObject).FirstOrDefault(), target.Transform.Position)
+                : CanvasSpace.WorldToScreen(
+                    CamerasThatSee(target.SceneObject).FirstOrDefault(),
+                    target.Transform.Position
+                )
         );
 
     private static IEnumerable<Camera> CamerasThatSee(SceneObject target) =>
@@ -70,7 +73,9 @@ public sealed partial class GameDriver
         var inWorld = target
             .GetComponentsInChildren<Collider>()
             .SelectMany(collider =>
-                Scene.FindComponents<PhysicsRaycaster>().Select(r => CanvasSpace.WorldToScreen(r.EventCamera, collider.Bounds.Center))
+                Scene
+                    .FindComponents<PhysicsRaycaster>()
+                    .Select(r => CanvasSpace.WorldToScreen(r.EventCamera, collider.Bounds.Center))
             );
 
         var hits = new List<RaycastResult>();

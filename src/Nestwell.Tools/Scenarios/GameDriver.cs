@@ -37,7 +37,10 @@ public sealed partial class GameDriver : IDisposable
         }
 
         Scene.Load(AppInit.FirstScene);
-        WaitUntil(() => ApplicationController.IsInstantiated() && State != ApplicationControllerState.Init, "the game scene");
+        WaitUntil(
+            () => ApplicationController.IsInstantiated() && State != ApplicationControllerState.Init,
+            "the game scene"
+        );
         if (setup.Service is not null)
             WaitForAnswers();
     }
@@ -89,7 +92,10 @@ public sealed partial class GameDriver : IDisposable
     {
         const int framesToAnswer = 4;
         int quietFrames = 0;
-        WaitUntil(() => (quietFrames = HttpCall.InFlight == 0 ? quietFrames + 1 : 0) > framesToAnswer, "the service's answers");
+        WaitUntil(
+            () => (quietFrames = HttpCall.InFlight == 0 ? quietFrames + 1 : 0) > framesToAnswer,
+            "the service's answers"
+        );
     }
 
     /// <summary>Sends the player to the app service now, as the timer would, and waits for the answer.</summary>
@@ -111,7 +117,9 @@ public sealed partial class GameDriver : IDisposable
 
     /// <summary>The text that a label under the named object shows.</summary>
     public string TextOf(string name) =>
-        Named(name, null).Select(found => found.GetComponentInChildren<Label>()?.Text).FirstOrDefault(text => text is not null)
+        Named(name, null)
+            .Select(found => found.GetComponentInChildren<Label>()?.Text)
+            .FirstOrDefault(text => text is not null)
         ?? throw new InvalidOperationException($"No label is showing under \"{name}\".");
 
     /// <summary>Saves a picture of the screen, if there is a studio to draw it.</summary>

@@ -17,7 +17,17 @@ internal sealed class AppShots : IShotSet
         game.PressBack();
         game.WaitUntilGone<AppUpdateDialogView>();
 
-        RewardViewController.Present(new(null) { reward = new() { coins = 500, gems = 20, puzzleItems = [1210] } });
+        RewardViewController.Present(
+            new(null)
+            {
+                reward = new()
+                {
+                    coins = 500,
+                    gems = 20,
+                    puzzleItems = [1210],
+                },
+            }
+        );
         Save("reward");
 
         void Save(string name)

@@ -12,26 +12,42 @@ internal sealed class KitShots : IShotSet
             Of("kit/gallery", () => ViewManager.Main.Create("kit/gallery", view => view.SetActive(true))),
             Of("kit/quit", new AndroidBackButtonCallbackQuit().Invoke),
             Of("kit/german", () => Ask("Verbindungsunterbrechung", German, "Noch einmal versuchen", "Abbrechen")),
-            Of("kit/japanese", () => Ask("接続エラー", "お部屋のデザインを読み込めませんでした。通信環境を確認して、もう一度お試しください。", "もう一度試す", "キャンセル")),
+            Of(
+                "kit/japanese",
+                () =>
+                    Ask(
+                        "接続エラー",
+                        "お部屋のデザインを読み込めませんでした。通信環境を確認して、もう一度お試しください。",
+                        "もう一度試す",
+                        "キャンセル"
+                    )
+            ),
             Of("kit/processing", () => ProcessingViewController.Present(new("app/Dialogs/ProcessingViewDialog"))),
             Of("kit/toasts", ShowToasts),
         ];
 
     private static Shot Of(string name, Action open) =>
-        new(name, studio =>
-        {
-            using var stage = new ViewStage(studio);
-            open();
-            stage.Settle();
-            studio.Save(name);
-        });
+        new(
+            name,
+            studio =>
+            {
+                using var stage = new ViewStage(studio);
+                open();
+                stage.Settle();
+                studio.Save(name);
+            }
+        );
 
     private static void Ask(string header, string message, string yes, string no) =>
         MessageViewController.Present(new(header, message, "kit/question", yes, no, showCloseButton: true));
 
     private static void ShowToasts()
     {
-        FloatingTextViewController.Present(new UISpaceFloatingTextViewController("app/FloatingText", new(0, 50, 0), "Not enough coins"));
-        FloatingTextViewController.Present(new UISpaceFloatingTextViewController("app/FloatingTextWhite", new(0, -50, 0), "+250 coins"));
+        FloatingTextViewController.Present(
+            new UISpaceFloatingTextViewController("app/FloatingText", new(0, 50, 0), "Not enough coins")
+        );
+        FloatingTextViewController.Present(
+            new UISpaceFloatingTextViewController("app/FloatingTextWhite", new(0, -50, 0), "+250 coins")
+        );
     }
 }

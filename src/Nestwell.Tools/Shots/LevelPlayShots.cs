@@ -24,7 +24,15 @@ internal sealed class LevelPlayShots : IShotSet
 
     private static readonly string[] SpecialSlots = ["row", "cross", "rainbow", "rocket", "bomb", "plus"];
     private static readonly string[] Tutorials = ["001", "002", "007", "008", "009", "010"];
-    private static readonly string[] HudForms = ["boss", "water", "coin", "drop_ingredient", "scroll", "collapse_alpha"];
+    private static readonly string[] HudForms =
+    [
+        "boss",
+        "water",
+        "coin",
+        "drop_ingredient",
+        "scroll",
+        "collapse_alpha",
+    ];
 
     private static readonly (string Left, string Right)[] Combinations =
     [
@@ -50,7 +58,10 @@ internal sealed class LevelPlayShots : IShotSet
             .. Tutorials.Select(name => new Shot($"play/tutorial_{name}", studio => Tutorial(studio, name))),
             new("play/jumbo", Jumbo),
             new("play/finish_line_dry", studio => FinishLine(studio, "dry", "")),
-            new("play/finish_line_water", studio => FinishLine(studio, "water", "water: { rows: 2, risesWith: [blue], perRow: 8 }")),
+            new(
+                "play/finish_line_water",
+                studio => FinishLine(studio, "water", "water: { rows: 2, risesWith: [blue], perRow: 8 }")
+            ),
             new("play/spotlight", Spotlight),
             .. Shapes.Select(shape => new Shot($"play/make_{shape.Name}", studio => Make(studio, shape))),
             new("play/boss_toss", BossToss),
@@ -82,7 +93,10 @@ internal sealed class LevelPlayShots : IShotSet
 
     private static void Make(Studio studio, (string Name, string Row, string LongerRow) shape)
     {
-        using var play = new LevelSession(LevelLibrary.Parse(FullLevel.Replace(shape.Row, shape.LongerRow).Replace("TARGET", "blue")), studio);
+        using var play = new LevelSession(
+            LevelLibrary.Parse(FullLevel.Replace(shape.Row, shape.LongerRow).Replace("TARGET", "blue")),
+            studio
+        );
         play.Swipe((4, 3), (4, 4));
         Film(play, studio, $"play/make_{shape.Name}", 0.3f, 0.15f, 0.2f, 0.6f);
     }
@@ -99,7 +113,8 @@ internal sealed class LevelPlayShots : IShotSet
 
     private static void Spotlight(Studio studio)
     {
-        const string Script = "tutorial: { steps: [{ say: TUTORIAL:GOAL, dim: false, spotlight: [10, 120, 120, 110] }] }\n";
+        const string Script =
+            "tutorial: { steps: [{ say: TUTORIAL:GOAL, dim: false, spotlight: [10, 120, 120, 110] }] }\n";
         using var play = new LevelSession(LevelLibrary.Parse(Script + FullLevel.Replace("TARGET", "blue")), studio);
         Film(play, studio, "play/spotlight", 1f);
     }
@@ -132,7 +147,10 @@ internal sealed class LevelPlayShots : IShotSet
 
     private static void FiveMoves(Studio studio)
     {
-        using var play = new LevelSession(LevelLibrary.Parse(FullLevel.Replace("18", "6").Replace("TARGET", "blue")), studio);
+        using var play = new LevelSession(
+            LevelLibrary.Parse(FullLevel.Replace("18", "6").Replace("TARGET", "blue")),
+            studio
+        );
         play.Swipe((4, 3), (4, 4));
         Film(play, studio, "play/five_moves", 1.1f);
     }

@@ -13,8 +13,14 @@ internal sealed class PreviewVerb : IVerb
         Arity = ArgumentArity.OneOrMore,
     };
 
-    private readonly Option<string> _folder = new("--out") { DefaultValueFactory = _ => Path.Combine("build", "preview") };
-    private readonly Option<string[]> _triggers = new("--trigger") { Description = "Set on every animator that has it." };
+    private readonly Option<string> _folder = new("--out")
+    {
+        DefaultValueFactory = _ => Path.Combine("build", "preview"),
+    };
+    private readonly Option<string[]> _triggers = new("--trigger")
+    {
+        Description = "Set on every animator that has it.",
+    };
 
     private readonly Option<float> _seconds = new("--time")
     {
@@ -70,8 +76,16 @@ internal sealed class PreviewVerb : IVerb
     private bool Preview(Studio studio, string path, ParseResult arguments)
     {
         ResourcePack pack = Workspace.OpenBuiltResources();
-        List<string> templates = [.. LintContext.PathsOf(pack, ".template").Where(each => each.StartsWith(path, StringComparison.Ordinal))];
-        List<string> sprites = [.. LintContext.PathsOf(pack, SpriteArt.Extension).Where(each => each.StartsWith(path, StringComparison.Ordinal))];
+        List<string> templates =
+        [
+            .. LintContext.PathsOf(pack, ".template").Where(each => each.StartsWith(path, StringComparison.Ordinal)),
+        ];
+        List<string> sprites =
+        [
+            .. LintContext
+                .PathsOf(pack, SpriteArt.Extension)
+                .Where(each => each.StartsWith(path, StringComparison.Ordinal)),
+        ];
         if (templates.Contains(path))
             (templates, sprites) = ([path], []);
 

@@ -36,7 +36,10 @@ internal sealed class RoomSequenceShots : IShotSet
     {
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15, option: 3);
         HomeController.Instance.PlayCompletionAnimation();
-        foreach ((string moment, float seconds) in ((string, float)[])[("wipe", 2.5f), ("left", 4.1f), ("right", 2.6f), ("end", 3)])
+        foreach (
+            (string moment, float seconds) in ((string, float)[])
+                [("wipe", 2.5f), ("left", 4.1f), ("right", 2.6f), ("end", 3)]
+        )
         {
             game.RunFor(seconds);
             game.Shot($"home/fly-through-{moment}");

@@ -53,7 +53,12 @@ internal sealed class ScreenShots : IShotSet
                 startTime = (int)TimeUtils.ServerTimeNow - 60,
                 endTime = (int)TimeUtils.ServerTimeNow + 2 * TimeUtils.SecondsPerDay,
                 wins = [3, 6, 10],
-                rewards = [new() { coins = 200 }, new() { coins = 500, puzzleItems = [1010, 1011] }, new() { gems = 50 }],
+                rewards =
+                [
+                    new() { coins = 200 },
+                    new() { coins = 500, puzzleItems = [1010, 1011] },
+                    new() { gems = 50 },
+                ],
             }
         );
         App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
@@ -132,7 +137,12 @@ internal sealed class ScreenShots : IShotSet
 
     private static void Map(Studio studio)
     {
-        using var game = new GameDriver(GameSetup.AtLevel(Level, player => player.variant = 0) with { Studio = studio });
+        using var game = new GameDriver(
+            GameSetup.AtLevel(Level, player => player.variant = 0) with
+            {
+                Studio = studio,
+            }
+        );
         game.PassTitle();
         game.Click<LevelStartView>("Close");
         Save<MapPage>(game, "screens/map", 1.5f);

@@ -12,7 +12,11 @@ internal sealed class ShotsVerb : IVerb
         var command = new Command("shots", "Save a picture of every screen, room and board element.") { folder, only };
         var options = new StudioOptions(command);
         command.SetAction(arguments =>
-            options.Run(arguments, arguments.GetRequiredValue(folder), studio => TakeAll(studio, arguments.GetValue(only) ?? []))
+            options.Run(
+                arguments,
+                arguments.GetRequiredValue(folder),
+                studio => TakeAll(studio, arguments.GetValue(only) ?? [])
+            )
         );
         return command;
     }

@@ -19,7 +19,13 @@ public static class SpriteSheet
             var image = AddTo<Image>(canvas, cell.Min, cell.Max, new Vector2(Gap, CaptionHeight), new Vector2(-Gap));
             (image.Sprite, image.PreserveAspect) = ((pack ?? Resources.BuiltIn).Load<Sprite>(paths[i]), true);
 
-            var caption = AddTo<Label>(canvas, cell.Min, new Vector2(cell.XMax, cell.YMin), default, new Vector2(0, CaptionHeight));
+            var caption = AddTo<Label>(
+                canvas,
+                cell.Min,
+                new Vector2(cell.XMax, cell.YMin),
+                default,
+                new Vector2(0, CaptionHeight)
+            );
             (caption.Text, caption.FontSize, caption.Wrap) = (Path.GetFileName(paths[i]), 12, false);
         }
     }
@@ -33,7 +39,13 @@ public static class SpriteSheet
         return root.Transform;
     }
 
-    private static T AddTo<T>(Transform canvas, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    private static T AddTo<T>(
+        Transform canvas,
+        Vector2 anchorMin,
+        Vector2 anchorMax,
+        Vector2 offsetMin,
+        Vector2 offsetMax
+    )
         where T : Component, new()
     {
         SceneObject child = SceneObject.CreateRect(typeof(T).Name);

@@ -26,7 +26,15 @@ public enum Instrument
 /// <summary>One sounding of an instrument.</summary>
 /// <param name="Pitch">In semitones; 69 is the A of 440 Hz.</param>
 /// <param name="Slide">Semitones that the pitch travels over the note.</param>
-public readonly record struct Note(Instrument Voice, float Start, float Length, float Pitch, float Gain, float Pan = 0f, float Slide = 0f)
+public readonly record struct Note(
+    Instrument Voice,
+    float Start,
+    float Length,
+    float Pitch,
+    float Gain,
+    float Pan = 0f,
+    float Slide = 0f
+)
 {
     private static readonly int[] Semitones = [9, 11, 0, 2, 4, 5, 7];
 
@@ -35,13 +43,18 @@ public readonly record struct Note(Instrument Voice, float Start, float Length, 
     {
         if (name is not [>= 'A' and <= 'G', ..])
             throw source.Error($"\"{name}\" does not start with a note");
-        int accidental = name is [_, '#', ..] ? 1 : name is [_, 'b', ..] ? -1 : 0;
+        int accidental =
+            name is [_, '#', ..] ? 1
+            : name is [_, 'b', ..] ? -1
+            : 0;
         return (Semitones[name[0] - 'A'] + accidental, name[(accidental == 0 ? 1 : 2)..]);
     }
 
     public static int ReadPitch(string name, DataNode source)
     {
         var (pitchClass, rest) = ReadRoot(name, source);
-        return int.TryParse(rest, out int octave) ? pitchClass + 12 * (octave + 1) : throw source.Error($"\"{name}\" has no octave");
+        return int.TryParse(rest, out int octave)
+            ? pitchClass + 12 * (octave + 1)
+            : throw source.Error($"\"{name}\" has no octave");
     }
 }

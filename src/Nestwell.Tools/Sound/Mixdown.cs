@@ -28,7 +28,10 @@ internal static class Mixdown
         float gain = MathF.Min(loudness / LoudestLevel(mix, channels * Rate / 10), HighestPeak / mix.Max(MathF.Abs));
         for (int i = 0; i < mix.Length; i++)
             mix[i] *= gain;
-        int length = loopSeconds > 0f ? mix.Length : (Array.FindLastIndex(mix, s => MathF.Abs(s) > Silence) / channels + 1) * channels;
+        int length =
+            loopSeconds > 0f
+                ? mix.Length
+                : (Array.FindLastIndex(mix, s => MathF.Abs(s) > Silence) / channels + 1) * channels;
         return AudioClip.Encode(mix.AsSpan(0, length), channels, Rate);
     }
 

@@ -44,7 +44,8 @@ internal sealed class MusicRecipe
         return Mixdown.Render(notes, 2, Room, Loudness * (recipe["level"]?.AsFloat() ?? 1f), loopSeconds);
     }
 
-    private static string[] Words(DataNode text) => text.AsString().Split([' ', '\n', '|'], StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Words(DataNode text) =>
+        text.AsString().Split([' ', '\n', '|'], StringSplitOptions.RemoveEmptyEntries);
 
     private static int[] ReadChord(string name, DataNode source)
     {
@@ -69,11 +70,23 @@ internal sealed class MusicRecipe
         {
             int held = Enumerable.Range(step + 1, end - step - 1).TakeWhile(later => StepAt(later) == "-").Count();
             float start = (step + step % 2 * _swing) * _stepSeconds;
-            float gain = (part["gain"]?.AsFloat() ?? 1f) * (step % 4 == 0 ? 1f : step % 2 == 0 ? 0.9f : 0.78f);
+            float gain =
+                (part["gain"]?.AsFloat() ?? 1f)
+                * (
+                    step % 4 == 0 ? 1f
+                    : step % 2 == 0 ? 0.9f
+                    : 0.78f
+                );
             foreach (int pitch in Pitches(StepAt(step), _chords[step / _stepsInBar], part))
             {
                 yield return new Note(
-                    part.Required("voice").AsEnum<Instrument>(), start, (held + 0.92f) * _stepSeconds, pitch, gain, part["pan"]?.AsFloat() ?? 0f);
+                    part.Required("voice").AsEnum<Instrument>(),
+                    start,
+                    (held + 0.92f) * _stepSeconds,
+                    pitch,
+                    gain,
+                    part["pan"]?.AsFloat() ?? 0f
+                );
                 start += StrumSeconds;
             }
         }
@@ -86,7 +99,10 @@ internal sealed class MusicRecipe
         {
             "." or "-" => [],
             "c" => chord.Select(tone => lowest + tone),
-            _ when int.TryParse(step, out int index) => [lowest + chord[index % chord.Length] + 12 * (index / chord.Length)],
+            _ when int.TryParse(step, out int index) =>
+            [
+                lowest + chord[index % chord.Length] + 12 * (index / chord.Length),
+            ],
             _ => [Note.ReadPitch(step, part)],
         };
     }

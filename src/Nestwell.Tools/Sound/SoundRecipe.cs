@@ -23,12 +23,16 @@ internal static class SoundRecipe
         return layer[1]
             .AsString()
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select((name, i) => new Note(
-                layer[0].AsEnum<Instrument>(),
-                Option("at", 0f) + i * Option("step", 0f),
-                layer[2].AsFloat(),
-                Note.ReadPitch(name, layer) + transpose,
-                Option("gain", 1f),
-                Slide: Option("slide", 0f)));
+            .Select(
+                (name, i) =>
+                    new Note(
+                        layer[0].AsEnum<Instrument>(),
+                        Option("at", 0f) + i * Option("step", 0f),
+                        layer[2].AsFloat(),
+                        Note.ReadPitch(name, layer) + transpose,
+                        Option("gain", 1f),
+                        Slide: Option("slide", 0f)
+                    )
+            );
     }
 }

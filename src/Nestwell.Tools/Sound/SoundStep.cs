@@ -9,14 +9,23 @@ internal sealed class SoundStep : IContentStep
     public void Run(ContentBuild build) =>
         Parallel.ForEach(
             build.Yaml.Resources.Where(resource => resource.Kind is "sound" or "music"),
-            resource => build.Attempt(() =>
-            {
-                var recipe = build.Yaml.Expand(resource);
-                build.WriteCached(
-                    resource.Source.Bundle,
-                    $"{FormatVersion} {resource.Path} {Describe(recipe)}",
-                    () => [(resource.Path + ".wav", resource.Kind == "music" ? MusicRecipe.Render(recipe) : SoundRecipe.Render(recipe))]);
-            }));
+            resource =>
+                build.Attempt(() =>
+                {
+                    var recipe = build.Yaml.Expand(resource);
+                    build.WriteCached(
+                        resource.Source.Bundle,
+                        $"{FormatVersion} {resource.Path} {Describe(recipe)}",
+                        () =>
+                            [
+                                (
+                                    resource.Path + ".wav",
+                                    resource.Kind == "music" ? MusicRecipe.Render(recipe) : SoundRecipe.Render(recipe)
+                                ),
+                            ]
+                    );
+                })
+        );
 
     /// <summary>The recipe without its line numbers, so that editing one sound does not render its neighbours again.</summary>
     private static string Describe(DataNode node) =>

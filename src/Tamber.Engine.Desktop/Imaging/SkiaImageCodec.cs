@@ -50,7 +50,8 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         {
             var layout = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             using var pixels = new SKPixmap(layout, (nint)bytes);
-            using SKData data = encoder(pixels) ?? throw new InvalidOperationException("The picture cannot be encoded.");
+            using SKData data =
+                encoder(pixels) ?? throw new InvalidOperationException("The picture cannot be encoded.");
             return data.ToArray();
         }
     }

@@ -37,7 +37,14 @@ public sealed class BareFrame
             ViewProjection = Matrix4x4.Identity,
         };
         for (int i = 0; i < _quads.Count; i++)
-            _device.DrawTriangles(_quads[i], [0, 1, 2, 2, 3, 0], state with { MainTexture = i == 0 ? _background : _piece });
+            _device.DrawTriangles(
+                _quads[i],
+                [0, 1, 2, 2, 3, 0],
+                state with
+                {
+                    MainTexture = i == 0 ? _background : _piece,
+                }
+            );
     }
 
     private static Texture Noise(int width, int height)
@@ -50,6 +57,13 @@ public sealed class BareFrame
     private void AddQuad(Vector2 corner, Vector2 size)
     {
         _quads.Add(new QuadVertex[DrawBatch.VerticesPerQuad]);
-        DrawBatch.FillQuad(_quads[^1], new(corner, 0), new(size.X, 0, 0), new(0, size.Y, 0), new Rect(0, 0, 1, 1), Color.White);
+        DrawBatch.FillQuad(
+            _quads[^1],
+            new(corner, 0),
+            new(size.X, 0, 0),
+            new(0, size.Y, 0),
+            new Rect(0, 0, 1, 1),
+            Color.White
+        );
     }
 }

@@ -86,7 +86,17 @@ internal sealed unsafe class GlAtlas(GlDevice device)
         device.CopyOf(shelf.Page).Bind(shelf.Page);
         fixed (byte* bytes = padded.Pixels)
         {
-            device.Gl.TexSubImage2D(TextureTarget.Texture2D, 0, x, y, (uint)padded.Width, (uint)padded.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
+            device.Gl.TexSubImage2D(
+                TextureTarget.Texture2D,
+                0,
+                x,
+                y,
+                (uint)padded.Width,
+                (uint)padded.Height,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                bytes
+            );
         }
         return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize);
     }

@@ -113,7 +113,15 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source is null ? 0 : TargetOf(source).Resolve());
         fixed (byte* bytes = image.Pixels)
         {
-            Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
+            Gl.ReadPixels(
+                area.X,
+                area.Y,
+                (uint)area.Width,
+                (uint)area.Height,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                bytes
+            );
         }
         RestoreTarget();
         PremultipliedPixels.MakeStraight(image, isOpaque: source?.IsOpaque ?? true);
@@ -171,7 +179,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     private T? Own<T>(GraphicsResource resource)
         where T : GlObject => resource.DeviceCopy is T copy && copy.Device == this ? copy : null;
 
-    private GlTarget TargetOf(RenderTexture texture) => Own<GlTarget>(texture) ?? Keep(texture, new GlTarget(this, texture));
+    private GlTarget TargetOf(RenderTexture texture) =>
+        Own<GlTarget>(texture) ?? Keep(texture, new GlTarget(this, texture));
 
     private bool Apply(in DrawState state)
     {

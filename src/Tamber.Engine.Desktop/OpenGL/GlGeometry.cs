@@ -24,7 +24,13 @@ internal sealed unsafe class GlGeometry : GlObject
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
         Describe(PositionAttribute, 3, VertexAttribPointerType.Float, sizeof(QuadVertex), 0);
         Describe(UvAttribute, 2, VertexAttribPointerType.Float, sizeof(QuadVertex), sizeof(Vector3));
-        Describe(ColorAttribute, 4, VertexAttribPointerType.UnsignedByte, sizeof(QuadVertex), sizeof(Vector3) + sizeof(Vector2));
+        Describe(
+            ColorAttribute,
+            4,
+            VertexAttribPointerType.UnsignedByte,
+            sizeof(QuadVertex),
+            sizeof(Vector3) + sizeof(Vector2)
+        );
     }
 
     public void Draw(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices)
@@ -53,7 +59,14 @@ internal sealed unsafe class GlGeometry : GlObject
     private void Describe(uint attribute, int size, VertexAttribPointerType type, int stride, int offset)
     {
         Gl.EnableVertexAttribArray(attribute);
-        Gl.VertexAttribPointer(attribute, size, type, type != VertexAttribPointerType.Float, (uint)stride, (void*)offset);
+        Gl.VertexAttribPointer(
+            attribute,
+            size,
+            type,
+            type != VertexAttribPointerType.Float,
+            (uint)stride,
+            (void*)offset
+        );
     }
 
     private void Send(Mesh mesh)

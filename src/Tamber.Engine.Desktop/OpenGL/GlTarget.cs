@@ -37,7 +37,11 @@ internal sealed unsafe class GlTarget : GlObject
         }
         if (isDepthOnly || texture.DepthBits > 0)
         {
-            _depth = AttachTexture(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, PixelFormat.DepthComponent);
+            _depth = AttachTexture(
+                FramebufferAttachment.DepthAttachment,
+                InternalFormat.DepthComponent24,
+                PixelFormat.DepthComponent
+            );
             GlTexture.SetSampling(Gl, TextureMinFilter.Nearest);
         }
         device.ClearWhole();

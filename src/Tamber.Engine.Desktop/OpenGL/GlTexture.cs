@@ -69,7 +69,12 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         PixelImage image = PremultipliedPixels.Of(texture, Device.IsDense);
         Send(0, image.Width, image.Height, image.Pixels);
         for (int i = 0; i < texture.Mipmaps?.Count; i++)
-            Send(i + 1, texture.Mipmaps[i].Width, texture.Mipmaps[i].Height, PremultipliedPixels.Of(texture.Mipmaps[i]).Pixels);
+            Send(
+                i + 1,
+                texture.Mipmaps[i].Width,
+                texture.Mipmaps[i].Height,
+                PremultipliedPixels.Of(texture.Mipmaps[i]).Pixels
+            );
         if (texture is { Mipmaps: null, HasMipmaps: true })
         {
             Gl.GenerateMipmap(TextureTarget.Texture2D);
@@ -87,7 +92,17 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
     {
         fixed (byte* bytes = pixels)
         {
-            Gl.TexImage2D(TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
+            Gl.TexImage2D(
+                TextureTarget.Texture2D,
+                level,
+                InternalFormat.Rgba8,
+                (uint)width,
+                (uint)height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                bytes
+            );
         }
     }
 
@@ -96,8 +111,24 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         PixelRect changed = texture.TakeChangedArea();
         if (isNew)
         {
-            Gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.R8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Red, PixelType.UnsignedByte, null);
-            ReadOnlySpan<int> everyChannelFromRed = [(int)GLEnum.Red, (int)GLEnum.Red, (int)GLEnum.Red, (int)GLEnum.Red];
+            Gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.R8,
+                (uint)texture.Width,
+                (uint)texture.Height,
+                0,
+                PixelFormat.Red,
+                PixelType.UnsignedByte,
+                null
+            );
+            ReadOnlySpan<int> everyChannelFromRed =
+            [
+                (int)GLEnum.Red,
+                (int)GLEnum.Red,
+                (int)GLEnum.Red,
+                (int)GLEnum.Red,
+            ];
             Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, everyChannelFromRed);
             changed = new PixelRect(0, 0, texture.Width, texture.Height);
         }
@@ -105,7 +136,17 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
             return;
         fixed (byte* rows = &texture.Pixels[changed.Y * texture.Width])
         {
-            Gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, changed.Y, (uint)texture.Width, (uint)changed.Height, PixelFormat.Red, PixelType.UnsignedByte, rows);
+            Gl.TexSubImage2D(
+                TextureTarget.Texture2D,
+                0,
+                0,
+                changed.Y,
+                (uint)texture.Width,
+                (uint)changed.Height,
+                PixelFormat.Red,
+                PixelType.UnsignedByte,
+                rows
+            );
         }
     }
 }

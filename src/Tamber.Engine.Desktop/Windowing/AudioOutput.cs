@@ -23,7 +23,12 @@ public sealed unsafe class AudioOutput : IDisposable
             freq = AudioMixer.SampleRate,
         };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Refill, GCHandle.ToIntPtr(_mixer));
+            _stream = SDL_OpenAudioDeviceStream(
+                SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
+                &format,
+                &Refill,
+                GCHandle.ToIntPtr(_mixer)
+            );
         if (_stream is null)
             Log.Warning($"There is no sound: {SDL_GetError()}");
         else

@@ -1,5 +1,5 @@
-using Silk.NET.OpenGL;
 using SDL;
+using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
 namespace Tamber.Engine.Desktop;
@@ -22,7 +22,11 @@ public sealed unsafe class Window : IDisposable
             SDL_Quit();
             throw new DisplayException($"{options.Title} needs OpenGL 3.3, which this computer does not offer.");
         }
-        SDL_SetWindowMinimumSize(Handle, Math.Min(options.Width, WindowOptions.MinWidth), Math.Min(options.Height, WindowOptions.MinHeight));
+        SDL_SetWindowMinimumSize(
+            Handle,
+            Math.Min(options.Width, WindowOptions.MinWidth),
+            Math.Min(options.Height, WindowOptions.MinHeight)
+        );
         Device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         SDL_GL_SetSwapInterval(Device.IsSoftware ? 0 : 1);
     }
@@ -54,7 +58,13 @@ public sealed unsafe class Window : IDisposable
         fixed (byte* bytes = SkiaImageCodec.Flipped(icon).Pixels)
         {
             int stride = icon.Width * PixelImage.BytesPerPixel;
-            SDL_Surface* surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)bytes, stride);
+            SDL_Surface* surface = SDL_CreateSurfaceFrom(
+                icon.Width,
+                icon.Height,
+                SDL_PIXELFORMAT_RGBA32,
+                (nint)bytes,
+                stride
+            );
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);
         }
@@ -83,7 +93,11 @@ public sealed unsafe class Window : IDisposable
 
         if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             return;
-        if (options.Offscreen && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8) && SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (
+            options.Offscreen
+            && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8)
+            && SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
+        )
             return;
         SDL_Quit();
         throw new DisplayException($"{options.Title} cannot open its window because there is no display.");

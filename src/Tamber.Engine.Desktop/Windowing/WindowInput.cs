@@ -17,14 +17,18 @@ internal sealed unsafe class WindowInput(Window window)
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 MoveTo(e.motion.x, e.motion.y);
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
-                when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+            or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 MoveTo(e.button.x, e.button.y);
                 Input.Feed.MouseButton(e.button.down);
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+            or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when e.button.Button is SDLButton.SDL_BUTTON_RIGHT or SDLButton.SDL_BUTTON_MIDDLE:
-                Input.Feed.Key(e.button.Button == SDLButton.SDL_BUTTON_RIGHT ? Key.MouseRight : Key.MouseMiddle, e.button.down);
+                Input.Feed.Key(
+                    e.button.Button == SDLButton.SDL_BUTTON_RIGHT ? Key.MouseRight : Key.MouseMiddle,
+                    e.button.down
+                );
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 Input.Feed.Wheel(new Vector2(e.wheel.x, e.wheel.y));

@@ -16,7 +16,9 @@ internal sealed class AnimationTrack
         bool constant = keys.IsScalar || !keys[0].IsList;
         _values = constant ? [keys] : [.. keys.Items.Select(key => key[1])];
         _times = constant ? [0f] : [.. keys.Items.Select(key => key[0].AsFloat())];
-        _eases = constant ? [Ease.Linear] : [.. keys.Items.Select(key => key.Count > 2 ? key[2].AsEnum<Ease>() : Ease.Linear)];
+        _eases = constant
+            ? [Ease.Linear]
+            : [.. keys.Items.Select(key => key.Count > 2 ? key[2].AsEnum<Ease>() : Ease.Linear)];
         if (!_times.SequenceEqual(_times.Order()))
             throw keys.Error($"the keys of \"{address}\" are not in the order of time");
     }
@@ -30,7 +32,8 @@ internal sealed class AnimationTrack
     /// <summary>The key values, read once as the type of the property that they are for.</summary>
     private Array? ReadValues { get; set; }
 
-    public T[] Values<T>(Func<DataNode, T> read) => ReadValues as T[] ?? (T[])(ReadValues = Array.ConvertAll(_values, read.Invoke));
+    public T[] Values<T>(Func<DataNode, T> read) =>
+        ReadValues as T[] ?? (T[])(ReadValues = Array.ConvertAll(_values, read.Invoke));
 
     /// <summary>The last key at or before a time, and the eased progress towards the next.</summary>
     public (int Key, float Progress) Locate(float time)

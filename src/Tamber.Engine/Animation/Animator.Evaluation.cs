@@ -139,7 +139,12 @@ public sealed partial class Animator
             float weight = _fadeElapsed < _fadeSeconds ? _fadeElapsed / _fadeSeconds : 1f;
             bool ended = !state.Loops && _time + TimeTolerance >= state.Length;
             _poseIsFinal = ended && weight == 1f;
-            _state.Write(state.Loops ? Maths.Repeat(_time, state.Length) : ended ? state.Length : _time, weight);
+            _state.Write(
+                state.Loops ? Maths.Repeat(_time, state.Length)
+                    : ended ? state.Length
+                    : _time,
+                weight
+            );
         }
 
         while (state.Events.Length > 0 && IsStill(visit))

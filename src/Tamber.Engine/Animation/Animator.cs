@@ -102,7 +102,9 @@ public sealed partial class Animator : Component
     /// <summary>The behaviours of every state, in the controller's order.</summary>
     public List<T> GetBehaviours<T>()
         where T : class =>
-        _controller is null ? [] : [.. _controller.States.Values.SelectMany(state => InstanceOf(state).Behaviours).OfType<T>()];
+        _controller is null
+            ? []
+            : [.. _controller.States.Values.SelectMany(state => InstanceOf(state).Behaviours).OfType<T>()];
 
     /// <summary>Goes back to before the entry state, with no exit call, and looks the animated objects up afresh.</summary>
     public void Rebind()
@@ -122,13 +124,19 @@ public sealed partial class Animator : Component
         {
             foreach (var clipEvent in state.Events)
             {
-                if (SceneObject.ComponentList.TrueForAll(c => NamedMethods.Find(c.GetType(), clipEvent.Method, false) is null))
+                if (
+                    SceneObject.ComponentList.TrueForAll(c =>
+                        NamedMethods.Find(c.GetType(), clipEvent.Method, false) is null
+                    )
+                )
                     report($"no component of \"{Name}\" has the method {clipEvent.Method} that \"{state.Name}\" calls");
             }
             try
             {
                 InstanceOf(state);
-                foreach (var track in state.Tracks.Where(t => TrackBinder.Bind(t, Transform, _controller!.Pack) is null))
+                foreach (
+                    var track in state.Tracks.Where(t => TrackBinder.Bind(t, Transform, _controller!.Pack) is null)
+                )
                     report($"{track.Source.Location} animates \"{track.Node}\", which is not below \"{Name}\"");
             }
             catch (ContentException problem)

@@ -40,7 +40,8 @@ public sealed class AnimatorController : IResource<AnimatorController>, IFromDat
     public static AnimatorController? Load(ResourcePack pack, string path) =>
         pack.ReadData(path + ".anim") is { } data ? new AnimatorController(path, data, pack) : null;
 
-    public static AnimatorController FromData(DataNode data, ResourcePack pack) => new(data.Location.ToString(), data, pack);
+    public static AnimatorController FromData(DataNode data, ResourcePack pack) =>
+        new(data.Location.ToString(), data, pack);
 
     public bool HasState(string name) => States.ContainsKey(name);
 

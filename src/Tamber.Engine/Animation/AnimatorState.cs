@@ -8,7 +8,17 @@ internal sealed class AnimatorState
 {
     public AnimatorState(string name, DataNode data)
     {
-        data.AllowOnly("behaviours", "tracks", "events", "next", "length", "loop", "speed", "transitions", "posePasses");
+        data.AllowOnly(
+            "behaviours",
+            "tracks",
+            "events",
+            "next",
+            "length",
+            "loop",
+            "speed",
+            "transitions",
+            "posePasses"
+        );
         Name = name;
         NameHash = Animator.Hash(name);
         Behaviours = data["behaviours"]?.Items ?? [];
@@ -19,7 +29,9 @@ internal sealed class AnimatorState
                 .Select(e => new ClipEvent(e[0].AsFloat(), e[1].AsString(), e.Count > 2 ? e[2] : null))
                 .OrderBy(e => e.Time),
         ];
-        Length = data["length"]?.AsFloat() ?? Tracks.Select(t => t.Duration).Concat(Events.Select(e => e.Time)).Append(0f).Max();
+        Length =
+            data["length"]?.AsFloat()
+            ?? Tracks.Select(t => t.Duration).Concat(Events.Select(e => e.Time)).Append(0f).Max();
         Loops = data["loop"]?.AsBool() == true && Length > 0f;
         Speed = data["speed"]?.AsFloat() ?? 1f;
         HasPosePasses = data["posePasses"]?.AsBool() ?? false;

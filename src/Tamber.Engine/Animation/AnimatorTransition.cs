@@ -32,8 +32,11 @@ internal sealed class AnimatorTransition(string target, string? trigger = null)
             {
                 [['!', .. var flag]] => new(flag, "==", 0f),
                 [var flag] => new(flag, "!=", 0f),
-                [var name, "==" or "!=" or "<" or ">" or "<=" or ">=", var value] parts =>
-                    new(name, parts[1], new DataNode(data.Location, value).AsFloat()),
+                [var name, "==" or "!=" or "<" or ">" or "<=" or ">=", var value] parts => new(
+                    name,
+                    parts[1],
+                    new DataNode(data.Location, value).AsFloat()
+                ),
                 _ => throw data.Error("expected a condition such as \"flag\", \"!flag\" or \"count > 2\""),
             };
 

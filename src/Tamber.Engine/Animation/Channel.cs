@@ -43,5 +43,6 @@ internal sealed record Channel(Func<Vector4> Get, Action<Vector4> Set, Func<Data
         (member.Info as PropertyInfo)?.GetMethod?.CreateDelegate<Func<T>>(target) ?? (() => (T)member.Get(target)!);
 
     private static Action<T> Setter<T>(object target, DataMember member) =>
-        (member.Info as PropertyInfo)?.SetMethod?.CreateDelegate<Action<T>>(target) ?? (value => member.Set(target, value));
+        (member.Info as PropertyInfo)?.SetMethod?.CreateDelegate<Action<T>>(target)
+        ?? (value => member.Set(target, value));
 }

@@ -7,7 +7,8 @@ internal sealed class StateInstance(AnimatorState state, ResourcePack pack)
 
     public AnimatorState State => state;
 
-    public StateBehaviour[] Behaviours { get; } = [.. state.Behaviours.Select(data => DataBinder.Read<StateBehaviour>(data, pack))];
+    public StateBehaviour[] Behaviours { get; } =
+    [.. state.Behaviours.Select(data => DataBinder.Read<StateBehaviour>(data, pack))];
 
     /// <summary>Objects that code adds or replaces are picked up the next time that the state is entered.</summary>
     public void Bind(Transform root, bool fade)

@@ -13,7 +13,12 @@ internal static class TrackBinder
         if (names is ["active"])
             return Stepped(track, node, typeof(bool), pack, value => node.SceneObject.SetActive((bool)value!));
         if (names is ["material", var property, .. var rest])
-            return Smooth(track, node, MaterialChannel(track, node, property, rest.Length > 0 || track.HoldsColors), rest);
+            return Smooth(
+                track,
+                node,
+                MaterialChannel(track, node, property, rest.Length > 0 || track.HoldsColors),
+                rest
+            );
         if (TransformChannel(node, names[0]) is { } placement)
             return Smooth(track, node, placement, names[1..]);
 
@@ -36,15 +41,23 @@ internal static class TrackBinder
     }
 
     private static SteppedTrackPlayer Stepped(
-        AnimationTrack track, IDestructible target, Type type, ResourcePack pack, Action<object?> set) =>
-        new(target, track, track.Values(data => DataBinder.Read(data, type, pack)), set);
+        AnimationTrack track,
+        IDestructible target,
+        Type type,
+        ResourcePack pack,
+        Action<object?> set
+    ) => new(target, track, track.Values(data => DataBinder.Read(data, type, pack)), set);
 
     private static Channel? TransformChannel(Transform node, string name) =>
         (name, node) switch
         {
             ("position", _) => Channel.Of(() => node.LocalPosition, v => node.LocalPosition = v, d => d.AsVector3()),
             ("scale", _) => Channel.Of(() => node.LocalScale, v => node.LocalScale = v, d => d.AsVector3(z: 1f)),
-            ("rotation", _) => Channel.Of(() => Signed(node.LocalEulerAngles), v => node.LocalEulerAngles = v, d => d.AsAngles()),
+            ("rotation", _) => Channel.Of(
+                () => Signed(node.LocalEulerAngles),
+                v => node.LocalEulerAngles = v,
+                d => d.AsAngles()
+            ),
             ("pos", RectTransform rect) => Channel.Of(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v),
             ("size", RectTransform rect) => Channel.Of(() => rect.SizeDelta, v => rect.SizeDelta = v),
             _ => null,
@@ -67,7 +80,10 @@ internal static class TrackBinder
         var node = root;
         foreach (string name in path.Split('/'))
         {
-            node = name is "." or "" ? node : name == ".." ? node.Parent : FindBelow(node, name);
+            node =
+                name is "." or "" ? node
+                : name == ".." ? node.Parent
+                : FindBelow(node, name);
             if (node is null)
                 return null;
         }

@@ -29,8 +29,12 @@ internal sealed class SmoothTrackPlayer(IDestructible target, AnimationTrack tra
 }
 
 /// <summary>For flags, pictures and the like, which jump from key to key.</summary>
-internal sealed class SteppedTrackPlayer(IDestructible target, AnimationTrack track, object?[] values, Action<object?> set)
-    : TrackPlayer(target)
+internal sealed class SteppedTrackPlayer(
+    IDestructible target,
+    AnimationTrack track,
+    object?[] values,
+    Action<object?> set
+) : TrackPlayer(target)
 {
     public override void Write(float time, float weight) => set(values[track.Locate(time).Key]);
 }

@@ -30,7 +30,10 @@ public sealed class AudioMixer
         {
             float excess = MathF.Abs(sample) - LimiterKnee;
             if (excess > 0f)
-                sample = MathF.CopySign(LimiterKnee + (1f - LimiterKnee) * MathF.Tanh(excess / (1f - LimiterKnee)), sample);
+                sample = MathF.CopySign(
+                    LimiterKnee + (1f - LimiterKnee) * MathF.Tanh(excess / (1f - LimiterKnee)),
+                    sample
+                );
         }
     }
 

@@ -30,11 +30,18 @@ internal sealed class Voice(AudioClip clip, float startSeconds, float volume)
             _frame %= frames;
             _gain = Maths.MoveTowards(_gain, Stopped ? 0f : Volume, GainStep);
             int now = (int)_frame;
-            int next = now + 1 < frames ? now + 1 : Loop ? 0 : now;
+            int next =
+                now + 1 < frames ? now + 1
+                : Loop ? 0
+                : now;
             for (int side = 0; side < 2; side++)
             {
                 int channel = side % channels;
-                float sample = float.Lerp(samples[now * channels + channel], samples[next * channels + channel], (float)(_frame - now));
+                float sample = float.Lerp(
+                    samples[now * channels + channel],
+                    samples[next * channels + channel],
+                    (float)(_frame - now)
+                );
                 output[i + side] += sample * _gain / short.MaxValue;
             }
         }

@@ -34,7 +34,11 @@ public sealed partial class Canvas : Component, IScreenLayer
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels to a canvas unit.</summary>
-    public float ScaleFactor { get => IsRoot ? field : RootCanvas.ScaleFactor; private set; } = 1;
+    public float ScaleFactor
+    {
+        get => IsRoot ? field : RootCanvas.ScaleFactor;
+        private set;
+    } = 1;
 
     public bool IsRoot => ParentCanvas is null;
 
@@ -45,7 +49,9 @@ public sealed partial class Canvas : Component, IScreenLayer
         RootCanvas is { RenderMode: not RenderMode.Overlay } root ? root.WorldCamera.OrNull() ?? Camera.Main : null;
 
     public float Distance =>
-        Camera is { } camera ? Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward) : 0;
+        Camera is { } camera
+            ? Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward)
+            : 0;
 
     /// <summary>Whether it is drawn and hit on its own, and not as a part of the canvas above it.</summary>
     internal bool IsLayer => _isLayer;

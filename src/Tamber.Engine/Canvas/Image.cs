@@ -32,26 +32,58 @@ public class Image : Graphic
     }
 
     /// <summary>Fit the sprite inside the rectangle without stretching it.</summary>
-    public bool PreserveAspect { get; set => Change(ref field, value); }
+    public bool PreserveAspect
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Repeat the sprite at its own size from the bottom left.</summary>
-    public bool Tiled { get; set => Change(ref field, value); }
+    public bool Tiled
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Scales the corners of a sliced sprite, or the tiles of a tiled one.</summary>
-    public float BorderScale { get; set => Change(ref field, value); } = 1;
+    public float BorderScale
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1;
 
     /// <summary>Rounds the corners of an unsliced picture.</summary>
-    public float CornerRadius { get; set => Change(ref field, value); }
+    public float CornerRadius
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>How far the picture reaches beyond the rectangle (left, top, right, bottom), for a soft shadow.</summary>
-    public Vector4 Bleed { get; set => Change(ref field, value); }
+    public Vector4 Bleed
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public FillMethod FillMethod { get; set => Change(ref field, value); }
+    public FillMethod FillMethod
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Fill from the opposite side, or anticlockwise.</summary>
-    public bool FillReversed { get; set => Change(ref field, value); }
+    public bool FillReversed
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public float FillAmount { get; set => Change(ref field, Maths.Clamp01(value)); } = 1;
+    public float FillAmount
+    {
+        get;
+        set => Change(ref field, Maths.Clamp01(value));
+    } = 1;
 
     protected override Texture? MainTexture => Sprite?.Texture;
 

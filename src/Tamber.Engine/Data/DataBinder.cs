@@ -99,12 +99,14 @@ public sealed class DataBinder
     private static ValueMaker Constant(object? value) => _ => value;
 
     private static bool Implements(Type type, Type generic) =>
-        type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == generic && i.GenericTypeArguments[0] == type);
+        type.GetInterfaces()
+            .Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == generic && i.GenericTypeArguments[0] == type);
 
     /// <summary>A list of layer names stands for their bit mask.</summary>
     private static bool IsLayerList(DataNode data) => data.IsList;
 
-    private static int ReadLayerMask(DataNode data) => data.Items.Aggregate(0, (mask, item) => mask | 1 << TemplateNode.ReadLayer(item));
+    private static int ReadLayerMask(DataNode data) =>
+        data.Items.Aggregate(0, (mask, item) => mask | 1 << TemplateNode.ReadLayer(item));
 
     private static void Apply(MemberPlan[] members, object target, SceneObject[] nodes)
     {
@@ -165,9 +167,12 @@ public sealed class DataBinder
     private ValueMaker CompileDictionary(DataNode data, Type type)
     {
         var entries = data
-            .Entries.Select(entry => (
-                Key: Compile(new DataNode(entry.Value.Location, entry.Key), type.GenericTypeArguments[0]),
-                Value: Compile(entry.Value, type.GenericTypeArguments[1])))
+            .Entries.Select(entry =>
+                (
+                    Key: Compile(new DataNode(entry.Value.Location, entry.Key), type.GenericTypeArguments[0]),
+                    Value: Compile(entry.Value, type.GenericTypeArguments[1])
+                )
+            )
             .ToArray();
         return nodes =>
         {
@@ -183,10 +188,14 @@ public sealed class DataBinder
     {
         if (type.IsAbstract)
         {
-            var (name, fields) = data.IsScalar ? new(data.AsString(), new DataNode(data.Location))
+            var (name, fields) =
+                data.IsScalar ? new(data.AsString(), new DataNode(data.Location))
                 : data.Entries is [var only] ? only
                 : throw data.Error($"expected the name of one {type.Name}");
-            return CompileFields(fields, TypeCatalog.Find(name, type) ?? throw data.Error($"there is no {type.Name} \"{name}\""));
+            return CompileFields(
+                fields,
+                TypeCatalog.Find(name, type) ?? throw data.Error($"there is no {type.Name} \"{name}\"")
+            );
         }
         return CompileFields(data, type);
     }

@@ -69,7 +69,9 @@ public static class DataFile
                 DataKind.Scalar => new DataNode(location, ReadText()),
                 DataKind.List => new DataNode(location, Enumerable.Range(0, count).Select(_ => ReadNode(depth + 1))),
                 DataKind.Map => new DataNode(
-                    location, Enumerable.Range(0, count).Select(_ => KeyValuePair.Create(ReadText(), ReadNode(depth + 1)))),
+                    location,
+                    Enumerable.Range(0, count).Select(_ => KeyValuePair.Create(ReadText(), ReadNode(depth + 1)))
+                ),
                 _ => throw new FormatException(),
             };
         }

@@ -22,7 +22,8 @@ public sealed class DataNode
 
     public DataNode(SourceLocation location) => Location = location;
 
-    public DataNode(SourceLocation location, string text) => (Location, Kind, _text) = (location, DataKind.Scalar, text);
+    public DataNode(SourceLocation location, string text) =>
+        (Location, Kind, _text) = (location, DataKind.Scalar, text);
 
     public DataNode(SourceLocation location, IEnumerable<DataNode> items) =>
         (Location, Kind, _items) = (location, DataKind.List, [.. items]);
@@ -41,7 +42,8 @@ public sealed class DataNode
     /// <summary>The items of a list. Any other single value counts as a list of one.</summary>
     public IReadOnlyList<DataNode> Items => IsList || IsNull ? _items : [this];
 
-    public IReadOnlyList<KeyValuePair<string, DataNode>> Entries => IsMap || IsNull ? _entries : throw Error("expected a map");
+    public IReadOnlyList<KeyValuePair<string, DataNode>> Entries =>
+        IsMap || IsNull ? _entries : throw Error("expected a map");
 
     public DataNode this[int index] =>
         index < _items.Length ? _items[index] : throw Error($"expected a list of at least {index + 1} values");
@@ -87,7 +89,8 @@ public sealed class DataNode
             ? value
             : throw Error($"\"{_text}\" is not a number of the kind needed here");
 
-    public bool AsBool() => bool.TryParse(AsString(), out bool value) ? value : throw Error($"\"{_text}\" is not true or false");
+    public bool AsBool() =>
+        bool.TryParse(AsString(), out bool value) ? value : throw Error($"\"{_text}\" is not true or false");
 
     public T AsEnum<T>()
         where T : struct, Enum => (T)AsEnum(typeof(T));
@@ -96,7 +99,8 @@ public sealed class DataNode
     public object AsEnum(Type type)
     {
         string text = string.Join(',', Items.Select(item => item.AsString()));
-        return Enum.TryParse(type, text, ignoreCase: true, out object? value)
+        return
+            Enum.TryParse(type, text, ignoreCase: true, out object? value)
             || Enum.TryParse(type, text.Replace("-", ""), ignoreCase: true, out value)
             ? value
             : throw Error($"\"{text}\" is not one of {string.Join(", ", Enum.GetNames(type))}");
@@ -119,7 +123,9 @@ public sealed class DataNode
     {
         if (IsList)
             return Color.FromVector(Count > 3 ? AsVector4() : new Vector4(AsVector3(), 1f));
-        return Color.TryParse(AsString(), out var color) ? color : throw Error($"\"{_text}\" is not a colour such as \"#ff8800\"");
+        return Color.TryParse(AsString(), out var color)
+            ? color
+            : throw Error($"\"{_text}\" is not a colour such as \"#ff8800\"");
     }
 
     public override string ToString() => IsScalar ? _text : $"{Kind} at {Location}";

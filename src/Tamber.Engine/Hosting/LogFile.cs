@@ -45,7 +45,9 @@ public sealed class LogFile : IDisposable
                 return;
             try
             {
-                _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Clock.Wall.GetUtcNow():u} {level}: {message}"));
+                _writer?.WriteLine(
+                    string.Create(CultureInfo.InvariantCulture, $"{Clock.Wall.GetUtcNow():u} {level}: {message}")
+                );
             }
             catch (IOException)
             {

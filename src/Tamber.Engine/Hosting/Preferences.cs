@@ -31,7 +31,8 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetFloat(string key, float value) =>
+        SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     public static void Delete(string key) => s_changed |= Values.Remove(key);
 
@@ -69,10 +70,18 @@ public static class Preferences
             if (!File.Exists(FilePath))
                 return [];
             using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            return document.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => entry.Value.ToString());
+            return document
+                .RootElement.EnumerateObject()
+                .ToDictionary(entry => entry.Name, entry => entry.Value.ToString());
         }
         catch (Exception exception)
-            when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
+            when (exception
+                    is IOException
+                        or UnauthorizedAccessException
+                        or JsonException
+                        or InvalidOperationException
+                        or ArgumentException
+            )
         {
             Log.Warning($"The preferences could not be read: {exception.Message}");
             return [];

@@ -26,5 +26,6 @@ public static class Screen
     }
 
     [OnReset]
-    private static void ResetStatics() => (Width, Height, Dpi, Resized) = (DefaultWidth, DefaultHeight, DefaultDpi, null);
+    private static void ResetStatics() =>
+        (Width, Height, Dpi, Resized) = (DefaultWidth, DefaultHeight, DefaultDpi, null);
 }

@@ -36,9 +36,11 @@ internal static class TypeCatalog
     {
         if (!Resets.TryGetValue(assembly, out var methods))
         {
-            Resets[assembly] = methods =
-            [
-                .. assembly.GetTypes().SelectMany(type => type.GetMethods(Static)).Where(m => m.IsDefined(typeof(OnResetAttribute))),
+            Resets[assembly] = methods = [
+                .. assembly
+                    .GetTypes()
+                    .SelectMany(type => type.GetMethods(Static))
+                    .Where(m => m.IsDefined(typeof(OnResetAttribute))),
             ];
         }
         return methods;

@@ -107,7 +107,11 @@ public static class World
 
     private static void RunFixedSteps()
     {
-        for (s_fixedTimeOwed += Clock.DeltaTime; s_fixedTimeOwed >= Clock.FixedDeltaTime; s_fixedTimeOwed -= Clock.FixedDeltaTime)
+        for (
+            s_fixedTimeOwed += Clock.DeltaTime;
+            s_fixedTimeOwed >= Clock.FixedDeltaTime;
+            s_fixedTimeOwed -= Clock.FixedDeltaTime
+        )
         {
             Lifecycle.Run(Hook.FixedUpdate);
             Routine.ResumeAll(Wait.FixedStep);
@@ -125,5 +129,11 @@ public static class World
 
     [OnReset]
     private static void ResetStatics() =>
-        (s_options, s_fixedTimeOwed, IsPaused, QuitRequested, TargetFrameRate) = (null, 0f, false, false, DefaultFrameRate);
+        (s_options, s_fixedTimeOwed, IsPaused, QuitRequested, TargetFrameRate) = (
+            null,
+            0f,
+            false,
+            false,
+            DefaultFrameRate
+        );
 }

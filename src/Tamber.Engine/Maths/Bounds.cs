@@ -11,7 +11,8 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
 
     public void Encapsulate(Vector3 point) => this = FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
-    public void Encapsulate(Bounds other) => this = FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+    public void Encapsulate(Bounds other) =>
+        this = FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public readonly bool Contains(Vector3 point) => Vector3.Clamp(point, Min, Max) == point;
 
@@ -21,5 +22,6 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
             Vector3.Transform(Center, m),
             Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * Size.X
                 + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * Size.Y
-                + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * Size.Z);
+                + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * Size.Z
+        );
 }

@@ -29,8 +29,10 @@ public record struct Color(float R, float G, float B, float A = 1f)
     {
         color = default;
         var digits = text.TrimStart('#');
-        if (digits.Length is not (3 or 4 or 6 or 8)
-            || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value))
+        if (
+            digits.Length is not (3 or 4 or 6 or 8)
+            || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value)
+        )
             return false;
 
         int bits = digits.Length <= 4 ? 4 : 8;

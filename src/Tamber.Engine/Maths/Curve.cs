@@ -21,8 +21,13 @@ public sealed class Curve(params CurveKey[] keys) : IFromData<Curve>
     public static Curve FromData(DataNode data, ResourcePack pack) =>
         data.IsScalar
             ? Constant(data.AsFloat())
-            : new([.. data.Items.Select(key =>
-                new CurveKey(key[0].AsFloat(), key[1].AsFloat(), key.Count > 2 ? key[2].AsEnum<Ease>() : Ease.Linear))]);
+            : new([
+                .. data.Items.Select(key => new CurveKey(
+                    key[0].AsFloat(),
+                    key[1].AsFloat(),
+                    key.Count > 2 ? key[2].AsEnum<Ease>() : Ease.Linear
+                )),
+            ]);
 
     public float Evaluate(float time)
     {
@@ -34,7 +39,11 @@ public sealed class Curve(params CurveKey[] keys) : IFromData<Curve>
         {
             var (from, to) = (keys[i - 1], keys[i]);
             if (time < to.Time)
-                return Maths.LerpUnclamped(from.Value, to.Value, to.Ease.Apply((time - from.Time) / (to.Time - from.Time)));
+                return Maths.LerpUnclamped(
+                    from.Value,
+                    to.Value,
+                    to.Ease.Apply((time - from.Time) / (to.Time - from.Time))
+                );
         }
         return keys[^1].Value;
     }

@@ -6,7 +6,10 @@ public static class Maths
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
+    public static float Clamp01(float value) =>
+        value < 0f ? 0f
+        : value > 1f ? 1f
+        : value;
 
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
 

@@ -27,7 +27,8 @@ public static class Rotation
             x = Vector3.Cross(MathF.Abs(z.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY, z).Normalized();
         var y = Vector3.Cross(z, x);
         return Quaternion.CreateFromRotationMatrix(
-            new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
+            new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1)
+        );
     }
 
     /// <summary>The Euler angles of a rotation, each from 0 to 360.</summary>

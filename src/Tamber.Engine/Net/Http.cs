@@ -19,31 +19,53 @@ public sealed record HttpOptions
 /// </summary>
 public static class Http
 {
-    private static readonly Lazy<HttpMessageHandler> Network = new(() => new SocketsHttpHandler { AllowAutoRedirect = false });
+    private static readonly Lazy<HttpMessageHandler> Network = new(() =>
+        new SocketsHttpHandler { AllowAutoRedirect = false }
+    );
 
     public static HttpCall Get(string url, HttpOptions? options = null) => Send(HttpMethod.Get, url, null, options);
 
-    public static HttpCall PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, HttpOptions? options = null) =>
-        Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), options);
+    public static HttpCall PostForm(
+        string url,
+        IEnumerable<KeyValuePair<string, string>> fields,
+        HttpOptions? options = null
+    ) => Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), options);
 
     public static HttpCall Put(
-        string url, byte[] bytes, IReadOnlyDictionary<string, string>? headers = null, HttpOptions? options = null) =>
-        Send(HttpMethod.Put, url, new ByteArrayContent(bytes), (options ?? new()) with { Headers = headers ?? options?.Headers });
+        string url,
+        byte[] bytes,
+        IReadOnlyDictionary<string, string>? headers = null,
+        HttpOptions? options = null
+    ) =>
+        Send(
+            HttpMethod.Put,
+            url,
+            new ByteArrayContent(bytes),
+            (options ?? new()) with
+            {
+                Headers = headers ?? options?.Headers,
+            }
+        );
 
     public static HttpCall Send(HttpMethod method, string url, HttpContent? body, HttpOptions? options = null)
     {
         options ??= new HttpOptions();
         var handler = World.Service<HttpMessageHandler>();
-        return new HttpCall(url, options, () => handler ?? Network.Value, () =>
-        {
-            var request = new HttpRequestMessage(method, url) { Content = body };
-            foreach (var (name, value) in options.Headers ?? new Dictionary<string, string>())
+        return new HttpCall(
+            url,
+            options,
+            () => handler ?? Network.Value,
+            () =>
             {
-                if (!request.Headers.TryAddWithoutValidation(name, value))
-                    Replace(body?.Headers, name, value);
+                var request = new HttpRequestMessage(method, url) { Content = body };
+                foreach (var (name, value) in options.Headers ?? new Dictionary<string, string>())
+                {
+                    if (!request.Headers.TryAddWithoutValidation(name, value))
+                        Replace(body?.Headers, name, value);
+                }
+                return request;
             }
-            return request;
-        });
+        );
     }
 
     private static void Replace(HttpHeaders? headers, string name, string value)

@@ -11,7 +11,12 @@ public sealed class HttpCall : IWaitable
 
     private volatile bool _done;
 
-    internal HttpCall(string url, HttpOptions options, Func<HttpMessageHandler> handler, Func<HttpRequestMessage> request)
+    internal HttpCall(
+        string url,
+        HttpOptions options,
+        Func<HttpMessageHandler> handler,
+        Func<HttpRequestMessage> request
+    )
     {
         Url = url;
         Interlocked.Increment(ref s_inFlight);
@@ -39,7 +44,11 @@ public sealed class HttpCall : IWaitable
     /// <summary>The share of the answer received, from 0 to 1.</summary>
     public float Progress { get; private set; }
 
-    private async Task RunAsync(HttpOptions options, Func<HttpMessageHandler> handler, Func<HttpRequestMessage> makeRequest)
+    private async Task RunAsync(
+        HttpOptions options,
+        Func<HttpMessageHandler> handler,
+        Func<HttpRequestMessage> makeRequest
+    )
     {
         try
         {

@@ -62,7 +62,8 @@ public sealed class TrailRenderer : Renderer
     {
         (Vector3 position, float time) = _points[index];
         float age = Maths.Clamp01((Clock.Time - time) / Time);
-        Vector3 along = _points[Math.Min(index + 1, _points.Count - 1)].Position - _points[Math.Max(index - 1, 0)].Position;
+        Vector3 along =
+            _points[Math.Min(index + 1, _points.Count - 1)].Position - _points[Math.Max(index - 1, 0)].Position;
         float width = Maths.Lerp(Width, EndWidth, age) * MathF.Abs(Transform.LossyScale.X);
         Vector3 side = Vector3.Cross(along, towardsViewer).Normalized() * width / 2;
         Color color = Color.Lerp(StartColor, EndColor, age);

@@ -20,7 +20,13 @@ public sealed class MeshCollider : Collider
         (Vector3[] points, int[] corners) = (mesh.Vertices, mesh.Triangles);
         for (int i = 0; i < corners.Length; i += 3)
         {
-            float? distance = HitTriangle(origin, direction, points[corners[i]], points[corners[i + 1]], points[corners[i + 2]]);
+            float? distance = HitTriangle(
+                origin,
+                direction,
+                points[corners[i]],
+                points[corners[i + 1]],
+                points[corners[i + 2]]
+            );
             if (nearest is null || distance < nearest)
                 nearest = distance;
         }

@@ -8,7 +8,12 @@ public static class Physics
     private static readonly List<Collider> Colliders = [];
 
     /// <summary>Finds the nearest hit.</summary>
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int mask = AllLayers)
+    public static bool Raycast(
+        Ray ray,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity,
+        int mask = AllLayers
+    )
     {
         List<RaycastHit> hits = RaycastAll(ray, maxDistance, mask);
         hit = hits.FirstOrDefault();
@@ -29,7 +34,10 @@ public static class Physics
         hits.Clear();
         foreach (Collider collider in Colliders)
         {
-            if ((mask & (1 << collider.SceneObject.Layer)) == 0 || !collider.Raycast(ray, out RaycastHit hit, maxDistance))
+            if (
+                (mask & (1 << collider.SceneObject.Layer)) == 0
+                || !collider.Raycast(ray, out RaycastHit hit, maxDistance)
+            )
                 continue;
             int index = hits.Count;
             while (index > 0 && hits[index - 1].Distance > hit.Distance)

@@ -33,7 +33,14 @@ public sealed class DrawBatch
     private static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 2, 3, 0];
 
     /// <summary>Writes the four vertices of the parallelogram that two sides span from a corner.</summary>
-    public static void FillQuad(Span<QuadVertex> quad, Vector3 corner, Vector3 right, Vector3 up, Rect uv, Color32 color)
+    public static void FillQuad(
+        Span<QuadVertex> quad,
+        Vector3 corner,
+        Vector3 right,
+        Vector3 up,
+        Rect uv,
+        Color32 color
+    )
     {
         quad[0] = new QuadVertex(corner, new Vector2(uv.XMin, uv.YMin), color);
         quad[1] = new QuadVertex(corner + up, new Vector2(uv.XMin, uv.YMax), color);
@@ -81,7 +88,13 @@ public sealed class DrawBatch
         foreach (Vector2 uv in mesh.Uvs)
             brush.Wraps |= IsOutsideTexture(uv);
         int[] corners = mesh.Triangles;
-        brush.Magnification = MagnificationOf(mesh[corners[0]], mesh[corners[1]], mesh[corners[2]], localToWorld, brush.Texture);
+        brush.Magnification = MagnificationOf(
+            mesh[corners[0]],
+            mesh[corners[1]],
+            mesh[corners[2]],
+            localToWorld,
+            brush.Texture
+        );
         Select(ref brush);
         AddIndices(corners, mesh.VertexCount);
         for (int i = 0; i < mesh.VertexCount; i++)
@@ -182,7 +195,13 @@ public sealed class DrawBatch
     }
 
     /// <summary>Pixels to a unit of the texture along the more stretched of two sides that meet at a corner.</summary>
-    private float MagnificationOf(in QuadVertex a, in QuadVertex corner, in QuadVertex b, in Matrix4x4 localToWorld, Texture? texture)
+    private float MagnificationOf(
+        in QuadVertex a,
+        in QuadVertex corner,
+        in QuadVertex b,
+        in Matrix4x4 localToWorld,
+        Texture? texture
+    )
     {
         var size = new Vector2(texture?.Width ?? 0, texture?.Height ?? 0);
         Vector2 at = _view.ToPixels(Vector3.Transform(corner.Position, localToWorld));

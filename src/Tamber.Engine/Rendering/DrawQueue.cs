@@ -23,7 +23,9 @@ internal sealed class DrawQueue
         // Solid things go from near to far, so that the depth test spares the shading of what they hide.
         bool isSolid = shader is { Depth: DepthMode.Write, Blend: BlendMode.Opaque };
         int layer = isSolid ? int.MinValue : renderer.SortingLayerValue;
-        _entries.Add(new Entry(renderer, layer, renderer.SortingOrder, isSolid ? distance : -distance, renderer.Sequence));
+        _entries.Add(
+            new Entry(renderer, layer, renderer.SortingOrder, isSolid ? distance : -distance, renderer.Sequence)
+        );
     }
 
     public void Add(IScreenLayer layer, long sequence) =>

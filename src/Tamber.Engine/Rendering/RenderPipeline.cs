@@ -31,7 +31,11 @@ public static class RenderPipeline
         if (SkipsFrames || Graphics.Device is not { } device)
             return;
         RenderView screen = RenderView.InPixels(Screen.Width, Screen.Height);
-        if (Camera.All is not [{ ClearFlags: CameraClearFlags.SolidColor, TargetTexture: null, Replacement: null } first, ..] || first.Pixels != screen.Viewport)
+        if (
+            Camera.All
+                is not [{ ClearFlags: CameraClearFlags.SolidColor, TargetTexture: null, Replacement: null } first, ..]
+            || first.Pixels != screen.Viewport
+        )
         {
             device.SetTarget(null, screen.Viewport);
             device.Clear(Color.Black, depth: false);
@@ -90,7 +94,14 @@ public static class RenderPipeline
         RenderTexture? stage = Queue.UsesDepth ? camera.StageFor(device) : null;
         RenderTexture? target = stage ?? camera.TargetTexture;
         Transform eye = camera.Transform;
-        var view = new RenderView(camera.ViewProjection, stage?.Area ?? camera.Pixels, eye.Position, eye.Right, eye.Up, replacement?.Shader);
+        var view = new RenderView(
+            camera.ViewProjection,
+            stage?.Area ?? camera.Pixels,
+            eye.Position,
+            eye.Right,
+            eye.Up,
+            replacement?.Shader
+        );
         device.SetTarget(target, view.Viewport);
 
         // Flat scenes never read the screen's depth buffer, so they are spared clearing it.

@@ -9,5 +9,8 @@ public sealed class BinaryAsset(byte[] bytes) : IResource<BinaryAsset>
     public string Text => Encoding.UTF8.GetString(bytes);
 
     public static BinaryAsset? Load(ResourcePack pack, string path) =>
-        (pack.ReadBytes(path + ".bytes") ?? pack.ReadBytes(path + ".txt") ?? pack.ReadBytes(path + ".ttf")) is { } content ? new BinaryAsset(content) : null;
+        (pack.ReadBytes(path + ".bytes") ?? pack.ReadBytes(path + ".txt") ?? pack.ReadBytes(path + ".ttf"))
+            is { } content
+            ? new BinaryAsset(content)
+            : null;
 }

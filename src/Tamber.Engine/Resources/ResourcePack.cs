@@ -29,9 +29,11 @@ public sealed class ResourcePack
         new(
             folder,
             file => File.Exists(Path.Combine(folder, file)) ? File.ReadAllBytes(Path.Combine(folder, file)) : null,
-            () => Directory
-                .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-                .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/')));
+            () =>
+                Directory
+                    .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+                    .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
+        );
 
     /// <summary>Unpacks a zip archive into memory.</summary>
     /// <exception cref="InvalidDataException">It is damaged or too large, or an entry's name leads outside it.</exception>
@@ -55,13 +57,18 @@ public sealed class ResourcePack
 
     /// <summary>Whether a relative path stays inside the folder that it is joined to.</summary>
     public static bool IsConfined(string path) =>
-        path.Length > 0 && path[0] != '/' && path.AsSpan().IndexOfAny('\\', ':', '\0') < 0 && !path.Split('/').Contains("..");
+        path.Length > 0
+        && path[0] != '/'
+        && path.AsSpan().IndexOfAny('\\', ':', '\0') < 0
+        && !path.Split('/').Contains("..");
 
     /// <summary>The path without the extension, if any, that the caller gave it.</summary>
     public static string WithoutExtension(string path)
     {
         int dot = path.LastIndexOf('.');
-        return dot > path.LastIndexOf('/') && dot + 1 < path.Length && char.IsLetter(path[dot + 1]) ? path[..dot] : path;
+        return dot > path.LastIndexOf('/') && dot + 1 < path.Length && char.IsLetter(path[dot + 1])
+            ? path[..dot]
+            : path;
     }
 
     /// <summary>Loads once and shares the result. A missing resource is logged as an error and gives null.</summary>
@@ -78,7 +85,10 @@ public sealed class ResourcePack
     public T? TryLoad<T>(string path)
         where T : class, IResource<T>
     {
-        if (_loaded.TryGetValue((typeof(T), path), out object? known) && known is not IDestructible { IsDestroyed: true })
+        if (
+            _loaded.TryGetValue((typeof(T), path), out object? known)
+            && known is not IDestructible { IsDestroyed: true }
+        )
             return (T?)known;
 
         string bare = WithoutExtension(path);

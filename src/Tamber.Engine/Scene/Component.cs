@@ -140,20 +140,48 @@ public abstract class Component : SceneElement
         {
             switch (hook)
             {
-                case Hook.Create: OnCreate(); break;
-                case Hook.Enable: OnEnable(); break;
-                case Hook.Start: OnStart(); break;
-                case Hook.FixedUpdate: OnFixedUpdate(); break;
-                case Hook.Update: OnUpdate(); break;
-                case Hook.Animate: OnAnimate(); break;
-                case Hook.LateUpdate: OnLateUpdate(); break;
-                case Hook.Disable: OnDisable(); break;
-                case Hook.Destroy: OnDestroy(); break;
-                case Hook.Pause or Hook.Resume: OnApplicationPause(hook == Hook.Pause); break;
-                case Hook.Quit: OnApplicationQuit(); break;
-                case Hook.RectChanged: OnRectChanged(); break;
-                case Hook.ParentChanged: OnParentChanged(); break;
-                case Hook.ChildrenChanged: OnChildrenChanged(); break;
+                case Hook.Create:
+                    OnCreate();
+                    break;
+                case Hook.Enable:
+                    OnEnable();
+                    break;
+                case Hook.Start:
+                    OnStart();
+                    break;
+                case Hook.FixedUpdate:
+                    OnFixedUpdate();
+                    break;
+                case Hook.Update:
+                    OnUpdate();
+                    break;
+                case Hook.Animate:
+                    OnAnimate();
+                    break;
+                case Hook.LateUpdate:
+                    OnLateUpdate();
+                    break;
+                case Hook.Disable:
+                    OnDisable();
+                    break;
+                case Hook.Destroy:
+                    OnDestroy();
+                    break;
+                case Hook.Pause or Hook.Resume:
+                    OnApplicationPause(hook == Hook.Pause);
+                    break;
+                case Hook.Quit:
+                    OnApplicationQuit();
+                    break;
+                case Hook.RectChanged:
+                    OnRectChanged();
+                    break;
+                case Hook.ParentChanged:
+                    OnParentChanged();
+                    break;
+                case Hook.ChildrenChanged:
+                    OnChildrenChanged();
+                    break;
             }
         }
         catch (Exception exception)

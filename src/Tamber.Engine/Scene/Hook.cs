@@ -32,7 +32,10 @@ internal static class FrameHooks
     {
         if (!ByType.TryGetValue(type, out var hooks))
             ByType[type] = hooks =
-                Find(type, Hook.FixedUpdate) | Find(type, Hook.Update) | Find(type, Hook.Animate) | Find(type, Hook.LateUpdate);
+                Find(type, Hook.FixedUpdate)
+                | Find(type, Hook.Update)
+                | Find(type, Hook.Animate)
+                | Find(type, Hook.LateUpdate);
         return hooks;
     }
 

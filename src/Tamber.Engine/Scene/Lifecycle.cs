@@ -5,7 +5,12 @@ internal static class Lifecycle
 {
     private static readonly Phase Starting = new(Hook.Start);
     private static readonly Phase[] Phases =
-        [new(Hook.FixedUpdate), new(Hook.Update), new(Hook.Animate), new(Hook.LateUpdate)];
+    [
+        new(Hook.FixedUpdate),
+        new(Hook.Update),
+        new(Hook.Animate),
+        new(Hook.LateUpdate),
+    ];
     private static readonly Queue<SceneElement> Doomed = new();
     private static readonly HashSet<SceneElement> DoomedSet = [];
     private static readonly PriorityQueue<SceneObject, double> Expiring = new();

@@ -47,7 +47,9 @@ internal static class NamedMethods
             var parameters = method.GetParameters();
             object?[] arguments = [.. parameters.Select(p => p.HasDefaultValue ? p.DefaultValue : null)];
             if (arguments.Length > 0 && argument != null)
-                arguments[0] = argument is DataNode data ? DataBinder.Read(data, parameters[0].ParameterType) : argument;
+                arguments[0] = argument is DataNode data
+                    ? DataBinder.Read(data, parameters[0].ParameterType)
+                    : argument;
             if (method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null) is IEnumerator steps)
                 target.StartRoutine(steps);
         }

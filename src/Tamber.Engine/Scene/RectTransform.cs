@@ -104,7 +104,13 @@ public sealed class RectTransform : Transform
 
     internal void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
-        (_anchorMin, _anchorMax, _pivot, _anchoredPosition, _sizeDelta) = (anchorMin, anchorMax, pivot, position, sizeDelta);
+        (_anchorMin, _anchorMax, _pivot, _anchoredPosition, _sizeDelta) = (
+            anchorMin,
+            anchorMax,
+            pivot,
+            position,
+            sizeDelta
+        );
         FitToParent();
     }
 

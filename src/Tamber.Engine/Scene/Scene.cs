@@ -26,9 +26,11 @@ public static class Scene
             // Views are named after their template's path, so a name may hold slashes itself.
             if (candidate.Name == name)
                 return candidate;
-            if (slash > 0
+            if (
+                slash > 0
                 && name.AsSpan(0, slash).SequenceEqual(candidate.Name)
-                && candidate.Transform.Find(name[(slash + 1)..]) is { SceneObject.ActiveInHierarchy: true } descendant)
+                && candidate.Transform.Find(name[(slash + 1)..]) is { SceneObject.ActiveInHierarchy: true } descendant
+            )
                 return descendant.SceneObject;
         }
         return null;

@@ -67,8 +67,10 @@ public abstract class SceneElement : IDestructible
             return own;
         foreach (var child in Transform.ChildList)
         {
-            if ((includeInactive || child.SceneObject.ActiveSelf)
-                && child.GetComponentInChildren<T>(includeInactive) is { } found)
+            if (
+                (includeInactive || child.SceneObject.ActiveSelf)
+                && child.GetComponentInChildren<T>(includeInactive) is { } found
+            )
                 return found;
         }
         return null;

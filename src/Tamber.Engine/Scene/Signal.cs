@@ -26,7 +26,8 @@ public abstract class SignalBase
     }
 
     /// <summary>A listener ends with the component that it belongs to.</summary>
-    private protected static bool IsLive(Delegate listener) => listener.Target is not IDestructible { IsDestroyed: true };
+    private protected static bool IsLive(Delegate listener) =>
+        listener.Target is not IDestructible { IsDestroyed: true };
 }
 
 /// <inheritdoc/>

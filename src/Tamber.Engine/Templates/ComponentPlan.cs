@@ -26,7 +26,9 @@ internal sealed class ComponentPlan(Type type, DataNode data)
         DataMember
             .BoundMembers(type)
             .Select(member => member.Name)
-            .Where(name => !data.Entries.Any(entry => !entry.Value.IsNull && DataMember.Find(type, entry.Key)?.Info.Name == name));
+            .Where(name =>
+                !data.Entries.Any(entry => !entry.Value.IsNull && DataMember.Find(type, entry.Key)?.Info.Name == name)
+            );
 
     public void Apply(Component component, SceneObject[] nodes)
     {

@@ -1,7 +1,13 @@
 namespace Tamber.Engine;
 
 /// <summary>The "rect" entry of a template's object.</summary>
-internal readonly record struct RectPlan(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
+internal readonly record struct RectPlan(
+    Vector2 AnchorMin,
+    Vector2 AnchorMax,
+    Vector2 Pivot,
+    Vector2 Position,
+    Vector2 Size
+)
 {
     private const float DefaultSize = 100f;
 
@@ -38,7 +44,9 @@ internal readonly record struct RectPlan(Vector2 AnchorMin, Vector2 AnchorMax, V
         var max = data["anchorMax"]?.AsVector2() ?? new Vector2(anchors.Z, anchors.W);
         var pivot = data["pivot"]?.AsVector2() ?? new Vector2(0.5f);
         var position = data["pos"]?.AsVector2() ?? Vector2.Zero;
-        var size = data["size"]?.AsVector2() ?? new Vector2(min.X == max.X ? DefaultSize : 0f, min.Y == max.Y ? DefaultSize : 0f);
+        var size =
+            data["size"]?.AsVector2()
+            ?? new Vector2(min.X == max.X ? DefaultSize : 0f, min.Y == max.Y ? DefaultSize : 0f);
 
         if (data["inset"]?.AsVector4() is { } inset)
         {

@@ -31,7 +31,8 @@ internal static class SceneCloner
         SceneObject original,
         Transform? parent,
         Dictionary<SceneObject, SceneObject> copies,
-        List<(Component, Component)> components)
+        List<(Component, Component)> components
+    )
     {
         var children = original.Transform.ChildList.ToArray();
         var transform = original.Transform is RectTransform ? new RectTransform() : new Transform();

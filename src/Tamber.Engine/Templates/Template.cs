@@ -73,7 +73,9 @@ public sealed class Template : IResource<Template>
                 nodes[i].Components[slot].Apply(objects[i].ComponentList[slot], objects);
         }
         foreach (var sceneObject in objects)
-            (sceneObject.ComponentList.Find(component => component is ITemplateExpander) as ITemplateExpander)?.Expand();
+            (
+                sceneObject.ComponentList.Find(component => component is ITemplateExpander) as ITemplateExpander
+            )?.Expand();
         return objects[0];
     }
 

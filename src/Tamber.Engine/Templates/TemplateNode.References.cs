@@ -16,7 +16,9 @@ internal sealed partial class TemplateNode
         if (type == typeof(Transform) || (type == typeof(RectTransform) && node._rect != null))
             return nodes => nodes[index].Transform;
 
-        int slot = node.Components.FindIndex(c => c.Type.IsAssignableTo(type) && (parts.Length == 1 || c.Type.Name == parts[1]));
+        int slot = node.Components.FindIndex(c =>
+            c.Type.IsAssignableTo(type) && (parts.Length == 1 || c.Type.Name == parts[1])
+        );
         if (slot < 0)
             throw data.Error($"\"{parts[0]}\" has no {(parts.Length == 1 ? type.Name : parts[1])}");
         var exactType = node.Components[slot].Type;
@@ -35,8 +37,10 @@ internal sealed partial class TemplateNode
         {
             foreach (var type in node.Components.Select(component => component.Type))
             {
-                if ((names.Length > 1 && type.Name != names[0])
-                    || NamedMethods.Find(type, names[^1], argument != null || signalHasValue) is not { } method)
+                if (
+                    (names.Length > 1 && type.Name != names[0])
+                    || NamedMethods.Find(type, names[^1], argument != null || signalHasValue) is not { } method
+                )
                     continue;
                 if (argument != null && method.GetParameters() is [var parameter, ..])
                     DataBinder.Read(argument, parameter.ParameterType);
@@ -56,12 +60,13 @@ internal sealed partial class TemplateNode
         var node = path.StartsWith('/') ? Root : null;
         foreach (string name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            node = name switch
-            {
-                "." => node ?? this,
-                ".." => (node ?? this)._parent,
-                _ => node is null ? FindNearest(name) : node.FindBelow(name),
-            } ?? throw source.Error($"there is no object \"{path}\"");
+            node =
+                name switch
+                {
+                    "." => node ?? this,
+                    ".." => (node ?? this)._parent,
+                    _ => node is null ? FindNearest(name) : node.FindBelow(name),
+                } ?? throw source.Error($"there is no object \"{path}\"");
         }
         return node ?? this;
     }

@@ -16,7 +16,13 @@ internal sealed partial class TemplateNode
     private RectPlan? _rect;
 
     /// <summary>Reads the subtree, adding its nodes to <paramref name="all"/> with parents first.</summary>
-    public TemplateNode(string name, DataNode data, TemplateNode? parent, List<TemplateNode> all, List<ContentException> problems)
+    public TemplateNode(
+        string name,
+        DataNode data,
+        TemplateNode? parent,
+        List<TemplateNode> all,
+        List<ContentException> problems
+    )
     {
         (_name, _parent, _index, _layer) = (name, parent, all.Count, parent?._layer ?? 0);
         all.Add(this);
@@ -70,18 +76,36 @@ internal sealed partial class TemplateNode
     {
         switch (key)
         {
-            case "name": _name = value.AsString(); break;
-            case "tag": _tag = value.AsString(); break;
-            case "layer": _layer = ReadLayer(value); break;
-            case "active": _active = value.AsBool(); break;
-            case "position": _position = value.AsVector3(); break;
-            case "rotation": _angles = value.AsAngles(); break;
-            case "scale": _scale = value.AsVector3(z: 1f); break;
-            case "rect": _rect = RectPlan.Read(value); break;
-            case "children": break;
+            case "name":
+                _name = value.AsString();
+                break;
+            case "tag":
+                _tag = value.AsString();
+                break;
+            case "layer":
+                _layer = ReadLayer(value);
+                break;
+            case "active":
+                _active = value.AsBool();
+                break;
+            case "position":
+                _position = value.AsVector3();
+                break;
+            case "rotation":
+                _angles = value.AsAngles();
+                break;
+            case "scale":
+                _scale = value.AsVector3(z: 1f);
+                break;
+            case "rect":
+                _rect = RectPlan.Read(value);
+                break;
+            case "children":
+                break;
             default:
                 // "Tween#2" is a second component of the same type.
-                var type = TypeCatalog.Find(key.Split('#')[0], typeof(Component))
+                var type =
+                    TypeCatalog.Find(key.Split('#')[0], typeof(Component))
                     ?? throw value.Error($"there is no component \"{key}\"");
                 if (!value.IsMap && !value.IsNull)
                     throw value.Error($"expected the fields of {key}");

@@ -27,7 +27,10 @@ internal static class GlyphAtlas
     public static int RasterSize(float pixels)
     {
         var wanted = pixels * (pixels <= 48 ? 1.6f : 1.1f);
-        var step = wanted <= 48 ? 4 : wanted <= 96 ? 8 : 32;
+        var step =
+            wanted <= 48 ? 4
+            : wanted <= 96 ? 8
+            : 32;
         return Math.Clamp(Maths.CeilToInt(wanted / step) * step, 8, MaxGlyphSize);
     }
 
@@ -74,7 +77,12 @@ internal static class GlyphAtlas
         s_texture.Write(x, s_y, bitmap.Width, bitmap.Height, coverage);
 
         // Half a pixel in from the blank margin, so that filtering never reaches a neighbour.
-        return new Rect((x + 0.5f) / Side, (s_y + 0.5f) / Side, (bitmap.Width - 1f) / Side, (bitmap.Height - 1f) / Side);
+        return new Rect(
+            (x + 0.5f) / Side,
+            (s_y + 0.5f) / Side,
+            (bitmap.Width - 1f) / Side,
+            (bitmap.Height - 1f) / Side
+        );
     }
 
     private static void Clear()

@@ -84,7 +84,10 @@ public class Label : Graphic, ITextLabel, ILayoutElement
     {
         get
         {
-            var smallest = !BestFit ? FontSize : MinFontSize > 0 ? MinFontSize : FontSize * DefaultShrinkLimit;
+            var smallest =
+                !BestFit ? FontSize
+                : MinFontSize > 0 ? MinFontSize
+                : FontSize * DefaultShrinkLimit;
             Shaped.Arrange(
                 new TextFrame(RectTransform.Rect, Alignment, Wrap, Truncate, Math.Max(smallest, 1), LineSpacing)
             );

@@ -64,10 +64,9 @@ internal sealed class TextMesh
     private void AddGlyph(TextLayout.Glyph glyph, float em, float outlineEms, in TextPaint paint, List<QuadVertex> into)
     {
         var size = GlyphAtlas.RasterSize(em * paint.PixelsPerUnit);
-        var entry =
-            glyph is { Shown: true, Picture: null }
-                ? GlyphAtlas.Get(glyph.Shape.Face, glyph.Shape.Id, size, Maths.CeilToInt(outlineEms * size))
-                : default;
+        var entry = glyph is { Shown: true, Picture: null }
+            ? GlyphAtlas.Get(glyph.Shape.Face, glyph.Shape.Id, size, Maths.CeilToInt(outlineEms * size))
+            : default;
         var top = glyph.Run.Color is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A) : paint.Color;
         var bottom = glyph.Run.Color is null && paint.BottomColor is { } lower ? lower.WithAlpha(top.A) : top;
         var slant = paint.Italic || glyph.Run.Italic ? ItalicSlant : 0;

@@ -36,14 +36,21 @@ public sealed class WorldLabel : Renderer, ITextLabel
 
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.35f);
 
-    protected override Bounds LocalBounds =>
-        new(Vector3.Zero, Arrange().WrappedSize(Size.X, 1).ToVector3(0));
+    protected override Bounds LocalBounds => new(Vector3.Zero, Arrange().WrappedSize(Size.X, 1).ToVector3(0));
 
     public override void Draw(DrawBatch batch)
     {
         var pixelsPerUnit = NominalEmPixels * Screen.Height / 720 / FontSize;
-        TextPaint paint =
-            new(Color, BottomColor, false, OutlineWidth, OutlineColor, ShadowOffset, ShadowColor, pixelsPerUnit);
+        TextPaint paint = new(
+            Color,
+            BottomColor,
+            false,
+            OutlineWidth,
+            OutlineColor,
+            ShadowOffset,
+            ShadowColor,
+            pixelsPerUnit
+        );
         if (_mesh.IsStale(Arrange(), paint))
         {
             _vertices.Clear();

@@ -27,7 +27,10 @@ public sealed class GameFlowTests
         }
 
         using (new GameDriver(new() { DataDirectory = folder.Path }))
-            Assert.Equal((3, coins, 5, 1), (App.User.Level, App.User.Coins, App.User.Energy, PuzzleManager.Instance.GetAttempts(2)));
+            Assert.Equal(
+                (3, coins, 5, 1),
+                (App.User.Level, App.User.Coins, App.User.Energy, PuzzleManager.Instance.GetAttempts(2))
+            );
     }
 
     [Fact]
@@ -47,8 +50,14 @@ public sealed class GameFlowTests
         again.EnterLevel(2);
 
         var report = Assert.Single(PlayerWorld.Events("game")).data;
-        Assert.Equal(("102", "3", "-2", "1", "-1", "0"), (report["d1"], report["d2"], report["d3"], report["d5"], report["d21"], report["d25"]));
-        Assert.Equal([("1010", "1"), ("11", "3")], PlayerWorld.Events("boost").Select(boost => (boost.data["d5"], boost.data["d9"])));
+        Assert.Equal(
+            ("102", "3", "-2", "1", "-1", "0"),
+            (report["d1"], report["d2"], report["d3"], report["d5"], report["d21"], report["d25"])
+        );
+        Assert.Equal(
+            [("1010", "1"), ("11", "3")],
+            PlayerWorld.Events("boost").Select(boost => (boost.data["d5"], boost.data["d9"]))
+        );
         Assert.Equal((3, 2), (App.User.Level, App.State.levelInProgress));
     }
 
@@ -66,8 +75,20 @@ public sealed class GameFlowTests
         var losses = endings.Select(stars => levels.FinishGame(puzzle, 0, stars, [], 0)!.resultType).ToList();
         var win = levels.FinishGame(puzzle, 0, stars: 1, [], movesRemaining: 0)!;
 
-        Assert.Equal([LevelResultType.Loss, LevelResultType.Interrupted, LevelResultType.Loss, LevelResultType.Loss, LevelResultType.ConsecutiveLosses], losses);
-        Assert.Equal((LevelResultType.WinAfterSeveralLosses, 610, 1000 + 1220), (win.resultType, win.basicReward, App.User.Coins));
+        Assert.Equal(
+            [
+                LevelResultType.Loss,
+                LevelResultType.Interrupted,
+                LevelResultType.Loss,
+                LevelResultType.Loss,
+                LevelResultType.ConsecutiveLosses,
+            ],
+            losses
+        );
+        Assert.Equal(
+            (LevelResultType.WinAfterSeveralLosses, 610, 1000 + 1220),
+            (win.resultType, win.basicReward, App.User.Coins)
+        );
     }
 
     [Fact]
@@ -107,7 +128,10 @@ public sealed class GameFlowTests
         game.PassTitle();
         int confirmed = 0;
 
-        var first = Show(new() { coins = 100, puzzleItems = [7777, 1010, 1210, 1001] }, ["x100", "x1", TimeUtils.FormatLongTimeString(3600)]);
+        var first = Show(
+            new() { coins = 100, puzzleItems = [7777, 1010, 1210, 1001] },
+            ["x100", "x1", TimeUtils.FormatLongTimeString(3600)]
+        );
         var second = Show(new() { gems = 5 }, ["x5"]);
 
         Assert.Same(first, second);
@@ -117,7 +141,10 @@ public sealed class GameFlowTests
         {
             RewardViewController.Present(new(() => confirmed++) { reward = reward });
             var view = game.WaitFor<RewardView>();
-            Assert.Equal(expected, view.GetComponentsInChildren<Label>().Where(label => label.Name == "Count").Select(label => label.Text));
+            Assert.Equal(
+                expected,
+                view.GetComponentsInChildren<Label>().Where(label => label.Name == "Count").Select(label => label.Text)
+            );
             game.Click<RewardView>("Confirm");
             game.WaitUntilGone<RewardView>();
             return view;

@@ -16,7 +16,10 @@ public sealed class GameStateTests : IDisposable
         using (Start())
         {
             var user = App.User.User;
-            Assert.Equal((80, 0, 3840, 1000, 200, 5, 1), (user.variant, user.puzzleVariant, user.flags, user.coins, user.freeGems, user.energy, user.level));
+            Assert.Equal(
+                (80, 0, 3840, 1000, 200, 5, 1),
+                (user.variant, user.puzzleVariant, user.flags, user.coins, user.freeGems, user.energy, user.level)
+            );
             Assert.Equal([51], user.expansions.Keys);
             user.coins = 1234;
             GameState.Instance.SaveSync();
@@ -64,7 +67,9 @@ public sealed class GameStateTests : IDisposable
                 store.User.coins = coins;
                 store.SaveSync();
                 store.WaitForPendingSave();
-                var written = ProtobufMessage.Deserialize<AppStateMessage>(TbLib.Unprocess(File.ReadAllBytes(SaveFile))!);
+                var written = ProtobufMessage.Deserialize<AppStateMessage>(
+                    TbLib.Unprocess(File.ReadAllBytes(SaveFile))!
+                );
                 Assert.Equal(coins, written.user!.coins);
             }
         }
@@ -73,7 +78,13 @@ public sealed class GameStateTests : IDisposable
     [Fact]
     public void TheOldestKindOfSaveIsImportedAndUpgraded()
     {
-        var old = new UserStateMessage { level = 9, variant = 3, freeGems = 12, paidGems = 5 };
+        var old = new UserStateMessage
+        {
+            level = 9,
+            variant = 3,
+            freeGems = 12,
+            paidGems = 5,
+        };
         for (int slot = 1; slot <= 12; slot++)
             old._deprecated_cells[74_000 + slot] = new() { option = slot - 1 };
         File.WriteAllBytes(_folder.File("gameState30013001.pb"), old.Serialize());
@@ -82,7 +93,10 @@ public sealed class GameStateTests : IDisposable
 
         var user = App.User.User;
         Assert.Equal((9, 120, 50, 3), (user.level, user.freeGems, user.paidGems, user.migration));
-        Assert.Equal((1, 11, true), (App.User.GetCellOption(74_001), App.User.GetCellOption(74_012), App.User.IsExpansionDone(74)));
+        Assert.Equal(
+            (1, 11, true),
+            (App.User.GetCellOption(74_001), App.User.GetCellOption(74_012), App.User.IsExpansionDone(74))
+        );
         Assert.Equal((true, false), (App.User.IsVoderIrevTransitioned, App.User.IsGemConversionNoticeShown));
     }
 
@@ -90,7 +104,10 @@ public sealed class GameStateTests : IDisposable
     public void ASecondCopyIsRefusedUntilTheFirstLetsGo()
     {
         using (new DataFolderLock(_folder.Path))
-            Assert.Contains("already running", Assert.Throws<IOException>(() => new DataFolderLock(_folder.Path)).Message);
+            Assert.Contains(
+                "already running",
+                Assert.Throws<IOException>(() => new DataFolderLock(_folder.Path)).Message
+            );
         new DataFolderLock(_folder.Path).Dispose();
     }
 
@@ -107,7 +124,11 @@ public sealed class GameStateTests : IDisposable
         var part = new RemoteContextMessage
         {
             puzzleIDs = [5, 6],
-            strings = { ["TIME:H"] = new() { en = "changed" }, ["NEW"] = new() { en = "new" } },
+            strings =
+            {
+                ["TIME:H"] = new() { en = "changed" },
+                ["NEW"] = new() { en = "new" },
+            },
         };
         using (Start())
         {
@@ -145,10 +166,20 @@ public sealed class GameStateTests : IDisposable
     [InlineData("pt_PT", null, "Olá", "1.234.567")]
     [InlineData("sv_SE", null, "Hello", "1,234,567")]
     [InlineData("de_DE", "ja", "Hello", "1,234,567")]
-    public void TextsFollowTheChosenLanguageThenTheDeviceThenEnglish(string locale, string? chosen, string greeting, string number)
+    public void TextsFollowTheChosenLanguageThenTheDeviceThenEnglish(
+        string locale,
+        string? chosen,
+        string greeting,
+        string number
+    )
     {
         using var world = new PlayerWorld(locale);
-        App.Context.strings["HI"] = new() { en = "Hello", de = "Hallo\uFF01", pt_br = "Olá" };
+        App.Context.strings["HI"] = new()
+        {
+            en = "Hello",
+            de = "Hallo\uFF01",
+            pt_br = "Olá",
+        };
         App.User.LanguageCode = chosen;
 
         Assert.Equal((greeting, number), (AppStrings.StringForKey("HI"), AppStrings.StringForNumber(1_234_567)));

@@ -31,12 +31,18 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal("secret", sent["st"]);
         Assert.Equal("""[{"category":"test","d1":"1.5","d3":"1"}]""", sent["events"]);
         Assert.StartsWith("v2,0,0,0,1,1,1,0,", sent["userDataVersion"]);
-        Assert.Equal(1000, ProtobufMessage.Deserialize<UserStateMessage>(Convert.FromBase64String(sent["userData"])).coins);
+        Assert.Equal(
+            1000,
+            ProtobufMessage.Deserialize<UserStateMessage>(Convert.FromBase64String(sent["userData"])).coins
+        );
         var entries = JsonSerializer.Deserialize<List<Dictionary<string, string>>>(sent["entries"])!;
         Assert.Equal([("user", "u42"), ("session", "u42")], entries.Select(entry => (entry["k1"], entry["k2"])));
 
         // The sync's answer had neither a token nor a time, so the login's stand.
-        Assert.Equal(("secret", serverTime, 42), (Client.SessionToken, App.State.lastKnownServerTime, App.Context.UserID));
+        Assert.Equal(
+            ("secret", serverTime, 42),
+            (Client.SessionToken, App.State.lastKnownServerTime, App.Context.UserID)
+        );
         Assert.InRange(TimeUtils.ServerTimeNow - TimeUtils.Now, 495, 500);
         Assert.Empty(App.State.events);
         Assert.DoesNotContain(CrashReporter.Trail, crumb => crumb.Contains("secret"));
@@ -65,7 +71,15 @@ public sealed class TrackerTests : IDisposable
     public void AConflictReplacesThePlayerOnlyWithOneThatCanBeRead(string userData, int level)
     {
         LogIn();
-        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true, updateConflict = true, user = new() { userData = userData } });
+        _server.Answer(
+            Tracker.DataEndpoint,
+            new LoginResponseJson
+            {
+                success = true,
+                updateConflict = true,
+                user = new() { userData = userData },
+            }
+        );
 
         Assert.Equal((true, level != 1, false), Sync());
         Assert.Equal(level, App.User.Level);
@@ -74,7 +88,14 @@ public sealed class TrackerTests : IDisposable
     [Fact]
     public void ALoginWithoutATokenFails()
     {
-        _server.Answer(Tracker.LoginEndpoint, new LoginResponseJson { success = true, user = new() { id = "u1" } });
+        _server.Answer(
+            Tracker.LoginEndpoint,
+            new LoginResponseJson
+            {
+                success = true,
+                user = new() { id = "u1" },
+            }
+        );
         Assert.Equal((false, false, false), Sync());
         Assert.Null(Client.UserID);
     }
@@ -147,7 +168,10 @@ public sealed class TrackerTests : IDisposable
         App.User.AddEnergy(-1);
 
         World.SetPaused(true);
-        Assert.Equal([1800, 14_400, 86_400, 172_800, 259_200, 345_600, 432_000, 518_400], device.Scheduled.Select(r => r.Seconds));
+        Assert.Equal(
+            [1800, 14_400, 86_400, 172_800, 259_200, 345_600, 432_000, 518_400],
+            device.Scheduled.Select(r => r.Seconds)
+        );
         Assert.Equal([9000, 36_000, 129_600], Notifier.Instance.Generate(remote: true).Take(3).Select(r => r.delay));
 
         World.SetPaused(false);
@@ -155,7 +179,13 @@ public sealed class TrackerTests : IDisposable
     }
 
     private static LoginResponseJson Welcome(int serverTime) =>
-        new() { success = true, sessionToken = "secret", newTs = serverTime, user = new() { id = "u42" } };
+        new()
+        {
+            success = true,
+            sessionToken = "secret",
+            newTs = serverTime,
+            user = new() { id = "u42" },
+        };
 
     private static void LogIn() => (App.State.sessionToken, App.State.userID) = ("secret", "u42");
 

@@ -49,7 +49,10 @@ internal sealed class BoardBench : IDisposable
     public Slot this[int x] => Board.SlotAt(x, Row)!;
 
     public static Match Blast(float delay = 0f, BonusType boost = default) =>
-        new() { activatingSpecial = new() { removalDelay = delay, bonusType = boost } };
+        new()
+        {
+            activatingSpecial = new() { removalDelay = delay, bonusType = boost },
+        };
 
     public T Kind<T>(int x)
         where T : ITileProperty => this[x].Tile!.PropertyForType<T>();

@@ -87,7 +87,9 @@ public sealed class FixtureTests
     public void ALockStaysOnItsCellWhenTheBoardScrolls()
     {
         var rows = OpenRows + OpenRows;
-        using var play = Start($"scroll: [6, 8]\nlegend: {{ A: chain + lock red 99 }}\nboard: |\n{rows}  . A . . .\n{rows}");
+        using var play = Start(
+            $"scroll: [6, 8]\nlegend: {{ A: chain + lock red 99 }}\nboard: |\n{rows}  . A . . .\n{rows}"
+        );
         var padlock = Board.ColorToChainLocksMap[TileColor.Color1][1];
 
         Assert.Equal(2, Board.TopVisibleRow);
@@ -105,7 +107,9 @@ public sealed class FixtureTests
         new BoardInitializer().SetupBreakableRewards(puzzle);
         new BoardInitializer().SetupBreakableRewards(puzzle);
 
-        var rewards = puzzle.slots.FindAll(slot => slot.properties!.GetProperties().ContainsKey((int)SlotPropertyType.BreakableReward));
+        var rewards = puzzle.slots.FindAll(slot =>
+            slot.properties!.GetProperties().ContainsKey((int)SlotPropertyType.BreakableReward)
+        );
         Assert.Equal([1, 4, 4], rewards.Select(slot => slot.properties!.breakableReward!.count));
         Assert.All(rewards, slot => Assert.True(slot is { dontFill: true, tileProperty: null }));
     }

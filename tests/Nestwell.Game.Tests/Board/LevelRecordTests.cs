@@ -13,18 +13,32 @@ public sealed class LevelRecordTests
             { "off the board", puzzle => puzzle.slotGenerators = [new() { slot = new(), positions = [4] }] },
             { "off the board", puzzle => puzzle.settings.entrances = [new() { x = 2 }] },
             { "same colour and region", puzzle => puzzle.chainLocks = [new(), new()] },
-            { "unknown colour", puzzle => Place(puzzle, TilePropertyType.Colored, new TilePropertyColoredMessage { color = 99 }) },
+            {
+                "unknown colour",
+                puzzle => Place(puzzle, TilePropertyType.Colored, new TilePropertyColoredMessage { color = 99 })
+            },
             { "without its record", puzzle => Place(puzzle, TilePropertyType.Breakable, null) },
-            { "whole huge", puzzle => Place(puzzle, TilePropertyType.HugeBreakable, new TilePropertyHugeBreakableMessage()) },
+            {
+                "whole huge",
+                puzzle => Place(puzzle, TilePropertyType.HugeBreakable, new TilePropertyHugeBreakableMessage())
+            },
         };
 
     [Fact]
     public void ALevelSurvivesSerialisation()
     {
         var tile = new TileMessage(TilePropertyType.Wrapped, new TilePropertyWrappedMessage { color = 2 });
-        var puzzle = new PuzzleMessage { settings = { derorurePickers = [new() { conditions = { [2] = 5, [1] = 9 } }] } };
+        var puzzle = new PuzzleMessage
+        {
+            settings = { derorurePickers = [new() { conditions = { [2] = 5, [1] = 9 } }] },
+        };
         puzzle.tileAttributes.data[tile] = new() { fallProbability = 0.5f };
-        puzzle.goal.recipe.items.data = new() { [Blue] = 4, [new() { jumbo = true }] = 0, [Red] = 7 };
+        puzzle.goal.recipe.items.data = new()
+        {
+            [Blue] = 4,
+            [new() { jumbo = true }] = 0,
+            [Red] = 7,
+        };
         puzzle.slots.Add(new() { properties = new() { trapped = new() { count = 0 } } });
 
         var copy = ProtobufMessage.Deserialize<PuzzleMessage>(puzzle.Serialize());
@@ -52,7 +66,15 @@ public sealed class LevelRecordTests
         {
             width = 2,
             height = 3,
-            slotGenerators = [new() { slot = glass, positions = [0, 1, 4] }, new() { slot = new() { type = 2 }, positions = [1] }],
+            slotGenerators =
+            [
+                new() { slot = glass, positions = [0, 1, 4] },
+                new()
+                {
+                    slot = new() { type = 2 },
+                    positions = [1],
+                },
+            ],
         };
 
         puzzle.FixDeserialization();
@@ -70,7 +92,16 @@ public sealed class LevelRecordTests
         var own = new TileMessage(TilePropertyType.Deadweight).property;
         var puzzle = new PuzzleMessage
         {
-            slots = [new() { _deprecated_tile = coin }, new() { y = 1, _deprecated_tile = coin, tileProperty = own }],
+            slots =
+            [
+                new() { _deprecated_tile = coin },
+                new()
+                {
+                    y = 1,
+                    _deprecated_tile = coin,
+                    tileProperty = own,
+                },
+            ],
         };
 
         puzzle.FixDeserialization();
@@ -83,7 +114,12 @@ public sealed class LevelRecordTests
     [MemberData(nameof(BadLevels), DisableDiscoveryEnumeration = true)]
     public void ALevelThatCannotBePlayedIsRefusedOnLoad(string reason, Action<PuzzleMessage> spoil)
     {
-        var puzzle = new PuzzleMessage { width = 2, height = 2, slotGenerators = [] };
+        var puzzle = new PuzzleMessage
+        {
+            width = 2,
+            height = 2,
+            slotGenerators = [],
+        };
         spoil(puzzle);
 
         Assert.Contains(reason, Assert.Throws<InvalidDataException>(puzzle.FixDeserialization).Message);
@@ -93,7 +129,10 @@ public sealed class LevelRecordTests
     public void DescriptionsCompareByTheirOwnKindOnly()
     {
         var stale = new TileMessage(TilePropertyType.Deadweight) { property = { colored = new() { color = 4 } } };
-        var ingredient = new TileMessage(TilePropertyType.DropIngredient, new TilePropertyDropIngredientMessage { type = 1 });
+        var ingredient = new TileMessage(
+            TilePropertyType.DropIngredient,
+            new TilePropertyDropIngredientMessage { type = 1 }
+        );
 
         Assert.Single(new HashSet<TileMessage> { stale, new(TilePropertyType.Deadweight) });
         Assert.NotEqual(ingredient, new TileMessage(ingredient));

@@ -21,7 +21,8 @@ public sealed class RuleVariantTests : IDisposable
     [InlineData(301, "Derorure DerorureBeta")]
     public void ThePlayersVariantNumberChoosesTheRules(int variant, string expected)
     {
-        const string All = "Revoz RevozPlus VoderIrev DerizOveze Zerevuve Vodidi Kiwi Vuzuruda Doroz Farm "
+        const string All =
+            "Revoz RevozPlus VoderIrev DerizOveze Zerevuve Vodidi Kiwi Vuzuruda Doroz Farm "
             + "Derorure DerorureAlpha DerorureBeta DerorureGamma";
         App.State.user!.puzzleVariant = variant;
 
@@ -56,8 +57,14 @@ public sealed class RuleVariantTests : IDisposable
         DerizOvezePatcher.Instance.Patch(ref puzzle);
 
         Assert.Equal(ingredient, puzzle.RecipeItems()!.Single().dropIngredientType);
-        Assert.Equal(ingredient, puzzle.slots.Single(slot => slot.tileProperty != null).tileProperty!.dropIngredient!.type);
-        var target = Assert.Single(puzzle.slots, slot => slot.properties?.types.Contains((int)SlotPropertyType.DropTarget) == true);
+        Assert.Equal(
+            ingredient,
+            puzzle.slots.Single(slot => slot.tileProperty != null).tileProperty!.dropIngredient!.type
+        );
+        var target = Assert.Single(
+            puzzle.slots,
+            slot => slot.properties?.types.Contains((int)SlotPropertyType.DropTarget) == true
+        );
         Assert.Equal((0, targetRow), (target.x, target.y));
     }
 

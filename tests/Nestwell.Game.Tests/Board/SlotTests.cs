@@ -11,7 +11,12 @@ public sealed class SlotTests
     [InlineData("breakable 3 + glass 3", 0, 3, true)]
     [InlineData("deadweight + glass 3", 0, 3, false)]
     [InlineData("orange + glass 3 + chain 1", 0, 3, true)]
-    public void TwoMatchesReachGlassUnlessItIsCoveredOrTheDamageIsCapped(string cell, int cap, int layers, bool tileStays)
+    public void TwoMatchesReachGlassUnlessItIsCoveredOrTheDamageIsCapped(
+        string cell,
+        int cap,
+        int layers,
+        bool tileStays
+    )
     {
         using var bench = new BoardBench(Default, cell);
         bench.Host.State.maxDamagePerProperty = cap;

@@ -58,10 +58,15 @@ public sealed class TileKindTests
     public void EachKindGivesItsOwnAnswers(string words, string yes, string sparedBySpecials, string sparedBySwaps)
     {
         using var world = new HeadlessWorld();
-        var level = LevelLibrary.Parse($"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}]\nboard: .");
+        var level = LevelLibrary.Parse(
+            $"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}]\nboard: ."
+        );
         var kind = new TileFactory().TileForTileMessage(level.Puzzle.settings.initialFallTiles![0]).Property;
 
-        Assert.Equal(yes, string.Join(' ', Questions.Where(question => question.Ask(kind)).Select(question => question.Word)));
+        Assert.Equal(
+            yes,
+            string.Join(' ', Questions.Where(question => question.Ask(kind)).Select(question => question.Word))
+        );
         Assert.Equal(sparedBySpecials, Refused<SpecialTileType>(kind.AffectedBySpecialTileType));
         Assert.Equal(sparedBySwaps, Refused<SpecialSwapType>(kind.AffectedBySpecialSwapType));
     }
@@ -135,13 +140,23 @@ public sealed class TileKindTests
         Assert.Empty(host.State.matches);
         host.Board.SlotAt(0, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
 
-        Assert.Equal([(0, 3), (1, 3), (0, 4), (1, 4)], host.State.matches.Single().Slots.Select(slot => (slot.X, slot.Y)));
+        Assert.Equal(
+            [(0, 3), (1, 3), (0, 4), (1, 4)],
+            host.State.matches.Single().Slots.Select(slot => (slot.X, slot.Y))
+        );
     }
 
     [Fact]
     public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
     {
-        using var bench = new BoardBench(Default, "breakable purple", "purple", "copycat", "orange", "breakable purple");
+        using var bench = new BoardBench(
+            Default,
+            "breakable purple",
+            "purple",
+            "copycat",
+            "orange",
+            "breakable purple"
+        );
 
         Assert.True(bench[1].AffectsAdjacentMatch(bench[0]));
         Assert.False(bench[3].AffectsAdjacentMatch(bench[4]));
@@ -251,6 +266,8 @@ public sealed class TileKindTests
         where T : struct, Enum
     {
         var refused = Enum.GetValues<T>().Where(type => !isAffected(type)).ToList();
-        return refused.Count == Enum.GetValues<T>().Length ? "all" : string.Join(' ', refused.Select(type => $"{type:D}"));
+        return refused.Count == Enum.GetValues<T>().Length
+            ? "all"
+            : string.Join(' ', refused.Select(type => $"{type:D}"));
     }
 }

@@ -70,7 +70,14 @@ public sealed class AssetBundleTests : IDisposable
         Load("extra");
         _world.Engine.RunUntil(() => _answers.Count == 1);
 
-        PrefabLoader.InstantiateOnObject(new SceneObject(), "extra", "Room", null, _ => { }, () => _answers.Add("no template"));
+        PrefabLoader.InstantiateOnObject(
+            new SceneObject(),
+            "extra",
+            "Room",
+            null,
+            _ => { },
+            () => _answers.Add("no template")
+        );
 
         Assert.Equal("no template", _answers[^1]);
         Assert.Single(_world.Engine.TakeErrors());

@@ -99,7 +99,10 @@ public sealed class FoundationTests
     {
         using var world = new HeadlessWorld();
         var pool = ObjectPoolFactory.GetObjectPool();
-        SceneObject kept = new(), destroyed = new(), surplus = new(), parent = new();
+        SceneObject kept = new(),
+            destroyed = new(),
+            surplus = new(),
+            parent = new();
         kept.Transform.LocalPosition = Vector3.One;
         foreach (var effect in new[] { kept, destroyed, surplus })
             pool.PoolOrDestroy(effect, "fx", limit: 2);
@@ -111,7 +114,10 @@ public sealed class FoundationTests
 
         Assert.False(surplus.IsAlive());
         Assert.Same(kept, loaded);
-        Assert.Equal((true, parent.Transform, Vector3.Zero), (kept.ActiveSelf, kept.Transform.Parent, kept.Transform.LocalPosition));
+        Assert.Equal(
+            (true, parent.Transform, Vector3.Zero),
+            (kept.ActiveSelf, kept.Transform.Parent, kept.Transform.LocalPosition)
+        );
         Assert.False(pool.HasObject("fx"));
     }
 
@@ -231,8 +237,22 @@ public sealed class FoundationTests
 
     [Theory]
     [InlineData(-5, 0, 10, RectExtensions.CollisionResult.Left | RectExtensions.CollisionResult.Overlapping, 5, 0)]
-    [InlineData(200, 200, 10, RectExtensions.CollisionResult.Right | RectExtensions.CollisionResult.Top | RectExtensions.CollisionResult.None, -110, -110)]
-    public void ACollisionSaysHowToMoveBackInside(float x, float y, float size, RectExtensions.CollisionResult sides, float dx, float dy)
+    [InlineData(
+        200,
+        200,
+        10,
+        RectExtensions.CollisionResult.Right | RectExtensions.CollisionResult.Top | RectExtensions.CollisionResult.None,
+        -110,
+        -110
+    )]
+    public void ACollisionSaysHowToMoveBackInside(
+        float x,
+        float y,
+        float size,
+        RectExtensions.CollisionResult sides,
+        float dx,
+        float dy
+    )
     {
         Assert.Equal(sides, new Rect(x, y, size, size).TestCollision(new Rect(0, 0, 100, 100), out var delta));
         Assert.Equal(new Vector2(dx, dy), delta);
@@ -267,8 +287,17 @@ public sealed class FoundationTests
     [InlineData(2, 5, 2000, 2000, 5)]
     [InlineData(2, 0, 2000, 1900, 5)]
     [InlineData(2, 5, 900, 900, 2)]
-    public void ACheckpointKeepsAStartedPeriodUnlessItIsFull(int value, int max, int now, int expectedTime, int expectedValue) =>
-        Assert.Equal(new(expectedTime, expectedValue), TimeUtils.CalculateNewCheckpoint(new(1000, value), 300, 1, max, now));
+    public void ACheckpointKeepsAStartedPeriodUnlessItIsFull(
+        int value,
+        int max,
+        int now,
+        int expectedTime,
+        int expectedValue
+    ) =>
+        Assert.Equal(
+            new(expectedTime, expectedValue),
+            TimeUtils.CalculateNewCheckpoint(new(1000, value), 300, 1, max, now)
+        );
 
     [Theory]
     [InlineData("""{ "appServiceAddress": "http://example.org" }""")]
@@ -279,7 +308,10 @@ public sealed class FoundationTests
     {
         using var folder = new TemporaryFolder();
         File.WriteAllText(folder.File("s.json"), text);
-        Assert.Contains("s.json", Assert.Throws<InvalidDataException>(() => DeploymentSettings.Load(folder.File("s.json"))).Message);
+        Assert.Contains(
+            "s.json",
+            Assert.Throws<InvalidDataException>(() => DeploymentSettings.Load(folder.File("s.json"))).Message
+        );
     }
 
     private sealed class TapLog : Component

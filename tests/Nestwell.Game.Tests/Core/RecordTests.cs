@@ -18,7 +18,12 @@ public sealed class RecordTests
     [Fact]
     public void APlayerKeepsTheOrderOfItsMapsAndTheFieldsOfNewerVersions()
     {
-        var user = new UserStateMessage { attempts = [1, 2], inventory = { ["sofa"] = [3, 1] }, tutorials = { [4] = true } };
+        var user = new UserStateMessage
+        {
+            attempts = [1, 2],
+            inventory = { ["sofa"] = [3, 1] },
+            tutorials = { [4] = true },
+        };
         foreach (int id in new[] { 203, 51, 1040 })
             user.expansions[id] = new() { id = id, options = [0, 2] };
         byte[] unknownField = [0xC0, 0x3E, 0x07];
@@ -31,15 +36,32 @@ public sealed class RecordTests
         Assert.Empty(new UserStateMessage().Serialize());
 
         // Field 79 holds one entry: the key as field 1, each option as a field 2.
-        Assert.Equal("FA040A0A04736F666110031001", Convert.ToHexString(new UserStateMessage { inventory = user.inventory }.Serialize()));
+        Assert.Equal(
+            "FA040A0A04736F666110031001",
+            Convert.ToHexString(new UserStateMessage { inventory = user.inventory }.Serialize())
+        );
     }
 
     [Fact]
     public void APatchSetsWhatItCarriesAndNeverResets()
     {
-        var user = new UserStateMessage { level = 4, coins = 10, attempts = [1, 2, 3], session = new() { id = 1, day = 2 } };
+        var user = new UserStateMessage
+        {
+            level = 4,
+            coins = 10,
+            attempts = [1, 2, 3],
+            session = new() { id = 1, day = 2 },
+        };
 
-        user.TryPatch(new UserStateMessage { coins = 7, attempts = [9], session = new() { day = 5 }, coinBonus = new() });
+        user.TryPatch(
+            new UserStateMessage
+            {
+                coins = 7,
+                attempts = [9],
+                session = new() { day = 5 },
+                coinBonus = new(),
+            }
+        );
 
         Assert.Equal((4, 7, 1, 5), (user.level, user.coins, user.session.id, user.session.day));
         Assert.Equal([1, 2, 3], user.attempts);
@@ -52,7 +74,10 @@ public sealed class RecordTests
         var cipher = new PayloadCipher("key");
         byte[] sealedBytes = cipher.Encipher("hello"u8, "a", "b");
 
-        Assert.Equal("01A77E5E2D0AF142235B52F5CD936C198A49ED9094326BB682766399D2A4EDD9A456", Convert.ToHexString(sealedBytes));
+        Assert.Equal(
+            "01A77E5E2D0AF142235B52F5CD936C198A49ED9094326BB682766399D2A4EDD9A456",
+            Convert.ToHexString(sealedBytes)
+        );
         Assert.Equal("hello"u8.ToArray(), cipher.Decipher(sealedBytes));
         Assert.Null(new PayloadCipher("other").Decipher(sealedBytes));
         for (int i = 0; i < sealedBytes.Length; i++)

@@ -16,7 +16,10 @@ public sealed class ProgramTests
         using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
         try
         {
-            bool ShowsPlayButton() => screen.PixelAt(playButton.X, playButton.Y) is var pixel && pixel.G > pixel.R + 50 && pixel.G > pixel.B + 50;
+            bool ShowsPlayButton() =>
+                screen.PixelAt(playButton.X, playButton.Y) is var pixel
+                && pixel.G > pixel.R + 50
+                && pixel.G > pixel.B + 50;
             screen.WaitUntil(ShowsPlayButton, "the green Play button");
             screen.WaitUntil(
                 () =>
@@ -26,7 +29,10 @@ public sealed class ProgramTests
                 },
                 "the introduction"
             );
-            Assert.True(screen.PixelAt(1000, 500) is { R: > 230, G: > 215 }, "The introduction's paper panel is missing.");
+            Assert.True(
+                screen.PixelAt(1000, 500) is { R: > 230, G: > 215 },
+                "The introduction's paper panel is missing."
+            );
 
             Process.Start("bash", ["-c", $"kill -TERM {game.Id}"]).WaitForExit();
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)));

@@ -13,8 +13,21 @@ internal sealed class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
-        string[] arguments = ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x720x24", "-fbdir", _folder.Path];
-        _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        string[] arguments =
+        [
+            "-displayfd",
+            "1",
+            "-nolisten",
+            "tcp",
+            "-screen",
+            "0",
+            "1280x720x24",
+            "-fbdir",
+            _folder.Path,
+        ];
+        _server = Process.Start(
+            new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
         Display = ":" + _server.StandardOutput.ReadLine();
     }
 
@@ -26,7 +39,12 @@ internal sealed class VirtualScreen : IDisposable
         const int strideAt = 48;
         const int colorCountAt = 76;
         const int bytesPerColor = 12;
-        using var file = new FileStream(Path.Combine(_folder.Path, "Xvfb_screen0"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = new FileStream(
+            Path.Combine(_folder.Path, "Xvfb_screen0"),
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite
+        );
         byte[] bytes = new byte[colorCountAt + sizeof(int)];
         file.ReadExactly(bytes);
         int Field(int at) => BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
@@ -37,7 +55,10 @@ internal sealed class VirtualScreen : IDisposable
 
     public void Click(int x, int y)
     {
-        var start = new ProcessStartInfo("xdotool", $"mousemove {x} {y} click 1") { Environment = { ["DISPLAY"] = Display } };
+        var start = new ProcessStartInfo("xdotool", $"mousemove {x} {y} click 1")
+        {
+            Environment = { ["DISPLAY"] = Display },
+        };
         using var tool = Process.Start(start)!;
         tool.WaitForExit();
     }

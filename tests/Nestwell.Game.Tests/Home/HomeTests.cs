@@ -16,7 +16,10 @@ public sealed class HomeTests
 
         Assert.True(App.User.IsExpansionDone(51));
         Assert.InRange(App.User.Coins, 0, 2000);
-        Assert.All(Home.cells, cell => Assert.Equal(cell.MaxOptionID == 0 ? cell.ActiveOption : 1 + cell.Cell.id % 3, cell.ActiveOption));
+        Assert.All(
+            Home.cells,
+            cell => Assert.Equal(cell.MaxOptionID == 0 ? cell.ActiveOption : 1 + cell.Cell.id % 3, cell.ActiveOption)
+        );
     }
 
     [Fact]

@@ -91,7 +91,10 @@ public sealed class RoomRenderingTests
         game.RunFor(1);
         Assert.Equal((896, 503), (recap.originalAssetsCamera.PixelWidth, recap.originalAssetsCamera.PixelHeight));
         Assert.NotEqual(wornLayer, stillWorn.Layer);
-        foreach ((float value, int movement, float wipe) in ((float, int, float)[])[(0.05f, -1, 0), (0.05f, 1, 0.05f), (0.95f, 1, 1)])
+        foreach (
+            (float value, int movement, float wipe) in ((float, int, float)[])
+                [(0.05f, -1, 0), (0.05f, 1, 0.05f), (0.95f, 1, 1)]
+        )
         {
             view.GetComponentInChildren<Slider>()!.Value = value;
             view.HandleDragEnd(new PointerEvent { Delta = new Vector2(movement, 0) });
@@ -125,7 +128,8 @@ public sealed class RoomRenderingTests
     {
         using GameDriver game = FurnishedHome.Enter(null, cellsDone: 3);
         CellBehaviour floor = Home.cells.First(cell => cell.Cell.name == "Floor");
-        Material SurfaceOf(int option) => floor.newItems[option - 1].GetComponentInChildren<WipeTransitionManager>(true)!.WipeMaterial!;
+        Material SurfaceOf(int option) =>
+            floor.newItems[option - 1].GetComponentInChildren<WipeTransitionManager>(true)!.WipeMaterial!;
         int children = floor.Transform.ChildCount;
 
         floor.DisplayOption(2, withTapArea: false);
@@ -159,7 +163,10 @@ public sealed class RoomRenderingTests
         zone.Initialize();
 
         Assert.Equal(8, zone.Transform.ChildCount);
-        Assert.Equal([20, 30, 20, 30], zone.borderGroup.Select(edge => edge!.GetComponent<MeshRenderer>()!.Material.MainTextureScale.X));
+        Assert.Equal(
+            [20, 30, 20, 30],
+            zone.borderGroup.Select(edge => edge!.GetComponent<MeshRenderer>()!.Material.MainTextureScale.X)
+        );
         for (int side = 0; side < 4; side++)
         {
             Vector3 end = zone.borderGroup[side]!.Transform.TransformPoint(Vector3.UnitX);
@@ -173,7 +180,10 @@ public sealed class RoomRenderingTests
         using var studio = new Studio(320, 240);
         using var world = studio.StartWorld();
         static Texture LoadThumbnail() =>
-            ResourcePack.OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51")).Load<Sprite>("thumbnail_sofa_002.png")!.Texture;
+            ResourcePack
+                .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"))
+                .Load<Sprite>("thumbnail_sofa_002.png")!
+                .Texture;
         Shader.SetGlobalFloat(RoomMap.Shadow.Intensity, 7);
 
         Texture drawn = LoadThumbnail();
@@ -197,9 +207,18 @@ public sealed class RoomRenderingTests
     private static object StateOf(RoomComparisonController rig) =>
         (
             rig.Transform.Position,
-            (rig.homeCamera.CullingMask, rig.effectCamera.CullingMask, rig.shadowCamera.CullingMask, rig.lightCamera.CullingMask),
+            (
+                rig.homeCamera.CullingMask,
+                rig.effectCamera.CullingMask,
+                rig.shadowCamera.CullingMask,
+                rig.lightCamera.CullingMask
+            ),
             (rig.shadowCamera.TargetTexture, rig.lightCamera.TargetTexture, rig.newAssetsCamera.TargetTexture),
-            (rig.effectCamera.Enabled, rig.homeModelSnapshotterCamera.Enabled, rig.GetComponent<PhysicsRaycaster>()!.Enabled),
+            (
+                rig.effectCamera.Enabled,
+                rig.homeModelSnapshotterCamera.Enabled,
+                rig.GetComponent<PhysicsRaycaster>()!.Enabled
+            ),
             Shader.GetGlobalTexture(RoomMap.Shadow.Texture)
         );
 }

@@ -26,20 +26,38 @@ public sealed class RoomPackingTests : IDisposable
     [Fact]
     public void ARoomSourceBecomesAHeaderAndAnInsideWithItsTranslations()
     {
-        var sources = Read(("rooms/52.yaml", Room), ("strings/de/rooms.yaml", """{ "CN:52001": Tisch, "N:52001:1": Zwei }"""));
+        var sources = Read(
+            ("rooms/52.yaml", Room),
+            ("strings/de/rooms.yaml", """{ "CN:52001": Tisch, "N:52001:1": Zwei }""")
+        );
 
         new RoomContextWriter().Process(sources.House, out var part, out _);
 
         var header = part.expansions[52];
         var inside = ProtobufMessage.Deserialize<ExpansionRoomMessage>(part.roomBytes[52]);
-        Assert.Equal(("room_52", "Room52", "home/ui_characters/Ada.png"), (header.bundleName, header.sceneTemplate, header.characterImage));
+        Assert.Equal(
+            ("room_52", "Room52", "home/ui_characters/Ada.png"),
+            (header.bundleName, header.sceneTemplate, header.characterImage)
+        );
         Assert.Equal((true, false), (header.IsLocalized("de"), header.IsLocalized("ko")));
-        Assert.Equal((1, "thumbnail_lamp", 52_001), (inside.cells[52_002].order, inside.cells[52_002].thumbnail, inside.cells[52_002].parentIds[0]));
+        Assert.Equal(
+            (1, "thumbnail_lamp", 52_001),
+            (inside.cells[52_002].order, inside.cells[52_002].thumbnail, inside.cells[52_002].parentIds[0])
+        );
         Assert.Equal(
             [("pre", true, "Ada", "Vuvir", "One", null), ("pre", false, null, "Vuvir", "Two", "Zwei")],
-            inside.cellConversations[52_001].Select(line =>
-                (line.mode, line.leftCharacterSpeaking, line.leftName, line.rightName, inside.strings[line.messageKey].en, inside.strings[line.messageKey].de)
-            )
+            inside
+                .cellConversations[52_001]
+                .Select(line =>
+                    (
+                        line.mode,
+                        line.leftCharacterSpeaking,
+                        line.leftName,
+                        line.rightName,
+                        inside.strings[line.messageKey].en,
+                        inside.strings[line.messageKey].de
+                    )
+                )
         );
         Assert.Equal("post", inside.cellConversations[52_999][0].mode);
     }
@@ -49,25 +67,58 @@ public sealed class RoomPackingTests : IDisposable
     {
         var house = new PreTransformRoomJsonMessage
         {
-            rooms = [.. new[] { 7, 51, 99, 120, 301, 302, 1040, 1041 }.Select(id => new RoomInfoJson { id = id, folder = "F" })],
-            productionLTEs = [new() { id = 1, expansionID = 1040, readyToGo = true }, new() { id = 2, expansionID = 1041 }],
+            rooms =
+            [
+                .. new[] { 7, 51, 99, 120, 301, 302, 1040, 1041 }.Select(id => new RoomInfoJson
+                {
+                    id = id,
+                    folder = "F",
+                }),
+            ],
+            productionLTEs =
+            [
+                new()
+                {
+                    id = 1,
+                    expansionID = 1040,
+                    readyToGo = true,
+                },
+                new() { id = 2, expansionID = 1041 },
+            ],
         };
-        house.rooms.Add(new() { id = 300, secondaryExpansionId = 301, thirdExpansionId = 302 });
+        house.rooms.Add(
+            new()
+            {
+                id = 300,
+                secondaryExpansionId = 301,
+                thirdExpansionId = 302,
+            }
+        );
 
         new RoomContextWriter().Process(house, out var builtIn, out var remote);
 
         Assert.Equal([51, 99, 301, 302, 300], builtIn.expansions.Keys);
         Assert.Equal((1040, 1), (Assert.Single(remote.expansions).Key, Assert.Single(remote.limitedTimeEpisodes).id));
-        Assert.Equal((null, "nestwell/F/room99"), (builtIn.expansions[99].bundleName, builtIn.expansions[99].roomImage));
+        Assert.Equal(
+            (null, "nestwell/F/room99"),
+            (builtIn.expansions[99].bundleName, builtIn.expansions[99].roomImage)
+        );
         Assert.All(
             builtIn.expansions.Values.Where(room => room.id >= 300),
-            part => Assert.Equal((300, 301, 302), (part.primaryExpansionId, part.secondaryExpansionId, part.thirdExpansionId))
+            part =>
+                Assert.Equal(
+                    (300, 301, 302),
+                    (part.primaryExpansionId, part.secondaryExpansionId, part.thirdExpansionId)
+                )
         );
     }
 
     [Theory]
     [InlineData("""{"narratives":[{"id":51001},{"id":51002},{"id":51001}]}""", "do not follow each other")]
-    [InlineData("""{"cells":[{"id":51001},{"id":51002}],"altCells":[{"id":51001,"variant":2}]}""", "cell count mismatch")]
+    [InlineData(
+        """{"cells":[{"id":51001},{"id":51002}],"altCells":[{"id":51001,"variant":2}]}""",
+        "cell count mismatch"
+    )]
     [InlineData("""{"altCells":[{"id":51001,"variant":2}]}""", "which its room lacks")]
     [InlineData("""{"rooms":[{"id":52,"secondaryExpansionId":7}]}""", "room 7")]
     public void FaultyContentFailsTheConversion(string export, string problem)
@@ -75,7 +126,10 @@ public sealed class RoomPackingTests : IDisposable
         var house = Json.FromJson<PreTransformRoomJsonMessage>(export);
         house.rooms.Add(new() { id = 51 });
 
-        Assert.Contains(problem, Assert.Throws<InvalidDataException>(() => new RoomContextWriter().Process(house, out _, out _)).Message);
+        Assert.Contains(
+            problem,
+            Assert.Throws<InvalidDataException>(() => new RoomContextWriter().Process(house, out _, out _)).Message
+        );
     }
 
     [Theory]
@@ -87,9 +141,15 @@ public sealed class RoomPackingTests : IDisposable
     public void TheLintFindsARoomThatCannotBeFinished(string original, string replacement, string? problem)
     {
         using var world = new HeadlessWorld();
-        new RoomContextWriter().Process(Read(("rooms/52.yaml", Room.Replace(original, replacement))).House, out var part, out _);
+        new RoomContextWriter().Process(
+            Read(("rooms/52.yaml", Room.Replace(original, replacement))).House,
+            out var part,
+            out _
+        );
 
-        var found = RoomRule.ProblemsOf(52, ProtobufMessage.Deserialize<ExpansionRoomMessage>(part.roomBytes[52])).ToList();
+        var found = RoomRule
+            .ProblemsOf(52, ProtobufMessage.Deserialize<ExpansionRoomMessage>(part.roomBytes[52]))
+            .ToList();
 
         Assert.Equal(problem is null ? 0 : 1, found.Count);
         Assert.All(found, entry => Assert.Contains(problem!, entry.Problem));
@@ -114,7 +174,11 @@ public sealed class RoomPackingTests : IDisposable
     private GameSources Read(params (string Path, string Text)[] files)
     {
         string[] emptyTables = ["events", "boosts", "items", "fame", "prices"];
-        foreach (var (path, text) in files.Concat(emptyTables.Select(name => ($"tables/{name}.yaml", ""))).Append(("tables/schedule.yaml", "normal: [52]")))
+        foreach (
+            var (path, text) in files
+                .Concat(emptyTables.Select(name => ($"tables/{name}.yaml", "")))
+                .Append(("tables/schedule.yaml", "normal: [52]"))
+        )
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_folder.File(path))!);
             File.WriteAllText(_folder.File(path), text);

@@ -45,7 +45,10 @@ public sealed class BoostTests
     [Fact]
     public void ExtraMovesThatArePaidForSpendNoUnitAndTheLabelEndsOnTheTrueCount()
     {
-        using var play = new LevelSession(TestLevels.Plain(), prepare: () => Boosts.AddBoost(Boost(ExtraMoves), 1, false));
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () => Boosts.AddBoost(Boost(ExtraMoves), 1, false)
+        );
 
         Boosts.AddOrApplyBoosts(Boost(ExtraMoves), 1);
         play.World.RunFor(0.65f);

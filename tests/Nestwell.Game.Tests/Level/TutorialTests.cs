@@ -35,7 +35,11 @@ public sealed class TutorialTests
     [Fact]
     public void AReplayStartsTheScriptAgainWithItsFreeBoost()
     {
-        var level = Scripted("{ boost: TileRemover, arrow: [5, 0, right], spotlight: [400, 100, 90, 90] }", "{ useOn: [1, 1] }", Talk);
+        var level = Scripted(
+            "{ boost: TileRemover, arrow: [5, 0, right], spotlight: [400, 100, 90, 90] }",
+            "{ useOn: [1, 1] }",
+            Talk
+        );
         using var play = new LevelSession(level);
         play.Start(level);
         var mallet = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostTileRemover);
@@ -59,7 +63,10 @@ public sealed class TutorialTests
         var step = new SceneObject().AddComponent<TutorialStep>();
         step.stepMessage = new TutorialStepMessage();
 
-        step.stepMessage.action.SetAction(TutorialActionType.Tap, new TutorialActionTapMessage { x = [1, 4], y = [2, 5] });
+        step.stepMessage.action.SetAction(
+            TutorialActionType.Tap,
+            new TutorialActionTapMessage { x = [1, 4], y = [2, 5] }
+        );
         step.InitializeAction();
         Assert.True(step.ValidTap(play.Board.SlotAt(4, 5)!));
         Assert.False(step.ValidTap(play.Board.SlotAt(1, 5)!));

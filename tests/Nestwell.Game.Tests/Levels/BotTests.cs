@@ -5,7 +5,8 @@ namespace Nestwell.Game.Tests.Levels;
 
 public sealed class BotTests
 {
-    private const string OpenBoard = ". . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . .";
+    private const string OpenBoard =
+        ". . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . .";
 
     public static TheoryData<int> Variants => [102, 20, 40, 67, 61, 63, 65, 80, 300, 301, 302];
 
@@ -20,7 +21,8 @@ public sealed class BotTests
     }
 
     [Fact]
-    public void AShortSoakFindsNothing() => Assert.Empty(Enumerable.Range(1, 15).Select(seed => SoakGame.Play(seed)).OfType<string>());
+    public void AShortSoakFindsNothing() =>
+        Assert.Empty(Enumerable.Range(1, 15).Select(seed => SoakGame.Play(seed)).OfType<string>());
 
     [Theory]
     [InlineData("102009-102007")]

@@ -6,7 +6,8 @@ namespace Nestwell.Game.Tests.Levels;
 /// <summary>The level files, their reader and their lint.</summary>
 public sealed class LevelContentTests
 {
-    public static TheoryData<string> Tutorials => [.. LevelLibrary.Names.Where(name => LevelLibrary.Read(name).Puzzle.inGameTutorial is { steps.Count: > 0 })];
+    public static TheoryData<string> Tutorials =>
+        [.. LevelLibrary.Names.Where(name => LevelLibrary.Read(name).Puzzle.inGameTutorial is { steps.Count: > 0 })];
 
     [Theory]
     [MemberData(nameof(Tutorials))]
@@ -20,11 +21,13 @@ public sealed class LevelContentTests
     [Fact]
     public void TheBotCanWinEveryShowLevel()
     {
-        var unwon = LevelLibrary.ReadFolder(LevelLibrary.ShowFolder).Where(level =>
-        {
-            level.Puzzle.resourceAmount *= 3;
-            return LevelBot.AutoPlay(level, games: 3, seed: 1).MovesToWin.Count == 0;
-        });
+        var unwon = LevelLibrary
+            .ReadFolder(LevelLibrary.ShowFolder)
+            .Where(level =>
+            {
+                level.Puzzle.resourceAmount *= 3;
+                return LevelBot.AutoPlay(level, games: 3, seed: 1).MovesToWin.Count == 0;
+            });
 
         Assert.Empty(unwon.Select(level => level.Name));
     }
@@ -63,5 +66,8 @@ public sealed class LevelContentTests
     [InlineData("I . .", "goal: { dropIngredient 1: 1 }", "no drop target")]
     [InlineData("Yr . .", "moves: 5", "need water")]
     public void TheLintFindsALevelThatCannotBeWon(string picture, string key, string complaint) =>
-        Assert.Contains(LevelChecks.Problems(Boards.Level(102, picture, key).Puzzle), problem => problem.Contains(complaint));
+        Assert.Contains(
+            LevelChecks.Problems(Boards.Level(102, picture, key).Puzzle),
+            problem => problem.Contains(complaint)
+        );
 }

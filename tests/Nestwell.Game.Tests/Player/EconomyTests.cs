@@ -45,7 +45,10 @@ public sealed class EconomyTests : IDisposable
         Assert.Empty(App.State.events);
         User.SpendGems(50, "spend", "boost");
 
-        Assert.Equal((0, 80, 30, 20), (Saved.freeGems, Saved.paidGems, App.Session.freeGemsUsed, App.Session.paidGemsUsed));
+        Assert.Equal(
+            (0, 80, 30, 20),
+            (Saved.freeGems, Saved.paidGems, App.Session.freeGemsUsed, App.Session.paidGemsUsed)
+        );
         Assert.Equal(
             [("10", "0", "20", "action"), ("30", "-20", "-30", "boost")],
             Events("payerWallet").Select(e => (e.data["d2"], e.data["d3"], e.data["d4"], e.data["d8"]))
@@ -89,7 +92,12 @@ public sealed class EconomyTests : IDisposable
     [Fact]
     public void AnItemRewardIsGrantedOnce()
     {
-        App.Context.puzzleItems[1] = new() { id = 1, bonusType = BonusType.InfiniteEnergy, bonusAmount = 3600 };
+        App.Context.puzzleItems[1] = new()
+        {
+            id = 1,
+            bonusType = BonusType.InfiniteEnergy,
+            bonusAmount = 3600,
+        };
         var reward = new AppItemReward(1).Add(new AppItemReward(1))!;
 
         reward.Apply("earn", "iap");
@@ -104,7 +112,15 @@ public sealed class EconomyTests : IDisposable
         Saved.variant = 55;
         AddRoom(81, 100, 125, 75);
         App.Context.famePoints[1] = new() { famePoints = [0, 100, 500, 900], income = [10, 20, 30, 40] };
-        App.Context.items["sofa"] = [new() { category = "sofa", option = 2, cost = 1234 }];
+        App.Context.items["sofa"] =
+        [
+            new()
+            {
+                category = "sofa",
+                option = 2,
+                cost = 1234,
+            },
+        ];
         foreach (int cell in new[] { 81_001, 81_002, 81_003 })
             User.SetCellOption(cell, 1);
 

@@ -34,7 +34,12 @@ public sealed class LevelLookupTests : IDisposable
     public void ARangeIsEnteredAtRandomThenWalkedInOrder()
     {
         Saved.puzzleVariant = 70;
-        App.Context.variants[70] = new() { puzzleIDs = [1, 2, 3, 4, 5], firstExperimentLevel = 2, lastExperimentLevel = 4 };
+        App.Context.variants[70] = new()
+        {
+            puzzleIDs = [1, 2, 3, 4, 5],
+            firstExperimentLevel = 2,
+            lastExperimentLevel = 4,
+        };
 
         var played = PlayLevels(6);
 
@@ -46,7 +51,12 @@ public sealed class LevelLookupTests : IDisposable
     public void ATuningPoolPlaysItsTutorialsFirstItsLowPriorityLastAndNeverRunsDry()
     {
         Enrol(412, 2);
-        App.Context.variants[101] = new() { puzzleIDs = [1, 2, 3, 4, 5], tutorialIDs = [4, 2], lowPriorityIDs = [1] };
+        App.Context.variants[101] = new()
+        {
+            puzzleIDs = [1, 2, 3, 4, 5],
+            tutorialIDs = [4, 2],
+            lowPriorityIDs = [1],
+        };
 
         var played = PlayLevels(12);
 
@@ -87,7 +97,8 @@ public sealed class LevelLookupTests : IDisposable
     [InlineData(1, 550)]
     [InlineData(2, 610)]
     [InlineData(81, 710)]
-    public void TheBasicRewardGrowsAndScatters(int level, int coins) => Assert.Equal(coins, BonusManager.Instance.GetBasicReward(level));
+    public void TheBasicRewardGrowsAndScatters(int level, int coins) =>
+        Assert.Equal(coins, BonusManager.Instance.GetBasicReward(level));
 
     [Fact]
     public void AnExperimentEnrolsOnceAndOnlyThoseWhoQualify()
@@ -118,12 +129,14 @@ public sealed class LevelLookupTests : IDisposable
     /// <summary>The puzzles of the first levels; each is asked for twice, and must not change.</summary>
     private static int[] PlayLevels(int count) =>
         [
-            .. Enumerable.Range(1, count).Select(level =>
-            {
-                Saved.level = level;
-                int puzzle = Levels.GetPuzzleID(level);
-                Assert.Equal(puzzle, Levels.GetPuzzleID(level));
-                return puzzle;
-            }),
+            .. Enumerable
+                .Range(1, count)
+                .Select(level =>
+                {
+                    Saved.level = level;
+                    int puzzle = Levels.GetPuzzleID(level);
+                    Assert.Equal(puzzle, Levels.GetPuzzleID(level));
+                    return puzzle;
+                }),
         ];
 }

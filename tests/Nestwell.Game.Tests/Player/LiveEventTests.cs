@@ -32,7 +32,17 @@ public sealed class LiveEventTests : IDisposable
     {
         var room = AddRoom(1040, 1, 2, 3, 4, 5);
         App.Context.itemCostSchedule["lt2"] = [10, 20, 30];
-        App.Context.limitedTimeEpisodes = [new() { id = 3, expansionId = 1040, startTime = Now, endTime = Now + 100, tickets = 300 }];
+        App.Context.limitedTimeEpisodes =
+        [
+            new()
+            {
+                id = 3,
+                expansionId = 1040,
+                startTime = Now,
+                endTime = Now + 100,
+                tickets = 300,
+            },
+        ];
         Saved.tickets = 77;
 
         var episode = Episodes.ActiveLTE!;
@@ -61,9 +71,19 @@ public sealed class LiveEventTests : IDisposable
     {
         App.Context.limitedTimeEpisodes =
         [
-            .. Enumerable.Range(1, 3).Select(id => new LimitedTimeEpisodeMessage { id = id, part2ExpansionId = 1041, optionalPart2ExpansionId = 1050 }),
+            .. Enumerable
+                .Range(1, 3)
+                .Select(id => new LimitedTimeEpisodeMessage
+                {
+                    id = id,
+                    part2ExpansionId = 1041,
+                    optionalPart2ExpansionId = 1050,
+                }),
         ];
-        Saved.ltes = new() { [1] = new() { lteId = 1, expansions = [1040, 1041] } };
+        Saved.ltes = new()
+        {
+            [1] = new() { lteId = 1, expansions = [1040, 1041] },
+        };
         Assert.Equal([1041, 1050, 1050], Episodes.LimitedTimeEpisodes.Select(episode => episode.part2ExpansionId));
 
         Episodes.AddUserLTE(Episodes.LimitedTimeEpisodes[1]);
@@ -76,7 +96,14 @@ public sealed class LiveEventTests : IDisposable
         (Saved.treasureChestEventLevelsWon, Saved.coins) = (9, 0);
         App.Context.treasureChestEvents =
         [
-            new() { id = 5, startTime = Now, endTime = Now + 99, wins = [2, 3, 4], rewards = [new() { coins = 10 }, new() { coins = 100, puzzleItems = [-1] }] },
+            new()
+            {
+                id = 5,
+                startTime = Now,
+                endTime = Now + 99,
+                wins = [2, 3, 4],
+                rewards = [new() { coins = 10 }, new() { coins = 100, puzzleItems = [-1] }],
+            },
         ];
 
         var coins = new List<int>();

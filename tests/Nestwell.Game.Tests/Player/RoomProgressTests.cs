@@ -11,7 +11,19 @@ public sealed class RoomProgressTests
     public void CellsAreBoughtParentFirstAndPhaseByPhaseUntilTheRoomIsDone()
     {
         using var world = new PlayerWorld();
-        var room = AddRoomOf(51, [new() { cost = 300, phase = 1 }, new() { cost = 600, phase = 1, parentIds = [51_001] }, new() { cost = 200, phase = 2 }]);
+        var room = AddRoomOf(
+            51,
+            [
+                new() { cost = 300, phase = 1 },
+                new()
+                {
+                    cost = 600,
+                    phase = 1,
+                    parentIds = [51_001],
+                },
+                new() { cost = 200, phase = 2 },
+            ]
+        );
         AddRoom(52, 1);
         Saved.level = 2;
         IEnumerable<int> OnOffer() => room.Cells.Values.Where(User.CanShowCTAOnCell).Select(cell => cell.id % 1000);
@@ -84,6 +96,9 @@ public sealed class RoomProgressTests
     public void TheScheduleFollowsTheRoomsPlaceInTheCareer(int variant, string schedules)
     {
         int[] ordinals = [1, 2, 3, 4, 5, 14, 15, 18, 20, 21, 24];
-        Assert.Equal(schedules, string.Join(' ', ordinals.Select(n => PriceSchedule.NameForCareerRoom(n, variant)[1..])));
+        Assert.Equal(
+            schedules,
+            string.Join(' ', ordinals.Select(n => PriceSchedule.NameForCareerRoom(n, variant)[1..]))
+        );
     }
 }

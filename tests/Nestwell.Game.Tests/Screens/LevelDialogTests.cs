@@ -84,7 +84,9 @@ public sealed class LevelDialogTests : IDisposable
     {
         var steps = new List<string>();
         foreach (string name in new[] { "first", "second" })
-            LoadingFullScreenViewController.Present(new(null, () => steps.Add(name + " in"), () => steps.Add(name + " out")));
+            LoadingFullScreenViewController.Present(
+                new(null, () => steps.Add(name + " in"), () => steps.Add(name + " out"))
+            );
 
         _game.WaitUntil(() => steps.Count == 4);
 
@@ -104,7 +106,10 @@ public sealed class LevelDialogTests : IDisposable
         _game.WaitUntilGone<DialogUnderlay>();
         _game.WaitUntilGone<Dialog>();
 
-        Assert.Equal(("zh_hans", false, 0), (App.User.LanguageCode, App.User.MusicEnabled, Preferences.GetFloat("MasterVolumeMusic", 1)));
+        Assert.Equal(
+            ("zh_hans", false, 0),
+            (App.User.LanguageCode, App.User.MusicEnabled, Preferences.GetFloat("MasterVolumeMusic", 1))
+        );
         Assert.Equal((true, false), (Conductor.IsPlaying(), Snapshotter.MainCanvasSnapshotter!.CamerasPaused));
     }
 

@@ -27,7 +27,8 @@ public sealed class LevelMapTests
         Assert.Equal((1, 2), (GameController.Instance.Puzzle.level, App.User.Level));
     }
 
-    private static WorldMapNode Node(int level) => Scene.FindComponents<WorldMapNode>().Single(node => node.level == level);
+    private static WorldMapNode Node(int level) =>
+        Scene.FindComponents<WorldMapNode>().Single(node => node.level == level);
 
     private static Button ButtonOf(int level) => Node(level).GetComponentInChildren<Button>()!;
 

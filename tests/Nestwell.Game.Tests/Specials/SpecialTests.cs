@@ -9,7 +9,8 @@ public sealed class SpecialTests
     /// <summary>The match runs through "a" in the middle.</summary>
     private const string Matched = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
 
-    private const string Pair = ". . . . . . . / . . . . . . . / . . . . . . . / . . ar' ey! . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+    private const string Pair =
+        ". . . . . . . / . . . . . . . / . . . . . . . / . . ar' ey! . . . / . . . . . . . / . . . . . . . / . . . . . . .";
 
     [Theory]
     [InlineData(102, "slot row", "...../...../xxxxx/...../.....")]
@@ -42,7 +43,9 @@ public sealed class SpecialTests
     public void ARocketFliesAtTheObstacleThatTheGoalAsksFor()
     {
         const string Picture = "L . . . B / . r' . . . / . y! ar r . / . . . . .";
-        using var play = new LevelSession(Boards.Level(102, Picture, "legend: { a: slot rocket }", "goal: { breakable: 1 }"));
+        using var play = new LevelSession(
+            Boards.Level(102, Picture, "legend: { a: slot rocket }", "goal: { breakable: 1 }")
+        );
         play.MoveAndRemove(Picture);
 
         Assert.Equal("....x/...../.xxx./.....", play.Gaps());
@@ -68,7 +71,11 @@ public sealed class SpecialTests
     {
         var specials = names.Split(' ');
         using var play = new LevelSession(rules, seed: 1) { FrameSeconds = 1f / 20 };
-        foreach (var (first, second) in specials.SelectMany((first, index) => specials[index..].Select(second => (first, second))))
+        foreach (
+            var (first, second) in specials.SelectMany(
+                (first, index) => specials[index..].Select(second => (first, second))
+            )
+        )
         {
             const string SixColors = "pieces: [red, yellow, blue, green, orange, purple]";
             play.Start(Boards.Level(rules, Pair, $"legend: {{ a: {first}, e: {second} }}", SixColors, "minMatches: 1"));
@@ -88,7 +95,10 @@ public sealed class SpecialTests
         using var play = new LevelSession(Boards.Level(65, Picture, "legend: { a: typePainter }"));
         play.MoveAndRemove(Picture);
 
-        Assert.Equal([TileColor.Color1, TileColor.Color1, TileColor.Color2], [play[0, 0].Tile!.Color, play[3, 2].Tile!.Color, play[3, 0].Tile!.Color]);
+        Assert.Equal(
+            [TileColor.Color1, TileColor.Color1, TileColor.Color2],
+            [play[0, 0].Tile!.Color, play[3, 2].Tile!.Color, play[3, 0].Tile!.Color]
+        );
     }
 
     [Theory]
@@ -99,7 +109,11 @@ public sealed class SpecialTests
     [InlineData(ColumnBlaster, CrossBlaster, SpecialSwapType.ColumnBlasterPlusCrossBlaster)]
     [InlineData(Rocket, SquareBomb, SpecialSwapType.BombOrBlasterPlusRocket)]
     [InlineData(TypePainter, TypeDestroyer, SpecialSwapType.TypeDestroyerPlusTypePainter)]
-    public void APairCombinesTheSameInEitherOrder(SpecialTileType first, SpecialTileType second, SpecialSwapType combination)
+    public void APairCombinesTheSameInEitherOrder(
+        SpecialTileType first,
+        SpecialTileType second,
+        SpecialSwapType combination
+    )
     {
         using var world = new HeadlessWorld();
 

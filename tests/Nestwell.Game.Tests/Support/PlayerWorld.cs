@@ -7,7 +7,12 @@ internal sealed class PlayerWorld : IDisposable
 {
     public PlayerWorld(string locale = "en_US", params object[] services)
     {
-        Engine = new HeadlessWorld(options => options with { Services = [new DeviceHost { Locale = locale }, .. services] });
+        Engine = new HeadlessWorld(options =>
+            options with
+            {
+                Services = [new DeviceHost { Locale = locale }, .. services],
+            }
+        );
         var content = App.Context;
         (content.expansions, content.roomBytes, content.availableExpansions) = ([], [], []);
         (content.puzzleBytes, content.puzzleIDs, content.variants, content.itemCostSchedule) = ([], [], [], []);
@@ -42,7 +47,8 @@ internal sealed class PlayerWorld : IDisposable
     public static void Enrol(int experiment, int variant) =>
         Saved.experiments[experiment] = new() { id = experiment, variant = variant };
 
-    public static IEnumerable<ClientEvent> Events(string category) => App.State.events.Where(e => e.category == category);
+    public static IEnumerable<ClientEvent> Events(string category) =>
+        App.State.events.Where(e => e.category == category);
 
     public void Pass(int seconds) => Engine.WallClock.Advance(TimeSpan.FromSeconds(seconds));
 

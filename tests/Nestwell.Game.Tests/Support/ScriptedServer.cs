@@ -13,7 +13,11 @@ internal sealed class ScriptedServer : HttpMessageHandler
     private readonly ConcurrentDictionary<string, byte[]> _answers = [];
 
     public static DeploymentSettings Settings { get; } =
-        DeploymentSettings.Default with { AppServiceAddress = Address, ContentAddress = Address };
+        DeploymentSettings.Default with
+        {
+            AppServiceAddress = Address,
+            ContentAddress = Address,
+        };
 
     /// <summary>The address and the deciphered parameters of every request so far.</summary>
     public ConcurrentQueue<(Uri Address, Dictionary<string, string> Fields)> Requests { get; } = [];
@@ -21,15 +25,24 @@ internal sealed class ScriptedServer : HttpMessageHandler
     public void Serve(string path, byte[] bytes) => _answers[path] = bytes;
 
     public void Answer(string endpoint, object record) =>
-        Serve(endpoint, Encoding.ASCII.GetBytes(Convert.ToBase64String(Settings.Cipher.Encipher(Encoding.UTF8.GetBytes(Json.ToJson(record))))));
+        Serve(
+            endpoint,
+            Encoding.ASCII.GetBytes(
+                Convert.ToBase64String(Settings.Cipher.Encipher(Encoding.UTF8.GetBytes(Json.ToJson(record))))
+            )
+        );
 
     public List<Dictionary<string, string>> RequestsTo(string path) =>
         [.. Requests.Where(request => request.Address.AbsolutePath == path).Select(request => request.Fields)];
 
-    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+    protected override async Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request,
+        CancellationToken cancellation
+    )
     {
         string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellation);
-        byte[] plain = Settings.Cipher.Decipher(Convert.FromBase64String(HttpUtility.ParseQueryString(body)["q"] ?? "")) ?? [];
+        byte[] plain =
+            Settings.Cipher.Decipher(Convert.FromBase64String(HttpUtility.ParseQueryString(body)["q"] ?? "")) ?? [];
         var query = HttpUtility.ParseQueryString(Encoding.UTF8.GetString(plain));
         Requests.Enqueue((request.RequestUri!, query.AllKeys.ToDictionary(key => key!, key => query[key]!)));
 

@@ -13,7 +13,15 @@ internal static class Boards
     /// <param name="keys">Further lines of the level file; they replace the defaults of the same name.</param>
     public static LevelSource Level(int rules, string picture, params string[] keys)
     {
-        string[] defaults = [$"rules: {rules}", "moves: 20", "minMatches: 0", "goal: { blue: 999 }", Fillers, "entrances: top"];
+        string[] defaults =
+        [
+            $"rules: {rules}",
+            "moves: 20",
+            "minMatches: 0",
+            "goal: { blue: 999 }",
+            Fillers,
+            "entrances: top",
+        ];
         var lines = keys.Concat(defaults).DistinctBy(line => line.Split(':')[0]);
         var rows = picture.Split('/').Select(row => "  " + row.Trim());
         return LevelLibrary.Parse(string.Join('\n', [.. lines, "board: |", .. rows]));
@@ -37,10 +45,20 @@ internal static class Boards
         play.World.RunUntil(() => play.Host.GetComponent<Animator>().IsCurrentState(state));
 
     /// <summary>The board with "x" for an empty slot, "." for a piece and "_" for no slot.</summary>
-    public static string Gaps(this LevelSession play) => play.Draw(slot => slot.Type != SlotType.Normal ? '_' : slot.HasTile() ? '.' : 'x');
+    public static string Gaps(this LevelSession play) =>
+        play.Draw(slot =>
+            slot.Type != SlotType.Normal ? '_'
+            : slot.HasTile() ? '.'
+            : 'x'
+        );
 
     public static string Draw(this LevelSession play, Func<Slot, char> letter) =>
-        string.Join('/', Enumerable.Range(0, play.Board.Height).Select(y => string.Concat(Enumerable.Range(0, play.Board.Width).Select(x => letter(play[x, y])))));
+        string.Join(
+            '/',
+            Enumerable
+                .Range(0, play.Board.Height)
+                .Select(y => string.Concat(Enumerable.Range(0, play.Board.Width).Select(x => letter(play[x, y]))))
+        );
 
     public static (int X, int Y)? Find(string picture, char mark)
     {

@@ -35,7 +35,10 @@ public sealed class MatchTests
         play.MoveAndRemove(picture);
 
         var (x, y) = Boards.Find(picture, '!')!.Value;
-        Assert.Equal(special, PuzzleConfig.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}");
+        Assert.Equal(
+            special,
+            PuzzleConfig.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}"
+        );
         Assert.Equal(1, play.Game.movesMade);
     }
 
@@ -48,7 +51,17 @@ public sealed class MatchTests
     [InlineData(302, 9, SpecialTileType.SquareBomb)]
     public void ATappedGroupLeavesTheSpecialOfItsSize(int rules, int size, SpecialTileType special)
     {
-        var picture = string.Join(' ', Enumerable.Range(0, 9).Select(x => x == 0 ? "r'" : x < size ? "r" : "y")) + " / . . . . . . . . .";
+        var picture =
+            string.Join(
+                ' ',
+                Enumerable
+                    .Range(0, 9)
+                    .Select(x =>
+                        x == 0 ? "r'"
+                        : x < size ? "r"
+                        : "y"
+                    )
+            ) + " / . . . . . . . . .";
         using var play = new LevelSession(Boards.Level(rules, picture));
         play.MoveAndRemove(picture);
 

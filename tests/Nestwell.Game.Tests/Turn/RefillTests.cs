@@ -4,7 +4,8 @@ namespace Nestwell.Game.Tests.Turn;
 
 public sealed class RefillTests
 {
-    private const string OpenBoard = ". . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+    private const string OpenBoard =
+        ". . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
     private const string FiveColors = "pieces: [red, yellow, blue, green, purple]";
 
     // The pieces that fall in are deadweights, so nothing is matched on the way.
@@ -25,7 +26,12 @@ public sealed class RefillTests
     [Fact]
     public void APieceInARingOfPortalsComesToRest()
     {
-        var level = Boards.Level(102, "# . . . . . / y) . . . . . / -( . . . . . / # . . . . .", "minMatches: 1", "moves: 3");
+        var level = Boards.Level(
+            102,
+            "# . . . . . / y) . . . . . / -( . . . . . / # . . . . .",
+            "minMatches: 1",
+            "moves: 3"
+        );
 
         Assert.Equal(2, LevelBot.AutoPlay(level, games: 2, seed: 1).Games);
         Assert.Equal(1, LevelBot.PlayByHand(level, games: 1, seed: 1).Games);
@@ -34,7 +40,13 @@ public sealed class RefillTests
     [Fact]
     public void TheSameSeedsAndMovesGiveTheSameBoardAlsoAfterAnotherLevel()
     {
-        var level = Boards.Level(102, OpenBoard, FiveColors, "firstPieces: [orange, orange, deadweight]", "splitters: { first: 1, firstSize: 2, least: 2, most: 6 }");
+        var level = Boards.Level(
+            102,
+            OpenBoard,
+            FiveColors,
+            "firstPieces: [orange, orange, deadweight]",
+            "splitters: { first: 1, firstSize: 2, least: 2, most: 6 }"
+        );
 
         Assert.Equal(Play(before: null), Play(before: level));
         Assert.Equal(Play(before: null), Play(before: LevelLibrary.Read("show/portal")));

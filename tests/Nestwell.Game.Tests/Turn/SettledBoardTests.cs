@@ -60,7 +60,9 @@ public sealed class SettledBoardTests
     public void AReachedGoalWinsBeforeADoomOrTheLastMoveLoses(int red, int moves, string piece, string outcome)
     {
         var picture = $"{Moves} / {piece} D D D D D D D D";
-        using var play = new LevelSession(Boards.Level(102, picture, NoColors, $"goal: {{ red: {red} }}", $"moves: {moves}"));
+        using var play = new LevelSession(
+            Boards.Level(102, picture, NoColors, $"goal: {{ red: {red} }}", $"moves: {moves}")
+        );
         play.Move(picture);
         play.Settle();
 
@@ -85,7 +87,13 @@ public sealed class SettledBoardTests
     [InlineData(80)]
     public void TheEndGameBonusSpendsTheMovesThatAreLeft(int rules)
     {
-        var level = Boards.Level(rules, ". . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . .", "goal: { blue: 3 }", "moves: 12", "minMatches: 2");
+        var level = Boards.Level(
+            rules,
+            ". . . . . . / . . . . . . / . . . . . . / . . . . . . / . . . . . .",
+            "goal: { blue: 3 }",
+            "moves: 12",
+            "minMatches: 2"
+        );
         using var play = new LevelSession(level, prepare: () => PuzzleConfig.DisableEndGameBonus = false);
 
         Assert.True(play.PlayOut());

@@ -66,7 +66,10 @@ public sealed class PresentationTests : IDisposable
     {
         var handed = new List<(ReusableView View, bool WasActive)>();
         ViewLoadRequest Request() =>
-            ViewManager.Main.ReuseOrCreate<ReusableView>("app/FloatingText", view => handed.Add((view, view.SceneObject.ActiveSelf)));
+            ViewManager.Main.ReuseOrCreate<ReusableView>(
+                "app/FloatingText",
+                view => handed.Add((view, view.SceneObject.ActiveSelf))
+            );
 
         var (kept, cancelled) = (Request(), Request());
         _stage.World.RunFor(0.05f);

@@ -102,7 +102,9 @@ public sealed class StockDialogTests : IDisposable
     [Fact]
     public void The_back_key_during_the_show_closes_a_dialog_once_it_is_up()
     {
-        GenericConfirmationViewController.Present(new() { dialogName = "kit/confirmation", confirmPositive = () => _answers.Add("yes") });
+        GenericConfirmationViewController.Present(
+            new() { dialogName = "kit/confirmation", confirmPositive = () => _answers.Add("yes") }
+        );
         _stage.World.RunFor(0.2f);
 
         _stage.PressBack();
@@ -127,8 +129,17 @@ public sealed class StockDialogTests : IDisposable
     }
 
     private MessageViewController Message(string name, string template = MessageViewController.DefaultTemplate) =>
-        new(name, "", template, confirmPositive: () => _answers.Add(name + " yes"), confirmNegative: () => _answers.Add(name + " no"));
+        new(
+            name,
+            "",
+            template,
+            confirmPositive: () => _answers.Add(name + " yes"),
+            confirmNegative: () => _answers.Add(name + " no")
+        );
 
     private void AssertAllReleased() =>
-        Assert.Equal(("", false, false), (_stage.Views, _stage.IsFrozen, ViewPresentationManager.Instance.IsPresenting()));
+        Assert.Equal(
+            ("", false, false),
+            (_stage.Views, _stage.IsFrozen, ViewPresentationManager.Instance.IsPresenting())
+        );
 }

@@ -15,7 +15,12 @@ public sealed class TweenTests : IDisposable
     [InlineData(TweenStyle.Once, 16, 1, true)]
     [InlineData(TweenStyle.Once, 17, 1, false)]
     [InlineData(TweenStyle.OnceReverse, 1, 0, false)]
-    public void A_clock_wraps_turns_or_stops_at_its_ends(TweenStyle style, int sixteenths, float clipTime, bool isPlaying)
+    public void A_clock_wraps_turns_or_stops_at_its_ends(
+        TweenStyle style,
+        int sixteenths,
+        float clipTime,
+        bool isPlaying
+    )
     {
         var clock = new SceneObject("Clock").AddComponent<TweenController>();
         clock.Play(style);
@@ -28,12 +33,16 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_sequence_shares_its_time_out_and_a_tween_keeps_to_its_window()
     {
-        var root = HeadlessWorld.TemplateOf("""
-            TweenSequenceController: { _controllers: [Short, Long] }
-            children:
-              Short: { TweenController: }
-              Long: { TweenController: { _durationInSeconds: 3 }, CanvasGroup: , TweenAlphaGroup: { delayAnim: 0.2, endTime: 0.6 } }
-            """).Instantiate();
+        var root = HeadlessWorld
+            .TemplateOf(
+                """
+                TweenSequenceController: { _controllers: [Short, Long] }
+                children:
+                  Short: { TweenController: }
+                  Long: { TweenController: { _durationInSeconds: 3 }, CanvasGroup: , TweenAlphaGroup: { delayAnim: 0.2, endTime: 0.6 } }
+                """
+            )
+            .Instantiate();
         var sequence = root.GetComponent<TweenSequenceController>()!;
         var group = root.GetComponentInChildren<CanvasGroup>()!;
 

@@ -23,16 +23,20 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
     [Fact]
     public void A_table_keeps_only_the_rows_in_sight_in_their_places_and_reuses_the_rest()
     {
-        var table = Add<VerticalTableView>("""
+        var table = Add<VerticalTableView>(
+            """
             rect: { size: [100, 120] }
             ScrollView: { content: Content }
             VerticalTableView:
             children: { Content: { rect: { anchor: top, pivot: [0.5, 1] }, VerticalLayout: { alignment: Top } } }
-            """);
+            """
+        );
         table.DataSource = this;
         _stage.World.Step(3);
 
-        foreach (var (offset, first, count) in new[] { (0, 0, 2), (120, 0, 3), (5020, 49, 3), (4920, 48, 3), (99999, 98, 2) })
+        foreach (
+            var (offset, first, count) in new[] { (0, 0, 2), (120, 0, 3), (5020, 49, 3), (4920, 48, 3), (99999, 98, 2) }
+        )
         {
             table.ScrollY = offset;
             _stage.World.Step(2);
@@ -45,14 +49,16 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
     [Fact]
     public void A_click_silences_the_template_handlers_of_every_debounced_button_for_a_moment()
     {
-        var score = Add<ScoreEffect>("""
+        var score = Add<ScoreEffect>(
+            """
             Label:
             FontController:
             ScoreEffect:
             children:
               One: { Button: { onClick: AddScore(1) }, ButtonDebouncer: }
               Ten: { Button: { onClick: AddScore(10) }, ButtonDebouncer: }
-            """);
+            """
+        );
         var buttons = score.GetComponentsInChildren<Button>();
 
         foreach (var (button, expected) in new[] { (0, 1), (1, 1), (1, 11) })
@@ -101,7 +107,10 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
         font.DowngradeFontColor = "red";
         font.text = "first";
         var fallback = font.Transform.Find("UGuiText")!.GetComponent<Label>()!;
-        Assert.Equal((false, "first", TextCase.Upper, Color.Red), (label.Enabled, fallback.Text, fallback.Case, font.color));
+        Assert.Equal(
+            (false, "first", TextCase.Upper, Color.Red),
+            (label.Enabled, fallback.Text, fallback.Case, font.color)
+        );
 
         font.text = "second";
         Assert.Equal((true, "second", ""), (label.Enabled, label.Text, fallback.Text));

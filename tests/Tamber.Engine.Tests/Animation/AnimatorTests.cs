@@ -9,7 +9,8 @@ public sealed class AnimatorTests : IDisposable
 
     public AnimatorTests()
     {
-        var template = HeadlessWorld.TemplateOf("""
+        var template = HeadlessWorld.TemplateOf(
+            """
             Probe:
             Animator:
               controller:
@@ -24,7 +25,8 @@ public sealed class AnimatorTests : IDisposable
                     next: Done
                   Done: { tracks: { Animator.Enabled: false } }
             children: { Arm: {} }
-            """);
+            """
+        );
         _animator = template.Instantiate().GetComponent<Animator>()!;
         _animator.Name = "it";
         _world.Step();
@@ -53,7 +55,10 @@ public sealed class AnimatorTests : IDisposable
 
         var arm = _animator.Transform.GetChild(0);
         Assert.Equal("exit:Rest it.pick1 it.pick2 it.pick3", Probe.TakeCalls());
-        Assert.Equal((4f, false, 0f), (arm.LocalPosition.X, arm.SceneObject.ActiveSelf, _animator.GetComponent<Probe>()!.Level));
+        Assert.Equal(
+            (4f, false, 0f),
+            (arm.LocalPosition.X, arm.SceneObject.ActiveSelf, _animator.GetComponent<Probe>()!.Level)
+        );
         Assert.False(_animator.Enabled);
     }
 
@@ -71,10 +76,13 @@ public sealed class AnimatorTests : IDisposable
 
     private sealed class Witness : StateBehaviour
     {
-        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => Probe.Calls.Add("enter:" + state.Name);
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) =>
+            Probe.Calls.Add("enter:" + state.Name);
 
-        public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer) => Probe.Calls.Add("update:" + state.Name);
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer) =>
+            Probe.Calls.Add("update:" + state.Name);
 
-        public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) => Probe.Calls.Add("exit:" + state.Name);
+        public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) =>
+            Probe.Calls.Add("exit:" + state.Name);
     }
 }

@@ -8,7 +8,9 @@ internal sealed class CanvasFixture : IDisposable
     /// <param name="children">The YAML map of the canvas's children.</param>
     public CanvasFixture(string children)
     {
-        Root = HeadlessWorld.TemplateOf($"rect: {{}}\nCanvas:\nCanvasScaler:\nchildren:\n  {children.ReplaceLineEndings("\n  ")}").Instantiate();
+        Root = HeadlessWorld
+            .TemplateOf($"rect: {{}}\nCanvas:\nCanvasScaler:\nchildren:\n  {children.ReplaceLineEndings("\n  ")}")
+            .Instantiate();
         World.Step(2);
     }
 

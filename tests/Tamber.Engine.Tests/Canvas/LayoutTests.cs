@@ -12,14 +12,17 @@ public sealed class LayoutTests
         Screen.Resize(width, height);
         canvas.World.Step();
 
-        Assert.True(Vector2.Distance(new Vector2(canvasWidth, canvasHeight), canvas.Root.RectTransform.Rect.Size) < 0.1f);
+        Assert.True(
+            Vector2.Distance(new Vector2(canvasWidth, canvasHeight), canvas.Root.RectTransform.Rect.Size) < 0.1f
+        );
         Assert.True(Vector2.Distance(Screen.Size, CanvasSpace.ScreenCenter(canvas["Corner"])) < 0.1f);
     }
 
     [Fact]
     public void Nested_groups_follow_a_change_of_text_and_of_activity_in_the_same_frame()
     {
-        using var canvas = new CanvasFixture("""
+        using var canvas = new CanvasFixture(
+            """
             Column:
               rect: { size: [200, 0] }
               VerticalLayout: { spacing: 10, padding: [0, 5, 0, 5], expandWidth: true }
@@ -31,7 +34,8 @@ public sealed class LayoutTests
                   children:
                     Fixed: { rect: { size: [50, 30] } }
                     Flexible: { rect: { size: [10, 40] }, LayoutElement: { flexibleWidth: 1 } }
-            """);
+            """
+        );
         Assert.Equal(80, canvas["Column"].Rect.Height, 2);
         Assert.Equal(150, canvas["Column/Row/Flexible"].Rect.Width, 2);
 
@@ -46,13 +50,15 @@ public sealed class LayoutTests
     [Fact]
     public void A_canvas_at_rest_allocates_nothing()
     {
-        using var canvas = new CanvasFixture("""
+        using var canvas = new CanvasFixture(
+            """
             Row:
               HorizontalLayout:
               Image:
               Button:
               children: { Text: { Label: { text: "<b>At</b> rest", outlineWidth: 2 } }, List: { rect: {}, Mask: , ScrollView: { content: Text } } }
-            """);
+            """
+        );
         Input.Feed.MouseMove(Screen.Size / 2);
         canvas.World.Step(60);
 

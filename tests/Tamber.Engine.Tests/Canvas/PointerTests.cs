@@ -40,7 +40,11 @@ public sealed class PointerTests
     [InlineData("Over: { Image: , CanvasGroup: { blocksRaycasts: false } }", "", 1)]
     [InlineData("Over: { Image: , Canvas: { overrideSorting: true, sortingOrder: -1 } }", "", 1)]
     [InlineData("", "CanvasGroup: { interactable: false },", 0)]
-    public void A_click_reaches_a_button_through_its_child_unless_something_stops_it(string over, string group, int expected)
+    public void A_click_reaches_a_button_through_its_child_unless_something_stops_it(
+        string over,
+        string group,
+        int expected
+    )
     {
         using var canvas = new CanvasFixture(
             $"Group: {{ {group} children: {{ Button: {{ rect: {{}}, Button: , children: {{ Face: {{ Image: }} }} }} }} }}\n{over}"
@@ -90,7 +94,9 @@ public sealed class PointerTests
     [Fact]
     public void A_text_field_validates_limits_and_edits_at_its_caret()
     {
-        using var canvas = new CanvasFixture("Field: { rect: {}, Image: , TextField: { label: Text, characterLimit: 4 }, children: { Text: { Label: } } }");
+        using var canvas = new CanvasFixture(
+            "Field: { rect: {}, Image: , TextField: { label: Text, characterLimit: 4 }, children: { Text: { Label: } } }"
+        );
         var field = canvas["Field"].GetComponent<TextField>()!;
         field.OnValidateInput = (_, _, typed) => char.IsLetter(typed) ? char.ToUpperInvariant(typed) : '\0';
 

@@ -49,7 +49,9 @@ public sealed class DrawingTests : IDisposable
     public void DifferentSpritesShareOneDrawCallStandUprightAndStaySharpAtAnySize()
     {
         Sprite Flag(string color) =>
-            Load($"""<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="8" fill="{color}"/></svg>""");
+            Load(
+                $"""<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="8" fill="{color}"/></svg>"""
+            );
         AddQuad(new Vector3(-3, 0, 0), 0.4f).Sprite = Flag("#f00");
         AddQuad(new Vector3(2, 0, 0), 4.8f).Sprite = Flag("#0f0");
 
@@ -81,7 +83,10 @@ public sealed class DrawingTests : IDisposable
     public void AReplacementShaderDrawsOnlyWhatSharesItsTagAndSeesTheGlobals()
     {
         static Shader Flat(string tags) =>
-            ShaderParser.Parse("Flat", $"#pragma tag Kind {tags}\nuniform vec4 _Ink; void main() {{ fragColor = _Ink; }}");
+            ShaderParser.Parse(
+                "Flat",
+                $"#pragma tag Kind {tags}\nuniform vec4 _Ink; void main() {{ fragColor = _Ink; }}"
+            );
         Shader.SetGlobalColor("_Ink", Color.Green);
         AddQuad(new Vector3(-3, 0, 0), 2).SharedMaterial = new Material(Flat("Solid"));
         AddQuad(Vector3.Zero, 2).SharedMaterial = new Material(Flat("Glass"));
@@ -155,8 +160,13 @@ public sealed class DrawingTests : IDisposable
     }
 
     private static Sprite Load(string svg) =>
-        ResourcePack.FromFiles(new Dictionary<string, byte[]> { ["x.sprite"] = SvgRasterizer.Rasterize(svg).ToBytes() }).Load<Sprite>("x")!;
+        ResourcePack
+            .FromFiles(new Dictionary<string, byte[]> { ["x.sprite"] = SvgRasterizer.Rasterize(svg).ToBytes() })
+            .Load<Sprite>("x")!;
 
     private static void AssertColor(string expected, Color actual) =>
-        Assert.True(Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f, $"Expected {expected}, found {actual}");
+        Assert.True(
+            Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f,
+            $"Expected {expected}, found {actual}"
+        );
 }

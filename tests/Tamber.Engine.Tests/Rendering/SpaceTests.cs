@@ -45,7 +45,9 @@ public sealed class SpaceTests : IDisposable
             )
             .Instantiate();
         static IEnumerable<(string, float)> Hits(Vector2 from, float reach) =>
-            Physics.RaycastAll(new Ray(new Vector3(from, 0), Vector3.UnitZ), reach, mask: 1).Select(hit => (hit.Transform.Name, hit.Distance));
+            Physics
+                .RaycastAll(new Ray(new Vector3(from, 0), Vector3.UnitZ), reach, mask: 1)
+                .Select(hit => (hit.Transform.Name, hit.Distance));
 
         Assert.Equal([("Fitted", 2), ("Triangle", 4), ("Far", 7)], Hits(Vector2.Zero, 100));
         Assert.Equal([("Fitted", 2)], Hits(Vector2.Zero, 3));

@@ -8,14 +8,18 @@ public sealed class TemplateTests
     public void References_and_handlers_point_into_each_copy_and_follow_a_clone()
     {
         using var world = new HeadlessWorld();
-        var root = HeadlessWorld.TemplateOf("""
-            Probe:
-            children:
-              Row:
-                Probe: { level: 2, partner: Cell }
+        var root = HeadlessWorld
+            .TemplateOf(
+                """
+                Probe:
                 children:
-                  Cell: { Probe: { partner: /, clicked: "Row:Probe.Pick(7)" } }
-            """).Instantiate();
+                  Row:
+                    Probe: { level: 2, partner: Cell }
+                    children:
+                      Cell: { Probe: { partner: /, clicked: "Row:Probe.Pick(7)" } }
+                """
+            )
+            .Instantiate();
         var row = root.Transform.Find("Row")!.GetComponent<Probe>()!;
         row.Level = 3;
 
@@ -50,22 +54,35 @@ public sealed class TemplateTests
     {
         string folder = Directory.CreateTempSubdirectory().FullName;
         string sources = Directory.CreateDirectory(Path.Combine(folder, "content", "resources")).FullName;
-        File.WriteAllText(Path.Combine(sources, "base.yaml"), """
+        File.WriteAllText(
+            Path.Combine(sources, "base.yaml"),
+            """
             params: { width: 10 }
             rect: { size: [$(width), 20] }
             children: { Kept: { rect: { anchor: stretch, inset: [1, 2, 3, 4] } }, Dropped: {} }
-            """);
-        File.WriteAllText(Path.Combine(sources, "boxes.yaml"), """
+            """
+        );
+        File.WriteAllText(
+            Path.Combine(sources, "boxes.yaml"),
+            """
             params: { path: box$(n) }
             family: [{ n: 30 }, { n: 50 }]
             extends: base
             with: { width: $(n) }
             children: { Dropped: ~, First: { before: Kept } }
-            """);
+            """
+        );
         string built = Path.Combine(folder, "built");
         Assert.Empty(ContentBuild.Run(Path.Combine(folder, "content"), built));
 
-        using (new HeadlessWorld(options => options with { Content = ResourcePack.OpenFolder(Path.Combine(built, "resources")) }))
+        using (
+            new HeadlessWorld(options =>
+                options with
+                {
+                    Content = ResourcePack.OpenFolder(Path.Combine(built, "resources")),
+                }
+            )
+        )
         {
             var box = Resources.Load<Template>("box50")!.Instantiate().Transform;
             Assert.Equal(["First", "Kept"], box.Children.Select(child => child.Name));

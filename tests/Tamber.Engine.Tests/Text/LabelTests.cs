@@ -11,12 +11,21 @@ public sealed class LabelTests
     [InlineData("Donaudampfschiff", 140, 200, 1, true)]
     [InlineData("部屋を飾りましょう", 130, 80, 2, false)]
     [InlineData("Far too many words for so small a box", 200, 40, 2, true)]
-    public void Text_wraps_between_words_and_shrinks_until_it_fits(string text, int width, int height, int lines, bool shrinks)
+    public void Text_wraps_between_words_and_shrinks_until_it_fits(
+        string text,
+        int width,
+        int height,
+        int lines,
+        bool shrinks
+    )
     {
         using var world = new HeadlessWorld();
         var label = NewLabel(text, new Vector2(width, height));
 
-        Assert.Equal((lines, shrinks, false), (label.LineCount, label.FittedFontSize < label.FontSize, label.Overflows));
+        Assert.Equal(
+            (lines, shrinks, false),
+            (label.LineCount, label.FittedFontSize < label.FontSize, label.Overflows)
+        );
     }
 
     [Fact]

@@ -59,5 +59,7 @@ public sealed partial class Tracker
 
     /// <summary>A JSON array of entries that describe the player now; empty before the first login.</summary>
     public static string EncodeEntries() =>
-        Instance.UserID is { } userId ? Json.ToJson(new StateSnapshot(userId).Entries().Select(entry => entry.Fields)) : "";
+        Instance.UserID is { } userId
+            ? Json.ToJson(new StateSnapshot(userId).Entries().Select(entry => entry.Fields))
+            : "";
 }

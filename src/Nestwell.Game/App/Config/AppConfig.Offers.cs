@@ -99,7 +99,12 @@ public sealed partial class AppConfig
     private static LocalNotificationMessage Absence(int id, int seconds) =>
         Reminder(id, LocalNotificationType.Lapsed, priority: id, seconds);
 
-    private static LocalNotificationMessage Reminder(int id, LocalNotificationType type, int priority, int seconds = 0) =>
+    private static LocalNotificationMessage Reminder(
+        int id,
+        LocalNotificationType type,
+        int priority,
+        int seconds = 0
+    ) =>
         new()
         {
             notificationId = id,

@@ -86,7 +86,10 @@ public sealed class LocalizationManager
 
     public string GetPriceStringForStoreProduct(StoreProduct storeProduct)
     {
-        if (storeProduct.CurrencyCode == "EUR" && GetCultureInfoFromCountryCode(storeProduct.CountryCode) is { } culture)
+        if (
+            storeProduct.CurrencyCode == "EUR"
+            && GetCultureInfoFromCountryCode(storeProduct.CountryCode) is { } culture
+        )
             return storeProduct.NumericPrice.ToString("C2", culture);
         return string.IsNullOrEmpty(storeProduct.FormattedPrice) ? storeProduct.Price : storeProduct.FormattedPrice;
     }

@@ -28,7 +28,7 @@ public sealed class Notifier
         var byDelay = new OrderedDictionary<int, Notification>();
         foreach (var row in App.Config.LocalNotifications)
         {
-            if (Plan(row, remote) is not ( <= MaxDelay and var delay, { Length: > 0 } text))
+            if (Plan(row, remote) is not (<= MaxDelay and var delay, { Length: > 0 } text))
                 continue;
             if (byDelay.GetValueOrDefault(delay)?.id < row.notificationId)
                 continue;
@@ -48,8 +48,18 @@ public sealed class Notifier
         if (service == "" || token is null || Tracker.Instance.UserID is not { } user)
             return;
 
-        var messages = notifications.ConvertAll(n => new NotificationJson { delay = n.delay, body = n.text, id = $"msg{n.id}" });
-        KeyValuePair<string, string>[] form = [new("user", user), new("token", token), new("messages", Json.ToJson(messages))];
+        var messages = notifications.ConvertAll(n => new NotificationJson
+        {
+            delay = n.delay,
+            body = n.text,
+            id = $"msg{n.id}",
+        });
+        KeyValuePair<string, string>[] form =
+        [
+            new("user", user),
+            new("token", token),
+            new("messages", Json.ToJson(messages)),
+        ];
         AppController.Instance.StartRoutine(Post(Http.PostForm(service.TrimEnd('/') + NOTIFIER_ENDPOINT, form)));
     }
 
@@ -70,7 +80,9 @@ public sealed class Notifier
             case LocalNotificationType.EnergyRefilled:
                 return When(App.User.TimeUntilFullEnergy, AppStrings.StringForKey("PN:ENERGY_FULL"));
             case LocalNotificationType.IncomeReady:
-                return AppConfig.IsFame ? When(Math.Max(0, App.User.IncomeTimeLeft), AppConfig.incomeReadyNotificationText) : null;
+                return AppConfig.IsFame
+                    ? When(Math.Max(0, App.User.IncomeTimeLeft), AppConfig.incomeReadyNotificationText)
+                    : null;
 
             // PENDING: in fame mode, When(App.User.TimeUntilContestResults, AppConfig.contestReadyNotificationText) and
             // When(App.User.TimeUntilContestStarts, AppConfig.contestStartedNotificationText), each unless below 0.
@@ -81,7 +93,10 @@ public sealed class Notifier
                 int wait = LTEManager.Instance.TimeUntilLTEStarts(TimeUtils.SecondsPerDay);
                 return wait != 0 ? When(wait, AppConfig.LTEStartedNotificationText) : null;
             default:
-                int hoursLater = !remote ? 0 : row.interval < TimeUtils.SecondsPerDay ? 6 : 12;
+                int hoursLater =
+                    !remote ? 0
+                    : row.interval < TimeUtils.SecondsPerDay ? 6
+                    : 12;
                 string key = "PN:LAPSED:" + Rng.Range(1, AbsenceTexts + 1);
                 return (row.interval + hoursLater * TimeUtils.SecondsPerHour, AppStrings.StringForKey(key));
         }

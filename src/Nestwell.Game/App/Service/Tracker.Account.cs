@@ -11,7 +11,11 @@ public sealed partial class Tracker
         if (!IsEnabled || string.IsNullOrEmpty(fbuid) || string.IsNullOrEmpty(fbToken))
             callback(false);
         else if (LoggedIn)
-            ExecuteSerialRequest<FbResponseJson>(ConnectFbEndpoint, SessionForm(("fbuid", fbuid), ("fbToken", fbToken)), OnAnswer);
+            ExecuteSerialRequest<FbResponseJson>(
+                ConnectFbEndpoint,
+                SessionForm(("fbuid", fbuid), ("fbToken", fbToken)),
+                OnAnswer
+            );
         else
             Login(OnLogin);
 
@@ -27,7 +31,8 @@ public sealed partial class Tracker
         void OnAnswer(FbResponseJson? answer)
         {
             var other = answer is { newUser: true } ? DecodePlayer(answer.user) : null;
-            bool isLinked = answer is { success: true, user.fbuid.Length: > 0 } && (!answer.newUser || other is not null);
+            bool isLinked =
+                answer is { success: true, user.fbuid.Length: > 0 } && (!answer.newUser || other is not null);
             if (isLinked)
                 StoreLink(answer!, answer!.user!.fbuid, fbToken, other);
             callback(isLinked);
@@ -66,7 +71,11 @@ public sealed partial class Tracker
 
     /// <param name="callback">Gets whether another install has used this one's code.</param>
     public void PollForAccountTransfer(Action<bool> callback) =>
-        RequestInSession<GetTransferCodeResponseJson>(TransferCodeEndpoint, [], answer => callback(answer?.accountTransfer == true));
+        RequestInSession<GetTransferCodeResponseJson>(
+            TransferCodeEndpoint,
+            [],
+            answer => callback(answer?.accountTransfer == true)
+        );
 
     /// <param name="applyChange">False only checks the code. After an applied transfer the client is off.</param>
     /// <param name="callback">Gets whether it worked, and the text key of the reason if not.</param>

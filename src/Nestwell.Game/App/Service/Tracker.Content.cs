@@ -3,21 +3,28 @@ namespace Tamber.Game;
 // The content parts that the service lists are downloaded, and accepted together once all have arrived.
 public sealed partial class Tracker
 {
-    private static readonly HttpOptions PartLimits = new() { TimeoutSeconds = 120, MaxBytes = ContextPartFormat.MaxPartBytes };
+    private static readonly HttpOptions PartLimits = new()
+    {
+        TimeoutSeconds = 120,
+        MaxBytes = ContextPartFormat.MaxPartBytes,
+    };
 
     /// <summary>The list being fetched. It stays set after a failure, so that list waits for the next start.</summary>
     private List<string>? processingRemotePaths;
 
     public void ProcessRemoteContext(LoginResponseJson response)
     {
-        List<string> paths = response.remoteContextPaths is { Count: > 0 } listed ? listed : [response.remoteContextPath ?? ""];
+        List<string> paths = response.remoteContextPaths is { Count: > 0 } listed
+            ? listed
+            : [response.remoteContextPath ?? ""];
         ProcessRemoteContextPaths(paths.FindAll(path => !string.IsNullOrEmpty(path)));
     }
 
     public void ProcessRemoteContextPaths(List<string>? remotePaths)
     {
         var paths = remotePaths ?? [];
-        bool isBeingFetched = processingRemotePaths is not null && GameState.ArePathsEqual(processingRemotePaths, paths);
+        bool isBeingFetched =
+            processingRemotePaths is not null && GameState.ArePathsEqual(processingRemotePaths, paths);
         if (isBeingFetched || !GameState.Instance.HaveRemoteContextPathsChanged(paths))
             return;
 

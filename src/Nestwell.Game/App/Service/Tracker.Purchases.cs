@@ -42,22 +42,20 @@ public sealed partial class Tracker
     /// <summary>Has the app service check the proof of a purchase.</summary>
     public void Purchase(IStoreProduct product, IDictionary<string, string?> data, PurchaseCallback callback)
     {
-        var form = SessionForm(
-            [
-                .. data.Select(field => (field.Key, (object?)field.Value)),
-                ("clientVersion", AppConfig.VERSION),
-                ("d1", KindOf(product)),
-                ("d2", product.Amount),
-                ("d3", App.User.Level),
-                ("d4", App.User.Gems),
-                ("d5", App.User.PurchaseCount),
-                ("d6", product.CurrencyCode),
-                ("d7", product.NumericPrice.ToString("0.00", CultureInfo.InvariantCulture)),
-                ("d8", ""),
-                ("d9", ""),
-                ("d10", ""),
-            ]
-        );
+        var form = SessionForm([
+            .. data.Select(field => (field.Key, (object?)field.Value)),
+            ("clientVersion", AppConfig.VERSION),
+            ("d1", KindOf(product)),
+            ("d2", product.Amount),
+            ("d3", App.User.Level),
+            ("d4", App.User.Gems),
+            ("d5", App.User.PurchaseCount),
+            ("d6", product.CurrencyCode),
+            ("d7", product.NumericPrice.ToString("0.00", CultureInfo.InvariantCulture)),
+            ("d8", ""),
+            ("d9", ""),
+            ("d10", ""),
+        ]);
         ExecuteParallelRequest<PurchaseResponseJson>(PurchasesEndpoint, form, OnAnswer);
 
         void OnAnswer(PurchaseResponseJson? answer)

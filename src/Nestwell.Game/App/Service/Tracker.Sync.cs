@@ -8,14 +8,25 @@ public sealed partial class Tracker
     /// <summary>Sums up a player's progress, so that the service can tell which of two copies is further on.</summary>
     public static string GetDataVersion(UserStateMessage u)
     {
-        int cells = u.migration > 1
-            ? u.expansions.Values.Sum(room => room.options.Count(option => option > 0))
-            : u._deprecated_cells.Count;
+        int cells =
+            u.migration > 1
+                ? u.expansions.Values.Sum(room => room.options.Count(option => option > 0))
+                : u._deprecated_cells.Count;
         int attempts = u.attempts?.ElementAtOrDefault(u.level - 1) ?? 0;
         if (attempts == 0)
             attempts = u.levels.GetValueOrDefault(u.level)?.attempts ?? 0;
 
-        int[] figures = [0, u.customerSupportVersion, u.creditedGems, u.level, 1, cells + u.expansions.Count, attempts, u.revision];
+        int[] figures =
+        [
+            0,
+            u.customerSupportVersion,
+            u.creditedGems,
+            u.level,
+            1,
+            cells + u.expansions.Count,
+            attempts,
+            u.revision,
+        ];
         return "v2," + string.Join(',', figures.Select(figure => figure.ToInvariant()));
     }
 
@@ -38,7 +49,10 @@ public sealed partial class Tracker
             return false;
 
         // The level's scene is active for the first frames, with no level in it. A nearby service answers that soon.
-        if (!ApplicationController.IsInstantiated() || ApplicationController.Instance.State == ApplicationControllerState.Init)
+        if (
+            !ApplicationController.IsInstantiated()
+            || ApplicationController.Instance.State == ApplicationControllerState.Init
+        )
             return true;
         var scene = ApplicationController.Instance;
         return !(scene.isGameLoading() || scene.IsGameActive()) || scene.IsGameWonOrLost();

@@ -103,7 +103,13 @@ public sealed class AppController : Singleton<AppController>
     /// <param name="position">A point of the canvas.</param>
     public void Toast(string text, Vector3 position, bool warning) =>
         FloatingTextViewController.Present(
-            new UISpaceFloatingTextViewController(warning ? "app/FloatingText" : "app/FloatingTextWhite", position, text, null, false)
+            new UISpaceFloatingTextViewController(
+                warning ? "app/FloatingText" : "app/FloatingTextWhite",
+                position,
+                text,
+                null,
+                false
+            )
         );
 
     public void RequestPushToken()
@@ -191,5 +197,6 @@ public sealed class AppController : Singleton<AppController>
     }
 
     [OnReset]
-    private static void ResetStatics() => (initialized, nextSaveLocal, nextSaveRemote, retryBackoff, firstSync) = (false, 0, 0, 0, true);
+    private static void ResetStatics() =>
+        (initialized, nextSaveLocal, nextSaveRemote, retryBackoff, firstSync) = (false, 0, 0, 0, true);
 }

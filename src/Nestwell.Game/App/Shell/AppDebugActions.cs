@@ -122,7 +122,8 @@ public sealed class AppDebugActions : Component
     private static int? NumberIn(TextField? field) =>
         int.TryParse(field?.Text, CultureInfo.InvariantCulture, out int number) ? number : null;
 
-    private static void Tint(Button? button, bool isOn) => button?.GetComponent<Image>()?.Color = isOn ? Color.White : Color.Red;
+    private static void Tint(Button? button, bool isOn) =>
+        button?.GetComponent<Image>()?.Color = isOn ? Color.White : Color.Red;
 
     private static void Change(TextField? field, Action<int> change)
     {

@@ -14,5 +14,6 @@ public sealed class AppUpdateDialogViewController : DialogViewController
         DeviceUtils.Instance.OpenURL(DeviceUtilsDesktop.StorePage);
     }
 
-    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<AppUpdateDialogView>().Configure(this);
+    protected override void Configure(Dialog dialog) =>
+        dialog.GetRequiredComponent<AppUpdateDialogView>().Configure(this);
 }

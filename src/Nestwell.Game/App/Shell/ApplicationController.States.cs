@@ -9,7 +9,9 @@ public sealed partial class ApplicationController
     private bool _loginSplashRemoved;
 
     private static void Cover(IEnumerator? completion, Action onCovered, Action onUncovered) =>
-        LoadingFullScreenViewController.Present(new LoadingFullScreenViewController(completion, onCovered, onUncovered));
+        LoadingFullScreenViewController.Present(
+            new LoadingFullScreenViewController(completion, onCovered, onUncovered)
+        );
 
     private IEnumerator SwitchTo(ApplicationControllerState next)
     {

@@ -125,7 +125,8 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         _gameController.OrNull()?.OnDeviceOrientationChanged();
     }
 
-    public void OnReceiveAdAttribution(string provider, string json) => Tracker.Instance.ProcessAdAttribution(provider, json);
+    public void OnReceiveAdAttribution(string provider, string json) =>
+        Tracker.Instance.ProcessAdAttribution(provider, json);
 
     protected override void OnCreate()
     {

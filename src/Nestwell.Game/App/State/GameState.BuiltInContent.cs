@@ -35,7 +35,14 @@ public sealed partial class GameState
     {
         Log.Info($"Loading puzzles - {puzzleVariant}");
         BundledContext.Clear();
-        foreach (string file in new[] { ContextPartFormat.LevelsFile, ContextPartFormat.LocalFile, ContextPartFormat.RemoteFile })
+        foreach (
+            string file in new[]
+            {
+                ContextPartFormat.LevelsFile,
+                ContextPartFormat.LocalFile,
+                ContextPartFormat.RemoteFile,
+            }
+        )
         {
             var part = ProtobufMessage.Deserialize<RemoteContextMessage>(
                 ReadBuiltIn(file, $"Could not decrapt context pb: {file}")
@@ -56,7 +63,12 @@ public sealed partial class GameState
         foreach (var item in tables.puzzleItems)
             Context.puzzleItems[item.id] = item;
         foreach (var fame in tables.fame)
-            Context.famePoints[fame.id] = new() { id = fame.id, famePoints = fame.famePoints, income = fame.income };
+            Context.famePoints[fame.id] = new()
+            {
+                id = fame.id,
+                famePoints = fame.famePoints,
+                income = fame.income,
+            };
         foreach (var schedule in tables.itemCostSchedule)
             Context.itemCostSchedule[schedule.id] = [.. schedule.cost.Order()];
         foreach (var item in AppConfig.IsFame ? tables.items : [])

@@ -102,7 +102,8 @@ public sealed partial class PuzzleBoard
         }
     }
 
-    private static int FeedAmount(Tile tile) => tile.Property is TilePropertyColored { Count: > 1 } piece ? piece.Count : 1;
+    private static int FeedAmount(Tile tile) =>
+        tile.Property is TilePropertyColored { Count: > 1 } piece ? piece.Count : 1;
 
     private void FeedLock(ChainLock chainLock, int amount, OrderedDictionary<int, ChainLock> locks)
     {

@@ -80,7 +80,8 @@ public sealed partial class PuzzleBoard
             return;
 
         var reachesAllKinds = isCollapse || PuzzleConfig.IsVuzuruda;
-        var staysInside = isCollapse && match.activatingSpecial is { specialTileType: not SpecialTileType.TypeDestroyer };
+        var staysInside =
+            isCollapse && match.activatingSpecial is { specialTileType: not SpecialTileType.TypeDestroyer };
         foreach (var slot in match.Slots)
         foreach (var neighbor in slot.Neighbors)
         {

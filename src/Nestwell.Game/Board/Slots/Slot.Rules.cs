@@ -17,7 +17,10 @@ public sealed partial class Slot
         && AllAgree((Slot: this, Match: match), static (p, hit) => p.TileCanBeUpdatedWithMatch(hit.Slot, hit.Match));
 
     public bool CanMatchWith(Slot? otherSlot) =>
-        otherSlot?.Tile is { } other && HasTile() && Tile.CanMatchWith(other) && (properties.Count == 0 || AllAgree(static p => p.CanMatch()));
+        otherSlot?.Tile is { } other
+        && HasTile()
+        && Tile.CanMatchWith(other)
+        && (properties.Count == 0 || AllAgree(static p => p.CanMatch()));
 
     /// <summary>Whether the piece may move to the other slot; with null, whether it may be tapped.</summary>
     public bool CanBeSwapped(Slot? otherSlot)
@@ -129,10 +132,10 @@ public sealed partial class Slot
                 && Tile.AffectedBySpecialTileType(SpecialTileType.TypeDestroyer)
                 && Tile.Color != TileColor.None,
             BonusType.TileRemover => AffectedByTileRemover(),
-            BonusType.RandomTypeDestroyer or BonusType.RandomCrossBlasters or BonusType.RandomJumbos =>
-                Tile?.Property is TilePropertyColored { Jumbo: false }
-                    && !HoldsTileFromBoosts
-                    && !HasProperty(SlotPropertyType.Special),
+            BonusType.RandomTypeDestroyer or BonusType.RandomCrossBlasters or BonusType.RandomJumbos => Tile?.Property
+                is TilePropertyColored { Jumbo: false }
+                && !HoldsTileFromBoosts
+                && !HasProperty(SlotPropertyType.Special),
             _ => true,
         };
 
@@ -169,7 +172,8 @@ public sealed partial class Slot
 
     internal bool FeaturesAllowBossToss() => AllAgree(static p => p.CanBeTargetedByBoss());
 
-    private bool CanCombine => TileKind is TilePropertyType.Colored or TilePropertyType.Special or TilePropertyType.Bottle;
+    private bool CanCombine =>
+        TileKind is TilePropertyType.Colored or TilePropertyType.Special or TilePropertyType.Bottle;
 
     /// <summary>Whether the tile is an obstacle that takes a hit without passing it on to the neighbours.</summary>
     private bool AbsorbsMatches =>

@@ -30,7 +30,8 @@ public abstract class TilePropertyBase : ITileProperty
     public Animator? HintAnimator { get; set; }
 
     /// <summary>The first mesh renderer of the view.</summary>
-    public virtual MeshRenderer? Renderer => _renderer ??= viewNode.OrNull()?.GetComponentInChildren<MeshRenderer>(true);
+    public virtual MeshRenderer? Renderer =>
+        _renderer ??= viewNode.OrNull()?.GetComponentInChildren<MeshRenderer>(true);
 
     /// <summary>The first animator of the view.</summary>
     public Animator? Animator => _animator ??= viewNode.OrNull()?.GetComponentInChildren<Animator>(true);

@@ -52,7 +52,9 @@ internal static class Staging
 
     /// <summary>The point of the board's plane that is seen behind an element of the HUD.</summary>
     public static Vector3 BoardPointBehind(Transform hudElement) =>
-        GameController.Instance.MainCamera!.ScreenToWorldPoint(CanvasSpace.ScreenCenter(hudElement.RectTransform).ToVector3(0f)).WithZ(0f);
+        GameController
+            .Instance.MainCamera!.ScreenToWorldPoint(CanvasSpace.ScreenCenter(hudElement.RectTransform).ToVector3(0f))
+            .WithZ(0f);
 
     /// <summary>The distance between two slots as a share of the way across a full board.</summary>
     public static float ShareOfBoard(Slot from, Slot to) =>

@@ -30,7 +30,8 @@ public sealed class BoardAnimationCollectibleResource : ResourceFlight
         return flight;
     }
 
-    protected override Vector3 ScaleAt(float progress) => Vector3.Lerp(Vector3.One, Vector3.One / UprightSize, progress);
+    protected override Vector3 ScaleAt(float progress) =>
+        Vector3.Lerp(Vector3.One, Vector3.One / UprightSize, progress);
 
     protected override IEnumerator Fly(Image picture)
     {

@@ -45,7 +45,9 @@ public abstract class PictureFlight : BoardAnimationBasic
     {
         base.OnDestroy();
         if (_flyingImage.IsAlive())
-            ObjectPoolFactory.GetObjectPool("").AddObject(_flyingImage.SceneObject, PictureTemplate, PooledPictureLimit);
+            ObjectPoolFactory
+                .GetObjectPool("")
+                .AddObject(_flyingImage.SceneObject, PictureTemplate, PooledPictureLimit);
         _flyingImage = null;
     }
 

@@ -6,7 +6,8 @@ public sealed class BoardAnimationBurrowReinforcing : BoardAnimationBasic
     private const string SfxReinforcing = "sound/sfx/sfx_critter_reinforcing/sfx_critter_reinforcing.wav";
     private const float AnimationDuration = 1.2f;
 
-    public static BoardAnimationBurrowReinforcing Create() => Spawn<BoardAnimationBurrowReinforcing>("ReinforcingBurrow");
+    public static BoardAnimationBurrowReinforcing Create() =>
+        Spawn<BoardAnimationBurrowReinforcing>("ReinforcingBurrow");
 
     protected override IEnumerator Run()
     {

@@ -29,7 +29,8 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
 
     internal AudioNode MusicNode => _sourceMusic ??= CreateNewSource("music_source", unmanaged: true);
 
-    public static string ValidateAudioFilename(string filename) => filename.Contains('.') ? filename : filename + ".wav";
+    public static string ValidateAudioFilename(string filename) =>
+        filename.Contains('.') ? filename : filename + ".wav";
 
     /// <summary>Plays an effect; null when it stays silent.</summary>
     public AudioNode? PlaySFX(string? filename, float volume = 1, float delay = 0, int period = DefaultPeriod)
@@ -50,7 +51,8 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
         return node;
     }
 
-    IAudioNode? IAudioController.PlaySFX(string filename, float volume, float delay) => PlaySFX(filename, volume, delay);
+    IAudioNode? IAudioController.PlaySFX(string filename, float volume, float delay) =>
+        PlaySFX(filename, volume, delay);
 
     /// <param name="forceReplay">Start again even if this track is the one that is playing.</param>
     /// <param name="resume">Go on from where the track was last stopped.</param>

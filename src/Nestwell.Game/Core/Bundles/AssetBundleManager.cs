@@ -50,7 +50,8 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
 
     public bool IsBundleLoaded(string? bundleName) => GetLoadedBundle(bundleName) is not null;
 
-    public bool IsBundled(string? bundleName) => bundleName.IsSafeRelativePath() && File.Exists(GetLocalPath(bundleName));
+    public bool IsBundled(string? bundleName) =>
+        bundleName.IsSafeRelativePath() && File.Exists(GetLocalPath(bundleName));
 
     public bool IsDownloadCached(string? bundleName) => bundleName is not null && _cache.Contains(CacheKey(bundleName));
 
@@ -91,8 +92,7 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
     private IEnumerator LoadBundle(string bundleName, AsyncOperationWrapper operation)
     {
         yield return null;
-        operation.Bundle =
-            Open(DataFiles.TryRead(GetLocalPath(bundleName)), bundleName) ?? OpenCached(bundleName);
+        operation.Bundle = Open(DataFiles.TryRead(GetLocalPath(bundleName)), bundleName) ?? OpenCached(bundleName);
         if (operation.Bundle is null)
             yield return Download(bundleName, operation);
 

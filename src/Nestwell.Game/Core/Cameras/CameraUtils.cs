@@ -45,7 +45,8 @@ public static class CameraUtils
         }
     }
 
-    public static void PauseAllCameras(IEnumerable<Camera>? excluded = null) => AllBut(excluded).ForEach(CullingUtils.Pause);
+    public static void PauseAllCameras(IEnumerable<Camera>? excluded = null) =>
+        AllBut(excluded).ForEach(CullingUtils.Pause);
 
     public static void ResumeAllCameras(IEnumerable<Camera>? excluded = null) =>
         AllBut(excluded).ForEach(CullingUtils.Resume);

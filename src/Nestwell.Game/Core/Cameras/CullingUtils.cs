@@ -26,11 +26,13 @@ public static class CullingUtils
 
     public static void LayerCullingShow(this Camera camera, string layer) => camera.LayerCullingShow(MaskOf(layer));
 
-    public static void LayerCullingShow(this Camera camera, LayerMaskSingle layer) => camera.LayerCullingShow(layer.value);
+    public static void LayerCullingShow(this Camera camera, LayerMaskSingle layer) =>
+        camera.LayerCullingShow(layer.value);
 
     public static void LayerCullingHide(this Camera camera, int mask) => SetMask(camera, MaskOf(camera) & ~mask);
 
-    public static void LayerCullingHide(this Camera? camera, string layer) => camera.OrNull()?.LayerCullingHide(MaskOf(layer));
+    public static void LayerCullingHide(this Camera? camera, string layer) =>
+        camera.OrNull()?.LayerCullingHide(MaskOf(layer));
 
     public static void LayerCullingHide(this Camera? camera, LayerMaskSingle layer) =>
         camera.OrNull()?.LayerCullingHide(layer.value);
@@ -54,11 +56,13 @@ public static class CullingUtils
 
     public static bool LayerCullingIncludes(this Camera camera, int mask) => (MaskOf(camera) & mask) > 0;
 
-    public static bool LayerCullingIncludes(this Camera camera, string layer) => camera.LayerCullingIncludes(MaskOf(layer));
+    public static bool LayerCullingIncludes(this Camera camera, string layer) =>
+        camera.LayerCullingIncludes(MaskOf(layer));
 
     private static int MaskOf(string layer) => 1 << LayerNames.IndexOf(layer);
 
-    private static int MaskOf(Camera camera) => Paused.TryGetValue(camera, out var before) ? before.Mask : camera.CullingMask;
+    private static int MaskOf(Camera camera) =>
+        Paused.TryGetValue(camera, out var before) ? before.Mask : camera.CullingMask;
 
     private static void SetMask(Camera camera, int mask)
     {

@@ -21,7 +21,8 @@ public sealed class Snapshotter : Component
     public static event Action SnapshotDidRemove = () => { };
 
     public static Snapshotter? MainCanvasSnapshotter =>
-        _mainSnapshotter = _mainSnapshotter.OrNull() ?? Scene.FindWithTag("MainCanvas")?.GetComponentInChildren<Snapshotter>();
+        _mainSnapshotter =
+            _mainSnapshotter.OrNull() ?? Scene.FindWithTag("MainCanvas")?.GetComponentInChildren<Snapshotter>();
 
     public bool CamerasPaused { get; private set; }
 

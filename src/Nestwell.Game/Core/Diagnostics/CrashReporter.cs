@@ -61,7 +61,14 @@ public static class CrashReporter
         {
             if (ReportDirectory is null)
                 return;
-            string[] lines = [error.ToString(), "", .. Values.Select(pair => $"{pair.Key}: {pair.Value}"), "", .. Crumbs];
+            string[] lines =
+            [
+                error.ToString(),
+                "",
+                .. Values.Select(pair => $"{pair.Key}: {pair.Value}"),
+                "",
+                .. Crumbs,
+            ];
             DataFiles.TryWrite(
                 Path.Combine(ReportDirectory, ReportFileName),
                 Encoding.UTF8.GetBytes(string.Join('\n', lines))

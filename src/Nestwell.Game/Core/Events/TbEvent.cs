@@ -15,8 +15,7 @@ public sealed class TbEvent : HandlerSet<Action>
         return source;
     }
 
-    public void Invoke() =>
-        Raise(0, static (handler, _) => handler());
+    public void Invoke() => Raise(0, static (handler, _) => handler());
 }
 
 /// <summary>A <see cref="TbEvent"/> with one argument.</summary>
@@ -34,8 +33,7 @@ public sealed class TbEvent<T> : HandlerSet<Action<T>>
         return source;
     }
 
-    public void Invoke(T argument) =>
-        Raise(argument, static (handler, a) => handler(a));
+    public void Invoke(T argument) => Raise(argument, static (handler, a) => handler(a));
 }
 
 /// <summary>A <see cref="TbEvent"/> with two arguments.</summary>

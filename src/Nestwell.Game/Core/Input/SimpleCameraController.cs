@@ -28,7 +28,8 @@ public sealed class SimpleCameraController : Component
     public void HandlePinchZoom()
     {
         var camera = this.GetRequiredComponent<Camera>();
-        float share = TouchUtils.GetPinchDistanceChange(0, 1) / Math.Max(DeviceUtils.ScreenWidth, DeviceUtils.ScreenHeight);
+        float share =
+            TouchUtils.GetPinchDistanceChange(0, 1) / Math.Max(DeviceUtils.ScreenWidth, DeviceUtils.ScreenHeight);
         camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + share * (MaxSize - MinSize), MinSize, MaxSize);
     }
 

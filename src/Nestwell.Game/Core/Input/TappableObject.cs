@@ -63,7 +63,9 @@ public class TappableObject : Component, IPointerDownHandler, IBeginDragHandler,
 
     public bool IsTouchInsideObject(Camera? eventCamera, Vector2 pointerPosition) =>
         eventCamera.IsAlive()
-        && Physics.RaycastAll(eventCamera.ScreenPointToRay(pointerPosition)).Exists(hit => hit.SceneObject == SceneObject);
+        && Physics
+            .RaycastAll(eventCamera.ScreenPointToRay(pointerPosition))
+            .Exists(hit => hit.SceneObject == SceneObject);
 
     [OnReset]
     private static void ResetStatics() => (tapEventPrefix, disabled, _touchCoordinator) = ("", false, new());

@@ -57,7 +57,8 @@ public sealed class TouchInput : Singleton<TouchInput>
         ResetSimulatedTouch();
     }
 
-    public void ResetSimulatedTouch() => (_simulatedLastTouchPosition, _simulatedTouchDelta) = (TouchPosition, Vector2.Zero);
+    public void ResetSimulatedTouch() =>
+        (_simulatedLastTouchPosition, _simulatedTouchDelta) = (TouchPosition, Vector2.Zero);
 
     protected override void OnCreate()
     {

@@ -11,7 +11,9 @@ public static class TouchUtils
             : 0;
 
     public static Vector2 GetPinchCenter(int firstTouchIndex, int secondTouchIndex) =>
-        Exist(firstTouchIndex, secondTouchIndex) ? (Previous(firstTouchIndex) + Previous(secondTouchIndex)) / 2 : default;
+        Exist(firstTouchIndex, secondTouchIndex)
+            ? (Previous(firstTouchIndex) + Previous(secondTouchIndex)) / 2
+            : default;
 
     /// <summary>In radians, counter-clockwise.</summary>
     public static float GetAngleChange(int firstTouchIndex, int secondTouchIndex)

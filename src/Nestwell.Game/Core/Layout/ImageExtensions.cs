@@ -30,7 +30,8 @@ public static class ImageExtensions
         Show(image, null);
     }
 
-    public static void AsyncDownloadUncachedSprite(this Image image, string? url) => image.AsyncDownloadCachedSprite(url, 0);
+    public static void AsyncDownloadUncachedSprite(this Image image, string? url) =>
+        image.AsyncDownloadCachedSprite(url, 0);
 
     public static void TrackDownloadEvent(string url, bool success, int bytes, string? error) =>
         Tracker.Instance.TrackDownload("imageDownload", url, success, bytes, error);

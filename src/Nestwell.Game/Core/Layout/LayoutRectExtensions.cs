@@ -19,7 +19,11 @@ public static class LayoutRectExtensions
     ) => rect.GetWorldRect().TestCollision(other.GetWorldRect(), out delta);
 
     /// <summary>The offset from this element's centre to that of another which sits edge to edge beside it.</summary>
-    public static Vector2 GetAdjacentPositionInDirection(this RectTransform rect, RectTransform other, Direction direction)
+    public static Vector2 GetAdjacentPositionInDirection(
+        this RectTransform rect,
+        RectTransform other,
+        Direction direction
+    )
     {
         var distance = (rect.Rect.Size + other.Rect.Size) / 2;
         return direction switch

@@ -50,7 +50,8 @@ public sealed class ObjectPool : Component, IObjectPool
         }
     }
 
-    protected override void OnCreate() => ObjectPoolFactory.SetObjectPoolForKey(this, ObjectPoolFactory.kDefaultPoolKey);
+    protected override void OnCreate() =>
+        ObjectPoolFactory.SetObjectPoolForKey(this, ObjectPoolFactory.kDefaultPoolKey);
 
     protected override void OnDestroy() => ObjectPoolFactory.RemoveObjectPoolForKey(ObjectPoolFactory.kDefaultPoolKey);
 

@@ -16,5 +16,6 @@ public sealed class OneShotParticle : Component
         StartRoutine(DelayedAction.PerformDelayedAction(Finish, delay));
     }
 
-    private void Finish() => ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, prefabName, shouldPool ? limit : 0);
+    private void Finish() =>
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, prefabName, shouldPool ? limit : 0);
 }

@@ -45,14 +45,20 @@ public static class PrefabLoader
         {
             callback(pooled);
         }
-        else if (!string.IsNullOrEmpty(resourcesPrefabName) && Resources.TryLoad<Template>(resourcesPrefabName) is { } own)
+        else if (
+            !string.IsNullOrEmpty(resourcesPrefabName) && Resources.TryLoad<Template>(resourcesPrefabName) is { } own
+        )
         {
             Log.Warning("Instatiated prefab from Resources instead of asset bundle! -- " + prefabName);
             callback(own.Instantiate(onObject.Transform));
         }
         else
         {
-            AssetBundleManager.Instance.Load(bundleName, OnBundleLoaded, () => Fail("BundleLoad failed: " + bundleName));
+            AssetBundleManager.Instance.Load(
+                bundleName,
+                OnBundleLoaded,
+                () => Fail("BundleLoad failed: " + bundleName)
+            );
         }
 
         void OnBundleLoaded(ResourcePack bundle)

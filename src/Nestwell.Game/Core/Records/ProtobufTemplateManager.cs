@@ -30,7 +30,9 @@ public static class ProtobufTemplateManager
             return;
         }
         if (type.IsDefined(typeof(ProtoMemberAttribute), inherit: false))
-            Log.Warning("ProtoMember attribute found in class using ProtoContractTemplate. This field will be ignored.");
+            Log.Warning(
+                "ProtoMember attribute found in class using ProtoContractTemplate. This field will be ignored."
+            );
         if (type.IsDefined(typeof(ProtoContractAttribute), inherit: true))
         {
             Log.Warning(

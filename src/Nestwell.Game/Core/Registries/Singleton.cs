@@ -37,7 +37,8 @@ public abstract class Singleton<T> : Component
     private static T Create()
     {
         const string parentName = SingletonConstants.kSingletonParentName;
-        var parent = Scene.Roots.FirstOrDefault(root => root.Name == parentName) ?? new SceneObject(parentName).Transform;
+        var parent =
+            Scene.Roots.FirstOrDefault(root => root.Name == parentName) ?? new SceneObject(parentName).Transform;
         parent.SceneObject.KeepAcrossScenes();
         return parent.AddChild($"{SingletonConstants.kSingletonPrefix} {typeof(T).FullName}").AddComponent<T>();
     }

@@ -5,8 +5,11 @@ public static class SceneNodeExtensions
 {
     public static string GetPath(this Transform node) => node.Path;
 
-    public static SceneObject AddChild(this Transform node, string name = SceneObject.DefaultName, params Type[] components) =>
-        node.AddChild(name, Vector3.Zero, components);
+    public static SceneObject AddChild(
+        this Transform node,
+        string name = SceneObject.DefaultName,
+        params Type[] components
+    ) => node.AddChild(name, Vector3.Zero, components);
 
     public static SceneObject AddChild(this Transform node, Vector3 position) =>
         node.AddChild(SceneObject.DefaultName, position);
@@ -25,7 +28,12 @@ public static class SceneNodeExtensions
         child.Parent == node ? child.SiblingIndex : -1;
 
     /// <summary>The first descendant of that name, depth first.</summary>
-    public static Transform? FindRecursively(this Transform node, string name, bool onlyActive = false, bool ignoreCase = false)
+    public static Transform? FindRecursively(
+        this Transform node,
+        string name,
+        bool onlyActive = false,
+        bool ignoreCase = false
+    )
     {
         var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         foreach (var child in node.Children)
@@ -44,7 +52,10 @@ public static class SceneNodeExtensions
         var boxes = node.GetComponentsInChildren<Renderer>().ConvertAll(renderer => renderer.Bounds);
         if (boxes.Count == 0)
             return Vector3.Zero;
-        return (boxes.Select(box => box.Min).Aggregate(Vector3.Min) + boxes.Select(box => box.Max).Aggregate(Vector3.Max)) / 2;
+        return (
+                boxes.Select(box => box.Min).Aggregate(Vector3.Min)
+                + boxes.Select(box => box.Max).Aggregate(Vector3.Max)
+            ) / 2;
     }
 
     public static void Reset(this Transform node) =>

@@ -49,7 +49,8 @@ public sealed record DeploymentSettings
 
     /// <summary>Whether any server is left to the game's own local service.</summary>
     [JsonIgnore]
-    public bool NeedsLocalService => new[] { AppServiceAddress, ContestServiceAddress, ImageStoreAddress, ContentAddress }.Contains("");
+    public bool NeedsLocalService =>
+        new[] { AppServiceAddress, ContestServiceAddress, ImageStoreAddress, ContentAddress }.Contains("");
 
     /// <summary>The defaults with a file laid over them: the given one, or else the one beside the program.</summary>
     /// <exception cref="InvalidDataException">The file is malformed or holds an unusable value.</exception>

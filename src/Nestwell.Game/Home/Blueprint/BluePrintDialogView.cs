@@ -25,7 +25,12 @@ public sealed class BluePrintDialogView : Component, IConfigurable<BluePrintDial
             if (string.IsNullOrEmpty(room.bundleName))
                 _renderer.Texture = Resources.TryLoad<Texture>(picture);
             else
-                AssetBundleManager.Instance.Load(room.bundleName, bundle => _renderer.Texture = bundle.TryLoad<Texture>(picture), null, false);
+                AssetBundleManager.Instance.Load(
+                    room.bundleName,
+                    bundle => _renderer.Texture = bundle.TryLoad<Texture>(picture),
+                    null,
+                    false
+                );
         }
         if (AppConfig.IsReallyWidePhone)
             Transform.LocalScale *= WideScreenScale;

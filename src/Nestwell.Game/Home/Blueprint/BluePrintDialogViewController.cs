@@ -12,16 +12,19 @@ public sealed class BluePrintDialogViewController : IViewDismissSubscriber
         ViewPresentationManager.Instance.PushUnique<BluePrintDialogViewController>(controller.ShowView, type);
 
     public void ShowView() =>
-        ViewManager.Main.Create<Popup>(_dialogPrefabName, dialog =>
-        {
-            _dialog = dialog;
-            HomeMode.PauseLevel(true);
-            _infoView = dialog.GetComponent<BluePrintDialogView>();
-            _infoView?.Configure(this);
-            dialog.SubscribeToViewEvents(this);
-            AndroidBackButtonManager.Instance.AndroidBackButtonPressedStack += Hide;
-            dialog.Show();
-        });
+        ViewManager.Main.Create<Popup>(
+            _dialogPrefabName,
+            dialog =>
+            {
+                _dialog = dialog;
+                HomeMode.PauseLevel(true);
+                _infoView = dialog.GetComponent<BluePrintDialogView>();
+                _infoView?.Configure(this);
+                dialog.SubscribeToViewEvents(this);
+                AndroidBackButtonManager.Instance.AndroidBackButtonPressedStack += Hide;
+                dialog.Show();
+            }
+        );
 
     public void Hide()
     {

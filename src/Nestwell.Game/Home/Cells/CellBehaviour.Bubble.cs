@@ -15,8 +15,20 @@ public sealed partial class CellBehaviour
 
     private static readonly string[] Actions =
     [
-        "add", "build", "clean", "complete", "drill", "exclaim", "fix",
-        "hardware", "locked", "material", "padding", "paint", "sand", "upgrade",
+        "add",
+        "build",
+        "clean",
+        "complete",
+        "drill",
+        "exclaim",
+        "fix",
+        "hardware",
+        "locked",
+        "material",
+        "padding",
+        "paint",
+        "sand",
+        "upgrade",
     ];
 
     private SceneObject? cta;
@@ -57,25 +69,31 @@ public sealed partial class CellBehaviour
     {
         int room = App.User.ExpansionID;
         bool isStartingRoom = room is 1 or 51 || (room == 10 && AppConfig.IsThreePartEpisodes);
-        return !(isStartingRoom && App.User.LTEExpansionID == 0) && OnScreen(GetCTAPosition()).Y >= TopScreenShare * Screen.Height;
+        return !(isStartingRoom && App.User.LTEExpansionID == 0)
+            && OnScreen(GetCTAPosition()).Y >= TopScreenShare * Screen.Height;
     }
 
     internal bool IsLowOnScreen() => OnScreen(GetCTAPosition()).Y < LowScreenShare * Screen.Height;
 
-    private static Vector2 OnScreen(Vector3 point) => Home.homeEffectCamera.OrNull()?.WorldToScreenPoint(point).XY() ?? default;
+    private static Vector2 OnScreen(Vector3 point) =>
+        Home.homeEffectCamera.OrNull()?.WorldToScreenPoint(point).XY() ?? default;
 
     private void CreateBubble(Vector3 position) =>
-        PrefabLoader.InstantiateOnObject(SceneObject, BubbleTemplate, bubble =>
-        {
-            cta = bubble;
-            bubble.Transform.Position = position;
-            bubble.GetRequiredComponent<CellCTABehaviour>().Setup(this);
-            bubble.SetActive(false);
-            if (cell.expansionID == HomeController.MirroredRoomId)
-                bubble.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-            CheckIfCustomizable();
-            Refresh();
-        });
+        PrefabLoader.InstantiateOnObject(
+            SceneObject,
+            BubbleTemplate,
+            bubble =>
+            {
+                cta = bubble;
+                bubble.Transform.Position = position;
+                bubble.GetRequiredComponent<CellCTABehaviour>().Setup(this);
+                bubble.SetActive(false);
+                if (cell.expansionID == HomeController.MirroredRoomId)
+                    bubble.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                CheckIfCustomizable();
+                Refresh();
+            }
+        );
 
     private void RefreshBubble()
     {

@@ -150,9 +150,11 @@ public sealed partial class CellBehaviour
         {
             FinishRoom(roomId);
         }
-        else if (cell.Expansion is { } room
+        else if (
+            cell.Expansion is { } room
             && App.User.IsPhaseJustDone(room, PhaseWithConversation)
-            && Home.HasPhasePostConvesation(roomId))
+            && Home.HasPhasePostConvesation(roomId)
+        )
         {
             Home.ShowPhasePostConversation(roomId);
         }

@@ -7,7 +7,8 @@ public sealed partial class CellBehaviour
 
     private const string _kItemFxControllerPrefabName = "home/pfx/housing_pfx/pfx_home_item_controller";
     private const string _kItemFxAnimationControllerName = "nestwell/Effects/ItemPlacedAnimation/item_placed_ac";
-    private const string _kItemLargeFxAnimationControllerName = "nestwell/Effects/ItemPlacedAnimation/item_large_placed_ac";
+    private const string _kItemLargeFxAnimationControllerName =
+        "nestwell/Effects/ItemPlacedAnimation/item_large_placed_ac";
     private const string ParticlePathFormat = "home/pfx/housing_pfx/pfx_home_{0}_";
     private const string SurfaceShaderName = "Wall + Floor";
     private const float _kLargeSizeThreshold = 2;
@@ -26,12 +27,20 @@ public sealed partial class CellBehaviour
         manager?.Setup();
         if (manager?.WipeMaterial is not { } material)
             yield break;
-        bool hasEarlierLook = activeOption > 0 && material.Shader.Name.Contains(SurfaceShaderName, StringComparison.Ordinal);
-        SurfaceLook.SetEarlier(material, hasEarlierLook ? manager.wipeMaterials.ElementAtOrDefault(activeOption) : null);
+        bool hasEarlierLook =
+            activeOption > 0 && material.Shader.Name.Contains(SurfaceShaderName, StringComparison.Ordinal);
+        SurfaceLook.SetEarlier(
+            material,
+            hasEarlierLook ? manager.wipeMaterials.ElementAtOrDefault(activeOption) : null
+        );
 
         for (float seconds = 0; seconds < WipeSeconds; seconds += Clock.DeltaTime)
         {
-            float wipe = Maths.Lerp(WipeTransitionManager.WipeStart, WipeTransitionManager.WipeEnd, seconds / WipeSeconds);
+            float wipe = Maths.Lerp(
+                WipeTransitionManager.WipeStart,
+                WipeTransitionManager.WipeEnd,
+                seconds / WipeSeconds
+            );
             material.SetFloat(WipeTransitionManager.WipeProperty, wipe);
             yield return null;
         }
@@ -41,7 +50,8 @@ public sealed partial class CellBehaviour
 
     public void PlayItemAnimation(string animationName)
     {
-        activeOptionObject = newItems.ElementAtOrDefault(selectedOption - 1) ?? (newItems is [var only] ? only : SceneObject);
+        activeOptionObject =
+            newItems.ElementAtOrDefault(selectedOption - 1) ?? (newItems is [var only] ? only : SceneObject);
         placedFXController = GetComponentInChildren<HomeItemPlacedEffectController>();
         if (placedFXController is not null)
         {
@@ -49,11 +59,15 @@ public sealed partial class CellBehaviour
             return;
         }
         GetObjectBoundsSize();
-        PrefabLoader.InstantiateOnObject(SceneObject, _kItemFxControllerPrefabName, loaded =>
-        {
-            FormatPlacedFxController(loaded);
-            Animate(animationName);
-        });
+        PrefabLoader.InstantiateOnObject(
+            SceneObject,
+            _kItemFxControllerPrefabName,
+            loaded =>
+            {
+                FormatPlacedFxController(loaded);
+                Animate(animationName);
+            }
+        );
     }
 
     public void PlayItemParticles(string particleName)

@@ -40,7 +40,10 @@ public sealed partial class CellBehaviour
         if (!tapArea.IsAlive())
             return;
         tapArea.SetActive(true);
-        string wanted = option >= 1 ? option.ToInvariant() : tapArea.FindRecursively("Old") is null ? "1" : "Old";
+        string wanted =
+            option >= 1 ? option.ToInvariant()
+            : tapArea.FindRecursively("Old") is null ? "1"
+            : "Old";
         foreach (var zone in tapArea.Transform.Children)
         {
             zone.SceneObject.SetActive(false);
@@ -54,7 +57,9 @@ public sealed partial class CellBehaviour
         tapArea.SetActive(true);
         var subject = tapArea.GetComponent<TapZoneSubject>();
         subject?.Initialize();
-        var renderers = subject is null ? tapArea.GetComponents<MeshRenderer>() : tapArea.GetComponentsInChildren<MeshRenderer>();
+        var renderers = subject is null
+            ? tapArea.GetComponents<MeshRenderer>()
+            : tapArea.GetComponentsInChildren<MeshRenderer>();
         renderers.ForEach(renderer => renderer.Material.SetFloat(HighlightProperty, highlight ? 1f : 0f));
     }
 
@@ -78,9 +83,16 @@ public sealed partial class CellBehaviour
     {
         foreach (var renderer in item.GetComponentsInChildren<MeshRenderer>())
         {
-            if (renderer.SceneObject.Layer == TransparentLayer || renderer.Name.Contains("no_collide", StringComparison.Ordinal))
+            if (
+                renderer.SceneObject.Layer == TransparentLayer
+                || renderer.Name.Contains("no_collide", StringComparison.Ordinal)
+            )
                 continue;
-            if (isOption && HomeMode.InFameMarket && renderer.GetComponent<MeshCollider>() is { SharedMesh: null } collider)
+            if (
+                isOption
+                && HomeMode.InFameMarket
+                && renderer.GetComponent<MeshCollider>() is { SharedMesh: null } collider
+            )
                 collider.SharedMesh = renderer.Mesh;
             AddTapReceiver(renderer);
         }

@@ -7,7 +7,8 @@ public sealed partial class CellBehaviour
 
     public int Cost => cell.cost;
 
-    public Vector3 TransformOffset => customCTASpot != null ? Vector3.Zero : FirstItem?.Transform.Position ?? Vector3.Zero;
+    public Vector3 TransformOffset =>
+        customCTASpot != null ? Vector3.Zero : FirstItem?.Transform.Position ?? Vector3.Zero;
 
     public int GetCellCost() => cell.cost;
 
@@ -80,7 +81,13 @@ public sealed partial class CellBehaviour
         }
         if (ignoreCost || App.User.Tickets >= cell.cost)
             return true;
-        Refuse(LTEManager.Instance.ActiveLTE?.CurrencyNeededString?.Replace("{0}", cell.cost.ToInvariant(), StringComparison.Ordinal));
+        Refuse(
+            LTEManager.Instance.ActiveLTE?.CurrencyNeededString?.Replace(
+                "{0}",
+                cell.cost.ToInvariant(),
+                StringComparison.Ordinal
+            )
+        );
         return false;
     }
 

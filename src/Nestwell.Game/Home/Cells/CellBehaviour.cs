@@ -57,7 +57,8 @@ public sealed partial class CellBehaviour : Component, ICursedObject
         List<SceneObject> newItems,
         List<SceneObject> beforeItems,
         SceneObject? customCTA,
-        List<SceneObject>? customParticleSpots)
+        List<SceneObject>? customParticleSpots
+    )
     {
         this.cell = cell;
         customCTASpot = customCTA;

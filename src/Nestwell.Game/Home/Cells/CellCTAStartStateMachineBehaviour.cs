@@ -12,7 +12,9 @@ public sealed class CellCTAStartStateMachineBehaviour : StateBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         _startTime = Clock.Time;
-        _randomTimeOffset = HomeController.Instance.IsShowingTutorialFTUE() ? 0f : Rng.Visual.Range(ShortestWait, LongestWait);
+        _randomTimeOffset = HomeController.Instance.IsShowingTutorialFTUE()
+            ? 0f
+            : Rng.Visual.Range(ShortestWait, LongestWait);
         animator.GetComponentInParent<CellCTABehaviour>()?.image.Enabled = false;
     }
 

@@ -69,7 +69,10 @@ public sealed partial class DetectInput
             inputHoldTwo = true;
             RecordTwoPointInfo(first.Position.ToVector3(), second.Position.ToVector3());
             MoveTo(averageFingerPosition, prevPointPosition - averageFingerPosition);
-            turnAngleDelta = TurnBetween(Angle(first.Position - first.DeltaPosition, second.Position - second.DeltaPosition), turnAngle);
+            turnAngleDelta = TurnBetween(
+                Angle(first.Position - first.DeltaPosition, second.Position - second.DeltaPosition),
+                turnAngle
+            );
         }
         else
         {

@@ -14,7 +14,8 @@ public sealed class ExpansionScreenshotUploader
     /// <summary>The folder's address, ending in "/". The upload has no login, so none is built in.</summary>
     public static string? S3Path { get; set; }
 
-    public static string CanonicalizeFileName(string name) => string.Concat(name.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'));
+    public static string CanonicalizeFileName(string name) =>
+        string.Concat(name.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'));
 
     public static IEnumerator Upload(string url, byte[] bytes)
     {
@@ -27,7 +28,9 @@ public sealed class ExpansionScreenshotUploader
         var call = Http.Put(url, bytes, Headers);
         yield return call;
         if (call.Error != null)
-            Breadcrumbs.Log("Upload failed: " + (call.IsNetworkError ? call.Error : "HTTP " + call.StatusCode.ToInvariant()));
+            Breadcrumbs.Log(
+                "Upload failed: " + (call.IsNetworkError ? call.Error : "HTTP " + call.StatusCode.ToInvariant())
+            );
     }
 
     public IEnumerator Run()
@@ -38,12 +41,17 @@ public sealed class ExpansionScreenshotUploader
             yield break;
         }
         string model = CanonicalizeFileName(DeviceUtils.Instance.Model);
-        yield return RoomScreenshots.CaptureAll(waitForRoom: true, (capture, roomId, option) =>
-        {
-            string url = string.Create(
-                CultureInfo.InvariantCulture, $"{S3Path}{Clock.Wall.GetLocalNow():yyyyMMdd}_{model}_{roomId}_{option}.jpg");
-            return AppController.Instance.StartRoutine(Upload(url, capture.EncodeJpeg(RoomPhoto.JpegQuality)));
-        });
+        yield return RoomScreenshots.CaptureAll(
+            waitForRoom: true,
+            (capture, roomId, option) =>
+            {
+                string url = string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{S3Path}{Clock.Wall.GetLocalNow():yyyyMMdd}_{model}_{roomId}_{option}.jpg"
+                );
+                return AppController.Instance.StartRoutine(Upload(url, capture.EncodeJpeg(RoomPhoto.JpegQuality)));
+            }
+        );
     }
 
     [OnReset]

@@ -9,11 +9,14 @@ public sealed class ExpansionScreenshotWriter
     private const string FilePattern = "My img {0}.png";
 
     public IEnumerator DebugTakeScreenshotAndSave() =>
-        RoomScreenshots.CaptureAll(waitForRoom: false, (capture, _, _) =>
-        {
-            Breadcrumbs.Log("Permission result: " + (SaveToAlbum(capture) ? "Granted" : "Denied"));
-            return null;
-        });
+        RoomScreenshots.CaptureAll(
+            waitForRoom: false,
+            (capture, _, _) =>
+            {
+                Breadcrumbs.Log("Permission result: " + (SaveToAlbum(capture) ? "Granted" : "Denied"));
+                return null;
+            }
+        );
 
     private static bool SaveToAlbum(Texture capture)
     {
@@ -22,7 +25,9 @@ public sealed class ExpansionScreenshotWriter
             string folder = Directory.CreateDirectory(Path.Combine(World.DataDirectory, Album)).FullName;
             string path = Enumerable
                 .Range(1, int.MaxValue)
-                .Select(number => Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, FilePattern, number)))
+                .Select(number =>
+                    Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, FilePattern, number))
+                )
                 .First(candidate => !File.Exists(candidate));
             File.WriteAllBytes(path, capture.EncodePng());
             return true;

@@ -22,7 +22,8 @@ public sealed partial class HomeController
 
     public bool photoshootEnabled;
 
-    public void CreatePhotoFeedSnapshot(int expansionId) => CreateSnapshot(expansionId, expansionId, RoomPhoto.FilePrefix);
+    public void CreatePhotoFeedSnapshot(int expansionId) =>
+        CreateSnapshot(expansionId, expansionId, RoomPhoto.FilePrefix);
 
     public void CreateSnapshot(int makeoverId, int expansionId, string name)
     {

@@ -38,7 +38,11 @@ public sealed class PhotoshootCameraController : Component
     /// <summary>Each room has its own view, which is where a visit starts and what a reset returns to.</summary>
     public void StartFrom(Camera view)
     {
-        (initialPosition, initialRotation, userFOV) = (view.Transform.Position, view.Transform.Rotation, view.FieldOfView);
+        (initialPosition, initialRotation, userFOV) = (
+            view.Transform.Position,
+            view.Transform.Rotation,
+            view.FieldOfView
+        );
         cam.CullingMask = view.CullingMask;
         ResetTransform();
     }

@@ -11,5 +11,8 @@ public static class RoomPhoto
     public const string FilePrefix = "room";
 
     public static string PathOf(int makeoverId, string prefix = FilePrefix) =>
-        Path.Combine(World.DataDirectory, string.Create(CultureInfo.InvariantCulture, $"{prefix}D_{makeoverId:000}.jpg"));
+        Path.Combine(
+            World.DataDirectory,
+            string.Create(CultureInfo.InvariantCulture, $"{prefix}D_{makeoverId:000}.jpg")
+        );
 }

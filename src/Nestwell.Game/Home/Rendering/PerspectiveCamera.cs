@@ -12,7 +12,14 @@ public sealed class PerspectiveCamera : Component
     private Camera _camera = null!;
 
     /// <summary>The edges are those of the view at the near plane.</summary>
-    public static Matrix4x4 PerspectiveOffCenter(float left, float right, float bottom, float top, float near, float far) =>
+    public static Matrix4x4 PerspectiveOffCenter(
+        float left,
+        float right,
+        float bottom,
+        float top,
+        float near,
+        float far
+    ) =>
         new()
         {
             M11 = 2 * near / (right - left),
@@ -27,7 +34,14 @@ public sealed class PerspectiveCamera : Component
     public void UpdateCamera()
     {
         if (overrideCamera)
-            _camera.ProjectionMatrix = PerspectiveOffCenter(left, right, bottom, top, _camera.NearClip, _camera.FarClip);
+            _camera.ProjectionMatrix = PerspectiveOffCenter(
+                left,
+                right,
+                bottom,
+                top,
+                _camera.NearClip,
+                _camera.FarClip
+            );
         else
             _camera.ResetProjectionMatrix();
     }

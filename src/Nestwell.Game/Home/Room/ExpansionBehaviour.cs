@@ -21,8 +21,7 @@ public sealed class ExpansionBehaviour : Component
     public IEnumerator DelayedDestroy()
     {
         _animator ??= GetComponent<Animator>();
-        do
-            yield return Wait.Seconds(PollSeconds);
+        do yield return Wait.Seconds(PollSeconds);
         while (_animator?.CurrentState.IsName("animation_over") == false);
 
         SceneObject.SetActive(false);

@@ -69,7 +69,14 @@ public sealed partial class HomeController
                 Breadcrumbs.Log($"Cell {id.ToInvariant()} not found");
                 continue;
             }
-            behaviour.Setup(cell, info.oldItems, info.newItems, info.beforeItems, info.customCTASpot, info.customParticleSpots);
+            behaviour.Setup(
+                cell,
+                info.oldItems,
+                info.newItems,
+                info.beforeItems,
+                info.customCTASpot,
+                info.customParticleSpots
+            );
             behaviour.Refresh();
             cells.Add(behaviour);
         }
@@ -80,7 +87,8 @@ public sealed partial class HomeController
     {
         if (!item.Name.StartsWith(VersionPrefix, StringComparison.Ordinal))
             return (item.Name, null);
-        return !item.ActiveSelf
+        return
+            !item.ActiveSelf
             && item.Name[VersionPrefix.Length..].Split('_', 2) is [var version, var rest]
             && !IsVersionGreaterThan(version, AppConfig.VERSION)
             ? (rest, version)
@@ -88,7 +96,12 @@ public sealed partial class HomeController
     }
 
     private static void TakeCell(
-        int id, Transform cellObject, string? version, IDictionary<int, CellInfo> cells, List<SceneObject> unwanted)
+        int id,
+        Transform cellObject,
+        string? version,
+        IDictionary<int, CellInfo> cells,
+        List<SceneObject> unwanted
+    )
     {
         if (id < 1)
         {
@@ -113,7 +126,8 @@ public sealed partial class HomeController
             cells[id].Add(item.SceneObject);
     }
 
-    private static int CompareVersions(string? a, string? b) => string.CompareOrdinal(WithoutSuffix(a), WithoutSuffix(b));
+    private static int CompareVersions(string? a, string? b) =>
+        string.CompareOrdinal(WithoutSuffix(a), WithoutSuffix(b));
 
     private static string? WithoutSuffix(string? version) => version is [.. var number, 'g'] ? number : version;
 
@@ -130,8 +144,13 @@ public sealed partial class HomeController
         internal IEnumerable<SceneObject> Items => newItems.Concat(oldItems).Concat(beforeItems);
 
         internal void Add(SceneObject item) =>
-            (item.Name == "Old" ? oldItems : item.Name == "Before" ? beforeItems : newItems).Add(item);
+            (
+                item.Name == "Old" ? oldItems
+                : item.Name == "Before" ? beforeItems
+                : newItems
+            ).Add(item);
 
-        internal List<SceneObject> ItemParents() => [.. Items.Select(item => item.Transform.Parent!.SceneObject).Distinct()];
+        internal List<SceneObject> ItemParents() =>
+            [.. Items.Select(item => item.Transform.Parent!.SceneObject).Distinct()];
     }
 }

@@ -75,7 +75,8 @@ public sealed partial class HomeController
             {
                 if (build == _buildNumber)
                     FallBackFrom(room.id);
-            });
+            }
+        );
     }
 
     public void SwitchToExpansion(int expansionId, bool revisit)
@@ -121,7 +122,9 @@ public sealed partial class HomeController
     {
         var user = App.User;
         if (HomeMode.InEventRoom)
-            return LTEManager.Instance.ActiveLTE?.Equals(user.LTE) == true ? user.LTEExpansionID : user.LatestExpansionID;
+            return LTEManager.Instance.ActiveLTE?.Equals(user.LTE) == true
+                ? user.LTEExpansionID
+                : user.LatestExpansionID;
 
         var latest = App.Context.GetExpansion(user.LatestExpansionID);
         foreach (int part in (int[])[latest?.thirdExpansionId ?? 0, latest?.secondaryExpansionId ?? 0])
@@ -196,7 +199,8 @@ public sealed partial class HomeController
             "SwitchToExpansion",
             used,
             DeviceUtils.Instance.TotalSystemMemory.ToInvariant(),
-            AppConfig.VERSION);
+            AppConfig.VERSION
+        );
         GC.Collect();
     }
 }

@@ -51,8 +51,9 @@ public sealed partial class HomeController
 
         homeCamera = (_iPad ? iPadCamera : iPhoneCamera).GetRequiredComponent<Camera>();
         homeEffectCamera = (_iPad ? iPadEffectCamera : iPhoneEffectCamera)?.GetComponent<Camera>();
-        homeItemPlaceCameraController =
-            (_iPad ? iPadItemPlaceCamera : iPhoneItemPlaceCamera)?.GetComponent<HomeItemPlacedCameraController>();
+        homeItemPlaceCameraController = (
+            _iPad ? iPadItemPlaceCamera : iPhoneItemPlaceCamera
+        )?.GetComponent<HomeItemPlacedCameraController>();
         homeCameraOptimizer = homeCamera.GetComponent<HomeCameraOptimizer>();
         ssaoEffect = homeCamera.GetComponent<AmbientOcclusionEffect>();
         ConfigureAOForStage(AOConfigurationStage.Init);
@@ -84,7 +85,8 @@ public sealed partial class HomeController
             Refresh(true);
     }
 
-    public void CellChanged(bool pauseImmediately) => PauseCameraAfterDelay(pauseImmediately ? 0f : kCellTransitionTime);
+    public void CellChanged(bool pauseImmediately) =>
+        PauseCameraAfterDelay(pauseImmediately ? 0f : kCellTransitionTime);
 
     public void PauseCameraAfterDelay(float delay)
     {

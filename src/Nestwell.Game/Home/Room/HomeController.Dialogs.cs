@@ -7,6 +7,7 @@ public sealed partial class HomeController
     public bool queueRoomSelection;
 
     internal bool _inFameLobby;
+
     // PENDING: private SocialViewController? _fameLobby;
 
     public void PresentLevelStartDialog(int level)

@@ -14,7 +14,11 @@ public sealed partial class HomeController
     {
         get =>
             _showTutorialPlayArrow
-            || (App.User.Level <= LastLevelWithPlayArrow && decursedCellsInPlay >= CellsBeforePlayArrow && !AppConfig.IsFame);
+            || (
+                App.User.Level <= LastLevelWithPlayArrow
+                && decursedCellsInPlay >= CellsBeforePlayArrow
+                && !AppConfig.IsFame
+            );
         set => _showTutorialPlayArrow = value;
     }
 

@@ -35,7 +35,8 @@ public sealed partial class HomeController
 
     public void AddQueuedTickets() => PourOut(queuedTicketsAmount, AddTickets);
 
-    public void AddCoins(int amount) => CreatePickup(AppConfig.IsFame ? FameCoinPickup : CoinPickup)?.SetupWithCoin(amount);
+    public void AddCoins(int amount) =>
+        CreatePickup(AppConfig.IsFame ? FameCoinPickup : CoinPickup)?.SetupWithCoin(amount);
 
     public void AddGems(int amount) => CreatePickup(AppConfig.IsFame ? FameGemPickup : GemPickup)?.SetupWithGem(amount);
 

@@ -29,9 +29,11 @@ public sealed partial class HomeController
         foreach (var behaviour in cells)
         {
             behaviour.Refresh();
-            if (App.Context.GetCell(behaviour.Cell.id) is { Completed: false } cell
+            if (
+                App.Context.GetCell(behaviour.Cell.id) is { Completed: false } cell
                 && cell.phase > lastRefreshPhase
-                && cell.phase <= App.User.Phase)
+                && cell.phase <= App.User.Phase
+            )
                 QuestConversationViewController.ShowCellPreConversation(cell, null);
         }
         lastRefreshPhase = App.User.Phase;
@@ -77,7 +79,7 @@ public sealed partial class HomeController
     public void PlayRecapAnimation()
     {
         CancelCameraPause();
-        ScrollableRecapViewController.Present(new ScrollableRecapViewController (showTutorial: true));
+        ScrollableRecapViewController.Present(new ScrollableRecapViewController(showTutorial: true));
     }
 
     public void RefreshCellsForCompletionAnimation() => cells.ForEach(cell => cell.ShowOldStateForRoomCompletion());

@@ -34,14 +34,17 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
     }
 
     public void ShowView() =>
-        _viewLoadRequest = ViewManager.Main.ReuseOrCreate<ReusableView>(GetPrefab(), view =>
-        {
-            _reusableView = view;
-            _view = view.GetComponent<SingleDragActionView>();
-            Refresh();
-            view.SubscribeToViewEvents(this);
-            view.Show();
-        });
+        _viewLoadRequest = ViewManager.Main.ReuseOrCreate<ReusableView>(
+            GetPrefab(),
+            view =>
+            {
+                _reusableView = view;
+                _view = view.GetComponent<SingleDragActionView>();
+                Refresh();
+                view.SubscribeToViewEvents(this);
+                view.Show();
+            }
+        );
 
     public void DebugShowView() => ShowView();
 
@@ -64,20 +67,22 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
             HomeController.Instance.Refresh(true);
             return;
         }
-        _view.Configure(new SingleDragActionViewConfig
-        {
-            headerText = Cell.GetCellCTAText(),
-            quantityImageName = priceImage,
-            quantityText = priceText,
-            imageName = Cell.GetCursedDragImage(),
-            particlePrefabName = "home/simple_drag/pfx_ui_sunicon",
-            tapDraggableSoundAction = "tapHarvestDraggableIcon",
-            dragActionHandledSoundAction = "harvestCrop",
-            controller = this,
-            targetParticlePrefabName = "home/simple_drag/pfx_icon_hitbox",
-            targetAcquiredParticlePrefabName = "home/simple_drag/pfx_icon_hover",
-            shouldShowDragIconGhost = App.User.CellCount < CellsWithGhostHint,
-        });
+        _view.Configure(
+            new SingleDragActionViewConfig
+            {
+                headerText = Cell.GetCellCTAText(),
+                quantityImageName = priceImage,
+                quantityText = priceText,
+                imageName = Cell.GetCursedDragImage(),
+                particlePrefabName = "home/simple_drag/pfx_ui_sunicon",
+                tapDraggableSoundAction = "tapHarvestDraggableIcon",
+                dragActionHandledSoundAction = "harvestCrop",
+                controller = this,
+                targetParticlePrefabName = "home/simple_drag/pfx_icon_hitbox",
+                targetAcquiredParticlePrefabName = "home/simple_drag/pfx_icon_hover",
+                shouldShowDragIconGhost = App.User.CellCount < CellsWithGhostHint,
+            }
+        );
         FocusUI();
     }
 

@@ -2,7 +2,12 @@ namespace Tamber.Game;
 
 /// <summary>An icon that follows the pointer, above every view, and goes back to its place when let go.</summary>
 public sealed class DragUIObject
-    : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+    : Component,
+        IPointerDownHandler,
+        IBeginDragHandler,
+        IDragHandler,
+        IEndDragHandler,
+        IPointerUpHandler
 {
     private Vector2 _startingLocalPosition;
     private Vector2 _startingPointerPosition;

@@ -50,7 +50,11 @@ public sealed class SingleDragActionView : Component, IConfigurable<SingleDragAc
 
         RemoveDragImageParticle();
         _dragImageParticlePrefabName = config.particlePrefabName;
-        PrefabLoader.InstantiateOnObject(_dragImageParticleParent, _dragImageParticlePrefabName, made => _dragImageParticle = made);
+        PrefabLoader.InstantiateOnObject(
+            _dragImageParticleParent,
+            _dragImageParticlePrefabName,
+            made => _dragImageParticle = made
+        );
         _targetParticlePrefabName = config.targetParticlePrefabName;
         _targetAcquiredParticlePrefabName = config.targetAcquiredParticlePrefabName;
         ShowTargetParticle();
@@ -62,7 +66,8 @@ public sealed class SingleDragActionView : Component, IConfigurable<SingleDragAc
         _trail?.SetActive(false);
     }
 
-    public bool IsPositionInTarget(Vector2 position, Camera? camera) => CanvasSpace.Contains(_dropTargetTransform, position, camera);
+    public bool IsPositionInTarget(Vector2 position, Camera? camera) =>
+        CanvasSpace.Contains(_dropTargetTransform, position, camera);
 
     public void ShowTargetParticle() => ReplaceTargetParticle(_targetParticlePrefabName);
 

@@ -28,8 +28,12 @@ internal static class ConversationLines
     public static List<ConversationMessage> BeforeCell(CellMessage cell)
     {
         bool unlocked = HomeMode.IsEpisodeUnlocked;
-        var lines = Of(cell.id).FindAll(line =>
-            line.stage == 0 && Texts.HasTranslatedNarrative(line) && (line.mode == Blueprint || (line.mode == Pre && !unlocked)));
+        var lines = Of(cell.id)
+            .FindAll(line =>
+                line.stage == 0
+                && Texts.HasTranslatedNarrative(line)
+                && (line.mode == Blueprint || (line.mode == Pre && !unlocked))
+            );
 
         // A story that is not translated still gets a general welcome.
         if (!Texts.IsEnglish && lines is [{ mode: Blueprint } blueprint])
@@ -50,9 +54,13 @@ internal static class ConversationLines
     public static List<ConversationMessage> AfterRoom(int roomId)
     {
         bool unlocked = HomeMode.IsEpisodeUnlocked;
-        var lines = OfRoom(roomId).FindAll(line => unlocked
-            ? IsStaging(line)
-            : Texts.HasTranslatedNarrative(line) && (IsStaging(line) || line.mode is Post or Value || line.ModeContains(OpenHouse)));
+        var lines = OfRoom(roomId)
+            .FindAll(line =>
+                unlocked
+                    ? IsStaging(line)
+                    : Texts.HasTranslatedNarrative(line)
+                        && (IsStaging(line) || line.mode is Post or Value || line.ModeContains(OpenHouse))
+            );
         if ((unlocked || !Texts.IsEnglish) && lines is [{ mode: Curtain } curtain, { mode: Camera }])
             lines.Insert(0, Texts.GetExpansionCompleteNarrative(curtain));
         return lines;

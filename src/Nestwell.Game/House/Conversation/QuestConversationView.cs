@@ -6,19 +6,44 @@ public sealed class QuestConversationView : Component
     private const float WideCurtainScale = 1.3f;
     private const float WideCurtainShift = 50f;
 
-    [Bound] private Animator _animator = null!;
-    [Bound] private Image _leftCharacterImage = null!;
-    [Bound] private Image _rightCharacterImage = null!;
-    [Bound] private SceneObject _leftCharacterBubble = null!;
-    [Bound] private SceneObject _rightCharacterBubble = null!;
-    [Bound] private FontController _leftCharacterText = null!;
-    [Bound] private FontController _rightCharacterText = null!;
-    [Bound] private FontController _leftNameText = null!;
-    [Bound] private FontController _rightNameText = null!;
-    [Bound] private SceneObject _tapText = null!;
-    [Bound] private SceneObject _blackbars = null!;
-    [Bound] private SceneObject _curtainObject = null!;
-    [Bound] private SceneObject _blueprintObject = null!;
+    [Bound]
+    private Animator _animator = null!;
+
+    [Bound]
+    private Image _leftCharacterImage = null!;
+
+    [Bound]
+    private Image _rightCharacterImage = null!;
+
+    [Bound]
+    private SceneObject _leftCharacterBubble = null!;
+
+    [Bound]
+    private SceneObject _rightCharacterBubble = null!;
+
+    [Bound]
+    private FontController _leftCharacterText = null!;
+
+    [Bound]
+    private FontController _rightCharacterText = null!;
+
+    [Bound]
+    private FontController _leftNameText = null!;
+
+    [Bound]
+    private FontController _rightNameText = null!;
+
+    [Bound]
+    private SceneObject _tapText = null!;
+
+    [Bound]
+    private SceneObject _blackbars = null!;
+
+    [Bound]
+    private SceneObject _curtainObject = null!;
+
+    [Bound]
+    private SceneObject _blueprintObject = null!;
     private Animator? _curtainAnimator;
 
     private QuestConversationViewController? _controller;
@@ -33,7 +58,9 @@ public sealed class QuestConversationView : Component
         _leftNameText.text = LocalizationManager.Instance.GetLeftConversationName(config);
         _rightNameText.text = LocalizationManager.Instance.GetRightConversationName(config);
 
-        bool spoken = config.mode != ConversationLines.Camera && !(config.ModeContains(ConversationLines.Curtain) && _curtainAnimator != null);
+        bool spoken =
+            config.mode != ConversationLines.Camera
+            && !(config.ModeContains(ConversationLines.Curtain) && _curtainAnimator != null);
         ShowSpeaker(_leftCharacterImage, _leftCharacterBubble, spoken ? config.leftCharacterImagePath : null);
         ShowSpeaker(_rightCharacterImage, _rightCharacterBubble, spoken ? config.rightCharacterImagePath : null);
         _tapText.SetActive(spoken);
@@ -51,7 +78,10 @@ public sealed class QuestConversationView : Component
         HomeController.Instance.HideAllCTA();
         if (_config is null)
             return;
-        if (_lastConfig?.leftCharacterSpeaking == _config.leftCharacterSpeaking && _lastConfig.MessageText != _config.MessageText)
+        if (
+            _lastConfig?.leftCharacterSpeaking == _config.leftCharacterSpeaking
+            && _lastConfig.MessageText != _config.MessageText
+        )
         {
             _animator.SetTrigger("Refresh");
             return;

@@ -2,7 +2,8 @@ namespace Tamber.Game;
 
 /// <summary>Steps through one conversation of a room's story. Only one is queued or showing at a time.</summary>
 public sealed class QuestConversationViewController(List<ConversationMessage> messages)
-    : IViewDismissSubscriber, IViewHideEndSubscriber
+    : IViewDismissSubscriber,
+        IViewHideEndSubscriber
 {
     private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
     private const int CellsBeforeContests = 20;
@@ -68,17 +69,20 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     }
 
     public void ShowView() =>
-        ViewManager.Main.Create<Popup>(TemplatePath, dialog =>
-        {
-            _dialog = dialog;
-            dialog.SceneObject.SetActive(true);
-            HomeMode.PauseLevel(true);
-            _view = dialog.GetComponent<QuestConversationView>();
-            ShowCurrentLine();
-            dialog.SubscribeToViewEvents(this);
-            dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
-            dialog.Show();
-        });
+        ViewManager.Main.Create<Popup>(
+            TemplatePath,
+            dialog =>
+            {
+                _dialog = dialog;
+                dialog.SceneObject.SetActive(true);
+                HomeMode.PauseLevel(true);
+                _view = dialog.GetComponent<QuestConversationView>();
+                ShowCurrentLine();
+                dialog.SubscribeToViewEvents(this);
+                dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+                dialog.Show();
+            }
+        );
 
     public ConversationMessage GetCurrentConfig() => messages[convoIndex];
 
@@ -109,8 +113,10 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     {
         Home.EnableCameraScroll();
         Home.Refresh(true);
-        if (messages[0] is { mode: ConversationLines.Post or ConversationLines.Curtain } first
-            && first.id % 1000 == ConversationLines.RoomCellNumber)
+        if (
+            messages[0] is { mode: ConversationLines.Post or ConversationLines.Curtain } first
+            && first.id % 1000 == ConversationLines.RoomCellNumber
+        )
         {
             CelebrateRoom(first.id);
         }
@@ -147,7 +153,11 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
             // PENDING: _ = SocialController.Instance.Profile;
         }
 
-        if (HomeMode.InEventRoom && App.User.LTE is { } episode && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode))
+        if (
+            HomeMode.InEventRoom
+            && App.User.LTE is { } episode
+            && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode)
+        )
             Home.RefreshHudOnExpansionBuild();
         else
             Home.ShowRoomCompleteDialog();

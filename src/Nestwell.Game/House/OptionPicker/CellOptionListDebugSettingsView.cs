@@ -5,17 +5,38 @@ namespace Tamber.Game;
 /// <summary>A debug panel with four sliders for the shadows of the materials of the option on show.</summary>
 public sealed class CellOptionListDebugSettingsView : Component, IConfigurable<CellOptionListViewController>
 {
-    [Bound] private FontController _shadowMaterialName = null!;
-    [Bound] private Slider _debugOffsetSlider = null!;
-    [Bound] private Slider _debugGammaSlider = null!;
-    [Bound] private Slider _debugInputSlider = null!;
-    [Bound] private Slider _debugOutputSlider = null!;
-    [Bound] private FontController _debugOffsetValue = null!;
-    [Bound] private FontController _debugGammaValue = null!;
-    [Bound] private FontController _debugInputValue = null!;
-    [Bound] private FontController _debugOutputValue = null!;
-    [Bound] private SceneObject _debugLeftButton = null!;
-    [Bound] private SceneObject _debugRightButton = null!;
+    [Bound]
+    private FontController _shadowMaterialName = null!;
+
+    [Bound]
+    private Slider _debugOffsetSlider = null!;
+
+    [Bound]
+    private Slider _debugGammaSlider = null!;
+
+    [Bound]
+    private Slider _debugInputSlider = null!;
+
+    [Bound]
+    private Slider _debugOutputSlider = null!;
+
+    [Bound]
+    private FontController _debugOffsetValue = null!;
+
+    [Bound]
+    private FontController _debugGammaValue = null!;
+
+    [Bound]
+    private FontController _debugInputValue = null!;
+
+    [Bound]
+    private FontController _debugOutputValue = null!;
+
+    [Bound]
+    private SceneObject _debugLeftButton = null!;
+
+    [Bound]
+    private SceneObject _debugRightButton = null!;
 
     private CellOptionListViewController? _controller;
     private List<Material>? _debugShadowMaterials;
@@ -27,16 +48,17 @@ public sealed class CellOptionListDebugSettingsView : Component, IConfigurable<C
     private Material? Current => _debugShadowMaterials?.ElementAtOrDefault(_currentShadowMaterialIndex);
 
     private (Slider Slider, FontController Label, string Property)[] Controls =>
-    [
-        (_debugOffsetSlider, _debugOffsetValue, "_ShadowOffset"),
-        (_debugGammaSlider, _debugGammaValue, "_ShadowGamma"),
-        (_debugInputSlider, _debugInputValue, "_ShadowMaxInput"),
-        (_debugOutputSlider, _debugOutputValue, "_ShadowMaxOutput"),
-    ];
+        [
+            (_debugOffsetSlider, _debugOffsetValue, "_ShadowOffset"),
+            (_debugGammaSlider, _debugGammaValue, "_ShadowGamma"),
+            (_debugInputSlider, _debugInputValue, "_ShadowMaxInput"),
+            (_debugOutputSlider, _debugOutputValue, "_ShadowMaxOutput"),
+        ];
 
     public void Configure(CellOptionListViewController controller) => (_controller, updated) = (controller, false);
 
-    public void ConfigureShadowMaterials() => _debugShadowMaterials ??= _controller?.Cell.DebugGetActiveShadowMaterials();
+    public void ConfigureShadowMaterials() =>
+        _debugShadowMaterials ??= _controller?.Cell.DebugGetActiveShadowMaterials();
 
     public void UpdateShadowMaterialSettings()
     {
@@ -55,7 +77,11 @@ public sealed class CellOptionListDebugSettingsView : Component, IConfigurable<C
 
     public void OnSliderValueChanged()
     {
-        if (!updated || Current is not { } material || Controls.All(c => Rounded(c.Slider) == material.GetFloat(c.Property)))
+        if (
+            !updated
+            || Current is not { } material
+            || Controls.All(c => Rounded(c.Slider) == material.GetFloat(c.Property))
+        )
             return;
         foreach (var (slider, label, property) in Controls)
         {

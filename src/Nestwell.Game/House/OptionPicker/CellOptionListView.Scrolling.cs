@@ -27,7 +27,9 @@ public sealed partial class CellOptionListView
         _idleWait?.Stop();
         _snap?.Stop();
         if (GetCellOption(optionId) is { } tile)
-            _snap = StartRoutine(Snap(tile.Transform, isVertical ? Vector3.UnitY : Vector3.UnitX, immediate ? 1f : GlideShare));
+            _snap = StartRoutine(
+                Snap(tile.Transform, isVertical ? Vector3.UnitY : Vector3.UnitX, immediate ? 1f : GlideShare)
+            );
     }
 
     /// <summary>In the plain column, the tile nearest the middle is the selected one.</summary>
@@ -35,7 +37,9 @@ public sealed partial class CellOptionListView
     {
         if (!isVertical || AppConfig.IsFame)
             return;
-        var nearest = _options.Where(tile => tile.IsActiveAndEnabled).MinBy(tile => MathF.Abs(OffsetOf(tile.Transform).Y));
+        var nearest = _options
+            .Where(tile => tile.IsActiveAndEnabled)
+            .MinBy(tile => MathF.Abs(OffsetOf(tile.Transform).Y));
         if (nearest != null && nearest.Id != _controller.SelectedOptionID)
             _controller.SelectedOptionID = nearest.Id;
     }

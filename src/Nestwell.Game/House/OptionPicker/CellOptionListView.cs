@@ -15,17 +15,38 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     /// <summary>While the option test runs, this room offers its fourth design in place of its third.</summary>
     private const int OptionTestRoomId = 53;
 
-    [Bound] private SceneObject _background = null!;
-    [Bound] private SceneObject _scrollView = null!;
-    [Bound] private LayoutGroup _layout = null!;
-    [Bound] private SceneObject _container = null!;
-    [Bound] private SceneObject _tutorialPlay = null!;
-    [Bound] private SceneObject _tutorialPlayMore = null!;
-    [Bound] private SceneObject _slideTutorial = null!;
-    [Bound] private SceneObject _closeButton = null!;
-    [Bound] private SceneObject _closeButtonMore = null!;
-    [Bound] private SceneObject _lessButtons = null!;
-    [Bound] private SceneObject _moreButtons = null!;
+    [Bound]
+    private SceneObject _background = null!;
+
+    [Bound]
+    private SceneObject _scrollView = null!;
+
+    [Bound]
+    private LayoutGroup _layout = null!;
+
+    [Bound]
+    private SceneObject _container = null!;
+
+    [Bound]
+    private SceneObject _tutorialPlay = null!;
+
+    [Bound]
+    private SceneObject _tutorialPlayMore = null!;
+
+    [Bound]
+    private SceneObject _slideTutorial = null!;
+
+    [Bound]
+    private SceneObject _closeButton = null!;
+
+    [Bound]
+    private SceneObject _closeButtonMore = null!;
+
+    [Bound]
+    private SceneObject _lessButtons = null!;
+
+    [Bound]
+    private SceneObject _moreButtons = null!;
 
     /// <summary>Holds the strip at the bottom of the screen; moved to the top when the strip would hide the cell.</summary>
     private RectTransform? _dock;
@@ -57,12 +78,20 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         BeginList(longList: ShowMoreOptions);
         bool skipsThird = AppConfig.IsOptionTest && controller.Cell.Cell.expansionID == OptionTestRoomId;
         foreach (int id in Enumerable.Range(1, controller.MaxOptionID).Where(id => !(skipsThird && id == 3)))
-            AddTile("home/ui/CellOptionView", id, bundle, new Vector2(cellWidth * (_options.Count + 0.5f), StripTileHeight));
+            AddTile(
+                "home/ui/CellOptionView",
+                id,
+                bundle,
+                new Vector2(cellWidth * (_options.Count + 0.5f), StripTileHeight)
+            );
 
         Scroller.Horizontal = ShowMoreOptions;
         if (ShowMoreOptions)
         {
-            _background.RectTransform.SetOffsets(_scrollView.RectTransform.OffsetMin, _scrollView.RectTransform.OffsetMax);
+            _background.RectTransform.SetOffsets(
+                _scrollView.RectTransform.OffsetMin,
+                _scrollView.RectTransform.OffsetMax
+            );
             RevealAt(Share(controller.SelectedOptionID - 1, controller.MaxOptionID - 1));
         }
         Refresh();
@@ -85,7 +114,9 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         else
         {
             int max = controller.MaxOptionID;
-            foreach (int id in Enumerable.Range(1, max).Where(id => controller.Cell.Cell.supportedOptions?[id - 1] == true))
+            foreach (
+                int id in Enumerable.Range(1, max).Where(id => controller.Cell.Cell.supportedOptions?[id - 1] == true)
+            )
                 AddColumnTile("home/ui/CellOptionViewVertical", id, bundle);
 
             // The first and the last tile must be able to reach the middle.
@@ -104,7 +135,8 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         _slideTutorial.SetActive(ShowMoreOptions && _controller.InSelectionTutorial);
     }
 
-    public CellOptionView? GetCellOption(int optionId) => _options.Find(tile => tile.Id == optionId && tile.SceneObject.ActiveSelf);
+    public CellOptionView? GetCellOption(int optionId) =>
+        _options.Find(tile => tile.Id == optionId && tile.SceneObject.ActiveSelf);
 
     public void Buy() => _controller.Buy();
 
@@ -146,7 +178,10 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     {
         var offered = market.Items.FindAll(item => item.option <= _controller.MaxOptionID);
         AddSection("home/ui/Fame_CellOptionCategoryOwned", offered.FindAll(item => market.Owns(item.option)));
-        AddSection("home/ui/Fame_CellOptionCategoryUnowned", offered.FindAll(item => !market.Owns(item.option) && market.Fits(item.option)));
+        AddSection(
+            "home/ui/Fame_CellOptionCategoryUnowned",
+            offered.FindAll(item => !market.Owns(item.option) && market.Fits(item.option))
+        );
 
         void AddSection(string header, List<ItemMessage> items)
         {
@@ -165,12 +200,19 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         AddTile(template, id, bundle, new Vector2(0f, cellHeight * (id - 0.5f)));
 
     private void AddTile(string template, int id, ResourcePack? bundle, Vector2 position) =>
-        PrefabLoader.InstantiateOnObject(_container, template, made =>
-        {
-            var tile = made.GetRequiredComponent<CellOptionView>();
-            tile.RectTransform.AnchoredPosition = position;
-            string thumbnail = string.Create(CultureInfo.InvariantCulture, $"{_controller.Cell.Cell.thumbnail}_{id:000}.png");
-            tile.Configure(_controller, id, bundle, thumbnail, Owns(id));
-            _options.Add(tile);
-        });
+        PrefabLoader.InstantiateOnObject(
+            _container,
+            template,
+            made =>
+            {
+                var tile = made.GetRequiredComponent<CellOptionView>();
+                tile.RectTransform.AnchoredPosition = position;
+                string thumbnail = string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{_controller.Cell.Cell.thumbnail}_{id:000}.png"
+                );
+                tile.Configure(_controller, id, bundle, thumbnail, Owns(id));
+                _options.Add(tile);
+            }
+        );
 }

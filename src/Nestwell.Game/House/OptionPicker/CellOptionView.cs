@@ -5,8 +5,11 @@ public sealed class CellOptionView : Component
 {
     private const string LockedThumbnail = "home/cta/locked_thumbnail";
 
-    [Bound] private Button _option = null!;
-    [Bound] private Image _thumbnail = null!;
+    [Bound]
+    private Button _option = null!;
+
+    [Bound]
+    private Image _thumbnail = null!;
     private SceneObject? _tutorialArrow;
     private Image? _newIcon;
     private FontController? _coinCost;
@@ -28,7 +31,13 @@ public sealed class CellOptionView : Component
     public void Configure(CellOptionListViewController controller, int id, string thumbnailPath, bool owned) =>
         Configure(controller, id, null, thumbnailPath, owned);
 
-    public void Configure(CellOptionListViewController controller, int id, ResourcePack? bundle, string thumbnailPath, bool owned)
+    public void Configure(
+        CellOptionListViewController controller,
+        int id,
+        ResourcePack? bundle,
+        string thumbnailPath,
+        bool owned
+    )
     {
         (_controller, this.id) = (controller, id);
         if (id > controller.AvailableOptionsCount)
@@ -83,13 +92,18 @@ public sealed class CellOptionView : Component
         if (_controller?.Market != null && _highlight != null)
             _highlight.SetActive(selected);
         else
-            _option.GetComponent<Image>()?.AsyncLoadSprite(
-                selected ? CellOptionListView.HighlightedBevelSprite : CellOptionListView.BevelSprite);
+            _option
+                .GetComponent<Image>()
+                ?.AsyncLoadSprite(
+                    selected ? CellOptionListView.HighlightedBevelSprite : CellOptionListView.BevelSprite
+                );
     }
 
     private void ShowOffer(FameMarket market)
     {
-        _item = _owned ? market.Items.FindLast(item => item.option == id) : market.Items.Find(item => item.option == id);
+        _item = _owned
+            ? market.Items.FindLast(item => item.option == id)
+            : market.Items.Find(item => item.option == id);
         _option.Interactable = !LacksFame;
         _locked?.SetActive(LacksFame);
         _cost?.SetActive(!_owned && !LacksFame);

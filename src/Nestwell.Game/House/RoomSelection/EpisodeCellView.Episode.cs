@@ -43,7 +43,10 @@ public sealed partial class EpisodeCellView
     [MemberNotNullWhen(true, nameof(_lte))]
     private bool IsEpisodeRow => _lte != null && AppConfig.IsLimitedTimeEpisode;
 
-    private int PartCount => _lte is { part3ExpansionId: >= 1 } ? 3 : _lte is { part2ExpansionId: >= 1 } ? 2 : 1;
+    private int PartCount =>
+        _lte is { part3ExpansionId: >= 1 } ? 3
+        : _lte is { part2ExpansionId: >= 1 } ? 2
+        : 1;
 
     public void PressedUnlockButton()
     {
@@ -56,7 +59,8 @@ public sealed partial class EpisodeCellView
     {
         int[] rooms = [episode.expansionId, episode.part2ExpansionId, episode.part3ExpansionId];
         _part = 1 + rooms.Take(PartCount - 1).TakeWhile(App.User.IsExpansionDone).Count();
-        return (episode.Equals(LTEManager.Instance.ActiveLTE) ? App.Context.GetExpansion(rooms[_part - 1]) : null) ?? first;
+        return (episode.Equals(LTEManager.Instance.ActiveLTE) ? App.Context.GetExpansion(rooms[_part - 1]) : null)
+            ?? first;
     }
 
     private void ConfigureEpisode(LimitedTimeEpisodeMessage episode)
@@ -87,8 +91,16 @@ public sealed partial class EpisodeCellView
         upsellEnterButton?.Interactable = false;
         SceneObject?[] hidden =
         [
-            completed, _expired, locked, upsellEnterButton?.SceneObject, _expiryTimer, _countdown, _newTag,
-            upsellExpiredContainer, upsellButtons, unlockedContainer,
+            completed,
+            _expired,
+            locked,
+            upsellEnterButton?.SceneObject,
+            _expiryTimer,
+            _countdown,
+            _newTag,
+            upsellExpiredContainer,
+            upsellButtons,
+            unlockedContainer,
         ];
         Array.ForEach(hidden, item => item?.SetActive(false));
         for (int i = 0; i < partContainers.Length; i++)
@@ -113,7 +125,9 @@ public sealed partial class EpisodeCellView
         }
         _info?.SetActive(false);
         _countdown?.SetActive(true);
-        _timer = StartRoutine(CountDown(episode.startTime, _ltComingSoonTimerText, AppStrings.StringForKey("LTE:STARTS_IN") + " "));
+        _timer = StartRoutine(
+            CountDown(episode.startTime, _ltComingSoonTimerText, AppStrings.StringForKey("LTE:STARTS_IN") + " ")
+        );
     }
 
     private void ShowRunning(LimitedTimeEpisodeMessage episode)

@@ -6,18 +6,41 @@ public sealed partial class EpisodeCellView : Component
     private const int TweenSteps = 10;
     private const float DownloadRetrySeconds = 10f;
 
-    [Bound] public FontController nameText = null!;
-    [Bound] public FontController descriptionText = null!;
-    [Bound] public Button enterButton = null!;
-    [Bound] public Button lockedButton = null!;
-    [Bound] public Image characterImage = null!;
-    [Bound] public Image[] roomImages = null!;
-    [Bound] public SceneObject locked = null!;
-    [Bound] public SceneObject completed = null!;
-    [Bound] public SceneObject fameLockedObject = null!;
-    [Bound] public FontController fameLockedLevel = null!;
-    [Bound] public Slider loadingSlider = null!;
-    [Bound] public SceneObject loadingShadowOverlay = null!;
+    [Bound]
+    public FontController nameText = null!;
+
+    [Bound]
+    public FontController descriptionText = null!;
+
+    [Bound]
+    public Button enterButton = null!;
+
+    [Bound]
+    public Button lockedButton = null!;
+
+    [Bound]
+    public Image characterImage = null!;
+
+    [Bound]
+    public Image[] roomImages = null!;
+
+    [Bound]
+    public SceneObject locked = null!;
+
+    [Bound]
+    public SceneObject completed = null!;
+
+    [Bound]
+    public SceneObject fameLockedObject = null!;
+
+    [Bound]
+    public FontController fameLockedLevel = null!;
+
+    [Bound]
+    public Slider loadingSlider = null!;
+
+    [Bound]
+    public SceneObject loadingShadowOverlay = null!;
     public FontController? enterButtonText;
 
     internal bool performingTween;
@@ -42,7 +65,12 @@ public sealed partial class EpisodeCellView : Component
 
     private bool IsSelected => controller.SelectedCell == this;
 
-    public void Setup(EpisodeViewController controller, EpisodeView view, ExpansionMessage expansion, LimitedTimeEpisodeMessage? lte)
+    public void Setup(
+        EpisodeViewController controller,
+        EpisodeView view,
+        ExpansionMessage expansion,
+        LimitedTimeEpisodeMessage? lte
+    )
     {
         (_lte, this.controller, this.view) = (lte, controller, view);
         Expansion = lte is null ? expansion : ChoosePart(lte, expansion);
@@ -116,7 +144,10 @@ public sealed partial class EpisodeCellView : Component
 
     public void ScrollToNextItem() =>
         controller.ScrollToExpansion(
-            App.User.GetNextExpansionId(Expansion.secondaryExpansionId >= 1 ? Expansion.secondaryExpansionId : Expansion.id));
+            App.User.GetNextExpansionId(
+                Expansion.secondaryExpansionId >= 1 ? Expansion.secondaryExpansionId : Expansion.id
+            )
+        );
 
     public void PlayCompleteSound() => HomeAudio.Play(HomeAudio.EpisodeComplete);
 
@@ -154,7 +185,10 @@ public sealed partial class EpisodeCellView : Component
             return;
 
         int parts = room.thirdExpansionId >= 1 ? 3 : 2;
-        int part = parts == 3 && user.IsExpansionDone(room.secondaryExpansionId) ? 3 : user.IsExpansionDone(room.primaryExpansionId) ? 2 : 1;
+        int part =
+            parts == 3 && user.IsExpansionDone(room.secondaryExpansionId) ? 3
+            : user.IsExpansionDone(room.primaryExpansionId) ? 2
+            : 1;
         ShowTitleWithParts(part, parts);
     }
 
@@ -167,7 +201,10 @@ public sealed partial class EpisodeCellView : Component
         for (int step = 1; step <= TweenSteps; step++)
         {
             float share = (float)step / TweenSteps;
-            PreferredSize = new Size(Maths.Lerp(fromSize.width, size.width, share), Maths.Lerp(fromSize.height, size.height, share));
+            PreferredSize = new Size(
+                Maths.Lerp(fromSize.width, size.width, share),
+                Maths.Lerp(fromSize.height, size.height, share)
+            );
             Transform.LocalScale = new Vector3(Maths.Lerp(fromScale, scale, share));
             yield return null;
         }

@@ -6,9 +6,14 @@ public sealed partial class EpisodeView
     private const float GlideShare = 0.25f;
     private const float LandingDistance = 10f;
 
-    [Bound] private ScrollView _scrollRect = null!;
-    [Bound] private Slider _slider = null!;
-    [Bound] private HorizontalLayout _layout = null!;
+    [Bound]
+    private ScrollView _scrollRect = null!;
+
+    [Bound]
+    private Slider _slider = null!;
+
+    [Bound]
+    private HorizontalLayout _layout = null!;
     private int _snapMinVelocity;
 
     private bool _scrollingToCell;
@@ -31,7 +36,10 @@ public sealed partial class EpisodeView
 
     public void UpdateSelectedCell()
     {
-        if (!IsGliding && _cellList.Where(row => row.IsActiveAndEnabled).MinBy(row => MathF.Abs(OffsetOf(row))) is { } nearest)
+        if (
+            !IsGliding
+            && _cellList.Where(row => row.IsActiveAndEnabled).MinBy(row => MathF.Abs(OffsetOf(row))) is { } nearest
+        )
             controller.SelectedCell = nearest;
     }
 

@@ -14,15 +14,32 @@ public sealed partial class EpisodeView : Component
     public float DefaultCellHeight;
     public float UnselectedCellScale = 0.75f;
 
-    [Bound] private SceneObject _closeButton = null!;
-    [Bound] private SceneObject _careerOn = null!;
-    [Bound] private SceneObject _careerOff = null!;
-    [Bound] private SceneObject _challengeOn = null!;
-    [Bound] private SceneObject _challengeOff = null!;
-    [Bound] private SceneObject _bottomMenu = null!;
-    [Bound] private SceneObject _tutorialContainer = null!;
-    [Bound] private SceneObject _enterLTETutorialContainer = null!;
-    [Bound] private SceneObject _backToCareerArrow = null!;
+    [Bound]
+    private SceneObject _closeButton = null!;
+
+    [Bound]
+    private SceneObject _careerOn = null!;
+
+    [Bound]
+    private SceneObject _careerOff = null!;
+
+    [Bound]
+    private SceneObject _challengeOn = null!;
+
+    [Bound]
+    private SceneObject _challengeOff = null!;
+
+    [Bound]
+    private SceneObject _bottomMenu = null!;
+
+    [Bound]
+    private SceneObject _tutorialContainer = null!;
+
+    [Bound]
+    private SceneObject _enterLTETutorialContainer = null!;
+
+    [Bound]
+    private SceneObject _backToCareerArrow = null!;
 
     private readonly List<EpisodeCellView> _cellList = [];
     private EpisodeViewController controller = null!;
@@ -74,8 +91,10 @@ public sealed partial class EpisodeView : Component
 
     public bool CanShowChallenges() =>
         AppConfig.IsLimitedTimeEpisode
-        && ((Episodes.ActiveLTE ?? Episodes.UpcomingLTE(UpcomingSeconds)) != null
-            || Episodes.LimitedTimeEpisodes.Any(Episodes.ParticipatedInLTE));
+        && (
+            (Episodes.ActiveLTE ?? Episodes.UpcomingLTE(UpcomingSeconds)) != null
+            || Episodes.LimitedTimeEpisodes.Any(Episodes.ParticipatedInLTE)
+        );
 
     public void SelectCareer()
     {
@@ -162,7 +181,12 @@ public sealed partial class EpisodeView : Component
     {
         int wanted = controller.DefaultEpisodeID;
         foreach (var room in App.User.GetExpansionList().Where(room => !room.IsSecondary))
-            AddRow(CareerRow, room, null, wanted < 1 ? EpisodeViewController.IsCurrentCareerRoom(room) : room.id == wanted);
+            AddRow(
+                CareerRow,
+                room,
+                null,
+                wanted < 1 ? EpisodeViewController.IsCurrentCareerRoom(room) : room.id == wanted
+            );
     }
 
     /// <summary>From left to right: the player's past episodes, the upcoming one, the running one.</summary>
@@ -171,9 +195,13 @@ public sealed partial class EpisodeView : Component
         var (active, upcoming) = (Episodes.ActiveLTE, Episodes.UpcomingLTE(UpcomingSeconds));
         var played = Episodes.LimitedTimeEpisodes.Where(Episodes.ParticipatedInLTE).ToList();
         var selected = App.User.LTE ?? active ?? upcoming ?? played.LastOrDefault();
-        var forgotten = AppConfig.isLTEUnlock ? [] : played.Where(Episodes.IsLTEExpired).SkipLast(ExpiredEpisodesListed).ToList();
+        var forgotten = AppConfig.isLTEUnlock
+            ? []
+            : played.Where(Episodes.IsLTEExpired).SkipLast(ExpiredEpisodesListed).ToList();
 
-        var past = played.Where(episode => !episode.Equals(active) && !episode.Equals(upcoming) && !forgotten.Contains(episode));
+        var past = played.Where(episode =>
+            !episode.Equals(active) && !episode.Equals(upcoming) && !forgotten.Contains(episode)
+        );
         foreach (var episode in past.Append(upcoming).Append(active))
         {
             if (episode != null && App.Context.GetExpansion(episode.expansionId) is { } room)
@@ -183,7 +211,10 @@ public sealed partial class EpisodeView : Component
 
     private void AddRow(string template, ExpansionMessage room, LimitedTimeEpisodeMessage? episode, bool isDefault)
     {
-        if (Resources.Load<Template>(template)?.Instantiate(_layout.Transform).GetComponent<EpisodeCellView>() is not { } row)
+        if (
+            Resources.Load<Template>(template)?.Instantiate(_layout.Transform).GetComponent<EpisodeCellView>()
+            is not { } row
+        )
             return;
         row.Setup(controller, this, room, episode);
         if (isDefault)

@@ -62,16 +62,19 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
     public void ShowView()
     {
         App.User.CheckRoomOrderExperiments();
-        ViewManager.Main.Create<Dialog>(TemplatePath, dialog =>
-        {
-            _dialog = dialog;
-            dialog.SceneObject.SetActive(true);
-            _view = dialog.GetRequiredComponent<EpisodeView>();
-            _view.Configure(this, _isLTE ? EpisodeViewState.Challenges : EpisodeViewState.Career);
-            AndroidBackButtonManager.Instance.AndroidBackButtonPressedStack += TappedExit;
-            dialog.SubscribeToViewEvents(this);
-            dialog.Show();
-        });
+        ViewManager.Main.Create<Dialog>(
+            TemplatePath,
+            dialog =>
+            {
+                _dialog = dialog;
+                dialog.SceneObject.SetActive(true);
+                _view = dialog.GetRequiredComponent<EpisodeView>();
+                _view.Configure(this, _isLTE ? EpisodeViewState.Challenges : EpisodeViewState.Career);
+                AndroidBackButtonManager.Instance.AndroidBackButtonPressedStack += TappedExit;
+                dialog.SubscribeToViewEvents(this);
+                dialog.Show();
+            }
+        );
         Home.HideHUD();
     }
 
@@ -113,7 +116,8 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
 
     public void LockedPressed(bool isLTE)
     {
-        bool nothingLeft = SelectedCell?.Expansion.id == ComingSoonRoomId && App.User.IsAllPreviousExpansionDone(ComingSoonRoomId);
+        bool nothingLeft =
+            SelectedCell?.Expansion.id == ComingSoonRoomId && App.User.IsAllPreviousExpansionDone(ComingSoonRoomId);
         string text =
             nothingLeft ? AppStrings.StringForKey("EPISODE:COMING_SOON_EXCLAIM")
             : isLTE ? "Starts Soon!"
@@ -204,7 +208,8 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
                     EnterPressed(cell);
             },
             () => cell.OrNull()?.ShowLoading(false),
-            false);
+            false
+        );
     }
 
     private void SelectAndScrollTo(EpisodeCellView cell)

@@ -42,7 +42,8 @@ public sealed class PuzzleEditorBehaviour : Component
     public Func<int, PuzzleMessage?> LoadPuzzle { get; set; } = LoadFromContent;
 
     /// <summary>Sets a level up; by default as the game does, behind the loading screen.</summary>
-    public Action<PuzzleMessage> Play { get; set; } = puzzle => ApplicationController.Instance.TransitionToGame(puzzle, 1);
+    public Action<PuzzleMessage> Play { get; set; } =
+        puzzle => ApplicationController.Instance.TransitionToGame(puzzle, 1);
 
     public bool IsRunning { get; private set; }
 
@@ -72,7 +73,13 @@ public sealed class PuzzleEditorBehaviour : Component
         if (string.IsNullOrEmpty(levels) || trials <= 0)
             return;
 
-        actions = [.. levels.Split(',').SelectMany(LevelsOf).Select(level => new PuzzleEditorAction { level = level, requested = trials })];
+        actions =
+        [
+            .. levels
+                .Split(',')
+                .SelectMany(LevelsOf)
+                .Select(level => new PuzzleEditorAction { level = level, requested = trials }),
+        ];
         actionID = 0;
         FetchNextAction();
     }

@@ -150,7 +150,11 @@ public sealed class BoostController
         }
         else
         {
-            if (!ObjectPoolFactory.GetObjectPool("").AddObject(_boostActivationEffect, template, ActivatedEffectPoolLimit))
+            if (
+                !ObjectPoolFactory
+                    .GetObjectPool("")
+                    .AddObject(_boostActivationEffect, template, ActivatedEffectPoolLimit)
+            )
                 _boostActivationEffect!.Destroy();
             _boostActivationEffect = null;
         }

@@ -36,11 +36,13 @@ public sealed partial class GameController
         return priority + Deprioritization(slot);
     }
 
-    public int PriorityForZap(Slot slot) => (slot.FireworkPropertyCount() > 0 ? 2 : Board.GetConnectorScore(slot)) * 10 - slot.Y;
+    public int PriorityForZap(Slot slot) =>
+        (slot.FireworkPropertyCount() > 0 ? 2 : Board.GetConnectorScore(slot)) * 10 - slot.Y;
 
     private static int Deprioritization(Slot slot) => slot.DeprioritizeFirework ? _PRIORITY_MODIFIER_DEPRIORITIZE : 0;
 
-    private static bool HasGlass(Slot slot) => slot.Property<SlotPropertyGlass>(SlotPropertyType.Glass) is { Count: > 0 };
+    private static bool HasGlass(Slot slot) =>
+        slot.Property<SlotPropertyGlass>(SlotPropertyType.Glass) is { Count: > 0 };
 
     private bool ServesGoal(Slot slot, Func<Slot, bool> bringsIngredientDown) =>
         _game.GetLevelType() switch
@@ -60,10 +62,17 @@ public sealed partial class GameController
     private bool HasFreeIngredientInColumnAbove(Slot slot) =>
         Board
             .SlotsInColumn(slot.X, includeEmptyTile: false)
-            .Exists(above => above.Y < slot.Y && above.Tile!.HasDropIngredientPropertyType() && !above.HasProperty(SlotPropertyType.Chain));
+            .Exists(above =>
+                above.Y < slot.Y
+                && above.Tile!.HasDropIngredientPropertyType()
+                && !above.HasProperty(SlotPropertyType.Chain)
+            );
 
-    private bool FeedsWater(Slot slot) => slot.Tile?.RecipeItem() is { } item && Puzzle.water?.items?.Contains(item) == true;
+    private bool FeedsWater(Slot slot) =>
+        slot.Tile?.RecipeItem() is { } item && Puzzle.water?.items?.Contains(item) == true;
 
     private bool SpreadsPaint(Match? triggeringMatch, Slot slot) =>
-        !slot.IsPainted && IsRecipeType(GoalItems.Paint) && triggeringMatch?.Slots.Any(source => source.IsPainted) == true;
+        !slot.IsPainted
+        && IsRecipeType(GoalItems.Paint)
+        && triggeringMatch?.Slots.Any(source => source.IsPainted) == true;
 }

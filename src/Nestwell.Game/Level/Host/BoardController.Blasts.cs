@@ -82,7 +82,11 @@ public sealed partial class BoardController
 
     /// <summary>The leftmost, rightmost, top and bottom world position; ties keep the earlier slot.</summary>
     public static List<Vector3> GetMinMaxSlotPositions(Slot startingSlot, IEnumerable<Slot> affectedSlots) =>
-        Ends(startingSlot, affectedSlots, [step => step.X < 0, step => step.X > 0, step => step.Y > 0, step => step.Y < 0]);
+        Ends(
+            startingSlot,
+            affectedSlots,
+            [step => step.X < 0, step => step.X > 0, step => step.Y > 0, step => step.Y < 0]
+        );
 
     /// <summary>The ends toward the lower left, lower right, upper left and upper right.</summary>
     public static List<Vector3> GetMinMaxDiagonalPositions(Slot startingSlot, IEnumerable<Slot> affectedSlots) =>
@@ -128,7 +132,9 @@ public sealed partial class BoardController
         var diagonal = type == ArmType.Diagonals;
         if (diagonal || !PuzzleConfig.IsAutoPlay)
         {
-            var ends = diagonal ? GetMinMaxDiagonalPositions(start, footprint) : GetMinMaxSlotPositions(start, footprint);
+            var ends = diagonal
+                ? GetMinMaxDiagonalPositions(start, footprint)
+                : GetMinMaxSlotPositions(start, footprint);
             var arms = BoardAnimationBlaster.Create(start, ends, type, delay);
             if (addToBoardAnimations)
                 _gameController.AddBlockingAnimations(arms);

@@ -55,7 +55,11 @@ public sealed partial class BoardController
 
     public void ProcessRecipeItemWater(RecipeItemMessage recipeItem, Vector3 startPosition, float delay, int count)
     {
-        if (PuzzleConfig.IsWaterEnabled && Board.Puzzle.water?.items?.Contains(recipeItem) == true && Board.WaterLevel > 0)
+        if (
+            PuzzleConfig.IsWaterEnabled
+            && Board.Puzzle.water?.items?.Contains(recipeItem) == true
+            && Board.WaterLevel > 0
+        )
             _gameController.AddFlyingMeter(recipeItem, startPosition, delay, count);
     }
 

@@ -36,7 +36,9 @@ public sealed class BoardAnimationChargingRainbowCharge : BoardAnimationBasic
         var target = Staging.BoardPointBehind(_flyTarget);
         for (var i = 0; i < _chargeAmount; i++)
         {
-            var scatter = Vector3.Transform(Vector3.UnitX * Rng.Visual.Value, Rotation.AroundZ(Rng.Visual.Range(0f, 360f))) * Scatter;
+            var scatter =
+                Vector3.Transform(Vector3.UnitX * Rng.Visual.Value, Rotation.AroundZ(Rng.Visual.Range(0f, 360f)))
+                * Scatter;
             _trails.Add((new BoostTrail(BoostTrail.RainbowTemplate, origin), (origin + target) / 2f + scatter));
         }
 

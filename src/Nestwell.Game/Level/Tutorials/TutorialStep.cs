@@ -61,7 +61,8 @@ public sealed class TutorialStep : Component
 
     /// <summary>Stops swaps and taps only: boosts can still be picked and aimed.</summary>
     public bool BlockInput() =>
-        action?.ActionType() is not (TutorialActionType.Swap or TutorialActionType.PreBossToss or TutorialActionType.Tap);
+        action?.ActionType()
+            is not (TutorialActionType.Swap or TutorialActionType.PreBossToss or TutorialActionType.Tap);
 
     public bool ValidTap(Slot slot) => action!.ValidTap(slot);
 

@@ -63,5 +63,6 @@ public abstract class Experiment(int id, params List<int> activeVariants)
         return number % 100 < percentSelected;
     }
 
-    protected static bool IsInAnyOf(params int[] ids) => ids.Any(other => ExperimentManager.Instance.GetVariant(other) > 0);
+    protected static bool IsInAnyOf(params int[] ids) =>
+        ids.Any(other => ExperimentManager.Instance.GetVariant(other) > 0);
 }

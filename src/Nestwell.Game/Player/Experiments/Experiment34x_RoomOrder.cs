@@ -12,12 +12,14 @@ public sealed class Experiment34x_RoomOrder(int actualID) : Experiment(actualID)
 
     private static readonly int[] CandidateRooms = [214, 213, 217, 218, 219, 202, 206];
 
-    public override bool IsUserQualified => Player.Variant == 80 && (id == Ids[0] ? ExperimentUtil.IsGBCA() : IsInAnyOf(id - 1));
+    public override bool IsUserQualified =>
+        Player.Variant == 80 && (id == Ids[0] ? ExperimentUtil.IsGBCA() : IsInAnyOf(id - 1));
 
     /// <summary>The place in the career of the room that this link picks, from 1.</summary>
     private int RoomNumber => id - baseID;
 
-    public override int SelectVariant() => Player.NormalExpansionCount + 1 == RoomNumber ? FindAvailableVariants().Random() : 0;
+    public override int SelectVariant() =>
+        Player.NormalExpansionCount + 1 == RoomNumber ? FindAvailableVariants().Random() : 0;
 
     /// <summary>The rooms that may come next: an episode's missing second part, or else a new kind of room.</summary>
     public static List<int> FindAvailableVariants()

@@ -3,7 +3,8 @@ namespace Tamber.Game;
 /// <summary>Puts coin-bonus levels between the regular ones. The variant sets how often.</summary>
 public sealed class Experiment508_CoinBonusMode() : Experiment(508, 1, 3, 5, 6)
 {
-    public override bool IsUserQualified => Player.Level == 30 && !IsInAnyOf(403) && (AppConfig.DEBUG_MODE || IsSampled);
+    public override bool IsUserQualified =>
+        Player.Level == 30 && !IsInAnyOf(403) && (AppConfig.DEBUG_MODE || IsSampled);
 
     private bool IsSampled =>
         Player is { PuzzleVariant: 0, IsVoderIrevTransitioned: true }

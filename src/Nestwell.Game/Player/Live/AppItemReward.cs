@@ -40,7 +40,8 @@ public class AppItemReward(int itemId, int quantity = 1, bool applyItemReward = 
     public int Count() =>
         Item.bonusType switch
         {
-            BonusType.CrossBlaster or BonusType.TypeDestroyer or BonusType.TileRemover or BonusType.Gems => _itemQuantity,
+            BonusType.CrossBlaster or BonusType.TypeDestroyer or BonusType.TileRemover or BonusType.Gems =>
+                _itemQuantity,
             BonusType.InfiniteEnergy => _itemQuantity * Item.bonusAmount,
             _ => 0,
         };

@@ -17,7 +17,8 @@ public sealed partial class LTEManager
 
     public bool HasUnlockedLTEs() => User.unlockedLTEs.Count > 0;
 
-    public bool CanUnlockLTE(LimitedTimeEpisodeMessage lte) => AppConfig.isLTEUnlock && IsLTEExpired(lte) && !IsLTEUnlocked(lte);
+    public bool CanUnlockLTE(LimitedTimeEpisodeMessage lte) =>
+        AppConfig.isLTEUnlock && IsLTEExpired(lte) && !IsLTEUnlocked(lte);
 
     /// <summary>In gems. A third part adds nothing.</summary>
     public int CostToUnlockLTE(LimitedTimeEpisodeMessage lte)

@@ -73,8 +73,13 @@ public sealed partial class LTEManager
     /// <param name="excludeCurrent">Leave out the first open episode that is not the player's chosen one.</param>
     public List<int> LTEExpansionIdsParticipated(bool excludeCurrent)
     {
-        var excluded = excludeCurrent ? LimitedTimeEpisodes.Find(e => IsInWindow(e) && e.id != LimitedTimeEpisodeId) : null;
-        return [.. UserLTEs.Values.Where(record => record.lteId != excluded?.id).SelectMany(record => record.expansions)];
+        var excluded = excludeCurrent
+            ? LimitedTimeEpisodes.Find(e => IsInWindow(e) && e.id != LimitedTimeEpisodeId)
+            : null;
+        return
+        [
+            .. UserLTEs.Values.Where(record => record.lteId != excluded?.id).SelectMany(record => record.expansions),
+        ];
     }
 
     public LimitedTimeEpisodeMessage? LTEForExpansion(int expansionId)
@@ -85,9 +90,14 @@ public sealed partial class LTEManager
 
     public bool DeprecatedIsEligibleForLTE(LimitedTimeEpisodeMessage lte) =>
         AppConfig.IsLimitedTimeEpisode
-        && (User._deprecated_eligibleLTEs.TryGetValue(lte.id, out bool stored) ? stored : CanStart(lte) && ServerNow < lte.endTime);
+        && (
+            User._deprecated_eligibleLTEs.TryGetValue(lte.id, out bool stored)
+                ? stored
+                : CanStart(lte) && ServerNow < lte.endTime
+        );
 
-    public bool IsLimitedTimeEpisodeComplete(LimitedTimeEpisodeMessage lte) => RoomIdsOf(lte).All(App.User.IsExpansionDone);
+    public bool IsLimitedTimeEpisodeComplete(LimitedTimeEpisodeMessage lte) =>
+        RoomIdsOf(lte).All(App.User.IsExpansionDone);
 
     public LimitedTimeEpisodeMessage? GetActiveLTEForTracking() =>
         EpisodesIfOn.Find(episode => episode.id == LimitedTimeEpisodeId && episode.Expansion is not null);
@@ -122,7 +132,10 @@ public sealed partial class LTEManager
             return false;
 
         var bundles = AssetBundleManager.Instance;
-        var names = rooms.Select(room => room!.bundleName).Append(firstRoom.uiBundleName).Where(n => !string.IsNullOrEmpty(n));
+        var names = rooms
+            .Select(room => room!.bundleName)
+            .Append(firstRoom.uiBundleName)
+            .Where(n => !string.IsNullOrEmpty(n));
         var missing = names.Where(name => !bundles.IsDownloaded(name)).ToList();
         if (missing.Count == 0)
         {

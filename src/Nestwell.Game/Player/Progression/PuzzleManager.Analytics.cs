@@ -97,7 +97,10 @@ public sealed partial class PuzzleManager
             return trial;
         if (Experiments.GetVariant<Experiment412_VoderIrevTuning>() is >= 1 and var tuning)
             return tuning == 2 ? TuningList : PuzzleVariant;
-        if (Experiments.GetVariant<Experiment430_EarlyObstacleTest>() is >= 2 and var early && (level <= LastEarlyLevel || early == 208))
+        if (
+            Experiments.GetVariant<Experiment430_EarlyObstacleTest>() is >= 2 and var early
+            && (level <= LastEarlyLevel || early == 208)
+        )
             return early;
         if (Experiments.GetVariant<Experiment431_PuzzleDifficulty>() >= 2)
             return new[] { 109, 107, VoderIrevList, 108, 110 }[RubberBandingLevel + MaxAdjustment];

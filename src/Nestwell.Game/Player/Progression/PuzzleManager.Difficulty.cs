@@ -7,7 +7,20 @@ public sealed partial class PuzzleManager
     private const int AttemptsPerAssist = 5;
 
     /// <summary>The attempts that a level is expected to take, by tens of levels; the last holds from there on.</summary>
-    private static readonly float[] ExpectedAttempts = [1.0f, 1.3f, 2.1f, 2.8f, 3.6f, 2.5f, 2.9f, 3.2f, 3.7f, 4.1f, 5.0f];
+    private static readonly float[] ExpectedAttempts =
+    [
+        1.0f,
+        1.3f,
+        2.1f,
+        2.8f,
+        3.6f,
+        2.5f,
+        2.9f,
+        3.2f,
+        3.7f,
+        4.1f,
+        5.0f,
+    ];
 
     /// <summary>From -2 to 2; each step adds or takes a tenth of a level's moves.</summary>
     public int RubberBandingLevel =>
@@ -73,8 +86,9 @@ public sealed partial class PuzzleManager
 
     /// <summary>The list of attempts, built from the per-level records of older saves when it is absent.</summary>
     public List<int> EnsureAttempts() =>
-        User.attempts ??=
-        [
-            .. Enumerable.Range(1, Math.Max(0, Level)).Select(level => User.levels.GetValueOrDefault(level)?.attempts ?? 0),
+        User.attempts ??= [
+            .. Enumerable
+                .Range(1, Math.Max(0, Level))
+                .Select(level => User.levels.GetValueOrDefault(level)?.attempts ?? 0),
         ];
 }

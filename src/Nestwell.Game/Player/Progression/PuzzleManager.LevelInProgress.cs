@@ -62,7 +62,8 @@ public sealed partial class PuzzleManager
 
     public void ClearDoom() => LogBoost(BoostType.EndGameDoomTimer);
 
-    public bool HasAddedEndGameExtraMoves() => State.boosts.Exists(boost => boost.boostType == BoostType.EndGameExtraMoves);
+    public bool HasAddedEndGameExtraMoves() =>
+        State.boosts.Exists(boost => boost.boostType == BoostType.EndGameExtraMoves);
 
     public GameSnapshotMessage SaveGameSnapshot(GameController gc, BoardController bc)
     {
@@ -74,7 +75,8 @@ public sealed partial class PuzzleManager
             movesLeft = gc.MovesLeft(),
             wonBefore = HasBeatenLevel(level),
             attempts = HasBeatenLevel(level) ? 0 : GetAttempts(level) + 1,
-            remainingGoals = gc.Game.Goal is GoalCoin ? [] : [.. GoalAmounts(gc.Game).Select(amount => amount.Remaining)],
+            remainingGoals =
+                gc.Game.Goal is GoalCoin ? [] : [.. GoalAmounts(gc.Game).Select(amount => amount.Remaining)],
             boostsUsed = inGameBoosts.ConvertAll(boost => boost.itemID),
             extraMovesPurchased = State.boosts.Count - inGameBoosts.Count,
         };
@@ -89,7 +91,9 @@ public sealed partial class PuzzleManager
         {
             null => [],
             GoalBoss boss => [(boss.Remaining, boss.Required)],
-            var goal => (game.puzzle.RecipeItems() ?? []).Select(item => (goal.RemainingForItem(item), goal.RequiredForItem(item))),
+            var goal => (game.puzzle.RecipeItems() ?? []).Select(item =>
+                (goal.RemainingForItem(item), goal.RequiredForItem(item))
+            ),
         };
 
     private static GameSnapshotSlotMessage SnapshotOf(Slot slot)

@@ -37,7 +37,8 @@ public sealed partial class PuzzleManager
         if (list.tutorialIDs.Count > 0)
             return GetTuningPuzzleID(level);
 
-        bool isInRange = list.firstExperimentLevel > 0 && level >= list.firstExperimentLevel && level <= list.lastExperimentLevel;
+        bool isInRange =
+            list.firstExperimentLevel > 0 && level >= list.firstExperimentLevel && level <= list.lastExperimentLevel;
         return isInRange ? PickInRange(list, level) : AtOrLast(list.puzzleIDs, level);
     }
 
@@ -49,8 +50,7 @@ public sealed partial class PuzzleManager
             return 0;
 
         // A player who joins late is taken to have played the pool in order.
-        var history = User.tuningLevelIDs ??=
-        [
+        var history = User.tuningLevelIDs ??= [
             .. Enumerable.Range(0, Math.Max(0, level - 1)).Select(i => pool.puzzleIDs[i % pool.puzzleIDs.Count]),
         ];
         if (User.lastPuzzleLevel == level && pool.puzzleIDs.Contains(LastPuzzleID))
@@ -91,7 +91,10 @@ public sealed partial class PuzzleManager
 
     private int? PuzzleFromExperiment(int level)
     {
-        if (Experiments.GetVariant<Experiment403_DerorureTrial>() is >= 1 and var trial && At(trial, level) is { } tried)
+        if (
+            Experiments.GetVariant<Experiment403_DerorureTrial>() is >= 1 and var trial
+            && At(trial, level) is { } tried
+        )
             return tried;
         if (IsInTuningExperiment)
             return GetTuningPuzzleID(level);

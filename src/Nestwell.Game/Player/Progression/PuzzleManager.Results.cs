@@ -35,7 +35,13 @@ public sealed partial class PuzzleManager
         App.Session.gamesPlayed++;
 
         // When a level is found abandoned, the board already holds the next one.
-        var played = new PlayedLevel(puzzle, stars, itemsUsed, movesRemaining, stars == AbandonedStars ? null : Conductor);
+        var played = new PlayedLevel(
+            puzzle,
+            stars,
+            itemsUsed,
+            movesRemaining,
+            stars == AbandonedStars ? null : Conductor
+        );
         var result = new LevelResult { levelID = puzzle.level };
         bool isRepeat = HasBeatenLevel(puzzle.level) && !AppConfig.IsHV;
         if (isRepeat)
@@ -76,7 +82,7 @@ public sealed partial class PuzzleManager
     private static LevelResultType ResultTypeOf(PlayedLevel played, int? attempts) =>
         (played.Stars, attempts) switch
         {
-            ( < 0, _) => LevelResultType.Interrupted,
+            (< 0, _) => LevelResultType.Interrupted,
             (0, >= SeveralAttempts) => LevelResultType.ConsecutiveLosses,
             (0, _) => LevelResultType.Loss,
             (_, >= ManyAttempts) => LevelResultType.WinAfterManyLosses,
@@ -131,7 +137,11 @@ public sealed partial class PuzzleManager
             // A coin-bonus level stood in for the next level, which is still to be won.
             var bonus = App.User.CoinBonusMessage;
             bonus.coinLevelIndex++;
-            (bonus.lastSession, bonus.lastTimestamp, bonus.lastInsertedLevel) = (App.Session.id, TimeUtils.ServerTimeNow, Level);
+            (bonus.lastSession, bonus.lastTimestamp, bonus.lastInsertedLevel) = (
+                App.Session.id,
+                TimeUtils.ServerTimeNow,
+                Level
+            );
         }
         else
         {
@@ -144,7 +154,13 @@ public sealed partial class PuzzleManager
     }
 
     /// <summary>A finished level, with the conductor that still holds its board, if one does.</summary>
-    private sealed record PlayedLevel(PuzzleMessage Puzzle, int Stars, List<int> ItemsUsed, int MovesRemaining, GameController? Conductor)
+    private sealed record PlayedLevel(
+        PuzzleMessage Puzzle,
+        int Stars,
+        List<int> ItemsUsed,
+        int MovesRemaining,
+        GameController? Conductor
+    )
     {
         public bool IsWon => Stars >= 1;
         public GoalCoin? CoinGoal => Conductor?.Game.CoinGoal;

@@ -14,7 +14,9 @@ public sealed class FavorPackage(IStoreProduct product)
 
     /// <summary>In cents; 0 unless the price text is a bare number.</summary>
     public int Price =>
-        float.TryParse(product.Price, CultureInfo.InvariantCulture, out float price) ? Maths.RoundToInt(price * 100) : 0;
+        float.TryParse(product.Price, CultureInfo.InvariantCulture, out float price)
+            ? Maths.RoundToInt(price * 100)
+            : 0;
 
     public void Purchase(Action<string> successCallback, Action<string> errorCallback, Action? cancelCallback) =>
         product.Purchase(() => successCallback(PurchaseSuccessMsg), errorCallback, cancelCallback);

@@ -26,7 +26,9 @@ public sealed partial class AppUser
                 DebugBookWin(level, advanceTCE);
             puzzles.IncrementAttempts(level);
         }
-        User.totalGamesPlayed += Maths.FloorToInt(puzzles.GetTargetAttempts(newLevel) - puzzles.GetTargetAttempts(oldLevel));
+        User.totalGamesPlayed += Maths.FloorToInt(
+            puzzles.GetTargetAttempts(newLevel) - puzzles.GetTargetAttempts(oldLevel)
+        );
         User.level = newLevel;
         if (addCell && GetCellOption(TutorialFirstCell) <= 0)
             InternalSetCellOption(TutorialFirstCell, 1, checkCompletion: false);
@@ -95,7 +97,8 @@ public sealed partial class AppUser
         RefreshAfterDebugChange();
     }
 
-    private static int ParseOption(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out int value) ? value : 0;
+    private static int ParseOption(string text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
     private void DebugBookWin(int level, bool advanceTCE)
     {

@@ -55,5 +55,6 @@ public sealed partial class AppUser
         User.infiniteEnergyEndTime = seconds + Math.Max(ServerNow, User.infiniteEnergyEndTime);
     }
 
-    private int TimeUntilUnitsBack(int units) => units == 0 ? 0 : EnergyCheckpoint + units * EnergyRecoveryTime - ServerNow;
+    private int TimeUntilUnitsBack(int units) =>
+        units == 0 ? 0 : EnergyCheckpoint + units * EnergyRecoveryTime - ServerNow;
 }

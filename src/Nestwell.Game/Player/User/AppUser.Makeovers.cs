@@ -28,7 +28,8 @@ public sealed partial class AppUser
         }
     }
 
-    public int SecondsUntilVoteRefresh => (int)(TimeUtils.LocalPreviousMidnightTime + TimeUtils.SecondsPerDay - TimeUtils.Now);
+    public int SecondsUntilVoteRefresh =>
+        (int)(TimeUtils.LocalPreviousMidnightTime + TimeUtils.SecondsPerDay - TimeUtils.Now);
 
     /// <summary>Records a finished design. Recording it again keeps what was seen, uploaded and collected.</summary>
     public void CompleteMakeover(int makeoverId, int expansionId)

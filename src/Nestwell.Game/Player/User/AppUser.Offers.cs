@@ -41,5 +41,6 @@ public sealed partial class AppUser
         && LastBundlePackPopupTime < TimeUtils.Now - TimeUtils.SecondsPerDay
         && Tracker.Instance.LoggedIn;
 
-    public BundlePackMessage? GetBundlePack(int id) => App.Config.BundlePacks.FirstOrDefault(pack => pack.bundleId == id);
+    public BundlePackMessage? GetBundlePack(int id) =>
+        App.Config.BundlePacks.FirstOrDefault(pack => pack.bundleId == id);
 }

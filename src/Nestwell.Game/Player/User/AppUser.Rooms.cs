@@ -44,7 +44,8 @@ public sealed partial class AppUser
         get
         {
             var started = GetExpansionList().FindAll(room => Expansions.ContainsKey(room.id));
-            return (started.Find(room => !IsEpisodeDone(room.id)) ?? started.GetLast())?.id ?? (AppConfig.IsFame ? 1 : 0);
+            return (started.Find(room => !IsEpisodeDone(room.id)) ?? started.GetLast())?.id
+                ?? (AppConfig.IsFame ? 1 : 0);
         }
     }
 
@@ -103,7 +104,8 @@ public sealed partial class AppUser
     public bool IsAllPreviousExpansionDone(int id) =>
         GetExpansionList().Find(room => room.id == id || !IsExpansionDone(room.id))?.id == id;
 
-    public bool HasMoreExpansion() => GetExpansionList().Exists(room => !IsExpansionDone(room.id) && !room.IsComingSoon);
+    public bool HasMoreExpansion() =>
+        GetExpansionList().Exists(room => !IsExpansionDone(room.id) && !room.IsComingSoon);
 
     /// <summary>The first unfinished room after this one; the room itself when there is none.</summary>
     public int GetNextExpansionId(int id) =>
@@ -145,7 +147,10 @@ public sealed partial class AppUser
     {
         foreach (int id in Experiment34x_RoomOrder.Ids)
         {
-            if (ExperimentManager.Instance.GetUserExperiment(id) is not { } enrolment || enrolment.variant != expansionID)
+            if (
+                ExperimentManager.Instance.GetUserExperiment(id) is not { } enrolment
+                || enrolment.variant != expansionID
+            )
                 continue;
             bool isDefined =
                 int.TryParse(enrolment.v9, CultureInfo.InvariantCulture, out int variant)
@@ -171,7 +176,8 @@ public sealed partial class AppUser
             return;
 
         Preload([room.bundleName, .. BundlesOfLaterParts(room), room.uiBundleName]);
-        bool isNearlyDone = room.Cells.Count > 0 && GetExpansionCellCount(room.id) >= room.Cells.Count - PreloadCellsLead;
+        bool isNearlyDone =
+            room.Cells.Count > 0 && GetExpansionCellCount(room.id) >= room.Cells.Count - PreloadCellsLead;
         if (isNearlyDone && NextExpansion is { } next)
             Preload([next.bundleName, next.uiBundleName, .. BundlesOfLaterParts(next)]);
     }

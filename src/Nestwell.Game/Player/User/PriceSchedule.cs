@@ -8,14 +8,14 @@ internal static class PriceSchedule
     public static string NameForCareerRoom(int ordinal, int variant) =>
         (ordinal, variant) switch
         {
-            ( >= 24, _) => "e7",
-            ( >= 21, _) => "e6",
-            ( >= 18, 2 or 3 or 4) => "e5",
-            ( >= 15, 2) or ( >= 3, 3) => "e3",
-            ( >= 2, 2) => "e2",
-            ( >= 4, 4) => "e4",
-            ( >= 20, _) => "e6",
-            ( >= 5, _) => "e5",
+            (>= 24, _) => "e7",
+            (>= 21, _) => "e6",
+            (>= 18, 2 or 3 or 4) => "e5",
+            (>= 15, 2) or (>= 3, 3) => "e3",
+            (>= 2, 2) => "e2",
+            (>= 4, 4) => "e4",
+            (>= 20, _) => "e6",
+            (>= 5, _) => "e5",
             _ => "e" + ordinal.ToInvariant(),
         };
 

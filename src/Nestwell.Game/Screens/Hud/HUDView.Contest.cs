@@ -9,12 +9,14 @@ public sealed partial class HUDView
     private const int FameStartingCoins = 8000;
 
     private SceneObject? _contestContainer;
+
     // PENDING: private SocialContestPanelView? _contestPanel;
     private SceneObject? _contestSubmitButton;
     private SceneObject? _contestExitButton;
     private SceneObject? _contestSubmitArrow;
 
     private SceneObject? _fameContestContainer;
+
     // PENDING: private SocialContestPanelView? _fameContestPanel;
     private SceneObject? _fameContestExitButton;
     private SceneObject? _fameContestPuzzleButton;
@@ -159,7 +161,8 @@ public sealed partial class HUDView
         return panel;
     }
 
-    private SceneObject? LoadPanel(string template) => Resources.Load<Template>(template)?.Instantiate(_container.Transform.Parent);
+    private SceneObject? LoadPanel(string template) =>
+        Resources.Load<Template>(template)?.Instantiate(_container.Transform.Parent);
 
     private void ShowContestButtons(bool shown)
     {
@@ -167,7 +170,8 @@ public sealed partial class HUDView
         (AppConfig.IsFame ? _fameContestPuzzleButton : _contestSubmitButton)?.SetActive(shown);
     }
 
-    private void ShiftContainer(float x) => _container.Transform.LocalPosition = _container.Transform.LocalPosition.WithX(x);
+    private void ShiftContainer(float x) =>
+        _container.Transform.LocalPosition = _container.Transform.LocalPosition.WithX(x);
 
     private IEnumerator ShiftBackSoon()
     {

@@ -5,14 +5,29 @@ public sealed partial class HUDView
 {
     private const float ToolTipSeconds = 5f;
 
-    [Bound] private SceneObject _lteToolTip = null!;
-    [Bound] private Image _lteToolTipCoupon = null!;
-    [Bound] private SceneObject _lteTutorialContainer1 = null!;
-    [Bound] private SceneObject _lteTutorialContainer2 = null!;
-    [Bound] private SceneObject _LTEHudButtonTutorial = null!;
-    [Bound] private SceneObject _LTEPlayLevelTutorial = null!;
-    [Bound] private SceneObject _LTEHudButtonArrow = null!;
-    [Bound] private SceneObject _newLTENotif = null!;
+    [Bound]
+    private SceneObject _lteToolTip = null!;
+
+    [Bound]
+    private Image _lteToolTipCoupon = null!;
+
+    [Bound]
+    private SceneObject _lteTutorialContainer1 = null!;
+
+    [Bound]
+    private SceneObject _lteTutorialContainer2 = null!;
+
+    [Bound]
+    private SceneObject _LTEHudButtonTutorial = null!;
+
+    [Bound]
+    private SceneObject _LTEPlayLevelTutorial = null!;
+
+    [Bound]
+    private SceneObject _LTEHudButtonArrow = null!;
+
+    [Bound]
+    private SceneObject _newLTENotif = null!;
 
     private bool _inFirstLTETutorial;
 
@@ -23,11 +38,14 @@ public sealed partial class HUDView
         _lteToolTip.SetActive(true);
         if (Episodes.ActiveLTE is { } active)
             _lteToolTipCoupon.AsyncLoadSprite(active.currencyImagePath);
-        InvokeAfter(ToolTipSeconds, () =>
-        {
-            DismissLTEToolTip();
-            App.User.CompleteTutorial(Tutorials.LTEToolTip);
-        });
+        InvokeAfter(
+            ToolTipSeconds,
+            () =>
+            {
+                DismissLTEToolTip();
+                App.User.CompleteTutorial(Tutorials.LTEToolTip);
+            }
+        );
     }
 
     public void DismissLTEToolTip() => _lteToolTip.SetActive(false);
@@ -65,10 +83,12 @@ public sealed partial class HUDView
     private void UpdateEpisodeHints()
     {
         var user = App.User;
-        if (!AppConfig.IsLimitedTimeEpisode
+        if (
+            !AppConfig.IsLimitedTimeEpisode
             || Episodes.ActiveLTE is not { } active
             || IsPresenting
-            || (user.IsExpansionDone(user.ExpansionID) && user.HasMoreExpansion()))
+            || (user.IsExpansionDone(user.ExpansionID) && user.HasMoreExpansion())
+        )
             return;
 
         if (!user.IsTutorialCompleted(Tutorials.FirstLTE))
@@ -96,6 +116,8 @@ public sealed partial class HUDView
         else if (inside && user.Tickets == 0 && !user.IsTutorialCompleted(Tutorials.LTEPlayLevel))
             _LTEPlayLevelTutorial.SetActive(true);
         else
-            _LTEHudButtonArrow.SetActive(!inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1);
+            _LTEHudButtonArrow.SetActive(
+                !inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1
+            );
     }
 }

@@ -9,16 +9,35 @@ public sealed partial class HUDView
     private const float SlideInSeconds = 2f;
     private const float SlideInHoldSeconds = 5f;
 
-    [Bound] private SceneObject _ltCurrencyContainer = null!;
-    [Bound] private Image _ltCurrencyImage = null!;
-    [Bound] private FontController _ltCurrencyTimerText = null!;
-    [Bound] private SceneObject _ltCurrencyPlayButton = null!;
-    [Bound] private Image _ltCurrencyPlayButtonImage = null!;
-    [Bound] private Image _LTEButton = null!;
-    [Bound] private SceneObject _LTEButtonBadge = null!;
-    [Bound] private FontController _LTEButtonBadgeNumber = null!;
-    [Bound] private SceneObject _LTESlideIn = null!;
-    [Bound] private FontController _LTESlideInText = null!;
+    [Bound]
+    private SceneObject _ltCurrencyContainer = null!;
+
+    [Bound]
+    private Image _ltCurrencyImage = null!;
+
+    [Bound]
+    private FontController _ltCurrencyTimerText = null!;
+
+    [Bound]
+    private SceneObject _ltCurrencyPlayButton = null!;
+
+    [Bound]
+    private Image _ltCurrencyPlayButtonImage = null!;
+
+    [Bound]
+    private Image _LTEButton = null!;
+
+    [Bound]
+    private SceneObject _LTEButtonBadge = null!;
+
+    [Bound]
+    private FontController _LTEButtonBadgeNumber = null!;
+
+    [Bound]
+    private SceneObject _LTESlideIn = null!;
+
+    [Bound]
+    private FontController _LTESlideInText = null!;
 
     private LimitedTimeEpisodeMessage? _activeLTE;
     private bool lteSlideInProgress;
@@ -31,7 +50,9 @@ public sealed partial class HUDView
         if (active?.id != _activeLTE?.id)
             ShowTicketPanel(active);
         if (active != null)
-            _ltCurrencyTimerText.text = TimeUtils.FormatTwoDigitDHMSString((int)Math.Max(0, active.endTime - TimeUtils.ServerTimeNow));
+            _ltCurrencyTimerText.text = TimeUtils.FormatTwoDigitDHMSString(
+                (int)Math.Max(0, active.endTime - TimeUtils.ServerTimeNow)
+            );
     }
 
     public void OnLTCurrencyButtonPressed() => MakeWayFor(_controller.ShowLTEpisode);
@@ -114,9 +135,11 @@ public sealed partial class HUDView
     {
         long now = TimeUtils.ServerTimeNow;
         bool startsToday = Episodes.TimeUntilLTEStarts(DaySeconds) is >= 1 and < DaySeconds;
-        if (now - Episodes.LastUpcomingLTEReminder <= (startsToday ? DaySeconds : SlideInIntervalSeconds)
+        if (
+            now - Episodes.LastUpcomingLTEReminder <= (startsToday ? DaySeconds : SlideInIntervalSeconds)
             || Episodes.UpcomingLTE(DaySeconds) is not { } upcoming
-            || !Episodes.LTEAssetsReady(upcoming, true))
+            || !Episodes.LTEAssetsReady(upcoming, true)
+        )
             return;
 
         Episodes.LastUpcomingLTEReminder = (int)now;
@@ -125,12 +148,15 @@ public sealed partial class HUDView
             StartRoutine(showLTESlideIn());
             return;
         }
-        ViewManager.Main.Create<Dialog>("app/Dialogs/LTE_ComingSoonDialog", dialog =>
-        {
-            // PENDING: dialog.GetComponent<LTEComingSoonView>()?.Configure(dialog);
-            dialog.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
-            dialog.Show();
-        });
+        ViewManager.Main.Create<Dialog>(
+            "app/Dialogs/LTE_ComingSoonDialog",
+            dialog =>
+            {
+                // PENDING: dialog.GetComponent<LTEComingSoonView>()?.Configure(dialog);
+                dialog.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+                dialog.Show();
+            }
+        );
     }
 
     private IEnumerator Slide(float from, float to)

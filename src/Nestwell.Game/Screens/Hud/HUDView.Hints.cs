@@ -5,12 +5,23 @@ public sealed partial class HUDView
 {
     private const int DaySeconds = 86400;
 
-    [Bound] private SceneObject _playTutorialArrow = null!;
-    [Bound] private SceneObject _playTutorialContainer = null!;
-    [Bound] private SceneObject _decurseTutorialContainer = null!;
-    [Bound] private SceneObject _dayTutorialContainer = null!;
-    [Bound] private SceneObject _socialTutorialContainer = null!;
-    [Bound] private FontController _socialTutorialText = null!;
+    [Bound]
+    private SceneObject _playTutorialArrow = null!;
+
+    [Bound]
+    private SceneObject _playTutorialContainer = null!;
+
+    [Bound]
+    private SceneObject _decurseTutorialContainer = null!;
+
+    [Bound]
+    private SceneObject _dayTutorialContainer = null!;
+
+    [Bound]
+    private SceneObject _socialTutorialContainer = null!;
+
+    [Bound]
+    private FontController _socialTutorialText = null!;
 
     public bool IsShowingTutorialFTUE => _decurseTutorialContainer.ActiveInHierarchy;
 
@@ -51,8 +62,15 @@ public sealed partial class HUDView
     {
         ReadOnlySpan<SceneObject?> hints =
         [
-            _LTEHudButtonTutorial, _LTEPlayLevelTutorial, _fameCoinTutorial, _fameContestTutorial, _decurseTutorialContainer,
-            _lteTutorialContainer1, _lteTutorialContainer2, _playTutorialContainer, _secondaryExpansionTutorialContainer,
+            _LTEHudButtonTutorial,
+            _LTEPlayLevelTutorial,
+            _fameCoinTutorial,
+            _fameContestTutorial,
+            _decurseTutorialContainer,
+            _lteTutorialContainer1,
+            _lteTutorialContainer2,
+            _playTutorialContainer,
+            _secondaryExpansionTutorialContainer,
             _socialTutorialContainer,
         ];
         foreach (var hint in hints)
@@ -66,11 +84,15 @@ public sealed partial class HUDView
     public void UpdateTutorial()
     {
         var user = App.User;
-        _playTutorialArrow.SetActive(AppConfig.IsHV && ((user.Level == 1 && user.CellCount > 0) || Home.ShouldShowTutorialArrow));
+        _playTutorialArrow.SetActive(
+            AppConfig.IsHV && ((user.Level == 1 && user.CellCount > 0) || Home.ShouldShowTutorialArrow)
+        );
         _fameContestPlayTutorialArrow?.SetActive(HomeMode.InFameMarket && Home.ShouldShowFameContestArrow);
         UpdateEpisodeHints();
         RemindOfChestEvent();
-        _puzzleButton.SceneObject.SetActive(TutorialManager.IsPlayButtonShown && user.CellCount > 0 && !user.HasActiveCoinBonusLevel);
+        _puzzleButton.SceneObject.SetActive(
+            TutorialManager.IsPlayButtonShown && user.CellCount > 0 && !user.HasActiveCoinBonusLevel
+        );
     }
 
     private static void FinishHint(SceneObject? hint, Tutorials tutorial)
@@ -84,12 +106,14 @@ public sealed partial class HUDView
     private void RemindOfChestEvent()
     {
         var user = App.User;
-        if (!AppConfig.IsTreasureChestEvent
+        if (
+            !AppConfig.IsTreasureChestEvent
             || user.GetActiveTreasureChestEvent() is null
             || IsPresenting
             || user.TreasureChestEventLevelsWon != 0
             || user.LastUpcomingChestReminder >= TimeUtils.Now
-            || TutorialActive())
+            || TutorialActive()
+        )
             return;
         user.LastUpcomingChestReminder = (int)TimeUtils.Now + DaySeconds;
         // PENDING: ChestEventPopupViewController.Present(new ChestEventPopupViewController());

@@ -14,10 +14,18 @@ public sealed partial class HUDView
         if (showingBanDialog || !App.User.IsUserBanned)
             return;
         showingBanDialog = true;
-        ProcessingViewController.Present(new ProcessingViewController("app/Dialogs/ProcessingViewDialog"), ViewPresentation.Immediate);
+        ProcessingViewController.Present(
+            new ProcessingViewController("app/Dialogs/ProcessingViewDialog"),
+            ViewPresentation.Immediate
+        );
         var notice = new MessageViewController(
             AppStrings.StringForKey("USER_BAN:HEADER"),
-            AppStrings.StringForKey("USER_BAN:MESSAGE", DeploymentSettings.Current.SupportEmail, App.State.supportID, ProductName),
+            AppStrings.StringForKey(
+                "USER_BAN:MESSAGE",
+                DeploymentSettings.Current.SupportEmail,
+                App.State.supportID,
+                ProductName
+            ),
             "app/Dialogs/MessageDialog",
             AppStrings.StringForKey("GENERIC_WORD:OKAY"),
             null,
@@ -25,7 +33,8 @@ public sealed partial class HUDView
             RetryLogin,
             showCloseButton: false,
             autoAssignAndroidBackButton: true,
-            shouldSnapshot: true);
+            shouldSnapshot: true
+        );
         MessageViewController.Present(notice, ViewPresentation.Immediate);
     }
 
@@ -34,15 +43,31 @@ public sealed partial class HUDView
         if (App.User.IsGemConversionNoticeShown || showingConversionNotice)
             return;
         showingConversionNotice = true;
-        GemConversionViewController.Present(new GemConversionViewController(() => { showingConversionNotice = false; App.User.IsGemConversionNoticeShown = true; }));
+        GemConversionViewController.Present(
+            new GemConversionViewController(() =>
+            {
+                showingConversionNotice = false;
+                App.User.IsGemConversionNoticeShown = true;
+            })
+        );
     }
 
     public void ShowVoderIrevTransitionNotice()
     {
-        if (App.User.IsVoderIrevTransitionNoticeShown || _showingVoderIrevTransitionNotice || !App.User.IsVoderIrevTransitioned)
+        if (
+            App.User.IsVoderIrevTransitionNoticeShown
+            || _showingVoderIrevTransitionNotice
+            || !App.User.IsVoderIrevTransitioned
+        )
             return;
         _showingVoderIrevTransitionNotice = true;
-        VoderIrevTransitionViewController.Present(new VoderIrevTransitionViewController(() => { _showingVoderIrevTransitionNotice = false; App.User.IsVoderIrevTransitionNoticeShown = true; }));
+        VoderIrevTransitionViewController.Present(
+            new VoderIrevTransitionViewController(() =>
+            {
+                _showingVoderIrevTransitionNotice = false;
+                App.User.IsVoderIrevTransitionNoticeShown = true;
+            })
+        );
     }
 
     public void ShowBundlePackIfNeeded()

@@ -7,21 +7,50 @@ public sealed partial class HUDView
     private const int CellsBeforeContests = 20;
 
     private static readonly string[] ChestPictures =
-        ["art/TreasureChest_Gift_01", "art/TreasureChest_Gift_02", "art/TreasureChest_Gift_03"];
+    [
+        "art/TreasureChest_Gift_01",
+        "art/TreasureChest_Gift_02",
+        "art/TreasureChest_Gift_03",
+    ];
 
-    [Bound] private FontController _energyAmountText = null!;
-    [Bound] private SceneObject _infiniteEnergyImage = null!;
-    [Bound] private FontController _timerText = null!;
-    [Bound] private FontController _gemsText = null!;
-    [Bound] private FontController _coinsText = null!;
-    [Bound] private FontController _ltCurrencyText = null!;
-    [Bound] private FontController _levelText = null!;
-    [Bound] private SceneObject _socialBadge = null!;
-    [Bound] private FontController _socialBadgeNumber = null!;
-    [Bound] private SceneObject _treasureChestPlayButton = null!;
-    [Bound] private Image _treasureChestPlayButtonImage = null!;
-    [Bound] private SceneObject _bluePrintButton = null!;
-    [Bound] private SceneObject _coinBonusPlayButton = null!;
+    [Bound]
+    private FontController _energyAmountText = null!;
+
+    [Bound]
+    private SceneObject _infiniteEnergyImage = null!;
+
+    [Bound]
+    private FontController _timerText = null!;
+
+    [Bound]
+    private FontController _gemsText = null!;
+
+    [Bound]
+    private FontController _coinsText = null!;
+
+    [Bound]
+    private FontController _ltCurrencyText = null!;
+
+    [Bound]
+    private FontController _levelText = null!;
+
+    [Bound]
+    private SceneObject _socialBadge = null!;
+
+    [Bound]
+    private FontController _socialBadgeNumber = null!;
+
+    [Bound]
+    private SceneObject _treasureChestPlayButton = null!;
+
+    [Bound]
+    private Image _treasureChestPlayButtonImage = null!;
+
+    [Bound]
+    private SceneObject _bluePrintButton = null!;
+
+    [Bound]
+    private SceneObject _coinBonusPlayButton = null!;
 
     private readonly object _waitForSeconds = Wait.Seconds(RefreshSeconds);
     private Routine? _refresh;
@@ -31,11 +60,20 @@ public sealed partial class HUDView
     private int _cachedEnergy = -1;
     private int _cachedTickets = -1;
 
-    public int Gems { set => ShowAmount(_gemsText, ref _cachedGems, value); }
+    public int Gems
+    {
+        set => ShowAmount(_gemsText, ref _cachedGems, value);
+    }
 
-    public int Coins { set => ShowAmount(_coinsText, ref _cachedCoins, value); }
+    public int Coins
+    {
+        set => ShowAmount(_coinsText, ref _cachedCoins, value);
+    }
 
-    public int Tickets { set => ShowAmount(_ltCurrencyText, ref _cachedTickets, value); }
+    public int Tickets
+    {
+        set => ShowAmount(_ltCurrencyText, ref _cachedTickets, value);
+    }
 
     public int Energy
     {
@@ -83,7 +121,8 @@ public sealed partial class HUDView
         _infiniteEnergyImage.SetActive(infinite);
     }
 
-    public void UpdateEnergyButton() => _energyButton.Interactable = !App.User.IsInfiniteEnergy && !_controller.IsEnergyFull();
+    public void UpdateEnergyButton() =>
+        _energyButton.Interactable = !App.User.IsInfiniteEnergy && !_controller.IsEnergyFull();
 
     public void UpdateTimerText()
     {
@@ -108,7 +147,8 @@ public sealed partial class HUDView
     public void UpdateTreasureChestIcon()
     {
         var chestEvent = AppConfig.IsTreasureChestEvent ? App.User.GetActiveTreasureChestEvent() : null;
-        int opened = chestEvent?.wins?.Count(wins => App.User.TreasureChestEventLevelsWon >= wins) ?? ChestPictures.Length;
+        int opened =
+            chestEvent?.wins?.Count(wins => App.User.TreasureChestEventLevelsWon >= wins) ?? ChestPictures.Length;
         _treasureChestPlayButton.SetActive(opened < ChestPictures.Length);
         if (opened < ChestPictures.Length)
             _treasureChestPlayButtonImage.AsyncLoadSprite(ChestPictures[opened]);
@@ -171,7 +211,9 @@ public sealed partial class HUDView
         if (user.debugOptionList is { Count: > 0 } rows && user.debugOptionListIndex <= rows.Count)
             _debugCellButton.SetActive(true);
         if (AppConfig.IsSocialEnabled && !AppConfig.IsFame && !_socialTutorialContainer.ActiveSelf)
-            _socialButton.SceneObject.SetActive(IsOnline && (AppConfig.IsContest ? user.CellCount >= CellsBeforeContests : user.Expansions.Count >= 2));
+            _socialButton.SceneObject.SetActive(
+                IsOnline && (AppConfig.IsContest ? user.CellCount >= CellsBeforeContests : user.Expansions.Count >= 2)
+            );
         if (HomeMode.InContestRoom)
             _contestSubmitArrow?.SetActive(user.IsExpansionDone(user.ExpansionID));
 

@@ -7,13 +7,26 @@ public sealed partial class HUDView
     private const int RoomBonusCoins = 100;
     private const string RoomCompleteSound = "sound/sfx/sfx_room_complete/sfx_room_complete.wav";
 
-    [Bound] private Animator _roomCompleteAc = null!;
-    [Bound] private SceneObject _roomCompletionContainer = null!;
-    [Bound] private SceneObject _secondaryExpansionTutorialContainer = null!;
-    [Bound] private SceneObject _secondaryExpansionNextButtonOn = null!;
-    [Bound] private SceneObject _secondaryExpansionNextButtonOff = null!;
-    [Bound] private SceneObject _secondaryExpansionPrevButtonOn = null!;
-    [Bound] private SceneObject _secondaryExpansionPrevButtonOff = null!;
+    [Bound]
+    private Animator _roomCompleteAc = null!;
+
+    [Bound]
+    private SceneObject _roomCompletionContainer = null!;
+
+    [Bound]
+    private SceneObject _secondaryExpansionTutorialContainer = null!;
+
+    [Bound]
+    private SceneObject _secondaryExpansionNextButtonOn = null!;
+
+    [Bound]
+    private SceneObject _secondaryExpansionNextButtonOff = null!;
+
+    [Bound]
+    private SceneObject _secondaryExpansionPrevButtonOn = null!;
+
+    [Bound]
+    private SceneObject _secondaryExpansionPrevButtonOff = null!;
 
     public void ShowRoomCompleteDialog()
     {

@@ -9,22 +9,52 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
     private static HUDView? s_current;
 
-    [Bound] private SceneObject _container = null!;
-    [Bound] private SceneObject _restOfHUDcontainer = null!;
-    [Bound] private RectTransform _topCenterHUDcontainer = null!;
-    [Bound] private Animator _hudButtonsAc = null!;
-    [Bound] private SceneObject _coinContainer = null!;
-    [Bound] private Button _puzzleButton = null!;
-    [Bound] private Button _roomButton = null!;
-    [Bound] private Button _settingsButton = null!;
-    [Bound] private Button _coinsButton = null!;
-    [Bound] private Button _gemsButton = null!;
-    [Bound] private Button _energyButton = null!;
-    [Bound] private Button _socialButton = null!;
-    [Bound] private Button _ltCurrencyButton = null!;
-    [Bound] private SceneObject _flythroughSkipButton = null!;
-    [Bound] private SceneObject _debugCellButton = null!;
+    [Bound]
+    private SceneObject _container = null!;
+
+    [Bound]
+    private SceneObject _restOfHUDcontainer = null!;
+
+    [Bound]
+    private RectTransform _topCenterHUDcontainer = null!;
+
+    [Bound]
+    private Animator _hudButtonsAc = null!;
+
+    [Bound]
+    private SceneObject _coinContainer = null!;
+
+    [Bound]
+    private Button _puzzleButton = null!;
+
+    [Bound]
+    private Button _roomButton = null!;
+
+    [Bound]
+    private Button _settingsButton = null!;
+
+    [Bound]
+    private Button _coinsButton = null!;
+
+    [Bound]
+    private Button _gemsButton = null!;
+
+    [Bound]
+    private Button _energyButton = null!;
+
+    [Bound]
+    private Button _socialButton = null!;
+
+    [Bound]
+    private Button _ltCurrencyButton = null!;
+
+    [Bound]
+    private SceneObject _flythroughSkipButton = null!;
+
+    [Bound]
+    private SceneObject _debugCellButton = null!;
     private Button? _bundlePackButton;
+
     // PENDING: private FameBehavior? _fameBar;
 
     private HUDViewController _controller = null!;
@@ -58,8 +88,14 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
         SceneObject[] hidden =
         [
-            _playTutorialArrow, _playTutorialContainer, _decurseTutorialContainer, _secondaryExpansionTutorialContainer,
-            _socialTutorialContainer, _roomCompletionContainer, _debugCellButton, _flythroughSkipButton,
+            _playTutorialArrow,
+            _playTutorialContainer,
+            _decurseTutorialContainer,
+            _secondaryExpansionTutorialContainer,
+            _socialTutorialContainer,
+            _roomCompletionContainer,
+            _debugCellButton,
+            _flythroughSkipButton,
         ];
         Array.ForEach(hidden, item => item.SetActive(false));
         RefreshOnExpansionBuild();
@@ -144,7 +180,8 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         _controller.PressedSocialButton();
     }
 
-    public void OnSecondaryExpansionButtonPressed(int direction) => _controller.PressedSecondaryExpansionButton(direction);
+    public void OnSecondaryExpansionButtonPressed(int direction) =>
+        _controller.PressedSecondaryExpansionButton(direction);
 
     public void OnRecapButtonPressed() => _controller.PressedRecapButton();
 
@@ -212,8 +249,15 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     {
         Button?[] buttons =
         [
-            _roomButton, _coinsButton, _energyButton, _gemsButton, _puzzleButton,
-            _settingsButton, _socialButton, _bundlePackButton, _ltCurrencyButton,
+            _roomButton,
+            _coinsButton,
+            _energyButton,
+            _gemsButton,
+            _puzzleButton,
+            _settingsButton,
+            _socialButton,
+            _bundlePackButton,
+            _ltCurrencyButton,
         ];
         Array.ForEach(buttons, button => button?.Enabled = enabled);
     }

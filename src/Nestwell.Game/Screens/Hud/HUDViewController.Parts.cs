@@ -15,9 +15,14 @@ public sealed partial class HUDViewController
         if (next && !user.IsExpansionDone(current))
             AppController.Instance.Toast(AppStrings.StringForKey("LTE:MULTIPART_MSG"), new Vector3(0f, 0f, 10f), false);
         else if (user is { LTEExpansionID: < 1, Expansion: { } room })
-            SwitchCareerPart(Neighbour(current, next, room.primaryExpansionId, room.secondaryExpansionId, room.thirdExpansionId));
+            SwitchCareerPart(
+                Neighbour(current, next, room.primaryExpansionId, room.secondaryExpansionId, room.thirdExpansionId)
+            );
         else if (user.LTE is { part2ExpansionId: >= 1 } episode)
-            SwitchEpisodePart(episode, Neighbour(current, next, episode.expansionId, episode.part2ExpansionId, episode.part3ExpansionId));
+            SwitchEpisodePart(
+                episode,
+                Neighbour(current, next, episode.expansionId, episode.part2ExpansionId, episode.part3ExpansionId)
+            );
     }
 
     public void SecondaryExpansionCallback() => PressedSecondaryExpansionButton(Previous);
@@ -93,6 +98,11 @@ public sealed partial class HUDViewController
         if (string.IsNullOrEmpty(room.bundleName))
             Home.SwitchToExpansion(room.id, revisit());
         else
-            AssetBundleManager.Instance.Load(room.bundleName, _ => Home.SwitchToExpansion(room.id, revisit()), null, false);
+            AssetBundleManager.Instance.Load(
+                room.bundleName,
+                _ => Home.SwitchToExpansion(room.id, revisit()),
+                null,
+                false
+            );
     }
 }

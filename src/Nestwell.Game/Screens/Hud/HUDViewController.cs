@@ -16,14 +16,17 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
     public void ShowView() =>
         ViewManagerRegistry
             .NamedViewManager(ApplicationController.HUD_ROOT_VIEW_NAME)
-            .FindOrCreate<RootView>(RootTemplate, root =>
-            {
-                _hudView = root.GetComponent<HUDView>();
-                _hudView?.Configure(this);
-                AddListeners();
-                root.SubscribeToViewEvents(this);
-                root.ReplaceRoot();
-            });
+            .FindOrCreate<RootView>(
+                RootTemplate,
+                root =>
+                {
+                    _hudView = root.GetComponent<HUDView>();
+                    _hudView?.Configure(this);
+                    AddListeners();
+                    root.SubscribeToViewEvents(this);
+                    root.ReplaceRoot();
+                }
+            );
 
     public void OnViewShowEnd(SceneObject view) { }
 
@@ -52,7 +55,8 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
             null,
             showCloseButton: true,
             autoAssignAndroidBackButton: true,
-            shouldSnapshot: true);
+            shouldSnapshot: true
+        );
         MessageViewController.Present(_exitDialogController, ViewPresentation.Immediate);
     }
 
@@ -61,7 +65,10 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
     public string GetFormattedEnergyCountdownString()
     {
         if (App.User.IsInfiniteEnergy)
-            return AppStrings.StringForKey("INFINITE_ENERGY:ENDS_IN_SHORT", TimeUtils.FormatInHMS(App.User.TimeUntilInfiniteEnergyStop));
+            return AppStrings.StringForKey(
+                "INFINITE_ENERGY:ENDS_IN_SHORT",
+                TimeUtils.FormatInHMS(App.User.TimeUntilInfiniteEnergyStop)
+            );
         var wait = TimeSpan.FromSeconds(App.User.TimeUntilNextEnergy);
         return wait.TotalSeconds < 1 ? "" : AppStrings.StringForKey("ENERGY_RECOVER_TIME", wait.Minutes, wait.Seconds);
     }

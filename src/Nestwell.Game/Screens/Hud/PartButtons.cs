@@ -9,14 +9,20 @@ internal readonly record struct PartButtons(bool Previous, bool? Next, bool Hint
         App.User switch
         {
             { LTEExpansionID: < 1, Expansion: { secondaryExpansionId: >= 1 } room } => ForCareer(room),
-            { LTEExpansionID: >= 1, LTE: { part2ExpansionId: >= 1 } episode } => ForEpisode(episode, App.User.LTEExpansionID),
+            { LTEExpansionID: >= 1, LTE: { part2ExpansionId: >= 1 } episode } => ForEpisode(
+                episode,
+                App.User.LTEExpansionID
+            ),
             _ => default,
         };
 
     private static PartButtons ForCareer(ExpansionMessage room)
     {
         bool first = room.id == room.primaryExpansionId;
-        int next = first ? room.secondaryExpansionId : room.id == room.secondaryExpansionId ? room.thirdExpansionId : 0;
+        int next =
+            first ? room.secondaryExpansionId
+            : room.id == room.secondaryExpansionId ? room.thirdExpansionId
+            : 0;
         if (next < 1)
             return new(Previous: true, Next: null, Hint: false);
         bool done = App.User.IsExpansionDone(room.id);
@@ -26,7 +32,10 @@ internal readonly record struct PartButtons(bool Previous, bool? Next, bool Hint
     private static PartButtons ForEpisode(LimitedTimeEpisodeMessage episode, int current)
     {
         bool first = current == episode.expansionId;
-        int next = first ? episode.part2ExpansionId : current == episode.part3ExpansionId ? 0 : episode.part3ExpansionId;
+        int next =
+            first ? episode.part2ExpansionId
+            : current == episode.part3ExpansionId ? 0
+            : episode.part3ExpansionId;
         if (next < 1)
             return new(Previous: true, Next: null, Hint: false);
         if (LTEManager.Instance.IsLTEUnlocked(episode))

@@ -3,12 +3,23 @@ namespace Tamber.Game;
 /// <summary>The view of the game-start banner, whose clip starts the music, brings the HUD in and hides it again.</summary>
 public sealed class GameStartSliderView : Component
 {
-    [Bound] private Image _characterImage = null!;
-    [Bound] private SceneObject _textAndGoalHolder = null!;
-    [Bound] private SceneObject _goalsHolder = null!;
-    [Bound] private SceneObject _hardLevelContainer = null!;
-    [Bound] private SceneObject _hardHatObject = null!;
-    [Bound] private SceneObject _coinModeContainer = null!;
+    [Bound]
+    private Image _characterImage = null!;
+
+    [Bound]
+    private SceneObject _textAndGoalHolder = null!;
+
+    [Bound]
+    private SceneObject _goalsHolder = null!;
+
+    [Bound]
+    private SceneObject _hardLevelContainer = null!;
+
+    [Bound]
+    private SceneObject _hardHatObject = null!;
+
+    [Bound]
+    private SceneObject _coinModeContainer = null!;
     private Animator? _vuvirAnimator;
 
     public void Configure(GameStartSliderViewController controller)

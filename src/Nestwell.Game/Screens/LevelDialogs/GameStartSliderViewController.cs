@@ -9,11 +9,14 @@ public sealed class GameStartSliderViewController
     public static void Present(GameStartSliderViewController controller) => controller.ShowView();
 
     public void ShowView() =>
-        ViewManager.Main.Create<Popup>("puzzle_ui/Dialogs/GameStartSlider", popup =>
-        {
-            popup.GetRequiredComponent<GameStartSliderView>().Configure(this);
-            popup.Show();
-        });
+        ViewManager.Main.Create<Popup>(
+            "puzzle_ui/Dialogs/GameStartSlider",
+            popup =>
+            {
+                popup.GetRequiredComponent<GameStartSliderView>().Configure(this);
+                popup.Show();
+            }
+        );
 
     /// <summary>Fills the views that the holder already has; goals beyond their number are not shown.</summary>
     public void SetupGoals(SceneObject goalsHolder)

@@ -3,19 +3,41 @@ namespace Tamber.Game;
 /// <summary>The view of the level start dialog.</summary>
 public sealed class LevelStartView : Component
 {
-    [Bound] public SceneObject goalsHolder = null!;
-    [Bound] public SceneObject noBoostsHolder = null!;
-    [Bound] public SceneObject boostsHolder = null!;
-    [Bound] public SceneObject boostsContainer = null!;
+    [Bound]
+    public SceneObject goalsHolder = null!;
 
-    [Bound] private SceneObject _contentContainer = null!;
-    [Bound] private SceneObject _coinModeContainer = null!;
-    [Bound] private SceneObject _coinDecorationContainer = null!;
-    [Bound] private FontController _headerText = null!;
-    [Bound] private FontController _hardHeaderText = null!;
-    [Bound] private Image _levelIconImage = null!;
-    [Bound] private AvatarPair _avatars = null!;
-    [Bound] private ChestProgressPanel _chestEventContainer = null!;
+    [Bound]
+    public SceneObject noBoostsHolder = null!;
+
+    [Bound]
+    public SceneObject boostsHolder = null!;
+
+    [Bound]
+    public SceneObject boostsContainer = null!;
+
+    [Bound]
+    private SceneObject _contentContainer = null!;
+
+    [Bound]
+    private SceneObject _coinModeContainer = null!;
+
+    [Bound]
+    private SceneObject _coinDecorationContainer = null!;
+
+    [Bound]
+    private FontController _headerText = null!;
+
+    [Bound]
+    private FontController _hardHeaderText = null!;
+
+    [Bound]
+    private Image _levelIconImage = null!;
+
+    [Bound]
+    private AvatarPair _avatars = null!;
+
+    [Bound]
+    private ChestProgressPanel _chestEventContainer = null!;
     private List<Image> _starImages = [];
     private List<SceneObject> _hardLevelObjects = [];
     private LevelStartViewController _controller = null!;

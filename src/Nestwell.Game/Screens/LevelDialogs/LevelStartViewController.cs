@@ -10,8 +10,10 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
 
     protected override string TemplatePath => "puzzle_ui/Dialogs/LevelStartDialogLandscape";
 
-    public static void Present(LevelStartViewController controller, ViewPresentation type = ViewPresentation.Immediate) =>
-        controller.Push(type);
+    public static void Present(
+        LevelStartViewController controller,
+        ViewPresentation type = ViewPresentation.Immediate
+    ) => controller.Push(type);
 
     public int GetNumberOfStars() => PuzzleManager.Instance.GetStars(puzzle.level);
 

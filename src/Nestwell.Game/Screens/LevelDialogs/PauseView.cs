@@ -3,7 +3,8 @@ namespace Tamber.Game;
 /// <summary>The view of the pause dialog.</summary>
 public sealed class PauseView : Component
 {
-    [Bound] private FontController _levelLabel = null!;
+    [Bound]
+    private FontController _levelLabel = null!;
     private PauseViewController _controller = null!;
 
     public void Configure(PauseViewController controller)

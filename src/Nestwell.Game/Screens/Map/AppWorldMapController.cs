@@ -9,7 +9,8 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
     private const int PageTemplateCount = 7;
     private const int Region = 1;
 
-    [Bound] public VerticalTableView tableView = null!;
+    [Bound]
+    public VerticalTableView tableView = null!;
 
     public bool MapIsActive { get; set; } = true;
 

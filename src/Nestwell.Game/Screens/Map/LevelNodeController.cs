@@ -31,11 +31,15 @@ public sealed class LevelNodeController(int level, SceneObject parentNode, AppWo
     public static void Present(LevelNodeController controller) => controller.ShowView();
 
     public void ShowView() =>
-        PrefabLoader.InstantiateOnObject(parentNode, NodeTemplate, view =>
-        {
-            _nodeView = view.GetComponent<LevelNodeView>();
-            RefreshView();
-        });
+        PrefabLoader.InstantiateOnObject(
+            parentNode,
+            NodeTemplate,
+            view =>
+            {
+                _nodeView = view.GetComponent<LevelNodeView>();
+                RefreshView();
+            }
+        );
 
     public void RefreshView() => _nodeView?.Configure(this);
 
@@ -64,10 +68,16 @@ public sealed class LevelNodeController(int level, SceneObject parentNode, AppWo
         if (_nodeView is not { SceneObject.ActiveInHierarchy: true })
             return;
         if (_myPicture is null)
-            PrefabLoader.InstantiateOnObject(_nodeView.SceneObject, "world_map/WorldMapPlayerMe", picture => _myPicture = picture);
+            PrefabLoader.InstantiateOnObject(
+                _nodeView.SceneObject,
+                "world_map/WorldMapPlayerMe",
+                picture => _myPicture = picture
+            );
 
         _myPicture?.Transform.LocalPosition = new Vector3(LEADERBOARD_MY_X_OFFSET, 0, 0);
-        _myPicture?.GetComponent<LevelsLeaderboardMapItemView>()?.Configure(new(null, "art/world_map_container_player_me_bg.png"));
+        _myPicture
+            ?.GetComponent<LevelsLeaderboardMapItemView>()
+            ?.Configure(new(null, "art/world_map_container_player_me_bg.png"));
     }
 
     private SceneObject CreateParticles()

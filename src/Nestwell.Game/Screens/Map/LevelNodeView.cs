@@ -3,8 +3,11 @@ namespace Tamber.Game;
 /// <summary>The view of a level's button on the map.</summary>
 public sealed class LevelNodeView : Component
 {
-    [Bound] private FontController _levelNumber = null!;
-    [Bound] private Button _button = null!;
+    [Bound]
+    private FontController _levelNumber = null!;
+
+    [Bound]
+    private Button _button = null!;
 
     /// <summary>One picture for each number of stars, from one to three.</summary>
     private List<Image> _stars = [];

@@ -21,7 +21,9 @@ public sealed class MapPage : Component
     {
         if (nodes.Count > 0)
             return;
-        nodes.AddRange(Transform.Children.Select(child => child.SceneObject).Where(child => child.Tag == LEVEL_NODE_TAG));
+        nodes.AddRange(
+            Transform.Children.Select(child => child.SceneObject).Where(child => child.Tag == LEVEL_NODE_TAG)
+        );
         nodes.Sort((a, b) => string.Compare(a.Name, b.Name, StringComparison.InvariantCulture));
     }
 

@@ -5,7 +5,8 @@ public sealed class GemConversionViewController(Action? completionHandler) : Not
 {
     protected override string TemplatePath => "app/Dialogs/GemConversionDialog";
 
-    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<GemConversionView>().Configure(this);
+    protected override void Configure(Dialog dialog) =>
+        dialog.GetRequiredComponent<GemConversionView>().Configure(this);
 }
 
 /// <summary>The old and the new amount, and an explanation on request.</summary>
@@ -13,8 +14,11 @@ public sealed class GemConversionView : Component
 {
     private const int ConversionRate = 10;
 
-    [Bound] public FontController descriptionText = null!;
-    [Bound] public SceneObject whyDialog = null!;
+    [Bound]
+    public FontController descriptionText = null!;
+
+    [Bound]
+    public SceneObject whyDialog = null!;
 
     private GemConversionViewController _controller = null!;
 

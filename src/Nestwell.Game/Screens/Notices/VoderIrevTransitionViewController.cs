@@ -1,11 +1,13 @@
 namespace Tamber.Game;
 
 /// <summary>The notice that the puzzle's rules have changed.</summary>
-public sealed class VoderIrevTransitionViewController(Action? completionHandler) : NoticeViewController(completionHandler)
+public sealed class VoderIrevTransitionViewController(Action? completionHandler)
+    : NoticeViewController(completionHandler)
 {
     protected override string TemplatePath => "app/Dialogs/VoderIrevTransitionDialog";
 
-    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<VoderIrevTransitionView>().Configure(this);
+    protected override void Configure(Dialog dialog) =>
+        dialog.GetRequiredComponent<VoderIrevTransitionView>().Configure(this);
 }
 
 /// <summary>The button of the notice about the new rules.</summary>

@@ -15,7 +15,8 @@ public sealed class FeedbackViewController : OpinionViewController<FeedbackView>
 /// <summary>The field and the button of the feedback dialog.</summary>
 public sealed class FeedbackView : Component
 {
-    [Bound] public TextField feedbackField = null!;
+    [Bound]
+    public TextField feedbackField = null!;
 
     private FeedbackViewController _controller = null!;
 

@@ -9,7 +9,8 @@ public sealed class LevelSurveyViewController : OpinionViewController<LevelSurve
 
     protected override string TemplatePath => "puzzle_ui/Dialogs/LevelSurveyDialog";
 
-    public void Vote(bool up) => Answer(() => PuzzleManager.Instance.RecordPuzzleSurveyResult(puzzle.level, puzzle.id, up, won));
+    public void Vote(bool up) =>
+        Answer(() => PuzzleManager.Instance.RecordPuzzleSurveyResult(puzzle.level, puzzle.id, up, won));
 
     /// <summary>The end of the level waits for this dialog, so it goes on after the back key as well.</summary>
     public override void OnViewDismiss(SceneObject view)

@@ -22,7 +22,8 @@ public sealed class StarRatingViewController : OpinionViewController<StarRatingV
 /// <summary>Five stars to click, and a button that appears once one has been.</summary>
 public sealed class StarRatingView : Component
 {
-    [Bound] public SceneObject rateButton = null!;
+    [Bound]
+    public SceneObject rateButton = null!;
     public List<Image> stars = [];
 
     private StarRatingViewController _controller = null!;

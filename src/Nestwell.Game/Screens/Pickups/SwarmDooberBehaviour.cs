@@ -8,8 +8,11 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
     private const float Scatter = 50f;
     private const float HeightAboveScreen = 100f;
 
-    [Bound] private RectTransform[] doobers = null!;
-    [Bound] private Template _coinLandParticle = null!;
+    [Bound]
+    private RectTransform[] doobers = null!;
+
+    [Bound]
+    private Template _coinLandParticle = null!;
 
     private Vector2[] startPositions = [];
     private Vector2 startSize;
@@ -24,14 +27,20 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
 
     protected override void OnStart()
     {
-        startPositions = Array.ConvertAll(doobers, picture => picture.AnchoredPosition += Rng.Visual.InsideUnitCircle * Scatter);
+        startPositions = Array.ConvertAll(
+            doobers,
+            picture => picture.AnchoredPosition += Rng.Visual.InsideUnitCircle * Scatter
+        );
         targetSize = startSize = doobers.FirstOrDefault()?.Rect.Size ?? default;
         if (ViewManager.Main is { } main)
         {
             Transform.SetParent(main.Transform, keepWorld: false);
             target = main.SceneObject.GetChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
             var screen = main.RectTransform.Rect;
-            targetPosition = new Vector2(TargetX(target?.RectTransform, screen), screen.Height / 2f + HeightAboveScreen);
+            targetPosition = new Vector2(
+                TargetX(target?.RectTransform, screen),
+                screen.Height / 2f + HeightAboveScreen
+            );
         }
         StartRoutine(Fly());
     }
@@ -41,7 +50,9 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
     {
         float turn = MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to));
         var (sin, cos) = MathF.SinCos(MathF.Atan2(from.Y, from.X) + turn * share);
-        return from == Vector2.Zero ? to * share : new Vector2(cos, sin) * Maths.Lerp(from.Length(), to.Length(), share);
+        return from == Vector2.Zero
+            ? to * share
+            : new Vector2(cos, sin) * Maths.Lerp(from.Length(), to.Length(), share);
     }
 
     private IEnumerator Fly()

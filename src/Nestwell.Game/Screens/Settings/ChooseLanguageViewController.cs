@@ -32,5 +32,6 @@ public sealed class ChooseLanguageViewController : DialogViewController
         base.Hide();
     }
 
-    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<ChooseLanguageView>().Configure(this);
+    protected override void Configure(Dialog dialog) =>
+        dialog.GetRequiredComponent<ChooseLanguageView>().Configure(this);
 }

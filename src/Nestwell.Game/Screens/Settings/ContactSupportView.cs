@@ -3,10 +3,17 @@ namespace Tamber.Game;
 /// <summary>The player's support id, the version and the way to write to support.</summary>
 public sealed class ContactSupportView : Component
 {
-    [Bound] private FontController _supportIdLabel = null!;
-    [Bound] private FontController _versionLabel = null!;
-    [Bound] private FontController _supportEmailLabel = null!;
-    [Bound] private Button _contactUsButton = null!;
+    [Bound]
+    private FontController _supportIdLabel = null!;
+
+    [Bound]
+    private FontController _versionLabel = null!;
+
+    [Bound]
+    private FontController _supportEmailLabel = null!;
+
+    [Bound]
+    private Button _contactUsButton = null!;
 
     /// <summary>The first lines of a mail, by which support finds the player and their level.</summary>
     public static string Reference =>

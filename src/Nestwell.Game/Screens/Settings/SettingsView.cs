@@ -3,12 +3,23 @@ namespace Tamber.Game;
 /// <summary>The view of the settings dialog.</summary>
 public sealed class SettingsView : Component
 {
-    [Bound] private Toggle _soundsToggle = null!;
-    [Bound] private Toggle _musicToggle = null!;
-    [Bound] private Toggle _hintsToggle = null!;
-    [Bound] private Button _fbConnectButton = null!;
-    [Bound] private Button _fbDisconnectButton = null!;
-    [Bound] private Button _languageButton = null!;
+    [Bound]
+    private Toggle _soundsToggle = null!;
+
+    [Bound]
+    private Toggle _musicToggle = null!;
+
+    [Bound]
+    private Toggle _hintsToggle = null!;
+
+    [Bound]
+    private Button _fbConnectButton = null!;
+
+    [Bound]
+    private Button _fbDisconnectButton = null!;
+
+    [Bound]
+    private Button _languageButton = null!;
     private SettingsViewController _controller = null!;
 
     public void Configure(SettingsViewController inputController)

@@ -24,7 +24,8 @@ public sealed class PreGameLoginScreenController(SceneObject root) : IViewDismis
         if (App.User.Level >= 2)
         {
             HUDViewController.Present(new HUDViewController());
-            view.GetComponent<PreGameLoginScreenView>()?.InvokeAfter(CoverSeconds, () => root.AddComponent<FadeOutAndSelfDestruct>());
+            view.GetComponent<PreGameLoginScreenView>()
+                ?.InvokeAfter(CoverSeconds, () => root.AddComponent<FadeOutAndSelfDestruct>());
             scenes.TransitionToMap(App.User.Level, false);
             return;
         }
@@ -54,10 +55,13 @@ public sealed class PreGameLoginScreenController(SceneObject root) : IViewDismis
     }
 
     private void ShowTutorialView() =>
-        ViewManager.Main.Create<Dialog>("home/animatic/AnimaticTutorial", dialog =>
-        {
-            _tutorialDialog = dialog;
-            dialog.Show();
-            dialog.SubscribeToViewEvents(this);
-        });
+        ViewManager.Main.Create<Dialog>(
+            "home/animatic/AnimaticTutorial",
+            dialog =>
+            {
+                _tutorialDialog = dialog;
+                dialog.Show();
+                dialog.SubscribeToViewEvents(this);
+            }
+        );
 }

@@ -6,11 +6,20 @@ public sealed class PreGameLoginScreenView : Component
     private const float ShortestLoadSeconds = 0.5f;
     private const float ProgressWithoutHome = 0.25f;
 
-    [Bound] private SceneObject _buttonContainer = null!;
-    [Bound] private SceneObject _login = null!;
-    [Bound] private SceneObject _loadingContainer = null!;
-    [Bound] private Slider _loadingSlider = null!;
-    [Bound] private Button _playButton = null!;
+    [Bound]
+    private SceneObject _buttonContainer = null!;
+
+    [Bound]
+    private SceneObject _login = null!;
+
+    [Bound]
+    private SceneObject _loadingContainer = null!;
+
+    [Bound]
+    private Slider _loadingSlider = null!;
+
+    [Bound]
+    private Button _playButton = null!;
     private Button? _fbButton;
     private Animator? _buttonAnimator;
     private PreGameLoginScreenController? _controller;

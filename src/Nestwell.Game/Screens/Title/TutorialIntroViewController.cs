@@ -14,17 +14,20 @@ public sealed class TutorialIntroViewController : IViewDismissSubscriber
     public void ShowView()
     {
         Snapshotter.MainCanvasSnapshotter?.PauseAndDisplay();
-        ViewManager.Main.Create<Dialog>(TemplatePath, dialog =>
-        {
-            _dialog = dialog;
-            HomeMode.PauseLevel(true);
-            _infoView = dialog.GetComponent<TutorialIntroView>();
-            _infoView?.Refresh();
-            dialog.SubscribeToViewEvents(this);
-            dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
-            dialog.GetOrAddComponent<SnapshotRemovalBehavior>();
-            dialog.Show();
-        });
+        ViewManager.Main.Create<Dialog>(
+            TemplatePath,
+            dialog =>
+            {
+                _dialog = dialog;
+                HomeMode.PauseLevel(true);
+                _infoView = dialog.GetComponent<TutorialIntroView>();
+                _infoView?.Refresh();
+                dialog.SubscribeToViewEvents(this);
+                dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+                dialog.GetOrAddComponent<SnapshotRemovalBehavior>();
+                dialog.Show();
+            }
+        );
     }
 
     public void OnViewDismiss(SceneObject view)

@@ -18,7 +18,9 @@ public abstract class BoardSweepCombination(SpecialSwapType type) : Combination(
 
         HideSwapped(state);
         if (RuleEffects.Shown)
-            RuleEffects.WaitFor(BoardAnimationSpecialSwapTwoTypeDestroyers.Create(state.slot1Swapped!, state.slot2Swapped!));
+            RuleEffects.WaitFor(
+                BoardAnimationSpecialSwapTwoTypeDestroyers.Create(state.slot1Swapped!, state.slot2Swapped!)
+            );
         state.maxDamagePerProperty = DamageCap;
         return match;
     }

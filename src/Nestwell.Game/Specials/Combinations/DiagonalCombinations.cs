@@ -9,7 +9,11 @@ public sealed class SpecialSwapRowBlasterPlusDiagonalBlaster()
 
 /// <summary>The row, the column and both diagonals.</summary>
 public sealed class SpecialSwapColumnBlasterPlusDiagonalBlaster()
-    : BlastCombination(SpecialSwapType.ColumnBlasterPlusDiagonalBlaster, SpecialTileType.DiagonalBlaster, DiagonalEffect)
+    : BlastCombination(
+        SpecialSwapType.ColumnBlasterPlusDiagonalBlaster,
+        SpecialTileType.DiagonalBlaster,
+        DiagonalEffect
+    )
 {
     protected override void Cover(Blast blast) => blast.Star();
 }

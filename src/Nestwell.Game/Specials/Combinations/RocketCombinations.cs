@@ -8,7 +8,14 @@ public sealed class SpecialSwapTwoRockets() : Combination(SpecialSwapType.TwoRoc
         var origin = boardController.State.slot2Swapped!;
         if (origin.Tile.SpecialRule() is SpecialTileRocket rocket)
             rocket.targetsCount++;
-        return Match.Fetch(new() { origin = origin, specialTileType = SpecialTileType.Rocket, color = origin.Tile!.Color });
+        return Match.Fetch(
+            new()
+            {
+                origin = origin,
+                specialTileType = SpecialTileType.Rocket,
+                color = origin.Tile!.Color,
+            }
+        );
     }
 }
 

@@ -7,7 +7,10 @@ public sealed class SpecialSwapTypeDestroyer() : ColorCombination(SpecialSwapTyp
     {
         var (state, board) = (boardController.State, boardController.Board);
         var (destroyer, piece) = Roles(state, SpecialTileType.TypeDestroyer);
-        var match = BeginWithSwapped(state, new() { specialTileType = SpecialTileType.TypeDestroyer, origin = destroyer });
+        var match = BeginWithSwapped(
+            state,
+            new() { specialTileType = SpecialTileType.TypeDestroyer, origin = destroyer }
+        );
         foreach (var slot in Hunt(match, board, piece.Tile!.Color))
             ColorTrails.Destroy(destroyer, slot);
 

@@ -14,7 +14,9 @@ public sealed class GameStatePlaying : GameStateBehaviour
 
         // The goal comes first: a doom blast or a stuck board cannot take away a level that is won.
         if (Controller.ReachedGoal())
-            animator.TransitionToState(Controller.EndGameBonusDisabled() ? GameStateWon.stateName : GameStateEndGameBonus.stateName);
+            animator.TransitionToState(
+                Controller.EndGameBonusDisabled() ? GameStateWon.stateName : GameStateEndGameBonus.stateName
+            );
         else if (Controller.IsDoomExploded || Controller.GameIsImpossible() || !Controller.CanStillMakeMoves())
             animator.TransitionToState(GameStateUpsell.stateName);
     }

@@ -76,7 +76,10 @@ public sealed class PuzzleGame : Component
 
         if (_eligibleForNewSeed)
             LevelSeed = Rng.Range(0, PuzzleConfig.MaxLevelSeed);
-        if (puzzle.inGameTutorial is { steps.Count: > 0 } script && PuzzleManager.Instance.GetAttempts(puzzle.level) < AttemptsWithTutorial)
+        if (
+            puzzle.inGameTutorial is { steps.Count: > 0 } script
+            && PuzzleManager.Instance.GetAttempts(puzzle.level) < AttemptsWithTutorial
+        )
             StartTutorial(script, board);
 
         board.SetupWithSeed(_levelSeed);
@@ -116,7 +119,8 @@ public sealed class PuzzleGame : Component
 
     public bool ValidBoostSlotSelectedForTutorial(Slot slot) => _tutorial?.ValidBoostSlotSelected(slot) ?? true;
 
-    public bool CanCreateSpecialTileType(SpecialTileType type) => Script?.disabledSpecialTileTypes.Contains((int)type) != true;
+    public bool CanCreateSpecialTileType(SpecialTileType type) =>
+        Script?.disabledSpecialTileTypes.Contains((int)type) != true;
 
     public bool PauseButtonEnabled() =>
         InTutorial() ? !Script!.disablePauseButton : Goal == null || (!Goal.ReachedGoal() && CanStillMakeMoves());

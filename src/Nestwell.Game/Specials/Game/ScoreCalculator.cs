@@ -27,7 +27,8 @@ public sealed class ScoreCalculator : IScoreCalculator
     /// <summary>The number of target scores reached; all stars once none is left, however few there are.</summary>
     public int Stars => _targetScores.FindIndex(target => Score < target) is >= 0 and var reached ? reached : AllStars;
 
-    public static void TriggerScoreUpdatedForType(ScoreType type) => TriggerScoreUpdated(PuzzleConfig.ScoreForScoreType(type));
+    public static void TriggerScoreUpdatedForType(ScoreType type) =>
+        TriggerScoreUpdated(PuzzleConfig.ScoreForScoreType(type));
 
     public static void TriggerScoreUpdated(int points) => ScoreUpdated?.Invoke(points);
 

@@ -34,7 +34,8 @@ public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.b
     public override string GoalProgress() =>
         FormattableString.Invariant($"1/{originalHitPoints - hitpoints}/{originalHitPoints}");
 
-    public override bool IsCloseToWin() => GoalHelper.IsCloseToWin(hitpoints, originalHitPoints, 0, (int)LevelType.Boss);
+    public override bool IsCloseToWin() =>
+        GoalHelper.IsCloseToWin(hitpoints, originalHitPoints, 0, (int)LevelType.Boss);
 
     public override string CloseToWinText() => GoalHelper.CloseToWinText(this, "BOSS");
 }

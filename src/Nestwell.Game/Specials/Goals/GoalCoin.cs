@@ -5,7 +5,8 @@ public sealed class GoalCoin(PuzzleMessage puzzle) : OpenEndedGoal(RecipeItems)
 {
     private const int CoinsForCompletion = 500;
 
-    public static List<RecipeItemMessage> RecipeItems { get; } = [new() { tilePropertyType = (int)TilePropertyType.Coin }];
+    public static List<RecipeItemMessage> RecipeItems { get; } =
+    [new() { tilePropertyType = (int)TilePropertyType.Coin }];
 
     public int CoinTileValue { get; set; } = puzzle.goal.coin.CoinTileValue;
 

@@ -10,10 +10,13 @@ public sealed class GoalDrop(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelType.
 
     /// <summary>What is still to be brought down: unlike the remaining amounts, these do not wait for the flight.</summary>
     private readonly OrderedDictionary<RecipeItemMessage, int> _pendingItems = new(puzzle.goal.drop.items.data);
-    private readonly LevelType _levelType = PuzzleConfig.IsDerizOveze ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType;
+    private readonly LevelType _levelType = PuzzleConfig.IsDerizOveze
+        ? (LevelType)puzzle.displayLevelType
+        : puzzle.goal.levelType;
 
     /// <summary>The percentage of the ingredients that has left the board.</summary>
-    public int TotalProgress => Required == 0 ? 0 : (int)((float)(Required - _pendingItems.Values.Sum()) / Required * 100);
+    public int TotalProgress =>
+        Required == 0 ? 0 : (int)((float)(Required - _pendingItems.Values.Sum()) / Required * 100);
 
     protected override string TextFamily => _levelType == LevelType.WaterFloat ? "WATER_FLOAT" : "DROP";
 
@@ -33,7 +36,9 @@ public sealed class GoalDrop(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelType.
     )
     {
         var kinds = MissingKinds(ingredientsOnScreen);
-        var kind = kinds.Contains(lastCollectedDropIngredientType) ? lastCollectedDropIngredientType : kinds[Rng.Range(0, kinds.Count)];
+        var kind = kinds.Contains(lastCollectedDropIngredientType)
+            ? lastCollectedDropIngredientType
+            : kinds[Rng.Range(0, kinds.Count)];
         return TileDescriptions.DropIngredient((int)kind);
     }
 
@@ -57,7 +62,13 @@ public sealed class GoalDrop(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelType.
         Match? match
     )
     {
-        var value = GoalRecipe.StaticUpdateProgressWithTileRemoval(this, removedTile, gameController, boardController, match);
+        var value = GoalRecipe.StaticUpdateProgressWithTileRemoval(
+            this,
+            removedTile,
+            gameController,
+            boardController,
+            match
+        );
         if (value > 0 && removedTile.RecipeItem() is { } item)
             CountDown(_pendingItems, item, value);
     }

@@ -61,7 +61,8 @@ public sealed partial class GoalGlass
         }
         return placed;
 
-        Block? FindPlace((int, int) shape) => places[shape].Shuffled().Find(block => block.Slots.TrueForAll(free.Contains));
+        Block? FindPlace((int, int) shape) =>
+            places[shape].Shuffled().Find(block => block.Slots.TrueForAll(free.Contains));
     }
 
     /// <summary>Chooses among the rectangles that the level offers; the goal then asks for as many as were placed.</summary>
@@ -71,10 +72,16 @@ public sealed partial class GoalGlass
         var target = amounts.Where(entry => IsRectangle(entry.Key)).Sum(entry => entry.Value);
         var options = puzzle
             .slots.SelectMany(slot =>
-                (slot.collectibleOptions ?? []).Select(option => new Block(new(slot.x, slot.y), option.width, option.height))
+                (slot.collectibleOptions ?? []).Select(option => new Block(
+                    new(slot.x, slot.y),
+                    option.width,
+                    option.height
+                ))
             )
             .ToList();
-        var open = puzzle.slots.Where(slot => slot.type == (int)SlotType.Normal).Select(slot => new IntVector2(slot.x, slot.y));
+        var open = puzzle
+            .slots.Where(slot => slot.type == (int)SlotType.Normal)
+            .Select(slot => new IntVector2(slot.x, slot.y));
 
         List<Block> best = [];
         for (var attempt = 0; attempt < VuzurudaAttempts; attempt++)
@@ -86,7 +93,9 @@ public sealed partial class GoalGlass
                 break;
         }
 
-        var required = amounts.Select(entry => KeyValuePair.Create(entry.Key, IsRectangle(entry.Key) ? best.Count : entry.Value));
+        var required = amounts.Select(entry =>
+            KeyValuePair.Create(entry.Key, IsRectangle(entry.Key) ? best.Count : entry.Value)
+        );
         Require(new(required.Where(entry => entry.Value > 0)));
         foreach (var option in best)
             AddGroup(option, _groupData.Count, GlassType.Rectangle, board);
@@ -109,7 +118,13 @@ public sealed partial class GoalGlass
 
     private void AddGroup(Block block, int groupId, GlassType type, PuzzleBoard board)
     {
-        var description = new SlotPropertyGlassMessage { groupId = groupId, glassType = type, width = block.Width, height = block.Height };
+        var description = new SlotPropertyGlassMessage
+        {
+            groupId = groupId,
+            glassType = type,
+            width = block.Width,
+            height = block.Height,
+        };
         AddGroupForMessage(description, block.Corner.x, block.Corner.y, board).slots.AddRange(block.Slots);
         foreach (var cell in block.Slots)
         {
@@ -125,6 +140,7 @@ public sealed partial class GoalGlass
     /// <summary>A place for a collectible.</summary>
     private sealed record Block(IntVector2 Corner, int Width, int Height)
     {
-        public List<IntVector2> Slots { get; } = new SlotCollectibleOptionMessage { width = Width, height = Height }.Slots(Corner);
+        public List<IntVector2> Slots { get; } =
+            new SlotCollectibleOptionMessage { width = Width, height = Height }.Slots(Corner);
     }
 }

@@ -22,7 +22,10 @@ public sealed partial class GoalGlass : ItemGoal
 
         foreach (var slot in puzzle.slots)
         {
-            if (slot.properties is { glass: { } glass } features && features.types.Contains((int)SlotPropertyType.Glass))
+            if (
+                slot.properties is { glass: { } glass } features
+                && features.types.Contains((int)SlotPropertyType.Glass)
+            )
                 AddGlassCell(glass, new IntVector2(slot.x, slot.y), board);
         }
         if (puzzle.goal.glass.collectiblesToAdd.data is { Count: > 0 } shapes)
@@ -144,7 +147,9 @@ public sealed partial class GoalGlass : ItemGoal
     private GlassGroupData AddGroupForMessage(SlotPropertyGlassMessage glassMsg, int x, int y, PuzzleBoard board)
     {
         var holder = new SceneObject("Glass Collectible");
-        holder.Transform.SetParent(GameController.Instance.BoardController.BoardItemsController.BoardItemsParent.Transform);
+        holder.Transform.SetParent(
+            GameController.Instance.BoardController.BoardItemsController.BoardItemsParent.Transform
+        );
         holder.Transform.Position = board.WorldPositionFromGamePosition(x, y);
 
         var group = new GlassGroupData(glassMsg.glassType, holder, glassMsg.width, glassMsg.height);

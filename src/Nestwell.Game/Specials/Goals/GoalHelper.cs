@@ -34,7 +34,15 @@ public static class GoalHelper
         foreach (var (_, property) in slot.properties)
         {
             if (property.ShouldBeRemoved())
-                gameController.AddFlyingRecipeAmount(goal, property.RecipeItem, slot.WorldPosition(), match?.RemovalDelay ?? 0, 1, 1, 1);
+                gameController.AddFlyingRecipeAmount(
+                    goal,
+                    property.RecipeItem,
+                    slot.WorldPosition(),
+                    match?.RemovalDelay ?? 0,
+                    1,
+                    1,
+                    1
+                );
         }
     }
 }

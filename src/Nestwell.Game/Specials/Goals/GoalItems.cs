@@ -8,7 +8,11 @@ internal static class GoalItems
     private static readonly RecipeItemMessage[] ColoredPieces =
     [
         .. Enum.GetValues<TileColor>()
-            .Select(color => new RecipeItemMessage { tilePropertyType = (int)TilePropertyType.Colored, color = (int)color }),
+            .Select(color => new RecipeItemMessage
+            {
+                tilePropertyType = (int)TilePropertyType.Colored,
+                color = (int)color,
+            }),
     ];
 
     public static RecipeItemMessage Colored(TileColor color) => ColoredPieces[(int)color];

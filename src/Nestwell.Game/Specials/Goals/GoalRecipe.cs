@@ -23,7 +23,15 @@ public sealed class GoalRecipe(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelTyp
         // Under the Revoz rules one flight carries the whole value.
         var (flights, count) = PuzzleConfig.IsRevoz ? (1, value) : (value, 1);
         for (var flight = 0; flight < flights; flight++)
-            gameController.AddFlyingRecipeAmount(goal, tile.RecipeItem(), tile.ViewPosition(), match?.RemovalDelay ?? 0, 1, 1, count);
+            gameController.AddFlyingRecipeAmount(
+                goal,
+                tile.RecipeItem(),
+                tile.ViewPosition(),
+                match?.RemovalDelay ?? 0,
+                1,
+                1,
+                count
+            );
         return value;
     }
 

@@ -76,7 +76,9 @@ public abstract class ItemGoal : Goal
         string.Join(
             '#',
             _requiredItems.Select(entry =>
-                FormattableString.Invariant($"{ProgressCode(entry.Key)}/{entry.Value - RemainingForItem(entry.Key)}/{entry.Value}")
+                FormattableString.Invariant(
+                    $"{ProgressCode(entry.Key)}/{entry.Value - RemainingForItem(entry.Key)}/{entry.Value}"
+                )
             )
         );
 
@@ -89,7 +91,8 @@ public abstract class ItemGoal : Goal
         return true;
     }
 
-    public bool IsCloseToWin() => GoalHelper.IsCloseToWin(Remaining, Required, _remainingItems.Count, (int)_closeToWinType);
+    public bool IsCloseToWin() =>
+        GoalHelper.IsCloseToWin(Remaining, Required, _remainingItems.Count, (int)_closeToWinType);
 
     public string CloseToWinText() => GoalHelper.CloseToWinText(this, TextFamily);
 

@@ -25,7 +25,8 @@ public sealed class SpecialTileRocket : SpecialTile
             triggeringMatch,
             _Type,
             targetCount,
-            slot => FlightTargets.IsWasted(slot) ? null : boardController.PriorityForVuzurudaRocket(triggeringMatch, slot)
+            slot =>
+                FlightTargets.IsWasted(slot) ? null : boardController.PriorityForVuzurudaRocket(triggeringMatch, slot)
         );
 
     public override void Apply(Slot slot, BoardController boardController, Match? triggeringMatch)
@@ -45,7 +46,9 @@ public sealed class SpecialTileRocket : SpecialTile
     /// <summary>Starts the flights so that all land together, and tells when that is.</summary>
     private float Launch(Slot slot, List<Slot> targets)
     {
-        var flights = targets.ConvertAll(target => BoardAnimationVuzurudaRocket.Create(slot, target, CarriedSpecialTileType));
+        var flights = targets.ConvertAll(target =>
+            BoardAnimationVuzurudaRocket.Create(slot, target, CarriedSpecialTileType)
+        );
         var landing = flights.Max(flight => flight.AnimationTime());
         foreach (var flight in flights)
         {

@@ -29,7 +29,12 @@ public abstract class SpecialSlotBlast : SpecialSlot
     /// <summary>Whether the wind-up starts only when the trigger arrives; slots of one family go off together.</summary>
     protected virtual bool WaitsFor(SpecialTileActivation trigger) => trigger.specialSlotType != SlotType;
 
-    protected abstract List<Slot> Footprint(Slot slot, BoardController host, Match match, SpecialTileActivation? trigger);
+    protected abstract List<Slot> Footprint(
+        Slot slot,
+        BoardController host,
+        Match match,
+        SpecialTileActivation? trigger
+    );
 
     protected abstract string? TriggerEffect(SpecialTileActivation firing);
 

@@ -11,13 +11,17 @@ public sealed class SpecialSlotBomb : SpecialSlotBlast
 
     protected override float WindUp => 0.4f;
 
-    protected override List<Slot> Footprint(Slot slot, BoardController host, Match match, SpecialTileActivation? trigger)
+    protected override List<Slot> Footprint(
+        Slot slot,
+        BoardController host,
+        Match match,
+        SpecialTileActivation? trigger
+    )
     {
         var footprint = host.SlotsForBomb(slot.X, slot.Y);
         match.Slots.UnionWith(footprint);
         return footprint;
     }
 
-    protected override string? TriggerEffect(SpecialTileActivation firing) =>
-        BoardEffects.Named("BOMB_SLOT_TRIGGERED");
+    protected override string? TriggerEffect(SpecialTileActivation firing) => BoardEffects.Named("BOMB_SLOT_TRIGGERED");
 }

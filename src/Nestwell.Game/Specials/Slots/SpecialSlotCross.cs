@@ -9,7 +9,12 @@ public sealed class SpecialSlotCross : SpecialSlotBlast
 
     public override SpecialSlotType SlotType => _SlotType;
 
-    protected override List<Slot> Footprint(Slot slot, BoardController host, Match match, SpecialTileActivation? trigger)
+    protected override List<Slot> Footprint(
+        Slot slot,
+        BoardController host,
+        Match match,
+        SpecialTileActivation? trigger
+    )
     {
         match.activatingSpecial!.affectedColumns.Add(slot.X);
         match.activatingSpecial.affectedRows.Add(slot.Y);

@@ -8,7 +8,12 @@ public abstract class SpecialSlotLineBlaster : SpecialSlotBlast
     protected override bool WaitsFor(SpecialTileActivation trigger) =>
         trigger.specialSlotType is not (SpecialSlotType.Cross or SpecialSlotType.Row or SpecialSlotType.Column);
 
-    protected override List<Slot> Footprint(Slot slot, BoardController host, Match match, SpecialTileActivation? trigger)
+    protected override List<Slot> Footprint(
+        Slot slot,
+        BoardController host,
+        Match match,
+        SpecialTileActivation? trigger
+    )
     {
         List<Slot> footprint = [];
         if (IsRow != WasLineCleared(slot, trigger))

@@ -7,7 +7,8 @@ public sealed class SpecialSlotPlus : SpecialSlot
 
     private const float WindUp = 0.3f;
 
-    public static List<MatchPattern> Patterns { get; } = MatchPattern.For(_SlotType, MatchShapes.HorizontalFour, MatchShapes.VerticalFour);
+    public static List<MatchPattern> Patterns { get; } =
+        MatchPattern.For(_SlotType, MatchShapes.HorizontalFour, MatchShapes.VerticalFour);
 
     public override SpecialSlotType SlotType => _SlotType;
 

@@ -27,7 +27,14 @@ public sealed class SpecialSlotRainbow : SpecialSlot
 
         SelectSlots(boardController.Board, slot, out var targets);
         var delay = (triggeringMatch?.RemovalDelay ?? 0) + WindUp;
-        var match = Match.Fetch(new() { specialSlotType = _SlotType, origin = slot, removalDelay = delay });
+        var match = Match.Fetch(
+            new()
+            {
+                specialSlotType = _SlotType,
+                origin = slot,
+                removalDelay = delay,
+            }
+        );
         if (RuleEffects.Shown)
         {
             RuleEffects.PlaySound(SpecialTileTypeDestroyer.SFX_ACTIVATE);

@@ -70,7 +70,12 @@ public static class StateMachineUtilsAutoPlay
 
     private static bool IsOver(BoardController host) =>
         !host.State.removalRequested
-        && (host.IsImpossibleGame() || !host.CanStillMakeMoves() || host.ReachedGoal() || GameController.Instance.IsDoomExploded);
+        && (
+            host.IsImpossibleGame()
+            || !host.CanStillMakeMoves()
+            || host.ReachedGoal()
+            || GameController.Instance.IsDoomExploded
+        );
 
     [OnReset]
     private static void ResetStatics()

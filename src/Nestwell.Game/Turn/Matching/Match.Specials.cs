@@ -21,18 +21,57 @@ public sealed partial class Match
         get
         {
             if (PuzzleConfig.IsVoderIrev)
-                return _matchPatternsVoderIrev ??= [.. SpecialSlotRainbow.Patterns, .. SpecialSlotCross.Patterns, .. SpecialSlotRowBlaster.Patterns, .. SpecialSlotColumnBlaster.Patterns, .. SpecialSlotRocket.Patterns];
+                return _matchPatternsVoderIrev ??= [
+                    .. SpecialSlotRainbow.Patterns,
+                    .. SpecialSlotCross.Patterns,
+                    .. SpecialSlotRowBlaster.Patterns,
+                    .. SpecialSlotColumnBlaster.Patterns,
+                    .. SpecialSlotRocket.Patterns,
+                ];
             if (PuzzleConfig.IsRevozPlus)
-                return _matchPatternsRevozPlus ??= [.. SpecialSlotRainbow.Patterns, .. SpecialSlotCross.Patterns, .. SpecialSlotPlus.Patterns, .. SpecialSlotSquare.Patterns];
+                return _matchPatternsRevozPlus ??= [
+                    .. SpecialSlotRainbow.Patterns,
+                    .. SpecialSlotCross.Patterns,
+                    .. SpecialSlotPlus.Patterns,
+                    .. SpecialSlotSquare.Patterns,
+                ];
             if (PuzzleConfig.IsRevoz)
-                return _matchPatternsRevoz ??= [.. SpecialSlotRainbow.Patterns, .. SpecialSlotCross.Patterns, .. SpecialSlotPlus.Patterns];
+                return _matchPatternsRevoz ??= [
+                    .. SpecialSlotRainbow.Patterns,
+                    .. SpecialSlotCross.Patterns,
+                    .. SpecialSlotPlus.Patterns,
+                ];
             if (PuzzleConfig.IsVodidi)
-                return _matchPatternsVodidi ??= [.. SpecialTileTypeDestroyer.Patterns, .. SpecialTileBomb.Patterns, .. SpecialTileDiagonalBlaster.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns];
+                return _matchPatternsVodidi ??= [
+                    .. SpecialTileTypeDestroyer.Patterns,
+                    .. SpecialTileBomb.Patterns,
+                    .. SpecialTileDiagonalBlaster.Patterns,
+                    .. SpecialTileColumnBlaster.Patterns,
+                    .. SpecialTileRowBlaster.Patterns,
+                ];
             if (PuzzleConfig.IsVuzuruda)
-                return _matchPatternsVuzuruda ??= [.. SpecialTileTypePainter.Patterns, .. SpecialTileTypeDestroyer.Patterns, .. SpecialTileSquareBomb.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns, .. SpecialTileRocket.Patterns];
+                return _matchPatternsVuzuruda ??= [
+                    .. SpecialTileTypePainter.Patterns,
+                    .. SpecialTileTypeDestroyer.Patterns,
+                    .. SpecialTileSquareBomb.Patterns,
+                    .. SpecialTileColumnBlaster.Patterns,
+                    .. SpecialTileRowBlaster.Patterns,
+                    .. SpecialTileRocket.Patterns,
+                ];
             if (PuzzleConfig.IsDoroz)
-                return _matchPatternsDoroz ??= [.. SpecialTileTypeDestroyer.Patterns, .. SpecialTileSquareBomb.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns];
-            return _matchPatternsZerevuve ??= [.. SpecialTileTypeDestroyer.Patterns, .. SpecialTileCrossBlaster.Patterns, .. SpecialTileColumnBlaster.Patterns, .. SpecialTileRowBlaster.Patterns, .. SpecialTileFirework.Patterns];
+                return _matchPatternsDoroz ??= [
+                    .. SpecialTileTypeDestroyer.Patterns,
+                    .. SpecialTileSquareBomb.Patterns,
+                    .. SpecialTileColumnBlaster.Patterns,
+                    .. SpecialTileRowBlaster.Patterns,
+                ];
+            return _matchPatternsZerevuve ??= [
+                .. SpecialTileTypeDestroyer.Patterns,
+                .. SpecialTileCrossBlaster.Patterns,
+                .. SpecialTileColumnBlaster.Patterns,
+                .. SpecialTileRowBlaster.Patterns,
+                .. SpecialTileFirework.Patterns,
+            ];
         }
     }
 
@@ -65,7 +104,9 @@ public sealed partial class Match
         if (descriptor.specialSlotType == SpecialSlotType.Rocket)
             DescribeJumbo(descriptor, board.Puzzle);
         else if (descriptor.specialSlotType == SpecialSlotType.Square)
-            descriptor.specialSlotType = DescribeJumbo(descriptor, board.Puzzle) ? SpecialSlotType.None : SpecialSlotType.Plus;
+            descriptor.specialSlotType = DescribeJumbo(descriptor, board.Puzzle)
+                ? SpecialSlotType.None
+                : SpecialSlotType.Plus;
         return descriptor;
     }
 

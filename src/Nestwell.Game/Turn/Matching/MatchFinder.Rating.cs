@@ -112,7 +112,8 @@ public sealed partial class MatchFinder
             SpecialSlotType.Rocket or SpecialSlotType.Row or SpecialSlotType.Column => 15,
             SpecialSlotType.Cross => 20,
             SpecialSlotType.Rainbow => 30,
-            SpecialSlotType.None when created.jumbo => NeedsColor(goal, created.color) || OpensLock(puzzle, created.color)
+            SpecialSlotType.None when created.jumbo => NeedsColor(goal, created.color)
+            || OpensLock(puzzle, created.color)
                 ? 10
                 : 0,
             SpecialSlotType.None when created.wrapped => NeedsColor(goal, created.color) ? 10 : 0,
@@ -140,7 +141,8 @@ public sealed partial class MatchFinder
         if (type == SpecialSlotType.None)
             return 0;
 
-        var clearsGoal = type == SpecialSlotType.Rainbow && tile.Color != TileColor.None && NeedsColor(goal, created.color);
+        var clearsGoal =
+            type == SpecialSlotType.Rainbow && tile.Color != TileColor.None && NeedsColor(goal, created.color);
         var score = clearsGoal ? 30 : 20;
         if (type is SpecialSlotType.Cross or SpecialSlotType.Column)
         {

@@ -21,7 +21,11 @@ public sealed partial class MatchFinder(PuzzleBoard board)
             _board.AddAdjacentTilesToMatch(match);
 
         // An ingredient that has reached its target is a match of its own, and damages nothing beside it.
-        if (s.Tile?.Property is TilePropertyDropIngredient && s.HasProperty(SlotPropertyType.DropTarget) && !s.IsTrapped)
+        if (
+            s.Tile?.Property is TilePropertyDropIngredient
+            && s.HasProperty(SlotPropertyType.DropTarget)
+            && !s.IsTrapped
+        )
             match.Slots.Add(s);
     }
 

@@ -12,7 +12,10 @@ public sealed class BoardStateAutoActivateControllables : BoardStateBehaviour
     {
         if (
             !CollectSlots(_controlSlots, slot => slot.Tile!.Property is TilePropertyControl)
-            || !CollectSlots(_controllableSlots, slot => slot.Tile!.Property is not TilePropertyControl and var kind && kind.Controllable())
+            || !CollectSlots(
+                _controllableSlots,
+                slot => slot.Tile!.Property is not TilePropertyControl and var kind && kind.Controllable()
+            )
         )
             TransitionToState(BoardStateAutoActivateSpecials.stateName);
         else if (_controlSlots.TrueForAll(slot => ((TilePropertyControl)slot.Tile!.Property).IsOn()))
@@ -25,7 +28,11 @@ public sealed class BoardStateAutoActivateControllables : BoardStateBehaviour
     {
         foreach (var slot in Enumerable.Reverse(_controllableSlots))
         {
-            if (slot.Tile!.Property is not TilePropertyFireworkPad pad || !pad.IsReady() || slot.HasProperty(SlotPropertyType.Chain))
+            if (
+                slot.Tile!.Property is not TilePropertyFireworkPad pad
+                || !pad.IsReady()
+                || slot.HasProperty(SlotPropertyType.Chain)
+            )
                 continue;
 
             pad.SetState(FireworkPadState.Armed, null, 0);

@@ -60,7 +60,9 @@ public sealed class BoardStateBurrowRemoving : BoardStateBehaviour
     private void SendCritter(Slot from)
     {
         var count = _availableSlots.Count;
-        var destination = _availableSlots.PopAt(BurrowAt(_availableSlots[^1])!.Priority == 0 ? Rng.Range(0, count) : count - 1);
+        var destination = _availableSlots.PopAt(
+            BurrowAt(_availableSlots[^1])!.Priority == 0 ? Rng.Range(0, count) : count - 1
+        );
         _destinationBurrows.Add(BurrowAt(destination)!);
         if (RuleEffects.Shown)
             RuleEffects.WaitFor(BoardAnimationCritter.Create(from, destination));

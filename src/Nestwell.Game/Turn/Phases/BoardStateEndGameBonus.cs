@@ -56,14 +56,19 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
         _waitTime = 0;
         CollectSlots(
             _slots,
-            slot => slot.Tile!.Property is TilePropertyColored && !slot.IsTrapped && !slot.HasProperty(SlotPropertyType.Special)
+            slot =>
+                slot.Tile!.Property is TilePropertyColored
+                && !slot.IsTrapped
+                && !slot.HasProperty(SlotPropertyType.Special)
         );
         _slots.Shuffle();
         var bonuses = Math.Min(_slots.Count, Controller.MovesLeft());
         for (var i = 0; i < bonuses; i++)
         {
             var type = SpecialQueries.RandomLineBlaster();
-            RuleEffects.WaitFor(BoardAnimationEndGameBonus.Create(_slots[i], type, i * _bonusCreationInterval, Controller));
+            RuleEffects.WaitFor(
+                BoardAnimationEndGameBonus.Create(_slots[i], type, i * _bonusCreationInterval, Controller)
+            );
             _waitingForAnimations = true;
         }
         return _slots.Count;
@@ -73,8 +78,10 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
     {
         // Plus slots go first and alone, so that the other specials collect what they have raised.
         var found = PuzzleConfig.IsRevoz
-            ? CollectSlots(_slots, slot => slot.TriggeredByEndGameBonus() && slot.SpecialSlotType() == SpecialSlotType.Plus)
-                || CollectSlots(_slots, slot => slot.TriggeredByEndGameBonus())
+            ? CollectSlots(
+                _slots,
+                slot => slot.TriggeredByEndGameBonus() && slot.SpecialSlotType() == SpecialSlotType.Plus
+            ) || CollectSlots(_slots, slot => slot.TriggeredByEndGameBonus())
             : CollectSlots(_slots, slot => slot.TileTriggeredByEndGameBonus());
         if (!found)
         {

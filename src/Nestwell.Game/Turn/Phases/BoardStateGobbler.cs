@@ -15,7 +15,11 @@ public sealed class BoardStateGobbler : BoardStateBehaviour
     {
         var isDue = !Run.ignorePostSettleActions && !Run.hasRefreshedGobblers;
         Run.hasRefreshedGobblers |= isDue;
-        if (!isDue || !PuzzleConfig.IsRevoz || !CollectSlots(_gobblers, slot => slot.Tile!.Property is TilePropertyGobbler))
+        if (
+            !isDue
+            || !PuzzleConfig.IsRevoz
+            || !CollectSlots(_gobblers, slot => slot.Tile!.Property is TilePropertyGobbler)
+        )
         {
             TransitionToState(BoardStateTray.stateName);
             return;
@@ -65,7 +69,19 @@ public sealed class BoardStateGobbler : BoardStateBehaviour
             return;
         }
 
-        RuleEffects.WaitFor(BoardAnimationJump.Create(slot.WorldPosition(), meal, material, false, false, JumpHeight, _ => Land(), null, 0));
+        RuleEffects.WaitFor(
+            BoardAnimationJump.Create(
+                slot.WorldPosition(),
+                meal,
+                material,
+                false,
+                false,
+                JumpHeight,
+                _ => Land(),
+                null,
+                0
+            )
+        );
         RuleEffects.PlaySound(Jumps.HopSound);
 
         void Land()
@@ -80,7 +96,10 @@ public sealed class BoardStateGobbler : BoardStateBehaviour
         if (!colorSlots.TryGetValue(color, out var meals))
         {
             colorSlots[color] = meals = [];
-            CollectSlots(meals, slot => !slot.IsTrapped && slot.Tile!.Property is TilePropertyColored piece && piece.Color == color);
+            CollectSlots(
+                meals,
+                slot => !slot.IsTrapped && slot.Tile!.Property is TilePropertyColored piece && piece.Color == color
+            );
         }
         return meals;
     }

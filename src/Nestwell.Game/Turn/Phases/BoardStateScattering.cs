@@ -13,7 +13,12 @@ public sealed class BoardStateScattering : BoardStateBehaviour
 
     protected override void Enter()
     {
-        if (CollectSlots(_pinatas, slot => slot.Tile!.Property is TilePropertyPinata pinata && pinata.InExplodingStage()))
+        if (
+            CollectSlots(
+                _pinatas,
+                slot => slot.Tile!.Property is TilePropertyPinata pinata && pinata.InExplodingStage()
+            )
+        )
             Scatter();
         Update();
     }
@@ -29,11 +34,21 @@ public sealed class BoardStateScattering : BoardStateBehaviour
         {
             var pinata = (TilePropertyPinata)slot.Tile!.Property;
             if (RuleEffects.Shown)
-                BoardEffects.PlayPooled(slot.SceneObject, BoardEffects.Named($"PINATA_{(int)pinata.Color}_POP"), PooledPops);
+                BoardEffects.PlayPooled(
+                    slot.SceneObject,
+                    BoardEffects.Named($"PINATA_{(int)pinata.Color}_POP"),
+                    PooledPops
+                );
             if (targets == null || !sharesTargets)
-                targets = ThrowTargets.InOrder(Board, target => target.CanBeTargetedByPinata(), new PinataPriorityTargetComparer(Board.Puzzle));
+                targets = ThrowTargets.InOrder(
+                    Board,
+                    target => target.CanBeTargetedByPinata(),
+                    new PinataPriorityTargetComparer(Board.Puzzle)
+                );
 
-            var throwsLeft = sharesTargets ? TilePropertyPinata.PIECES_TO_SCATTER_NO_OVERLAP : TilePropertyPinata.PIECES_TO_SCATTER;
+            var throwsLeft = sharesTargets
+                ? TilePropertyPinata.PIECES_TO_SCATTER_NO_OVERLAP
+                : TilePropertyPinata.PIECES_TO_SCATTER;
             while (throwsLeft > 0 && targets.TryDequeue(out var target))
             {
                 if (target.Tile?.Color == pinata.Color)
@@ -57,7 +72,17 @@ public sealed class BoardStateScattering : BoardStateBehaviour
         var start = from.Tile!.ViewPosition();
         var height = Jumps.ThrowHeight(start, target);
         RuleEffects.WaitFor(
-            BoardAnimationJump.Create(start, target, pinata.PieceMaterial(), false, true, height, null, _ => Land(color, target), ThrowDelay)
+            BoardAnimationJump.Create(
+                start,
+                target,
+                pinata.PieceMaterial(),
+                false,
+                true,
+                height,
+                null,
+                _ => Land(color, target),
+                ThrowDelay
+            )
         );
         RuleEffects.PlaySound(ScatterSound);
     }

@@ -9,13 +9,22 @@ public sealed class BoardStateSplitting : BoardStateBehaviour
 
     protected override void Enter()
     {
-        if (!CollectSlots(_splitters, slot => slot.Tile!.Property is TilePropertySplitter splitter && splitter.IsSplitting()))
+        if (
+            !CollectSlots(
+                _splitters,
+                slot => slot.Tile!.Property is TilePropertySplitter splitter && splitter.IsSplitting()
+            )
+        )
         {
             TransitionToState(BoardStateQuestionBox.stateName);
             return;
         }
 
-        var targets = ThrowTargets.InOrder(Board, slot => slot.CanBeTargetedBySplitter(), new SplitterPriorityTargetComparer());
+        var targets = ThrowTargets.InOrder(
+            Board,
+            slot => slot.CanBeTargetedBySplitter(),
+            new SplitterPriorityTargetComparer()
+        );
         foreach (var slot in _splitters)
             Burst(slot, (TilePropertySplitter)slot.Tile!.Property, targets);
         TransitionToState(BoardStateRemoving.stateName);
@@ -52,7 +61,17 @@ public sealed class BoardStateSplitting : BoardStateBehaviour
         var height = Jumps.ThrowHeight(start, target);
         RuleEffects.Spawn(BoardEffects.Named("SPLITTER_POP"), from);
         RuleEffects.WaitFor(
-            BoardAnimationJump.Create(start, target, material, true, false, height, _ => DiscardTile(target), _ => Complete(), 0)
+            BoardAnimationJump.Create(
+                start,
+                target,
+                material,
+                true,
+                false,
+                height,
+                _ => DiscardTile(target),
+                _ => Complete(),
+                0
+            )
         );
         RuleEffects.PlaySound(Jumps.HopSound);
 

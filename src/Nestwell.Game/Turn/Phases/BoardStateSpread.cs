@@ -30,7 +30,10 @@ public sealed class BoardStateSpread : BoardStateBehaviour
 
         var plusSpread = Draw(_slotsSpreadPlusFromTo, pair => IsPlainPiece(pair.To));
         _slotsSpreadFromTo.RemoveAll(pair => pair.To == plusSpread?.To);
-        if (Draw(_slotsSpreadFromTo, pair => PuzzleConfig.IsDerorure ? !pair.To.HasTile() : IsPlainPiece(pair.To)) is { } spread)
+        if (
+            Draw(_slotsSpreadFromTo, pair => PuzzleConfig.IsDerorure ? !pair.To.HasTile() : IsPlainPiece(pair.To)) is
+            { } spread
+        )
             StartSpread(spread.From, spread.To);
         if (Draw(_layerOneSpreadPlus, slot => slot.Neighbors.Any(neighbor => LayerAt(neighbor) == 2)) is { } growing)
             ((TilePropertySpreadablePlus)growing.Tile!.Property).IncrementLayer();
@@ -55,9 +58,14 @@ public sealed class BoardStateSpread : BoardStateBehaviour
     /// <summary>Where it can, a spreadable spares the pieces that the player has earned.</summary>
     private static bool IsPlainPiece(Slot slot) =>
         slot.Tile?.Property is { } kind
-        && (PuzzleConfig.IsDoroz ? kind is not TilePropertySpecial : PuzzleConfig.IsRevoz && kind is not TilePropertyColored { Jumbo: true });
+        && (
+            PuzzleConfig.IsDoroz
+                ? kind is not TilePropertySpecial
+                : PuzzleConfig.IsRevoz && kind is not TilePropertyColored { Jumbo: true }
+        );
 
-    private static int LayerAt(Slot slot) => (slot.Tile?.Property as TilePropertySpreadablePlus)?.SpreadablePlusCurrentLayer() ?? 0;
+    private static int LayerAt(Slot slot) =>
+        (slot.Tile?.Property as TilePropertySpreadablePlus)?.SpreadablePlusCurrentLayer() ?? 0;
 
     private static bool CanSpread(Slot from, Slot to)
     {
@@ -100,11 +108,13 @@ public sealed class BoardStateSpread : BoardStateBehaviour
         {
             switch (slot.Tile!.Property.Type)
             {
-                case TilePropertyType.Spreadable or TilePropertyType.SpreadableSpawner
+                case TilePropertyType.Spreadable
+                or TilePropertyType.SpreadableSpawner
                     when !Run.removedSpreadableThisTurn && !Run.bossTargets.Contains(slot):
                     AddSpreads(slot, _slotsSpreadFromTo);
                     break;
-                case TilePropertyType.SpreadablePlus when !Run.removedSpreadablePlusThisTurn && !Run.bossTargets.Contains(slot):
+                case TilePropertyType.SpreadablePlus
+                    when !Run.removedSpreadablePlusThisTurn && !Run.bossTargets.Contains(slot):
                     AddSpreads(slot, _slotsSpreadPlusFromTo);
                     if (LayerAt(slot) == 1 && !slot.IsTrapped)
                         _layerOneSpreadPlus.Add(slot);
@@ -118,7 +128,11 @@ public sealed class BoardStateSpread : BoardStateBehaviour
         if (PuzzleConfig.IsVodidi && to.properties.Remove(SlotPropertyType.Trapped, out var goo))
             goo.SceneObject.Destroy();
 
-        if (from.Tile!.Property is not TilePropertySpreadableSpawner spawner || PuzzleConfig.IsZerevuve || !RuleEffects.Shown)
+        if (
+            from.Tile!.Property is not TilePropertySpreadableSpawner spawner
+            || PuzzleConfig.IsZerevuve
+            || !RuleEffects.Shown
+        )
         {
             Spread(to);
             return;

@@ -9,7 +9,9 @@ internal static class Jumps
 
     /// <summary>The short pause in which a piece turns into another where it stands.</summary>
     public static void InPlace(Slot slot, Action landed, Action done) =>
-        RuleEffects.WaitFor(BoardAnimationJump.Create(slot.WorldPosition(), slot, null, false, false, 0, _ => landed(), _ => done(), 0));
+        RuleEffects.WaitFor(
+            BoardAnimationJump.Create(slot.WorldPosition(), slot, null, false, false, 0, _ => landed(), _ => done(), 0)
+        );
 
     public static float ThrowHeight(Vector3 start, Slot target) =>
         Vector3.Distance(start, target.WorldPosition()) * HeightPerDistance;

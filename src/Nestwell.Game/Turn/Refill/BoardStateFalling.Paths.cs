@@ -25,7 +25,10 @@ public sealed partial class BoardStateFalling
             Log.Error("Missing entrance information");
         for (var x = 0; x < Board.Width; x++)
         {
-            if (FirstOpenSlot(x, 0, Board.Height, 1) is { } slot && CanFallFromSlotToSlot(Board.SlotAt(x, slot.Y - 1), slot))
+            if (
+                FirstOpenSlot(x, 0, Board.Height, 1) is { } slot
+                && CanFallFromSlotToSlot(Board.SlotAt(x, slot.Y - 1), slot)
+            )
                 Run.entrances.Add(slot);
         }
     }
@@ -33,7 +36,12 @@ public sealed partial class BoardStateFalling
     /// <summary>Whether a piece may move between the slots; a new piece comes from none.</summary>
     public bool CanFallFromSlotToSlot(Slot? fromSlot, Slot? toSlot)
     {
-        if (toSlot == null || toSlot.IsTrapped || !toSlot.CanContainTile() || (toSlot.HasTile() && !toSlot.TileCanFall()))
+        if (
+            toSlot == null
+            || toSlot.IsTrapped
+            || !toSlot.CanContainTile()
+            || (toSlot.HasTile() && !toSlot.TileCanFall())
+        )
             return false;
         if (fromSlot == null)
             return true;
@@ -44,13 +52,21 @@ public sealed partial class BoardStateFalling
         var isStraight = isStep && fromSlot.X == toSlot.X;
         if (isStraight && fromSlot.HasProperty(DropTarget) && DropTargetsHoldPieces())
             return false;
-        if (toSlot.Property<SlotPropertyTray>(Tray) is { } tray && (!isStraight || (fromSlot.Tile is { } tile && !tray.CanContainTile(tile))))
+        if (
+            toSlot.Property<SlotPropertyTray>(Tray) is { } tray
+            && (!isStraight || (fromSlot.Tile is { } tile && !tray.CanContainTile(tile)))
+        )
             return false;
         if (OutletOf(fromSlot) == toSlot)
             return true;
 
         return isStep
-            && !(isStraight && (toSlot.HasProperty(WallTop) || fromSlot.HasProperty(PortalInlet) || toSlot.HasProperty(PortalOutlet)));
+            && !(
+                isStraight
+                && (
+                    toSlot.HasProperty(WallTop) || fromSlot.HasProperty(PortalInlet) || toSlot.HasProperty(PortalOutlet)
+                )
+            );
     }
 
     public Slot? NextSlotForTileInSlotWithoutDiagonal(int x, int y)
@@ -89,7 +105,8 @@ public sealed partial class BoardStateFalling
             if (outlet != null && !enablePortal)
                 return false;
 
-            var source = outlet == null ? Board.SlotAbove(slot.X, slot.Y) : Board.SlotAt(outlet.message.x, outlet.message.y);
+            var source =
+                outlet == null ? Board.SlotAbove(slot.X, slot.Y) : Board.SlotAt(outlet.message.x, outlet.message.y);
             if (source == null)
                 return PuzzleConfig.IsZerevuve || slot.Y != 0 || IsListedEntrance(slot);
             if (!CanFallFromSlotToSlot(source, slot))
@@ -109,19 +126,24 @@ public sealed partial class BoardStateFalling
         var (from, below) = (Board.SlotAt(x, y), Board.SlotBelow(x, y));
         var goesLeft = potentialSlot.X < x;
         var sideThenDownIsWalled =
-            potentialSlot.HasProperty(WallTop) || (from != null && Has(goesLeft ? Board.SlotAt(x - 1, y) : from, WallRight));
+            potentialSlot.HasProperty(WallTop)
+            || (from != null && Has(goesLeft ? Board.SlotAt(x - 1, y) : from, WallRight));
         var downThenSideIsWalled = Has(below, WallTop) || Has(goesLeft ? potentialSlot : below, WallRight);
         return !(sideThenDownIsWalled && downThenSideIsWalled);
     }
 
     private static bool Has(Slot? slot, SlotPropertyType type) => slot != null && slot.HasProperty(type);
 
-    private bool DropTargetsHoldPieces() => PuzzleConfig.IsWaterEnabled ? Board.Puzzle.water == null : !PuzzleConfig.IsZerevuve;
+    private bool DropTargetsHoldPieces() =>
+        PuzzleConfig.IsWaterEnabled ? Board.Puzzle.water == null : !PuzzleConfig.IsZerevuve;
 
     private Slot? OutletOf(Slot slot) =>
-        slot.Property<SlotPropertyPortalInlet>(PortalInlet) is { } inlet ? Board.SlotAt(inlet.message.x, inlet.message.y) : null;
+        slot.Property<SlotPropertyPortalInlet>(PortalInlet) is { } inlet
+            ? Board.SlotAt(inlet.message.x, inlet.message.y)
+            : null;
 
-    private bool IsOpenTo(Slot? from, Slot? to) => to is { Tile: null, Type: SlotType.Normal } && CanFallFromSlotToSlot(from, to);
+    private bool IsOpenTo(Slot? from, Slot? to) =>
+        to is { Tile: null, Type: SlotType.Normal } && CanFallFromSlotToSlot(from, to);
 
     private Slot? SlideTarget(int x, int y, int side)
     {
@@ -159,7 +181,9 @@ public sealed partial class BoardStateFalling
     {
         var (left, right) = (Board.SlotAt(entrance.X - 1, entrance.Y), Board.SlotAt(entrance.X + 1, entrance.Y));
         return entrance.HasProperty(WallTop)
-            && ((Has(left, WallTop) && Has(right, WallTop)) || (Has(left, WallRight) && entrance.HasProperty(WallRight)));
+            && (
+                (Has(left, WallTop) && Has(right, WallTop)) || (Has(left, WallRight) && entrance.HasProperty(WallRight))
+            );
     }
 
     private bool IsListedEntrance(Slot slot) =>
@@ -176,7 +200,10 @@ public sealed partial class BoardStateFalling
         }
         foreach (var custom in Controller.GetCustomEntrances() ?? [])
         {
-            if (custom.matchDefaultFall || custom.tileAttributes?.data.Values.Any(weights => weights.fallProbability > 0) == true)
+            if (
+                custom.matchDefaultFall
+                || custom.tileAttributes?.data.Values.Any(weights => weights.fallProbability > 0) == true
+            )
                 AddEntrance(custom.location);
         }
     }

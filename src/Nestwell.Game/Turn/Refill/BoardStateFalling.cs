@@ -241,7 +241,10 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         float height;
         if (target.Y < Board.WaterLevel)
         {
-            height = target.Y < Board.TopVisibleRow ? HeightOf(target.Y) : Math.Min(position.Y, HeightOf(Board.TopVisibleRow - 1));
+            height =
+                target.Y < Board.TopVisibleRow
+                    ? HeightOf(target.Y)
+                    : Math.Min(position.Y, HeightOf(Board.TopVisibleRow - 1));
             height = Math.Max(height, ahead + 1 ?? height);
         }
         else

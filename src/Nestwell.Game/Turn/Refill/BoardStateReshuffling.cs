@@ -114,8 +114,8 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
         slots.RemoveAll(slot => slot.Tile!.Property is not TilePropertyColored);
         _colorsToAssign =
         [
-            .. Board.TilePicker.fallingProbabilities.Keys
-                .Select(tile => tile.property.Property())
+            .. Board
+                .TilePicker.fallingProbabilities.Keys.Select(tile => tile.property.Property())
                 .OfType<TilePropertyColoredMessage>()
                 .Select(piece => (TileColor)piece.color),
         ];
@@ -143,14 +143,22 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
 
     // A pair, a gap and a third piece in one line.
     private bool CheckPattern5(Slot slot, List<Slot> slots) =>
-        slot.Neighbors.Select(next => (X: next.X - slot.X, Y: next.Y - slot.Y))
+        slot
+            .Neighbors.Select(next => (X: next.X - slot.X, Y: next.Y - slot.Y))
             .Any(step => TryShape(slot, slots, (0, 0), step, (3 * step.X, 3 * step.Y), (2 * step.X, 2 * step.Y)));
 
     // A gap between two pieces of a column.
     private bool CheckPattern6(Slot slot, List<Slot> slots) =>
         Sides.Any(dx => TryShape(slot, slots, (dx, -1), (dx, 1), (0, 0), (dx, 0)));
 
-    private bool TryShape(Slot origin, List<Slot> slots, (int, int) first, (int, int) second, (int, int) mover, (int, int) gap)
+    private bool TryShape(
+        Slot origin,
+        List<Slot> slots,
+        (int, int) first,
+        (int, int) second,
+        (int, int) mover,
+        (int, int) gap
+    )
     {
         return (At(first), At(second), At(mover), At(gap)) is ({ } a, { } b, { } from, { } to)
             && ValidateSlots(a, b, from, to, slots);
@@ -165,7 +173,11 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
         if (!shape.All(slots.Contains) || !Board.IsValidMove([slot1ToSwap, slot2ToSwap]))
             return false;
 
-        var colorsToCheck = shape.Select(slot => slot.Tile!.Color).Intersect(_colorsToAssign).Union(_colorsToAssign).ToList();
+        var colorsToCheck = shape
+            .Select(slot => slot.Tile!.Color)
+            .Intersect(_colorsToAssign)
+            .Union(_colorsToAssign)
+            .ToList();
         return colorsToCheck.Exists(color => TryPaint(shape, color));
     }
 

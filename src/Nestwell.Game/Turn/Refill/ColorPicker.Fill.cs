@@ -31,7 +31,11 @@ public sealed partial class ColorPicker
             Log.Info("InitialOnBoard > IngredientLocationCount");
 
         var placed = IngredientsOnBoard(board);
-        for (var attempt = 0; attempt < MaxIngredientAttempts && placed < rule.initialOnBoard && locations.Count > 0; attempt++)
+        for (
+            var attempt = 0;
+            attempt < MaxIngredientAttempts && placed < rule.initialOnBoard && locations.Count > 0;
+            attempt++
+        )
         {
             var point = locations[Rng.Range(0, locations.Count)];
             if (board.SlotAtPosition(point.x, point.y) is not { IsTrapped: false, Tile: null } slot)
@@ -93,12 +97,16 @@ public sealed partial class ColorPicker
         foreach (var point in locations.Take(rule.initialOnBoard))
         {
             // A piece that the level placed has its view already, and the set-up would give the spider none.
-            if (board.SlotAtPosition(point.x, point.y) is { Tile: { Property: TilePropertyColored, tileBehaviour: null } piece } slot)
+            if (
+                board.SlotAtPosition(point.x, point.y) is
+                { Tile: { Property: TilePropertyColored, tileBehaviour: null } piece } slot
+            )
                 board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
         }
     }
 
-    private static bool MakesMove(Slot slot, PuzzleBoard board) => board.MatchFinder.CountPotentialMatchesForSlot(slot) > 0;
+    private static bool MakesMove(Slot slot, PuzzleBoard board) =>
+        board.MatchFinder.CountPotentialMatchesForSlot(slot) > 0;
 
     private bool MakesMatch(Slot slot, PuzzleBoard board)
     {

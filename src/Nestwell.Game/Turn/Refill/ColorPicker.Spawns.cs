@@ -21,7 +21,11 @@ public sealed partial class ColorPicker
             return;
 
         if (settings.plastic is { } plastic)
-            requiredPlastics = Owed(plastic, requiredPlastics, Present(board.GetPlasticCount(), Run.plasticsRemovedThisTurn));
+            requiredPlastics = Owed(
+                plastic,
+                requiredPlastics,
+                Present(board.GetPlasticCount(), Run.plasticsRemovedThisTurn)
+            );
         if (settings.doom is { } doom)
             requiredDooms = Owed(doom, requiredDooms, Present(board.GetDoomCount(), Run.doomsRemovedThisTurn));
         if (settings.bottle is { } bottle)
@@ -53,7 +57,9 @@ public sealed partial class ColorPicker
     private void ResetPendingQueue() => movesMade = requiredDooms = requiredPlastics = requiredBottles = 0;
 
     private SpawnerMessage? SpawnerAt(Slot entrance) =>
-        PuzzleConfig.IsDoroz ? settings.spawners?.Find(spawner => spawner.x == entrance.X && spawner.y == entrance.Y) : null;
+        PuzzleConfig.IsDoroz
+            ? settings.spawners?.Find(spawner => spawner.x == entrance.X && spawner.y == entrance.Y)
+            : null;
 
     private TileMessage? NextPendingTile(SpawnerMessage? spawner, PuzzleBoard board)
     {

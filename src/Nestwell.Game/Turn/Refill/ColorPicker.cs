@@ -114,7 +114,12 @@ public sealed partial class ColorPicker
             return Scripted(settings.initialFallTiles[fallenTiles++]);
 
         var table = _customEntranceTiles.GetValueOrDefault((entrance.X, entrance.Y), fallingProbabilities);
-        return NextTileMessage(table, splitters == SplitterSupply.Excluded ? Splitters : null, SpawnerAt(entrance), board);
+        return NextTileMessage(
+            table,
+            splitters == SplitterSupply.Excluded ? Splitters : null,
+            SpawnerAt(entrance),
+            board
+        );
     }
 
     public TileMessage? NextTileMessage(
@@ -162,7 +167,11 @@ public sealed partial class ColorPicker
             var slot = board.SlotAtPosition(point.x, point.y);
             if (
                 slot?.Tile?.Property
-                is TilePropertyColored or TilePropertySpecial or TilePropertyPlastic or TilePropertyCopycat or TilePropertyWrapped
+                is TilePropertyColored
+                    or TilePropertySpecial
+                    or TilePropertyPlastic
+                    or TilePropertyCopycat
+                    or TilePropertyWrapped
             )
                 return slot;
         }
@@ -194,7 +203,11 @@ public sealed partial class ColorPicker
     }
 
     /// <summary>One draw, even from an empty table. Weights add up as floats and compare as doubles.</summary>
-    private static TileMessage? Pick<TState>(TileWeights table, TState state, Func<TilePropertyType, TState, bool> takesPart)
+    private static TileMessage? Pick<TState>(
+        TileWeights table,
+        TState state,
+        Func<TilePropertyType, TState, bool> takesPart
+    )
     {
         var sum = 0f;
         foreach (var (tile, weight) in table)
@@ -281,7 +294,10 @@ public sealed partial class ColorPicker
         foreach (var entrance in settings.customEntrances ?? [])
         {
             if (entrance is { matchDefaultFall: false, location: { } at, tileAttributes: { data.Count: > 0 } tiles })
-                _customEntranceTiles.TryAdd((at.x, at.y), MakeTable(puzzle, tiles, falling: true, splitterAttributes.fallSize));
+                _customEntranceTiles.TryAdd(
+                    (at.x, at.y),
+                    MakeTable(puzzle, tiles, falling: true, splitterAttributes.fallSize)
+                );
         }
     }
 
@@ -303,7 +319,10 @@ public sealed partial class ColorPicker
 
     private void CountAsSupplied(TilePropertyMessage? tile)
     {
-        if (tile?.Property() is TilePropertyDropIngredientMessage ingredient && ingredients.ContainsKey(ingredient.type))
+        if (
+            tile?.Property() is TilePropertyDropIngredientMessage ingredient
+            && ingredients.ContainsKey(ingredient.type)
+        )
             ingredients[ingredient.type]--;
     }
 

@@ -231,7 +231,8 @@ public sealed class BoardStateIdle : BoardStateInteractive
 
         switch (Controller.SwapDetector.SwappedSlots)
         {
-            case [{ } clicked] when PuzzleConfig.IsPersistentSelection && SelectedSlot?.Neighbors.Contains(clicked) == true:
+            case [{ } clicked]
+                when PuzzleConfig.IsPersistentSelection && SelectedSlot?.Neighbors.Contains(clicked) == true:
                 Controller.SwapDetector.Reset();
                 ProposeSwap(SelectedSlot, clicked);
                 break;

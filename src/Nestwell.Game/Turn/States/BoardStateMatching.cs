@@ -36,7 +36,9 @@ public sealed class BoardStateMatching : BoardStateBehaviour
     {
         var removes = PuzzleConfig.IsDerorure ? OnStateEnterDerorure() : QueueMatches();
         TransitionToState(
-            removes || Run.removalRequested ? BoardStateRemoving.stateName : BoardStateAutoActivateControllables.stateName
+            removes || Run.removalRequested
+                ? BoardStateRemoving.stateName
+                : BoardStateAutoActivateControllables.stateName
         );
     }
 
@@ -92,5 +94,6 @@ public sealed class BoardStateMatching : BoardStateBehaviour
     private bool IsCreated(SpecialTileDescriptor special) =>
         PuzzleConfig.IsRevoz
             ? special.specialSlotType != SpecialSlotType.None || special.wrapped || special.jumbo
-            : special.specialTileType != SpecialTileType.None && Controller.CanCreateSpecialTile(special.specialTileType);
+            : special.specialTileType != SpecialTileType.None
+                && Controller.CanCreateSpecialTile(special.specialTileType);
 }

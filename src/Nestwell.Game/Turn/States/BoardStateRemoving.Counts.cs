@@ -99,7 +99,11 @@ public sealed partial class BoardStateRemoving
         if (tile.Property is TilePropertyColored piece)
         {
             return piece.Count > 0
-                && (isGoalItem || Board.Puzzle.IsLockColor(piece.Color) || Board.Puzzle.IsChargeableCannonColor(piece.Color));
+                && (
+                    isGoalItem
+                    || Board.Puzzle.IsLockColor(piece.Color)
+                    || Board.Puzzle.IsChargeableCannonColor(piece.Color)
+                );
         }
 
         return isGoalItem

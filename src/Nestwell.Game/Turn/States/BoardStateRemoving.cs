@@ -127,7 +127,14 @@ public sealed partial class BoardStateRemoving : BoardStateBehaviour
                 continue;
 
             _specialTilesToCreate.Add(
-                new() { wrapped = true, slot = slot, color = piece.Color, sourceSlots = [], delay = match.RemovalDelay }
+                new()
+                {
+                    wrapped = true,
+                    slot = slot,
+                    color = piece.Color,
+                    sourceSlots = [],
+                    delay = match.RemovalDelay,
+                }
             );
         }
     }

@@ -5,7 +5,8 @@ public sealed class BoardStateSpecialSwap : BoardStateBehaviour
 {
     public const string stateName = "SpecialSwap";
 
-    private const string DestroyerSound = "sound/sfx/sfx_piece_typedestroyer_activate/sfx_piece_typedestroyer_activate.wav";
+    private const string DestroyerSound =
+        "sound/sfx/sfx_piece_typedestroyer_activate/sfx_piece_typedestroyer_activate.wav";
     private const string SpecialSound = "sound/sfx/sfx_specialpiece_activate/sfx_specialpiece_activate.wav";
 
     public static RecipeItemMessage GetRecipeForSwap(Tile tile1, Tile tile2) =>
@@ -35,7 +36,15 @@ public sealed class BoardStateSpecialSwap : BoardStateBehaviour
         }
         Run.matches.Add(match);
         if (PuzzleConfig.IsDoroz && Game.Game.Goal is { } goal)
-            Game.AddFlyingRecipeAmount(goal, GetRecipeForSwap(tile1, tile2), tile1.ViewPosition(), match.RemovalDelay, 1, 1, 1);
+            Game.AddFlyingRecipeAmount(
+                goal,
+                GetRecipeForSwap(tile1, tile2),
+                tile1.ViewPosition(),
+                match.RemovalDelay,
+                1,
+                1,
+                1
+            );
 
         Run.specialSwap = null;
         SetShouldNotApply(tile1, combination.Type);
@@ -60,7 +69,10 @@ public sealed class BoardStateSpecialSwap : BoardStateBehaviour
             or SpecialTileType.Bomb
             or SpecialTileType.SquareBomb => swapType
                 is (>= SpecialSwapType.TwoLineBlasters and <= SpecialSwapType.TwoCrossBlasters)
-                    or (>= SpecialSwapType.RowBlasterPlusDiagonalBlaster and <= SpecialSwapType.BombOrBlasterPlusRocket),
+                    or (
+                        >= SpecialSwapType.RowBlasterPlusDiagonalBlaster
+                        and <= SpecialSwapType.BombOrBlasterPlusRocket
+                    ),
             _ => false,
         };
 }

@@ -50,7 +50,8 @@ public sealed class BoardStateTapping : BoardStateBehaviour
             (SquareBomb, SquareBomb) => SpecialSwapType.TwoSquareBombs,
             (SquareBomb, RowBlaster or ColumnBlaster) => SpecialSwapType.LineBlasterPlusSquareBomb,
             (TypeDestroyer, TypeDestroyer) => SpecialSwapType.TwoTypeDestroyers,
-            (TypeDestroyer, RowBlaster or ColumnBlaster or SquareBomb) => SpecialSwapType.BombOrBlasterPlusTypeDestroyer,
+            (TypeDestroyer, RowBlaster or ColumnBlaster or SquareBomb) =>
+                SpecialSwapType.BombOrBlasterPlusTypeDestroyer,
             _ => SpecialSwapType.None,
         };
 

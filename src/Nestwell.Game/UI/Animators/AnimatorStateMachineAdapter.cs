@@ -45,29 +45,46 @@ public sealed class AnimatorStateMachineAdapter : Component
 
     public bool IsInTransition(int layerIndex) => UsableAnimator?.IsInTransition == true;
 
-    public void AddAnimatorStateCallback(string stateName, AnimatorStateEventBitmask eventBitmask, StateEventCallback? callback)
+    public void AddAnimatorStateCallback(
+        string stateName,
+        AnimatorStateEventBitmask eventBitmask,
+        StateEventCallback? callback
+    )
     {
         _stateNames[Animator.Hash(stateName)] = stateName;
-        _eventCallbacks[GetCallbackId(stateName, eventBitmask)] = GetAnimatorStateCallback(stateName, eventBitmask) + callback;
+        _eventCallbacks[GetCallbackId(stateName, eventBitmask)] =
+            GetAnimatorStateCallback(stateName, eventBitmask) + callback;
     }
 
     public StateEventCallback? GetAnimatorStateCallback(string stateName, AnimatorStateEventBitmask eventBitmask) =>
         _eventCallbacks.GetValueOrDefault(GetCallbackId(stateName, eventBitmask));
 
-    public void RemoveAnimatorStateCallback(string stateName, AnimatorStateEventBitmask eventBitmask, StateEventCallback callback) =>
-        _eventCallbacks[GetCallbackId(stateName, eventBitmask)] = GetAnimatorStateCallback(stateName, eventBitmask) - callback;
+    public void RemoveAnimatorStateCallback(
+        string stateName,
+        AnimatorStateEventBitmask eventBitmask,
+        StateEventCallback callback
+    ) =>
+        _eventCallbacks[GetCallbackId(stateName, eventBitmask)] =
+            GetAnimatorStateCallback(stateName, eventBitmask) - callback;
 
     public void RemoveAllAnimatorStateEventCallbacks(string stateName, AnimatorStateEventBitmask eventBitmask) =>
         _eventCallbacks.Remove(GetCallbackId(stateName, eventBitmask));
 
     public void RemoveAllAnimatorStateEventCallbacks() => _eventCallbacks.Clear();
 
-    public void OnAnimatorStateEvent(AnimatorStateInfo stateInfo, int layerIndex, AnimatorStateEventBitmask eventBitmask)
+    public void OnAnimatorStateEvent(
+        AnimatorStateInfo stateInfo,
+        int layerIndex,
+        AnimatorStateEventBitmask eventBitmask
+    )
     {
         if (_stateNames.TryGetValue(stateInfo.NameHash, out string? stateName))
             GetAnimatorStateCallback(stateName, eventBitmask)?.Invoke();
     }
 
-    public void OnAnimatorStateMachineEvent(AnimatorStateInfo stateInfo, int layerIndex, AnimatorStateEventBitmask eventBitmask) =>
-        OnAnimatorStateEvent(stateInfo, layerIndex, eventBitmask);
+    public void OnAnimatorStateMachineEvent(
+        AnimatorStateInfo stateInfo,
+        int layerIndex,
+        AnimatorStateEventBitmask eventBitmask
+    ) => OnAnimatorStateEvent(stateInfo, layerIndex, eventBitmask);
 }

@@ -18,10 +18,17 @@ public abstract class EventRelayStateMachineBehaviour(AnimatorStateEventBitmask 
     public override void OnStateIK(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         RelayEvent(animator, stateInfo, layerIndex, AnimatorStateEventBitmask.StateIK);
 
-    public virtual void RelayEvent(Animator animator, AnimatorStateInfo stateInfo, int layerIndex, AnimatorStateEventBitmask eventMask)
+    public virtual void RelayEvent(
+        Animator animator,
+        AnimatorStateInfo stateInfo,
+        int layerIndex,
+        AnimatorStateEventBitmask eventMask
+    )
     {
         if ((relayed & eventMask) != 0)
-            animator.GetComponentInParent<AnimatorStateMachineAdapter>()?.OnAnimatorStateEvent(stateInfo, layerIndex, eventMask);
+            animator
+                .GetComponentInParent<AnimatorStateMachineAdapter>()
+                ?.OnAnimatorStateEvent(stateInfo, layerIndex, eventMask);
     }
 }
 

@@ -5,7 +5,8 @@ public sealed class AndroidBackButton : AndroidBackNoOpBehavior
 {
     public override void OnBackButtonPressed()
     {
-        bool isLeaving = GetComponentInParent<ViewShowHideHelper>()?.CurrentState >= ViewShowHideHelper.ViewState.ViewStateHiding;
+        bool isLeaving =
+            GetComponentInParent<ViewShowHideHelper>()?.CurrentState >= ViewShowHideHelper.ViewState.ViewStateHiding;
         if (SceneObject.ActiveInHierarchy && !isLeaving)
             GetComponent<Button>()?.OnClick.Invoke();
     }

@@ -1,7 +1,11 @@
 namespace Tamber.UI;
 
 /// <summary>Holds the back key from a view's show until its dismissal. A press during the show waits for its end.</summary>
-public abstract class ViewBackBehaviour : Component, IViewShowBeginSubscriber, IViewShowEndSubscriber, IViewDismissSubscriber
+public abstract class ViewBackBehaviour
+    : Component,
+        IViewShowBeginSubscriber,
+        IViewShowEndSubscriber,
+        IViewDismissSubscriber
 {
     private ViewShowHideHelper? _lifecycle;
     private bool _delayedClose;

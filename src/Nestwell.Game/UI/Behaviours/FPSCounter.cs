@@ -41,9 +41,14 @@ public sealed class FPSCounter : Component
         if (_timeLeftMem <= 0)
             (mem, _timeLeftMem) = (DeviceUtils.Instance.TotalUsedMemory, updateIntervalMem);
         float fps = _accum / _frames;
-        FpsInfo = FormattableString.Invariant($"{fps:F2} FPS\n{mem:F1} MEM / {DeviceUtils.Instance.TotalSystemMemory:F1} TOT");
+        FpsInfo = FormattableString.Invariant(
+            $"{fps:F2} FPS\n{mem:F1} MEM / {DeviceUtils.Instance.TotalSystemMemory:F1} TOT"
+        );
         _guiText.Text = FpsInfo;
-        _guiText.Color = fps < 10 ? Color.Red : fps < 30 ? Color.Yellow : Color.Green;
+        _guiText.Color =
+            fps < 10 ? Color.Red
+            : fps < 30 ? Color.Yellow
+            : Color.Green;
         (_accum, _frames, _timeLeft) = (0, 0, updateInterval);
     }
 }

@@ -61,7 +61,10 @@ public sealed class FollowTransformUIObject : FollowUIObject
 
     private bool MoveOver(Vector2 screenPoint, Vector3 offset)
     {
-        if (UICanvas is not { } canvas || !CanvasSpace.ScreenToWorld(canvas.RectTransform, screenPoint, canvas.Camera, out var point))
+        if (
+            UICanvas is not { } canvas
+            || !CanvasSpace.ScreenToWorld(canvas.RectTransform, screenPoint, canvas.Camera, out var point)
+        )
             return false;
         Transform.Position = point + offset;
         return true;

@@ -18,10 +18,18 @@ public abstract class FollowUIObject : Component, IFollowUIObject
     public Transform? TargetTransform { get; set; }
 
     /// <summary>Added to the element's own world position.</summary>
-    public Vector3 Offset { get; set => ChangeOffset(ref field, value); }
+    public Vector3 Offset
+    {
+        get;
+        set => ChangeOffset(ref field, value);
+    }
 
     /// <summary>Added to the target's position before it is projected.</summary>
-    public Vector3 WorldSpaceOffset { get; set => ChangeOffset(ref field, value); }
+    public Vector3 WorldSpaceOffset
+    {
+        get;
+        set => ChangeOffset(ref field, value);
+    }
 
     public bool DestroyIfTargetLost { get; set; } = true;
 

@@ -3,8 +3,11 @@ namespace Tamber.UI;
 /// <summary>Keeps its object on the line between two others, at the share that a clip animates.</summary>
 public sealed class GlideBetween : Component
 {
-    [Bound] public Transform from = null!;
-    [Bound] public Transform to = null!;
+    [Bound]
+    public Transform from = null!;
+
+    [Bound]
+    public Transform to = null!;
 
     public float Progress { get; set; }
 

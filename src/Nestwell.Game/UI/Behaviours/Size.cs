@@ -24,7 +24,8 @@ public record struct Size(float width, float height)
 
     public override readonly int GetHashCode() => width.GetHashCode() ^ (height.GetHashCode() << 2);
 
-    public override readonly string ToString() => FormattableString.Invariant($"(width:{width:F2}, height:{height:F2})");
+    public override readonly string ToString() =>
+        FormattableString.Invariant($"(width:{width:F2}, height:{height:F2})");
 
     public readonly string ToString(string format) =>
         $" width:{width.ToString(format, CultureInfo.InvariantCulture)}, "

@@ -7,7 +7,12 @@ public static class FrozenScene
     /// Freezes the scene and makes a view on the main manager. When the template is missing the scene is released
     /// again, and the request is not loading.
     /// </summary>
-    public static ViewLoadRequest Create<T>(string path, PostViewCreationCallback<T> callback, bool freeze = true, bool reuse = false)
+    public static ViewLoadRequest Create<T>(
+        string path,
+        PostViewCreationCallback<T> callback,
+        bool freeze = true,
+        bool reuse = false
+    )
         where T : class
     {
         if (!freeze)

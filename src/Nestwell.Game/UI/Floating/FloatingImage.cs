@@ -10,18 +10,40 @@ public static class FloatingImage
         bool shouldMoveToBottom,
         Action<Image>? callback = null
     ) =>
-        ViewManager.Main.CreateAtWorldPoint<Image>(templatePath, target.Position, image =>
-        {
-            Show(image, spriteName, shouldMoveToBottom);
-            image.SceneObject.GetOrAddComponent<FollowTransformUIObject>().TargetTransform = target;
-            callback?.Invoke(image);
-        });
+        ViewManager.Main.CreateAtWorldPoint<Image>(
+            templatePath,
+            target.Position,
+            image =>
+            {
+                Show(image, spriteName, shouldMoveToBottom);
+                image.SceneObject.GetOrAddComponent<FollowTransformUIObject>().TargetTransform = target;
+                callback?.Invoke(image);
+            }
+        );
 
-    public static void PopupImageAtWorldPoint(string templatePath, Vector3 worldPoint, string spriteName, bool shouldMoveToBottom) =>
-        ViewManager.Main.CreateAtWorldPoint<Image>(templatePath, worldPoint, image => Show(image, spriteName, shouldMoveToBottom));
+    public static void PopupImageAtWorldPoint(
+        string templatePath,
+        Vector3 worldPoint,
+        string spriteName,
+        bool shouldMoveToBottom
+    ) =>
+        ViewManager.Main.CreateAtWorldPoint<Image>(
+            templatePath,
+            worldPoint,
+            image => Show(image, spriteName, shouldMoveToBottom)
+        );
 
-    public static void PopupImageAtScreenPoint(string templatePath, Vector3 screenPoint, string spriteName, bool shouldMoveToBottom) =>
-        ViewManager.Main.CreateAtScreenPoint<Image>(templatePath, screenPoint, image => Show(image, spriteName, shouldMoveToBottom));
+    public static void PopupImageAtScreenPoint(
+        string templatePath,
+        Vector3 screenPoint,
+        string spriteName,
+        bool shouldMoveToBottom
+    ) =>
+        ViewManager.Main.CreateAtScreenPoint<Image>(
+            templatePath,
+            screenPoint,
+            image => Show(image, spriteName, shouldMoveToBottom)
+        );
 
     private static void Show(Image image, string spriteName, bool shouldMoveToBottom)
     {

@@ -10,12 +10,15 @@ public sealed class UISpaceFloatingTextViewController(
 ) : FloatingTextViewController(message, image, shouldMoveToBottom)
 {
     protected override void ShowView() =>
-        ViewManager.Main.ReuseOrCreate<ReusableView>(templatePath, view =>
-        {
-            view.RectTransform.AnchoredPosition = rectPoint.XY();
-            view.Transform.LocalPosition = view.Transform.LocalPosition.WithZ(rectPoint.Z);
-            Show(view);
-        });
+        ViewManager.Main.ReuseOrCreate<ReusableView>(
+            templatePath,
+            view =>
+            {
+                view.RectTransform.AnchoredPosition = rectPoint.XY();
+                view.Transform.LocalPosition = view.Transform.LocalPosition.WithZ(rectPoint.Z);
+                Show(view);
+            }
+        );
 }
 
 /// <summary>A floating text at a pixel of the screen.</summary>
@@ -58,10 +61,14 @@ public sealed class FollowFloatingTextViewController(
     }
 
     protected override void ShowView() =>
-        ViewManager.Main.ReuseOrCreateAtWorldPoint<ReusableView>(templatePath, targetTransform.Position, view =>
-        {
-            view.SubscribeToViewEvents(this);
-            view.SceneObject.AddComponent<FollowTransformUIObject>().TargetTransform = targetTransform;
-            Show(view);
-        });
+        ViewManager.Main.ReuseOrCreateAtWorldPoint<ReusableView>(
+            templatePath,
+            targetTransform.Position,
+            view =>
+            {
+                view.SubscribeToViewEvents(this);
+                view.SceneObject.AddComponent<FollowTransformUIObject>().TargetTransform = targetTransform;
+                Show(view);
+            }
+        );
 }

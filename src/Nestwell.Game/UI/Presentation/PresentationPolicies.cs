@@ -6,16 +6,19 @@ public sealed class UniquePresentViewAction<T>(Action callback) : PresentViewAct
     public override bool ShouldPushAction(IViewPresentationManager manager) =>
         (manager.Find(this, ViewPresentation.Immediate) ?? manager.Find(this, ViewPresentation.Background)) is null;
 
-    public override bool Equals(IPresentationAction? other) => other is UniquePresentViewAction<T> || base.Equals(other);
+    public override bool Equals(IPresentationAction? other) =>
+        other is UniquePresentViewAction<T> || base.Equals(other);
 }
 
 /// <summary>Dismisses an earlier presentation of controller class <typeparamref name="T"/> that is on the stack.</summary>
 public sealed class ReplaceOnPresentViewAction<T>(Action callback, Action? dismissAction)
-    : PresentViewAction(callback), IPresentationEventSubscriber
+    : PresentViewAction(callback),
+        IPresentationEventSubscriber
 {
     private readonly Action? _dismissAction = dismissAction;
 
-    public override bool Equals(IPresentationAction? other) => other is ReplaceOnPresentViewAction<T> || base.Equals(other);
+    public override bool Equals(IPresentationAction? other) =>
+        other is ReplaceOnPresentViewAction<T> || base.Equals(other);
 
     public void OnWillPushAction(IViewPresentationManager manager) =>
         (manager.Find(this, ViewPresentation.Immediate) as ReplaceOnPresentViewAction<T>)?._dismissAction?.Invoke();
@@ -25,7 +28,8 @@ public sealed class ReplaceOnPresentViewAction<T>(Action callback, Action? dismi
 
 /// <summary>Withdraws itself when another presentation is pushed before it has run.</summary>
 public sealed class InterruptablePresentViewAction(Action callback)
-    : PresentViewAction(callback), IOtherPresentationEventSubscriber
+    : PresentViewAction(callback),
+        IOtherPresentationEventSubscriber
 {
     private bool _interrupted;
 

@@ -22,7 +22,8 @@ public abstract partial class TableViewBase
 
     public IndexRange VisibleCellRange { get; private set; }
 
-    private IndexRange WantedRange => PreloadAllCells || IsEmpty ? new IndexRange(0, CellCount) : CalculateCurrentVisibleCellRange();
+    private IndexRange WantedRange =>
+        PreloadAllCells || IsEmpty ? new IndexRange(0, CellCount) : CalculateCurrentVisibleCellRange();
 
     public SceneObject? GetCellAtIndex(int index) => _visibleCells.GetValueOrDefault(index);
 
@@ -90,7 +91,9 @@ public abstract partial class TableViewBase
         SetCellSize(cell, _cellSizes[index]);
         _visibleCells[index] = cell;
         cell.Transform.SiblingIndex =
-            position == CellRange.LastCell ? Content.ChildCount - 2 : (GetCellAtIndex(index - 1)?.Transform.SiblingIndex ?? 0) + 1;
+            position == CellRange.LastCell
+                ? Content.ChildCount - 2
+                : (GetCellAtIndex(index - 1)?.Transform.SiblingIndex ?? 0) + 1;
         onCellVisibilityChanged?.Invoke(index, true);
     }
 

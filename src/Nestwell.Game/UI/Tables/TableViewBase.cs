@@ -69,7 +69,10 @@ public abstract partial class TableViewBase(Axis axis, string leadingFillerName,
         (_cumulativeExtents, _cleanCumulativeIndex) = (new float[CellCount], -1);
         for (int i = 0; i < CellCount; i++)
             _cellSizes[i] = _dataSource.GetSizeForCellInTableView(this, i);
-        Content.SizeDelta = new Vector2(CalculateContentWidthToIndex(CellCount - 1), CalculateContentHeightToIndex(CellCount - 1));
+        Content.SizeDelta = new Vector2(
+            CalculateContentWidthToIndex(CellCount - 1),
+            CalculateContentHeightToIndex(CellCount - 1)
+        );
         _delayedRecalculateHelper ??= CoroutineHelper.StartCoroutine(RecalculateAtEndOfFrame());
     }
 
@@ -103,9 +106,11 @@ public abstract partial class TableViewBase(Axis axis, string leadingFillerName,
         _requiresRefresh = true;
     }
 
-    public float CalculateContentHeightToIndex(int index) => axis == Axis.Vertical ? FarEdge(index) : TableContentHeight;
+    public float CalculateContentHeightToIndex(int index) =>
+        axis == Axis.Vertical ? FarEdge(index) : TableContentHeight;
 
-    public float CalculateContentWidthToIndex(int index) => axis == Axis.Horizontal ? FarEdge(index) : TableContentWidth;
+    public float CalculateContentWidthToIndex(int index) =>
+        axis == Axis.Horizontal ? FarEdge(index) : TableContentWidth;
 
     protected abstract IndexRange CalculateCurrentVisibleCellRange();
 

@@ -16,7 +16,9 @@ public static class OSFontManager
 
     private static string ChooseFont()
     {
-        if (PREFERRED_ANDROID_FONT.FirstOrDefault(font => OSContainsFont(Fonts.Provider.SystemFonts, font)) is { } found)
+        if (
+            PREFERRED_ANDROID_FONT.FirstOrDefault(font => OSContainsFont(Fonts.Provider.SystemFonts, font)) is { } found
+        )
             return found;
         Log.Warning("OSFontManager: none of the preferred fonts exist on this device. Falling back to ARIAL.");
         return _defaultFontName;

@@ -19,7 +19,9 @@ public sealed class TweenImageAlpha : TweenBase
     private Image? _cacheImage;
 
     public override void UpdateTween(float clipTime) =>
-        (_cacheImage ??= GetComponent<Image>())?.Color = _cacheImage!.Color.WithAlpha(ImageAlphaCurve.Evaluate(clipTime));
+        (_cacheImage ??= GetComponent<Image>())?.Color = _cacheImage!.Color.WithAlpha(
+            ImageAlphaCurve.Evaluate(clipTime)
+        );
 }
 
 /// <summary>Fades a text.</summary>

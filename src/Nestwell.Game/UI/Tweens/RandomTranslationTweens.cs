@@ -46,7 +46,8 @@ public sealed class TweenTranslationRandomPoints : TweenBase, ITargetable<Vector
         if (_randomSource)
             _sourceLocalPosition = PointIn(_sourceLocalPositionMin, _sourceLocalPositionMax);
         if (_randomTarget)
-            Target = PointIn(_targetLocalPositionMin, _targetLocalPositionMax) + (_randomTargetRelative ? Source : default);
+            Target =
+                PointIn(_targetLocalPositionMin, _targetLocalPositionMax) + (_randomTargetRelative ? Source : default);
     }
 
     private static Vector3 PointIn(Vector3 min, Vector3 max) =>
@@ -66,7 +67,11 @@ public abstract class TweenTranslationRandomPoint(Axis axis) : TweenBase
 
     public override void UpdateTween(float clipTime)
     {
-        float position = LerpUnclamped(StartLocalPosition, TargetLocalPositionRandom, TranslationCurve.Evaluate(clipTime));
+        float position = LerpUnclamped(
+            StartLocalPosition,
+            TargetLocalPositionRandom,
+            TranslationCurve.Evaluate(clipTime)
+        );
         if (!IsDisabled)
             Transform.LocalPosition = Transform.LocalPosition.WithElement((int)axis, position);
     }

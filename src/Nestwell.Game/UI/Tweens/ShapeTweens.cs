@@ -38,7 +38,9 @@ public sealed class TweenRotation : TweenBase
     public override void UpdateTween(float clipTime)
     {
         if (!IsDisabled)
-            Transform.LocalRotation = Rotation.Euler(Maths.Lerp(StartRotation, TargetRotation, RotationCurve.Evaluate(clipTime)));
+            Transform.LocalRotation = Rotation.Euler(
+                Maths.Lerp(StartRotation, TargetRotation, RotationCurve.Evaluate(clipTime))
+            );
     }
 }
 
@@ -53,7 +55,15 @@ public sealed class TweenScale : TweenBase
     public float Magnitude = 1;
 
     public override void UpdateTween(float clipTime) =>
-        Transform.LocalScale = Magnitude * (TweenXYZ
-            ? new Vector3(TweenCurveX.Evaluate(clipTime), TweenCurveY.Evaluate(clipTime), TweenCurveZ.Evaluate(clipTime))
-            : new Vector3(TweenCurveUniform.Evaluate(clipTime)));
+        Transform.LocalScale =
+            Magnitude
+            * (
+                TweenXYZ
+                    ? new Vector3(
+                        TweenCurveX.Evaluate(clipTime),
+                        TweenCurveY.Evaluate(clipTime),
+                        TweenCurveZ.Evaluate(clipTime)
+                    )
+                    : new Vector3(TweenCurveUniform.Evaluate(clipTime))
+            );
 }

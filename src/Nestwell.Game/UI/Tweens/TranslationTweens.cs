@@ -10,9 +10,17 @@ public class TweenTranslationPoints : TweenBase, ITargetable<Vector3>
 
     public Vector3 TargetLocalPosition { get; set; }
 
-    public Vector3 Source { get => StartLocalPosition; set => StartLocalPosition = value; }
+    public Vector3 Source
+    {
+        get => StartLocalPosition;
+        set => StartLocalPosition = value;
+    }
 
-    public Vector3 Target { get => TargetLocalPosition; set => TargetLocalPosition = value; }
+    public Vector3 Target
+    {
+        get => TargetLocalPosition;
+        set => TargetLocalPosition = value;
+    }
 
     public override void UpdateTween(float clipTime)
     {
@@ -29,9 +37,17 @@ public sealed class TweenTranslationPositions : TweenBase, ITargetable<Vector3>
     public Vector3 TargetPosition;
     public bool IsDisabled;
 
-    public Vector3 Source { get => StartPosition; set => StartPosition = value; }
+    public Vector3 Source
+    {
+        get => StartPosition;
+        set => StartPosition = value;
+    }
 
-    public Vector3 Target { get => TargetPosition; set => TargetPosition = value; }
+    public Vector3 Target
+    {
+        get => TargetPosition;
+        set => TargetPosition = value;
+    }
 
     public override void UpdateTween(float clipTime)
     {
@@ -47,9 +63,17 @@ public sealed class TweenRectTranslationPoints : TweenBase, ITargetable<Vector3>
     public Vector3 StartLocalPosition;
     public Vector3 TargetLocalPosition;
 
-    public Vector3 Source { get => StartLocalPosition; set => StartLocalPosition = value; }
+    public Vector3 Source
+    {
+        get => StartLocalPosition;
+        set => StartLocalPosition = value;
+    }
 
-    public Vector3 Target { get => TargetLocalPosition; set => TargetLocalPosition = value; }
+    public Vector3 Target
+    {
+        get => TargetLocalPosition;
+        set => TargetLocalPosition = value;
+    }
 
     public override void UpdateTween(float clipTime)
     {
@@ -85,9 +109,17 @@ public sealed class TweenTranslationCurve : TweenBase, ITargetable<Vector3>
     private BaseCurve? _curve;
     private Curve _timingCurve = StraightFromTenth;
 
-    public Vector3 Source { get => _curve!.Source; set => _curve!.Source = value; }
+    public Vector3 Source
+    {
+        get => _curve!.Source;
+        set => _curve!.Source = value;
+    }
 
-    public Vector3 Target { get => _curve!.Target; set => _curve!.Target = value; }
+    public Vector3 Target
+    {
+        get => _curve!.Target;
+        set => _curve!.Target = value;
+    }
 
     public override void UpdateTween(float clipTime)
     {

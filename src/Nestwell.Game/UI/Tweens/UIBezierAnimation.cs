@@ -45,7 +45,9 @@ public sealed class UIBezierAnimation : Component
         if (Rotation != 0)
         {
             float sigmoid = 1 / (1 + MathF.Exp(6 - 12 * progress));
-            Transform.Rotation = Engine.Rotation.AroundZ(Rotation * float.Lerp(progress, sigmoid, kRotationSigmoidWeight));
+            Transform.Rotation = Engine.Rotation.AroundZ(
+                Rotation * float.Lerp(progress, sigmoid, kRotationSigmoidWeight)
+            );
         }
 
         if (End.IsAlive())
@@ -78,7 +80,11 @@ public sealed class UIBezierAnimation : Component
 
         (_startPosition, _startScale) = (Transform.Position, Transform.LocalScale);
         _endScale = _startScale * (End.Rect.Size / RectTransform.Rect.Size).ToVector3(1);
-        var bow = new Vector3(Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange), Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange), 0);
+        var bow = new Vector3(
+            Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange),
+            Rng.Visual.Range(-_arcOffsetRange, _arcOffsetRange),
+            0
+        );
         _controlPoint = (_startPosition + End.Position) / 2 + bow;
         return true;
     }

@@ -38,6 +38,8 @@ public sealed class TweenNumericProperty() : TweenNumber(StraightFromTenth)
     private Action<float>? Bind(Component target)
     {
         var property = target.GetType().GetProperty(_propertyName, BindingFlags.Public | BindingFlags.Instance);
-        return property?.PropertyType == typeof(float) ? property.GetSetMethod()?.CreateDelegate<Action<float>>(target) : null;
+        return property?.PropertyType == typeof(float)
+            ? property.GetSetMethod()?.CreateDelegate<Action<float>>(target)
+            : null;
     }
 }

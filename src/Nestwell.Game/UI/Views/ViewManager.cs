@@ -66,7 +66,8 @@ public sealed class ViewManager : Component
 
     public void MoveToBottom(string viewToMove) => MoveToBottom(GetChildInstance(viewToMove));
 
-    public SceneObject? GetChildInstance(string instanceName) => Views.FirstOrDefault(view => view.Name == instanceName);
+    public SceneObject? GetChildInstance(string instanceName) =>
+        Views.FirstOrDefault(view => view.Name == instanceName);
 
     public SceneObject[] GetAttachedViews() => [.. Views.Where(view => view.ActiveInHierarchy)];
 

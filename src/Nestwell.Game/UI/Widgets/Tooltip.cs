@@ -21,7 +21,8 @@ public sealed class Tooltip : Component, IViewHideEndSubscriber
 
     private ViewShowHideHelper Lifecycle => field ??= SceneObject.GetOrAddComponent<ViewShowHideHelper>();
 
-    private FollowRectTransformUIObject Follower => field ??= SceneObject.GetOrAddComponent<FollowRectTransformUIObject>();
+    private FollowRectTransformUIObject Follower =>
+        field ??= SceneObject.GetOrAddComponent<FollowRectTransformUIObject>();
 
     private CanvasGroup Group => field ??= SceneObject.GetOrAddComponent<CanvasGroup>();
 
@@ -53,8 +54,12 @@ public sealed class Tooltip : Component, IViewHideEndSubscriber
     public void AddIgnoreTouchArea(RectTransform rect) => _ignoreTouchAreas.Add(rect);
 
     public void SetHideFlags(bool hideOnDrag, bool hideOnTouchDown, bool hideOnTouchUp, bool hideOnTouchOutside) =>
-        (_hideOnDrag, _hideOnTouchDown, _hideOnTouchUp, _hideOnTouchOutside) =
-            (hideOnDrag, hideOnTouchDown, hideOnTouchUp, hideOnTouchOutside);
+        (_hideOnDrag, _hideOnTouchDown, _hideOnTouchUp, _hideOnTouchOutside) = (
+            hideOnDrag,
+            hideOnTouchDown,
+            hideOnTouchUp,
+            hideOnTouchOutside
+        );
 
     public void OnViewHideEnd(SceneObject view)
     {
@@ -97,7 +102,9 @@ public sealed class Tooltip : Component, IViewHideEndSubscriber
     /// <summary>Tries the asked side, then the opposite one, and last slides back into the canvas.</summary>
     private void Place(RectTransform target, RectTransform canvas)
     {
-        var beside = _direction is { } direction ? RectTransform.GetAdjacentPositionInDirection(target, direction) : default;
+        var beside = _direction is { } direction
+            ? RectTransform.GetAdjacentPositionInDirection(target, direction)
+            : default;
         var offset = beside * canvas.LossyScale.XY() + Offset;
         Follower.Offset = offset.ToVector3(0);
 

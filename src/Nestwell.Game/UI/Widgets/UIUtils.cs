@@ -23,12 +23,17 @@ public static class UIUtils
             return;
         }
 
-        AssetBundleManager.Instance.Load(expansion.uiBundleName, bundle =>
-        {
-            if (image.IsAlive())
-                image.AsyncLoadSprite(bundle, name);
-            else
-                Log.Info("AsyncLoadCharacterImage is null: " + name);
-        }, null, true);
+        AssetBundleManager.Instance.Load(
+            expansion.uiBundleName,
+            bundle =>
+            {
+                if (image.IsAlive())
+                    image.AsyncLoadSprite(bundle, name);
+                else
+                    Log.Info("AsyncLoadCharacterImage is null: " + name);
+            },
+            null,
+            true
+        );
     }
 }

@@ -14,7 +14,11 @@ public sealed partial class RoomContextWriter
         foreach (var cell in roomJson.altCells.Where(cell => cell.variant >= 2 && HasRoom(cell)))
             AddVariantCell(room, cell);
         CheckVariants(header, room);
-        AddLines(room, roomJson.altNarratives.Where(line => line.id == 0 || IsOfKnownVariant(header, line)), line => line.variant);
+        AddLines(
+            room,
+            roomJson.altNarratives.Where(line => line.id == 0 || IsOfKnownVariant(header, line)),
+            line => line.variant
+        );
 
         Context.roomBytes[roomJson.id] = room.Serialize();
     }
@@ -39,11 +43,18 @@ public sealed partial class RoomContextWriter
     {
         var original =
             room.cells.GetValueOrDefault(source.id)
-            ?? throw new InvalidDataException($"Variant {source.variant} has the cell {source.id}, which its room lacks");
+            ?? throw new InvalidDataException(
+                $"Variant {source.variant} has the cell {source.id}, which its room lacks"
+            );
         var cells = room.variants.GetValueOrCreateNew(source.variant).cells;
 
         var cell = CellOf(source);
-        (cell.variant, cell.cost, cell.thumbnail, cell.order) = (source.variant, original.cost, original.thumbnail, cells.Count);
+        (cell.variant, cell.cost, cell.thumbnail, cell.order) = (
+            source.variant,
+            original.cost,
+            original.thumbnail,
+            cells.Count
+        );
         cells[cell.id] = cell;
         room.strings[$"CN:{cell.id}:V{cell.variant}"] = source.WithEnglish(source.name);
     }
@@ -68,7 +79,11 @@ public sealed partial class RoomContextWriter
     }
 
     /// <param name="variantOf">0 for the room's own lines. A variant's lines are packed in English only.</param>
-    private static void AddLines(ExpansionRoomMessage room, IEnumerable<NarrativeJson> lines, Func<NarrativeJson, int> variantOf)
+    private static void AddLines(
+        ExpansionRoomMessage room,
+        IEnumerable<NarrativeJson> lines,
+        Func<NarrativeJson, int> variantOf
+    )
     {
         (int Id, int Variant) previous = default;
         foreach (var line in lines)
@@ -80,7 +95,8 @@ public sealed partial class RoomContextWriter
             }
 
             int variant = variantOf(line);
-            var conversations = variant == 0 ? room.cellConversations : room.variants.GetValueOrCreateNew(variant).cellConversations;
+            var conversations =
+                variant == 0 ? room.cellConversations : room.variants.GetValueOrCreateNew(variant).cellConversations;
             var conversation = conversations.GetValueOrCreateNew(line.id);
             if (conversation.Count > 0 && previous != (line.id, variant))
                 throw new InvalidDataException($"The lines of conversation {line.id} do not follow each other");
@@ -92,7 +108,8 @@ public sealed partial class RoomContextWriter
         }
     }
 
-    internal static string LineKey(int id, int variant, int index) => variant == 0 ? $"N:{id}:{index}" : $"N:{id}:V{variant}:{index}";
+    internal static string LineKey(int id, int variant, int index) =>
+        variant == 0 ? $"N:{id}:{index}" : $"N:{id}:V{variant}:{index}";
 
     private static ConversationMessage LineOf(NarrativeJson line, string key) =>
         new()

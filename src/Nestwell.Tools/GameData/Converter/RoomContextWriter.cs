@@ -73,8 +73,9 @@ public sealed partial class RoomContextWriter
     public void ProcessRoom(RoomJsonMessage room)
     {
         var info = room.room;
-        thumbnailFoldersForExpansionId[info.id] =
-            info.folder.Contains("Contest") ? "00_Contest" : NonEmpty(info.thumbnailFolder) ?? info.folder;
+        thumbnailFoldersForExpansionId[info.id] = info.folder.Contains("Contest")
+            ? "00_Contest"
+            : NonEmpty(info.thumbnailFolder) ?? info.folder;
 
         string? bundle = info.id == ExpansionMessage.ComingSoonId ? null : NonEmpty(info.bundleName) ?? SharedBundle;
         string resources = $"nestwell/{info.folder}/";
@@ -123,7 +124,8 @@ public sealed partial class RoomContextWriter
             Context.featureBundleNames[feature.key!] = feature.value;
     }
 
-    private static bool IsBuiltInRoom(int id) => id is ExpansionMessage.ComingSoonId or (>= 51 and <= 79) or (>= 201 and <= 999);
+    private static bool IsBuiltInRoom(int id) =>
+        id is ExpansionMessage.ComingSoonId or (>= 51 and <= 79) or (>= 201 and <= 999);
 
     private static string? NonEmpty(string? text) => text == "" ? null : text;
 
@@ -136,13 +138,21 @@ public sealed partial class RoomContextWriter
     /// <summary>Tells every part of a room in several parts which the others are.</summary>
     private void LinkParts()
     {
-        foreach (var first in Context.expansions.Values.Where(room => room is { secondaryExpansionId: >= 1, primaryExpansionId: 0 }))
+        foreach (
+            var first in Context.expansions.Values.Where(room =>
+                room is { secondaryExpansionId: >= 1, primaryExpansionId: 0 }
+            )
+        )
         {
-            foreach (int id in new[] { first.id, first.secondaryExpansionId, first.thirdExpansionId }.Where(id => id >= 1))
+            foreach (
+                int id in new[] { first.id, first.secondaryExpansionId, first.thirdExpansionId }.Where(id => id >= 1)
+            )
             {
                 var part =
                     Context.expansions.GetValueOrDefault(id)
-                    ?? throw new InvalidDataException($"Room {first.id} goes on in room {id}, which is not packed with it");
+                    ?? throw new InvalidDataException(
+                        $"Room {first.id} goes on in room {id}, which is not packed with it"
+                    );
                 part.primaryExpansionId = first.id;
                 part.secondaryExpansionId = first.secondaryExpansionId;
                 if (first.thirdExpansionId >= 1)

@@ -27,7 +27,12 @@ public sealed class TCEJson
             startTime = startTime,
             endTime = endTime,
             wins = [win1, win2, win3],
-            rewards = [Chest(rewardItems1, coins1, gems1), Chest(rewardItems2, coins2, gems2), Chest(rewardItems3, coins3, gems3)],
+            rewards =
+            [
+                Chest(rewardItems1, coins1, gems1),
+                Chest(rewardItems2, coins2, gems2),
+                Chest(rewardItems3, coins3, gems3),
+            ],
         };
 
     private static RewardMessage Chest(List<int> items, int coins, int gems) =>

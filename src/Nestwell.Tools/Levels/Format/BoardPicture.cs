@@ -17,7 +17,9 @@ internal sealed partial class BoardPicture
         _legend = legend;
         _rows =
         [
-            .. picture.AsString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .. picture
+                .AsString()
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Select(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries)),
         ];
         if (_rows.Length == 0)
@@ -49,7 +51,8 @@ internal sealed partial class BoardPicture
     public SlotMessage? At(int x, int y) => x >= 0 && x < Width && y >= 0 && y < Height ? Slots[x * Height + y] : null;
 
     /// <summary>The cells that carry the character.</summary>
-    public List<PuzzlePointMessage> Marked(char mark) => [.. Slots.Where(slot => _rows[slot.y][slot.x].Contains(mark)).Select(PointOf)];
+    public List<PuzzlePointMessage> Marked(char mark) =>
+        [.. Slots.Where(slot => _rows[slot.y][slot.x].Contains(mark)).Select(PointOf)];
 
     /// <summary>Reads places: [x, y], a list of those, a character of the picture, or "top" or "bottom".</summary>
     public List<PuzzlePointMessage> Points(DataNode places)
@@ -69,7 +72,8 @@ internal sealed partial class BoardPicture
 
     public PuzzlePointMessage Point(DataNode place) => PointOf(Cell(place));
 
-    public SlotMessage Cell(DataNode place) => At(place[0].AsInt(), place[1].AsInt()) ?? throw place.Error("this place is off the board");
+    public SlotMessage Cell(DataNode place) =>
+        At(place[0].AsInt(), place[1].AsInt()) ?? throw place.Error("this place is off the board");
 
     private static PuzzlePointMessage PointOf(SlotMessage slot) => new() { x = slot.x, y = slot.y };
 
@@ -91,7 +95,10 @@ internal sealed partial class BoardPicture
             var meaning = _legend[symbol] ?? throw row.Error($"the legend has no \"{symbol}\"");
             foreach (var thing in Thing.ParseAll(meaning.AsString(), meaning))
             {
-                if (thing.Record is not TilePropertyColoredMessage piece || things.LastOrDefault()?.TrySetColor(piece.color) != true)
+                if (
+                    thing.Record is not TilePropertyColoredMessage piece
+                    || things.LastOrDefault()?.TrySetColor(piece.color) != true
+                )
                     things.Add(thing);
             }
         }
@@ -129,8 +136,12 @@ internal sealed partial class BoardPicture
     /// <summary>Inlets and outlets of one number are paired from left to right. Until now their x holds that number.</summary>
     private void PairPortals(DataNode picture)
     {
-        var inlets = Slots.Where(slot => slot.properties?.portalInlet != null).ToLookup(slot => slot.properties!.portalInlet!.x);
-        var outlets = Slots.Where(slot => slot.properties?.portalOutlet != null).ToLookup(slot => slot.properties!.portalOutlet!.x);
+        var inlets = Slots
+            .Where(slot => slot.properties?.portalInlet != null)
+            .ToLookup(slot => slot.properties!.portalInlet!.x);
+        var outlets = Slots
+            .Where(slot => slot.properties?.portalOutlet != null)
+            .ToLookup(slot => slot.properties!.portalOutlet!.x);
         foreach (var number in inlets.Concat(outlets).Select(group => group.Key).Distinct())
         {
             if (inlets[number].Count() != outlets[number].Count())
@@ -155,7 +166,10 @@ internal sealed partial class BoardPicture
 
             for (var corner = 1; corner < 4; corner++)
             {
-                if (At(slot.x + corner % 2, slot.y + corner / 2) is not { tileProperty.hugeBreakable: { } cell } other || !numbered.Add(other))
+                if (
+                    At(slot.x + corner % 2, slot.y + corner / 2) is not { tileProperty.hugeBreakable: { } cell } other
+                    || !numbered.Add(other)
+                )
                     throw picture.Error($"the huge breakable at {slot.x},{slot.y} needs two by two cells");
                 (cell.position, cell.count) = (corner, anchor.count);
             }

@@ -6,10 +6,15 @@ internal static class GoalReader
     public static void Read(DataNode level, BoardPicture picture, PuzzleMessage puzzle)
     {
         var goal = puzzle.goal;
-        var amounts = (level["goal"]?.Entries ?? []).Select(entry => (Item: Item(entry.Key, entry.Value), Amount: entry.Value.AsInt())).ToList();
+        var amounts = (level["goal"]?.Entries ?? [])
+            .Select(entry => (Item: Item(entry.Key, entry.Value), Amount: entry.Value.AsInt()))
+            .ToList();
         goal.levelType = level["type"]?.AsEnum<LevelType>() ?? TypeOf(level, amounts.ConvertAll(entry => entry.Item));
         foreach (var (item, amount) in amounts)
-            (puzzle.RecipeAmounts() ?? throw level.Required("goal").Error($"a {goal.levelType} level counts no amounts"))[item] = amount;
+            (
+                puzzle.RecipeAmounts()
+                ?? throw level.Required("goal").Error($"a {goal.levelType} level counts no amounts")
+            )[item] = amount;
 
         goal.coin.CoinTileValue = level["coinValue"]?.AsInt() ?? goal.coin.CoinTileValue;
         goal.drop.collectionLine = level["collectionLine"]?.AsInt() ?? 0;
@@ -67,7 +72,9 @@ internal static class GoalReader
         {
             LevelType.Drop when puzzle.water != null => LevelType.WaterFloat,
             LevelType.Recipe when puzzle.water != null => LevelType.Water,
-            LevelType.Recipe when puzzle.RecipeItems()!.Any(item => item.GetSlotPropertyType() == SlotPropertyType.Paint) => LevelType.Paint,
+            LevelType.Recipe
+                when puzzle.RecipeItems()!.Any(item => item.GetSlotPropertyType() == SlotPropertyType.Paint) =>
+                LevelType.Paint,
             var type => type,
         };
 
@@ -113,12 +120,14 @@ internal static class GoalReader
         foreach (var (index, block) in (hidden["at"]?.Items ?? []).Index())
             HideCollectible(block, index + 1, picture);
         foreach (var shape in hidden["random"]?.Items ?? [])
-            goal.collectiblesToAdd.data[new() { width = shape[0].AsInt(), height = shape[1].AsInt() }] = shape[2].AsInt();
+            goal.collectiblesToAdd.data[new() { width = shape[0].AsInt(), height = shape[1].AsInt() }] = shape[2]
+                .AsInt();
         foreach (var block in hidden["options"]?.Items ?? [])
             (picture.Cell(block).collectibleOptions ??= []).Add(SizeOf(block));
     }
 
-    private static SlotCollectibleOptionMessage SizeOf(DataNode block) => new() { width = block[2].AsInt(), height = block[3].AsInt() };
+    private static SlotCollectibleOptionMessage SizeOf(DataNode block) =>
+        new() { width = block[2].AsInt(), height = block[3].AsInt() };
 
     private static void HideCollectible(DataNode block, int groupId, BoardPicture picture)
     {

@@ -5,11 +5,46 @@ internal static class LevelReader
 {
     private static readonly string[] Keys =
     [
-        "board", "legend", "rules", "moves", "variantMoves", "stars", "hard", "notes", "minMatches", "revision",
-        "goal", "type", "display", "boss", "coinValue", "hidden", "collectionLine", "minIngredients",
-        "pieces", "underwaterPieces", "easyPieces", "firstPieces", "groups", "entrances", "customEntrances", "spawners",
-        "ingredients", "spiders", "dooms", "plastics", "bottles", "splitters",
-        "belts", "water", "scroll", "rainbowCharge", "boostsBefore", "boostsDuring", "extraMoves", "tutorial",
+        "board",
+        "legend",
+        "rules",
+        "moves",
+        "variantMoves",
+        "stars",
+        "hard",
+        "notes",
+        "minMatches",
+        "revision",
+        "goal",
+        "type",
+        "display",
+        "boss",
+        "coinValue",
+        "hidden",
+        "collectionLine",
+        "minIngredients",
+        "pieces",
+        "underwaterPieces",
+        "easyPieces",
+        "firstPieces",
+        "groups",
+        "entrances",
+        "customEntrances",
+        "spawners",
+        "ingredients",
+        "spiders",
+        "dooms",
+        "plastics",
+        "bottles",
+        "splitters",
+        "belts",
+        "water",
+        "scroll",
+        "rainbowCharge",
+        "boostsBefore",
+        "boostsDuring",
+        "extraMoves",
+        "tutorial",
     ];
 
     /// <summary>The default star scores, in points for each move of the level.</summary>
@@ -28,14 +63,17 @@ internal static class LevelReader
             chainLocks = picture.Locks,
             resourceAmount = moves,
             variantMoves = [.. (level["variantMoves"]?.Entries ?? []).Select(VariantMoves)],
-            targetScores = level["stars"] is { } stars ? Numbers(stars) : [.. StarPointsPerMove.Select(points => points * moves)],
+            targetScores = level["stars"] is { } stars
+                ? Numbers(stars)
+                : [.. StarPointsPerMove.Select(points => points * moves)],
             hardLevel = level["hard"]?.AsBool() ?? false,
             minMatches = level["minMatches"]?.AsInt() ?? 0,
             revision = level["revision"]?.AsInt() ?? 0,
             editor = level["notes"] is { } notes ? new() { notes = notes.AsString() } : null,
             conveyorBelts = [.. (level["belts"]?.Items ?? []).Select((path, index) => Belt(path, index, picture))],
             water = level["water"] is { } water ? Water(water) : null,
-            scrollTargets = Numbers(level["scroll"]).ConvertAll(row => new PuzzlePointMessage { x = picture.Width / 2, y = row }),
+            scrollTargets = Numbers(level["scroll"])
+                .ConvertAll(row => new PuzzlePointMessage { x = picture.Width / 2, y = row }),
             preGameItemIds = Numbers(level["boostsBefore"]),
             inGameItemIds = Numbers(level["boostsDuring"]),
             endGameUpsellItemId = level["extraMoves"]?.AsInt() ?? 0,
@@ -90,7 +128,12 @@ internal static class LevelReader
     }
 
     private static ConveyorBeltSectionMessage Section(IntVector2 cell, string incoming, string outgoing) =>
-        new() { x = cell.x, y = cell.y, direction = Enum.Parse<ConveyorBeltDirection>(incoming == outgoing ? incoming : incoming + outgoing) };
+        new()
+        {
+            x = cell.x,
+            y = cell.y,
+            direction = Enum.Parse<ConveyorBeltDirection>(incoming == outgoing ? incoming : incoming + outgoing),
+        };
 
     private static string? Heading(IntVector2 from, IntVector2 to) =>
         (to.x - from.x, to.y - from.y) switch

@@ -16,12 +16,23 @@ internal static class RefillReader
         puzzle.underwaterTiles = level["underwaterPieces"] is { } underwater ? Table(underwater) : null;
         settings.easyTiles = level["easyPieces"] is { } easy ? Table(easy) : null;
         settings.initialFallTiles = level["firstPieces"]?.Items.Select(words => Thing.Parse(words).ToTile()).ToList();
-        settings.derorurePickers = level["groups"]?.Items.Select((group, id) => Group(group, id, picture)).ToList()
-            ?? [new() { weight = 1, useForDrop = true, tiles = GroupTiles(puzzle.tileAttributes) }];
+        settings.derorurePickers =
+            level["groups"]?.Items.Select((group, id) => Group(group, id, picture)).ToList()
+            ??
+            [
+                new()
+                {
+                    weight = 1,
+                    useForDrop = true,
+                    tiles = GroupTiles(puzzle.tileAttributes),
+                },
+            ];
 
         settings.entrances = level["entrances"] is { } places ? picture.Points(places) : picture.Marked(Entrance);
         settings.underwaterEntrances = picture.Marked(UnderwaterEntrance);
-        settings.customEntrances = level["customEntrances"]?.Items.SelectMany(entry => CustomEntrances(entry, picture)).ToList();
+        settings.customEntrances = level["customEntrances"]
+            ?.Items.SelectMany(entry => CustomEntrances(entry, picture))
+            .ToList();
         settings.spawners = level["spawners"]?.Items.SelectMany(entry => Spawners(entry, picture)).ToList();
 
         settings.ingredients = Spawn(level["ingredients"], picture);
@@ -29,7 +40,9 @@ internal static class RefillReader
         settings.doom = Spawn(level["dooms"], picture);
         settings.plastic = Spawn(level["plastics"], picture);
         settings.bottle = Spawn(level["bottles"], picture);
-        puzzle.splitterAttributes = Splitters(level["splitters"]?.AllowOnly("first", "firstSize", "fallSize", "least", "most"));
+        puzzle.splitterAttributes = Splitters(
+            level["splitters"]?.AllowOnly("first", "firstSize", "fallSize", "least", "most")
+        );
     }
 
     private static SplitterAttributeMessage Splitters(DataNode? data) =>
@@ -47,7 +60,9 @@ internal static class RefillReader
     {
         var table = new TileAttributeDictionaryMessage();
         var entries = data.IsMap
-            ? data.Entries.Select(entry => (Piece: Thing.Parse(entry.Key, entry.Value), Weights: entry.Value.AsVector2()))
+            ? data.Entries.Select(entry =>
+                (Piece: Thing.Parse(entry.Key, entry.Value), Weights: entry.Value.AsVector2())
+            )
             : data.Items.Select(words => (Piece: Thing.Parse(words), Weights: Vector2.One));
         foreach (var (piece, weights) in entries)
             table.data[piece.ToTile()] = new() { fallProbability = weights.X, fillProbability = weights.Y };
@@ -73,11 +88,14 @@ internal static class RefillReader
             weight = data["weight"]?.AsInt() ?? 1,
             useForDrop = data["falls"]?.AsBool() ?? true,
             columns = LevelReader.Numbers(data["columns"]),
-            slotIndexes = data["fills"] is { } cells ? picture.Points(cells).ConvertAll(cell => cell.x * picture.Height + cell.y) : [],
+            slotIndexes = data["fills"] is { } cells
+                ? picture.Points(cells).ConvertAll(cell => cell.x * picture.Height + cell.y)
+                : [],
             generatePerTurn = data["perTurn"]?.AsInt() ?? 0,
         };
         foreach (var (name, threshold) in data["when"]?.Entries ?? [])
-            group.conditions[(int)new DataNode(threshold.Location, name).AsEnum<DerorurePickerCondition>()] = threshold.AsInt();
+            group.conditions[(int)new DataNode(threshold.Location, name).AsEnum<DerorurePickerCondition>()] =
+                threshold.AsInt();
         return group;
     }
 
@@ -93,7 +111,10 @@ internal static class RefillReader
 
     private static List<SpawnerMessage> Spawners(DataNode data, BoardPicture picture)
     {
-        var kinds = data.AllowOnly("at", "gives").Required("gives").Items.Select(kind => kind.AsEnum<TilePropertyType>()).ToList();
+        var kinds = data.AllowOnly("at", "gives")
+            .Required("gives")
+            .Items.Select(kind => kind.AsEnum<TilePropertyType>())
+            .ToList();
         return picture
             .Points(data.Required("at"))
             .ConvertAll(place => new SpawnerMessage

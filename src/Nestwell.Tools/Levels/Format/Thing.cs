@@ -14,7 +14,16 @@ internal sealed class Thing
 
     private static readonly string[] CellWords =
     [
-        "open", "empty", "hole", "blocked", "noBossToss", "noSplitter", "noSpreadable", "deprioritizeFirework", Lock, Mark,
+        "open",
+        "empty",
+        "hole",
+        "blocked",
+        "noBossToss",
+        "noSplitter",
+        "noSpreadable",
+        "deprioritizeFirework",
+        Lock,
+        Mark,
     ];
 
     /// <summary>In the order of <see cref="TileColor"/>.</summary>
@@ -23,7 +32,16 @@ internal sealed class Thing
     /// <summary>A bare number goes to the first of these fields that the record has.</summary>
     private static readonly string[] AmountFields =
     [
-        "count", "hitpoints", "layer", "health", "stage", "charge", "priority", "type", "state", "x",
+        "count",
+        "hitpoints",
+        "layer",
+        "health",
+        "stage",
+        "charge",
+        "priority",
+        "type",
+        "state",
+        "x",
     ];
 
     private readonly DataNode _source;
@@ -40,7 +58,8 @@ internal sealed class Thing
     public ProtobufMessage? Record { get; private init; }
 
     /// <summary>Reads things that stand together, joined by " + ".</summary>
-    public static List<Thing> ParseAll(string text, DataNode source) => [.. text.Split(" + ").Select(part => Parse(part, source))];
+    public static List<Thing> ParseAll(string text, DataNode source) =>
+        [.. text.Split(" + ").Select(part => Parse(part, source))];
 
     public static Thing Parse(DataNode source) => Parse(source.AsString(), source);
 
@@ -86,7 +105,10 @@ internal sealed class Thing
         if (TryName<SlotPropertyType>(word == "slot" ? nameof(SlotPropertyType.Special) : word, out var feature))
             return (new(source) { Feature = feature, Record = FeatureRecord(feature) }, true);
         if (CellWords.Contains(word))
-            return (new(source) { CellWord = word, Record = word == Lock ? new ChainLockMessage { region = 1 } : null }, true);
+            return (
+                new(source) { CellWord = word, Record = word == Lock ? new ChainLockMessage { region = 1 } : null },
+                true
+            );
         throw source.Error($"\"{word}\" names no piece, feature or mark");
     }
 
@@ -95,7 +117,15 @@ internal sealed class Thing
         var thing = new Thing(source) { TileKind = kind, Record = NewRecord($"TileProperty{kind}Message") };
         if (thing.Record is TilePropertyBurrowMessage burrow)
             burrow.state = (int)BurrowState.Available;
-        else if (kind is not (TilePropertyType.Colored or TilePropertyType.Chargeable or TilePropertyType.Control or TilePropertyType.Gobbler))
+        else if (
+            kind
+            is not (
+                TilePropertyType.Colored
+                or TilePropertyType.Chargeable
+                or TilePropertyType.Control
+                or TilePropertyType.Gobbler
+            )
+        )
             thing.TrySetAmount(1);
         return thing;
     }
@@ -103,7 +133,11 @@ internal sealed class Thing
     private static ProtobufMessage? FeatureRecord(SlotPropertyType feature) =>
         feature switch
         {
-            SlotPropertyType.WallRight or SlotPropertyType.WallTop => new SlotPropertyWallMessage { type = (int)feature, count = 1 },
+            SlotPropertyType.WallRight or SlotPropertyType.WallTop => new SlotPropertyWallMessage
+            {
+                type = (int)feature,
+                count = 1,
+            },
             SlotPropertyType.Glass => new SlotPropertyGlassMessage { count = 1, glassType = GlassType.Blank },
             _ => NewRecord($"SlotProperty{feature}Message"),
         };
@@ -111,7 +145,8 @@ internal sealed class Thing
     private static ProtobufMessage? NewRecord(string name) =>
         (ProtobufMessage?)typeof(TileMessage).Assembly.CreateInstance($"{typeof(TileMessage).Namespace}.{name}");
 
-    private static int? Number(string word) => int.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : null;
+    private static int? Number(string word) =>
+        int.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     private void Apply(string word)
     {
@@ -138,7 +173,8 @@ internal sealed class Thing
         };
 
     private bool TrySetChoice<T>(string field, string word)
-        where T : struct, Enum => TryName<T>(word, out var choice) && TrySet(field, Convert.ToInt32(choice, CultureInfo.InvariantCulture));
+        where T : struct, Enum =>
+        TryName<T>(word, out var choice) && TrySet(field, Convert.ToInt32(choice, CultureInfo.InvariantCulture));
 
     private FieldInfo? Field(string name) => Record?.GetType().GetField(name);
 
@@ -148,7 +184,10 @@ internal sealed class Thing
             return false;
 
         var type = field.FieldType;
-        field.SetValue(Record, type.IsEnum ? Enum.ToObject(type, value) : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
+        field.SetValue(
+            Record,
+            type.IsEnum ? Enum.ToObject(type, value) : Convert.ChangeType(value, type, CultureInfo.InvariantCulture)
+        );
         return true;
     }
 }

@@ -17,14 +17,32 @@ internal static class TutorialReader
             disablePauseButton = data["noPause"]?.AsBool() ?? false,
             disableReplayButton = data["noReplay"]?.AsBool() ?? false,
             disableEndGameBonus = data["noBonus"]?.AsBool() ?? false,
-            disabledSpecialTileTypes = [.. (data["noSpecials"]?.Items ?? []).Select(type => (int)type.AsEnum<SpecialTileType>())],
+            disabledSpecialTileTypes =
+            [
+                .. (data["noSpecials"]?.Items ?? []).Select(type => (int)type.AsEnum<SpecialTileType>()),
+            ],
             steps = [.. data.Required("steps").Items.Select(step => Step(step, picture))],
         };
     }
 
     private static TutorialStepMessage Step(DataNode data, BoardPicture picture)
     {
-        data.AllowOnly("say", "at", "swap", "tap", "boost", "useOn", "bossToss", "light", "lightKinds", "lightTargets", "dim", "arrow", "spotlight", "delay");
+        data.AllowOnly(
+            "say",
+            "at",
+            "swap",
+            "tap",
+            "boost",
+            "useOn",
+            "bossToss",
+            "light",
+            "lightKinds",
+            "lightTargets",
+            "dim",
+            "arrow",
+            "spotlight",
+            "delay"
+        );
         var step = new TutorialStepMessage
         {
             delay = data["delay"]?.AsFloat() ?? StepDelay,
@@ -45,22 +63,45 @@ internal static class TutorialReader
     }
 
     /// <summary>Reads what ends the step, and gives the cells that the player has to touch for it.</summary>
-    private static List<PuzzlePointMessage> ReadAction(DataNode data, BoardPicture picture, TutorialActionMessage action)
+    private static List<PuzzlePointMessage> ReadAction(
+        DataNode data,
+        BoardPicture picture,
+        TutorialActionMessage action
+    )
     {
         var cells = (data["swap"] ?? data["tap"] ?? data["useOn"]) is { } places ? picture.Points(places) : [];
         if (data["swap"] is { } swap)
         {
             var record = cells is [var a, var b]
-                ? new TutorialActionSwapMessage { slot1X = a.x, slot1Y = a.y, slot2X = b.x, slot2Y = b.y }
+                ? new TutorialActionSwapMessage
+                {
+                    slot1X = a.x,
+                    slot1Y = a.y,
+                    slot2X = b.x,
+                    slot2Y = b.y,
+                }
                 : throw swap.Error("a swap needs two cells");
             action.SetAction(TutorialActionType.Swap, record);
         }
         else if (data["tap"] != null)
-            action.SetAction(TutorialActionType.Tap, new TutorialActionTapMessage { x = cells.ConvertAll(cell => cell.x), y = cells.ConvertAll(cell => cell.y) });
+            action.SetAction(
+                TutorialActionType.Tap,
+                new TutorialActionTapMessage
+                {
+                    x = cells.ConvertAll(cell => cell.x),
+                    y = cells.ConvertAll(cell => cell.y),
+                }
+            );
         else if (data["useOn"] != null)
-            action.SetAction(TutorialActionType.UseBoostOnSlot, new TutorialActionUseBoostOnSlotMessage { slotX = cells[0].x, slotY = cells[0].y });
+            action.SetAction(
+                TutorialActionType.UseBoostOnSlot,
+                new TutorialActionUseBoostOnSlotMessage { slotX = cells[0].x, slotY = cells[0].y }
+            );
         else if (data["boost"] is { } boost)
-            action.SetAction(TutorialActionType.SelectBoost, new TutorialActionSelectBoostMessage { bonusType = boost.AsEnum<BonusType>() });
+            action.SetAction(
+                TutorialActionType.SelectBoost,
+                new TutorialActionSelectBoostMessage { bonusType = boost.AsEnum<BonusType>() }
+            );
         else if (data["bossToss"]?.AsBool() == true)
             action.SetAction(TutorialActionType.PreBossToss, null);
         else
@@ -73,7 +114,10 @@ internal static class TutorialReader
         if (data["say"] is { } key)
         {
             var place = Placement(data["at"]?.AsVector2() ?? Vector2.Zero);
-            components.Add(TutorialComponentType.Dialog, new TutorialComponentDialogMessage { text = KeyPrefix + key.AsString(), component = place });
+            components.Add(
+                TutorialComponentType.Dialog,
+                new TutorialComponentDialogMessage { text = KeyPrefix + key.AsString(), component = place }
+            );
         }
         if (data["arrow"] is { } arrow)
         {
@@ -92,5 +136,11 @@ internal static class TutorialReader
     }
 
     private static TutorialComponentMessage Placement(Vector2 at) =>
-        new() { portraitX = at.X, portraitY = at.Y, landscapeX = at.X, landscapeY = at.Y };
+        new()
+        {
+            portraitX = at.X,
+            portraitY = at.Y,
+            landscapeX = at.X,
+            landscapeY = at.Y,
+        };
 }

@@ -7,9 +7,15 @@ public static class BoardText
 {
     public static string Of(PuzzleBoard board)
     {
-        var cells = Enumerable.Range(0, board.Height).Select(y => Enumerable.Range(0, board.Width).Select(x => Of(board.SlotAt(x, y)!)).ToList()).ToList();
+        var cells = Enumerable
+            .Range(0, board.Height)
+            .Select(y => Enumerable.Range(0, board.Width).Select(x => Of(board.SlotAt(x, y)!)).ToList())
+            .ToList();
         var width = cells.SelectMany(row => row).Select(cell => cell.Length).DefaultIfEmpty().Max();
-        return string.Join('\n', cells.Select(row => string.Join(' ', row.Select(cell => cell.PadRight(width))).TrimEnd()));
+        return string.Join(
+            '\n',
+            cells.Select(row => string.Join(' ', row.Select(cell => cell.PadRight(width))).TrimEnd())
+        );
     }
 
     /// <summary>The whole numbers of a kind's or a feature's record, by field.</summary>
@@ -23,11 +29,16 @@ public static class BoardText
         var piece = slot.Tile?.Property switch
         {
             null => slot.Type == SlotType.Normal ? "-" : "#",
-            TilePropertyColored plain => $"{(plain.Jumbo ? "J" : "")}{"?rybogp????"[(int)plain.Color]}{(plain.Count > 1 ? plain.Count : "")}",
+            TilePropertyColored plain =>
+                $"{(plain.Jumbo ? "J" : "")}{"?rybogp????"[(int)plain.Color]}{(plain.Count > 1 ? plain.Count : "")}",
             var kind => Describe(kind.Type, kind.MessageCopy()),
         };
-        return string.Join('+', slot.properties.Select(feature => Describe(feature.Key, feature.Value.MessageCopy())).Prepend(piece));
+        return string.Join(
+            '+',
+            slot.properties.Select(feature => Describe(feature.Key, feature.Value.MessageCopy())).Prepend(piece)
+        );
     }
 
-    private static string Describe(Enum kind, ProtobufMessage? record) => kind + string.Join('.', Numbers(record).Select(number => number.Value));
+    private static string Describe(Enum kind, ProtobufMessage? record) =>
+        kind + string.Join('.', Numbers(record).Select(number => number.Value));
 }

@@ -11,8 +11,19 @@ public static class LevelBot
     /// <summary>The bench picks the rules by the level editor's numbers, not by the player's variants.</summary>
     private static readonly Dictionary<int, int> EditorVariants = new()
     {
-        [61] = 1, [62] = 1, [63] = 6, [64] = 6, [65] = 9, [66] = 9, [67] = 5, [68] = 5, [20] = 7,
-        [80] = 4, [300] = 200, [301] = 202, [302] = 204,
+        [61] = 1,
+        [62] = 1,
+        [63] = 6,
+        [64] = 6,
+        [65] = 9,
+        [66] = 9,
+        [67] = 5,
+        [68] = 5,
+        [20] = 7,
+        [80] = 4,
+        [300] = 200,
+        [301] = 202,
+        [302] = 204,
     };
 
     /// <summary>Plays on the auto-play bench, which skips every animation.</summary>
@@ -34,7 +45,9 @@ public static class LevelBot
         for (var seconds = 0f; bench.IsRunning; seconds += AutoPlayFrameSeconds)
         {
             if (seconds > (tally.Games + 1) * MaxSecondsPerGame)
-                throw new TimeoutException($"Game {tally.Games + 1} of {level.Name} does not end. States: {play.StateTrace}");
+                throw new TimeoutException(
+                    $"Game {tally.Games + 1} of {level.Name} does not end. States: {play.StateTrace}"
+                );
             play.Step();
         }
         return tally;

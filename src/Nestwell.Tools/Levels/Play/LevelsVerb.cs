@@ -12,19 +12,43 @@ internal sealed class LevelsVerb : IVerb
         Description = "Ids and ranges such as 1-20,35, or the beginnings of file names such as show/.",
         DefaultValueFactory = _ => LevelLibrary.CareerFolder,
     };
-    private readonly Option<int> _games = new("--games") { Description = "Games for each level.", DefaultValueFactory = _ => 100 };
+    private readonly Option<int> _games = new("--games")
+    {
+        Description = "Games for each level.",
+        DefaultValueFactory = _ => 100,
+    };
     private readonly Option<int> _seed = new("--seed") { DefaultValueFactory = _ => 1 };
-    private readonly Option<int?> _moves = new("--moves") { Description = "Play with this many moves, to see how many a level needs." };
-    private readonly Option<bool> _byHand = new("--by-hand") { Description = "Play through the mouse, with every animation. Slow." };
+    private readonly Option<int?> _moves = new("--moves")
+    {
+        Description = "Play with this many moves, to see how many a level needs.",
+    };
+    private readonly Option<bool> _byHand = new("--by-hand")
+    {
+        Description = "Play through the mouse, with every animation. Slow.",
+    };
     private readonly Option<bool> _tutorialSeeds = new("--tutorial-seeds")
     {
-        Description = "Try as many tutorial seeds as there are games, and print the calmest with their numbers of matches.",
+        Description =
+            "Try as many tutorial seeds as there are games, and print the calmest with their numbers of matches.",
     };
-    private readonly Option<int> _jobs = new("--jobs") { Description = "Processes to use.", DefaultValueFactory = _ => Workers.DefaultCount };
+    private readonly Option<int> _jobs = new("--jobs")
+    {
+        Description = "Processes to use.",
+        DefaultValueFactory = _ => Workers.DefaultCount,
+    };
 
     public Command Create()
     {
-        var command = new Command("levels", "Print the bot's win rate for each level.") { _which, _games, _seed, _moves, _byHand, _tutorialSeeds, _jobs };
+        var command = new Command("levels", "Print the bot's win rate for each level.")
+        {
+            _which,
+            _games,
+            _seed,
+            _moves,
+            _byHand,
+            _tutorialSeeds,
+            _jobs,
+        };
         command.SetAction(arguments => Run(arguments) ? 0 : 1);
         return command;
     }
@@ -45,18 +69,22 @@ internal sealed class LevelsVerb : IVerb
 
         // With the moves at which a given share of all games was won, a designer can set the level's difficulty.
         var shares = new[] { 25, 50, 75, 95 }.Select(share =>
-            $"{share}%: {(share * tally.Games / 100 < wins.Count ? wins[share * tally.Games / 100].ToInvariant() : "-"),2}"
+            $"{share}%: {(share * tally.Games / 100 < wins.Count ? wins[share * tally.Games / 100].ToInvariant() : "-"), 2}"
         );
         var hard = level.Puzzle.hardLevel ? " hard" : "";
         return FormattableString.Invariant(
-            $"{level.Name,-28} {rate,3:0}% won in {level.Puzzle.resourceAmount,2} moves  ({string.Join("  ", shares)}){hard}"
+            $"{level.Name, -28} {rate, 3:0}% won in {level.Puzzle.resourceAmount, 2} moves  ({string.Join("  ", shares)}){hard}"
         );
     }
 
     private bool Run(ParseResult arguments)
     {
         var entries = arguments.GetRequiredValue(_which).Split(',');
-        var names = LevelLibrary.Names.Where(name => entries.Any(entry => name == entry || (!LevelLibrary.Names.Contains(entry) && IsMeant(name, entry)))).ToList();
+        var names = LevelLibrary
+            .Names.Where(name =>
+                entries.Any(entry => name == entry || (!LevelLibrary.Names.Contains(entry) && IsMeant(name, entry)))
+            )
+            .ToList();
         if (names.Count == 0 || arguments.GetValue(_games) < 1)
         {
             Console.WriteLine("There is nothing to play.");
@@ -92,18 +120,23 @@ internal sealed class LevelsVerb : IVerb
             var (games, seed) = (arguments.GetValue(_games), arguments.GetValue(_seed));
             if (arguments.GetValue(_tutorialSeeds))
             {
-                var calmest = LevelBot.TutorialSeeds(level, games).Take(SeedsShown).Select(entry => $"{entry.Seed} ({entry.Matches})");
-                Console.WriteLine($"{name,-28} seeds: {string.Join(", ", calmest.DefaultIfEmpty("none"))}");
+                var calmest = LevelBot
+                    .TutorialSeeds(level, games)
+                    .Take(SeedsShown)
+                    .Select(entry => $"{entry.Seed} ({entry.Matches})");
+                Console.WriteLine($"{name, -28} seeds: {string.Join(", ", calmest.DefaultIfEmpty("none"))}");
                 return true;
             }
 
-            var tally = arguments.GetValue(_byHand) ? LevelBot.PlayByHand(level, games, seed) : LevelBot.AutoPlay(level, games, seed);
+            var tally = arguments.GetValue(_byHand)
+                ? LevelBot.PlayByHand(level, games, seed)
+                : LevelBot.AutoPlay(level, games, seed);
             Console.WriteLine(Describe(level, tally));
             return true;
         }
         catch (Exception failure) when (failure is ContentException or InvalidOperationException or TimeoutException)
         {
-            Console.WriteLine($"{name,-28} FAILED: {failure.Message}");
+            Console.WriteLine($"{name, -28} FAILED: {failure.Message}");
             return false;
         }
     }

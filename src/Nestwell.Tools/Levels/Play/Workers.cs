@@ -16,7 +16,10 @@ internal static class Workers
 
         async Task<int> RunOne(string[] arguments)
         {
-            var start = new ProcessStartInfo("dotnet", [typeof(Workers).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
+            var start = new ProcessStartInfo("dotnet", [typeof(Workers).Assembly.Location, .. arguments])
+            {
+                RedirectStandardOutput = true,
+            };
             using var process = Process.Start(start)!;
             while (await process.StandardOutput.ReadLineAsync() is { } line)
             {

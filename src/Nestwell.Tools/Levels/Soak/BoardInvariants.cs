@@ -90,7 +90,9 @@ internal sealed class BoardInvariants
 
     private void CheckSlot(Slot slot)
     {
-        var records = slot.properties.Values.Select(feature => feature.MessageCopy()).Append(slot.Tile?.Property.MessageCopy());
+        var records = slot
+            .properties.Values.Select(feature => feature.MessageCopy())
+            .Append(slot.Tile?.Property.MessageCopy());
         if (records.SelectMany(BoardText.Numbers).Any(number => number.Value < 0 && LayerFields.Contains(number.Name)))
             Report("has a negative count");
         if (slot.Tile is not { } tile)
@@ -102,14 +104,21 @@ internal sealed class BoardInvariants
             Report("holds a piece that believes itself elsewhere");
         if (!tile.tileBehaviour.IsAlive() || tile.tileBehaviour.Transform.Parent != slot.Transform)
             Report("does not hold its piece's view");
-        else if (Board.RowIsInteractable(slot.Y) && Vector2.Distance(tile.tileBehaviour.Transform.Position.XY(), slot.WorldPosition().XY()) > PositionTolerance)
+        else if (
+            Board.RowIsInteractable(slot.Y)
+            && Vector2.Distance(tile.tileBehaviour.Transform.Position.XY(), slot.WorldPosition().XY())
+                > PositionTolerance
+        )
             Report("shows its piece somewhere else");
         else if (tile.tileBehaviour.Transform.ChildCount == 0)
             Report("shows nothing for its piece");
 
         if (tile.Property is TilePropertyDoom doom)
         {
-            if (_doomHealth.TryGetValue(doom, out var before) && before - doom.Health > _play.Game.movesMade - _movesAtLastCheck)
+            if (
+                _doomHealth.TryGetValue(doom, out var before)
+                && before - doom.Health > _play.Game.movesMade - _movesAtLastCheck
+            )
                 Report("has a doom piece that counted down twice in a move");
             _doomHealth[doom] = doom.Health;
         }
@@ -123,11 +132,13 @@ internal sealed class BoardInvariants
             _acted.Clear();
 
         var spreadables = state is BoardStateSpread.stateName or BoardStateColorChanger.stateName
-            ? Board.GetPropertyTypeCount(TilePropertyType.Spreadable) + Board.GetPropertyTypeCount(TilePropertyType.SpreadablePlus)
+            ? Board.GetPropertyTypeCount(TilePropertyType.Spreadable)
+                + Board.GetPropertyTypeCount(TilePropertyType.SpreadablePlus)
             : 0;
-        var acted = _lastState == BoardStateSpread.stateName
-            ? spreadables > _spreadablesBeforePhase
-            : state == BoardStateRemoving.stateName && OncePerMove.Contains(_lastState);
+        var acted =
+            _lastState == BoardStateSpread.stateName
+                ? spreadables > _spreadablesBeforePhase
+                : state == BoardStateRemoving.stateName && OncePerMove.Contains(_lastState);
         if (acted && (_play.Game.movesMade == 0 || !_acted.Add((_lastState, _play.Game.movesMade))))
             _problems.Add($"{_lastState} acted without a move of its own");
 

@@ -10,10 +10,46 @@ internal sealed class RandomLevel
     // A "?" stands for one of the level's colours.
     private static readonly string[] CommonPieces =
     [
-        "B", "B3", "B?", "D", "E", "L", "L2", "M", "N", "N2", "V", "T2", "T3", "P?", "P3?", "K", "F", "U", "n", "X?", "X4?", "S?",
+        "B",
+        "B3",
+        "B?",
+        "D",
+        "E",
+        "L",
+        "L2",
+        "M",
+        "N",
+        "N2",
+        "V",
+        "T2",
+        "T3",
+        "P?",
+        "P3?",
+        "K",
+        "F",
+        "U",
+        "n",
+        "X?",
+        "X4?",
+        "S?",
     ];
     private static readonly string[] RevozPieces = ["C", "O?", "W?", "J?", "R", "$", "<", ">", "A", "Z"];
-    private static readonly string[] CommonFeatures = ["G", "G2", "%", "%2", "&", "&3", "|", "=", "|2", "w", "_", "#", "-"];
+    private static readonly string[] CommonFeatures =
+    [
+        "G",
+        "G2",
+        "%",
+        "%2",
+        "&",
+        "&3",
+        "|",
+        "=",
+        "|2",
+        "w",
+        "_",
+        "#",
+        "-",
+    ];
 
     private readonly Random _random;
     private readonly int _rules;
@@ -61,8 +97,12 @@ internal sealed class RandomLevel
     private string Write()
     {
         Line($"rules: {_rules}\nmoves: {_random.Next(6, 16)}");
-        Line($"legend: {{ \"<\": cannon left, \">\": cannon right, A: chargeableCannon up red 5, Z: chargeableCannon left blue 8,");
-        Line($"  n: burrow reinforced, w: wallTop permanent, e: {Pick(Specials)}, f: {Pick(Specials)}, h: {Pick(Specials)} }}");
+        Line(
+            $"legend: {{ \"<\": cannon left, \">\": cannon right, A: chargeableCannon up red 5, Z: chargeableCannon left blue 8,"
+        );
+        Line(
+            $"  n: burrow reinforced, w: wallTop permanent, e: {Pick(Specials)}, f: {Pick(Specials)}, h: {Pick(Specials)} }}"
+        );
         if (Height > PuzzleBoard.UserVisibleHeight)
             AddScrolling();
         else
@@ -83,7 +123,9 @@ internal sealed class RandomLevel
         switch (_random.Next(10))
         {
             case 0:
-                Line($"boss: {{ hitpoints: 120, hitBy: [red, blue], throws: [{Pick("breakable 2", "trapped", "splitter 2", "spreadable", "breakableTrap")}, plastic], every: 2, first: 2, most: 3, mixed: true }}");
+                Line(
+                    $"boss: {{ hitpoints: 120, hitBy: [red, blue], throws: [{Pick("breakable 2", "trapped", "splitter 2", "spreadable", "breakableTrap")}, plastic], every: 2, first: 2, most: 3, mixed: true }}"
+                );
                 break;
             case 1:
                 Line("coinValue: 2");
@@ -101,7 +143,9 @@ internal sealed class RandomLevel
                 Scatter("~", 4);
                 break;
             default:
-                Line($"goal: {{ red: {_random.Next(10, 120)}, {Pick("blue: 30", "breakable: 2", "spreadable: 3", "trapped: 2", "splitter: 4")} }}");
+                Line(
+                    $"goal: {{ red: {_random.Next(10, 120)}, {Pick("blue: 30", "breakable: 2", "spreadable: 3", "trapped: 2", "splitter: 4")} }}"
+                );
                 break;
         }
     }
@@ -131,7 +175,11 @@ internal sealed class RandomLevel
     {
         if (Chance(12))
             AddBelt(_random.Next(1, Math.Min(Height, PuzzleBoard.UserVisibleHeight) - 1));
-        if (Chance(12) && Place(_random.Next(Width), Height - 1, "(") && !Place(_random.Next(Width), _random.Next(Height), ")"))
+        if (
+            Chance(12)
+            && Place(_random.Next(Width), Height - 1, "(")
+            && !Place(_random.Next(Width), _random.Next(Height), ")")
+        )
             Erase("(");
         if (Chance(12) && Place(_random.Next(Width), Height - 2, "ckr4"))
             Scatter("c", 4);
@@ -140,7 +188,9 @@ internal sealed class RandomLevel
         if (Chance(10) && !IsCollapse)
             Line("spiders: { at: bottom, first: 1, most: 2, every: 2 }");
         if (Chance(10))
-            Line("dooms: { every: 3, level: 8 }\nplastics: { every: 2, first: 1 }\nsplitters: { first: 1, firstSize: 2, least: 2, most: 6 }");
+            Line(
+                "dooms: { every: 3, level: 8 }\nplastics: { every: 2, first: 1 }\nsplitters: { first: 1, firstSize: 2, least: 2, most: 6 }"
+            );
     }
 
     private void AddKinds()
@@ -159,7 +209,16 @@ internal sealed class RandomLevel
         {
             var cell = kinds[_random.Next(kinds.Count)];
             Scatter(cell, _random.Next(1, 5));
-            Scatter(cell switch { "K" => "F", "F" => "K", "n" => "U", _ => "." }, 1);
+            Scatter(
+                cell switch
+                {
+                    "K" => "F",
+                    "F" => "K",
+                    "n" => "U",
+                    _ => ".",
+                },
+                1
+            );
         }
         if (Chance(50))
         {
@@ -168,7 +227,10 @@ internal sealed class RandomLevel
         }
 
         // Features also lie under and over other pieces.
-        foreach (var (x, y) in Cells().Where(cell => CommonPieces.Any(piece => _cells[cell.X, cell.Y][0] == piece[0]) && Chance(10)))
+        foreach (
+            var (x, y) in Cells()
+                .Where(cell => CommonPieces.Any(piece => _cells[cell.X, cell.Y][0] == piece[0]) && Chance(10))
+        )
             _cells[x, y] += Pick("%", "&", "|", "G");
     }
 
@@ -209,7 +271,8 @@ internal sealed class RandomLevel
             _cells[x, y] = ".";
     }
 
-    private IEnumerable<(int X, int Y)> Cells() => Enumerable.Range(0, Width).SelectMany(x => Enumerable.Range(0, Height).Select(y => (x, y)));
+    private IEnumerable<(int X, int Y)> Cells() =>
+        Enumerable.Range(0, Width).SelectMany(x => Enumerable.Range(0, Height).Select(y => (x, y)));
 
     private void Line(string line) => _text.Append(line).Append('\n');
 

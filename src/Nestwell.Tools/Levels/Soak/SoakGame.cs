@@ -6,7 +6,12 @@ public sealed class SoakGame
     /// <summary>One puzzle variant for each set of rules; the career's come up most.</summary>
     private static readonly int[] Variants = [102, 102, 102, 102, 102, 20, 40, 67, 61, 63, 65, 80, 300, 301, 302];
     private static readonly float[] FrameTimes = [1f / 60, 1f / 30, 1f / 30, 1f / 20];
-    private static readonly BonusType[] AimedBoosts = [BonusType.TileRemover, BonusType.CrossBlaster, BonusType.TypeDestroyer];
+    private static readonly BonusType[] AimedBoosts =
+    [
+        BonusType.TileRemover,
+        BonusType.CrossBlaster,
+        BonusType.TypeDestroyer,
+    ];
     private static readonly int[] PregameItems = [1011, 1012, 1013, 1014];
 
     private const int MaxGestures = 40;
@@ -37,7 +42,9 @@ public sealed class SoakGame
         }
         catch (Exception failure)
         {
-            var problem = failure is InvalidOperationException or TimeoutException ? failure.Message : failure.ToString();
+            var problem = failure is InvalidOperationException or TimeoutException
+                ? failure.Message
+                : failure.ToString();
             return describe
                 ? $"{problem}\nStates: {play?.StateTrace}\n{text}\nThe board now:\n{(play == null ? "" : BoardText.Of(play.Board))}"
                 : $"rules {rules}: {string.Join(' ', problem.Split('\n').Take(4))}";
@@ -59,13 +66,27 @@ public sealed class SoakGame
         {
             switch (_random.Next(100))
             {
-                case < 58: MakeHintedMove(); break;
-                case < 76: TryRandomMove(); break;
-                case < 80: DragOffBoard(); break;
-                case < 88: UseBoost(); break;
-                case < 97: MoveInHaste(); break;
-                case < 99: _play.Wait(6); break;
-                default: ReplayInMidMove(level); break;
+                case < 58:
+                    MakeHintedMove();
+                    break;
+                case < 76:
+                    TryRandomMove();
+                    break;
+                case < 80:
+                    DragOffBoard();
+                    break;
+                case < 88:
+                    UseBoost();
+                    break;
+                case < 97:
+                    MoveInHaste();
+                    break;
+                case < 99:
+                    _play.Wait(6);
+                    break;
+                default:
+                    ReplayInMidMove(level);
+                    break;
             }
             _play.Settle();
             _invariants.Check();
@@ -118,7 +139,8 @@ public sealed class SoakGame
         _play.Swipe(slot, Chance(25) ? slot : slot.Neighbors[_random.Next(slot.Neighbors.Count)]);
     }
 
-    private void DragOffBoard() => _play.Drag(_play.ScreenPoint((RandomSlot().X, RandomSlot().Y)), new Vector2(Screen.Width / 2f, -20));
+    private void DragOffBoard() =>
+        _play.Drag(_play.ScreenPoint((RandomSlot().X, RandomSlot().Y)), new Vector2(Screen.Width / 2f, -20));
 
     private void UseBoost()
     {

@@ -10,8 +10,16 @@ internal sealed class SoakVerb : IVerb
     private const int GamesPerProgressLine = 100;
 
     private readonly Option<int> _games = new("--games") { DefaultValueFactory = _ => 200 };
-    private readonly Option<int> _seed = new("--seed") { Description = "The first game's seed; each next game takes the next.", DefaultValueFactory = _ => 1 };
-    private readonly Option<int> _jobs = new("--jobs") { Description = "Processes to use.", DefaultValueFactory = _ => Workers.DefaultCount };
+    private readonly Option<int> _seed = new("--seed")
+    {
+        Description = "The first game's seed; each next game takes the next.",
+        DefaultValueFactory = _ => 1,
+    };
+    private readonly Option<int> _jobs = new("--jobs")
+    {
+        Description = "Processes to use.",
+        DefaultValueFactory = _ => Workers.DefaultCount,
+    };
     private readonly Option<bool> _worker = new("--worker") { Hidden = true };
 
     private int _played;
@@ -19,15 +27,32 @@ internal sealed class SoakVerb : IVerb
 
     public Command Create()
     {
-        var command = new Command("soak", "Play random levels with random gestures, checking the board at every rest.") { _games, _seed, _jobs, _worker };
-        command.SetAction(arguments => Run(arguments.GetValue(_games), arguments.GetValue(_seed), arguments.GetValue(_jobs), arguments.GetValue(_worker)));
+        var command = new Command("soak", "Play random levels with random gestures, checking the board at every rest.")
+        {
+            _games,
+            _seed,
+            _jobs,
+            _worker,
+        };
+        command.SetAction(arguments =>
+            Run(
+                arguments.GetValue(_games),
+                arguments.GetValue(_seed),
+                arguments.GetValue(_jobs),
+                arguments.GetValue(_worker)
+            )
+        );
         return command;
     }
 
     private static void Play(int games, int firstSeed, Action<string> report)
     {
         for (var seed = firstSeed; seed < firstSeed + games; seed++)
-            report(SoakGame.Play(seed, describe: games == 1) is { } failure ? $"{FailedPrefix} seed {seed}: {failure}" : PassedLine);
+            report(
+                SoakGame.Play(seed, describe: games == 1) is { } failure
+                    ? $"{FailedPrefix} seed {seed}: {failure}"
+                    : PassedLine
+            );
     }
 
     private int Run(int games, int seed, int jobs, bool isWorker)

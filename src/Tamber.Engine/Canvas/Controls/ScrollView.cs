@@ -29,7 +29,11 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public RectTransform Content { get; set; } = null!;
 
     /// <summary>The window; the view's own rectangle when none is given.</summary>
-    public RectTransform Viewport { get => field ?? RectTransform; set; }
+    public RectTransform Viewport
+    {
+        get => field ?? RectTransform;
+        set;
+    }
 
     public bool Horizontal { get; set; }
 
@@ -57,9 +61,17 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         set => (HorizontalNormalizedPosition, VerticalNormalizedPosition) = (value.X, value.Y);
     }
 
-    public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
+    public float HorizontalNormalizedPosition
+    {
+        get => GetNormalized(0);
+        set => SetNormalized(0, value);
+    }
 
-    public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
+    public float VerticalNormalizedPosition
+    {
+        get => GetNormalized(1);
+        set => SetNormalized(1, value);
+    }
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
@@ -81,7 +93,9 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     /// <summary>The move that would bring the content back within its ends.</summary>
     private Vector2 Overshoot =>
-        Movement == ScrollMovement.Unrestricted ? default : (Travelled - Vector2.Clamp(Travelled, default, Range)) * Axes;
+        Movement == ScrollMovement.Unrestricted
+            ? default
+            : (Travelled - Vector2.Clamp(Travelled, default, Range)) * Axes;
 
     public void StopMovement() => Velocity = _wheelTravel = default;
 

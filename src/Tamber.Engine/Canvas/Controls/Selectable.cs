@@ -25,7 +25,11 @@ public class Selectable : Component, IPointerHoverHandler, IPointerDownHandler, 
     } = true;
 
     /// <summary>The control's face; the graphic on the same object when none is given.</summary>
-    public Graphic? TargetGraphic { get => field ??= GetComponent<Graphic>(); set; }
+    public Graphic? TargetGraphic
+    {
+        get => field ??= GetComponent<Graphic>();
+        set;
+    }
 
     /// <summary>Shown on the face while the control is not interactable, in place of dimming it.</summary>
     public Sprite? DisabledSprite { get; set; }
@@ -76,7 +80,10 @@ public class Selectable : Component, IPointerHoverHandler, IPointerDownHandler, 
 
     protected override void OnUpdate()
     {
-        var target = !IsHovered || !IsInteractable ? 0 : IsPressed ? -1 : 1;
+        var target =
+            !IsHovered || !IsInteractable ? 0
+            : IsPressed ? -1
+            : 1;
         _lift = Maths.Lerp(_lift, target, Clock.UnscaledDeltaTime * FeedbackRate);
         if (Math.Abs(_lift - target) < 0.01f)
             _lift = target;

@@ -57,7 +57,9 @@ public class Slider : Selectable, IDragHandler
     public void OnDrag(PointerEvent eventData)
     {
         var track = (HandleRect ?? FillRect)?.Parent as RectTransform ?? RectTransform;
-        if (IsInteractable && CanvasSpace.ScreenToLocal(track, eventData.Position, eventData.PressCamera, out var point))
+        if (
+            IsInteractable && CanvasSpace.ScreenToLocal(track, eventData.Position, eventData.PressCamera, out var point)
+        )
             NormalizedValue = Maths.InverseLerp(track.Rect.XMin, track.Rect.XMax, point.X);
     }
 

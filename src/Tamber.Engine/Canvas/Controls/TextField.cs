@@ -105,7 +105,9 @@ public class TextField : Selectable
         var (text, caret) = (_text, _caret);
         foreach (var character in typed)
         {
-            var accepted = char.IsControl(character) ? '\0' : OnValidateInput?.Invoke(text, caret, character) ?? character;
+            var accepted = char.IsControl(character)
+                ? '\0'
+                : OnValidateInput?.Invoke(text, caret, character) ?? character;
             var room = char.IsHighSurrogate(accepted) ? 2 : 1;
             if (CharacterLimit > 0 && text.Length + room > CharacterLimit)
                 break;
@@ -119,7 +121,10 @@ public class TextField : Selectable
     private void Handle(Key key)
     {
         var previous = Math.Max(0, _caret - (_caret > 1 && char.IsLowSurrogate(_text[_caret - 1]) ? 2 : 1));
-        var next = Math.Min(_text.Length, _caret + (_caret < _text.Length && char.IsHighSurrogate(_text[_caret]) ? 2 : 1));
+        var next = Math.Min(
+            _text.Length,
+            _caret + (_caret < _text.Length && char.IsHighSurrogate(_text[_caret]) ? 2 : 1)
+        );
         switch (key)
         {
             case Key.Backspace:

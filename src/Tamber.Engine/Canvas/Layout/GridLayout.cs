@@ -49,8 +49,8 @@ public sealed class GridLayout : LayoutGroup
         Math.Max(
             1,
             Rows > 0 ? (items + Rows - 1) / Rows
-            : Columns > 0 ? Columns
-            : (int)((InnerSize(Axis.Horizontal) + Spacing.X + 0.01f) / (CellSize.X + Spacing.X))
+                : Columns > 0 ? Columns
+                : (int)((InnerSize(Axis.Horizontal) + Spacing.X + 0.01f) / (CellSize.X + Spacing.X))
         );
 
     private float Extent(Axis axis, int cells) =>

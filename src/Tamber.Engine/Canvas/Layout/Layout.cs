@@ -23,7 +23,8 @@ public static class Layout
         var element = ElementOf(rect);
         var size = element?.Preferred(axis) ?? -1;
         if (size < 0)
-            size = byContent && ContentOf(rect) is { } content ? content.PreferredSize(axis) : rect.Rect.Size[(int)axis];
+            size =
+                byContent && ContentOf(rect) is { } content ? content.PreferredSize(axis) : rect.Rect.Size[(int)axis];
         return Math.Max(size, element?.Min(axis) ?? 0);
     }
 

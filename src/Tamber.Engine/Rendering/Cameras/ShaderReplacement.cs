@@ -6,5 +6,8 @@ public sealed record ShaderReplacement(Shader Shader, string Tag)
 {
     internal bool Selects(Shader own) =>
         Tag.Length == 0
-        || (own.Tags.TryGetValue(Tag, out string[]? values) && values.Intersect(Shader.Tags.GetValueOrDefault(Tag, [])).Any());
+        || (
+            own.Tags.TryGetValue(Tag, out string[]? values)
+            && values.Intersect(Shader.Tags.GetValueOrDefault(Tag, [])).Any()
+        );
 }

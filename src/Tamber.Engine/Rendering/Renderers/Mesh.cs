@@ -48,7 +48,11 @@ public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
 
     /// <summary>One vertex, white and at the texture's origin unless the mesh says otherwise.</summary>
     public QuadVertex this[int index] =>
-        new(Vertices[index], index < Uvs.Length ? Uvs[index] : default, index < Colors.Length ? Colors[index] : new(255, 255, 255, 255));
+        new(
+            Vertices[index],
+            index < Uvs.Length ? Uvs[index] : default,
+            index < Colors.Length ? Colors[index] : new(255, 255, 255, 255)
+        );
 
     /// <summary>A unit square that faces the viewer: bottom left, top right, bottom right, top left.</summary>
     public static Mesh CreateQuad() =>

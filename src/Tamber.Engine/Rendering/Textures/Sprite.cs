@@ -38,7 +38,8 @@ public sealed class Sprite : IResource<Sprite>
     /// <summary>The margins that nine-slicing keeps unstretched: left, top, right, bottom.</summary>
     public Vector4 Border { get; }
 
-    public static Sprite Create(Texture texture) => Create(texture, new Rect(0, 0, texture.Width, texture.Height), Centre);
+    public static Sprite Create(Texture texture) =>
+        Create(texture, new Rect(0, 0, texture.Width, texture.Height), Centre);
 
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, Vector4 border = default) =>
         new(texture, rect, pivot, border);

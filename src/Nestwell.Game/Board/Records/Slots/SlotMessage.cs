@@ -79,22 +79,20 @@ public sealed class SlotMessage : ProtobufMessage
         && noSpreadable == other.noSpreadable;
 
     public override int GetHashCode() =>
-        RecordHash.Fold(
-            [
-                type,
-                dontFill ? 1 : 0,
-                properties?.GetHashCode() ?? 0,
-                noBossToss ? 1 : 0,
-                deprioritizeFirework ? 1 : 0,
-                noSplitter ? 1 : 0,
-                x,
-                y,
-                _deprecated_tile?.GetHashCode() ?? 0,
-                tileProperty?.GetHashCode() ?? 0,
-                noSpreadable ? 1 : 0,
-                .. collectibleOptions?.Select(option => option.GetHashCode()) ?? [],
-            ]
-        );
+        RecordHash.Fold([
+            type,
+            dontFill ? 1 : 0,
+            properties?.GetHashCode() ?? 0,
+            noBossToss ? 1 : 0,
+            deprioritizeFirework ? 1 : 0,
+            noSplitter ? 1 : 0,
+            x,
+            y,
+            _deprecated_tile?.GetHashCode() ?? 0,
+            tileProperty?.GetHashCode() ?? 0,
+            noSpreadable ? 1 : 0,
+            .. collectibleOptions?.Select(option => option.GetHashCode()) ?? [],
+        ]);
 
     private static bool SameOptions(List<SlotCollectibleOptionMessage>? a, List<SlotCollectibleOptionMessage>? b) =>
         a is null || b is null ? a == b : a.SequenceEqual(b);

@@ -29,7 +29,8 @@ public sealed class TilePropertyBreakable : TilePropertySturdy
     public static string IngredientImage(TileColor color) =>
         color == TileColor.None ? PlainPrefix + "1_ui.png"
         : PuzzleConfig.IsDerorure ? "puzzle/game_pieces/blocks/block_colbreakable_generic_ui.png"
-        : color == TileColor.Any || PuzzleConfig.IsVodidi || PuzzleConfig.IsDerizOveze ? ColoredPrefix + "generic_ui.png"
+        : color == TileColor.Any || PuzzleConfig.IsVodidi || PuzzleConfig.IsDerizOveze
+            ? ColoredPrefix + "generic_ui.png"
         : $"{ColoredPrefix}col{(int)color}_ui.png";
 
     public string BossTossImage() =>

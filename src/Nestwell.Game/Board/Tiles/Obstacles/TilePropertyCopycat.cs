@@ -41,7 +41,10 @@ public sealed class TilePropertyCopycat : TilePropertyBase
     {
         if (slot is null)
             return true;
-        if (slot.Tile?.Property is not (TilePropertyColored or TilePropertyWrapped or TilePropertyDoom or TilePropertySpider))
+        if (
+            slot.Tile?.Property
+            is not (TilePropertyColored or TilePropertyWrapped or TilePropertyDoom or TilePropertySpider)
+        )
             return false;
 
         (toBeReplaced, replacementColor) = (true, slot.Tile.Color);

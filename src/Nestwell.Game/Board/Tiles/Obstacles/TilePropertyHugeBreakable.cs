@@ -47,7 +47,8 @@ public sealed class TilePropertyHugeBreakable : TilePropertySturdy
 
     public override bool AffectUnderlyingSlotOnMatch() => false;
 
-    public void UpdateAnchor(Slot mySlot) => _anchor = CellOfBlock(mySlot, 0)?.Tile?.Property as TilePropertyHugeBreakable;
+    public void UpdateAnchor(Slot mySlot) =>
+        _anchor = CellOfBlock(mySlot, 0)?.Tile?.Property as TilePropertyHugeBreakable;
 
     public void DecrementCount(Component? caller, float delay)
     {

@@ -10,15 +10,32 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
 
     protected const string TargetTextureProperty = "_TargetTex";
 
-    [Bound] public Camera homeCamera = null!;
-    [Bound] public Camera effectCamera = null!;
-    [Bound] public Camera lightCamera = null!;
-    [Bound] public Camera shadowCamera = null!;
-    [Bound] public Camera homeModelSnapshotterCamera = null!;
-    [Bound] public Camera newAssetsCamera = null!;
-    [Bound] public Camera originalAssetsCamera = null!;
-    [Bound] public ShadowCameraController shadowCameraController = null!;
-    [Bound] public LightMapCameraController lightCameraController = null!;
+    [Bound]
+    public Camera homeCamera = null!;
+
+    [Bound]
+    public Camera effectCamera = null!;
+
+    [Bound]
+    public Camera lightCamera = null!;
+
+    [Bound]
+    public Camera shadowCamera = null!;
+
+    [Bound]
+    public Camera homeModelSnapshotterCamera = null!;
+
+    [Bound]
+    public Camera newAssetsCamera = null!;
+
+    [Bound]
+    public Camera originalAssetsCamera = null!;
+
+    [Bound]
+    public ShadowCameraController shadowCameraController = null!;
+
+    [Bound]
+    public LightMapCameraController lightCameraController = null!;
 
     public int homeCameraDefaultLayer;
     public int homeCameraFlyThroughLayer;
@@ -57,7 +74,8 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
         RenderMaps();
     }
 
-    public virtual void PrepareCameraStatesForSnapshotRendering() => effectCamera.CullingMask = effectCameraFlyThroughLayer;
+    public virtual void PrepareCameraStatesForSnapshotRendering() =>
+        effectCamera.CullingMask = effectCameraFlyThroughLayer;
 
     public virtual void ResetCameraStates()
     {

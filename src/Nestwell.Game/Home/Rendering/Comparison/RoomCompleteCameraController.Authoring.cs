@@ -9,7 +9,10 @@ public sealed partial class RoomCompleteCameraController
 
     public void SetUpComparisonView()
     {
-        Aim(Resources.Load<RenderTexture>("nestwell/CompareTextureOld"), Resources.Load<RenderTexture>("nestwell/CompareTextureNew"));
+        Aim(
+            Resources.Load<RenderTexture>("nestwell/CompareTextureOld"),
+            Resources.Load<RenderTexture>("nestwell/CompareTextureNew")
+        );
         (homeCamera.CullingMask, homeCamera.TargetTexture) = (homeCameraFlyThroughLayer, null);
         HoldComparison(true);
     }
@@ -38,7 +41,9 @@ public sealed partial class RoomCompleteCameraController
 
         // The camera hangs from its rig, which is a child of the room, as the cells are.
         Transform room = Transform.Parent?.Parent ?? Transform;
-        foreach (Transform item in room.Children.SelectMany(cell => cell.Children).Where(item => item.Name == OldItemName))
+        foreach (
+            Transform item in room.Children.SelectMany(cell => cell.Children).Where(item => item.Name == OldItemName)
+        )
             item.SceneObject.SetActive(held);
     }
 }

@@ -18,12 +18,23 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
     private const string StartTrigger = "Completed";
     private const string WipeSound = "sound/sfx/sfx_flythrough_wipe/sfx_flythrough_wipe.wav";
 
-    private static readonly RenderTexConfig CompareTexture =
-        new(kCompareTextureWidth, kCompareTextureHeight, DepthBufferPrecision.TwentyFour, RenderTextureFormat.Rgb565, 4, false);
+    private static readonly RenderTexConfig CompareTexture = new(
+        kCompareTextureWidth,
+        kCompareTextureHeight,
+        DepthBufferPrecision.TwentyFour,
+        RenderTextureFormat.Rgb565,
+        4,
+        false
+    );
 
-    [Bound] public AnimatorController completeAnimatorController = null!;
-    [Bound] public Material completeSequenceMaterial = null!;
-    [Bound] public SceneObject completeCameraScreen = null!;
+    [Bound]
+    public AnimatorController completeAnimatorController = null!;
+
+    [Bound]
+    public Material completeSequenceMaterial = null!;
+
+    [Bound]
+    public SceneObject completeCameraScreen = null!;
 
     private bool _readyForSnapshot;
     private bool _scaledScreenForX;

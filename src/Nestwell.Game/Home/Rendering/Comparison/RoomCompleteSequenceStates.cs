@@ -6,7 +6,8 @@ public sealed class RoomCompleteSequenceStartStateBehaviour : StateBehaviour;
 /// <summary>Puts the old furniture away again when the flight is over.</summary>
 public sealed class RoomCompleteSequenceAnimatingStateBehaviour : StateBehaviour
 {
-    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => PlayEndStateActions();
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+        PlayEndStateActions();
 
     private static void PlayEndStateActions()
     {

@@ -9,8 +9,11 @@ public sealed class RoomRecapCameraController : RoomComparisonController
     private const string StartTrigger = "RecapStarted";
     private const string RecapSound = "sound/sfx/sfx_goal_collect_drop/sfx_goal_collect_drop.wav";
 
-    [Bound] public AnimatorController recapAnimatorController = null!;
-    [Bound] public Material recapSequenceMaterial = null!;
+    [Bound]
+    public AnimatorController recapAnimatorController = null!;
+
+    [Bound]
+    public Material recapSequenceMaterial = null!;
 
     private RenderTexture? _compareBeforeTempRenderTexture;
     private RenderTexture? _newAssetCameraOldTarget;

@@ -29,7 +29,10 @@ public sealed class RoomRecapSequenceAnimatingStateBehaviour : StateBehaviour
         _recapMaterial = animator.GetComponent<RoomRecapCameraController>()?.recapSequenceMaterial;
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
-        _recapMaterial?.SetFloat(RoomComparisonController.WipeProperty, stateInfo.NormalizedTime * kTimeSkew - _kWipeOffset);
+        _recapMaterial?.SetFloat(
+            RoomComparisonController.WipeProperty,
+            stateInfo.NormalizedTime * kTimeSkew - _kWipeOffset
+        );
 }
 
 /// <summary>Restores the cameras and the HUD after the animated recap.</summary>

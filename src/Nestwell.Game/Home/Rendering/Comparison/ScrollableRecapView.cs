@@ -7,9 +7,14 @@ public sealed class ScrollableRecapView : Component
 
     public ScrollableRecapViewController? controller;
 
-    [Bound] private RawImage _screen = null!;
-    [Bound] private Slider _slider = null!;
-    [Bound] private SceneObject _tutorialContainer = null!;
+    [Bound]
+    private RawImage _screen = null!;
+
+    [Bound]
+    private Slider _slider = null!;
+
+    [Bound]
+    private SceneObject _tutorialContainer = null!;
     private float _snappingMin;
     private float _snappingMax;
 
@@ -37,7 +42,8 @@ public sealed class ScrollableRecapView : Component
 
     public void OnCloseButtonPressed() => controller?.HideDialog();
 
-    public void HandleSiliderValueChanged() => RecapMaterial.SetFloat(RoomComparisonController.WipeProperty, _slider.Value);
+    public void HandleSiliderValueChanged() =>
+        RecapMaterial.SetFloat(RoomComparisonController.WipeProperty, _slider.Value);
 
     public void HandleDragStart(PointerEvent pointer) => HideTutorial();
 

@@ -19,7 +19,10 @@ public sealed class ScrollableRecapViewController(bool showTutorial)
     private static HomeController Home => HomeController.Instance;
 
     public static void Present(ScrollableRecapViewController controller) =>
-        ViewPresentationManager.Instance.PushUnique<ScrollableRecapViewController>(controller.ShowView, ViewPresentation.Immediate);
+        ViewPresentationManager.Instance.PushUnique<ScrollableRecapViewController>(
+            controller.ShowView,
+            ViewPresentation.Immediate
+        );
 
     public void ShowView() => ViewManager.Main?.Create<Popup>(TemplatePath, Open);
 

@@ -19,5 +19,10 @@ public sealed class ShadowCameraController : RoomMapCameraController
     public void DirtyShadowMap() => MarkDirty();
 
     protected override void SetLook() =>
-        Map.SetLook(_shadowColor, _shadowIntensity + _shadowFallOffPowerExponent, _shadowSoftRadius, _shadowFallOffPowerExponent);
+        Map.SetLook(
+            _shadowColor,
+            _shadowIntensity + _shadowFallOffPowerExponent,
+            _shadowSoftRadius,
+            _shadowFallOffPowerExponent
+        );
 }

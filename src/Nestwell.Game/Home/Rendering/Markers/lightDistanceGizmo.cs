@@ -37,7 +37,9 @@ public sealed class lightDistanceGizmo : Component
         if (drawLightGizmos)
             spheres.AddRange(ReachOf(light, distance, gamma));
         if (drawLightGizmos && second != Vector3.Zero)
-            spheres.AddRange(ReachOf(second, Shader.GetGlobalFloat("_TbLightDistance2"), Shader.GetGlobalFloat("_TbLightGamma2")));
+            spheres.AddRange(
+                ReachOf(second, Shader.GetGlobalFloat("_TbLightDistance2"), Shader.GetGlobalFloat("_TbLightGamma2"))
+            );
         if (drawCCGizmo)
         {
             spheres.Add(new(light, ToDisplay(own?.GetFloat("_POSTCCGamma") ?? 0) * distance, Color.Blue));

@@ -7,7 +7,8 @@ public sealed class HomeItemPlacedEffectController : Component
 
     public SceneObject? activeOption;
 
-    public void PlayItemAnimation(string triggerName) => activeOption.OrNull()?.GetComponent<Animator>()?.Play(triggerName);
+    public void PlayItemAnimation(string triggerName) =>
+        activeOption.OrNull()?.GetComponent<Animator>()?.Play(triggerName);
 
     public void DestroyThisObject() => SceneObject.Destroy();
 

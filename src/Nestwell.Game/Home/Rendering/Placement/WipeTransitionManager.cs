@@ -31,7 +31,10 @@ public sealed class WipeTransitionManager : Component, IHasBundledShader
         Transform? cell = IsCell(Transform.Parent) ? Transform.Parent : Transform.Parent?.Parent;
         if (!IsCell(cell))
             Log.Error($"No cell was found for the wipe material finder on {Transform.Path}");
-        wipeMaterials = [.. (cell?.GetComponentsInChildren<MeshRenderer>() ?? []).Select(renderer => renderer.SharedMaterial)];
+        wipeMaterials =
+        [
+            .. (cell?.GetComponentsInChildren<MeshRenderer>() ?? []).Select(renderer => renderer.SharedMaterial),
+        ];
     }
 
     public void RefreshShaders() => BundleFixer.RefreshMaterials(wipeMaterials);

@@ -27,7 +27,8 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     private Camera? _stoppedCamera;
 
     public static HomeModelSnapshotter? HomeModelSnapshotterInstance =>
-        _homeModelSnapshotter = _homeModelSnapshotter.OrNull() ?? ViewManager.Main?.GetComponentInChildren<HomeModelSnapshotter>(true);
+        _homeModelSnapshotter =
+            _homeModelSnapshotter.OrNull() ?? ViewManager.Main?.GetComponentInChildren<HomeModelSnapshotter>(true);
 
     public static int RenderTextureWidth => Screen.Width;
     public static int RenderTextureHeight => Screen.Height;
@@ -51,8 +52,18 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
             return;
         }
         HasPicture = false;
-        _colorTexture = Recreate(kHomeSnapshotRenderTextureKey, DepthBufferPrecision.TwentyFour, _renderTextureFormat, SamplesPerPixel);
-        _depthTexture = Recreate(kHomeSnapshotDepthRenderTextureKey, DepthBufferPrecision.Sixteen, RenderTextureFormat.Depth, 1);
+        _colorTexture = Recreate(
+            kHomeSnapshotRenderTextureKey,
+            DepthBufferPrecision.TwentyFour,
+            _renderTextureFormat,
+            SamplesPerPixel
+        );
+        _depthTexture = Recreate(
+            kHomeSnapshotDepthRenderTextureKey,
+            DepthBufferPrecision.Sixteen,
+            RenderTextureFormat.Depth,
+            1
+        );
         Shader.SetGlobalTexture(DepthTextureProperty, _depthTexture);
     }
 
@@ -172,7 +183,12 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         DeviceOrientationEventManager.Instance.EditorResolutionChanged -= OnDeviceResolutionChanged;
     }
 
-    private static RenderTexture? Recreate(string key, DepthBufferPrecision depth, RenderTextureFormat format, int samples)
+    private static RenderTexture? Recreate(
+        string key,
+        DepthBufferPrecision depth,
+        RenderTextureFormat format,
+        int samples
+    )
     {
         RenderTextureManager.Instance.ReleaseRenderTexture(key);
         var config = new RenderTexConfig(RenderTextureWidth, RenderTextureHeight, depth, format, samples, false);

@@ -3,9 +3,12 @@ namespace Tamber.Game;
 /// <summary>The pieces from which a room's tap zones build their frames.</summary>
 public sealed class TapZoneController : Component
 {
-    [Bound] public Template cornerObject = null!;
+    [Bound]
+    public Template cornerObject = null!;
     public float cornerScale = 1;
-    [Bound] public Template borderObject = null!;
+
+    [Bound]
+    public Template borderObject = null!;
     public float borderScale = 1;
 
     /// <summary>A zone's own mesh is hidden once it has its frame.</summary>

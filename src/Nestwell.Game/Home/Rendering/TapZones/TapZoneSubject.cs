@@ -48,7 +48,9 @@ public sealed class TapZoneSubject : Component
         bool isQuad = vertices.Length == QuadVertices;
         for (int n = 0; n < Math.Min(vertices.Length, FoldedPieces.Length); n++)
         {
-            (Vector3 turn, Vector3 side) = isQuad ? (Vector3.Zero, n % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ) : FoldedPieces[n];
+            (Vector3 turn, Vector3 side) = isQuad
+                ? (Vector3.Zero, n % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ)
+                : FoldedPieces[n];
             Vector3 position = Transform.TransformPoint(vertices[n]);
             Quaternion rotation = Transform.Rotation * Rotation.Euler(0, -90 * n, 0) * Rotation.Euler(turn);
             float length = Vector3.Dot(Transform.LossyScale, side);
@@ -60,7 +62,13 @@ public sealed class TapZoneSubject : Component
                 corner.SharedMaterial = controller.borderCornerMaterial;
                 cornerGroup[n] = corner.SceneObject;
             }
-            MeshRenderer edge = AddPiece(controller.borderObject, n, position, rotation, new(length, 1, controller.borderScale));
+            MeshRenderer edge = AddPiece(
+                controller.borderObject,
+                n,
+                position,
+                rotation,
+                new(length, 1, controller.borderScale)
+            );
             edge.SharedMaterial = controller.borderEdgeMaterial;
             edge.Material.MainTextureScale = new Vector2((int)(length * DashesPerUnit), 1);
             borderGroup[n] = edge.SceneObject;
@@ -75,7 +83,8 @@ public sealed class TapZoneSubject : Component
 
         // The zone is stretched to its size, and the piece lies along one of its axes: that stretch is taken out.
         Matrix4x4 stretched = Matrix4x4.CreateFromQuaternion(piece.Transform.LocalRotation) * Transform.LocalToWorld;
-        piece.Transform.LocalScale = scale / new Vector3(stretched.X.Length(), stretched.Y.Length(), stretched.Z.Length());
+        piece.Transform.LocalScale =
+            scale / new Vector3(stretched.X.Length(), stretched.Y.Length(), stretched.Z.Length());
         return piece.GetRequiredComponent<MeshRenderer>();
     }
 }

@@ -23,5 +23,6 @@ internal sealed class CellDesign
     public TapZoneDesign Zone { get; init; } = new();
 
     /// <summary>What the cell holds once it is done with an option, counted from 1.</summary>
-    public Piece[] Finished(int option) => Options.Length == 0 ? New : Options[Math.Clamp(option, 1, Options.Length) - 1];
+    public Piece[] Finished(int option) =>
+        Options.Length == 0 ? New : Options[Math.Clamp(option, 1, Options.Length) - 1];
 }

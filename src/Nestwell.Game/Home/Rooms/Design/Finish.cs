@@ -34,13 +34,15 @@ internal sealed record Finish : IFromData<Finish>
     public Matrix4x4 Colors { get; init; }
 
     /// <summary>A finish that the kit itself uses, written as in a room's file.</summary>
-    public static Finish Of(string text) => FromData(new DataNode(new SourceLocation(CataloguePath, 0), text), Resources.BuiltIn);
+    public static Finish Of(string text) =>
+        FromData(new DataNode(new SourceLocation(CataloguePath, 0), text), Resources.BuiltIn);
 
     public static Finish FromData(DataNode data, ResourcePack pack)
     {
         if (data.AsString().Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [var name, .. var words])
             throw data.Error("expected a finish such as \"linen sage\"");
-        FinishCatalogue catalogue = pack.Resolve<FinishCatalogue>(CataloguePath) ?? throw data.Error($"there is no \"{CataloguePath}\"");
+        FinishCatalogue catalogue =
+            pack.Resolve<FinishCatalogue>(CataloguePath) ?? throw data.Error($"there is no \"{CataloguePath}\"");
         DataNode kind = catalogue.Kinds[name] ?? throw data.Error($"there is no finish \"{name}\"");
         kind.AllowOnly("texture", "repeat", "grain", "shading", "gloss", "metal", "glow", "sheen", "colors", "darken");
 
@@ -54,7 +56,9 @@ internal sealed record Finish : IFromData<Finish>
                 throw data.Error($"\"{word}\" is no colour of the palette, no colour such as 7f9c86, and no number");
         }
         foreach (DataNode standard in (kind["colors"]?.Items ?? []).Skip(colors.Count))
-            colors.Add(catalogue.FindColor(standard.AsString()) ?? throw standard.Error($"\"{standard}\" is no colour"));
+            colors.Add(
+                catalogue.FindColor(standard.AsString()) ?? throw standard.Error($"\"{standard}\" is no colour")
+            );
 
         Texture? texture = kind["texture"] is { } path ? DataBinder.Read<Texture>(path, pack) : null;
         var shading = kind["shading"]?.AsEnum<FinishShading>() ?? FinishShading.Lit;
@@ -90,6 +94,11 @@ internal sealed record Finish : IFromData<Finish>
         Vector4 deeper = Vector4.Lerp(first, first * first * 0.8f, darken);
         Vector4 second = colors.Count > 1 ? colors[1].ToVector() : deeper;
         Vector4 third = colors.Count > 2 ? colors[2].ToVector() : Vector4.Lerp(first, Vector4.One, darken / 2);
-        return new Matrix4x4 { X = first, Y = second, Z = third };
+        return new Matrix4x4
+        {
+            X = first,
+            Y = second,
+            Z = third,
+        };
     }
 }

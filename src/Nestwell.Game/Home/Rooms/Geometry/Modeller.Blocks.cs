@@ -25,7 +25,10 @@ internal sealed partial class Modeller
         foreach (var face in Faces)
         {
             (float width, float height) = (Length(size, face.Right), Length(size, face.Up));
-            int arcSteps = radius == 0 ? 0 : radius > 0.015f ? 2 : 1;
+            int arcSteps =
+                radius == 0 ? 0
+                : radius > 0.015f ? 2
+                : 1;
             (float[] xs, float[] ys) = (Stations(width, radius, arcSteps, 1), Stations(height, radius, arcSteps, 1));
             Vector3 Flat(int column, int row) => face.Out * size / 2 + face.Right * xs[column] + face.Up * ys[row];
             Vector3 Outward(int column, int row) =>
@@ -36,14 +39,22 @@ internal sealed partial class Modeller
                 var uv = new Vector2(Vector3.Dot(point, face.Right), Vector3.Dot(point, face.Up));
                 return (finish.HasGrain && width > height ? new Vector2(uv.Y, uv.X) : uv) + offset;
             }
-            Vector3 Point(int column, int row) => centre + Core(Flat(column, row), size, radius) + Outward(column, row) * radius;
+            Vector3 Point(int column, int row) =>
+                centre + Core(Flat(column, row), size, radius) + Outward(column, row) * radius;
             Add(finish, new Sheet(xs.Length, ys.Length, Point) { Normal = Outward, Uv = Uv });
         }
     }
 
     /// <summary>Adds an upholstered block: well rounded, its faces swollen, and its front or top perhaps stitched.</summary>
     /// <param name="swell">How far the middle of a face stands out, along each axis.</param>
-    public void Padded(Finish finish, Vector3 centre, Vector3 size, double rounding, Vector3 swell = default, Tufting? tufting = null)
+    public void Padded(
+        Finish finish,
+        Vector3 centre,
+        Vector3 size,
+        double rounding,
+        Vector3 swell = default,
+        Tufting? tufting = null
+    )
     {
         float radius = LargestRadius(size, rounding);
         Vector3 phase = V(Vary(0, 6), Vary(0, 6), Vary(0, 6));
@@ -53,7 +64,8 @@ internal sealed partial class Modeller
             Tufting? stitched = tufting?.Face == face.Out ? tufting : null;
             float[] xs = Stations(width, radius, 2, stitched?.StepsAcross ?? Math.Clamp((int)(width * 10), 2, 6));
             float[] ys = Stations(height, radius, 2, stitched?.StepsUp ?? Math.Clamp((int)(height * 10), 2, 6));
-            double Hollow(float x, float y) => stitched?.DepthAt(x / (width - 2 * radius) + 0.5, y / (height - 2 * radius) + 0.5) ?? 0;
+            double Hollow(float x, float y) =>
+                stitched?.DepthAt(x / (width - 2 * radius) + 0.5, y / (height - 2 * radius) + 0.5) ?? 0;
             Vector3 Surface(float x, float y)
             {
                 Vector3 flat = face.Out * size / 2 + face.Right * x + face.Up * y;
@@ -65,7 +77,10 @@ internal sealed partial class Modeller
             {
                 const float step = 0.003f;
                 (float x, float y) = (xs[column], ys[row]);
-                return Vector3.Cross(Surface(x, y + step) - Surface(x, y - step), Surface(x + step, y) - Surface(x - step, y));
+                return Vector3.Cross(
+                    Surface(x, y + step) - Surface(x, y - step),
+                    Surface(x + step, y) - Surface(x - step, y)
+                );
             }
             Add(
                 finish,
@@ -88,8 +103,13 @@ internal sealed partial class Modeller
         {
             double x = -Math.Cos(Math.PI * column / steps) * side;
             double y = -Math.Cos(Math.PI * row / steps);
-            double fullness = Math.Pow(Math.Max(0, (1 - x * x) * (1 - y * y)), 0.42) * (1 + 0.07 * Math.Sin(5 * x * y + crease));
-            return V(x * width / 2 * (0.91 + 0.09 * y * y), height / 2 * (1 + y * (0.89 + 0.11 * x * x)), -side * fullness * thickness / 2);
+            double fullness =
+                Math.Pow(Math.Max(0, (1 - x * x) * (1 - y * y)), 0.42) * (1 + 0.07 * Math.Sin(5 * x * y + crease));
+            return V(
+                x * width / 2 * (0.91 + 0.09 * y * y),
+                height / 2 * (1 + y * (0.89 + 0.11 * x * x)),
+                -side * fullness * thickness / 2
+            );
         }
         foreach (int side in Sides)
         {
@@ -116,7 +136,10 @@ internal sealed partial class Modeller
     private static float[] Stations(float length, float radius, int arcSteps, int flatSteps)
     {
         float flat = length / 2 - radius;
-        float[] arc = [.. Enumerable.Range(1, arcSteps).Select(i => flat + radius * MathF.Tan(MathF.PI / 4 * i / arcSteps))];
+        float[] arc =
+        [
+            .. Enumerable.Range(1, arcSteps).Select(i => flat + radius * MathF.Tan(MathF.PI / 4 * i / arcSteps)),
+        ];
         return
         [
             .. Enumerable.Reverse(arc).Select(station => -station),

@@ -10,7 +10,14 @@ internal sealed partial class Modeller
     /// <summary>Adds a shape turned about the upright through a foot point.</summary>
     /// <param name="profile">Radius and height, from the bottom outwards and up.</param>
     /// <param name="ribs">How many ridges run up it, and <paramref name="ribDepth"/> their share of the radius.</param>
-    public void Turned(Finish finish, Vector3 foot, ReadOnlySpan<Vector2> profile, int ribs = 0, double ribDepth = 0.04, bool twoSided = false)
+    public void Turned(
+        Finish finish,
+        Vector3 foot,
+        ReadOnlySpan<Vector2> profile,
+        int ribs = 0,
+        double ribDepth = 0.04,
+        bool twoSided = false
+    )
     {
         float widest = 0;
         foreach (Vector2 point in profile)
@@ -39,13 +46,19 @@ internal sealed partial class Modeller
     public void Disc(Finish finish, Vector3 foot, double radius, double height)
     {
         double ease = Math.Min(EdgeBevel, height / 2);
-        Turned(finish, foot, [P(0, 0), P(radius, 0), P(radius, height - ease), P(radius - ease * 0.7, height), P(0, height)]);
+        Turned(
+            finish,
+            foot,
+            [P(0, 0), P(radius, 0), P(radius, height - ease), P(radius - ease * 0.7, height), P(0, height)]
+        );
     }
 
     public void Ball(Finish finish, Vector3 centre, double radius, double squash = 1)
     {
         int steps = radius < 0.04 ? 5 : 12;
-        IEnumerable<(double Sin, double Cos)> angles = Enumerable.Range(0, steps + 1).Select(i => Math.SinCos(Math.PI * i / steps));
+        IEnumerable<(double Sin, double Cos)> angles = Enumerable
+            .Range(0, steps + 1)
+            .Select(i => Math.SinCos(Math.PI * i / steps));
         Turned(finish, centre, [.. angles.Select(at => P(at.Sin * radius, -at.Cos * radius * squash))]);
     }
 
@@ -56,7 +69,10 @@ internal sealed partial class Modeller
     /// <summary>Adds a round bar with closed ends that follows a line of points.</summary>
     public void Tube(Finish finish, Vector3[] line, double radius, double? endRadius = null)
     {
-        int steps = radius < 0.009 ? 5 : radius < 0.04 ? 8 : 16;
+        int steps =
+            radius < 0.009 ? 5
+            : radius < 0.04 ? 8
+            : 16;
         var rings = new List<(Vector3 Centre, Vector3 Side, Vector3 Other)>();
         Vector3 side = V(0.53, 0.11, 0.84);
         for (int i = 0; i < line.Length; i++)
@@ -95,11 +111,27 @@ internal sealed partial class Modeller
         void AddBand(int rows, Func<int, int, Vector3> point, bool isLevel)
         {
             Vector2 FromAbove(int column, int row) =>
-                finish.HasGrain ? P(point(column, row).Z, point(column, row).X) : P(point(column, row).X, point(column, row).Z);
-            Add(finish, new Sheet(outline.Length + 1, rows, point) { IsClosed = true, Uv = isLevel || finish.HasGrain ? FromAbove : null });
+                finish.HasGrain
+                    ? P(point(column, row).Z, point(column, row).X)
+                    : P(point(column, row).X, point(column, row).Z);
+            Add(
+                finish,
+                new Sheet(outline.Length + 1, rows, point)
+                {
+                    IsClosed = true,
+                    Uv = isLevel || finish.HasGrain ? FromAbove : null,
+                }
+            );
         }
 
-        Vector2[] rim = [P(bevel, 0), P(0, bevel * 0.95), P(0, thickness - bevel * 0.95), P(bevel * 0.3, thickness - bevel * 0.3), P(bevel, thickness)];
+        Vector2[] rim =
+        [
+            P(bevel, 0),
+            P(0, bevel * 0.95),
+            P(0, thickness - bevel * 0.95),
+            P(bevel * 0.3, thickness - bevel * 0.3),
+            P(bevel, thickness),
+        ];
         AddBand(2, (column, row) => row == 0 ? Centre(0) : Edge(column, bevel, 0), isLevel: true);
         AddBand(rim.Length, (column, row) => Edge(column, rim[row].X, rim[row].Y), isLevel: false);
         AddBand(2, (column, row) => row == 1 ? Centre(thickness) : Edge(column, bevel, thickness), isLevel: true);
@@ -119,7 +151,10 @@ internal sealed partial class Modeller
         for (int i = 1; i + 1 < profile.Length; i++)
         {
             (Vector2 before, Vector2 after) = (profile[i] - profile[i - 1], profile[i + 1] - profile[i]);
-            if (Vector2.Dot(Vector2.Normalize(before), Vector2.Normalize(after)) > CreaseCosine && !IsFlatEnd(before, after))
+            if (
+                Vector2.Dot(Vector2.Normalize(before), Vector2.Normalize(after)) > CreaseCosine
+                && !IsFlatEnd(before, after)
+            )
                 continue;
             runs.Add([.. profile[start..(i + 1)]]);
             start = i;

@@ -36,7 +36,13 @@ internal sealed partial class Modeller(RoomShell shell, int seed)
     }
 
     /// <summary>Adds a sheet whose points a function gives for shares, from 0 to 1, across and up.</summary>
-    public void Cloth(Finish finish, int across, int up, Func<double, double, Vector3> point, Func<double, double, double>? shade = null) =>
+    public void Cloth(
+        Finish finish,
+        int across,
+        int up,
+        Func<double, double, Vector3> point,
+        Func<double, double, double>? shade = null
+    ) =>
         Add(
             finish,
             new Sheet(across + 1, up + 1, (column, row) => point((double)column / across, (double)row / up))
@@ -65,7 +71,8 @@ internal sealed partial class Modeller(RoomShell shell, int seed)
             AddSide(builder, sheet, -1);
     }
 
-    public IEnumerable<(Finish Finish, Mesh Mesh)> Build() => _builders.Select(entry => (entry.Key, entry.Value.Build()));
+    public IEnumerable<(Finish Finish, Mesh Mesh)> Build() =>
+        _builders.Select(entry => (entry.Key, entry.Value.Build()));
 
     private void AddSide(MeshBuilder builder, Sheet sheet, int side)
     {

@@ -46,7 +46,8 @@ internal static class Paths
         List<Vector2> outline = [];
         for (int corner = 0; corner < 4; corner++)
         {
-            Vector2 centre = P(width / 2 - radius, depth / 2 - radius) * P(corner is 0 or 3 ? 1 : -1, corner < 2 ? 1 : -1);
+            Vector2 centre =
+                P(width / 2 - radius, depth / 2 - radius) * P(corner is 0 or 3 ? 1 : -1, corner < 2 ? 1 : -1);
             for (int step = 0; step <= steps; step++)
             {
                 (double sin, double cos) = Math.SinCos((corner + (double)step / steps) * Math.PI / 2);

@@ -16,7 +16,9 @@ internal sealed record Tufting(Vector3 Face, int Columns, int Rows)
         if (across is <= 0.001 or >= 0.999)
             return 0;
         if (Rows == 0)
-            return Math.Pow(Math.Cos(across * Columns * Math.PI), 6) * Measures.Smooth(Math.Min(up, 1 - up) * 5 + 0.6) * 0.7;
+            return Math.Pow(Math.Cos(across * Columns * Math.PI), 6)
+                * Measures.Smooth(Math.Min(up, 1 - up) * 5 + 0.6)
+                * 0.7;
         if (up is <= 0 or >= 1)
             return 0;
         double column = Math.Pow(Math.Sin(across * Columns * Math.PI), 6);

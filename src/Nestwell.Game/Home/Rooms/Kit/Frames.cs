@@ -6,7 +6,15 @@ namespace Tamber.Rooms;
 internal static class Frames
 {
     /// <summary>Adds a frame that faces the viewer; the width and height are those of its outside.</summary>
-    public static void Add(Modeller m, Finish finish, Vector3 centre, double width, double height, double board, double depth)
+    public static void Add(
+        Modeller m,
+        Finish finish,
+        Vector3 centre,
+        double width,
+        double height,
+        double board,
+        double depth
+    )
     {
         foreach (int side in Sides)
         {

@@ -42,7 +42,23 @@ internal static class Legs
                 m.Rod(finish, foot + outwards * top.Y * 0.28f, top + V(0, 0.004, 0), 0.011, 0.025);
                 break;
             case LegStyle.Turned:
-                m.Turned(finish, foot, Paths.Through([P(0.014, 0), P(0.023, h * 0.07), P(0.015, h * 0.15), P(0.026, h * 0.4), P(0.036, h * 0.58), P(0.018, h * 0.68), P(0.03, h * 0.73), P(0.02, h * 0.78)], 3));
+                m.Turned(
+                    finish,
+                    foot,
+                    Paths.Through(
+                        [
+                            P(0.014, 0),
+                            P(0.023, h * 0.07),
+                            P(0.015, h * 0.15),
+                            P(0.026, h * 0.4),
+                            P(0.036, h * 0.58),
+                            P(0.018, h * 0.68),
+                            P(0.03, h * 0.73),
+                            P(0.02, h * 0.78),
+                        ],
+                        3
+                    )
+                );
                 m.Box(finish, foot + V(0, h * 0.885, 0), V(0.06, h * 0.23, 0.06));
                 break;
             case LegStyle.Bun:

@@ -11,24 +11,34 @@ internal sealed class RoomStudio(RoomDesign design)
     /// <summary>Photographs the whole room from its own viewpoint.</summary>
     /// <param name="choose">Gives the pieces that a cell shows.</param>
     public PixelImage Photograph(int width, int height, Func<CellDesign, Piece[]> choose) =>
-        Draw(Furnishing(choose), width, height, (camera, lighting, _) =>
-        {
-            Point(camera, design.Camera);
-            lighting.LightAside(camera.CullingMask, withSun: true, camera.Render);
-        });
+        Draw(
+            Furnishing(choose),
+            width,
+            height,
+            (camera, lighting, _) =>
+            {
+                Point(camera, design.Camera);
+                lighting.LightAside(camera.CullingMask, withSun: true, camera.Render);
+            }
+        );
 
     /// <summary>Draws the whole room in white lines on blue paper.</summary>
     public PixelImage Blueprint(int width, int height, Func<CellDesign, Piece[]> choose) =>
-        Draw(Furnishing(choose), width, height, (camera, _, _) =>
-        {
-            RenderTexture target = camera.TargetTexture!;
-            target.AntiAliasing = 1;
-            Point(camera, design.Camera);
-            camera.RenderWithShader(Shader.Find("Custom/Nestwell/Blueprint/Blueprint Normals")!, RoomMap.CasterTag);
-            var lines = new Material(Shader.Find("Room/Blueprint"));
-            AmbientOcclusionEffect.ShareDepth(target, lines);
-            Graphics.Blit(target, target, lines);
-        });
+        Draw(
+            Furnishing(choose),
+            width,
+            height,
+            (camera, _, _) =>
+            {
+                RenderTexture target = camera.TargetTexture!;
+                target.AntiAliasing = 1;
+                Point(camera, design.Camera);
+                camera.RenderWithShader(Shader.Find("Custom/Nestwell/Blueprint/Blueprint Normals")!, RoomMap.CasterTag);
+                var lines = new Material(Shader.Find("Room/Blueprint"));
+                AmbientOcclusionEffect.ShareDepth(target, lines);
+                Graphics.Blit(target, target, lines);
+            }
+        );
 
     /// <summary>Photographs one option by itself, as a catalogue would.</summary>
     public PixelImage Thumbnail(int width, int height, Piece[] option)
@@ -40,14 +50,19 @@ internal sealed class RoomStudio(RoomDesign design)
             Floor or Ceiling => [new Walls()],
             _ => [],
         };
-        return Draw([.. option, .. backdrop], width, height, (camera, lighting, item) =>
-        {
-            if (isSurface)
-                Point(camera, CornerView(option[0]));
-            else
-                FrameAlone(camera, Furnisher.Measure(item), item, option[0]);
-            lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
-        });
+        return Draw(
+            [.. option, .. backdrop],
+            width,
+            height,
+            (camera, lighting, item) =>
+            {
+                if (isSurface)
+                    Point(camera, CornerView(option[0]));
+                else
+                    FrameAlone(camera, Furnisher.Measure(item), item, option[0]);
+                lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
+            }
+        );
     }
 
     private static void Point(Camera camera, RoomViewpoint viewpoint)
@@ -57,7 +72,8 @@ internal sealed class RoomStudio(RoomDesign design)
         camera.NarrowestAspect = NarrowestAspect;
     }
 
-    private Piece[] Furnishing(Func<CellDesign, Piece[]> choose) => [.. design.Decor, .. design.Cells.Values.SelectMany(choose)];
+    private Piece[] Furnishing(Func<CellDesign, Piece[]> choose) =>
+        [.. design.Decor, .. design.Cells.Values.SelectMany(choose)];
 
     /// <summary>A close look at the room's far left corner, where a surface meets the next.</summary>
     private RoomViewpoint CornerView(Piece surface)
@@ -69,7 +85,12 @@ internal sealed class RoomStudio(RoomDesign design)
             Walls => (new Vector3(2.4f, 1.1f, -3), new Vector3(1.05f, 0.9f, 0)),
             _ => (new Vector3(2, 1.2f, -2.4f), Measures.V(0.8, design.Shell.Height, -0.7)),
         };
-        return new RoomViewpoint { Position = corner + from, LookAt = corner + at, FieldOfView = 30 };
+        return new RoomViewpoint
+        {
+            Position = corner + from,
+            LookAt = corner + at,
+            FieldOfView = 30,
+        };
     }
 
     /// <summary>Looks at an item from a little above and to one side of its front, and closes in until it fills the picture.</summary>
@@ -78,8 +99,15 @@ internal sealed class RoomStudio(RoomDesign design)
         const float distance = 9;
         const float fill = 0.96f;
         bool isFlat = bounds.Size.Y < 0.1f;
-        float pitch = isFlat ? 55 : bounds.Min.Y > 0.5f ? 4 : 16;
-        camera.Transform.Rotation = Rotation.Euler(pitch, (float)main.Locate(design.Shell).Turn - (isFlat ? 12 : 24), 0);
+        float pitch =
+            isFlat ? 55
+            : bounds.Min.Y > 0.5f ? 4
+            : 16;
+        camera.Transform.Rotation = Rotation.Euler(
+            pitch,
+            (float)main.Locate(design.Shell).Turn - (isFlat ? 12 : 24),
+            0
+        );
         camera.Transform.Position = bounds.Center - camera.Transform.Forward * distance;
 
         (Vector2 min, Vector2 max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -90,7 +118,8 @@ internal sealed class RoomStudio(RoomDesign design)
                 (min, max) = (Vector2.Min(min, seen.XY() / -seen.Z), Vector2.Max(max, seen.XY() / -seen.Z));
         }
         camera.Transform.Position = camera.Transform.TransformPoint(new Vector3((min + max) / 2 * distance, 0));
-        camera.FieldOfView = 2 * MathF.Atan(MathF.Max((max.X - min.X) / camera.Aspect, max.Y - min.Y) / 2 / fill) * Maths.Rad2Deg;
+        camera.FieldOfView =
+            2 * MathF.Atan(MathF.Max((max.X - min.X) / camera.Aspect, max.Y - min.Y) / 2 / fill) * Maths.Rad2Deg;
         camera.BackgroundColor = Color.Clear;
     }
 
@@ -99,13 +128,21 @@ internal sealed class RoomStudio(RoomDesign design)
         {
             var set = new SceneObject("Room studio");
             set.SetActive(false);
-            var lighting = Resources.Load<Template>(LightingTemplate)!.Instantiate(set.Transform).GetRequiredComponent<RoomLighting>();
+            var lighting = Resources
+                .Load<Template>(LightingTemplate)!
+                .Instantiate(set.Transform)
+                .GetRequiredComponent<RoomLighting>();
             lighting.Aim(design.Shell, design.Daylight);
             SceneObject item = new Furnisher(design.Shell).AddItem(set.Transform, "Pieces", pieces, RoomLayers.Studio);
 
             var target = new RenderTexture(width, height, 24, RenderTextureFormat.Argb32) { AntiAliasing = 4 };
             var camera = set.Transform.AddChild("Camera").AddComponent<Camera>();
-            (camera.Enabled, camera.TargetTexture, camera.CullingMask, camera.FarClip) = (false, target, 1 << RoomLayers.Studio, 30);
+            (camera.Enabled, camera.TargetTexture, camera.CullingMask, camera.FarClip) = (
+                false,
+                target,
+                1 << RoomLayers.Studio,
+                30
+            );
             camera.SceneObject.AddComponent<RoomLens>();
             camera.SceneObject.AddComponent<AmbientOcclusionEffect>();
             set.SetActive(true);

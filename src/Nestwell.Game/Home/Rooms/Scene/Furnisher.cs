@@ -51,7 +51,10 @@ internal sealed class Furnisher(RoomShell shell)
     {
         SceneObject holder = item.Transform.AddChild(piece.GetType().Name);
         (Vector3 position, double turn) = piece.Locate(shell);
-        (holder.Transform.LocalPosition, holder.Transform.LocalRotation) = (position, Rotation.Euler(0, (float)turn, 0));
+        (holder.Transform.LocalPosition, holder.Transform.LocalRotation) = (
+            position,
+            Rotation.Euler(0, (float)turn, 0)
+        );
         holder.Layer = item.Layer;
 
         // Seeded by its place, a piece looks the same in the room and in its thumbnail.
@@ -60,14 +63,19 @@ internal sealed class Furnisher(RoomShell shell)
         foreach ((Finish finish, Mesh mesh) in modeller.Build())
         {
             bool isWiped = finish == piece.WipedFinish;
-            SceneObject part = holder.Transform.AddChild(finish.Shading == FinishShading.Stain ? "stain_no_collide" : finish.Kind);
+            SceneObject part = holder.Transform.AddChild(
+                finish.Shading == FinishShading.Stain ? "stain_no_collide" : finish.Kind
+            );
             (part.Layer, part.Transform.LocalRotation) = (item.Layer, Quaternion.Identity);
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.SharedMesh = mesh;
             renderer.SharedMaterial = isWiped ? CreateMaterial(finish) : SharedMaterialOf(finish);
 
             // Everything stands in front of the building, whose hidden parts need no shading if it is drawn last.
-            renderer.SortingOrder = finish.Shading == FinishShading.Shell ? 2 : piece is Rug ? 1 : 0;
+            renderer.SortingOrder =
+                finish.Shading == FinishShading.Shell ? 2
+                : piece is Rug ? 1
+                : 0;
             if (isWiped)
                 part.AddComponent<WipeTransitionManager>();
         }

@@ -9,9 +9,14 @@ internal sealed class RoomLighting : Component
     /// <summary>How far before the room a map begins, so that walls and ceiling outside its box still block the sun.</summary>
     private const float LeadIn = 4;
 
-    [Bound] private ShadowCameraController _overhead = null!;
-    [Bound] private LightMapCameraController _sun = null!;
-    [Bound] private pointVectorGizmo _window = null!;
+    [Bound]
+    private ShadowCameraController _overhead = null!;
+
+    [Bound]
+    private LightMapCameraController _sun = null!;
+
+    [Bound]
+    private pointVectorGizmo _window = null!;
     private Vector3 _box;
 
     public void Aim(RoomShell shell, RoomDaylight daylight)

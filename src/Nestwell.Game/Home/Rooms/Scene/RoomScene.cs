@@ -6,10 +6,14 @@ internal sealed class RoomScene : Component, ITemplateExpander
     /// <summary>Marks the object of a piece that is part of the building.</summary>
     public const string BuiltInTag = "RoomBuiltIn";
 
-    [Bound] public RoomDesign design = null!;
+    [Bound]
+    public RoomDesign design = null!;
 
-    [Bound] private Transform _rig = null!;
-    [Bound] private RoomLighting _lighting = null!;
+    [Bound]
+    private Transform _rig = null!;
+
+    [Bound]
+    private RoomLighting _lighting = null!;
 
     public void Expand()
     {
@@ -29,7 +33,10 @@ internal sealed class RoomScene : Component, ITemplateExpander
     /// <summary>Each option's wipe can start from any other's surface, found by its number.</summary>
     private static void LinkWipes(SceneObject? old, List<SceneObject> options)
     {
-        WipeTransitionManager?[] wipes = [.. options.Prepend(old).Select(item => item?.GetComponentInChildren<WipeTransitionManager>(true))];
+        WipeTransitionManager?[] wipes =
+        [
+            .. options.Prepend(old).Select(item => item?.GetComponentInChildren<WipeTransitionManager>(true)),
+        ];
         Material?[] surfaces = [.. wipes.Select(wipe => wipe?.WipeMaterial)];
         foreach (WipeTransitionManager? wipe in wipes)
             wipe?.wipeMaterials = surfaces;
@@ -40,7 +47,10 @@ internal sealed class RoomScene : Component, ITemplateExpander
     {
         foreach (MeshRenderer renderer in item.GetComponentsInChildren<MeshRenderer>(true))
         {
-            if (renderer.Transform.Parent?.SceneObject.Tag == BuiltInTag && renderer.SharedMaterial?.Shader.Depth == DepthMode.Write)
+            if (
+                renderer.Transform.Parent?.SceneObject.Tag == BuiltInTag
+                && renderer.SharedMaterial?.Shader.Depth == DepthMode.Write
+            )
                 renderer.SceneObject.AddComponent<MeshCollider>();
         }
     }
@@ -62,12 +72,18 @@ internal sealed class RoomScene : Component, ITemplateExpander
         SceneObject? old = Add("Old", cell.Old, RoomLayers.Old);
         SceneObject? before = Add("Before", cell.Before, RoomLayers.New);
         SceneObject? only = Add("New", cell.New, RoomLayers.New);
-        List<SceneObject> options = [.. cell.Options.Select((pieces, i) => Add((i + 1).ToInvariant(), pieces, RoomLayers.New)).OfType<SceneObject>()];
+        List<SceneObject> options =
+        [
+            .. cell
+                .Options.Select((pieces, i) => Add((i + 1).ToInvariant(), pieces, RoomLayers.New))
+                .OfType<SceneObject>(),
+        ];
         before?.Tag = SceneObject.Untagged;
         LinkWipes(old, options);
 
         SceneObject? typical = options.FirstOrDefault() ?? old ?? only;
-        Transform.AddChild(name + "_cta").Transform.LocalPosition = cell.Bubble ?? (typical is null ? default : Furnisher.Measure(typical).Center);
+        Transform.AddChild(name + "_cta").Transform.LocalPosition =
+            cell.Bubble ?? (typical is null ? default : Furnisher.Measure(typical).Center);
         foreach (SceneObject item in options.Append(old).OfType<SceneObject>())
             TapZoneFrame.AddTo(item, cell.Zone, design.Shell);
         foreach (Transform item in holder.Children)

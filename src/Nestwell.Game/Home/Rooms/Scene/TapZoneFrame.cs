@@ -22,7 +22,8 @@ internal static class TapZoneFrame
             (origin, double turn) = shell.Locate(wall);
             rotation = Rotation.Euler(-90, (float)turn, 0);
         }
-        Matrix4x4 toSurface = Matrix4x4.CreateTranslation(-origin) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        Matrix4x4 toSurface =
+            Matrix4x4.CreateTranslation(-origin) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
         Bounds box = Furnisher.Measure(item).Transformed(toSurface);
         Rect fitted = Fit(box, zone, shell);
         Vector2 centre = zone.At ?? fitted.Center;
@@ -30,7 +31,8 @@ internal static class TapZoneFrame
 
         SceneObject frame = item.Transform.AddChild("tapZone_area");
         frame.Layer = RoomLayers.Effects;
-        frame.Transform.Position = origin + Vector3.Transform(new Vector3(centre.X, zone.Wall is null ? Lift : 2 * Lift, centre.Y), rotation);
+        frame.Transform.Position =
+            origin + Vector3.Transform(new Vector3(centre.X, zone.Wall is null ? Lift : 2 * Lift, centre.Y), rotation);
         frame.Transform.Rotation = rotation;
         frame.Transform.LocalScale = new Vector3(size.X, 1, size.Y);
         var renderer = frame.AddComponent<MeshRenderer>();

@@ -8,7 +8,8 @@ public sealed class BoardAnimationBoostCrossBlaster : AimedBoostAnimation
     protected override BonusType BonusType => BonusType.CrossBlaster;
     protected override string TrailTemplate => BoostTrail.CrossTemplate;
 
-    public static IBoardAnimation Create(Slot slot) => Create<BoardAnimationBoostCrossBlaster>("BoostCrossBlaster", slot);
+    public static IBoardAnimation Create(Slot slot) =>
+        Create<BoardAnimationBoostCrossBlaster>("BoostCrossBlaster", slot);
 
     protected override void Hit(PuzzleBoard board, Match match)
     {

@@ -1,7 +1,8 @@
 namespace Tamber.Puzzle;
 
 /// <summary>Base of the boosts that the player aims at a slot.</summary>
-public abstract class AimedBoost(PuzzleItemMessage item, string iconName) : Boost(item, UseMethod.SelectTarget, iconName)
+public abstract class AimedBoost(PuzzleItemMessage item, string iconName)
+    : Boost(item, UseMethod.SelectTarget, iconName)
 {
     public override bool AttemptToUse(Slot? slot, BoardController? boardController)
     {

@@ -9,7 +9,8 @@ public sealed class TutorialActionSelectBoost : TutorialAction
 
     public override TutorialActionType ActionType() => TutorialActionType.SelectBoost;
 
-    public override ProtobufMessage ConvertToMessage() => new TutorialActionSelectBoostMessage { bonusType = typeToUse };
+    public override ProtobufMessage ConvertToMessage() =>
+        new TutorialActionSelectBoostMessage { bonusType = typeToUse };
 
     public override void SetupWithMessage(ProtobufMessage? message) =>
         this.message = message as TutorialActionSelectBoostMessage;

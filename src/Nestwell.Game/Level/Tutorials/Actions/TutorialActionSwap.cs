@@ -19,7 +19,8 @@ public sealed class TutorialActionSwap : TutorialAction
             slot2Y = slot2ToSwap.y,
         };
 
-    public override void SetupWithMessage(ProtobufMessage? message) => this.message = message as TutorialActionSwapMessage;
+    public override void SetupWithMessage(ProtobufMessage? message) =>
+        this.message = message as TutorialActionSwapMessage;
 
     public override void OnStepEnter(PuzzleBoard? board) => SwapMade += ActionCompleted;
 

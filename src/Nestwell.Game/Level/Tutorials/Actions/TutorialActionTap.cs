@@ -7,7 +7,8 @@ public sealed class TutorialActionTap : TutorialAction
 
     public override TutorialActionType ActionType() => TutorialActionType.Tap;
 
-    public override void SetupWithMessage(ProtobufMessage? message) => this.message = message as TutorialActionTapMessage;
+    public override void SetupWithMessage(ProtobufMessage? message) =>
+        this.message = message as TutorialActionTapMessage;
 
     public override void OnStepEnter(PuzzleBoard? board) => TapMade += ActionCompleted;
 

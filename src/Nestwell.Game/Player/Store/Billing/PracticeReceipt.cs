@@ -10,5 +10,8 @@ public static class PracticeReceipt
         Convert.ToBase64String(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(receipt)));
 
     public static bool IsSigned(string receipt, string signature, string key) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(Sign(receipt, key)), Encoding.UTF8.GetBytes(signature));
+        CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(Sign(receipt, key)),
+            Encoding.UTF8.GetBytes(signature)
+        );
 }

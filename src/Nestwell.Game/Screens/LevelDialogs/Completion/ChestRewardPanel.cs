@@ -10,7 +10,8 @@ public sealed class ChestRewardPanel : RewardView
         "art/TreasureChest_gift_atlas_03",
     ];
 
-    [Bound] private Image _giftBox = null!;
+    [Bound]
+    private Image _giftBox = null!;
 
     public void Show(RewardMessage reward, int milestone)
     {

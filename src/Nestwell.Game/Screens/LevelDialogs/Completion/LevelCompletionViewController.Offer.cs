@@ -18,8 +18,11 @@ public sealed partial class LevelCompletionViewController
         {
             if (goal is not GoalCoin || !PuzzleConfig.IsCoinUpsell)
                 return puzzle.endGameUpsellItemId;
-            bool isTwoStep = ExperimentManager.Instance.GetVariant<Experiment508_CoinBonusMode>() == TwoStepCoinOfferVariant;
-            return isTwoStep && !PuzzleManager.Instance.HasAddedEndGameExtraMoves() ? CoinLevelFirstOfferItemId : CoinLevelMovesItemId;
+            bool isTwoStep =
+                ExperimentManager.Instance.GetVariant<Experiment508_CoinBonusMode>() == TwoStepCoinOfferVariant;
+            return isTwoStep && !PuzzleManager.Instance.HasAddedEndGameExtraMoves()
+                ? CoinLevelFirstOfferItemId
+                : CoinLevelMovesItemId;
         }
     }
 

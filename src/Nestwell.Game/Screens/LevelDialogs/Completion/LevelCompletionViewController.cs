@@ -35,7 +35,14 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
 
         var (puzzle, won) = (controller.puzzle, controller.levelWon);
         if (PuzzleManager.Instance.CanShowPuzzleSurvey(puzzle.level, won))
-            LevelSurveyViewController.Present(new LevelSurveyViewController { puzzle = puzzle, won = won, CompletionHandler = Push });
+            LevelSurveyViewController.Present(
+                new LevelSurveyViewController
+                {
+                    puzzle = puzzle,
+                    won = won,
+                    CompletionHandler = Push,
+                }
+            );
         else
             Push();
     }
@@ -86,7 +93,10 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
     {
         if (!Leave())
             return;
-        int level = !openLevelSelection ? 0 : openCurrentLevel ? puzzle.level : puzzle.level + 1;
+        int level =
+            !openLevelSelection ? 0
+            : openCurrentLevel ? puzzle.level
+            : puzzle.level + 1;
         if (AppConfig.IsHV)
             ApplicationController.Instance.TransitionToHome(level);
         else
@@ -109,7 +119,9 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
         totalRewardText.text = AppStrings.StringForNumber(startingReward);
         for (int step = 1; step <= steps && endingReward > startingReward; step++)
         {
-            totalRewardText.text = AppStrings.StringForNumber(startingReward + (endingReward - startingReward) * step / steps);
+            totalRewardText.text = AppStrings.StringForNumber(
+                startingReward + (endingReward - startingReward) * step / steps
+            );
             yield return Wait.Seconds(0.05f);
         }
     }

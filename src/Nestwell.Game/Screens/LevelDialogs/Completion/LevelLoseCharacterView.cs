@@ -3,8 +3,11 @@ namespace Tamber.Game;
 /// <summary>The designers who accompany the offer and the lose dialog when avatars are animated.</summary>
 public sealed class LevelLoseCharacterView : Component
 {
-    [Bound] private Animator _viewAnimator = null!;
-    [Bound] private AvatarPair _avatars = null!;
+    [Bound]
+    private Animator _viewAnimator = null!;
+
+    [Bound]
+    private AvatarPair _avatars = null!;
 
     public void Configure(LevelCompletionViewController controller) => _avatars.Dress(controller.puzzle.IsHardLevel);
 

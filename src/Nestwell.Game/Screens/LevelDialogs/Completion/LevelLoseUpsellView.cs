@@ -3,20 +3,47 @@ namespace Tamber.Game;
 /// <summary>The offer of more moves. A button plays an exit clip, and the clip's last event does the deed.</summary>
 public sealed class LevelLoseUpsellView : Component
 {
-    [Bound] private SceneObject _normalContainer = null!;
-    [Bound] private SceneObject _normalStateView = null!;
-    [Bound] private SceneObject _progressHolder = null!;
-    [Bound] private SceneObject _bodyText = null!;
-    [Bound] private SceneObject _coinContainer = null!;
-    [Bound] private SceneObject _coinMoveOnlyContainer = null!;
-    [Bound] private SceneObject _coin2xBonusContainer = null!;
-    [Bound] private FontController _costText = null!;
-    [Bound] private FontController _closeToWinText = null!;
-    [Bound] private FontController _coinsCollectedText = null!;
-    [Bound] private FontController _movesText = null!;
-    [Bound] private FontController _gemsText = null!;
-    [Bound] private TicketTally _couponContainer = null!;
-    [Bound] private AvatarPair _avatars = null!;
+    [Bound]
+    private SceneObject _normalContainer = null!;
+
+    [Bound]
+    private SceneObject _normalStateView = null!;
+
+    [Bound]
+    private SceneObject _progressHolder = null!;
+
+    [Bound]
+    private SceneObject _bodyText = null!;
+
+    [Bound]
+    private SceneObject _coinContainer = null!;
+
+    [Bound]
+    private SceneObject _coinMoveOnlyContainer = null!;
+
+    [Bound]
+    private SceneObject _coin2xBonusContainer = null!;
+
+    [Bound]
+    private FontController _costText = null!;
+
+    [Bound]
+    private FontController _closeToWinText = null!;
+
+    [Bound]
+    private FontController _coinsCollectedText = null!;
+
+    [Bound]
+    private FontController _movesText = null!;
+
+    [Bound]
+    private FontController _gemsText = null!;
+
+    [Bound]
+    private TicketTally _couponContainer = null!;
+
+    [Bound]
+    private AvatarPair _avatars = null!;
     private LevelCompletionViewController _controller = null!;
     private bool _isExiting;
 

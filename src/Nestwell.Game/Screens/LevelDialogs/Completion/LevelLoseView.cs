@@ -3,13 +3,26 @@ namespace Tamber.Game;
 /// <summary>The view of the lose dialog, where boosts can be picked for another try.</summary>
 public sealed class LevelLoseView : Component
 {
-    [Bound] private FontController _levelNumberText = null!;
-    [Bound] private FontController _hardLevelNumberText = null!;
-    [Bound] private SceneObject _boostHolder = null!;
-    [Bound] private SceneObject _boostContainer = null!;
-    [Bound] private SceneObject _noBoostContainer = null!;
-    [Bound] private SceneObject _goalContainer = null!;
-    [Bound] private SceneObject _hardLevelHeader = null!;
+    [Bound]
+    private FontController _levelNumberText = null!;
+
+    [Bound]
+    private FontController _hardLevelNumberText = null!;
+
+    [Bound]
+    private SceneObject _boostHolder = null!;
+
+    [Bound]
+    private SceneObject _boostContainer = null!;
+
+    [Bound]
+    private SceneObject _noBoostContainer = null!;
+
+    [Bound]
+    private SceneObject _goalContainer = null!;
+
+    [Bound]
+    private SceneObject _hardLevelHeader = null!;
     private AvatarPair? _avatars;
     private LevelCompletionViewController _controller = null!;
 

@@ -3,23 +3,56 @@ namespace Tamber.Game;
 /// <summary>The view of the win popup. Its clips call the count-ups, the celebration and the way out.</summary>
 public sealed class LevelWinView : Component
 {
-    [Bound] private SceneObject _animationPlaceholder = null!;
-    [Bound] private SceneObject _hardContainer = null!;
-    [Bound] private SceneObject _coinModeContainer = null!;
-    [Bound] private SceneObject _coinBonusContainer = null!;
-    [Bound] private SceneObject _puzzleRatingButtonContainer = null!;
-    [Bound] private SceneObject _gemRewardIcon = null!;
-    [Bound] private SceneObject _starBonusRow = null!;
-    [Bound] private FontController _basicRewardText = null!;
-    [Bound] private FontController _moveBonusText = null!;
-    [Bound] private FontController _starBonusText = null!;
-    [Bound] private FontController _totalRewardText = null!;
-    [Bound] private FontController _gemRewardText = null!;
-    [Bound] private Button _nextButton = null!;
-    [Bound] private AvatarPair _avatars = null!;
-    [Bound] private TicketTally _couponContainer = null!;
-    [Bound] private ChestProgressPanel _chestEventContainer = null!;
-    [Bound] private ChestRewardPanel _giftRewardContainer = null!;
+    [Bound]
+    private SceneObject _animationPlaceholder = null!;
+
+    [Bound]
+    private SceneObject _hardContainer = null!;
+
+    [Bound]
+    private SceneObject _coinModeContainer = null!;
+
+    [Bound]
+    private SceneObject _coinBonusContainer = null!;
+
+    [Bound]
+    private SceneObject _puzzleRatingButtonContainer = null!;
+
+    [Bound]
+    private SceneObject _gemRewardIcon = null!;
+
+    [Bound]
+    private SceneObject _starBonusRow = null!;
+
+    [Bound]
+    private FontController _basicRewardText = null!;
+
+    [Bound]
+    private FontController _moveBonusText = null!;
+
+    [Bound]
+    private FontController _starBonusText = null!;
+
+    [Bound]
+    private FontController _totalRewardText = null!;
+
+    [Bound]
+    private FontController _gemRewardText = null!;
+
+    [Bound]
+    private Button _nextButton = null!;
+
+    [Bound]
+    private AvatarPair _avatars = null!;
+
+    [Bound]
+    private TicketTally _couponContainer = null!;
+
+    [Bound]
+    private ChestProgressPanel _chestEventContainer = null!;
+
+    [Bound]
+    private ChestRewardPanel _giftRewardContainer = null!;
 
     /// <summary>What only the house's count-up fills in.</summary>
     private SceneObject? _totalContainer;

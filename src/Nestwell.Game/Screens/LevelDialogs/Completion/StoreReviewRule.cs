@@ -25,7 +25,9 @@ public static class StoreReviewRule
     public static void Prompt(Action afterwards)
     {
         App.State.lastStoreReviewPromptLevel = App.User.Level;
-        RateThisAppViewController.Present(new RateThisAppViewController { CompletionHandler = now => Answer(now, afterwards) });
+        RateThisAppViewController.Present(
+            new RateThisAppViewController { CompletionHandler = now => Answer(now, afterwards) }
+        );
     }
 
     private static void Answer(bool now, Action afterwards)

@@ -17,8 +17,12 @@ public sealed class AvatarPair : Component
         _hardHatObjects.ForEach(hat => hat.SetActive(isHardLevel && !AppConfig.UseSeasonalBinaryImages));
         if (!isHardLevel)
             return;
-        _vuvirAnimator.Controller = Resources.Load<AnimatorController>("TechArt/Characters/Vuvir/avatar_vuvir_hard_override");
-        _zudoAnimator.Controller = Resources.Load<AnimatorController>("TechArt/Characters/Zudo/avatar_zudo_hard_override");
+        _vuvirAnimator.Controller = Resources.Load<AnimatorController>(
+            "TechArt/Characters/Vuvir/avatar_vuvir_hard_override"
+        );
+        _zudoAnimator.Controller = Resources.Load<AnimatorController>(
+            "TechArt/Characters/Zudo/avatar_zudo_hard_override"
+        );
     }
 
     public void Play(string trigger)

@@ -9,7 +9,13 @@ public sealed class ChestProgressPanel : Component
     private const float GemGiftScale = 1.5f;
 
     /// <summary>By the number of milestones reached.</summary>
-    private static readonly string[] _zudoImages = ["art/Zudo_Gift_1", "art/Zudo_Gift_2", "art/Zudo_Gift_3", "art/Zudo_main_happy"];
+    private static readonly string[] _zudoImages =
+    [
+        "art/Zudo_Gift_1",
+        "art/Zudo_Gift_2",
+        "art/Zudo_Gift_3",
+        "art/Zudo_main_happy",
+    ];
 
     [Bound]
     private FontController _timerText = null!;

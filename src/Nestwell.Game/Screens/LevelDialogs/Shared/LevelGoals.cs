@@ -43,5 +43,9 @@ public static class LevelGoals
     }
 
     public static void AddView(SceneObject holder, Action<GoalItemView> configure) =>
-        PrefabLoader.InstantiateOnObject(holder, ItemTemplate, view => configure(view.GetRequiredComponent<GoalItemView>()));
+        PrefabLoader.InstantiateOnObject(
+            holder,
+            ItemTemplate,
+            view => configure(view.GetRequiredComponent<GoalItemView>())
+        );
 }

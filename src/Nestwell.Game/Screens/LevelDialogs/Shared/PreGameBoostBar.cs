@@ -20,7 +20,13 @@ public sealed class PreGameBoostBar
     }
 
     /// <summary>Shows the bar's area, or its placeholder with the goals moved to the middle.</summary>
-    public static void Arrange(bool hasBoosts, SceneObject holder, SceneObject area, SceneObject placeholder, SceneObject goals)
+    public static void Arrange(
+        bool hasBoosts,
+        SceneObject holder,
+        SceneObject area,
+        SceneObject placeholder,
+        SceneObject goals
+    )
     {
         holder.DestroyAllChildren();
         area.SetActive(hasBoosts);

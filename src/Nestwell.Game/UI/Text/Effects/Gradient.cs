@@ -22,7 +22,13 @@ public sealed class Gradient : MeshEffect
     private const float ColorTolerance = 0.003f;
 
     /// <summary>For each direction, the share of the second colour at a quad's four corners.</summary>
-    private static readonly Vector4[] CornerShares = [new(0, 0, 1, 1), new(0, 1, 1, 0), new(0, 0.5f, 1, 0.5f), new(0.5f, 0, 0.5f, 1)];
+    private static readonly Vector4[] CornerShares =
+    [
+        new(0, 0, 1, 1),
+        new(0, 1, 1, 0),
+        new(0, 0.5f, 1, 0.5f),
+        new(0.5f, 0, 0.5f, 1),
+    ];
 
     public GradientMode gradientMode;
     public GradientDir gradientDir;

@@ -16,7 +16,10 @@ public sealed class TextSimpleWaveUGUI : MeshEffect
         {
             var position = vertices[i].Position;
             float phase = Maths.PingPong(PhasePerUnit * position.X + Clock.Time * Speed, 1);
-            vertices[i] = vertices[i] with { Position = position.WithY(position.Y + halfHeight * curveForText.Evaluate(phase)) };
+            vertices[i] = vertices[i] with
+            {
+                Position = position.WithY(position.Y + halfHeight * curveForText.Evaluate(phase)),
+            };
         }
     }
 

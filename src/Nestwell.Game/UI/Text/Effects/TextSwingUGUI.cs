@@ -18,11 +18,16 @@ public sealed class TextSwingUGUI : MeshEffect
         {
             ref var entry = ref vertexAnim[character];
             int first = character * 4;
-            var pivot = vertices[first].Position.WithX((vertices[first].Position.X + vertices[first + 1].Position.X) / 2);
+            var pivot = vertices[first]
+                .Position.WithX((vertices[first].Position.X + vertices[first + 1].Position.X) / 2);
             var turn = Matrix4x4.CreateRotationZ(entry.angle * Maths.Deg2Rad, pivot);
             for (int i = first; i < first + 4; i++)
                 vertices[i] = vertices[i] with { Position = Vector3.Transform(vertices[i].Position, turn) };
-            entry.angle = Maths.SmoothStep(-entry.angleRange, entry.angleRange, Maths.PingPong(entry.speed * Clock.Time, 1));
+            entry.angle = Maths.SmoothStep(
+                -entry.angleRange,
+                entry.angleRange,
+                Maths.PingPong(entry.speed * Clock.Time, 1)
+            );
         }
     }
 
@@ -30,7 +35,11 @@ public sealed class TextSwingUGUI : MeshEffect
     {
         vertexAnim = new VertexAnim[EntryCount];
         foreach (ref var entry in vertexAnim.AsSpan())
-            entry = new VertexAnim(Rng.Visual.Range(AngleRange.X, AngleRange.Y), 0, Rng.Visual.Range(SpeedRange.X, SpeedRange.Y));
+            entry = new VertexAnim(
+                Rng.Visual.Range(AngleRange.X, AngleRange.Y),
+                0,
+                Rng.Visual.Range(SpeedRange.X, SpeedRange.Y)
+            );
     }
 
     protected override void OnFixedUpdate() => Graphic?.SetVerticesDirty();

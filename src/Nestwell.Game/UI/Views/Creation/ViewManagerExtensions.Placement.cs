@@ -49,7 +49,12 @@ public static partial class ViewManagerExtensions
         PostViewCreationCallback<T> callback
     )
         where T : class =>
-        ReuseOrCreateView(viewManager, prefabName, reuseIdentifier, Placed(viewManager, SetWorldPoint, worldPoint, callback));
+        ReuseOrCreateView(
+            viewManager,
+            prefabName,
+            reuseIdentifier,
+            Placed(viewManager, SetWorldPoint, worldPoint, callback)
+        );
 
     public static ViewLoadRequest ReuseOrCreateAtScreenPoint<T>(
         this ViewManager? viewManager,
@@ -67,7 +72,12 @@ public static partial class ViewManagerExtensions
         PostViewCreationCallback<T> callback
     )
         where T : class =>
-        ReuseOrCreateView(viewManager, prefabName, reuseIdentifier, Placed(viewManager, SetScreenPoint, screenPoint, callback));
+        ReuseOrCreateView(
+            viewManager,
+            prefabName,
+            reuseIdentifier,
+            Placed(viewManager, SetScreenPoint, screenPoint, callback)
+        );
 
     public static Vector3 ViewPositionFromWorldPosition(this ViewManager viewManager, Vector3 worldPoint) =>
         GetWorldPoint(viewManager.RectTransform, worldPoint);

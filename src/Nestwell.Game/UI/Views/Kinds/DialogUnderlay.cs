@@ -44,7 +44,10 @@ public sealed class DialogUnderlay : Component
     /// <summary>Makes sure that no dimming outlasts the dialog it was for.</summary>
     internal static void Release(ViewManager? manager)
     {
-        if (manager is not { IsActiveAndEnabled: true } || manager.GetViewComponent<DialogUnderlay>() is not { } underlay)
+        if (
+            manager is not { IsActiveAndEnabled: true }
+            || manager.GetViewComponent<DialogUnderlay>() is not { } underlay
+        )
             return;
         var top = underlay.TopDialog(manager);
         if (top is not Component dialog || dialog.Transform.SiblingIndex != underlay.Transform.SiblingIndex + 1)

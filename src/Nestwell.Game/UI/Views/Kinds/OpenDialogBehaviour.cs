@@ -11,5 +11,6 @@ public sealed class OpenDialogBehaviour : Component
             FrozenScene.Create<Dialog>(dialogName, FrozenScene.Show);
     }
 
-    protected override void OnCreate() => SceneObject.GetRequiredComponent<Button>().OnClick.AddListener(OnButtonPressed);
+    protected override void OnCreate() =>
+        SceneObject.GetRequiredComponent<Button>().OnClick.AddListener(OnButtonPressed);
 }

@@ -6,7 +6,8 @@ public abstract class ViewKind : Component, IViewHideEndSubscriber
     private ViewShowHideHelper? _viewShowHideHelper;
     private ViewManager? _parentViewManager;
 
-    public ViewShowHideHelper ShowHideHelper => _viewShowHideHelper ??= SceneObject.GetOrAddComponent<ViewShowHideHelper>();
+    public ViewShowHideHelper ShowHideHelper =>
+        _viewShowHideHelper ??= SceneObject.GetOrAddComponent<ViewShowHideHelper>();
 
     /// <summary>Remembered, so that a view that has just left its manager can still be stored there.</summary>
     public ViewManager? ParentViewManager =>

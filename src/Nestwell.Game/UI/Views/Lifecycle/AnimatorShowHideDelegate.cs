@@ -27,7 +27,8 @@ public sealed class AnimatorShowHideDelegate : Component, IViewShowHideDelegate
         set => Adapter.AddAnimatorStateCallback(HideStateName, AnimatorStateEventBitmask.StateExit, value);
     }
 
-    private AnimatorStateMachineAdapter Adapter => _adapter ??= SceneObject.GetOrAddComponent<AnimatorStateMachineAdapter>();
+    private AnimatorStateMachineAdapter Adapter =>
+        _adapter ??= SceneObject.GetOrAddComponent<AnimatorStateMachineAdapter>();
 
     private (string State, AnimatorStateEventBitmask Event) ShowEnd =>
         string.IsNullOrEmpty(ShowStateName)

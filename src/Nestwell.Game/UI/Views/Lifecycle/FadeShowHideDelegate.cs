@@ -24,7 +24,10 @@ public sealed class FadeShowHideDelegate : Component, IViewShowHideDelegate
             return;
 
         // A show that interrupts a hide begins a frame before it reaches us.
-        if (target == 0 && GetComponent<ViewShowHideHelper>()?.CurrentState == ViewShowHideHelper.ViewState.ViewStateShowing)
+        if (
+            target == 0
+            && GetComponent<ViewShowHideHelper>()?.CurrentState == ViewShowHideHelper.ViewState.ViewStateShowing
+        )
             return;
 
         Group.Alpha = Maths.MoveTowards(Group.Alpha, target, Clock.DeltaTime / _seconds);

@@ -15,7 +15,12 @@ internal sealed class Ceiling : Piece
     {
         RoomShell room = m.Shell;
         double length = room.Depth + RoomShell.RunOn;
-        m.Box(Finish.AsShell(), V(0, room.Height + 0.05, -RoomShell.RunOn / 2), V(room.Width + 0.4, 0.1, length + 0.4), 0);
+        m.Box(
+            Finish.AsShell(),
+            V(0, room.Height + 0.05, -RoomShell.RunOn / 2),
+            V(room.Width + 0.4, 0.1, length + 0.4),
+            0
+        );
         if (Cornice is not null)
         {
             Walls.AddMoulding(m, Cornice.AsShell(), room.Height - 0.1, 0.1, 0.025);

@@ -46,7 +46,18 @@ internal sealed class Curtains : Piece
                 AddCurtain(m, Style == Hanging.Sagging && side < 0);
         }
         if (Valance)
-            AddFolds(m, (int)(Width * 9), 4, (u, v) => V((u - 0.5) * (Width + 0.04), 0.05 - (1 - v) * (0.24 + 0.05 * Math.Abs(Math.Sin(u * 3 * Math.PI))), StandOff - 0.07), 0.018);
+            AddFolds(
+                m,
+                (int)(Width * 9),
+                4,
+                (u, v) =>
+                    V(
+                        (u - 0.5) * (Width + 0.04),
+                        0.05 - (1 - v) * (0.24 + 0.05 * Math.Abs(Math.Sin(u * 3 * Math.PI))),
+                        StandOff - 0.07
+                    ),
+                0.018
+            );
     }
 
     /// <summary>Adds one curtain, from its outer edge at the origin towards positive x.</summary>
@@ -58,7 +69,13 @@ internal sealed class Curtains : Piece
             : v > tieHeight ? Mix(0.3, 1, Math.Sqrt(Smooth((v - tieHeight) / (1 - tieHeight) * 0.75) / Smooth(0.75)))
             : Mix(0.52, 0.3, Smooth(v / tieHeight));
         double Sag(double u) => hasFallen ? Math.Pow(u, 2.5) * 0.5 : 0;
-        AddFolds(m, (int)(Fullness * 11), 20, (u, v) => V(u * Fullness * Spread(v), -Drop * (1 - v) - Sag(u) * Mix(0.4, 1, v), 0), 0.04);
+        AddFolds(
+            m,
+            (int)(Fullness * 11),
+            20,
+            (u, v) => V(u * Fullness * Spread(v), -Drop * (1 - v) - Sag(u) * Mix(0.4, 1, v), 0),
+            0.04
+        );
         if (Style != Hanging.Tied)
             return;
         using (m.At(V(Fullness * 0.15, -Drop * (1 - tieHeight), 0), roll: -18, scale: V(1, 1.8, 0.6)))

@@ -53,7 +53,12 @@ internal sealed class Fireplace : Piece
     {
         (Finish bark, Finish flame) = (Finish.Of("wood 4a3122"), Finish.Of("flame"));
         foreach (int side in Sides)
-            m.Rod(bark, foot + V(-width * 0.45, 0.04 + side * 0.012, side * 0.03), foot + V(width * 0.45, 0.04 - side * 0.012, -side * 0.03), 0.03);
+            m.Rod(
+                bark,
+                foot + V(-width * 0.45, 0.04 + side * 0.012, side * 0.03),
+                foot + V(width * 0.45, 0.04 - side * 0.012, -side * 0.03),
+                0.03
+            );
         m.Panel(flame, foot + V(0, 0.03 + width * 0.48, -0.005), width * 1.05, width * 0.96);
     }
 
@@ -110,7 +115,12 @@ internal sealed class Fireplace : Piece
             m.Rod(_iron, Ring(leg / 3.0 + 0.25, 0.3), Ring(leg / 3.0 + 0.25, 0.17, 0.24), 0.01, 0.018);
         m.Turned(Body, default, [P(0, 0.17), P(0.18, 0.19), P(0.32, 0.27), P(0.37, 0.36), P(0.35, 0.37), P(0, 0.33)]);
         m.Cloth(_iron, 16, 1, (u, v) => Ring(Mix(-0.08, 0.58, u), Mix(0.35, 0.33, v), Mix(0.35, 0.73, v)));
-        m.Turned(Body, default, Paths.Through([P(0.37, 0.7), P(0.33, 0.79), P(0.17, 1.1), P(0.095, 1.4), P(0.08, 1.7)]), twoSided: true);
+        m.Turned(
+            Body,
+            default,
+            Paths.Through([P(0.37, 0.7), P(0.33, 0.79), P(0.17, 1.1), P(0.095, 1.4), P(0.08, 1.7)]),
+            twoSided: true
+        );
         m.Rod(Body, V(0, 1.69, 0), V(0, ceiling, 0), 0.08);
         m.Hoop(Finish.Of("metal brass"), V(0, 0.7, 0), 0.37, 0.009);
         AddFire(m, V(0, 0.34, -0.06), 0.4);

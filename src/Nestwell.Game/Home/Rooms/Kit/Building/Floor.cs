@@ -17,11 +17,18 @@ internal sealed class Floor : Piece
     {
         RoomShell room = m.Shell;
         Vector3 Corner(int column, int row) =>
-            V((column - 0.5) * (room.Width + 0.4), 0, row == 0 ? -room.Depth / 2 - RoomShell.RunOn : room.Depth / 2 + 0.2);
+            V(
+                (column - 0.5) * (room.Width + 0.4),
+                0,
+                row == 0 ? -room.Depth / 2 - RoomShell.RunOn : room.Depth / 2 + 0.2
+            );
         Matrix3x2 turn = Matrix3x2.CreateRotation((float)Angle * Maths.Deg2Rad);
         m.Add(
             WipedFinish,
-            new Sheet(2, 2, Corner) { Uv = (column, row) => Vector2.Transform(P(Corner(column, row).X, Corner(column, row).Z), turn) }
+            new Sheet(2, 2, Corner)
+            {
+                Uv = (column, row) => Vector2.Transform(P(Corner(column, row).X, Corner(column, row).Z), turn),
+            }
         );
     }
 }

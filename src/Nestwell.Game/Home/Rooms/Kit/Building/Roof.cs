@@ -28,12 +28,22 @@ internal sealed class Roof : Piece
             Vector3 middle = V(side * (room.Width - Reach) / 2, Eaves + rise / 2, 0);
             using var slope = m.At(middle, roll: -side * double.RadiansToDegrees(Math.Atan2(rise, Reach)));
             for (int board = 0; board < 14; board++)
-                m.Box(Finish.AsShell(), V(Part(board, 14, length), 0.03, -RoomShell.RunOn / 2), V(length / 14, 0.06, room.Depth + RoomShell.RunOn), 0.006);
+                m.Box(
+                    Finish.AsShell(),
+                    V(Part(board, 14, length), 0.03, -RoomShell.RunOn / 2),
+                    V(length / 14, 0.06, room.Depth + RoomShell.RunOn),
+                    0.006
+                );
             foreach (double z in Stations(room))
                 m.Box(Rafters.AsShell(), V(0, -0.06, z), V(length, 0.13, 0.1), 0.008);
         }
         foreach (double z in Stations(room))
-            m.Box(Rafters.AsShell(), V(0, room.Height - 0.07, z + 0.004), V(room.Width - 2 * Reach + 0.3, 0.14, 0.1), 0.008);
+            m.Box(
+                Rafters.AsShell(),
+                V(0, room.Height - 0.07, z + 0.004),
+                V(room.Width - 2 * Reach + 0.3, 0.14, 0.1),
+                0.008
+            );
     }
 
     private static IEnumerable<double> Stations(RoomShell room)

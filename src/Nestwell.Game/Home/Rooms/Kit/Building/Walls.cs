@@ -72,7 +72,12 @@ internal sealed class Walls : Piece
         void Fill(double from, double to, double bottom, double upper)
         {
             if (to > from && upper > bottom)
-                m.Box(finish, V((from + to) / 2, (bottom + upper) / 2, Thickness / 2), V(to - from, upper - bottom, Thickness), 0);
+                m.Box(
+                    finish,
+                    V((from + to) / 2, (bottom + upper) / 2, Thickness / 2),
+                    V(to - from, upper - bottom, Thickness),
+                    0
+                );
         }
         foreach ((double from, double to) in m.Shell.UnbrokenSpans(wall, 0, top))
             Fill(from, to, 0, top);
@@ -92,7 +97,12 @@ internal sealed class Walls : Piece
         {
             double height = m.Shell.Height;
             m.Tint = new Color(0.35f, 0.35f, 0.35f);
-            m.Box(finish, V((SlatSpan.X + SlatSpan.Y) / 2, height / 2, -0.004), V(SlatSpan.Y - SlatSpan.X, height, 0.008), 0);
+            m.Box(
+                finish,
+                V((SlatSpan.X + SlatSpan.Y) / 2, height / 2, -0.004),
+                V(SlatSpan.Y - SlatSpan.X, height, 0.008),
+                0
+            );
             m.Tint = Color.White;
             for (double x = SlatSpan.X + 0.025; x < SlatSpan.Y; x += 0.075)
                 m.Box(finish, V(x, height / 2, -0.014), V(0.054, height, 0.02), 0.003);
@@ -102,7 +112,11 @@ internal sealed class Walls : Piece
         AddBoard(m, wall, finish, PanelHeight - 0.01, 0.035, 0.04);
         foreach ((double from, double to) in m.Shell.UnbrokenSpans(wall, 0, PanelHeight))
             AddPanels(m, finish, from, to, PanelHeight);
-        foreach (Opening opening in m.Shell.Openings.Where(each => each.Wall == wall && each.Sill > 0.3 && each.Sill < PanelHeight))
+        foreach (
+            Opening opening in m.Shell.Openings.Where(each =>
+                each.Wall == wall && each.Sill > 0.3 && each.Sill < PanelHeight
+            )
+        )
             AddPanels(m, finish, opening.At - opening.Size.X / 2, opening.At + opening.Size.X / 2, opening.Sill);
     }
 
@@ -119,6 +133,11 @@ internal sealed class Walls : Piece
                 m.Box(finish, V(from + length * i / count, height / 2, -0.0105), V(0.09, height, 0.021));
         }
         for (int i = 0; i < count && Panelling == WallPanelling.Boards; i++)
-            m.Box(finish, V(middle + Part(i, count, length), height / 2, -0.009), V(length / count - 0.005, height, 0.018), 0.006);
+            m.Box(
+                finish,
+                V(middle + Part(i, count, length), height / 2, -0.009),
+                V(length / count - 0.005, height, 0.018),
+                0.006
+            );
     }
 }

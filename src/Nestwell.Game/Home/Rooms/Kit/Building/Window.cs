@@ -53,7 +53,12 @@ internal sealed class Window : Piece
         }
 
         // The camera sees a side wall's window at a slant, so the view has to reach well past it.
-        double shift = opening.Wall switch { WallSide.Left => 0.7, WallSide.Right => -0.7, _ => 0 };
+        double shift = opening.Wall switch
+        {
+            WallSide.Left => 0.7,
+            WallSide.Right => -0.7,
+            _ => 0,
+        };
         if (View is not null)
             m.Panel(View, V(shift, 0.05, 0.7), width + 3, height + 1);
     }

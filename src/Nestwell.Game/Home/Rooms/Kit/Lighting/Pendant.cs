@@ -49,11 +49,27 @@ internal sealed class Pendant : Piece
     private void AddChandelier(Modeller m, Vector3 hub)
     {
         const int arms = 6;
-        m.Turned(Finish, hub, Paths.Through([P(0, -0.16), P(0.02, -0.13), P(0.012, -0.1), P(0.05, -0.05), P(0.016, 0.02), P(0.03, 0.1), P(0.01, 0.18)]));
+        m.Turned(
+            Finish,
+            hub,
+            Paths.Through([
+                P(0, -0.16),
+                P(0.02, -0.13),
+                P(0.012, -0.1),
+                P(0.05, -0.05),
+                P(0.016, 0.02),
+                P(0.03, 0.1),
+                P(0.01, 0.18),
+            ])
+        );
         for (int arm = 0; arm < arms; arm++)
         {
             Vector3 At(double reach, double y) => hub + Ring((double)arm / arms + 0.03, Radius * reach, y);
-            m.Tube(Finish, Paths.Through([At(0.08, -0.04), At(0.3, -0.03), At(0.6, -0.12), At(0.92, -0.1), At(1, -0.01)]), 0.007);
+            m.Tube(
+                Finish,
+                Paths.Through([At(0.08, -0.04), At(0.3, -0.03), At(0.6, -0.12), At(0.92, -0.1), At(1, -0.01)]),
+                0.007
+            );
             m.Disc(Finish, At(1, -0.015), 0.035, 0.008);
             m.Rod(Finish.Of("paint cream"), At(1, -0.01), At(1, 0.1), 0.011);
             Shades.Add(m, Shade, ShadeFinish, At(1, 0.16), 0.07);

@@ -37,13 +37,19 @@ internal sealed class Picture : Piece
             return;
         }
 
-        Vector2[] outline = Style == Outline.Round ? Paths.Oval(Size.X, Size.Y) : [.. Paths.Arch(Size.X, Size.Y).Select(point => point - P(0, Size.Y / 2))];
+        Vector2[] outline =
+            Style == Outline.Round
+                ? Paths.Oval(Size.X, Size.Y)
+                : [.. Paths.Arch(Size.X, Size.Y).Select(point => point - P(0, Size.Y / 2))];
         Vector3 Face(int column, int row) => new(outline[column % outline.Length] * row, -0.02f);
-        m.Add(Art, new Sheet(outline.Length + 1, 2, (column, row) => Face(column, 1 - row))
-        {
-            Normal = (_, _) => -Vector3.UnitZ,
-            Uv = (column, row) => (Face(column, 1 - row).XY() / Size + new Vector2(0.5f)) * Art.Repeat,
-        });
+        m.Add(
+            Art,
+            new Sheet(outline.Length + 1, 2, (column, row) => Face(column, 1 - row))
+            {
+                Normal = (_, _) => -Vector3.UnitZ,
+                Uv = (column, row) => (Face(column, 1 - row).XY() / Size + new Vector2(0.5f)) * Art.Repeat,
+            }
+        );
         for (int i = 0; i < outline.Length; i++)
             m.Rod(Frame, Face(i, 1), Face(i + 1, 1), FrameWidth * 0.7);
         for (int ray = 0; ray < Rays; ray++)

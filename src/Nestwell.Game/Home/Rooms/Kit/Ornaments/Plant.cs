@@ -72,7 +72,13 @@ internal sealed partial class Plant : Piece
         for (int leg = 0; leg < 4 && lift > 0; leg++)
         {
             Finish wood = Finish.Of("wood walnut");
-            m.Rod(wood, Ring(leg / 4.0 + 0.1, r + 0.03), Ring(leg / 4.0 + 0.1, r + 0.014, lift + h * 0.55), 0.011, 0.016);
+            m.Rod(
+                wood,
+                Ring(leg / 4.0 + 0.1, r + 0.03),
+                Ring(leg / 4.0 + 0.1, r + 0.014, lift + h * 0.55),
+                0.011,
+                0.016
+            );
             m.Rod(wood, V(0, lift - 0.014, 0), Ring(leg / 4.0 + 0.1, r + 0.02, lift - 0.014), 0.013);
         }
         Vector2[] wall = PotShape switch

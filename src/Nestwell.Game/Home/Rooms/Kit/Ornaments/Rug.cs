@@ -14,13 +14,27 @@ internal sealed class Rug : Piece
 
     protected override void Shape(Modeller m)
     {
-        Vector2[] outline = Round ? Paths.Oval(Size.X, Size.Y, count: 64) : Paths.RoundedRectangle(Size.X, Size.Y, 0.03);
+        Vector2[] outline = Round
+            ? Paths.Oval(Size.X, Size.Y, count: 64)
+            : Paths.RoundedRectangle(Size.X, Size.Y, 0.03);
         bool repeats = Finish.Texture?.Repeats ?? true;
         Vector3 Point(int column, int row)
         {
             Vector2 edge = outline[column % outline.Length];
-            Vector2 at = row switch { 0 => edge, 1 => edge * 0.997f, 2 => edge * 0.985f, _ => default };
-            return V(at.X, row == 0 ? 0 : row == 1 ? Pile * 0.8 : Pile, at.Y);
+            Vector2 at = row switch
+            {
+                0 => edge,
+                1 => edge * 0.997f,
+                2 => edge * 0.985f,
+                _ => default,
+            };
+            return V(
+                at.X,
+                row == 0 ? 0
+                    : row == 1 ? Pile * 0.8
+                    : Pile,
+                at.Y
+            );
         }
         Vector2 Uv(int column, int row)
         {

@@ -43,7 +43,14 @@ internal sealed class Vase : Piece
         if (Style is Kind.Jug or Kind.Cup)
         {
             double x = Style == Kind.Jug ? 0.2 : 0.42;
-            m.Tube(Finish, Paths.Through([V(x, 0.85, 0) * h, V(x + 0.24, 0.8, 0) * h, V(x + 0.26, 0.5, 0) * h, V(x + 0.04, 0.3, 0) * h], 3), h * 0.04);
+            m.Tube(
+                Finish,
+                Paths.Through(
+                    [V(x, 0.85, 0) * h, V(x + 0.24, 0.8, 0) * h, V(x + 0.26, 0.5, 0) * h, V(x + 0.04, 0.3, 0) * h],
+                    3
+                ),
+                h * 0.04
+            );
         }
         if (Style == Kind.Basket)
             m.Hoop(Finish, V(0, h, 0), h * 0.5, h * 0.035);
@@ -55,7 +62,12 @@ internal sealed class Vase : Piece
         for (int i = 0; i < 5 && Holds is not null; i++)
         {
             if (Style == Kind.Basket)
-                m.Rod(Holds, Ring(i / 5.0, h * 0.22, 0.02), Ring(i / 5.0 + 0.05, h * 0.3, h * m.Vary(1.1, 1.35)), h * 0.13);
+                m.Rod(
+                    Holds,
+                    Ring(i / 5.0, h * 0.22, 0.02),
+                    Ring(i / 5.0 + 0.05, h * 0.3, h * m.Vary(1.1, 1.35)),
+                    h * 0.13
+                );
             else if (Style == Kind.Bowl)
                 m.Ball(Holds, i == 0 ? V(0, h * 1.3, 0) : Ring(i / 4.0, h * 0.66, h * 0.85), h * 0.48);
             else

@@ -46,14 +46,26 @@ internal sealed class Bed : Piece
         }
         for (int i = 0; i < Pillows.Length; i++)
         {
-            using (m.At(V(Part(i, Pillows.Length, Width * 0.7), MattressTop + 0.02, Length / 2 - 0.5 - i % 2 * 0.04), m.Vary(-7, 7), 28))
+            using (
+                m.At(
+                    V(Part(i, Pillows.Length, Width * 0.7), MattressTop + 0.02, Length / 2 - 0.5 - i % 2 * 0.04),
+                    m.Vary(-7, 7),
+                    28
+                )
+            )
                 m.Pillow(Pillows[i], 0.42, 0.38, 0.15);
         }
     }
 
     /// <summary>Adds a layer of bedding, which hangs over both sides.</summary>
     private void AddCover(Modeller m, Finish finish, double z, double length, double loft, double hang) =>
-        m.Padded(finish, V(0, MattressTop + loft - hang / 2, z), V(Width + 0.05 + 2 * loft, hang, length), 0.09, V(0.012, 0.022, 0.008));
+        m.Padded(
+            finish,
+            V(0, MattressTop + loft - hang / 2, z),
+            V(Width + 0.05 + 2 * loft, hang, length),
+            0.09,
+            V(0.012, 0.022, 0.008)
+        );
 
     private void AddHead(Modeller m)
     {
@@ -63,7 +75,14 @@ internal sealed class Bed : Piece
         if (Head == HeadStyle.Panel)
             m.Box(Frame, centre, size with { Z = 0.05f }, 0.02);
         else if (Head != HeadStyle.Rails)
-            m.Padded(Frame, centre, size, 0.045, V(0, 0.02, 0.015), Head == HeadStyle.Buttoned ? new(-Vector3.UnitZ, 7, 4) : new(-Vector3.UnitZ, 10, 0));
+            m.Padded(
+                Frame,
+                centre,
+                size,
+                0.045,
+                V(0, 0.02, 0.015),
+                Head == HeadStyle.Buttoned ? new(-Vector3.UnitZ, 7, 4) : new(-Vector3.UnitZ, 10, 0)
+            );
         else
         {
             AddRails(m, z, HeadHeight);
@@ -75,9 +94,18 @@ internal sealed class Bed : Piece
     {
         const int bars = 11;
         double Top(double x) => height - 0.06 - x * x * 0.16;
-        m.Tube(Frame, [.. Enumerable.Range(0, 13).Select(i => Mix(-Width / 2, Width / 2, i / 12.0)).Select(x => V(x, Top(x), z))], 0.014);
+        m.Tube(
+            Frame,
+            [.. Enumerable.Range(0, 13).Select(i => Mix(-Width / 2, Width / 2, i / 12.0)).Select(x => V(x, Top(x), z))],
+            0.014
+        );
         for (int bar = 0; bar < bars; bar++)
-            m.Rod(Frame, V(Part(bar, bars, Width), 0.3, z), V(Part(bar, bars, Width), Top(Part(bar, bars, Width)), z), 0.008);
+            m.Rod(
+                Frame,
+                V(Part(bar, bars, Width), 0.3, z),
+                V(Part(bar, bars, Width), Top(Part(bar, bars, Width)), z),
+                0.008
+            );
         foreach (int side in Sides)
         {
             m.Rod(Frame, V(side * Width / 2, 0, z), V(side * Width / 2, height - 0.08, z), 0.02);

@@ -25,7 +25,12 @@ internal sealed class Chair : Piece
         double spread = Legs == LegStyle.Splayed ? 0.24 : 0.33;
         Rooms.Legs.AddFour(m, Legs, Wood, spread, spread, SeatHeight - 0.03);
         if (SeatHeight > 0.55)
-            m.Hoop(Wood, V(0, SeatHeight * 0.4, 0), spread * 0.7 + (Legs == LegStyle.Splayed ? SeatHeight * 0.16 : 0.01), 0.01);
+            m.Hoop(
+                Wood,
+                V(0, SeatHeight * 0.4, 0),
+                spread * 0.7 + (Legs == LegStyle.Splayed ? SeatHeight * 0.16 : 0.01),
+                0.01
+            );
         Vector2[] seat = Back == BackStyle.None ? Paths.Oval(0.38, 0.38) : Paths.Oval(0.44, 0.43, 4);
         m.Slab(Wood, V(0, SeatHeight - 0.035, 0), seat, 0.035, 0.012);
         if (Cushion is not null)

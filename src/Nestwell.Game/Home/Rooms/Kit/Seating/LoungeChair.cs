@@ -27,7 +27,14 @@ internal sealed class LoungeChair : Piece
             m.Padded(Fabric, default, V(0.6, 0.13, 0.6), 0.045, V(0, 0.022, 0.008));
         using (m.At(V(0, 0.36, 0.23), lean: 19))
         {
-            m.Padded(Fabric, V(0, 0.28, -0.03), V(0.59, 0.54, 0.12), 0.045, V(0, 0.008, 0.025), new Tufting(-Vector3.UnitZ, 2, 2));
+            m.Padded(
+                Fabric,
+                V(0, 0.28, -0.03),
+                V(0.59, 0.54, 0.12),
+                0.045,
+                V(0, 0.008, 0.025),
+                new Tufting(-Vector3.UnitZ, 2, 2)
+            );
             Frames.Add(m, Wood, V(0, 0.2, 0.05), 0.62, 0.62, 0.04, 0.03);
             for (int slat = 0; slat < 4; slat++)
                 m.Box(Wood, V(Part(slat, 4, 0.5), 0.2, 0.05), V(0.03, 0.56, 0.014));

@@ -50,7 +50,13 @@ internal sealed class Sofa : Piece
     /// <summary>From 0 to 1: how far the cushions have slumped.</summary>
     public double Sag { get; init; }
 
-    private double ArmWidth => Arms switch { ArmStyle.Slim => 0.09, ArmStyle.Plump => 0.25, _ => 0.17 };
+    private double ArmWidth =>
+        Arms switch
+        {
+            ArmStyle.Slim => 0.09,
+            ArmStyle.Plump => 0.25,
+            _ => 0.17,
+        };
     private double InnerWidth => Width - 2 * ArmWidth;
     private double BackZ => Depth / 2 - BackThickness / 2 - 0.05;
     private bool IsArmchair => InnerWidth < 1;
@@ -58,7 +64,12 @@ internal sealed class Sofa : Piece
     protected override void Shape(Modeller m)
     {
         Rooms.Legs.AddFour(m, Legs, Wood, Width - 0.22, Depth - 0.22, LegHeight);
-        m.Padded(Fabric, V(0, (LegHeight + FrameTop) / 2, 0), V(Width - 0.04, FrameTop - LegHeight, Depth - 0.05), 0.03);
+        m.Padded(
+            Fabric,
+            V(0, (LegHeight + FrameTop) / 2, 0),
+            V(Width - 0.04, FrameTop - LegHeight, Depth - 0.05),
+            0.03
+        );
         if (Skirt)
             AddSkirt(m);
         foreach (int side in Sides)
@@ -75,7 +86,10 @@ internal sealed class Sofa : Piece
     private void AddArm(Modeller m, int side)
     {
         double height = (Arms == ArmStyle.Rolled ? 0.55 : 0.61) - LegHeight;
-        using var placed = m.At(V(side * (Width - ArmWidth) / 2, LegHeight, 0), roll: Arms == ArmStyle.Slim ? -side * 7 : 0);
+        using var placed = m.At(
+            V(side * (Width - ArmWidth) / 2, LegHeight, 0),
+            roll: Arms == ArmStyle.Slim ? -side * 7 : 0
+        );
         double rounding = Arms == ArmStyle.Plump ? 0.115 : 0.04;
         m.Padded(Fabric, V(0, height / 2, 0), V(ArmWidth, height, Depth - 0.02), rounding, V(0.01, 0.008, 0.004));
         if (Arms != ArmStyle.Rolled)
@@ -83,7 +97,19 @@ internal sealed class Sofa : Piece
         using (m.At(V(side * 0.02, height, Depth / 2 - 0.06), lean: -90))
         {
             double length = Depth - 0.04;
-            m.Turned(Fabric, default, [P(0, 0), P(0.09, 0.01), P(0.1, 0.06), P(0.11, length - 0.04), P(0.102, length - 0.012), P(0.085, length), P(0, length + 0.008)]);
+            m.Turned(
+                Fabric,
+                default,
+                [
+                    P(0, 0),
+                    P(0.09, 0.01),
+                    P(0.1, 0.06),
+                    P(0.11, length - 0.04),
+                    P(0.102, length - 0.012),
+                    P(0.085, length),
+                    P(0, length + 0.008),
+                ]
+            );
             m.Hoop(Piping ?? Fabric, V(0, length, 0), 0.088, 0.006);
         }
     }
@@ -104,14 +130,27 @@ internal sealed class Sofa : Piece
             double clear = hasCushions ? 0 : SeatTop - FrameTop - 0.03;
             m.Padded(Fabric, V(0, height / 2, 0.02), V(InnerWidth + 0.1, height, BackThickness - 0.04), 0.04);
             if (tufting is not null)
-                m.Padded(Fabric, V(0, (height + clear) / 2 + 0.015, -0.03), V(InnerWidth + 0.08, height - clear + 0.03, BackThickness), 0.055, V(0, Back == BackStyle.Winged ? 0.04 : 0.008, 0.02), tufting);
+                m.Padded(
+                    Fabric,
+                    V(0, (height + clear) / 2 + 0.015, -0.03),
+                    V(InnerWidth + 0.08, height - clear + 0.03, BackThickness),
+                    0.055,
+                    V(0, Back == BackStyle.Winged ? 0.04 : 0.008, 0.02),
+                    tufting
+                );
             if (Back == BackStyle.Winged)
                 AddWings(m, height);
         }
         for (int seat = 0; seat < Seats && hasCushions; seat++)
         {
             Vector3 size = V(InnerWidth / Seats - 0.005, BackHeight - SeatTop + 0.03, 0.16);
-            using (m.At(V(Part(seat, Seats, InnerWidth), SeatTop - 0.02 - Sag * m.Vary(0.02, 0.08), BackZ - 0.17), lean: 13, roll: Sag * m.Vary(-7, 7)))
+            using (
+                m.At(
+                    V(Part(seat, Seats, InnerWidth), SeatTop - 0.02 - Sag * m.Vary(0.02, 0.08), BackZ - 0.17),
+                    lean: 13,
+                    roll: Sag * m.Vary(-7, 7)
+                )
+            )
                 m.Padded(Fabric, V(0, size.Y / 2, 0), size, 0.06, V(0, 0.012, 0.045));
         }
     }
@@ -129,7 +168,11 @@ internal sealed class Sofa : Piece
     {
         const double rounding = 0.045;
         Vector3 size = V(InnerWidth / Seats - 0.005, SeatTop - FrameTop - 0.01, Depth - BackThickness - 0.04);
-        using var placed = m.At(V(x, FrameTop + size.Y / 2 - Sag * 0.03, -BackThickness / 2 - 0.035), lean: Sag * 4, roll: Sag * m.Vary(-4, 4));
+        using var placed = m.At(
+            V(x, FrameTop + size.Y / 2 - Sag * 0.03, -BackThickness / 2 - 0.035),
+            lean: Sag * 4,
+            roll: Sag * m.Vary(-4, 4)
+        );
         m.Padded(Fabric, default, size, rounding, V(0, 0.026 - Sag * 0.055, 0.012));
         if (Piping is null)
             return;
@@ -139,7 +182,13 @@ internal sealed class Sofa : Piece
 
     private void AddSkirt(Modeller m)
     {
-        Vector3[] hem = [V(-Width / 2, 0, Depth / 2), V(-Width / 2, 0, -Depth / 2), V(Width / 2, 0, -Depth / 2), V(Width / 2, 0, Depth / 2)];
+        Vector3[] hem =
+        [
+            V(-Width / 2, 0, Depth / 2),
+            V(-Width / 2, 0, -Depth / 2),
+            V(Width / 2, 0, -Depth / 2),
+            V(Width / 2, 0, Depth / 2),
+        ];
         for (int side = 0; side < 3; side++)
         {
             (Vector3 from, Vector3 to) = (hem[side], hem[side + 1]);
@@ -150,7 +199,10 @@ internal sealed class Sofa : Piece
                 Fabric,
                 pleats * 6,
                 2,
-                (u, v) => Vector3.Lerp(from, to, (float)u) + V(0, Mix(0.015, LegHeight + 0.05, v), 0) + outwards * (float)((1 - v) * (0.014 + 0.011 * Wave(u)) - 0.008 * v),
+                (u, v) =>
+                    Vector3.Lerp(from, to, (float)u)
+                    + V(0, Mix(0.015, LegHeight + 0.05, v), 0)
+                    + outwards * (float)((1 - v) * (0.014 + 0.011 * Wave(u)) - 0.008 * v),
                 (u, _) => 0.92 + 0.08 * Wave(u)
             );
         }
@@ -169,15 +221,22 @@ internal sealed class Sofa : Piece
     private void AddThrow(Modeller m, Finish finish)
     {
         double front = -Depth / 2 - 0.045;
-        Vector3[] drape = Paths.Through(
-            [V(0, 0.14, front - 0.01), V(0, 0.32, front - 0.008), V(0, SeatTop - 0.01, front + 0.012), V(0, SeatTop + 0.03, front + 0.14), V(0, SeatTop + 0.035, 0), V(0, SeatTop + 0.01, BackZ - 0.2)]
-        );
+        Vector3[] drape = Paths.Through([
+            V(0, 0.14, front - 0.01),
+            V(0, 0.32, front - 0.008),
+            V(0, SeatTop - 0.01, front + 0.012),
+            V(0, SeatTop + 0.03, front + 0.14),
+            V(0, SeatTop + 0.035, 0),
+            V(0, SeatTop + 0.01, BackZ - 0.2),
+        ]);
         double Ripple(double u, double v) => Math.Sin(u * 19 + 3 * Math.Sin(v * 4));
         m.Cloth(
             finish,
             24,
             drape.Length - 1,
-            (u, v) => Paths.Along(drape, Mix(0.1 * u, 1, v)) + V(InnerWidth / 2 - 0.68 + u * 0.46 + v * 0.08, 0.006 * Ripple(u, v), -0.008 * Ripple(u, v)),
+            (u, v) =>
+                Paths.Along(drape, Mix(0.1 * u, 1, v))
+                + V(InnerWidth / 2 - 0.68 + u * 0.46 + v * 0.08, 0.006 * Ripple(u, v), -0.008 * Ripple(u, v)),
             (u, v) => 0.94 + 0.06 * Ripple(u, v)
         );
     }

@@ -16,8 +16,16 @@ internal sealed class TubChair : Piece
         const int around = 36;
         const int section = 16;
         Legs.AddFour(m, LegStyle.Splayed, Wood, 0.42, 0.42, 0.21);
-        m.Turned(Fabric, default, Paths.Through([P(0, 0.19), P(0.3, 0.195), P(0.36, 0.25), P(0.345, 0.32), P(0, 0.33)]));
-        m.Turned(Fabric, V(0, 0, -0.04), Paths.Through([P(0.25, 0.31), P(0.325, 0.35), P(0.32, 0.42), P(0.22, 0.46), P(0, 0.47)]));
+        m.Turned(
+            Fabric,
+            default,
+            Paths.Through([P(0, 0.19), P(0.3, 0.195), P(0.36, 0.25), P(0.345, 0.32), P(0, 0.33)])
+        );
+        m.Turned(
+            Fabric,
+            V(0, 0, -0.04),
+            Paths.Through([P(0.25, 0.31), P(0.325, 0.35), P(0.32, 0.42), P(0.22, 0.46), P(0, 0.47)])
+        );
 
         Vector3 Shell(int column, int row)
         {

@@ -49,7 +49,12 @@ internal sealed class Cabinet : Piece
         if (LegHeight > 0)
             Rooms.Legs.AddFour(m, Legs, Base ?? Finish, Size.X - 0.13, Size.Z - 0.13, LegHeight);
         m.Box(Finish, V(0, LegHeight + body / 2, 0), V(Size.X, body, Size.Z));
-        m.Box(Top ?? Finish, V(0, Size.Y - 0.014, -0.012), V(Size.X + (Top is null ? 0.004 : 0.035), 0.028, Size.Z + 0.03), 0.007);
+        m.Box(
+            Top ?? Finish,
+            V(0, Size.Y - 0.014, -0.012),
+            V(Size.X + (Top is null ? 0.004 : 0.035), 0.028, Size.Z + 0.03),
+            0.007
+        );
 
         (double width, double height) = (Size.X - 0.03, body - 0.025);
         m.Tint = new Color(0.35f, 0.35f, 0.35f);
@@ -60,8 +65,23 @@ internal sealed class Cabinet : Piece
             int rows = Math.Max(1, Bays[bay]);
             for (int row = 0; row < rows; row++)
             {
-                using (m.At(V(Part(bay, Bays.Length, width), LegHeight + body / 2 + Part(row, rows, height), -Size.Z / 2 - 0.009)))
-                    AddFront(m, width / Bays.Length - Gap, height / rows - Gap, Bays[bay] > 0 ? 0 : bay % 2 == 0 ? 1 : -1);
+                using (
+                    m.At(
+                        V(
+                            Part(bay, Bays.Length, width),
+                            LegHeight + body / 2 + Part(row, rows, height),
+                            -Size.Z / 2 - 0.009
+                        )
+                    )
+                )
+                    AddFront(
+                        m,
+                        width / Bays.Length - Gap,
+                        height / rows - Gap,
+                        Bays[bay] > 0 ? 0
+                            : bay % 2 == 0 ? 1
+                            : -1
+                    );
             }
         }
     }
@@ -70,18 +90,43 @@ internal sealed class Cabinet : Piece
     private void AddFront(Modeller m, double width, double height, int handleSide)
     {
         Finish finish = Doors ?? Finish;
-        m.Box(Fronts == FrontStyle.Framed && handleSide != 0 ? Inset ?? finish : finish, default, V(width, height, 0.016), 0.003);
+        m.Box(
+            Fronts == FrontStyle.Framed && handleSide != 0 ? Inset ?? finish : finish,
+            default,
+            V(width, height, 0.016),
+            0.003
+        );
         if (Fronts == FrontStyle.Framed)
             Frames.Add(m, finish, V(0, 0, -0.008), width, height, Math.Min(0.055, height * 0.2), 0.022);
         int reeds = Fronts == FrontStyle.Reeded ? (int)(width / 0.03) : 0;
         for (int reed = 0; reed < reeds; reed++)
-            m.Rod(finish, V(Part(reed, reeds, width), -height / 2, -0.004), V(Part(reed, reeds, width), height / 2, -0.004), 0.013);
+            m.Rod(
+                finish,
+                V(Part(reed, reeds, width), -height / 2, -0.004),
+                V(Part(reed, reeds, width), height / 2, -0.004),
+                0.013
+            );
 
-        Vector3 grip = V(handleSide * (width / 2 - 0.035), handleSide == 0 || height > 1 ? 0 : height * (LegHeight > 0 ? 0.25 : -0.3), -0.034);
+        Vector3 grip = V(
+            handleSide * (width / 2 - 0.035),
+            handleSide == 0 || height > 1 ? 0 : height * (LegHeight > 0 ? 0.25 : -0.3),
+            -0.034
+        );
         Vector3 half = handleSide == 0 ? V(0.07, 0, 0) : V(0, 0.07, 0);
         if (Handles == HandleStyle.Knob)
             m.Ball(Hardware, grip, 0.016);
         else if (Handles == HandleStyle.Bar)
-            m.Tube(Hardware, [grip - half + V(0, 0, 0.03), grip - half * 0.95f, grip - half * 0.8f, grip + half * 0.8f, grip + half * 0.95f, grip + half + V(0, 0, 0.03)], 0.006);
+            m.Tube(
+                Hardware,
+                [
+                    grip - half + V(0, 0, 0.03),
+                    grip - half * 0.95f,
+                    grip - half * 0.8f,
+                    grip + half * 0.8f,
+                    grip + half * 0.95f,
+                    grip + half + V(0, 0, 0.03),
+                ],
+                0.006
+            );
     }
 }

@@ -69,7 +69,12 @@ internal sealed class Shelving : Piece
         else if (Style != Kind.Floating)
         {
             double radius = Style == Kind.Ladder ? 0.019 : 0.011;
-            m.Rod(Frame ?? Finish, V(x, 0, -Size.Z / 2), V(x, Size.Y, Style == Kind.Ladder ? Size.Z / 2 - 0.1 : -Size.Z / 2), radius);
+            m.Rod(
+                Frame ?? Finish,
+                V(x, 0, -Size.Z / 2),
+                V(x, Size.Y, Style == Kind.Ladder ? Size.Z / 2 - 0.1 : -Size.Z / 2),
+                radius
+            );
             m.Rod(Frame ?? Finish, V(x, 0, Size.Z / 2 - 0.02), V(x, Size.Y, Size.Z / 2 - 0.02), radius);
         }
     }
@@ -85,22 +90,74 @@ internal sealed class Shelving : Piece
                 continue;
             Vector3 at = V(Part(place, places, length), 0, 0);
             Piece thing =
-                (place + shelf) % 2 == 0 && !Crockery ? new Books { At = at, Length = length / places - 0.02, Height = headroom * 0.86, Covers = Contents }
-                : Ornament(m, at, (shelf + place * 2) % 4, headroom);
+                (place + shelf) % 2 == 0 && !Crockery
+                    ? new Books
+                    {
+                        At = at,
+                        Length = length / places - 0.02,
+                        Height = headroom * 0.86,
+                        Covers = Contents,
+                    }
+                    : Ornament(m, at, (shelf + place * 2) % 4, headroom);
             thing.ModelInPlace(m);
         }
     }
 
     private Piece Ornament(Modeller m, Vector3 at, int kind, double headroom)
     {
-        Finish glaze = Finish.Of("glaze white") with { Colors = m.Choose(Contents).Colors with { Y = default, Z = default } };
+        Finish glaze = Finish.Of("glaze white") with
+        {
+            Colors = m.Choose(Contents).Colors with { Y = default, Z = default },
+        };
         return kind switch
         {
-            0 => new Plant { At = at, Style = Plant.Kind.Bush, Height = headroom * 0.9, PotRadius = 0.055, PotHeight = 0.09, Pot = glaze },
-            1 => new Vase { At = at, Style = Crockery ? Vase.Kind.Jug : Vase.Kind.Bottle, Height = headroom * 0.8, Finish = glaze },
-            2 when !Crockery => new Books { At = at, Stacked = true, Length = 0.09, Covers = Contents, Extras = [new Vase { At = V(0, 0.09, 0), Style = Vase.Kind.Bowl, Height = 0.06, Finish = glaze }] },
-            2 => new Vase { At = at, Style = Vase.Kind.Bowl, Height = 0.09, Finish = glaze },
-            _ => new Vase { At = at, Style = Vase.Kind.Round, Height = headroom * 0.6, Finish = glaze },
+            0 => new Plant
+            {
+                At = at,
+                Style = Plant.Kind.Bush,
+                Height = headroom * 0.9,
+                PotRadius = 0.055,
+                PotHeight = 0.09,
+                Pot = glaze,
+            },
+            1 => new Vase
+            {
+                At = at,
+                Style = Crockery ? Vase.Kind.Jug : Vase.Kind.Bottle,
+                Height = headroom * 0.8,
+                Finish = glaze,
+            },
+            2 when !Crockery => new Books
+            {
+                At = at,
+                Stacked = true,
+                Length = 0.09,
+                Covers = Contents,
+                Extras =
+                [
+                    new Vase
+                    {
+                        At = V(0, 0.09, 0),
+                        Style = Vase.Kind.Bowl,
+                        Height = 0.06,
+                        Finish = glaze,
+                    },
+                ],
+            },
+            2 => new Vase
+            {
+                At = at,
+                Style = Vase.Kind.Bowl,
+                Height = 0.09,
+                Finish = glaze,
+            },
+            _ => new Vase
+            {
+                At = at,
+                Style = Vase.Kind.Round,
+                Height = headroom * 0.6,
+                Finish = glaze,
+            },
         };
     }
 }

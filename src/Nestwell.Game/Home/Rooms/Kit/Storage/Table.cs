@@ -86,14 +86,51 @@ internal sealed class Table : Piece
     {
         (double h, double foot) = (Underside, Math.Min(Size.X, Size.Z) * 0.34);
         if (Pedestal == PedestalStyle.Tulip)
-            m.Turned(Frame, default, Paths.Through([P(foot, 0), P(foot * 0.55, h * 0.05), P(0.035, h * 0.22), P(0.022, h * 0.6), P(0.035, h * 0.88), P(foot * 0.6, h)]));
+            m.Turned(
+                Frame,
+                default,
+                Paths.Through([
+                    P(foot, 0),
+                    P(foot * 0.55, h * 0.05),
+                    P(0.035, h * 0.22),
+                    P(0.022, h * 0.6),
+                    P(0.035, h * 0.88),
+                    P(foot * 0.6, h),
+                ])
+            );
         else if (Pedestal == PedestalStyle.Fluted)
             m.Turned(Frame, default, [P(foot, 0), P(foot, h)], (int)(foot * 130), 0.008 / foot);
         else
         {
-            m.Turned(Frame, default, Paths.Through([P(0, h * 0.2), P(0.036, h * 0.26), P(0.022, h * 0.4), P(0.045, h * 0.52), P(0.018, h * 0.72), P(0.03, h * 0.82), P(0.02, h * 0.9), P(0.05, h)], 3));
+            m.Turned(
+                Frame,
+                default,
+                Paths.Through(
+                    [
+                        P(0, h * 0.2),
+                        P(0.036, h * 0.26),
+                        P(0.022, h * 0.4),
+                        P(0.045, h * 0.52),
+                        P(0.018, h * 0.72),
+                        P(0.03, h * 0.82),
+                        P(0.02, h * 0.9),
+                        P(0.05, h),
+                    ],
+                    3
+                )
+            );
             for (double share = 0.1; share < 1; share += 1 / 3.0)
-                m.Tube(Frame, Paths.Through([Ring(share, 0.02, h * 0.3), Ring(share, foot * 0.65, h * 0.26), Ring(share, foot, h * 0.08), Ring(share, foot * 1.35, 0.012)]), 0.018, 0.012);
+                m.Tube(
+                    Frame,
+                    Paths.Through([
+                        Ring(share, 0.02, h * 0.3),
+                        Ring(share, foot * 0.65, h * 0.26),
+                        Ring(share, foot, h * 0.08),
+                        Ring(share, foot * 1.35, 0.012),
+                    ]),
+                    0.018,
+                    0.012
+                );
         }
     }
 }
