@@ -135,7 +135,7 @@ public sealed partial class HUDView
 
     private SceneObject? LoadContestPanel()
     {
-        var panel = LoadPanel("world_map/ContestHUD");
+        SceneObject? panel = null; // PENDING: LoadPanel of the template ContestHUD in world_map
         // PENDING: _contestPanel = panel?.FindRecursively("ContestMainPanel")?.GetComponent<SocialContestPanelView>();
         _contestSubmitButton = panel?.FindRecursively("SubmitButton");
         WireButton(_contestSubmitButton, "SubmitDesign", OnContestSubmitPressed);
@@ -146,7 +146,7 @@ public sealed partial class HUDView
 
     private SceneObject? LoadFamePanel()
     {
-        var panel = LoadPanel("world_map/Fame_ContestHUD");
+        SceneObject? panel = null; // PENDING: LoadPanel of the template Fame_ContestHUD in world_map
         // PENDING: _fameContestPanel = panel?.FindRecursively("Fame_ContestPanel")?.GetComponent<SocialContestPanelView>();
         _fameContestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
         _fameContestPuzzleButton = WireButton(panel, "PuzzleButton", OnPlayButtonPressed);

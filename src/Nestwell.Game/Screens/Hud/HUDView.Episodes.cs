@@ -148,15 +148,7 @@ public sealed partial class HUDView
             StartRoutine(showLTESlideIn());
             return;
         }
-        ViewManager.Main.Create<Dialog>(
-            "app/Dialogs/LTE_ComingSoonDialog",
-            dialog =>
-            {
-                // PENDING: dialog.GetComponent<LTEComingSoonView>()?.Configure(dialog);
-                dialog.SceneObject.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
-                dialog.Show();
-            }
-        );
+        // PENDING: create the Dialog LTE_ComingSoonDialog of app/Dialogs, Configure its LTEComingSoonView, add AndroidBackDefaultHideBehavior, Show
     }
 
     private IEnumerator Slide(float from, float to)
