@@ -41,6 +41,12 @@ public sealed class HttpCall : IWaitable
     public byte[] Bytes { get; private set; } = [];
     public string Text => Encoding.UTF8.GetString(Bytes);
 
+    /// <summary>The length that the answer announced; 0 when it named none.</summary>
+    public long AnnouncedBytes { get; private set; }
+
+    /// <summary>What arrived of the answer, even if the rest never did.</summary>
+    public long ReceivedBytes { get; private set; }
+
     /// <summary>The share of the answer received, from 0 to 1.</summary>
     public float Progress { get; private set; }
 
@@ -73,6 +79,7 @@ public sealed class HttpCall : IWaitable
 
     private async Task<byte[]> ReadAsync(HttpContent content, long maxBytes, CancellationToken cancellation)
     {
+        AnnouncedBytes = content.Headers.ContentLength ?? 0;
         await using var stream = await content.ReadAsStreamAsync(cancellation);
         using var received = new MemoryStream();
         byte[] buffer = new byte[32 * 1024];
@@ -81,8 +88,9 @@ public sealed class HttpCall : IWaitable
             if (received.Length + count > maxBytes)
                 throw new IOException("The answer is too long");
             received.Write(buffer, 0, count);
-            if (content.Headers.ContentLength is > 0 and long length)
-                Progress = (float)received.Length / length;
+            ReceivedBytes = received.Length;
+            if (AnnouncedBytes > 0)
+                Progress = (float)ReceivedBytes / AnnouncedBytes;
         }
         return received.ToArray();
     }

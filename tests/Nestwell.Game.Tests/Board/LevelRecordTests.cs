@@ -12,6 +12,13 @@ public sealed class LevelRecordTests
             { "out of range", puzzle => puzzle.slots.Add(new() { x = -1 }) },
             { "off the board", puzzle => puzzle.slotGenerators = [new() { slot = new(), positions = [4] }] },
             { "off the board", puzzle => puzzle.settings.entrances = [new() { x = 2 }] },
+            { "spawner 0,2", puzzle => puzzle.settings.spawners = [new() { y = 2 }] },
+            {
+                "portal end",
+                puzzle => puzzle.slots.Add(new() { properties = new() { portalInlet = new() { x = 5 } } })
+            },
+            { "collectible", puzzle => puzzle.slots.Add(new() { collectibleOptions = [new() { width = 1 << 30 }] }) },
+            { "unknown colour", puzzle => puzzle.goal.recipe.items.data[new() { color = 99 }] = 1 },
             { "same colour and region", puzzle => puzzle.chainLocks = [new(), new()] },
             {
                 "unknown colour",

@@ -53,6 +53,20 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void AShortDownloadFailsAndAThrowingCallerDoesNotSilenceTheNext()
+    {
+        _server.Serve(Remote, new byte[600], announcedLength: 1000);
+
+        Bundles.Load("extra", failureCallback: () => throw new IOException("careless"));
+        Load("extra");
+        var logged = Assert.Throws<InvalidOperationException>(() => _world.Engine.RunUntil(() => _answers.Count == 1));
+
+        Assert.Equal(["failed"], _answers);
+        Assert.Contains("careless", logged.Message);
+        Assert.Equal("Expected 1000B, Downloaded 600B", Assert.Single(PlayerWorld.Events("download")).data["d4"]);
+    }
+
+    [Fact]
     public void ANameThatLeavesTheFolderIsRefused()
     {
         Load("../extra");

@@ -42,6 +42,14 @@ public sealed class RecordTests
         );
     }
 
+    [Theory]
+    [InlineData("u12345", 12345)]
+    [InlineData("u", 0)]
+    [InlineData("guest", 0)]
+    [InlineData("u99999999999", 0)]
+    public void AUserIdThatIsNotNumericReadsAsZero(string id, int number) =>
+        Assert.Equal(number, new AppStateMessage { userID = id }.NumericUserID);
+
     [Fact]
     public void APatchSetsWhatItCarriesAndNeverResets()
     {
@@ -103,6 +111,31 @@ public sealed class RecordTests
         Assert.Equal([path + "_v2"], Directory.GetFiles(World.DataDirectory));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + "_v2"));
+    }
+
+    [Fact]
+    public void ACacheFileIsThePlainEncodingEncipheredAndItsContentsStayOutOfTheTrail()
+    {
+        using var world = new HeadlessWorld();
+        string path = Path.Combine(World.DataDirectory, "state.pb");
+        var cache = new ProtobufCache<AppStateMessage>(path, protectData: true);
+        cache.WriteToCache(
+            new()
+            {
+                sessionToken = "st",
+                user = new() { level = 7 },
+            }
+        );
+
+        byte[] file = File.ReadAllBytes(path + "_v2");
+        Assert.Equal("0A0273741A021007", Convert.ToHexString(TbLib.Unprocess(file)!));
+
+        File.WriteAllBytes(path + "_v2", file[..^1]);
+        Assert.Null(cache.ReadFromCache());
+        Assert.Contains(
+            $"Could not decrapt from cache on try 4. Encoded: {file.Length - 1} bytes",
+            CrashReporter.Trail
+        );
     }
 
     [Fact]

@@ -10,7 +10,7 @@ internal sealed class ScriptedServer : HttpMessageHandler
 {
     public const string Address = "https://server.test";
 
-    private readonly ConcurrentDictionary<string, byte[]> _answers = [];
+    private readonly ConcurrentDictionary<string, (byte[] Bytes, int AnnouncedLength)> _answers = [];
 
     public static DeploymentSettings Settings { get; } =
         DeploymentSettings.Default with
@@ -22,7 +22,8 @@ internal sealed class ScriptedServer : HttpMessageHandler
     /// <summary>The address and the deciphered parameters of every request so far.</summary>
     public ConcurrentQueue<(Uri Address, Dictionary<string, string> Fields)> Requests { get; } = [];
 
-    public void Serve(string path, byte[] bytes) => _answers[path] = bytes;
+    public void Serve(string path, byte[] bytes, int? announcedLength = null) =>
+        _answers[path] = (bytes, announcedLength ?? bytes.Length);
 
     public void Answer(string endpoint, object record) =>
         Serve(
@@ -46,8 +47,11 @@ internal sealed class ScriptedServer : HttpMessageHandler
         var query = HttpUtility.ParseQueryString(Encoding.UTF8.GetString(plain));
         Requests.Enqueue((request.RequestUri!, query.AllKeys.ToDictionary(key => key!, key => query[key]!)));
 
-        return _answers.TryGetValue(request.RequestUri!.AbsolutePath, out byte[]? answer)
-            ? new(HttpStatusCode.OK) { Content = new ByteArrayContent(answer) }
+        return _answers.TryGetValue(request.RequestUri!.AbsolutePath, out var answer)
+            ? new(HttpStatusCode.OK)
+            {
+                Content = new ByteArrayContent(answer.Bytes) { Headers = { ContentLength = answer.AnnouncedLength } },
+            }
             : new(HttpStatusCode.NotFound);
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class Tracker
 {
     /// <summary>A JSON array of the events; empty when there are none.</summary>
     public static string EncodeEvents(List<ClientEvent>? events) =>
-        events.IsEmpty() ? "" : Json.ToJson(events.ConvertAll(ToJsonFields));
+        events.IsEmpty() ? "" : Json.ToJson(events.Select(queued => new EventJson(queued).Fields));
 
     /// <summary>Queues an event. The values are d1, d2 and so on: texts, numbers, or flags sent as "1" and "0".</summary>
     public void AddClientEvent(string category, params ReadOnlySpan<object?> values) =>
@@ -47,15 +47,6 @@ public sealed partial class Tracker
             Enum member => member.ToString("D"),
             _ => value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture),
         };
-
-    private static OrderedDictionary<string, string> ToJsonFields(ClientEvent queued)
-    {
-        var fields = new OrderedDictionary<string, string> { ["category"] = queued.category ?? "" };
-        fields.CopyFrom(queued.data);
-        if (!string.IsNullOrEmpty(queued.notes))
-            fields["notes"] = queued.notes;
-        return fields;
-    }
 
     /// <summary>A JSON array of entries that describe the player now; empty before the first login.</summary>
     public static string EncodeEntries() =>

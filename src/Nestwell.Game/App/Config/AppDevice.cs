@@ -12,7 +12,7 @@ public sealed class AppDevice
         get
         {
             if (effectQuality == EffectQuality.Undefined)
-                effectQuality = Rate(DeviceHost.Current.GraphicsDevice);
+                InitEffectQuality();
             return effectQuality;
         }
     }
@@ -28,8 +28,8 @@ public sealed class AppDevice
         set => GameState.Instance.User.deviceToken = pushToken = value;
     }
 
-    private static EffectQuality Rate(string graphicsDevice) =>
-        graphicsDevice.ToLowerInvariant() switch
+    private static void InitEffectQuality() =>
+        effectQuality = DeviceHost.Current.GraphicsDevice.ToLowerInvariant() switch
         {
             "adreno (tm) 610" or "adreno (tm) 620" or "adreno (tm) 630" or "adreno (tm) 540" => EffectQuality.High,
             "nvidia tegra x1" or "mali-g71" or "mali-g72" => EffectQuality.High,

@@ -56,7 +56,11 @@ public sealed class AppContext
                 bundledFeatureBundleNames.CopyFrom(part.featureBundleNames);
         }
         ResetCache();
+        Postprocess();
     }
+
+    /// <summary>The hook after a merge. Nothing is derived from the merged content at present.</summary>
+    public void Postprocess() { }
 
     public void ResetCache()
     {

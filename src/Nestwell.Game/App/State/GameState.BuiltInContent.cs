@@ -5,6 +5,7 @@ namespace Tamber.Game;
 public sealed partial class GameState
 {
     private const int DefaultPuzzleVariant = 60;
+    private const string RoomExportPath = ContextPartFormat.Folder + "room_json";
 
     private int? _contextVariant;
     private bool _isContextMerged;
@@ -26,6 +27,16 @@ public sealed partial class GameState
         LoadContextJson(User.variant);
         LoadRemoteContext();
         LoadAvailableExpansions();
+        CheckRoomJson();
+    }
+
+    /// <summary>Tells an author when the content carries a room export that the import command did not make.</summary>
+    public static void CheckRoomJson()
+    {
+        if (!AppConfig.IsEditorMode || Resources.TryLoad<BinaryAsset>(RoomExportPath) is not { } export)
+            return;
+        if (!Json.FromJson<RoomExportHeader>(Encoding.UTF8.GetString(export.Bytes)).directImport)
+            Log.Error("INCORRECT JSON IMPORT: Use Tamber -> Update Room Json");
     }
 
     public byte[]? ReadAndDecraptContextBytes(string fileName) =>
@@ -109,5 +120,11 @@ public sealed partial class GameState
         throw new InvalidDataException(
             $"The game's content file {file} is missing or damaged, or was built with another cipher key."
         );
+    }
+
+    /// <summary>The one key of the converter's input that the game looks at.</summary>
+    private sealed class RoomExportHeader
+    {
+        public bool directImport = false;
     }
 }

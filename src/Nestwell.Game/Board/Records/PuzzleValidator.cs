@@ -12,7 +12,7 @@ public static class PuzzleValidator
     /// <summary>Checks what the slot generators rely on, before they are expanded.</summary>
     public static void CheckSize(PuzzleMessage puzzle)
     {
-        if (puzzle.width is < 0 or > MaxWidth || puzzle.height is < 0 or > MaxHeight)
+        if (!IsShape(puzzle.width, puzzle.height))
             throw Refusal(puzzle, $"a board of {puzzle.width} by {puzzle.height} cells is out of range");
 
         if (puzzle.slots.Count > 0)
@@ -34,6 +34,7 @@ public static class PuzzleValidator
             .slots.SelectMany(slot => CellProblems(slot).Select(problem => $"cell {slot.x},{slot.y} {problem}"))
             .Concat(FixtureProblems(puzzle))
             .Concat(RefillProblems(puzzle))
+            .Concat(GoalProblems(puzzle))
             .Concat(BrokenHugeBreakables(puzzle));
 
     private static InvalidDataException Refusal(PuzzleMessage puzzle, string problem) =>
@@ -47,6 +48,8 @@ public static class PuzzleValidator
             yield return $"has the unknown type {slot.type}";
         if (slot.tileProperty is { type: not 0 } tile && TileProblem(tile) is { } problem)
             yield return problem;
+        if (slot.collectibleOptions?.TrueForAll(option => IsShape(option.width, option.height)) == false)
+            yield return "offers a collectible whose size is out of range";
 
         // A copy, so that the record's own table is not built before the level is patched.
         foreach (var (type, record) in slot.properties is null ? [] : Features(slot.properties))
@@ -55,6 +58,8 @@ public static class PuzzleValidator
                 yield return $"lists {(SlotPropertyType)type} without its record";
             if (record is SlotPropertyTrayMessage tray && !IsColor(tray.color))
                 yield return $"has a tray of the unknown colour {tray.color}";
+            if (record is SlotPropertyGlassMessage glass && !IsShape(glass.width, glass.height))
+                yield return "hides a collectible whose size is out of range";
         }
 
         static OrderedDictionary<int, ProtobufMessage?> Features(SlotPropertiesMessage features) =>
@@ -79,25 +84,79 @@ public static class PuzzleValidator
         if (puzzle.chainLocks.DistinctBy(padlock => (padlock.color, padlock.region)).Count() < puzzle.chainLocks.Count)
             yield return "two locks have the same colour and region";
 
-        List<PuzzlePointMessage> entrances =
-        [
-            .. puzzle.settings.entrances ?? [],
-            .. puzzle.settings.underwaterEntrances ?? [],
-        ];
-        foreach (var entrance in entrances.Where(point => !OnBoard(point.x, point.y)))
-            yield return $"entrance {entrance.x},{entrance.y} is off the board";
+        foreach (var (name, x, y) in NamedCells(puzzle).Where(cell => !OnBoard(cell.X, cell.Y)))
+            yield return $"{name} {x},{y} is off the board";
 
         if (puzzle.water is { } water && (water.underwaterRows < 0 || water.underwaterRows > height))
             yield return $"{water.underwaterRows} rows under water do not fit the board";
     }
 
-    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle) =>
-        puzzle
-            .tileAttributes.data.Keys.Concat(puzzle.underwaterTiles?.data.Keys.AsEnumerable() ?? [])
-            .Concat(puzzle.settings.initialFallTiles ?? [])
+    /// <summary>The cells that entrances, spawners and portals point at.</summary>
+    private static IEnumerable<(string Name, int X, int Y)> NamedCells(PuzzleMessage puzzle)
+    {
+        var settings = puzzle.settings;
+        IEnumerable<PuzzlePointMessage> entrances =
+        [
+            .. settings.entrances ?? [],
+            .. settings.underwaterEntrances ?? [],
+            .. (settings.customEntrances ?? []).Select(custom => custom.location).OfType<PuzzlePointMessage>(),
+        ];
+        foreach (var entrance in entrances)
+            yield return ("entrance", entrance.x, entrance.y);
+
+        foreach (var spawner in settings.spawners ?? [])
+            yield return ("spawner", spawner.x, spawner.y);
+
+        ItemSpawnMessage?[] spawns =
+        [
+            settings.spiders,
+            settings.ingredients,
+            settings.doom,
+            settings.plastic,
+            settings.bottle,
+        ];
+        foreach (var start in spawns.SelectMany(spawn => spawn?.locations ?? []))
+            yield return ("spawn location", start.x, start.y);
+
+        foreach (var features in puzzle.slots.Select(slot => slot.properties))
+        {
+            if (features?.portalInlet is { } inlet)
+                yield return ("portal end", inlet.x, inlet.y);
+            if (features?.portalOutlet is { } outlet)
+                yield return ("portal end", outlet.x, outlet.y);
+        }
+    }
+
+    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle)
+    {
+        var settings = puzzle.settings;
+        TileAttributeDictionaryMessage?[] tables =
+        [
+            puzzle.tileAttributes,
+            puzzle.underwaterTiles,
+            .. (settings.customEntrances ?? []).Select(custom => custom.tileAttributes),
+        ];
+        IEnumerable<TileMessage> tiles =
+        [
+            .. tables.SelectMany(table => table?.data.Keys.AsEnumerable() ?? []),
+            .. settings.initialFallTiles ?? [],
+            .. (settings.derorurePickers ?? []).SelectMany(picker => picker.tiles).Select(entry => entry.tile),
+        ];
+        return tiles
             .Select(tile => TileProblem(tile.property, needsRecord: false))
             .OfType<string>()
             .Select(problem => $"the refill {problem}");
+    }
+
+    private static IEnumerable<string> GoalProblems(PuzzleMessage puzzle)
+    {
+        foreach (var item in (puzzle.RecipeItems() ?? []).Where(item => !IsColor(item.color)))
+            yield return $"the goal asks for the unknown colour {item.color}";
+
+        foreach (var tile in puzzle.goal.boss.extraThrowableTiles)
+            if (TileProblem(tile, needsRecord: false) is { } problem)
+                yield return $"the boss {problem}";
+    }
 
     private static IEnumerable<string> BrokenHugeBreakables(PuzzleMessage puzzle)
     {
@@ -149,6 +208,9 @@ public static class PuzzleValidator
             TilePropertyChargeableCannonMessage piece => piece.color,
             _ => 0,
         };
+
+    private static bool IsShape(int width, int height) =>
+        width is >= 0 and <= MaxWidth && height is >= 0 and <= MaxHeight;
 
     private static bool IsColor(int color) => Enum.IsDefined((TileColor)color);
 

@@ -42,7 +42,7 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
         {
             if (!_asyncOperations.TryGetValue(bundleName, out var operation))
                 StartRoutine(LoadBundle(bundleName, _asyncOperations[bundleName] = operation = new()));
-            operation.Callbacks.Add((successCallback, failureCallback));
+            operation.AddCallback(successCallback, failureCallback);
         }
     }
 
@@ -97,9 +97,10 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
             yield return Download(bundleName, operation);
 
         _asyncOperations.Remove(bundleName);
-        if (operation.Bundle is not null)
-            _loadedBundles[bundleName] = operation.Bundle;
-        operation.PerformCallbacks();
+        if (operation.Bundle is { } bundle)
+            operation.PerformSuccessCallbacks(_loadedBundles[bundleName] = bundle);
+        else
+            operation.PerformFailureCallbacks();
     }
 
     private IEnumerator FillCache(string bundleName)
@@ -125,26 +126,37 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
         var call = operation.Download = Http.Get(address, DownloadLimits);
         yield return call;
 
-        string? error = call.FailureText();
+        string? error = call.HasWrongLength()
+            ? $"Expected {call.AnnouncedBytes}B, Downloaded {call.ReceivedBytes}B"
+            : call.FailureText();
         if (error is null && (operation.Bundle = Open(call.Bytes, bundleName)) is null)
             error = "Not a bundle";
         if (error is null)
             _cache.Write(CacheKey(bundleName), call.Bytes);
-        Tracker.Instance.TrackDownload("download", bundleName, error is null, call.Bytes.Length, error);
+        Tracker.Instance.TrackDownload("download", bundleName, error is null, (int)call.ReceivedBytes, error);
     }
 
     /// <summary>One load in flight, shared by everyone who asked for its bundle.</summary>
     private sealed class AsyncOperationWrapper
     {
-        public List<(Action<ResourcePack>? Success, Action? Failure)> Callbacks { get; } = [];
+        private readonly List<Action<ResourcePack>> _successCallbacks = [];
+        private readonly List<Action> _failureCallbacks = [];
+
         public HttpCall? Download { get; set; }
         public ResourcePack? Bundle { get; set; }
         public float Progress => Download?.Progress ?? 0;
 
-        public void PerformCallbacks()
+        public void AddCallback(Action<ResourcePack>? success, Action? failure)
         {
-            foreach (var (success, failure) in Callbacks)
-                Isolated.Run(Bundle is { } bundle ? () => success?.Invoke(bundle) : () => failure?.Invoke());
+            if (success is not null)
+                _successCallbacks.Add(success);
+            if (failure is not null)
+                _failureCallbacks.Add(failure);
         }
+
+        public void PerformSuccessCallbacks(ResourcePack bundle) =>
+            _successCallbacks.ForEach(success => Isolated.Run(() => success(bundle)));
+
+        public void PerformFailureCallbacks() => _failureCallbacks.ForEach(Isolated.Run);
     }
 }

@@ -3,6 +3,9 @@ namespace Tamber.Core;
 /// <summary>Binds materials and shaders from a bundle to the game's own shaders of the same names.</summary>
 public static class BundleFixer
 {
+    /// <summary>The hook for a whole tree from a bundle. Templates name their shaders, so none needs rebinding.</summary>
+    public static void Process(SceneObject root) { }
+
     public static void RefreshMaterials(IEnumerable<Material?>? materials)
     {
         foreach (var material in materials ?? [])

@@ -45,7 +45,8 @@ public sealed class TouchInput : Singleton<TouchInput>
     /// <summary>A second finger went down during this touch, and not all have been lifted yet.</summary>
     public static bool MultiTouchUntilLifted => Instance._multiTouchUntilLifted;
 
-    public ITouchHandler TouchHandler { get; internal set; } = new DeviceTouchHandler();
+    public ITouchHandler TouchHandler { get; internal set; } =
+        AppConfig.IsEditorMode ? new EditorTouchHandler() : new DeviceTouchHandler();
 
     public bool IsTouchValid =>
         touchValidators.TrueForAll(validator => !validator.IsActiveAndEnabled || validator.IsTouchValid(TouchPosition));

@@ -91,9 +91,14 @@ public static class ImageExtensions
     /// <summary>Decodes the answer and reports the download. The decoder refuses oversized pictures.</summary>
     private static Texture? Judge(string url, HttpCall call)
     {
-        int length = call.Bytes.Length;
+        int length = (int)call.ReceivedBytes;
         Texture? texture = null;
-        if ((call.FailureText() ?? (length == 0 ? "0 byte file" : null)) is { } error)
+        if (call.HasWrongLength())
+        {
+            Breadcrumbs.Log($"Download error {url} : Expected {call.AnnouncedBytes}B, Downloaded {length}B");
+            TrackDownloadEvent(url, false, length, $"Size mismatch, expected{call.AnnouncedBytes}");
+        }
+        else if ((call.FailureText() ?? (length == 0 ? "0 byte file" : null)) is { } error)
         {
             Breadcrumbs.Log($"Download error {url} : {error}");
             TrackDownloadEvent(url, false, length, error);

@@ -29,10 +29,12 @@ public static class WWWUtils
         errorCallback?.Invoke(request);
     }
 
-    /// <summary>
-    /// How a finished request failed, as breadcrumbs and analytics name it; null if it did not. An answer that is
-    /// shorter than announced is a network error.
-    /// </summary>
+    /// <summary>Whether a successful answer brought some bytes, but not as many as it announced.</summary>
+    public static bool HasWrongLength(this HttpCall request) =>
+        request is { StatusCode: < 300, AnnouncedBytes: > 0, ReceivedBytes: > 0 }
+        && request.ReceivedBytes != request.AnnouncedBytes;
+
+    /// <summary>How a finished request failed, as breadcrumbs and analytics name it; null if it did not.</summary>
     public static string? FailureText(this HttpCall request) =>
         request.Error is null || request.IsNetworkError ? request.Error : $"HTTP {request.StatusCode}";
 }

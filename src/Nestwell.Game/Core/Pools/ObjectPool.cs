@@ -50,10 +50,13 @@ public sealed class ObjectPool : Component, IObjectPool
         }
     }
 
-    protected override void OnCreate() =>
-        ObjectPoolFactory.SetObjectPoolForKey(this, ObjectPoolFactory.kDefaultPoolKey);
+    public void RegisterSelf() => ObjectPoolFactory.SetObjectPoolForKey(this, ObjectPoolFactory.kDefaultPoolKey);
 
-    protected override void OnDestroy() => ObjectPoolFactory.RemoveObjectPoolForKey(ObjectPoolFactory.kDefaultPoolKey);
+    public void UnregisterSelf() => ObjectPoolFactory.RemoveObjectPoolForKey(ObjectPoolFactory.kDefaultPoolKey);
+
+    protected override void OnCreate() => RegisterSelf();
+
+    protected override void OnDestroy() => UnregisterSelf();
 
     /// <summary>Particle systems that play on activation start again by themselves.</summary>
     private SceneObject? Take(string? poolKey, SceneObject? parent)

@@ -98,3 +98,9 @@ public sealed class AltRoomJson : RoomHeaderJson
 {
     public int variant;
 }
+
+/// <summary>The rooms alone, as an authoring tool exports them.</summary>
+public sealed class RoomInfoJsonMessage
+{
+    public List<RoomInfoJson> rooms = [];
+}

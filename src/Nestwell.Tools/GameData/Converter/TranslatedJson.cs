@@ -76,3 +76,9 @@ public sealed class NarrativeJson : TranslatedJson
     public string? rightName;
     public string? mode;
 }
+
+/// <summary>The global texts alone, as an authoring tool exports them.</summary>
+public sealed class AppStringJsonMessage
+{
+    public List<AppStringJson> strings = [];
+}

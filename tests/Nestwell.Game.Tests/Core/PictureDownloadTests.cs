@@ -1,0 +1,59 @@
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class PictureDownloadTests : IDisposable
+{
+    private const string RemotePath = "/photo.png";
+    private const string Url = ScriptedServer.Address + RemotePath;
+
+    private static readonly byte[] OnePixel = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg=="
+    );
+
+    private readonly ScriptedServer _server = new();
+    private readonly PlayerWorld _world;
+
+    public PictureDownloadTests() => _world = new PlayerWorld(services: [_server, new SkiaImageCodec()]);
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void ACachedPictureThatDoesNotDecodeIsFetchedAgainOnce()
+    {
+        _server.Serve(RemotePath, OnePixel);
+        File.WriteAllText(GameState.GetCachedPath(Url), "not a picture");
+
+        Assert.NotNull(Download(Url));
+        Assert.NotNull(Download(Url));
+        Assert.Single(_server.Requests);
+    }
+
+    [Fact]
+    public void AShortPictureIsReportedTwiceAndNotKept()
+    {
+        _server.Serve(RemotePath, OnePixel, announcedLength: 1000);
+
+        Assert.Null(Download(Url));
+        Assert.False(GameState.IsFileDownloaded(Url));
+        Assert.Equal(
+            ["Size mismatch, expected1000", "null texture"],
+            PlayerWorld.Events("imageDownload").Select(report => report.data["d4"])
+        );
+    }
+
+    [Fact]
+    public void PlainHttpToAnotherMachineIsNeverTried()
+    {
+        Assert.Null(Download("http://server.test" + RemotePath));
+        Assert.Empty(_server.Requests);
+    }
+
+    private Sprite? Download(string url)
+    {
+        var image = new SceneObject().AddComponent<Image>();
+        image.AsyncDownloadCachedSprite(url, cacheDays: 30);
+        _world.Engine.RunUntil(() => image.Enabled);
+        return image.Sprite;
+    }
+}
