@@ -66,12 +66,18 @@ public sealed partial class GameDriver : IDisposable
         }
         catch (TimeoutException)
         {
-            var views = Scene.FindComponents<ViewManager>().SelectMany(manager => manager.GetAttachedViews());
-            throw new TimeoutException(
-                $"Waited {maxSeconds} s for {what}. On screen: {string.Join(", ", views.Select(view => view.Name))}"
-            );
+            throw new TimeoutException($"Waited {maxSeconds} s for {what}. On screen: {ViewsOnScreen()}");
         }
     }
+
+    public static string ViewsOnScreen() =>
+        string.Join(
+            ", ",
+            Scene
+                .FindComponents<ViewManager>()
+                .SelectMany(manager => manager.GetAttachedViews())
+                .Select(view => view.Name)
+        );
 
     /// <summary>Plays frames until a component of this type is active, such as a dialog's view.</summary>
     public T WaitFor<T>(float maxSeconds = DefaultPatience)
