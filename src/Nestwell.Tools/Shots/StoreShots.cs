@@ -91,7 +91,7 @@ internal sealed class StoreShots : IShotSet
         game.WaitUntilGone<LTEPopupView>();
 
         var episode = LTEManager.Instance.ActiveLTE!;
-        App.Context.limitedTimeEpisodes = [episode];
+        (App.Context.limitedTimeEpisodes, App.Context.treasureChestEvents) = ([episode], []);
         episode.startTime = (int)TimeUtils.ServerTimeNow + 5 * TimeUtils.SecondsPerHour;
         LTEManager.Instance.LastUpcomingLTEReminder = 0;
         Save<LTEComingSoonView>(game, "episode_1_soon");

@@ -63,6 +63,9 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
             return;
         _errorContainer.SetActive(false);
         _submitContainer.SetActive(false);
+
+        // The next start finds the account by this session's token, and the game does not save as it quits after a transfer.
+        GameState.Instance.SaveSync();
         Tracker.Instance.TransferAccount(UserInputCode, applyChange: true, UpdateErrorMessage);
     }
 
