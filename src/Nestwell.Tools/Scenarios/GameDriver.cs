@@ -93,6 +93,8 @@ public sealed partial class GameDriver : IDisposable
     public bool IsShowing<T>()
         where T : class => Scene.FindComponent<T>() is not null;
 
+    public static bool IsShowing(string name) => Named(name, null).Any();
+
     /// <summary>Plays frames until no request is under way, those that the answers set off included.</summary>
     public void WaitForAnswers()
     {
