@@ -39,6 +39,12 @@ public sealed class Career(GameDriver game)
         game.ReadConversation();
     }
 
+    public void LeaveRoomList()
+    {
+        game.PressBack();
+        game.WaitUntilGone<EpisodeView>();
+    }
+
     /// <summary>Plays the next level once, waiting for energy if there is none.</summary>
     public void PlayLevel()
     {

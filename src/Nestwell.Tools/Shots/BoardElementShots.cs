@@ -83,6 +83,34 @@ public sealed class BoardElementShots : IShotSet
                   c  c  A  *1 *2 *4 .  .  .
                   c  c  c  ur ub _  d  d  d
                 """,
+            ["glass"] = """
+                rules: 61
+                legend: { a: glass break }
+                board: |
+                  .  .  .  . . . .
+                  .  .  .  . . . .
+                  .  .  .  . . . .
+                  G1 G2 G3 . . . .
+                  a1 a2 a3 . . . .
+                """,
+            ["tall"] = """
+                scroll: [6, 8]
+                legend: { A: chain + lock red 8 }
+                board: |
+                  . . . . . . .
+                  _ . . . . . _
+                  . . . . . . .
+                  . . . . . . .
+                  . . . . . . .
+                  . . . _ . . .
+                  . . . . . . .
+                  . . . . . . .
+                  . . . . . . .
+                  . . . . . . .
+                  & * & . & * &
+                  c A c _ B B B
+                  c c c . . * .
+                """,
         }.ToDictionary(board => board.Key, board => Common + board.Value);
 
     public IEnumerable<Shot> Shots =>

@@ -1,6 +1,6 @@
 namespace Nestwell.Tools;
 
-/// <summary>Every numbered level as it starts, and every step of its tutorial.</summary>
+/// <summary>Every numbered level and every show level as it starts, and every step of its tutorial.</summary>
 internal sealed class LevelShots : IShotSet
 {
     /// <summary>Long enough for the banner to have left.</summary>
@@ -8,7 +8,8 @@ internal sealed class LevelShots : IShotSet
 
     public IEnumerable<Shot> Shots =>
         from name in LevelLibrary.Names
-        where LevelLibrary.IdOf(name) != null
+        where
+            LevelLibrary.IdOf(name) != null || name.StartsWith($"{LevelLibrary.ShowFolder}/", StringComparison.Ordinal)
         select new Shot($"levels/{name}", studio => Take(studio, name));
 
     private static void Take(Studio studio, string name)

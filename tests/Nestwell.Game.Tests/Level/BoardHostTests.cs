@@ -96,6 +96,17 @@ public sealed class BoardHostTests
     }
 
     [Fact]
+    public void WaterFromABottleLeavesTheMeterEmptyAndNotInDebt()
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/water"));
+        play.Board.WaterMeter = 3;
+
+        play.Host.RaiseWaterLevel(Vector3.Zero);
+
+        Assert.Equal(0, play.Board.WaterMeter);
+    }
+
+    [Fact]
     public void ProjectilesPreferObstaclesThenGoalPiecesAndFireworksSpareSpecials()
     {
         using var play = Session(

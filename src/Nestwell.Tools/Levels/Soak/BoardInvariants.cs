@@ -14,6 +14,24 @@ internal sealed class BoardInvariants
         BoardStateSpider.stateName,
     ];
 
+    /// <summary>The other phases that are due once a move have acted when this number has changed for some slot.</summary>
+    private static readonly Dictionary<string, Func<Slot, int>> Traces = new()
+    {
+        [BoardStateSpread.stateName] = slot =>
+            slot.Tile?.Property switch
+            {
+                TilePropertySpreadable => -1,
+                TilePropertySpreadablePlus layered => layered.Layers,
+                _ => 0,
+            },
+        [BoardStateBossToss.stateName] = slot =>
+            slot.HasProperty(SlotPropertyType.Trapped) || slot.HasProperty(SlotPropertyType.BreakableTrap)
+                ? -1
+                : (int)(slot.Tile?.Property.Type ?? TilePropertyType.None),
+        [BoardStateRotatingBlaster.stateName] = slot =>
+            (slot.Tile?.Property.MessageCopy() as TilePropertySpecialMessage)?.specialType ?? 0,
+    };
+
     private static readonly string[] LayerFields = ["count", "hitpoints", "layer", "health"];
 
     private readonly LevelSession _play;
@@ -23,7 +41,7 @@ internal sealed class BoardInvariants
     private string _lastState = "";
     private int _moves;
     private int _movesAtLastCheck;
-    private int _spreadablesBeforePhase;
+    private int[] _traceBeforePhase = [];
 
     public BoardInvariants(LevelSession play)
     {
@@ -131,18 +149,21 @@ internal sealed class BoardInvariants
         if (state == BoardController.ResetState)
             _acted.Clear();
 
-        var spreadables = state is BoardStateSpread.stateName or BoardStateColorChanger.stateName
-            ? Board.GetPropertyTypeCount(TilePropertyType.Spreadable)
-                + Board.GetPropertyTypeCount(TilePropertyType.SpreadablePlus)
-            : 0;
-        var acted =
-            _lastState == BoardStateSpread.stateName
-                ? spreadables > _spreadablesBeforePhase
-                : state == BoardStateRemoving.stateName && OncePerMove.Contains(_lastState);
-        if (acted && (_play.Game.movesMade == 0 || !_acted.Add((_lastState, _play.Game.movesMade))))
+        var acted = Traces.ContainsKey(_lastState)
+            ? state != BoardController.ResetState && !Trace(_lastState).SequenceEqual(_traceBeforePhase)
+            : state == BoardStateRemoving.stateName && OncePerMove.Contains(_lastState);
+        if (acted && !TakeTurn(_lastState))
             _problems.Add($"{_lastState} acted without a move of its own");
 
-        _spreadablesBeforePhase = spreadables;
+        _traceBeforePhase = Trace(state);
         _lastState = state;
     }
+
+    /// <summary>Tells whether the phase still had its turn. Only the blasters also get one before the first move.</summary>
+    private bool TakeTurn(string phase) =>
+        (_play.Game.movesMade > 0 || phase == BoardStateRotatingBlaster.stateName)
+        && _acted.Add((phase, _play.Game.movesMade));
+
+    private int[] Trace(string phase) =>
+        Traces.TryGetValue(phase, out var trace) ? [.. Board.AllSlotEnumerator().Select(trace)] : [];
 }

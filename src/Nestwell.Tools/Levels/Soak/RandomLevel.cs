@@ -97,8 +97,11 @@ internal sealed class RandomLevel
     private string Write()
     {
         Line($"rules: {_rules}\nmoves: {_random.Next(6, 16)}");
+
+        // With four colours a volley clears enough pieces to charge cheap cannons again, and the move never ends.
+        var charge = _colors.Length > 4 ? 5 : 15;
         Line(
-            $"legend: {{ \"<\": cannon left, \">\": cannon right, A: chargeableCannon up red 5, Z: chargeableCannon left blue 8,"
+            $"legend: {{ \"<\": cannon left, \">\": cannon right, A: chargeableCannon up red {charge}, Z: chargeableCannon left blue {charge + 3},"
         );
         Line(
             $"  n: burrow reinforced, w: wallTop permanent, e: {Pick(Specials)}, f: {Pick(Specials)}, h: {Pick(Specials)} }}"

@@ -20,6 +20,10 @@ internal sealed class SoakVerb : IVerb
         Description = "Processes to use.",
         DefaultValueFactory = _ => Workers.DefaultCount,
     };
+    private readonly Option<bool> _campaign = new("--campaign")
+    {
+        Description = "Instead, take a new player through every room and level.",
+    };
     private readonly Option<bool> _worker = new("--worker") { Hidden = true };
 
     private int _played;
@@ -32,17 +36,36 @@ internal sealed class SoakVerb : IVerb
             _games,
             _seed,
             _jobs,
+            _campaign,
             _worker,
         };
         command.SetAction(arguments =>
-            Run(
-                arguments.GetValue(_games),
-                arguments.GetValue(_seed),
-                arguments.GetValue(_jobs),
-                arguments.GetValue(_worker)
-            )
+            arguments.GetValue(_campaign)
+                ? PlayCampaign()
+                : Run(
+                    arguments.GetValue(_games),
+                    arguments.GetValue(_seed),
+                    arguments.GetValue(_jobs),
+                    arguments.GetValue(_worker)
+                )
         );
         return command;
+    }
+
+    private static int PlayCampaign()
+    {
+        int failures = 0;
+        try
+        {
+            Campaign.Play(Console.WriteLine);
+        }
+        catch (Exception failure)
+        {
+            Console.WriteLine($"{FailedPrefix}: {failure}");
+            failures++;
+        }
+        Console.WriteLine($"1 games, {failures} failures");
+        return failures;
     }
 
     private static void Play(int games, int firstSeed, Action<string> report)

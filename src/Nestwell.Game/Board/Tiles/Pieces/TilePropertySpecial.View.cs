@@ -56,6 +56,9 @@ public sealed partial class TilePropertySpecial
 
     public void SetViewActive(bool active) => viewNode.OrNull()?.SetActive(active);
 
+    /// <summary>A hidden view forgets its pose, which would leave a column blaster pointing along its row.</summary>
+    public override void OnFadeInComplete() => (specialTile as SpecialTileLineBlaster)?.Rotate(true);
+
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {
         if (PuzzleConfig.IsDerorure)

@@ -1,0 +1,159 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Turn;
+
+/// <summary>Each obstacle's answer to one move. Only dead weights fall, so nothing cascades.</summary>
+public sealed class ObstaclePhaseTests
+{
+    /// <summary>The move, which matches the first three cells, and a spare one that keeps the board from a reshuffle.</summary>
+    private const string Moves = "r r y! r' D p p y p";
+    private const string Closed = "# # # # # # # # #";
+    private const string Weights = "D D D D D D D D D";
+
+    [Fact]
+    public void ASpiderClimbsButNotOutOfTheWindow()
+    {
+        string[] rows =
+        [
+            .. Enumerable.Repeat(Weights, 5),
+            "Sg D D D D D D D D",
+            "D D Sg D D D D D D",
+            Closed,
+            Moves,
+            .. Enumerable.Repeat(Closed, 5),
+        ];
+        using var play = AfterTheMove(102, string.Join('/', rows), "scroll: [9, 4]");
+
+        Assert.Equal(5, play.Board.TopVisibleRow);
+        Assert.Equal([(0, 5), (2, 5)], CellsOf<TilePropertySpider>(play));
+    }
+
+    [Fact]
+    public void TwoGobblersNeverEatTheSamePieceAndADizzyOneEatsNothing()
+    {
+        using var play = AfterTheMove(
+            102,
+            $"{Moves} / {Closed} / eg D eg D g D fb D b",
+            "legend: { e: gobbler idle, f: gobbler dizzy }"
+        );
+
+        Assert.Equal([(2, 2), (4, 2), (6, 2)], CellsOf<TilePropertyGobbler>(play));
+        Assert.Equal(GobblerState.Dizzy2, play[6, 2].Tile!.PropertyForType<TilePropertyGobbler>().State);
+    }
+
+    [Fact]
+    public void ACannonShootsAtTheStartAndOnceAMoveAsFarAsAWall()
+    {
+        // The belt sends the board through the settled phases a second time.
+        const string Picture = $"{Moves} / {Closed} / e b| b D D D D D D";
+        using var play = Start(102, Picture, "legend: { e: cannon right }", "belts: [[[6, 2], [8, 2]]]");
+        play.Wait(2);
+        Assert.Equal([2, 1], [CountAt(1), CountAt(2)]);
+
+        play.Move(Picture);
+        play.Settle();
+        play.Wait(2);
+
+        // The move has put the count back to one.
+        Assert.Equal([2, 1], [CountAt(1), CountAt(2)]);
+
+        int CountAt(int x) => play[x, 2].Tile!.PropertyForType<TilePropertyColored>().Count;
+    }
+
+    [Fact]
+    public void ACritterFleesToTheFirstBurrowInRankAndTrapsItsNeighbours()
+    {
+        using var play = AfterTheMove(
+            63,
+            $"{Moves} / e # # # # # # # # / {Closed} / g h b D g f b D D",
+            "legend: { e: burrow reinforced, f: burrow available priority=2, h: burrow available priority=1 }",
+            "goal: { burrow: 1 }"
+        );
+
+        Assert.Equal([(1, 3), (5, 3)], CellsOf<TilePropertyBurrow>(play));
+        Assert.True(play[5, 3].Tile!.PropertyForType<TilePropertyBurrow>().IsVulnerable());
+        Assert.Equal([(4, 3), (6, 3)], Cells(play, slot => slot.HasProperty(SlotPropertyType.BreakableTrap)));
+        Assert.False(play.Conductor.ReachedGoal());
+    }
+
+    [Theory]
+    [InlineData(63, 5)]
+    [InlineData(102, 4)]
+    public void AFullPinataScattersItsColor(int rules, int pieces)
+    {
+        const string Picture = $"{Moves} / Po3 # # # # # # # # / {Closed} / g b g b g b g b g";
+        using var play = Start(rules, Picture);
+        play.Move(Picture);
+        play.RunUntilState(BoardStateFalling.stateName);
+
+        var pinata = play[0, 1].Tile!.PropertyForType<TilePropertyPinata>();
+        Assert.Equal(
+            pieces,
+            Cells(play, slot => slot.Tile?.Property is TilePropertyColored piece && piece.Color == pinata.Color).Count
+        );
+        Assert.False(pinata.InExplodingStage());
+    }
+
+    [Theory]
+    [InlineData("E E # # # # # # #", 0)]
+    [InlineData("E E # # # # # # E", 3)]
+    public void ChargeablesLeaveOnlyAllTogether(string row, int left)
+    {
+        using var play = AfterTheMove(102, $"{Moves} / {row}");
+
+        Assert.Equal(left, CellsOf<TilePropertyChargeable>(play).Count);
+    }
+
+    [Theory]
+    [InlineData("K K # # # # # # F", 3)]
+    [InlineData("K K # # # # # K F", 0)]
+    public void APadFiresOnlyWhenEverySwitchIsOn(string row, int rockets)
+    {
+        var picture = $"{Moves} / {row}";
+        using var play = Start(102, picture);
+        play.Move(picture);
+        play.RunUntilState(BoardStateAutoActivateSpecials.stateName);
+
+        Assert.Equal(rockets, Scene.FindComponents<BoardAnimationFirework>().Count());
+    }
+
+    [Fact]
+    public void ATrayTakesOnlyItsColorAndGivesAJumbo()
+    {
+        using var play = Start(
+            102,
+            $"{Moves} / {Closed} / b3 # g # # # # # # / - # - # # # # # # / ub # ub # # # # # #"
+        );
+
+        var prize = play[0, 4].Tile!.PropertyForType<TilePropertyColored>();
+        Assert.Equal((true, 8), (prize.Jumbo, prize.Count));
+        Assert.Equal([(2, 4)], Cells(play, slot => slot.HasProperty(SlotPropertyType.Tray)));
+    }
+
+    [Theory]
+    [InlineData(102, 3)]
+    [InlineData(63, 1)]
+    public void AMatchSpreadsThePaintThatItTouches(int rules, int painted)
+    {
+        using var play = AfterTheMove(rules, "r~ r y! r' D p p y p");
+
+        Assert.Equal(painted, Cells(play, slot => slot.IsPainted).Count);
+    }
+
+    private static LevelSession Start(int rules, string picture, params string[] keys) =>
+        new(Boards.Level(rules, picture, ["pieces: [deadweight]", .. keys]));
+
+    private static LevelSession AfterTheMove(int rules, string picture, params string[] keys)
+    {
+        var play = Start(rules, picture, keys);
+        play.Move(picture);
+        play.Settle();
+        Assert.Equal(1, play.Game.movesMade);
+        return play;
+    }
+
+    private static List<(int X, int Y)> CellsOf<T>(LevelSession play) => Cells(play, slot => slot.Tile?.Property is T);
+
+    private static List<(int X, int Y)> Cells(LevelSession play, Func<Slot, bool> fits) =>
+        [.. play.Board.AllSlotEnumerator().Where(fits).Select(slot => (slot.X, slot.Y))];
+}
