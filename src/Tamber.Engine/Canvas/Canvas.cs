@@ -133,9 +133,8 @@ public sealed partial class Canvas : Component, IScreenLayer
             return;
         }
 
-        var halfHeight = camera.Orthographic
-            ? camera.OrthographicSize
-            : PlaneDistance * MathF.Tan(camera.FieldOfView * Maths.Deg2Rad / 2);
+        // Asked of the projection, which may have been widened or replaced since the field of view was set.
+        var halfHeight = (camera.Orthographic ? 1 : PlaneDistance) / camera.ProjectionMatrix.M22;
         rect.Position = camera.Transform.Position + camera.Transform.Forward * PlaneDistance;
         rect.Rotation = camera.Transform.Rotation;
         rect.LocalScale = new Vector3(2 * halfHeight / rect.SizeDelta.Y);

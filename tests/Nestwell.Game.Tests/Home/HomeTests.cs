@@ -22,6 +22,26 @@ public sealed class HomeTests
         );
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void EveryCellOfTheCareerCanBeReachedByItsBubble(int width, int height)
+    {
+        var setup = GameSetup.AtLevel(3, user => user.coins = 1_000_000);
+        using var game = new GameDriver(setup with { Prepare = () => Screen.Resize(width, height) });
+        var career = new Career(game);
+        game.PassTitle();
+
+        career.FinishRoom();
+        foreach (int room in App.Context.expansionSchedule.Skip(1))
+        {
+            career.EnterNextRoom();
+            career.FinishRoom();
+            Assert.True(App.User.IsExpansionDone(room));
+        }
+    }
+
     [Fact]
     public void ACellThatCostsTooMuchStaysLockedAndThePlayButtonIsPointedAt()
     {
