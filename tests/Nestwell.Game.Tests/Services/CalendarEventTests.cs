@@ -28,6 +28,9 @@ public sealed class CalendarEventTests : IDisposable
 
         SkipPast(game, episode.endTime);
         Assert.True(Episodes.IsLTEExpired(episode));
+
+        // With the episode over, a chest event runs. The notice comes at the home's next refresh.
+        game.Click<ChestEventPopupView>("Close");
         game.WaitFor<LTEExpiredView>();
         HomeController.Instance.ShowLTEExpiredDialog();
 
