@@ -10,7 +10,7 @@ public static class App
     public static AppConfig Config => AppConfig.Instance;
     public static SessionMessage Session => SessionManager.Instance.Session;
 
-    // PENDING: `public static StoreManager Store => StoreManager.Instance;`
+    public static StoreManager Store => StoreManager.Instance;
 
     [OnReset]
     private static void ResetStatics() => (User, Device) = (new(), new());

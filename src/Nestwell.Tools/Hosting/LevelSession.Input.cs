@@ -51,6 +51,21 @@ public sealed partial class LevelSession
         Swipe(from, move.slot2ToSwap ?? from);
     }
 
+    /// <summary>Makes the gesture on the board that the tutorial asks for, or else the hinted one, if there is either.</summary>
+    public void TryAskedOrSuggestedMove()
+    {
+        var asked = Scene.FindComponent<TutorialStep>()?.stepMessage?.action;
+        if (
+            asked?.Action()
+            is TutorialActionSwapMessage
+                or TutorialActionTapMessage
+                or TutorialActionUseBoostOnSlotMessage
+        )
+            Perform(asked);
+        else if (Run.suggestedMatch?.slot1ToSwap is not null)
+            PlaySuggestedMove();
+    }
+
     /// <summary>Makes the hinted move, and waits for everything that follows from it.</summary>
     public void PlayTurn()
     {

@@ -5,6 +5,9 @@ public sealed class Career(GameDriver game)
 {
     private const int MostAttempts = 60;
 
+    /// <summary>Longer than the HUD waits before it offers anything.</summary>
+    private const float OfferSeconds = 4;
+
     private int _attempts;
 
     /// <summary>Takes a brand-new player through the introduction and the first lines of the story.</summary>
@@ -59,11 +62,20 @@ public sealed class Career(GameDriver game)
     /// <summary>Lets the HUD offer what it has to offer, and closes each such dialog.</summary>
     private void Settle()
     {
-        for (game.RunFor(1f); ViewPresentationManager.Instance.IsPresenting(); game.RunFor(1f))
+        for (game.RunFor(OfferSeconds); ViewPresentationManager.Instance.IsPresenting(); game.RunFor(OfferSeconds))
         {
             if (++_attempts > MostAttempts)
                 throw new InvalidOperationException("A dialog over the home cannot be closed.");
             game.PressBack();
+        }
+        if (GameDriver.IsShowing("FirstEventHint"))
+        {
+            game.Click<HUDView>("FirstEventHint");
+            game.Click<HUDView>("Rooms");
+            game.WaitFor<EpisodeView>();
+            game.RunFor(OfferSeconds);
+            LeaveRoomList();
+            Settle();
         }
     }
 }

@@ -63,6 +63,10 @@ public sealed partial class GameDriver
                 )
         );
 
+    /// <summary>Where a control could be clicked; null if it is disabled or covered.</summary>
+    public static Vector2? TakesClickAt(Selectable control) =>
+        control.IsInteractable ? FindExposedPoint(control.SceneObject) : null;
+
     private static IEnumerable<Camera> CamerasThatSee(SceneObject target) =>
         Camera.All.Where(camera => camera.TargetTexture is null && camera.LayerCullingIncludes(1 << target.Layer));
 

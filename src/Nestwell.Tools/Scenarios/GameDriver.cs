@@ -66,12 +66,18 @@ public sealed partial class GameDriver : IDisposable
         }
         catch (TimeoutException)
         {
-            var views = Scene.FindComponents<ViewManager>().SelectMany(manager => manager.GetAttachedViews());
-            throw new TimeoutException(
-                $"Waited {maxSeconds} s for {what}. On screen: {string.Join(", ", views.Select(view => view.Name))}"
-            );
+            throw new TimeoutException($"Waited {maxSeconds} s for {what}. On screen: {ViewsOnScreen()}");
         }
     }
+
+    public static string ViewsOnScreen() =>
+        string.Join(
+            ", ",
+            Scene
+                .FindComponents<ViewManager>()
+                .SelectMany(manager => manager.GetAttachedViews())
+                .Select(view => view.Name)
+        );
 
     /// <summary>Plays frames until a component of this type is active, such as a dialog's view.</summary>
     public T WaitFor<T>(float maxSeconds = DefaultPatience)
@@ -86,6 +92,8 @@ public sealed partial class GameDriver : IDisposable
 
     public bool IsShowing<T>()
         where T : class => Scene.FindComponent<T>() is not null;
+
+    public static bool IsShowing(string name) => Named(name, null).Any();
 
     /// <summary>Plays frames until no request is under way, those that the answers set off included.</summary>
     public void WaitForAnswers()

@@ -57,6 +57,7 @@ internal sealed class LevelPlayShots : IShotSet
             new("play/boosts", Boosts),
             .. Tutorials.Select(name => new Shot($"play/tutorial_{name}", studio => Tutorial(studio, name))),
             new("play/jumbo", Jumbo),
+            new("play/bench", Bench),
             new("play/finish_line_dry", studio => FinishLine(studio, "dry", "")),
             new(
                 "play/finish_line_water",
@@ -117,6 +118,13 @@ internal sealed class LevelPlayShots : IShotSet
             "tutorial: { steps: [{ say: TUTORIAL:GOAL, dim: false, spotlight: [10, 120, 120, 110] }] }\n";
         using var play = new LevelSession(LevelLibrary.Parse(Script + FullLevel.Replace("TARGET", "blue")), studio);
         Film(play, studio, "play/spotlight", 1f);
+    }
+
+    private static void Bench(Studio studio)
+    {
+        using var play = new LevelSession(Full(), studio);
+        PuzzleEditorBehaviour.Open();
+        Film(play, studio, "play/bench", 0.1f);
     }
 
     private static void Jumbo(Studio studio)

@@ -106,7 +106,7 @@ public sealed class TrackerTests : IDisposable
         var answers = new List<string>();
         Client.GetTransferCode((code, seconds) => answers.Add($"{code}/{seconds}"));
         Client.PollForAccountTransfer(moved => answers.Add($"{moved}"));
-        Client.TransferAccount("ABC", true, (_, error) => answers.Add(error));
+        Client.TransferAccount("ABC", true, (_, error) => answers.Add(error!));
 
         Assert.Equal(["/0", "False", "TRANSFER_ACCOUNT:NETWORK_ERROR"], answers);
     }

@@ -95,6 +95,69 @@ public sealed class BoardHostTests
         play.Settle();
     }
 
+    [Fact]
+    public void WaterFromABottleLeavesTheMeterEmptyAndNotInDebt()
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/water"));
+        play.Board.WaterMeter = 3;
+
+        play.Host.RaiseWaterLevel(Vector3.Zero);
+
+        Assert.Equal(0, play.Board.WaterMeter);
+    }
+
+    [Fact]
+    public void ProjectilesPreferObstaclesThenGoalPiecesAndFireworksSpareSpecials()
+    {
+        using var play = Session(
+            Zerevuve,
+            """
+            goal: { red: 99, trapped: 1 }
+            legend: { s: rowBlaster blue, l: red + deprioritizeFirework }
+            board: |
+              %y B r l b s
+              .  . . . . .
+              .  . . . . .
+              .  . . . . .
+            """
+        );
+        var row = play.Board.SlotsInRow(0, includeEmptyTile: true);
+
+        Assert.Equal([50, 100, 200, 201, 300, 302], row.Select(play.Host.PriorityForFirework));
+        Assert.Equal(
+            [50, 100, 200, 201, 300, 300],
+            row.Select(slot => play.Host.PriorityForVuzurudaRocket(null, slot))
+        );
+    }
+
+    [Fact]
+    public void AutoPlayWaitsOnABoardWithNoSuggestion()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Run.suggestedMatch = null;
+
+        play.Host.AutoPlay();
+        play.Step(3);
+
+        Assert.True(play.Host.IsIdle());
+    }
+
+    [Fact]
+    public void TheExitFadeOfOneAttemptLeavesTheItemsOfTheNextAlone()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var items = play.Host.BoardItemsController;
+        items.OnBoardFade();
+        play.Step(2);
+
+        var next = new SceneObject("Item");
+        next.Transform.SetParent(items.BoardItemsParent, keepWorld: false);
+        items.OnBoardFilled();
+        play.Wait(1f);
+
+        Assert.True(next.IsAlive());
+    }
+
     private static LevelSession Session(int rules, string level) =>
         new(LevelLibrary.Parse($"rules: {rules}\nmoves: 20\npieces: [red, yellow, blue, green, purple]\n{level}"));
 }

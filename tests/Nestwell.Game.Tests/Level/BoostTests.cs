@@ -135,6 +135,19 @@ public sealed class BoostTests
         Assert.Equal((false, 0f, 0), (meter.Activated, meter.FillAmount, play.Game.movesMade));
     }
 
+    [Fact]
+    public void DisarmingInTheFrameOfArmingLeavesNoGlow()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+
+        Boosts.StageBoostPendingSelection(Boost(Mallet));
+        Assert.NotEmpty(Scene.FindComponents<BoostBorderParticleBehaviour>());
+        Boosts.StageBoostPendingSelection(null);
+        play.Step(10);
+
+        Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
+    }
+
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
 
     private static int Quantity(int id) => Boosts.QuantityOfBoost(Boost(id));

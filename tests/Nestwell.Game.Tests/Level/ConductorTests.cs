@@ -98,4 +98,31 @@ public sealed class ConductorTests
 
         Assert.Equal(1f, Preferences.GetFloat("MasterVolumeMusic", 0f));
     }
+
+    [Theory]
+    [InlineData(false, false, "-1")]
+    [InlineData(false, true, "-1")]
+    [InlineData(true, false, "0")]
+    [InlineData(true, true, "-3")]
+    public void AnAttemptThatIsNotWonIsBookedByHowItEndedAndKeepsItsEnergySpent(bool moved, bool left, string code)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var energy = App.User.Energy;
+        if (moved)
+            play.Conductor.UpdateMovesMade();
+
+        play.Conductor.UpdateUserAfterGame(won: false, earlyExit: left);
+
+        Assert.Equal(code, App.State.events.Single(report => report.category == "game").data["d3"]);
+        Assert.Equal(energy, App.User.Energy);
+    }
+
+    [Fact]
+    public void TheHudStartsWithoutAPortraitWhenTheLatestRoomIsGone()
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.Context.expansions.Clear());
+
+        Assert.Single(play.Game.recipeIngredientViews);
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+    }
 }

@@ -38,4 +38,23 @@ public sealed class BotTests
 
         Assert.False(bench.IsRunning);
     }
+
+    [Fact]
+    public void TheBenchPlaysItsListFromItsControlsInTheLevelEditorMode()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        AppConfig.DEBUG_MODE = AppConfig.DEBUG_EDITOR_MODE = true;
+        var energy = App.User.Energy;
+        var bench = PuzzleEditorBehaviour.Open();
+        (bench.autoPlayLevelsField!.Text, bench.autoPlayTrialsField!.Text) = ("102003-102004", "2");
+
+        game.Click<PuzzleEditorBehaviour>("AutoPlay");
+        game.Click<PuzzleEditorBehaviour>("Start");
+        game.WaitUntil(() => bench.actionID == 2, maxSeconds: 300);
+
+        Assert.Equal([(102003, 2), (102004, 2)], bench.actions!.Select(job => (job.level, job.completed)));
+        Assert.Equal($"{bench.actions![1].won} / 2", bench.statusText!.Text);
+        Assert.Equal(energy, App.User.Energy);
+    }
 }

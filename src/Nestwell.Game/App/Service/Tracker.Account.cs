@@ -79,13 +79,13 @@ public sealed partial class Tracker
 
     /// <param name="applyChange">False only checks the code. After an applied transfer the client is off.</param>
     /// <param name="callback">Gets whether it worked, and the text key of the reason if not.</param>
-    public void TransferAccount(string code, bool applyChange, Action<bool, string> callback) =>
+    public void TransferAccount(string code, bool applyChange, Action<bool, string?> callback) =>
         RequestInSession<HarborApiResponseJson>(
             TransferAccountEndpoint,
             [("code", code), ("apply", applyChange)],
             answer =>
             {
-                callback(answer?.success == true, answer is null ? TransferNetworkError : answer.errorMessage ?? "");
+                callback(answer?.success == true, answer is null ? TransferNetworkError : answer.errorMessage);
                 _disabled |= applyChange && answer?.success == true;
             }
         );

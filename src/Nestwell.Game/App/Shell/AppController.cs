@@ -13,6 +13,7 @@ public sealed class AppController : Singleton<AppController>
     /// <summary>The wait that has built up from failed syncs since the last one that worked.</summary>
     private static long retryBackoff;
     private static bool firstSync = true;
+    private static bool showingRestartDialog;
 
     /// <summary>Runs once, from whichever of the two controllers is created first. It never waits for the network.</summary>
     public static void Init()
@@ -30,7 +31,7 @@ public sealed class AppController : Singleton<AppController>
         GameState.Instance.UserReplaced += OnUserReplaced;
         GameState.Instance.RemoteContextUpdated += OnRemoteContextUpdated;
         TryLogin();
-        // PENDING: App.Store.Fetch();
+        App.Store.Fetch();
     }
 
     public static void TryLogin(Action<bool>? callback = null) =>
@@ -64,16 +65,21 @@ public sealed class AppController : Singleton<AppController>
     /// <summary>Says that an account transfer has worked. Its button ends the game.</summary>
     public static void ShowRestartAppDialog()
     {
+        // Every poll and every sync that hears of the transfer comes here.
+        if (showingRestartDialog)
+            return;
+        showingRestartDialog = true;
+
         static string Text(string key) => LocalizationManager.Instance.GetStringForKey(key);
-        MessageViewController.Present(
-            new MessageViewController(
-                headerText: Text("TRANSFER_ACCOUNT:SUCCESS_HEADER"),
-                messageText: $"{Text("TRANSFER_ACCOUNT:SUCCESS_BODY_01")}\n\n{Text("TRANSFER_ACCOUNT:SUCCESS_BODY_02")}",
-                positiveButtonText: Text("PAUSED:RESTART"),
-                confirmPositive: DeviceUtils.Instance.ExitGame,
-                showCloseButton: false
-            )
+        var message = new MessageViewController(
+            headerText: Text("TRANSFER_ACCOUNT:SUCCESS_HEADER"),
+            messageText: $"{Text("TRANSFER_ACCOUNT:SUCCESS_BODY_01")}\n\n{Text("TRANSFER_ACCOUNT:SUCCESS_BODY_02")}",
+            positiveButtonText: Text("PAUSED:RESTART"),
+            confirmPositive: DeviceUtils.Instance.ExitGame,
+            showCloseButton: false
         );
+        message.SetPostDismissCallback(() => showingRestartDialog = false);
+        MessageViewController.Present(message);
     }
 
     public void SaveIfNeeded()
@@ -197,6 +203,9 @@ public sealed class AppController : Singleton<AppController>
     }
 
     [OnReset]
-    private static void ResetStatics() =>
-        (initialized, nextSaveLocal, nextSaveRemote, retryBackoff, firstSync) = (false, 0, 0, 0, true);
+    private static void ResetStatics()
+    {
+        (nextSaveLocal, nextSaveRemote, retryBackoff) = (0, 0, 0);
+        (initialized, firstSync, showingRestartDialog) = (false, true, false);
+    }
 }

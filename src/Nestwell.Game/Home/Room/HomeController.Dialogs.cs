@@ -23,7 +23,7 @@ public sealed partial class HomeController
 
     public void ShowLTEExpiredDialog()
     {
-        // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = App.User.LTE });
+        LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = App.User.LTE });
     }
 
     public void ShowEpisodeView(int episodeId, bool showLTE)

@@ -127,7 +127,7 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
 
     public void UnlockPressed(LimitedTimeEpisodeMessage lte)
     {
-        // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(Cancel) { lte = lte });
+        LTEExpiredViewController.Present(new LTEExpiredViewController(Cancel) { lte = lte });
     }
 
     public void StopMovement() => SetMovement(false);

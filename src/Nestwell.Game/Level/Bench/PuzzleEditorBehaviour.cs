@@ -8,6 +8,7 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class PuzzleEditorBehaviour : Component
 {
+    private const string ControlsTemplate = "puzzle_ui/AutoPlayBench";
     private const int BenchFrameRate = 1000;
     private const int ExtraMoves = 5;
     private const float SecondsBetweenGames = 0.1f;
@@ -46,6 +47,9 @@ public sealed class PuzzleEditorBehaviour : Component
         puzzle => ApplicationController.Instance.TransitionToGame(puzzle, 1);
 
     public bool IsRunning { get; private set; }
+
+    /// <summary>Puts the bench on the screen with its controls.</summary>
+    public static PuzzleEditorBehaviour Open() => Staging.Instantiate<PuzzleEditorBehaviour>(ControlsTemplate);
 
     public static void ParseLevel(int id, out int debugVariant, out int level)
     {

@@ -43,7 +43,7 @@ public sealed partial class GameController
     /// <summary>Books the attempt and saves.</summary>
     public void UpdateUserAfterGame(bool won, bool earlyExit)
     {
-        if (InLevelEditor || !_game.IsAlive())
+        if (AppConfig.IsEditorMode || !_game.IsAlive())
             return;
 
         var stars =

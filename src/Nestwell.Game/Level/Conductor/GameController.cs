@@ -23,8 +23,10 @@ public sealed partial class GameController : Singleton<GameController>
     private bool _doomExploded;
     private PuzzleGame _game = null!;
 
+    public delegate void GameControllerPuzzleGameUpdated();
+
     /// <summary>Moves, score, goal progress or tickets have changed.</summary>
-    public static event Action OnGameControllerPuzzleGameUpdated = () => { };
+    public static event GameControllerPuzzleGameUpdated OnGameControllerPuzzleGameUpdated = () => { };
 
     /// <summary>The same level was set up again, and its HUD stays.</summary>
     public static event Action OnGameControllerInitialized = () => { };
@@ -50,7 +52,6 @@ public sealed partial class GameController : Singleton<GameController>
     public LimitedTimeEpisodeMessage? CurrentLimitedTimeEpisode { get; set; }
 
     private AppBoardLevelState State => _boardController.State;
-    private static bool InLevelEditor => AppConfig.DEBUG_MODE && AppConfig.DEBUG_EDITOR_MODE;
 
     public static void TriggerPuzzleGameUpdated() => OnGameControllerPuzzleGameUpdated();
 
@@ -116,7 +117,7 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>Records the level as in progress and takes one energy unit, which a win gives back.</summary>
     public void UpdateUserAtGameStart()
     {
-        if (InLevelEditor)
+        if (AppConfig.IsEditorMode)
             return;
 
         PuzzleManager.Instance.StartGame(_game.puzzle);
@@ -160,7 +161,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     private void SetupHud(PuzzleMessage puzzle)
     {
-        if (puzzle.level == _currentLevel && _puzzleViewController != null && !InLevelEditor)
+        if (puzzle.level == _currentLevel && _puzzleViewController != null && !AppConfig.IsEditorMode)
         {
             TrigglePuzzleGameInitialized();
             TriggerPuzzleGameUpdated();

@@ -28,7 +28,7 @@ public sealed class BackgroundController : Component
 
     public void SetupForLevel(int level)
     {
-        if (level < 1 || (AppConfig.DEBUG_MODE && AppConfig.DEBUG_EDITOR_MODE))
+        if (level < 1 || AppConfig.IsEditorMode)
             return;
 
         backgroundRendererFront.Enabled = true;

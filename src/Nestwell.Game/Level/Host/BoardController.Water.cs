@@ -23,7 +23,8 @@ public sealed partial class BoardController
         if (Board.Puzzle.water is not { } generator)
             return;
 
-        Board.WaterMeter -= generator.quantityPerRow;
+        // A bottle raises the water however little the meter holds.
+        Board.WaterMeter = Math.Max(0, Board.WaterMeter - generator.quantityPerRow);
         var slots = Board.SlotsInRow(Board.WaterLevel - 1, includeEmptyTile: true);
         var slotsBelow = Board.SlotsInRow(Board.WaterLevel, includeEmptyTile: true);
         _gameController.AddBlockingAnimation(

@@ -37,6 +37,7 @@ public sealed class Tutorial : Component
 
         GameController.TriggerPuzzleGameUpdated();
         InTutorial = true;
+        RemoveListeners();
         OnTransition += GoToNextStep;
         OnTransitionAfterBoost += GoToNextStepAfterBoost;
         GoToNextStep();

@@ -79,6 +79,10 @@ public sealed class AppStateMessage : ExtensibleProtobufMessage
     [ProtoMember(30)]
     public List<string> remoteContextPaths = [];
 
+    /// <summary>Verified purchases that the player is still owed: the product's id by the order's.</summary>
+    [ProtoMember(100)]
+    public OrderedDictionary<string, string> uncreditedOrders = [];
+
     /// <summary>The number in <see cref="userID"/>; 0 when there is none.</summary>
     public int NumericUserID =>
         userID is { Length: > 1 } && int.TryParse(userID.AsSpan(1), CultureInfo.InvariantCulture, out int id) ? id : 0;

@@ -35,9 +35,9 @@ public sealed partial class AppUser
 
     public BundlePackMessage? PurchasedBundlePack => GetBundlePack(AppConfig.StarterPackId);
 
-    // PENDING: also require that App.Store.GetProduct(pack.productId) is not null, as the second test.
     public bool ShouldShowBundlePackDialog =>
-        BundlePack is not null
+        BundlePack is { } pack
+        && App.Store.GetProduct(pack.productId) is not null
         && LastBundlePackPopupTime < TimeUtils.Now - TimeUtils.SecondsPerDay
         && Tracker.Instance.LoggedIn;
 

@@ -98,7 +98,7 @@ public sealed partial class HUDView
         else if (user.CanExpand(active.expansionId, true, true) && Episodes.LastUpcomingLTEReminder < TimeUtils.Now)
         {
             Episodes.LastUpcomingLTEReminder = (int)TimeUtils.Now + DaySeconds;
-            // PENDING: LTEPopupViewController.Present(new LTEPopupViewController());
+            LTEPopupViewController.Present(new LTEPopupViewController());
         }
         else
         {

@@ -106,7 +106,7 @@ public sealed partial class HUDView
         if (AppConfig.isLTEUnlock && Episodes.RecentlyExpiredLTE is { } expired)
         {
             Episodes.LastExpiredLTEShown = expired.id;
-            // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = expired });
+            LTEExpiredViewController.Present(new LTEExpiredViewController(null) { lte = expired });
         }
         else if (AppConfig.IsLimitedTimeEpisode && Episodes.ActiveLTE is { } active)
         {
@@ -148,7 +148,7 @@ public sealed partial class HUDView
             StartRoutine(showLTESlideIn());
             return;
         }
-        // PENDING: create the Dialog LTE_ComingSoonDialog of app/Dialogs, Configure its LTEComingSoonView, add AndroidBackDefaultHideBehavior, Show
+        LTEComingSoonView.CreateAndShow();
     }
 
     private IEnumerator Slide(float from, float to)

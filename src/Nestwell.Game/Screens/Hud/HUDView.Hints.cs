@@ -116,6 +116,6 @@ public sealed partial class HUDView
         )
             return;
         user.LastUpcomingChestReminder = (int)TimeUtils.Now + DaySeconds;
-        // PENDING: ChestEventPopupViewController.Present(new ChestEventPopupViewController());
+        ChestEventPopupViewController.Present(new ChestEventPopupViewController());
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class HUDView
         if (!App.User.ShouldShowBundlePackDialog)
             return;
         App.User.LastBundlePackPopupTime = (int)TimeUtils.Now;
-        // PENDING: BundlePackViewController.Present(new BundlePackViewController(null, true), ViewPresentation.Immediate);
+        new BundlePackViewController(null, showErrorDialog: true).Present();
     }
 
     private void OfferNotices()

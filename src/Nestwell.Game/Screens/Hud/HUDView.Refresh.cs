@@ -132,10 +132,7 @@ public sealed partial class HUDView
             _timerText.text = _controller.GetFormattedEnergyCountdownString();
     }
 
-    public void UpdateBundlePackIcon()
-    {
-        // PENDING: _bundlePackButton?.GetComponent<BundlePackButton>()?.Refresh();
-    }
+    public void UpdateBundlePackIcon() => _bundlePackButton?.GetComponent<BundlePackButton>()?.Refresh();
 
     public void UpdateSocialButton()
     {

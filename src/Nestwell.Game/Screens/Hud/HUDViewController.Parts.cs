@@ -64,7 +64,9 @@ public sealed partial class HUDViewController
     {
         if (AppConfig.isLTEUnlock)
         {
-            // PENDING: LTEExpiredViewController.Present(new LTEExpiredViewController(SecondaryExpansionCallback) { lte = episode });
+            LTEExpiredViewController.Present(
+                new LTEExpiredViewController(SecondaryExpansionCallback) { lte = episode }
+            );
             return;
         }
         AppController.Instance.Toast(AppStrings.StringForKey("LTE:EXPIRED_TITLE"), Vector3.Zero, true);

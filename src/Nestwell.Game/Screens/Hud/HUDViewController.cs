@@ -73,16 +73,20 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
         return wait.TotalSeconds < 1 ? "" : AppStrings.StringForKey("ENERGY_RECOVER_TIME", wait.Minutes, wait.Seconds);
     }
 
-    public void ShowCurrencyStore()
-    {
-        // PENDING: CurrencyShopViewController.Present(new CurrencyShopViewController(), ViewPresentation.Immediate);
-    }
+    public void ShowCurrencyStore() => CurrencyShopViewController.Present(new());
 
-    public void ShowEnergyStore()
-    {
-        // PENDING: Snapshotter.MainCanvasSnapshotter?.PauseAndDisplay();
-        // PENDING: EnergyStoreViewController.Present(new EnergyStoreViewController { dialogName = "app/Dialogs/EnergyAskFriendDialog", showOutOfEnergyPromotionDialog = AppConfig.UseOutOfEnergyPromotion, PostPurchaseSuccessAction = () => FrozenScene.Create<Dialog>("app/Dialogs/EnergyRefilledDialog", FrozenScene.Show), PostInfiniteEnergySuccessAction = () => FrozenScene.Create<Dialog>("app/Dialogs/InfiniteEnergyDialog", FrozenScene.Show), });
-    }
+    public void ShowEnergyStore() =>
+        EnergyStoreViewController.Present(
+            new EnergyStoreViewController
+            {
+                dialogName = "app/Dialogs/EnergyAskFriendDialog",
+                showOutOfEnergyPromotionDialog = AppConfig.UseOutOfEnergyPromotion,
+                PostPurchaseSuccessAction = () =>
+                    FrozenScene.Create<Dialog>("app/Dialogs/EnergyRefilledDialog", FrozenScene.Show),
+                PostInfiniteEnergySuccessAction = () =>
+                    FrozenScene.Create<Dialog>("app/Dialogs/InfiniteEnergyDialog", FrozenScene.Show),
+            }
+        );
 
     public void ShowLTEpisode() => Home.ShowEpisodeView(0, true);
 

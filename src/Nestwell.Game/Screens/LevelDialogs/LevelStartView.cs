@@ -81,7 +81,8 @@ public sealed class LevelStartView : Component
 
     public void TCEInfoButtonPressed()
     {
-        // PENDING: present a ChestEventInfoViewController while _chestEventContainer is active
+        if (_chestEventContainer is { Event: not null, SceneObject.ActiveSelf: true })
+            ChestEventInfoViewController.Present(new());
     }
 
     public void PlayVuvirLevelStartAnimation() => _avatars.Play("LevelStart");

@@ -6,18 +6,16 @@ public static class AccountLink
     private static readonly string[] Permissions = ["public_profile", "email", "user_friends"];
 
     public static void Connect(Action linked) =>
-        World
-            .Service<ISocialNetwork>()
-            ?.LogIn(
-                Permissions,
-                login =>
-                {
-                    if (login is null)
-                        Log.Info("User cancelled login");
-                    else
-                        Tracker.Instance.ConnectToFB(login.UserId, login.Token, success => RunIf(success, linked));
-                }
-            );
+        (World.Service<ISocialNetwork>() ?? new LocalSocialNetwork()).LogIn(
+            Permissions,
+            login =>
+            {
+                if (login is null)
+                    Log.Info("User cancelled login");
+                else
+                    Tracker.Instance.ConnectToFB(login.UserId, login.Token, success => RunIf(success, linked));
+            }
+        );
 
     public static void Disconnect(Action unlinked) =>
         Tracker.Instance.DisconnectFromFB(success => RunIf(success, unlinked));

@@ -30,10 +30,7 @@ public sealed class SettingsViewController : DialogViewController
 
     public void ChooseLanguage() => ChooseLanguageViewController.Present(new ChooseLanguageViewController());
 
-    public void TransferAccount()
-    {
-        // PENDING: TransferAccountDialog.CreateAndShow(), and activate "Transfer" in app/Dialogs/SettingsDialog
-    }
+    public void TransferAccount() => TransferAccountDialog.CreateAndShow();
 
     public void FacebookLogin() => AccountLink.Connect(ReenterScene);
 

@@ -17,6 +17,7 @@ public sealed class PreGameLoginScreenController(SceneObject root) : IViewDismis
         if (IsEditorSession)
         {
             root.Destroy();
+            PuzzleEditorBehaviour.Open();
             return;
         }
 

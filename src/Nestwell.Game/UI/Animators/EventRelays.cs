@@ -1,7 +1,9 @@
 namespace Tamber.UI;
 
 /// <summary>Passes the moments of an animator's state on to the nearest adapter at or above the animator.</summary>
-public abstract class EventRelayStateMachineBehaviour(AnimatorStateEventBitmask relayed) : StateBehaviour
+public abstract class EventRelayStateMachineBehaviour(AnimatorStateEventBitmask relayed)
+    : StateBehaviour,
+        IStateMachineEventRelay
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         RelayEvent(animator, stateInfo, layerIndex, AnimatorStateEventBitmask.StateEnter);
@@ -34,28 +36,40 @@ public abstract class EventRelayStateMachineBehaviour(AnimatorStateEventBitmask 
 
 /// <summary>Relays every moment.</summary>
 public sealed class AnyEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(~AnimatorStateEventBitmask.None);
+    : EventRelayStateMachineBehaviour(~AnimatorStateEventBitmask.None),
+        IStateMachineEnterEventRelay,
+        IStateMachineExitEventRelay,
+        IStateMachineIKEventRelay,
+        IStateMachineMoveEventRelay,
+        IStateMachineUpdateEventRelay;
 
 /// <summary>Relays entering and leaving.</summary>
 public sealed class StateEnterAndExitEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateEnter | AnimatorStateEventBitmask.StateExit);
+    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateEnter | AnimatorStateEventBitmask.StateExit),
+        IStateMachineEnterEventRelay,
+        IStateMachineExitEventRelay;
 
 /// <summary>Relays entering.</summary>
 public sealed class StateEnterEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateEnter);
+    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateEnter),
+        IStateMachineEnterEventRelay;
 
 /// <summary>Relays leaving.</summary>
 public sealed class StateExitEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateExit);
+    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateExit),
+        IStateMachineExitEventRelay;
 
 /// <summary>Relays the inverse-kinematics pass.</summary>
 public sealed class StateIKEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateIK);
+    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateIK),
+        IStateMachineIKEventRelay;
 
 /// <summary>Relays the root-motion pass.</summary>
 public sealed class StateMoveEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateMove);
+    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateMove),
+        IStateMachineMoveEventRelay;
 
 /// <summary>Relays every frame.</summary>
 public sealed class StateUpdateEventRelayStateMachineBehaviour()
-    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateUpdate);
+    : EventRelayStateMachineBehaviour(AnimatorStateEventBitmask.StateUpdate),
+        IStateMachineUpdateEventRelay;

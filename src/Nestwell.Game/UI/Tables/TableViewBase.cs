@@ -23,8 +23,9 @@ public abstract partial class TableViewBase(Axis axis, string leadingFillerName,
     /// <summary>From the content's left and top edges.</summary>
     private Vector2 _scroll;
 
-    /// <summary>Raised with a cell's index and whether it came or went.</summary>
-    public event Action<int, bool>? onCellVisibilityChanged;
+    public delegate void CellVisibilityChangeEvent(int index, bool visible);
+
+    public event CellVisibilityChangeEvent? onCellVisibilityChanged;
 
     public ITableViewDataSource? DataSource
     {

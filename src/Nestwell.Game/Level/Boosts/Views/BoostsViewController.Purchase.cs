@@ -59,10 +59,7 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
             GetBoostView(index)?.StartRoutine(SelectBoostAfterDelay(index, SelectAfterPurchaseDelay));
     }
 
-    public void ShowCurrencyStore()
-    {
-        // PENDING: CurrencyShopViewController.Present(new CurrencyShopViewController(), ViewPresentation.Immediate);
-    }
+    public void ShowCurrencyStore() => CurrencyShopViewController.Present(new());
 
     public void BoostPurchaseViewHidden() => ConfigureButtons();
 

@@ -76,6 +76,11 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
     protected override void OnDisable()
     {
         base.OnDisable();
+        DestroySpotlight();
+    }
+
+    private void DestroySpotlight()
+    {
         dialog.OrNull()?.Hide();
         (dialog, _image, _landscapeSprite, _portraitSprite) = (null, null, null, null);
     }

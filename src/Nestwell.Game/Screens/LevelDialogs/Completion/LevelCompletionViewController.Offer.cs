@@ -40,9 +40,7 @@ public sealed partial class LevelCompletionViewController
 
         if (App.User.Gems < item.favorCost)
         {
-            // PENDING: CurrencyShopViewController in place of the toast; the handler must run however the shop closes
-            Toasts.Warn(AppStrings.StringForKey("LEVEL_OUT_OF_MOVE:NO_GEMS"));
-            completionHandler(true);
+            CurrencyShopViewController.Present(CurrencyShopViewController.Returning(() => completionHandler(true)));
             return;
         }
 

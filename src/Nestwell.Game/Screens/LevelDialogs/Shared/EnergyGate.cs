@@ -5,11 +5,17 @@ public static class EnergyGate
 {
     public static bool CanPlayLevel => App.User.IsInfiniteEnergy || App.User.Energy > 0;
 
-    /// <summary>Offers energy for sale. Buying some runs <paramref name="bought"/>; anything else, the other action.</summary>
-    public static void ShowOutOfEnergyDialog(Action bought, Action? declined = null)
-    {
-        // PENDING: EnergyStoreViewController on "app/Dialogs/OutOfEnergyDialog" in place of these two lines
-        Toasts.Warn(AppStrings.StringForKey("LEVEL_START:NO_ENERGY"));
-        declined?.Invoke();
-    }
+    /// <summary>Offers energy for sale. Buying some runs <paramref name="bought"/>; the close button, the other action.</summary>
+    public static void ShowOutOfEnergyDialog(Action bought, Action? declined = null) =>
+        EnergyStoreViewController.Present(
+            new EnergyStoreViewController
+            {
+                dialogName = "app/Dialogs/OutOfEnergyDialog",
+                showOutOfEnergyPromotionDialog = AppConfig.UseOutOfEnergyPromotion,
+                PostPurchaseSuccessAction = bought,
+                PostInfiniteEnergySuccessAction = bought,
+                PostPurchaseCancelAction = () => declined?.Invoke(),
+                PostPurchaseErrorAction = () => declined?.Invoke(),
+            }
+        );
 }

@@ -1,0 +1,225 @@
+namespace Tamber.Shop;
+
+/// <summary>The store client. It runs one purchase at a time: buy, verify, report, consume, credit, save.</summary>
+public sealed class StoreManager
+{
+    /// <summary>What is left of a price after the platform's cut.</summary>
+    private const double RevenueShare = 0.7;
+
+    private static StoreManager? _instance;
+
+    private readonly IBilling _billing = World.Service<IBilling>() ?? new PracticeBilling();
+    private readonly List<Product> products = [];
+    private readonly List<BillingPurchase> pendingPurchases = [];
+    private bool fetching;
+
+    /// <summary>The caller who waits for the purchase in progress. The store is busy while there is one.</summary>
+    private PurchaseCallback? purchaseHandler;
+
+    private StoreManager()
+    {
+        _billing.Initialize(AppConfig.AndroidPublicKey);
+        _billing.QuerySucceeded += OnQuerySucceeded;
+        _billing.QueryFailed += OnQueryFailed;
+        _billing.PurchaseSucceeded += OnPurchaseSucceeded;
+        _billing.PurchaseFailed += OnPurchaseFailed;
+        _billing.ConsumeSucceeded += OnConsumeSucceeded;
+        _billing.ConsumeFailed += OnConsumeFailed;
+    }
+
+    /// <summary>A success has the product's id, a failure an error text.</summary>
+    public delegate void PurchaseCallback(bool success, string? productId, string? error);
+
+    public static StoreManager Instance => _instance ??= new();
+
+    /// <summary>Those of the last successful query, in the configured order.</summary>
+    public IReadOnlyList<Product> Products => products;
+
+    /// <summary>Paid for and not yet consumed.</summary>
+    public IReadOnlyList<BillingPurchase> PendingPurchases => pendingPurchases;
+
+    public bool HasPendingPurchases => pendingPurchases.Count > 0;
+
+    public Product? GetProduct(string? productId) => products.Find(product => product.ProductId == productId);
+
+    public void Fetch()
+    {
+        if (fetching)
+            return;
+        fetching = true;
+        _billing.QueryProducts([.. AppConfig.androidServerProducts.Select(record => record.productId)]);
+    }
+
+    public void Purchase(string productId, PurchaseCallback? callback)
+    {
+        if (purchaseHandler is not null)
+        {
+            callback?.Invoke(false, null, "We're processing another transaction. Please try again later.");
+            return;
+        }
+        purchaseHandler = callback;
+        _billing.PurchaseProduct(productId);
+    }
+
+    /// <summary>Finishes the first pending purchase. With none, the callback is not called.</summary>
+    public void ProcessOnePendingPurchase(PurchaseCallback? callback)
+    {
+        if (purchaseHandler is not null)
+        {
+            callback?.Invoke(false, null, "Transaction in Progress");
+        }
+        else if (HasPendingPurchases)
+        {
+            purchaseHandler = callback;
+            VerifyReceipt(pendingPurchases[0]);
+        }
+    }
+
+    private static void ReportRevenue(Product product, string orderId)
+    {
+        var local = new LocalRevenueReports();
+        string token = DeploymentSettings.Current.AttributionPurchaseToken;
+        (World.Service<IAttribution>() ?? local).TrackEvent(
+            new(token, product.NumericPrice * RevenueShare, product.CurrencyCode, orderId)
+        );
+
+        var social = World.Service<ISocialAnalytics>() ?? local;
+        if (social.IsInitialized)
+            LogPurchase();
+        else
+            social.Initialize(LogPurchase);
+
+        void LogPurchase() =>
+            social.LogPurchase(
+                product.NumericPrice * (float)RevenueShare,
+                product.CurrencyCode,
+                new Dictionary<string, string>
+                {
+                    ["Content ID"] = product.ProductId,
+                    ["Product Title"] = product.Title,
+                    ["Currency"] = product.CurrencyCode,
+                    ["Description"] = product.Description,
+                    ["Transaction identifier"] = orderId,
+                }
+            );
+    }
+
+    [OnReset]
+    private static void ResetStatics() => _instance = null;
+
+    private void OnQuerySucceeded(
+        IReadOnlyList<BillingPurchase> purchases,
+        IReadOnlyList<BillingProductDetails> details
+    )
+    {
+        products.Clear();
+        foreach (var record in AppConfig.androidServerProducts)
+        {
+            if (details.FirstOrDefault(known => known.ProductId == record.productId) is { } sold)
+                products.Add(new(record, sold));
+        }
+        Log.Info($"{products.Count} Products Found");
+
+        pendingPurchases.Clear();
+        pendingPurchases.AddRange(purchases);
+        pendingPurchases.ForEach(purchase => Log.Info("PurchaseState: " + purchase.State));
+        Log.Info($"{pendingPurchases.Count} Transactions Found");
+        fetching = false;
+
+        // An order that is owed and no longer pending was consumed by a run that ended before it heard so.
+        foreach (string orderId in App.State.uncreditedOrders.Keys.Except(purchases.Select(p => p.OrderId)).ToList())
+            Credit(orderId);
+    }
+
+    private void OnQueryFailed(string error)
+    {
+        Log.Info("Product Query Failed: " + error);
+        fetching = false;
+    }
+
+    private void OnPurchaseSucceeded(BillingPurchase purchase)
+    {
+        pendingPurchases.Add(purchase);
+        VerifyReceipt(purchase);
+    }
+
+    private void OnPurchaseFailed(string error, int response)
+    {
+        Log.Info($"Purchase Failed: {error} response: {response}");
+        Answer(false, null, $"Invalid Transaction: {error} ({response})");
+    }
+
+    private void VerifyReceipt(BillingPurchase purchase)
+    {
+        if (CreditableProduct(purchase.ProductId) is not { } product)
+        {
+            Reject(purchase, "unknown product " + purchase.ProductId);
+            return;
+        }
+        Tracker.Instance.PurchaseAndroid(product, purchase.Receipt, purchase.Signature, OnVerified);
+
+        void OnVerified(bool success, bool validReceipt, string? errorMessage)
+        {
+            if (!success && !validReceipt)
+            {
+                Reject(purchase, errorMessage);
+                return;
+            }
+            ReportRevenue(product, purchase.OrderId);
+
+            // A consume cannot be undone, so the debt is on the disk first.
+            App.State.uncreditedOrders[purchase.OrderId] = purchase.ProductId;
+            GameState.Instance.SaveSync();
+            _billing.ConsumeProduct(purchase.ProductId);
+        }
+    }
+
+    /// <summary>The purchase stays pending, behind the others so that it cannot hold them up.</summary>
+    private void Reject(BillingPurchase purchase, string? reason)
+    {
+        if (pendingPurchases.Remove(purchase))
+            pendingPurchases.Add(purchase);
+        Answer(false, null, "Invalid Transaction: " + reason);
+    }
+
+    private void OnConsumeSucceeded(BillingPurchase purchase)
+    {
+        Credit(purchase.OrderId);
+        AppController.Instance.SaveNow();
+        pendingPurchases.RemoveAll(pending => pending.OrderId == purchase.OrderId);
+        Answer(true, purchase.ProductId, null);
+    }
+
+    private void OnConsumeFailed(string error)
+    {
+        Log.Info("Consume Failed: " + error);
+        Answer(false, null, "Consume Failed: " + error);
+    }
+
+    /// <summary>The goods and the end of the debt go into one save, which is what makes it happen exactly once.</summary>
+    private void Credit(string orderId)
+    {
+        if (CreditableProduct(App.State.uncreditedOrders.GetValueOrDefault(orderId)) is not { } product)
+            return;
+        if (product.IsBundle)
+            App.User.PurchaseBundle(product.ProductId, realPurchase: true, orderId);
+        else
+            App.User.PurchaseGems(product.ProductId, product.Amount, realPurchase: true, orderId);
+        App.State.uncreditedOrders.Remove(orderId);
+        GameState.Instance.SaveSync();
+    }
+
+    /// <summary>Null when the game would not know what to give for it.</summary>
+    private Product? CreditableProduct(string? productId) =>
+        GetProduct(productId) is { } product
+        && (!product.IsBundle || App.Config.BundlePacks.Any(pack => pack.productId == productId))
+            ? product
+            : null;
+
+    private void Answer(bool success, string? productId, string? error)
+    {
+        var handler = purchaseHandler;
+        purchaseHandler = null;
+        handler?.Invoke(success, productId, error);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tamber.Game;
+
+/// <summary>The picture of an episode's room in its dialogs.</summary>
+public static class EpisodePicture
+{
+    public static void Load(Image image, ExpansionMessage room, bool alwaysCacheRemote)
+    {
+        if (string.IsNullOrEmpty(room.bundleName))
+            image.AsyncLoadSprite(room.roomImage);
+        else
+            AssetBundleManager.Instance.Load(room.uiBundleName, Show, null, alwaysCacheRemote);
+
+        void Show(ResourcePack bundle)
+        {
+            if (!image.IsAlive())
+                return;
+            if (bundle.TryLoad<Sprite>(room.roomImage) is { } picture)
+                image.Sprite = picture;
+            else
+                image.AsyncLoadSprite(LTEManager.Instance.DefaultRoomImage);
+        }
+    }
+}

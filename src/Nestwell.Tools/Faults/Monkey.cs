@@ -1,0 +1,109 @@
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Uses the whole app at random and without patience. Nothing may be logged, no balance may go below zero, and from
+/// wherever it ends up there must be a way back to the Play button.
+/// </summary>
+public sealed partial class Monkey
+{
+    public const int ActionsPerSpree = 1000;
+
+    private const int ActionsBetweenWaysOut = 250;
+    private const int MostStepsOut = 400;
+
+    /// <summary>The usual game, fame, and the level map.</summary>
+    private static readonly int[] MetaVariants = [80, 55, 0];
+
+    private readonly GameDriver _game;
+    private readonly Random _random;
+    private readonly Action<string>? _describe;
+
+    private Monkey(GameDriver game, Random random, Action<string>? describe) =>
+        (_game, _random, _describe) = (game, random, describe);
+
+    /// <summary>Tells what went wrong, if anything. When the monkey quits, the game is started again on its save.</summary>
+    public static string? Spree(int seed, Action<string>? describe = null)
+    {
+        var random = new Random(seed);
+        int variant = MetaVariants[seed % MetaVariants.Length];
+        try
+        {
+            using var service = new StagedService();
+            var setup = new GameSetup { Service = service, DataDirectory = service.FolderOf("game") };
+            var next = setup with { Player = user => Seed(user, variant, random) };
+            for (int done = 0; done < ActionsPerSpree; )
+            {
+                using var game = new GameDriver(next);
+                var started = game.World.WallClock.GetUtcNow() - next.Later;
+                var monkey = new Monkey(game, random, describe);
+                while (done < ActionsPerSpree && !World.QuitRequested)
+                {
+                    monkey.Act();
+                    if (++done % ActionsBetweenWaysOut == 0)
+                        monkey.FindTheWayOut();
+                }
+                next = setup with { Later = game.World.WallClock.GetUtcNow() - started };
+            }
+            return null;
+        }
+        catch (Exception failure)
+        {
+            return $"variant {variant}: {(describe is null ? Summary(failure) : failure)}";
+        }
+    }
+
+    private static string Summary(Exception failure) => string.Join(" | ", failure.ToString().Split('\n').Take(4));
+
+    /// <summary>One player in five is brand new; the others are somewhere in the career, rich or poor.</summary>
+    private static void Seed(UserStateMessage user, int variant, Random random)
+    {
+        user.variant = variant;
+        if (random.Next(5) == 0)
+            return;
+        GameSetup.AtLevel(random.Next(2, 105)).Player!(user);
+        user.expansions[App.User.FirstExpansionID].options = [.. Enumerable.Repeat(1, random.Next(1, 16))];
+        user.coins = random.Next(3) * random.Next(20_000);
+        user.freeGems = random.Next(3) * random.Next(1000);
+    }
+
+    private static void CheckBalances()
+    {
+        var user = App.User;
+        if (Math.Min(Math.Min(user.Coins, user.Gems), user.Energy) < 0)
+            throw new InvalidOperationException($"{user.Coins} coins, {user.Gems} gems, {user.Energy} energy");
+    }
+
+    /// <summary>Does what a lost player would: Escape, any button, the middle of the screen, or the move that is asked for.</summary>
+    private void FindTheWayOut()
+    {
+        for (int step = 0; step < MostStepsOut; step++)
+        {
+            _game.RunFor(0.6f);
+            _game.WaitForAnswers();
+            if (World.QuitRequested || IsAtPlayButton())
+                return;
+            switch (_random.Next(4))
+            {
+                case 0:
+                    Escape();
+                    break;
+                case 1:
+                    PressButton();
+                    break;
+                case 2:
+                    _game.Click(Screen.Size / 2);
+                    break;
+                default:
+                    Play();
+                    break;
+            }
+        }
+        throw new InvalidOperationException($"There is no way out of {_game.State}: {GameDriver.ViewsOnScreen()}");
+    }
+
+    private bool IsAtPlayButton() =>
+        _game.State != ApplicationControllerState.Game
+        && !ViewPresentationManager.Instance.IsPresenting()
+        && Scene.FindComponent<HUDView>() is { } hud
+        && hud.GetComponentsInChildren<Button>().Exists(button => GameDriver.TakesClickAt(button) is not null);
+}

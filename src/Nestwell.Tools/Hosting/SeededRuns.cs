@@ -1,0 +1,87 @@
+using System.CommandLine;
+
+namespace Nestwell.Tools;
+
+/// <summary>The options and the tally of a verb that makes one run for each of many seeds, in several processes.</summary>
+/// <param name="noun">What the runs are called, in the plural; it names the option that counts them.</param>
+internal sealed class SeededRuns(string noun, int usualCount)
+{
+    private const string PassedLine = "passed";
+    private const string FailedPrefix = "FAILED";
+    private const int RunsPerProgressLine = 100;
+
+    private readonly Option<int> _count = new($"--{noun}") { DefaultValueFactory = _ => usualCount };
+    private readonly Option<int> _seed = new("--seed")
+    {
+        Description = "The first seed; each next run takes the next.",
+        DefaultValueFactory = _ => 1,
+    };
+    private readonly Option<int> _jobs = new("--jobs")
+    {
+        Description = "Processes to use.",
+        DefaultValueFactory = _ => Workers.DefaultCount,
+    };
+    private readonly Option<bool> _worker = new("--worker") { Hidden = true };
+
+    private int _done;
+    private int _failures;
+
+    /// <summary>Makes one run, and tells what went wrong, if anything. A run on its own may say more as it goes.</summary>
+    public delegate string? Attempt(int seed, bool isAlone);
+
+    public Command CreateCommand(string name, string description, Attempt attempt)
+    {
+        var command = new Command(name, description) { _count, _seed, _jobs, _worker };
+        command.SetAction(arguments => Run(arguments, attempt));
+        return command;
+    }
+
+    public int Run(ParseResult arguments, Attempt attempt)
+    {
+        (int count, int firstSeed) = (arguments.GetValue(_count), arguments.GetValue(_seed));
+        int jobs = Math.Min(arguments.GetValue(_jobs), count);
+        if (arguments.GetValue(_worker))
+        {
+            RunHere(Console.WriteLine);
+            return 0;
+        }
+
+        if (jobs <= 1)
+            RunHere(Count);
+        else
+            Workers.Run(Enumerable.Range(0, jobs).Select(Share), Count);
+
+        // Runs that a crashed process never reached count as failed.
+        _failures += count - _done;
+        Console.WriteLine($"{count} {noun}, {_failures} failures");
+        return _failures == 0 ? 0 : 1;
+
+        void RunHere(Action<string> report)
+        {
+            for (int seed = firstSeed; seed < firstSeed + count; seed++)
+                report(
+                    attempt(seed, count == 1) is { } failure ? $"{FailedPrefix} seed {seed}: {failure}" : PassedLine
+                );
+        }
+
+        string[] Share(int job)
+        {
+            var (first, next) = (count * job / jobs, count * (job + 1) / jobs);
+            string verb = arguments.CommandResult.Command.Name;
+            return [verb, "--worker", $"--{noun}={next - first}", $"--seed={firstSeed + first}"];
+        }
+    }
+
+    private void Count(string line)
+    {
+        bool failed = line.StartsWith(FailedPrefix, StringComparison.Ordinal);
+        if (line != PassedLine)
+            Console.WriteLine(line);
+        if (!failed && line != PassedLine)
+            return;
+
+        _failures += failed ? 1 : 0;
+        if (++_done % RunsPerProgressLine == 0)
+            Console.WriteLine($"{_done} done");
+    }
+}

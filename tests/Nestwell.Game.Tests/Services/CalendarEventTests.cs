@@ -1,0 +1,158 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class CalendarEventTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    private static LTEManager Episodes => LTEManager.Instance;
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void AnEpisodeIsAnnouncedPlayedWithTicketsAndExpires()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service));
+        var episode = EnterEpisode(game);
+
+        game.SkipTutorialOf(App.User.Level);
+        WinALevel(game, () => game.Click<HUDView>("Play"));
+        App.User.AddTickets(episode.tickets);
+        int tickets = App.User.Tickets;
+        game.RunFor(3);
+        var cell = GameDriver.NextCell!;
+        int price = cell.Cost;
+        game.DesignCell(cell, option: 1);
+        Assert.Equal(tickets - price, App.User.Tickets);
+
+        SkipPast(game, episode.endTime);
+        Assert.True(Episodes.IsLTEExpired(episode));
+
+        // With the episode over, a chest event runs. The notice comes at the home's next refresh.
+        game.Click<ChestEventPopupView>("Close");
+        game.WaitFor<LTEExpiredView>();
+        HomeController.Instance.ShowLTEExpiredDialog();
+
+        // This player is not offered the unlock, so asking for it must not look like a success.
+        App.User.EarnGems(5000, paid: false);
+        bool unlocked = false;
+        new LTEExpiredViewController(() => unlocked = true) { lte = episode }.UnlockButtonPressed();
+        Assert.False(unlocked);
+
+        game.Click<LTEExpiredView>("Okay");
+        game.WaitUntilGone<LTEExpiredView>();
+        game.WaitUntil(() => App.User.LTEExpansionID == 0);
+    }
+
+    [Fact]
+    public void AnExpiredEpisodeIsUnlockedAfterADetourThroughTheShop()
+    {
+        using var game = Start(
+            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (0, [1]))
+        );
+        var episode = EnterEpisode(game);
+        SkipPast(game, episode.endTime);
+        int price = Episodes.CostToUnlockLTE(episode);
+
+        game.Click<LTEExpiredView>("Unlock");
+        game.WaitFor<CurrencyShopView>();
+        game.RunFor(0.5f);
+        game.PressBack();
+        game.Click<LTEExpiredView>("Unlock");
+        game.ChooseGemPack(2);
+        game.Pay();
+        game.ConfirmMessage();
+        game.RunFor(1);
+        Assert.Equal(1, game.WaitFor<LTEExpiredView>().GetComponent<CanvasGroup>()!.Alpha);
+        game.Click<LTEExpiredView>("Unlock");
+        game.WaitUntilGone<LTEExpiredView>();
+
+        Assert.True(Episodes.IsLTEUnlocked(episode));
+        Assert.Equal((1100 - price, episode.expansionId), (App.User.Gems, App.User.LTEExpansionID));
+    }
+
+    [Fact]
+    public void AChestEventIsAnnouncedCountsWinsPaysAndMakesWayForTheNext()
+    {
+        using var game = Start(EventPlayers.ForChests(_service));
+        game.WaitFor<ChestEventPopupView>();
+        var chest = App.User.GetActiveTreasureChestEvent()!;
+        int gems = App.User.Gems;
+
+        // The last tier of every event holds gems.
+        GameState.Instance.User.treasureChestEventLevelsWon = chest.wins[^1] - 1;
+        game.SkipTutorialOf(App.User.Level);
+        WinALevel(game, () => game.Click<ChestEventPopupView>("Enter"));
+        Assert.Equal(
+            (chest.wins[^1], gems + chest.rewards[^1].gems),
+            (App.User.TreasureChestEventLevelsWon, App.User.Gems)
+        );
+
+        game.Click<HUDView>("Play");
+        game.Click<LevelStartView>("Chest");
+        game.WaitFor<ChestEventInfoView>();
+        SkipPast(game, chest.endTime);
+        game.WaitUntilGone<ChestEventInfoView>();
+        Assert.Equal(chest.id + 1, App.User.GetActiveTreasureChestEvent()?.id);
+        Assert.Equal(0, App.User.TreasureChestEventLevelsWon);
+    }
+
+    [Fact]
+    public void EachChestsBarCountsFromTheChestBefore()
+    {
+        using var game = Start(EventPlayers.ForChests(_service));
+        game.Click<ChestEventPopupView>("Close");
+        App.User.GetActiveTreasureChestEvent()!.wins = [3, 7, 12];
+        GameState.Instance.User.treasureChestEventLevelsWon = 5;
+
+        ChestEventInfoViewController.Present(new());
+
+        Assert.Equal(
+            [1, 0.5f, 0],
+            game.WaitFor<ChestEventInfoView>().GetComponentsInChildren<Slider>().Select(bar => bar.Value)
+        );
+        Assert.Equal(("Wins to go: 2", "Wins to go: 7"), (game.TextOf("Second/Goal"), game.TextOf("Third/Goal")));
+    }
+
+    private static GameDriver Start(GameSetup setup)
+    {
+        var game = new GameDriver(setup);
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        return game;
+    }
+
+    private static LimitedTimeEpisodeMessage EnterEpisode(GameDriver game)
+    {
+        game.Click<LTEPopupView>("Enter");
+        var episode = Episodes.ActiveLTE!;
+        game.WaitFor<QuestConversationView>();
+        game.ReadConversation();
+        Assert.Equal(episode.expansionId, App.User.LTEExpansionID);
+        return episode;
+    }
+
+    private static void WinALevel(GameDriver game, Action openStartDialog)
+    {
+        openStartDialog();
+        game.Click<LevelStartView>("Play");
+        game.WaitFor<GameStartSliderView>();
+        game.WaitUntilGone<GameStartSliderView>();
+        GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
+        while (game.State != ApplicationControllerState.Home)
+        {
+            game.Click<LevelWinView>("Next");
+            game.RunFor(4);
+            if (game.IsShowing<RateThisAppView>())
+                game.Click<RateThisAppView>("Later");
+        }
+        game.WaitUntilGone<LoadingFullScreenView>();
+    }
+
+    private static void SkipPast(GameDriver game, int time)
+    {
+        game.Skip(TimeSpan.FromSeconds(time - TimeUtils.ServerTimeNow + 60));
+        game.Sync();
+    }
+}

@@ -1,0 +1,255 @@
+using System.Text.Json;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class PurchaseTests : IDisposable
+{
+    private const string Handful = "ex.fenlow.nwrevamp.favor.1";
+    private const int HandfulGems = 100;
+
+    private readonly StagedService _service = new();
+    private readonly Reports _reports = new();
+    private PracticeBilling _billing = new();
+
+    public enum Stage
+    {
+        Charged,
+        Verifying,
+        Consumed,
+        Credited,
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Theory]
+    [InlineData(Stage.Charged)]
+    [InlineData(Stage.Verifying)]
+    [InlineData(Stage.Consumed)]
+    [InlineData(Stage.Credited)]
+    public void GemsAreCreditedOnceWhereverTheGameIsKilled(Stage stage)
+    {
+        using (var game = Start(Player(gems: 0)))
+        {
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() =>
+                stage switch
+                {
+                    Stage.Charged => _billing.Unconsumed.Count > 0,
+                    Stage.Verifying => App.Store.HasPendingPurchases,
+                    Stage.Consumed => _reports.Revenue.Count > 0 && _billing.Unconsumed.Count == 0,
+                    _ => App.User.Gems > 0,
+                }
+            );
+            Assert.Equal(stage == Stage.Credited ? HandfulGems : 0, App.User.Gems);
+            KeepTheDiskAsItIs("killed");
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var game = Start(new(), "killed");
+            OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
+            game.WaitForAnswers();
+            Assert.Equal((HandfulGems, HandfulGems, true), (App.User.Gems, App.User.CreditedGems, App.User.IsPayer));
+            Assert.Empty(_billing.Unconsumed);
+        }
+    }
+
+    [Theory]
+    [InlineData("cancelled", 0)]
+    [InlineData("purchase", 0)]
+    [InlineData("consume", HandfulGems)]
+    [InlineData("service", HandfulGems)]
+    public void AFailedPurchaseSaysSoAndWhatWasPaidArrivesAtTheNextVisit(string failure, int gems)
+    {
+        using var game = Start(Player(gems: 0));
+        _billing.FailsAt = Enum.TryParse(failure, ignoreCase: true, out BillingSteps step) ? step : BillingSteps.None;
+        if (failure == "service")
+            _service.Stop();
+
+        OpenShop(game).ChooseGemPack(0);
+        if (failure == "cancelled")
+            game.Click<PracticePurchaseView>("Close");
+        else if (failure != "purchase")
+            game.Pay();
+        game.WaitFor<MessageView>();
+        Assert.Equal(
+            AppStrings.StringForKey(PurchaseDialogs.PurchaseFailed),
+            game.TextOf("MessageDialog/Panel/Message")
+        );
+        game.ConfirmMessage();
+        Assert.Equal(0, App.User.Gems);
+        game.PressBack();
+        game.WaitUntilGone<CurrencyShopView>();
+
+        _billing.FailsAt = BillingSteps.None;
+        _service.Restart();
+        OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
+        Assert.Equal(gems, App.User.Gems);
+    }
+
+    [Fact]
+    public void TheShopStaysShutWithoutProductsAndAsksForThemAgain()
+    {
+        using var game = Start(Player(gems: 0), failsAt: BillingSteps.Query);
+        _billing.FailsAt = BillingSteps.None;
+
+        game.Click<HUDView>("Gems");
+        game.ConfirmMessage();
+        Assert.False(game.IsShowing<CurrencyShopView>());
+
+        OpenShop(game).ChooseGemPack(5);
+        game.Pay();
+        game.ConfirmMessage();
+        game.WaitUntilGone<CurrencyShopView>();
+        Assert.Equal(12500, App.User.Gems);
+        Assert.Equal(59.99 * 0.7, Assert.Single(_reports.Revenue).Revenue, 0.001);
+    }
+
+    [Fact]
+    public void ForgedAndUnknownPurchasesStayPendingAndHoldNoOtherUp()
+    {
+        string signature = PracticeReceipt.Sign("{}", DeploymentSettings.Default.StorePublicKey);
+        BillingPurchase[] owned =
+        [
+            new("ex.fenlow.nwrevamp.favor.5", "forged", "{}", "AAAA", "Purchased"),
+            new("withdrawn", "unknown", "{}", signature, "Purchased"),
+            new(Handful, "good", "{}", signature, "Purchased"),
+        ];
+        File.WriteAllText(
+            Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
+            JsonSerializer.Serialize(owned)
+        );
+        using var game = Start(Player(gems: 0));
+
+        var answers = new List<string?>();
+        foreach (var _ in owned)
+        {
+            App.Store.ProcessOnePendingPurchase((success, id, error) => answers.Add(success ? id : error));
+            game.WaitForAnswers();
+        }
+
+        Assert.Equal(
+            ["Invalid Transaction: failed", "Invalid Transaction: unknown product withdrawn", Handful],
+            answers
+        );
+        Assert.Equal(["forged", "unknown"], _billing.Unconsumed.Select(purchase => purchase.OrderId));
+        Assert.Equal(HandfulGems, App.User.Gems);
+    }
+
+    [Fact]
+    public void TheStarterPackComesBackAfterItsPauseUntilItIsBought()
+    {
+        using var game = Start(Player(gems: 0, level: 19));
+        game.Click<BundlePackView>("Close");
+        game.WaitFor<BundlePackButton>();
+
+        game.Skip(TimeSpan.FromDays(3));
+        game.WaitUntilGone<BundlePackButton>();
+        game.Skip(TimeSpan.FromDays(1));
+        game.WaitFor<BundlePackView>();
+        Assert.Equal(("$0.99", "$9.99"), (game.TextOf("Buy/Label"), game.TextOf("OldPrice")));
+        game.Click<BundlePackView>("Buy");
+        game.Pay();
+        game.Click<BundlePackPurchasedView>("Okay");
+
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting() && !game.IsShowing<BundlePackButton>());
+        Assert.Equal((210, 210, true), (App.User.Gems, App.User.CreditedGems, App.User.IsInfiniteEnergy));
+        game.Skip(TimeSpan.FromDays(30));
+        Assert.Null(App.User.BundlePack);
+    }
+
+    [Fact]
+    public void AnUnknownPackIsNoOfferAndOneWithoutABaseProductShowsItsPlainPrice()
+    {
+        using var game = Start(GameSetup.AtLevel(19, player => player.activeBundlePackID = 99));
+        game.RunFor(2);
+        Assert.False(game.IsShowing<BundlePackView>() || game.IsShowing<BundlePackButton>());
+
+        // No gem pack has the tier that this discount points to.
+        App.Store.Products.Single(product => product.IsBundle).Discount = 75;
+        GameState.Instance.User.activeBundlePackID = 0;
+        var offer = game.WaitFor<BundlePackView>();
+
+        Assert.Equal(
+            ["$0.99"],
+            offer.GetComponentsInChildren<Label>().Select(label => label.Text).Where(text => text.StartsWith('$'))
+        );
+    }
+
+    [Fact]
+    public void APlayerWithNeitherEnergyNorGemsBuysTheirWayIntoALevelAndOnPastItsLastMove()
+    {
+        using var game = Start(Player(gems: 0));
+        game.SkipTutorialOf(App.User.Level);
+        App.User.AddEnergy(-App.User.MaxEnergy);
+
+        game.Click<HUDView>("Play");
+        game.Click<LevelStartView>("Play");
+        game.Click<EnergyStoreView>("Refill");
+        BuyAHandful();
+        game.Click<EnergyStoreView>("Refill");
+        game.WaitFor<GameStartSliderView>();
+        game.WaitUntilGone<GameStartSliderView>();
+        Assert.Equal(0, App.User.Gems);
+
+        GameController.Instance.UseAllMoves();
+        game.Click<LevelLoseUpsellView>("Buy");
+        game.Click<CurrencyShopView>("Close");
+        game.Click<LevelLoseUpsellView>("Buy");
+        BuyAHandful();
+        game.Click<LevelLoseUpsellView>("Buy");
+        game.WaitUntil(GameController.Instance.IsPlaying);
+        Assert.Equal(10, App.User.Gems);
+
+        void BuyAHandful()
+        {
+            game.ChooseGemPack(0);
+            game.Pay();
+            game.ConfirmMessage();
+        }
+    }
+
+    private static GameSetup Player(int gems, int level = 8) =>
+        GameSetup.AtLevel(level, player => player.freeGems = gems);
+
+    private static GameDriver OpenShop(GameDriver game)
+    {
+        // The HUD slides back in after a dialog.
+        game.RunFor(1);
+        game.Click<HUDView>("Gems");
+        game.WaitFor<CurrencyShopView>();
+        return game;
+    }
+
+    private GameDriver Start(GameSetup setup, string install = "a", BillingSteps failsAt = BillingSteps.None)
+    {
+        _billing = new() { FailsAt = failsAt };
+        var game = new GameDriver(
+            setup with
+            {
+                Service = _service,
+                DataDirectory = _service.FolderOf(install),
+                Services = [_billing, _reports],
+            }
+        );
+        game.PassTitle();
+        return game;
+    }
+
+    /// <summary>Disposing a driver saves, so a kill is a copy of the data folder.</summary>
+    private void KeepTheDiskAsItIs(string install)
+    {
+        GameState.Instance.WaitForPendingSave();
+        foreach (string file in Directory.GetFiles(World.DataDirectory))
+            File.Copy(file, Path.Combine(_service.FolderOf(install), Path.GetFileName(file)));
+    }
+
+    private sealed class Reports : IAttribution
+    {
+        public List<RevenueEvent> Revenue { get; } = [];
+
+        public void TrackEvent(RevenueEvent revenue) => Revenue.Add(revenue);
+    }
+}

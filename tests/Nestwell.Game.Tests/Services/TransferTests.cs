@@ -1,0 +1,134 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class TransferTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void AnAccountMovesBetweenDataFoldersWithItsLatestProgress()
+    {
+        string code;
+        using (var old = Start("old", GameSetup.AtLevel(12)))
+        {
+            App.User.Coins = 4321;
+            OpenPage(old, "Old");
+            code = old.TextOf("Letters");
+            Assert.Matches("^[A-Z]{4} [A-Z]{4} [A-Z]{4}$", code);
+
+            // Keeps the sync at quitting from covering for one that the page did not make.
+            _service.Stop();
+        }
+        _service.Restart();
+
+        using (var fresh = Start("new", GameSetup.AtLevel(3)))
+        {
+            OpenPage(fresh, "New");
+            fresh.Type($"a1g{code.ToLowerInvariant()}b");
+            Assert.Equal(code, fresh.WaitFor<TextField>().Text);
+            fresh.Click("Submit");
+            fresh.WaitFor<MessageView>();
+        }
+
+        using (Start("new"))
+            Assert.Equal((12, 4321), (App.User.Level, App.User.Coins));
+        using (Start("old"))
+            Assert.Equal(3, App.User.Level);
+        using var third = Start("third", GameSetup.AtLevel(2));
+        Assert.Equal("TRANSFER_ACCOUNT:WRONG_CODE", Claim(third, code.Replace(" ", "")));
+    }
+
+    [Fact]
+    public void CodesExpireAndGuessingShutsAnInstallOut()
+    {
+        string code = "";
+        using (var old = Start("old", GameSetup.AtLevel(12)))
+        {
+            Tracker.Instance.GetTransferCode((issued, _) => code = issued);
+            old.WaitForAnswers();
+        }
+
+        using (var guesser = Start("guesser", GameSetup.AtLevel(3)))
+        {
+            for (int guess = 0; guess < 5; guess++)
+                Assert.Equal("TRANSFER_ACCOUNT:WRONG_CODE", Claim(guesser, "BBBBBBBBBBBB"));
+            Assert.Equal("TRANSFER_ACCOUNT:TOO_MANY_TRIES", Claim(guesser, code));
+        }
+
+        using var late = Start("late", GameSetup.AtLevel(3) with { Later = TimeSpan.FromMinutes(6) });
+        Assert.Equal("TRANSFER_ACCOUNT:WRONG_CODE", Claim(late, code));
+    }
+
+    [Fact]
+    public void OverlappingPollsBringOneRestartMessage()
+    {
+        var server = new ScriptedServer();
+        server.Answer(
+            Tracker.LoginEndpoint,
+            new LoginResponseJson
+            {
+                success = true,
+                sessionToken = "t",
+                user = new() { id = "u1" },
+            }
+        );
+        server.Answer(
+            Tracker.TransferCodeEndpoint,
+            new GetTransferCodeResponseJson
+            {
+                success = true,
+                code = "BCD",
+                secondsRemaining = 25,
+                accountTransfer = true,
+            }
+        );
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3) with
+            {
+                Settings = ScriptedServer.Settings,
+                Services = [server],
+            }
+        );
+        game.PassTitle();
+
+        OpenPage(game, "Old");
+        game.Click<TransferAccountDialog>("Back");
+        game.Click("Old/Choose");
+        game.RunFor(22);
+
+        Assert.Single(Scene.FindComponents<MessageView>());
+    }
+
+    private static void OpenPage(GameDriver game, string side)
+    {
+        game.Click<HUDView>("Settings");
+        game.Click<SettingsView>("Transfer");
+        game.Click(side + "/Choose");
+        game.WaitForAnswers();
+    }
+
+    /// <returns>The key of the refusal.</returns>
+    private static string? Claim(GameDriver game, string code)
+    {
+        string? refusal = null;
+        Tracker.Instance.TransferAccount(code, applyChange: true, (_, error) => refusal = error);
+        game.WaitForAnswers();
+        return refusal;
+    }
+
+    private GameDriver Start(string install, GameSetup? setup = null)
+    {
+        var game = new GameDriver(
+            (setup ?? new()) with
+            {
+                Service = _service,
+                DataDirectory = _service.FolderOf(install),
+            }
+        );
+        game.PassTitle();
+        return game;
+    }
+}
