@@ -45,8 +45,8 @@ internal static class LevelChecks
             )
         )
             yield return $"scroll target {target.y} lies outside rows {HalfWindow} to {puzzle.height - HalfWindow - 1}";
-        if (puzzle.height > PuzzleBoard.UserVisibleHeight && puzzle.scrollTargets.Count < 2 && puzzle.water == null)
-            yield return "a board taller than the screen needs water to follow, or two scroll targets or more";
+        if (puzzle.height > PuzzleBoard.UserVisibleHeight && puzzle.scrollTargets.Count < 2)
+            yield return "a board taller than the screen needs two scroll targets or more";
 
         var hasBottles = puzzle.settings.bottle != null || Pieces(puzzle).Any(piece => piece.bottle != null);
         if (hasBottles && puzzle.water == null)
