@@ -30,15 +30,11 @@ public sealed class LevelListTests
         int variant
     )
     {
-        using var world = new HeadlessWorld(options =>
-            options with
-            {
-                Services = [new DeviceHost { Locale = locale }],
-            }
-        );
+        using var game = new GameDriver(new() { Locale = locale });
         var collapseBoards = App.Context.variants[CollapseRules].puzzleIDs;
         foreach (var each in AppConfig.Experiments)
             App.State.experimentRandomNumbers[each.id] = 0;
+        Saved.experiments.Clear();
         if (variant != 0)
             Enrol(experiment, variant);
 
