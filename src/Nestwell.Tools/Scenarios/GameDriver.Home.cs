@@ -87,7 +87,7 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State == ApplicationControllerState.Home || IsShowing("RateThisAppDialog"));
+        WaitUntil(() => State == ApplicationControllerState.Home || IsShowing("app/Dialogs/RateThisAppDialog"));
         if (State != ApplicationControllerState.Home)
         {
             RunFor(1f);
