@@ -62,6 +62,10 @@ internal sealed class HomeShots : IShotSet
         game.Click<RoomCompleteHudView>("Continue");
         game.RunFor(2f);
         Take(game, "room-list");
+
+        game.PressBack();
+        game.WaitUntilGone<EpisodeView>();
+        Take(game, "finished");
     }
 
     private static void Take(GameDriver game, string name)
