@@ -28,8 +28,18 @@ public sealed class CalendarEventTests : IDisposable
 
         SkipPast(game, episode.endTime);
         Assert.True(Episodes.IsLTEExpired(episode));
+
+        // With the episode over, a chest event runs. The notice comes at the home's next refresh.
+        game.Click<ChestEventPopupView>("Close");
+        game.WaitFor<LTEExpiredView>();
         HomeController.Instance.ShowLTEExpiredDialog();
-        HomeController.Instance.ShowLTEExpiredDialog();
+
+        // This player is not offered the unlock, so asking for it must not look like a success.
+        App.User.EarnGems(5000, paid: false);
+        bool unlocked = false;
+        new LTEExpiredViewController(() => unlocked = true) { lte = episode }.UnlockButtonPressed();
+        Assert.False(unlocked);
+
         game.Click<LTEExpiredView>("Okay");
         game.WaitUntilGone<LTEExpiredView>();
         game.WaitUntil(() => App.User.LTEExpansionID == 0);
@@ -86,6 +96,23 @@ public sealed class CalendarEventTests : IDisposable
         game.WaitUntilGone<ChestEventInfoView>();
         Assert.Equal(chest.id + 1, App.User.GetActiveTreasureChestEvent()?.id);
         Assert.Equal(0, App.User.TreasureChestEventLevelsWon);
+    }
+
+    [Fact]
+    public void EachChestsBarCountsFromTheChestBefore()
+    {
+        using var game = Start(EventPlayers.ForChests(_service));
+        game.Click<ChestEventPopupView>("Close");
+        App.User.GetActiveTreasureChestEvent()!.wins = [3, 7, 12];
+        GameState.Instance.User.treasureChestEventLevelsWon = 5;
+
+        ChestEventInfoViewController.Present(new());
+
+        Assert.Equal(
+            [1, 0.5f, 0],
+            game.WaitFor<ChestEventInfoView>().GetComponentsInChildren<Slider>().Select(bar => bar.Value)
+        );
+        Assert.Equal(("Wins to go: 2", "Wins to go: 7"), (game.TextOf("Second/Goal"), game.TextOf("Third/Goal")));
     }
 
     private static GameDriver Start(GameSetup setup)

@@ -161,6 +161,24 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void AnUnknownPackIsNoOfferAndOneWithoutABaseProductShowsItsPlainPrice()
+    {
+        using var game = Start(GameSetup.AtLevel(19, player => player.activeBundlePackID = 99));
+        game.RunFor(2);
+        Assert.False(game.IsShowing<BundlePackView>() || game.IsShowing<BundlePackButton>());
+
+        // No gem pack has the tier that this discount points to.
+        App.Store.Products.Single(product => product.IsBundle).Discount = 75;
+        GameState.Instance.User.activeBundlePackID = 0;
+        var offer = game.WaitFor<BundlePackView>();
+
+        Assert.Equal(
+            ["$0.99"],
+            offer.GetComponentsInChildren<Label>().Select(label => label.Text).Where(text => text.StartsWith('$'))
+        );
+    }
+
+    [Fact]
     public void APlayerWithNeitherEnergyNorGemsBuysTheirWayIntoALevelAndOnPastItsLastMove()
     {
         using var game = Start(Player(gems: 0));

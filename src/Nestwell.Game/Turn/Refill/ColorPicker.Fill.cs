@@ -96,12 +96,17 @@ public sealed partial class ColorPicker
         locations.Shuffle();
         foreach (var point in locations.Take(rule.initialOnBoard))
         {
-            // A piece that the level placed has its view already, and the set-up would give the spider none.
-            if (
-                board.SlotAtPosition(point.x, point.y) is
-                { Tile: { Property: TilePropertyColored, tileBehaviour: null } piece } slot
-            )
-                board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
+            if (board.SlotAtPosition(point.x, point.y) is not { Tile: { Property: TilePropertyColored } piece } slot)
+                continue;
+
+            var spider = board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
+
+            // The set-up makes views for the filled slots only; a piece that the level placed has one already.
+            if (piece.tileBehaviour.IsAlive())
+            {
+                piece.tileBehaviour.SceneObject.Destroy();
+                spider.SetupTile(slot.WorldPosition(), slot);
+            }
         }
     }
 
