@@ -54,6 +54,7 @@ internal sealed class WatchVerb : IVerb
     private static void ClimbTheMap(GameDriver game)
     {
         game.PassTitle();
+        game.Click<LevelStartView>("Close");
         game.RunFor(2);
         game.Click(Scene.FindComponents<WorldMapNode>().Single(node => node.level == App.User.Level));
         game.PlayOfferedLevel();
@@ -64,8 +65,6 @@ internal sealed class WatchVerb : IVerb
         game.SkipTutorialOf(App.User.Level);
         game.PassTitle();
         game.EnterLevel(App.User.Level);
-        game.WaitFor<GameStartSliderView>();
-        game.WaitUntilGone<GameStartSliderView>();
         GameController.Instance.UseAllMoves();
     }
 
