@@ -94,7 +94,13 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State != ApplicationControllerState.Game);
+        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing("RateThisAppDialog"));
+        if (State == ApplicationControllerState.Game)
+        {
+            RunFor(1f);
+            PressBack();
+            WaitUntil(() => State != ApplicationControllerState.Game);
+        }
         WaitUntilGone<LoadingFullScreenView>();
         return won;
     }
