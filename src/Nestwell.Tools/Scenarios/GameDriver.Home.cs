@@ -87,7 +87,13 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State == ApplicationControllerState.Home);
+        WaitUntil(() => State == ApplicationControllerState.Home || IsShowing("RateThisAppDialog"));
+        if (State != ApplicationControllerState.Home)
+        {
+            RunFor(1f);
+            PressBack();
+            WaitUntil(() => State == ApplicationControllerState.Home);
+        }
         WaitUntilGone<LoadingFullScreenView>();
         return won;
     }

@@ -56,7 +56,7 @@ public sealed class SpecialTests
     [Fact]
     public void ANewSpecialSlotLeavesNoArtOfTheOneThatItReplaces()
     {
-        using var play = new LevelSession(Boards.Level(102, Matched));
+        using var play = new LevelSession(Boards.Level(102, "r r y r / . . . ."));
         play[2, 1].AddSpecialSlot(SpecialSlotType.Bomb);
         play[2, 1].AddSpecialSlot(SpecialSlotType.Cross);
         play.Step();

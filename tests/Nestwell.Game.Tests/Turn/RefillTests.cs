@@ -82,6 +82,22 @@ public sealed class RefillTests
     }
 
     [Fact]
+    public void AStartingIngredientInACellThatStartsEmptyIsShown()
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                102,
+                "r r y r / . . . -",
+                "goal: { dropIngredient 1: 1 }",
+                "ingredients: { at: [3, 1], first: 1, most: 1, every: 9 }"
+            )
+        );
+
+        Assert.True(play[3, 1].HasTileWithProperty(TilePropertyType.DropIngredient));
+        Assert.True(play[3, 1].Tile!.tileBehaviour.IsAlive());
+    }
+
+    [Fact]
     public void AStartingSpiderReplacesAPieceThatTheLevelPlaced()
     {
         using var play = new LevelSession(

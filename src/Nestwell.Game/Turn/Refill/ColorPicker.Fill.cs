@@ -99,14 +99,8 @@ public sealed partial class ColorPicker
             if (board.SlotAtPosition(point.x, point.y) is not { Tile: { Property: TilePropertyColored } piece } slot)
                 continue;
 
-            var spider = board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
-
-            // The set-up makes views for the filled slots only; a piece that the level placed has one already.
-            if (piece.tileBehaviour.IsAlive())
-            {
-                piece.tileBehaviour.SceneObject.Destroy();
-                spider.SetupTile(slot.WorldPosition(), slot);
-            }
+            piece.tileBehaviour?.SceneObject.Destroy();
+            board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
         }
     }
 
