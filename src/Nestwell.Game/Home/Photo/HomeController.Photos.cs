@@ -91,6 +91,7 @@ public sealed partial class HomeController
         {
             HideAllCTA();
             HideHUD();
+            LendCamera();
             CancelCameraPause();
             homeCameraOptimizer.OrNull()?.ResumeCamera();
             photoshootCamera.GetComponent<PhotoshootCameraController>()?.StartFrom(homeCamera);
@@ -98,6 +99,7 @@ public sealed partial class HomeController
         }
         else
         {
+            ReturnCamera();
             RefreshCells();
             ShowHUD();
             MoveMainCameraTag(homePhotoshootCamera, homeCamera);
