@@ -22,7 +22,4 @@ internal static class TileMoves
         if (tile.tileBehaviour.IsAlive())
             tile.tileBehaviour.Transform.Position = position;
     }
-
-    public static Vector3 ViewPosition(this Tile tile) =>
-        tile.tileBehaviour.OrNull()?.Transform.Position ?? tile.destination;
 }

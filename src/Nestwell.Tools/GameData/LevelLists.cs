@@ -26,8 +26,8 @@ internal static class LevelLists
                 throw list.Error($"a list is named by a number, or \"{DefaultList}\"");
         }
 
-        // The level map has one node for each level of the default list.
-        foreach (int id in part.puzzleIDs)
+        // The level map has one node for each level of the career.
+        foreach (int id in part.variants.GetValueOrDefault(PuzzleManager.VoderIrevList)?.puzzleIDs ?? part.puzzleIDs)
             part.levelNodes[id] = new() { displayLevelType = puzzles[id].displayLevelType };
 
         PuzzleVariantMessage DetailedList(DataNode list) =>

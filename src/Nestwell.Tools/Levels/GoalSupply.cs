@@ -63,10 +63,9 @@ internal static class GoalSupply
     private static int Features(RecipeItemMessage item, PuzzleMessage puzzle) =>
         item.GetSlotPropertyType() switch
         {
-            SlotPropertyType.Glass when item.glassType > (int)GlassType.Blank => Collectibles(
-                (GlassType)item.glassType,
-                puzzle
-            ),
+            SlotPropertyType.Glass when (GlassType)item.glassType is GlassType.Blank or GlassType.Break =>
+                puzzle.slots.Count(slot => (int?)slot.properties?.glass?.glassType == item.glassType),
+            SlotPropertyType.Glass => Collectibles((GlassType)item.glassType, puzzle),
             SlotPropertyType.Paint when Count(puzzle, SlotPropertyType.Paint) > 0 => puzzle.slots.Count(slot =>
                 slot.type == (int)SlotType.Normal
             ) - Count(puzzle, SlotPropertyType.Paint),
@@ -79,8 +78,12 @@ internal static class GoalSupply
             var feature => Count(puzzle, feature),
         };
 
+    /// <summary>A glass goal takes no notice of the other features of a cell that has glass.</summary>
     private static int Count(PuzzleMessage puzzle, SlotPropertyType feature) =>
-        puzzle.slots.Count(slot => LevelChecks.Has(slot, feature));
+        puzzle.slots.Count(slot =>
+            LevelChecks.Has(slot, feature)
+            && !(puzzle.goal.levelType == LevelType.Glass && LevelChecks.Has(slot, SlotPropertyType.Glass))
+        );
 
     private static int Collectibles(GlassType type, PuzzleMessage puzzle) =>
         puzzle

@@ -72,6 +72,12 @@ public sealed partial class GameDriver
         if (level.Game.InTutorial())
             level.FollowTutorial();
         bool won = level.PlayOut();
+        if (!won && level.Game.CoinGoal != null)
+        {
+            // A coin level cannot be lost: turning down more moves ends it.
+            Click<LevelLoseUpsellView>("Decline");
+            won = true;
+        }
         if (won)
         {
             Click<LevelWinView>("Next");

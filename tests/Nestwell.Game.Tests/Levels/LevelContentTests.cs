@@ -62,6 +62,7 @@ public sealed class LevelContentTests
     [InlineData("B B .", "goal: { breakable: 3 }", "can supply 2")]
     [InlineData(". . .", "goal: { red: 3 }", "can supply 0")]
     [InlineData("N N .", "goal: { spreadablePlus: 2 }", "can supply 0")]
+    [InlineData("G& & .", "goal: { breakableTrap: 2 }", "can supply 1")]
     [InlineData("c c .", "moves: 5", "has no lock")]
     [InlineData("I . .", "goal: { dropIngredient 1: 1 }", "no drop target")]
     [InlineData("Yr . .", "moves: 5", "need water")]

@@ -80,6 +80,17 @@ public sealed class GoalTests
     }
 
     [Fact]
+    public void ACoinOutsideACoinLevelIsWorthOne()
+    {
+        const string Picture = "r r y! r' / $ D D $";
+        using var play = new LevelSession(Boards.Level(102, Picture, "goal: { coin: 2 }", "pieces: [deadweight]"));
+        play.Move(Picture);
+        play.Settle();
+
+        Assert.Equal(1, play.Game.Goal!.Remaining);
+    }
+
+    [Fact]
     public void TheCoinBonusDoublesOnlyOnce()
     {
         var goal = new GoalCoin(new PuzzleMessage { goal = { coin = { CoinTileValue = 5 } } });

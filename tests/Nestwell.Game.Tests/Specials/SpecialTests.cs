@@ -18,6 +18,7 @@ public sealed class SpecialTests
     [InlineData(102, "slot cross", "..x../..x../xxxxx/..x../..x..")]
     [InlineData(102, "slot rainbow", "...../...../.xxx./...../....x")]
     [InlineData(102, "slot bomb", "..x../.xxx./xxxxx/.xxx./..x..")]
+    [InlineData(102, "slot square", "...../...../.xxx./...../.....")]
     [InlineData(61, "columnBlaster", "..x../..x../.xxx./..x../..x..")]
     [InlineData(61, "crossBlaster", "..x../..x../xxxxx/..x../..x..")]
     [InlineData(63, "diagonalBlaster", "x...x/.x.x./.xxx./.x.x./x...x")]
@@ -37,6 +38,44 @@ public sealed class SpecialTests
         play.MoveAndRemove(Picture);
 
         Assert.Equal("....x/....x/xxxxx/....x", play.Gaps());
+    }
+
+    // The row blast of "a" reaches "e" in its own row, which therefore turns and clears its column.
+    [Theory]
+    [InlineData(102, "slot row")]
+    [InlineData(61, "rowBlaster")]
+    public void ALineSpecialTurnsWhenItsOwnLineHasJustBeenCleared(int rules, string special)
+    {
+        const string Picture = ". . . . . / . r' . . . / . y! ar r ey / . . . . .";
+        using var play = new LevelSession(Boards.Level(rules, Picture, $"legend: {{ a: {special}, e: {special} }}"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal("....x/....x/xxxxx/....x", play.Gaps());
+    }
+
+    [Fact]
+    public void ANewSpecialSlotLeavesNoArtOfTheOneThatItReplaces()
+    {
+        using var play = new LevelSession(Boards.Level(102, "r r y r / . . . ."));
+        play[2, 1].AddSpecialSlot(SpecialSlotType.Bomb);
+        play[2, 1].AddSpecialSlot(SpecialSlotType.Cross);
+        play.Step();
+
+        var art = Assert.Single(play[2, 1].GetComponentsInChildren<SlotPropertySpecial>());
+        Assert.Equal(SpecialSlotType.Cross, art.specialTile!.SlotType);
+    }
+
+    [Theory]
+    [InlineData("r5 D r", "goal: { red: 5 }", 100)]
+    [InlineData("r4 D r", "goal: { red: 5 }", 496)]
+    [InlineData("Jr4 D r", "goal: { red: 50 }", 600)]
+    [InlineData("X5y D r", "goal: { red: 50 }", 105)]
+    [InlineData("B D r", "goal: { breakable: 2 }", 200)]
+    public void ARocketSlotRanksATargetByWhatAHitWouldAchieve(string row, string goal, int rank)
+    {
+        using var play = new LevelSession(Boards.Level(102, $"p p o p / {row} D", goal, "pieces: [deadweight]"));
+
+        Assert.Equal(rank, SpecialSlotRocket.PriorityForSlot(play[0, 1], isPainted: false));
     }
 
     [Fact]
@@ -99,6 +138,20 @@ public sealed class SpecialTests
             [TileColor.Color1, TileColor.Color1, TileColor.Color2],
             [play[0, 0].Tile!.Color, play[3, 2].Tile!.Color, play[3, 0].Tile!.Color]
         );
+    }
+
+    [Theory]
+    [InlineData("r")]
+    [InlineData("er")]
+    public void APainterThatFindsNoOtherColorStillCostsOneMove(string partner)
+    {
+        var picture = $"D D D / ar' {partner}! D";
+        using var play = new LevelSession(
+            Boards.Level(65, picture, "legend: { a: typePainter, e: rowBlaster }", "pieces: [deadweight]")
+        );
+        play.MoveAndRemove(picture);
+
+        Assert.Equal(1, play.Game.movesMade);
     }
 
     [Theory]

@@ -126,6 +126,17 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void TheCountsThatALevelPlacesSurviveTheStartOfARetry()
+    {
+        var level = Boards.Level(102, "r r y r / D D D b4", "pieces: [deadweight]");
+        using var play = new LevelSession(level);
+        play.PlayTurn();
+        play.Start(level);
+
+        Assert.Equal(4, play[3, 1].Tile!.PropertyForType<TilePropertyColored>().Count);
+    }
+
+    [Fact]
     public void TheTapRulesDoNotHintAtAPieceWhosePartnerIsTrapped()
     {
         using var play = new LevelSession(Boards.Level(80, "r r% y / b g p", "pieces: [red, yellow, blue]"));

@@ -130,6 +130,15 @@ public sealed class ObstaclePhaseTests
         Assert.Equal([(2, 4)], Cells(play, slot => slot.HasProperty(SlotPropertyType.Tray)));
     }
 
+    [Fact]
+    public void AnIngredientThatDropsIntoATrayThroughAHoleOpensItAndStaysAnIngredient()
+    {
+        using var play = Start(102, $"{Moves} / {Closed} / I # # # # # # # # / _ # # # # # # # # / ub # # # # # # # #");
+
+        Assert.True(play[0, 4].HasTileWithProperty(TilePropertyType.DropIngredient));
+        Assert.False(play[0, 4].HasProperty(SlotPropertyType.Tray));
+    }
+
     [Theory]
     [InlineData(102, 3)]
     [InlineData(63, 1)]

@@ -81,6 +81,37 @@ public sealed class RefillTests
         Assert.True(play.Board.MatchFinder.MoveCount() >= 3);
     }
 
+    [Fact]
+    public void AStartingIngredientInACellThatStartsEmptyIsShown()
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                102,
+                "r r y r / . . . -",
+                "goal: { dropIngredient 1: 1 }",
+                "ingredients: { at: [3, 1], first: 1, most: 1, every: 9 }"
+            )
+        );
+
+        Assert.True(play[3, 1].HasTileWithProperty(TilePropertyType.DropIngredient));
+        Assert.True(play[3, 1].Tile!.tileBehaviour.IsAlive());
+    }
+
+    [Fact]
+    public void AStartingSpiderReplacesAPieceThatTheLevelPlaced()
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, "r r y r / . . . p", "spiders: { at: [3, 1], first: 1, most: 1, every: 9 }")
+        );
+
+        Assert.Equal(
+            (TilePropertyType.Spider, TileColor.Color6),
+            (play[3, 1].Tile!.Property.Type, play[3, 1].Tile!.Color)
+        );
+        Assert.All(Scene.FindComponents<TileBehaviour>(), view => Assert.Same(view.tile, view.tile.Slot.Tile));
+        Assert.True(play[3, 1].Tile!.tileBehaviour.IsAlive());
+    }
+
     [Theory]
     [InlineData("r y b r / b g p y / r p y g", false)]
     [InlineData("r y b o / b g p y", false)]

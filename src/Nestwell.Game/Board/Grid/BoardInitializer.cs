@@ -35,6 +35,9 @@ public sealed class BoardInitializer
         board.UpdateSlotNeighbors(visibleOnly: true);
 
         CreateViews(slotsToFill, board);
+
+        // Starting ingredients and spiders also take cells that were not to be filled.
+        CreateViews(board.AllSlotEnumerator().Where(slot => slot.Tile is { tileBehaviour: null }), board);
         board.SetupGobblers();
         board.SetupSpreadables();
         board.SetupHugeBreakables();

@@ -69,13 +69,6 @@ internal static class Staging
             tile.tileBehaviour.OrNull()?.SceneObject.SetActive(false);
     }
 
-    public static void AddSpecialSlot(Slot slot, SpecialSlotType type)
-    {
-        const SlotPropertyType special = SlotPropertyType.Special;
-        var message = new SlotPropertySpecialMessage { specialType = (int)type };
-        slot.AddProperty(special, SlotPropertyFactory.SlotPropertyForProtobufMessage(special, message)!);
-    }
-
     /// <summary>Puts a trail out where it has landed: its head goes, its sparks die by themselves.</summary>
     public static void Extinguish(SceneObject? trail)
     {

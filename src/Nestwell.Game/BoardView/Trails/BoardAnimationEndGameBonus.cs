@@ -72,7 +72,7 @@ public sealed class BoardAnimationEndGameBonus : ConvertingTrail
         var type = PuzzleConfig.IsVoderIrev
             ? (first ? SpecialSlotType.Row : SpecialSlotType.Column)
             : (first ? SpecialSlotType.Cross : SpecialSlotType.Plus);
-        Staging.AddSpecialSlot(_destinationSlot, type);
+        _destinationSlot.AddSpecialSlot(type);
         var effect = type == SpecialSlotType.Plus ? "PLUS_SLOT_CREATED" : "CROSS_SLOT_CREATED";
         Staging.PutEffect(_destinationSlot.SceneObject, effect);
     }

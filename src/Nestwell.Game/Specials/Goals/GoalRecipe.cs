@@ -26,7 +26,7 @@ public sealed class GoalRecipe(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelTyp
             gameController.AddFlyingRecipeAmount(
                 goal,
                 tile.RecipeItem(),
-                tile.ViewPosition(),
+                tile.ViewPosition,
                 match?.RemovalDelay ?? 0,
                 1,
                 1,

@@ -5,8 +5,6 @@ public abstract class SpecialSlot : SpecialTile
 {
     public const SpecialTileType _Type = SpecialTileType.None;
 
-    protected const string EffectFolder = "puzzle/particles_new/pfx_prefabs/";
-
     private const string TriggeredParameter = "Triggered";
 
     public sealed override SpecialTileType Type => _Type;

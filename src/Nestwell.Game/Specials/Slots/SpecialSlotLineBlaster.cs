@@ -30,7 +30,7 @@ public abstract class SpecialSlotLineBlaster : SpecialSlotBlast
     }
 
     protected override string TriggerEffect(SpecialTileActivation firing) =>
-        firing.affectedRows.Count > 0 ? EffectFolder + "RowSlotTrigger" : EffectFolder + "ColumnSlotTrigger";
+        BoardEffects.Folder + (firing.affectedRows.Count > 0 ? "RowSlotTrigger" : "ColumnSlotTrigger");
 
     private bool WasLineCleared(Slot slot, SpecialTileActivation? trigger) =>
         trigger?.origin is { } origin

@@ -55,7 +55,7 @@ public sealed class SpecialSlotRocket : SpecialSlot
 
     private static void Launch(Slot slot, List<Slot> targets, Match match)
     {
-        RuleEffects.Spawn(EffectFolder + "RocketTileTrigger", slot);
+        RuleEffects.Spawn(BoardEffects.Folder + "RocketTileTrigger", slot);
         ShowTriggered(slot);
         foreach (var target in targets)
         {

@@ -69,7 +69,7 @@ public sealed class BoardStateScattering : BoardStateBehaviour
             return;
         }
 
-        var start = from.Tile!.ViewPosition();
+        var start = from.Tile!.ViewPosition;
         var height = Jumps.ThrowHeight(start, target);
         RuleEffects.WaitFor(
             BoardAnimationJump.Create(

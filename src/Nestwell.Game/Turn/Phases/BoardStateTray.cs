@@ -20,8 +20,13 @@ public sealed class BoardStateTray : BoardStateBehaviour
 
     private void Open(Slot slot)
     {
-        var prize = PrizeFor(slot.Tile!);
         slot.RemoveProperty(SlotPropertyType.Tray, Controller, 0);
+
+        // Through an entrance or a hole anything can drop in. No prize can be made of an ingredient or its like.
+        if (slot.Tile!.Color == TileColor.None)
+            return;
+
+        var prize = PrizeFor(slot.Tile);
         DiscardTile(slot);
         if (RuleEffects.Shown)
             Jumps.InPlace(slot, landed: () => DiscardTile(slot), done: () => CreateTile(prize, slot));

@@ -236,8 +236,8 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>On a tall board, keeps a piece from having to fall in from far outside the window.</summary>
     private void KeepNearWindow(Tile tile, Slot slot, Slot target)
     {
-        var position = tile.ViewPosition();
-        var ahead = Board.SlotBelow(target.X, target.Y)?.Tile?.ViewPosition().Y;
+        var position = tile.ViewPosition;
+        var ahead = Board.SlotBelow(target.X, target.Y)?.Tile?.ViewPosition.Y;
         float height;
         if (target.Y < Board.WaterLevel)
         {

@@ -96,12 +96,11 @@ public sealed partial class ColorPicker
         locations.Shuffle();
         foreach (var point in locations.Take(rule.initialOnBoard))
         {
-            // A piece that the level placed has its view already, and the set-up would give the spider none.
-            if (
-                board.SlotAtPosition(point.x, point.y) is
-                { Tile: { Property: TilePropertyColored, tileBehaviour: null } piece } slot
-            )
-                board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
+            if (board.SlotAtPosition(point.x, point.y) is not { Tile: { Property: TilePropertyColored } piece } slot)
+                continue;
+
+            piece.tileBehaviour?.SceneObject.Destroy();
+            board.AddTileAtSlot(slot, TileDescriptions.Spider(piece.Color));
         }
     }
 

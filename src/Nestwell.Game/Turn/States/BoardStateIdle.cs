@@ -38,6 +38,9 @@ public sealed class BoardStateIdle : BoardStateInteractive
 
     private bool BotMayMove => !Game.Game.GameWon && Controller.CanStillMakeMoves();
 
+    /// <summary>Locks, water and a boost's hit in a tutorial do not wait until the player may move again.</summary>
+    private bool RemovalCannotWait => Run.removalRequested || (Run.matches.Count > 0 && Controller.InTutorial());
+
     public void ScheduleHint()
     {
         if (!Controller.InTutorial())
@@ -128,8 +131,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
             StartOpeningPass();
             return;
         }
-        // A boost's hit must not wait for the tutorial to allow input again.
-        if (Run.removalRequested || (Run.matches.Count > 0 && Controller.InTutorial()))
+        if (RemovalCannotWait)
         {
             RemoveWithoutMove();
             return;
@@ -145,8 +147,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
 
     protected override void Update()
     {
-        // A boost's hit must not wait for the tutorial to allow input again.
-        if (Run.removalRequested || (Run.matches.Count > 0 && Controller.InTutorial()))
+        if (RemovalCannotWait)
         {
             RemoveWithoutMove();
             return;

@@ -39,7 +39,7 @@ public sealed class BoardStateSpecialSwap : BoardStateBehaviour
             Game.AddFlyingRecipeAmount(
                 goal,
                 GetRecipeForSwap(tile1, tile2),
-                tile1.ViewPosition(),
+                tile1.ViewPosition,
                 match.RemovalDelay,
                 1,
                 1,

@@ -1,6 +1,6 @@
 namespace Nestwell.Tools;
 
-/// <summary>Plays a level many times with the board's own hints. Tutorials are left out: they would fix the seed.</summary>
+/// <summary>Plays a level many times with the board's own hints. Tutorials fix the seed, so they are left out unless asked for.</summary>
 public static class LevelBot
 {
     /// <summary>Auto-play shows nothing, so the few things that it waits for may pass in long frames.</summary>
@@ -25,6 +25,10 @@ public static class LevelBot
         [301] = 202,
         [302] = 204,
     };
+
+    /// <summary>Plays in the fastest way that is true to the level: it is the HUD's meter that raises water.</summary>
+    public static Tally Play(LevelSource level, int games, int seed) =>
+        level.Puzzle.water == null ? AutoPlay(level, games, seed) : PlayByHand(level, games, seed);
 
     /// <summary>Plays on the auto-play bench, which skips every animation.</summary>
     public static Tally AutoPlay(LevelSource level, int games, int seed)
@@ -54,13 +58,15 @@ public static class LevelBot
     }
 
     /// <summary>Plays with the mouse and waits for every animation, as a player has to.</summary>
-    public static Tally PlayByHand(LevelSource level, int games, int seed)
+    public static Tally PlayByHand(LevelSource level, int games, int seed, bool withTutorial = false)
     {
         var tally = new Tally();
         for (var game = 0; game < games; game++)
         {
             using var play = new LevelSession(level.Rules, seed + game) { FrameSeconds = ByHandFrameSeconds };
-            play.Start(WithoutTutorial(level));
+            play.Start(withTutorial ? level.Load() : WithoutTutorial(level));
+            if (play.Game.InTutorial())
+                play.FollowTutorial();
             tally.Add(play.PlayOut(), play.Game.movesMade);
         }
         return tally;

@@ -22,9 +22,17 @@ internal sealed class LevelsVerb : IVerb
     {
         Description = "Play with this many moves, to see how many a level needs.",
     };
+    private readonly Option<int?> _rules = new("--rules")
+    {
+        Description = "Play under this puzzle variant, in place of the level's own.",
+    };
+    private readonly Option<bool> _withTutorial = new("--with-tutorial")
+    {
+        Description = "Play by hand as on a first attempt: follow the tutorial, on the board that its seed gives.",
+    };
     private readonly Option<bool> _byHand = new("--by-hand")
     {
-        Description = "Play through the mouse, with every animation. Slow.",
+        Description = "Play through the mouse, with every animation. Slow; water levels always are.",
     };
     private readonly Option<bool> _tutorialSeeds = new("--tutorial-seeds")
     {
@@ -45,7 +53,9 @@ internal sealed class LevelsVerb : IVerb
             _games,
             _seed,
             _moves,
+            _rules,
             _byHand,
+            _withTutorial,
             _tutorialSeeds,
             _jobs,
         };
@@ -107,6 +117,8 @@ internal sealed class LevelsVerb : IVerb
             $"--games={arguments.GetValue(_games)}",
             $"--seed={arguments.GetValue(_seed)}",
             $"--by-hand={arguments.GetValue(_byHand)}",
+            $"--with-tutorial={arguments.GetValue(_withTutorial)}",
+            .. arguments.GetValue(_rules) is { } rules ? new[] { $"--rules={rules}" } : [],
             $"--tutorial-seeds={arguments.GetValue(_tutorialSeeds)}",
             .. arguments.GetValue(_moves) is { } moves ? new[] { $"--moves={moves}" } : [],
         ];
@@ -116,6 +128,7 @@ internal sealed class LevelsVerb : IVerb
         try
         {
             var level = LevelLibrary.Read(name);
+            level = level with { Rules = arguments.GetValue(_rules) ?? level.Rules };
             level.Puzzle.resourceAmount = arguments.GetValue(_moves) ?? level.Puzzle.resourceAmount;
             var (games, seed) = (arguments.GetValue(_games), arguments.GetValue(_seed));
             if (arguments.GetValue(_tutorialSeeds))
@@ -128,9 +141,10 @@ internal sealed class LevelsVerb : IVerb
                 return true;
             }
 
-            var tally = arguments.GetValue(_byHand)
-                ? LevelBot.PlayByHand(level, games, seed)
-                : LevelBot.AutoPlay(level, games, seed);
+            var tally =
+                arguments.GetValue(_withTutorial) ? LevelBot.PlayByHand(level, games, seed, withTutorial: true)
+                : arguments.GetValue(_byHand) ? LevelBot.PlayByHand(level, games, seed)
+                : LevelBot.Play(level, games, seed);
             Console.WriteLine(Describe(level, tally));
             return true;
         }

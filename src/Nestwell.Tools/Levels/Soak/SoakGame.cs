@@ -45,6 +45,8 @@ public sealed class SoakGame
             var problem = failure is InvalidOperationException or TimeoutException
                 ? failure.Message
                 : failure.ToString();
+            if (failure is TimeoutException && play != null && !describe)
+                problem += $" States: {play.StateTrace}";
             return describe
                 ? $"{problem}\nStates: {play?.StateTrace}\n{text}\nThe board now:\n{(play == null ? "" : BoardText.Of(play.Board))}"
                 : $"rules {rules}: {string.Join(' ', problem.Split('\n').Take(4))}";

@@ -9,6 +9,6 @@ public sealed class BoostRandomCrossBlasters(PuzzleItemMessage item)
     protected override void Apply(BoardController boardController)
     {
         foreach (var slot in Candidates(boardController, BonusType.RandomCrossBlasters).Shuffled().Take(SlotCount))
-            Staging.AddSpecialSlot(slot, SpecialSlotType.Cross);
+            slot.AddSpecialSlot(SpecialSlotType.Cross);
     }
 }

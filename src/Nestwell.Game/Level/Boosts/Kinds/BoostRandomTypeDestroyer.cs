@@ -7,6 +7,6 @@ public sealed class BoostRandomTypeDestroyer(PuzzleItemMessage item)
     protected override void Apply(BoardController boardController)
     {
         if (Candidates(boardController, BonusType.RandomTypeDestroyer).Random() is { } slot)
-            Staging.AddSpecialSlot(slot, SpecialSlotType.Rainbow);
+            slot.AddSpecialSlot(SpecialSlotType.Rainbow);
     }
 }
