@@ -63,6 +63,12 @@ public sealed partial class GameDriver
     public bool PlayNextLevel()
     {
         Click<HUDView>(App.User.HasActiveCoinBonusLevel ? "CoinLevel" : "Play");
+        return PlayOfferedLevel();
+    }
+
+    /// <summary>The same from the level's start dialog, which is up or about to open.</summary>
+    public bool PlayOfferedLevel()
+    {
         Click<LevelStartView>("Play");
         WaitUntil(() => State == ApplicationControllerState.Game && GameController.Instance.IsPlaying());
         WaitUntilGone<LoadingFullScreenView>();

@@ -15,6 +15,9 @@ public sealed class AppController : Singleton<AppController>
     private static bool firstSync = true;
     private static bool showingRestartDialog;
 
+    /// <summary>The social network has been told of an activation.</summary>
+    private bool activatedFB;
+
     /// <summary>Runs once, from whichever of the two controllers is created first. It never waits for the network.</summary>
     public static void Init()
     {
@@ -153,6 +156,9 @@ public sealed class AppController : Singleton<AppController>
             SaveIfNeeded();
             Notifier.Instance.Clear();
         }
+
+        if (!activatedFB || !paused)
+            ReportActivation();
     }
 
     protected override void OnApplicationQuit()
@@ -162,6 +168,21 @@ public sealed class AppController : Singleton<AppController>
         SaveInternal(sync: true);
         GameState.Instance.WaitForPendingSave();
         TbLib.Shutdown();
+    }
+
+    private void ReportActivation()
+    {
+        var social = World.Service<ISocialAnalytics>() ?? new LocalRevenueReports();
+        if (social.IsInitialized)
+            Report();
+        else
+            social.Initialize(Report);
+
+        void Report()
+        {
+            activatedFB = true;
+            social.LogActivation();
+        }
     }
 
     private static void RestartTimers()

@@ -55,7 +55,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     private SceneObject _debugCellButton = null!;
     private Button? _bundlePackButton;
 
-    // PENDING: private FameBehavior? _fameBar;
+    private FameBehavior? _fameBar;
 
     private HUDViewController _controller = null!;
 
@@ -74,11 +74,9 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         _puzzleButton.SceneObject.SetActive(house && App.User.CellCount > 0);
         _coinContainer.SetActive(house);
         _socialButton.SceneObject.SetActive(house && !AppConfig.IsFame && AppConfig.IsSocialEnabled);
-        // PENDING: _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
+        _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
         if (!AppConfig.IsFame)
-        {
-            // PENDING: _fameBar?.HideTip();
-        }
+            _fameBar?.HideTip();
         if (house)
         {
             SetBarWidth(AppConfig.IsFame ? FameBarWidth : PlainBarWidth);
@@ -216,7 +214,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         if (HomeMode.InFameMarket)
         {
             HideRestOfHUD();
-            ShowContestHUD(); // PENDING: pass App.User.Contest
+            ShowContestHUD(App.User.Contest);
         }
         inBackground = true;
         _refresh = StartRoutine(UpdateHeader());

@@ -9,12 +9,14 @@ public interface IAttribution
     void TrackEvent(RevenueEvent revenue);
 }
 
-/// <summary>A social network's purchase statistics, where the host supplies them.</summary>
+/// <summary>A social network's usage and purchase statistics, where the host supplies them.</summary>
 public interface ISocialAnalytics
 {
     bool IsInitialized { get; }
 
     void Initialize(Action completed);
+
+    void LogActivation();
     void LogPurchase(float amount, string currencyCode, IReadOnlyDictionary<string, string> parameters);
 }
 
@@ -24,6 +26,8 @@ public sealed class LocalRevenueReports : IAttribution, ISocialAnalytics
     public bool IsInitialized => true;
 
     public void Initialize(Action completed) => completed();
+
+    public void LogActivation() => Log.Info("The app was activated.");
 
     public void TrackEvent(RevenueEvent revenue) => Log.Info($"Revenue: {revenue.Revenue:0.00} {revenue.CurrencyCode}");
 
