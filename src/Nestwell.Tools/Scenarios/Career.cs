@@ -59,7 +59,7 @@ public sealed class Career(GameDriver game)
             throw new InvalidOperationException($"Level {App.User.Level} was lost {_attempts} times in a row.");
     }
 
-    /// <summary>Lets the HUD offer what it has to offer, and closes each such dialog.</summary>
+    /// <summary>Lets the HUD offer what it has to offer, closes each such dialog and follows each hint.</summary>
     private void Settle()
     {
         for (game.RunFor(OfferSeconds); ViewPresentationManager.Instance.IsPresenting(); game.RunFor(OfferSeconds))
@@ -77,5 +77,7 @@ public sealed class Career(GameDriver game)
             LeaveRoomList();
             Settle();
         }
+        if (GameDriver.IsShowing("EventButtonHint"))
+            game.Click<HUDView>("EventButtonHint");
     }
 }

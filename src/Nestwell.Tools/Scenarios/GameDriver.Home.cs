@@ -66,7 +66,8 @@ public sealed partial class GameDriver
         return PlayOfferedLevel();
     }
 
-    /// <summary>The same from the level's start dialog, which is up or about to open.</summary>
+    /// <summary>Plays the level whose start dialog is opening, and returns to the home or the map.</summary>
+    /// <returns>Whether it was won.</returns>
     public bool PlayOfferedLevel()
     {
         Click<LevelStartView>("Play");
@@ -93,7 +94,13 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State == ApplicationControllerState.Home);
+        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing("RateThisAppDialog"));
+        if (State == ApplicationControllerState.Game)
+        {
+            RunFor(1f);
+            PressBack();
+            WaitUntil(() => State != ApplicationControllerState.Game);
+        }
         WaitUntilGone<LoadingFullScreenView>();
         return won;
     }

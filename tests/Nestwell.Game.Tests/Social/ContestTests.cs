@@ -143,7 +143,15 @@ public sealed class ContestTests : IDisposable
         game.Click("PuzzleButton");
         game.PlayOfferedLevel();
 
+        // The item and the cell are paid for together, or not at all.
+        game.PassLevelUp();
         int coins = App.User.Coins;
+        game.DragTool(game.OpenCell(HomeController.Instance.GetCellForId(81002)!));
+        App.User.Coins = App.Context.items["floor"][0].cost;
+        game.Click<CellOptionListView>("Confirm");
+        Assert.Empty(App.User.Inventory);
+        App.User.Coins = coins;
+        game.Click<CellOptionListView>("Confirm");
         game.DesignContestRoom(1);
         int cells = App.User.Expansion!.Cells.Values.Sum(cell => cell.cost);
         Assert.Equal((8, coins - cells), (App.User.Inventory.Count, App.User.Coins + App.User.InventoryValue()));
@@ -160,6 +168,7 @@ public sealed class ContestTests : IDisposable
         game.PlayOfferedLevel();
         game.WaitFor<SocialView>();
         Assert.Single(Scene.FindComponents<SocialView>());
+        game.WaitUntil(() => HomeController.Instance.TotalQueuedCoins == 0);
 
         game.Skip(AfterVoting);
         game.RefreshProfile();

@@ -15,7 +15,7 @@ public sealed class AppController : Singleton<AppController>
     private static bool firstSync = true;
     private static bool showingRestartDialog;
 
-    /// <summary>The social network has been told of an activation.</summary>
+    /// <summary>The social network has heard of an activation at least once.</summary>
     private bool activatedFB;
 
     /// <summary>Runs once, from whichever of the two controllers is created first. It never waits for the network.</summary>
@@ -156,8 +156,7 @@ public sealed class AppController : Singleton<AppController>
             SaveIfNeeded();
             Notifier.Instance.Clear();
         }
-
-        if (!activatedFB || !paused)
+        if (!paused || !activatedFB)
             ReportActivation();
     }
 
@@ -174,14 +173,14 @@ public sealed class AppController : Singleton<AppController>
     {
         var social = World.Service<ISocialAnalytics>() ?? new LocalRevenueReports();
         if (social.IsInitialized)
-            Report();
+            Activate();
         else
-            social.Initialize(Report);
+            social.Initialize(Activate);
 
-        void Report()
+        void Activate()
         {
             activatedFB = true;
-            social.LogActivation();
+            social.ActivateApp();
         }
     }
 

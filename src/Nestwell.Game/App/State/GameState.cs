@@ -98,7 +98,9 @@ public sealed partial class GameState
         LoadContext();
         Log.Info($"LoadContext: {watch.ElapsedMilliseconds}");
         using var process = Process.GetCurrentProcess();
-        Log.Info($"Time since startup: {(DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds:0}");
+        Log.Info(
+            $"Time since startup: {(TimeProvider.System.GetUtcNow() - process.StartTime.ToUniversalTime()).TotalMilliseconds:0}"
+        );
 
         UpdateCrashReporter();
         if (isNewPlayer)

@@ -13,6 +13,9 @@ public sealed partial class CellBehaviour
     private static readonly Vector2 LowestBubble = new(0.05f, 0.13f);
     private static readonly Vector2 HighestBubble = new(0.95f, 0.77f);
 
+    /// <summary>The buttons of offers and events hang to the right of this point, and above it.</summary>
+    private static readonly Vector2 EventCorner = new(0.76f, 0.57f);
+
     private static readonly string[] Actions =
     [
         "add",
@@ -59,7 +62,10 @@ public sealed partial class CellBehaviour
 
         // A canvas takes its size when it is next drawn, so the bubble is anchored by its share of the screen.
         var bubble = canvas.Transform.GetChild(0).RectTransform;
-        bubble.AnchorMin = bubble.AnchorMax = Vector2.Clamp(point / Screen.Size, LowestBubble, HighestBubble);
+        var anchor = Vector2.Clamp(point / Screen.Size, LowestBubble, HighestBubble);
+        if (anchor.X > EventCorner.X)
+            anchor.Y = Math.Min(anchor.Y, EventCorner.Y);
+        bubble.AnchorMin = bubble.AnchorMax = anchor;
         bubble.AnchoredPosition = Vector2.Zero;
     }
 

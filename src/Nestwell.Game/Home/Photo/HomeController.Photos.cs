@@ -103,6 +103,7 @@ public sealed partial class HomeController
         {
             HideAllCTA();
             HideHUD();
+            LendCamera();
             CancelCameraPause();
             homeCameraOptimizer.OrNull()?.ResumeCamera();
             photoshootCamera.GetComponent<PhotoshootCameraController>()?.StartFrom(homeCamera);
@@ -110,6 +111,7 @@ public sealed partial class HomeController
         }
         else
         {
+            ReturnCamera();
             RefreshCells();
             ShowHUD();
             MoveMainCameraTag(homePhotoshootCamera, homeCamera);

@@ -53,6 +53,9 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
     [Bound]
     private SceneObject _debugCellButton = null!;
+
+    [Bound]
+    private SceneObject _debugTools = null!;
     private Button? _bundlePackButton;
 
     private FameBehavior? _fameBar;
@@ -73,6 +76,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         bool house = AppConfig.IsHV;
         _puzzleButton.SceneObject.SetActive(house && App.User.CellCount > 0);
         _coinContainer.SetActive(house);
+        _debugTools.SetActive(house && AppConfig.DEBUG_MODE);
         _socialButton.SceneObject.SetActive(house && !AppConfig.IsFame && AppConfig.IsSocialEnabled);
         _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
         if (!AppConfig.IsFame)
@@ -195,10 +199,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         Home.Refresh(true);
     }
 
-    public void NextDebugRoomOption()
-    {
-        App.User.DebugRefreshOptions();
-    }
+    public void NextDebugRoomOption() => App.User.DebugRefreshOptions();
 
     public void DebugShowAllDecurseViews() => Home.DebugShowAllDecurseViews();
 

@@ -9,14 +9,13 @@ public interface IAttribution
     void TrackEvent(RevenueEvent revenue);
 }
 
-/// <summary>A social network's usage and purchase statistics, where the host supplies them.</summary>
+/// <summary>A social network's statistics of use and purchases, where the host supplies them.</summary>
 public interface ISocialAnalytics
 {
     bool IsInitialized { get; }
 
     void Initialize(Action completed);
-
-    void LogActivation();
+    void ActivateApp();
     void LogPurchase(float amount, string currencyCode, IReadOnlyDictionary<string, string> parameters);
 }
 
@@ -27,7 +26,7 @@ public sealed class LocalRevenueReports : IAttribution, ISocialAnalytics
 
     public void Initialize(Action completed) => completed();
 
-    public void LogActivation() => Log.Info("The app was activated.");
+    public void ActivateApp() => Log.Info("App activated");
 
     public void TrackEvent(RevenueEvent revenue) => Log.Info($"Revenue: {revenue.Revenue:0.00} {revenue.CurrencyCode}");
 
