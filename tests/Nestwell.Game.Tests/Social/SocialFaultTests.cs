@@ -81,7 +81,7 @@ public sealed class SocialFaultTests : IDisposable
     public void APictureFromAnywhereElseIsSkippedUnasked(string address)
     {
         _network.Answers[SocialController.ViewPairEndpoint] = PairsOf(address);
-        _game.OpenTab(SocialViewState.Vote);
+        _game.Click<HUDView>("Social");
         _game.WaitUntil(() => App.Session.voteCount > 0);
 
         Assert.Equal((500, 20), (App.User.Coins, App.User.RemainingVotes));

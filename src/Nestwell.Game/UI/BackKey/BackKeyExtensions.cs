@@ -5,5 +5,17 @@ public static class BackKeyExtensions
 {
     /// <summary>Lets the key do what the view's close button does. Call it before the view is shown.</summary>
     public static void OnBackKey(this ViewKind view, Action close) =>
-        view.GetOrAddComponent<AndroidBackButtonCallbackBehaviour>().Callback = new AndroidBackButtonCallback(close);
+        view.GetOrAddComponent<BackKeyCloseBehavior>().Close = close;
+
+    private sealed class BackKeyCloseBehavior : ViewBackBehaviour
+    {
+        public Action? Close { get; set; }
+
+        protected override void Act()
+        {
+            CanPress = false;
+            if (GetComponent<ViewShowHideHelper>() is { CurrentState: < ViewShowHideHelper.ViewState.ViewStateHiding })
+                Close?.Invoke();
+        }
+    }
 }
