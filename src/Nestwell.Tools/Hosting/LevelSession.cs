@@ -35,7 +35,7 @@ public sealed partial class LevelSession : IDisposable
         GameState.Instance.User.puzzleVariant = rules;
         Scene.Load("LevelOnlyScene");
         World.Step();
-        Scene.Find("TitleScreen")?.Destroy();
+        Scene.FindWithTag("Home")?.Destroy();
         World.Step(2);
         BoardStateProfiler.Instance.StateRequested += Trace;
     }
