@@ -9,6 +9,9 @@ public sealed partial class Monkey
     public const int ActionsPerSpree = 1000;
 
     private const int ActionsBetweenWaysOut = 250;
+
+    /// <summary>Starting is slow, and a monkey finds Quit often; after this many it is ignored.</summary>
+    private const int MostRestarts = 1;
     private const int MostStepsOut = 800;
 
     /// <summary>The usual game, fame, and the level map.</summary>
@@ -21,6 +24,9 @@ public sealed partial class Monkey
     private Monkey(GameDriver game, Random random, Action<string>? describe) =>
         (_game, _random, _describe) = (game, random, describe);
 
+    private bool MayQuit { get; init; }
+    private bool HasQuit => MayQuit && World.QuitRequested;
+
     /// <summary>Tells what went wrong, if anything. When the monkey quits, the game is started again on its save.</summary>
     public static string? Spree(int seed, Action<string>? describe = null)
     {
@@ -31,12 +37,12 @@ public sealed partial class Monkey
             using var service = new StagedService();
             var setup = new GameSetup { Service = service, DataDirectory = service.FolderOf("game") };
             var next = setup with { Player = user => Seed(user, variant, random) };
-            for (int done = 0; done < ActionsPerSpree; )
+            for (int done = 0, restarts = 0; done < ActionsPerSpree; restarts++)
             {
                 using var game = new GameDriver(next);
                 var started = game.World.WallClock.GetUtcNow() - next.Later;
-                var monkey = new Monkey(game, random, describe);
-                while (done < ActionsPerSpree && !World.QuitRequested)
+                var monkey = new Monkey(game, random, describe) { MayQuit = restarts < MostRestarts };
+                while (done < ActionsPerSpree && !monkey.HasQuit)
                 {
                     monkey.Act();
                     if (++done % ActionsBetweenWaysOut == 0)
@@ -80,7 +86,7 @@ public sealed partial class Monkey
         {
             _game.RunFor(0.6f);
             _game.WaitForAnswers();
-            if (World.QuitRequested || IsAtPlayButton())
+            if (HasQuit || IsAtPlayButton())
                 return;
 
             // A first level cannot be left, only won, and a random button would restart it.
