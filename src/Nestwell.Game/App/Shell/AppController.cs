@@ -15,6 +15,8 @@ public sealed class AppController : Singleton<AppController>
     private static bool firstSync = true;
     private static bool showingRestartDialog;
 
+    private readonly SaveFailureNotice _saveFailureNotice = new();
+
     /// <summary>Runs once, from whichever of the two controllers is created first. It never waits for the network.</summary>
     public static void Init()
     {
@@ -134,6 +136,7 @@ public sealed class AppController : Singleton<AppController>
     {
         App.State.timeSinceLastSync += Clock.DeltaTime;
         SaveIfNeeded();
+        _saveFailureNotice.Update();
     }
 
     protected override void OnApplicationPause(bool paused)
