@@ -37,6 +37,9 @@ public sealed class HeadlessWorld : IDisposable
         World.Start(configure?.Invoke(options) ?? options);
     }
 
+    /// <summary>Raised after each step, for a host that shows the frames.</summary>
+    public event Action? Stepped;
+
     public ManualClock WallClock { get; } = new();
 
     /// <summary>Picks the logged errors that fail nothing.</summary>
@@ -52,6 +55,7 @@ public sealed class HeadlessWorld : IDisposable
         {
             WallClock.Advance(TimeSpan.FromSeconds(seconds));
             World.Step(seconds);
+            Stepped?.Invoke();
             ThrowOnErrors();
         }
     }

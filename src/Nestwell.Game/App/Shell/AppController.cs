@@ -17,6 +17,9 @@ public sealed class AppController : Singleton<AppController>
 
     private readonly SaveFailureNotice _saveFailureNotice = new();
 
+    /// <summary>The social network has heard of an activation at least once.</summary>
+    private bool activatedFB;
+
     /// <summary>Runs once, from whichever of the two controllers is created first. It never waits for the network.</summary>
     public static void Init()
     {
@@ -156,6 +159,8 @@ public sealed class AppController : Singleton<AppController>
             SaveIfNeeded();
             Notifier.Instance.Clear();
         }
+        if (!paused || !activatedFB)
+            ReportActivation();
     }
 
     protected override void OnApplicationQuit()
@@ -165,6 +170,21 @@ public sealed class AppController : Singleton<AppController>
         SaveInternal(sync: true);
         GameState.Instance.WaitForPendingSave();
         TbLib.Shutdown();
+    }
+
+    private void ReportActivation()
+    {
+        var social = World.Service<ISocialAnalytics>() ?? new LocalRevenueReports();
+        if (social.IsInitialized)
+            Activate();
+        else
+            social.Initialize(Activate);
+
+        void Activate()
+        {
+            activatedFB = true;
+            social.ActivateApp();
+        }
     }
 
     private static void RestartTimers()
