@@ -5,15 +5,29 @@ public sealed partial class MutationTrial
 {
     /// <summary>The longest that the engine allows, to see much game time in few frames.</summary>
     private const float FrameSeconds = 0.1f;
+    private const float AnswerSeconds = 0.5f;
     private const int ButtonsPressed = 6;
-    private const int MostFramesAtTitle = 300;
+    private const int MostClicksAtTitle = 60;
     private const int MostFramesPerMove = 60;
 
     /// <summary>The engine logs an exception with its stack, and the game a refusal without one.</summary>
     private static bool IsRefusal(string error) => !error.Contains("\n   at ", StringComparison.Ordinal);
 
-    private static void Wait(GameDriver game, float seconds) =>
-        game.World.Step(Maths.CeilToInt(seconds / FrameSeconds), FrameSeconds);
+    /// <summary>Every request is answered by the next frame, so that a seed always gives the same game.</summary>
+    private static void Wait(GameDriver game, float seconds)
+    {
+        for (int frames = Maths.CeilToInt(seconds / FrameSeconds); frames > 0; frames--)
+        {
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0);
+            game.World.Step(1, FrameSeconds);
+        }
+    }
+
+    private static void Sync(GameDriver game)
+    {
+        AppController.Instance.SaveNow();
+        Wait(game, AnswerSeconds);
+    }
 
     private static void PlayNextLevel(GameDriver game, int moves)
     {
@@ -40,22 +54,25 @@ public sealed partial class MutationTrial
             new()
             {
                 DataDirectory = _sandbox.DataDirectory,
-                Settings = ScriptedServer.Settings,
+                Settings = ScriptedServer.Settings with
+                {
+                    ContestServiceAddress = ScriptedServer.Address,
+                    ImageStoreAddress = ScriptedServer.Address,
+                },
                 Services = [_server],
                 IsExpectedError = IsRefusal,
                 Prepare = prepare,
             }
         );
-        game.WaitForAnswers();
-        for (int frame = 0; game.IsShowing<PreGameLoginScreenView>() && !World.QuitRequested; frame += 5)
+        Wait(game, AnswerSeconds);
+        for (int click = 0; game.IsShowing<PreGameLoginScreenView>() && !World.QuitRequested; click++)
         {
-            if (frame > MostFramesAtTitle)
+            if (click > MostClicksAtTitle)
                 throw new InvalidOperationException(
                     $"The title cannot be left. On screen: {GameDriver.ViewsOnScreen()}"
                 );
             PressButton(game, button => button.Name is "Play" or "Next" or "Positive");
-            Wait(game, 5 * FrameSeconds);
-            game.WaitForAnswers();
+            Wait(game, AnswerSeconds);
         }
         steps(game);
     }
@@ -71,7 +88,7 @@ public sealed partial class MutationTrial
         }
         if (_mutator.Chance(25) && !ViewPresentationManager.Instance.IsPresenting())
             PlayNextLevel(game, moves: 1);
-        game.Sync();
+        Sync(game);
     }
 
     private void PressButton(GameDriver game, Predicate<Button> fits)

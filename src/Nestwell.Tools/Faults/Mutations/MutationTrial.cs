@@ -17,7 +17,7 @@ public sealed partial class MutationTrial
         ("content part", trial => trial.Part()),
         ("level", trial => trial.Level()),
         ("bundle", trial => trial.Bundle()),
-        ("answer", trial => trial.Answer()),
+        ("answer", trial => (trial._mutator.Chance(60) ? trial.AppAnswer : (Action)trial.ContestAnswer)()),
     ];
 
     private readonly Mutator _mutator;
@@ -33,8 +33,10 @@ public sealed partial class MutationTrial
         describe?.Invoke($"meta variant {_variant}");
         _server.Answer(Tracker.LoginEndpoint, Samples.Login());
         _server.Answer(Tracker.DataEndpoint, Samples.Login());
+        foreach (var (endpoint, answer, _) in Samples.ContestAnswers())
+            _server.Serve(endpoint, JsonOf(answer));
         _server.Serve(Samples.PartPath, ContextPartFormat.Pack(Samples.Events(), ScriptedServer.Settings.Cipher));
-        File.WriteAllBytes(sandbox.SaveFile, Encipher(Samples.Save(_variant).Serialize()));
+        WriteSave(Samples.Save(_variant));
     }
 
     /// <summary>The kinds of input take turns by seed. Tells what went wrong, if anything.</summary>
@@ -55,6 +57,8 @@ public sealed partial class MutationTrial
 
     private static byte[] Encipher(byte[] plain) => ScriptedServer.Settings.Cipher.Encipher(plain);
 
+    private static byte[] JsonOf(object answer) => Encoding.UTF8.GetBytes(Json.ToJson(answer));
+
     private static byte[] Compress(byte[] plain)
     {
         using var compressed = new MemoryStream();
@@ -62,6 +66,8 @@ public sealed partial class MutationTrial
             gzip.Write(plain);
         return compressed.ToArray();
     }
+
+    private void WriteSave(AppStateMessage save) => File.WriteAllBytes(_sandbox.SaveFile, Encipher(save.Serialize()));
 
     private void Save()
     {
@@ -98,7 +104,7 @@ public sealed partial class MutationTrial
         byte[] bytes = _mutator.UnderOrOver(level.Puzzle.Serialize(), _mutator.Record, plain => plain);
         var save = Samples.Save(_variant);
         (save.levelInProgress, save.user!.puzzleVariant, save.user.attempts) = (0, level.Rules, []);
-        File.WriteAllBytes(_sandbox.SaveFile, Encipher(save.Serialize()));
+        WriteSave(save);
 
         Play(game =>
         {
@@ -114,7 +120,7 @@ public sealed partial class MutationTrial
         string name = $"room_{Samples.CareerRoom}{(isScene ? "" : "_ui")}";
         using var archive = File.OpenRead(Path.Combine(Workspace.BuiltContent, "bundles", name + ".zip"));
         byte[] bundle = _mutator.Bundle(ResourcePack.OpenZip(archive, name));
-        File.WriteAllBytes(_sandbox.SaveFile, Encipher(Samples.Save(MetaVariants[0]).Serialize()));
+        WriteSave(Samples.Save(MetaVariants[0]));
 
         // The game downloads only the bundles that it does not have.
         const string downloaded = "downloaded";
@@ -122,7 +128,7 @@ public sealed partial class MutationTrial
             game =>
             {
                 AssetBundleManager.Instance.Load(downloaded, LoadEveryPicture);
-                game.WaitForAnswers();
+                Wait(game, AnswerSeconds);
                 Tour(game);
             },
             prepare: () =>
@@ -140,7 +146,7 @@ public sealed partial class MutationTrial
         }
     }
 
-    private void Answer()
+    private void AppAnswer()
     {
         var player = Samples.Player(_variant);
         var link = new FbResponseJson
@@ -160,7 +166,7 @@ public sealed partial class MutationTrial
         [
             (Tracker.LoginEndpoint, Samples.Login(), _ => { }),
             (Tracker.LoginEndpoint, Samples.Login(player), _ => { }),
-            (Tracker.DataEndpoint, Samples.Login(player), game => game.Sync()),
+            (Tracker.DataEndpoint, Samples.Login(player), Sync),
             (Tracker.ConnectFbEndpoint, link, _ => Tracker.Instance.ConnectToFB("friend", "proof")),
             (Tracker.TransferCodeEndpoint, code, AskForTransferCode),
         ];
@@ -169,7 +175,7 @@ public sealed partial class MutationTrial
         _server.Serve(
             endpoint,
             _mutator.UnderOrOver(
-                Encoding.UTF8.GetBytes(Json.ToJson(answer)),
+                JsonOf(answer),
                 _mutator.JsonText,
                 plain => Encoding.ASCII.GetBytes(Convert.ToBase64String(Encipher(plain)))
             )
@@ -177,7 +183,7 @@ public sealed partial class MutationTrial
         Play(game =>
         {
             ask(game);
-            game.WaitForAnswers();
+            Wait(game, AnswerSeconds);
             Tour(game);
         });
 
@@ -186,5 +192,20 @@ public sealed partial class MutationTrial
             TransferAccountDialog.CreateAndShow();
             game.Click("Old/Choose");
         }
+    }
+
+    private void ContestAnswer()
+    {
+        var (endpoint, answer, tab) = _mutator.OneOf(Samples.ContestAnswers());
+        _describe?.Invoke(endpoint);
+        _server.Serve(endpoint, _mutator.UnderOrOver(JsonOf(answer), _mutator.JsonText, plain => plain));
+        WriteSave(Samples.Save(SocialPlayers.Fame));
+        Play(game =>
+        {
+            Wait(game, 2);
+            PressButton(game, button => button.Name == $"{tab}Tab");
+            Wait(game, AnswerSeconds);
+            Tour(game);
+        });
     }
 }

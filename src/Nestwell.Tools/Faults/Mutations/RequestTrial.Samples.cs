@@ -16,12 +16,22 @@ public sealed partial class RequestTrial
             string.Join('&', fields.Select(field => $"{field.Key}={Uri.EscapeDataString(field.Value)}"))
         );
 
+    private static Request Plain(string method, string path, params (string, string)[] fields) =>
+        new Request(method, path, []) { Form = FormOf(fields) }.Carrying(FormOf(fields));
+
     private List<Request> SoundRequests()
     {
         var (player, other, heir) = (LogIn(), LogIn(), LogIn());
         var token = ("st", player.sessionToken!);
         var otherToken = ("st", other.sessionToken!);
         string code = Ask<GetTransferCodeResponseJson>(ToApp(Tracker.TransferCodeEndpoint, otherToken)).code!;
+        string picture = $"{ImageEntryLoader.StoreFolder}room_{player.user!.id}_0.jpg";
+        var upload = new Request("PUT", picture, [0xFF, 0xD8, 0xFF, .. new byte[64], 0xFF, 0xD9])
+        {
+            ContentType = "image/jpeg",
+        };
+        Send(upload.ToBytes());
+        var fame = ("variant", $"{SocialPlayers.Fame}");
         return
         [
             ToApp(Tracker.LoginEndpoint, PlayerFields),
@@ -35,6 +45,38 @@ public sealed partial class RequestTrial
             ToApp(Tracker.AdAttributionsEndpoint, token, ("provider", "none"), ("json", "{}")),
             ToApp(Tracker.StoreReviewsEndpoint, token, ("clientVersion", AppConfig.VERSION)),
             new("GET", player.remoteContextPaths![0], []),
+            upload,
+            new("GET", picture, []),
+            Plain("GET", SocialController.GetProfileEndpoint, token, fame),
+            Plain("GET", SocialController.ViewPairEndpoint, token, fame, ("notK1", "51"), ("count", "40")),
+            Plain("GET", SocialController.LeaderboardEndpoint, token, fame),
+            Plain(
+                "POST",
+                SocialController.SetProfileEndpoint,
+                token,
+                ("name", "Robin"),
+                ("profilePath", SocialPictures.DefaultAvatar),
+                ("fame", "120"),
+                ("inventoryValue", "900")
+            ),
+            Plain(
+                "POST",
+                SocialController.ImageEntryEndpoint,
+                token,
+                fame,
+                ("k1", $"{Samples.OpenContest}"),
+                ("uri", picture),
+                ("properties", "{}")
+            ),
+            Plain(
+                "POST",
+                SocialController.VoteEndpoint,
+                token,
+                ("voted", """["1","3"]"""),
+                ("viewed", """["2","4"]""")
+            ),
+            Plain("POST", SocialController.DebugResetEndpoint, token, fame),
+            Plain("POST", SocialController.DebugLoginEndpoint, fame),
         ];
     }
 

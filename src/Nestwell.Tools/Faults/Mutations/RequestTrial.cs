@@ -85,16 +85,7 @@ public sealed partial class RequestTrial : IDisposable
                     Path = _mutator.AddressPath(request.Path),
                 };
         }
-        byte[] form = _mutator.UnderOrOver(request.Form, _mutator.Form, request.Seal);
-        return request.Method == "GET"
-            ? request with
-            {
-                Path = $"{request.Path.Split('?')[0]}?{Encoding.UTF8.GetString(form)}",
-            }
-            : request with
-            {
-                Body = form,
-            };
+        return request.Carrying(_mutator.UnderOrOver(request.Form, _mutator.Form, request.Seal));
     }
 
     /// <param name="hangsUp">Ends the sending, as the server would wait for the rest of a request that is cut short.</param>
@@ -126,6 +117,17 @@ public sealed partial class RequestTrial : IDisposable
         public byte[]? Form { get; init; }
         public Func<byte[], byte[]> Seal { get; init; } = plain => plain;
         public string ContentType { get; init; } = "application/x-www-form-urlencoded";
+
+        public Request Carrying(byte[] form) =>
+            Method == "GET"
+                ? this with
+                {
+                    Path = $"{Path.Split('?')[0]}?{Encoding.UTF8.GetString(form)}",
+                }
+                : this with
+                {
+                    Body = form,
+                };
 
         /// <summary>In the old version of the protocol an answer is simply everything up to the connection's end.</summary>
         public byte[] ToBytes() =>

@@ -3,7 +3,7 @@ using Nestwell.LocalService;
 namespace Nestwell.Tools;
 
 /// <summary>Sound inputs to damage, with as many of their fields in use as a real one could have.</summary>
-internal static class Samples
+internal static partial class Samples
 {
     public const string PartPath = "/content/part.bytes";
     public const int CareerRoom = 52;

@@ -22,11 +22,11 @@ internal static class Watchdog
         }
         catch (Exception failure)
         {
-            var lines = failure
-                .ToString()
-                .Split('\n')
-                .Where(line => !line.StartsWith("   at System.", StringComparison.Ordinal));
+            var lines = failure.ToString().Split('\n').Where(line => !IsLibraryFrame(line));
             return $"{name}: {(inFull ? failure : string.Join(" | ", lines.Take(5)))}";
         }
     }
+
+    private static bool IsLibraryFrame(string line) =>
+        line.StartsWith("   at ", StringComparison.Ordinal) && !line.Contains("Tamber.") && !line.Contains("Nestwell.");
 }
