@@ -94,7 +94,7 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing("RateThisAppDialog"));
+        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing("app/Dialogs/RateThisAppDialog"));
         if (State == ApplicationControllerState.Game)
         {
             RunFor(1f);

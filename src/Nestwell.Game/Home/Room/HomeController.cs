@@ -40,10 +40,10 @@ public sealed partial class HomeController : Component
     {
         SceneObject.SetActive(value);
 
-        // With no room, as in the fame lobby, there is no camera; the rewards then wait for one.
-        if (homeCamera.IsAlive())
+        // With no room there is no camera, and the rewards wait for one. Those of the fame lobby fly on the canvas.
+        if (homeCamera.IsAlive() || AppConfig.IsFame)
         {
-            homeCamera.Enabled = value;
+            homeCamera.OrNull()?.Enabled = value;
             if (value)
             {
                 AddQueuedCoins();

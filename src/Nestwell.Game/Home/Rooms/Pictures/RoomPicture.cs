@@ -10,6 +10,9 @@ internal sealed class RoomPicture : TexturePainter
         Room,
         Blueprint,
         Thumbnail,
+
+        /// <summary>The contest entry of the rival whose number is <see cref="Option"/>.</summary>
+        Rival,
     }
 
     /// <summary>The path of the design, which is read only if there is something to draw with.</summary>
@@ -27,6 +30,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => (768, 480),
             Subject.Blueprint => (1600, 1000),
+            Subject.Rival => (RoomPhoto.Width, RoomPhoto.Height),
             _ => (400, 280),
         };
 
@@ -78,6 +82,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => studio.Photograph(Size.Width, Size.Height, cell => cell.Finished(Option)),
             Subject.Blueprint => studio.Blueprint(Size.Width, Size.Height, cell => cell.Finished(Option)),
+            Subject.Rival => studio.ContestPhoto(design.Rivals[Option - 1]),
             _ => studio.Thumbnail(Size.Width, Size.Height, design.Cells[Cell].Finished(Option)),
         };
     }
