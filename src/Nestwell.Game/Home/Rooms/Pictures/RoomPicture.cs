@@ -10,6 +10,9 @@ internal sealed class RoomPicture : TexturePainter
         Room,
         Blueprint,
         Thumbnail,
+
+        /// <summary>The contest entry of the rival whose number is <see cref="Option"/>.</summary>
+        Rival,
     }
 
     /// <summary>The path of the design, which is read only if there is something to draw with.</summary>
@@ -27,6 +30,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => (768, 480),
             Subject.Blueprint => (1600, 1000),
+            Subject.Rival => (RoomPhoto.Width, RoomPhoto.Height),
             _ => (400, 280),
         };
 
@@ -42,7 +46,7 @@ internal sealed class RoomPicture : TexturePainter
             return new Texture(Size.Width, Size.Height);
 
         var texture = new Texture(Draw(design)) { HasMipmaps = true };
-        Store(file, texture);
+        DataFiles.TryWrite(file, texture.EncodePng());
         return texture;
     }
 
@@ -58,19 +62,6 @@ internal sealed class RoomPicture : TexturePainter
         }
     }
 
-    private static void Store(string file, Texture texture)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, texture.EncodePng());
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"A room's picture could not be kept: {problem.Message}");
-        }
-    }
-
     private PixelImage Draw(RoomDesign design)
     {
         var studio = new RoomStudio(design);
@@ -78,6 +69,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => studio.Photograph(Size.Width, Size.Height, cell => cell.Finished(Option)),
             Subject.Blueprint => studio.Blueprint(Size.Width, Size.Height, cell => cell.Finished(Option)),
+            Subject.Rival => studio.ContestPhoto(design.Rivals[Option - 1]),
             _ => studio.Thumbnail(Size.Width, Size.Height, design.Cells[Cell].Finished(Option)),
         };
     }
