@@ -22,7 +22,12 @@ public sealed partial class Monkey
         action();
 
         // Half of all actions land while the last one is still animating.
-        _game.World.Step(1 + _random.Next(_random.Next(2) == 0 ? 4 : 20), 2 * HeadlessWorld.FrameSeconds);
+        for (int frames = 1 + _random.Next(_random.Next(2) == 0 ? 4 : 20); frames > 0; frames--)
+        {
+            // So that a seed plays the same on a slow machine.
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(1));
+            _game.World.Step(1, 2 * HeadlessWorld.FrameSeconds);
+        }
         CheckBalances();
     }
 

@@ -82,12 +82,15 @@ public sealed partial class Monkey
     /// <summary>Does what a lost player would: Escape, any button, the middle of the screen, or the move that is asked for.</summary>
     private void FindTheWayOut()
     {
+        string? deadEnd = null;
         for (int step = 0; step < MostStepsOut; step++)
         {
             _game.RunFor(0.6f);
             _game.WaitForAnswers();
             if (HasQuit || IsAtPlayButton())
                 return;
+            if (step > MostStepsOut / 2 && (deadEnd is null || !_game.IsShowing<Dialog>()))
+                deadEnd = DescribeScreen();
 
             // A first level cannot be left, only won, and a random button would restart it.
             if (step > MostStepsOut / 4 && IsOnTheBoard())
@@ -111,14 +114,24 @@ public sealed partial class Monkey
                     break;
             }
         }
-        throw new InvalidOperationException($"There is no way out of {_game.State}: {GameDriver.ViewsOnScreen()}");
+        throw new InvalidOperationException($"There is no way out of {_game.State}. {deadEnd}");
+    }
+
+    private static string DescribeScreen()
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.RaycastAll(new PointerEvent { Position = Screen.Size / 2 }, hits);
+        return $"Views: {GameDriver.ViewsOnScreen()}. "
+            + $"In front: {hits.Select(hit => hit.SceneObject?.Transform.Path).FirstOrDefault()}. "
+            + $"Frozen: {Snapshotter.MainCanvasSnapshotter?.CamerasPaused}. "
+            + ViewPresentationManager.Instance.ToString().ReplaceLineEndings(" ");
     }
 
     private bool IsOnTheBoard() =>
         _game.State == ApplicationControllerState.Game
         && GameController.Instance.IsPlaying()
         && !GameController.Instance.Game.InTutorial()
-        && !ViewPresentationManager.Instance.IsPresenting();
+        && !_game.IsShowing<Dialog>();
 
     private bool IsAtPlayButton() =>
         _game.State != ApplicationControllerState.Game
