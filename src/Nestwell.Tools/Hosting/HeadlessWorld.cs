@@ -39,6 +39,9 @@ public sealed class HeadlessWorld : IDisposable
 
     public ManualClock WallClock { get; } = new();
 
+    /// <summary>Plays one frame of that many seconds. A benchmark replaces it, to draw or to time the frames.</summary>
+    public Action<float> PlayFrame { get; set; } = World.Step;
+
     /// <summary>Makes a template from YAML text, which cannot extend others.</summary>
     public static Template TemplateOf(string yaml) =>
         new("test", YamlReader.Read(yaml, "test.yaml"), Resources.BuiltIn);
@@ -48,7 +51,7 @@ public sealed class HeadlessWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             WallClock.Advance(TimeSpan.FromSeconds(seconds));
-            World.Step(seconds);
+            PlayFrame(seconds);
             ThrowOnErrors();
         }
     }

@@ -25,8 +25,11 @@ internal sealed unsafe class GlAtlas(GlDevice device)
     private readonly List<Shelf> _shelves = [];
     private int _generation;
     private int _usedHeight;
+    private bool _hasExpired;
 
-    public bool IsOverfull => _pages.Count > MostPages;
+    public bool NeedsClearing => _hasExpired || _pages.Count > MostPages;
+
+    public void Expire() => _hasExpired = true;
 
     public TextureRegion Locate(Texture texture, float magnification)
     {
@@ -56,6 +59,7 @@ internal sealed unsafe class GlAtlas(GlDevice device)
         _pages.Clear();
         _shelves.Clear();
         _generation++;
+        _hasExpired = false;
     }
 
     private static int SizeFor(Texture texture, float magnification)

@@ -30,6 +30,8 @@ public sealed class DrawBatch
 
     internal static Material AdditiveMaterial { get; } = new(Shader.SpriteAdditive);
 
+    internal PixelRect Viewport => _view.Viewport;
+
     private static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 2, 3, 0];
 
     /// <summary>Writes the four vertices of the parallelogram that two sides span from a corner.</summary>
@@ -102,13 +104,17 @@ public sealed class DrawBatch
     }
 
     /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
-    public void PushClip(Rect area, in Matrix4x4 localToWorld)
+    public void PushClip(Rect area, in Matrix4x4 localToWorld) =>
+        PushClip(
+            PixelRect.Between(
+                _view.ToPixels(Vector3.Transform(new Vector3(area.Min, 0), localToWorld)),
+                _view.ToPixels(Vector3.Transform(new Vector3(area.Max, 0), localToWorld))
+            )
+        );
+
+    internal void PushClip(PixelRect pixels)
     {
         Flush();
-        PixelRect pixels = PixelRect.Between(
-            _view.ToPixels(Vector3.Transform(new Vector3(area.Min, 0), localToWorld)),
-            _view.ToPixels(Vector3.Transform(new Vector3(area.Max, 0), localToWorld))
-        );
         _clips.Push(pixels.Intersect(_clips.TryPeek(out PixelRect outer) ? outer : _view.Viewport));
         _device.SetScissor(_clips.Peek());
     }
@@ -118,6 +124,19 @@ public sealed class DrawBatch
         Flush();
         _clips.Pop();
         _device.SetScissor(_clips.TryPeek(out PixelRect outer) ? outer : null);
+    }
+
+    /// <summary>The pixels that a unit quad would paint over entirely; null unless it is opaque and upright.</summary>
+    internal Rect? AreaHiddenByQuad(in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint)
+    {
+        if (!TryMakeBrush(texture, material, tint, out Brush brush) || !brush.IsOpaque)
+            return null;
+        Matrix4x4 toClip = localToWorld * _view.ViewProjection;
+        if (toClip is not { M12: 0, M13: 0, M14: 0, M21: 0, M23: 0, M24: 0 } || MathF.Abs(toClip.M43) >= toClip.M44)
+            return null;
+        Vector2 a = _view.ToPixels(Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), localToWorld));
+        Vector2 b = _view.ToPixels(Vector3.Transform(new Vector3(0.5f, 0.5f, 0), localToWorld));
+        return new Rect(Vector2.Min(a, b), Vector2.Abs(b - a));
     }
 
     internal void Begin(IGraphicsDevice device, in RenderView view)

@@ -37,20 +37,22 @@ internal sealed class RoomPicture : TexturePainter
         string name = $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{Fingerprint}.png";
         string file = Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
         if (ReadStored(file) is { } stored)
-            return stored;
+            return Texture.FromPng(stored, Size.Width, Size.Height);
         if (Resources.Load<RoomDesign>(Design) is not { } design)
             return new Texture(Size.Width, Size.Height);
 
-        var texture = new Texture(Draw(design)) { HasMipmaps = true };
-        Store(file, texture);
-        return texture;
+        byte[] png = new Texture(Draw(design)).EncodePng();
+        Store(file, png);
+        return Texture.FromPng(png, Size.Width, Size.Height);
     }
 
-    private static Texture? ReadStored(string file)
+    private static byte[]? ReadStored(string file)
     {
         try
         {
-            return File.Exists(file) ? Texture.Decode(File.ReadAllBytes(file)) : null;
+            return File.Exists(file) && File.ReadAllBytes(file) is var png && Texture.Decode(png) is not null
+                ? png
+                : null;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
@@ -58,12 +60,12 @@ internal sealed class RoomPicture : TexturePainter
         }
     }
 
-    private static void Store(string file, Texture texture)
+    private static void Store(string file, byte[] png)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, texture.EncodePng());
+            File.WriteAllBytes(file, png);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
