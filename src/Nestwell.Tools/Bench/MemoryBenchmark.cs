@@ -1,12 +1,13 @@
 namespace Nestwell.Tools;
 
 /// <summary>
-/// What a long sitting does to memory. A new player, with the local service in the same process, plays until two
-/// rooms are done, and then goes on playing levels from the third. Lost levels count too.
+/// What a long sitting does to memory. A new player, with the local service in the same process, is given the
+/// coins to design two rooms, and then plays the career from the third. Lost levels count too.
 /// </summary>
 internal sealed class MemoryBenchmark : IBenchmark
 {
     private const int Rooms = 2;
+    private const int CoinsForTheRooms = 1_000_000;
     private const int EarlyLevels = 20;
     private const int LateLevels = 200;
     private const int RestFrames = 60;
@@ -30,14 +31,14 @@ internal sealed class MemoryBenchmark : IBenchmark
 
         var career = new Career(game);
         career.Begin();
+        App.User.User.coins = CoinsForTheRooms;
         for (int room = 0; room < Rooms; room++)
         {
             career.FinishRoom();
             career.EnterNextRoom();
         }
-        PlayUpTo(Math.Max(EarlyLevels, career.LevelsPlayed + 1));
+        PlayUpTo(EarlyLevels);
         Rest();
-        Bench.Report("memory_levels", career.LevelsPlayed);
         Bench.Report("memory_mb", Environment.WorkingSet / BytesPerMegabyte);
 
         var early = Weigh();

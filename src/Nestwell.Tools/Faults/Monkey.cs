@@ -9,7 +9,7 @@ public sealed partial class Monkey
     public const int ActionsPerSpree = 1000;
 
     private const int ActionsBetweenWaysOut = 250;
-    private const int MostStepsOut = 400;
+    private const int MostStepsOut = 800;
 
     /// <summary>The usual game, fame, and the level map.</summary>
     private static readonly int[] MetaVariants = [80, 55, 0];
@@ -82,6 +82,13 @@ public sealed partial class Monkey
             _game.WaitForAnswers();
             if (World.QuitRequested || IsAtPlayButton())
                 return;
+
+            // A first level cannot be left, only won, and a random button would restart it.
+            if (step > MostStepsOut / 4 && IsOnTheBoard())
+            {
+                Play();
+                continue;
+            }
             switch (_random.Next(4))
             {
                 case 0:
@@ -100,6 +107,12 @@ public sealed partial class Monkey
         }
         throw new InvalidOperationException($"There is no way out of {_game.State}: {GameDriver.ViewsOnScreen()}");
     }
+
+    private bool IsOnTheBoard() =>
+        _game.State == ApplicationControllerState.Game
+        && GameController.Instance.IsPlaying()
+        && !GameController.Instance.Game.InTutorial()
+        && !ViewPresentationManager.Instance.IsPresenting();
 
     private bool IsAtPlayButton() =>
         _game.State != ApplicationControllerState.Game

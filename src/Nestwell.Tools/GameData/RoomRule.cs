@@ -51,7 +51,7 @@ internal sealed class RoomRule : ILintRule
         )
             yield return (
                 closingId,
-                "the room's story needs \"post\" or \"curtain\" lines, or it ends with no banner and no bonus"
+                "the room's closing lines must begin with \"post\" or \"curtain\", or it ends with no banner and no bonus"
             );
 
         int tutorialCell = App.User.TutorialFirstCell;
@@ -65,7 +65,12 @@ internal sealed class RoomRule : ILintRule
     }
 
     private static bool HasClosingLines(ExpansionRoomMessage room, int closingId) =>
-        room.cellConversations.GetValueOrDefault(closingId)?.Exists(line => line.mode is "post" or "curtain") == true;
+        room
+            .cellConversations.GetValueOrDefault(closingId)
+            ?.Find(line => line.mode is not ("phase" or "pre" or "blueprint"))
+            ?.mode
+            is "post"
+                or "curtain";
 
     /// <summary>Plays the room through: a phase opens when the one before it is finished.</summary>
     private static HashSet<int> CellsThatCanBeBought(ExpansionRoomMessage room)

@@ -37,10 +37,16 @@ public sealed class HeadlessWorld : IDisposable
         World.Start(configure?.Invoke(options) ?? options);
     }
 
+    /// <summary>Raised after each step, for a host that shows the frames.</summary>
+    public event Action? Stepped;
+
     public ManualClock WallClock { get; } = new();
 
     /// <summary>Plays one frame of that many seconds. A benchmark replaces it, to draw or to time the frames.</summary>
     public Action<float> PlayFrame { get; set; } = World.Step;
+
+    /// <summary>Picks the logged errors that fail nothing.</summary>
+    public Predicate<string>? IsExpectedError { get; set; }
 
     /// <summary>Makes a template from YAML text, which cannot extend others.</summary>
     public static Template TemplateOf(string yaml) =>
@@ -52,6 +58,7 @@ public sealed class HeadlessWorld : IDisposable
         {
             WallClock.Advance(TimeSpan.FromSeconds(seconds));
             PlayFrame(seconds);
+            Stepped?.Invoke();
             ThrowOnErrors();
         }
     }
@@ -89,7 +96,7 @@ public sealed class HeadlessWorld : IDisposable
 
     private void Collect(LogLevel level, string message)
     {
-        if (level == LogLevel.Error)
+        if (level == LogLevel.Error && IsExpectedError?.Invoke(message) != true)
             _errors.Enqueue(message);
     }
 

@@ -63,6 +63,13 @@ public sealed partial class GameDriver
     public bool PlayNextLevel()
     {
         Click<HUDView>(App.User.HasActiveCoinBonusLevel ? "CoinLevel" : "Play");
+        return PlayOfferedLevel();
+    }
+
+    /// <summary>Plays the level whose start dialog is opening, and returns to the home or the map.</summary>
+    /// <returns>Whether it was won.</returns>
+    public bool PlayOfferedLevel()
+    {
         Click<LevelStartView>("Play");
         WaitUntil(() => State == ApplicationControllerState.Game && GameController.Instance.IsPlaying());
         WaitUntilGone<LoadingFullScreenView>();
@@ -87,7 +94,12 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State == ApplicationControllerState.Home);
+        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing<RateThisAppView>());
+        if (State == ApplicationControllerState.Game)
+        {
+            Click<RateThisAppView>("Later");
+            WaitUntil(() => State != ApplicationControllerState.Game);
+        }
         WaitUntilGone<LoadingFullScreenView>();
         return won;
     }

@@ -18,6 +18,9 @@ public sealed record GameSetup
     /// <summary>Runs when the world has started and nothing is loaded yet: the moment for the debug switches.</summary>
     public Action? Prepare { get; init; }
 
+    /// <summary>Runs after every frame that the driver plays.</summary>
+    public Action? AfterFrame { get; init; }
+
     public DeploymentSettings Settings { get; init; } = DeploymentSettings.Default;
 
     /// <summary>Plays against this service, with its settings in place of <see cref="Settings"/>.</summary>
@@ -25,6 +28,9 @@ public sealed record GameSetup
 
     /// <summary>Further services of the world, such as an <see cref="HttpMessageHandler"/> that plays the server.</summary>
     public IReadOnlyList<object> Services { get; init; } = [];
+
+    /// <inheritdoc cref="HeadlessWorld.IsExpectedError"/>
+    public Predicate<string>? IsExpectedError { get; init; }
 
     /// <summary>How much later than the test clock's usual date the game starts.</summary>
     public TimeSpan Later { get; init; }

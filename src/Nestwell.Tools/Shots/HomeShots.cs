@@ -3,7 +3,8 @@ namespace Nestwell.Tools;
 /// <summary>The screens of the home, in the order in which a player meets them.</summary>
 internal sealed class HomeShots : IShotSet
 {
-    public IEnumerable<Shot> Shots => [new("home/first-visit", FirstVisit), new("home/last-cell", LastCell)];
+    public IEnumerable<Shot> Shots =>
+        [new("home/first-visit", FirstVisit), new("home/last-cell", LastCell), new("home/room-tabs", RoomTabs)];
 
     private static void FirstVisit(Studio studio)
     {
@@ -62,6 +63,27 @@ internal sealed class HomeShots : IShotSet
         game.Click<RoomCompleteHudView>("Continue");
         game.RunFor(2f);
         Take(game, "room-list");
+
+        game.PressBack();
+        game.WaitUntilGone<EpisodeView>();
+        Take(game, "finished");
+    }
+
+    private static void RoomTabs(Studio studio)
+    {
+        using var service = new StagedService();
+        TakeRoomList("room-tabs-no-episodes", GameSetup.AtLevel(20));
+        TakeRoomList("room-tabs", EventPlayers.ForEpisode(service));
+
+        void TakeRoomList(string name, GameSetup setup)
+        {
+            using var game = new GameDriver(setup with { Studio = studio });
+            EventPlayers.SkipEpisodeHints();
+            LTEManager.Instance.LastUpcomingLTEReminder = int.MaxValue;
+            game.PassTitle();
+            game.Click<HUDView>("Rooms");
+            Take(game, name);
+        }
     }
 
     private static void Take(GameDriver game, string name)

@@ -33,6 +33,20 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         }
     }
 
+    /// <summary>Shows a frame that a script has stepped. The script owns the input, so only a wish to quit is heard.</summary>
+    public void ShowScriptedFrame()
+    {
+        window.Present();
+        WaitForFrame();
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if (e.Type == SDL_EventType.SDL_EVENT_QUIT)
+                World.RequestQuit();
+        }
+        BeginFrame();
+    }
+
     private void OnSignal(PosixSignalContext signal)
     {
         // Quitting by the ordinary way gives the game its chance to save.
@@ -57,17 +71,21 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         if (World.IsPaused)
             return;
 
-        (int width, int height) = window.PixelSize;
-        Screen.Dpi = window.Dpi;
-        Screen.Resize(width, height);
-        window.Device.BeginFrame(height);
-
+        BeginFrame();
         TimeSpan now = _clock.Elapsed;
         World.Step((float)(now - _lastFrame).TotalSeconds);
         _lastFrame = now;
         window.Present();
         _input.Follow();
         FrameEnded?.Invoke();
+    }
+
+    private void BeginFrame()
+    {
+        (int width, int height) = window.PixelSize;
+        Screen.Dpi = window.Dpi;
+        Screen.Resize(width, height);
+        window.Device.BeginFrame(height);
     }
 
     /// <summary>Holds the target rate on a screen that refreshes faster; time lost to a slow frame is not made up.</summary>

@@ -138,6 +138,7 @@ public sealed class RoomPackingTests : IDisposable
     [InlineData("after: [1]", "phase: 3", "can never be bought")]
     [InlineData("after: [1]", "hides: [5]", "there is no cell 52005")]
     [InlineData("text: Done", "mode: phase", "no banner")]
+    [InlineData("{ text: Done }", "{ mode: camera }, { mode: post, text: Done }", "no banner")]
     public void TheLintFindsARoomThatCannotBeFinished(string original, string replacement, string? problem)
     {
         using var world = new HeadlessWorld();

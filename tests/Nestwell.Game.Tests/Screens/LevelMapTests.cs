@@ -9,6 +9,7 @@ public sealed class LevelMapTests
     {
         using var game = new GameDriver(new() { Player = player => player.variant = 0 });
         game.SkipTutorialOf(1);
+        game.WaitUntil(() => Scene.FindWithTag("LoginSplash") is null);
         game.PassTitle();
         Win(game);
 

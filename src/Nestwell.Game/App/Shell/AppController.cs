@@ -15,6 +15,11 @@ public sealed class AppController : Singleton<AppController>
     private static bool firstSync = true;
     private static bool showingRestartDialog;
 
+    private readonly SaveFailureNotice _saveFailureNotice = new();
+
+    /// <summary>The social network has heard of an activation at least once.</summary>
+    private bool activatedFB;
+
     /// <summary>Runs once, from whichever of the two controllers is created first. It never waits for the network.</summary>
     public static void Init()
     {
@@ -134,6 +139,7 @@ public sealed class AppController : Singleton<AppController>
     {
         App.State.timeSinceLastSync += Clock.DeltaTime;
         SaveIfNeeded();
+        _saveFailureNotice.Update();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -153,6 +159,8 @@ public sealed class AppController : Singleton<AppController>
             SaveIfNeeded();
             Notifier.Instance.Clear();
         }
+        if (!paused || !activatedFB)
+            ReportActivation();
     }
 
     protected override void OnApplicationQuit()
@@ -162,6 +170,21 @@ public sealed class AppController : Singleton<AppController>
         SaveInternal(sync: true);
         GameState.Instance.WaitForPendingSave();
         TbLib.Shutdown();
+    }
+
+    private void ReportActivation()
+    {
+        var social = World.Service<ISocialAnalytics>() ?? new LocalRevenueReports();
+        if (social.IsInitialized)
+            Activate();
+        else
+            social.Initialize(Activate);
+
+        void Activate()
+        {
+            activatedFB = true;
+            social.ActivateApp();
+        }
     }
 
     private static void RestartTimers()

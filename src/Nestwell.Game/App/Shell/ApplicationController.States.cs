@@ -29,7 +29,10 @@ public sealed partial class ApplicationController
                 break;
 
             // At the start the title screen is still up, and it asks for the level again when the player goes on.
-            case ApplicationControllerState.Game when !isFirst:
+            case ApplicationControllerState.Game when isFirst:
+                RemoveSplash();
+                break;
+            case ApplicationControllerState.Game:
                 Cover(null, SetUpGame, FinishLoadingGame);
                 break;
         }
@@ -123,7 +126,7 @@ public sealed partial class ApplicationController
 
     private void OpenLevelOnMap(bool openDialog)
     {
-        AppController.Instance.RequestPushToken();
+        _mapController?.CheckForPushNotificationPermissions();
         if (_levelToOpen > 0)
             _mapController?.LoadLevel(_levelToOpen, openDialog);
         _levelToOpen = 0;

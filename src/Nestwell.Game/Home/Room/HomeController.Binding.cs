@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Tamber.Game;
 
-// The walk of a room's template by the names of its objects; docs/content.md lists the names.
+// The walk of a room's template by the names of its objects. "cellN" holds "Old", "Before" and the numbered options;
+// "cellN_cta" and "cellN_particles" mark places; "container..." is walked in turn; "camera..." is dropped; and an
+// inactive "minVersion_V_..." replaces its plain namesake from version V on.
 public sealed partial class HomeController
 {
     private const string VersionPrefix = "minVersion_";

@@ -114,6 +114,7 @@ public sealed partial class HomeController
     public void ClearLoadedExpansion()
     {
         _buildNumber++;
+        ReturnCamera();
         cells.Clear();
         container.DestroyAllChildren();
     }

@@ -22,6 +22,7 @@ public sealed partial class HomeController
     private SceneObject? iPadItemPlaceCamera;
     private bool _iPad;
     private ICoroutineHelper? _pauseCameraCorouting;
+    private bool _resizedWhileLent;
 
     public enum AOConfigurationStage
     {
@@ -30,6 +31,9 @@ public sealed partial class HomeController
         Snapshot,
         FlyThroughFreenMotion,
     }
+
+    /// <summary>The fly-through, the recap or the photoshoot has the camera, so a resize must leave the rig alone.</summary>
+    internal bool IsCameraLent { get; private set; }
 
     public bool IsIPad() => _iPad;
 
@@ -73,6 +77,10 @@ public sealed partial class HomeController
 
     public void OnDeviceOrientationChanged()
     {
+        _resizedWhileLent = IsCameraLent;
+        if (IsCameraLent)
+            return;
+
         // The paused camera shows a picture of the old size, and may belong to the rig that is being left.
         homeCameraOptimizer.OrNull()?.ResumeCamera();
         SetupCamera();
@@ -82,7 +90,25 @@ public sealed partial class HomeController
         if (IsPresenting)
             cells.ForEach(cell => cell.UpdateCTA());
         else
-            Refresh(true);
+            Refresh(showHUD: false);
+    }
+
+    internal void LendCamera() => IsCameraLent = true;
+
+    /// <summary>Catches up with a resize that came while the camera was lent.</summary>
+    internal void ReturnCamera()
+    {
+        IsCameraLent = false;
+        if (!_resizedWhileLent)
+            return;
+        _resizedWhileLent = false;
+
+        // The caller may be the animator of the very rig that is about to be switched off.
+        CoroutineHelper.WaitOneFrame(() =>
+        {
+            HomeModelSnapshotter.HomeModelSnapshotterInstance?.OnDeviceResolutionChanged();
+            OnDeviceOrientationChanged();
+        });
     }
 
     public void CellChanged(bool pauseImmediately) =>

@@ -32,5 +32,14 @@ public sealed partial class CellOptionListView
         Exit();
         HomeController.Instance.SwitchToExpansion(HomeMode.RoomIdOnView, false);
         SceneObject.Destroy();
+        HomeController.Instance.StartRoutine(ReopenOnceRebuilt());
+    }
+
+    private static IEnumerator ReopenOnceRebuilt()
+    {
+        yield return Wait.Until(() =>
+            HomeController.Instance.Loaded && !ViewPresentationManager.Instance.IsPresenting()
+        );
+        HomeController.Instance.DebugShowCellMaterialView();
     }
 }

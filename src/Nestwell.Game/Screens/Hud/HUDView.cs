@@ -53,9 +53,12 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
     [Bound]
     private SceneObject _debugCellButton = null!;
+
+    [Bound]
+    private SceneObject _debugTools = null!;
     private Button? _bundlePackButton;
 
-    // PENDING: private FameBehavior? _fameBar;
+    private FameBehavior? _fameBar;
 
     private HUDViewController _controller = null!;
 
@@ -73,12 +76,11 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         bool house = AppConfig.IsHV;
         _puzzleButton.SceneObject.SetActive(house && App.User.CellCount > 0);
         _coinContainer.SetActive(house);
+        _debugTools.SetActive(house && AppConfig.DEBUG_MODE);
         _socialButton.SceneObject.SetActive(house && !AppConfig.IsFame && AppConfig.IsSocialEnabled);
-        // PENDING: _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
+        _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
         if (!AppConfig.IsFame)
-        {
-            // PENDING: _fameBar?.HideTip();
-        }
+            _fameBar?.HideTip();
         if (house)
         {
             SetBarWidth(AppConfig.IsFame ? FameBarWidth : PlainBarWidth);
@@ -197,10 +199,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         Home.Refresh(true);
     }
 
-    public void NextDebugRoomOption()
-    {
-        App.User.DebugRefreshOptions();
-    }
+    public void NextDebugRoomOption() => App.User.DebugRefreshOptions();
 
     public void DebugShowAllDecurseViews() => Home.DebugShowAllDecurseViews();
 
@@ -216,7 +215,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         if (HomeMode.InFameMarket)
         {
             HideRestOfHUD();
-            ShowContestHUD(); // PENDING: pass App.User.Contest
+            ShowContestHUD(App.User.Contest);
         }
         inBackground = true;
         _refresh = StartRoutine(UpdateHeader());

@@ -54,6 +54,10 @@ public sealed class SettingsView : Component
 
     public void Refresh() => UpdateFBButtons();
 
+    public void FBLoginSuccess() => UpdateFBButtons();
+
+    public void FBLogoutSuccess() => UpdateFBButtons();
+
     public void UpdateFBButtons()
     {
         bool isOffered = AppConfig.IsFBEnabled && !ApplicationController.Instance.IsGameActive();

@@ -118,6 +118,7 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
     protected void BeginComparison()
     {
         _homeCameraRaycaster?.Enabled = false;
+        Home.LendCamera();
         Home.HideAllCTA();
         Home.HideHUD();
         if (HasDepth && AppDevice.StaticEffectQuality != EffectQuality.Low)

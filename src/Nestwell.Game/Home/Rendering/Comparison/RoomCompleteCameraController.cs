@@ -11,7 +11,6 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
 
     private const int kCompareTextureWidth = 1440;
     private const int kCompareTextureHeight = 1280;
-    private const int FrameRate = 60;
     private const float WideScreenEnlargement = 1.22f;
     private const float PresentSeconds = 0.5f;
     private const string FastShadowsProperty = "_UseFastPCF";
@@ -110,7 +109,7 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
     {
         effectCamera.CullingMask = effectCameraDefaultLayer;
         homeCamera.CullingMask = newAssetsCamera.CullingMask;
-        World.TargetFrameRate = FrameRate;
+        ApplicationController.Instance.SetFrameRate(ApplicationController.FullFrameRate);
         if (!HasDepth)
             return;
         GoLive();
@@ -136,7 +135,7 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
 
     public override void ResetCameraStates()
     {
-        World.TargetFrameRate = FrameRate;
+        ApplicationController.Instance.SetFrameRate(ApplicationController.FullFrameRate);
         base.ResetCameraStates();
 
         // A skip leaves the camera wherever the flight had taken it, and perhaps switched off.
@@ -151,6 +150,7 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
     {
         if (AppConfig.DEBUG_MODE)
             Home.HideFlythroughSkipButton();
+        Home.ReturnCamera();
         Home.CellChanged(pauseImmediately);
         Home.GotoQuestNextStep();
     }

@@ -43,6 +43,7 @@ public sealed class RoomRecapSequenceEndStateBehaviour : StateBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
+        HomeController.Instance.ReturnCamera();
         HomeController.Instance.Refresh(true);
         HomeController.Instance.CellChanged(pauseImmediately: true);
     }

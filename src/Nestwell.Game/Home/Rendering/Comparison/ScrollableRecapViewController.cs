@@ -59,6 +59,7 @@ public sealed class ScrollableRecapViewController(bool showTutorial)
         _dialog?.UnsubscribeToViewEvents(this);
         if (!RecapCameraController.IsAlive())
             return;
+        Home.ReturnCamera();
         Home.Refresh(true);
         Home.CellChanged(pauseImmediately: true);
         RecapCameraController.ResumeHomeCamera();

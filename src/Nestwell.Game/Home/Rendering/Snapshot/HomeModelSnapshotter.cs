@@ -150,7 +150,7 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
 
     public void OnDeviceResolutionChanged()
     {
-        if (!HomeController.SupportDepthBuffer)
+        if (!HomeController.SupportDepthBuffer || Home?.IsCameraLent == true)
             return;
         SetupTexture();
         if (!CamerasPaused || _activeCanvasImage is not { } image)

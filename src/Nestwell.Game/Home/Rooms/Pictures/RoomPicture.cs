@@ -10,6 +10,9 @@ internal sealed class RoomPicture : TexturePainter
         Room,
         Blueprint,
         Thumbnail,
+
+        /// <summary>The contest entry of the rival whose number is <see cref="Option"/>.</summary>
+        Rival,
     }
 
     /// <summary>The path of the design, which is read only if there is something to draw with.</summary>
@@ -27,6 +30,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => (768, 480),
             Subject.Blueprint => (1600, 1000),
+            Subject.Rival => (RoomPhoto.Width, RoomPhoto.Height),
             _ => (400, 280),
         };
 
@@ -42,7 +46,7 @@ internal sealed class RoomPicture : TexturePainter
             return new Texture(Size.Width, Size.Height);
 
         byte[] png = new Texture(Draw(design)).EncodePng();
-        Store(file, png);
+        DataFiles.TryWrite(file, png);
         return Texture.FromPng(png, Size.Width, Size.Height);
     }
 
@@ -60,19 +64,6 @@ internal sealed class RoomPicture : TexturePainter
         }
     }
 
-    private static void Store(string file, byte[] png)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, png);
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"A room's picture could not be kept: {problem.Message}");
-        }
-    }
-
     private PixelImage Draw(RoomDesign design)
     {
         var studio = new RoomStudio(design);
@@ -80,6 +71,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => studio.Photograph(Size.Width, Size.Height, cell => cell.Finished(Option)),
             Subject.Blueprint => studio.Blueprint(Size.Width, Size.Height, cell => cell.Finished(Option)),
+            Subject.Rival => studio.ContestPhoto(design.Rivals[Option - 1]),
             _ => studio.Thumbnail(Size.Width, Size.Height, design.Cells[Cell].Finished(Option)),
         };
     }

@@ -9,12 +9,13 @@ public interface IAttribution
     void TrackEvent(RevenueEvent revenue);
 }
 
-/// <summary>A social network's purchase statistics, where the host supplies them.</summary>
+/// <summary>A social network's statistics of use and purchases, where the host supplies them.</summary>
 public interface ISocialAnalytics
 {
     bool IsInitialized { get; }
 
     void Initialize(Action completed);
+    void ActivateApp();
     void LogPurchase(float amount, string currencyCode, IReadOnlyDictionary<string, string> parameters);
 }
 
@@ -24,6 +25,8 @@ public sealed class LocalRevenueReports : IAttribution, ISocialAnalytics
     public bool IsInitialized => true;
 
     public void Initialize(Action completed) => completed();
+
+    public void ActivateApp() => Log.Info("App activated");
 
     public void TrackEvent(RevenueEvent revenue) => Log.Info($"Revenue: {revenue.Revenue:0.00} {revenue.CurrencyCode}");
 

@@ -168,18 +168,22 @@ public sealed class LevelWinView : Component
 
     private void HandleNextClick()
     {
-        var animator = this.GetRequiredComponent<Animator>();
         if (_tceReward >= 0)
         {
-            _giftRewardContainer.Show(_chestEventContainer.Event!.rewards[_tceReward], _tceReward);
-            _tceReward = ChestProgressPanel.NoMilestone;
-            animator.SetTrigger("TCEReward");
+            ShowTCEReward();
         }
         else if (!_isExiting)
         {
             _isExiting = true;
             _animationPlaceholder.SetActive(false);
-            animator.SetTrigger("NextPressed");
+            this.GetRequiredComponent<Animator>().SetTrigger("NextPressed");
         }
+    }
+
+    private void ShowTCEReward()
+    {
+        _giftRewardContainer.Show(_chestEventContainer.Event!.rewards[_tceReward], _tceReward);
+        _tceReward = ChestProgressPanel.NoMilestone;
+        this.GetRequiredComponent<Animator>().SetTrigger("TCEReward");
     }
 }
