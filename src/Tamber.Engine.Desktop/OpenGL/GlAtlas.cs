@@ -102,7 +102,12 @@ internal sealed unsafe class GlAtlas(GlDevice device)
                 bytes
             );
         }
-        return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize);
+        // Filtering carries the ink one pixel further.
+        (Vector2 min, Vector2 max) = PremultipliedPixels.InkOf(image);
+        return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize)
+        {
+            Ink = new Rect((min - Vector2.One) / extent, (max - min + new Vector2(2)) / extent),
+        };
     }
 
     private Shelf FindShelf(int width, int height)

@@ -99,8 +99,9 @@ public sealed class DrawBatch
         );
         Select(ref brush);
         AddIndices(corners, mesh.VertexCount);
+        Rect? ink = mesh.IsPlainQuad ? brush.Ink : null;
         for (int i = 0; i < mesh.VertexCount; i++)
-            AddVertex(mesh[i], localToWorld, brush);
+            AddVertex(ink is null ? mesh[i] : mesh.CornerWithin(i, ink.Value), localToWorld, brush);
     }
 
     /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
@@ -242,7 +243,7 @@ public sealed class DrawBatch
         {
             TextureRegion region = _device.Locate(page, brush.Magnification);
             brush.Tiling = new Vector4(region.Scale, region.Offset.X, region.Offset.Y);
-            page = region.Page;
+            (page, brush.Ink) = (region.Page, region.Ink);
         }
         else if (page is { IsPackable: true } && brush.CustomMaterial is null)
         {
@@ -281,6 +282,9 @@ public sealed class DrawBatch
         public Vector4 Tiling;
         public Vector4 Tint;
         public float Magnification;
+
+        /// <summary>A piece's transparent margin costs as much to draw as the piece, so it is left out.</summary>
+        public Rect? Ink;
 
         /// <summary>1 for ordinary blending; 0 leaves the background whole, which adds the colour to it.</summary>
         public float Coverage;
