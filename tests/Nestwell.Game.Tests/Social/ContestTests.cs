@@ -195,6 +195,10 @@ public sealed class ContestTests : IDisposable
         game.PassLevelUp();
         game.EnterContest();
         Assert.False(App.User.IsExpansionDone(81));
+
+        game.OpenCell(GameDriver.NextCell!);
+        game.Click("ExitButton");
+        game.WaitUntilGone<SingleDragActionView>();
     }
 
     [Fact]
