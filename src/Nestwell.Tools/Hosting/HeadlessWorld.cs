@@ -42,6 +42,9 @@ public sealed class HeadlessWorld : IDisposable
 
     public ManualClock WallClock { get; } = new();
 
+    /// <summary>Picks the logged errors that fail nothing.</summary>
+    public Predicate<string>? IsExpectedError { get; set; }
+
     /// <summary>Makes a template from YAML text, which cannot extend others.</summary>
     public static Template TemplateOf(string yaml) =>
         new("test", YamlReader.Read(yaml, "test.yaml"), Resources.BuiltIn);
@@ -90,7 +93,7 @@ public sealed class HeadlessWorld : IDisposable
 
     private void Collect(LogLevel level, string message)
     {
-        if (level == LogLevel.Error)
+        if (level == LogLevel.Error && IsExpectedError?.Invoke(message) != true)
             _errors.Enqueue(message);
     }
 

@@ -46,7 +46,7 @@ internal sealed class RoomPicture : TexturePainter
             return new Texture(Size.Width, Size.Height);
 
         var texture = new Texture(Draw(design)) { HasMipmaps = true };
-        Store(file, texture);
+        DataFiles.TryWrite(file, texture.EncodePng());
         return texture;
     }
 
@@ -59,19 +59,6 @@ internal sealed class RoomPicture : TexturePainter
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    private static void Store(string file, Texture texture)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, texture.EncodePng());
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"A room's picture could not be kept: {problem.Message}");
         }
     }
 
