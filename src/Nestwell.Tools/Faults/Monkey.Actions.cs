@@ -33,7 +33,13 @@ public sealed partial class Monkey
 
     private void PressButton()
     {
-        Selectable[] controls = [.. Scene.FindComponents<Selectable>()];
+        if (!TryPress(_ => true))
+            ClickAnywhere();
+    }
+
+    private bool TryPress(Predicate<Selectable> fits)
+    {
+        Selectable[] controls = [.. Scene.FindComponents<Selectable>().FindAll(fits)];
         _random.Shuffle(controls);
         foreach (var control in controls)
         {
@@ -41,9 +47,9 @@ public sealed partial class Monkey
                 continue;
             _describe?.Invoke($"click {control.Transform.Path}");
             _game.Click(point);
-            return;
+            return true;
         }
-        ClickAnywhere();
+        return false;
     }
 
     /// <summary>Makes a gesture that chance would seldom find: a tool dragged to its ring, or a move that counts.</summary>

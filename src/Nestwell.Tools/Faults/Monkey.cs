@@ -17,6 +17,9 @@ public sealed partial class Monkey
     /// <summary>The usual game, fame, and the level map.</summary>
     private static readonly int[] MetaVariants = [80, 55, 0];
 
+    /// <summary>The buttons that a player who wants to leave would try first.</summary>
+    private static readonly string[] WaysOut = ["Leave", "Positive", "GiveUp", "Decline", "Next"];
+
     private readonly GameDriver _game;
     private readonly Random _random;
     private readonly Action<string>? _describe;
@@ -93,11 +96,13 @@ public sealed partial class Monkey
                 deadEnd = DescribeScreen();
 
             // A first level cannot be left, only won, and a random button would restart it.
-            if (step > MostStepsOut / 4 && IsOnTheBoard())
+            if (step > MostStepsOut / 2 && IsOnTheBoard())
             {
                 Play();
                 continue;
             }
+            if (_random.Next(3) > 0 && TryPress(control => WaysOut.Contains(control.Name)))
+                continue;
             switch (_random.Next(4))
             {
                 case 0:
