@@ -8,11 +8,6 @@ namespace Tamber.BundlePacks
     internal static class Placeholder;
 }
 
-namespace Tamber.Core.Social
-{
-    internal static class Placeholder;
-}
-
 namespace Tamber.CurrencyShop
 {
     internal static class Placeholder;

@@ -55,6 +55,10 @@ public sealed class ServiceHost : IDisposable
     {
         new AppService(context).Map(routes);
         new ContentServer(context).Map(routes);
+
+        var images = new ImageStore(context.Database);
+        images.Map(routes);
+        new ContestService(context, images).Map(routes);
     }
 
     private async Task<bool> TryStartAsync()

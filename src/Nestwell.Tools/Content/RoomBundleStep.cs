@@ -4,7 +4,8 @@ namespace Nestwell.Tools;
 
 /// <summary>
 /// Makes the two bundles of each room design "rooms/N": "room_N" with its scene, blueprint and thumbnails, and
-/// "room_N_ui" with its picture for the room list. The pictures are only described here; the game draws them.
+/// "room_N_ui" with its picture for the room list. The pictures are only described here; the game draws them. A
+/// contest room's pictures also go into the two bundles of the social screens, and its rivals' into the game itself.
 /// </summary>
 internal sealed class RoomBundleStep : IContentStep
 {
@@ -23,7 +24,7 @@ internal sealed class RoomBundleStep : IContentStep
         string id = Path.GetFileName(resource.Path);
         string fingerprint = Convert.ToHexStringLower(SHA256.HashData([LookVersion, .. DataFile.Write(design)]), 0, 6);
         DataNode Read(string yaml) => YamlReader.Read(yaml, design.Location.File);
-        void WritePicture(string bundle, string name, string settings) =>
+        void WritePicture(string? bundle, string name, string settings) =>
             build.Write(
                 bundle,
                 name + TexturePainter.Extension,
@@ -35,13 +36,22 @@ internal sealed class RoomBundleStep : IContentStep
         DataNode scene = build.Yaml.Expand(Read($"{{ extends: rooms/stage, with: {{ design: {resource.Path} }} }}"));
         build.Write($"room_{id}", $"Room{id}.template", DataFile.Write(scene));
         WritePicture($"room_{id}", "blueprint", "of: blueprint");
-        WritePicture($"room_{id}_ui", $"room{id}", $"of: room, option: {design["coverStyle"]?.AsInt() ?? 1}");
+        string cover = $"of: room, option: {design["coverStyle"]?.AsInt() ?? 1}";
+        WritePicture($"room_{id}_ui", $"room{id}", cover);
+        bool isContest = int.TryParse(id, out int roomId) && ExpansionMessage.IsContest(roomId);
+        if (isContest)
+            WritePicture(SocialPictures.ContestRoomBundle, $"room{id}", cover);
+        for (int rival = 1; rival <= (design["rivals"]?.Count ?? 0); rival++)
+            WritePicture(null, SocialPictures.RivalFolder + rival, $"of: rival, option: {rival}");
         foreach ((string number, DataNode cell) in design["cells"]?.Entries ?? [])
         {
             for (int option = 1; option <= (cell["options"]?.Count ?? 0); option++)
             {
                 string name = $"thumbnail_{cell.Required("category").AsString()}_{option:000}";
-                WritePicture($"room_{id}", name, $"of: thumbnail, cell: {number}, option: {option}");
+                string settings = $"of: thumbnail, cell: {number}, option: {option}";
+                WritePicture($"room_{id}", name, settings);
+                if (isContest)
+                    WritePicture(SocialPictures.CatalogueBundle, name, settings);
             }
         }
     }

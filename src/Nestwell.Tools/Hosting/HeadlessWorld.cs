@@ -42,6 +42,12 @@ public sealed class HeadlessWorld : IDisposable
 
     public ManualClock WallClock { get; } = new();
 
+    /// <summary>Plays one frame of that many seconds. A benchmark replaces it, to draw or to time the frames.</summary>
+    public Action<float> PlayFrame { get; set; } = World.Step;
+
+    /// <summary>Picks the logged errors that fail nothing.</summary>
+    public Predicate<string>? IsExpectedError { get; set; }
+
     /// <summary>Makes a template from YAML text, which cannot extend others.</summary>
     public static Template TemplateOf(string yaml) =>
         new("test", YamlReader.Read(yaml, "test.yaml"), Resources.BuiltIn);
@@ -51,7 +57,7 @@ public sealed class HeadlessWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             WallClock.Advance(TimeSpan.FromSeconds(seconds));
-            World.Step(seconds);
+            PlayFrame(seconds);
             Stepped?.Invoke();
             ThrowOnErrors();
         }
@@ -90,7 +96,7 @@ public sealed class HeadlessWorld : IDisposable
 
     private void Collect(LogLevel level, string message)
     {
-        if (level == LogLevel.Error)
+        if (level == LogLevel.Error && IsExpectedError?.Invoke(message) != true)
             _errors.Enqueue(message);
     }
 

@@ -33,12 +33,9 @@ public sealed partial class LevelSession : IDisposable
     {
         World = world;
         GameState.Instance.User.puzzleVariant = rules;
-        Scene.Load(AppInit.GameScene);
+        Scene.Load("LevelOnlyScene");
         World.Step();
-
-        // Neither the home nor the title has a part in a level, and both are costly to build.
         Scene.FindWithTag("Home")?.Destroy();
-        Scene.Find("TitleScreen")?.Destroy();
         World.Step(2);
         BoardStateProfiler.Instance.StateRequested += Trace;
     }

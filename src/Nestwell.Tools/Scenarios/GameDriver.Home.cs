@@ -94,11 +94,10 @@ public sealed partial class GameDriver
             Click<LevelLoseUpsellView>("GiveUp");
             Click<LevelLoseView>("Close");
         }
-        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing("RateThisAppDialog"));
+        WaitUntil(() => State != ApplicationControllerState.Game || IsShowing<RateThisAppView>());
         if (State == ApplicationControllerState.Game)
         {
-            RunFor(1f);
-            PressBack();
+            Click<RateThisAppView>("Later");
             WaitUntil(() => State != ApplicationControllerState.Game);
         }
         WaitUntilGone<LoadingFullScreenView>();

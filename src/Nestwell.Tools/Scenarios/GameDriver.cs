@@ -25,6 +25,7 @@ public sealed partial class GameDriver : IDisposable
             };
             return _studio?.Equip(options) ?? options;
         });
+        World.IsExpectedError = setup.IsExpectedError;
         World.Stepped += setup.AfterFrame;
         World.WallClock.Advance(setup.Later);
         DeploymentSettings.Current = setup.Service?.ClientSettings ?? setup.Settings;

@@ -29,6 +29,9 @@ public sealed record GameSetup
     /// <summary>Further services of the world, such as an <see cref="HttpMessageHandler"/> that plays the server.</summary>
     public IReadOnlyList<object> Services { get; init; } = [];
 
+    /// <inheritdoc cref="HeadlessWorld.IsExpectedError"/>
+    public Predicate<string>? IsExpectedError { get; init; }
+
     /// <summary>How much later than the test clock's usual date the game starts.</summary>
     public TimeSpan Later { get; init; }
 

@@ -12,6 +12,7 @@ internal sealed class WatchVerb : IVerb
     {
         ["first-room"] = (new(), PlayFirstRoom),
         ["map"] = (new() { Player = player => (player.variant, player.level) = (0, 2) }, ClimbTheMap),
+        ["rules"] = (GameSetup.AtLevel(2), WinUnderEveryRuleSet),
         ["out-of-moves"] = (GameSetup.AtLevel(8), RunOutOfMoves),
         ["recap"] = (DebuggingInFurnishedRoom, OpenRecap),
         ["photoshoot"] = (DebuggingInFurnishedRoom, OpenPhotoshoot),
@@ -58,6 +59,20 @@ internal sealed class WatchVerb : IVerb
         game.RunFor(2);
         game.Click(Scene.FindComponents<WorldMapNode>().Single(node => node.level == App.User.Level));
         game.PlayOfferedLevel();
+    }
+
+    private static void WinUnderEveryRuleSet(GameDriver game)
+    {
+        game.PassTitle();
+        foreach (int variant in SoakGame.Variants.Distinct())
+        {
+            App.User.User.puzzleVariant = variant;
+            var career = new Career(game);
+            for (int level = App.User.Level; App.User.Level == level; )
+                career.PlayLevel();
+            App.User.User.level--;
+            Console.WriteLine($"Won under puzzle variant {variant}.");
+        }
     }
 
     private static void RunOutOfMoves(GameDriver game)

@@ -24,12 +24,28 @@ public sealed class Template : IResource<Template>
         pack.ReadData(path + ".template") is { } data ? new Template(path, data, pack) : null;
 
     /// <summary>Makes a copy named "Name(Clone)" with the template's local placement, and wakes it.</summary>
-    public SceneObject Instantiate(Transform? parent = null)
+    public SceneObject Instantiate(Transform? parent = null) => Wake(InstantiateDormant(parent.OrNull()));
+
+    /// <summary>
+    /// The same for a template that no lint has seen, such as a downloaded one. If anything is wrong with it, that is
+    /// logged, nothing is woken and the result is null.
+    /// </summary>
+    public SceneObject? InstantiateIfSound(Transform parent)
     {
-        var root = InstantiateDormant(parent.OrNull());
-        root.Name = Name + CloneSuffix;
-        root.WakeAsNewChild();
-        return root;
+        var earlier = parent.Children.ToList();
+        SceneObject root;
+        try
+        {
+            root = Build(_nodes ??= CompileStrictly(), parent);
+        }
+        catch (Exception problem)
+        {
+            // Setters and expanders throw what they like at values that they were not written for.
+            Log.Error($"The template {Path} cannot be used: {problem.Message}");
+            parent.Children.Except(earlier).FirstOrDefault()?.SceneObject.DestroyImmediate();
+            return null;
+        }
+        return Wake(root);
     }
 
     /// <summary>Everything that is wrong with the template. No component is woken.</summary>
@@ -77,6 +93,24 @@ public sealed class Template : IResource<Template>
                 sceneObject.ComponentList.Find(component => component is ITemplateExpander) as ITemplateExpander
             )?.Expand();
         return objects[0];
+    }
+
+    private SceneObject Wake(SceneObject root)
+    {
+        root.Name = Name + CloneSuffix;
+        root.WakeAsNewChild();
+        return root;
+    }
+
+    private List<TemplateNode> CompileStrictly()
+    {
+        var problems = new List<ContentException>();
+        var nodes = Compile(problems);
+        foreach (var plan in nodes.SelectMany(node => node.Components))
+            problems.AddRange(
+                plan.UnboundMembers().Select(member => new ContentException(plan.Location, $"{member} is not bound"))
+            );
+        return problems is [var first, ..] ? throw first : nodes;
     }
 
     /// <summary>What cannot be read is left out, so that play goes on with the rest.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 

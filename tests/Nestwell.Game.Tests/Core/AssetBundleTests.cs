@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 

@@ -1,3 +1,4 @@
+using Nestwell.Tools;
 using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;

@@ -83,12 +83,14 @@ public sealed class Notifier
                 return AppConfig.IsFame
                     ? When(Math.Max(0, App.User.IncomeTimeLeft), AppConfig.incomeReadyNotificationText)
                     : null;
-
-            // PENDING: in fame mode, When(App.User.TimeUntilContestResults, AppConfig.contestReadyNotificationText) and
-            // When(App.User.TimeUntilContestStarts, AppConfig.contestStartedNotificationText), each unless below 0.
             case LocalNotificationType.ContestResults:
+                return AppConfig.IsFame && App.User.TimeUntilContestResults is >= 0 and int results
+                    ? When(results, AppConfig.contestReadyNotificationText)
+                    : null;
             case LocalNotificationType.ContestStarted:
-                return null;
+                return AppConfig.IsFame && App.User.TimeUntilContestStarts is >= 0 and int start
+                    ? When(start, AppConfig.contestStartedNotificationText)
+                    : null;
             case LocalNotificationType.LTEStarted:
                 int wait = LTEManager.Instance.TimeUntilLTEStarts(TimeUtils.SecondsPerDay);
                 return wait != 0 ? When(wait, AppConfig.LTEStartedNotificationText) : null;

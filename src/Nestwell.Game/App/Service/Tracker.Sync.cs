@@ -177,7 +177,8 @@ public sealed partial class Tracker
         if (answer.updateOverride)
         {
             Breadcrumbs.Log("User Data Overridden");
-            // PENDING: when AppConfig.IsSocialEnabled, set SocialController.SocialProfileResetNeeded.
+            if (AppConfig.IsSocialEnabled)
+                SocialController.Instance.SocialProfileResetNeeded = true;
         }
 
         if (conflict || answer.accountTransfer)

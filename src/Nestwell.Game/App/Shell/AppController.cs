@@ -15,6 +15,8 @@ public sealed class AppController : Singleton<AppController>
     private static bool firstSync = true;
     private static bool showingRestartDialog;
 
+    private readonly SaveFailureNotice _saveFailureNotice = new();
+
     /// <summary>The social network has heard of an activation at least once.</summary>
     private bool activatedFB;
 
@@ -137,6 +139,7 @@ public sealed class AppController : Singleton<AppController>
     {
         App.State.timeSinceLastSync += Clock.DeltaTime;
         SaveIfNeeded();
+        _saveFailureNotice.Update();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -9,9 +9,13 @@ public sealed partial class GameState
     private bool _saving;
     private bool _saveAgain;
     private long _snapshotsTaken;
+    private volatile bool _isSavingFailing;
 
     // Guarded by the writing lock.
     private long _lastSnapshotWritten;
+
+    /// <summary>Whether the latest write failed, so that the file is older than the game.</summary>
+    public bool IsSavingFailing => _isSavingFailing;
 
     public void SaveSync() => Save(sync: true);
 
@@ -71,7 +75,8 @@ public sealed partial class GameState
             if (snapshot.Number < _lastSnapshotWritten)
                 return;
             Breadcrumbs.Log(breadcrumb);
-            if (cache.WriteToCacheWithBytes(snapshot.Bytes))
+            _isSavingFailing = !cache.WriteToCacheWithBytes(snapshot.Bytes);
+            if (!_isSavingFailing)
                 _lastSnapshotWritten = snapshot.Number;
         }
     }

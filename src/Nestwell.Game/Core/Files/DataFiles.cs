@@ -9,9 +9,10 @@ public static class DataFiles
     /// Writes a file that only its owner can read. The bytes reach the disk before they replace the target in one
     /// step, so a failure at any point leaves the old file whole.
     /// </summary>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes, string? temporaryPath = null)
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
-        temporaryPath ??= path + ".tmp";
+        // Always the same name, so that what a killed process left behind goes with the next write.
+        string temporaryPath = path + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;

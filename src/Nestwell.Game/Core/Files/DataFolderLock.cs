@@ -8,15 +8,16 @@ public sealed class DataFolderLock : IDisposable
 {
     private const string FileName = "nestwell.lock";
 
-    private readonly FileStream _file;
+    private readonly FileStream? _file;
 
-    /// <exception cref="IOException">The folder is in use, or cannot be written.</exception>
+    /// <summary>A folder that takes no writes does not stop the game, which tells the player when it cannot save.</summary>
+    /// <exception cref="IOException">The folder is in use, or cannot be made.</exception>
     public DataFolderLock(string folder)
     {
         string path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
         try
         {
-            _file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            _file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
         }
         catch (IOException error) when (File.Exists(path))
         {
@@ -26,7 +27,11 @@ public sealed class DataFolderLock : IDisposable
                 error
             );
         }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            Log.Warning($"The data folder could not be locked: {error.Message}");
+        }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => _file?.Dispose();
 }

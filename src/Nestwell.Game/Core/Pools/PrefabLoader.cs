@@ -65,8 +65,12 @@ public static class PrefabLoader
         {
             if (bundle.TryLoad<Template>(prefabName) is not { } template)
                 Fail("InstantiateOnObject from bundle failed: " + prefabName);
-            else if (onObject.IsAlive())
-                callback(template.Instantiate(onObject.Transform));
+            else if (!onObject.IsAlive())
+                return;
+            else if (template.InstantiateIfSound(onObject.Transform) is { } instance)
+                callback(instance);
+            else
+                bundleLoadFailedCallback?.Invoke();
         }
 
         void Fail(string message)

@@ -31,7 +31,7 @@ public sealed class ProtobufCache<T>(string cachePath, bool protectData)
             CrashReporter.AddToTab("Bad data", "encraption", length.ToInvariant());
             return false;
         }
-        DataFiles.WriteAtomically(outputPath, output, $"{outputPath}.{typeof(T).Name}_temp{uniqueid++}");
+        DataFiles.WriteAtomically(outputPath, output);
         return true;
     }
 
@@ -58,7 +58,7 @@ public sealed class ProtobufCache<T>(string cachePath, bool protectData)
             data,
             TimeUtils.Now.ToInvariant(),
             "ProtobufCache",
-            uniqueid.ToInvariant(),
+            (uniqueid++).ToInvariant(),
             RandomNumberGenerator.GetInt32(1000).ToInvariant(),
             DeploymentSettings.Current.CacheCipherText
         );

@@ -5,9 +5,6 @@ public sealed partial class HomeController
 {
     private const int PhotoDepthBits = 24;
 
-    /// <summary>The part of the picture that a contest entry shows.</summary>
-    private static readonly PixelRect ContestCrop = new(0, 30, 380, 285);
-
     [Bound]
     public Camera homePhotoshootCamera = null!;
 
@@ -64,20 +61,35 @@ public sealed partial class HomeController
         }
         finally
         {
-            MoveMainCameraTag(camera, live);
-            camera.TargetTexture = null;
-            camera.Enabled = prevHomeEnabled;
+            ReturnCamera(camera, live, prevHomeEnabled);
         }
         StorePhoto(RoomPhoto.PathOf(makeoverId, name), bytes);
-        // PENDING: App.User.UploadImageEntry(makeoverId, expansionId, bytes);
+        App.User.UploadImageEntry(makeoverId, expansionId, bytes);
     }
 
     public void RetryUploadImage(int makeoverId, int expansionId)
     {
-        string path = RoomPhoto.PathOf(makeoverId);
-        if (File.Exists(path))
+        if (DataFiles.TryRead(RoomPhoto.PathOf(makeoverId)) is { } bytes)
+            App.User.UploadImageEntry(makeoverId, expansionId, bytes);
+    }
+
+    /// <summary>The room as a photo taken now would show it; null without a snapshot camera.</summary>
+    public Texture? PreviewPhoto(RenderTexture target)
+    {
+        if (!homeSnapshotCamera.IsAlive() || !homeCamera.IsAlive())
+            return null;
+
+        bool wasEnabled = homeSnapshotCamera.Enabled;
+        MoveMainCameraTag(homeCamera, homeSnapshotCamera);
+        if (_iPad)
+            CellChanged(false);
+        try
         {
-            // PENDING: App.User.UploadImageEntry(makeoverId, expansionId, File.ReadAllBytes(path));
+            return Photograph(homeSnapshotCamera, target);
+        }
+        finally
+        {
+            ReturnCamera(homeSnapshotCamera, homeCamera, wasEnabled);
         }
     }
 
@@ -128,15 +140,26 @@ public sealed partial class HomeController
         to.SceneObject.Tag = MainCameraTag;
     }
 
+    private static void ReturnCamera(Camera camera, Camera live, bool enabled)
+    {
+        MoveMainCameraTag(camera, live);
+        (camera.TargetTexture, camera.Enabled) = (null, enabled);
+    }
+
+    private static Texture Photograph(Camera camera, RenderTexture target)
+    {
+        HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
+        var picture = App.User.ContestID < 1 ? target.ReadPixels() : target.ReadPixels(RoomPhoto.ContestCrop);
+        picture.Resize(RoomPhoto.Width, RoomPhoto.Height);
+        return picture;
+    }
+
     private static byte[] RenderPhoto(Camera camera)
     {
         var target = new RenderTexture(RoomPhoto.Width, RoomPhoto.Height, PhotoDepthBits);
         try
         {
-            HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
-            var picture = App.User.ContestID < 1 ? target.ReadPixels() : target.ReadPixels(ContestCrop);
-            picture.Resize(RoomPhoto.Width, RoomPhoto.Height);
-            return picture.EncodeJpeg(RoomPhoto.JpegQuality);
+            return Photograph(camera, target).EncodeJpeg(RoomPhoto.JpegQuality);
         }
         finally
         {

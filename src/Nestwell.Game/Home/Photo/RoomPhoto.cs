@@ -10,6 +10,9 @@ public static class RoomPhoto
     public const int JpegQuality = 75;
     public const string FilePrefix = "room";
 
+    /// <summary>The part of the picture that a contest entry shows.</summary>
+    public static readonly PixelRect ContestCrop = new(0, 30, 380, 285);
+
     public static string PathOf(int makeoverId, string prefix = FilePrefix) =>
         Path.Combine(
             World.DataDirectory,

@@ -8,7 +8,7 @@ public sealed partial class HomeController
 
     internal bool _inFameLobby;
 
-    // PENDING: private SocialViewController? _fameLobby;
+    private SocialViewController? _fameLobby;
 
     public void PresentLevelStartDialog(int level)
     {
@@ -46,7 +46,7 @@ public sealed partial class HomeController
         if (!queueRoomSelection)
             return;
         if (AppConfig.IsFame)
-            ShowFameMainLobby(SocialViewState.Clients); // PENDING: Contest when App.User.TotalUnseenContest >= 1
+            ShowFameMainLobby(App.User.TotalUnseenContest >= 1 ? SocialViewState.Contest : SocialViewState.Clients);
         else if (App.User.ShouldShowBundlePackDialog || IsPresenting || HomeMode.InEventRoom)
             return;
         else
@@ -54,10 +54,27 @@ public sealed partial class HomeController
         queueRoomSelection = false;
     }
 
-    // PENDING: public void ShowContestRoom(Contest contest) { App.User.Expand(contest.expansionID, true, true); App.User.ContestID = contest.id; SwitchToExpansion(contest.expansionID, false); if (AppConfig.IsFame) { ShowHUD(); HideRestOfHUD(); } else { HideHUD(); } ShowContestHUD(); }
+    public void ShowContestRoom(Contest contest)
+    {
+        App.User.Expand(contest.expansionID, true, true);
+        App.User.ContestID = contest.id;
+        SwitchToExpansion(contest.expansionID, false);
+        if (AppConfig.IsFame)
+        {
+            ShowHUD();
+            HideRestOfHUD();
+        }
+        else
+        {
+            HideHUD();
+        }
+        ShowContestHUD();
+    }
 
     public void HideContestRoom()
     {
+        // The contest's buttons stay up beside an unlock view, which would outlive its cell.
+        DeactivateDecurseView(true);
         HideContestHUD();
         App.User.ContestID = 0;
         if (AppConfig.IsFame)
@@ -69,13 +86,18 @@ public sealed partial class HomeController
 
     public void ShowSubmitContest()
     {
-        // PENDING: ContestSubmitViewController.Present(new ContestSubmitViewController());
+        DeactivateDecurseView(true);
+        ContestSubmitViewController.Present(new ContestSubmitViewController());
     }
 
     public void ShowSocialDialog(SocialViewState defaultTab, bool fameMainLobby)
     {
-        // PENDING: _fameLobby = new SocialViewController { IsFameLobby = fameMainLobby, ViewState = defaultTab };
-        // PENDING: SocialViewController.Present(_fameLobby);
+        var controller = new SocialViewController { IsFameLobby = fameMainLobby, ViewState = defaultTab };
+
+        // The lobby's own profile button opens a dialog on top, and the lobby must still be found after that.
+        if (fameMainLobby || !_inFameLobby)
+            _fameLobby = controller;
+        SocialViewController.Present(controller);
     }
 
     public void ShowFameMainLobby(SocialViewState state)
@@ -84,17 +106,12 @@ public sealed partial class HomeController
         ShowSocialDialog(state, true);
     }
 
-    public void RefreshFameMainLobby()
-    {
-        // PENDING: _fameLobby?.RefreshView();
-    }
+    public void RefreshFameMainLobby() => _fameLobby?.RefreshView();
 
     public void HideFameMainLobby()
     {
         if (_inFameLobby)
-        {
-            // PENDING: _fameLobby?.TappedClose();
-        }
+            _fameLobby?.TappedClose();
     }
 
     public bool InFameLobby() => _inFameLobby;

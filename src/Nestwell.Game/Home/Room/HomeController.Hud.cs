@@ -84,7 +84,7 @@ public sealed partial class HomeController
     {
         if (Hud is not { } hud)
             return;
-        hud.ShowContestHUD(); // PENDING: pass App.User.Contest
+        hud.ShowContestHUD(App.User.Contest);
         if (!AppConfig.IsFame)
             return;
         hud.HideRestOfHUD();

@@ -3,6 +3,9 @@ namespace Tamber.Game;
 /// <summary>Conducts the home scene: builds the current room and keeps its cells, the HUD and the story in step.</summary>
 public sealed partial class HomeController : Component
 {
+    /// <summary>Off in the scene in which tools play levels by the thousand, since a room is costly to build.</summary>
+    private bool _hasRoom = true;
+
     public const float DEFAULT_LANDSCAPE_CAMERA_SIZE = 5f;
     public const float DEFAULT_PORTRAIT_CAMERA_SIZE = 5f;
     public const float kCellTransitionTime = 0.8f;
@@ -28,7 +31,8 @@ public sealed partial class HomeController : Component
 
     public void Setup(bool dontQueueRoomSelection)
     {
-        Build();
+        if (_hasRoom)
+            Build();
         if (App.User.IsEpisodeDone(App.User.ExpansionID) && App.User.HasMoreExpansion())
             queueRoomSelection = true;
         if (AppConfig.IsFame && dontQueueRoomSelection)
@@ -40,10 +44,10 @@ public sealed partial class HomeController : Component
     {
         SceneObject.SetActive(value);
 
-        // With no room, as in the fame lobby, there is no camera; the rewards then wait for one.
-        if (homeCamera.IsAlive())
+        // With no room there is no camera, and the rewards wait for one. Those of the fame lobby fly on the canvas.
+        if (homeCamera.IsAlive() || AppConfig.IsFame)
         {
-            homeCamera.Enabled = value;
+            homeCamera.OrNull()?.Enabled = value;
             if (value)
             {
                 AddQueuedCoins();

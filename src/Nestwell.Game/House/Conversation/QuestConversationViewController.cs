@@ -7,7 +7,6 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
 {
     private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
     private const int CellsBeforeContests = 20;
-    private const int FirstRoomClosingId = 1999;
 
     private static QuestConversationViewController? s_pending;
 
@@ -148,10 +147,8 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     private static void CelebrateRoom(int conversationId)
     {
         // Reading the profile asks for a fresh one, in time for the first visit to the social screens.
-        if (AppConfig.IsSocialEnabled && conversationId == FirstRoomClosingId)
-        {
-            // PENDING: _ = SocialController.Instance.Profile;
-        }
+        if (AppConfig.IsSocialEnabled && ExpansionMessage.IsFirstRoom(CellMessage.GetExpansionId(conversationId)))
+            _ = SocialController.Instance.Profile;
 
         if (
             HomeMode.InEventRoom

@@ -121,6 +121,8 @@ public sealed class ExpansionMessage : ProtobufMessage
             _ => id,
         };
 
+    public static bool IsFirstRoom(int id) => GetDeroruredExpansionID(id) == 1;
+
     public static int GetRoomType(int id) =>
         id switch
         {

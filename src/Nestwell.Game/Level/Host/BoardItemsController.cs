@@ -21,7 +21,8 @@ public sealed class BoardItemsController : Component
 
     public void OnBoardFade() => AnimateFade(entrance: false);
 
-    public void OnBoardClear() => BoardItemsParent.SceneObject.DestroyAllChildren();
+    /// <summary>A machine that is short of memory clears the board before any level has been shown.</summary>
+    public void OnBoardClear() => _boardItemsParent?.SceneObject.DestroyAllChildren();
 
     /// <summary>Gathers the items on the board now and puts them at the start of their fade.</summary>
     public void AnimateFade(bool entrance)

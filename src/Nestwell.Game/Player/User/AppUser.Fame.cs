@@ -15,7 +15,9 @@ public sealed partial class AppUser
     /// <summary>In seconds; 0 or less when the income is due.</summary>
     public int IncomeTimeLeft => User.lastIncomeCollectionTime + AppConfig.IncomeInterval - ServerNow;
 
-    private static FameMessage FameTable => App.Context.famePoints.GetValueOrDefault(FameTableId) ?? new();
+    internal static FameMessage FameTable => App.Context.famePoints.GetValueOrDefault(FameTableId) ?? new();
+
+    internal static int FameLevelAt(int fame) => FameTable.famePoints.Count(threshold => threshold <= fame);
 
     public int Fame()
     {
@@ -27,7 +29,7 @@ public sealed partial class AppUser
         if (fame != _cachedFame)
         {
             _cachedFame = fame;
-            // PENDING: SocialController.Instance.UpdateProfile();
+            SocialController.Instance.UpdateProfile();
         }
         return fame;
     }
@@ -36,10 +38,7 @@ public sealed partial class AppUser
     public int FameLevel()
     {
         if (_cachedFameLevel < 1)
-        {
-            int fame = Fame();
-            _cachedFameLevel = FameTable.famePoints.Count(threshold => threshold <= fame);
-        }
+            _cachedFameLevel = FameLevelAt(Fame());
         return _cachedFameLevel;
     }
 

@@ -1,11 +1,8 @@
 namespace Tamber.Game;
 
 // The player's finished designs and the votes that they give and get.
-// PENDING: the members that read the contest client: Contest, ContestExpansion, UploadImageEntry, UpdateVotesSeen,
-// TotalUnseenSocial, TotalUnseenContest, TimeUntilContestResults and TimeUntilContestStarts.
 public sealed partial class AppUser
 {
-    private const int DailyVotes = 20;
     private const int AutoVotePeriod = 8 * TimeUtils.SecondsPerHour;
     private const int MaxAutoVotesPerStep = 10;
 
@@ -18,7 +15,7 @@ public sealed partial class AppUser
         {
             int midnight = (int)TimeUtils.LocalPreviousMidnightTime;
             if (User.voteCheckpoint < midnight)
-                (User.remainingVotes, User.voteCheckpoint) = (DailyVotes, midnight);
+                (User.remainingVotes, User.voteCheckpoint) = (SocialController.VotesPerDay, midnight);
             return User.remainingVotes;
         }
         set
@@ -74,7 +71,7 @@ public sealed partial class AppUser
                 makeover.autoVotes += Rng.Range(0, (int)Math.Min(periods, MaxAutoVotesPerStep) + 1);
                 makeover.updatedTime = TimeUtils.Now;
             }
-            if (makeover is { id: 1, autoVotes: 0 })
+            if (ExpansionMessage.IsFirstRoom(makeover.id) && makeover.autoVotes == 0)
                 makeover.autoVotes = 1;
         }
     }

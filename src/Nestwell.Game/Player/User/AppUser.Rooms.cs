@@ -17,8 +17,10 @@ public sealed partial class AppUser
     /// <summary>The room that the home shows. Only a started room, outside contests and episodes, is remembered.</summary>
     public int ExpansionID
     {
-        // PENDING: while ContestID >= 1, the room of the current contest (Contest?.expansionID) before the stored one.
-        get => InShowRoom ? ExpansionMessage.ShowRoomId : User.currentExpansionID;
+        get =>
+            InShowRoom
+                ? ExpansionMessage.ShowRoomId
+                : (ContestID >= 1 ? Contest?.expansionID : null) ?? User.currentExpansionID;
         set
         {
             InShowRoom = value == ExpansionMessage.ShowRoomId;

@@ -9,15 +9,13 @@ public sealed partial class HUDView
     private const int FameStartingCoins = 8000;
 
     private SceneObject? _contestContainer;
-
-    // PENDING: private SocialContestPanelView? _contestPanel;
+    private SocialContestPanelView? _contestPanel;
     private SceneObject? _contestSubmitButton;
     private SceneObject? _contestExitButton;
     private SceneObject? _contestSubmitArrow;
 
     private SceneObject? _fameContestContainer;
-
-    // PENDING: private SocialContestPanelView? _fameContestPanel;
+    private SocialContestPanelView? _fameContestPanel;
     private SceneObject? _fameContestExitButton;
     private SceneObject? _fameContestPuzzleButton;
     private SceneObject? _fameContestPlayTutorialArrow;
@@ -25,20 +23,20 @@ public sealed partial class HUDView
     private SceneObject? _fameCoinTutorial;
     private FontController? _fameContestLevelText;
 
-    public void ShowContestHUD() // PENDING: the parameter Contest? contest
+    public void ShowContestHUD(Contest? contest)
     {
         ShiftContainer(ContestShift);
         if (AppConfig.IsFame)
         {
             _fameContestContainer ??= LoadFamePanel();
-            // PENDING: _fameContestPanel?.Setup(contest);
+            _fameContestPanel?.Setup(contest);
             _fameContestContainer?.SetActive(true);
             _fameContestPlayTutorialArrow?.SetActive(false);
         }
         else
         {
             _contestContainer ??= LoadContestPanel();
-            // PENDING: _contestPanel?.Setup(contest);
+            _contestPanel?.Setup(contest);
             _contestContainer?.SetActive(true);
         }
         ShowContestButtons(true);
@@ -61,47 +59,27 @@ public sealed partial class HUDView
 
     public void HideContestHUDForOption() => ShowContestButtons(false);
 
-    public void UpdateContestHUD()
-    {
-        // PENDING: _fameContestPanel?.Refresh();
-    }
+    public void UpdateContestHUD() => _fameContestPanel?.Refresh();
 
     public void OnContestExitButtonPressed() => _controller.PressedExitContestButton();
 
     public void OnContestSubmitPressed() => _controller.PressedContestSubmitButton();
 
-    public void UpdateFameHUD()
-    {
-        // PENDING: _fameBar?.Start();
-    }
+    public void UpdateFameHUD() => _fameBar?.Start();
 
     public void UpdateFame()
     {
         if (!Home.InFameLobby())
-        {
-            // PENDING: _fameBar?.Refresh();
-        }
+            _fameBar?.Refresh();
     }
 
-    public void PauseFameActivity()
-    {
-        // PENDING: _fameBar?._pauseActivity = true;
-    }
+    public void PauseFameActivity() => _fameBar?.PauseActivity = true;
 
-    public void ResumeFameActivity()
-    {
-        // PENDING: _fameBar?._pauseActivity = false;
-    }
+    public void ResumeFameActivity() => _fameBar?.PauseActivity = false;
 
-    public void OnFameButtonPressed()
-    {
-        // PENDING: _fameBar?.ShowTip();
-    }
+    public void OnFameButtonPressed() => _fameBar?.ShowTip();
 
-    public void HideFameTip()
-    {
-        // PENDING: _fameBar?.HideTip();
-    }
+    public void HideFameTip() => _fameBar?.HideTip();
 
     public void ShowFameContestTutorial()
     {
@@ -135,8 +113,8 @@ public sealed partial class HUDView
 
     private SceneObject? LoadContestPanel()
     {
-        SceneObject? panel = null; // PENDING: LoadPanel of the template ContestHUD in world_map
-        // PENDING: _contestPanel = panel?.FindRecursively("ContestMainPanel")?.GetComponent<SocialContestPanelView>();
+        var panel = LoadPanel("world_map/ContestHUD");
+        _contestPanel = panel?.FindRecursively("ContestMainPanel")?.GetComponent<SocialContestPanelView>();
         _contestSubmitButton = panel?.FindRecursively("SubmitButton");
         WireButton(_contestSubmitButton, "SubmitDesign", OnContestSubmitPressed);
         _contestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
@@ -146,8 +124,8 @@ public sealed partial class HUDView
 
     private SceneObject? LoadFamePanel()
     {
-        SceneObject? panel = null; // PENDING: LoadPanel of the template Fame_ContestHUD in world_map
-        // PENDING: _fameContestPanel = panel?.FindRecursively("Fame_ContestPanel")?.GetComponent<SocialContestPanelView>();
+        var panel = LoadPanel("world_map/Fame_ContestHUD");
+        _fameContestPanel = panel?.FindRecursively("Fame_ContestPanel")?.GetComponent<SocialContestPanelView>();
         _fameContestExitButton = WireButton(panel, "ExitButton", OnContestExitButtonPressed);
         _fameContestPuzzleButton = WireButton(panel, "PuzzleButton", OnPlayButtonPressed);
         if (AppConfig.IsReallyWidePhone)

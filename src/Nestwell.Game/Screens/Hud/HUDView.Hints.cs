@@ -43,14 +43,14 @@ public sealed partial class HUDView
     /// <summary>Points at the social button and lets nothing else be pressed; offline, the room selection opens.</summary>
     public void ShowSocialTutorial()
     {
-        if (!IsOnline) // PENDING: || SocialController.Instance.Profile is null
+        if (!IsOnline || SocialController.Instance.Profile is null)
         {
             Home.ShowEpisodeView(App.User.ExpansionID, false);
             return;
         }
         _socialTutorialContainer.SetActive(true);
         if (AppConfig.IsContest)
-            _socialTutorialText.text = "You can now enter design contest to earn rewards!";
+            _socialTutorialText.text = AppStrings.StringForKey("CONTEST:HINT_HUD");
         ShowHUD();
         DisableHUD();
         _socialButton.SceneObject.SetActive(true);

@@ -134,12 +134,12 @@ public sealed partial class HUDView
 
     public void UpdateBundlePackIcon() => _bundlePackButton?.GetComponent<BundlePackButton>()?.Refresh();
 
-    public void UpdateSocialButton()
-    {
-        _socialBadge.SetActive(false);
-        _socialBadgeNumber.text = "";
-        // PENDING: in place of the two lines above, ShowBadge( _socialBadge, _socialBadgeNumber, AppConfig.IsContest || AppConfig.IsFame ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial());
-    }
+    public void UpdateSocialButton() =>
+        ShowBadge(
+            _socialBadge,
+            _socialBadgeNumber,
+            AppConfig.IsContest ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial()
+        );
 
     public void UpdateTreasureChestIcon()
     {

@@ -54,7 +54,7 @@ public sealed partial class HUDView
             ShowHUD();
             RefreshOnExpansionBuild();
         }
-        else if (room == 1 && AppConfig.IsSocialEnabled && !AppConfig.IsContest)
+        else if (ExpansionMessage.IsFirstRoom(room) && AppConfig.IsSocialEnabled && !AppConfig.IsContest)
         {
             ShowSocialTutorial();
         }

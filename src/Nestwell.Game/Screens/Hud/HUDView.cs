@@ -58,7 +58,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     private SceneObject _debugTools = null!;
     private Button? _bundlePackButton;
 
-    // PENDING: private FameBehavior? _fameBar;
+    private FameBehavior? _fameBar;
 
     private HUDViewController _controller = null!;
 
@@ -78,11 +78,9 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         _coinContainer.SetActive(house);
         _debugTools.SetActive(house && AppConfig.DEBUG_MODE);
         _socialButton.SceneObject.SetActive(house && !AppConfig.IsFame && AppConfig.IsSocialEnabled);
-        // PENDING: _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
+        _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
         if (!AppConfig.IsFame)
-        {
-            // PENDING: _fameBar?.HideTip();
-        }
+            _fameBar?.HideTip();
         if (house)
         {
             SetBarWidth(AppConfig.IsFame ? FameBarWidth : PlainBarWidth);
@@ -217,7 +215,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         if (HomeMode.InFameMarket)
         {
             HideRestOfHUD();
-            ShowContestHUD(); // PENDING: pass App.User.Contest
+            ShowContestHUD(App.User.Contest);
         }
         inBackground = true;
         _refresh = StartRoutine(UpdateHeader());

@@ -4,7 +4,6 @@ namespace Tamber.Game;
 public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDismissSubscriber
 {
     private const string RootTemplate = "world_map/WorldMapRootView";
-    private const int FullEnergy = 5;
 
     private HUDView? _hudView;
     private MessageViewController? _exitDialogController;
@@ -60,33 +59,13 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
         MessageViewController.Present(_exitDialogController, ViewPresentation.Immediate);
     }
 
-    public bool IsEnergyFull() => App.User.Energy >= FullEnergy;
+    public bool IsEnergyFull() => EnergyIndicator.IsFull;
 
-    public string GetFormattedEnergyCountdownString()
-    {
-        if (App.User.IsInfiniteEnergy)
-            return AppStrings.StringForKey(
-                "INFINITE_ENERGY:ENDS_IN_SHORT",
-                TimeUtils.FormatInHMS(App.User.TimeUntilInfiniteEnergyStop)
-            );
-        var wait = TimeSpan.FromSeconds(App.User.TimeUntilNextEnergy);
-        return wait.TotalSeconds < 1 ? "" : AppStrings.StringForKey("ENERGY_RECOVER_TIME", wait.Minutes, wait.Seconds);
-    }
+    public string GetFormattedEnergyCountdownString() => EnergyIndicator.Countdown;
 
     public void ShowCurrencyStore() => CurrencyShopViewController.Present(new());
 
-    public void ShowEnergyStore() =>
-        EnergyStoreViewController.Present(
-            new EnergyStoreViewController
-            {
-                dialogName = "app/Dialogs/EnergyAskFriendDialog",
-                showOutOfEnergyPromotionDialog = AppConfig.UseOutOfEnergyPromotion,
-                PostPurchaseSuccessAction = () =>
-                    FrozenScene.Create<Dialog>("app/Dialogs/EnergyRefilledDialog", FrozenScene.Show),
-                PostInfiniteEnergySuccessAction = () =>
-                    FrozenScene.Create<Dialog>("app/Dialogs/InfiniteEnergyDialog", FrozenScene.Show),
-            }
-        );
+    public void ShowEnergyStore() => EnergyIndicator.ShowStore();
 
     public void ShowLTEpisode() => Home.ShowEpisodeView(0, true);
 

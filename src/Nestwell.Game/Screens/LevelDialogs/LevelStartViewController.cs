@@ -10,6 +10,9 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
 
     protected override string TemplatePath => "puzzle_ui/Dialogs/LevelStartDialogLandscape";
 
+    /// <summary>A contest room's bubbles have to be brought back, as the close button does.</summary>
+    protected override bool BackKeyHides => !HomeMode.InFameMarket;
+
     public static void Present(
         LevelStartViewController controller,
         ViewPresentation type = ViewPresentation.Immediate
@@ -54,5 +57,11 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
         _boosts = null;
     }
 
-    protected override void Configure(Dialog dialog) => dialog.GetRequiredComponent<LevelStartView>().Configure(this);
+    protected override void Configure(Dialog dialog)
+    {
+        var view = dialog.GetRequiredComponent<LevelStartView>();
+        view.Configure(this);
+        if (!BackKeyHides)
+            dialog.OnBackKey(view.CloseButtonPressed);
+    }
 }

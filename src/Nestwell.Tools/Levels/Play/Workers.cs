@@ -7,6 +7,10 @@ internal static class Workers
 {
     public static int DefaultCount => Math.Max(1, Environment.ProcessorCount / 2);
 
+    /// <summary>How to start this program again, with its output captured.</summary>
+    public static ProcessStartInfo StartInfo(params string[] arguments) =>
+        new("dotnet", [typeof(Workers).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
+
     /// <summary>Runs this program once for each argument list, all at once. Tells whether every run succeeded.</summary>
     public static bool Run(IEnumerable<string[]> argumentLists, Action<string> onLine)
     {
@@ -16,11 +20,7 @@ internal static class Workers
 
         async Task<int> RunOne(string[] arguments)
         {
-            var start = new ProcessStartInfo("dotnet", [typeof(Workers).Assembly.Location, .. arguments])
-            {
-                RedirectStandardOutput = true,
-            };
-            using var process = Process.Start(start)!;
+            using var process = Process.Start(StartInfo(arguments))!;
             while (await process.StandardOutput.ReadLineAsync() is { } line)
             {
                 lock (output)

@@ -4,7 +4,7 @@ namespace Nestwell.Tools;
 public sealed class SoakGame
 {
     /// <summary>One puzzle variant for each set of rules; the career's come up most.</summary>
-    private static readonly int[] Variants = [102, 102, 102, 102, 102, 20, 40, 67, 61, 63, 65, 80, 300, 301, 302];
+    internal static readonly int[] Variants = [102, 102, 102, 102, 102, 20, 40, 67, 61, 63, 65, 80, 300, 301, 302];
     private static readonly float[] FrameTimes = [1f / 60, 1f / 30, 1f / 30, 1f / 20];
     private static readonly BonusType[] AimedBoosts =
     [

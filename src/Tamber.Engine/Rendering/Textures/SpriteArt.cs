@@ -8,16 +8,17 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
 {
     public const string Extension = ".sprite";
 
-    public static SpriteArt Read(Stream stream)
+    public static SpriteArt Read(Stream stream) =>
+        Read(
+            stream,
+            (reader, count) => [.. Enumerable.Range(0, count).Select(_ => reader.ReadBytes(reader.ReadInt32()))]
+        );
+
+    /// <summary>Reads only the measures; null when the pack has no such art.</summary>
+    internal static SpriteArt? Load(ResourcePack pack, string path)
     {
-        using var reader = new BinaryReader(stream);
-        var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-        var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-        bool isOpaque = reader.ReadBoolean();
-        var renderings = new byte[reader.ReadByte()][];
-        for (int i = 0; i < renderings.Length; i++)
-            renderings[i] = reader.ReadBytes(reader.ReadInt32());
-        return new SpriteArt(size, border, isOpaque, renderings);
+        using Stream? file = pack.Open(path + Extension);
+        return file is null ? null : Read(file, (_, count) => new StoredRenderings(pack, path + Extension, count));
     }
 
     public byte[] ToBytes()
@@ -34,5 +35,13 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
             writer.Write(file);
         }
         return stream.ToArray();
+    }
+
+    private static SpriteArt Read(Stream stream, Func<BinaryReader, int, IReadOnlyList<byte[]>> readRenderings)
+    {
+        using var reader = new BinaryReader(stream);
+        var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        return new SpriteArt(size, border, reader.ReadBoolean(), readRenderings(reader, reader.ReadByte()));
     }
 }

@@ -16,6 +16,9 @@ internal sealed class RoomDesign : IResource<RoomDesign>
     /// <summary>The style in which the room list shows the room.</summary>
     public int CoverStyle { get; init; } = 1;
 
+    /// <summary>The entries of the computer's players in a contest room: for each, an option for every cell.</summary>
+    public int[][] Rivals { get; init; } = [];
+
     public static RoomDesign? Load(ResourcePack pack, string path) =>
         pack.ReadData(path + ".room") is { } data ? DataBinder.Read<RoomDesign>(data, pack) : null;
 }

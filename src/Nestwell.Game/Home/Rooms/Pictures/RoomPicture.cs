@@ -10,6 +10,9 @@ internal sealed class RoomPicture : TexturePainter
         Room,
         Blueprint,
         Thumbnail,
+
+        /// <summary>The contest entry of the rival whose number is <see cref="Option"/>.</summary>
+        Rival,
     }
 
     /// <summary>The path of the design, which is read only if there is something to draw with.</summary>
@@ -27,6 +30,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => (768, 480),
             Subject.Blueprint => (1600, 1000),
+            Subject.Rival => (RoomPhoto.Width, RoomPhoto.Height),
             _ => (400, 280),
         };
 
@@ -37,37 +41,26 @@ internal sealed class RoomPicture : TexturePainter
         string name = $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{Fingerprint}.png";
         string file = Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
         if (ReadStored(file) is { } stored)
-            return stored;
+            return Texture.FromPng(stored, Size.Width, Size.Height);
         if (Resources.Load<RoomDesign>(Design) is not { } design)
             return new Texture(Size.Width, Size.Height);
 
-        var texture = new Texture(Draw(design)) { HasMipmaps = true };
-        Store(file, texture);
-        return texture;
+        byte[] png = new Texture(Draw(design)).EncodePng();
+        DataFiles.TryWrite(file, png);
+        return Texture.FromPng(png, Size.Width, Size.Height);
     }
 
-    private static Texture? ReadStored(string file)
+    private static byte[]? ReadStored(string file)
     {
         try
         {
-            return File.Exists(file) ? Texture.Decode(File.ReadAllBytes(file)) : null;
+            return File.Exists(file) && File.ReadAllBytes(file) is var png && Texture.Decode(png) is not null
+                ? png
+                : null;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    private static void Store(string file, Texture texture)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, texture.EncodePng());
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"A room's picture could not be kept: {problem.Message}");
         }
     }
 
@@ -78,6 +71,7 @@ internal sealed class RoomPicture : TexturePainter
         {
             Subject.Room => studio.Photograph(Size.Width, Size.Height, cell => cell.Finished(Option)),
             Subject.Blueprint => studio.Blueprint(Size.Width, Size.Height, cell => cell.Finished(Option)),
+            Subject.Rival => studio.ContestPhoto(design.Rivals[Option - 1]),
             _ => studio.Thumbnail(Size.Width, Size.Height, design.Cells[Cell].Finished(Option)),
         };
     }

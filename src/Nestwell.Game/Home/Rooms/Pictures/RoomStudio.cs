@@ -22,6 +22,26 @@ internal sealed class RoomStudio(RoomDesign design)
             }
         );
 
+    /// <summary>Photographs the room as a contest entry is framed.</summary>
+    /// <param name="options">For the cells in their order.</param>
+    public PixelImage ContestPhoto(int[] options)
+    {
+        var cells = design.Cells.Values.ToList();
+        PixelImage whole = Photograph(
+            RoomPhoto.Width,
+            RoomPhoto.Height,
+            cell => cell.Finished(options.ElementAtOrDefault(cells.IndexOf(cell)))
+        );
+        PixelRect crop = RoomPhoto.ContestCrop;
+        var photo = new PixelImage(crop.Width, crop.Height);
+        for (int y = 0; y < crop.Height; y++)
+        {
+            for (int x = 0; x < crop.Width; x++)
+                photo[x, y] = whole[crop.X + x, crop.Y + y];
+        }
+        return photo.Resized(RoomPhoto.Width, RoomPhoto.Height);
+    }
+
     /// <summary>Draws the whole room in white lines on blue paper.</summary>
     public PixelImage Blueprint(int width, int height, Func<CellDesign, Piece[]> choose) =>
         Draw(

@@ -3,7 +3,7 @@ using System.Net;
 using System.Text;
 using System.Web;
 
-namespace Nestwell.Game.Tests;
+namespace Nestwell.Tools;
 
 /// <summary>Plays the servers for a world: answers by path, in the app service's wire format or with plain bytes.</summary>
 internal sealed class ScriptedServer : HttpMessageHandler

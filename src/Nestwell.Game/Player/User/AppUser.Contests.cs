@@ -1,0 +1,66 @@
+namespace Tamber.Game;
+
+// The player's records as seen beside those of the contest service.
+public sealed partial class AppUser
+{
+    /// <summary>The contest whose room is being decorated.</summary>
+    public Contest? Contest => Social.Config?.contests.GetValueOrDefault(ContestID);
+
+    public ExpansionMessage? ContestExpansion => Contest?.Expansion;
+
+    /// <summary>The results that wait to be collected.</summary>
+    public int TotalUnseenContest =>
+        RecordedEntries.Count(entry =>
+            entry.State == ImageEntryState.VotingDone && IsRewardUncollected(entry.MakeoverId)
+        );
+
+    /// <summary>In seconds: 0 when a result is waiting, -1 when none is to come.</summary>
+    public int TimeUntilContestResults
+    {
+        get
+        {
+            if (Social.Profile is null || Social.Config is not { } config)
+                return -1;
+            if (TotalUnseenContest > 0)
+                return 0;
+
+            return RecordedEntries
+                    .Where(entry => entry.State is ImageEntryState.Started or ImageEntryState.VotingStarted)
+                    .Min(entry => config.contests.GetValueOrDefault(entry.MakeoverId)?.TimeUntilVotingEnds)
+                ?? -1;
+        }
+    }
+
+    /// <summary>In seconds; -1 when no contest is announced.</summary>
+    public int TimeUntilContestStarts =>
+        Social.Profile is null
+            ? -1
+            : Social.Config?.contests.Values.FirstOrDefault(contest => contest.TimeUntilStart > 0)?.TimeUntilStart
+                ?? -1;
+
+    private static SocialController Social => SocialController.Instance;
+
+    /// <summary>The designs on the service of which the player has a record. Reading them keeps the profile fresh.</summary>
+    private IEnumerable<ImageEntry> RecordedEntries =>
+        Social.Profile?.ImageEntries.Where(entry => Makeovers.ContainsKey(entry.MakeoverId)) ?? [];
+
+    public bool IsRewardUncollected(int makeoverId) =>
+        Makeovers.GetValueOrDefault(makeoverId)?.rewardCollected == false;
+
+    public void UploadImageEntry(int makeoverId, int expansionId, byte[] bytes) =>
+        CoroutineHelper.StartCoroutine(
+            Social.UploadImageEntry(new ImageEntryLoader(bytes, makeoverId, ExpansionCellChoices(expansionId)))
+        );
+
+    public void UpdateVotesSeen()
+    {
+        foreach (var entry in RecordedEntries)
+            Makeovers[entry.MakeoverId].votesSeen = entry.VoteCount + MakeoverAutoVotes(entry.MakeoverId);
+    }
+
+    /// <summary>The new votes of the player's first design; later ones do not count.</summary>
+    public int TotalUnseenSocial() =>
+        RecordedEntries.FirstOrDefault() is { MakeoverId: var id } entry
+            ? entry.VoteCount + MakeoverAutoVotes(id) - Makeovers[id].votesSeen
+            : 0;
+}

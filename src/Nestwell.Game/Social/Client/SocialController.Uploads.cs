@@ -1,0 +1,123 @@
+namespace Tamber.Core.Social;
+
+// Getting the player's photos into the image store, and registering them with the contest service.
+public sealed partial class SocialController
+{
+    // By address.
+    private readonly HashSet<string?> uploadsInProgress = [];
+    private readonly HashSet<string?> successfullUploads = [];
+
+    // By contest id.
+    private readonly HashSet<int> contestsUploaded = [];
+    private readonly HashSet<int> imagesGone = [];
+    private readonly HashSet<int> haveLocally = [];
+
+    /// <summary>Tries for as long as the game runs, at ever longer intervals.</summary>
+    public IEnumerator UploadImageEntry(ImageEntryLoader ie)
+    {
+        if (SessionToken == "" || uploadsInProgress.Contains(ie.Url))
+            yield break;
+
+        if (!App.User.HasContestImageUploaded(ie.ExpansionId))
+        {
+            uploadsInProgress.Add(ie.Url);
+            yield return ie.Upload();
+            for (float delay = 1f; !ie.UploadComplete && !ie.IsEmpty; delay *= 2f)
+            {
+                yield return Wait.Seconds(delay);
+                yield return ie.Upload();
+            }
+
+            uploadsInProgress.Remove(ie.Url);
+            if (!ie.UploadComplete)
+                yield break;
+            App.User.ContestImageUploadSuccess(ie.ExpansionId);
+        }
+
+        successfullUploads.Add(ie.Url);
+        yield return PostUploadToFenlowService(ie);
+    }
+
+    /// <summary>A registration that fails is made up for by the next retry pass.</summary>
+    private static IEnumerator PostUploadToFenlowService(ImageEntryLoader ie)
+    {
+        var request = Post(
+            ImageEntryEndpoint,
+            ("variant", App.User.Variant.ToInvariant()),
+            ("k1", ie.ExpansionId.ToInvariant()),
+            ("uri", ie.Url),
+            ("debug", "0"),
+            ("properties", Json.ToJson(ie.ItemOptions))
+        );
+        yield return request;
+        ParseResponse<NewsfeedServerResponseJson>(request);
+    }
+
+    /// <returns>Whether there is a stored photo.</returns>
+    private static bool UploadStoredPhoto(Contest contest)
+    {
+        if (DataFiles.TryRead(RoomPhoto.PathOf(contest.id)) is not { } bytes)
+            return false;
+
+        App.User.UploadImageEntry(contest.id, contest.expansionID, bytes);
+        return true;
+    }
+
+    /// <summary>Brings the service's entries and the stored photos into line with each other.</summary>
+    private IEnumerator RetryImageUploadsIfNeeded(SocialProfile profile)
+    {
+        if (_config?.contests is not { } contests)
+            yield break;
+
+        foreach (var entry in profile.ImageEntries)
+        {
+            int id = entry.MakeoverId;
+            bool uploaded = App.User.HasContestImageUploaded(id);
+            bool isSettled =
+                entry.State == ImageEntryState.VotingDone
+                || successfullUploads.Contains(entry.DownloadUrl)
+                || uploadsInProgress.Contains(entry.DownloadUrl)
+                || (uploaded && haveLocally.Contains(id))
+                || imagesGone.Contains(id);
+            if (isSettled || !contests.TryGetValue(id, out var contest))
+                continue;
+
+            if (File.Exists(RoomPhoto.PathOf(id)))
+            {
+                haveLocally.Add(id);
+                if (!uploaded)
+                    UploadStoredPhoto(contest);
+            }
+            else if (uploaded)
+            {
+                yield return RestorePhoto(entry);
+            }
+            else
+            {
+                imagesGone.Add(id);
+            }
+        }
+
+        foreach (var contest in contests.Values.Where(contest => !contestsUploaded.Contains(contest.id)))
+        {
+            if (profile.EntryOf(contest.id) is not null || !UploadStoredPhoto(contest))
+                contestsUploaded.Add(contest.id);
+        }
+    }
+
+    /// <summary>The bytes are stored as they come, because the photo's address is made from their digest.</summary>
+    private IEnumerator RestorePhoto(ImageEntry entry)
+    {
+        if (!SocialPictures.IsOnOwnHost(entry.DownloadUrl))
+            yield break;
+
+        var request = Http.Get(entry.DownloadUrl!);
+        yield return request;
+        if (
+            request.Error is null
+            && Texture.Decode(request.Bytes) is not null
+            && DataFiles.TryWrite(RoomPhoto.PathOf(entry.MakeoverId), request.Bytes)
+        )
+            haveLocally.Add(entry.MakeoverId);
+    }
+}

@@ -1,0 +1,123 @@
+namespace Tamber.Game;
+
+// A new player's walk through the tabs, and the hints about contests.
+public sealed partial class SocialView
+{
+    private const int ProfileStep = 2;
+    private const int VoteTabStep = 3;
+    private const int VoteStep = 4;
+    private const int LeaderboardTabStep = 5;
+    private const int CloseStep = 6;
+    private const int ContestStep = 7;
+    private const float SecondsToReadLeaderboard = 5f;
+
+    private SceneObject? _tutorialStep2Object;
+    private SceneObject? _tutorialStep3Object;
+    private SceneObject? _tutorialStep4Object;
+    private SceneObject? _tutorialStep5Object;
+    private SceneObject? _tutorialStep6Object;
+    private SceneObject? _tutorialStepContest7Object;
+    private SceneObject? _fameContestTutorial1;
+    private SceneObject? _fameContestTutorial2;
+    private SceneObject? _contestTutorialArrow;
+
+    /// <summary>0 outside the tutorial.</summary>
+    private int _tutorialStep;
+
+    public bool InSocialTutorial => _tutorialStep > 0;
+
+    public void ShowSocialTutorial()
+    {
+        GoToStep(ProfileStep, null, _tutorialStep2Object);
+        _profileView?.ShowFloatingTextLikes();
+    }
+
+    public void ShowContestTutorial()
+    {
+        _tutorialStep = ContestStep;
+        ContinueSocialTutorial();
+    }
+
+    public void ContinueSocialTutorial()
+    {
+        switch (_tutorialStep)
+        {
+            case ProfileStep:
+                GoToStep(VoteTabStep, _tutorialStep2Object, _tutorialStep3Object);
+                break;
+            case VoteTabStep:
+                GoToStep(VoteStep, _tutorialStep3Object, _tutorialStep4Object);
+                break;
+            case VoteStep:
+                GoToStep(LeaderboardTabStep, _tutorialStep4Object, _tutorialStep5Object);
+                break;
+            case LeaderboardTabStep:
+                GoToStep(CloseStep, _tutorialStep5Object, null);
+                StartRoutine(PointAtCloseLater());
+                break;
+            case CloseStep:
+                GoToStep(0, _tutorialStep6Object, null);
+                Home.ShowEpisodeView(App.User.ExpansionID, false);
+                break;
+            case ContestStep:
+                GoToStep(0, null, _tutorialStepContest7Object);
+                break;
+        }
+    }
+
+    public void ContinueFameContestTutorial()
+    {
+        _fameContestTutorial1?.SetActive(false);
+        _fameContestTutorial2?.SetActive(true);
+        Home.ShowHUD();
+    }
+
+    /// <summary>During the tutorial a button works only at its own step, and moves the tutorial on.</summary>
+    private bool PassesTutorialAt(int step)
+    {
+        if (_tutorialStep != step)
+            return !InSocialTutorial;
+
+        ContinueSocialTutorial();
+        return true;
+    }
+
+    private void GoToStep(int step, SceneObject? hide, SceneObject? show)
+    {
+        _tutorialStep = step;
+        hide?.SetActive(false);
+        show?.SetActive(true);
+    }
+
+    private IEnumerator PointAtCloseLater()
+    {
+        yield return Wait.Seconds(SecondsToReadLeaderboard);
+        if (_tutorialStep == CloseStep)
+            _tutorialStep6Object?.SetActive(true);
+    }
+
+    private void StartFameContestTutorialIfDue()
+    {
+        var client = SocialController.Instance;
+        if (!client.ContestsLoaded())
+        {
+            client.RefreshProfile(false);
+        }
+        else if (
+            _controller.ViewState == SocialViewState.Contest
+            && !App.User.IsTutorialCompleted(Tutorials.FameContest)
+        )
+        {
+            Home.RefreshFameMainLobby();
+            App.User.CompleteTutorial(Tutorials.FameContest);
+            _fameContestTutorial1?.SetActive(true);
+            _contestTutorialArrow?.SetActive(false);
+        }
+    }
+
+    private void HideContestHints()
+    {
+        _tutorialStepContest7Object?.SetActive(false);
+        _fameContestTutorial2?.SetActive(false);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Tamber.Game;
+
+/// <summary>The dialog with the player's fame level, the levels that follow, and the income to collect.</summary>
+public sealed class FameLevelView : Component
+{
+    private const float ToastY = -100f;
+
+    [Bound]
+    public FontController levelText = null!;
+
+    [Bound]
+    public SceneObject timerTextTable = null!;
+
+    [Bound]
+    public SceneObject collectTextTable = null!;
+
+    [Bound]
+    public FontController timerText = null!;
+
+    [Bound]
+    public FontController incomeText = null!;
+
+    [Bound]
+    public FontController collectText = null!;
+
+    /// <summary>For the current level and those after it.</summary>
+    [Bound]
+    private FameLevelItemView[] _levelRows = null!;
+
+    private Dialog? _dialog;
+
+    public static void Present() => HomeController.Instance.DisableCameraScroll();
+
+    public void Configure(Dialog dialog)
+    {
+        _dialog = dialog;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        int level = App.User.FameLevel();
+        levelText.text = level.ToInvariant();
+        foreach (var (offset, row) in _levelRows.Index())
+        {
+            // A row's bar runs up to the next level, which the top level lacks.
+            bool exists = level + offset >= 1 && level + offset < AppUser.FameTable.famePoints.Count;
+            row.SceneObject.SetActive(exists);
+            if (exists)
+                row.Configure(level + offset);
+        }
+    }
+
+    public void Collect()
+    {
+        Toasts.Inform(AppStrings.StringForKey("FAME:GAINED", App.User.FameIncome()), ToastY);
+        Dismiss();
+        App.User.CollectFameIncome();
+    }
+
+    public void Dismiss()
+    {
+        _dialog?.Hide();
+        HomeController.Instance.EnableCameraScroll();
+    }
+
+    protected override void OnUpdate()
+    {
+        int seconds = App.User.IncomeTimeLeft;
+        timerTextTable.SetActive(seconds >= 1);
+        collectTextTable.SetActive(seconds < 1);
+        (seconds < 1 ? collectText : incomeText).text = App.User.FameIncome().ToInvariant();
+        if (seconds >= 1)
+            timerText.text = TimeUtils.FormatInHMS(seconds);
+    }
+}

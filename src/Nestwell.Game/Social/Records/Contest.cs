@@ -1,0 +1,76 @@
+namespace Tamber.Core.Social;
+
+/// <summary>The phases of a <see cref="Contest"/>.</summary>
+public enum ContestState
+{
+    Submitting,
+    Voting,
+    Completed,
+}
+
+/// <summary>One design contest. Its times are seconds on the contest service's clock.</summary>
+public sealed class Contest()
+{
+    /// <summary>Also the makeover id of the player's entry.</summary>
+    public int id;
+    public int expansionID;
+    public int startTime;
+    public int duration;
+    public int votingDuration;
+
+    public Contest(ContestJson json)
+        : this() =>
+        (id, expansionID, startTime, duration, votingDuration) = (
+            json.id,
+            json.expansion,
+            json.startTime,
+            json.duration,
+            json.votingDuration
+        );
+
+    public bool Submitting => TimeUntilStart == 0 && RemainingTime > 0;
+    public bool Voting => RemainingTime == 0 && TimeUntilVotingEnds > 0;
+    public bool Completed => TimeUntilVotingEnds == 0;
+    public bool ComingSoon => TimeUntilStart is > 0 and < TimeUtils.SecondsPerDay;
+
+    public int TimeUntilStart => SecondsUntil(startTime);
+
+    /// <summary>Until submissions close; before the start that includes the wait for it.</summary>
+    public int RemainingTime => SecondsUntil(startTime + duration);
+    public int TimeUntilVotingEnds => SecondsUntil(startTime + duration + votingDuration);
+
+    public string FormattedRemainingTime => Format(RemainingTime);
+    public string FormattedTimeUntilStart => Format(TimeUntilStart);
+    public string FormattedTimeUntilVotingEnds => Format(TimeUntilVotingEnds);
+
+    public bool UserParticipated => App.User.Makeovers.ContainsKey(id);
+    public bool RewardCollected => App.User.Makeovers.GetValueOrDefault(id)?.rewardCollected == true;
+
+    public bool CanBeEntered => Submitting && !UserParticipated;
+    public bool HasResultToCollect => Completed && UserParticipated && !RewardCollected;
+
+    /// <summary>Null when the service names a room that this version of the game lacks.</summary>
+    public ExpansionMessage? Expansion => App.Context.GetExpansion(expansionID);
+
+    public ImageEntry? ImageEntry => SocialController.Instance.Profile?.EntryOf(id);
+
+    private static int SecondsUntil(int time) =>
+        Math.Max(0, time - (SocialController.Instance.Config?.CurrentServerTime ?? (int)TimeUtils.ServerTimeNow));
+
+    private static string Format(int seconds) =>
+        seconds switch
+        {
+            >= 2 * TimeUtils.SecondsPerDay => AppStrings.StringForKey(
+                "CONTEST:DAYS",
+                seconds / TimeUtils.SecondsPerDay
+            ),
+            >= TimeUtils.SecondsPerDay => AppStrings.StringForKey("CONTEST:ONE_DAY"),
+            >= TimeUtils.SecondsPerHour => AppStrings.StringForKey("CONTEST:HOURS", seconds / TimeUtils.SecondsPerHour),
+            >= 2 * TimeUtils.SecondsPerMinute => AppStrings.StringForKey(
+                "CONTEST:MINUTES",
+                seconds / TimeUtils.SecondsPerMinute
+            ),
+            >= TimeUtils.SecondsPerMinute => AppStrings.StringForKey("CONTEST:ONE_MINUTE"),
+            _ => AppStrings.StringForKey("CONTEST:UNDER_A_MINUTE"),
+        };
+}

@@ -1,0 +1,63 @@
+namespace Tamber.Core.Social;
+
+/// <summary>The rules for a display name. They keep no state, so the contest service applies them too.</summary>
+public static class PlayerName
+{
+    public const int MaxLength = 11;
+
+    private const string Disguises = "013457@$!";
+    private const string Letters = "oieastasi";
+
+    private static readonly string[] RudeAnywhere =
+    [
+        "asshole",
+        "bastard",
+        "bitch",
+        "cunt",
+        "faggot",
+        "fuck",
+        "hitler",
+        "nigga",
+        "nigger",
+        "penis",
+        "porn",
+        "retard",
+        "shit",
+        "slut",
+        "whore",
+    ];
+
+    /// <summary>These are also parts of harmless names, such as Cassie or Dickens.</summary>
+    private static readonly string[] RudeAlone =
+    [
+        "arse",
+        "ass",
+        "cock",
+        "dick",
+        "fag",
+        "nazi",
+        "rape",
+        "sex",
+        "tits",
+        "twat",
+    ];
+
+    public static bool HasValidLength(string name) => name.Length is >= 1 and <= MaxLength;
+
+    /// <summary>Sees through case, spacing, and digits in place of letters.</summary>
+    public static bool IsProfane(string name)
+    {
+        string lower = name.ToLowerInvariant();
+        string undisguised = string.Concat(
+            lower.Select(c => Disguises.IndexOf(c) is >= 0 and int at ? Letters[at] : c)
+        );
+        return HasRudeWord(lower) || HasRudeWord(undisguised);
+    }
+
+    private static bool HasRudeWord(string text)
+    {
+        string[] words = string.Concat(text.Select(c => char.IsLetter(c) ? c : ' ')).Split(' ');
+        string joined = string.Concat(words);
+        return RudeAnywhere.Any(joined.Contains) || words.Append(joined).Any(RudeAlone.Contains);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Tamber.Core.Social;
+
+/// <summary>The player as the contest service knows them.</summary>
+public sealed class SocialProfile
+{
+    public string Name;
+
+    /// <summary>The avatar: a resource path or a web address.</summary>
+    public string ProfilePath;
+    public readonly List<ImageEntry> ImageEntries;
+    public readonly int Votes;
+    public readonly float RefreshTime = Clock.Time;
+
+    public SocialProfile(GetProfileResponseJson json)
+    {
+        (Name, ProfilePath) = (json.name, json.profileImage);
+        ImageEntries = [.. (json.entries ?? []).Select(entry => new ImageEntry(entry))];
+        foreach (var entry in ImageEntries)
+            Votes += entry.VoteCount;
+    }
+
+    public ImageEntry? EntryOf(int makeoverId) => ImageEntries.Find(entry => entry.MakeoverId == makeoverId);
+
+    public void SetName(string name)
+    {
+        Name = name;
+        SocialController.Instance.UpdateProfile();
+    }
+}

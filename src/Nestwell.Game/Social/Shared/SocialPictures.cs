@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Tamber.Core.Social;
+
+/// <summary>
+/// Shows the pictures of the social screens. Other players choose their addresses, so only the deployment's own hosts
+/// and two folders of the content are ever asked.
+/// </summary>
+public static class SocialPictures
+{
+    public const string AvatarFolder = "art/avatars/";
+    public const string DefaultAvatar = "art/avatars/cat";
+
+    /// <summary>The designs of the computer's players, which the game draws from the contest room.</summary>
+    public const string RivalFolder = "art/rivals/";
+    public const string CatalogueBundle = "room_everything";
+    public const string ContestRoomBundle = "old_room_ui";
+
+    private const int CacheDays = 30;
+    private const int LongestAddress = 400;
+
+    private static int s_lastPaintedFrame = -1;
+
+    public static bool IsOnOwnHost(string? address)
+    {
+        var settings = DeploymentSettings.Current;
+        string[] hosts = [settings.ImageStoreAddress, settings.ContestServiceAddress, settings.ContentAddress];
+        return address?.Length <= LongestAddress
+            && OriginOf(address) is { } origin
+            && hosts.Any(host => OriginOf(host) == origin);
+    }
+
+    public static bool IsRival(string? address) => IsIn(RivalFolder, address);
+
+    public static void ShowAvatar(this Image image, string? path)
+    {
+        if (IsOnOwnHost(path))
+            image.AsyncDownloadCachedSprite(path, CacheDays);
+        else if (!string.IsNullOrEmpty(path))
+            image.AsyncLoadSprite(
+                IsIn(AvatarFolder, path) && Resources.TryLoad<Sprite>(path) is not null ? path : DefaultAvatar
+            );
+    }
+
+    /// <summary>The image is disabled until the picture has come, and then has no sprite if that failed.</summary>
+    public static void ShowDesign(this Image image, string? address, int cacheDays = CacheDays)
+    {
+        if (IsRival(address))
+            CoroutineHelper.StartCoroutine(PaintRival(image, address!));
+        else
+            image.AsyncDownloadCachedSprite(IsOnOwnHost(address) ? address : null, cacheDays);
+    }
+
+    /// <returns>Whether the player's own photo of that makeover is stored and readable.</returns>
+    public static bool TryShowStoredPhoto(this Image image, int makeoverId)
+    {
+        if (DataFiles.TryRead(RoomPhoto.PathOf(makeoverId)) is not { } file || Texture.Decode(file) is not { } photo)
+            return false;
+
+        (image.Sprite, image.Enabled) = (Sprite.Create(photo), true);
+        return true;
+    }
+
+    public static void ShowItem(this Image image, string? category, int option) =>
+        image.ShowFromBundle(
+            CatalogueBundle,
+            string.Create(CultureInfo.InvariantCulture, $"thumbnail_{category}_{option:000}.png")
+        );
+
+    /// <param name="bundleName">Holds the picture, unless the room is built into the game.</param>
+    public static void ShowRoom(this Image image, ExpansionMessage room, string? bundleName = ContestRoomBundle)
+    {
+        if (string.IsNullOrEmpty(room.bundleName))
+            image.AsyncLoadSprite(room.roomImage);
+        else
+            image.ShowFromBundle(bundleName, room.roomImage);
+    }
+
+    private static void ShowFromBundle(this Image image, string? bundleName, string name) =>
+        AssetBundleManager.Instance.Load(
+            bundleName,
+            bundle =>
+            {
+                if (image.IsAlive() && bundle.TryLoad<Sprite>(name) is { } sprite)
+                    image.Sprite = sprite;
+            }
+        );
+
+    private static string? OriginOf(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : null;
+
+    private static bool IsIn(string folder, string? path) =>
+        path?.Length <= LongestAddress
+        && path.StartsWith(folder, StringComparison.Ordinal)
+        && path[folder.Length..] is { Length: > 0 } name
+        && name.All(char.IsAsciiLetterOrDigit);
+
+    /// <summary>Drawing a room for the first time is slow, so a list of them takes a frame for each.</summary>
+    private static IEnumerator PaintRival(Image image, string path)
+    {
+        image.Enabled = false;
+        do yield return null;
+        while (s_lastPaintedFrame == Clock.FrameCount);
+
+        if (!image.IsAlive())
+            yield break;
+        s_lastPaintedFrame = Clock.FrameCount;
+        (image.Sprite, image.Enabled) = (Resources.TryLoad<Sprite>(path), true);
+    }
+
+    [OnReset]
+    private static void ResetStatics() => s_lastPaintedFrame = -1;
+}

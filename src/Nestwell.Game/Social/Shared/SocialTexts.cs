@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Tamber.Core.Social;
+
+/// <summary>Makes what the contest service sends fit to be shown.</summary>
+public static class SocialTexts
+{
+    private const int LongestText = 80;
+
+    /// <summary>The text, of bounded length, on one line and with nothing that a label would read as a tag.</summary>
+    public static string Plain(string text) =>
+        string.Concat(text.EnumerateRunes().Where(rune => !System.Text.Rune.IsControl(rune)).Take(LongestText))
+            .Replace('<', '‹')
+            .Replace('>', '›');
+
+    /// <summary>The service may send the key of a text in place of the text.</summary>
+    public static string Translated(string textOrKey) =>
+        AppStrings.StringForKey(textOrKey) is { Length: > 0 } translated ? translated : Plain(textOrKey);
+
+    public static string Stars(float rating) =>
+        rating.ToString("n1", LocalizationManager.Instance.GetCultureInfo() ?? CultureInfo.CurrentCulture);
+}

@@ -1,0 +1,90 @@
+namespace Nestwell.LocalService;
+
+/// <summary>The names, avatars and standing that players show each other.</summary>
+internal sealed class Profiles
+{
+    private const int LongestAvatarPath = 200;
+
+    private readonly ServiceContext _context;
+    private readonly Entries _entries;
+
+    public Profiles(ServiceContext context, Entries entries)
+    {
+        (_context, _entries) = (context, entries);
+        Database.Execute(
+            """
+            CREATE TABLE IF NOT EXISTS profiles (
+                account INTEGER PRIMARY KEY, name TEXT NOT NULL, avatar TEXT NOT NULL,
+                fame INTEGER NOT NULL DEFAULT 0, inventory INTEGER NOT NULL DEFAULT 0)
+            """
+        );
+    }
+
+    private Database Database => _context.Database;
+
+    /// <summary>The game finds its own rows in a leaderboard by name, so new names differ.</summary>
+    public void CreateIfNew(Session session) =>
+        Database.Execute(
+            "INSERT OR IGNORE INTO profiles (account, name, avatar) VALUES ($1, $2, $3)",
+            session.Account,
+            $"Guest{session.Account % 1_000_000}",
+            SocialPictures.DefaultAvatar
+        );
+
+    /// <summary>The table has the contests around today's, and every one that the player entered.</summary>
+    public NewsfeedServerResponseJson Read(Session session, ContestRequest request)
+    {
+        int open = ContestCalendar.OpenAt(_context.Now);
+        var entries = _entries.Where("account = $1", session.Account);
+        var contests = entries
+            .Where(entry => entry.IsInContest)
+            .Select(entry => entry.Makeover)
+            .Union([open - 1, open, open + 1]);
+        var (name, avatar) = Database.Query(
+            "SELECT name, avatar FROM profiles WHERE account = $1",
+            row => (row.GetString(0), row.GetString(1)),
+            session.Account
+        )[0];
+        return new GetProfileResponseJson
+        {
+            success = true,
+            name = name,
+            profileImage = avatar,
+            entries = [.. entries.Select(_entries.Describe)],
+            config = new() { contests = [.. contests.Order().Select(ContestCalendar.Describe)] },
+            serverTime = (int)_context.Now,
+        };
+    }
+
+    public NewsfeedServerResponseJson Write(Session session, ContestRequest request)
+    {
+        var (name, avatar) = (request["name"], request["profilePath"]);
+        bool isOwnName =
+            Database.Number("SELECT 1 FROM profiles WHERE account = $1 AND name = $2", session.Account, name)
+            is not null;
+        if (!isOwnName && (!PlayerName.HasValidLength(name) || PlayerName.IsProfane(name)))
+            return ContestService.Refuse("The name is not allowed.");
+        if (avatar.Length > LongestAvatarPath)
+            return ContestService.Refuse("The avatar's path is too long.");
+
+        Database.Execute(
+            "UPDATE profiles SET name = $2, avatar = $3, fame = COALESCE($4, fame), inventory = COALESCE($5, inventory) WHERE account = $1",
+            session.Account,
+            name,
+            avatar,
+            request.Number("fame"),
+            request.Number("inventoryValue")
+        );
+        return ContestService.Done;
+    }
+
+    /// <summary>The pictures stay in the store, so the game can register those that it still has a record of.</summary>
+    public NewsfeedServerResponseJson Reset(Session session, ContestRequest request)
+    {
+        Database.Execute(
+            "DELETE FROM profiles WHERE account = $1; DELETE FROM entries WHERE account = $1",
+            session.Account
+        );
+        return ContestService.Done;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Nestwell.LocalService;
+
+/// <summary>
+/// The computer's players, so that a player alone has designs to vote on and a ladder to climb. Their accounts and
+/// entries have negative ids. The contest room's design lists what each of them chose, and the game draws it.
+/// </summary>
+internal static class Rivals
+{
+    private const string Avatar = "art/avatars/robot";
+
+    private static readonly (string Name, int Votes, int Views, int Fame, int Inventory)[] Roster =
+    [
+        ("Hazel", 34, 38, 9800, 31000),
+        ("Otto", 26, 33, 6100, 36500),
+        ("Mina", 19, 26, 3900, 16400),
+        ("Basil", 14, 21, 2500, 21800),
+        ("Coco", 9, 16, 1500, 7300),
+        ("Ivy", 6, 12, 800, 11200),
+        ("Rufus", 3, 8, 420, 4600),
+        ("Pia", 1, 4, 150, 2100),
+    ];
+
+    /// <returns>How many of them there are. Those that the database knows already keep their votes.</returns>
+    public static int Enrol(Database database)
+    {
+        foreach (var (index, rival) in Roster.Index())
+        {
+            database.Execute(
+                """
+                INSERT OR REPLACE INTO profiles VALUES ($1, $2, $3, $4, $5);
+                INSERT OR IGNORE INTO entries (id, account, makeover, picture, votes, views) VALUES ($1, $1, 0, $6, $7, $8)
+                """,
+                -(index + 1),
+                $"{rival.Name} (CPU)",
+                Avatar,
+                rival.Fame,
+                rival.Inventory,
+                $"{SocialPictures.RivalFolder}{index + 1}",
+                rival.Votes,
+                rival.Views
+            );
+        }
+        return Roster.Length;
+    }
+}

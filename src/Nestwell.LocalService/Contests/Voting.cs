@@ -1,0 +1,95 @@
+namespace Nestwell.LocalService;
+
+/// <summary>Pairs designs up for voters and counts their choices. A voter's first sight of a design is the one that counts.</summary>
+internal sealed class Voting
+{
+    private const int MostPairs = 40;
+    private const int MostChoices = 500;
+
+    private static readonly string[] Goals = ["VOTE:GOAL_1", "VOTE:GOAL_2", "VOTE:GOAL_3", "VOTE:GOAL_4"];
+
+    private readonly ServiceContext _context;
+    private readonly Entries _entries;
+
+    public Voting(ServiceContext context, Entries entries)
+    {
+        (_context, _entries) = (context, entries);
+        Database.Execute(
+            "CREATE TABLE IF NOT EXISTS ballots (voter INTEGER NOT NULL, entry INTEGER NOT NULL, PRIMARY KEY (voter, entry))"
+        );
+    }
+
+    private Database Database => _context.Database;
+
+    /// <summary>Players' designs come first, like against like. The computer's fill the odd places and the rest.</summary>
+    public NewsfeedServerResponseJson Pairs(Session session, ContestRequest request)
+    {
+        var random = new Random((int)(session.Account + _context.Now));
+        var rivals = _entries.Where("account < 0");
+        var unseen = _entries.Where(
+            """
+            account > 0 AND account != $1 AND makeover != $2 AND (voting_end IS NULL OR voting_end > $3)
+            AND id NOT IN (SELECT entry FROM ballots WHERE voter = $1)
+            """,
+            session.Account,
+            request.Number("notK1") ?? 0,
+            _context.Now
+        );
+
+        var ofPlayers = unseen
+            .OrderBy(entry => entry.Views)
+            .GroupBy(entry => entry.Makeover)
+            .SelectMany(group => group.Chunk(2))
+            .Select(pair => pair.Length == 2 ? pair : [pair[0], rivals[random.Next(rivals.Count)]]);
+        Entry[][] ofRivals =
+        [
+            .. rivals.SelectMany((first, index) => rivals.Take(index).Select(second => new[] { first, second })),
+        ];
+        random.Shuffle(ofRivals);
+
+        int count = Math.Min(request.Number("count") ?? MostPairs, MostPairs);
+        return new GetViewPairResponseJson
+        {
+            success = true,
+            pairs = [.. ofPlayers.Concat(ofRivals).Take(count).Select(Describe)],
+        };
+
+        ImageEntryPairJson Describe(Entry[] pair)
+        {
+            random.Shuffle(pair);
+            return new()
+            {
+                description = Goals[random.Next(Goals.Length)],
+                images = [.. pair.Select(_entries.Describe)],
+            };
+        }
+    }
+
+    public NewsfeedServerResponseJson Count(Session session, ContestRequest request)
+    {
+        if (
+            request.Texts("voted") is not { Length: <= MostChoices } voted
+            || request.Texts("viewed") is not { Length: <= MostChoices } viewed
+        )
+            return ContestService.Refuse("The request holds no votes.");
+
+        Array.ForEach(voted, id => Count(session, id, votes: 1));
+        Array.ForEach(viewed, id => Count(session, id, votes: 0));
+        return ContestService.Done;
+    }
+
+    private void Count(Session session, string? id, int votes)
+    {
+        int counted = Database.Execute(
+            """
+            INSERT OR IGNORE INTO ballots
+            SELECT $1, id FROM entries WHERE id = $2 AND account != $1 AND (voting_end IS NULL OR voting_end > $3)
+            """,
+            session.Account,
+            id,
+            _context.Now
+        );
+        if (counted > 0)
+            Database.Execute("UPDATE entries SET views = views + 1, votes = votes + $2 WHERE id = $1", id, votes);
+    }
+}

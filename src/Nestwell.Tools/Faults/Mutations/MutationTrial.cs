@@ -1,0 +1,211 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Starts the game on one damaged input and plays for a while. The game may refuse the input and log why. It may not
+/// throw, be stuck at the title, take for ever over a frame, or write outside its data folder.
+/// </summary>
+public sealed partial class MutationTrial
+{
+    private static readonly int[] MetaVariants = [80, 80, 55, 0];
+
+    private static readonly (string Name, Action<MutationTrial> Run)[] Kinds =
+    [
+        ("save", trial => trial.Save()),
+        ("content part", trial => trial.Part()),
+        ("level", trial => trial.Level()),
+        ("bundle", trial => trial.Bundle()),
+        ("answer", trial => (trial._mutator.Chance(60) ? trial.AppAnswer : (Action)trial.ContestAnswer)()),
+    ];
+
+    private readonly Mutator _mutator;
+    private readonly Sandbox _sandbox;
+    private readonly ScriptedServer _server = new();
+    private readonly Action<string>? _describe;
+    private readonly int _variant;
+
+    private MutationTrial(int seed, Sandbox sandbox, Action<string>? describe)
+    {
+        (_mutator, _sandbox, _describe) = (new(new Random(seed), describe), sandbox, describe);
+        _variant = _mutator.OneOf(MetaVariants);
+        describe?.Invoke($"meta variant {_variant}");
+        _server.Answer(Tracker.LoginEndpoint, Samples.Login());
+        _server.Answer(Tracker.DataEndpoint, Samples.Login());
+        foreach (var (endpoint, answer, _) in Samples.ContestAnswers())
+            _server.Serve(endpoint, JsonOf(answer));
+        _server.Serve(Samples.PartPath, ContextPartFormat.Pack(Samples.Events(), ScriptedServer.Settings.Cipher));
+        WriteSave(Samples.Save(_variant));
+    }
+
+    /// <summary>The kinds of input take turns by seed. Tells what went wrong, if anything.</summary>
+    public static string? Run(int seed, Action<string>? describe = null)
+    {
+        var (name, run) = Kinds[seed % Kinds.Length];
+        return Watchdog.Run(
+            $"{name} {seed}",
+            inFull: describe is not null,
+            () =>
+            {
+                using var sandbox = new Sandbox();
+                run(new MutationTrial(seed, sandbox, describe));
+                sandbox.CheckNothingEscaped();
+            }
+        );
+    }
+
+    private static byte[] Encipher(byte[] plain) => ScriptedServer.Settings.Cipher.Encipher(plain);
+
+    private static byte[] JsonOf(object answer) => Encoding.UTF8.GetBytes(Json.ToJson(answer));
+
+    private static byte[] Compress(byte[] plain)
+    {
+        using var compressed = new MemoryStream();
+        using (var gzip = new GZipStream(compressed, CompressionLevel.Fastest))
+            gzip.Write(plain);
+        return compressed.ToArray();
+    }
+
+    private void WriteSave(AppStateMessage save) => File.WriteAllBytes(_sandbox.SaveFile, Encipher(save.Serialize()));
+
+    private void Save()
+    {
+        byte[] save = _mutator.UnderOrOver(Samples.Save(_variant).Serialize(), _mutator.Record, Encipher);
+        File.WriteAllBytes(_sandbox.SaveFile, save);
+        Play(Tour);
+    }
+
+    private void Part() =>
+        Play(
+            game =>
+            {
+                if (AppConfig.IsHV && !AppConfig.IsFame && LTEManager.Instance.ActiveLTE is { } episode)
+                    HomeController.Instance.EnterEpisode(episode);
+                Tour(game);
+            },
+            prepare: () =>
+            {
+                byte[] plain = Samples.FullPart().Serialize();
+                _server.Serve(
+                    Samples.PartPath,
+                    _mutator.Chance(10)
+                        ? Encipher(_mutator.Bytes(Compress(plain)))
+                        : _mutator.UnderOrOver(plain, _mutator.Record, part => Encipher(Compress(part)))
+                );
+            }
+        );
+
+    /// <summary>A level arrives inside a part, whose cipher has had its turn there.</summary>
+    private void Level()
+    {
+        var level = LevelLibrary.Read(_mutator.OneOf([.. LevelLibrary.Names]));
+        _describe?.Invoke(level.Name);
+        byte[] bytes = _mutator.UnderOrOver(level.Puzzle.Serialize(), _mutator.Record, plain => plain);
+        var save = Samples.Save(_variant);
+        (save.levelInProgress, save.user!.puzzleVariant, save.user.attempts) = (0, level.Rules, []);
+        WriteSave(save);
+
+        Play(game =>
+        {
+            App.Context.puzzleBytes[PuzzleManager.Instance.GetPuzzleID(App.User.Level)] = bytes;
+            App.Context.ResetCache();
+            PlayNextLevel(game, moves: 4);
+        });
+    }
+
+    private void Bundle()
+    {
+        bool isScene = _mutator.Chance(70);
+        string name = $"room_{Samples.CareerRoom}{(isScene ? "" : "_ui")}";
+        using var archive = File.OpenRead(Path.Combine(Workspace.BuiltContent, "bundles", name + ".zip"));
+        byte[] bundle = _mutator.Bundle(ResourcePack.OpenZip(archive, name));
+        WriteSave(Samples.Save(MetaVariants[0]));
+
+        // The game downloads only the bundles that it does not have.
+        const string downloaded = "downloaded";
+        Play(
+            game =>
+            {
+                AssetBundleManager.Instance.Load(downloaded, LoadEveryPicture);
+                Wait(game, AnswerSeconds);
+                Tour(game);
+            },
+            prepare: () =>
+            {
+                var room = App.Context.expansions[Samples.CareerRoom];
+                (isScene ? ref room.bundleName : ref room.uiBundleName) = downloaded;
+                _server.Serve(new Uri(AssetBundleManager.Instance.GetRemotePath(downloaded)).AbsolutePath, bundle);
+            }
+        );
+
+        static void LoadEveryPicture(ResourcePack pack)
+        {
+            foreach (string file in pack.Files)
+                pack.TryLoad<Sprite>(file);
+        }
+    }
+
+    private void AppAnswer()
+    {
+        var player = Samples.Player(_variant);
+        var link = new FbResponseJson
+        {
+            success = true,
+            newUser = true,
+            user = Samples.Login(player).user,
+        };
+        link.user!.fbuid = "friend";
+        var code = new GetTransferCodeResponseJson
+        {
+            success = true,
+            code = "BCDFBCDFBCDF",
+            secondsRemaining = 300,
+        };
+        (string Endpoint, object Answer, Action<GameDriver> Ask)[] exchanges =
+        [
+            (Tracker.LoginEndpoint, Samples.Login(), _ => { }),
+            (Tracker.LoginEndpoint, Samples.Login(player), _ => { }),
+            (Tracker.DataEndpoint, Samples.Login(player), Sync),
+            (Tracker.ConnectFbEndpoint, link, _ => Tracker.Instance.ConnectToFB("friend", "proof")),
+            (Tracker.TransferCodeEndpoint, code, AskForTransferCode),
+        ];
+        var (endpoint, answer, ask) = _mutator.OneOf(exchanges);
+        _describe?.Invoke(endpoint);
+        _server.Serve(
+            endpoint,
+            _mutator.UnderOrOver(
+                JsonOf(answer),
+                _mutator.JsonText,
+                plain => Encoding.ASCII.GetBytes(Convert.ToBase64String(Encipher(plain)))
+            )
+        );
+        Play(game =>
+        {
+            ask(game);
+            Wait(game, AnswerSeconds);
+            Tour(game);
+        });
+
+        static void AskForTransferCode(GameDriver game)
+        {
+            TransferAccountDialog.CreateAndShow();
+            game.Click("Old/Choose");
+        }
+    }
+
+    private void ContestAnswer()
+    {
+        var (endpoint, answer, tab) = _mutator.OneOf(Samples.ContestAnswers());
+        _describe?.Invoke(endpoint);
+        _server.Serve(endpoint, _mutator.UnderOrOver(JsonOf(answer), _mutator.JsonText, plain => plain));
+        WriteSave(Samples.Save(SocialPlayers.Fame));
+        Play(game =>
+        {
+            Wait(game, 2);
+            PressButton(game, button => button.Name == $"{tab}Tab");
+            Wait(game, AnswerSeconds);
+            Tour(game);
+        });
+    }
+}

@@ -1,0 +1,165 @@
+namespace Nestwell.Tools;
+
+/// <summary>The three social variants against the local service: every tab, a contest from entry to prize, and fame.</summary>
+internal sealed class SocialShots : IShotSet
+{
+    private static readonly TimeSpan UntilResults = TimeSpan.FromDays(3);
+
+    public IEnumerable<Shot> Shots =>
+        [
+            Visit("votes", SocialPlayers.Votes, Votes, OneCellFromFirstRoom),
+            Visit("contest", SocialPlayers.Contests, Contest),
+            Visit("fame", SocialPlayers.Fame, Fame),
+        ];
+
+    private static Shot Visit(
+        string name,
+        int variant,
+        Action<GameDriver> play,
+        Action<UserStateMessage>? more = null
+    ) =>
+        new(
+            "social/" + name,
+            studio =>
+            {
+                using var service = new StagedService();
+                using var game = new GameDriver(SocialPlayers.Of(variant, service, more) with { Studio = studio });
+                game.PassTitle();
+                play(game);
+            }
+        );
+
+    private static void OneCellFromFirstRoom(UserStateMessage player)
+    {
+        player.expansions.Clear();
+        SocialPlayers.Furnish(player, 51, cellsLeft: 1);
+        (player.currentExpansionID, player.coins) = (51, 5000);
+    }
+
+    private static void Save(GameDriver game, string name, float seconds = 0.9f)
+    {
+        game.RunFor(seconds);
+        game.WaitForAnswers();
+        game.Shot("social/" + name);
+    }
+
+    private static void Votes(GameDriver game)
+    {
+        game.RunFor(1f);
+        game.DesignCell(GameDriver.NextCell!, 2);
+        game.Click<RoomCompleteHudView>("Continue");
+        Save(game, "votes_0_hint");
+        game.RefreshProfile();
+        game.Click<HUDView>("Social");
+        Save(game, "votes_1_profile");
+        game.Click("ProfileHint");
+        Save(game, "votes_2_tab_hint");
+        game.OpenTab(SocialViewState.Vote);
+        game.WaitForPair();
+        Save(game, "votes_3_pair");
+        game.Vote(left: true);
+        Save(game, "votes_4_voted", 0.5f);
+        game.OpenTab(SocialViewState.Leaderboard);
+        Save(game, "votes_5_leaderboard", 5.5f);
+        game.Click<SocialView>("Close");
+        game.WaitFor<EpisodeView>();
+    }
+
+    private static void Contest(GameDriver game)
+    {
+        game.OpenTab(SocialViewState.Contest);
+        Save(game, "contest_0_list");
+        game.EnterContest();
+        Save(game, "contest_1_room");
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        game.PickOption(2);
+        Save(game, "contest_2_picker");
+        game.Click<CellOptionListView>("Confirm");
+        game.DesignContestRoom(3);
+        Save(game, "contest_3_designed");
+        game.Click("SubmitDesign");
+        Save(game, "contest_4_submit");
+        game.SubmitEntry();
+        Save(game, "contest_5_profile", 3f);
+        game.Click<SocialProfileView>("Avatar");
+        game.Click("Owl");
+        Save(game, "contest_6_avatar");
+        game.Click<SocialSelectAvatarView>("Close");
+        game.Skip(UntilResults);
+        game.RefreshProfile();
+        game.Click("Results");
+        Save(game, "contest_7_result");
+        game.Click("Collect");
+        Save(game, "contest_8_collected");
+        App.User.RemainingVotes -= SocialController.VotesPerDay - 1;
+        game.OpenTab(SocialViewState.Vote);
+        game.Vote(left: false);
+        Save(game, "contest_9_no_votes", 2f);
+    }
+
+    private static void Fame(GameDriver game)
+    {
+        game.WaitFor<SocialClientListView>();
+        Save(game, "fame_00_clients");
+        game.OpenTab(SocialViewState.Contest);
+        Save(game, "fame_01_hint");
+        game.Click("ContestsHint");
+        Save(game, "fame_02_contests");
+        game.EnterContest();
+        Save(game, "fame_03_room_hint");
+        game.Click("Invisible Button");
+        Save(game, "fame_04_room", 2.5f);
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        game.PickOption(2);
+        Save(game, "fame_05_market");
+        game.Click<CellOptionListView>("Confirm");
+        game.DesignContestRoom(1);
+        game.Click<HUDView>("Fame");
+        Save(game, "fame_06_designed");
+        game.Click<SocialContestPanelView>("Submit");
+        game.SubmitEntry();
+        Save(game, "fame_07_entered");
+        game.Skip(UntilResults);
+        game.RefreshProfile();
+        game.PassLevelUp();
+        game.OpenTab(SocialViewState.Vote);
+        game.WaitForPair();
+        Save(game, "fame_08_vote");
+        game.OpenTab(SocialViewState.Contest);
+        Save(game, "fame_09_results");
+        game.Click("Results");
+        Save(game, "fame_10_result");
+        game.Click<ContestResultView>("Close");
+        game.WaitUntilGone<ContestResultView>();
+
+        // The computer's players do not vote, so the top prize needs an entry with votes of its own.
+        var entry = SocialController.Instance.Profile!.ImageEntries[0];
+        ImageEntryJson favourite = new()
+        {
+            id = entry.Id,
+            k1 = entry.MakeoverId,
+            uri = entry.DownloadUrl,
+            votes = 9,
+            views = 10,
+        };
+        ContestResultViewController.Present(new(new ImageEntry(favourite), null));
+        Save(game, "fame_10_top_prize");
+        game.Click("Prize/Collect");
+        Save(game, "fame_11_ribbons", 1.1f);
+        game.WaitFor<LevelUpView>();
+        Save(game, "fame_12_level_up");
+        game.PassLevelUp();
+        game.Click<SocialView>("Income");
+        Save(game, "fame_13_income");
+        game.Click<FameLevelView>("Collect");
+        game.PassLevelUp();
+        game.Click<SocialView>("Profile");
+        Save(game, "fame_14_profile");
+        game.OpenTab(SocialViewState.Leaderboard);
+        Save(game, "fame_15_leaderboard");
+        game.Click<SocialView>("Close");
+        game.OpenTab(SocialViewState.Clients);
+        game.Click<SocialEpisodeCellView>("Enter");
+        Save(game, "fame_16_client", 2f);
+    }
+}

@@ -1,0 +1,28 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class SavingFaultTests
+{
+    [Fact]
+    public void AKilledProcessLeavesItsLastOrPreviousSave() =>
+        Assert.Empty(Enumerable.Range(1, 3).Select(KillTrial.Run).OfType<string>());
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhenSavingFailsTheOldSaveStaysAndThePlayerIsToldOnce(bool fromTheStart)
+    {
+        using var folder = new TemporaryFolder();
+
+        // A folder in the place of the new save's file stops the write on every system and for every user.
+        string obstacle = folder.File(GameState.StateFileName + "_v2.tmp");
+        var trial = new DiskTrial(
+            folder.Path,
+            () => Directory.CreateDirectory(obstacle),
+            () => Directory.Delete(obstacle)
+        );
+
+        (fromTheStart ? trial.FromTheStart : (Action)trial.DuringPlay)();
+    }
+}

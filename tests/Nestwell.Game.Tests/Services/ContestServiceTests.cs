@@ -1,0 +1,145 @@
+using Nestwell.LocalService;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The contest service and the image store, spoken to as any client could.</summary>
+public sealed class ContestServiceTests : IDisposable
+{
+    private static readonly byte[] Jpeg = [0xFF, 0xD8, 0xFF, 1, 2, 3, 0xFF, 0xD9];
+
+    private readonly StagedService _service = new();
+    private readonly ManualClock _clock = new();
+    private readonly HttpClient _http;
+
+    public ContestServiceTests()
+    {
+        _service.Follow(_clock);
+        _http = new() { BaseAddress = new(_service.Address) };
+    }
+
+    private static CancellationToken Cancellation => TestContext.Current.CancellationToken;
+
+    private int OpenContest => ContestCalendar.OpenAt(_clock.GetUtcNow().ToUnixTimeSeconds());
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _service.Dispose();
+    }
+
+    [Fact]
+    public async Task EveryPathChecksTheToken()
+    {
+        foreach (
+            string path in new[]
+            {
+                SocialController.GetProfileEndpoint,
+                SocialController.ViewPairEndpoint,
+                SocialController.LeaderboardEndpoint,
+            }
+        )
+            Assert.False((await Get<NewsfeedServerResponseJson>(path, "wrong")).success);
+        foreach (
+            string path in new[]
+            {
+                SocialController.SetProfileEndpoint,
+                SocialController.VoteEndpoint,
+                SocialController.ImageEntryEndpoint,
+                SocialController.DebugResetEndpoint,
+            }
+        )
+            Assert.False(await Post(path, "", ("name", "Robin"), ("voted", "[]"), ("viewed", "[]")));
+    }
+
+    [Fact]
+    public async Task TheStoreKeepsOnlySoundJpegsAndNeverChangesOne()
+    {
+        Assert.Equal(200, await Put("a.jpg", Jpeg));
+        Assert.Equal(200, await Put("a.jpg", Jpeg));
+        Assert.Equal(409, await Put("a.jpg", [.. Jpeg, .. Jpeg]));
+        Assert.Equal(400, await Put("b/a.jpg", Jpeg));
+        Assert.Equal(400, await Put("..%2Fa.jpg", Jpeg));
+        Assert.Equal(415, await Put("c.jpg", [1, 2, 3]));
+        Assert.Equal(413, await Put("d.jpg", [.. Jpeg, .. new byte[2_000_000], .. Jpeg]));
+        Assert.Equal(Jpeg, await _http.GetByteArrayAsync("/nw/a.jpg", Cancellation));
+    }
+
+    [Fact]
+    public async Task AnEntryIsItsOwnersAndGetsOneVoteFromEachOtherPlayerUntilTheEnd()
+    {
+        var (owner, voter, latecomer) = (await Login(), await Login(), await Login());
+        string first = $"x_{owner.debugUserId}_1.jpg";
+        string second = $"x_{owner.debugUserId}_2.jpg";
+        Assert.False(await Register(owner, first, OpenContest));
+        await Put(first, Jpeg);
+        await Put(second, Jpeg);
+        Assert.False(await Register(voter, first, OpenContest));
+        Assert.False(await Register(owner, first, OpenContest + 1));
+        Assert.True(await Register(owner, first, OpenContest));
+
+        await VoteFor(owner, voter, voter, owner);
+        await Register(owner, first, OpenContest);
+        Assert.Equal((1, 1, 1), await Standing(owner));
+        Assert.DoesNotContain(
+            (await Get<GetViewPairResponseJson>(SocialController.ViewPairEndpoint, voter.debugSt)).pairs!.SelectMany(
+                pair => pair.images!
+            ),
+            image => image.k1 == OpenContest
+        );
+
+        await Register(owner, second, OpenContest);
+        _clock.Advance(TimeSpan.FromSeconds(ContestCalendar.Duration + ContestCalendar.VotingDuration));
+        await VoteFor(owner, latecomer);
+        Assert.Equal((0, 0, 3), await Standing(owner));
+    }
+
+    private async Task<ImageEntryJson> EntryOf(DebugLoginResponseJson player) =>
+        (await Get<GetProfileResponseJson>(SocialController.GetProfileEndpoint, player.debugSt)).entries!.Single();
+
+    private async Task<(int Votes, int Views, int State)> Standing(DebugLoginResponseJson player)
+    {
+        var entry = await EntryOf(player);
+        return (entry.votes, entry.views, entry.state);
+    }
+
+    private async Task VoteFor(DebugLoginResponseJson owner, params DebugLoginResponseJson[] voters)
+    {
+        string voted = Json.ToJson(new[] { (await EntryOf(owner)).id });
+        foreach (var voter in voters)
+            Assert.True(
+                await Post(SocialController.VoteEndpoint, voter.debugSt, ("voted", voted), ("viewed", "[\"-1\"]"))
+            );
+    }
+
+    private Task<bool> Register(DebugLoginResponseJson player, string name, int contest) =>
+        Post(
+            SocialController.ImageEntryEndpoint,
+            player.debugSt,
+            ("variant", "54"),
+            ("k1", $"{contest}"),
+            ("uri", $"{_service.Address}/nw/{name}")
+        );
+
+    private async Task<DebugLoginResponseJson> Login()
+    {
+        using var answer = await _http.PostAsync(SocialController.DebugLoginEndpoint, null, Cancellation);
+        return Json.FromJson<DebugLoginResponseJson>(await answer.Content.ReadAsStringAsync(Cancellation));
+    }
+
+    private async Task<T> Get<T>(string path, string token) =>
+        Json.FromJson<T>(await _http.GetStringAsync($"{path}?st={token}", Cancellation));
+
+    private async Task<bool> Post(string path, string token, params (string Name, string Value)[] fields)
+    {
+        using var form = new FormUrlEncodedContent(fields.Append(("st", token)).ToDictionary());
+        using var answer = await _http.PostAsync(path, form, Cancellation);
+        return Json.FromJson<NewsfeedServerResponseJson>(await answer.Content.ReadAsStringAsync(Cancellation)).success;
+    }
+
+    private async Task<int> Put(string name, byte[] bytes)
+    {
+        using var answer = await _http.PutAsync("/nw/" + name, new ByteArrayContent(bytes), Cancellation);
+        return (int)answer.StatusCode;
+    }
+}

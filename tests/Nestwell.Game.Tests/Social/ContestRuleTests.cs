@@ -1,0 +1,104 @@
+namespace Nestwell.Game.Tests;
+
+/// <summary>The rules of the contest records, with no service.</summary>
+public sealed class ContestRuleTests : IDisposable
+{
+    private readonly PlayerWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(86400, "", "1 Day")]
+    [InlineData(86399, "soon", "23 Hrs")]
+    [InlineData(172800, "", "2 Days")]
+    [InlineData(120, "soon", "2 Mins")]
+    [InlineData(119, "soon", "1 Min")]
+    [InlineData(0, "open", "< 1 Min")]
+    [InlineData(-100, "voting", "< 1 Min")]
+    [InlineData(-150, "over", "< 1 Min")]
+    public void AContestsPhaseFollowsTheClock(int startsIn, string phase, string wait)
+    {
+        var contest = new Contest
+        {
+            startTime = PlayerWorld.Now + startsIn,
+            duration = 100,
+            votingDuration = 50,
+        };
+
+        Assert.Equal(
+            (phase == "soon", phase == "open", phase == "voting", phase == "over", wait),
+            (contest.ComingSoon, contest.Submitting, contest.Voting, contest.Completed, contest.FormattedTimeUntilStart)
+        );
+    }
+
+    [Theory]
+    [InlineData(54, 12, 10, 5f, 300, 500)]
+    [InlineData(55, 2, 3, 4.5f, 2000, 500)]
+    [InlineData(55, 1, 2, 4.25f, 1000, 300)]
+    [InlineData(54, 0, 0, 4.2f, 200, 300)]
+    [InlineData(54, 1, 4, 3.875f, 100, 100)]
+    public void VotesMakeTheRatingAndTheRewards(int variant, int votes, int views, float stars, int coins, int fame)
+    {
+        PlayerWorld.Saved.variant = variant;
+        var room = PlayerWorld.AddRoom(81, 1);
+        (room.rewardItemType, room.rewardItemOption) = ("sofa", 2);
+        App.Context.items["sofa"] = [new() { option = 1 }, new() { option = 2 }];
+        App.User.CompleteContestMakeover(917, 81);
+
+        var entry = new ImageEntry(
+            new ImageEntryJson
+            {
+                k1 = 917,
+                votes = votes,
+                views = views,
+                state = 3,
+            }
+        );
+
+        Assert.Equal(stars, entry.StarRating, 0.001f);
+        Assert.Equal(
+            (coins, fame, stars >= 4.5f ? 2 : null),
+            (entry.CoinReward, entry.FameReward, entry.ItemReward?.option)
+        );
+    }
+
+    [Theory]
+    [InlineData(45, "1A 2Me 3B 4C")]
+    [InlineData(50, "1Me 2A 3B 4C")]
+    [InlineData(5, "1A 2B 3C")]
+    [InlineData(null, "1A 2B 3Me 4C")]
+    public void TheOwnRowTakesThePlaceOfTheServicesCopy(int? votes, string rows)
+    {
+        (string Name, int Votes)[] users = [("A", 50), ("B", 40), ("Me", 30), ("C", 20)];
+        var board = new SocialLeaderboard(
+            new()
+            {
+                users =
+                [
+                    .. users.Select(user => new SocialLeaderboardUserJson { name = user.Name, votes = user.Votes }),
+                ],
+            }
+        );
+        var profile = votes is { } count
+            ? new SocialProfile(new() { name = "Me", entries = [new() { votes = count }] })
+            : null;
+
+        Assert.Equal(rows, string.Join(' ', Rankings.OfPlayers(board, profile).Select(row => $"{row.Rank}{row.Name}")));
+    }
+
+    [Theory]
+    [InlineData("Cassie", false)]
+    [InlineData("Dickens 7", false)]
+    [InlineData("S h 1 t", true)]
+    [InlineData("big ASS", true)]
+    public void RudeNamesAreToldFromHarmlessOnes(string name, bool rude) =>
+        Assert.Equal(rude, PlayerName.IsProfane(name));
+
+    [Fact]
+    public void FameBelowTheFirstLevelEarnsNothing()
+    {
+        App.Context.famePoints[1] = new() { famePoints = [10], income = [5] };
+
+        Assert.Equal((0, 0), (App.User.FameLevel(), App.User.FameIncome()));
+    }
+}

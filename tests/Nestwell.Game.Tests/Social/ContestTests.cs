@@ -1,0 +1,252 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The three social variants, played by real input against the real service.</summary>
+public sealed class ContestTests : IDisposable
+{
+    private static readonly TimeSpan AfterVoting = TimeSpan.FromDays(3);
+
+    private readonly StagedService _service = new();
+
+    private static SocialController Client => SocialController.Instance;
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void OnePlayersPhotoIsVotedOnByAnotherAndPaysOnce()
+    {
+        string home = _service.FolderOf("designer");
+        string name;
+        byte[] photo;
+        using (var studio = new Studio(400, 240))
+        using (
+            var designer = Start(
+                SocialPlayers.Of(SocialPlayers.Contests, _service) with
+                {
+                    Studio = studio,
+                    DataDirectory = home,
+                }
+            )
+        )
+        {
+            designer.OpenTab(SocialViewState.Contest);
+            designer.EnterContest();
+            int contest = App.User.ContestID;
+
+            designer.Click("SubmitDesign");
+            Assert.False(designer.WaitFor<ContestSubmitView>().readyToSubmit.ActiveSelf);
+            designer.PressBack();
+            designer.DesignContestRoom(3);
+            designer.Click("SubmitDesign");
+            designer.SubmitEntry();
+
+            Assert.Equal((0, 54), (App.User.ContestID, App.User.ExpansionID));
+            (name, photo) = (Client.Profile!.Name, File.ReadAllBytes(RoomPhoto.PathOf(contest)));
+            Assert.InRange(
+                Texture.Decode(photo)!.Pixels.Chunk(4).DistinctBy(pixel => BitConverter.ToInt32(pixel)).Count(),
+                5000,
+                int.MaxValue
+            );
+        }
+
+        _service.Restart();
+        using (var voter = Start(Headless(SocialPlayers.Contests)))
+        {
+            voter.OpenTab(SocialViewState.Vote);
+            var left = voter.WaitForPair().SceneObject.FindRecursively("Left")!;
+            bool isLeft = !left.FindRecursively("Computer")!.ActiveSelf;
+            var shown = (isLeft ? left : left.Transform.Parent!.Find("Right")!.SceneObject).FindRecursively("Picture")!;
+            Assert.Equal(Texture.Decode(photo)!.Pixels, shown.GetComponent<Image>()!.Sprite!.Texture.Pixels);
+
+            voter.Vote(isLeft);
+            voter.RefreshProfile();
+            voter.OpenTab(SocialViewState.Leaderboard);
+            Assert.Equal((510, 19), (App.User.Coins, App.User.RemainingVotes));
+            Assert.Contains(Client.Leaderboard!.TopDesigns, row => row.Name == name && row is { Votes: 1, Rating: 1f });
+            Assert.Contains(Scene.FindComponents<Label>(), label => label.Text == name);
+        }
+
+        using var winner = Start(
+            Headless(SocialPlayers.Contests) with
+            {
+                Player = null,
+                DataDirectory = home,
+                Later = AfterVoting,
+            }
+        );
+        int coins = App.User.Coins;
+        winner.OpenTab(SocialViewState.Profile);
+        Assert.Equal((1, 0), (App.User.TotalUnseenContest, App.User.TimeUntilContestResults));
+
+        winner.Click("Results");
+        winner.WaitFor<ContestResultView>();
+        winner.PressBack();
+        winner.WaitUntilGone<ContestResultView>();
+        Assert.True(HUDView.Current!.Transform.Find("Container")!.SceneObject.ActiveSelf);
+
+        winner.Click("Results");
+        winner.Click("Collect");
+        new ContestResultViewController(Client.Profile!.ImageEntries.Single(), null).CollectReward();
+        Assert.Equal((coins + 300, 0), (App.User.Coins, App.User.TotalUnseenContest));
+    }
+
+    [Fact]
+    public void TheFirstRoomIsUploadedAndLeadsThroughTheTabs()
+    {
+        using var game = Start(
+            Headless(
+                SocialPlayers.Votes,
+                player =>
+                {
+                    player.expansions.Clear();
+                    SocialPlayers.Furnish(player, 51, cellsLeft: 1);
+                    (player.currentExpansionID, player.coins) = (51, 5000);
+                }
+            )
+        );
+        game.DesignCell(GameDriver.NextCell!, 2);
+        game.Click<RoomCompleteHudView>("Continue");
+        game.RefreshProfile();
+        Assert.Equal((51, 1), (Client.Profile!.ImageEntries.Single().MakeoverId, App.User.TotalUnseenSocial()));
+        Assert.Null(Client.Config);
+
+        game.Click<HUDView>("Social");
+        game.Click("ProfileHint");
+        game.Click<SocialView>("Close");
+        game.OpenTab(SocialViewState.Leaderboard);
+        Assert.True(game.IsShowing<SocialProfileView>());
+        Assert.Equal(0, App.User.TotalUnseenSocial());
+
+        game.OpenTab(SocialViewState.Vote);
+        game.Vote(left: true);
+        game.OpenTab(SocialViewState.Leaderboard);
+        game.Click<SocialView>("Close");
+        game.WaitFor<EpisodeView>();
+        game.WaitUntil(() => App.Session.voteCount == 1);
+    }
+
+    [Fact]
+    public void AFamePlayerBuysFromTheMarketPlaysAndIsPaidInFame()
+    {
+        using var game = Start(Headless(SocialPlayers.Fame));
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.Click("Invisible Button");
+
+        game.Click("PuzzleButton");
+        game.WaitFor<LevelStartView>();
+        game.PressBack();
+        game.WaitUntilGone<LevelStartView>();
+        game.Click("PuzzleButton");
+        game.PlayOfferedLevel();
+
+        // The item and the cell are paid for together, or not at all.
+        game.PassLevelUp();
+        int coins = App.User.Coins;
+        game.DragTool(game.OpenCell(HomeController.Instance.GetCellForId(81002)!));
+        App.User.Coins = App.Context.items["floor"][0].cost;
+        game.Click<CellOptionListView>("Confirm");
+        Assert.Empty(App.User.Inventory);
+        App.User.Coins = coins;
+        game.Click<CellOptionListView>("Confirm");
+        game.DesignContestRoom(1);
+        int cells = App.User.Expansion!.Cells.Values.Sum(cell => cell.cost);
+        Assert.Equal((8, coins - cells), (App.User.Inventory.Count, App.User.Coins + App.User.InventoryValue()));
+
+        game.PassLevelUp();
+        game.Click<SocialContestPanelView>("Submit");
+        game.SubmitEntry();
+        game.PassLevelUp();
+
+        // The lobby has to make way for a level even after a dialog has been opened from it.
+        game.Click<SocialView>("Profile");
+        game.Click<SocialView>("Close");
+        game.Click<SocialContestView>("Play");
+        game.PlayOfferedLevel();
+        game.WaitFor<SocialView>();
+        Assert.Single(Scene.FindComponents<SocialView>());
+        game.WaitUntil(() => HomeController.Instance.TotalQueuedCoins == 0);
+
+        game.Skip(AfterVoting);
+        game.RefreshProfile();
+        int fame = App.User.Fame();
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("Results");
+        game.Click("Prize/Collect");
+        game.WaitFor<LevelUpView>();
+        game.PressBack();
+        game.WaitUntilGone<LevelUpView>();
+        int income = App.User.FameIncome();
+        game.Click<SocialView>("Income");
+        game.Click<FameLevelView>("Collect");
+        Assert.Equal(fame + 300 + income, App.User.Fame());
+
+        game.WaitForAnswers();
+        _ = Client.Leaderboard;
+        game.WaitForAnswers();
+        Assert.Contains(
+            Client.Leaderboard!.TopFameUsers,
+            row => row.Name == Client.Profile!.Name && row.Votes == App.User.Fame()
+        );
+
+        game.PassLevelUp();
+        game.EnterContest();
+        Assert.False(App.User.IsExpansionDone(81));
+
+        game.OpenCell(GameDriver.NextCell!);
+        game.Click("ExitButton");
+        game.WaitUntilGone<SingleDragActionView>();
+    }
+
+    [Fact]
+    public void ANewPlayerWhoIsAssignedFameReachesTheLobbyAndTheNextClient()
+    {
+        using var service = new StagedService(
+            DeploymentSettings.Default with
+            {
+                AssignedMetaVariant = SocialPlayers.Fame,
+            }
+        );
+        using var game = new GameDriver(new GameSetup { Service = service });
+        new Career(game).Begin();
+        game.DesignCell(GameDriver.NextCell!, 1);
+        game.WaitUntil(Client.ContestsLoaded);
+
+        Assert.NotEmpty(App.Context.items);
+        Assert.True(game.IsShowing<FameBehavior>());
+        Assert.False(Client.SocialProfileResetNeeded);
+
+        (App.User.Coins, App.User.User.level) = (20_000, 5);
+        HomeController.Instance.Refresh(true);
+        while (GameDriver.NextCell is { } cell)
+        {
+            game.PassLevelUp();
+            game.DesignCell(cell, 1);
+        }
+        game.Click<RoomCompleteHudView>("Continue");
+        game.WaitFor<SocialClientListView>();
+        game.PassLevelUp();
+        game.Click(Scene.FindComponents<SocialEpisodeCellView>().Single(card => card.Expansion.id == 52).enterButton);
+        game.WaitFor<QuestConversationView>();
+        game.ReadConversation();
+        game.OpenCell(GameDriver.NextCell!);
+        Assert.Equal(52, App.User.ExpansionID);
+    }
+
+    private static GameDriver Start(GameSetup setup)
+    {
+        var game = new GameDriver(setup);
+        game.PassTitle();
+        game.RefreshProfile();
+        return game;
+    }
+
+    private GameSetup Headless(int variant, Action<UserStateMessage>? more = null) =>
+        SocialPlayers.Of(variant, _service, more) with
+        {
+            Services = [new SkiaImageCodec()],
+        };
+}

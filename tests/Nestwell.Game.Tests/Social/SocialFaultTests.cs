@@ -1,0 +1,183 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The contest client and its screens when requests fail, overlap or are answered badly.</summary>
+public sealed class SocialFaultTests : IDisposable
+{
+    private readonly StagedService _service = new();
+    private readonly MeddlingNetwork _network = new();
+    private readonly GameDriver _game;
+
+    public SocialFaultTests()
+    {
+        _game = new(
+            SocialPlayers.Of(SocialPlayers.Contests, _service) with
+            {
+                Services = [_network, new SkiaImageCodec()],
+            }
+        );
+        _game.PassTitle();
+        _game.RefreshProfile();
+    }
+
+    private static SocialController Client => SocialController.Instance;
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _service.Dispose();
+    }
+
+    [Fact]
+    public void ProfileChangesSurviveOtherRequestsAndAnOutage()
+    {
+        _game.OpenTab(SocialViewState.Profile);
+        _game.Click<SocialProfileView>("Avatar");
+        _game.Click("Owl");
+        var dialog = _game.WaitFor<SocialSelectAvatarView>();
+        _game.RefreshProfile();
+        dialog.GetComponentInChildren<TextField>()!.Text = "Robin";
+        Client.RefreshProfile(true);
+        dialog.OnCloseButtonPressed();
+        _game.RefreshProfile();
+        Assert.Equal(("Robin", "art/avatars/owl"), (Client.Profile!.Name, Client.Profile.ProfilePath));
+
+        _network.Answers[SocialController.SetProfileEndpoint] = null;
+        Client.Profile.SetName("Wren");
+        _game.WaitForAnswers();
+        _network.Answers.Clear();
+        _game.RefreshProfile();
+        _game.RefreshProfile();
+        Assert.Equal("Wren", Client.Profile.Name);
+    }
+
+    [Fact]
+    public void OnlyAShownPairIsPaidAndFailedVotesGoWithALaterPost()
+    {
+        _network.Answers[SocialController.VoteEndpoint] = null;
+        _network.Answers[SocialController.ViewPairEndpoint] = PairsOf("art/rivals/1");
+        _game.OpenTab(SocialViewState.Vote);
+        var view = _game.WaitForPair();
+        view.VotedOnRoom(true);
+        view.VotedOnRoom(true);
+        Assert.Equal((510, 19), (App.User.Coins, App.User.RemainingVotes));
+
+        _game.WaitForPair();
+        _network.Answers.Clear();
+        App.User.RemainingVotes = 1;
+        view.VotedOnRoom(false);
+        _game.WaitUntil(() => App.Session.voteCount == 2);
+        _game.RunFor(2f);
+        view.VotedOnRoom(true);
+        Assert.Equal(520, App.User.Coins);
+    }
+
+    [Theory]
+    [InlineData("https://elsewhere.test/nw/a.jpg")]
+    [InlineData("art/rivals/../coin_icon")]
+    [InlineData("art/rivals/99")]
+    public void APictureFromAnywhereElseIsSkippedUnasked(string address)
+    {
+        _network.Answers[SocialController.ViewPairEndpoint] = PairsOf(address);
+        _game.Click<HUDView>("Social");
+        _game.WaitUntil(() => App.Session.voteCount > 0);
+
+        Assert.Equal((500, 20), (App.User.Coins, App.User.RemainingVotes));
+        Assert.All(_network.Requests, request => Assert.True(request.Address.IsLoopback));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("null")]
+    [InlineData("<html>")]
+    [InlineData("""{"success":true,"entries":[]}""")]
+    [InlineData("""{"success":true,"entries":[],"config":{"contests":[null]}}""")]
+    public void ABadAnswerCountsAsAFailureAndLeavesNothingStuck(string? answer)
+    {
+        var held = Client.Profile;
+        int before = _network.CountOf(SocialController.GetProfileEndpoint);
+        _network.Answers[SocialController.Path] = answer;
+        for (int i = 0; i < 5; i++)
+            _game.RefreshProfile();
+        _game.OpenTab(SocialViewState.Leaderboard);
+        Assert.Same(held, Client.Profile);
+        Assert.Equal(before + 3, _network.CountOf(SocialController.GetProfileEndpoint));
+        Assert.DoesNotContain(CrashReporter.Trail, crumb => crumb.Contains(Tracker.Instance.SessionToken!));
+
+        _network.Answers.Clear();
+        _game.WaitUntil(() => Client.Profile != held && Client.Leaderboard is not null, maxSeconds: 40);
+    }
+
+    [Fact]
+    public void AContestWithoutItsRoomAndMarkupInANameAreHarmless()
+    {
+        _network.Answers[SocialController.GetProfileEndpoint] = """
+            {"success":true,"name":"<b>Big</b>","profileImage":"../secret","entries":[],"serverTime":10,
+             "config":{"contests":[{"id":900,"expansion":150,"duration":99},{"id":901,"expansion":81,"duration":99}]}}
+            """;
+        _game.RefreshProfile();
+        _game.OpenTab(SocialViewState.Contest);
+        Assert.Single(Scene.FindComponents<SocialContestView>());
+
+        _game.OpenTab(SocialViewState.Profile);
+        Assert.Equal("‹b›Big‹/b›", _game.TextOf("Card/Name"));
+    }
+
+    [Fact]
+    public void APhotoIsRetriedUntilStoredAndRestoredUnchanged()
+    {
+        int contest = Client.Config!.contests.Values.Single(contest => contest.Submitting).id;
+        byte[] photo = new Texture(8, 8).EncodeJpeg(40);
+        App.User.CompleteContestMakeover(contest, 81);
+
+        var empty = CoroutineHelper.StartCoroutine(Client.UploadImageEntry(new([], contest, [])));
+        _game.WaitUntil(() => !empty.IsRunning());
+
+        _network.Answers[ImageEntryLoader.StoreFolder] = null;
+        _network.Answers[SocialController.ImageEntryEndpoint] = null;
+        App.User.UploadImageEntry(contest, 81, photo);
+        App.User.UploadImageEntry(contest, 81, photo);
+        _game.WaitUntil(() => _network.Requests.Count(request => request.Method == HttpMethod.Put) == 3);
+        _network.Answers.TryRemove(ImageEntryLoader.StoreFolder, out _);
+        _game.WaitUntil(() => _network.CountOf(SocialController.ImageEntryEndpoint) == 1);
+        Assert.Equal(4, _network.Requests.Count(request => request.Method == HttpMethod.Put));
+
+        // A later run finds the photo on disk and no entry, and a still later one the entry and no photo.
+        _network.Answers.Clear();
+        File.WriteAllBytes(RoomPhoto.PathOf(contest), photo);
+        FetchInNewRun();
+        File.Delete(RoomPhoto.PathOf(contest));
+        FetchInNewRun();
+        Assert.Equal(photo, File.ReadAllBytes(RoomPhoto.PathOf(contest)));
+    }
+
+    [Fact]
+    public void TheContestRoomIsLeftEvenIfThePhotoCannotBeStored()
+    {
+        _game.OpenTab(SocialViewState.Contest);
+        _game.EnterContest();
+        Directory.CreateDirectory(RoomPhoto.PathOf(App.User.ContestID));
+        _game.DesignContestRoom(1);
+        _game.Click("SubmitDesign");
+        _game.SubmitEntry();
+
+        Assert.Equal(0, App.User.ContestID);
+        Assert.Single(Client.Profile!.ImageEntries);
+    }
+
+    /// <summary>A pair that lacks its second design, and then a whole one.</summary>
+    private static string PairsOf(string address) =>
+        $$"""
+            {"success":true,"pairs":[{"images":[{"id":"-3"}]},
+             {"images":[{"id":"-1","uri":"{{address}}"},{"id":"-2","uri":"art/rivals/2"}]}]}
+            """;
+
+    private void FetchInNewRun()
+    {
+        _game.WaitForAnswers();
+        Client.SceneObject.DestroyImmediate();
+        _game.RefreshProfile();
+    }
+}

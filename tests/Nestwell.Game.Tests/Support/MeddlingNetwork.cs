@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>Passes requests on to the real service, except those that a test fails or answers itself.</summary>
+internal sealed class MeddlingNetwork() : DelegatingHandler(new SocketsHttpHandler())
+{
+    /// <summary>By the start of a path: the text to answer with, or null for a connection that fails.</summary>
+    public ConcurrentDictionary<string, string?> Answers { get; } = [];
+
+    public ConcurrentQueue<(HttpMethod Method, Uri Address)> Requests { get; } = [];
+
+    public int CountOf(string path) => Requests.Count(request => request.Address.AbsolutePath == path);
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+    {
+        Requests.Enqueue((request.Method, request.RequestUri!));
+        foreach (var (path, answer) in Answers)
+        {
+            if (request.RequestUri!.AbsolutePath.StartsWith(path, StringComparison.Ordinal))
+                return Task.FromResult(
+                    new HttpResponseMessage
+                    {
+                        Content = new StringContent(answer ?? throw new HttpRequestException("No route")),
+                    }
+                );
+        }
+        return base.SendAsync(request, cancellation);
+    }
+}
