@@ -8,6 +8,10 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
 {
     public const string Extension = ".sprite";
 
+    /// <summary>In canvas units. The size decides how much memory a texture takes, and bundles can be downloaded.</summary>
+    private const float LongestSide = 4096;
+
+    /// <exception cref="InvalidDataException">The measures or the lengths are impossible.</exception>
     public static SpriteArt Read(Stream stream)
     {
         using var reader = new BinaryReader(stream);
@@ -15,8 +19,15 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
         var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
         bool isOpaque = reader.ReadBoolean();
         var renderings = new byte[reader.ReadByte()][];
+        if (size is not { X: >= 1 and <= LongestSide, Y: >= 1 and <= LongestSide } || renderings.Length == 0)
+            throw new InvalidDataException("The art has an impossible size, or no picture");
         for (int i = 0; i < renderings.Length; i++)
-            renderings[i] = reader.ReadBytes(reader.ReadInt32());
+        {
+            int length = reader.ReadInt32();
+            if (length < 0 || length > stream.Length - stream.Position)
+                throw new InvalidDataException("The art is cut short");
+            renderings[i] = reader.ReadBytes(length);
+        }
         return new SpriteArt(size, border, isOpaque, renderings);
     }
 
