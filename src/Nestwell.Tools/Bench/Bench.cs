@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Tamber.Engine.Desktop;
 
@@ -8,55 +7,54 @@ namespace Nestwell.Tools;
 public sealed class Bench(Studio studio)
 {
     private const int WarmUpFrames = 90;
-    private const int Rounds = 15;
-    private const int FramesPerRound = 10;
+    private const int Frames = 300;
 
-    private readonly BareFrame _bare = new(studio.Device, studio.Width, studio.Height);
+    private BareFrame? _bare;
 
     public Studio Studio => studio;
 
     public static void Report(string name, double value) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}"));
 
-    public double BareFrameMilliseconds()
+    /// <summary>Prints NAME_ratio, by the clock, and NAME_cpu_ratio.</summary>
+    public static void ReportRatio(string name, Cost ratio)
     {
-        Time(_bare.Draw, WarmUpFrames);
-        return Median(() => Time(_bare.Draw, FramesPerRound));
+        Report($"{name}_ratio", ratio.Elapsed);
+        Report($"{name}_cpu_ratio", ratio.Processor);
     }
 
-    /// <summary>
-    /// What one drawn step of a world costs, in bare frames. The two are timed turn and turn about, so that other
-    /// work on the machine slows both alike.
-    /// </summary>
-    public double FrameRatio(Action step)
+    /// <summary>Times work with all that it draws, until the last pixel is there.</summary>
+    public Cost Time(Action work)
     {
-        Time(step, WarmUpFrames);
-        return Median(() => Time(step, FramesPerRound) / Time(_bare.Draw, FramesPerRound));
+        Cost start = Cost.Now;
+        studio.WhileDrawing(work);
+        return Cost.Now - start;
     }
+
+    public Cost TimeBareFrame() => Time((_bare ??= new BareFrame(studio.Device, studio.Width, studio.Height)).Draw);
+
+    public Cost MedianBareFrame() => Cost.Median(AfterWarmUp(TimeBareFrame));
+
+    /// <summary>
+    /// Prints what one drawn step of a world costs, in bare frames. The two are timed turn and turn about, so that
+    /// other work on the machine slows both alike.
+    /// </summary>
+    public void ReportFrameRatio(string name, Action step) =>
+        ReportRatio(name, Cost.Median(AfterWarmUp(() => Time(step) / TimeBareFrame())));
 
     /// <summary>The bytes that one drawn step of a world allocates.</summary>
     public double BytesPerFrame(Action step)
     {
-        Time(step, FramesPerRound);
-        long bytes = 0;
-        studio.WhileDrawing(() =>
+        return AfterWarmUp(Allocated).Average();
+
+        long Allocated()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < WarmUpFrames; i++)
-                step();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        });
-        return (double)bytes / WarmUpFrames;
+            studio.WhileDrawing(step);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
-    private static double Median(Func<double> measure) =>
-        Enumerable.Range(0, Rounds).Select(_ => measure()).Order().ElementAt(Rounds / 2);
-
-    private double Time(Action frame, int frames)
-    {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
-            studio.WhileDrawing(frame);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
-    }
+    private static List<T> AfterWarmUp<T>(Func<T> measure) =>
+        Enumerable.Range(0, WarmUpFrames + Frames).Select(_ => measure()).ToList()[WarmUpFrames..];
 }

@@ -5,27 +5,51 @@ namespace Nestwell.Tools;
 /// <summary>scripts/tool bench</summary>
 internal sealed class BenchVerb : IVerb
 {
+    private readonly Option<string[]> _only = new("--only")
+    {
+        Description = "Run only the benchmarks whose class names contain one of these.",
+        AllowMultipleArgumentsPerToken = true,
+    };
+
+    private readonly Option<string> _worker = new("--worker") { Hidden = true };
+
     public Command Create()
     {
-        var only = new Option<string>("--only")
+        var command = new Command("bench", "Print one \"name value\" line for each measured figure.")
         {
-            Description = "Run only the benchmarks whose class names contain this.",
+            _only,
+            _worker,
         };
-        var command = new Command("bench", "Print one \"name value\" line for each measured figure.") { only };
         var options = new StudioOptions(command);
         command.SetAction(arguments =>
-            options.Run(arguments, ".", studio => RunAll(studio, arguments.GetValue(only) ?? ""))
+            arguments.GetValue(_worker) is { } name
+                ? options.RunAsBuilt(arguments, ".", studio => RunHere(name, studio))
+                : RunEach(arguments)
         );
         return command;
     }
 
-    private static bool RunAll(Studio studio, string filter)
+    private static bool RunHere(string name, Studio studio)
     {
-        var bench = new Bench(studio);
-        List<IBenchmark> benchmarks = Discovery
-            .All<IBenchmark>()
-            .FindAll(benchmark => benchmark.GetType().Name.Contains(filter, StringComparison.OrdinalIgnoreCase));
-        benchmarks.ForEach(benchmark => benchmark.Run(bench));
-        return benchmarks.Count > 0;
+        Discovery.All<IBenchmark>().Single(benchmark => benchmark.GetType().Name == name).Run(new Bench(studio));
+        return true;
+    }
+
+    /// <summary>Each has a process to itself, so that none finds code compiled or memory taken by another.</summary>
+    private int RunEach(ParseResult arguments)
+    {
+        string[] filters = arguments.GetValue(_only) is [_, ..] given ? given : [""];
+        var outcomes = (
+            from benchmark in Discovery.All<IBenchmark>()
+            let name = benchmark.GetType().Name
+            where filters.Any(filter => name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            select Workers.Run(
+                [
+                    [.. arguments.Tokens.Select(token => token.Value), $"--worker={name}"],
+                ],
+                Console.WriteLine
+            )
+        ).ToList();
+        return outcomes.Count > 0 && !outcomes.Contains(false) ? 0 : 1;
     }
 }

@@ -14,6 +14,6 @@ internal sealed class LevelBenchmark : IBenchmark
         // The wall clock stands still, so that no periodic save falls into the measurement.
         static void Step() => World.Step(HeadlessWorld.FrameSeconds);
         Bench.Report("level_idle_bytes", bench.BytesPerFrame(Step));
-        Bench.Report("level_frame_ratio", bench.FrameRatio(Step));
+        bench.ReportFrameRatio("level_frame", Step);
     }
 }

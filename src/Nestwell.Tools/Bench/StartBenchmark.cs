@@ -1,40 +1,17 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Nestwell.Tools;
 
 /// <summary>
-/// From the start of the process to the title's first frame, against the same for a bare window. It times the game
-/// that scripts/package made, or else the development build, which starts more slowly.
+/// From the start of the process to the title's first frame, against the same for a bare window.
 /// </summary>
 internal sealed class StartBenchmark : IBenchmark
 {
     private const int Rounds = 5;
 
-    private static readonly string Package = Path.Combine(
-        Workspace.Root,
-        "dist",
-        "nestwell-" + RuntimeInformation.RuntimeIdentifier
-    );
-    private static readonly string DevelopmentBuild = Path.Combine(
-        Workspace.Root,
-        "build",
-        "bin",
-        "Nestwell",
-        "release",
-        "Nestwell.dll"
-    );
-
     public void Run(Bench bench)
     {
-        bool isPackaged = Directory.Exists(Package);
-        if (!isPackaged && !File.Exists(DevelopmentBuild))
-        {
-            Console.Error.WriteLine("There is no game to start: run scripts/package first.");
-            return;
-        }
-
-        string[] program = isPackaged ? [Path.Combine(Package, "Nestwell")] : ["dotnet", DevelopmentBuild];
+        string[] program = GameProgram.Command;
         var data = Directory.CreateTempSubdirectory("nestwell-start-");
         try
         {
@@ -43,7 +20,7 @@ internal sealed class StartBenchmark : IBenchmark
                 .Select(_ => (Title: Time("title"), Window: Time("window")))
                 .ToList();
             var median = times.OrderBy(time => time.Title / time.Window).ElementAt(Rounds / 2);
-            Bench.Report("start_packaged", isPackaged ? 1 : 0);
+            Bench.Report("start_packaged", GameProgram.IsPackaged ? 1 : 0);
             Bench.Report("start_ms", median.Title);
             Bench.Report("start_ratio", median.Title / median.Window);
         }

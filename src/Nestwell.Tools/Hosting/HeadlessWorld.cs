@@ -42,6 +42,9 @@ public sealed class HeadlessWorld : IDisposable
 
     public ManualClock WallClock { get; } = new();
 
+    /// <summary>Plays one frame of that many seconds. A benchmark replaces it, to draw or to time the frames.</summary>
+    public Action<float> PlayFrame { get; set; } = World.Step;
+
     /// <summary>Picks the logged errors that fail nothing.</summary>
     public Predicate<string>? IsExpectedError { get; set; }
 
@@ -54,7 +57,7 @@ public sealed class HeadlessWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             WallClock.Advance(TimeSpan.FromSeconds(seconds));
-            World.Step(seconds);
+            PlayFrame(seconds);
             Stepped?.Invoke();
             ThrowOnErrors();
         }

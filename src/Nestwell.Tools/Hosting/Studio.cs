@@ -28,7 +28,7 @@ public sealed class Studio : IDisposable
     /// <summary>Where <see cref="Save"/> writes.</summary>
     public string Folder { get; init; } = ".";
 
-    /// <summary>Gives a world's options this screen, the renderer, the fonts, the image codec and the locale.</summary>
+    /// <summary>Gives a world's options this screen, the renderer, the fonts and the image codec.</summary>
     public WorldOptions Equip(WorldOptions options) =>
         options with
         {
@@ -37,8 +37,9 @@ public sealed class Studio : IDisposable
             ScreenHeight = Height,
         };
 
-    /// <summary>Starts an empty world that draws here.</summary>
-    public HeadlessWorld StartWorld() => new(Equip);
+    /// <summary>Starts an empty world that draws here, in this locale.</summary>
+    public HeadlessWorld StartWorld() =>
+        new(options => Equip(options with { Services = [new DeviceHost { Locale = Locale }] }));
 
     /// <summary>Runs an action during which every step of the world draws its frame, as in a window.</summary>
     public void WhileDrawing(Action action)

@@ -10,6 +10,9 @@ public sealed class Career(GameDriver game)
 
     private int _attempts;
 
+    /// <summary>Won or lost.</summary>
+    public int LevelsPlayed { get; private set; }
+
     /// <summary>Takes a brand-new player through the introduction and the first lines of the story.</summary>
     public void Begin()
     {
@@ -54,6 +57,7 @@ public sealed class Career(GameDriver game)
         if (App.User.Energy == 0)
             game.Skip(TimeSpan.FromHours(3));
         Settle();
+        LevelsPlayed++;
         _attempts = game.PlayNextLevel() ? 0 : _attempts + 1;
         if (_attempts > MostAttempts)
             throw new InvalidOperationException($"Level {App.User.Level} was lost {_attempts} times in a row.");

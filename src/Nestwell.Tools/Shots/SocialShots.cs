@@ -129,7 +129,21 @@ internal sealed class SocialShots : IShotSet
         Save(game, "fame_09_results");
         game.Click("Results");
         Save(game, "fame_10_result");
-        App.User.CollectFameReward(500);
+        game.Click<ContestResultView>("Close");
+        game.WaitUntilGone<ContestResultView>();
+
+        // The computer's players do not vote, so the top prize needs an entry with votes of its own.
+        var entry = SocialController.Instance.Profile!.ImageEntries[0];
+        ImageEntryJson favourite = new()
+        {
+            id = entry.Id,
+            k1 = entry.MakeoverId,
+            uri = entry.DownloadUrl,
+            votes = 9,
+            views = 10,
+        };
+        ContestResultViewController.Present(new(new ImageEntry(favourite), null));
+        Save(game, "fame_10_top_prize");
         game.Click("Prize/Collect");
         Save(game, "fame_11_ribbons", 1.1f);
         game.WaitFor<LevelUpView>();

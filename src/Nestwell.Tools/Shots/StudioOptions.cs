@@ -35,11 +35,17 @@ internal sealed class StudioOptions
     {
         // One broken source is a failure, but no reason to withhold the pictures of the rest.
         bool isContentSound = ContentVerb.BuildAndReport();
+        return RunAsBuilt(arguments, folder, studio => work(studio) && isContentSound);
+    }
+
+    /// <summary>The same, with the content as it was last built.</summary>
+    public int RunAsBuilt(ParseResult arguments, string folder, Func<Studio, bool> work)
+    {
         (int width, int height) = WindowOptions.ParseSize(arguments.GetRequiredValue(_size))!.Value;
         try
         {
             using var studio = new Studio(width, height, arguments.GetRequiredValue(_locale)) { Folder = folder };
-            return work(studio) && isContentSound ? 0 : 1;
+            return work(studio) ? 0 : 1;
         }
         catch (DisplayException problem)
         {

@@ -60,6 +60,22 @@ internal static class PremultipliedPixels
         return result;
     }
 
+    /// <summary>The corners of the box round all pixels that are not transparent.</summary>
+    public static (Vector2 Min, Vector2 Max) InkOf(PixelImage image)
+    {
+        ReadOnlySpan<uint> pixels = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
+        (Vector2 min, Vector2 max) = (new Vector2(image.Width, image.Height), Vector2.Zero);
+        for (int y = 0; y < image.Height; y++)
+        {
+            ReadOnlySpan<uint> row = pixels.Slice(y * image.Width, image.Width);
+            if (row.IndexOfAnyExcept(0u) is not (>= 0 and int first))
+                continue;
+            min = Vector2.Min(min, new Vector2(first, y));
+            max = Vector2.Max(max, new Vector2(row.LastIndexOfAnyExcept(0u) + 1, y + 1));
+        }
+        return (Vector2.Min(min, max), max);
+    }
+
     /// <summary>Averages each two-by-two block. An odd side repeats its last pixel.</summary>
     public static PixelImage Halve(PixelImage image)
     {

@@ -25,8 +25,11 @@ internal sealed unsafe class GlAtlas(GlDevice device)
     private readonly List<Shelf> _shelves = [];
     private int _generation;
     private int _usedHeight;
+    private bool _hasExpired;
 
-    public bool IsOverfull => _pages.Count > MostPages;
+    public bool NeedsClearing => _hasExpired || _pages.Count > MostPages;
+
+    public void Expire() => _hasExpired = true;
 
     public TextureRegion Locate(Texture texture, float magnification)
     {
@@ -56,6 +59,7 @@ internal sealed unsafe class GlAtlas(GlDevice device)
         _pages.Clear();
         _shelves.Clear();
         _generation++;
+        _hasExpired = false;
     }
 
     private static int SizeFor(Texture texture, float magnification)
@@ -98,7 +102,12 @@ internal sealed unsafe class GlAtlas(GlDevice device)
                 bytes
             );
         }
-        return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize);
+        // Filtering carries the ink one pixel further.
+        (Vector2 min, Vector2 max) = PremultipliedPixels.InkOf(image);
+        return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize)
+        {
+            Ink = new Rect((min - Vector2.One) / extent, (max - min + new Vector2(2)) / extent),
+        };
     }
 
     private Shelf FindShelf(int width, int height)

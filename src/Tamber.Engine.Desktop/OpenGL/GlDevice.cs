@@ -40,7 +40,11 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>The draw calls since the frame began.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The size of all textures and render targets, without their mipmaps.</summary>
+    public long TextureBytes { get; internal set; }
+
     internal GL Gl { get; }
+    internal GlMemory Memory { get; } = new();
     internal int MostSamples { get; }
     internal bool IsDense { get; private set; }
     internal bool IsDisposed { get; private set; }
@@ -51,9 +55,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         DrawCalls = 0;
         while (_dropped.TryDequeue(out GlObject? dropped))
             dropped.Dispose();
-        if (_atlas.IsOverfull)
+        if (_atlas.NeedsClearing)
             _atlas.Clear();
         IsDense = screenHeight > TallestOrdinaryScreen;
+        Memory.BeginFrame(IsDense, TextureBytes);
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
@@ -93,6 +98,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     }
 
     public TextureRegion Locate(Texture texture, float magnification) => _atlas.Locate(texture, magnification);
+
+    public void ForgetSprites() => _atlas.Expire();
 
     public void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state)
     {
@@ -160,9 +167,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    internal void Forget(params ReadOnlySpan<uint> deletedFramebuffers)
+    internal void Forget(uint deletedFramebuffer)
     {
-        if (deletedFramebuffers.Contains(_framebuffer))
+        if (deletedFramebuffer == _framebuffer)
             _framebuffer = 0;
     }
 

@@ -14,6 +14,20 @@ internal abstract class GlObject(GlDevice device) : IDisposable
     /// <summary>The resource's version when it was last copied.</summary>
     public int Version { get; set; } = -1;
 
+    /// <summary>The size of its pictures, which counts towards <see cref="GlDevice.TextureBytes"/>.</summary>
+    public long TextureBytes
+    {
+        get;
+        protected set
+        {
+            Device.TextureBytes += value - field;
+            field = value;
+        }
+    }
+
+    /// <summary>The <see cref="GlMemory.Frame"/> in which it was last needed.</summary>
+    public long LastUsed { get; protected set; }
+
     protected GL Gl => Device.Gl;
 
     public void Dispose()
@@ -21,6 +35,7 @@ internal abstract class GlObject(GlDevice device) : IDisposable
         if (!_isFreed && !Device.IsDisposed)
             Free();
         _isFreed = true;
+        TextureBytes = 0;
         GC.SuppressFinalize(this);
     }
 

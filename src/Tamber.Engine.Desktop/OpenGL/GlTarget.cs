@@ -11,8 +11,11 @@ internal sealed unsafe class GlTarget : GlObject
     private readonly uint _color;
     private readonly uint _depth;
     private readonly uint _framebuffer;
-    private readonly uint _sampledFramebuffer;
+    private readonly InternalFormat _colorFormat;
+    private readonly uint _samples;
     private readonly List<uint> _sampledBuffers = [];
+    private uint _sampledFramebuffer;
+    private bool _isBlank = true;
     private bool _needsResolve;
     private bool _needsMipmaps;
 
@@ -21,7 +24,7 @@ internal sealed unsafe class GlTarget : GlObject
     {
         (_width, _height) = ((uint)texture.Width, (uint)texture.Height);
         bool isDepthOnly = texture.TargetFormat == RenderTextureFormat.Depth;
-        InternalFormat colorFormat = texture.IsOpaque ? InternalFormat.Rgb8 : InternalFormat.Rgba8;
+        _colorFormat = texture.IsOpaque ? InternalFormat.Rgb8 : InternalFormat.Rgba8;
         _hasMipmaps = texture.HasMipmaps && !isDepthOnly;
 
         _framebuffer = CreateFramebuffer();
@@ -32,7 +35,7 @@ internal sealed unsafe class GlTarget : GlObject
         }
         else
         {
-            _color = AttachTexture(FramebufferAttachment.ColorAttachment0, colorFormat, PixelFormat.Rgba);
+            _color = AttachTexture(FramebufferAttachment.ColorAttachment0, _colorFormat, PixelFormat.Rgba);
             GlTexture.SetSampling(Gl, _hasMipmaps ? TextureMinFilter.LinearMipmapLinear : TextureMinFilter.Linear);
         }
         if (isDepthOnly || texture.DepthBits > 0)
@@ -46,23 +49,21 @@ internal sealed unsafe class GlTarget : GlObject
         }
         device.ClearWhole();
 
-        uint samples = (uint)Math.Min(texture.AntiAliasing, device.MostSamples);
-        if (samples > 1 && !isDepthOnly)
-        {
-            _sampledFramebuffer = CreateFramebuffer();
-            AttachSampled(FramebufferAttachment.ColorAttachment0, colorFormat, samples);
-            if (_depth != 0)
-                AttachSampled(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, samples);
-        }
+        _samples = isDepthOnly ? 1 : (uint)Math.Clamp(texture.AntiAliasing, 1, Math.Max(1, device.MostSamples));
         device.RestoreTarget();
     }
+
+    private long BufferBytes => (long)_width * _height * PixelImage.BytesPerPixel;
 
     /// <summary>Says which framebuffer to draw into, and notes that the picture is about to change.</summary>
     public uint BeginDrawing(bool multisample)
     {
         if (!multisample)
             Resolve();
-        _needsResolve = multisample && _sampledFramebuffer != 0;
+        else if (_samples > 1 && _sampledFramebuffer == 0)
+            CreateSamples();
+        (LastUsed, _isBlank) = (Device.Memory.Frame, false);
+        _needsResolve = multisample && _samples > 1;
         _needsMipmaps = _hasMipmaps;
         return _needsResolve ? _sampledFramebuffer : _framebuffer;
     }
@@ -73,12 +74,7 @@ internal sealed unsafe class GlTarget : GlObject
         if (!_needsResolve)
             return _framebuffer;
         _needsResolve = false;
-        Gl.Disable(EnableCap.ScissorTest);
-        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _sampledFramebuffer);
-        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _framebuffer);
-        ClearBufferMask buffers = ClearBufferMask.ColorBufferBit | (_depth != 0 ? ClearBufferMask.DepthBufferBit : 0);
-        (int width, int height) = ((int)_width, (int)_height);
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, buffers, BlitFramebufferFilter.Nearest);
+        Copy(_sampledFramebuffer, _framebuffer);
         Device.RestoreTarget();
         return _framebuffer;
     }
@@ -95,14 +91,54 @@ internal sealed unsafe class GlTarget : GlObject
         }
     }
 
+    /// <summary>Keeps the finished picture and deletes the twin, which is several times its size.</summary>
+    public void DropSamples()
+    {
+        Resolve();
+        FreeSamples();
+    }
+
     protected override void Free()
     {
+        FreeSamples();
         Gl.DeleteFramebuffer(_framebuffer);
-        Gl.DeleteFramebuffer(_sampledFramebuffer);
         Gl.DeleteTexture(_color);
         Gl.DeleteTexture(_depth);
+        Device.Forget(_framebuffer);
+    }
+
+    private void CreateSamples()
+    {
+        _sampledFramebuffer = CreateFramebuffer();
+        AttachSampled(FramebufferAttachment.ColorAttachment0, _colorFormat);
+        if (_depth != 0)
+            AttachSampled(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
+        if (_isBlank)
+            Device.ClearWhole();
+        else
+            Copy(_framebuffer, _sampledFramebuffer);
+        Device.Memory.Watch(this);
+    }
+
+    private void FreeSamples()
+    {
+        Gl.DeleteFramebuffer(_sampledFramebuffer);
+        Device.Forget(_sampledFramebuffer);
+        Device.Memory.Forget(this);
         _sampledBuffers.ForEach(Gl.DeleteRenderbuffer);
-        Device.Forget(_framebuffer, _sampledFramebuffer);
+        TextureBytes -= BufferBytes * _samples * _sampledBuffers.Count;
+        _sampledBuffers.Clear();
+        _sampledFramebuffer = 0;
+    }
+
+    private void Copy(uint from, uint to)
+    {
+        Gl.Disable(EnableCap.ScissorTest);
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+        ClearBufferMask buffers = ClearBufferMask.ColorBufferBit | (_depth != 0 ? ClearBufferMask.DepthBufferBit : 0);
+        (int width, int height) = ((int)_width, (int)_height);
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, buffers, BlitFramebufferFilter.Nearest);
     }
 
     private uint CreateFramebuffer()
@@ -118,15 +154,17 @@ internal sealed unsafe class GlTarget : GlObject
         Gl.BindTexture(TextureTarget.Texture2D, handle);
         Gl.TexImage2D(TextureTarget.Texture2D, 0, format, _width, _height, 0, layout, PixelType.UnsignedByte, null);
         Gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, attachment, TextureTarget.Texture2D, handle, 0);
+        TextureBytes += BufferBytes;
         return handle;
     }
 
-    private void AttachSampled(FramebufferAttachment attachment, InternalFormat format, uint samples)
+    private void AttachSampled(FramebufferAttachment attachment, InternalFormat format)
     {
         uint handle = Gl.GenRenderbuffer();
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, handle);
-        Gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, samples, format, _width, _height);
+        Gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, _samples, format, _width, _height);
         Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, handle);
         _sampledBuffers.Add(handle);
+        TextureBytes += BufferBytes * _samples;
     }
 }

@@ -36,7 +36,11 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
     {
         bool isNew = Handle == 0;
         if (isNew)
+        {
             Handle = Gl.GenTexture();
+            Device.Memory.Watch(this);
+        }
+        LastUsed = Device.Memory.Frame;
         Gl.BindTexture(TextureTarget.Texture2D, Handle);
         if (isNew || Version != texture.Version || (texture.Art is not null && _isDense != Device.IsDense))
         {
@@ -62,7 +66,15 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
         Version = page.Version;
     }
 
-    protected override void Free() => Gl.DeleteTexture(Handle);
+    /// <summary>Deletes the texture object, which the next <see cref="Bind"/> makes again.</summary>
+    public void Unload()
+    {
+        Gl.DeleteTexture(Handle);
+        (Handle, TextureBytes, _sampling) = (0, 0, default);
+        Device.Memory.Forget(this);
+    }
+
+    protected override void Free() => Unload();
 
     private void SendColors(Texture texture)
     {
@@ -90,6 +102,8 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
 
     private void Send(int level, int width, int height, byte[]? pixels)
     {
+        if (level == 0)
+            TextureBytes = (long)width * height * PixelImage.BytesPerPixel;
         fixed (byte* bytes = pixels)
         {
             Gl.TexImage2D(
@@ -131,6 +145,7 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
             ];
             Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, everyChannelFromRed);
             changed = new PixelRect(0, 0, texture.Width, texture.Height);
+            TextureBytes = texture.Pixels.Length;
         }
         if (changed.IsEmpty)
             return;

@@ -3,34 +3,65 @@ using System.Runtime.InteropServices;
 
 namespace Tamber.Engine;
 
-/// <summary>A sound held as a 16-bit WAV file with the plain 44-byte header.</summary>
+/// <summary>A 16-bit WAV file with the plain 44-byte header. Music is read from the disk as it plays.</summary>
 public sealed class AudioClip : IResource<AudioClip>
 {
     private const int HeaderBytes = 44;
+    private const int LongestHeldBytes = 500_000;
 
-    private readonly byte[] _wav;
+    private readonly Stream _wav;
+    private readonly Lock _lock = new();
 
     public AudioClip(string name, byte[] wav)
+        : this(name, new MemoryStream(wav)) { }
+
+    private AudioClip(string name, Stream wav)
     {
-        if (wav.Length < HeaderBytes || !wav.AsSpan().StartsWith("RIFF"u8) || wav[22] is not (1 or 2) || wav[34] != 16)
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        bool isWhole = wav.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) == HeaderBytes;
+        if (!isWhole || !header.StartsWith("RIFF"u8) || header[22] is not (1 or 2) || header[34] != 16)
             throw new InvalidDataException("The sound is not a 16-bit WAV file");
-        (Name, _wav, Channels) = (name, wav, wav[22]);
-        SampleRate = Math.Max(1, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
+        (Name, _wav, Channels) = (name, wav, header[22]);
+        SampleRate = Math.Max(1, BinaryPrimitives.ReadInt32LittleEndian(header[24..]));
+        FrameCount = (int)((wav.Length - HeaderBytes) / sizeof(short) / Channels);
     }
 
     public string Name { get; }
     public int Channels { get; }
     public int SampleRate { get; }
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
 
     /// <summary>In seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>The channels' samples, interleaved.</summary>
-    public ReadOnlySpan<short> Samples => MemoryMarshal.Cast<byte, short>(_wav.AsSpan(HeaderBytes));
+    public static AudioClip? Load(ResourcePack pack, string path)
+    {
+        if (pack.Open(path + ".wav") is not { } file)
+            return null;
+        if (file.Length > LongestHeldBytes)
+            return new AudioClip(path, file);
+        using (file)
+            return new AudioClip(path, ResourcePack.ReadAll(file));
+    }
 
-    public static AudioClip? Load(ResourcePack pack, string path) =>
-        pack.ReadBytes(path + ".wav") is { } wav ? new AudioClip(path, wav) : null;
+    /// <summary>Gives the channels' samples, interleaved. What cannot be read is silence. Any thread may call it.</summary>
+    public void Read(int firstFrame, Span<short> samples)
+    {
+        samples.Clear();
+        Span<byte> bytes = MemoryMarshal.AsBytes(samples);
+        try
+        {
+            lock (_lock)
+            {
+                _wav.Position = HeaderBytes + (long)firstFrame * Channels * sizeof(short);
+                _wav.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            }
+        }
+        catch (IOException)
+        {
+            // A disk that has gone away is no reason to take the sound device's thread down.
+        }
+    }
 
     /// <summary>Makes the file for interleaved samples from -1 to 1.</summary>
     public static byte[] Encode(ReadOnlySpan<float> samples, int channels, int sampleRate)

@@ -6,6 +6,10 @@ internal sealed class Voice(AudioClip clip, float startSeconds, float volume)
     // Volume glides at this rate for each frame of samples, which keeps stops and fades free of clicks.
     private const float GainStep = 1f / 256f;
 
+    private const int WindowFrames = 1024;
+
+    private readonly short[] _window = new short[WindowFrames * clip.Channels];
+    private int _windowStart = -WindowFrames;
     private double _frame = startSeconds * clip.SampleRate;
     private float _gain = volume;
 
@@ -17,7 +21,6 @@ internal sealed class Voice(AudioClip clip, float startSeconds, float volume)
     /// <returns>Whether there is more to play.</returns>
     public bool AddTo(Span<float> output)
     {
-        var samples = clip.Samples;
         int frames = clip.FrameCount;
         int channels = clip.Channels;
         double step = Math.Max(Pitch, 0f) * clip.SampleRate / AudioMixer.SampleRate;
@@ -37,14 +40,21 @@ internal sealed class Voice(AudioClip clip, float startSeconds, float volume)
             for (int side = 0; side < 2; side++)
             {
                 int channel = side % channels;
-                float sample = float.Lerp(
-                    samples[now * channels + channel],
-                    samples[next * channels + channel],
-                    (float)(_frame - now)
-                );
+                float sample = float.Lerp(SampleAt(now, channel), SampleAt(next, channel), (float)(_frame - now));
                 output[i + side] += sample * _gain / short.MaxValue;
             }
         }
         return !(Stopped && _frame < 0);
+    }
+
+    private short SampleAt(int frame, int channel)
+    {
+        if ((uint)(frame - _windowStart) >= WindowFrames)
+        {
+            // Interpolation looks back by one frame.
+            _windowStart = Math.Max(0, frame - 1);
+            clip.Read(_windowStart, _window);
+        }
+        return _window[(frame - _windowStart) * clip.Channels + channel];
     }
 }

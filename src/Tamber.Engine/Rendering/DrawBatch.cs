@@ -30,6 +30,8 @@ public sealed class DrawBatch
 
     internal static Material AdditiveMaterial { get; } = new(Shader.SpriteAdditive);
 
+    internal PixelRect Viewport => _view.Viewport;
+
     private static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 2, 3, 0];
 
     /// <summary>Writes the four vertices of the parallelogram that two sides span from a corner.</summary>
@@ -97,18 +99,23 @@ public sealed class DrawBatch
         );
         Select(ref brush);
         AddIndices(corners, mesh.VertexCount);
+        Rect? ink = mesh.IsPlainQuad ? brush.Ink : null;
         for (int i = 0; i < mesh.VertexCount; i++)
-            AddVertex(mesh[i], localToWorld, brush);
+            AddVertex(ink is null ? mesh[i] : mesh.CornerWithin(i, ink.Value), localToWorld, brush);
     }
 
     /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
-    public void PushClip(Rect area, in Matrix4x4 localToWorld)
+    public void PushClip(Rect area, in Matrix4x4 localToWorld) =>
+        PushClip(
+            PixelRect.Between(
+                _view.ToPixels(Vector3.Transform(new Vector3(area.Min, 0), localToWorld)),
+                _view.ToPixels(Vector3.Transform(new Vector3(area.Max, 0), localToWorld))
+            )
+        );
+
+    internal void PushClip(PixelRect pixels)
     {
         Flush();
-        PixelRect pixels = PixelRect.Between(
-            _view.ToPixels(Vector3.Transform(new Vector3(area.Min, 0), localToWorld)),
-            _view.ToPixels(Vector3.Transform(new Vector3(area.Max, 0), localToWorld))
-        );
         _clips.Push(pixels.Intersect(_clips.TryPeek(out PixelRect outer) ? outer : _view.Viewport));
         _device.SetScissor(_clips.Peek());
     }
@@ -118,6 +125,19 @@ public sealed class DrawBatch
         Flush();
         _clips.Pop();
         _device.SetScissor(_clips.TryPeek(out PixelRect outer) ? outer : null);
+    }
+
+    /// <summary>The pixels that a unit quad would paint over entirely; null unless it is opaque and upright.</summary>
+    internal Rect? AreaHiddenByQuad(in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint)
+    {
+        if (!TryMakeBrush(texture, material, tint, out Brush brush) || !brush.IsOpaque)
+            return null;
+        Matrix4x4 toClip = localToWorld * _view.ViewProjection;
+        if (toClip is not { M12: 0, M13: 0, M14: 0, M21: 0, M23: 0, M24: 0 } || MathF.Abs(toClip.M43) >= toClip.M44)
+            return null;
+        Vector2 a = _view.ToPixels(Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), localToWorld));
+        Vector2 b = _view.ToPixels(Vector3.Transform(new Vector3(0.5f, 0.5f, 0), localToWorld));
+        return new Rect(Vector2.Min(a, b), Vector2.Abs(b - a));
     }
 
     internal void Begin(IGraphicsDevice device, in RenderView view)
@@ -223,7 +243,7 @@ public sealed class DrawBatch
         {
             TextureRegion region = _device.Locate(page, brush.Magnification);
             brush.Tiling = new Vector4(region.Scale, region.Offset.X, region.Offset.Y);
-            page = region.Page;
+            (page, brush.Ink) = (region.Page, region.Ink);
         }
         else if (page is { IsPackable: true } && brush.CustomMaterial is null)
         {
@@ -262,6 +282,9 @@ public sealed class DrawBatch
         public Vector4 Tiling;
         public Vector4 Tint;
         public float Magnification;
+
+        /// <summary>A piece's transparent margin costs as much to draw as the piece, so it is left out.</summary>
+        public Rect? Ink;
 
         /// <summary>1 for ordinary blending; 0 leaves the background whole, which adds the colour to it.</summary>
         public float Coverage;

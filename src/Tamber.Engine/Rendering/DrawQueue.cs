@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tamber.Engine;
 
 /// <summary>What one camera is about to draw, and the order in which it does.</summary>
@@ -6,6 +8,7 @@ internal sealed class DrawQueue
     private static readonly Comparison<Entry> DrawingOrder = Compare;
 
     private readonly List<Entry> _entries = [];
+    private readonly Covers _covers = new();
 
     /// <summary>Something queued reads or writes the depth buffer.</summary>
     public bool UsesDepth { get; private set; }
@@ -34,12 +37,49 @@ internal sealed class DrawQueue
     public void Draw(DrawBatch batch)
     {
         _entries.Sort(DrawingOrder);
-        foreach (Entry entry in _entries)
+        ReadOnlySpan<Entry> entries = CollectionsMarshal.AsSpan(_entries);
+        int hidden = UsesDepth ? 0 : FindCovers(entries, batch);
+        if (hidden > 0)
+            DrawRoundCovers(entries[..hidden], batch);
+        Draw(entries[hidden..], batch);
+    }
+
+    private static void Draw(ReadOnlySpan<Entry> entries, DrawBatch batch)
+    {
+        foreach (Entry entry in entries)
         {
             if (entry.Source is Renderer renderer)
                 renderer.Draw(batch);
             else
                 ((IScreenLayer)entry.Source).Draw(batch);
+        }
+    }
+
+    /// <summary>Notes the opaque quads in front of the rearmost entry, and tells how many entries lie behind them all.</summary>
+    private int FindCovers(ReadOnlySpan<Entry> entries, DrawBatch batch)
+    {
+        int hidden = 0;
+        for (int i = 1; i < entries.Length; i++)
+        {
+            if ((entries[i].Source as MeshRenderer)?.HiddenArea(batch) is not { } area)
+                continue;
+            _covers.Add(area);
+            hidden = hidden == 0 ? i : hidden;
+        }
+        return hidden;
+    }
+
+    private void DrawRoundCovers(ReadOnlySpan<Entry> entries, DrawBatch batch)
+    {
+        Span<PixelRect> strips = stackalloc PixelRect[Covers.StripCount];
+        _covers.TakeVisibleStrips(batch.Viewport, strips);
+        foreach (PixelRect strip in strips)
+        {
+            if (strip.IsEmpty)
+                continue;
+            batch.PushClip(strip);
+            Draw(entries, batch);
+            batch.PopClip();
         }
     }
 

@@ -7,12 +7,12 @@ public sealed class ResourcePack
 {
     private const long MaxUnpackedBytes = 256_000_000;
 
-    private readonly Func<string, byte[]?> _read;
+    private readonly Func<string, Stream?> _open;
     private readonly Func<IEnumerable<string>> _list;
     private readonly Dictionary<(Type, string), object?> _loaded = [];
 
-    private ResourcePack(string name, Func<string, byte[]?> read, Func<IEnumerable<string>> list) =>
-        (Name, _read, _list) = (name, read, list);
+    private ResourcePack(string name, Func<string, Stream?> open, Func<IEnumerable<string>> list) =>
+        (Name, _open, _list) = (name, open, list);
 
     /// <summary>The folder or file that the pack came from.</summary>
     public string Name { get; }
@@ -23,12 +23,16 @@ public sealed class ResourcePack
     public static ResourcePack Empty() => FromFiles(new Dictionary<string, byte[]>());
 
     public static ResourcePack FromFiles(IReadOnlyDictionary<string, byte[]> files, string name = "memory") =>
-        new(name, files.GetValueOrDefault, () => files.Keys);
+        new(
+            name,
+            file => files.TryGetValue(file, out byte[]? bytes) ? new MemoryStream(bytes) : null,
+            () => files.Keys
+        );
 
     public static ResourcePack OpenFolder(string folder) =>
         new(
             folder,
-            file => File.Exists(Path.Combine(folder, file)) ? File.ReadAllBytes(Path.Combine(folder, file)) : null,
+            file => OpenIfThere(Path.Combine(folder, file)),
             () =>
                 Directory
                     .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
@@ -101,9 +105,29 @@ public sealed class ResourcePack
     public T? Resolve<T>(string path)
         where T : class, IResource<T> => TryLoad<T>(path) ?? Resources.TryLoad<T>(path);
 
-    public byte[]? ReadBytes(string file) => IsConfined(file) ? _read(file) : null;
+    /// <summary>A built file as a seekable stream; null when there is none.</summary>
+    public Stream? Open(string file) => IsConfined(file) ? _open(file) : null;
+
+    public byte[]? ReadBytes(string file)
+    {
+        using Stream? stream = Open(file);
+        return stream is null ? null : ReadAll(stream);
+    }
 
     public DataNode? ReadData(string file) => ReadBytes(file) is { } bytes ? DataFile.Read(bytes) : null;
+
+    internal static byte[] ReadAll(Stream file)
+    {
+        byte[] bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>Music keeps its file open, which must not stand in the way of a content build.</summary>
+    private static FileStream? OpenIfThere(string path) =>
+        File.Exists(path)
+            ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+            : null;
 
     private T? LoadAnew<T>(string path)
         where T : class, IResource<T>

@@ -195,10 +195,14 @@ public sealed class ContestTests : IDisposable
         game.PassLevelUp();
         game.EnterContest();
         Assert.False(App.User.IsExpansionDone(81));
+
+        game.OpenCell(GameDriver.NextCell!);
+        game.Click("ExitButton");
+        game.WaitUntilGone<SingleDragActionView>();
     }
 
     [Fact]
-    public void ANewPlayerWhoIsAssignedFameGetsItsCatalogueAndContests()
+    public void ANewPlayerWhoIsAssignedFameReachesTheLobbyAndTheNextClient()
     {
         using var service = new StagedService(
             DeploymentSettings.Default with
@@ -214,6 +218,22 @@ public sealed class ContestTests : IDisposable
         Assert.NotEmpty(App.Context.items);
         Assert.True(game.IsShowing<FameBehavior>());
         Assert.False(Client.SocialProfileResetNeeded);
+
+        (App.User.Coins, App.User.User.level) = (20_000, 5);
+        HomeController.Instance.Refresh(true);
+        while (GameDriver.NextCell is { } cell)
+        {
+            game.PassLevelUp();
+            game.DesignCell(cell, 1);
+        }
+        game.Click<RoomCompleteHudView>("Continue");
+        game.WaitFor<SocialClientListView>();
+        game.PassLevelUp();
+        game.Click(Scene.FindComponents<SocialEpisodeCellView>().Single(card => card.Expansion.id == 52).enterButton);
+        game.WaitFor<QuestConversationView>();
+        game.ReadConversation();
+        game.OpenCell(GameDriver.NextCell!);
+        Assert.Equal(52, App.User.ExpansionID);
     }
 
     private static GameDriver Start(GameSetup setup)

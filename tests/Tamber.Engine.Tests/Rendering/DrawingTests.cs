@@ -130,6 +130,61 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void ABackdropShowsWhereverOpaqueQuadsLeaveItBare()
+    {
+        var opaque = Load(
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="16" fill="#fff"/></svg>"""
+        );
+        AddQuad(Vector3.Zero, 10).Color = Color.Blue;
+        MeshRenderer[] squares =
+        [
+            .. new Vector3[] { new(-2, 0, 0), new(0, 0, 0), new(2, 0, 0), new(-2, 2, 0) }.Select(at => AddQuad(at, 2)),
+        ];
+        Array.ForEach(squares, square => square.Sprite = opaque);
+
+        PixelImage picture = _studio.Capture();
+        for (int y = 0; y < 100; y++)
+        for (int x = 0; x < 100; x++)
+        {
+            bool isCovered = (x, y) is (>= 20 and < 80, >= 40 and < 60) or (>= 20 and < 40, >= 60 and < 80);
+            AssertColor(isCovered ? "#ffffff" : "#0000ff", picture[x, y]);
+        }
+
+        squares[1].Color = Color.White.WithAlpha(0.5f);
+        squares[2].Transform.Rotate(0, 0, 45);
+        picture = _studio.Capture();
+        AssertColor("#8080ff", picture[50, 50]);
+        AssertColor("#0000ff", picture[78, 58]);
+    }
+
+    [Fact]
+    public void WhatTheDeviceFreesWhileIdleComesBackAsItWas()
+    {
+        const long megabyte = 1 << 20;
+        MeshRenderer quad = AddQuad(new Vector3(-2.5f, 0, 0), 5);
+        Texture[] pictures = [.. Enumerable.Range(0, 4).Select(_ => new Texture(2048, 2048))];
+        var target = new RenderTexture(100, 100, 24) { AntiAliasing = 4 };
+        _camera.TargetTexture = target;
+        foreach (Texture picture in pictures)
+        {
+            picture.Pixels.AsSpan().Fill(byte.MaxValue);
+            quad.Material.MainTexture = picture;
+            _studio.Capture();
+        }
+
+        _camera.Enabled = false;
+        for (int frame = 0; frame < 5; frame++)
+            _studio.Capture();
+        Assert.InRange(_studio.Device.TextureBytes, 16 * megabyte, 40 * megabyte);
+
+        (quad.Material.MainTexture, quad.Transform.Position) = (pictures[0], new Vector3(2.5f, 0, 0));
+        _camera.ClearFlags = CameraClearFlags.Depth;
+        _camera.Render();
+        AssertColor("#ffffff", target.ToImage()[25, 50]);
+        AssertColor("#ffffff", target.ToImage()[75, 50]);
+    }
+
+    [Fact]
     public void EveryShaderOfTheContentCompiles()
     {
         foreach (string path in LintContext.PathsOf(Resources.BuiltIn, ".glsl"))

@@ -5,15 +5,13 @@ public sealed partial class AppConfig
 {
     public const int StarterPackId = 7;
 
-    public const string incomeReadyNotificationText =
-        "🌟🌟 You have Fame ready to collect! Tap here to play Nestwell! 🌟🌟";
-    public const string contestReadyNotificationText = "🌟 Contest Results are ready! Tap here to play Nestwell! 🌟";
-    public const string contestStartedNotificationText = "🌟 A New Contest is starting! Tap here to play Nestwell! 🌟";
-    public const string LTEStartedNotificationText =
-        "🎉🎉 A New Limited Time Client is starting! Tap here to play Nestwell! 🎉🎉";
-
     private const string StarterPackProductId = PackageIdentifier + ".bundlepack.10.d90";
     private const int StarterPackDiscount = 90;
+
+    public static string incomeReadyNotificationText => AppStrings.StringForKey("PN:INCOME_READY");
+    public static string contestReadyNotificationText => AppStrings.StringForKey("PN:CONTEST_READY");
+    public static string contestStartedNotificationText => AppStrings.StringForKey("PN:CONTEST_STARTED");
+    public static string LTEStartedNotificationText => AppStrings.StringForKey("PN:LTE_STARTED");
 
     public static IReadOnlyList<StoreProductMessage> androidServerProducts { get; } =
     [

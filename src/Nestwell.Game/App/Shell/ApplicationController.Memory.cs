@@ -40,17 +40,24 @@ public sealed partial class ApplicationController
         GC.Collect();
     }
 
+    /// <summary>
+    /// The board, the pools and the atlas would gather the pieces of every level ever played, and the next level makes
+    /// its own behind the loading screen. So they always go; only the collection waits for memory to be short.
+    /// </summary>
     private void ClearBoardMemory()
     {
-        if (!ShouldClearMemory())
-            return;
+        bool isMemoryShort = ShouldClearMemory();
         if (GameController.IsInstantiated() && _gameController is not null)
         {
-            Breadcrumbs.Log($"Clear board memory, current memory {UsedMemory}");
-            TrackUnload("exitBoard");
             _gameController.UnloadAssets();
-            GC.Collect();
+            if (isMemoryShort)
+            {
+                Breadcrumbs.Log($"Clear board memory, current memory {UsedMemory}");
+                TrackUnload("exitBoard");
+                GC.Collect();
+            }
         }
         ObjectPoolFactory.ClearAll(immediate: false);
+        Graphics.Device?.ForgetSprites();
     }
 }

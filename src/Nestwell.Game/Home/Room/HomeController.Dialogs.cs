@@ -73,6 +73,8 @@ public sealed partial class HomeController
 
     public void HideContestRoom()
     {
+        // The contest's buttons stay up beside an unlock view, which would outlive its cell.
+        DeactivateDecurseView(true);
         HideContestHUD();
         App.User.ContestID = 0;
         if (AppConfig.IsFame)
@@ -82,7 +84,11 @@ public sealed partial class HomeController
         ShowHUD();
     }
 
-    public void ShowSubmitContest() => ContestSubmitViewController.Present(new ContestSubmitViewController());
+    public void ShowSubmitContest()
+    {
+        DeactivateDecurseView(true);
+        ContestSubmitViewController.Present(new ContestSubmitViewController());
+    }
 
     public void ShowSocialDialog(SocialViewState defaultTab, bool fameMainLobby)
     {

@@ -156,7 +156,7 @@ public sealed class CellOptionListViewController : IViewDismissSubscriber
         bool owned = App.User.InventoryContains(item.category, item.option);
         if (App.User.Coins < (owned ? 0 : item.cost) + (_cell.Cell.Completed ? 0 : _cell.Cost))
         {
-            AppController.Instance.Toast("Not enough coins to purchase this item!", Vector3.Zero, false);
+            AppController.Instance.Toast(AppStrings.StringForKey("OPTIONS:NOT_ENOUGH_COINS"), Vector3.Zero, false);
             Home.ShouldShowFameContestArrow = true;
             return false;
         }

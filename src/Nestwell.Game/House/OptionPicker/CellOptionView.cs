@@ -74,11 +74,11 @@ public sealed class CellOptionView : Component
         _controller.SelectedOptionID = id;
         _controller.ScrollToOption(id);
         if (id > _controller.AvailableOptionsCount)
-            AppController.Instance.Toast("Play more puzzles to unlock", Vector3.Zero, false);
+            AppController.Instance.Toast(AppStrings.StringForKey("OPTIONS:LOCKED_BY_LEVEL"), Vector3.Zero, false);
         if (_controller.Market is null)
             return;
         if (LacksFame)
-            AppController.Instance.Toast("Gain more Fame to unlock", Vector3.Zero, false);
+            AppController.Instance.Toast(AppStrings.StringForKey("OPTIONS:LOCKED_BY_FAME"), Vector3.Zero, false);
         else
             _controller.Item = _item;
     }

@@ -120,7 +120,7 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
             SelectedCell?.Expansion.id == ComingSoonRoomId && App.User.IsAllPreviousExpansionDone(ComingSoonRoomId);
         string text =
             nothingLeft ? AppStrings.StringForKey("EPISODE:COMING_SOON_EXCLAIM")
-            : isLTE ? "Starts Soon!"
+            : isLTE ? AppStrings.StringForKey("LTE:STARTS_SOON")
             : AppStrings.StringForKey("EPISODE:COMPLETE_PREVIOUS");
         AppController.Instance.Toast(text, Vector3.Zero, false);
     }

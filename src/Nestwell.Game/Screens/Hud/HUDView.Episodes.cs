@@ -81,7 +81,10 @@ public sealed partial class HUDView
             yield break;
         lteSlideInProgress = true;
         _LTESlideIn.SetActive(true);
-        _LTESlideInText.text = "New Challenge starts in " + TimeUtils.FormatTwoDigitDHMSString((int)seconds);
+        _LTESlideInText.text = AppStrings.StringForKey(
+            "LTE:NEXT_STARTS_IN",
+            TimeUtils.FormatTwoDigitDHMSString((int)seconds)
+        );
         yield return Slide(-SlideInWidth, 0f);
         yield return Wait.Seconds(SlideInHoldSeconds);
         yield return Slide(0f, -SlideInWidth);

@@ -25,7 +25,7 @@ public sealed class GemConversionView : Component
     public void Configure(GemConversionViewController controller)
     {
         int gems = App.User.Gems;
-        descriptionText.text = FormattableString.Invariant($"Your {gems / ConversionRate} Gems are now {gems} Gems");
+        descriptionText.text = AppStrings.StringForKey("NOTICE:GEMS:BODY", gems / ConversionRate, gems);
         whyDialog.SetActive(false);
         _controller = controller;
     }

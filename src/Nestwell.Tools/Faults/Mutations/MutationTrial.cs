@@ -144,7 +144,7 @@ public sealed partial class MutationTrial
         static void LoadEveryPicture(ResourcePack pack)
         {
             foreach (string file in pack.Files)
-                pack.TryLoad<Sprite>(file);
+                _ = pack.TryLoad<Sprite>(file)?.Texture.Art?.Renderings.ToList();
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Nestwell.Tools;
 
 /// <summary>How fast the bot plays a full board, setting up each game included.</summary>
@@ -28,8 +26,10 @@ internal sealed class AutoPlayBenchmark : IBenchmark
     {
         var level = LevelLibrary.Parse(FullBoard);
         LevelBot.AutoPlay(level, WarmUpGames, seed: 1);
-        var watch = Stopwatch.StartNew();
+        var start = Cost.Now;
         var tally = LevelBot.AutoPlay(level, Games, seed: 2);
-        Bench.Report("autoplay_moves_per_s", Math.Round(tally.Moves / watch.Elapsed.TotalSeconds));
+
+        // Processor time counts the collector's and the compiler's threads too, as one core would have to.
+        Bench.Report("autoplay_moves_per_s", Math.Round(tally.Moves * 1000 / (Cost.Now - start).Processor));
     }
 }

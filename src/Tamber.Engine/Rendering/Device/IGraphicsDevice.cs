@@ -24,6 +24,9 @@ public interface IGraphicsDevice
 
     void DrawMesh(Mesh mesh, in DrawState state);
 
+    /// <summary>Empties the atlas before the next frame; sprites that are still shown are packed again.</summary>
+    void ForgetSprites();
+
     /// <summary>Reads a rectangle of a texture, or of the screen for null.</summary>
     PixelImage ReadPixels(RenderTexture? source, PixelRect area);
 }

@@ -3,6 +3,8 @@ namespace Tamber.Engine;
 /// <summary>Triangles with per-vertex data. After writing into one of the arrays, assign it again.</summary>
 public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
 {
+    private static readonly Vector2[] QuadUvs = [new(0, 0), new(1, 1), new(1, 0), new(0, 1)];
+
     private Bounds? _bounds;
 
     public Vector3[] Vertices
@@ -46,6 +48,10 @@ public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
 
     public Bounds Bounds => _bounds ??= Measure();
 
+    /// <summary>A quad, perhaps bent, that shows a whole texture in one colour.</summary>
+    internal bool IsPlainQuad =>
+        VertexCount == QuadUvs.Length && Colors.Length == 0 && Uvs.AsSpan().SequenceEqual(QuadUvs);
+
     /// <summary>One vertex, white and at the texture's origin unless the mesh says otherwise.</summary>
     public QuadVertex this[int index] =>
         new(
@@ -60,7 +66,7 @@ public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
         {
             Name = "Quad",
             Vertices = [new(-0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0)],
-            Uvs = [new(0, 0), new(1, 1), new(1, 0), new(0, 1)],
+            Uvs = [.. QuadUvs],
             Triangles = [0, 1, 2, 1, 0, 3],
         };
 
@@ -105,6 +111,15 @@ public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
 
     static Mesh? IResource<Mesh>.Load(ResourcePack pack, string path) =>
         pack.ReadData(path + ".mesh") is { } data ? FromData(data, pack) : null;
+
+    /// <summary>A corner of a plain quad, drawn in so that only this part of the texture shows, where it showed before.</summary>
+    internal QuadVertex CornerWithin(int index, Rect part)
+    {
+        Vector2 uv = Vector2.Clamp(Uvs[index], part.Min, part.Max);
+        Vector3 bottom = Vector3.Lerp(Vertices[0], Vertices[2], uv.X);
+        Vector3 top = Vector3.Lerp(Vertices[3], Vertices[1], uv.X);
+        return this[index] with { Position = Vector3.Lerp(bottom, top, uv.Y), Uv = uv };
+    }
 
     private void Assign<T>(ref T[] array, T[] value)
     {

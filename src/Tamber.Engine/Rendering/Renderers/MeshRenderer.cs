@@ -38,6 +38,15 @@ public class MeshRenderer : Renderer
         batch.Mesh(_mesh, Transform.LocalToWorld, material?.MainTexture ?? Sprite?.Texture, material, Color);
     }
 
+    /// <summary>The pixels in which it will hide whatever was drawn before it, if that is easy to tell.</summary>
+    internal Rect? HiddenArea(DrawBatch batch)
+    {
+        Material? material = DrawnMaterial;
+        return _mesh == UnitQuad
+            ? batch.AreaHiddenByQuad(Transform.LocalToWorld, material?.MainTexture ?? Sprite?.Texture, material, Color)
+            : null;
+    }
+
     protected internal override void CopyFrom(Component original)
     {
         base.CopyFrom(original);

@@ -11,24 +11,17 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
     /// <summary>In canvas units. The size decides how much memory a texture takes, and bundles can be downloaded.</summary>
     private const float LongestSide = 4096;
 
-    /// <exception cref="InvalidDataException">The measures or the lengths are impossible.</exception>
-    public static SpriteArt Read(Stream stream)
+    public static SpriteArt Read(Stream stream) =>
+        Read(
+            stream,
+            (reader, count) => [.. Enumerable.Range(0, count).Select(_ => ReadRendering(reader))]
+        );
+
+    /// <summary>Reads only the measures; null when the pack has no such art.</summary>
+    internal static SpriteArt? Load(ResourcePack pack, string path)
     {
-        using var reader = new BinaryReader(stream);
-        var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-        var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-        bool isOpaque = reader.ReadBoolean();
-        var renderings = new byte[reader.ReadByte()][];
-        if (size is not { X: >= 1 and <= LongestSide, Y: >= 1 and <= LongestSide } || renderings.Length == 0)
-            throw new InvalidDataException("The art has an impossible size, or no picture");
-        for (int i = 0; i < renderings.Length; i++)
-        {
-            int length = reader.ReadInt32();
-            if (length < 0 || length > stream.Length - stream.Position)
-                throw new InvalidDataException("The art is cut short");
-            renderings[i] = reader.ReadBytes(length);
-        }
-        return new SpriteArt(size, border, isOpaque, renderings);
+        using Stream? file = pack.Open(path + Extension);
+        return file is null ? null : Read(file, (_, count) => new StoredRenderings(pack, path + Extension, count));
     }
 
     public byte[] ToBytes()
@@ -45,5 +38,24 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
             writer.Write(file);
         }
         return stream.ToArray();
+    }
+
+    private static SpriteArt Read(Stream stream, Func<BinaryReader, int, IReadOnlyList<byte[]>> readRenderings)
+    {
+        using var reader = new BinaryReader(stream);
+        var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        var (isOpaque, count) = (reader.ReadBoolean(), reader.ReadByte());
+        if (size is not { X: >= 1 and <= LongestSide, Y: >= 1 and <= LongestSide } || count == 0)
+            throw new InvalidDataException("The art has an impossible size, or no picture");
+        return new SpriteArt(size, border, isOpaque, readRenderings(reader, count));
+    }
+
+    private static byte[] ReadRendering(BinaryReader reader)
+    {
+        int length = reader.ReadInt32();
+        return length >= 0 && length <= reader.BaseStream.Length - reader.BaseStream.Position
+            ? reader.ReadBytes(length)
+            : throw new InvalidDataException("The art is cut short");
     }
 }

@@ -24,7 +24,7 @@ public class Texture : GraphicsResource, IResource<Texture>
     public int Height { get; private set; }
     public TextureFormat Format { get; }
 
-    /// <summary>The renderings of vector art that this texture stands for, if it does.</summary>
+    /// <summary>The PNG files that this texture stands for, if it does: mostly the renderings of vector art.</summary>
     public SpriteArt? Art { get; private init; }
 
     /// <summary>The pixels never change, so the device may move them into an atlas.</summary>
@@ -52,6 +52,14 @@ public class Texture : GraphicsResource, IResource<Texture>
     /// <summary>Decodes a PNG or JPEG file; null when the bytes are neither.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file) =>
         Codec.Decode(file) is { } image ? new Texture(image) { HasMipmaps = true } : null;
+
+    /// <summary>A picture that stays in its PNG file, a fraction of its size, until it is drawn.</summary>
+    public static Texture FromPng(byte[] file, int width, int height) =>
+        new(width, height)
+        {
+            Art = new SpriteArt(new Vector2(width, height), default, false, [file]),
+            HasMipmaps = true,
+        };
 
     public Color GetPixel(int x, int y)
     {
@@ -110,9 +118,8 @@ public class Texture : GraphicsResource, IResource<Texture>
 
     static Texture? IResource<Texture>.Load(ResourcePack pack, string path)
     {
-        if (pack.ReadBytes(path + SpriteArt.Extension) is not { } file)
+        if (SpriteArt.Load(pack, path) is not { } art)
             return pack.ReadData(path + TexturePainter.Extension) is { } data ? Painted(path, data, pack) : null;
-        SpriteArt art = SpriteArt.Read(new MemoryStream(file));
         return new Texture((int)art.Size.X, (int)art.Size.Y)
         {
             Name = Path.GetFileName(path),

@@ -41,20 +41,22 @@ internal sealed class RoomPicture : TexturePainter
         string name = $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{Fingerprint}.png";
         string file = Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
         if (ReadStored(file) is { } stored)
-            return stored;
+            return Texture.FromPng(stored, Size.Width, Size.Height);
         if (Resources.Load<RoomDesign>(Design) is not { } design)
             return new Texture(Size.Width, Size.Height);
 
-        var texture = new Texture(Draw(design)) { HasMipmaps = true };
-        DataFiles.TryWrite(file, texture.EncodePng());
-        return texture;
+        byte[] png = new Texture(Draw(design)).EncodePng();
+        DataFiles.TryWrite(file, png);
+        return Texture.FromPng(png, Size.Width, Size.Height);
     }
 
-    private static Texture? ReadStored(string file)
+    private static byte[]? ReadStored(string file)
     {
         try
         {
-            return File.Exists(file) ? Texture.Decode(File.ReadAllBytes(file)) : null;
+            return File.Exists(file) && File.ReadAllBytes(file) is var png && Texture.Decode(png) is not null
+                ? png
+                : null;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

@@ -55,9 +55,9 @@ public sealed class LevelLoseUpsellView : Component
         _costText.text = controller.GetExtraMovesCost().ToInvariant();
         _movesText.text = "+" + controller.OfferItem?.bonusAmount.ToInvariant();
         _gemsText.text = AppStrings.StringForNumber(App.User.Gems);
-        _closeToWinText.text = GameController.Instance.IsDoomExploded
-            ? "Timer ran out!"
-            : AppStrings.StringForKey("LEVEL_OUT_OF_MOVE:HEADER");
+        _closeToWinText.text = AppStrings.StringForKey(
+            GameController.Instance.IsDoomExploded ? "LEVEL_OUT_OF_MOVE:TIMER" : "LEVEL_OUT_OF_MOVE:HEADER"
+        );
 
         var coinGoal = controller.goal as GoalCoin;
         _normalContainer.SetActive(coinGoal is null);
