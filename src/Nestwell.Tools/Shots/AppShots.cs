@@ -18,7 +18,9 @@ internal sealed class AppShots : IShotSet
         game.WaitUntilGone<AppUpdateDialogView>();
 
         // A folder in the place of the new save's file makes the write fail.
-        var obstacle = Directory.CreateDirectory(Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp"));
+        var obstacle = Directory.CreateDirectory(
+            Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
+        );
         GameState.Instance.SaveSync();
         Save("not-saved");
         game.PressBack();

@@ -12,10 +12,7 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
     private const float LongestSide = 4096;
 
     public static SpriteArt Read(Stream stream) =>
-        Read(
-            stream,
-            (reader, count) => [.. Enumerable.Range(0, count).Select(_ => ReadRendering(reader))]
-        );
+        Read(stream, (reader, count) => [.. Enumerable.Range(0, count).Select(_ => ReadRendering(reader))]);
 
     /// <summary>Reads only the measures; null when the pack has no such art.</summary>
     internal static SpriteArt? Load(ResourcePack pack, string path)
