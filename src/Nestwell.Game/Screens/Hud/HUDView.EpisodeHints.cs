@@ -93,8 +93,8 @@ public sealed partial class HUDView
 
         if (!user.IsTutorialCompleted(Tutorials.FirstLTE))
         {
-            // The hint locks every button but that of the rooms, which the map and the fame lobby do not have.
-            if (_roomButton.SceneObject.ActiveInHierarchy)
+            // The hint locks every button but that of the rooms, which the map and a first fame room do not have.
+            if (HasRoomButton)
                 ShowFirstLTETutorial();
         }
         else if (user.CanExpand(active.expansionId, true, true) && Episodes.LastUpcomingLTEReminder < TimeUtils.Now)
