@@ -12,6 +12,19 @@ public sealed class CalendarEventTests : IDisposable
     public void Dispose() => _service.Dispose();
 
     [Fact]
+    public void TheFirstEpisodesHintDoesNotLockAMapPlayerIn()
+    {
+        using var game = new GameDriver(EventPlayers.ForEpisode(_service, player => player.variant = 0));
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.RunFor(5);
+        Assert.NotNull(Episodes.ActiveLTE);
+
+        game.Click<HUDView>("Settings");
+        game.WaitFor<SettingsView>();
+    }
+
+    [Fact]
     public void AnEpisodeIsAnnouncedPlayedWithTicketsAndExpires()
     {
         using var game = Start(EventPlayers.ForEpisode(_service));
