@@ -1,3 +1,4 @@
+using Nestwell.LocalService;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -56,6 +57,23 @@ public sealed class CalendarEventTests : IDisposable
         game.Click<LTEExpiredView>("Okay");
         game.WaitUntilGone<LTEExpiredView>();
         game.WaitUntil(() => App.User.LTEExpansionID == 0);
+    }
+
+    [Fact]
+    public void TicketsLastUntilTheirEpisodeEndsThoughTheNextHasBegun()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service));
+        game.WaitFor<LTEPopupView>();
+        game.PressBack();
+        var episode = Episodes.ActiveLTE!;
+        App.User.AddTickets(40);
+        game.Sync();
+
+        SkipPast(game, episode.startTime + EventCalendar.Week);
+        Assert.Equal((episode.id, 40), (Episodes.ActiveLTE?.id, App.User.Tickets));
+
+        SkipPast(game, episode.endTime);
+        Assert.Equal((episode.id + 2, 0), (Episodes.ActiveLTE?.id, App.User.Tickets));
     }
 
     [Fact]
