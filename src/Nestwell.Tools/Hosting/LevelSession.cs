@@ -29,7 +29,8 @@ public sealed partial class LevelSession : IDisposable
     /// <summary>Takes the mouse in a level that a whole game has entered. The world stays that game's to dispose.</summary>
     public LevelSession(HeadlessWorld running) => World = running;
 
-    private LevelSession(int rules, HeadlessWorld world)
+    /// <summary>The game scene with no level, in a world that the caller has just started.</summary>
+    internal LevelSession(int rules, HeadlessWorld world)
     {
         World = world;
         GameState.Instance.User.puzzleVariant = rules;

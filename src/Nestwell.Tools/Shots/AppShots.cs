@@ -17,6 +17,16 @@ internal sealed class AppShots : IShotSet
         game.PressBack();
         game.WaitUntilGone<AppUpdateDialogView>();
 
+        // A folder in the place of the new save's file makes the write fail.
+        var obstacle = Directory.CreateDirectory(
+            Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
+        );
+        GameState.Instance.SaveSync();
+        Save("not-saved");
+        game.PressBack();
+        game.WaitUntilGone<MessageView>();
+        obstacle.Delete();
+
         RewardViewController.Present(
             new(null)
             {

@@ -161,6 +161,15 @@ public sealed class GameStateTests : IDisposable
         Assert.Null(GameState.LoadRemoteContextFromBytes("part", DeploymentSettings.Current.Cipher.Encipher(gzip)));
     }
 
+    [Fact]
+    public void APartWithAnUnreadableRoomIsRejected()
+    {
+        using var world = Start();
+        byte[] part = ContextPartFormat.Pack(new() { roomBytes = { [1032] = [0xFF, 0xFF] } });
+
+        Assert.Null(GameState.LoadRemoteContextFromBytes("part", part));
+    }
+
     [Theory]
     [InlineData("de_DE", null, "Hallo!", "1.234.567")]
     [InlineData("pt_PT", null, "Olá", "1.234.567")]

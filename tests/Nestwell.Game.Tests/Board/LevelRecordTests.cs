@@ -24,6 +24,15 @@ public sealed class LevelRecordTests
                 "unknown colour",
                 puzzle => Place(puzzle, TilePropertyType.Colored, new TilePropertyColoredMessage { color = 99 })
             },
+            { "unknown type", puzzle => puzzle.displayLevelType = 99 },
+            {
+                "unknown sort",
+                puzzle => Place(puzzle, TilePropertyType.Gobbler, new TilePropertyGobblerMessage { state = 99 })
+            },
+            {
+                "without its record",
+                puzzle => puzzle.settings.initialFallTiles = [new(TilePropertyType.DropIngredient)]
+            },
             { "without its record", puzzle => Place(puzzle, TilePropertyType.Breakable, null) },
             {
                 "whole huge",

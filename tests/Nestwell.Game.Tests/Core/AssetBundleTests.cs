@@ -78,10 +78,18 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Empty(_server.Requests);
     }
 
-    [Fact]
-    public void ABundleWithoutTheTemplateAnswersItsCaller()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("children: { Lamp: text in place of a map }")]
+    [InlineData("RoomScene: { design: rooms/51 }")]
+    public void ABundleWithoutASoundTemplateAnswersItsCaller(string? template)
     {
-        _server.Serve(Remote, Archive("note.txt"));
+        _server.Serve(
+            Remote,
+            template is null
+                ? Archive("note.txt")
+                : Archive("Room.template", DataFile.Write(YamlReader.Read(template, "room")))
+        );
         Load("extra");
         _world.Engine.RunUntil(() => _answers.Count == 1);
 
@@ -107,11 +115,12 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal((false, true), (cache.Contains("old"), cache.Contains("new")));
     }
 
-    private static byte[] Archive(string entry)
+    private static byte[] Archive(string entry, byte[]? content = null)
     {
         using var bytes = new MemoryStream();
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
-            zip.CreateEntry(entry);
+        using (var file = zip.CreateEntry(entry).Open())
+            file.Write(content);
         return bytes.ToArray();
     }
 

@@ -9,5 +9,31 @@ public sealed class MutationTests
         Assert.Empty(Enumerable.Range(1, 20).Select(seed => MutationTrial.Run(seed)).OfType<string>());
 
     [Fact]
+    public void ASaveWithAnAbsurdLevelCanStillPlayOne()
+    {
+        using var game = new GameDriver(
+            GameSetup.AtLevel(int.MaxValue) with
+            {
+                Prepare = () => App.State.levelInProgress = int.MaxValue,
+            }
+        );
+        game.PassTitle();
+        game.SkipTutorialOf(App.User.Level);
+        game.EnterLevel(App.User.Level);
+    }
+
+    [Fact]
+    public void AMachineShortOfMemoryReachesTheHomeBeforeAnyLevel()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+
+        ApplicationController.Instance.OnReceiveMemoryWarning();
+        ApplicationController.Instance.TransitionToHome();
+        game.WaitFor<LoadingFullScreenView>();
+        game.WaitUntilGone<LoadingFullScreenView>();
+    }
+
+    [Fact]
     public void TheServiceSurvivesDamagedRequests() => Assert.Null(RequestTrial.Run(seed: 1));
 }

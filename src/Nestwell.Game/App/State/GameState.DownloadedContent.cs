@@ -58,7 +58,7 @@ public sealed partial class GameState
             else if (ContextPartFormat.Decompress(compressed) is not { } plain)
                 Breadcrumbs.Log($"Could not decompress remote context: {localPath}");
             else
-                return ProtobufMessage.Deserialize<RemoteContextMessage>(plain);
+                return ReadPart(plain);
         }
         catch (Exception error)
         {
@@ -124,6 +124,15 @@ public sealed partial class GameState
         Context.Rebuild([.. BundledContext, .. available.Select(path => RemoteContext[path])]);
         if (wasMerged)
             RemoteContextUpdated();
+    }
+
+    /// <summary>Rooms are parsed on first use, which is too late to refuse the part, so they are tried here.</summary>
+    private static RemoteContextMessage ReadPart(byte[] plain)
+    {
+        var part = ProtobufMessage.Deserialize<RemoteContextMessage>(plain);
+        foreach (byte[] room in part.roomBytes.Values)
+            ProtobufMessage.Deserialize<ExpansionRoomMessage>(room);
+        return part;
     }
 
     private static RemoteContextMessage? ReadCachedPart(string remotePath)

@@ -13,6 +13,9 @@ public sealed partial class GameState
     private const int StartingGems = 200;
     private const int StartingCoins = 1000;
 
+    /// <summary>Far beyond any player. Lists with an entry for each level are sized by the record's numbers.</summary>
+    private const int HighestLevel = 100_000;
+
     // A new player has nothing to be converted, and so no notice to read.
     private const UserFlags NewUserFlags =
         UserFlags.GemConverted
@@ -141,6 +144,8 @@ public sealed partial class GameState
     /// <summary>Repairs and upgrades the player's record. Runs after every load, seed and replacement.</summary>
     public void CheckState()
     {
+        User.level = Math.Clamp(User.level, 1, HighestLevel);
+        State.levelInProgress = Math.Clamp(State.levelInProgress, 0, HighestLevel);
         ApplyDebugVariants(User);
         if (User.experiments.Count == 0)
             ExperimentManager.Instance.Enroll<Experiment511_3PartRooms>();

@@ -58,6 +58,8 @@ public static class PuzzleValidator
                 yield return $"lists {(SlotPropertyType)type} without its record";
             if (record is SlotPropertyTrayMessage tray && !IsColor(tray.color))
                 yield return $"has a tray of the unknown colour {tray.color}";
+            if (record is SlotPropertySpecialMessage special && !IsKnown<SpecialSlotType>(special.specialType))
+                yield return $"is special in the unknown way {special.specialType}";
             if (record is SlotPropertyGlassMessage glass && !IsShape(glass.width, glass.height))
                 yield return "hides a collectible whose size is out of range";
         }
@@ -134,6 +136,7 @@ public static class PuzzleValidator
         [
             puzzle.tileAttributes,
             puzzle.underwaterTiles,
+            settings.easyTiles,
             .. (settings.customEntrances ?? []).Select(custom => custom.tileAttributes),
         ];
         IEnumerable<TileMessage> tiles =
@@ -143,13 +146,15 @@ public static class PuzzleValidator
             .. (settings.derorurePickers ?? []).SelectMany(picker => picker.tiles).Select(entry => entry.tile),
         ];
         return tiles
-            .Select(tile => TileProblem(tile.property, needsRecord: false))
+            .Select(tile => TileProblem(tile.property))
             .OfType<string>()
             .Select(problem => $"the refill {problem}");
     }
 
     private static IEnumerable<string> GoalProblems(PuzzleMessage puzzle)
     {
+        if (!Enum.IsDefined(puzzle.goal.levelType) || !IsKnown<LevelType>(puzzle.displayLevelType))
+            yield return "the level is of an unknown type";
         foreach (var item in (puzzle.RecipeItems() ?? []).Where(item => !IsColor(item.color)))
             yield return $"the goal asks for the unknown colour {item.color}";
 
@@ -187,9 +192,15 @@ public static class PuzzleValidator
             null when needsRecord && NeedsRecord(kind) => $"has a {kind} tile without its record",
             TilePropertyCannonMessage { direction: < 1 or > 4 }
             or TilePropertyChargeableCannonMessage { direction: < 1 or > 4 } => "has a cannon that points nowhere",
+            TilePropertySpecialMessage piece when !IsKnown<SpecialTileType>(piece.specialType) => Unknown(),
+            TilePropertyGobblerMessage piece when !IsKnown<GobblerState>(piece.state) => Unknown(),
+            TilePropertyBurrowMessage piece when !IsKnown<BurrowState>(piece.state) => Unknown(),
+            TilePropertyDropIngredientMessage piece when !IsKnown<DropIngredientType>(piece.type) => Unknown(),
             var record when !IsColor(ColorOf(record)) => $"has a {kind} tile of the unknown colour {ColorOf(record)}",
             _ => null,
         };
+
+        string Unknown() => $"has a {kind} tile of an unknown sort";
     }
 
     private static int ColorOf(ProtobufMessage? record) =>
@@ -212,7 +223,10 @@ public static class PuzzleValidator
     private static bool IsShape(int width, int height) =>
         width is >= 0 and <= MaxWidth && height is >= 0 and <= MaxHeight;
 
-    private static bool IsColor(int color) => Enum.IsDefined((TileColor)color);
+    private static bool IsColor(int color) => IsKnown<TileColor>(color);
+
+    private static bool IsKnown<T>(int value)
+        where T : Enum => Enum.IsDefined(typeof(T), value);
 
     private static bool NeedsRecord(TilePropertyType kind) =>
         kind

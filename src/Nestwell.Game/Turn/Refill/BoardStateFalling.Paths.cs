@@ -225,7 +225,7 @@ public sealed partial class BoardStateFalling
 
     private void AddWaterEntrance(Slot? slot)
     {
-        if (slot == null || Board.Puzzle.slots[slot.Y + slot.X * Board.Height].dontFill)
+        if (slot == null || Board.Puzzle.slots.Exists(cell => cell.dontFill && cell.x == slot.X && cell.y == slot.Y))
             return;
         if (CanFallFromSlotToSlot(Board.SlotAbove(slot.X, slot.Y), slot))
             Run.entrances.Add(slot);

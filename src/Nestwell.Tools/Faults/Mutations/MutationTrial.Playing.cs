@@ -29,20 +29,22 @@ public sealed partial class MutationTrial
         Wait(game, AnswerSeconds);
     }
 
-    private static void PlayNextLevel(GameDriver game, int moves)
+    private void PlayNextLevel(LevelSession level, int moves)
     {
-        if (game.State != ApplicationControllerState.Game)
+        if (!IsInLevel())
             ApplicationController.Instance.TransitionToGame(App.User.Level);
-        Wait(game, 2);
-        var level = new LevelSession(game.World) { FrameSeconds = FrameSeconds };
-        for (int move = 0; move < moves && game.State == ApplicationControllerState.Game; move++)
+        level.Wait(2);
+        for (int move = 0; move < moves && IsInLevel(); move++)
         {
             for (int frame = 0; frame < MostFramesPerMove && !IsReady(); frame++)
                 level.Step();
             if (IsReady())
                 level.TryAskedOrSuggestedMove();
             level.Wait(1);
+            _describe?.Invoke($"{level.Game.movesMade} moves made");
         }
+
+        static bool IsInLevel() => ApplicationController.Instance.State == ApplicationControllerState.Game;
 
         static bool IsReady() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle();
     }
@@ -86,8 +88,8 @@ public sealed partial class MutationTrial
             PressButton(game, _ => true);
             Wait(game, 0.8f);
         }
-        if (_mutator.Chance(25) && !ViewPresentationManager.Instance.IsPresenting())
-            PlayNextLevel(game, moves: 1);
+        if (_mutator.Chance(15) && !ViewPresentationManager.Instance.IsPresenting())
+            PlayNextLevel(new LevelSession(game.World) { FrameSeconds = FrameSeconds }, moves: 1);
         Sync(game);
     }
 
@@ -103,5 +105,8 @@ public sealed partial class MutationTrial
             game.Click(point);
             return;
         }
+
+        // A conversation has no button.
+        game.Click(Screen.Size / 2);
     }
 }

@@ -15,9 +15,12 @@ public sealed partial class MutationTrial
     [
         ("save", trial => trial.Save()),
         ("content part", trial => trial.Part()),
-        ("level", trial => trial.Level()),
         ("bundle", trial => trial.Bundle()),
         ("answer", trial => (trial._mutator.Chance(60) ? trial.AppAnswer : (Action)trial.ContestAnswer)()),
+        // A level has far more to go wrong than the others, and costs less to try.
+        ("level", trial => trial.Level()),
+        ("level", trial => trial.Level()),
+        ("level", trial => trial.Level()),
     ];
 
     private readonly Mutator _mutator;
@@ -102,16 +105,15 @@ public sealed partial class MutationTrial
         var level = LevelLibrary.Read(_mutator.OneOf([.. LevelLibrary.Names]));
         _describe?.Invoke(level.Name);
         byte[] bytes = _mutator.UnderOrOver(level.Puzzle.Serialize(), _mutator.Record, plain => plain);
-        var save = Samples.Save(_variant);
-        (save.levelInProgress, save.user!.puzzleVariant, save.user.attempts) = (0, level.Rules, []);
-        WriteSave(save);
 
-        Play(game =>
+        var world = new HeadlessWorld(options => options with { DataDirectory = _sandbox.DataDirectory })
         {
-            App.Context.puzzleBytes[PuzzleManager.Instance.GetPuzzleID(App.User.Level)] = bytes;
-            App.Context.ResetCache();
-            PlayNextLevel(game, moves: 4);
-        });
+            IsExpectedError = IsRefusal,
+        };
+        using var session = new LevelSession(level.Rules, world) { FrameSeconds = FrameSeconds };
+        App.Context.puzzleBytes[PuzzleManager.Instance.GetPuzzleID(App.User.Level)] = bytes;
+        App.Context.ResetCache();
+        PlayNextLevel(session, moves: 5);
     }
 
     private void Bundle()
@@ -142,7 +144,7 @@ public sealed partial class MutationTrial
         static void LoadEveryPicture(ResourcePack pack)
         {
             foreach (string file in pack.Files)
-                pack.TryLoad<Sprite>(file);
+                _ = pack.TryLoad<Sprite>(file)?.Texture.Art?.Renderings.ToList();
         }
     }
 
@@ -199,12 +201,13 @@ public sealed partial class MutationTrial
         var (endpoint, answer, tab) = _mutator.OneOf(Samples.ContestAnswers());
         _describe?.Invoke(endpoint);
         _server.Serve(endpoint, _mutator.UnderOrOver(JsonOf(answer), _mutator.JsonText, plain => plain));
-        WriteSave(Samples.Save(SocialPlayers.Fame));
+        WriteSave(Samples.Save(_mutator.OneOf([SocialPlayers.Contests, SocialPlayers.Fame])));
         Play(game =>
         {
-            Wait(game, 2);
-            PressButton(game, button => button.Name == $"{tab}Tab");
-            Wait(game, AnswerSeconds);
+            var screen = new SocialViewController { IsFameLobby = true };
+            SocialViewController.Present(screen);
+            Wait(game, 1);
+            screen.ViewState = tab;
             Tour(game);
         });
     }

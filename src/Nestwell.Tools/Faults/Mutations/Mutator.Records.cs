@@ -59,6 +59,8 @@ internal sealed partial class Mutator
         return stream.ToArray();
     }
 
+    private static int Weight(Field field) => 1 + Math.Min(field.Bytes.Length / 8, 40);
+
     private byte[] ChangeField(List<Field> fields, string path)
     {
         // A field at its default is not on the wire, so it can only be changed by adding it.
@@ -69,9 +71,9 @@ internal sealed partial class Mutator
             return WriteFields(fields);
         }
 
-        // By number first, or a long list would draw all the changes; and a large field more often than a small one.
+        // By number first, or a long list would draw all the changes. A field that holds much is taken more often.
         var kinds = fields.GroupBy(field => field.Number).ToList();
-        var kind = random.GetItems<IGrouping<int, Field>>([.. kinds], 2).MaxBy(same => same.First().Bytes.Length)!;
+        var kind = OneOf([.. kinds.SelectMany(same => Enumerable.Repeat(same, Weight(same.First())))]);
         var chosen = OneOf([.. kind]);
         int index = fields.IndexOf(chosen);
         path += $"{chosen.Number}[{kind.ToList().IndexOf(chosen)}]";

@@ -107,7 +107,7 @@ internal sealed partial class Mutator(Random random, Action<string>? describe)
 
     private void Repeat(Action change)
     {
-        for (int left = 1 + random.Next(4); left > 0; left--)
+        for (int left = 1 + random.Next(6); left > 0; left--)
             change();
     }
 

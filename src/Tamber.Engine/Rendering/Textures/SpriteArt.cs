@@ -8,11 +8,11 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
 {
     public const string Extension = ".sprite";
 
+    /// <summary>In canvas units. The size decides how much memory a texture takes, and bundles can be downloaded.</summary>
+    private const float LongestSide = 4096;
+
     public static SpriteArt Read(Stream stream) =>
-        Read(
-            stream,
-            (reader, count) => [.. Enumerable.Range(0, count).Select(_ => reader.ReadBytes(reader.ReadInt32()))]
-        );
+        Read(stream, (reader, count) => [.. Enumerable.Range(0, count).Select(_ => ReadRendering(reader))]);
 
     /// <summary>Reads only the measures; null when the pack has no such art.</summary>
     internal static SpriteArt? Load(ResourcePack pack, string path)
@@ -42,6 +42,17 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
         using var reader = new BinaryReader(stream);
         var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
         var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-        return new SpriteArt(size, border, reader.ReadBoolean(), readRenderings(reader, reader.ReadByte()));
+        var (isOpaque, count) = (reader.ReadBoolean(), reader.ReadByte());
+        if (size is not { X: >= 1 and <= LongestSide, Y: >= 1 and <= LongestSide } || count == 0)
+            throw new InvalidDataException("The art has an impossible size, or no picture");
+        return new SpriteArt(size, border, isOpaque, readRenderings(reader, count));
+    }
+
+    private static byte[] ReadRendering(BinaryReader reader)
+    {
+        int length = reader.ReadInt32();
+        return length >= 0 && length <= reader.BaseStream.Length - reader.BaseStream.Position
+            ? reader.ReadBytes(length)
+            : throw new InvalidDataException("The art is cut short");
     }
 }

@@ -15,7 +15,7 @@ internal sealed class StoredRenderings(ResourcePack pack, string file, int count
                 using Stream? stream = pack.Open(file);
                 return (stream is null ? null : SpriteArt.Read(stream).Renderings.ElementAtOrDefault(index)) ?? [];
             }
-            catch (IOException problem)
+            catch (Exception problem) when (problem is IOException or InvalidDataException)
             {
                 Log.Error($"{file}: {problem.Message}");
                 return [];

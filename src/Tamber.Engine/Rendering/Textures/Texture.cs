@@ -131,7 +131,8 @@ public class Texture : GraphicsResource, IResource<Texture>
 
     private static Texture Painted(string path, DataNode painter, ResourcePack pack)
     {
-        Texture texture = DataBinder.Read<TexturePainter>(painter, pack).Paint();
+        Texture texture =
+            DataBinder.Read<TexturePainter?>(painter, pack)?.Paint() ?? throw painter.Error("expected a painter");
         texture.Name = Path.GetFileName(path);
         return texture;
     }
