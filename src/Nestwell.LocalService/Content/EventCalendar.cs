@@ -49,12 +49,23 @@ public static class EventCalendar
     public static IEnumerable<int> EpisodeWeeksAround(int week) =>
         Enumerable.Range(0, EpisodeWeeks + 1).Select(back => week + 1 - back);
 
-    /// <summary>The game takes the first open episode that a player can join, so the latest is listed first.</summary>
+    /// <summary>The game takes the first open episode that a player can join, so later ones go before earlier ones.</summary>
+    /// <param name="leadingEpisode">
+    /// Goes before all others. Taking another episode wipes the tickets, so the one that a player is earning them for
+    /// must not be overtaken while it is open.
+    /// </param>
     /// <param name="pastEpisodes">Ids of expired episodes that a player's room list still shows.</param>
-    public static RemoteContextMessage PartFor(int week, IEnumerable<int> pastEpisodes) =>
+    public static RemoteContextMessage PartFor(int week, int leadingEpisode, IEnumerable<int> pastEpisodes) =>
         new()
         {
-            limitedTimeEpisodes = [.. EpisodeWeeksAround(week).Union(pastEpisodes).OrderDescending().Select(Episode)],
+            limitedTimeEpisodes =
+            [
+                .. EpisodeWeeksAround(week)
+                    .Union(pastEpisodes)
+                    .OrderBy(id => id != leadingEpisode)
+                    .ThenByDescending(id => id)
+                    .Select(Episode),
+            ],
             treasureChestEvents =
             [
                 .. Enumerable.Range(week * ChestEventsPerWeek, 2 * ChestEventsPerWeek).Select(ChestEvent),

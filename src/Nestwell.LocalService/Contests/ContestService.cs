@@ -36,6 +36,7 @@ internal sealed class ContestService(ServiceContext context, ImageStore images)
                     return Refuse("The session token is not valid.");
 
                 profiles.CreateIfNew(session);
+                voting.CatchUpWithRivals();
                 return handle(session, request);
             };
     }

@@ -1,8 +1,8 @@
 namespace Nestwell.LocalService;
 
 /// <summary>
-/// The computer's players, so that a player alone has designs to vote on and a ladder to climb. Their accounts and
-/// entries have negative ids. The contest room's design lists what each of them chose, and the game draws it.
+/// The computer's players, so that a player alone has designs to vote on, voters to win and a ladder to climb. Their
+/// accounts and entries have negative ids. The contest room's design lists what each of them chose, and the game draws it.
 /// </summary>
 internal static class Rivals
 {
@@ -20,6 +20,18 @@ internal static class Rivals
         ("Pia", 1, 4, 150, 2100),
     ];
 
+    public static int Count => Roster.Length;
+
+    /// <summary>The account of the rival at that place in the roster, which is also the id of their entry.</summary>
+    public static int AccountOf(int index) => -(index + 1);
+
+    /// <summary>
+    /// They like a room that keeps to one style, and each asks for more of it than the last: the first is won by
+    /// anything, the last only by a room that is all of a piece. An option's number is its style.
+    /// </summary>
+    public static bool Likes(int index, IReadOnlyCollection<int> options) =>
+        options.CountBy(option => option).Max(style => style.Value) * Count >= (index + 1) * options.Count;
+
     /// <returns>How many of them there are. Those that the database knows already keep their votes.</returns>
     public static int Enrol(Database database)
     {
@@ -30,7 +42,7 @@ internal static class Rivals
                 INSERT OR REPLACE INTO profiles VALUES ($1, $2, $3, $4, $5);
                 INSERT OR IGNORE INTO entries (id, account, makeover, picture, votes, views) VALUES ($1, $1, 0, $6, $7, $8)
                 """,
-                -(index + 1),
+                AccountOf(index),
                 $"{rival.Name} (CPU)",
                 Avatar,
                 rival.Fame,

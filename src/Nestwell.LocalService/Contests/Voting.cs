@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Nestwell.LocalService;
 
 /// <summary>Pairs designs up for voters and counts their choices. A voter's first sight of a design is the one that counts.</summary>
@@ -73,21 +75,61 @@ internal sealed class Voting
         )
             return ContestService.Refuse("The request holds no votes.");
 
-        Array.ForEach(voted, id => Count(session, id, votes: 1));
-        Array.ForEach(viewed, id => Count(session, id, votes: 0));
+        Array.ForEach(voted, id => Cast(session.Account, id, votes: 1, _context.Now));
+        Array.ForEach(viewed, id => Cast(session.Account, id, votes: 0, _context.Now));
         return ContestService.Done;
     }
 
-    private void Count(Session session, string? id, int votes)
+    /// <summary>
+    /// The rivals take turns through a contest's voting day. The service may not have run then, so the ballots that
+    /// have fallen due are cast at the next request, dated as they were due.
+    /// </summary>
+    public void CatchUpWithRivals()
+    {
+        var due = Database.Query(
+            """
+            SELECT id, voting_end - $1, options FROM entries
+            WHERE voting_end - $1 <= $2 AND id NOT IN (SELECT entry FROM ballots WHERE voter = $3)
+            """,
+            row => (Id: row.GetInt64(0), VotingStart: row.GetInt64(1), Options: OptionsIn(row.GetString(2))),
+            ContestCalendar.VotingDuration,
+            _context.Now,
+            Rivals.AccountOf(Rivals.Count - 1)
+        );
+        foreach (var (id, votingStart, options) in due.Where(entry => entry.Options.Length > 0))
+        {
+            for (int rival = 0; rival < Rivals.Count; rival++)
+            {
+                long turn = votingStart + rival * ContestCalendar.VotingDuration / Rivals.Count;
+                if (turn <= _context.Now)
+                    Cast(Rivals.AccountOf(rival), id, Rivals.Likes(rival, options) ? 1 : 0, turn);
+            }
+        }
+    }
+
+    /// <summary>Empty unless the text is a map from cells to options.</summary>
+    private static int[] OptionsIn(string json)
+    {
+        try
+        {
+            return [.. Json.FromJson<Dictionary<string, int>>(json).Values];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    private void Cast(long voter, object? id, int votes, long time)
     {
         int counted = Database.Execute(
             """
             INSERT OR IGNORE INTO ballots
             SELECT $1, id FROM entries WHERE id = $2 AND account != $1 AND (voting_end IS NULL OR voting_end > $3)
             """,
-            session.Account,
+            voter,
             id,
-            _context.Now
+            time
         );
         if (counted > 0)
             Database.Execute("UPDATE entries SET views = views + 1, votes = votes + $2 WHERE id = $1", id, votes);

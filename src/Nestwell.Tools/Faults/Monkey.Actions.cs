@@ -22,13 +22,24 @@ public sealed partial class Monkey
         action();
 
         // Half of all actions land while the last one is still animating.
-        _game.World.Step(1 + _random.Next(_random.Next(2) == 0 ? 4 : 20), 2 * HeadlessWorld.FrameSeconds);
+        for (int frames = 1 + _random.Next(_random.Next(2) == 0 ? 4 : 20); frames > 0; frames--)
+        {
+            // So that a seed plays the same on a slow machine.
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(1));
+            _game.World.Step(1, 2 * HeadlessWorld.FrameSeconds);
+        }
         CheckBalances();
     }
 
     private void PressButton()
     {
-        Selectable[] controls = [.. Scene.FindComponents<Selectable>()];
+        if (!TryPress(_ => true))
+            ClickAnywhere();
+    }
+
+    private bool TryPress(Predicate<Selectable> fits)
+    {
+        Selectable[] controls = [.. Scene.FindComponents<Selectable>().FindAll(fits)];
         _random.Shuffle(controls);
         foreach (var control in controls)
         {
@@ -36,9 +47,9 @@ public sealed partial class Monkey
                 continue;
             _describe?.Invoke($"click {control.Transform.Path}");
             _game.Click(point);
-            return;
+            return true;
         }
-        ClickAnywhere();
+        return false;
     }
 
     /// <summary>Makes a gesture that chance would seldom find: a tool dragged to its ring, or a move that counts.</summary>

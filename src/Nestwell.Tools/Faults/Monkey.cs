@@ -9,10 +9,16 @@ public sealed partial class Monkey
     public const int ActionsPerSpree = 1000;
 
     private const int ActionsBetweenWaysOut = 250;
+
+    /// <summary>Starting is slow, and a monkey finds Quit often; after this many it is ignored.</summary>
+    private const int MostRestarts = 1;
     private const int MostStepsOut = 800;
 
     /// <summary>The usual game, fame, and the level map.</summary>
     private static readonly int[] MetaVariants = [80, 55, 0];
+
+    /// <summary>The buttons that a player who wants to leave would try first.</summary>
+    private static readonly string[] WaysOut = ["Leave", "Positive", "GiveUp", "Decline", "Next"];
 
     private readonly GameDriver _game;
     private readonly Random _random;
@@ -20,6 +26,9 @@ public sealed partial class Monkey
 
     private Monkey(GameDriver game, Random random, Action<string>? describe) =>
         (_game, _random, _describe) = (game, random, describe);
+
+    private bool MayQuit { get; init; }
+    private bool HasQuit => MayQuit && World.QuitRequested;
 
     /// <summary>Tells what went wrong, if anything. When the monkey quits, the game is started again on its save.</summary>
     public static string? Spree(int seed, Action<string>? describe = null)
@@ -31,12 +40,12 @@ public sealed partial class Monkey
             using var service = new StagedService();
             var setup = new GameSetup { Service = service, DataDirectory = service.FolderOf("game") };
             var next = setup with { Player = user => Seed(user, variant, random) };
-            for (int done = 0; done < ActionsPerSpree; )
+            for (int done = 0, restarts = 0; done < ActionsPerSpree; restarts++)
             {
                 using var game = new GameDriver(next);
                 var started = game.World.WallClock.GetUtcNow() - next.Later;
-                var monkey = new Monkey(game, random, describe);
-                while (done < ActionsPerSpree && !World.QuitRequested)
+                var monkey = new Monkey(game, random, describe) { MayQuit = restarts < MostRestarts };
+                while (done < ActionsPerSpree && !monkey.HasQuit)
                 {
                     monkey.Act();
                     if (++done % ActionsBetweenWaysOut == 0)
@@ -76,19 +85,24 @@ public sealed partial class Monkey
     /// <summary>Does what a lost player would: Escape, any button, the middle of the screen, or the move that is asked for.</summary>
     private void FindTheWayOut()
     {
+        string? deadEnd = null;
         for (int step = 0; step < MostStepsOut; step++)
         {
             _game.RunFor(0.6f);
             _game.WaitForAnswers();
-            if (World.QuitRequested || IsAtPlayButton())
+            if (HasQuit || IsAtPlayButton())
                 return;
+            if (step > MostStepsOut / 2 && (deadEnd is null || !_game.IsShowing<Dialog>()))
+                deadEnd = DescribeScreen();
 
             // A first level cannot be left, only won, and a random button would restart it.
-            if (step > MostStepsOut / 4 && IsOnTheBoard())
+            if (step > MostStepsOut / 2 && IsOnTheBoard())
             {
                 Play();
                 continue;
             }
+            if (_random.Next(3) > 0 && TryPress(control => WaysOut.Contains(control.Name)))
+                continue;
             switch (_random.Next(4))
             {
                 case 0:
@@ -105,14 +119,24 @@ public sealed partial class Monkey
                     break;
             }
         }
-        throw new InvalidOperationException($"There is no way out of {_game.State}: {GameDriver.ViewsOnScreen()}");
+        throw new InvalidOperationException($"There is no way out of {_game.State}. {deadEnd}");
+    }
+
+    private static string DescribeScreen()
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.RaycastAll(new PointerEvent { Position = Screen.Size / 2 }, hits);
+        return $"Views: {GameDriver.ViewsOnScreen()}. "
+            + $"In front: {hits.Select(hit => hit.SceneObject?.Transform.Path).FirstOrDefault()}. "
+            + $"Frozen: {Snapshotter.MainCanvasSnapshotter?.CamerasPaused}. "
+            + ViewPresentationManager.Instance.ToString().ReplaceLineEndings(" ");
     }
 
     private bool IsOnTheBoard() =>
         _game.State == ApplicationControllerState.Game
         && GameController.Instance.IsPlaying()
         && !GameController.Instance.Game.InTutorial()
-        && !ViewPresentationManager.Instance.IsPresenting();
+        && !_game.IsShowing<Dialog>();
 
     private bool IsAtPlayButton() =>
         _game.State != ApplicationControllerState.Game

@@ -127,22 +127,23 @@ internal sealed class SocialShots : IShotSet
         Save(game, "fame_08_vote");
         game.OpenTab(SocialViewState.Contest);
         Save(game, "fame_09_results");
-        game.Click("Results");
-        Save(game, "fame_10_result");
-        game.Click<ContestResultView>("Close");
-        game.WaitUntilGone<ContestResultView>();
 
-        // The computer's players do not vote, so the top prize needs an entry with votes of its own.
+        // The entry keeps to one style and wins the top prize, so a lesser result needs an entry with fewer votes.
         var entry = SocialController.Instance.Profile!.ImageEntries[0];
-        ImageEntryJson favourite = new()
+        ImageEntryJson runnerUp = new()
         {
             id = entry.Id,
             k1 = entry.MakeoverId,
             uri = entry.DownloadUrl,
-            votes = 9,
-            views = 10,
+            votes = 4,
+            views = 8,
         };
-        ContestResultViewController.Present(new(new ImageEntry(favourite), null));
+        ContestResultViewController.Present(new(new ImageEntry(runnerUp), null));
+        Save(game, "fame_10_result");
+        game.Click<ContestResultView>("Close");
+        game.WaitUntilGone<ContestResultView>();
+
+        game.Click("Results");
         Save(game, "fame_10_top_prize");
         game.Click("Prize/Collect");
         Save(game, "fame_11_ribbons", 1.1f);

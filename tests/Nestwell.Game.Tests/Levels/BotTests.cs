@@ -21,6 +21,19 @@ public sealed class BotTests
     }
 
     [Fact]
+    public void AnObstacleThatTheBossThrowsTwiceMakesTwoPieces()
+    {
+        using var play = new LevelSession(Boards.Level(102, OpenBoard, "goal: { blue: 10 }"));
+        var obstacle = new BossTossDescriptorTileProperty(TilePropertyType.Spreadable, new GoalBossMessage());
+
+        obstacle.ApplyToSlot(play[0, 0]);
+        obstacle.ApplyToSlot(play[3, 3]);
+
+        Assert.NotSame(play[0, 0].Tile!.Property, play[3, 3].Tile!.Property);
+        Assert.IsType<TilePropertySpreadable>(play[3, 3].Tile!.Property);
+    }
+
+    [Fact]
     public void AShortSoakFindsNothing() =>
         Assert.Empty(Enumerable.Range(1, 15).Select(seed => SoakGame.Play(seed)).OfType<string>());
 

@@ -1,3 +1,4 @@
+using Nestwell.LocalService;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -9,6 +10,19 @@ public sealed class CalendarEventTests : IDisposable
     private static LTEManager Episodes => LTEManager.Instance;
 
     public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void TheFirstEpisodesHintDoesNotLockAMapPlayerIn()
+    {
+        using var game = new GameDriver(EventPlayers.ForEpisode(_service, player => player.variant = 0));
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.RunFor(5);
+        Assert.NotNull(Episodes.ActiveLTE);
+
+        game.Click<HUDView>("Settings");
+        game.WaitFor<SettingsView>();
+    }
 
     [Fact]
     public void AnEpisodeIsAnnouncedPlayedWithTicketsAndExpires()
@@ -43,6 +57,23 @@ public sealed class CalendarEventTests : IDisposable
         game.Click<LTEExpiredView>("Okay");
         game.WaitUntilGone<LTEExpiredView>();
         game.WaitUntil(() => App.User.LTEExpansionID == 0);
+    }
+
+    [Fact]
+    public void TicketsLastUntilTheirEpisodeEndsThoughTheNextHasBegun()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service));
+        game.WaitFor<LTEPopupView>();
+        game.PressBack();
+        var episode = Episodes.ActiveLTE!;
+        App.User.AddTickets(40);
+        game.Sync();
+
+        SkipPast(game, episode.startTime + EventCalendar.Week);
+        Assert.Equal((episode.id, 40), (Episodes.ActiveLTE?.id, App.User.Tickets));
+
+        SkipPast(game, episode.endTime);
+        Assert.Equal((episode.id + 2, 0), (Episodes.ActiveLTE?.id, App.User.Tickets));
     }
 
     [Fact]

@@ -94,6 +94,33 @@ public sealed class ContestServiceTests : IDisposable
         Assert.Equal((0, 0, 3), await Standing(owner));
     }
 
+    [Theory]
+    [InlineData("22222222", 4, 8)]
+    [InlineData("11141411", 4, 6)]
+    [InlineData("12332313", 4, 4)]
+    [InlineData("12341234", 2, 2)]
+    public async Task TheRivalsTakeTurnsToVoteForARoomInOneStyle(string options, int byNoon, int inTheEnd)
+    {
+        var owner = await Login();
+        string picture = $"x_{owner.debugUserId}_1.jpg";
+        int contest = OpenContest;
+        await Put(picture, Jpeg);
+        await Register(
+            owner,
+            picture,
+            contest,
+            Json.ToJson(options.Index().ToDictionary(cell => cell.Index, cell => cell.Item - '0'))
+        );
+        Assert.Equal((0, 0, 1), await Standing(owner));
+
+        long noon = ContestCalendar.VotingEnd(contest) - ContestCalendar.VotingDuration / 2;
+        _clock.Advance(TimeSpan.FromSeconds(noon - 1 - _clock.GetUtcNow().ToUnixTimeSeconds()));
+        Assert.Equal((byNoon, 4, 2), await Standing(owner));
+
+        _clock.Advance(TimeSpan.FromDays(30));
+        Assert.Equal((inTheEnd, 8, 3), await Standing(owner));
+    }
+
     private async Task<ImageEntryJson> EntryOf(DebugLoginResponseJson player) =>
         (await Get<GetProfileResponseJson>(SocialController.GetProfileEndpoint, player.debugSt)).entries!.Single();
 
@@ -112,12 +139,13 @@ public sealed class ContestServiceTests : IDisposable
             );
     }
 
-    private Task<bool> Register(DebugLoginResponseJson player, string name, int contest) =>
+    private Task<bool> Register(DebugLoginResponseJson player, string name, int contest, string options = "junk") =>
         Post(
             SocialController.ImageEntryEndpoint,
             player.debugSt,
             ("variant", "54"),
             ("k1", $"{contest}"),
+            ("properties", options),
             ("uri", $"{_service.Address}/nw/{name}")
         );
 

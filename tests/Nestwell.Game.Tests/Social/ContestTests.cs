@@ -172,7 +172,7 @@ public sealed class ContestTests : IDisposable
 
         game.Skip(AfterVoting);
         game.RefreshProfile();
-        int fame = App.User.Fame();
+        int fame = App.User.Fame() - App.User.InventoryValue() / 50;
         game.OpenTab(SocialViewState.Contest);
         game.Click("Results");
         game.Click("Prize/Collect");
@@ -182,7 +182,8 @@ public sealed class ContestTests : IDisposable
         int income = App.User.FameIncome();
         game.Click<SocialView>("Income");
         game.Click<FameLevelView>("Collect");
-        Assert.Equal(fame + 300 + income, App.User.Fame());
+        Assert.Equal(fame + 500 + income + App.User.InventoryValue() / 50, App.User.Fame());
+        Assert.True(App.User.InventoryContains(Client.Profile!.ImageEntries.Single().ItemReward!));
 
         game.WaitForAnswers();
         _ = Client.Leaderboard;
@@ -234,6 +235,99 @@ public sealed class ContestTests : IDisposable
         game.ReadConversation();
         game.OpenCell(GameDriver.NextCell!);
         Assert.Equal(52, App.User.ExpansionID);
+    }
+
+    [Fact]
+    public void TheTwentiethCellLeadsToTheContests()
+    {
+        using var game = Start(
+            Headless(
+                SocialPlayers.Contests,
+                player =>
+                {
+                    player.expansions.Remove(54);
+                    player.expansions[52] = new()
+                    {
+                        id = 52,
+                        options = [.. Enumerable.Repeat(1, 19 - player.expansions[51].options.Count)],
+                    };
+                    (player.currentExpansionID, player.coins) = (52, 50_000);
+                }
+            )
+        );
+        game.ReadConversation();
+        var hud = HUDView.Current!;
+        Assert.False(hud.SceneObject.FindRecursively("Social")!.ActiveSelf);
+
+        game.DesignCell(GameDriver.NextCell!, 1);
+        game.RunFor(2f);
+        Assert.Equal((20, true), (App.User.CellCount, hud.TutorialActive()));
+
+        game.Click<HUDView>("Social");
+        game.WaitFor<SocialContestView>();
+        game.EnterContest();
+        game.ReadConversation();
+        Assert.False(hud.TutorialActive());
+
+        game.Click("ExitButton");
+        game.Click<SocialView>("Close");
+        game.Click<HUDView>("Play");
+        game.WaitFor<LevelStartView>();
+    }
+
+    [Fact]
+    public void AFamePlayerIsRemindedOfTheNextContestAndOfTheirResult()
+    {
+        const int results = 3;
+        const int nextContest = 4;
+        using var game = Start(Headless(SocialPlayers.Fame));
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        Assert.Equal((null, open.RemainingTime), (DelayOf(results), DelayOf(nextContest)));
+
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        game.RefreshProfile();
+        Assert.Equal(open.TimeUntilVotingEnds, DelayOf(results));
+
+        // Energy and income that are ready would take the place of a result that is.
+        game.Skip(AfterVoting);
+        game.RefreshProfile();
+        App.User.AddEnergy(-1);
+        App.User.CollectFameIncome();
+        Assert.Equal(9000, DelayOf(results));
+
+        App.User.Makeovers[open.id].rewardCollected = true;
+        Assert.Null(DelayOf(results));
+
+        App.User.User.variant = SocialPlayers.Contests;
+        Assert.Null(DelayOf(nextContest));
+
+        static int? DelayOf(int id) => Notifier.Instance.Generate(remote: false).Find(n => n.id == id)?.delay;
+    }
+
+    [Fact]
+    public void AnEntryOutlivesTheServicesDatabase()
+    {
+        var setup = Headless(SocialPlayers.Contests) with { DataDirectory = _service.FolderOf("designer") };
+        int contest;
+        using (var game = Start(setup))
+        {
+            game.OpenTab(SocialViewState.Contest);
+            game.EnterContest();
+            contest = App.User.ContestID;
+            game.DesignContestRoom(2);
+            game.Click("SubmitDesign");
+            game.SubmitEntry();
+        }
+        _service.Stop();
+        File.Delete(_service.DatabasePath);
+        _service.Restart();
+
+        using var later = Start(setup with { Player = null, Later = AfterVoting });
+        later.OpenTab(SocialViewState.Profile);
+        later.WaitUntil(() => App.User.TotalUnseenContest == 1, maxSeconds: 100);
+        Assert.Equal(5f, Client.Profile!.EntryOf(contest)!.StarRating);
     }
 
     private static GameDriver Start(GameSetup setup)

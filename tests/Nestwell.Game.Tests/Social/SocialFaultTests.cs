@@ -167,6 +167,37 @@ public sealed class SocialFaultTests : IDisposable
         Assert.Single(Client.Profile!.ImageEntries);
     }
 
+    [Fact]
+    public void TheContestRoomIsLeftEvenWithoutACameraForThePhoto()
+    {
+        _game.OpenTab(SocialViewState.Contest);
+        _game.EnterContest();
+        _game.DesignContestRoom(1);
+        HomeController.Instance.homeSnapshotCamera = null;
+        _game.Click("SubmitDesign");
+        _game.Click<ContestSubmitView>("Submit");
+
+        _game.WaitUntil(() => App.User.ContestID == 0);
+    }
+
+    [Fact]
+    public void OnlyATimeOutMakesTheNextUploadMorePatient()
+    {
+        var photo = new ImageEntryLoader([1], 900, []);
+        App.State.events.Clear();
+        foreach (string? answer in new[] { MeddlingNetwork.TimesOut, null, MeddlingNetwork.TimesOut, null })
+        {
+            _network.Answers[ImageEntryLoader.StoreFolder] = answer;
+            var attempt = CoroutineHelper.StartCoroutine(photo.Upload());
+            _game.WaitUntil(() => !attempt.IsRunning());
+        }
+
+        Assert.Equal(
+            ["30", "45", "45", "68"],
+            App.State.events.Where(step => step.data.GetValueOrDefault("d4") == "Start").Select(step => step.data["d9"])
+        );
+    }
+
     /// <summary>A pair that lacks its second design, and then a whole one.</summary>
     private static string PairsOf(string address) =>
         $$"""

@@ -5,6 +5,9 @@ namespace Nestwell.Game.Tests;
 /// <summary>Passes requests on to the real service, except those that a test fails or answers itself.</summary>
 internal sealed class MeddlingNetwork() : DelegatingHandler(new SocketsHttpHandler())
 {
+    /// <summary>An answer that ends the request as the client's time-out does.</summary>
+    public const string TimesOut = nameof(TimesOut);
+
     /// <summary>By the start of a path: the text to answer with, or null for a connection that fails.</summary>
     public ConcurrentDictionary<string, string?> Answers { get; } = [];
 
@@ -17,13 +20,16 @@ internal sealed class MeddlingNetwork() : DelegatingHandler(new SocketsHttpHandl
         Requests.Enqueue((request.Method, request.RequestUri!));
         foreach (var (path, answer) in Answers)
         {
-            if (request.RequestUri!.AbsolutePath.StartsWith(path, StringComparison.Ordinal))
-                return Task.FromResult(
-                    new HttpResponseMessage
-                    {
-                        Content = new StringContent(answer ?? throw new HttpRequestException("No route")),
-                    }
-                );
+            if (!request.RequestUri!.AbsolutePath.StartsWith(path, StringComparison.Ordinal))
+                continue;
+            if (answer == TimesOut)
+                throw new OperationCanceledException();
+            return Task.FromResult(
+                new HttpResponseMessage
+                {
+                    Content = new StringContent(answer ?? throw new HttpRequestException("No route")),
+                }
+            );
         }
         return base.SendAsync(request, cancellation);
     }

@@ -3,30 +3,39 @@ namespace Tamber.Puzzle;
 /// <summary>A thrown obstacle that turns the piece it hits into another kind.</summary>
 public sealed class BossTossDescriptorTileProperty : IBossTossDescriptor
 {
-    private readonly ITileProperty? _property;
+    private readonly Func<(ITileProperty? Kind, string? Image)> _create;
+
+    /// <summary>The one to be thrown next. A descriptor is thrown many times, and no two pieces may share a kind.</summary>
+    private ITileProperty? _property;
 
     public BossTossDescriptorTileProperty(TilePropertyType tilePropertyType, GoalBossMessage bossMessage)
     {
         var layers = bossMessage.Layers(tilePropertyType);
-        (_property, ImageName) = tilePropertyType switch
-        {
-            TilePropertyType.Breakable => Breakable(new() { count = layers }),
-            TilePropertyType.Splitter => Splitter(new(bossMessage.SplitterSize())),
-            TilePropertyType.Spreadable => (new TilePropertySpreadable(), TilePropertySpreadable.IngredientImage()),
-            TilePropertyType.SpreadablePlus => SpreadablePlus(new() { layer = layers }),
-            TilePropertyType.Copycat => (new TilePropertyCopycat(), TilePropertyCopycat.BossTossImage()),
-            _ => default,
-        };
+        _create = () =>
+            tilePropertyType switch
+            {
+                TilePropertyType.Breakable => Breakable(new() { count = layers }),
+                TilePropertyType.Splitter => Splitter(new(bossMessage.SplitterSize())),
+                TilePropertyType.Spreadable => (new TilePropertySpreadable(), TilePropertySpreadable.IngredientImage()),
+                TilePropertyType.SpreadablePlus => SpreadablePlus(new() { layer = layers }),
+                TilePropertyType.Copycat => (new TilePropertyCopycat(), TilePropertyCopycat.BossTossImage()),
+                _ => default,
+            };
+        (_property, ImageName) = _create();
     }
 
-    public BossTossDescriptorTileProperty(TilePropertyMessage message, GoalBossMessage bossMessage) =>
-        (_property, ImageName) = message.Property() switch
-        {
-            TilePropertyGobblerMessage record => Gobbler(record),
-            TilePropertySpreadablePlusMessage record => SpreadablePlus(record),
-            TilePropertyBreakableMessage record => Breakable(record),
-            _ => default,
-        };
+    public BossTossDescriptorTileProperty(TilePropertyMessage message, GoalBossMessage bossMessage)
+    {
+        _create = () =>
+            message.Property() switch
+            {
+                TilePropertyGobblerMessage record => Gobbler(record),
+                TilePropertySpreadablePlusMessage record => SpreadablePlus(record),
+                TilePropertyBreakableMessage record => Breakable(record),
+                _ => default,
+            };
+        (_property, ImageName) = _create();
+    }
 
     public string? ImageName { get; set; }
 
@@ -34,8 +43,10 @@ public sealed class BossTossDescriptorTileProperty : IBossTossDescriptor
 
     public void ApplyToSlot(Slot slot)
     {
-        if (_property is not null && slot.Tile is { } tile)
-            tile.Property = _property;
+        if (_property is null || slot.Tile is not { } tile)
+            return;
+        tile.Property = _property;
+        _property = _create().Kind;
     }
 
     public bool IsValidSlot(BoardController boardController, Slot slot) =>

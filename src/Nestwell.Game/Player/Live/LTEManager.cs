@@ -139,7 +139,8 @@ public sealed partial class LTEManager
         var missing = names.Where(name => !bundles.IsDownloaded(name)).ToList();
         if (missing.Count == 0)
         {
-            foreach (string? name in names)
+            // The first part and the pictures are needed before the later parts.
+            foreach (string? name in names.OrderBy(n => n != firstRoom.bundleName && n != firstRoom.uiBundleName))
                 bundles.Load(name, alwaysCacheRemote: name == firstRoom.uiBundleName);
         }
         else if (downloadIfNecessary && ServerNow > _lastLoadTime + SecondsBetweenDownloads)

@@ -93,7 +93,9 @@ public sealed partial class HUDView
 
         if (!user.IsTutorialCompleted(Tutorials.FirstLTE))
         {
-            ShowFirstLTETutorial();
+            // The hint locks every button but that of the rooms, which the map and a first fame room do not have.
+            if (HasRoomButton)
+                ShowFirstLTETutorial();
         }
         else if (user.CanExpand(active.expansionId, true, true) && Episodes.LastUpcomingLTEReminder < TimeUtils.Now)
         {

@@ -103,6 +103,9 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         RefreshOnExpansionBuild();
     }
 
+    private static bool HasRoomButton =>
+        AppConfig.IsHV && (!AppConfig.IsFame || App.User.IsExpansionDone(1) || App.User.IsExpansionDone(51));
+
     public void ShowHUD()
     {
         _container.SetActive(true);
@@ -110,8 +113,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         _hudButtonsAc.SetTrigger("Show");
         if (AppConfig.IsFame)
             _socialButton.SceneObject.SetActive(false);
-        bool roomsOffered = !AppConfig.IsFame || App.User.IsExpansionDone(1) || App.User.IsExpansionDone(51);
-        _roomButton.SceneObject.SetActive(AppConfig.IsHV && roomsOffered);
+        _roomButton.SceneObject.SetActive(HasRoomButton);
         if (HomeMode.InEventRoom && !App.User.IsTutorialCompleted(Tutorials.LTEToolTip))
             ShowLTEToolTip();
     }

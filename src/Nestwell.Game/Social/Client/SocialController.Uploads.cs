@@ -18,28 +18,36 @@ public sealed partial class SocialController
         if (SessionToken == "" || uploadsInProgress.Contains(ie.Url))
             yield break;
 
-        if (!App.User.HasContestImageUploaded(ie.ExpansionId))
+        if (App.User.HasContestImageUploaded(ie.ExpansionId))
         {
-            uploadsInProgress.Add(ie.Url);
-            yield return ie.Upload();
-            for (float delay = 1f; !ie.UploadComplete && !ie.IsEmpty; delay *= 2f)
-            {
-                yield return Wait.Seconds(delay);
-                yield return ie.Upload();
-            }
+            bool isFromEarlierRun = successfullUploads.Add(ie.Url);
+            bool refused = false;
+            yield return PostUploadToFenlowService(ie, () => refused = true);
 
-            uploadsInProgress.Remove(ie.Url);
-            if (!ie.UploadComplete)
+            // A service that has lost its data refuses the photo until it has been sent again.
+            if (!refused || !isFromEarlierRun)
                 yield break;
-            App.User.ContestImageUploadSuccess(ie.ExpansionId);
         }
 
+        uploadsInProgress.Add(ie.Url);
+        yield return ie.Upload();
+        for (float delay = 1f; !ie.UploadComplete && !ie.IsEmpty; delay *= 2f)
+        {
+            yield return Wait.Seconds(delay);
+            yield return ie.Upload();
+        }
+
+        uploadsInProgress.Remove(ie.Url);
+        if (!ie.UploadComplete)
+            yield break;
+
+        App.User.ContestImageUploadSuccess(ie.ExpansionId);
         successfullUploads.Add(ie.Url);
         yield return PostUploadToFenlowService(ie);
     }
 
     /// <summary>A registration that fails is made up for by the next retry pass.</summary>
-    private static IEnumerator PostUploadToFenlowService(ImageEntryLoader ie)
+    private static IEnumerator PostUploadToFenlowService(ImageEntryLoader ie, Action? onRefused = null)
     {
         var request = Post(
             ImageEntryEndpoint,
@@ -50,7 +58,8 @@ public sealed partial class SocialController
             ("properties", Json.ToJson(ie.ItemOptions))
         );
         yield return request;
-        ParseResponse<NewsfeedServerResponseJson>(request);
+        if (ParseResponse<NewsfeedServerResponseJson>(request) is null && !request.IsNetworkError)
+            onRefused?.Invoke();
     }
 
     /// <returns>Whether there is a stored photo.</returns>

@@ -27,6 +27,8 @@ public sealed class SocialClientListView : Component, ISocialTab
         {
             var cell = SocialTemplates.Create<SocialEpisodeCellView>("app/Dialogs/SocialEpisodeCellView", _content);
             cell.Setup(_controller, this, room);
+
+            // A finished room counts too: the next client is beside it, and out of sight from the end of the list.
             if (room.id == current)
                 defaultCell = cell;
         }

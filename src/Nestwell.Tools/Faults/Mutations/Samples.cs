@@ -119,7 +119,7 @@ internal static partial class Samples
             remoteContextPaths = [PartPath],
         };
 
-    public static RemoteContextMessage Events() => EventCalendar.PartFor(Week, []);
+    public static RemoteContextMessage Events() => EventCalendar.PartFor(Week, Week, []);
 
     /// <summary>The events, a room for one of them, a text, and the levels in another order.</summary>
     public static RemoteContextMessage FullPart()
