@@ -10,6 +10,7 @@ internal sealed class MemoryBenchmark : IBenchmark
     private const int CoinsForTheRooms = 1_000_000;
     private const int EarlyLevels = 20;
     private const int LateLevels = 200;
+    private const int LastCareerLevel = 100;
     private const int RestFrames = 60;
     private const double BytesPerMegabyte = 1 << 20;
 
@@ -32,6 +33,9 @@ internal sealed class MemoryBenchmark : IBenchmark
         var career = new Career(game);
         career.Begin();
         App.User.User.coins = CoinsForTheRooms;
+
+        // A payer is offered no starter pack, which would have to be turned down every few days of the calendar.
+        App.User.User.flags |= (int)UserFlags.Payer;
         for (int room = 0; room < Rooms; room++)
         {
             career.FinishRoom();
@@ -49,7 +53,16 @@ internal sealed class MemoryBenchmark : IBenchmark
         void PlayUpTo(int levels)
         {
             while (career.LevelsPlayed < levels)
+            {
+                // The career is shorter than the sitting, so it starts over before its end.
+                if (App.User.Level >= LastCareerLevel)
+                    App.User.User.level = EarlyLevels;
                 career.PlayLevel();
+                if (career.LevelsPlayed % EarlyLevels == 0)
+                    Console.Error.WriteLine(
+                        $"{career.LevelsPlayed} of {LateLevels} levels played, now at level {App.User.Level}"
+                    );
+            }
         }
 
         // The coins that were won land, and then every frame is drawn, as in a window.

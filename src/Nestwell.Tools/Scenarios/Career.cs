@@ -57,8 +57,8 @@ public sealed class Career(GameDriver game)
         if (App.User.Energy == 0)
             game.Skip(TimeSpan.FromHours(3));
         Settle();
-        LevelsPlayed++;
         _attempts = game.PlayNextLevel() ? 0 : _attempts + 1;
+        LevelsPlayed++;
         if (_attempts > MostAttempts)
             throw new InvalidOperationException($"Level {App.User.Level} was lost {_attempts} times in a row.");
     }

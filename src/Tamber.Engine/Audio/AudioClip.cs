@@ -3,11 +3,11 @@ using System.Runtime.InteropServices;
 
 namespace Tamber.Engine;
 
-/// <summary>A 16-bit WAV file with the plain 44-byte header. Music is read from the disk as it plays.</summary>
+/// <summary>A 16-bit WAV file with the plain 44-byte header. A long one is read from the disk as it plays.</summary>
 public sealed class AudioClip : IResource<AudioClip>
 {
     private const int HeaderBytes = 44;
-    private const int LongestHeldBytes = 500_000;
+    private const int LongestHeldBytes = 64_000;
 
     private readonly Stream _wav;
     private readonly Lock _lock = new();
