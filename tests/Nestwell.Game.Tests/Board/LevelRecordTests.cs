@@ -19,7 +19,8 @@ public sealed class LevelRecordTests
             },
             { "collectible", puzzle => puzzle.slots.Add(new() { collectibleOptions = [new() { width = 1 << 30 }] }) },
             { "unknown colour", puzzle => puzzle.goal.recipe.items.data[new() { color = 99 }] = 1 },
-            { "same colour and region", puzzle => puzzle.chainLocks = [new(), new()] },
+            { "same colour and region", puzzle => puzzle.chainLocks = [new() { color = 1 }, new() { color = 1 }] },
+            { "the lock at", puzzle => puzzle.chainLocks = [new()] },
             {
                 "unknown colour",
                 puzzle => Place(puzzle, TilePropertyType.Colored, new TilePropertyColoredMessage { color = 99 })

@@ -9,10 +9,10 @@ public sealed class MutationTests
         Assert.Empty(Enumerable.Range(1, 20).Select(seed => MutationTrial.Run(seed)).OfType<string>());
 
     [Fact]
-    public void ASaveWithAnAbsurdLevelCanStillPlayOne()
+    public void ASaveWithAbsurdNumbersCanStillPlayALevel()
     {
         using var game = new GameDriver(
-            GameSetup.AtLevel(int.MaxValue) with
+            GameSetup.AtLevel(int.MaxValue, player => player.coinBonus = new() { coinLevelIndex = -1 }) with
             {
                 Prepare = () => App.State.levelInProgress = int.MaxValue,
             }
@@ -20,6 +20,8 @@ public sealed class MutationTests
         game.PassTitle();
         game.SkipTutorialOf(App.User.Level);
         game.EnterLevel(App.User.Level);
+
+        Assert.Equal(0, App.User.CoinBonusLevelIndex);
     }
 
     [Fact]

@@ -146,6 +146,7 @@ public sealed partial class GameState
     {
         User.level = Math.Clamp(User.level, 1, HighestLevel);
         State.levelInProgress = Math.Clamp(State.levelInProgress, 0, HighestLevel);
+        User.coinBonus?.coinLevelIndex = Math.Clamp(User.coinBonus.coinLevelIndex, 0, HighestLevel);
         ApplyDebugVariants(User);
         if (User.experiments.Count == 0)
             ExperimentManager.Instance.Enroll<Experiment511_3PartRooms>();

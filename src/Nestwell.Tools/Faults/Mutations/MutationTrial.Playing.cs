@@ -69,6 +69,9 @@ public sealed partial class MutationTrial
         Wait(game, AnswerSeconds);
         for (int click = 0; game.IsShowing<PreGameLoginScreenView>() && !World.QuitRequested; click++)
         {
+            // Such a player is meant to get no further.
+            if (App.User.User.userBanned)
+                return;
             if (click > MostClicksAtTitle)
                 throw new InvalidOperationException(
                     $"The title cannot be left. On screen: {GameDriver.ViewsOnScreen()}"
