@@ -33,9 +33,6 @@ internal sealed class MemoryBenchmark : IBenchmark
         var career = new Career(game);
         career.Begin();
         App.User.User.coins = CoinsForTheRooms;
-
-        // A payer is offered no starter pack, which would have to be turned down every few days of the calendar.
-        App.User.User.flags |= (int)UserFlags.Payer;
         for (int room = 0; room < Rooms; room++)
         {
             career.FinishRoom();
