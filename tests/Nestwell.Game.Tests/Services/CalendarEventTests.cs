@@ -12,6 +12,20 @@ public sealed class CalendarEventTests : IDisposable
     public void Dispose() => _service.Dispose();
 
     [Fact]
+    public void AnOfferThatComesBackKeepsItsTurnLikeTheFirst()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(19) with { Service = _service });
+        game.PassTitle();
+        game.Click<BundlePackView>("Close");
+        game.WaitUntilGone<BundlePackView>();
+
+        new BundlePackViewController(null, showErrorDialog: true).Present();
+        game.WaitFor<BundlePackView>();
+
+        Assert.True(ViewPresentationManager.Instance.IsPresenting());
+    }
+
+    [Fact]
     public void TheFirstEpisodesHintDoesNotLockAMapPlayerIn()
     {
         using var game = new GameDriver(EventPlayers.ForEpisode(_service, player => player.variant = 0));

@@ -26,7 +26,10 @@ public abstract class DialogViewController : IViewDismissSubscriber
     public virtual void ShowView()
     {
         IsLeaving = false;
-        if (!FrozenScene.Create<Dialog>(TemplatePath, OnViewCreated, FreezesScene, IsReused).IsLoading())
+        var request = FrozenScene.Create<Dialog>(TemplatePath, OnViewCreated, FreezesScene, IsReused);
+
+        // A stored view is handed over inside the call, with nothing left to load.
+        if (!request.IsLoading() && Dialog is null)
             RemovePresentation();
     }
 
