@@ -101,6 +101,16 @@ public sealed class ResourcePack
         return resource;
     }
 
+    /// <summary>Lets go of the resources of a type whose paths begin so. They are loaded anew when next asked for.</summary>
+    public void Forget<T>(string pathStart)
+    {
+        foreach (var (type, path) in _loaded.Keys)
+        {
+            if (type == typeof(T) && path.StartsWith(pathStart, StringComparison.Ordinal))
+                _loaded.Remove((type, path));
+        }
+    }
+
     /// <summary>Looks up a path that this pack's own data names: here first, then in the built-in content.</summary>
     public T? Resolve<T>(string path)
         where T : class, IResource<T> => TryLoad<T>(path) ?? Resources.TryLoad<T>(path);

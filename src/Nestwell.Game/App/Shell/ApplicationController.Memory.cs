@@ -41,8 +41,9 @@ public sealed partial class ApplicationController
     }
 
     /// <summary>
-    /// The board, the pools and the atlas would gather the pieces of every level ever played, and the next level makes
-    /// its own behind the loading screen. So they always go; only the collection waits for memory to be short.
+    /// The board, the pools, the caches and the atlas would gather the pieces of every level ever played, and the next
+    /// level makes its own behind the loading screen. So they always go; only the collection waits for memory
+    /// to be short.
     /// </summary>
     private void ClearBoardMemory()
     {
@@ -58,6 +59,8 @@ public sealed partial class ApplicationController
             }
         }
         ObjectPoolFactory.ClearAll(immediate: false);
+        Resources.BuiltIn.Forget<Template>("puzzle/");
+        PuzzleManager.Instance.ResetCache();
         Graphics.Device?.ForgetSprites();
     }
 }

@@ -58,6 +58,10 @@ public sealed partial class PuzzleBoard
             {
                 RemoveLock(chainLock);
                 BreakChains(regionsToRemoveForColor);
+
+                // The lock may open after the move's last search for matches, and what it frees may line up.
+                if (!PuzzleConfig.IsAutoPlay && !PuzzleConfig.IsDerizOveze)
+                    GameController.Instance.BoardController.TransitionToStateRemoving();
             }
 
             if (BoardAnimationLockUnlock.Create(chainLock, Opened) is { } unlocking)
