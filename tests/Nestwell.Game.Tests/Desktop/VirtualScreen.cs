@@ -19,6 +19,7 @@ internal sealed class VirtualScreen : IDisposable
             "1",
             "-nolisten",
             "tcp",
+            "-noreset",
             "-screen",
             "0",
             "1280x720x24",

@@ -126,4 +126,11 @@ public sealed partial class Slot : Component, IComparable
             Slot slot => (X, Y).CompareTo((slot.X, slot.Y)),
             _ => throw new ArgumentException("A slot can only be compared with a slot.", nameof(other)),
         };
+
+    /// <summary>Pooled matches remember slots, and through its links one dead slot would keep whole boards in memory.</summary>
+    protected override void OnDestroy()
+    {
+        _neighbors.Clear();
+        _matchesThatAffectTile.Clear();
+    }
 }

@@ -31,6 +31,14 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
     private List<PatternCheck> _PatternsToCheck =>
         [CheckPattern1, CheckPattern2, CheckPattern3, CheckPattern4, CheckPattern5, CheckPattern6];
 
+    protected override void OnNewLevel()
+    {
+        _tilesToShuffle.Clear();
+        _slotsToShuffle.Clear();
+        _originalConfiguration.Clear();
+        _tilesToRemove.Clear();
+    }
+
     protected override void Enter()
     {
         Run.ignorePostSettleActions = true;
