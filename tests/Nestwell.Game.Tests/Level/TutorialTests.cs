@@ -57,17 +57,6 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void TheSeedFixesTheScriptedMoveButNotTheGameThatFollows()
-    {
-        var level = Scripted(Swap);
-        var first = PlayScriptAndOneMove(level, worldSeed: 1, move: null);
-        var second = PlayScriptAndOneMove(level, worldSeed: 2, move: first.Move);
-
-        Assert.Equal(first.AfterScript, second.AfterScript);
-        Assert.NotEqual(first.AfterMove, second.AfterMove);
-    }
-
-    [Fact]
     public void ATapStepAcceptsEveryListedCellAndASwapOffTheBoardSuggestsNothing()
     {
         using var play = new LevelSession(TestLevels.Plain());
@@ -85,27 +74,6 @@ public sealed class TutorialTests
         step.stepMessage.action.SetAction(TutorialActionType.Swap, new TutorialActionSwapMessage { slot2X = 40 });
         step.InitializeAction();
         Assert.Null(step.SuggestedMatch());
-    }
-
-    /// <summary>Follows the script, then makes the given move, or else the hinted one, with its refills.</summary>
-    private static (string AfterScript, string AfterMove, ((int, int), (int, int)) Move) PlayScriptAndOneMove(
-        LevelSource level,
-        int worldSeed,
-        ((int X, int Y) From, (int X, int Y) To)? move
-    )
-    {
-        using var play = new LevelSession(level.Rules, worldSeed);
-        play.Start(level);
-        play.MatchRed();
-        play.Settle();
-        var afterScript = BoardText.Of(play.Board);
-
-        var hint = play.Run.suggestedMatch!;
-        var made = move ?? ((hint.slot1ToSwap!.X, hint.slot1ToSwap.Y), (hint.slot2ToSwap!.X, hint.slot2ToSwap.Y));
-        play.Swipe(made.From, made.To);
-        play.Settle();
-        Assert.Equal(2, play.Game.movesMade);
-        return (afterScript, BoardText.Of(play.Board), made);
     }
 
     private static LevelSource Scripted(params string[] steps) =>

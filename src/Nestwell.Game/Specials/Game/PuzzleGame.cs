@@ -21,9 +21,6 @@ public sealed class PuzzleGame : Component
     /// <summary>Restarting without having moved keeps the board, so that restarts cannot fish for a good one.</summary>
     private bool _eligibleForNewSeed = true;
 
-    /// <summary>The board that a tutorial's seed fixes until the player's own first move.</summary>
-    private PuzzleBoard? _tutorialSeeded;
-
     /// <summary>Null for the level types that have none.</summary>
     public Goal? Goal { get; set; }
 
@@ -76,7 +73,6 @@ public sealed class PuzzleGame : Component
         movesMade = 0;
         impossibleGame = false;
         recipeIngredientViews.Clear();
-        _tutorialSeeded = null;
 
         if (_eligibleForNewSeed)
             LevelSeed = Rng.Range(0, PuzzleConfig.MaxLevelSeed);
@@ -104,15 +100,6 @@ public sealed class PuzzleGame : Component
     public void MakeMove()
     {
         _eligibleForNewSeed = true;
-
-        // The seed gives the tutorial a calm board and scripted refills; past them, the level plays as it does
-        // without a tutorial, or each of its first attempts would repeat the same game.
-        if (_tutorialSeeded.IsAlive() && !InTutorial())
-        {
-            _levelSeed = Rng.Range(0, PuzzleConfig.MaxLevelSeed);
-            _tutorialSeeded.SetupWithSeed(_levelSeed);
-            _tutorialSeeded = null;
-        }
         if (movesLeft <= 0)
             return;
 
@@ -189,9 +176,7 @@ public sealed class PuzzleGame : Component
         host.Transform.SetParent(Transform);
         _tutorial = host.AddComponent<Tutorial>();
         _tutorial.Initialize(board, puzzle);
-        if (script.seed == 0)
-            return;
-        LevelSeed = script.seed;
-        _tutorialSeeded = board;
+        if (script.seed != 0)
+            LevelSeed = script.seed;
     }
 }

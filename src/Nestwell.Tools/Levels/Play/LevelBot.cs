@@ -1,6 +1,6 @@
 namespace Nestwell.Tools;
 
-/// <summary>Plays a level many times with the board's own hints. A tutorial fixes its opening board, so it is left out unless asked for.</summary>
+/// <summary>Plays a level many times with the board's own hints. Tutorials fix the seed, so they are left out unless asked for.</summary>
 public static class LevelBot
 {
     /// <summary>Auto-play shows nothing, so the few things that it waits for may pass in long frames.</summary>
