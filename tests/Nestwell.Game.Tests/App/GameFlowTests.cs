@@ -166,24 +166,4 @@ public sealed class GameFlowTests
         Assert.EndsWith("/details?id=" + AppConfig.PackageIdentifier, Assert.Single(game.OpenedLinks));
         Assert.False(game.IsShowing<AppUpdateDialogView>());
     }
-
-    [Theory]
-    [InlineData("new player")]
-    [InlineData("returning player")]
-    public void TheTitleHasATuneOfItsOwnAndTheHomesTakesOverOnTheWayIn(string player)
-    {
-        using var game = new GameDriver(player == "new player" ? null : GameSetup.AtLevel(3));
-        var music = AudioController.Instance.MusicNode;
-        game.WaitFor<PreGameLoginScreenView>();
-        game.WaitUntil(() => music.IsPlaying);
-        Assert.Equal(PreGameLoginScreenView.TitleMusic, music.FileName);
-
-        if (player == "new player")
-            game.PassIntroduction();
-        else
-            game.PassTitle();
-        game.WaitUntilGone<LoadingFullScreenView>();
-
-        Assert.Equal((HomeAudio.HomeMusic, true), (music.FileName, music.IsPlaying));
-    }
 }

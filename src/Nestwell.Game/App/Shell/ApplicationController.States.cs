@@ -118,7 +118,7 @@ public sealed partial class ApplicationController
 
     private void PresentHud()
     {
-        // The first time, the scene is set up behind the title, which plays a tune of its own.
+        // The first time, it is the title screen that starts the music.
         if (_hudViewController is not null)
             AudioController.Instance.PlayBGMusic(MapMusic);
         HUDViewController.Present(_hudViewController ??= new HUDViewController());

@@ -3,9 +3,6 @@ namespace Tamber.Game;
 /// <summary>The title screen: a loading bar while the first scene is set up behind it, then the Play button.</summary>
 public sealed class PreGameLoginScreenView : Component
 {
-    /// <summary>The title's own tune; the home's takes over when the home is set up behind the loading cover.</summary>
-    public const string TitleMusic = "sound/bg_music/bg_title/bg_title.wav";
-
     private const float ShortestLoadSeconds = 0.5f;
     private const float ProgressWithoutHome = 0.25f;
 
@@ -125,6 +122,6 @@ public sealed class PreGameLoginScreenView : Component
         _loadingContainer.AddComponent<FadeOutAndDeactivate>();
         _buttonContainer.SetActive(_buttonAnimator is not null);
         _buttonAnimator?.SetTrigger("Loaded");
-        AudioController.Instance.PlayBGMusic(TitleMusic);
+        AudioController.Instance.PlayBGMusic("sound/bg_music/bg_worldmap/bg_worldmap.ogg");
     }
 }
