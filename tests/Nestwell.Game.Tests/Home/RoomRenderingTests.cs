@@ -205,17 +205,35 @@ public sealed class RoomRenderingTests
         using var studio = new Studio(320, 240);
         using var world = studio.StartWorld();
 
+        Assert.All(
+            SampledPixels(bundle, thumbnail),
+            pixel => Assert.True(pixel.A == 1 && pixel.R + pixel.G + pixel.B > 0.6f, $"{pixel}")
+        );
+    }
+
+    [Fact]
+    public void AThumbnailOfAPairSetFarApartShowsOneOfThemLarge()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+
+        // Two bedside tables, one each side of the bed.
+        var pixels = SampledPixels("room_52", "thumbnail_nightstand_001");
+
+        Assert.InRange(pixels.Count(pixel => pixel.A > 0.5f), pixels.Count / 5, pixels.Count);
+    }
+
+    private static List<Color> SampledPixels(string bundle, string thumbnail)
+    {
         Texture drawn = ResourcePack
             .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", bundle))
             .Load<Sprite>(thumbnail + ".png")!
             .Texture;
-
-        var pixels = (
+        return (
             from x in Enumerable.Range(0, drawn.Width / 8)
             from y in Enumerable.Range(0, drawn.Height / 8)
             select drawn.GetPixel(x * 8, y * 8)
         ).ToList();
-        Assert.All(pixels, pixel => Assert.True(pixel.A == 1 && pixel.R + pixel.G + pixel.B > 0.6f, $"{pixel}"));
     }
 
     private static void AssertAtRest()

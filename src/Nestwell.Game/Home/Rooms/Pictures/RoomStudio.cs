@@ -88,7 +88,7 @@ internal sealed class RoomStudio(RoomDesign design)
                 else if (backdrop.Length > 0)
                     FrameOnWall(camera, Furnisher.Measure(item.Transform.Children[0].SceneObject), option[0]);
                 else
-                    FrameAlone(camera, Furnisher.Measure(item), item, option[0]);
+                    FrameAlone(camera, Subject(item), option[0]);
                 lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
             }
         );
@@ -126,9 +126,48 @@ internal sealed class RoomStudio(RoomDesign design)
         };
     }
 
-    /// <summary>Looks at an item from a little above and to one side of its front, and closes in until it fills the picture.</summary>
-    private void FrameAlone(Camera camera, Bounds bounds, SceneObject item, Piece main)
+    /// <summary>
+    /// The first piece and those that stand close to it. A piece well apart, like the second of a pair of bedside
+    /// tables, is left out of the frame: taken together, each would shrink to a speck.
+    /// </summary>
+    private static SceneObject[] Subject(SceneObject item)
     {
+        const float apart = 1.5f;
+        var pieces = item
+            .Transform.Children.Select(child => (child.SceneObject, Bounds: Furnisher.Measure(child.SceneObject)))
+            .ToList();
+        Bounds first = pieces[0].Bounds;
+        float reach = apart * MathF.Max(first.Size.X, MathF.Max(first.Size.Y, first.Size.Z));
+        var subject = new List<SceneObject> { pieces[0].SceneObject };
+        Bounds around = first;
+        for (bool grew = true; grew; )
+        {
+            grew = false;
+            foreach ((SceneObject piece, Bounds bounds) in pieces.Where(each => !subject.Contains(each.SceneObject)))
+            {
+                Vector3 gap = Vector3.Max(Vector3.Max(around.Min - bounds.Max, bounds.Min - around.Max), Vector3.Zero);
+                if (gap.Length() <= reach)
+                {
+                    (grew, around) = (true, FromBoth(around, bounds));
+                    subject.Add(piece);
+                }
+            }
+        }
+        return [.. subject];
+    }
+
+    private static Bounds FromBoth(Bounds one, Bounds other)
+    {
+        one.Encapsulate(other);
+        return one;
+    }
+
+    /// <summary>Looks at pieces from a little above and to one side of their front, and closes in until they fill the picture.</summary>
+    private void FrameAlone(Camera camera, SceneObject[] subject, Piece main)
+    {
+        Bounds bounds = subject
+            .Skip(1)
+            .Aggregate(Furnisher.Measure(subject[0]), (all, piece) => FromBoth(all, Furnisher.Measure(piece)));
         const float distance = 9;
         const float fill = 0.96f;
         bool isFlat = bounds.Size.Y < 0.1f;
@@ -144,7 +183,7 @@ internal sealed class RoomStudio(RoomDesign design)
         camera.Transform.Position = bounds.Center - camera.Transform.Forward * distance;
 
         (Vector2 min, Vector2 max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (MeshRenderer renderer in item.GetComponentsInChildren<MeshRenderer>())
+        foreach (MeshRenderer renderer in subject.SelectMany(piece => piece.GetComponentsInChildren<MeshRenderer>()))
         {
             Matrix4x4 toCamera = renderer.Transform.LocalToWorld * camera.WorldToCameraMatrix;
             foreach (Vector3 seen in renderer.SharedMesh.Vertices.Select(vertex => Vector3.Transform(vertex, toCamera)))
