@@ -231,11 +231,13 @@ internal sealed class TextLayout
     // Korean is written with spaces and breaks at them, so its syllables are left out.
     private static bool IsIdeographic(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF9F');
 
-    // Japanese has no spaces, but a katakana word, a compound of kanji, and a kanji with the kana that inflect it or
-    // the particle that follows it read as one; Chinese, written in kanji alone, still breaks anywhere.
+    // Japanese has no spaces, but a katakana word, a compound of kanji, a kanji with the kana that inflect it or the
+    // particle that follows it, and the polite お or ご before a word read as one; Chinese, written in kanji alone,
+    // still breaks anywhere.
     private static bool InsideJapaneseWord(char before, char after) =>
         (IsKatakana(before) && (IsKatakana(after) || IsHiragana(after)))
-        || (IsKanji(before) && (IsKanji(after) || IsHiragana(after)));
+        || (IsKanji(before) && (IsKanji(after) || IsHiragana(after)))
+        || (before is 'お' or 'ご' && IsKanji(after));
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
