@@ -66,23 +66,49 @@ public sealed partial class LevelSession
             PlaySuggestedMove();
     }
 
-    /// <summary>Makes the hinted move, and waits for everything that follows from it.</summary>
-    public void PlayTurn()
+    /// <summary>Makes a move drawn from all the swaps that match, or the hinted one on a board that is tapped.</summary>
+    public void PlayAnyMove(Random random)
+    {
+        var (matches, combinations) = (new List<Match>(), new List<Match>());
+        var moves = new List<(Slot From, Slot To)>();
+        foreach (var slot in Board.SlotEnumerator())
+        {
+            Board.MatchFinder.FindPotentialMatchesForSlot(slot, onlyConsiderSwaps: false, matches, combinations);
+            moves.AddRange(matches.Select(move => (move.slot1ToSwap!, move.slot2ToSwap!)));
+        }
+        if (moves.Count == 0)
+        {
+            PlaySuggestedMove();
+            return;
+        }
+        var (from, to) = moves[random.Next(moves.Count)];
+        Swipe(from, to);
+    }
+
+    /// <summary>Makes the hinted move, or one drawn with the generator, and waits for everything that follows.</summary>
+    public void PlayTurn(Random? anyMove = null)
     {
         var movesMade = Game.movesMade;
-        PlaySuggestedMove();
+        if (anyMove == null)
+            PlaySuggestedMove();
+        else
+            PlayAnyMove(anyMove);
         Settle();
         if (Game.movesMade == movesMade)
-            throw new InvalidOperationException("The hinted move was not taken.");
+            throw new InvalidOperationException("The move was not taken.");
     }
 
     /// <summary>Plays the hinted moves to the end of the level, and tells whether it was won.</summary>
-    public bool PlayOut()
+    /// <param name="firstMove">Draws the first move from all that the board offers, as a player might.</param>
+    public bool PlayOut(Random? firstMove = null)
     {
         for (Settle(); !IsOver; Settle())
         {
             if (Conductor.IsPlaying())
-                PlayTurn();
+            {
+                PlayTurn(firstMove);
+                firstMove = null;
+            }
         }
         return Outcome == GameStateWon.stateName;
     }

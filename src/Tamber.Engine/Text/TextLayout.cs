@@ -12,6 +12,9 @@ internal sealed class TextLayout
     private const float LineHeight = 1.22f;
     private const float ShrinkStep = 0.95f;
     private const float Tolerance = 0.01f;
+
+    /// <summary>The share of a line that a break must fill before a weaker one further on is passed over.</summary>
+    private const float FullEnough = 0.6f;
     private const string NeverFirstOnLine = "、。，．！？：；）」』】ー…・ぁぃぅぇぉっゃゅょァィゥェォッャュョ!?,.:;)";
     private const string NeverLastOnLine = "（「『【(";
 
@@ -23,11 +26,19 @@ internal sealed class TextLayout
     private (float Width, float Spacing, Vector2 Size)? _wrapped;
     private float? _naturalWidth;
     private string _plain = "";
+    private bool _japanese;
 
     /// <summary>A glyph with its style. <c>Advance</c> is in ems of the whole text, <c>Pen</c> in units.</summary>
     public record struct Glyph(ShapedGlyph Shape, TextRun Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
+
+    private enum Break
+    {
+        Never,
+        Fallback,
+        Allowed,
+    }
 
     public List<Glyph> Glyphs { get; } = [];
 
@@ -58,6 +69,7 @@ internal sealed class TextLayout
             TextCase.Lower => _plain.ToLowerInvariant(),
             _ => _plain,
         };
+        _japanese = _plain.AsSpan().IndexOfAnyInRange('\u3041', '\u30FF') >= 0;
         Glyphs.Clear();
         foreach (var run in _runs)
             Shape(run);
@@ -154,16 +166,24 @@ internal sealed class TextLayout
         var splitWord = false;
         for (var start = 0; start < Glyphs.Count; )
         {
-            var (end, lastBreak, width) = (start, start, 0f);
+            var (end, lastBreak, lastFallback, width, brokenWidth) = (start, start, start, 0f, 0f);
             while (end < Glyphs.Count && (end == start || CharacterAt(end - 1) != '\n'))
             {
-                if (end > start && CanBreakBefore(end))
-                    lastBreak = end;
+                var chance = end > start ? BreakBefore(end) : Break.Never;
+                if (chance == Break.Allowed)
+                    (lastBreak, brokenWidth) = (end, width);
+                else if (chance == Break.Fallback)
+                    lastFallback = end;
                 width += Glyphs[end].Advance;
                 if (width > limit && end > start && !char.IsWhiteSpace(CharacterAt(end)))
                 {
-                    splitWord |= lastBreak == start;
-                    end = lastBreak > start ? lastBreak : end;
+                    // A fallback is taken only where the proper break would leave most of the line empty.
+                    var cut =
+                        lastBreak > start && (lastFallback < lastBreak || brokenWidth >= limit * FullEnough)
+                            ? lastBreak
+                            : lastFallback;
+                    splitWord |= cut == start;
+                    end = cut > start ? cut : end;
                     break;
                 }
 
@@ -193,16 +213,37 @@ internal sealed class TextLayout
 
     private char CharacterAt(int glyph) => _plain[Glyphs[glyph].Shape.Index];
 
-    private bool CanBreakBefore(int glyph)
+    private Break BreakBefore(int glyph)
     {
         var (before, after) = (CharacterAt(glyph - 1), CharacterAt(glyph));
         if (char.IsWhiteSpace(after) || NeverFirstOnLine.Contains(after) || NeverLastOnLine.Contains(before))
-            return false;
-        return before is ' ' or '-' or '\u200B' || IsIdeographic(before) || IsIdeographic(after);
+            return Break.Never;
+        if (_japanese && InsideJapaneseWord(before, after))
+            return Break.Never;
+        // Between two hiragana may lie the end of a word or the middle of one, which only a dictionary could tell.
+        if (_japanese && IsHiragana(before) && IsHiragana(after))
+            return Break.Fallback;
+        return before is ' ' or '-' or '\u200B' || IsIdeographic(before) || IsIdeographic(after)
+            ? Break.Allowed
+            : Break.Never;
     }
 
     // Korean is written with spaces and breaks at them, so its syllables are left out.
     private static bool IsIdeographic(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF9F');
+
+    // Japanese has no spaces, but a katakana word, a compound of kanji, a kanji with the kana that inflect it or the
+    // particle that follows it, and the polite お or ご before a word read as one; Chinese, written in kanji alone,
+    // still breaks anywhere.
+    private static bool InsideJapaneseWord(char before, char after) =>
+        (IsKatakana(before) && (IsKatakana(after) || IsHiragana(after)))
+        || (IsKanji(before) && (IsKanji(after) || IsHiragana(after)))
+        || (before is 'お' or 'ご' && IsKanji(after));
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsKatakana(char c) => c is (>= '\u30A0' and <= '\u30FF') or (>= '\uFF66' and <= '\uFF9F');
+
+    private static bool IsKanji(char c) => c is '\u3005' or (>= '\u3400' and <= '\u9FFF');
 
     private void Place(in TextFrame frame, float height)
     {

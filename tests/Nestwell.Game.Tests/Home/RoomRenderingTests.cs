@@ -197,6 +197,45 @@ public sealed class RoomRenderingTests
         Assert.Empty(Scene.FindComponents<Renderer>());
     }
 
+    [Theory]
+    [InlineData("room_1031", "thumbnail_walls_001")] // a window in the back wall, near the corner that is shown
+    [InlineData("room_54", "thumbnail_tiles_001")] // a splashback five times as wide as it is tall
+    public void AThumbnailOfASurfaceFillsItsPictureWithTheSurfaceOnPlainWalls(string bundle, string thumbnail)
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+
+        Assert.All(
+            SampledPixels(bundle, thumbnail),
+            pixel => Assert.True(pixel.A == 1 && pixel.R + pixel.G + pixel.B > 0.6f, $"{pixel}")
+        );
+    }
+
+    [Fact]
+    public void AThumbnailOfAPairSetFarApartShowsOneOfThemLarge()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+
+        // Two bedside tables, one each side of the bed.
+        var pixels = SampledPixels("room_52", "thumbnail_nightstand_001");
+
+        Assert.InRange(pixels.Count(pixel => pixel.A > 0.5f), pixels.Count / 5, pixels.Count);
+    }
+
+    private static List<Color> SampledPixels(string bundle, string thumbnail)
+    {
+        Texture drawn = ResourcePack
+            .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", bundle))
+            .Load<Sprite>(thumbnail + ".png")!
+            .Texture;
+        return (
+            from x in Enumerable.Range(0, drawn.Width / 8)
+            from y in Enumerable.Range(0, drawn.Height / 8)
+            select drawn.GetPixel(x * 8, y * 8)
+        ).ToList();
+    }
+
     private static void AssertAtRest()
     {
         Assert.True(Snapshots.CamerasPaused);

@@ -56,6 +56,25 @@ public sealed class TutorialTests
         Assert.Equal(0, BoostController.Instance.QuantityOfBoost(mallet.GetBoost()));
     }
 
+    /// <summary>The bot measures a first attempt so; with the hints alone it would replay one game on the seed.</summary>
+    [Fact]
+    public void AFirstMoveDrawnAfterTheScriptPartsTheGamesOnItsSeed()
+    {
+        var level = Scripted(Swap);
+        var boards = Enumerable
+            .Range(1, 4)
+            .Select(draw =>
+            {
+                using var play = new LevelSession(level);
+                play.MatchRed();
+                play.Settle();
+                play.PlayTurn(new Random(draw));
+                return BoardText.Of(play.Board);
+            });
+
+        Assert.True(boards.Distinct().Count() > 1);
+    }
+
     [Fact]
     public void ATapStepAcceptsEveryListedCellAndASwapOffTheBoardSuggestsNothing()
     {

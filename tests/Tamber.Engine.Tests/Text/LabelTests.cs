@@ -28,6 +28,27 @@ public sealed class LabelTests
         );
     }
 
+    [Theory]
+    [InlineData("センスのいい相棒を探そう", "センスのいい|相棒を探そう")]
+    [InlineData("ふきだしをクリックして模様替え", "ふきだしを|クリックして|模様替え")]
+    [InlineData("本を読んだ。まさかね", "本を読んだ。|まさかね")]
+    [InlineData("もう一度お試しください", "もう一度お試し|ください")]
+    [InlineData("这是一个很长的句子没有空格", "这是一个很长的|句子没有空格")]
+    public void Japanese_breaks_between_words_and_Chinese_between_any_two_characters(string text, string lines)
+    {
+        using var world = new HeadlessWorld();
+        var layout = new TextLayout();
+        layout.SetContent(new TextContent(text, false, TextCase.AsWritten, FontWeight.Bold, 10));
+
+        // Seven and a half characters to a line, at a size that may not shrink.
+        layout.Arrange(new TextFrame(new Rect(0, 0, 75, 100), Alignment.Center, true, false, 10, 1));
+
+        var rows = layout
+            .Glyphs.GroupBy(glyph => glyph.Pen.Y)
+            .Select(row => string.Concat(row.Select(glyph => text[glyph.Shape.Index])));
+        Assert.Equal(lines, string.Join('|', rows));
+    }
+
     [Fact]
     public void Tags_colour_their_glyphs_and_anything_else_in_brackets_is_text()
     {

@@ -41,9 +41,10 @@ public sealed partial class ApplicationController
     }
 
     /// <summary>
-    /// The board, the pools, the caches and the atlas would gather the pieces of every level ever played, and the next
-    /// level makes its own behind the loading screen. So they always go; only the collection waits for memory
-    /// to be short.
+    /// The board, the pools, the caches, the effects and the atlas would gather the pieces of every level ever played,
+    /// and the next level makes its own behind the loading screen. The bundles of rooms other than the one at home
+    /// would gather every room that the room list and the episodes have shown. So they always go; only the collection
+    /// waits for memory to be short.
     /// </summary>
     private void ClearBoardMemory()
     {
@@ -61,6 +62,9 @@ public sealed partial class ApplicationController
         ObjectPoolFactory.ClearAll(immediate: false);
         Resources.BuiltIn.Forget<Template>("puzzle/");
         PuzzleManager.Instance.ResetCache();
+        AudioController.Instance.ForgetEffects();
+        if (App.User.Expansion is { } room)
+            AssetBundleManager.Instance.KeepOnly(room.bundleName, room.uiBundleName);
         Graphics.Device?.ForgetSprites();
     }
 }

@@ -22,9 +22,7 @@ public sealed partial class PuzzleBoard : Component
 
     public void Initialize(TileFactory tileFactory, Vector2 worldOffset)
     {
-        BoardInitializer = new BoardInitializer();
-        TilePicker = new ColorPicker();
-        MatchFinder = new MatchFinder(this);
+        MakeHelpers();
         MoveValidator = new MoveValidator();
         SlotFactory = new SlotFactory();
         TileFactory = tileFactory;
@@ -107,6 +105,12 @@ public sealed partial class PuzzleBoard : Component
 
         SlotFactory.Clear();
         _slots = null;
+
+        // The window, the pooled matches and the helpers' searches would keep the last slots, and their views.
+        _visibleSlots = new Slot[0, 0];
+        _reusableMatch.Reset();
+        Match.Registry.Reset();
+        MakeHelpers();
         host.BoardItemsController.OnBoardClear();
         host.BorderController.OnBoardClear();
     }
@@ -146,4 +150,11 @@ public sealed partial class PuzzleBoard : Component
     public int GetBottleCount() => GetPropertyTypeCount(TilePropertyType.Bottle);
 
     protected override void OnDisable() => CleanUp();
+
+    private void MakeHelpers()
+    {
+        BoardInitializer = new BoardInitializer();
+        TilePicker = new ColorPicker();
+        MatchFinder = new MatchFinder(this);
+    }
 }

@@ -8,6 +8,8 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
     /// <summary>The frames within which an effect is not played again.</summary>
     public const int DefaultPeriod = 10;
 
+    private const string EffectsFolder = "sound/sfx/";
+
     public static readonly AudioOptions DEFAULT_AUDIO_OPTIONS = new();
 
     /// <summary>The path of a track to play from the start.</summary>
@@ -133,11 +135,22 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
         _cacheClips.Clear();
     }
 
+    /// <summary>Lets go of the effects played so far, which every kind of piece adds to. They are read anew.</summary>
+    public void ForgetEffects()
+    {
+        foreach (string path in _cacheClips.Keys)
+        {
+            if (path.StartsWith(EffectsFolder, StringComparison.Ordinal))
+                _cacheClips.Remove(path);
+        }
+        Resources.BuiltIn.Forget<AudioClip>(EffectsFolder);
+    }
+
     /// <summary>Hands the clip over: at once when it is cached or missing, otherwise in the next frame.</summary>
     public void GetAsycAudioAsset(string filename, AudioOptions options, OnRetrieveAudioAsset callback)
     {
         string key = ValidateAudioFilename(filename);
-        string path = key.Contains('/') ? key : $"sound/sfx/{key.RemoveExtension()}/{key}";
+        string path = key.Contains('/') ? key : $"{EffectsFolder}{key.RemoveExtension()}/{key}";
         if (_cacheClips.TryGetValue(path, out var cached))
             callback(cached, options);
         else

@@ -1,6 +1,6 @@
 namespace Tamber.Core;
 
-/// <summary>Loads bundles by name: from the game's own files, or else by download. A loaded one is kept.</summary>
+/// <summary>Loads bundles by name, from the game's own files or else by download, and keeps them until let go.</summary>
 public sealed class AssetBundleManager : Singleton<AssetBundleManager>
 {
     public const string AssetBundleRoomPath = "rooms/";
@@ -47,6 +47,20 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
     }
 
     public ResourcePack? GetLoadedBundle(string? bundleName) => _loadedBundles.GetValueOrDefault(bundleName);
+
+    /// <summary>
+    /// Lets go of every loaded bundle but the named ones; a bundle let go of is read anew when it is next asked for. A
+    /// room's pictures and portraits come to a megabyte, and the room list and the episodes show those of every room.
+    /// </summary>
+    public void KeepOnly(params IEnumerable<string?> bundleNames)
+    {
+        var kept = bundleNames.ToHashSet();
+        foreach (string name in _loadedBundles.Keys)
+        {
+            if (!kept.Contains(name))
+                _loadedBundles.Remove(name);
+        }
+    }
 
     public bool IsBundleLoaded(string? bundleName) => GetLoadedBundle(bundleName) is not null;
 

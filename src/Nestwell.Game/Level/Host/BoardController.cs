@@ -53,7 +53,17 @@ public sealed partial class BoardController : Component
         PlaceCollectionLine();
     }
 
-    public void Clear() => Board.Clear();
+    /// <summary>
+    /// Takes the level's board away. The run and the board's states let go of it too: each slot that one of them kept
+    /// would hold its pieces and views until the next level.
+    /// </summary>
+    public void Clear()
+    {
+        Board.Clear();
+        State = new AppBoardLevelState();
+        foreach (var state in _animator.GetBehaviours<BoardStateBehaviour>())
+            state.ForgetLevel();
+    }
 
     public void FadeOut() => Board.FadeOut();
 

@@ -39,7 +39,7 @@ public sealed class ContestResultView : Component
             roomImage.ShowRoom(room);
 
         starRatingText.text = SocialTexts.Stars(entry.StarRating);
-        coinsText.text = entry.CoinReward.ToInvariant();
+        coinsText.text = AppStrings.StringForNumber(entry.CoinReward);
         if (!AppConfig.IsFame)
             return;
 

@@ -80,7 +80,7 @@ public sealed partial class SocialView
     private static void ShowAmount(FontController? label, ref int cached, int amount)
     {
         if (amount != cached)
-            label?.text = (cached = amount).ToInvariant();
+            label?.text = AppStrings.StringForNumber(cached = amount);
     }
 
     private void StartHeader()

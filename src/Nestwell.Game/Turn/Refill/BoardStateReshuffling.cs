@@ -31,12 +31,15 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
     private List<PatternCheck> _PatternsToCheck =>
         [CheckPattern1, CheckPattern2, CheckPattern3, CheckPattern4, CheckPattern5, CheckPattern6];
 
-    protected override void OnNewLevel()
+    protected override void OnNewLevel() => OnLevelCleared();
+
+    protected override void OnLevelCleared()
     {
         _tilesToShuffle.Clear();
         _slotsToShuffle.Clear();
         _originalConfiguration.Clear();
         _tilesToRemove.Clear();
+        _scratch.Reset();
     }
 
     protected override void Enter()

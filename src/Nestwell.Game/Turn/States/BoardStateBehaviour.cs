@@ -69,8 +69,18 @@ public abstract class BoardStateBehaviour : StateBehaviour
         Exit();
     }
 
+    /// <summary>The board has been cleared: the state takes up the empty run and lets go of the level's pieces.</summary>
+    internal void ForgetLevel()
+    {
+        Run = Controller.State;
+        OnLevelCleared();
+    }
+
     /// <summary>Forgets whatever the state keeps from move to move. One state object serves every level.</summary>
     protected virtual void OnNewLevel() { }
+
+    /// <summary>Drops the slots and tiles that the state keeps from move to move, without touching the empty board.</summary>
+    protected virtual void OnLevelCleared() { }
 
     protected virtual void Enter() { }
 

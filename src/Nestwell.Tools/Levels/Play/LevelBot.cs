@@ -65,9 +65,16 @@ public static class LevelBot
         {
             using var play = new LevelSession(level.Rules, seed + game) { FrameSeconds = ByHandFrameSeconds };
             play.Start(withTutorial ? level.Load() : WithoutTutorial(level));
+
+            // A tutorial's seed gives the same refills for the same moves, and the hints alone would make the same
+            // moves in every game. Players part ways once the script lets go, so the bot's first own move is drawn.
+            Random? firstMove = null;
             if (play.Game.InTutorial())
+            {
                 play.FollowTutorial();
-            tally.Add(play.PlayOut(), play.Game.movesMade);
+                firstMove = new Random(seed + game);
+            }
+            tally.Add(play.PlayOut(firstMove), play.Game.movesMade);
         }
         return tally;
     }

@@ -13,6 +13,15 @@ internal sealed class RoomShell
     public double Height { get; init; } = 2.8;
     public Opening[] Openings { get; init; } = [];
 
+    /// <summary>The same box with its walls whole.</summary>
+    public RoomShell WithoutOpenings() =>
+        new()
+        {
+            Width = Width,
+            Depth = Depth,
+            Height = Height,
+        };
+
     /// <summary>Where the foot of a wall is level with the origin, and the turn that puts a piece's back to it.</summary>
     public (Vector3 Foot, double Turn) Locate(WallSide wall) =>
         wall switch

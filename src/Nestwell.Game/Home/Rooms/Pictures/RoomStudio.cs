@@ -13,6 +13,7 @@ internal sealed class RoomStudio(RoomDesign design)
     public PixelImage Photograph(int width, int height, Func<CellDesign, Piece[]> choose) =>
         Draw(
             Furnishing(choose),
+            design.Shell,
             width,
             height,
             (camera, lighting, _) =>
@@ -46,6 +47,7 @@ internal sealed class RoomStudio(RoomDesign design)
     public PixelImage Blueprint(int width, int height, Func<CellDesign, Piece[]> choose) =>
         Draw(
             Furnishing(choose),
+            design.Shell,
             width,
             height,
             (camera, _, _) =>
@@ -68,22 +70,33 @@ internal sealed class RoomStudio(RoomDesign design)
         {
             Walls => [new Floor { Finish = Finish.Of("paint d9cdb8") }],
             Floor or Ceiling => [new Walls()],
+            _ when IsCladding(option[0]) => [new Walls { Finish = Finish.Of("plaster sand") }],
             _ => [],
         };
+
+        // A surface is shown on plain walls: through an opening the studio would show only darkness.
+        RoomShell shell = isSurface || backdrop.Length > 0 ? design.Shell.WithoutOpenings() : design.Shell;
         return Draw(
             [.. option, .. backdrop],
+            shell,
             width,
             height,
             (camera, lighting, item) =>
             {
                 if (isSurface)
                     Point(camera, CornerView(option[0]));
+                else if (backdrop.Length > 0)
+                    FrameOnWall(camera, Furnisher.Measure(item.Transform.Children[0].SceneObject), option[0]);
                 else
-                    FrameAlone(camera, Furnisher.Measure(item), item, option[0]);
+                    FrameAlone(camera, Subject(item), option[0]);
                 lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
             }
         );
     }
+
+    /// <summary>Tiles or a panel laid on a wall, which is shown as the wall they dress rather than as a thin strip.</summary>
+    private static bool IsCladding(Piece piece) =>
+        piece is Block { On: not null, Extras: [] } block && block.Size.Z < 0.05f && block.Size.X > block.Size.Y;
 
     private static void Point(Camera camera, RoomViewpoint viewpoint)
     {
@@ -113,9 +126,48 @@ internal sealed class RoomStudio(RoomDesign design)
         };
     }
 
-    /// <summary>Looks at an item from a little above and to one side of its front, and closes in until it fills the picture.</summary>
-    private void FrameAlone(Camera camera, Bounds bounds, SceneObject item, Piece main)
+    /// <summary>
+    /// The first piece and those that stand close to it. A piece well apart, like the second of a pair of bedside
+    /// tables, is left out of the frame: taken together, each would shrink to a speck.
+    /// </summary>
+    private static SceneObject[] Subject(SceneObject item)
     {
+        const float apart = 1.5f;
+        var pieces = item
+            .Transform.Children.Select(child => (child.SceneObject, Bounds: Furnisher.Measure(child.SceneObject)))
+            .ToList();
+        Bounds first = pieces[0].Bounds;
+        float reach = apart * MathF.Max(first.Size.X, MathF.Max(first.Size.Y, first.Size.Z));
+        var subject = new List<SceneObject> { pieces[0].SceneObject };
+        Bounds around = first;
+        for (bool grew = true; grew; )
+        {
+            grew = false;
+            foreach ((SceneObject piece, Bounds bounds) in pieces.Where(each => !subject.Contains(each.SceneObject)))
+            {
+                Vector3 gap = Vector3.Max(Vector3.Max(around.Min - bounds.Max, bounds.Min - around.Max), Vector3.Zero);
+                if (gap.Length() <= reach)
+                {
+                    (grew, around) = (true, FromBoth(around, bounds));
+                    subject.Add(piece);
+                }
+            }
+        }
+        return [.. subject];
+    }
+
+    private static Bounds FromBoth(Bounds one, Bounds other)
+    {
+        one.Encapsulate(other);
+        return one;
+    }
+
+    /// <summary>Looks at pieces from a little above and to one side of their front, and closes in until they fill the picture.</summary>
+    private void FrameAlone(Camera camera, SceneObject[] subject, Piece main)
+    {
+        Bounds bounds = subject
+            .Skip(1)
+            .Aggregate(Furnisher.Measure(subject[0]), (all, piece) => FromBoth(all, Furnisher.Measure(piece)));
         const float distance = 9;
         const float fill = 0.96f;
         bool isFlat = bounds.Size.Y < 0.1f;
@@ -131,7 +183,7 @@ internal sealed class RoomStudio(RoomDesign design)
         camera.Transform.Position = bounds.Center - camera.Transform.Forward * distance;
 
         (Vector2 min, Vector2 max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (MeshRenderer renderer in item.GetComponentsInChildren<MeshRenderer>())
+        foreach (MeshRenderer renderer in subject.SelectMany(piece => piece.GetComponentsInChildren<MeshRenderer>()))
         {
             Matrix4x4 toCamera = renderer.Transform.LocalToWorld * camera.WorldToCameraMatrix;
             foreach (Vector3 seen in renderer.SharedMesh.Vertices.Select(vertex => Vector3.Transform(vertex, toCamera)))
@@ -143,7 +195,23 @@ internal sealed class RoomStudio(RoomDesign design)
         camera.BackgroundColor = Color.Clear;
     }
 
-    private PixelImage Draw(Piece[] pieces, int width, int height, Action<Camera, RoomLighting, SceneObject> draw) =>
+    /// <summary>Looks at a piece on a wall nearly square on, close enough that its height fills most of the picture.</summary>
+    private void FrameOnWall(Camera camera, Bounds bounds, Piece main)
+    {
+        const float distance = 3;
+        const float fill = 0.6f;
+        camera.Transform.Rotation = Rotation.Euler(6, (float)main.Locate(design.Shell).Turn - 14, 0);
+        camera.Transform.Position = bounds.Center - camera.Transform.Forward * distance;
+        camera.FieldOfView = 2 * MathF.Atan(bounds.Size.Y / fill / 2 / distance) * Maths.Rad2Deg;
+    }
+
+    private PixelImage Draw(
+        Piece[] pieces,
+        RoomShell shell,
+        int width,
+        int height,
+        Action<Camera, RoomLighting, SceneObject> draw
+    ) =>
         Shader.WithOwnGlobals(() =>
         {
             var set = new SceneObject("Room studio");
@@ -152,8 +220,8 @@ internal sealed class RoomStudio(RoomDesign design)
                 .Load<Template>(LightingTemplate)!
                 .Instantiate(set.Transform)
                 .GetRequiredComponent<RoomLighting>();
-            lighting.Aim(design.Shell, design.Daylight);
-            SceneObject item = new Furnisher(design.Shell).AddItem(set.Transform, "Pieces", pieces, RoomLayers.Studio);
+            lighting.Aim(shell, design.Daylight);
+            SceneObject item = new Furnisher(shell).AddItem(set.Transform, "Pieces", pieces, RoomLayers.Studio);
 
             var target = new RenderTexture(width, height, 24, RenderTextureFormat.Argb32) { AntiAliasing = 4 };
             var camera = set.Transform.AddChild("Camera").AddComponent<Camera>();

@@ -65,10 +65,25 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
         for (var y = 0; y < texture.Height; y++)
         {
             for (var x = 0; x < texture.Width; x++)
-                texture.SetPixel(x, y, x >= min.X && x <= max.X && y >= min.Y && y <= max.Y ? Color.Clear : Shade);
+                texture.SetPixel(x, y, Shade with { A = Shade.A * Darkness(new Vector2(x, y), min, max) });
         }
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, texture.Width, texture.Height), Vector2.Zero);
+    }
+
+    /// <summary>
+    /// How much of the shade falls on a point: none inside the rectangle, whose corners are rounded, rising over a
+    /// short soft edge outside it. In grid units.
+    /// </summary>
+    private static float Darkness(Vector2 point, Vector2 min, Vector2 max)
+    {
+        const float corner = 10;
+        const float edge = 8;
+        Vector2 half = (max - min) / 2;
+        float radius = MathF.Min(corner, MathF.Min(half.X, half.Y));
+        Vector2 outside = Vector2.Max(Vector2.Abs(point - (min + max) / 2) - half + new Vector2(radius), Vector2.Zero);
+        float distance = outside.Length() - radius;
+        return Math.Clamp(distance / edge, 0, 1);
     }
 
     protected override void OnDeviceOrientationChanged() => UpdateSpotlight();

@@ -1,0 +1,23 @@
+using System.CommandLine;
+
+namespace Nestwell.Tools;
+
+/// <summary>scripts/tool sounds</summary>
+internal sealed class SoundsVerb : IVerb
+{
+    public Command Create()
+    {
+        var command = new Command("sounds", "Print each built sound's peak, loudness and loop join.");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    private static int Run()
+    {
+        using var world = new HeadlessWorld();
+        Console.WriteLine("sound peak_dbfs loudness_db join_step");
+        foreach (var sound in SoundFigures.Built([Resources.BuiltIn]).Select(SoundFigures.Of))
+            Console.WriteLine($"{sound.Name} {sound.PeakDb:0.0} {sound.LoudnessDb:0.0} {sound.JoinStep:0.00}");
+        return 0;
+    }
+}
