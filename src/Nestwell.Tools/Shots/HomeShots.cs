@@ -32,6 +32,9 @@ internal sealed class HomeShots : IShotSet
         Take(game, "hud");
 
         game.PlayNextLevel();
+        // The cover over the way home may only go up after the level has been left.
+        game.RunFor(0.2f);
+        game.WaitUntilGone<LoadingFullScreenView>();
         game.RunFor(0.4f);
         game.Shot("home/pickups");
         game.RunFor(2f);

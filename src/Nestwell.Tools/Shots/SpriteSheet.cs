@@ -23,8 +23,8 @@ public static class SpriteSheet
                 canvas,
                 cell.Min,
                 new Vector2(cell.XMax, cell.YMin),
-                default,
-                new Vector2(0, CaptionHeight)
+                new Vector2(Gap / 2, 0),
+                new Vector2(-Gap / 2, CaptionHeight)
             );
             (caption.Text, caption.FontSize, caption.Wrap) = (Path.GetFileName(paths[i]), 12, false);
         }
