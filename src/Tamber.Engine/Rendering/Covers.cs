@@ -29,8 +29,11 @@ internal sealed class Covers
         _areas.Add(area);
     }
 
-    /// <summary>Writes the four strips of the view round the largest covered area, and forgets the covers.</summary>
-    public void TakeVisibleStrips(PixelRect view, Span<PixelRect> strips)
+    /// <summary>
+    /// Writes the four strips of the view round the largest covered area, and forgets the covers. Returns what lies
+    /// between the strips, which may be empty.
+    /// </summary>
+    public PixelRect TakeVisibleStrips(PixelRect view, Span<PixelRect> strips)
     {
         Rect largest = default;
         foreach (Rect cover in _areas)
@@ -47,6 +50,7 @@ internal sealed class Covers
         strips[1] = view with { Y = top, Height = view.Y + view.Height - top };
         strips[2] = hole with { X = view.X, Width = hole.X - view.X };
         strips[3] = hole with { X = right, Width = view.X + view.Width - right };
+        return hole;
     }
 
     private static bool ShareASide(Rect a, Rect b) =>

@@ -14,6 +14,8 @@ public sealed class DrawBatch
     private readonly QuadVertex[] _vertices = new QuadVertex[Capacity];
     private readonly ushort[] _indices = new ushort[Capacity * IndicesPerVertex];
     private readonly Stack<PixelRect> _clips = new();
+    private readonly PixelRect[] _strips = new PixelRect[Covers.StripCount];
+    private PixelRect? _hole;
     private IGraphicsDevice _device = null!;
     private RenderView _view;
     private int _vertexCount;
@@ -68,11 +70,12 @@ public sealed class DrawBatch
         }
         brush.Magnification = MagnificationOf(vertices[0], vertices[1], vertices[2], localToWorld, brush.Texture);
         Select(ref brush);
+        Span<QuadVertex> corners = stackalloc QuadVertex[VerticesPerQuad];
         for (int first = 0; first + VerticesPerQuad <= vertices.Length; first += VerticesPerQuad)
         {
-            AddIndices(QuadIndices, VerticesPerQuad);
-            foreach (ref readonly QuadVertex vertex in vertices.Slice(first, VerticesPerQuad))
-                AddVertex(vertex, localToWorld, brush);
+            for (int i = 0; i < VerticesPerQuad; i++)
+                corners[i] = Painted(vertices[first + i], localToWorld, brush);
+            Add(corners, QuadIndices);
         }
     }
 
@@ -98,10 +101,16 @@ public sealed class DrawBatch
             brush.Texture
         );
         Select(ref brush);
-        AddIndices(corners, mesh.VertexCount);
+        if (mesh.VertexCount != VerticesPerQuad || corners.Length != QuadIndices.Length)
+        {
+            AddMesh(mesh, localToWorld, brush);
+            return;
+        }
         Rect? ink = mesh.IsPlainQuad ? brush.Ink : null;
-        for (int i = 0; i < mesh.VertexCount; i++)
-            AddVertex(ink is null ? mesh[i] : mesh.CornerWithin(i, ink.Value), localToWorld, brush);
+        Span<QuadVertex> quad = stackalloc QuadVertex[VerticesPerQuad];
+        for (int i = 0; i < VerticesPerQuad; i++)
+            quad[i] = Painted(ink is null ? mesh[i] : mesh.CornerWithin(i, ink.Value), localToWorld, brush);
+        Add(quad, corners);
     }
 
     /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
@@ -126,6 +135,18 @@ public sealed class DrawBatch
         _clips.Pop();
         _device.SetScissor(_clips.TryPeek(out PixelRect outer) ? outer : null);
     }
+
+    /// <summary>
+    /// Leaves a rectangle of pixels out of everything drawn until <see cref="EndHole"/>, because opaque quads will
+    /// cover it. Upright quads are cut round it; anything else is drawn once in each of the strips round it.
+    /// </summary>
+    internal void BeginHole(PixelRect hole, ReadOnlySpan<PixelRect> strips)
+    {
+        strips.CopyTo(_strips);
+        _hole = hole;
+    }
+
+    internal void EndHole() => _hole = null;
 
     /// <summary>The pixels that a unit quad would paint over entirely; null unless it is opaque and upright.</summary>
     internal Rect? AreaHiddenByQuad(in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint)
@@ -183,7 +204,64 @@ public sealed class DrawBatch
     private void DrawAlone(Mesh mesh, in Matrix4x4 localToWorld, Texture? texture, Material? material)
     {
         Flush();
-        _device.DrawMesh(mesh, StateFor(material, texture, localToWorld));
+        DrawState state = StateFor(material, texture, localToWorld);
+        if (_hole is null)
+        {
+            _device.DrawMesh(mesh, state);
+            return;
+        }
+        foreach (PixelRect _ in StripsAroundHole())
+            _device.DrawMesh(mesh, state);
+    }
+
+    /// <summary>Each of the strips round the hole, within which the hole is lifted while it is drawn in.</summary>
+    private StripEnumerator StripsAroundHole() => new(this);
+
+    private void AddMesh(Mesh mesh, in Matrix4x4 localToWorld, in Brush brush)
+    {
+        if (_hole is null)
+        {
+            AddIndices(mesh.Triangles, mesh.VertexCount);
+            for (int i = 0; i < mesh.VertexCount; i++)
+                Append(Painted(mesh[i], localToWorld, brush));
+            return;
+        }
+        foreach (PixelRect _ in StripsAroundHole())
+            AddMesh(mesh, localToWorld, brush);
+    }
+
+    /// <summary>Adds a quad of painted corners, less whatever lies in the hole.</summary>
+    private void Add(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
+    {
+        if (_hole is not { } hole)
+        {
+            AddWhole(corners, indices);
+            return;
+        }
+        if (!QuadCut.TryCut(corners, indices, _view, hole, out QuadCut cut))
+        {
+            foreach (PixelRect _ in StripsAroundHole())
+                AddWhole(corners, indices);
+            return;
+        }
+        if (!cut.Overlaps)
+        {
+            AddWhole(corners, indices);
+            return;
+        }
+        Span<QuadVertex> piece = stackalloc QuadVertex[VerticesPerQuad];
+        for (int i = 0; i < QuadCut.MostPieces; i++)
+        {
+            if (cut.TryPiece(i, piece))
+                AddWhole(piece, QuadIndices);
+        }
+    }
+
+    private void AddWhole(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
+    {
+        AddIndices(indices, corners.Length);
+        foreach (ref readonly QuadVertex corner in corners)
+            Append(corner);
     }
 
     /// <summary>Works out how vertices are to be painted; false when nothing would show.</summary>
@@ -263,16 +341,48 @@ public sealed class DrawBatch
             _indices[_indexCount++] = (ushort)(_vertexCount + index);
     }
 
-    private void AddVertex(in QuadVertex vertex, in Matrix4x4 localToWorld, in Brush brush)
+    private void Append(in QuadVertex vertex) => _vertices[_vertexCount++] = vertex;
+
+    /// <summary>A vertex as the device takes it: in the world, in the atlas, and premultiplied.</summary>
+    private static QuadVertex Painted(in QuadVertex vertex, in Matrix4x4 localToWorld, in Brush brush)
     {
         (Vector2 uv, Color32 color) = (vertex.Uv, vertex.Color);
         Vector4 straight = new Vector4(color.R, color.G, color.B, color.A) * brush.Tint;
         Vector4 bytes = straight * new Vector4(new Vector3(straight.W / 255), brush.Coverage) + new Vector4(0.5f);
-        _vertices[_vertexCount++] = new QuadVertex(
+        return new QuadVertex(
             Vector3.Transform(vertex.Position, localToWorld),
             new Vector2(uv.X * brush.Tiling.X + brush.Tiling.Z, uv.Y * brush.Tiling.Y + brush.Tiling.W),
             new Color32((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)bytes.W)
         );
+    }
+
+    /// <summary>Visits the strips round the hole with each in force as a clip, and then the hole again.</summary>
+    private struct StripEnumerator(DrawBatch batch)
+    {
+        private readonly PixelRect? _hole = batch._hole;
+        private int _index = -1;
+
+        public readonly PixelRect Current => batch._strips[_index];
+
+        public readonly StripEnumerator GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (_index >= 0)
+                batch.PopClip();
+            else
+                batch.Flush();
+            while (++_index < batch._strips.Length)
+            {
+                if (batch._strips[_index].IsEmpty)
+                    continue;
+                batch._hole = null;
+                batch.PushClip(batch._strips[_index]);
+                return true;
+            }
+            batch._hole = _hole;
+            return false;
+        }
     }
 
     private struct Brush

@@ -72,15 +72,10 @@ internal sealed class DrawQueue
     private void DrawRoundCovers(ReadOnlySpan<Entry> entries, DrawBatch batch)
     {
         Span<PixelRect> strips = stackalloc PixelRect[Covers.StripCount];
-        _covers.TakeVisibleStrips(batch.Viewport, strips);
-        foreach (PixelRect strip in strips)
-        {
-            if (strip.IsEmpty)
-                continue;
-            batch.PushClip(strip);
-            Draw(entries, batch);
-            batch.PopClip();
-        }
+        PixelRect hole = _covers.TakeVisibleStrips(batch.Viewport, strips);
+        batch.BeginHole(hole, strips);
+        Draw(entries, batch);
+        batch.EndHole();
     }
 
     private static int Compare(Entry a, Entry b)

@@ -157,6 +157,40 @@ public sealed class DrawingTests : IDisposable
         AssertColor("#0000ff", picture[78, 58]);
     }
 
+    /// <summary>An upright backdrop is cut round the covers and joins one call; a turned one is drawn strip by strip.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(30, 5)]
+    public void WhatShowsOfABackdropRoundOpaqueQuadsIsWhatTheWholeShows(float turn, int drawCalls)
+    {
+        var noise = new Texture(8, 8);
+        new Random(3).NextBytes(noise.Pixels);
+        noise.Apply();
+        MeshRenderer backdrop = AddQuad(Vector3.Zero, 9);
+        backdrop.Material.MainTexture = noise;
+        backdrop.Transform.Rotate(0, 0, turn);
+        var opaque = Load(
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="16" fill="#fff"/></svg>"""
+        );
+        MeshRenderer[] squares =
+        [
+            .. new Vector3[] { new(-2, 0, 0), new(0, 0, 0), new(2, 0, 0) }.Select(at => AddQuad(at, 2)),
+        ];
+        Array.ForEach(squares, square => (square.Sprite, square.Enabled) = (opaque, false));
+        PixelImage whole = _studio.Capture();
+
+        Array.ForEach(squares, square => square.Enabled = true);
+        PixelImage picture = _studio.Capture();
+
+        Assert.Equal(drawCalls, _studio.Device.DrawCalls);
+        for (int y = 0; y < 100; y++)
+        for (int x = 0; x < 100; x++)
+        {
+            bool isCovered = (x, y) is (>= 20 and < 80, >= 40 and < 60);
+            Assert.Equal(isCovered ? new Color32(255, 255, 255) : whole[x, y], picture[x, y]);
+        }
+    }
+
     [Fact]
     public void WhatTheDeviceFreesWhileIdleComesBackAsItWas()
     {
