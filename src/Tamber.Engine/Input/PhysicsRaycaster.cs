@@ -3,6 +3,7 @@ namespace Tamber.Engine;
 /// <summary>Sends pointer events to the colliders that the camera on the same object sees.</summary>
 public class PhysicsRaycaster : Raycaster
 {
+    private readonly List<RaycastHit> _hits = [];
     private Camera? _camera;
 
     /// <summary>The layers that take pointer events, within those that the camera draws.</summary>
@@ -17,7 +18,8 @@ public class PhysicsRaycaster : Raycaster
             return;
 
         var ray = camera.ScreenPointToRay(eventData.Position);
-        foreach (var hit in Physics.RaycastAll(ray, camera.FarClip, camera.CullingMask & EventMask))
+        Physics.RaycastAll(ray, _hits, camera.FarClip, camera.CullingMask & EventMask);
+        foreach (var hit in _hits)
         {
             resultAppendList.Add(
                 new RaycastResult

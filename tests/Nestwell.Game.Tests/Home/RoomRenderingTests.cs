@@ -30,6 +30,30 @@ public sealed class RoomRenderingTests
     }
 
     [Fact]
+    public void ARoomAtRestUnderThePointerAllocatesNothingWhileTheHudRefreshes()
+    {
+        using var studio = new Studio(400, 240);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
+        Input.Feed.MouseMove(Screen.Size / 2);
+        Action step = () => World.Step(HeadlessWorld.FrameSeconds);
+        // The first drawn frames load what the room's picture and the HUD are drawn from.
+        DrawFrames(60);
+        Assert.NotEmpty(Physics.RaycastAll(Home.homeCamera!.ScreenPointToRay(Screen.Size / 2)));
+
+        // Long enough for the HUD to poll the player's state twice.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void DrawFrames(int count)
+        {
+            for (int i = 0; i < count; i++)
+                studio.WhileDrawing(step);
+        }
+    }
+
+    [Fact]
     public void TheRestingPictureFollowsTheWindowToAnotherRigAndIsNotBlankWhenTakenBehindADialog()
     {
         using var studio = new Studio(400, 240);

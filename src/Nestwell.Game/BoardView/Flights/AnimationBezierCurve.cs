@@ -93,10 +93,7 @@ public sealed class AnimationBezierCurve : Component
         var t = 1f - (_endTime - Clock.Time) / _animationDuration;
         Transform.LocalScale = Vector3.Lerp(_startScale, _endScale, Maths.Clamp01(t));
         if (_rotation != 0f)
-        {
-            var sigmoid = 1f / (1f + MathF.Exp(6f - 12f * t));
-            Transform.Rotation = Rotation.AroundZ(_rotation * Maths.LerpUnclamped(t, sigmoid, kRotationSigmoidWeight));
-        }
+            Transform.Rotation = Rotation.AroundZ(_rotation * Bezier.SpinShare(t, kRotationSigmoidWeight));
 
         Position =
             _numberOfControlPoints == CubicPointCount

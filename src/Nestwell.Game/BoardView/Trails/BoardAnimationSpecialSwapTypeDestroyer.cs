@@ -3,8 +3,6 @@ namespace Tamber.Puzzle;
 /// <summary>A trail from a type destroyer to one of the pieces that it reaches.</summary>
 public sealed class BoardAnimationSpecialSwapTypeDestroyer : ConvertingTrail
 {
-    internal const string SfxActivate = "sound/sfx/sfx_typedestroyer_activate/sfx_typedestroyer_activate.wav";
-
     public static BoardAnimationSpecialSwapTypeDestroyer Create(
         Vector3 startPosition,
         Slot destinationSlot,
@@ -15,6 +13,6 @@ public sealed class BoardAnimationSpecialSwapTypeDestroyer : ConvertingTrail
     {
         base.StartAnimation();
         if (PuzzleConfig.IsDerorure)
-            BoardAudio.Play(SfxActivate);
+            BoardAudio.Play(SpecialTileTypeDestroyer.SFX_ACTIVATE);
     }
 }

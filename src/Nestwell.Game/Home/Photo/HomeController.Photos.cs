@@ -137,7 +137,7 @@ public sealed partial class HomeController
     private static void MoveMainCameraTag(Camera from, Camera to)
     {
         from.SceneObject.Tag = SceneObject.Untagged;
-        to.SceneObject.Tag = MainCameraTag;
+        to.SceneObject.Tag = Camera.MainTag;
     }
 
     private static void ReturnCamera(Camera camera, Camera live, bool enabled)

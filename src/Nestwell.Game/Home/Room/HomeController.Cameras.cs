@@ -5,7 +5,6 @@ public sealed partial class HomeController
 {
     private const float NarrowestPhoneAspect = 1.4444444f;
     private const int EffectLayersMask = 3;
-    private const string MainCameraTag = "MainCamera";
 
     public Camera? homeCamera;
     public Camera? homeEffectCamera;
@@ -69,7 +68,7 @@ public sealed partial class HomeController
             homeEffectCamera = homeCamera;
         }
         iPadCamera.Tag = SceneObject.Untagged;
-        homeCamera.SceneObject.Tag = homeCamera.Enabled ? MainCameraTag : SceneObject.Untagged;
+        homeCamera.SceneObject.Tag = homeCamera.Enabled ? Camera.MainTag : SceneObject.Untagged;
     }
 
     /// <summary>The live camera does without the effect at every stage.</summary>

@@ -6,7 +6,6 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
         IViewHideEndSubscriber
 {
     private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
-    private const int CellsBeforeContests = 20;
 
     private static QuestConversationViewController? s_pending;
 
@@ -104,7 +103,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
             return;
         _closing = true;
         _dialog.Hide();
-        if (AppConfig.IsContest && !AppConfig.IsFame && App.User.CellCount == CellsBeforeContests)
+        if (AppConfig.IsContest && !AppConfig.IsFame && App.User.CellCount == HUDView.CellsBeforeContests)
             HUDView.Current?.ShowSocialTutorial();
     }
 

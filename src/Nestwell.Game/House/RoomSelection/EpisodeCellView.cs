@@ -171,7 +171,7 @@ public sealed partial class EpisodeCellView : Component
     {
         var (user, room) = (App.User, Expansion);
         bool open = user.Expansions.ContainsKey(room.id) || user.CanExpand(room.id, true, false);
-        bool comingSoon = room.id == EpisodeViewController.ComingSoonRoomId;
+        bool comingSoon = room.id == ExpansionMessage.ComingSoonId;
         bool done = !comingSoon && user.IsEpisodeDone(room.id);
         bool lacksFame = !comingSoon && !done && AppConfig.IsFame && user.FameLevel() < room.minFameLevel;
         bool inProgress = open && !comingSoon && !done && !lacksFame;

@@ -3,8 +3,6 @@ namespace Tamber.Game;
 /// <summary>One opening of the room selection: keeps the selected row and enters its room.</summary>
 public sealed class EpisodeViewController : IViewDismissSubscriber
 {
-    internal const int ComingSoonRoomId = 99;
-
     private const string TemplatePath = "app/Dialogs/EpisodeView";
 
     /// <summary>The list is scrolling itself; entering and closing wait until it has stopped.</summary>
@@ -117,7 +115,8 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
     public void LockedPressed(bool isLTE)
     {
         bool nothingLeft =
-            SelectedCell?.Expansion.id == ComingSoonRoomId && App.User.IsAllPreviousExpansionDone(ComingSoonRoomId);
+            SelectedCell?.Expansion.id == ExpansionMessage.ComingSoonId
+            && App.User.IsAllPreviousExpansionDone(ExpansionMessage.ComingSoonId);
         string text =
             nothingLeft ? AppStrings.StringForKey("EPISODE:COMING_SOON_EXCLAIM")
             : isLTE ? AppStrings.StringForKey("LTE:STARTS_SOON")

@@ -3,11 +3,11 @@ namespace Tamber.Puzzle;
 // The level-end state machine, and handing the result back to the player's progress.
 public sealed partial class GameController
 {
-    private const string Playing = "Playing";
-    private const string Paused = "Paused";
-    private const string Upsell = "Upsell";
-    private const string Won = "Won";
-    private const string Lost = "Lost";
+    private const string Playing = GameStatePlaying.stateName;
+    private const string Paused = GameStatePaused.stateName;
+    private const string Upsell = GameStateUpsell.stateName;
+    private const string Won = GameStateWon.stateName;
+    private const string Lost = GameStateLost.stateName;
 
     private const int StarsLost = 0;
     private const int StarsNoMoveMade = -1;

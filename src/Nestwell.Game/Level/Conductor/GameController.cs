@@ -139,7 +139,7 @@ public sealed partial class GameController : Singleton<GameController>
     protected override void OnCreate()
     {
         base.OnCreate();
-        _mainCamera = Scene.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        _mainCamera = Scene.FindWithTag(Camera.MainTag)?.GetComponent<Camera>();
         _boardController = Scene.FindWithTag("BoardController")?.GetComponent<BoardController>()!;
         _backgroundController = Scene.FindWithTag("BoardBackground")?.GetComponent<BackgroundController>();
         _game = GetComponent<PuzzleGame>()!;

@@ -9,7 +9,17 @@ public sealed partial class AppUser
     private int phase;
 
     /// <summary>The cells completed in all rooms.</summary>
-    public int CellCount => Expansions.Keys.Sum(GetExpansionCellCount);
+    /// <remarks>The HUD asks several times a second, so this counts without LINQ's enumerators and delegates.</remarks>
+    public int CellCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var room in Expansions.Values)
+                count += CompletedOptions(room);
+            return count;
+        }
+    }
     public int TutorialFirstCell => FirstExpansionID * CellMessage.IdsPerRoom + 1;
 
     public int Phase
@@ -115,7 +125,7 @@ public sealed partial class AppUser
         );
 
     public int GetExpansionCellCount(int expansionID) =>
-        Expansions.GetValueOrDefault(expansionID)?.options.Count(option => option > 0) ?? 0;
+        Expansions.GetValueOrDefault(expansionID) is { } room ? CompletedOptions(room) : 0;
 
     /// <summary>A room moves on to its next phase once every cell of the current one is completed.</summary>
     public int GetPhase(ExpansionMessage? expansion)
@@ -165,6 +175,8 @@ public sealed partial class AppUser
         int variant = ExperimentManager.Instance.GetVariant<Experiment334_CellCost>();
         PriceSchedule.Apply(expansion, PriceSchedule.NameForCareerRoom(ordinal, variant));
     }
+
+    private static int CompletedOptions(UserExpansionMessage room) => room.options.Count(option => option > 0);
 
     private static IEnumerable<CellMessage> CompletedCells(ExpansionMessage? room) =>
         room?.Cells.Values.Where(cell => cell.Completed) ?? [];

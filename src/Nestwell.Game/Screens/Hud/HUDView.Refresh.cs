@@ -4,7 +4,9 @@ namespace Tamber.Game;
 public sealed partial class HUDView
 {
     private const float RefreshSeconds = 0.4f;
-    private const int CellsBeforeContests = 20;
+
+    /// <summary>The cells that a contest player places before the social button, and its tutorial, appear.</summary>
+    internal const int CellsBeforeContests = 20;
 
     private static readonly string[] ChestPictures =
     [

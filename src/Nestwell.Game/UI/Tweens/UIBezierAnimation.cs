@@ -43,12 +43,7 @@ public sealed class UIBezierAnimation : Component
         float progress = _bezierParameter = 1 - (_endTime - Clock.Time) / AnimationDuration;
         Transform.LocalScale = Maths.Lerp(_startScale, _endScale, progress);
         if (Rotation != 0)
-        {
-            float sigmoid = 1 / (1 + MathF.Exp(6 - 12 * progress));
-            Transform.Rotation = Engine.Rotation.AroundZ(
-                Rotation * float.Lerp(progress, sigmoid, kRotationSigmoidWeight)
-            );
-        }
+            Transform.Rotation = Engine.Rotation.AroundZ(Rotation * Bezier.SpinShare(progress, kRotationSigmoidWeight));
 
         if (End.IsAlive())
         {

@@ -20,7 +20,7 @@ public sealed class BoardAnimationBoostTypeDestroyer : AimedBoostAnimation
             origin = _slot,
             bonusType = BonusType,
         };
-        BoardAudio.Play(BoardAnimationSpecialSwapTypeDestroyer.SfxActivate);
+        BoardAudio.Play(SpecialTileTypeDestroyer.SFX_ACTIVATE);
         ShowSpecialSlot("rainbow", "RAINBOW_SLOT_TRIGGERED");
 
         SpecialSlotRainbow.SelectSlots(board, _slot, out var targets);

@@ -5,7 +5,8 @@ public sealed class GameStateWon : GameStateBehaviour
 {
     public const string stateName = "Won";
 
-    public const string BG_LEVEL_WIN = "sound/bg_music/bg_level_win/bg_level_win.wav";
+    /// <summary>The jingle of a win, which the completion plays.</summary>
+    public const string BG_LEVEL_WIN = LevelCompletion.BG_LEVEL_WIN;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {

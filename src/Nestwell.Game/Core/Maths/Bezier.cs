@@ -9,6 +9,14 @@ public static class Bezier
         Cubic = 1,
     }
 
+    /// <summary>
+    /// The share of its whole spin that a piece flying along a curve has turned at <paramref name="t"/>: a blend of
+    /// a steady turn and an S-curve centred on the middle of the flight, the S-curve weighing
+    /// <paramref name="sigmoidWeight"/>. <paramref name="t"/> is not clamped.
+    /// </summary>
+    public static float SpinShare(float t, float sigmoidWeight) =>
+        Maths.LerpUnclamped(t, 1 / (1 + MathF.Exp(6 - 12 * t)), sigmoidWeight);
+
     public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t)
     {
         t = Math.Clamp(t, 0, 1);
