@@ -35,10 +35,13 @@ public static class SvgRasterizer
             throw new FormatException("The picture has no size: give the <svg> a width and a height");
 
         Vector2 size = Vector2.Round(new Vector2(picture.CullRect.Width, picture.CullRect.Height));
-        List<byte[]> renderings = [Render(picture, size * Density, out bool isOpaque)];
+        List<byte[]> renderings = [Render(picture, size * Density, border, out bool isOpaque, out Vector4? inset)];
         if (MathF.Max(size.X, size.Y) <= LargestDoubledUnits && root.Attribute("data-soft") is null)
-            renderings.Add(Render(picture, size * Density * 2, out _));
-        return new SpriteArt(size, border, isOpaque, renderings);
+        {
+            renderings.Add(Render(picture, size * Density * 2, border, out _, out Vector4? doubled));
+            inset = inset is { } one && doubled is { } two ? Vector4.Max(one, two) : null;
+        }
+        return new SpriteArt(size, border, isOpaque, renderings, inset);
     }
 
     private static float[] Numbers(XElement element, string attribute) =>
@@ -48,7 +51,13 @@ public static class SvgRasterizer
                 .Select(number => float.Parse(number, CultureInfo.InvariantCulture)),
         ];
 
-    private static byte[] Render(SKPicture picture, Vector2 pixels, out bool isOpaque)
+    private static byte[] Render(
+        SKPicture picture,
+        Vector2 pixels,
+        Vector4 border,
+        out bool isOpaque,
+        out Vector4? inset
+    )
     {
         (int width, int height) = ((int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -60,7 +69,56 @@ public static class SvgRasterizer
         }
         using SKPixmap pixmap = bitmap.PeekPixels();
         isOpaque = pixmap.ComputeIsOpaque();
+        float density = width / picture.CullRect.Width;
+        inset = border == default ? null : OpaqueInset(pixmap, border * density) / density;
         using SKData file = SkiaImageCodec.EncodePngQuickly(pixmap)!;
         return file.ToArray();
+    }
+
+    /// <summary>
+    /// How far in from each side an opaque rectangle begins, in pixels, grown from the middle slice as far as it stays
+    /// opaque and no further than the margins; null when the middle slice is not opaque. A margin is kept that
+    /// filtering and smaller renderings may blend in.
+    /// </summary>
+    private static Vector4? OpaqueInset(SKPixmap pixmap, Vector4 border)
+    {
+        const int Margin = 3;
+        (int width, int height) = (pixmap.Width, pixmap.Height);
+
+        // Bounds of the opaque rectangle, the margin included; the top is the first row of the picture.
+        (int l, int t) = ((int)MathF.Ceiling(border.X) - Margin, (int)MathF.Ceiling(border.Y) - Margin);
+        (int r, int b) = (
+            width - (int)MathF.Ceiling(border.Z) + Margin,
+            height - (int)MathF.Ceiling(border.W) + Margin
+        );
+        if (l < 0 || t < 0 || r > width || b > height || l >= r || t >= b || !IsAreaOpaque(pixmap, l, t, r, b))
+            return null;
+        for (bool grew = true; grew; )
+        {
+            grew = false;
+            if (l > 0 && IsAreaOpaque(pixmap, l - 1, t, l, b))
+                (l, grew) = (l - 1, true);
+            if (t > 0 && IsAreaOpaque(pixmap, l, t - 1, r, t))
+                (t, grew) = (t - 1, true);
+            if (r < width && IsAreaOpaque(pixmap, r, t, r + 1, b))
+                (r, grew) = (r + 1, true);
+            if (b < height && IsAreaOpaque(pixmap, l, b, r, b + 1))
+                (b, grew) = (b + 1, true);
+        }
+        return new Vector4(l + Margin, t + Margin, width - r + Margin, height - b + Margin);
+    }
+
+    private static bool IsAreaOpaque(SKPixmap pixmap, int left, int top, int right, int bottom)
+    {
+        ReadOnlySpan<byte> pixels = pixmap.GetPixelSpan();
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                if (pixels[y * pixmap.RowBytes + x * 4 + 3] != byte.MaxValue)
+                    return false;
+            }
+        }
+        return true;
     }
 }

@@ -60,4 +60,58 @@ public sealed partial class Canvas
         if (isMask)
             batch.PopClip();
     }
+
+    /// <summary>
+    /// Notes, in the canvas's world, the areas that it will paint over entirely, so that what lies behind them in the
+    /// scene can be left undrawn. Only plain opaque slices count; anything faded, swelling or clipped is passed over.
+    /// </summary>
+    public void FindCovers(List<Rect> areas)
+    {
+        for (var node = Transform.Parent; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: < 1 })
+                return;
+        }
+
+        FindCovers(Transform, areas);
+    }
+
+    private void FindCovers(Transform node, List<Rect> areas)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when nested != this && (nested.IsLayer || !nested.Enabled):
+                case CanvasGroup { Enabled: true, Alpha: < 1 }:
+                case Selectable { Enabled: true }:
+                case Mask { Enabled: true }:
+                    return;
+            }
+        }
+
+        var matrix = node.LocalToWorld;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (
+                components[i] is Image { IsActiveAndEnabled: true } image
+                && image.OpaqueCentre() is { } centre
+                && matrix is { M12: 0, M13: 0, M21: 0, M23: 0 }
+            )
+            {
+                var a = Vector3.Transform(new Vector3(centre.Min, 0), matrix);
+                var b = Vector3.Transform(new Vector3(centre.Max, 0), matrix);
+                var min = Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+                var size = Vector2.Abs(new Vector2(b.X - a.X, b.Y - a.Y));
+                areas.Add(new Rect(min.X, min.Y, size.X, size.Y));
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is { SceneObject.ActiveInHierarchy: true } child)
+                FindCovers(child, areas);
+        }
+    }
 }

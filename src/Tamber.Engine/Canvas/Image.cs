@@ -114,6 +114,30 @@ public class Image : Graphic
             AddCropped(vertices, rect, uv, FilledPart(rect));
     }
 
+    /// <summary>
+    /// The part of a sliced picture, in the object's own space, that paints over all behind it; null when that is
+    /// not plain.
+    /// </summary>
+    internal Rect? OpaqueCentre()
+    {
+        if (
+            Sprite is not { Texture.Art: { OpaqueInset: { } inset } art } sprite
+            || sprite.Border != art.Border
+            || sprite.Uv != WholeTexture
+            || Tiled
+            || PreserveAspect
+            || Material is not null
+            || Color.A < 1
+            || FillMethod != FillMethod.None && FillAmount < 1
+            || SceneObject.GetComponent<MeshEffect>() is { IsActiveAndEnabled: true }
+        )
+            return null;
+        var (rect, scale) = (DrawnRect(), SliceScale());
+        var min = rect.Min + new Vector2(inset.X, inset.W) * scale;
+        var size = rect.Max - new Vector2(inset.Z, inset.Y) * scale - min;
+        return size is { X: > 0, Y: > 0 } ? new Rect(min.X, min.Y, size.X, size.Y) : null;
+    }
+
     private Rect DrawnRect()
     {
         var rect = RectTransform.Rect;

@@ -16,6 +16,7 @@ public sealed class DrawBatch
     private readonly Stack<PixelRect> _clips = new();
     private readonly PixelRect[] _strips = new PixelRect[Covers.StripCount];
     private PixelRect? _hole;
+    private List<PixelRect>? _overlaid;
     private IGraphicsDevice _device = null!;
     private RenderView _view;
     private int _vertexCount;
@@ -161,9 +162,13 @@ public sealed class DrawBatch
         return new Rect(Vector2.Min(a, b), Vector2.Abs(b - a));
     }
 
-    internal void Begin(IGraphicsDevice device, in RenderView view)
+    /// <param name="overlaid">
+    /// Pixels that layers drawn later will paint over entirely. Upright quads are cut round them; anything else is
+    /// drawn whole, since its part under them is hidden in the end all the same.
+    /// </param>
+    internal void Begin(IGraphicsDevice device, in RenderView view, List<PixelRect>? overlaid = null)
     {
-        (_device, _view) = (device, view);
+        (_device, _view, _overlaid) = (device, view, overlaid);
         _vertexCount = _indexCount = 0;
         _clips.Clear();
     }
@@ -230,12 +235,12 @@ public sealed class DrawBatch
             AddMesh(mesh, localToWorld, brush);
     }
 
-    /// <summary>Adds a quad of painted corners, less whatever lies in the hole.</summary>
+    /// <summary>Adds a quad of painted corners, less whatever lies in the hole or under what is drawn later.</summary>
     private void Add(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
     {
         if (_hole is not { } hole)
         {
-            AddWhole(corners, indices);
+            AddOutside(corners, indices, 0);
             return;
         }
         if (!QuadCut.TryCut(corners, indices, _view, hole, out QuadCut cut))
@@ -246,14 +251,35 @@ public sealed class DrawBatch
         }
         if (!cut.Overlaps)
         {
-            AddWhole(corners, indices);
+            AddOutside(corners, indices, 0);
             return;
         }
+        AddPieces(cut, 0);
+    }
+
+    /// <summary>Adds a quad less the overlaid areas from the given one on.</summary>
+    private void AddOutside(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices, int first)
+    {
+        for (int i = first; i < (_overlaid?.Count ?? 0); i++)
+        {
+            if (!QuadCut.TryCut(corners, indices, _view, _overlaid![i], out QuadCut cut))
+                break;
+            if (cut.Overlaps)
+            {
+                AddPieces(cut, i + 1);
+                return;
+            }
+        }
+        AddWhole(corners, indices);
+    }
+
+    private void AddPieces(in QuadCut cut, int nextOverlaid)
+    {
         Span<QuadVertex> piece = stackalloc QuadVertex[VerticesPerQuad];
         for (int i = 0; i < QuadCut.MostPieces; i++)
         {
             if (cut.TryPiece(i, piece))
-                AddWhole(piece, QuadIndices);
+                AddOutside(piece, QuadIndices, nextOverlaid);
         }
     }
 

@@ -13,4 +13,7 @@ public interface IScreenLayer
     float Distance { get; }
 
     void Draw(DrawBatch batch);
+
+    /// <summary>Notes the areas, in the layer's world, that the layer will paint over entirely.</summary>
+    void FindCovers(List<Rect> areas);
 }

@@ -6,6 +6,8 @@ public static class RenderPipeline
     private static readonly List<Renderer> Renderers = [];
     private static readonly List<IScreenLayer> Layers = [];
     private static readonly List<Camera> FrameCameras = [];
+    private static readonly List<Rect> OverlayCovers = [];
+    private static readonly List<PixelRect> Overlaid = [];
     private static readonly DrawQueue Queue = new();
     private static readonly DrawBatch Batch = new();
     private static long _sequence;
@@ -41,12 +43,15 @@ public static class RenderPipeline
             device.Clear(Color.Black, depth: false);
         }
 
+        FindOverlaid(screen);
+
         // A camera's hooks may switch cameras on and off.
         FrameCameras.Clear();
         for (int i = 0; i < Camera.All.Count; i++)
             FrameCameras.Add(Camera.All[i]);
         foreach (Camera camera in FrameCameras)
             Draw(device, camera, camera.Replacement);
+        Overlaid.Clear();
 
         device.SetTarget(null, screen.Viewport);
         Queue.Clear();
@@ -107,7 +112,7 @@ public static class RenderPipeline
         // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
         bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
         device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
-        DrawQueued(device, view);
+        DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
 
         target?.Projection = camera.ProjectionMatrix;
         if (stage is not null)
@@ -144,9 +149,33 @@ public static class RenderPipeline
         }
     }
 
-    private static void DrawQueued(IGraphicsDevice device, in RenderView view)
+    /// <summary>Notes the pixels that the overlay will paint over, for the cameras to leave out.</summary>
+    private static void FindOverlaid(in RenderView screen)
     {
-        Batch.Begin(device, view);
+        OverlayCovers.Clear();
+        Overlaid.Clear();
+        foreach (IScreenLayer layer in Layers)
+        {
+            if (layer.Camera is null)
+                layer.FindCovers(OverlayCovers);
+        }
+
+        // A pixel's margin makes it no matter how the device rounds the covers' edges.
+        foreach (Rect area in OverlayCovers)
+        {
+            PixelRect whole = PixelRect.Between(
+                screen.ToPixels(new Vector3(area.Min, 0)),
+                screen.ToPixels(new Vector3(area.Max, 0))
+            );
+            PixelRect inner = new PixelRect(whole.X + 1, whole.Y + 1, whole.Width - 2, whole.Height - 2);
+            if (!inner.IsEmpty)
+                Overlaid.Add(inner);
+        }
+    }
+
+    private static void DrawQueued(IGraphicsDevice device, in RenderView view, List<PixelRect>? overlaid = null)
+    {
+        Batch.Begin(device, view, overlaid);
         Queue.Draw(Batch);
         Batch.Flush();
     }
@@ -157,6 +186,8 @@ public static class RenderPipeline
         Renderers.Clear();
         Layers.Clear();
         FrameCameras.Clear();
+        OverlayCovers.Clear();
+        Overlaid.Clear();
         Queue.Clear();
         _sequence = 0;
     }

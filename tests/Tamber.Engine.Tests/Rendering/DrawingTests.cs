@@ -191,6 +191,87 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    /// <summary>The scene is cut round the opaque inside of an overlay panel, and nothing that shows changes.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void WhatShowsRoundAnOverlayPanelIsWhatTheUncutSceneShows(float turn)
+    {
+        var noise = new Texture(8, 8);
+        new Random(5).NextBytes(noise.Pixels);
+        noise.Apply();
+        MeshRenderer backdrop = AddQuad(Vector3.Zero, 9);
+        backdrop.Material.MainTexture = noise;
+        SceneObject canvas = HeadlessWorld
+            .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [50, 40] }, Image: }")
+            .Instantiate();
+        Transform panel = canvas.Transform.Find("Panel")!;
+        panel.Rotate(0, 0, turn);
+        Image image = panel.SceneObject.GetComponent<Image>()!;
+        image.Sprite = Load(
+            """
+            <svg xmlns="http://www.w3.org/2000/svg" width="40" height="40" data-border="14">
+              <rect x="4" y="4" width="32" height="32" rx="6" fill="#3a7" stroke="#fff" stroke-width="2"/>
+            </svg>
+            """
+        );
+        var keepsWhole = panel.SceneObject.AddComponent<UnchangedMesh>();
+        PixelImage whole = _studio.Capture();
+
+        keepsWhole.Enabled = false;
+        PixelImage picture = _studio.Capture();
+
+        Assert.NotNull(image.OpaqueCentre());
+        for (int y = 0; y < 100; y++)
+        for (int x = 0; x < 100; x++)
+            Assert.Equal(whole[x, y], picture[x, y]);
+    }
+
+    /// <summary>
+    /// What a sliced picture reports as opaque lies within its rounded rectangle and reaches beyond the middle slice;
+    /// a middle with a gap reports nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 40, 40, 0, false)]
+    [InlineData(4, 6, 32, 30, 4, false)]
+    [InlineData(2, 2, 36, 36, 9, false)]
+    [InlineData(0, 0, 40, 40, 0, true)]
+    public void TheOpaqueInsideOfASlicedPictureIsFoundFromItsMiddle(
+        float x,
+        float y,
+        float width,
+        float height,
+        float radius,
+        bool hasGap
+    )
+    {
+        string shape = hasGap
+            ? """<path d="M0 0H40V40H0ZM19 19h2v2h-2Z" fill="#fff" fill-rule="evenodd"/>"""
+            : $"""<rect x="{x}" y="{y}" width="{width}" height="{height}" rx="{radius}" fill="#fff"/>""";
+        SpriteArt art = SvgRasterizer.Rasterize(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40" data-border="12">{shape}</svg>"""
+        );
+
+        if (hasGap)
+        {
+            Assert.Null(art.OpaqueInset);
+            return;
+        }
+        Vector4 inset = art.OpaqueInset!.Value;
+        Assert.True(Vector4.Max(inset, new Vector4(12)) == new Vector4(12) && inset != new Vector4(12), $"{inset}");
+        (Vector2 min, Vector2 max) = (new Vector2(inset.X, inset.Y), new Vector2(40 - inset.Z, 40 - inset.W));
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[min, max, new(min.X, max.Y), new(max.X, min.Y)])
+        {
+            // The nearest point of the rectangle that the corners are rounded from.
+            Vector2 within = Vector2.Clamp(
+                corner,
+                new Vector2(x, y) + new Vector2(radius),
+                new Vector2(x + width, y + height) - new Vector2(radius)
+            );
+            Assert.True(Vector2.Distance(corner, within) <= radius, $"{inset} leaves the shape at {corner}");
+        }
+    }
+
     [Fact]
     public void WhatTheDeviceFreesWhileIdleComesBackAsItWas()
     {
@@ -258,4 +339,10 @@ public sealed class DrawingTests : IDisposable
             Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f,
             $"Expected {expected}, found {actual}"
         );
+
+    /// <summary>Leaves a graphic's mesh as it is, which also keeps the scene behind it from being cut.</summary>
+    private sealed class UnchangedMesh : MeshEffect
+    {
+        public override void ModifyVertices(List<QuadVertex> vertices) { }
+    }
 }

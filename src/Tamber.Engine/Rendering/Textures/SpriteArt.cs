@@ -4,7 +4,17 @@ namespace Tamber.Engine;
 /// <param name="Size">In canvas units.</param>
 /// <param name="Border">The nine-slice margins in canvas units: left, top, right, bottom.</param>
 /// <param name="Renderings">One for ordinary screens, then perhaps one of twice the density.</param>
-public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IReadOnlyList<byte[]> Renderings)
+/// <param name="OpaqueInset">
+/// For a sliced picture, how far in from each side (left, top, right, bottom, in canvas units, within the margins) a
+/// rectangle begins that has no transparent pixel; null when the middle slice has some.
+/// </param>
+public sealed record SpriteArt(
+    Vector2 Size,
+    Vector4 Border,
+    bool IsOpaque,
+    IReadOnlyList<byte[]> Renderings,
+    Vector4? OpaqueInset = null
+)
 {
     public const string Extension = ".sprite";
 
@@ -27,7 +37,12 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
         using var writer = new BinaryWriter(stream);
         foreach (float measure in (ReadOnlySpan<float>)[Size.X, Size.Y, Border.X, Border.Y, Border.Z, Border.W])
             writer.Write(measure);
-        writer.Write(IsOpaque);
+        writer.Write((byte)((IsOpaque ? 1 : 0) | (OpaqueInset is null ? 0 : 2)));
+        if (OpaqueInset is { } inset)
+        {
+            foreach (float measure in (ReadOnlySpan<float>)[inset.X, inset.Y, inset.Z, inset.W])
+                writer.Write(measure);
+        }
         writer.Write((byte)Renderings.Count);
         foreach (byte[] file in Renderings)
         {
@@ -42,10 +57,15 @@ public sealed record SpriteArt(Vector2 Size, Vector4 Border, bool IsOpaque, IRea
         using var reader = new BinaryReader(stream);
         var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
         var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-        var (isOpaque, count) = (reader.ReadBoolean(), reader.ReadByte());
+        byte opacity = reader.ReadByte();
+        Vector4? inset =
+            (opacity & 2) == 0
+                ? null
+                : new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        byte count = reader.ReadByte();
         if (size is not { X: >= 1 and <= LongestSide, Y: >= 1 and <= LongestSide } || count == 0)
             throw new InvalidDataException("The art has an impossible size, or no picture");
-        return new SpriteArt(size, border, isOpaque, readRenderings(reader, count));
+        return new SpriteArt(size, border, (opacity & 1) != 0, readRenderings(reader, count), inset);
     }
 
     private static byte[] ReadRendering(BinaryReader reader)
