@@ -5,12 +5,8 @@ namespace Nestwell.Tools;
 /// <summary>scripts/tool lint</summary>
 internal sealed class LintVerb : IVerb
 {
-    public Command Create()
-    {
-        var command = new Command("lint", "Check all content, and the paths and text keys that the code names.");
-        command.SetAction(_ => Run());
-        return command;
-    }
+    public Command Create() =>
+        IVerb.WithoutOptions("lint", "Check all content, and the paths and text keys that the code names.", Run);
 
     private static int Run()
     {

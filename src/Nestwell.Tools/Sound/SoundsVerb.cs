@@ -5,12 +5,8 @@ namespace Nestwell.Tools;
 /// <summary>scripts/tool sounds</summary>
 internal sealed class SoundsVerb : IVerb
 {
-    public Command Create()
-    {
-        var command = new Command("sounds", "Print each built sound's peak, loudness and loop join.");
-        command.SetAction(_ => Run());
-        return command;
-    }
+    public Command Create() =>
+        IVerb.WithoutOptions("sounds", "Print each built sound's peak, loudness and loop join.", Run);
 
     private static int Run()
     {
