@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Turn = Tamber.Engine.Rotation;
 
 namespace Tamber.Engine;
@@ -189,10 +190,18 @@ public class Transform : SceneElement
 
     internal void Detach()
     {
-        // Objects mostly leave soon after they came, so the search starts at the end.
-        int index = Siblings.LastIndexOf(this);
-        if (index >= 0)
-            Siblings.RemoveAt(index);
+        // Objects mostly leave soon after they came, so the search starts at the end. It compares references: the
+        // list's own search asks each sibling's Equals, which costs a virtual call apiece.
+        var siblings = Siblings;
+        var span = CollectionsMarshal.AsSpan(siblings);
+        for (int index = span.Length - 1; index >= 0; index--)
+        {
+            if (ReferenceEquals(span[index], this))
+            {
+                siblings.RemoveAt(index);
+                break;
+            }
+        }
         Parent = null;
     }
 
