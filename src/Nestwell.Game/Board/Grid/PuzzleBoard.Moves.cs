@@ -7,9 +7,16 @@ public sealed partial class PuzzleBoard
 
     private readonly Match _reusableMatch = new();
 
-    public bool IsValidMove(Slot[] slots) =>
-        Array.TrueForAll(slots, slot => slot is null || RowIsInteractable(slot.Y))
-        && MoveValidator.IsValidMove(this, slots);
+    /// <summary>The hint search asks this of every pair of neighbours, so it allocates nothing.</summary>
+    public bool IsValidMove(Slot[] slots)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot is not null && !RowIsInteractable(slot.Y))
+                return false;
+        }
+        return MoveValidator.IsValidMove(this, slots);
+    }
 
     public bool IsValidTap(Slot slot) =>
         PuzzleConfig.IsDerorure && GetConnectorScore(slot) >= (PuzzleConfig.SingleTapDerorure ? 1 : 2);
