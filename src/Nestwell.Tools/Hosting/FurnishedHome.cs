@@ -4,9 +4,10 @@ namespace Nestwell.Tools;
 public static class FurnishedHome
 {
     /// <summary>Returns once the room is at rest behind its snapshot.</summary>
-    public static GameDriver Enter(Studio? studio, int cellsDone, int option = 1)
+    /// <param name="setup">The player and services, in place of an offline player at level 3.</param>
+    public static GameDriver Enter(Studio? studio, int cellsDone, int option = 1, GameSetup? setup = null)
     {
-        var game = new GameDriver(GameSetup.AtLevel(3) with { Studio = studio });
+        var game = new GameDriver((setup ?? GameSetup.AtLevel(3)) with { Studio = studio });
         game.PassTitle();
         game.WaitUntil(() => HomeController.Instance.Loaded);
         foreach (CellBehaviour cell in HomeController.Instance.cells.Take(cellsDone))

@@ -90,7 +90,7 @@ internal sealed class StoreShots : IShotSet
         game.Click<LTEPopupView>("Close");
         game.WaitUntilGone<LTEPopupView>();
 
-        var episode = LTEManager.Instance.ActiveLTE!;
+        var episode = LTEManager.Instance.ActiveLTE!.Copy();
         (App.Context.limitedTimeEpisodes, App.Context.treasureChestEvents) = ([episode], []);
         episode.startTime = (int)TimeUtils.ServerTimeNow + 5 * TimeUtils.SecondsPerHour;
         LTEManager.Instance.LastUpcomingLTEReminder = 0;

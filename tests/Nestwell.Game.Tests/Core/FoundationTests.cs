@@ -283,6 +283,20 @@ public sealed class FoundationTests
     }
 
     [Theory]
+    [InlineData(172_799, 169_200)] // 1 day 23h
+    [InlineData(90_061, 90_000)]
+    [InlineData(86_399, 86_340)] // 23h 59m
+    [InlineData(3_725, 3_720)]
+    [InlineData(3_599, 3_599)] // 59m 59s
+    public void TheSecondsThatACountdownShowsReadAsTheFullCount(int seconds, int shown)
+    {
+        using var world = new HeadlessWorld();
+
+        Assert.Equal(shown, TimeUtils.ShownByTwoDigitDHMS(seconds));
+        Assert.Equal(TimeUtils.FormatTwoDigitDHMSString(seconds), TimeUtils.FormatTwoDigitDHMSString(shown));
+    }
+
+    [Theory]
     [InlineData(2, 5, 1700, 1600, 4)]
     [InlineData(2, 5, 2000, 2000, 5)]
     [InlineData(2, 0, 2000, 1900, 5)]

@@ -29,11 +29,32 @@ public sealed class RoomRenderingTests
         AssertAtRest();
     }
 
-    [Fact]
-    public void ARoomAtRestUnderThePointerAllocatesNothingWhileTheHudRefreshes()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("episode")] // its button counts the cells that the tickets can buy, its panel counts down
+    [InlineData("chests")]
+    public void ARoomAtRestUnderThePointerAllocatesNothingWhileTheHudRefreshes(string running)
     {
         using var studio = new Studio(400, 240);
-        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
+        using var service = running == "none" ? null : new StagedService();
+        GameSetup? player = running switch
+        {
+            "episode" => EventPlayers.ForEpisode(service!),
+            "chests" => EventPlayers.ForChests(service!),
+            _ => null,
+        };
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15, setup: player);
+        if (running == "episode")
+        {
+            App.User.AddTickets(500);
+            Assert.True(LTEManager.Instance.LTECellsCanBeCompleted() > 0);
+        }
+        if (running == "chests")
+        {
+            game.Click<ChestEventPopupView>("Close");
+            game.WaitUntilGone<ChestEventPopupView>();
+            Assert.NotNull(App.User.GetActiveTreasureChestEvent());
+        }
         Input.Feed.MouseMove(Screen.Size / 2);
         Action step = () => World.Step(HeadlessWorld.FrameSeconds);
         // The first drawn frames load what the room's picture and the HUD are drawn from.

@@ -91,5 +91,28 @@ public sealed class LimitedTimeEpisodeMessage : ProtobufMessage
     /// <summary>Episodes are handed out as copies, so they are compared by id.</summary>
     public bool Equals(LimitedTimeEpisodeMessage? lte) => lte?.id == id;
 
-    public LimitedTimeEpisodeMessage Copy() => (LimitedTimeEpisodeMessage)MemberwiseClone();
+    /// <summary>Made on first use. Content is replaced, not changed where it lies, so this stays true to its source.</summary>
+    private LimitedTimeEpisodeMessage? _withOptionalPart2;
+
+    /// <summary>This episode for a player who gets the optional second part in place of the usual one.</summary>
+    public LimitedTimeEpisodeMessage WithOptionalPart2 => _withOptionalPart2 ??= MakeWithOptionalPart2();
+
+    public LimitedTimeEpisodeMessage Copy()
+    {
+        var copy = (LimitedTimeEpisodeMessage)MemberwiseClone();
+        // A copy may be changed, and then its variant must follow it.
+        copy._withOptionalPart2 = null;
+        return copy;
+    }
+
+    private LimitedTimeEpisodeMessage MakeWithOptionalPart2()
+    {
+        var episode = Copy();
+        episode.part2ExpansionId = optionalPart2ExpansionId;
+        episode.part2Cost = optionalPart2Cost;
+        episode.part2Tickets = optionalPart2Tickets;
+        if (optionalPart2EndTime >= 1)
+            episode.endTime = optionalPart2EndTime;
+        return episode;
+    }
 }

@@ -58,6 +58,16 @@ public static partial class TimeUtils
             : string.Join(' ', UnitsFromLargest(time).Take(2));
     }
 
+    /// <summary>The seconds that <see cref="FormatTwoDigitDHMSString"/> shows, down to its smallest unit.</summary>
+    public static int ShownByTwoDigitDHMS(int seconds) =>
+        seconds
+        - seconds
+            % (
+                seconds >= SecondsPerDay ? SecondsPerHour
+                : seconds >= SecondsPerHour ? SecondsPerMinute
+                : 1
+            );
+
     /// <summary>"2 days", or "01:02:05" within the last day.</summary>
     public static string FormatDayOrHMSString(int seconds) =>
         DaysInWords(seconds / SecondsPerDay) ?? FormatInHMS(seconds % SecondsPerDay);

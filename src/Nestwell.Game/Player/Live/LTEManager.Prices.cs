@@ -13,6 +13,9 @@ public sealed partial class LTEManager
     /// <summary>The parts of the episode whose prices were last rescaled for the count of affordable cells.</summary>
     private ExpansionMessage?[] _currentLTEExpansions = [];
 
+    /// <summary>A room's open cells in their order, refilled for each room counted.</summary>
+    private readonly List<CellMessage> _openCells = [];
+
     public bool IsLTEUnlocked(LimitedTimeEpisodeMessage? lte) => lte is not null && User.unlockedLTEs.Contains(lte.id);
 
     public bool HasUnlockedLTEs() => User.unlockedLTEs.Count > 0;
@@ -73,15 +76,35 @@ public sealed partial class LTEManager
             RescaleParts(episode);
 
         int count = 0;
-        foreach (var room in _currentLTEExpansions.OfType<ExpansionMessage>())
+        foreach (var room in _currentLTEExpansions)
         {
-            foreach (var (position, cell) in room.Cells.Values.Where(c => !c.Completed).OrderBy(c => c.order).Index())
+            if (room is null)
+                continue;
+            OpenCellsInOrder(room);
+            for (int position = 0; position < _openCells.Count; position++)
             {
+                var cell = _openCells[position];
                 if (cell.cost <= tickets && (position < CellsOnOffer || count > 0))
                     (count, tickets) = (count + 1, tickets - cell.cost);
             }
         }
+        _openCells.Clear();
         return count;
+    }
+
+    /// <summary>Fills <see cref="_openCells"/>; cells of the same order keep the room's order.</summary>
+    private void OpenCellsInOrder(ExpansionMessage room)
+    {
+        _openCells.Clear();
+        foreach (var cell in room.Cells.Values)
+        {
+            if (cell.Completed)
+                continue;
+            int at = _openCells.Count;
+            while (at > 0 && _openCells[at - 1].order > cell.order)
+                at--;
+            _openCells.Insert(at, cell);
+        }
     }
 
     private void RescaleParts(LimitedTimeEpisodeMessage episode)
@@ -96,9 +119,15 @@ public sealed partial class LTEManager
 
     private int FindPart(int roomId)
     {
-        var episode =
-            (roomId == App.User.LTEExpansionID ? App.User.LTE : LTEForExpansion(roomId))
-            ?? LimitedTimeEpisodes.FindLast(other => ServerNow > other.startTime && RoomIdsOf(other).Contains(roomId));
+        var episode = roomId == App.User.LTEExpansionID ? App.User.LTE : LTEForExpansion(roomId);
+        if (episode is null)
+        {
+            foreach (var other in AllEpisodes)
+            {
+                if (ServerNow > other.startTime && RoomIdsOf(other).Contains(roomId))
+                    episode = other;
+            }
+        }
         if (episode is null)
             Log.Info($"LTE not found for expansion: {roomId}");
 

@@ -5,6 +5,9 @@ public sealed partial class LTEManager
 {
     private const int SecondsBetweenDownloads = 5;
 
+    private static readonly List<LimitedTimeEpisodeMessage> None = [];
+
+    private readonly List<LimitedTimeEpisodeMessage> _episodes = [];
     private int _lastLoadTime;
 
     public static LTEManager Instance { get; private set; } = new();
@@ -15,8 +18,18 @@ public sealed partial class LTEManager
     /// <summary>The episode to which the player's tickets belong.</summary>
     public int LimitedTimeEpisodeId => User.limitedTimeEpisodeId;
 
-    /// <summary>Fresh copies of the content's episodes, each with the second part that this player gets.</summary>
-    public List<LimitedTimeEpisodeMessage> LimitedTimeEpisodes => App.Context.limitedTimeEpisodes.ConvertAll(ForPlayer);
+    /// <summary>The content's episodes, each with the second part that this player gets.</summary>
+    /// <remarks>One list, refilled on every call: read it before asking again. The episodes are not to be changed.</remarks>
+    public IReadOnlyList<LimitedTimeEpisodeMessage> LimitedTimeEpisodes
+    {
+        get
+        {
+            _episodes.Clear();
+            foreach (var episode in AllEpisodes)
+                _episodes.Add(episode);
+            return _episodes;
+        }
+    }
 
     /// <summary>The episodes joined, by id.</summary>
     public OrderedDictionary<int, UserLTEMessage> UserLTEs => User.ltes ??= RecordsFromOlderSave();
@@ -32,7 +45,7 @@ public sealed partial class LTEManager
                     continue;
                 if (episode.id == LimitedTimeEpisodeId)
                     return episode;
-                if (!LTEExpansionIdsParticipated(excludeCurrent: true).Contains(episode.expansionId))
+                if (!LTEExpansionParticipated(episode.expansionId, excludeCurrent: true))
                     return LTEAssetsReady(episode, downloadIfNecessary: true) ? Choose(episode) : null;
             }
             return null;
@@ -40,8 +53,19 @@ public sealed partial class LTEManager
     }
 
     /// <summary>The latest expired episode that has not been announced.</summary>
-    public LimitedTimeEpisodeMessage? RecentlyExpiredLTE =>
-        EpisodesIfOn.FindLast(episode => episode.id > LastExpiredLTEShown && IsLTEExpired(episode));
+    public LimitedTimeEpisodeMessage? RecentlyExpiredLTE
+    {
+        get
+        {
+            LimitedTimeEpisodeMessage? latest = null;
+            foreach (var episode in EpisodesIfOn)
+            {
+                if (episode.id > LastExpiredLTEShown && IsLTEExpired(episode))
+                    latest = episode;
+            }
+            return latest;
+        }
+    }
 
     public int LastExpiredLTEShown
     {
@@ -56,7 +80,9 @@ public sealed partial class LTEManager
     }
 
     private static int ServerNow => (int)TimeUtils.ServerTimeNow;
-    private List<LimitedTimeEpisodeMessage> EpisodesIfOn => AppConfig.IsLimitedTimeEpisode ? LimitedTimeEpisodes : [];
+    private PlayerEpisodes AllEpisodes => new(this, App.Context.limitedTimeEpisodes);
+    private PlayerEpisodes EpisodesIfOn =>
+        new(this, AppConfig.IsLimitedTimeEpisode ? App.Context.limitedTimeEpisodes : None);
 
     public bool ParticipatedInLTE(LimitedTimeEpisodeMessage lte) => UserLTEs.ContainsKey(lte.id);
 
@@ -69,23 +95,44 @@ public sealed partial class LTEManager
             UserLTEs.TryAdd(episode.id, RecordOf(episode));
     }
 
-    /// <summary>The rooms of the joined episodes.</summary>
+    /// <summary>Whether the room belongs to a joined episode.</summary>
     /// <param name="excludeCurrent">Leave out the first open episode that is not the player's chosen one.</param>
-    public List<int> LTEExpansionIdsParticipated(bool excludeCurrent)
+    public bool LTEExpansionParticipated(int expansionId, bool excludeCurrent)
     {
-        var excluded = excludeCurrent
-            ? LimitedTimeEpisodes.Find(e => IsInWindow(e) && e.id != LimitedTimeEpisodeId)
-            : null;
-        return
-        [
-            .. UserLTEs.Values.Where(record => record.lteId != excluded?.id).SelectMany(record => record.expansions),
-        ];
+        int? excluded = null;
+        if (excludeCurrent)
+        {
+            foreach (var episode in AllEpisodes)
+            {
+                if (IsInWindow(episode) && episode.id != LimitedTimeEpisodeId)
+                {
+                    excluded = episode.id;
+                    break;
+                }
+            }
+        }
+        foreach (var record in UserLTEs.Values)
+        {
+            if (record.lteId != excluded && record.expansions.Contains(expansionId))
+                return true;
+        }
+        return false;
     }
 
     public LimitedTimeEpisodeMessage? LTEForExpansion(int expansionId)
     {
-        var joined = UserLTEs.Values.FirstOrDefault(record => record.expansions.Contains(expansionId));
-        return LimitedTimeEpisodes.Find(episode => episode.id == joined?.lteId);
+        foreach (var record in UserLTEs.Values)
+        {
+            if (!record.expansions.Contains(expansionId))
+                continue;
+            foreach (var episode in AllEpisodes)
+            {
+                if (episode.id == record.lteId)
+                    return episode;
+            }
+            return null;
+        }
+        return null;
     }
 
     public bool DeprecatedIsEligibleForLTE(LimitedTimeEpisodeMessage lte) =>
@@ -96,26 +143,52 @@ public sealed partial class LTEManager
                 : CanStart(lte) && ServerNow < lte.endTime
         );
 
-    public bool IsLimitedTimeEpisodeComplete(LimitedTimeEpisodeMessage lte) =>
-        RoomIdsOf(lte).All(App.User.IsExpansionDone);
+    public bool IsLimitedTimeEpisodeComplete(LimitedTimeEpisodeMessage lte)
+    {
+        foreach (int room in (ReadOnlySpan<int>)[lte.expansionId, lte.part2ExpansionId, lte.part3ExpansionId])
+        {
+            if (room > 0 && !App.User.IsExpansionDone(room))
+                return false;
+        }
+        return true;
+    }
 
-    public LimitedTimeEpisodeMessage? GetActiveLTEForTracking() =>
-        EpisodesIfOn.Find(episode => episode.id == LimitedTimeEpisodeId && episode.Expansion is not null);
+    public LimitedTimeEpisodeMessage? GetActiveLTEForTracking()
+    {
+        foreach (var episode in EpisodesIfOn)
+        {
+            if (episode.id == LimitedTimeEpisodeId && episode.Expansion is not null)
+                return episode;
+        }
+        return null;
+    }
 
-    public bool IsLTERunning() =>
-        EpisodesIfOn.Exists(e => IsInWindow(e) && e.Expansion is not null && (ParticipatedInLTE(e) || CanStart(e)));
+    public bool IsLTERunning()
+    {
+        foreach (var e in EpisodesIfOn)
+        {
+            if (IsInWindow(e) && e.Expansion is not null && (ParticipatedInLTE(e) || CanStart(e)))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>An episode that starts within the given seconds, while none is active.</summary>
     public LimitedTimeEpisodeMessage? UpcomingLTE(int timeWindow)
     {
         if (ActiveLTE is not null || !App.User.IsTutorialCompleted(Tutorials.LTEEnterEpisode))
             return null;
-        return EpisodesIfOn.Find(episode =>
-            episode.startTime > ServerNow
-            && episode.startTime - ServerNow < timeWindow
-            && CanStart(episode)
-            && LTEAssetsReady(episode, downloadIfNecessary: true)
-        );
+        foreach (var episode in EpisodesIfOn)
+        {
+            if (
+                episode.startTime > ServerNow
+                && episode.startTime - ServerNow < timeWindow
+                && CanStart(episode)
+                && LTEAssetsReady(episode, downloadIfNecessary: true)
+            )
+                return episode;
+        }
+        return null;
     }
 
     public int TimeUntilLTEStarts(int timeWindow) => UpcomingLTE(timeWindow)?.startTime - ServerNow ?? 0;
@@ -127,28 +200,49 @@ public sealed partial class LTEManager
     /// <summary>Whether all the episode's bundles are on this machine; if so, they are loaded.</summary>
     public bool LTEAssetsReady(LimitedTimeEpisodeMessage episode, bool downloadIfNecessary)
     {
-        var rooms = RoomIdsOf(episode).Select(App.Context.GetExpansion).ToList();
-        if (episode.Expansion is not { } firstRoom || rooms.Contains(null))
+        if (episode.Expansion is not { } firstRoom)
             return false;
+        // The parts' bundles, then the pictures'.
+        ReadOnlySpan<int> rooms = [episode.expansionId, episode.part2ExpansionId, episode.part3ExpansionId];
+        Span<string?> names = [null, null, null, firstRoom.uiBundleName];
+        for (int part = 0; part < rooms.Length; part++)
+        {
+            if (rooms[part] < 1)
+                continue;
+            if (App.Context.GetExpansion(rooms[part]) is not { } room)
+                return false;
+            names[part] = room.bundleName;
+        }
 
         var bundles = AssetBundleManager.Instance;
-        var names = rooms
-            .Select(room => room!.bundleName)
-            .Append(firstRoom.uiBundleName)
-            .Where(n => !string.IsNullOrEmpty(n));
-        var missing = names.Where(name => !bundles.IsDownloaded(name)).ToList();
-        if (missing.Count == 0)
+        bool ready = true;
+        foreach (string? name in names)
+            ready &= string.IsNullOrEmpty(name) || bundles.IsDownloaded(name);
+        if (ready)
         {
             // The first part and the pictures are needed before the later parts.
-            foreach (string? name in names.OrderBy(n => n != firstRoom.bundleName && n != firstRoom.uiBundleName))
-                bundles.Load(name, alwaysCacheRemote: name == firstRoom.uiBundleName);
+            foreach (bool early in (ReadOnlySpan<bool>)[true, false])
+            {
+                foreach (string? name in names)
+                {
+                    if (
+                        !string.IsNullOrEmpty(name)
+                        && early == (name == firstRoom.bundleName || name == firstRoom.uiBundleName)
+                    )
+                        bundles.Load(name, alwaysCacheRemote: name == firstRoom.uiBundleName);
+                }
+            }
         }
         else if (downloadIfNecessary && ServerNow > _lastLoadTime + SecondsBetweenDownloads)
         {
             _lastLoadTime = ServerNow;
-            missing.ForEach(name => bundles.Load(name));
+            foreach (string? name in names)
+            {
+                if (!string.IsNullOrEmpty(name) && !bundles.IsDownloaded(name))
+                    bundles.Load(name);
+            }
         }
-        return missing.Count == 0;
+        return ready;
     }
 
     private static bool IsInWindow(LimitedTimeEpisodeMessage lte) => App.User.IsEventActive(lte.startTime, lte.endTime);
@@ -165,25 +259,16 @@ public sealed partial class LTEManager
     private static void ResetStatics() => Instance = new();
 
     /// <summary>The optional second part goes to those who joined with it, or have not met its room before.</summary>
-    private LimitedTimeEpisodeMessage ForPlayer(LimitedTimeEpisodeMessage original)
+    private LimitedTimeEpisodeMessage ForPlayer(LimitedTimeEpisodeMessage episode)
     {
-        var episode = original.Copy();
         int optional = episode.optionalPart2ExpansionId;
         if (optional < 1)
             return episode;
 
         bool getsOptional = UserLTEs.TryGetValue(episode.id, out var joined)
             ? joined.expansions.Contains(optional)
-            : !LTEExpansionIdsParticipated(excludeCurrent: false).Contains(optional);
-        if (getsOptional)
-        {
-            episode.part2ExpansionId = optional;
-            episode.part2Cost = episode.optionalPart2Cost;
-            episode.part2Tickets = episode.optionalPart2Tickets;
-            if (episode.optionalPart2EndTime >= 1)
-                episode.endTime = episode.optionalPart2EndTime;
-        }
-        return episode;
+            : !LTEExpansionParticipated(optional, excludeCurrent: false);
+        return getsOptional ? episode.WithOptionalPart2 : episode;
     }
 
     /// <summary>Older saves kept no records: a started room belongs to the last episode that offered it.</summary>
@@ -205,5 +290,26 @@ public sealed partial class LTEManager
         if (!AppConfig.DEBUG_MODE || AppConfig.DEBUG_CREATE_LTE_EXP == 0)
             (User.tickets, User.ticketsEarned, User.ticketLevelsWon, User.ticketStartingLevel) = (0, 0, 0, User.level);
         return episode;
+    }
+
+    /// <summary>The content's episodes as this player gets them, worked out one by one as they are read.</summary>
+    private readonly struct PlayerEpisodes(LTEManager manager, List<LimitedTimeEpisodeMessage> episodes)
+    {
+        public Enumerator GetEnumerator() => new(manager, episodes.GetEnumerator());
+
+        public struct Enumerator(LTEManager manager, List<LimitedTimeEpisodeMessage>.Enumerator episodes)
+        {
+            private List<LimitedTimeEpisodeMessage>.Enumerator _episodes = episodes;
+
+            public LimitedTimeEpisodeMessage Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                if (!_episodes.MoveNext())
+                    return false;
+                Current = manager.ForPlayer(_episodes.Current);
+                return true;
+            }
+        }
     }
 }

@@ -75,10 +75,15 @@ public sealed partial class AppUser
         if (LTEManager.Instance.IsLTERunning() || !AppConfig.IsTreasureChestEvent)
             return null;
 
-        var active = App.Context.treasureChestEvents.Find(chest => IsEventActive(chest.startTime, chest.endTime));
-        if (active is not null && active.id != User.treasureChestEventId)
-            (User.treasureChestEventId, User.treasureChestEventLevelsWon) = (active.id, 0);
-        return active;
+        foreach (var chest in App.Context.treasureChestEvents)
+        {
+            if (!IsEventActive(chest.startTime, chest.endTime))
+                continue;
+            if (chest.id != User.treasureChestEventId)
+                (User.treasureChestEventId, User.treasureChestEventLevelsWon) = (chest.id, 0);
+            return chest;
+        }
+        return null;
     }
 
     /// <summary>Pays the reward of the threshold that the count of wins has just reached, if any.</summary>

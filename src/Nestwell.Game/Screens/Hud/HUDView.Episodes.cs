@@ -40,6 +40,7 @@ public sealed partial class HUDView
     private FontController _LTESlideInText = null!;
 
     private LimitedTimeEpisodeMessage? _activeLTE;
+    private int _cachedEpisodeSeconds = -1;
     private bool lteSlideInProgress;
 
     private static LTEManager Episodes => LTEManager.Instance;
@@ -49,10 +50,12 @@ public sealed partial class HUDView
         var active = Episodes.ActiveLTE;
         if (active?.id != _activeLTE?.id)
             ShowTicketPanel(active);
-        if (active != null)
-            _ltCurrencyTimerText.text = TimeUtils.FormatTwoDigitDHMSString(
-                (int)Math.Max(0, active.endTime - TimeUtils.ServerTimeNow)
-            );
+        if (active is null)
+            return;
+        // Within the last hour the text changes every second; before that, every minute or every hour.
+        int seconds = TimeUtils.ShownByTwoDigitDHMS((int)Math.Max(0, active.endTime - TimeUtils.ServerTimeNow));
+        if (seconds != _cachedEpisodeSeconds)
+            _ltCurrencyTimerText.text = TimeUtils.FormatTwoDigitDHMSString(_cachedEpisodeSeconds = seconds);
     }
 
     public void OnLTCurrencyButtonPressed() => MakeWayFor(_controller.ShowLTEpisode);
@@ -94,7 +97,7 @@ public sealed partial class HUDView
 
     private void ShowTicketPanel(LimitedTimeEpisodeMessage? episode)
     {
-        _activeLTE = episode;
+        (_activeLTE, _cachedEpisodeSeconds) = (episode, -1);
         _ltCurrencyContainer.SetActive(episode != null);
         _ltCurrencyPlayButton.SetActive(episode != null);
         if (episode is null)
