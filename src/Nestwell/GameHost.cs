@@ -18,6 +18,8 @@ internal static class GameHost
             if (options.QuitAt == StartMark.Window)
                 return StartTiming.ShowBareWindow(options.Window);
 
+            // Off the main thread, while the window opens; the first record read waits for what it needs.
+            _ = Task.Run(RecordFormats.Prepare);
             var settings = DeploymentSettings.Load(options.SettingsFile);
             using var folderLock = new DataFolderLock(options.DataDirectory);
             using var service = StartLocalService(options, settings);

@@ -93,6 +93,30 @@ internal static class PremultipliedPixels
         return result;
     }
 
+    /// <summary>
+    /// The next mipmap level: each side halved and rounded down, as the device expects, but never below one. Each
+    /// pixel is the mean of the two-by-two block it comes from; an odd side leaves its last pixel out.
+    /// </summary>
+    public static PixelImage NextMipmap(PixelImage image)
+    {
+        var result = new PixelImage(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        ReadOnlySpan<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
+        Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
+        int right = image.Width > 1 ? 1 : 0;
+        int down = image.Height > 1 ? image.Width : 0;
+        for (int y = 0; y < result.Height; y++)
+        {
+            ReadOnlySpan<uint> row = from[(2 * y * image.Width)..];
+            Span<uint> target = to.Slice(y * result.Width, result.Width);
+            for (int x = 0; x < target.Length; x++)
+            {
+                int at = 2 * x;
+                target[x] = Mean(Mean(row[at], row[at + right]), Mean(row[at + down], row[at + down + right]));
+            }
+        }
+        return result;
+    }
+
     /// <summary>The mean of each of the four bytes at once.</summary>
     private static uint Mean(uint a, uint b) => (a & b) + (((a ^ b) & 0xFEFEFEFE) >> 1);
 }

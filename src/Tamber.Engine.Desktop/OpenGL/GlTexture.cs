@@ -89,7 +89,13 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
             );
         if (texture is { Mipmaps: null, HasMipmaps: true })
         {
-            Gl.GenerateMipmap(TextureTarget.Texture2D);
+            // The device's own reduction builds a shader on its first use, which in software takes a tenth of a
+            // second, and then costs more than this for each texture.
+            for (int level = 1; image.Width > 1 || image.Height > 1; level++)
+            {
+                image = PremultipliedPixels.NextMipmap(image);
+                Send(level, image.Width, image.Height, image.Pixels);
+            }
             Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, SharpeningBias);
         }
     }

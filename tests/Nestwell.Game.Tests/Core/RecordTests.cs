@@ -42,6 +42,21 @@ public sealed class RecordTests
         );
     }
 
+    [Fact]
+    public void FormatsBuiltAheadOfTheFirstRecordWriteAndReadTheSameBytes()
+    {
+        var user = new UserStateMessage { attempts = [1, 2], inventory = { ["sofa"] = [3, 1] } };
+        user.expansions[51] = new() { id = 51, options = [0, 2] };
+        byte[] written = user.Serialize();
+
+        RecordFormats.Prepare();
+
+        Assert.Equal(written, user.Serialize());
+        var copy = ProtobufMessage.Deserialize<UserStateMessage>(written);
+        Assert.Equal([0, 2], copy.expansions[51].options);
+        Assert.Equal(written, copy.Serialize());
+    }
+
     [Theory]
     [InlineData("u12345", 12345)]
     [InlineData("u", 0)]

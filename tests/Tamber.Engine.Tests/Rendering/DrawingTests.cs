@@ -129,6 +129,23 @@ public sealed class DrawingTests : IDisposable
         Assert.Null(Texture.Decode(texture.EncodePng().AsSpan(0, 20)));
     }
 
+    [Theory]
+    [InlineData(64, 64)]
+    [InlineData(63, 17)]
+    [InlineData(96, 1)]
+    public void APictureShownFarBelowItsSizeShowsTheMeanOfItsPixels(int width, int height)
+    {
+        // Stripes one pixel wide of red and blue; an incomplete chain of mipmaps would sample black.
+        var stripes = new Texture(width, height) { HasMipmaps = true };
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            stripes.SetPixel(x, y, x % 2 == 0 ? Color.Red : Color.Blue);
+        stripes.Apply();
+        AddQuad(Vector3.Zero, 0.2f).Material.MainTexture = stripes;
+
+        AssertColor("#800080", _studio.Capture()[50, 50]);
+    }
+
     [Fact]
     public void ABackdropShowsWhereverOpaqueQuadsLeaveItBare()
     {

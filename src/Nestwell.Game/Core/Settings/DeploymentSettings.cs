@@ -15,12 +15,6 @@ public sealed record DeploymentSettings
         AllowTrailingCommas = true,
     };
 
-    private static readonly JsonSerializerOptions RecordOptions = new(JsonSerializerDefaults.Web)
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
-
     /// <summary>The built-in values.</summary>
     public static DeploymentSettings Default { get; } = Parse("{}");
 
@@ -108,7 +102,7 @@ public sealed record DeploymentSettings
         foreach (var (name, value) in JsonNode.Parse(overrides, null, FileOptions)?.AsObject() ?? [])
             values[name] = value?.DeepClone();
 
-        var settings = values.Deserialize<DeploymentSettings>(RecordOptions)!;
+        var settings = values.Deserialize(DeploymentSettingsJson.Default.DeploymentSettings)!;
         settings.Validate();
         return settings;
     }
