@@ -260,14 +260,23 @@ public sealed class DrawBatch
     /// <summary>Adds a quad less the overlaid areas from the given one on.</summary>
     private void AddOutside(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices, int first)
     {
-        for (int i = first; i < (_overlaid?.Count ?? 0); i++)
+        int count = _overlaid?.Count ?? 0;
+        if (first < count)
         {
-            if (!QuadCut.TryCut(corners, indices, _view, _overlaid![i], out QuadCut cut))
-                break;
-            if (cut.Overlaps)
+            // Most quads miss most areas, and one that misses an area is not cut by it whatever its shape.
+            (Vector2 min, Vector2 max) = QuadCut.PixelBounds(corners, _view);
+            for (int i = first; i < count; i++)
             {
-                AddPieces(cut, i + 1);
-                return;
+                PixelRect area = _overlaid![i];
+                if (!QuadCut.Meets(area, min, max))
+                    continue;
+                if (!QuadCut.TryCut(corners, indices, _view, area, out QuadCut cut))
+                    break;
+                if (cut.Overlaps)
+                {
+                    AddPieces(cut, i + 1);
+                    return;
+                }
             }
         }
         AddWhole(corners, indices);
