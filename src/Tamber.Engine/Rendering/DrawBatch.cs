@@ -303,7 +303,7 @@ public sealed class DrawBatch
     private bool TryMakeBrush(Texture? texture, Material? material, Color tint, out Brush brush)
     {
         Shader shader = ShaderFor(material);
-        brush = new Brush { Texture = material?.MainTexture, Tiling = Material.NoTiling };
+        brush = new Brush { Texture = material?.Look.MainTexture, Tiling = Material.NoTiling };
         if (!shader.IsBatched)
         {
             brush.CustomMaterial = material;
@@ -315,9 +315,10 @@ public sealed class DrawBatch
             brush.Texture = texture ?? brush.Texture ?? Texture.White;
             if (material is not null)
             {
-                tint *= material.Color;
-                tint = tint.WithAlpha(tint.A * material.GetFloat(Material.FadeProperty));
-                brush.Tiling = material.MainTiling;
+                ref readonly Material.DrawnLook look = ref material.Look;
+                tint *= look.Color;
+                tint = tint.WithAlpha(tint.A * look.Fade);
+                brush.Tiling = look.MainTiling;
                 brush.Wraps = brush.Tiling != Material.NoTiling;
             }
         }

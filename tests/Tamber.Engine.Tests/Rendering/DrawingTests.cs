@@ -45,6 +45,42 @@ public sealed class DrawingTests : IDisposable
         AssertColor(expected, _studio.Capture()[50, 50]);
     }
 
+    /// <summary>Drawing keeps what it reads of a material from frame to frame only until the material changes.</summary>
+    [Theory]
+    [InlineData("color", "#00ff00")]
+    [InlineData("fade", "#800000")]
+    [InlineData("texture", "#0000ff")]
+    [InlineData("tiling", "#0000ff")]
+    public void AMaterialShowsEachChangeInTheNextFrame(string change, string expected)
+    {
+        var halves = new Texture(2, 1);
+        halves.SetPixel(0, 0, Color.Parse("#f00"));
+        halves.SetPixel(1, 0, Color.Parse("#00f"));
+        halves.Apply();
+        var blue = new Texture(1, 1);
+        blue.SetPixel(0, 0, Color.Parse("#00f"));
+        blue.Apply();
+        Material material = AddQuad(Vector3.Zero, 9).Material;
+        material.Color = Color.Parse("#f00");
+        AssertColor("#ff0000", _studio.Capture()[50, 50]);
+
+        if (change == "color")
+            material.Color = Color.Parse("#0f0");
+        else if (change == "fade")
+            material.SetFloat(Material.FadeProperty, 0.5f);
+        else if (change == "texture")
+            (material.Color, material.MainTexture) = (Color.White, blue);
+        else
+            (material.Color, material.MainTexture, material.MainTextureScale) = (Color.White, halves, new(0.5f, 1));
+        if (change == "tiling")
+        {
+            AssertColor("#ff0000", _studio.Capture()[50, 50]);
+            material.MainTextureOffset = new Vector2(0.5f, 0);
+        }
+
+        AssertColor(expected, _studio.Capture()[50, 50]);
+    }
+
     [Fact]
     public void DifferentSpritesShareOneDrawCallStandUprightAndStaySharpAtAnySize()
     {

@@ -35,7 +35,7 @@ public class MeshRenderer : Renderer
     public override void Draw(DrawBatch batch)
     {
         Material? material = DrawnMaterial;
-        batch.Mesh(_mesh, Transform.LocalToWorld, material?.MainTexture ?? Sprite?.Texture, material, Color);
+        batch.Mesh(_mesh, Transform.LocalToWorld, material?.Look.MainTexture ?? Sprite?.Texture, material, Color);
     }
 
     /// <summary>The pixels in which it will hide whatever was drawn before it, if that is easy to tell.</summary>
@@ -43,7 +43,12 @@ public class MeshRenderer : Renderer
     {
         Material? material = DrawnMaterial;
         return _mesh == UnitQuad
-            ? batch.AreaHiddenByQuad(Transform.LocalToWorld, material?.MainTexture ?? Sprite?.Texture, material, Color)
+            ? batch.AreaHiddenByQuad(
+                Transform.LocalToWorld,
+                material?.Look.MainTexture ?? Sprite?.Texture,
+                material,
+                Color
+            )
             : null;
     }
 
