@@ -81,6 +81,37 @@ public sealed class DrawingTests : IDisposable
         AssertColor(expected, _studio.Capture()[50, 50]);
     }
 
+    /// <summary>A quad at rest is painted once and then reused, until anything that it is painted from changes.</summary>
+    [Theory]
+    [InlineData("", "#ffffff")]
+    [InlineData("moved", "#000000")]
+    [InlineData("camera", "#000000")]
+    [InlineData("tint", "#00ff00")]
+    [InlineData("sprite", "#0000ff")]
+    [InlineData("mesh", "#0000ff")]
+    public void AQuadAtRestShowsEachChangeInTheNextFrame(string change, string expected)
+    {
+        MeshRenderer quad = AddQuad(Vector3.Zero, 4);
+        Mesh mesh = quad.Mesh;
+        for (int i = 0; i < 2; i++)
+            AssertColor("#ffffff", _studio.Capture()[50, 50]);
+
+        if (change == "moved")
+            quad.Transform.Position = new Vector3(3, 0, 0);
+        else if (change == "camera")
+            _camera.Transform.Position = new Vector3(-3, 0, -10);
+        else if (change == "tint")
+            quad.Color = Color.Parse("#0f0");
+        else if (change == "sprite")
+            quad.Sprite = Load(
+                """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8" fill="#00f"/></svg>"""
+            );
+        else if (change == "mesh")
+            mesh.Colors = [.. Enumerable.Repeat(new Color32(0, 0, 255, 255), mesh.VertexCount)];
+
+        AssertColor(expected, _studio.Capture()[50, 50]);
+    }
+
     [Fact]
     public void DifferentSpritesShareOneDrawCallStandUprightAndStaySharpAtAnySize()
     {

@@ -58,6 +58,9 @@ public sealed partial class Material
 
     internal Vector4 MainTiling => GetVector(MainTilingProperty, NoTiling);
 
+    /// <summary>Differs from its last reading whenever a value was set.</summary>
+    internal int Changes => _changes;
+
     /// <summary>
     /// What drawing reads of the material for every quad, looked up again only after a value or the shader changed.
     /// A shader's defaults are taken to stay as its source gave them.
