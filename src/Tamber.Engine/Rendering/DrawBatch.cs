@@ -81,13 +81,27 @@ public sealed class DrawBatch
     }
 
     /// <summary>Draws a mesh: in the batch under a sprite shader, otherwise in a call of its own.</summary>
-    public void Mesh(Mesh mesh, in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint)
+    public void Mesh(Mesh mesh, in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint) =>
+        Mesh(mesh, localToWorld, texture, material, tint, null);
+
+    /// <param name="kept">What the same renderer's quad was painted as last time, reused if nothing has changed.</param>
+    internal void Mesh(
+        Mesh mesh,
+        in Matrix4x4 localToWorld,
+        Texture? texture,
+        Material? material,
+        Color tint,
+        KeptQuad? kept
+    )
     {
         if (!ShaderFor(material).IsBatched || !Fits(mesh))
         {
             DrawAlone(mesh, localToWorld, texture, material);
             return;
         }
+        if (kept is not null && kept.IsFor(mesh, localToWorld, texture, material, tint, _view) && TryReuse(kept))
+            return;
+        kept?.Forget();
         if (mesh.Triangles.Length == 0 || !TryMakeBrush(texture, material, tint, out Brush brush))
             return;
         brush.IsOpaque &= mesh.Colors.Length == 0;
@@ -112,6 +126,7 @@ public sealed class DrawBatch
         for (int i = 0; i < VerticesPerQuad; i++)
             quad[i] = Painted(ink is null ? mesh[i] : mesh.CornerWithin(i, ink.Value), localToWorld, brush);
         Add(quad, corners);
+        kept?.Keep(mesh, localToWorld, texture, material, tint, _view, brush, _page, quad);
     }
 
     /// <summary>Confines drawing to a rectangle, within any clip already in force, until <see cref="PopClip"/>.</summary>
@@ -260,14 +275,23 @@ public sealed class DrawBatch
     /// <summary>Adds a quad less the overlaid areas from the given one on.</summary>
     private void AddOutside(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices, int first)
     {
-        for (int i = first; i < (_overlaid?.Count ?? 0); i++)
+        int count = _overlaid?.Count ?? 0;
+        if (first < count)
         {
-            if (!QuadCut.TryCut(corners, indices, _view, _overlaid![i], out QuadCut cut))
-                break;
-            if (cut.Overlaps)
+            // Most quads miss most areas, and one that misses an area is not cut by it whatever its shape.
+            (Vector2 min, Vector2 max) = QuadCut.PixelBounds(corners, _view);
+            for (int i = first; i < count; i++)
             {
-                AddPieces(cut, i + 1);
-                return;
+                PixelRect area = _overlaid![i];
+                if (!QuadCut.Meets(area, min, max))
+                    continue;
+                if (!QuadCut.TryCut(corners, indices, _view, area, out QuadCut cut))
+                    break;
+                if (cut.Overlaps)
+                {
+                    AddPieces(cut, i + 1);
+                    return;
+                }
             }
         }
         AddWhole(corners, indices);
@@ -294,7 +318,7 @@ public sealed class DrawBatch
     private bool TryMakeBrush(Texture? texture, Material? material, Color tint, out Brush brush)
     {
         Shader shader = ShaderFor(material);
-        brush = new Brush { Texture = material?.MainTexture, Tiling = Material.NoTiling };
+        brush = new Brush { Texture = material?.Look.MainTexture, Tiling = Material.NoTiling };
         if (!shader.IsBatched)
         {
             brush.CustomMaterial = material;
@@ -306,9 +330,10 @@ public sealed class DrawBatch
             brush.Texture = texture ?? brush.Texture ?? Texture.White;
             if (material is not null)
             {
-                tint *= material.Color;
-                tint = tint.WithAlpha(tint.A * material.GetFloat(Material.FadeProperty));
-                brush.Tiling = material.MainTiling;
+                ref readonly Material.DrawnLook look = ref material.Look;
+                tint *= look.Color;
+                tint = tint.WithAlpha(tint.A * look.Fade);
+                brush.Tiling = look.MainTiling;
                 brush.Wraps = brush.Tiling != Material.NoTiling;
             }
         }
@@ -357,6 +382,35 @@ public sealed class DrawBatch
             return;
         Flush();
         (_page, _customMaterial, _isOpaque) = (page, brush.CustomMaterial, brush.IsOpaque);
+    }
+
+    /// <summary>Adds a kept quad again, unless the atlas has since moved its texture.</summary>
+    private bool TryReuse(KeptQuad kept)
+    {
+        Brush brush = kept.Brush;
+        Texture? page = brush.Texture;
+        if (page is not null && !brush.Wraps)
+        {
+            TextureRegion region = _device.Locate(page, brush.Magnification);
+            if (
+                region.Page != kept.Page
+                || region.Ink != brush.Ink
+                || new Vector4(region.Scale, region.Offset.X, region.Offset.Y) != brush.Tiling
+            )
+                return false;
+            page = region.Page;
+        }
+        else if (page is { IsPackable: true } && brush.CustomMaterial is null)
+        {
+            page.Repeats = true;
+        }
+        if (page != _page || brush.CustomMaterial != _customMaterial || brush.IsOpaque != _isOpaque)
+        {
+            Flush();
+            (_page, _customMaterial, _isOpaque) = (page, brush.CustomMaterial, brush.IsOpaque);
+        }
+        Add(kept.Corners, kept.Mesh!.Triangles);
+        return true;
     }
 
     private void AddIndices(ReadOnlySpan<int> indices, int vertexCount)
@@ -411,7 +465,85 @@ public sealed class DrawBatch
         }
     }
 
-    private struct Brush
+    /// <summary>
+    /// A renderer's quad as it was last painted: a quad at rest is worked out once and then only added again, for as
+    /// long as its mesh, place, texture, material, tint and the view are all as they were.
+    /// </summary>
+    internal sealed class KeptQuad
+    {
+        private readonly QuadVertex[] _corners = new QuadVertex[VerticesPerQuad];
+        private Matrix4x4 _localToWorld;
+        private Matrix4x4 _viewProjection;
+        private PixelRect _viewport;
+        private Shader? _replacement;
+        private int _meshVersion;
+        private Texture? _texture;
+        private int _textureVersion;
+        private int _drawnTextureVersion;
+        private Material? _material;
+        private int _materialChanges;
+        private Shader? _materialShader;
+        private Color _tint;
+
+        public Mesh? Mesh { get; private set; }
+        public Brush Brush { get; private set; }
+        public Texture? Page { get; private set; }
+        public ReadOnlySpan<QuadVertex> Corners => _corners;
+
+        public bool IsFor(
+            Mesh mesh,
+            in Matrix4x4 localToWorld,
+            Texture? texture,
+            Material? material,
+            Color tint,
+            in RenderView view
+        ) =>
+            mesh == Mesh
+            && mesh.Version == _meshVersion
+            && localToWorld == _localToWorld
+            && texture == _texture
+            && (texture?.Version ?? 0) == _textureVersion
+            && (Brush.Texture?.Version ?? 0) == _drawnTextureVersion
+            && material == _material
+            && (material is null || (material.Changes == _materialChanges && material.Shader == _materialShader))
+            && tint == _tint
+            && view.ViewProjection == _viewProjection
+            && view.Viewport == _viewport
+            && view.Replacement == _replacement;
+
+        public void Keep(
+            Mesh mesh,
+            in Matrix4x4 localToWorld,
+            Texture? texture,
+            Material? material,
+            Color tint,
+            in RenderView view,
+            in Brush brush,
+            Texture? page,
+            ReadOnlySpan<QuadVertex> corners
+        )
+        {
+            (Mesh, _meshVersion, _localToWorld) = (mesh, mesh.Version, localToWorld);
+            (_texture, _textureVersion, _drawnTextureVersion) = (
+                texture,
+                texture?.Version ?? 0,
+                brush.Texture?.Version ?? 0
+            );
+            (_material, _materialChanges, _materialShader) = (material, material?.Changes ?? 0, material?.Shader);
+            (_tint, _viewProjection, _viewport, _replacement) = (
+                tint,
+                view.ViewProjection,
+                view.Viewport,
+                view.Replacement
+            );
+            (Brush, Page) = (brush, page);
+            corners.CopyTo(_corners);
+        }
+
+        public void Forget() => Mesh = null;
+    }
+
+    internal struct Brush
     {
         public Texture? Texture;
         public Material? CustomMaterial;

@@ -33,6 +33,22 @@ internal readonly struct QuadCut
     /// <summary>Whether any of the quad lies in the hole.</summary>
     public bool Overlaps => _holeMin.X < _holeMax.X && _holeMin.Y < _holeMax.Y;
 
+    /// <summary>The pixels that bound a quad's corners, as <see cref="TryCut"/> finds them.</summary>
+    public static (Vector2 Min, Vector2 Max) PixelBounds(ReadOnlySpan<QuadVertex> corners, in RenderView view)
+    {
+        (Vector2 min, Vector2 max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (ref readonly QuadVertex corner in corners)
+        {
+            Vector2 pixel = view.ToPixels(corner.Position);
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+        return (min, max);
+    }
+
+    /// <summary>Whether a cut of the quad within these bounds would overlap the hole.</summary>
+    public static bool Meets(PixelRect hole, Vector2 min, Vector2 max) =>
+        hole.X < max.X && hole.X + hole.Width > min.X && hole.Y < max.Y && hole.Y + hole.Height > min.Y;
+
     /// <summary>Sees whether a quad can be cut.</summary>
     /// <param name="corners">Four vertices in the world, as the device takes them.</param>
     /// <param name="indices">Its two triangles, which tell which way round they are drawn.</param>

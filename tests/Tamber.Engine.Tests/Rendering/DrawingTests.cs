@@ -45,6 +45,73 @@ public sealed class DrawingTests : IDisposable
         AssertColor(expected, _studio.Capture()[50, 50]);
     }
 
+    /// <summary>Drawing keeps what it reads of a material from frame to frame only until the material changes.</summary>
+    [Theory]
+    [InlineData("color", "#00ff00")]
+    [InlineData("fade", "#800000")]
+    [InlineData("texture", "#0000ff")]
+    [InlineData("tiling", "#0000ff")]
+    public void AMaterialShowsEachChangeInTheNextFrame(string change, string expected)
+    {
+        var halves = new Texture(2, 1);
+        halves.SetPixel(0, 0, Color.Parse("#f00"));
+        halves.SetPixel(1, 0, Color.Parse("#00f"));
+        halves.Apply();
+        var blue = new Texture(1, 1);
+        blue.SetPixel(0, 0, Color.Parse("#00f"));
+        blue.Apply();
+        Material material = AddQuad(Vector3.Zero, 9).Material;
+        material.Color = Color.Parse("#f00");
+        AssertColor("#ff0000", _studio.Capture()[50, 50]);
+
+        if (change == "color")
+            material.Color = Color.Parse("#0f0");
+        else if (change == "fade")
+            material.SetFloat(Material.FadeProperty, 0.5f);
+        else if (change == "texture")
+            (material.Color, material.MainTexture) = (Color.White, blue);
+        else
+            (material.Color, material.MainTexture, material.MainTextureScale) = (Color.White, halves, new(0.5f, 1));
+        if (change == "tiling")
+        {
+            AssertColor("#ff0000", _studio.Capture()[50, 50]);
+            material.MainTextureOffset = new Vector2(0.5f, 0);
+        }
+
+        AssertColor(expected, _studio.Capture()[50, 50]);
+    }
+
+    /// <summary>A quad at rest is painted once and then reused, until anything that it is painted from changes.</summary>
+    [Theory]
+    [InlineData("", "#ffffff")]
+    [InlineData("moved", "#000000")]
+    [InlineData("camera", "#000000")]
+    [InlineData("tint", "#00ff00")]
+    [InlineData("sprite", "#0000ff")]
+    [InlineData("mesh", "#0000ff")]
+    public void AQuadAtRestShowsEachChangeInTheNextFrame(string change, string expected)
+    {
+        MeshRenderer quad = AddQuad(Vector3.Zero, 4);
+        Mesh mesh = quad.Mesh;
+        for (int i = 0; i < 2; i++)
+            AssertColor("#ffffff", _studio.Capture()[50, 50]);
+
+        if (change == "moved")
+            quad.Transform.Position = new Vector3(3, 0, 0);
+        else if (change == "camera")
+            _camera.Transform.Position = new Vector3(-3, 0, -10);
+        else if (change == "tint")
+            quad.Color = Color.Parse("#0f0");
+        else if (change == "sprite")
+            quad.Sprite = Load(
+                """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8" fill="#00f"/></svg>"""
+            );
+        else if (change == "mesh")
+            mesh.Colors = [.. Enumerable.Repeat(new Color32(0, 0, 255, 255), mesh.VertexCount)];
+
+        AssertColor(expected, _studio.Capture()[50, 50]);
+    }
+
     [Fact]
     public void DifferentSpritesShareOneDrawCallStandUprightAndStaySharpAtAnySize()
     {

@@ -10,6 +10,11 @@ public sealed partial class Material
     internal static readonly Vector4 NoTiling = new(1, 1, 0, 0);
     private static readonly string MainTilingProperty = ShaderProperties.TilingOf(MainTextureProperty);
 
+    private int _changes;
+    private int _lookChanges = -1;
+    private Shader? _lookShader;
+    private DrawnLook _look;
+
     public Material(Shader? shader = null)
     {
         Shader = shader ?? Shader.Sprite;
@@ -53,6 +58,26 @@ public sealed partial class Material
 
     internal Vector4 MainTiling => GetVector(MainTilingProperty, NoTiling);
 
+    /// <summary>Differs from its last reading whenever a value was set.</summary>
+    internal int Changes => _changes;
+
+    /// <summary>
+    /// What drawing reads of the material for every quad, looked up again only after a value or the shader changed.
+    /// A shader's defaults are taken to stay as its source gave them.
+    /// </summary>
+    internal ref readonly DrawnLook Look
+    {
+        get
+        {
+            if (_lookChanges != _changes || _lookShader != Shader)
+            {
+                _look = new DrawnLook(MainTexture, Color, GetFloat(FadeProperty), MainTiling);
+                (_lookChanges, _lookShader) = (_changes, Shader);
+            }
+            return ref _look;
+        }
+    }
+
     public bool HasProperty(string name) => Properties.Contains(name) || Shader.Defaults.Contains(name);
 
     public float GetFloat(string name) => GetVector(name).X;
@@ -65,7 +90,11 @@ public sealed partial class Material
 
     public Vector4 GetVector(string name) => GetVector(name, Vector4.Zero);
 
-    public void SetVector(string name, Vector4 value) => Properties.Vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        Properties.Vectors[name] = value;
+        _changes++;
+    }
 
     public Matrix4x4 GetMatrix(string name) => Properties.Matrices.GetValueOrDefault(name, Matrix4x4.Identity);
 
@@ -73,7 +102,11 @@ public sealed partial class Material
 
     public Texture? GetTexture(string name) => Properties.Textures.GetValueOrDefault(name);
 
-    public void SetTexture(string name, Texture? value) => Properties.Textures[name] = value;
+    public void SetTexture(string name, Texture? value)
+    {
+        Properties.Textures[name] = value;
+        _changes++;
+    }
 
     public Vector2 GetTextureScale(string name) => GetVector(ShaderProperties.TilingOf(name), NoTiling).AsVector2();
 
@@ -87,4 +120,6 @@ public sealed partial class Material
         Properties.Vectors.TryGetValue(name, out Vector4 value) || Shader.Defaults.Vectors.TryGetValue(name, out value)
             ? value
             : fallback;
+
+    internal readonly record struct DrawnLook(Texture? MainTexture, Color Color, float Fade, Vector4 MainTiling);
 }

@@ -5,6 +5,7 @@ public class MeshRenderer : Renderer
 {
     private static readonly Mesh UnitQuad = Mesh.CreateQuad();
 
+    private readonly DrawBatch.KeptQuad _kept = new();
     private Mesh _mesh = UnitQuad;
     private bool _ownsMesh;
 
@@ -35,7 +36,14 @@ public class MeshRenderer : Renderer
     public override void Draw(DrawBatch batch)
     {
         Material? material = DrawnMaterial;
-        batch.Mesh(_mesh, Transform.LocalToWorld, material?.MainTexture ?? Sprite?.Texture, material, Color);
+        batch.Mesh(
+            _mesh,
+            Transform.LocalToWorld,
+            material?.Look.MainTexture ?? Sprite?.Texture,
+            material,
+            Color,
+            _kept
+        );
     }
 
     /// <summary>The pixels in which it will hide whatever was drawn before it, if that is easy to tell.</summary>
@@ -43,7 +51,12 @@ public class MeshRenderer : Renderer
     {
         Material? material = DrawnMaterial;
         return _mesh == UnitQuad
-            ? batch.AreaHiddenByQuad(Transform.LocalToWorld, material?.MainTexture ?? Sprite?.Texture, material, Color)
+            ? batch.AreaHiddenByQuad(
+                Transform.LocalToWorld,
+                material?.Look.MainTexture ?? Sprite?.Texture,
+                material,
+                Color
+            )
             : null;
     }
 
