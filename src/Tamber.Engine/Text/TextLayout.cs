@@ -18,6 +18,9 @@ internal sealed class TextLayout
     private const string NeverFirstOnLine = "、。，．！？：；）」』】ー…・ぁぃぅぇぉっゃゅょァィゥェォッャュョ!?,.:;)";
     private const string NeverLastOnLine = "（「『【(";
 
+    /// <summary>In kana: the longest ending of a phrase, such as the particle よ or よね, that keeps to the word before.</summary>
+    private const int ShortKanaEnding = 2;
+
     private readonly List<TextRun> _runs = [];
     private readonly List<ShapedGlyph> _shaped = [];
     private readonly List<Line> _lines = [];
@@ -218,7 +221,7 @@ internal sealed class TextLayout
         var (before, after) = (CharacterAt(glyph - 1), CharacterAt(glyph));
         if (char.IsWhiteSpace(after) || NeverFirstOnLine.Contains(after) || NeverLastOnLine.Contains(before))
             return Break.Never;
-        if (_japanese && InsideJapaneseWord(before, after))
+        if (_japanese && (InsideJapaneseWord(before, after) || StartsShortKanaEnding(glyph)))
             return Break.Never;
         // Between two hiragana may lie the end of a word or the middle of one, which only a dictionary could tell.
         if (_japanese && IsHiragana(before) && IsHiragana(after))
@@ -238,6 +241,21 @@ internal sealed class TextLayout
         (IsKatakana(before) && (IsKatakana(after) || IsHiragana(after)))
         || (IsKanji(before) && (IsKanji(after) || IsHiragana(after)))
         || (before is 'お' or 'ご' && IsKanji(after));
+
+    /// <summary>Whether the kana from here on end the phrase so soon that they would make a line of their own.</summary>
+    private bool StartsShortKanaEnding(int glyph)
+    {
+        var end = glyph;
+        while (end < Glyphs.Count && IsHiragana(CharacterAt(end)))
+            end++;
+        return end > glyph
+            && end - glyph <= ShortKanaEnding
+            && (
+                end == Glyphs.Count
+                || char.IsWhiteSpace(CharacterAt(end))
+                || NeverFirstOnLine.Contains(CharacterAt(end))
+            );
+    }
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 

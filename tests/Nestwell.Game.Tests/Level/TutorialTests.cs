@@ -95,6 +95,32 @@ public sealed class TutorialTests
         Assert.Null(step.SuggestedMatch());
     }
 
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    public void TheFirstLevelsFirstBubbleLeavesTheWholeBoardInSight(int width, int height)
+    {
+        using var play = new LevelSession(LevelLibrary.Read("career/001"), prepare: () => Screen.Resize(width, height));
+        play.World.RunUntil(() => Scene.FindComponent<TutorialComponentDialog>()?.dialog is not null);
+        play.Wait(1f);
+        var card = Scene
+            .FindComponent<TutorialComponentDialog>()!
+            .dialog!.GetComponentInChildren<KeepOnScreen>()!
+            .RectTransform;
+        var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
+        float pitch = Vector2.Distance(play.ScreenPoint((0, 0)), play.ScreenPoint((1, 0)));
+
+        foreach (var slot in play.Board.SlotEnumerator().Where(slot => slot.Type != SlotType.Hole))
+        {
+            foreach (var corner in (Vector2[])[new(-1, -1), new(-1, 1), new(1, -1), new(1, 1)])
+            {
+                var point = play.ScreenPoint((slot.X, slot.Y)) + corner * pitch * 0.4f;
+                Assert.False(CanvasSpace.Contains(card, point, camera), $"({slot.X}, {slot.Y}) is under the bubble");
+            }
+        }
+    }
+
     private static LevelSource Scripted(params string[] steps) =>
         TestLevels.Plain($"tutorial: {{ seed: 5, steps: [{string.Join(", ", steps)}] }}");
 }

@@ -33,6 +33,7 @@ public sealed class LabelTests
     [InlineData("ふきだしをクリックして模様替え", "ふきだしを|クリックして|模様替え")]
     [InlineData("本を読んだ。まさかね", "本を読んだ。|まさかね")]
     [InlineData("もう一度お試しください", "もう一度お試し|ください")]
+    [InlineData("しま模様の向きに発射するよ。", "しま模様の|向きに|発射するよ。")]
     [InlineData("这是一个很长的句子没有空格", "这是一个很长的|句子没有空格")]
     public void Japanese_breaks_between_words_and_Chinese_between_any_two_characters(string text, string lines)
     {
