@@ -88,6 +88,11 @@ public sealed class LiveEventTests : IDisposable
 
         Episodes.AddUserLTE(Episodes.LimitedTimeEpisodes[1]);
         Assert.Equal([1041, 1050, 1041], Episodes.LimitedTimeEpisodes.Select(episode => episode.part2ExpansionId));
+        Assert.Equal([1040, 1041, 1050], Episodes.LTEExpansionIdsParticipated(excludeCurrent: false));
+
+        // The list holds copies: changing one touches neither the content nor the next answer.
+        Episodes.LimitedTimeEpisodes[2].part2ExpansionId = 7;
+        Assert.Equal([1041, 1050, 1041], Episodes.LimitedTimeEpisodes.Select(episode => episode.part2ExpansionId));
     }
 
     [Fact]

@@ -7,7 +7,6 @@ public sealed partial class LTEManager
 
     private static readonly List<LimitedTimeEpisodeMessage> None = [];
 
-    private readonly List<LimitedTimeEpisodeMessage> _episodes = [];
     private int _lastLoadTime;
 
     public static LTEManager Instance { get; private set; } = new();
@@ -18,16 +17,16 @@ public sealed partial class LTEManager
     /// <summary>The episode to which the player's tickets belong.</summary>
     public int LimitedTimeEpisodeId => User.limitedTimeEpisodeId;
 
-    /// <summary>The content's episodes, each with the second part that this player gets.</summary>
-    /// <remarks>One list, refilled on every call: read it before asking again. The episodes are not to be changed.</remarks>
-    public IReadOnlyList<LimitedTimeEpisodeMessage> LimitedTimeEpisodes
+    /// <summary>Fresh copies of the content's episodes, each with the second part that this player gets.</summary>
+    /// <remarks>The questions below walk the episodes without copying them, as the HUD asks them while at rest.</remarks>
+    public List<LimitedTimeEpisodeMessage> LimitedTimeEpisodes
     {
         get
         {
-            _episodes.Clear();
+            var copies = new List<LimitedTimeEpisodeMessage>(App.Context.limitedTimeEpisodes.Count);
             foreach (var episode in AllEpisodes)
-                _episodes.Add(episode);
-            return _episodes;
+                copies.Add(episode.Copy());
+            return copies;
         }
     }
 
@@ -99,24 +98,39 @@ public sealed partial class LTEManager
     /// <param name="excludeCurrent">Leave out the first open episode that is not the player's chosen one.</param>
     public bool LTEExpansionParticipated(int expansionId, bool excludeCurrent)
     {
-        int? excluded = null;
-        if (excludeCurrent)
-        {
-            foreach (var episode in AllEpisodes)
-            {
-                if (IsInWindow(episode) && episode.id != LimitedTimeEpisodeId)
-                {
-                    excluded = episode.id;
-                    break;
-                }
-            }
-        }
+        int? excluded = ExcludedEpisodeId(excludeCurrent);
         foreach (var record in UserLTEs.Values)
         {
             if (record.lteId != excluded && record.expansions.Contains(expansionId))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The rooms of the joined episodes, in record order, duplicates kept.</summary>
+    /// <param name="excludeCurrent">Leave out the first open episode that is not the player's chosen one.</param>
+    public List<int> LTEExpansionIdsParticipated(bool excludeCurrent)
+    {
+        int? excluded = ExcludedEpisodeId(excludeCurrent);
+        var rooms = new List<int>();
+        foreach (var record in UserLTEs.Values)
+        {
+            if (record.lteId != excluded)
+                rooms.AddRange(record.expansions);
+        }
+        return rooms;
+    }
+
+    private int? ExcludedEpisodeId(bool excludeCurrent)
+    {
+        if (!excludeCurrent)
+            return null;
+        foreach (var episode in AllEpisodes)
+        {
+            if (IsInWindow(episode) && episode.id != LimitedTimeEpisodeId)
+                return episode.id;
+        }
+        return null;
     }
 
     public LimitedTimeEpisodeMessage? LTEForExpansion(int expansionId)
