@@ -170,20 +170,6 @@ public sealed partial class MatchFinder
         return _potentialMatches;
     }
 
-    /// <summary>
-    /// Without a neighbour that matches it both ways, the slot's group is the slot alone, and outside the tap
-    /// variants a group of one is no match; most trial swaps end here, before the whole search.
-    /// </summary>
-    private static bool HasMatchingNeighbor(Slot slot)
-    {
-        foreach (var neighbor in slot.Neighbors)
-        {
-            if (slot.CanMatchWith(neighbor) && neighbor.CanMatchWith(slot))
-                return true;
-        }
-        return false;
-    }
-
     private bool IsValidPair(Slot first, Slot second)
     {
         _trialPair[0] = first;
@@ -208,9 +194,6 @@ public sealed partial class MatchFinder
 
     private Match? CandidateFormingAt(Slot slot, Slot partner)
     {
-        if (!PuzzleConfig.IsDerorure && !HasMatchingNeighbor(slot))
-            return null;
-
         FindMatchForSlot(slot, _trialMatch);
         if (_trialMatch.Slots.Count < SmallestMatch)
             return null;
