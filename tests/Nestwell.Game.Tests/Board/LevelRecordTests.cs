@@ -166,6 +166,19 @@ public sealed class LevelRecordTests
         Assert.Equal([true, false, true, true], colors.Select(puzzle.CanCreateJumbo));
     }
 
+    [Fact]
+    public void BossGoalsAndWaterDecideWhichColorsCount()
+    {
+        var puzzle = new PuzzleMessage { water = new() { items = [new(Red)] } };
+        puzzle.goal.levelType = LevelType.Boss;
+        puzzle.goal.boss.items = [new(Blue) { jumbo = true }, new() { tilePropertyType = 1, color = 2 }];
+        TileColor[] colors = [TileColor.Color1, TileColor.Color2, TileColor.Color3, TileColor.Color4];
+
+        Assert.Equal([true, true, false, false], colors.Select(puzzle.IsRecipeColor));
+        Assert.Equal([true, true, true, false], colors.Select(puzzle.CanCreateJumbo));
+        Assert.Equal([true, false, false, false], colors.Select(puzzle.IsWaterColor));
+    }
+
     private static void Place(PuzzleMessage puzzle, TilePropertyType kind, ProtobufMessage? record) =>
         puzzle.slots.Add(new() { tileProperty = new TileMessage(kind, record).property });
 }

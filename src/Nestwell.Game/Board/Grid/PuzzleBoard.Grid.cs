@@ -64,7 +64,7 @@ public sealed partial class PuzzleBoard
     public bool RowIsInteractable(int row) => row >= TopVisibleRow && row < FirstNonInteractableRow;
 
     /// <summary>Null outside the grid.</summary>
-    public Slot? SlotAt(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height ? _slots?[x, y] : null;
+    public Slot? SlotAt(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? _slots?[x, y] : null;
 
     public Slot? SlotAtPosition(int x, int y) => SlotAt(x, y);
 

@@ -28,9 +28,19 @@ public sealed partial class PuzzleMessage
             _ => RecipeAmounts()?.Keys,
         };
 
-    public bool IsWaterColor(TileColor color) => water?.items?.Any(item => IsPieceOf(color, item)) == true;
+    // These questions are asked of every new piece and every rated move, so they are loops that allocate nothing.
 
-    public bool IsLockColor(TileColor color) => chainLocks.Any(chainLock => chainLock.color == (int)color);
+    public bool IsWaterColor(TileColor color) => AnyPieceOf(water?.items, color, plainOnly: false);
+
+    public bool IsLockColor(TileColor color)
+    {
+        foreach (var chainLock in chainLocks)
+        {
+            if (chainLock.color == (int)color)
+                return true;
+        }
+        return false;
+    }
 
     public bool IsChargeableCannonColor(TileColor color)
     {
@@ -44,17 +54,20 @@ public sealed partial class PuzzleMessage
         return _chargeableCannonColors.Contains(color);
     }
 
-    public bool IsWrappedColor(TileColor color) =>
-        tileAttributes.data.Keys.Any(tile =>
-            tile.property.Property() is TilePropertyWrappedMessage wrapped && wrapped.color == (int)color
-        );
+    public bool IsWrappedColor(TileColor color)
+    {
+        foreach (var tile in tileAttributes.data.Keys)
+        {
+            if (tile.property.Property() is TilePropertyWrappedMessage wrapped && wrapped.color == (int)color)
+                return true;
+        }
+        return false;
+    }
 
-    public bool CanCreateJumbo(TileColor color) =>
-        FeedsFixture(color) || RecipeItems()?.Any(item => IsPieceOf(color, item)) == true;
+    public bool CanCreateJumbo(TileColor color) => FeedsFixture(color) || HasGoalPieceOf(color, plainOnly: false);
 
     /// <summary>Whether plain pieces of this colour are worth collecting, for the goal or for a fixture.</summary>
-    public bool IsRecipeColor(TileColor color) =>
-        FeedsFixture(color) || RecipeItems()?.Any(item => !item.jumbo && IsPieceOf(color, item)) == true;
+    public bool IsRecipeColor(TileColor color) => FeedsFixture(color) || HasGoalPieceOf(color, plainOnly: true);
 
     /// <summary>Under the Revoz rules only pieces worth collecting carry a count, and it is at least 1.</summary>
     public void FixupColored(TilePropertyColoredMessage colored)
@@ -68,4 +81,35 @@ public sealed partial class PuzzleMessage
 
     private static bool IsPieceOf(TileColor color, RecipeItemMessage item) =>
         item.GetTilePropertyType() == TilePropertyType.Colored && item.GetTileColor() == color;
+
+    /// <summary>Whether a goal item is a piece of the colour; with plainOnly, a piece that is not a jumbo.</summary>
+    /// <remarks>Walks the same items as <see cref="RecipeItems"/>, each collection by its own enumerator.</remarks>
+    private bool HasGoalPieceOf(TileColor color, bool plainOnly)
+    {
+        switch (goal.levelType)
+        {
+            case LevelType.Boss:
+                return AnyPieceOf(goal.boss.items, color, plainOnly);
+            case LevelType.Coin:
+                return AnyPieceOf(GoalCoin.RecipeItems, color, plainOnly);
+        }
+        if (RecipeAmounts() is not { } amounts)
+            return false;
+        foreach (var item in amounts.Keys)
+        {
+            if (!(plainOnly && item.jumbo) && IsPieceOf(color, item))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool AnyPieceOf(List<RecipeItemMessage>? items, TileColor color, bool plainOnly)
+    {
+        foreach (var item in items ?? [])
+        {
+            if (!(plainOnly && item.jumbo) && IsPieceOf(color, item))
+                return true;
+        }
+        return false;
+    }
 }

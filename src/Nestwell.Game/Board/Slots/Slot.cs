@@ -87,7 +87,8 @@ public sealed partial class Slot : Component, IComparable
 
     /// <summary>The feature of that type; null when there is none or it is of another class.</summary>
     public T? Property<T>(SlotPropertyType type)
-        where T : SlotProperty => properties.TryGetValue(type, out var property) ? property as T : null;
+        where T : SlotProperty =>
+        properties.Count > 0 && properties.TryGetValue(type, out var property) ? property as T : null;
 
     /// <summary>
     /// The features that no other feature shields from specials. The list is valid until the next call.

@@ -20,7 +20,9 @@ public sealed partial class Tile
     public bool suppressRemovalParticles;
 
     private readonly Dictionary<TilePropertyType, int> _propertyDamage = [];
-    private ITileProperty _property = null!;
+
+    // Held as the base class, so that the rules' many questions to it are virtual calls, not interface dispatches.
+    private TilePropertyBase _property = null!;
     private TileState _state;
 
     public static float GRAVITY => PuzzleConfig.IsDerorure ? CollapseGravity : TileEffects.Instance.Gravity;
@@ -54,7 +56,7 @@ public sealed partial class Tile
                 return;
 
             var previous = _property;
-            _property = value;
+            _property = (TilePropertyBase)value;
             if (tileBehaviour.IsAlive())
                 value.SetupGameObject(this, previous);
         }
@@ -86,7 +88,7 @@ public sealed partial class Tile
 
     /// <exception cref="InvalidCastException">The tile is of another kind.</exception>
     public T PropertyForType<T>()
-        where T : ITileProperty => (T)_property;
+        where T : ITileProperty => (T)(ITileProperty)_property;
 
     public bool CanFall() => _property.CanFall();
 

@@ -15,10 +15,16 @@ public sealed partial class MatchFinder(PuzzleBoard board)
             return;
 
         match.Reset();
-        FindPossibleMatchedNeighborForTile(s, match);
-        FilterTilesWithoutMatch(match, _filteredSlots);
-        if (match.Slots.Count > 0 && (!PuzzleConfig.IsDerorure || GroupDamagesNeighbors(match)))
-            _board.AddAdjacentTilesToMatch(match);
+
+        // Most slots have no neighbour that matches them both ways: their group is the slot alone, which only the
+        // tap variants keep. The searches ask this of every slot after each fall and of both ends of every trial swap.
+        if (PuzzleConfig.IsDerorure || HasMatchingNeighbor(s))
+        {
+            FindPossibleMatchedNeighborForTile(s, match);
+            FilterTilesWithoutMatch(match, _filteredSlots);
+            if (match.Slots.Count > 0 && (!PuzzleConfig.IsDerorure || GroupDamagesNeighbors(match)))
+                _board.AddAdjacentTilesToMatch(match);
+        }
 
         // An ingredient that has reached its target is a match of its own, and damages nothing beside it.
         if (
@@ -83,6 +89,16 @@ public sealed partial class MatchFinder(PuzzleBoard board)
                 return;
         }
         match.Slots.Clear();
+    }
+
+    private static bool HasMatchingNeighbor(Slot slot)
+    {
+        foreach (var neighbor in slot.Neighbors)
+        {
+            if (slot.CanMatchWith(neighbor) && neighbor.CanMatchWith(slot))
+                return true;
+        }
+        return false;
     }
 
     private static bool GroupDamagesNeighbors(Match match)

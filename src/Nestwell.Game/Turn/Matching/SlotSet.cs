@@ -97,7 +97,7 @@ public sealed class SlotSet : ICollection<Slot>, IReadOnlyCollection<Slot>
         if (_used == 0)
             return;
 
-        Array.Clear(_places, 0, _used);
+        _places.AsSpan(0, _used).Clear();
         _gaps?.Clear();
         _used = 0;
         Count = 0;
