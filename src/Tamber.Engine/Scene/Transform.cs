@@ -13,6 +13,10 @@ public class Transform : SceneElement
     private bool _stale = true;
     private int _version;
 
+    // Made for the transforms whose inverse is asked for, mostly parents that children are placed under by world
+    // position; most transforms never are.
+    private Inverse? _inverse;
+
     internal Transform() { }
 
     public Transform? Parent { get; private set; }
@@ -103,8 +107,21 @@ public class Transform : SceneElement
         }
     }
 
-    /// <summary>The identity when a zero scale leaves no inverse.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>The identity when a zero scale leaves no inverse. Kept until <see cref="LocalToWorld"/> changes.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            ref readonly var localToWorld = ref LocalToWorld;
+            var inverse = _inverse ??= new Inverse();
+            if (inverse.Version != _version)
+            {
+                inverse.Matrix = Matrix4x4.Invert(localToWorld, out var matrix) ? matrix : Matrix4x4.Identity;
+                inverse.Version = _version;
+            }
+            return inverse.Matrix;
+        }
+    }
 
     /// <summary>Differs from its last reading whenever <see cref="LocalToWorld"/> may have changed.</summary>
     public int Version
@@ -255,5 +272,13 @@ public class Transform : SceneElement
         _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
         _stale = false;
         _version++;
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+
+        /// <summary>The version of the transform that <see cref="Matrix"/> inverts; none before the first.</summary>
+        public int Version = -1;
     }
 }

@@ -27,6 +27,33 @@ public sealed class SlotTests
         Assert.Equal(tileStays, bench[0].HasTile());
     }
 
+    [Theory]
+    [InlineData(0, 3, 1)]
+    [InlineData(1, 3, 3)]
+    [InlineData(2, 3, 2)]
+    [InlineData(2, 1, 3)]
+    public void ATileTakesNoMoreHitsInAStepThanTheCap(int cap, int blasts, int layersLeft)
+    {
+        using var bench = new BoardBench(Default, "breakable 4");
+        bench.Host.State.maxDamagePerProperty = cap;
+
+        bench.Hit(0, [.. Enumerable.Range(0, blasts).Select(_ => BoardBench.Blast())]);
+
+        Assert.Equal(layersLeft, bench.Kind<TilePropertyBreakable>(0).Count);
+    }
+
+    [Fact]
+    public void TheCapCountsAgainAfterTheStep()
+    {
+        using var bench = new BoardBench(Default, "breakable 4");
+        bench.Host.State.maxDamagePerProperty = 1;
+
+        bench.Hit(0, BoardBench.Blast(), BoardBench.Blast());
+        bench.Hit(0, BoardBench.Blast(), BoardBench.Blast());
+
+        Assert.Equal(2, bench.Kind<TilePropertyBreakable>(0).Count);
+    }
+
     [Fact]
     public void TheMalletClearsATrapButOneLayerOfAReward()
     {

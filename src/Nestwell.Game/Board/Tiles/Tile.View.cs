@@ -17,9 +17,10 @@ public sealed partial class Tile
     /// <summary>Creates the view at a world position, under the slot.</summary>
     public void SetupTile(Vector3 position, Slot slot)
     {
-        foreach (var leftover in slot.Transform.Children.ToList())
-            if (leftover.GetComponent<TileBehaviour>() is not null)
-                leftover.SceneObject.Destroy();
+        if (HasTileView(slot.Transform))
+            foreach (var leftover in slot.Transform.Children.ToList())
+                if (leftover.GetComponent<TileBehaviour>() is not null)
+                    leftover.SceneObject.Destroy();
 
         var view = BoardEffects.CreateNode("Tile", slot.Transform);
         view.Transform.Position = position;
@@ -71,6 +72,15 @@ public sealed partial class Tile
         // In auto-play a plain piece has no visuals to carry the overlay.
         if (tileObject.Transform.ChildCount > 0)
             BoardEffects.Play(tileObject.Transform.GetChild(0).SceneObject, TicketOverlay, ShowTicket);
+    }
+
+    /// <summary>Asked first, so that the copy of the children is made only when there is something to destroy.</summary>
+    private static bool HasTileView(Transform slot)
+    {
+        for (var index = 0; index < slot.ChildCount; index++)
+            if (slot.GetChild(index).GetComponent<TileBehaviour>() is not null)
+                return true;
+        return false;
     }
 
     private static void ShowTicket(SceneObject overlay)

@@ -19,7 +19,11 @@ public sealed partial class Tile
     /// <summary>Set when the piece merges into a new special instead of popping.</summary>
     public bool suppressRemovalParticles;
 
-    private readonly Dictionary<TilePropertyType, int> _propertyDamage = [];
+    // Hits taken this turn, per kind. A tile is almost always of one kind through a turn, so that kind's count is
+    // kept in fields, and a table is made only for a tile that takes hits as a second kind.
+    private TilePropertyType? _damagedKind;
+    private int _damage;
+    private Dictionary<TilePropertyType, int>? _otherKindsDamage;
 
     // Held as the base class, so that the rules' many questions to it are virtual calls, not interface dispatches.
     private TilePropertyBase _property = null!;
@@ -167,7 +171,11 @@ public sealed partial class Tile
             _property.UpdateWithAdjacentMatch(this, delay);
     }
 
-    public void ResetDamageCount() => _propertyDamage.Clear();
+    public void ResetDamageCount()
+    {
+        (_damagedKind, _damage) = (null, 0);
+        _otherKindsDamage?.Clear();
+    }
 
     /// <summary>Of the matches that leave the tile removable, the earliest to arrive wins.</summary>
     private Match? UpdatePropertyWithMatch(List<Match> matches, int maxDamage)
@@ -180,16 +188,27 @@ public sealed partial class Tile
             if (special != SpecialTileType.None && !kind.AffectedBySpecialTileType(special))
                 return null;
 
-            var damage = _propertyDamage.GetValueOrDefault(kind.Type);
+            var damage = DamageTo(kind.Type);
             if (maxDamage > 0 && damage == maxDamage)
                 continue;
 
             if (kind.UpdateWithMatch(this, match, match.RemovalDelay))
-                _propertyDamage[kind.Type] = damage + 1;
+                SetDamage(kind.Type, damage + 1);
             if (CanBeRemoved() && (removingMatch is null || match.RemovalDelay < removingMatch.RemovalDelay))
                 removingMatch = match;
         }
         return removingMatch;
+    }
+
+    private int DamageTo(TilePropertyType kind) =>
+        kind == _damagedKind ? _damage : _otherKindsDamage?.GetValueOrDefault(kind) ?? 0;
+
+    private void SetDamage(TilePropertyType kind, int damage)
+    {
+        if (_damagedKind is null || _damagedKind == kind)
+            (_damagedKind, _damage) = (kind, damage);
+        else
+            (_otherKindsDamage ??= [])[kind] = damage;
     }
 
     private void CountRemoval(AppBoardLevelState state)

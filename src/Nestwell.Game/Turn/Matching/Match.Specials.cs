@@ -76,10 +76,14 @@ public sealed partial class Match
     }
 
     /// <summary>What this match would create; a descriptor that names nothing when no shape fits.</summary>
-    public SpecialTileDescriptor SpecialTileDescriptor(PuzzleBoard board)
+    /// <param name="withSources">
+    /// False leaves <see cref="Tamber.Puzzle.SpecialTileDescriptor.sourceSlots"/> unset, for the rating of a candidate
+    /// move, which has no use for it.
+    /// </param>
+    public SpecialTileDescriptor SpecialTileDescriptor(PuzzleBoard board, bool withSources = true)
     {
         if (PuzzleConfig.IsRevoz)
-            return SpecialTileDescriptorRevoz(board);
+            return SpecialTileDescriptorRevoz(board, withSources);
 
         var descriptor = new SpecialTileDescriptor();
         if (Slots.Count >= SmallestSpecialShape && !HasSpecialMatchDisabledTile())
@@ -87,17 +91,18 @@ public sealed partial class Match
         return descriptor;
     }
 
-    public SpecialTileDescriptor SpecialTileDescriptorRevoz(PuzzleBoard board)
+    public SpecialTileDescriptor SpecialTileDescriptorRevoz(PuzzleBoard board, bool withSources = true)
     {
         var descriptor = new SpecialTileDescriptor();
         if (Slots.Count < SmallestWrappedMerge)
             return descriptor;
 
-        DescribeWrappedMerge(descriptor);
+        DescribeWrappedMerge(descriptor, withSources);
         if (Slots.Count < SmallestSpecialShape || !FitPattern(descriptor, board))
             return descriptor;
 
-        descriptor.sourceSlots = [.. Slots];
+        if (withSources)
+            descriptor.sourceSlots = [.. Slots];
         if (!PuzzleConfig.IsRevozPlus)
             return descriptor;
 
@@ -135,7 +140,7 @@ public sealed partial class Match
         return false;
     }
 
-    private void DescribeWrappedMerge(SpecialTileDescriptor descriptor)
+    private void DescribeWrappedMerge(SpecialTileDescriptor descriptor, bool withSources)
     {
         var color = TileColor.None;
         foreach (var slot in Slots)
@@ -152,8 +157,17 @@ public sealed partial class Match
         descriptor.wrapped = true;
         descriptor.color = color;
         descriptor.clearScore = true;
-        descriptor.sourceSlots = [.. Slots];
-        descriptor.slot = descriptor.sourceSlots[^1];
+        if (withSources)
+            descriptor.sourceSlots = [.. Slots];
+        descriptor.slot = LastSlot();
+    }
+
+    private Slot LastSlot()
+    {
+        Slot? last = null;
+        foreach (var slot in Slots)
+            last = slot;
+        return last!;
     }
 
     /// <summary>Merges the plain pieces into a jumbo, if the level allows jumbos of their colour.</summary>

@@ -8,7 +8,7 @@ public sealed partial class MatchFinder
     /// <summary>Rates the candidate while its two pieces are swapped in the model. Without a goal nothing is needed.</summary>
     public void UpdateMatchScoreRevoz(Match match, PuzzleMessage puzzle, Goal? goal)
     {
-        var created = match.SpecialTileDescriptor(_board);
+        var created = match.SpecialTileDescriptor(_board, withSources: false);
         var score = 1 + RatePaint(match, puzzle, goal) + RateAdjacentDamage(match) + RateCreated(created, puzzle, goal);
         var rowSum = 0;
         foreach (var slot in match.Slots)

@@ -6,8 +6,11 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class SlotSet : ICollection<Slot>, IReadOnlyCollection<Slot>
 {
-    // Sets hold a handful of slots, so a scan beats hashing. A removed slot leaves a null gap.
-    private Slot?[] _places = new Slot?[8];
+    // Sets hold a handful of slots, so a scan beats hashing. A removed slot leaves a null gap. Many sets stay empty
+    // (those of most activations and matches), so the places are made with the first slot.
+    private const int FirstPlaces = 8;
+
+    private Slot?[] _places = [];
     private int _used;
     private Stack<int>? _gaps;
 
@@ -128,7 +131,7 @@ public sealed class SlotSet : ICollection<Slot>, IReadOnlyCollection<Slot>
     private void Append(Slot slot)
     {
         if (_used == _places.Length)
-            Array.Resize(ref _places, _used * 2);
+            Array.Resize(ref _places, Math.Max(FirstPlaces, _used * 2));
         _places[_used++] = slot;
     }
 
