@@ -167,6 +167,10 @@ public sealed class DrawBatch
     /// <summary>The pixels that a unit quad would paint over entirely; null unless it is opaque and upright.</summary>
     internal Rect? AreaHiddenByQuad(in Matrix4x4 localToWorld, Texture? texture, Material? material, Color tint)
     {
+        // Most quads asked about let what lies behind them show through, which their shader and texture tell before
+        // the rest of their look is worked out.
+        if (ShaderFor(material) != Shader.Sprite || !(texture ?? material?.Look.MainTexture ?? Texture.White).IsOpaque)
+            return null;
         if (!TryMakeBrush(texture, material, tint, out Brush brush) || !brush.IsOpaque)
             return null;
         Matrix4x4 toClip = localToWorld * _view.ViewProjection;
