@@ -24,9 +24,10 @@ public sealed class TileEntranceBehaviour : Component
 
     protected override void OnLateUpdate() => Crop();
 
-    /// <summary>An overlay or an effect added while it enters is cropped with it.</summary>
+    /// <summary>An overlay or an effect added while it enters is cropped with it; a part taken away is whole again.</summary>
     protected override void OnChildrenChanged()
     {
+        Show(Renderer.NoCrop);
         GetComponentsInChildren(_renderers, includeInactive: true);
         Crop();
     }
@@ -40,7 +41,7 @@ public sealed class TileEntranceBehaviour : Component
         var entering = _tile?.State is TileState.Falling or TileState.Bouncing && _cell.IsAlive();
         var line = (entering ? _cell!.Position.Y : 0f) + _edge;
         var heights =
-            !entering ? Renderer.NoCrop
+            !entering || _edge == 0f ? Renderer.NoCrop
             : _edge > 0f ? new Vector2(float.NegativeInfinity, line)
             : new Vector2(line, float.PositiveInfinity);
         Show(heights);
