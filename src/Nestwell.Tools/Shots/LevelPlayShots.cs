@@ -64,6 +64,7 @@ internal sealed class LevelPlayShots : IShotSet
                 studio => FinishLine(studio, "water", "water: { rows: 2, risesWith: [blue], perRow: 8 }")
             ),
             new("play/spotlight", Spotlight),
+            new("play/entry_roof", EntryRoof),
             .. Shapes.Select(shape => new Shot($"play/make_{shape.Name}", studio => Make(studio, shape))),
             new("play/boss_toss", BossToss),
             new("play/five_moves", FiveMoves),
@@ -83,6 +84,17 @@ internal sealed class LevelPlayShots : IShotSet
         Film(play, studio, "play/move_1_picked", 0.3f);
         play.Tap((4, 4));
         Film(play, studio, "play/move_2", 0.05f, 0.2f, 0.2f, 0.3f, 0.65f);
+    }
+
+    /// <summary>New pieces coming in through the cells of an uneven top, each at its own height.</summary>
+    private static void EntryRoof(Studio studio)
+    {
+        const string Top = "  . . . . . . . . .\n  . . . . . . . . .\n  . . . . g . . . .\n";
+        const string Roof = "  _ _ _ _ . _ _ _ _\n  _ _ _ . . . _ _ _\n  _ . . . g . . . _\n";
+        var level = FullLevel.Replace(Top, Roof).Insert(0, "entrances: top\n");
+        using var play = new LevelSession(LevelLibrary.Parse(level.Replace("TARGET", "blue")), studio);
+        play.Swipe((4, 3), (4, 4));
+        Film(play, studio, "play/entry_roof", 0.75f, 0.1f, 0.1f);
     }
 
     private static void SpecialSlot(Studio studio, string kind)

@@ -46,7 +46,7 @@ public sealed partial class Canvas
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
                 graphic.Draw(batch, matrix, tint, pixelsPerUnit);
             else if (components[i] is Renderer { IsActiveAndEnabled: true } renderer)
-                renderer.Draw(batch);
+                renderer.DrawCropped(batch);
         }
 
         if (isMask)

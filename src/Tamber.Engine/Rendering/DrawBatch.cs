@@ -35,7 +35,11 @@ public sealed class DrawBatch
 
     internal PixelRect Viewport => _view.Viewport;
 
+    /// <summary>In world heights: what lies below X or above Y is left out of what is drawn next.</summary>
+    internal Vector2 Crop { get; set; } = Renderer.NoCrop;
+
     private static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 2, 3, 0];
+    private static ReadOnlySpan<int> TriangleIndices => [0, 1, 2];
 
     /// <summary>Writes the four vertices of the parallelogram that two sides span from a corner.</summary>
     public static void FillQuad(
@@ -190,6 +194,7 @@ public sealed class DrawBatch
         (_device, _view, _overlaid) = (device, view, overlaid);
         _vertexCount = _indexCount = 0;
         _clips.Clear();
+        Crop = Renderer.NoCrop;
     }
 
     internal void Flush()
@@ -243,6 +248,18 @@ public sealed class DrawBatch
 
     private void AddMesh(Mesh mesh, in Matrix4x4 localToWorld, in Brush brush)
     {
+        if (Crop != Renderer.NoCrop)
+        {
+            Span<QuadVertex> triangle = stackalloc QuadVertex[TriangleIndices.Length];
+            int[] indices = mesh.Triangles;
+            for (int first = 0; first + triangle.Length <= indices.Length; first += triangle.Length)
+            {
+                for (int i = 0; i < triangle.Length; i++)
+                    triangle[i] = Painted(mesh[indices[first + i]], localToWorld, brush);
+                Add(triangle, TriangleIndices);
+            }
+            return;
+        }
         if (_hole is null)
         {
             AddIndices(mesh.Triangles, mesh.VertexCount);
@@ -254,8 +271,54 @@ public sealed class DrawBatch
             AddMesh(mesh, localToWorld, brush);
     }
 
-    /// <summary>Adds a quad of painted corners, less whatever lies in the hole or under what is drawn later.</summary>
+    /// <summary>Adds painted corners within the crop, less whatever lies in the hole or under what is drawn later.</summary>
     private void Add(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
+    {
+        if (Crop == Renderer.NoCrop || HeightCrop.Holds(corners, Crop))
+        {
+            AddUncropped(corners, indices);
+            return;
+        }
+
+        // A quad stays one quad while the crop runs across it, as it does across an upright one.
+        Span<QuadVertex> outline = stackalloc QuadVertex[HeightCrop.MostCorners];
+        if (HeightCrop.TryOutline(corners, indices, outline))
+        {
+            AddOutline(outline, HeightCrop.Cut(outline, VerticesPerQuad, Crop));
+            return;
+        }
+        for (int first = 0; first + TriangleIndices.Length <= indices.Length; first += TriangleIndices.Length)
+        {
+            for (int i = 0; i < TriangleIndices.Length; i++)
+                outline[i] = corners[indices[first + i]];
+            AddOutline(outline, HeightCrop.Cut(outline, TriangleIndices.Length, Crop));
+        }
+    }
+
+    /// <summary>Adds what the crop left of an outline, as a fan of triangles.</summary>
+    private void AddOutline(ReadOnlySpan<QuadVertex> outline, int count)
+    {
+        if (count == VerticesPerQuad)
+        {
+            AddUncropped(outline[..count], QuadIndices);
+            return;
+        }
+        if (count < TriangleIndices.Length)
+            return;
+        Span<int> fan = stackalloc int[(HeightCrop.MostCorners - 2) * 3];
+        for (int i = 0; i < count - 2; i++)
+            (fan[3 * i], fan[3 * i + 1], fan[3 * i + 2]) = (0, i + 1, i + 2);
+        fan = fan[..((count - 2) * 3)];
+        if (_hole is null)
+        {
+            AddWhole(outline[..count], fan);
+            return;
+        }
+        foreach (PixelRect _ in StripsAroundHole())
+            AddWhole(outline[..count], fan);
+    }
+
+    private void AddUncropped(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
     {
         if (_hole is not { } hole)
         {

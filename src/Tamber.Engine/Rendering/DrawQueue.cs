@@ -49,7 +49,7 @@ internal sealed class DrawQueue
         foreach (Entry entry in entries)
         {
             if (entry.Source is Renderer renderer)
-                renderer.Draw(batch);
+                renderer.DrawCropped(batch);
             else
                 ((IScreenLayer)entry.Source).Draw(batch);
         }

@@ -23,6 +23,59 @@ public sealed class BoardViewTests
         Assert.False(view.Enabled);
     }
 
+    /// <summary>
+    /// New pieces come into view through the top edge of the cell where they enter, on a flat top and an uneven one,
+    /// and nothing of them is ever drawn above it; once they have landed they are whole again.
+    /// </summary>
+    [Theory]
+    [InlineData(". . g . . .")]
+    [InlineData(". _ g _ . .")]
+    public void ANewPieceShowsNothingAboveTheCellThroughWhichItEnters(string topRow)
+    {
+        using var play = new LevelSession(TestLevels.Plain(topRow: topRow));
+        var old = play.Board.SlotWithTileEnumerator().Select(slot => slot.Tile!).ToHashSet();
+        var entered = new HashSet<Tile>();
+        var renderers = new List<Renderer>();
+
+        play.MatchRed();
+        play.World.RunUntil(() =>
+        {
+            foreach (var slot in play.Board.SlotWithTileEnumerator())
+            {
+                var tile = slot.Tile!;
+                if (old.Contains(tile) || !tile.tileBehaviour.IsAlive())
+                    continue;
+                entered.Add(tile);
+
+                // At rest a piece may reach a hair over its cell, as every piece does.
+                if (tile.IsIdle())
+                    continue;
+                tile.tileBehaviour.GetComponentsInChildren(renderers);
+                foreach (var renderer in renderers)
+                {
+                    var shown = MathF.Min(renderer.Bounds.Max.Y, renderer.CropHeights.Y);
+                    Assert.True(shown <= TopEdge(slot.X) + 1e-4f, $"{renderer.SceneObject.Name} shows up to {shown}");
+                }
+            }
+            return entered.Count > 0 && !play.Conductor.BoardAnimating();
+        });
+
+        Assert.Equal(3, entered.Count);
+        foreach (var tile in entered)
+        {
+            tile.tileBehaviour!.GetComponentsInChildren(renderers, includeInactive: true);
+            Assert.All(renderers, renderer => Assert.Equal(Renderer.NoCrop, renderer.CropHeights));
+        }
+
+        float TopEdge(int x)
+        {
+            var top = Enumerable.Range(0, play.Board.Height).Select(y => play.Board.SlotAt(x, y)).First(IsOpen)!;
+            return top.WorldPosition().Y + (play[0, 0].WorldPosition().Y - play[0, 1].WorldPosition().Y) / 2f;
+        }
+
+        static bool IsOpen(Slot? slot) => slot is { Type: SlotType.Normal };
+    }
+
     [Fact]
     public void AJumboThatIsSwappedWhileItStillGrowsKeepsItsLook()
     {

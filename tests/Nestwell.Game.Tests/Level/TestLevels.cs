@@ -16,14 +16,17 @@ internal static class TestLevels
           . . . . . .
         """;
 
-    public static LevelSource Plain(string extraKeys = "", int moves = 20, int red = 90) =>
+    private const string TopRow = ". . g . . .";
+
+    /// <param name="topRow">The picture's first row, which may leave cells out of the board's top.</param>
+    public static LevelSource Plain(string extraKeys = "", int moves = 20, int red = 90, string topRow = TopRow) =>
         LevelLibrary.Parse(
             $$"""
             moves: {{moves}}
             goal: { red: {{red}} }
             pieces: [red, yellow, blue, green, purple, orange]
             boostsDuring: [1010, 1001, 1002, 1020]
-            {{Picture}}
+            {{Picture.Replace(TopRow, topRow)}}
             {{extraKeys}}
             """
         );

@@ -6,6 +6,7 @@ public sealed class TutorialTests
 {
     private const string Swap = "{ say: PUZZLE:MOVES, at: [-6, 2], swap: [[2, 1], [2, 2]], delay: 0 }";
     private const string Talk = "{ say: PUZZLE:GOALS, delay: 0 }";
+    private const string FirstLevel = "career/001";
 
     [Fact]
     public void OnlyTheScriptedSwapGoesThroughAndEachDialogStepWaitsForItsOwnButton()
@@ -95,29 +96,90 @@ public sealed class TutorialTests
         Assert.Null(step.SuggestedMatch());
     }
 
+    /// <summary>
+    /// No bubble hides a cell that its step points at, lights or asks the player to use; the first one, which opens
+    /// the game, leaves the whole board in sight.
+    /// </summary>
     [Theory]
-    [InlineData(960, 540)]
-    [InlineData(1024, 768)]
-    [InlineData(2520, 1080)]
-    public void TheFirstLevelsFirstBubbleLeavesTheWholeBoardInSight(int width, int height)
+    [MemberData(nameof(ScriptedLevels))]
+    public void NoTutorialBubbleHidesTheCellsOfItsStep(string name, int width, int height)
     {
-        using var play = new LevelSession(LevelLibrary.Read("career/001"), prepare: () => Screen.Resize(width, height));
-        play.World.RunUntil(() => Scene.FindComponent<TutorialComponentDialog>()?.dialog is not null);
-        play.Wait(1f);
-        var card = Scene
-            .FindComponent<TutorialComponentDialog>()!
-            .dialog!.GetComponentInChildren<KeepOnScreen>()!
-            .RectTransform;
-        var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
+        using var play = new LevelSession(LevelLibrary.Read(name), prepare: () => Screen.Resize(width, height));
         float pitch = Vector2.Distance(play.ScreenPoint((0, 0)), play.ScreenPoint((1, 0)));
-
-        foreach (var slot in play.Board.SlotEnumerator().Where(slot => slot.Type != SlotType.Hole))
+        var count = LevelSession.Find<Tutorial>().tutorialMessage.steps.Count;
+        for (var index = 0; index < count; index++)
         {
-            foreach (var corner in (Vector2[])[new(-1, -1), new(-1, 1), new(1, -1), new(1, 1)])
+            play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(IsShown));
+            play.Wait(1f);
+            var step = LevelSession.Find<TutorialStep>(IsShown);
+            var card = step.dialog!.dialog!.GetComponentInChildren<KeepOnScreen>()!.RectTransform;
+            var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
+            var cells = name == FirstLevel && index == 0 ? AllCells(play) : CellsOf(step, play);
+
+            foreach (var (x, y) in cells)
             {
-                var point = play.ScreenPoint((slot.X, slot.Y)) + corner * pitch * 0.4f;
-                Assert.False(CanvasSpace.Contains(card, point, camera), $"({slot.X}, {slot.Y}) is under the bubble");
+                foreach (var corner in (Vector2[])[new(-1, -1), new(-1, 1), new(1, -1), new(1, 1)])
+                {
+                    var point = play.ScreenPoint((x, y)) + corner * pitch * 0.4f;
+                    Assert.False(CanvasSpace.Contains(card, point, camera), $"step {index + 1} hides ({x}, {y})");
+                }
             }
+            Tutorial.Transition();
+        }
+    }
+
+    /// <summary>Every scripted level of the career at the common size and at the smallest, the first at more.</summary>
+    public static TheoryData<string, int, int> ScriptedLevels()
+    {
+        var levels = new TheoryData<string, int, int> { { FirstLevel, 1024, 768 }, { FirstLevel, 2520, 1080 } };
+        foreach (var level in LevelLibrary.ReadFolder(LevelLibrary.CareerFolder))
+        {
+            if (level.Puzzle.inGameTutorial is not { steps.Count: > 0 })
+                continue;
+            levels.Add(level.Name, 1280, 720);
+            levels.Add(level.Name, 960, 540);
+        }
+        return levels;
+    }
+
+    private static bool IsShown(TutorialStep step) => step.dialog?.dialog.IsAlive() == true;
+
+    private static IEnumerable<(int X, int Y)> AllCells(LevelSession play) =>
+        play.Board.SlotEnumerator().Where(slot => slot.Type != SlotType.Hole).Select(slot => (slot.X, slot.Y));
+
+    /// <summary>
+    /// The cells that the step lights, those of its swap, tap or blow, and, while the player is to play, the obstacles
+    /// that the goal asks for: pieces of a colour that it counts are everywhere.
+    /// </summary>
+    private static IEnumerable<(int X, int Y)> CellsOf(TutorialStep step, LevelSession play)
+    {
+        var action = step.stepMessage.action;
+        var plays =
+            (TutorialActionType)action.actionType
+            is TutorialActionType.Swap
+                or TutorialActionType.Tap
+                or TutorialActionType.UseBoostOnSlot;
+        foreach (var slot in play.Board.SlotEnumerator())
+        {
+            var lit = step.stepMessage.grayOutBoard && step.IsHighlighted(slot);
+            var goal =
+                plays
+                && slot.Tile is { Property: not TilePropertyColored } tile
+                && play.Conductor.RecipeCount(tile.RecipeItem()) > 0;
+            if (slot.Type != SlotType.Hole && play.Board.RowIsInteractable(slot.Y) && (lit || goal))
+                yield return (slot.X, slot.Y);
+        }
+        if (action.swap is { } swap)
+        {
+            yield return (swap.slot1X, swap.slot1Y);
+            yield return (swap.slot2X, swap.slot2Y);
+        }
+        if (action.useBoostOnSlot is { } blow)
+            yield return (blow.slotX, blow.slotY);
+        if (action.tap is { x: { } xs, y: { } ys })
+        {
+            for (var i = 0; i < Math.Min(xs.Count, ys.Count); i++)
+                yield return (xs[i], ys[i]);
         }
     }
 

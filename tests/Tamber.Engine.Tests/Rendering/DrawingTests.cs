@@ -89,6 +89,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData("tint", "#00ff00")]
     [InlineData("sprite", "#0000ff")]
     [InlineData("mesh", "#0000ff")]
+    [InlineData("cropped", "#000000")]
     public void AQuadAtRestShowsEachChangeInTheNextFrame(string change, string expected)
     {
         MeshRenderer quad = AddQuad(Vector3.Zero, 4);
@@ -108,8 +109,64 @@ public sealed class DrawingTests : IDisposable
             );
         else if (change == "mesh")
             mesh.Colors = [.. Enumerable.Repeat(new Color32(0, 0, 255, 255), mesh.VertexCount)];
+        else if (change == "cropped")
+            quad.CropHeights = new Vector2(float.NegativeInfinity, -1);
 
         AssertColor(expected, _studio.Capture()[50, 50]);
+    }
+
+    /// <summary>
+    /// A picture of four stripes, half above its crop: its lower two stripes show where they showed before, beside a
+    /// whole one in the same call. A landing squash, a wobble or a turn lets nothing through.
+    /// </summary>
+    [Theory]
+    [InlineData("mesh", 0)]
+    [InlineData("sprite", 0)]
+    [InlineData("mesh", 0.3f)]
+    [InlineData("sprite", 0.3f)]
+    public void APieceHalfAboveItsCropShowsOnlyItsLowerHalf(string renderer, float wobble)
+    {
+        Sprite stripes = Load(
+            """
+            <svg xmlns="http://www.w3.org/2000/svg" width="8" height="8">
+              <rect width="8" height="2" fill="#f00"/><rect y="2" width="8" height="2" fill="#0f0"/>
+              <rect y="4" width="8" height="2" fill="#00f"/><rect y="6" width="8" height="2" fill="#fff"/>
+            </svg>
+            """
+        );
+        AddQuad(new Vector3(-3.5f, 0, 0), 2).Sprite = stripes;
+        Renderer piece;
+        if (renderer == "mesh")
+        {
+            MeshRenderer quad = AddQuad(Vector3.Zero, 4);
+            quad.Sprite = stripes;
+            Vector3[] corners = quad.Mesh.Vertices;
+            for (int i = 0; i < corners.Length; i++)
+                corners[i] += corners[i].Y > 0 ? new Vector3(wobble / 4, -wobble / 4, 0) : Vector3.Zero;
+            quad.Mesh.Vertices = corners;
+            piece = quad;
+        }
+        else
+        {
+            var sprite = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+            (sprite.Sprite, sprite.Size) = (stripes, new Vector2(4));
+            sprite.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, wobble / 4);
+            piece = sprite;
+        }
+        piece.Transform.LocalScale *= new Vector3(1.1f, 0.9f, 1);
+        piece.CropHeights = new Vector2(float.NegativeInfinity, 0);
+
+        PixelImage picture = _studio.Capture();
+
+        Assert.Equal(1, _studio.Device.DrawCalls);
+        AssertColor("#ffffff", picture[50, 35]);
+        AssertColor("#0000ff", picture[50, 46]);
+        for (int x = 30; x < 80; x++)
+        {
+            for (int y = 50; y < 80; y++)
+                AssertColor("#000000", picture[x, y]);
+        }
+        AssertColor("#ff0000", picture[15, 58]);
     }
 
     [Fact]

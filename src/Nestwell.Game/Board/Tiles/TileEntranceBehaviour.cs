@@ -1,33 +1,60 @@
 namespace Tamber.Puzzle;
 
 /// <summary>
-/// Grows a new piece over its first cell of travel, so that it does not pop up outside the board's frame.
+/// Crops a new piece, and everything drawn with it, at the edge of the cell through which it enters the board, so that
+/// it comes into view there and never over the board's frame.
 /// </summary>
 public sealed class TileEntranceBehaviour : Component
 {
-    /// <summary>In cells.</summary>
-    private const float GrowingDistance = 0.85f;
+    private readonly List<Renderer> _renderers = [];
+    private Tile? _tile;
+    private Transform? _cell;
 
-    private Tile _tile = null!;
-    private Vector3 _start;
+    /// <summary>In world units, from the entry cell's centre to its edge on the side from which the piece comes.</summary>
+    private float _edge;
 
     public static void Attach(TileBehaviour view)
     {
-        // The view scales itself as it falls, so the kind's node under it is the one that grows.
-        if (view.Transform.ChildCount == 0)
-            return;
-
-        var entrance = view.Transform.GetChild(0).SceneObject.AddComponent<TileEntranceBehaviour>();
-        (entrance._tile, entrance._start) = (view.tile, view.Transform.Position);
-        entrance.Transform.LocalScale = Vector3.Zero;
+        // The view starts under the entry cell and moves on to the cells it falls to; the edge moves with the board.
+        var entrance = view.SceneObject.AddComponent<TileEntranceBehaviour>();
+        (entrance._tile, entrance._cell) = (view.tile, view.Transform.Parent);
+        entrance._edge = (view.Transform.Position.Y - (entrance._cell?.Position.Y ?? 0f)) / 2f;
+        entrance.OnChildrenChanged();
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Crop();
+
+    /// <summary>An overlay or an effect added while it enters is cropped with it; a part taken away is whole again.</summary>
+    protected override void OnChildrenChanged()
     {
-        var travelled = Vector3.Distance(_start, Transform.Position) / GrowingDistance;
-        var size = _tile.IsFalling() ? Maths.SmoothStep(0f, 1f, travelled) : 1f;
-        Transform.LocalScale = new Vector3(size, size, 1f);
-        if (size >= 1f)
+        Show(Renderer.NoCrop);
+        GetComponentsInChildren(_renderers, includeInactive: true);
+        Crop();
+    }
+
+    /// <summary>Its parts may go back to a pool, and must come out of it whole.</summary>
+    protected override void OnDestroy() => Show(Renderer.NoCrop);
+
+    private void Crop()
+    {
+        // It may bounce above its cell once it lands there. A copy of the piece, made for an effect, is not entering.
+        var entering = _tile?.State is TileState.Falling or TileState.Bouncing && _cell.IsAlive();
+        var line = (entering ? _cell!.Position.Y : 0f) + _edge;
+        var heights =
+            !entering || _edge == 0f ? Renderer.NoCrop
+            : _edge > 0f ? new Vector2(float.NegativeInfinity, line)
+            : new Vector2(line, float.PositiveInfinity);
+        Show(heights);
+        if (!entering)
             Destroy();
+    }
+
+    private void Show(Vector2 heights)
+    {
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.IsAlive())
+                renderer.CropHeights = heights;
+        }
     }
 }

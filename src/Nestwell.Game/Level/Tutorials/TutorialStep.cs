@@ -174,7 +174,8 @@ public sealed class TutorialStep : Component
         Host.BorderController.TutorialBorder = true;
     }
 
-    private bool IsHighlighted(Slot slot) =>
+    /// <summary>Whether the step lights the slot, when it dims the board.</summary>
+    public bool IsHighlighted(Slot slot) =>
         stepMessage.slotsToHighlight.Exists(point => point.x == slot.X && point.y == slot.Y)
         || stepMessage.slotPropertiesToHighlight.Exists(type => slot.HasProperty((SlotPropertyType)type))
         || stepMessage.tilePropertiesToHighlight.Exists(type => slot.HasTileWithProperty((TilePropertyType)type))

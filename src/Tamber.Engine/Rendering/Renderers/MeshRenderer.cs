@@ -50,7 +50,7 @@ public class MeshRenderer : Renderer
     internal Rect? HiddenArea(DrawBatch batch)
     {
         Material? material = DrawnMaterial;
-        return _mesh == UnitQuad
+        return _mesh == UnitQuad && CropHeights == NoCrop
             ? batch.AreaHiddenByQuad(
                 Transform.LocalToWorld,
                 material?.Look.MainTexture ?? Sprite?.Texture,

@@ -8,6 +8,9 @@ namespace Tamber.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
+    /// <summary>The crop heights that leave everything whole.</summary>
+    public static readonly Vector2 NoCrop = new(float.NegativeInfinity, float.PositiveInfinity);
+
     private Material? _material;
     private bool _ownsMaterial;
     private bool? _isOnScreenLayer;
@@ -58,6 +61,12 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// In world heights: nothing of it shows below X or above Y, each quad cut off together with its texture, as for a
+    /// piece that comes into view at the edge of the board.
+    /// </summary>
+    public Vector2 CropHeights { get; set; } = NoCrop;
+
     /// <summary>The box around what is drawn, in world space.</summary>
     public Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorld);
 
@@ -78,6 +87,19 @@ public abstract class Renderer : Component
     protected Material? DrawnMaterial => _material ?? (Additive ? DrawBatch.AdditiveMaterial : null);
 
     public abstract void Draw(DrawBatch batch);
+
+    /// <summary>Draws it within its crop.</summary>
+    internal void DrawCropped(DrawBatch batch)
+    {
+        if (CropHeights == NoCrop)
+        {
+            Draw(batch);
+            return;
+        }
+        batch.Crop = CropHeights;
+        Draw(batch);
+        batch.Crop = NoCrop;
+    }
 
     protected override void OnEnable()
     {
