@@ -4,6 +4,7 @@ namespace Nestwell.Tools;
 internal sealed class AutoPlayBenchmark : IBenchmark
 {
     private const int WarmUpGames = 200;
+    private const int WarmUpSessions = 2;
     private const int Games = 300;
 
     private const string FullBoard = """
@@ -25,7 +26,12 @@ internal sealed class AutoPlayBenchmark : IBenchmark
     public void Run(Bench bench)
     {
         var level = LevelLibrary.Parse(FullBoard);
-        LevelBot.AutoPlay(level, WarmUpGames, seed: 1);
+
+        // The code that opens a session is compiled optimised only while a second one opens: with a single session to
+        // warm up, a thousand methods of loading were compiled again inside the measured games. Odd seeds keep the
+        // warm-up's games apart from the measured ones.
+        for (int session = 0; session < WarmUpSessions; session++)
+            LevelBot.AutoPlay(level, WarmUpGames / WarmUpSessions, seed: 1 + 2 * session);
         var start = Cost.Now;
         var tally = LevelBot.AutoPlay(level, Games, seed: 2);
 
