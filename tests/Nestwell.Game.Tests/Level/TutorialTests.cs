@@ -128,6 +128,22 @@ public sealed class TutorialTests
         }
     }
 
+    /// <summary>A step that dims the board covers every cell in sight but those it lights, on a board that scrolls too.</summary>
+    [Theory]
+    [InlineData("career/005")]
+    [InlineData("career/028")]
+    public void ADimmingStepCoversEveryCellInSightButTheLitOnes(string name)
+    {
+        using var play = new LevelSession(LevelLibrary.Read(name));
+        play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(IsShown));
+        play.Wait(1f);
+        var step = LevelSession.Find<TutorialStep>(IsShown);
+
+        Assert.True(step.stepMessage.grayOutBoard);
+        foreach (var slot in play.Board.SlotEnumerator().Where(slot => slot.Type == SlotType.Normal))
+            Assert.True(slot.TutorialOverlayActive != step.IsHighlighted(slot), $"({slot.X}, {slot.Y})");
+    }
+
     /// <summary>Every scripted level of the career at the common size and at the smallest, the first at more.</summary>
     public static TheoryData<string, int, int> ScriptedLevels()
     {

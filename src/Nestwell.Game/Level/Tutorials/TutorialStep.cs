@@ -47,7 +47,7 @@ public sealed class TutorialStep : Component
         action?.OnStepExit(board);
         if (board.SlotsInitialized)
         {
-            foreach (var slot in board.SlotEnumerator())
+            foreach (var slot in board.AllSlotEnumerator())
                 slot.TutorialOverlayActive = false;
         }
         Host.BorderController.TutorialBorder = false;
@@ -160,16 +160,23 @@ public sealed class TutorialStep : Component
     private int HighlightedPiecesLike(Slot sample) =>
         sample.Tile == null ? 0 : highlightedSlots.Count(slot => slot.Tile?.Color == sample.Tile.Color);
 
+    /// <remarks>
+    /// Every row is covered, not only those in sight: a board that scrolls brings others into view while the first
+    /// step is shown. The lit cells that a swap's hint shows are those in sight.
+    /// </remarks>
     private void GrayOut(PuzzleBoard board)
     {
         foreach (var slot in board.SlotEnumerator())
         {
             if (IsHighlighted(slot))
                 highlightedSlots.Add(slot);
-            else
+        }
+        foreach (var slot in board.AllSlotEnumerator())
+        {
+            if (!IsHighlighted(slot))
                 slot.TutorialOverlayActive = true;
         }
-        foreach (var slot in board.SlotEnumerator())
+        foreach (var slot in board.AllSlotEnumerator())
             slot.UpdateTutorialOverlay(board);
         Host.BorderController.TutorialBorder = true;
     }
