@@ -9,7 +9,15 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     private readonly SlotSet _filteredSlots = [];
 
     /// <summary>Fills <paramref name="match"/> with the match that contains the slot; it stays empty if none does.</summary>
-    public void FindMatchForSlot(Slot s, Match? match)
+    public void FindMatchForSlot(Slot s, Match? match) => FindMatchForSlot(s, match, null);
+
+    /// <summary>
+    /// As above, for a walk over a board that does not change meanwhile. The cells of each group that proves to be no
+    /// match are marked in <paramref name="barren"/>, by column and row: a group is the same from any of its slots, and
+    /// so is what the shapes keep of it, so the walk need not fill it again. A match may teach a neighbour its colour,
+    /// so each one found clears the marks.
+    /// </summary>
+    internal void FindMatchForSlot(Slot s, Match? match, bool[,]? barren)
     {
         if (match == null)
             return;
@@ -18,11 +26,19 @@ public sealed partial class MatchFinder(PuzzleBoard board)
 
         // Most slots have no neighbour that matches them both ways: their group is the slot alone, which only the
         // tap variants keep. The searches ask this of every slot after each fall and of both ends of every trial swap.
-        if (PuzzleConfig.IsDerorure || HasMatchingNeighbor(s))
+        var derorure = PuzzleConfig.IsDerorure;
+        if (barren?[s.X, s.Y] != true && (derorure || HasMatchingNeighbor(s)))
         {
             FindPossibleMatchedNeighborForTile(s, match);
+            if (barren != null)
+            {
+                foreach (var slot in match.Slots)
+                    barren[slot.X, slot.Y] = true;
+            }
             FilterTilesWithoutMatch(match, _filteredSlots);
-            if (match.Slots.Count > 0 && (!PuzzleConfig.IsDerorure || GroupDamagesNeighbors(match)))
+            if (match.Slots.Count > 0 && barren != null)
+                Array.Clear(barren);
+            if (match.Slots.Count > 0 && (!derorure || GroupDamagesNeighbors(match)))
                 _board.AddAdjacentTilesToMatch(match);
         }
 
