@@ -8,6 +8,13 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     private readonly PuzzleBoard _board = board;
     private readonly SlotSet _filteredSlots = [];
 
+    // The cells of the group being cut down, by column and row: a cell holds the current mark when its slot is in the
+    // group. A new mark each time spares clearing the grid.
+    private int[] _groupMarks = [];
+    private int _groupMark;
+    private int _marksWidth;
+    private int _marksHeight;
+
     /// <summary>Fills <paramref name="match"/> with the match that contains the slot; it stays empty if none does.</summary>
     public void FindMatchForSlot(Slot s, Match? match) => FindMatchForSlot(s, match, null);
 
@@ -27,9 +34,14 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         // Most slots have no neighbour that matches them both ways: their group is the slot alone, which only the
         // tap variants keep. The searches ask this of every slot after each fall and of both ends of every trial swap.
         var derorure = PuzzleConfig.IsDerorure;
-        if (barren?[s.X, s.Y] != true && (derorure || HasMatchingNeighbor(s)))
+        var known = barren?[s.X, s.Y] == true;
+        var first = derorure || known ? -1 : FirstMatchingNeighbor(s);
+        if (!known && (derorure || first >= 0))
         {
-            FindPossibleMatchedNeighborForTile(s, match);
+            if (derorure)
+                FindPossibleMatchedNeighborForTile(s, match);
+            else
+                FillFrom(s, first, match);
             if (barren != null)
             {
                 foreach (var slot in match.Slots)
@@ -83,6 +95,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
 
         filteredSlots ??= [];
         filteredSlots.Clear();
+        MarkGroup(group);
         var bumps = PuzzleConfig.IsVuzuruda;
         var squares = bumps || PuzzleConfig.IsZerevuve || PuzzleConfig.IsRevozPlus;
         foreach (var slot in group)
@@ -107,14 +120,35 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         match.Slots.Clear();
     }
 
-    private static bool HasMatchingNeighbor(Slot slot)
+    private static bool HasMatchingNeighbor(Slot slot) => FirstMatchingNeighbor(slot) >= 0;
+
+    /// <summary>The index among the slot's neighbours of the first that matches it both ways, or -1.</summary>
+    private static int FirstMatchingNeighbor(Slot slot)
     {
-        foreach (var neighbor in slot.Neighbors)
+        var neighbors = slot.Neighbors;
+        for (var i = 0; i < neighbors.Count; i++)
         {
-            if (slot.CanMatchWith(neighbor) && neighbor.CanMatchWith(slot))
-                return true;
+            if (slot.CanMatchWith(neighbors[i]) && neighbors[i].CanMatchWith(slot))
+                return i;
         }
-        return false;
+        return -1;
+    }
+
+    /// <summary>
+    /// The flood fill from a slot whose neighbour at <paramref name="first"/> is the first to match it both ways: the
+    /// answers for the neighbours before it are known to be no, and that one's to be yes, so they are not asked again.
+    /// </summary>
+    private void FillFrom(Slot slot, int first, Match match)
+    {
+        match.Slots.Add(slot);
+        var neighbors = slot.Neighbors;
+        FindPossibleMatchedNeighborForTile(neighbors[first], match);
+        for (var i = first + 1; i < neighbors.Count; i++)
+        {
+            var neighbor = neighbors[i];
+            if (slot.CanMatchWith(neighbor) && !match.Slots.Contains(neighbor) && neighbor.CanMatchWith(slot))
+                FindPossibleMatchedNeighborForTile(neighbor, match);
+        }
     }
 
     private static bool GroupDamagesNeighbors(Match match)
@@ -176,5 +210,27 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         return true;
     }
 
-    private bool Holds(SlotSet group, int x, int y) => group.Contains(_board.SlotAtPosition(x, y));
+    /// <summary>Whether the slot at the cell is in the group; the group must have been marked.</summary>
+    private bool Holds(SlotSet group, int x, int y) =>
+        (uint)x < (uint)_marksWidth && (uint)y < (uint)_marksHeight && _groupMarks[x + y * _marksWidth] == _groupMark;
+
+    /// <summary>
+    /// Marks the cells of the group's slots, each where the board holds it; a slot that the board does not hold at its
+    /// cell is not found by a look at the cell, so it is left unmarked.
+    /// </summary>
+    private void MarkGroup(SlotSet group)
+    {
+        var (width, height) = (_board.Width, _board.Height);
+        if (width != _marksWidth || height != _marksHeight || _groupMark == int.MaxValue)
+        {
+            (_marksWidth, _marksHeight, _groupMark) = (width, height, 0);
+            _groupMarks = new int[width * height];
+        }
+        _groupMark++;
+        foreach (var slot in group)
+        {
+            if (_board.SlotAt(slot.X, slot.Y) == slot)
+                _groupMarks[slot.X + slot.Y * width] = _groupMark;
+        }
+    }
 }
