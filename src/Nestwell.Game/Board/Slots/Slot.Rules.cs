@@ -16,11 +16,19 @@ public sealed partial class Slot
         HasTile()
         && AllAgree((Slot: this, Match: match), static (p, hit) => p.TileCanBeUpdatedWithMatch(hit.Slot, hit.Match));
 
-    public bool CanMatchWith(Slot? otherSlot) =>
-        otherSlot?.Tile is { } other
-        && HasTile()
-        && Tile.CanMatchWith(other)
-        && (properties.Count == 0 || AllAgree(static p => p.CanMatch()));
+    public bool CanMatchWith(Slot? otherSlot)
+    {
+        if (otherSlot?.Tile is not { } other || Tile is not { } tile)
+            return false;
+
+        // The searches ask this of every pair of neighbours many times a move, and most pairs are two plain pieces:
+        // their answer is the one of the kind's own rule, without its virtual calls.
+        var matches =
+            tile.Property is TilePropertyColored mine && other.Property is TilePropertyColored theirs
+                ? mine.message.color == theirs.message.color
+                : tile.CanMatchWith(other);
+        return matches && (properties.Count == 0 || AllAgree(static p => p.CanMatch()));
+    }
 
     /// <summary>Whether the piece may move to the other slot; with null, whether it may be tapped.</summary>
     public bool CanBeSwapped(Slot? otherSlot)

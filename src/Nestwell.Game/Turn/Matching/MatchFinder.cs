@@ -8,8 +8,23 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     private readonly PuzzleBoard _board = board;
     private readonly SlotSet _filteredSlots = [];
 
+    // The cells of the group being cut down, by column and row: a cell holds the current mark when its slot is in the
+    // group. A new mark each time spares clearing the grid.
+    private int[] _groupMarks = [];
+    private int _groupMark;
+    private int _marksWidth;
+    private int _marksHeight;
+
     /// <summary>Fills <paramref name="match"/> with the match that contains the slot; it stays empty if none does.</summary>
-    public void FindMatchForSlot(Slot s, Match? match)
+    public void FindMatchForSlot(Slot s, Match? match) => FindMatchForSlot(s, match, null);
+
+    /// <summary>
+    /// As above, for a walk over a board that does not change meanwhile. The cells of each group that proves to be no
+    /// match are marked in <paramref name="barren"/>, by column and row: a group is the same from any of its slots, and
+    /// so is what the shapes keep of it, so the walk need not fill it again. A match may teach a neighbour its colour,
+    /// so each one found clears the marks.
+    /// </summary>
+    internal void FindMatchForSlot(Slot s, Match? match, bool[,]? barren)
     {
         if (match == null)
             return;
@@ -18,11 +33,24 @@ public sealed partial class MatchFinder(PuzzleBoard board)
 
         // Most slots have no neighbour that matches them both ways: their group is the slot alone, which only the
         // tap variants keep. The searches ask this of every slot after each fall and of both ends of every trial swap.
-        if (PuzzleConfig.IsDerorure || HasMatchingNeighbor(s))
+        var derorure = PuzzleConfig.IsDerorure;
+        var known = barren?[s.X, s.Y] == true;
+        var first = derorure || known ? -1 : FirstMatchingNeighbor(s);
+        if (!known && (derorure || first >= 0))
         {
-            FindPossibleMatchedNeighborForTile(s, match);
+            if (derorure)
+                FindPossibleMatchedNeighborForTile(s, match);
+            else
+                FillFrom(s, first, match);
+            if (barren != null)
+            {
+                foreach (var slot in match.Slots)
+                    barren[slot.X, slot.Y] = true;
+            }
             FilterTilesWithoutMatch(match, _filteredSlots);
-            if (match.Slots.Count > 0 && (!PuzzleConfig.IsDerorure || GroupDamagesNeighbors(match)))
+            if (match.Slots.Count > 0 && barren != null)
+                Array.Clear(barren);
+            if (match.Slots.Count > 0 && (!derorure || GroupDamagesNeighbors(match)))
                 _board.AddAdjacentTilesToMatch(match);
         }
 
@@ -67,6 +95,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
 
         filteredSlots ??= [];
         filteredSlots.Clear();
+        MarkGroup(group);
         var bumps = PuzzleConfig.IsVuzuruda;
         var squares = bumps || PuzzleConfig.IsZerevuve || PuzzleConfig.IsRevozPlus;
         foreach (var slot in group)
@@ -91,14 +120,35 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         match.Slots.Clear();
     }
 
-    private static bool HasMatchingNeighbor(Slot slot)
+    private static bool HasMatchingNeighbor(Slot slot) => FirstMatchingNeighbor(slot) >= 0;
+
+    /// <summary>The index among the slot's neighbours of the first that matches it both ways, or -1.</summary>
+    private static int FirstMatchingNeighbor(Slot slot)
     {
-        foreach (var neighbor in slot.Neighbors)
+        var neighbors = slot.Neighbors;
+        for (var i = 0; i < neighbors.Count; i++)
         {
-            if (slot.CanMatchWith(neighbor) && neighbor.CanMatchWith(slot))
-                return true;
+            if (slot.CanMatchWith(neighbors[i]) && neighbors[i].CanMatchWith(slot))
+                return i;
         }
-        return false;
+        return -1;
+    }
+
+    /// <summary>
+    /// The flood fill from a slot whose neighbour at <paramref name="first"/> is the first to match it both ways: the
+    /// answers for the neighbours before it are known to be no, and that one's to be yes, so they are not asked again.
+    /// </summary>
+    private void FillFrom(Slot slot, int first, Match match)
+    {
+        match.Slots.Add(slot);
+        var neighbors = slot.Neighbors;
+        FindPossibleMatchedNeighborForTile(neighbors[first], match);
+        for (var i = first + 1; i < neighbors.Count; i++)
+        {
+            var neighbor = neighbors[i];
+            if (slot.CanMatchWith(neighbor) && !match.Slots.Contains(neighbor) && neighbor.CanMatchWith(slot))
+                FindPossibleMatchedNeighborForTile(neighbor, match);
+        }
     }
 
     private static bool GroupDamagesNeighbors(Match match)
@@ -160,5 +210,27 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         return true;
     }
 
-    private bool Holds(SlotSet group, int x, int y) => group.Contains(_board.SlotAtPosition(x, y));
+    /// <summary>Whether the slot at the cell is in the group; the group must have been marked.</summary>
+    private bool Holds(SlotSet group, int x, int y) =>
+        (uint)x < (uint)_marksWidth && (uint)y < (uint)_marksHeight && _groupMarks[x + y * _marksWidth] == _groupMark;
+
+    /// <summary>
+    /// Marks the cells of the group's slots, each where the board holds it; a slot that the board does not hold at its
+    /// cell is not found by a look at the cell, so it is left unmarked.
+    /// </summary>
+    private void MarkGroup(SlotSet group)
+    {
+        var (width, height) = (_board.Width, _board.Height);
+        if (width != _marksWidth || height != _marksHeight || _groupMark == int.MaxValue)
+        {
+            (_marksWidth, _marksHeight, _groupMark) = (width, height, 0);
+            _groupMarks = new int[width * height];
+        }
+        _groupMark++;
+        foreach (var slot in group)
+        {
+            if (_board.SlotAt(slot.X, slot.Y) == slot)
+                _groupMarks[slot.X + slot.Y * width] = _groupMark;
+        }
+    }
 }

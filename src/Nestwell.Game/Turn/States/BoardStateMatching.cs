@@ -12,6 +12,9 @@ public sealed class BoardStateMatching : BoardStateBehaviour
     private readonly List<Match> _found = [];
     private readonly Match _scratch = new();
 
+    /// <summary>The cells of the groups that the walk has found to be no match, by column and row.</summary>
+    private bool[,] _barren = new bool[0, 0];
+
     public void FindSpecialTiles(List<Match> matches)
     {
         foreach (var match in matches)
@@ -75,12 +78,16 @@ public sealed class BoardStateMatching : BoardStateBehaviour
     {
         _covered.Clear();
         _found.Clear();
+        if (_barren.GetLength(0) != Board.Width || _barren.GetLength(1) != Board.Height)
+            _barren = new bool[Board.Width, Board.Height];
+        else
+            Array.Clear(_barren);
         foreach (var slot in Board.SlotWithTileEnumerator())
         {
             if (_covered.Contains(slot))
                 continue;
 
-            Board.MatchFinder.FindMatchForSlot(slot, _scratch);
+            Board.MatchFinder.FindMatchForSlot(slot, _scratch, _barren);
             if (_scratch.Slots.Count == 0 || _scratch.Slots.Overlaps(_covered))
                 continue;
 
