@@ -120,8 +120,6 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         match.Slots.Clear();
     }
 
-    private static bool HasMatchingNeighbor(Slot slot) => FirstMatchingNeighbor(slot) >= 0;
-
     /// <summary>The index among the slot's neighbours of the first that matches it both ways, or -1.</summary>
     private static int FirstMatchingNeighbor(Slot slot)
     {
