@@ -207,15 +207,22 @@ public class Transform : SceneElement
 
     internal void Detach()
     {
-        // Objects mostly leave soon after they came, so the search starts at the end. It compares references: the
-        // list's own search asks each sibling's Equals, which costs a virtual call apiece.
+        // Objects mostly leave soon after they came, so the search starts at the end. But the objects doomed in a
+        // frame are destroyed in the order in which they were doomed, the oldest first, and pieces that leave the
+        // board wait for that among the roots, hundreds in a long frame: the search goes in from the start as well.
+        // It compares references: the list's own search asks each sibling's Equals, a virtual call apiece.
         var siblings = Siblings;
         var span = CollectionsMarshal.AsSpan(siblings);
-        for (int index = span.Length - 1; index >= 0; index--)
+        for (int low = 0, high = span.Length - 1; low <= high; low++, high--)
         {
-            if (ReferenceEquals(span[index], this))
+            if (ReferenceEquals(span[high], this))
             {
-                siblings.RemoveAt(index);
+                siblings.RemoveAt(high);
+                break;
+            }
+            if (ReferenceEquals(span[low], this))
+            {
+                siblings.RemoveAt(low);
                 break;
             }
         }
