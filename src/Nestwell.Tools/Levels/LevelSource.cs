@@ -6,9 +6,15 @@ namespace Nestwell.Tools;
 public sealed record LevelSource(string Name, SourceLocation Location, int Rules, PuzzleMessage Puzzle)
 {
     /// <summary>A record to play with. Play changes it, so every game gets its own, read back as the game reads it.</summary>
-    public PuzzleMessage Load()
+    public PuzzleMessage Load() => Read(Puzzle.Serialize());
+
+    /// <summary>
+    /// A record read back from the bytes of <see cref="Puzzle"/>, for the games of a batch: the level does not change
+    /// between them, so its bytes are made once.
+    /// </summary>
+    public static PuzzleMessage Read(byte[] bytes)
     {
-        var copy = ProtobufMessage.Deserialize<PuzzleMessage>(Puzzle.Serialize());
+        var copy = ProtobufMessage.Deserialize<PuzzleMessage>(bytes);
         copy.FixDeserialization();
         return copy;
     }

@@ -37,8 +37,9 @@ public static class LevelBot
         AppConfig.DEBUG_MODE = AppConfig.DEBUG_EDITOR_MODE = true;
         var tally = new Tally();
         var bench = new SceneObject("Bench").AddComponent<PuzzleEditorBehaviour>();
-        bench.LoadPuzzle = _ => WithoutTutorial(level);
-        bench.Play = _ => SetUp(play.Conductor, WithoutTutorial(level));
+        var bytes = level.Puzzle.Serialize();
+        bench.LoadPuzzle = _ => WithoutTutorial(LevelSource.Read(bytes));
+        bench.Play = _ => SetUp(play.Conductor, WithoutTutorial(LevelSource.Read(bytes)));
         bench.GameCompleted += won => tally.Add(won, play.Game.movesMade);
         play.Step();
 
@@ -64,7 +65,7 @@ public static class LevelBot
         for (var game = 0; game < games; game++)
         {
             using var play = new LevelSession(level.Rules, seed + game) { FrameSeconds = ByHandFrameSeconds };
-            play.Start(withTutorial ? level.Load() : WithoutTutorial(level));
+            play.Start(withTutorial ? level.Load() : WithoutTutorial(level.Load()));
 
             // A tutorial's seed gives the same refills for the same moves, and the hints alone would make the same
             // moves in every game. Players part ways once the script lets go, so the bot's first own move is drawn.
@@ -104,9 +105,8 @@ public static class LevelBot
         conductor.SetupForLevel(puzzle);
     }
 
-    private static PuzzleMessage WithoutTutorial(LevelSource level)
+    private static PuzzleMessage WithoutTutorial(PuzzleMessage puzzle)
     {
-        var puzzle = level.Load();
         puzzle.inGameTutorial = null;
         return puzzle;
     }
