@@ -205,6 +205,14 @@ public sealed class SceneObject : SceneElement
     {
         int components = ComponentList.Count;
         int count = components + Transform.ChildCount;
+
+        // Most objects that come and go, such as a plain piece's view, are a single component and no children: a copy
+        // of one would change nothing.
+        if (count == 1 && components == 1)
+        {
+            visit(ComponentList[0]);
+            return;
+        }
         var copy = ArrayPool<SceneElement>.Shared.Rent(count);
         for (int i = 0; i < count; i++)
             copy[i] = i < components ? ComponentList[i] : Transform.GetChild(i - components);
