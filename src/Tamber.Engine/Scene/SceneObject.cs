@@ -145,7 +145,7 @@ public sealed class SceneObject : SceneElement
     /// <summary>Tells the subtree that an ancestor changed.</summary>
     internal void NotifyReparented()
     {
-        bool doomed = Transform.Parent?.SceneObject.IsDoomed == true || Lifecycle.IsQueuedForDestruction(this);
+        bool doomed = Transform.Parent?.SceneObject.IsDoomed == true || IsQueuedForDestruction;
         if (doomed != IsDoomed)
         {
             SetDoomed(doomed);
@@ -193,8 +193,11 @@ public sealed class SceneObject : SceneElement
     {
         IsDoomed = doomed;
         foreach (var child in Transform.ChildList)
-            child.SceneObject.SetDoomed(doomed || Lifecycle.IsQueuedForDestruction(child.SceneObject));
+            child.SceneObject.SetDoomed(doomed || child.SceneObject.IsQueuedForDestruction);
     }
+
+    /// <summary>Only a doomed object can be waiting for the end of the frame, so the others need no look-up.</summary>
+    private bool IsQueuedForDestruction => IsDoomed && Lifecycle.IsQueuedForDestruction(this);
 
     private void RefreshComponents() => VisitComponents(static component => component.RefreshActivity());
 
