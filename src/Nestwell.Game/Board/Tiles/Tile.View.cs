@@ -77,9 +77,15 @@ public sealed partial class Tile
     /// <summary>Asked first, so that the copy of the children is made only when there is something to destroy.</summary>
     private static bool HasTileView(Transform slot)
     {
+        // Asked for every new piece, of the slot's four or five children: the test for the one sealed type costs less
+        // than the generic search for a component.
         for (var index = 0; index < slot.ChildCount; index++)
-            if (slot.GetChild(index).GetComponent<TileBehaviour>() is not null)
-                return true;
+        {
+            var components = slot.GetChild(index).SceneObject.Components;
+            for (var component = 0; component < components.Count; component++)
+                if (components[component] is TileBehaviour)
+                    return true;
+        }
         return false;
     }
 
