@@ -12,7 +12,6 @@ internal static class Lifecycle
         new(Hook.LateUpdate),
     ];
     private static readonly Queue<SceneElement> Doomed = new();
-    private static readonly HashSet<SceneElement> DoomedSet = [];
     private static readonly PriorityQueue<SceneObject, double> Expiring = new();
 
     public static void Enlist(Component component)
@@ -58,8 +57,10 @@ internal static class Lifecycle
 
     public static void DestroyAtFrameEnd(SceneElement element)
     {
-        if (DoomedSet.Add(element))
-            Doomed.Enqueue(element);
+        if (element.IsQueuedForDestruction)
+            return;
+        element.IsQueuedForDestruction = true;
+        Doomed.Enqueue(element);
     }
 
     public static void DestroyAfter(SceneObject sceneObject, float seconds)
@@ -70,19 +71,17 @@ internal static class Lifecycle
             Expiring.Enqueue(sceneObject, Clock.PreciseTime + seconds);
     }
 
-    public static bool IsQueuedForDestruction(SceneObject sceneObject) => DoomedSet.Contains(sceneObject);
-
     public static void DestroyDoomed()
     {
         while (Expiring.TryPeek(out _, out double due) && due <= Clock.PreciseTime)
             Expiring.Dequeue().Destroy();
         while (Doomed.TryDequeue(out var element))
         {
-            if (element is Component component)
-                component.DestroyImmediate();
+            if (element is SceneObject sceneObject)
+                sceneObject.DestroyImmediate();
             else
-                element.SceneObject.DestroyImmediate();
-            DoomedSet.Remove(element);
+                ((Component)element).DestroyImmediate();
+            element.IsQueuedForDestruction = false;
         }
     }
 
@@ -92,8 +91,9 @@ internal static class Lifecycle
         Starting.Entries.Clear();
         foreach (var phase in Phases)
             phase.Entries.Clear();
+        foreach (var element in Doomed)
+            element.IsQueuedForDestruction = false;
         Doomed.Clear();
-        DoomedSet.Clear();
         Expiring.Clear();
     }
 

@@ -22,6 +22,9 @@ public abstract class SceneElement : IDestructible
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Waits among the things that are destroyed at the end of the frame.</summary>
+    internal bool IsQueuedForDestruction { get; set; }
+
     public T? GetComponent<T>()
         where T : class
     {

@@ -196,9 +196,6 @@ public sealed class SceneObject : SceneElement
             child.SceneObject.SetDoomed(doomed || child.SceneObject.IsQueuedForDestruction);
     }
 
-    /// <summary>Only a doomed object can be waiting for the end of the frame, so the others need no look-up.</summary>
-    private bool IsQueuedForDestruction => IsDoomed && Lifecycle.IsQueuedForDestruction(this);
-
     private void RefreshComponents() => VisitComponents(static component => component.RefreshActivity());
 
     private void RunDestroyHooks() => VisitComponents(static component => component.RunDestroyHook());
