@@ -44,6 +44,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void The_roots_doomed_in_a_frame_die_in_turn_at_its_end_wherever_they_went()
+    {
+        var roots = Enumerable.Range(0, 6).Select(i => new SceneObject($"r{i}").AddComponent<Probe>()).ToList();
+        var keeper = new SceneObject("keeper").Transform;
+        _world.Step();
+        Probe.TakeCalls();
+
+        foreach (int doomed in (int[])[0, 2, 3, 5])
+            roots[doomed].SceneObject.Destroy();
+        roots[2].Destroy();
+        roots[3].Transform.SetParent(keeper);
+        roots[0].SceneObject.Destroy();
+        Assert.Equal("r0.disable r2.disable r3.disable r5.disable", Probe.TakeCalls());
+        _world.Step();
+
+        Assert.Equal("r0.destroy r2.destroy r3.destroy r5.destroy", Probe.TakeCalls());
+        string[] left = [.. Scene.Roots.Select(root => root.Name).Where(name => name is ['r', _] or "keeper")];
+        Assert.Equal(["r1", "r4", "keeper"], left);
+        Assert.Equal(0, keeper.ChildCount);
+    }
+
+    [Fact]
     public void A_routine_outlives_a_disabled_component_but_not_a_deactivated_object()
     {
         var host = new SceneObject().AddComponent<Probe>();
