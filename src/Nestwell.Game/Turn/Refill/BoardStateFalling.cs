@@ -145,7 +145,9 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             var tile = slot.Tile!;
             if (!tile.IsFalling())
             {
-                landing |= Lands(tile, slot);
+                // Most pieces have neither an effect to play nor a landing to finish, and are passed over here.
+                if (!string.IsNullOrEmpty(tile.landingParticle) || tile.landingTime > 0)
+                    landing |= Lands(tile, slot);
             }
             else if (RuleEffects.Shown)
             {
