@@ -15,13 +15,17 @@ public sealed partial class MatchFinder
     // The cells around the board that the looks along a line may reach, on each side.
     private const int Margin = SmallestMatch - 1;
 
-    // By cell, in rows of _stride with a margin all round: the colour by which the cell's piece matches plus one, or
-    // NoColorKey where the piece does not match by colour alone or there is none; and ~0 where the cell's features let
-    // its piece match, 0 where they do not. A trial swap exchanges the pieces' keys. Read only while _swapShortcut
-    // holds.
+    // By cell, in rows of _stride with a margin all round that keeps NoColorKey. _pieceKeys holds the colour by which
+    // the cell's piece matches plus one, or NoColorKey where the piece does not match by colour alone or there is none;
+    // _matchMasks ~0 where the cell's features let its piece match and 0 where they do not; _colorKeys the two
+    // together, the key that the looks read. A trial swap exchanges the pieces' keys.
     private int[] _pieceKeys = [];
     private int[] _matchMasks = [];
+    private int[] _colorKeys = [];
     private int _stride;
+    private bool _squaresMatch;
+
+    /// <summary>Whether the search now running may pass over the swaps that form no shape through the moved piece.</summary>
     private bool _swapShortcut;
 
     /// <summary>Whether squares are shapes under the active rule variant.</summary>
@@ -33,19 +37,25 @@ public sealed partial class MatchFinder
         if (PuzzleConfig.IsDerorure)
             return;
 
-        // The margin keeps NoColorKey: a new size makes new rows.
         var cells = (_board.Width + 2 * Margin) * (_board.Height + 2 * Margin);
-        if (_board.Width + 2 * Margin != _stride || _pieceKeys.Length != cells)
-            (_stride, _pieceKeys, _matchMasks) = (_board.Width + 2 * Margin, new int[cells], new int[cells]);
+        if (_board.Width + 2 * Margin != _stride || _colorKeys.Length != cells)
+        {
+            _stride = _board.Width + 2 * Margin;
+            (_pieceKeys, _matchMasks, _colorKeys) = (new int[cells], new int[cells], new int[cells]);
+        }
         for (var y = 0; y < _board.Height; y++)
         {
             for (var x = 0; x < _board.Width; x++)
             {
                 var slot = _board.SlotAt(x, y);
-                _pieceKeys[CellIndex(x, y)] = ColorKey(slot?.Tile);
-                _matchMasks[CellIndex(x, y)] = slot?.FeaturesLetTileMatch == true ? ~0 : 0;
+                var at = CellIndex(x, y);
+                _pieceKeys[at] = ColorKey(slot?.Tile);
+                _matchMasks[at] = slot?.FeaturesLetTileMatch == true ? ~0 : 0;
+                _colorKeys[at] = _pieceKeys[at] & _matchMasks[at];
             }
         }
+
+        _squaresMatch = SquaresMatch;
         _swapShortcut = !AnyShapeOfOneColor();
     }
 
@@ -57,9 +67,10 @@ public sealed partial class MatchFinder
         if (!_swapShortcut)
             return;
 
-        ref var firstKey = ref _pieceKeys[CellIndex(first.X, first.Y)];
-        ref var secondKey = ref _pieceKeys[CellIndex(second.X, second.Y)];
-        (firstKey, secondKey) = (secondKey, firstKey);
+        var (a, b) = (CellIndex(first.X, first.Y), CellIndex(second.X, second.Y));
+        (_pieceKeys[a], _pieceKeys[b]) = (_pieceKeys[b], _pieceKeys[a]);
+        _colorKeys[a] = _pieceKeys[a] & _matchMasks[a];
+        _colorKeys[b] = _pieceKeys[b] & _matchMasks[b];
     }
 
     /// <summary>False only when no match can form at the slot after the swap now tried; see above.</summary>
@@ -69,46 +80,44 @@ public sealed partial class MatchFinder
             return true;
 
         var at = CellIndex(slot.X, slot.Y);
-        var key = KeyAt(at);
-        return key == NoColorKey
-            || LineThrough(at, 1, key)
-            || LineThrough(at, _stride, key)
-            || (SquaresMatch && SquareAround(at, key));
+        var key = _colorKeys[at];
+        return key == NoColorKey || InShape(at, key);
     }
 
     private bool AnyShapeOfOneColor()
     {
-        var squares = SquaresMatch;
         for (var y = 0; y < _board.Height; y++)
         {
             for (var x = 0; x < _board.Width; x++)
             {
                 var at = CellIndex(x, y);
-                var key = KeyAt(at);
-                if (key != NoColorKey && (LineThrough(at, 1, key) || LineThrough(at, _stride, key)))
-                    return true;
-                if (key != NoColorKey && squares && SquareAround(at, key))
+                if (_colorKeys[at] is var key and not NoColorKey && InShape(at, key))
                     return true;
             }
         }
         return false;
     }
 
+    private bool InShape(int at, int key) =>
+        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (_squaresMatch && SquareAround(at, key));
+
     /// <summary>Whether the cell is in a line of three of the key, along the step between neighbours.</summary>
     private bool LineThrough(int at, int step, int key)
     {
-        var previous = KeyAt(at - step) == key;
-        var next = KeyAt(at + step) == key;
-        return (previous && (next || KeyAt(at - 2 * step) == key)) || (next && KeyAt(at + 2 * step) == key);
+        var keys = _colorKeys;
+        var previous = keys[at - step] == key;
+        var next = keys[at + step] == key;
+        return (previous && (next || keys[at - 2 * step] == key)) || (next && keys[at + 2 * step] == key);
     }
 
     private bool SquareAround(int at, int key)
     {
+        var keys = _colorKeys;
         for (var across = -1; across <= 1; across += 2)
         {
             for (var down = -_stride; down <= _stride; down += 2 * _stride)
             {
-                if (KeyAt(at + across) == key && KeyAt(at + down) == key && KeyAt(at + across + down) == key)
+                if (keys[at + across] == key && keys[at + down] == key && keys[at + across + down] == key)
                     return true;
             }
         }
@@ -117,12 +126,16 @@ public sealed partial class MatchFinder
 
     private int CellIndex(int x, int y) => x + Margin + (y + Margin) * _stride;
 
-    private int KeyAt(int at) => _pieceKeys[at] & _matchMasks[at];
-
     private static int ColorKey(Tile? tile)
     {
-        if (tile?.Property is not TilePropertyPiece piece || piece is TilePropertyWrapped)
+        // Most cells hold a plain piece, the one kind that a look at the exact type tells.
+        var property = tile?.Property;
+        if (property is TilePropertyColored plain)
+            return ColorKey(plain.Color);
+        if (property is not TilePropertyPiece piece || piece is TilePropertyWrapped)
             return NoColorKey;
-        return piece is TilePropertySpecial { MatchesByColor: false } ? NoColorKey : (int)piece.Color + 1;
+        return piece is TilePropertySpecial { MatchesByColor: false } ? NoColorKey : ColorKey(piece.Color);
     }
+
+    private static int ColorKey(TileColor color) => (int)color + 1;
 }
