@@ -143,4 +143,41 @@ public sealed class MatchTests
 
         Assert.True(play.Run.timesReshuffled > 0);
     }
+
+    [Theory]
+    [InlineData(102)]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(61)]
+    [InlineData(63)]
+    [InlineData(65)]
+    [InlineData(67)]
+    public void TheBoardWideSearchCountsEveryMoveThatTheSlotsOffer(int rules)
+    {
+        // The searches over the whole board pass over the swaps that cannot form a shape; asked slot by slot, the
+        // finder tries every swap in full. Random levels bring the pieces, specials and features of the rules.
+        for (var seed = 0; seed < 6; seed++)
+        {
+            var random = new Random(seed);
+            using var play = new LevelSession(LevelLibrary.Parse(RandomLevel.Write(random, rules)));
+            for (var turn = 0; turn < 5 && !play.IsOver; turn++)
+            {
+                Assert.Equal(MovesSlotBySlot(play.Board), play.Board.MatchFinder.MoveCount());
+                if (play.Conductor.IsPlaying())
+                    play.PlayTurn(random);
+            }
+        }
+    }
+
+    private static int MovesSlotBySlot(PuzzleBoard board)
+    {
+        var (moves, combinations) = (new List<Match>(), new List<Match>());
+        var count = 0;
+        foreach (var slot in board.SlotEnumerator())
+        {
+            board.MatchFinder.FindPotentialMatchesForSlot(slot, onlyConsiderSwaps: false, moves, combinations);
+            count += moves.Count + combinations.Count;
+        }
+        return count;
+    }
 }

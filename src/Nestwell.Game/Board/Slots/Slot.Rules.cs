@@ -27,8 +27,11 @@ public sealed partial class Slot
             tile.Property is TilePropertyColored mine && other.Property is TilePropertyColored theirs
                 ? mine.message.color == theirs.message.color
                 : tile.CanMatchWith(other);
-        return matches && (properties.Count == 0 || AllAgree(static p => p.CanMatch()));
+        return matches && FeaturesLetTileMatch;
     }
+
+    /// <summary>Whether the cell's features let its piece match at all.</summary>
+    public bool FeaturesLetTileMatch => properties.Count == 0 || AllAgree(static p => p.CanMatch());
 
     /// <summary>Whether the piece may move to the other slot; with null, whether it may be tapped.</summary>
     public bool CanBeSwapped(Slot? otherSlot)

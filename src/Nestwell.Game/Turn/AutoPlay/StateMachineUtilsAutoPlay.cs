@@ -12,15 +12,17 @@ public static class StateMachineUtilsAutoPlay
     public static Animator? boardAnimator;
     public static string? currentState;
 
+    /// <summary>The state named by <see cref="currentState"/>, kept so that each step need not look it up.</summary>
+    private static BoardStateBehaviour? _current;
+
     private static int _stepsInState;
 
     public static void InitializeAutoPlayStates(Animator machine)
     {
-        if (currentState != null)
-            states[currentState].End();
+        _current?.End();
 
         boardAnimator = machine;
-        currentState = null;
+        (currentState, _current) = (null, null);
         foreach (var state in machine.GetBehaviours<BoardStateBehaviour>())
             states[state.StateName] = state;
     }
@@ -34,11 +36,11 @@ public static class StateMachineUtilsAutoPlay
         if (next == currentState)
             return;
 
-        if (currentState != null)
-            states[currentState].End();
+        _current?.End();
         currentState = next;
         _stepsInState = 0;
-        states[next].Begin(machine ?? boardAnimator!);
+        _current = states[next];
+        _current.Begin(machine ?? boardAnimator!);
     }
 
     public static bool IsCurrentState(string state) => currentState == state;
@@ -46,7 +48,7 @@ public static class StateMachineUtilsAutoPlay
     /// <summary>Plays the level to its end, without a frame in between unless the board has to wait for something.</summary>
     public static void RunOneLoop(Animator machine)
     {
-        var host = states[currentState!].Controller;
+        var host = _current!.Controller;
         host.StartRoutine(Play(machine, host));
     }
 
@@ -54,7 +56,7 @@ public static class StateMachineUtilsAutoPlay
     {
         for (var step = 0; step < MaxSteps && PuzzleConfig.IsAutoPlay; step++)
         {
-            states[currentState!].Step();
+            _current!.Step();
             if (host.IsIdle() && IsOver(host))
                 break;
 
@@ -82,6 +84,6 @@ public static class StateMachineUtilsAutoPlay
     {
         states.Clear();
         boardAnimator = null;
-        currentState = null;
+        (currentState, _current) = (null, null);
     }
 }

@@ -62,6 +62,7 @@ public sealed partial class MatchFinder
                 continue;
 
             iSlot.SwapTilesWithSlot(other);
+            NoteSwap(iSlot, other);
             if (CandidateForSwapped(iSlot, other, onlyConsiderSwaps) is { } candidate)
             {
                 if (PuzzleConfig.IsRevoz)
@@ -69,6 +70,7 @@ public sealed partial class MatchFinder
                 potentialMatches.Add(candidate);
             }
             iSlot.SwapTilesWithSlot(other);
+            NoteSwap(iSlot, other);
         }
     }
 
@@ -81,10 +83,18 @@ public sealed partial class MatchFinder
 
     public int MoveCount()
     {
-        var count = 0;
-        foreach (var slot in _board.SlotEnumerator())
-            count += CountPotentialMatchesForSlot(slot);
-        return count;
+        BeginSwapSearch();
+        try
+        {
+            var count = 0;
+            foreach (var slot in _board.SlotEnumerator())
+                count += CountPotentialMatchesForSlot(slot);
+            return count;
+        }
+        finally
+        {
+            EndSwapSearch();
+        }
     }
 
     /// <summary>The move to hint at, or null when the board has none.</summary>
@@ -99,17 +109,25 @@ public sealed partial class MatchFinder
     public Match? FindSuggestedTilesRevoz()
     {
         SuggestedMatchCount = 0;
-        Match? best = null;
-        foreach (var slot in _board.SlotEnumerator())
+        BeginSwapSearch();
+        try
         {
-            foreach (var candidate in CandidatesAt(slot))
+            Match? best = null;
+            foreach (var slot in _board.SlotEnumerator())
             {
-                SuggestedMatchCount++;
-                if (candidate.score > (best?.score ?? 0))
-                    best = candidate;
+                foreach (var candidate in CandidatesAt(slot))
+                {
+                    SuggestedMatchCount++;
+                    if (candidate.score > (best?.score ?? 0))
+                        best = candidate;
+                }
             }
+            return best;
         }
-        return best;
+        finally
+        {
+            EndSwapSearch();
+        }
     }
 
     /// <summary>The largest group to tap, or a special when every group is small.</summary>
@@ -146,20 +164,28 @@ public sealed partial class MatchFinder
     {
         _currentBestMatches.Clear();
         var bestType = SpecialTileType.None;
-        foreach (var slot in _board.SlotEnumerator())
+        BeginSwapSearch();
+        try
         {
-            foreach (var candidate in CandidatesAt(slot))
+            foreach (var slot in _board.SlotEnumerator())
             {
-                var type = candidate.SpecialTileDescriptor(_board).specialTileType;
-                if (IsWeakerThan(type, bestType))
-                    continue;
-                if (IsStrongerThan(type, bestType))
+                foreach (var candidate in CandidatesAt(slot))
                 {
-                    bestType = type;
-                    _currentBestMatches.Clear();
+                    var type = candidate.SpecialTileDescriptor(_board).specialTileType;
+                    if (IsWeakerThan(type, bestType))
+                        continue;
+                    if (IsStrongerThan(type, bestType))
+                    {
+                        bestType = type;
+                        _currentBestMatches.Clear();
+                    }
+                    _currentBestMatches.Add(candidate);
                 }
-                _currentBestMatches.Add(candidate);
             }
+        }
+        finally
+        {
+            EndSwapSearch();
         }
         return _currentBestMatches.Count == 0 ? null : _currentBestMatches[Rng.Range(0, _currentBestMatches.Count)];
     }
@@ -194,6 +220,9 @@ public sealed partial class MatchFinder
 
     private Match? CandidateFormingAt(Slot slot, Slot partner)
     {
+        if (!ShapeMayFormAt(slot))
+            return null;
+
         FindMatchForSlot(slot, _trialMatch);
         if (_trialMatch.Slots.Count < SmallestMatch)
             return null;

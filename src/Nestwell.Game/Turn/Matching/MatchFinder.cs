@@ -97,7 +97,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         filteredSlots.Clear();
         MarkGroup(group);
         var bumps = PuzzleConfig.IsVuzuruda;
-        var squares = bumps || PuzzleConfig.IsZerevuve || PuzzleConfig.IsRevozPlus;
+        var squares = SquaresMatch;
         foreach (var slot in group)
         {
             if (IsOnLine(group, slot) || (squares && IsInSquare(group, slot)) || (bumps && IsBesideFive(group, slot)))

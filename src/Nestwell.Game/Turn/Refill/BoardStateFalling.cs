@@ -19,6 +19,9 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     private readonly NextSlotForTileInSlot _throughPortal;
     private readonly NextSlotForTileInSlot _diagonal;
 
+    /// <summary>For each column, whether its pieces may still fall in the straight falls under way.</summary>
+    private bool[] _fallingColumns = [];
+
     private bool scrolling;
     private bool _hasPortals;
 
@@ -142,7 +145,9 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             var tile = slot.Tile!;
             if (!tile.IsFalling())
             {
-                landing |= Lands(tile, slot);
+                // Most pieces have neither an effect to play nor a landing to finish, and are passed over here.
+                if (!string.IsNullOrEmpty(tile.landingParticle) || tile.landingTime > 0)
+                    landing |= Lands(tile, slot);
             }
             else if (RuleEffects.Shown)
             {
@@ -187,12 +192,31 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             return UpdateBoard(_straight, false) | UpdateBoard(_diagonal, false) | UpdateEntrances();
 
         return (_hasPortals && MoveAll(_throughPortal, throughPortal: true))
-            || MoveAll(_straight, throughPortal: false)
+            || FallStraight()
             || UpdateEntrances()
             || (!PuzzleConfig.IsDerorure && MoveAll(_diagonal, throughPortal: false));
     }
 
-    private bool HasGap() => AnySlot(static slot => slot is { Tile: null, Type: SlotType.Normal });
+    private bool HasGap()
+    {
+        var slots = Board.Slots;
+        for (var x = 0; x < slots.GetLength(0); x++)
+        {
+            if (HasGap(slots, x))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool HasGap(Slot[,] slots, int column)
+    {
+        for (var y = 0; y < slots.GetLength(1); y++)
+        {
+            if (slots[column, y] is { Tile: null, Type: SlotType.Normal })
+                return true;
+        }
+        return false;
+    }
 
     private bool AnySlot(Func<Slot, bool> test)
     {
@@ -212,25 +236,68 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         return moved;
     }
 
+    /// <summary>
+    /// Moves the pieces as <see cref="MoveAll"/> would with the straight rule, in the same passes and order, but looks
+    /// only at the columns that can still change. A straight fall stays in its column and depends on that column alone:
+    /// a column without an empty slot has nothing to move, and one in which a pass moved nothing stays as it is.
+    /// </summary>
+    private bool FallStraight()
+    {
+        var slots = Board.Slots;
+        var (width, height) = (slots.GetLength(0), slots.GetLength(1));
+        if (_fallingColumns.Length != width)
+            _fallingColumns = new bool[width];
+
+        var falling = false;
+        for (var x = 0; x < width; x++)
+        {
+            _fallingColumns[x] = HasGap(slots, x);
+            falling |= _fallingColumns[x];
+        }
+
+        var moved = false;
+        while (falling)
+        {
+            falling = false;
+            for (var x = 0; x < width; x++)
+            {
+                if (!_fallingColumns[x])
+                    continue;
+
+                var columnMoved = false;
+                for (var y = 0; y < height; y++)
+                    columnMoved |= MoveTile(slots[x, y], _straight, throughPortal: false);
+                _fallingColumns[x] = columnMoved;
+                falling |= columnMoved;
+            }
+            moved |= falling;
+        }
+        return moved;
+    }
+
     /// <summary>One pass that moves every piece for which the rule names a target.</summary>
     private bool UpdateBoard(NextSlotForTileInSlot rule, bool throughPortal)
     {
         var moved = false;
         foreach (var slot in Board.AllSlotEnumerator())
-        {
-            if (slot.Tile is not { } tile || rule(slot.X, slot.Y) is not { } target || !slot.ShouldUpdateFalling())
-                continue;
-
-            if (throughPortal)
-                tile.PlaceView(target.WorldPosition() + Vector3.UnitY);
-            if (BoardScrolls)
-                KeepNearWindow(tile, slot, target);
-            slot.FallTileToSlot(target);
-            if (target.HasProperty(SlotPropertyType.PortalOutlet))
-                NotePortalPassage(tile, target);
-            moved = true;
-        }
+            moved |= MoveTile(slot, rule, throughPortal);
         return moved;
+    }
+
+    /// <summary>Moves the slot's piece to the target that the rule names, if any, once its view is about to arrive.</summary>
+    private bool MoveTile(Slot slot, NextSlotForTileInSlot rule, bool throughPortal)
+    {
+        if (slot.Tile is not { } tile || rule(slot.X, slot.Y) is not { } target || !slot.ShouldUpdateFalling())
+            return false;
+
+        if (throughPortal)
+            tile.PlaceView(target.WorldPosition() + Vector3.UnitY);
+        if (BoardScrolls)
+            KeepNearWindow(tile, slot, target);
+        slot.FallTileToSlot(target);
+        if (target.HasProperty(SlotPropertyType.PortalOutlet))
+            NotePortalPassage(tile, target);
+        return true;
     }
 
     /// <summary>On a tall board, keeps a piece from having to fall in from far outside the window.</summary>

@@ -74,8 +74,11 @@ public sealed partial class TilePropertySpecial : TilePropertyPiece
     {
         if (PuzzleConfig.IsDerorure)
             return t.Property is TilePropertySpecial && !PuzzleConfig.IsDerorureAlpha && !PuzzleConfig.IsDerorureBeta;
-        return !(HasStages && Stage > 0) && !IsColorless(SpecialType) && message.GetTileColor() == t.Color;
+        return MatchesByColor && message.GetTileColor() == t.Color;
     }
+
+    /// <summary>Outside the tap variants, whether the piece matches the pieces of its colour at this stage.</summary>
+    public bool MatchesByColor => !(HasStages && Stage > 0) && !IsColorless(SpecialType);
 
     public override bool AffectedBySpecialTileType(SpecialTileType type) => specialTile.AffectedBySpecialTile(type);
 
