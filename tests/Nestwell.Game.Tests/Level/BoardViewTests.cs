@@ -23,6 +23,37 @@ public sealed class BoardViewTests
         Assert.False(view.Enabled);
     }
 
+    [Fact]
+    public void AnIngredientRestsOnItsTargetWithAGlowBeforeItIsCollected()
+    {
+        // Swapping the yellow piece down matches the bottom row, and the ingredient above it falls onto its target.
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                """
+                moves: 5
+                goal: { dropIngredient 1: 1, red: 30 }
+                pieces: [red, yellow, blue, green, purple]
+                board: |
+                  b I y g
+                  r yd r r
+                """
+            )
+        );
+        var target = play[1, 1];
+        var glowed = false;
+
+        play.Swipe((1, 1), (0, 1));
+        play.World.RunUntil(() =>
+        {
+            glowed |= target.Transform.Children.Any(child => child.SceneObject.Name.Contains("DropTargetLanding"));
+            return !play
+                .Board.SlotWithTileEnumerator()
+                .Any(slot => slot.HasTileWithProperty(TilePropertyType.DropIngredient));
+        });
+
+        Assert.True(glowed);
+    }
+
     /// <summary>
     /// New pieces come into view through the top edge of the cell where they enter, on a flat top and an uneven one,
     /// and nothing of them is ever drawn above it; once they have landed they are whole again.

@@ -6,6 +6,7 @@ public sealed partial class Slot
     private const int EffectPoolLimit = 20;
     private const float DropTargetSink = 0.5f;
     private const string DropTargetSound = "sound/sfx/sfx_goal_collect_drop/sfx_goal_collect_drop.wav";
+    private const string DropTargetLanding = BoardEffects.Folder + "DropTargetLanding";
 
     /// <summary>Tiles that have left the slot and whose views wait for their removal delay.</summary>
     private readonly List<Tile> _departingTiles = [];
@@ -53,8 +54,10 @@ public sealed partial class Slot
         tile.AssignSlot(newSlot);
         if (tile.HasDropIngredientPropertyType() && newSlot.HasProperty(SlotPropertyType.DropTarget))
         {
+            // The ingredient rests on its target for a moment, with a glow and the sound of its arrival.
             tile.destination.Y -= DropTargetSink;
             tile.landingSound = DropTargetSound;
+            tile.landingParticle = DropTargetLanding;
         }
 
         if (PuzzleConfig.IsAutoPlay)
