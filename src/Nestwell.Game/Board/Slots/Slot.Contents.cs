@@ -45,13 +45,29 @@ public sealed partial class Slot
         RefreshTrapped();
     }
 
-    /// <summary>Hands the tile to the next slot in the fall direction and starts its fall.</summary>
+    /// <summary>
+    /// Hands the tile to the next slot in the fall direction and starts its fall. Auto-play puts the view at the new
+    /// slot at once but leaves it under the slot that it had: a piece may fall several cells in one pass there, and its
+    /// view is moved under its last one by <see cref="AttachTileView"/> when the pass ends.
+    /// </summary>
     public void FallTileToSlot(Slot newSlot)
     {
         if (Tile is not { } tile)
             return;
 
-        tile.AssignSlot(newSlot);
+        if (PuzzleConfig.IsAutoPlay)
+        {
+            tile.AssignSlotLeavingView(newSlot);
+            tile.tileBehaviour?.Transform.Position = newSlot.WorldPosition();
+            HoldTile(null);
+        }
+        else
+        {
+            tile.AssignSlot(newSlot);
+            tile.MakeFall();
+            Tile = null;
+        }
+
         if (tile.HasDropIngredientPropertyType() && newSlot.HasProperty(SlotPropertyType.DropTarget))
         {
             // The ingredient rests on its target for a moment, with a glow and the sound of its arrival.
@@ -59,12 +75,6 @@ public sealed partial class Slot
             tile.landingSound = DropTargetSound;
             tile.landingParticle = DropTargetLanding;
         }
-
-        if (PuzzleConfig.IsAutoPlay)
-            tile.tileBehaviour?.Transform.Position = newSlot.WorldPosition();
-        else
-            tile.MakeFall();
-        Tile = null;
     }
 
     /// <summary>Empties the slot at once, and destroys the tile after the delay.</summary>

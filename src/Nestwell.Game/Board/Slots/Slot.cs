@@ -112,6 +112,27 @@ public sealed partial class Slot : Component, IComparable
     /// <summary>Stores the reference only, leaving the views alone.</summary>
     public void SetTilePointer(Tile? newTile) => _tileObject = newTile;
 
+    /// <summary>Takes the tile, leaving the views alone, and shows the cell's features as they stand with it.</summary>
+    public void HoldTile(Tile? tile)
+    {
+        _tileObject = tile;
+        RefreshTrapped();
+    }
+
+    /// <summary>Moves the tile's view under the slot, if it is not there, and puts it at the slot's position.</summary>
+    /// <remarks>
+    /// See <see cref="FallTileToSlot"/>. The slots are turned and scaled alike under one parent, so the view keeps its
+    /// own turn and scale and only its position is given anew.
+    /// </remarks>
+    public void AttachTileView()
+    {
+        if (_tileObject?.tileBehaviour.OrNull()?.Transform is { } view && view.Parent != Transform)
+        {
+            view.SetParent(Transform, keepWorld: false);
+            view.Position = WorldPosition();
+        }
+    }
+
     /// <summary>Exchanges the references only, so that a swap can be tried and undone.</summary>
     public void SwapTilesWithSlot(Slot otherSlot) =>
         (_tileObject, otherSlot._tileObject) = (otherSlot._tileObject, _tileObject);

@@ -147,8 +147,14 @@ public sealed partial class Tile
     public void AssignSlot(Slot slot)
     {
         slot.Tile = this;
-        destination = slot.WorldPosition();
-        (SlotX, SlotY, InWater) = (slot.X, slot.Y, slot.InWater);
+        TakePlaceOf(slot);
+    }
+
+    /// <summary>Puts the tile into the slot, leaving its view under the slot that it had.</summary>
+    public void AssignSlotLeavingView(Slot slot)
+    {
+        slot.HoldTile(this);
+        TakePlaceOf(slot);
     }
 
     /// <summary>Applies this turn's matches, and returns the one that removes the tile, if any does.</summary>
@@ -198,6 +204,12 @@ public sealed partial class Tile
                 removingMatch = match;
         }
         return removingMatch;
+    }
+
+    private void TakePlaceOf(Slot slot)
+    {
+        destination = slot.WorldPosition();
+        (SlotX, SlotY, InWater) = (slot.X, slot.Y, slot.InWater);
     }
 
     private int DamageTo(TilePropertyType kind) =>

@@ -22,6 +22,9 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>For each column, whether its pieces may still fall in the straight falls under way.</summary>
     private bool[] _fallingColumns = [];
 
+    /// <summary>In auto-play, the slots that pieces moved to in the pass under way; their views may lag behind.</summary>
+    private readonly List<Slot> _movedTo = [];
+
     private bool scrolling;
     private bool _hasPortals;
 
@@ -272,6 +275,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             }
             moved |= falling;
         }
+        AttachMovedViews();
         return moved;
     }
 
@@ -281,6 +285,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         var moved = false;
         foreach (var slot in Board.AllSlotEnumerator())
             moved |= MoveTile(slot, rule, throughPortal);
+        AttachMovedViews();
         return moved;
     }
 
@@ -295,9 +300,19 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         if (BoardScrolls)
             KeepNearWindow(tile, slot, target);
         slot.FallTileToSlot(target);
+        if (PuzzleConfig.IsAutoPlay)
+            _movedTo.Add(target);
         if (target.HasProperty(SlotPropertyType.PortalOutlet))
             NotePortalPassage(tile, target);
         return true;
+    }
+
+    /// <summary>Puts the views of the pieces that moved under their slots, each once however far it went.</summary>
+    private void AttachMovedViews()
+    {
+        foreach (var slot in _movedTo)
+            slot.AttachTileView();
+        _movedTo.Clear();
     }
 
     /// <summary>On a tall board, keeps a piece from having to fall in from far outside the window.</summary>
