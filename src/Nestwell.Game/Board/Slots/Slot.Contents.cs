@@ -101,7 +101,14 @@ public sealed partial class Slot
     public void DestroyTileImmediately(Tile tile, bool isRecipe)
     {
         tile.Property.DestroyGameObject(true, isRecipe);
-        tile.tileBehaviour.OrNull()?.SceneObject.Destroy();
+
+        // Auto-play shows nothing of a piece that leaves, so its view goes at once, still under the slot: the slot
+        // need not move it out to wait among the scene's roots for the end of the frame.
+        var view = tile.tileBehaviour.OrNull()?.SceneObject;
+        if (PuzzleConfig.IsAutoPlay)
+            view?.DestroyImmediate();
+        else
+            view?.Destroy();
         UpdateColorChanger();
     }
 
