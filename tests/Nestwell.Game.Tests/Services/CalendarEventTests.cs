@@ -39,6 +39,49 @@ public sealed class CalendarEventTests : IDisposable
     }
 
     [Fact]
+    public void AMapPlayerWhoRevisitsAFinishedRoomFromTheTicketsIsNotFlownThroughTheHiddenHome()
+    {
+        const int finished = 51;
+        const int started = 52;
+        using var game = new GameDriver(
+            EventPlayers.ForEpisode(
+                _service,
+                player =>
+                {
+                    player.variant = 0;
+                    player.expansions[finished] = new()
+                    {
+                        id = finished,
+                        options = [.. Enumerable.Repeat(1, 16)],
+                        completedAllCells = true,
+                    };
+                    player.expansions[started] = new() { id = started, options = [1] };
+                    player.currentExpansionID = started;
+                }
+            )
+        );
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+
+        game.Click<HUDView>("Tickets");
+        game.Click<EpisodeView>("CareerOff");
+        var card = game.WaitFor<EpisodeView>()
+            .GetComponentsInChildren<EpisodeCellView>()
+            .Single(cell => cell.Expansion.id == finished);
+        game.Click(card);
+        game.Click(card.enterButton);
+        game.WaitUntil(() => HomeController.Instance.Loaded && App.User.ExpansionID == finished);
+        game.WaitUntilGone<EpisodeView>();
+
+        // The HUD comes back, and both rooms keep their designs.
+        game.Click<HUDView>("Settings");
+        game.WaitFor<SettingsView>();
+        Assert.True(App.User.IsExpansionDone(finished));
+        Assert.Equal([1], App.User.Expansions[started].options);
+    }
+
+    [Fact]
     public void AnEpisodeIsAnnouncedPlayedWithTicketsAndExpires()
     {
         using var game = Start(EventPlayers.ForEpisode(_service));

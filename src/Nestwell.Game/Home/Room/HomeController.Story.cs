@@ -12,8 +12,15 @@ public sealed partial class HomeController
     /// <summary>The phase up to which the cells' opening lines were shown.</summary>
     public int lastRefreshPhase;
 
+    /// <summary>
+    /// None while the home is hidden: a room that a player of the level map enters from the list of rooms is built
+    /// there, and its cameras do not wake until the home is shown, so there is no flight to play or to skip.
+    /// </summary>
     private RoomCompleteCameraController? FlyThrough =>
-        activeExpansion.OrNull()?.GetComponentInChildren<RoomCompleteCameraController>();
+        activeExpansion.OrNull()?.GetComponentInChildren<RoomCompleteCameraController>()
+            is { SceneObject.ActiveInHierarchy: true } flight
+            ? flight
+            : null;
 
     public void QueueCellPreConversation()
     {
