@@ -208,8 +208,9 @@ public class Transform : SceneElement
     internal void Detach()
     {
         // Objects mostly leave soon after they came, so the search starts at the end. But the objects doomed in a
-        // frame are destroyed in the order in which they were doomed, the oldest first, and pieces that leave the
-        // board wait for that among the roots, hundreds in a long frame: the search goes in from the start as well.
+        // frame are destroyed in the order in which they were doomed, the oldest first, and the views of pieces that
+        // leave the board wait for that among the roots, many in a frame of cascades: the search goes in from the start
+        // as well.
         // It compares references: the list's own search asks each sibling's Equals, a virtual call apiece.
         var siblings = Siblings;
         var span = CollectionsMarshal.AsSpan(siblings);

@@ -47,8 +47,8 @@ public sealed partial class Slot
 
     /// <summary>
     /// Hands the tile to the next slot in the fall direction and starts its fall. Auto-play puts the view at the new
-    /// slot at once but leaves it under the slot that it had: a piece may fall several cells in one pass there, and its
-    /// view is moved under its last one by <see cref="AttachTileView"/> when the pass ends.
+    /// slot at once but leaves it under the slot that it had: a piece may fall several cells in one go there, and its
+    /// view is moved under its last one by <see cref="AttachTileView"/> when the falls under way end.
     /// </summary>
     public void FallTileToSlot(Slot newSlot)
     {
@@ -68,13 +68,13 @@ public sealed partial class Slot
             Tile = null;
         }
 
-        if (tile.HasDropIngredientPropertyType() && newSlot.HasProperty(SlotPropertyType.DropTarget))
-        {
-            // The ingredient rests on its target for a moment, with a glow and the sound of its arrival.
+        // The ingredient rests on its target for a moment, with a glow and the sound of its arrival. Where pieces fall
+        // through targets, one that falls on from a target lands as any other piece.
+        var onTarget = tile.HasDropIngredientPropertyType() && newSlot.HasProperty(SlotPropertyType.DropTarget);
+        if (onTarget)
             tile.destination.Y -= DropTargetSink;
-            tile.landingSound = DropTargetSound;
-            tile.landingParticle = DropTargetLanding;
-        }
+        tile.landingSound = onTarget ? DropTargetSound : null;
+        tile.landingParticle = onTarget ? DropTargetLanding : null;
     }
 
     /// <summary>Empties the slot at once, and destroys the tile after the delay.</summary>

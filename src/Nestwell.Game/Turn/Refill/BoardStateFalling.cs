@@ -22,7 +22,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>For each column, whether its pieces may still fall in the straight falls under way.</summary>
     private bool[] _fallingColumns = [];
 
-    /// <summary>In auto-play, the slots that pieces moved to in the pass under way; their views may lag behind.</summary>
+    /// <summary>In auto-play, the slots that pieces moved to in the falls under way; their views may lag behind.</summary>
     private readonly List<Slot> _movedTo = [];
 
     private bool scrolling;
