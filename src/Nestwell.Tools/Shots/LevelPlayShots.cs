@@ -65,6 +65,7 @@ internal sealed class LevelPlayShots : IShotSet
             ),
             new("play/spotlight", Spotlight),
             new("play/entry_roof", EntryRoof),
+            new("play/drop_landing", DropLanding),
             .. Shapes.Select(shape => new Shot($"play/make_{shape.Name}", studio => Make(studio, shape))),
             new("play/boss_toss", BossToss),
             new("play/five_moves", FiveMoves),
@@ -95,6 +96,19 @@ internal sealed class LevelPlayShots : IShotSet
         using var play = new LevelSession(LevelLibrary.Parse(level.Replace("TARGET", "blue")), studio);
         play.Swipe((4, 3), (4, 4));
         Film(play, studio, "play/entry_roof", 0.75f, 0.1f, 0.1f);
+    }
+
+    /// <summary>An ingredient that the prepared match brings down onto its target, where it rests and glows.</summary>
+    private static void DropLanding(Studio studio)
+    {
+        var level = FullLevel
+            .Replace("red: 24, green: 12", "dropIngredient 1: 2, red: 24")
+            .Replace(". . . . g . . . .", ". . . . I . . . .")
+            .Replace(". . . b r y . . .", ". . . b rd y . . .")
+            .Replace("TARGET", "blue");
+        using var play = new LevelSession(LevelLibrary.Parse(level), studio);
+        play.Swipe((4, 3), (4, 4));
+        Film(play, studio, "play/drop_landing", 0.5f, 0.1f, 0.1f, 0.15f, 0.3f);
     }
 
     private static void SpecialSlot(Studio studio, string kind)
