@@ -110,12 +110,11 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void ForgedAndUnknownPurchasesStayPendingAndHoldNoOtherUp()
     {
-        string signature = PracticeReceipt.Sign("{}", DeploymentSettings.Default.StorePublicKey);
         BillingPurchase[] owned =
         [
-            new("ex.fenlow.nwrevamp.favor.5", "forged", "{}", "AAAA", "Purchased"),
-            new("withdrawn", "unknown", "{}", signature, "Purchased"),
-            new(Handful, "good", "{}", signature, "Purchased"),
+            new("ex.fenlow.nwrevamp.favor.5", "forged", Receipt("forged"), "AAAA", "Purchased"),
+            Signed("withdrawn", "unknown"),
+            Signed(Handful, "good"),
         ];
         File.WriteAllText(
             Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
@@ -209,6 +208,15 @@ public sealed class PurchaseTests : IDisposable
             game.Pay();
             game.ConfirmMessage();
         }
+    }
+
+    private static string Receipt(string order, string product = Handful) =>
+        JsonSerializer.Serialize(new { orderId = order, productId = product });
+
+    private static BillingPurchase Signed(string product, string order)
+    {
+        string receipt = Receipt(order, product);
+        return new(product, order, receipt, PracticeReceipt.Sign(receipt), "Purchased");
     }
 
     private static GameSetup Player(int gems, int level = 8) =>

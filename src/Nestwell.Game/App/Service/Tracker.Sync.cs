@@ -169,6 +169,7 @@ public sealed partial class Tracker
             return false;
 
         Breadcrumbs.Log("Login Success");
+        bool isNewIdentity = (State.sessionToken, State.userID) != (answer.sessionToken, answer.user.id);
         StoreIdentity(answer.sessionToken, answer.user);
         State.deviceID = NonEmpty(answer.deviceId) ?? State.deviceID;
         bool conflict = ApplyCommonFields(answer);
@@ -188,6 +189,11 @@ public sealed partial class Tracker
             GameState.Instance.SaveSync();
             RebuildHome();
             State.events.Clear();
+        }
+        else if (isNewIdentity)
+        {
+            // A purchase is bound to the account that first verified it, so a kill must not lose the account.
+            GameState.Instance.SaveAsync();
         }
         return true;
     }

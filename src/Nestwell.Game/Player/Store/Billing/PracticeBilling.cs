@@ -22,7 +22,6 @@ public sealed class PracticeBilling : IBilling
     private const int AlreadyOwnedCode = 3;
     private const string Unavailable = "The store is unavailable";
 
-    private string _key = "";
     private List<BillingPurchase> _unconsumed = [];
 
     public event Action<IReadOnlyList<BillingPurchase>, IReadOnlyList<BillingProductDetails>>? QuerySucceeded;
@@ -38,7 +37,8 @@ public sealed class PracticeBilling : IBilling
 
     private static string FilePath => Path.Combine(World.DataDirectory, FileName);
 
-    public void Initialize(string publicKey) => (_key, _unconsumed) = (publicKey, Read());
+    /// <param name="publicKey">Unused: the practice store signs with its own key, of which this is only the public half.</param>
+    public void Initialize(string publicKey) => _unconsumed = Read();
 
     public void QueryProducts(IReadOnlyList<string> productIds) =>
         Later(() =>
@@ -105,13 +105,7 @@ public sealed class PracticeBilling : IBilling
                 purchaseTime = TimeUtils.Now,
             }
         );
-        var purchase = new BillingPurchase(
-            productId,
-            orderId,
-            receipt,
-            PracticeReceipt.Sign(receipt, _key),
-            "Purchased"
-        );
+        var purchase = new BillingPurchase(productId, orderId, receipt, PracticeReceipt.Sign(receipt), "Purchased");
         if (!accepted)
             Refuse("Cancelled", CancelledCode);
         else if (!TryStore([.. _unconsumed, purchase]))

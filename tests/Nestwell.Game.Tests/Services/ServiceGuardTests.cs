@@ -1,0 +1,275 @@
+using System.Text.Json;
+using Nestwell.LocalService;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>What the local service lets a program on the machine do that is not the game, or a game out of turn.</summary>
+public sealed class ServiceGuardTests : IDisposable
+{
+    private static readonly byte[] Jpeg = [0xFF, 0xD8, 0xFF, 1, 2, 3, 0xFF, 0xD9];
+
+    private readonly StagedService _service;
+    private readonly ServiceClient _client;
+
+    public ServiceGuardTests()
+        : this(DeploymentSettings.Default) { }
+
+    private ServiceGuardTests(DeploymentSettings settings)
+    {
+        _service = new(settings);
+        _client = new(_service.Address, settings);
+    }
+
+    public enum Receipt
+    {
+        Good,
+        Forged,
+        KeyedByThePublicValue,
+        WithoutOrder,
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _service.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Receipt.Good, true)]
+    [InlineData(Receipt.Forged, false)]
+    [InlineData(Receipt.KeyedByThePublicValue, false)]
+    [InlineData(Receipt.WithoutOrder, false)]
+    public async Task OnlyTheStoresSignatureVerifiesAReceipt(Receipt kind, bool isAccepted)
+    {
+        var buyer = await LogIn();
+        string receipt = kind == Receipt.WithoutOrder ? """{"productId":"p"}""" : ReceiptOf("order-1");
+        string signature = kind switch
+        {
+            Receipt.Forged => Convert.ToBase64String(new byte[64]),
+            Receipt.KeyedByThePublicValue => Convert.ToBase64String(
+                System.Security.Cryptography.HMACSHA256.HashData(
+                    System.Text.Encoding.UTF8.GetBytes(DeploymentSettings.Default.StorePublicKey),
+                    System.Text.Encoding.UTF8.GetBytes(receipt)
+                )
+            ),
+            _ => PracticeReceipt.Sign(receipt),
+        };
+
+        Assert.Equal(isAccepted, await Verify(buyer, receipt, signature));
+    }
+
+    [Fact]
+    public async Task AnOrderBelongsToTheFirstAccountThatVerifiesIt()
+    {
+        var (buyer, other) = (await LogIn(), await LogIn());
+        string receipt = ReceiptOf("order-1");
+        string signature = PracticeReceipt.Sign(receipt);
+
+        Assert.True(await Verify(buyer, receipt, signature));
+        Assert.False(await Verify(other, receipt, signature));
+        Assert.True(await Verify(buyer, receipt, signature));
+        Assert.True(await Verify(other, ReceiptOf("order-2"), PracticeReceipt.Sign(ReceiptOf("order-2"))));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheDebugLoginAnswersOnlyWhereDebuggingIsOn(bool isOn)
+    {
+        using var test = new ServiceGuardTests(DeploymentSettings.Default with { ServiceDebugging = isOn });
+        var (status, answer) = await test._client.AskContestAsync<DebugLoginResponseJson>(
+            HttpMethod.Post,
+            SocialController.DebugLoginEndpoint
+        );
+        Assert.Equal(isOn, answer is { success: true, debugSt.Length: > 0 });
+        Assert.Equal(isOn ? 200 : 404, status);
+    }
+
+    [Fact]
+    public async Task AnUploadNeedsTheSessionOfThePlayerThatItNamesAndFitsTheirQuota()
+    {
+        var (owner, other) = (await LogIn(), await LogIn());
+        string name = $"roomD_900_var54_{owner.Id}_a.jpg";
+        Assert.Equal(401, await _client.PutPictureAsync(name, Jpeg, token: null));
+        Assert.Equal(401, await _client.PutPictureAsync(name, Jpeg, "wrong"));
+        Assert.Equal(403, await _client.PutPictureAsync(name, Jpeg, other.Token));
+        Assert.Equal(
+            413,
+            await _client.PutPictureAsync(name, [.. Jpeg, .. new byte[ImageStore.MaxBytes], .. Jpeg], owner.Token)
+        );
+        Assert.False(await IsStored(name));
+
+        for (int makeover = 0; makeover < ImageStore.MostUnshown; makeover++)
+            Assert.Equal(
+                200,
+                await _client.PutPictureAsync($"roomD_{900 + makeover}_var54_{owner.Id}_a.jpg", Jpeg, owner.Token)
+            );
+        Assert.Equal(507, await _client.PutPictureAsync($"roomD_999_var54_{owner.Id}_a.jpg", Jpeg, owner.Token));
+        Assert.Equal(200, await _client.PutPictureAsync($"roomD_999_var54_{other.Id}_a.jpg", Jpeg, other.Token));
+    }
+
+    [Fact]
+    public async Task ANewPhotoReplacesTheOwnersEarlierOnesOfTheSameMakeover()
+    {
+        var owner = await LogIn();
+        string Photo(int makeover, char digest) => $"roomD_{makeover}_var54_{owner.Id}_{digest}.jpg";
+        int contest = ContestCalendar.OpenAt(new ManualClock().GetUtcNow().ToUnixTimeSeconds());
+        foreach (string name in new[] { Photo(contest, 'a'), Photo(contest, 'b'), Photo(1, 'a') })
+            Assert.Equal(200, await _client.PutPictureAsync(name, Jpeg, owner.Token));
+        Assert.Equal(
+            new[] { false, true, true },
+            await Task.WhenAll(new[] { Photo(contest, 'a'), Photo(contest, 'b'), Photo(1, 'a') }.Select(IsStored))
+        );
+
+        Assert.True(await Register(owner, Photo(contest, 'b'), contest));
+        Assert.Equal(200, await _client.PutPictureAsync(Photo(contest, 'c'), Jpeg, owner.Token));
+        Assert.True(await IsStored(Photo(contest, 'b')));
+        Assert.True(await Register(owner, Photo(contest, 'c'), contest));
+        Assert.Equal(
+            new[] { false, true },
+            await Task.WhenAll(new[] { Photo(contest, 'b'), Photo(contest, 'c') }.Select(IsStored))
+        );
+    }
+
+    [Theory]
+    [InlineData("Robin", true)]
+    [InlineData("Zoë 李", true)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("Twelve chars", false)]
+    [InlineData("Rob\rin", false)]
+    [InlineData("Rob\nin", false)]
+    [InlineData("\u001b[31mRed", false)]
+    [InlineData("\u202Enibor", false)]
+    [InlineData("Rob\u200Fin", false)]
+    [InlineData("Rob\0in", false)]
+    [InlineData("Hazel (CPU)", false)]
+    [InlineData("hazel (cpu)", false)]
+    [InlineData("Taken", false)]
+    public async Task ANameIsShortVisibleAndNobodyElses(string name, bool isAllowed)
+    {
+        var (player, other) = (await LogIn(), await LogIn());
+        Assert.True(await SetProfile(other, "Taken"));
+
+        Assert.Equal(isAllowed, await SetProfile(player, name));
+        Assert.Equal(isAllowed ? name : $"Guest{player.Account % 1_000_000}", (await Profile(player)).name);
+    }
+
+    [Fact]
+    public async Task AFormWithANulIsABadRequest()
+    {
+        var player = await LogIn();
+        var (status, _) = await _client.AskContestAsync<NewsfeedServerResponseJson>(
+            HttpMethod.Post,
+            SocialController.SetProfileEndpoint,
+            ("st", player.Token),
+            ("name", "Rob\0in")
+        );
+        Assert.Equal(400, status);
+    }
+
+    [Fact]
+    public async Task FameAndInventoryGoNoHigherThanTheSyncedRecordCanStandFor()
+    {
+        var record = Samples.Player(variant: 55);
+        record.inventory["sofa"] = [1, 2];
+        var player = await LogIn(record);
+        var bare = await LogIn(new UserStateMessage { level = 3, variant = 55 });
+        string most = $"{int.MaxValue}";
+
+        Assert.True(await SetProfile(player, "Robin", ("fame", most), ("inventoryValue", most)));
+        Assert.True(await SetProfile(bare, "Wren", ("fame", most), ("inventoryValue", most)));
+        Assert.True(await SetProfile(await LogIn(record), "Fair", ("fame", "120"), ("inventoryValue", "900")));
+
+        var ranks = (await Leaderboard(player)).usersByFame!.ToDictionary(user => user.name!);
+        Assert.Equal(
+            (Standing.MostFame(record), 2 * Standing.MostItemCost),
+            (ranks["Robin"].fame, ranks["Robin"].inventoryValue)
+        );
+        // With nothing synced to stand for it, the claim counts for nothing, which leaves the player below the rivals.
+        Assert.DoesNotContain("Wren", ranks.Keys);
+        Assert.Equal((120, 900), (ranks["Fair"].fame, ranks["Fair"].inventoryValue));
+        Assert.True(Standing.MostFame(record) < 1_000_000);
+    }
+
+    [Fact]
+    public void TheDatabaseAndItsFolderAreTheUsersAlone()
+    {
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_service.DatabasePath));
+        Assert.Equal(
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(Path.GetDirectoryName(_service.DatabasePath)!)
+        );
+    }
+
+    private static string ReceiptOf(string order) =>
+        JsonSerializer.Serialize(new { orderId = order, productId = "ex.fenlow.nwrevamp.favor.1" });
+
+    private async Task<Player> LogIn(UserStateMessage? record = null)
+    {
+        var answer = await _client.LogInAsync(record ?? Samples.Player(variant: 55));
+        return new(answer.user!.id!, answer.sessionToken!);
+    }
+
+    private async Task<bool> Verify(Player buyer, string receipt, string signature) =>
+        await _client.AskAppAsync<PurchaseResponseJson>(
+            Tracker.PurchasesEndpoint,
+            ("st", buyer.Token),
+            ("receipt", receipt),
+            ("signature", signature)
+        )
+            is { success: true, validReceipt: true };
+
+    private Task<bool> SetProfile(Player player, string name, params (string, string)[] standing) =>
+        _client.PostContestAsync(
+            SocialController.SetProfileEndpoint,
+            [("st", player.Token), ("name", name), ("profilePath", SocialPictures.DefaultAvatar), .. standing]
+        );
+
+    private async Task<GetProfileResponseJson> Profile(Player player) =>
+        (
+            await _client.AskContestAsync<GetProfileResponseJson>(
+                HttpMethod.Get,
+                SocialController.GetProfileEndpoint,
+                ("st", player.Token)
+            )
+        ).Answer!;
+
+    private async Task<RefreshLeaderboardResponseJson> Leaderboard(Player player) =>
+        (
+            await _client.AskContestAsync<RefreshLeaderboardResponseJson>(
+                HttpMethod.Get,
+                SocialController.LeaderboardEndpoint,
+                ("st", player.Token)
+            )
+        ).Answer!;
+
+    private Task<bool> Register(Player player, string name, int contest) =>
+        _client.PostContestAsync(
+            SocialController.ImageEntryEndpoint,
+            ("st", player.Token),
+            ("variant", "54"),
+            ("k1", $"{contest}"),
+            ("properties", "{}"),
+            ("uri", $"{_service.Address}/nw/{name}")
+        );
+
+    private async Task<bool> IsStored(string name)
+    {
+        try
+        {
+            await _client.GetPictureAsync(name);
+            return true;
+        }
+        catch (HttpRequestException)
+        {
+            return false;
+        }
+    }
+
+    private sealed record Player(string Id, string Token)
+    {
+        public long Account => long.Parse(Id[1..]);
+    }
+}
