@@ -36,6 +36,9 @@ internal sealed class SeededRuns(string noun, int usualCount)
         return command;
     }
 
+    /// <summary>Whether this process makes a share of another's runs, and so leaves the rest of the verb to that one.</summary>
+    public bool IsWorker(ParseResult arguments) => arguments.GetValue(_worker);
+
     public int Run(ParseResult arguments, Attempt attempt)
     {
         (int count, int firstSeed) = (arguments.GetValue(_count), arguments.GetValue(_seed));

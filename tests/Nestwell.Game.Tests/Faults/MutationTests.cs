@@ -38,4 +38,19 @@ public sealed class MutationTests
 
     [Fact]
     public void TheServiceSurvivesDamagedRequests() => Assert.Null(RequestTrial.Run(seed: 1));
+
+    [Fact]
+    public void TheServiceRefusesEveryHostileRequest() =>
+        Assert.DoesNotContain(HostileRequests.Run(), outcome => outcome.IsAccepted);
+
+    /// <summary>The debug login is the one guard that a setting takes away, and the check must notice.</summary>
+    [Fact]
+    public void TheHostileRequestsSeeAGuardTakenAway() =>
+        Assert.Equal(
+            ["debug login with debugging off"],
+            HostileRequests
+                .Run(DeploymentSettings.Default with { ServiceDebugging = true })
+                .Where(outcome => outcome.IsAccepted)
+                .Select(outcome => outcome.Name)
+        );
 }

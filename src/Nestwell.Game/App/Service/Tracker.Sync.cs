@@ -3,6 +3,12 @@ namespace Tamber.Game;
 // The login and the data sync. Each saves locally as its request leaves, without waiting for the answer.
 public sealed partial class Tracker
 {
+    /// <summary>
+    /// The refusal of a token that the service does not know, as when it has lost its database. The transfer pages
+    /// show it as their network error.
+    /// </summary>
+    public const string UnknownSessionError = "TRANSFER_ACCOUNT:NETWORK_ERROR";
+
     private static bool IsSyncSwitchedOff => AppConfig.DEBUG_MODE && !AppConfig.DEBUG_SYNC_USER_STATE;
 
     /// <summary>Sums up a player's progress, so that the service can tell which of two copies is further on.</summary>
@@ -74,7 +80,7 @@ public sealed partial class Tracker
         }
         else if (LoggedIn)
         {
-            PostUserData(sync, callback);
+            PostUserData(sync, callback, mayLogInAgain: true);
         }
         else
         {
@@ -198,7 +204,8 @@ public sealed partial class Tracker
         return true;
     }
 
-    private void PostUserData(bool sync, Action<bool, bool, bool> callback)
+    /// <param name="mayLogInAgain">Log in afresh if the service no longer knows the session, and send again.</param>
+    private void PostUserData(bool sync, Action<bool, bool, bool> callback, bool mayLogInAgain)
     {
         var form = SessionForm(("entries", EncodeEntries()));
         AddPlayer(form);
@@ -218,7 +225,10 @@ public sealed partial class Tracker
             if (answer is not { success: true })
             {
                 State.events.InsertRange(0, sent);
-                callback(false, false, answer?.accountTransfer == true);
+                if (mayLogInAgain && answer is { errorMessage: UnknownSessionError, accountTransfer: false })
+                    LogInAgain();
+                else
+                    callback(false, false, answer?.accountTransfer == true);
                 return;
             }
 
@@ -230,6 +240,23 @@ public sealed partial class Tracker
                 RebuildHome();
             }
             callback(true, replaced, answer.accountTransfer);
+        }
+
+        // A login without a token gives the record that it brings a new account, so nothing of the player is lost.
+        void LogInAgain()
+        {
+            Breadcrumbs.Log("Session Unknown");
+            State.sessionToken = null;
+            Login(
+                sync,
+                success =>
+                {
+                    if (success)
+                        PostUserData(sync, callback, mayLogInAgain: false);
+                    else
+                        callback(false, false, false);
+                }
+            );
         }
     }
 
