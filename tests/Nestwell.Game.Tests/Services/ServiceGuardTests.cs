@@ -193,6 +193,88 @@ public sealed class ServiceGuardTests : IDisposable
         Assert.True(Standing.MostFame(record) < 1_000_000);
     }
 
+    /// <summary>The stored copy replaces the game's only when it is ahead in both revision and progress.</summary>
+    [Theory]
+    [InlineData(9, 4, 0, true)]
+    [InlineData(9, 5, 0, false)]
+    [InlineData(9, 6, 0, false)]
+    [InlineData(10, 4, 0, false)]
+    [InlineData(11, 4, 0, false)]
+    [InlineData(11, 6, 0, false)]
+    [InlineData(9, 9, -100, true)]
+    [InlineData(11, 4, 100, false)]
+    public async Task ASyncIsReplacedOnlyByACopyAheadInRevisionAndProgress(
+        int revision,
+        int level,
+        int gemsOverStored,
+        bool isReplaced
+    )
+    {
+        var stored = new UserStateMessage
+        {
+            level = 5,
+            revision = 10,
+            creditedGems = 100,
+        };
+        var player = await LogIn(stored);
+        var sent = new UserStateMessage
+        {
+            level = level,
+            revision = revision,
+            creditedGems = stored.creditedGems + gemsOverStored,
+        };
+
+        var answer = await Sync(player.Token, sent);
+        Assert.Equal((true, isReplaced), (answer!.success, answer.updateConflict));
+        Assert.Equal(isReplaced ? stored.level : level, Decode(answer.user!.userData ?? Encode(sent)).level);
+    }
+
+    public enum Request
+    {
+        Sync,
+        Purchase,
+        TransferCode,
+        Profile,
+        Upload,
+    }
+
+    /// <summary>After a transfer, an install's token stands for the account that it is leaving, until it logs in.</summary>
+    [Theory]
+    [InlineData(Request.Sync)]
+    [InlineData(Request.Purchase)]
+    [InlineData(Request.TransferCode)]
+    [InlineData(Request.Profile)]
+    [InlineData(Request.Upload)]
+    public async Task AMovedSessionActsForNeitherAccount(Request request)
+    {
+        var (leaving, arriving) = (await LogIn(new() { level = 30 }), await LogIn(new() { level = 3 }));
+        await Transfer(from: leaving, to: arriving);
+
+        bool isAccepted = request switch
+        {
+            Request.Sync => await Sync(leaving.Token, new() { level = 31, revision = 1 }) is { success: true },
+            Request.Purchase => await Verify(leaving, ReceiptOf("order-1"), PracticeReceipt.Sign(ReceiptOf("order-1"))),
+            Request.TransferCode => await _client.AskAppAsync<GetTransferCodeResponseJson>(
+                Tracker.TransferCodeEndpoint,
+                ("st", leaving.Token)
+            )
+                is { success: true },
+            Request.Profile => (
+                await _client.AskContestAsync<GetProfileResponseJson>(
+                    HttpMethod.Get,
+                    SocialController.GetProfileEndpoint,
+                    ("st", leaving.Token)
+                )
+            ).Answer
+                is { success: true },
+            _ => await _client.PutPictureAsync($"roomD_900_var54_{leaving.Id}_a.jpg", Jpeg, leaving.Token) == 200,
+        };
+
+        Assert.False(isAccepted);
+        var moved = await _client.LogInAsync(new() { level = 31 }, leaving.Token);
+        Assert.Equal((true, 3), (moved.accountTransfer, Decode(moved.user!.userData!).level));
+    }
+
     [Fact]
     public void TheDatabaseAndItsFolderAreTheUsersAlone()
     {
@@ -205,6 +287,35 @@ public sealed class ServiceGuardTests : IDisposable
 
     private static string ReceiptOf(string order) =>
         JsonSerializer.Serialize(new { orderId = order, productId = "ex.fenlow.nwrevamp.favor.1" });
+
+    private static string Encode(UserStateMessage player) => Convert.ToBase64String(player.Serialize());
+
+    private static UserStateMessage Decode(string player) =>
+        ProtobufMessage.Deserialize<UserStateMessage>(Convert.FromBase64String(player));
+
+    private Task<LoginResponseJson?> Sync(string token, UserStateMessage player) =>
+        _client.AskAppAsync<LoginResponseJson>(
+            Tracker.DataEndpoint,
+            ("st", token),
+            ("userData", Encode(player)),
+            ("overrideUserState", "0")
+        );
+
+    /// <summary>The two installs exchange accounts at their next logins.</summary>
+    private async Task Transfer(Player from, Player to)
+    {
+        var code = await _client.AskAppAsync<GetTransferCodeResponseJson>(
+            Tracker.TransferCodeEndpoint,
+            ("st", from.Token)
+        );
+        var claim = await _client.AskAppAsync<HarborApiResponseJson>(
+            Tracker.TransferAccountEndpoint,
+            ("st", to.Token),
+            ("code", code!.code!),
+            ("apply", "1")
+        );
+        Assert.True(claim!.success);
+    }
 
     private async Task<Player> LogIn(UserStateMessage? record = null)
     {
