@@ -156,15 +156,18 @@ public sealed class ServiceGuardTests : IDisposable
         Assert.Equal(isAllowed ? name : $"Guest{player.Account % 1_000_000}", (await Profile(player)).name);
     }
 
-    [Fact]
-    public async Task AFormWithANulIsABadRequest()
+    [Theory]
+    [InlineData("POST")]
+    [InlineData("GET")]
+    public async Task ARequestWithANulIsABadRequest(string method)
     {
         var player = await LogIn();
         var (status, _) = await _client.AskContestAsync<NewsfeedServerResponseJson>(
-            HttpMethod.Post,
-            SocialController.SetProfileEndpoint,
+            new HttpMethod(method),
+            method == "GET" ? SocialController.GetProfileEndpoint : SocialController.SetProfileEndpoint,
             ("st", player.Token),
-            ("name", "Rob\0in")
+            ("name", "Rob\0in"),
+            ("variant", "5\0")
         );
         Assert.Equal(400, status);
     }

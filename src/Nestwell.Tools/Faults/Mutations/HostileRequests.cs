@@ -174,6 +174,40 @@ public sealed class HostileRequests : IDisposable
                     )
                 ).Status != 400
         );
+        await Try(
+            "NUL in a contest query",
+            async () =>
+                (
+                    await _client.AskContestAsync<NewsfeedServerResponseJson>(
+                        HttpMethod.Get,
+                        SocialController.GetProfileEndpoint,
+                        ("st", intruder.sessionToken!),
+                        ("variant", "55\0")
+                    )
+                ).Status != 400
+        );
+
+        var (leaving, arriving) = (await _client.LogInAsync(_record), await _client.LogInAsync(_record));
+        var code = await _client.AskAppAsync<GetTransferCodeResponseJson>(
+            Tracker.TransferCodeEndpoint,
+            ("st", leaving.sessionToken!)
+        );
+        await _client.AskAppAsync<HarborApiResponseJson>(
+            Tracker.TransferAccountEndpoint,
+            ("st", arriving.sessionToken!),
+            ("code", code!.code!),
+            ("apply", "1")
+        );
+        await Try(
+            "sync from a session that a transfer has moved",
+            async () =>
+                await _client.AskAppAsync<LoginResponseJson>(
+                    Tracker.DataEndpoint,
+                    ("st", leaving.sessionToken!),
+                    ("userData", Convert.ToBase64String(_record.Serialize()))
+                )
+                    is { success: true }
+        );
         return outcomes;
     }
 
