@@ -8,7 +8,8 @@ internal sealed class KillsVerb : IVerb
     public Command Create() =>
         new SeededRuns("kills", usualCount: 200).CreateCommand(
             "kills",
-            "Kill a process that is saving, at random moments, and start on what it left.",
-            (seed, _) => KillTrial.Run(seed)
+            "Kill a process that is saving, and a service that is writing its database, at random moments, and start "
+                + "on what each left.",
+            (seed, _) => KillTrial.Run(seed) ?? ServiceKillTrial.Run(seed)
         );
 }
