@@ -278,14 +278,30 @@ public sealed class ServiceGuardTests : IDisposable
         Assert.Equal((true, 3), (moved.accountTransfer, Decode(moved.user!.userData!).level));
     }
 
-    [Fact]
-    public void TheDatabaseAndItsFolderAreTheUsersAlone()
+    /// <summary>An older install left both readable by all, and a damaged file is set aside for a new one.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("This is not a database.")]
+    public void TheDatabaseAndItsFolderAreTheUsersAlone(string? earlierFile)
     {
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_service.DatabasePath));
-        Assert.Equal(
-            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
-            File.GetUnixFileMode(Path.GetDirectoryName(_service.DatabasePath)!)
-        );
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode everyone = own | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        using var folder = new TemporaryFolder();
+        string path = folder.File(Database.FileName);
+        File.SetUnixFileMode(folder.Path, everyone | UnixFileMode.UserExecute | UnixFileMode.OtherExecute);
+        if (earlierFile is not null)
+        {
+            File.WriteAllText(path, earlierFile);
+            File.SetUnixFileMode(path, everyone);
+        }
+
+        using (var database = Database.Open(folder.Path, _ => { }))
+            database.Execute("CREATE TABLE kept (value INTEGER)");
+
+        Assert.Equal(own, File.GetUnixFileMode(path));
+        Assert.Equal(own | UnixFileMode.UserExecute, File.GetUnixFileMode(folder.Path));
+        Assert.All(Directory.GetFiles(folder.Path), file => Assert.Equal(own, File.GetUnixFileMode(file) & everyone));
     }
 
     private static string ReceiptOf(string order) =>
