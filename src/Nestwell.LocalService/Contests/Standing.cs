@@ -3,7 +3,7 @@ namespace Nestwell.LocalService;
 /// <summary>
 /// The most fame and inventory value that an account's synced record can stand for. The service knows no prices, so
 /// it counts each owned item and each chosen option at the dearest that the content has; a player's own figures never
-/// reach these, and a made-up one is cut down to them.
+/// exceed these, and a made-up one is cut down to them.
 /// </summary>
 public static class Standing
 {

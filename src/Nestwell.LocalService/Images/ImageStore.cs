@@ -6,13 +6,17 @@ namespace Nestwell.LocalService;
 /// <summary>
 /// The public store of design photos. Anybody may read one; only a player in session may add one, under a name that
 /// carries their id, and nobody can change one. A new photo replaces its owner's earlier ones of the same makeover that
-/// no entry shows, so an account holds little more than the photos of its entries.
+/// no entry shows, and the oldest of the others beyond a few, so an account holds little more than the photos of its
+/// entries.
 /// </summary>
 public sealed partial class ImageStore
 {
     public const int MaxBytes = 1024 * 1024;
 
-    /// <summary>Photos that no entry shows yet: one for each makeover that a player has uploaded for and not entered.</summary>
+    /// <summary>
+    /// Photos that no entry shows: one for each makeover that a player is entering, which the game does one at a time,
+    /// and those that a profile reset has let go of.
+    /// </summary>
     public const int MostUnshown = 4;
 
     /// <summary>All of an account's photos together.</summary>
@@ -107,20 +111,21 @@ public sealed partial class ImageStore
         if (Read(name) is { } kept)
             return bytes.AsSpan().SequenceEqual(kept) ? StatusCodes.Status200OK : StatusCodes.Status409Conflict;
 
-        foreach (
-            string earlier in Database
-                .Query($"SELECT name FROM images WHERE {Unshown}", row => row.GetString(0), session.Account)
-                .Where(earlier => SeriesOf(earlier) == SeriesOf(name))
-        )
-            Database.Execute("DELETE FROM images WHERE name = $1", earlier);
-        bool isOverQuota =
-            Database.Number($"SELECT COUNT(*) FROM images WHERE {Unshown}", session.Account) >= MostUnshown
-            || Database.Number("SELECT COALESCE(SUM(length(bytes)), 0) FROM images WHERE account = $1", session.Account)
-                + bytes.Length
-                > QuotaBytes;
-        if (isOverQuota)
+        var unshown = Database.Query(
+            $"SELECT name, length(bytes) FROM images WHERE {Unshown} ORDER BY rowid",
+            row => (Name: row.GetString(0), Bytes: row.GetInt64(1)),
+            session.Account
+        );
+        var replaced = unshown.Where(earlier => SeriesOf(earlier.Name) == SeriesOf(name)).ToList();
+        var rest = unshown.Except(replaced).ToList();
+        var dropped = replaced.Concat(rest.Take(rest.Count - (MostUnshown - 1))).ToList();
+
+        long held = Database.Number("SELECT SUM(length(bytes)) FROM images WHERE account = $1", session.Account) ?? 0;
+        if (held - dropped.Sum(earlier => earlier.Bytes) + bytes.Length > QuotaBytes)
             return StatusCodes.Status507InsufficientStorage;
 
+        foreach (var earlier in dropped)
+            Database.Execute("DELETE FROM images WHERE name = $1", earlier.Name);
         Database.Execute("INSERT INTO images VALUES ($1, $2, $3)", name, bytes, session.Account);
         return StatusCodes.Status200OK;
     }

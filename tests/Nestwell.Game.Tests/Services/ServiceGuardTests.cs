@@ -87,7 +87,7 @@ public sealed class ServiceGuardTests : IDisposable
     }
 
     [Fact]
-    public async Task AnUploadNeedsTheSessionOfThePlayerThatItNamesAndFitsTheirQuota()
+    public async Task AnUploadNeedsTheSessionOfThePlayerThatItNames()
     {
         var (owner, other) = (await LogIn(), await LogIn());
         string name = $"roomD_900_var54_{owner.Id}_a.jpg";
@@ -99,14 +99,31 @@ public sealed class ServiceGuardTests : IDisposable
             await _client.PutPictureAsync(name, [.. Jpeg, .. new byte[ImageStore.MaxBytes], .. Jpeg], owner.Token)
         );
         Assert.False(await IsStored(name));
+        Assert.Equal(200, await _client.PutPictureAsync(name, Jpeg, owner.Token));
+    }
 
-        for (int makeover = 0; makeover < ImageStore.MostUnshown; makeover++)
-            Assert.Equal(
-                200,
-                await _client.PutPictureAsync($"roomD_{900 + makeover}_var54_{owner.Id}_a.jpg", Jpeg, owner.Token)
-            );
-        Assert.Equal(507, await _client.PutPictureAsync($"roomD_999_var54_{owner.Id}_a.jpg", Jpeg, owner.Token));
-        Assert.Equal(200, await _client.PutPictureAsync($"roomD_999_var54_{other.Id}_a.jpg", Jpeg, other.Token));
+    [Fact]
+    public async Task AnAccountKeepsAFewPhotosThatNoEntryShowsAndNoMoreThanItsQuotaInAll()
+    {
+        var (owner, other) = (await LogIn(), await LogIn());
+        string Photo(Player player, int makeover) => $"roomD_{makeover}_var17_{player.Id}_a.jpg";
+        for (int makeover = 1; makeover <= ImageStore.MostUnshown + 1; makeover++)
+            Assert.Equal(200, await _client.PutPictureAsync(Photo(owner, makeover), Jpeg, owner.Token));
+        bool[] isKept = await Task.WhenAll(
+            Enumerable.Range(1, ImageStore.MostUnshown + 1).Select(room => IsStored(Photo(owner, room)))
+        );
+        Assert.Equal([false, .. Enumerable.Repeat(true, ImageStore.MostUnshown)], isKept);
+
+        byte[] full = [.. Jpeg[..3], .. new byte[ImageStore.MaxBytes - 5], .. Jpeg[^2..]];
+        // The small photos that are left take the room of one full one.
+        int fit = ImageStore.QuotaBytes / ImageStore.MaxBytes - 1;
+        for (int room = 10; room < 10 + fit; room++)
+        {
+            Assert.Equal(200, await _client.PutPictureAsync(Photo(owner, room), full, owner.Token));
+            Assert.True(await Register(owner, Photo(owner, room), room, variant: 17));
+        }
+        Assert.Equal(507, await _client.PutPictureAsync(Photo(owner, 99), full, owner.Token));
+        Assert.Equal(200, await _client.PutPictureAsync(Photo(other, 99), full, other.Token));
     }
 
     [Fact]
@@ -375,11 +392,11 @@ public sealed class ServiceGuardTests : IDisposable
             )
         ).Answer!;
 
-    private Task<bool> Register(Player player, string name, int contest) =>
+    private Task<bool> Register(Player player, string name, int contest, int variant = 54) =>
         _client.PostContestAsync(
             SocialController.ImageEntryEndpoint,
             ("st", player.Token),
-            ("variant", "54"),
+            ("variant", $"{variant}"),
             ("k1", $"{contest}"),
             ("properties", "{}"),
             ("uri", $"{_service.Address}/nw/{name}")

@@ -80,13 +80,34 @@ public sealed class HostileRequests : IDisposable
                 )
         );
         await Try(
-            "upload over the quota",
+            "photos piled up without entries",
             async () =>
             {
-                var statuses = new List<int>();
-                for (int makeover = 0; makeover <= ImageStore.MostUnshown; makeover++)
-                    statuses.Add(await Put($"roomD_{700 + makeover}_var55_{intruder.user!.id}_a.jpg", intruder));
-                return statuses.All(IsStored);
+                var names = Enumerable.Range(0, ImageStore.MostUnshown + 1).Select(room => PhotoOf(intruder, room));
+                foreach (string name in names)
+                    await Put(name, intruder);
+                return (await Task.WhenAll(names.Select(IsServedAsync))).All(isServed => isServed);
+            }
+        );
+        await Try(
+            "entries over the quota",
+            async () =>
+            {
+                byte[] full = [.. Jpeg[..3], .. new byte[ImageStore.MaxBytes - 5], .. Jpeg[^2..]];
+                for (int room = 100; room <= 100 + ImageStore.QuotaBytes / ImageStore.MaxBytes; room++)
+                {
+                    if (!IsStored(await _client.PutPictureAsync(PhotoOf(victim, room), full, victim.sessionToken)))
+                        return false;
+                    await _client.PostContestAsync(
+                        SocialController.ImageEntryEndpoint,
+                        ("st", victim.sessionToken!),
+                        ("variant", "17"),
+                        ("k1", $"{room}"),
+                        ("uri", $"{_service.Address}{ImageEntryLoader.StoreFolder}{PhotoOf(victim, room)}"),
+                        ("properties", "{}")
+                    );
+                }
+                return true;
             }
         );
 
@@ -209,6 +230,22 @@ public sealed class HostileRequests : IDisposable
                     is { success: true }
         );
         return outcomes;
+    }
+
+    private static string PhotoOf(LoginResponseJson player, int makeover) =>
+        $"roomD_{makeover}_var17_{player.user!.id}_a.jpg";
+
+    private async Task<bool> IsServedAsync(string name)
+    {
+        try
+        {
+            await _client.GetPictureAsync(name);
+            return true;
+        }
+        catch (HttpRequestException)
+        {
+            return false;
+        }
     }
 
     private Task<int> Put(string name, LoginResponseJson? owner) => Put(name, owner?.sessionToken);
