@@ -160,6 +160,19 @@ public sealed class TileKindTests
     }
 
     [Fact]
+    public void ACritterComesWithTheFirstChangeOfItsBurrowAndShowsIt()
+    {
+        using var bench = new BoardBench(Default, "burrow reinforced");
+        var view = bench[0].Tile!.tileBehaviour!;
+        Assert.Null(view.GetComponentInChildren<Animator>(true));
+
+        bench.Hit(0);
+        bench.World.Step();
+
+        Assert.Equal("Leave", view.GetComponentInChildren<Animator>(true)?.CurrentState.Name);
+    }
+
+    [Fact]
     public void TheCellsOfAHugeBreakableShareTheirLayersAndLeaveTogether()
     {
         using var play = new LevelSession(
