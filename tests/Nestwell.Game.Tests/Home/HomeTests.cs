@@ -78,6 +78,21 @@ public sealed class HomeTests
     }
 
     [Fact]
+    public void TheBackKeyClosesACellsCardBeforeItAsksToLeaveTheGame()
+    {
+        using var game = AtHome();
+        game.OpenCell(GameDriver.NextCell!);
+
+        game.PressBack();
+        game.WaitUntilGone<SingleDragActionView>();
+        game.RunFor(0.5f);
+        Assert.False(game.IsShowing<MessageView>());
+
+        game.PressBack();
+        game.WaitFor<MessageView>();
+    }
+
+    [Fact]
     public void TheCounterRisesOnlyWhenThePickupLands()
     {
         using var game = AtHome();
