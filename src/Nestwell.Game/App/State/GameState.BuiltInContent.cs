@@ -107,7 +107,7 @@ public sealed partial class GameState
         foreach (var schedule in tables.itemCostSchedule)
             Context.itemCostSchedule[schedule.id] = [.. schedule.cost.Order()];
         foreach (var item in AppConfig.IsFame ? tables.items : [])
-            Context.items.GetValueOrCreateNew(item.category).Add(item);
+            Context.items.GetValueOrCreateNew(item.category ?? "").Add(item);
         Context.expansionSchedule = [.. RoomSchedule(tables, variant).expansions.Select(room => room.id)];
         _hasTables = true;
     }

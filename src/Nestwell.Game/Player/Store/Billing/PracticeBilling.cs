@@ -75,7 +75,7 @@ public sealed class PracticeBilling : IBilling
     /// <summary>A price tier is a number of dollars, less a cent.</summary>
     private static BillingProductDetails? DetailsOf(string productId) =>
         AppConfig.androidServerProducts.FirstOrDefault(record => record.productId == productId) is { } product
-            ? new(productId, $"${(product.priceTier - 1).ToInvariant()}.99", product.displayName, "USD")
+            ? new(productId, $"${(product.priceTier - 1).ToInvariant()}.99", product.displayName ?? "", "USD")
             : null;
 
     private static List<BillingPurchase> Read()
