@@ -75,7 +75,7 @@ public sealed class PracticeBilling : IBilling
 
     private static BillingProductDetails? DetailsOf(string productId) =>
         AppConfig.androidServerProducts.FirstOrDefault(record => record.productId == productId) is { } product
-            ? new(productId, PriceOf(product.priceTier), product.displayName, "USD")
+            ? new(productId, PriceOf(product.priceTier), product.displayName ?? "", "USD")
             : null;
 
     /// <summary>A price tier is a number of dollars, less a cent, written as a store writes it for the player.</summary>
