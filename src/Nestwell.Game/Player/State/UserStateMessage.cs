@@ -234,7 +234,7 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     private InventoryEntry[] InventoryEntries
     {
         get => [.. inventory.Select(pair => new InventoryEntry { category = pair.Key, options = pair.Value })];
-        set => Array.ForEach(value, entry => inventory[entry.category] = entry.options);
+        set => Array.ForEach(value, entry => inventory[entry.category ?? ""] = entry.options);
     }
 
     public bool HasFlag(UserFlags flag) => (flags & (int)flag) != 0;
@@ -245,7 +245,7 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     private sealed class InventoryEntry
     {
         [ProtoMember(1)]
-        public string category = "";
+        public string? category;
 
         [ProtoMember(2)]
         public List<int> options = [];

@@ -47,7 +47,7 @@ public sealed class StoreManager
         if (fetching)
             return;
         fetching = true;
-        _billing.QueryProducts([.. AppConfig.androidServerProducts.Select(record => record.productId)]);
+        _billing.QueryProducts([.. AppConfig.androidServerProducts.Select(record => record.productId ?? "")]);
     }
 
     public void Purchase(string productId, PurchaseCallback? callback)

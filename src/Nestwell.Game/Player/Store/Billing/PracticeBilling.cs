@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Tamber.Shop;
@@ -72,11 +73,19 @@ public sealed class PracticeBilling : IBilling
 
     private static void Later(Action answer) => CoroutineHelper.WaitOneFrame(answer);
 
-    /// <summary>A price tier is a number of dollars, less a cent.</summary>
     private static BillingProductDetails? DetailsOf(string productId) =>
         AppConfig.androidServerProducts.FirstOrDefault(record => record.productId == productId) is { } product
-            ? new(productId, $"${(product.priceTier - 1).ToInvariant()}.99", product.displayName, "USD")
+            ? new(productId, PriceOf(product.priceTier), product.displayName ?? "", "USD")
             : null;
+
+    /// <summary>A price tier is a number of dollars, less a cent, written as a store writes it for the player.</summary>
+    private static string PriceOf(int tier)
+    {
+        var culture = LocalizationManager.Instance.GetCultureInfo() ?? CultureInfo.InvariantCulture;
+        var format = (NumberFormatInfo)culture.NumberFormat.Clone();
+        format.CurrencySymbol = "$";
+        return (tier - 0.01m).ToString("C2", format);
+    }
 
     private static List<BillingPurchase> Read()
     {
