@@ -16,6 +16,11 @@ public static unsafe class DesktopShell
         return PtrToStringUTF8(locales[0].country) is { Length: > 0 } country ? $"{language}_{country}" : language;
     }
 
+    /// <summary>Shows a problem in a box of the desktop's, for a player who started the program from a menu.</summary>
+    /// <returns>False where there is no desktop to show it.</returns>
+    public static bool ShowProblem(string title, string problem) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, problem, null);
+
     /// <summary>Hands a web or mail address to the program that the user has for it.</summary>
     public static void OpenLink(string address)
     {

@@ -12,6 +12,7 @@ public sealed unsafe class Window : IDisposable
     private readonly SDL_GLContextState* _context;
 
     /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
+    /// <exception cref="MissingLibraryException">The system lacks the library for the display or for OpenGL.</exception>
     public Window(WindowOptions options)
     {
         StartVideo(options);
@@ -20,6 +21,7 @@ public sealed unsafe class Window : IDisposable
         if (_context is null)
         {
             SDL_Quit();
+            ThrowIfLibraryIsMissing();
             throw new DisplayException($"{options.Title} needs OpenGL 3.3, which this computer does not offer.");
         }
         SDL_SetWindowMinimumSize(
@@ -100,7 +102,18 @@ public sealed unsafe class Window : IDisposable
         )
             return;
         SDL_Quit();
+        ThrowIfLibraryIsMissing();
         throw new DisplayException($"{options.Title} cannot open its window because there is no display.");
+    }
+
+    /// <summary>SDL says no more than that it found no display or no OpenGL, when a library that it opens is missing.</summary>
+    private static void ThrowIfLibraryIsMissing()
+    {
+        foreach (string? library in (string?[])[SystemLibrary.X11, SystemLibrary.OpenGl])
+        {
+            if (library is not null && !SystemLibrary.CanLoad(library))
+                throw new MissingLibraryException(library);
+        }
     }
 
     private static SDL_Window* Create(WindowOptions options)
