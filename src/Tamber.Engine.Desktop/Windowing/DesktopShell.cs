@@ -18,8 +18,14 @@ public static unsafe class DesktopShell
 
     /// <summary>Shows a problem in a box of the desktop's, for a player who started the program from a menu.</summary>
     /// <returns>False where there is no desktop to show it.</returns>
-    public static bool ShowProblem(string title, string problem) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, problem, null);
+    public static bool ShowProblem(string title, string problem)
+    {
+        bool shown =
+            SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
+            && SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, problem, null);
+        SDL_Quit();
+        return shown;
+    }
 
     /// <summary>Hands a web or mail address to the program that the user has for it.</summary>
     public static void OpenLink(string address)

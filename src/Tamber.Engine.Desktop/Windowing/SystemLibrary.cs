@@ -9,11 +9,11 @@ public static partial class SystemLibrary
     /// <summary>What SDL opens for OpenGL; null where OpenGL is part of the system.</summary>
     public static string? OpenGl => OperatingSystem.IsLinux() ? "libGL.so.1" : null;
 
-    /// <summary>What SDL needs to reach an X display; null where there is none to reach.</summary>
-    public static string? X11 =>
+    /// <summary>What SDL needs to reach an X display; none where there is no X display to reach.</summary>
+    public static string[] X11 =>
         OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
-            ? "libX11.so.6"
-            : null;
+            ? ["libX11.so.6", "libXext.so.6"]
+            : [];
 
     /// <summary>Whether any of them loads.</summary>
     public static bool CanLoad(params ReadOnlySpan<string> names)
