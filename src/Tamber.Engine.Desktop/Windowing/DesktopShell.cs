@@ -20,6 +20,9 @@ public static unsafe class DesktopShell
     /// <returns>False where there is no desktop to show it.</returns>
     public static bool ShowProblem(string title, string problem)
     {
+        // On X, SDL places the box by the XRandR extension, and crashes where its library is missing.
+        if (SystemLibrary.X11.Length > 0 && !SystemLibrary.CanLoad("libXrandr.so.2"))
+            return false;
         bool shown =
             SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
             && SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, problem, null);
