@@ -15,6 +15,9 @@ internal static class GameHost
     {
         try
         {
+            // Without it, the runtime ends the process at the first cipher, with no way to catch that.
+            if (OperatingSystem.IsLinux() && !SystemLibrary.CanLoad("libssl.so.3", "libssl.so.1.1"))
+                throw new MissingLibraryException("libssl.so.3");
             if (options.QuitAt == StartMark.Window)
                 return StartTiming.ShowBareWindow(options.Window);
 
@@ -29,12 +32,23 @@ internal static class GameHost
             Play(options, FindContent());
             return 0;
         }
+        catch (Exception problem) when (SystemLibrary.MissingFrom(problem) is { } library)
+        {
+            return Refuse(options, $"{LaunchOptions.Title} cannot start: the system library {library} is missing.");
+        }
         catch (Exception problem)
             when (problem is DisplayException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(problem.Message.ReplaceLineEndings(" "));
-            return 1;
+            return Refuse(options, problem.Message.ReplaceLineEndings(" "));
         }
+    }
+
+    private static int Refuse(LaunchOptions options, string problem)
+    {
+        Console.Error.WriteLine(problem);
+        if (options.ShowProblems)
+            DesktopShell.ShowProblem(LaunchOptions.Title, problem);
+        return 1;
     }
 
     /// <summary>Null when none is needed or none can run; the game plays without.</summary>

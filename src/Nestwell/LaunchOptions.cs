@@ -7,13 +7,15 @@ namespace Nestwell;
 /// <summary>What the command line asks for.</summary>
 /// <param name="Locale">Null follows the desktop.</param>
 /// <param name="QuitAt">Set by the start-up benchmark.</param>
+/// <param name="ShowProblems">Whether what keeps the game from starting is shown in a box as well as printed.</param>
 internal sealed partial record LaunchOptions(
     string DataDirectory,
     WindowOptions Window,
     string? Locale,
     bool Offline,
     string? SettingsFile,
-    StartMark? QuitAt
+    StartMark? QuitAt,
+    bool ShowProblems
 )
 {
     public const string Title = "Nestwell";
@@ -52,6 +54,10 @@ internal sealed partial record LaunchOptions(
     private static readonly Option<bool> OfflineOption = new("--offline") { Description = "Play without any service." };
     private static readonly Option<StartMark?> QuitAtOption = new("--quit-at") { Hidden = true };
 
+    // The launcher's, for a game started from a menu, where nobody reads what it prints.
+    private static readonly Option<bool> ShowProblemsOption = new("--show-problems") { Hidden = true };
+    private static readonly Option<string> TellOption = new("--tell") { Hidden = true };
+
     private static string UsersDataDirectory =>
         Path.Combine(
             Environment.GetFolderPath(
@@ -73,6 +79,8 @@ internal sealed partial record LaunchOptions(
             OfflineOption,
             SettingsOption,
             QuitAtOption,
+            ShowProblemsOption,
+            TellOption,
         };
         command.SetAction(arguments => Check(arguments, run));
         ParseResult parsed = command.Parse(args);
@@ -81,6 +89,8 @@ internal sealed partial record LaunchOptions(
 
     private static int Check(ParseResult arguments, Func<LaunchOptions, int> run)
     {
+        if (arguments.GetValue(TellOption) is { } problem)
+            return DesktopShell.ShowProblem(Title, problem) ? 1 : Refuse(problem);
         if (WindowOptions.ParseSize(arguments.GetRequiredValue(SizeOption)) is not var (width, height))
             return Refuse("--size takes a width and a height, such as 1280x720.");
         string? locale = arguments.GetValue(LocaleOption)?.Replace('-', '_');
@@ -104,7 +114,9 @@ internal sealed partial record LaunchOptions(
                 locale,
                 offline,
                 arguments.GetValue(SettingsOption),
-                quitAt
+                quitAt,
+                // A console program started from Windows' menus shuts its console as it ends.
+                OperatingSystem.IsWindows() || arguments.GetValue(ShowProblemsOption)
             )
         );
     }

@@ -21,10 +21,14 @@ internal static class GameProgram
 
     public static bool IsPackaged => Directory.Exists(Package);
 
+    /// <summary>On Linux the program lies in a folder of its own, beside the launcher.</summary>
+    private static string PackagedProgram =>
+        OperatingSystem.IsLinux() ? Path.Combine(Package, "program", "Nestwell") : Path.Combine(Package, "Nestwell");
+
     /// <summary>The program to start, and its first arguments.</summary>
     /// <exception cref="FileNotFoundException">Neither has been built.</exception>
     public static string[] Command =>
-        IsPackaged ? [Path.Combine(Package, "Nestwell")]
+        IsPackaged ? [PackagedProgram]
         : File.Exists(DevelopmentBuild) ? ["dotnet", DevelopmentBuild]
         : throw new FileNotFoundException("There is no game to start: run scripts/package first.");
 }

@@ -11,8 +11,13 @@ public sealed class HeadlessWorld : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Stands for a temporary folder until the options are settled, so that none is made for nothing.</summary>
+    private const string TemporaryFolder = "(temporary)";
+
     private readonly ConcurrentQueue<string> _errors = [];
-    private readonly string _temporaryFolder = Directory.CreateTempSubdirectory("nestwell-").FullName;
+
+    /// <summary>Null when the caller gave a data folder of its own.</summary>
+    private readonly string? _temporaryFolder;
 
     /// <param name="configure">Changes the options, to add services or to keep the data folder.</param>
     public HeadlessWorld(Func<WorldOptions, WorldOptions>? configure = null)
@@ -20,7 +25,7 @@ public sealed class HeadlessWorld : IDisposable
         var options = new WorldOptions
         {
             Content = Workspace.OpenBuiltResources(),
-            DataDirectory = _temporaryFolder,
+            DataDirectory = TemporaryFolder,
             Assemblies =
             [
                 typeof(ProtobufMessage).Assembly,
@@ -33,8 +38,14 @@ public sealed class HeadlessWorld : IDisposable
 
         // A test that failed while setting up never got to dispose its world.
         World.Stop();
+        options = configure?.Invoke(options) ?? options;
+        if (options.DataDirectory == TemporaryFolder)
+        {
+            _temporaryFolder = Directory.CreateTempSubdirectory("nestwell-").FullName;
+            options = options with { DataDirectory = _temporaryFolder };
+        }
         Log.Written += Collect;
-        World.Start(configure?.Invoke(options) ?? options);
+        World.Start(options);
     }
 
     /// <summary>Raised after each step, for a host that shows the frames.</summary>
@@ -90,7 +101,8 @@ public sealed class HeadlessWorld : IDisposable
     {
         World.Stop();
         Log.Written -= Collect;
-        Directory.Delete(_temporaryFolder, recursive: true);
+        if (_temporaryFolder is not null)
+            Directory.Delete(_temporaryFolder, recursive: true);
         ThrowOnErrors();
     }
 

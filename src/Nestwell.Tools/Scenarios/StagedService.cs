@@ -1,27 +1,39 @@
+using System.Collections.Concurrent;
 using Nestwell.LocalService;
 
 namespace Nestwell.Tools;
 
 /// <summary>
 /// The real local service, over HTTP, in a temporary folder. It outlives the games that are started against it with
-/// <see cref="GameSetup.Service"/>, and goes by the calendar clock of the latest one.
+/// <see cref="GameSetup.Service"/>, and goes by the calendar clock of the latest one. What the service logs and
+/// nobody takes fails the disposal, as a logged error fails a world.
 /// </summary>
 public sealed class StagedService : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("nestwell-service-").FullName;
     private readonly FollowingClock _clock = new();
+    private readonly ConcurrentQueue<string> _log = [];
     private readonly ServiceOptions _options;
     private ServiceHost _host;
 
     public StagedService(DeploymentSettings? settings = null)
     {
-        _options = new(_folder, settings ?? DeploymentSettings.Default) { Clock = _clock };
+        _options = new(_folder, settings ?? DeploymentSettings.Default) { Clock = _clock, Log = _log.Enqueue };
         _host = Start(port: 0);
     }
 
     public string Address => _host.Address;
     public DeploymentSettings ClientSettings => _host.ClientSettings;
     public string DatabasePath => Path.Combine(_folder, Database.FileName);
+
+    /// <summary>Hands over what the service has logged so far, for a caller that expects it.</summary>
+    public List<string> TakeLog()
+    {
+        var lines = new List<string>();
+        while (_log.TryDequeue(out string? line))
+            lines.Add(line);
+        return lines;
+    }
 
     public void Follow(TimeProvider clock) => _clock.Leader = clock;
 
@@ -41,6 +53,8 @@ public sealed class StagedService : IDisposable
     {
         Stop();
         Directory.Delete(_folder, recursive: true);
+        if (!_log.IsEmpty)
+            throw new InvalidOperationException("The local service logged:\n" + string.Join('\n', TakeLog()));
     }
 
     private ServiceHost Start(int port)

@@ -15,6 +15,7 @@ public sealed unsafe class Window : IDisposable
     private SDL_Rect? _windowed;
 
     /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
+    /// <exception cref="MissingLibraryException">The system lacks the library for the display or for OpenGL.</exception>
     public Window(WindowOptions options)
     {
         StartVideo(options);
@@ -22,8 +23,16 @@ public sealed unsafe class Window : IDisposable
         _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
         if (_context is null)
         {
+            if (Handle is not null)
+                SDL_DestroyWindow(Handle);
+            string? offered = OfferedVersion();
             SDL_Quit();
-            throw new DisplayException($"{options.Title} needs OpenGL 3.3, which this computer does not offer.");
+            ThrowIfLibraryIsMissing();
+            throw new DisplayException(
+                offered is null
+                    ? $"{options.Title} needs OpenGL 3.3, and this computer has no OpenGL driver."
+                    : $"{options.Title} needs OpenGL 3.3, and this computer offers only OpenGL {offered}."
+            );
         }
         SDL_SetWindowMinimumSize(
             Handle,
@@ -162,7 +171,42 @@ public sealed unsafe class Window : IDisposable
         )
             return;
         SDL_Quit();
+        ThrowIfLibraryIsMissing();
         throw new DisplayException($"{options.Title} cannot open its window because there is no display.");
+    }
+
+    /// <summary>The version that the driver offers when none in particular is asked for; null when it offers none.</summary>
+    private static string? OfferedVersion()
+    {
+        SDL_GL_ResetAttributes();
+        SDL_Window* probe = SDL_CreateWindow(
+            "",
+            1,
+            1,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        );
+        if (probe is null)
+            return null;
+        SDL_GLContextState* context = SDL_GL_CreateContext(probe);
+        string? version = null;
+        if (context is not null)
+        {
+            // Such as "3.1 Mesa 22.3.6": the number comes first.
+            version = GL.GetApi(name => SDL_GL_GetProcAddress(name)).GetStringS(StringName.Version)?.Split(' ')[0];
+            SDL_GL_DestroyContext(context);
+        }
+        SDL_DestroyWindow(probe);
+        return version;
+    }
+
+    /// <summary>SDL says no more than that it found no display or no OpenGL, when a library that it opens is missing.</summary>
+    private static void ThrowIfLibraryIsMissing()
+    {
+        foreach (string? library in (string?[])[.. SystemLibrary.X11, SystemLibrary.OpenGl])
+        {
+            if (library is not null && !SystemLibrary.CanLoad(library))
+                throw new MissingLibraryException(library);
+        }
     }
 
     private static SDL_Window* Create(WindowOptions options)

@@ -83,13 +83,36 @@ public sealed class ProgramTests
         Assert.Contains(expected, Assert.Single(complaint.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
-    private static Process Start(string? display, params string[] options)
+    [Theory(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    [InlineData("libGL.so.1")]
+    [InlineData("libfontconfig.so.1")]
+    [InlineData("libssl.so.3")]
+    public void AMissingSystemLibraryIsNamed(string library)
+    {
+        using var screen = new VirtualScreen();
+        using var data = new TemporaryFolder();
+        using var libraries = new TemporaryFolder();
+        // Found before the system's, an empty file of that name fails to load as a missing library does.
+        File.WriteAllBytes(libraries.File(library), []);
+        var start = Prepare(screen.Display, "--offline", "--data-dir", data.Path);
+        start.Environment["LD_LIBRARY_PATH"] = libraries.Path;
+        using Process game = Process.Start(start)!;
+        string complaint = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Equal($"Nestwell cannot start: the system library {library} is missing.", complaint.Trim());
+    }
+
+    private static Process Start(string? display, params string[] options) => Process.Start(Prepare(display, options))!;
+
+    private static ProcessStartInfo Prepare(string? display, params string[] options)
     {
         string program = Path.Combine(Workspace.Root, "build", "bin", "Nestwell", "release", "Nestwell.dll");
         var start = new ProcessStartInfo("dotnet", [program, .. options]) { RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        return Process.Start(start)!;
+        return start;
     }
 }

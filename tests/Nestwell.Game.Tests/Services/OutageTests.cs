@@ -1,4 +1,5 @@
 using System.Net;
+using Nestwell.LocalService;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -89,6 +90,7 @@ public sealed class OutageTests : IDisposable
         _service.Stop();
         File.WriteAllText(_service.DatabasePath, "This is not a database, however long one looks at it.");
         _service.Restart();
+        Assert.Contains($"{Database.FileName} is damaged", Assert.Single(_service.TakeLog()));
 
         using var game = Start(new());
         bool synced = false;
