@@ -111,6 +111,20 @@ public sealed class HomeTests
     }
 
     [Fact]
+    public void TheRingUnderTheCeilingLightStaysClearOfTheCounters()
+    {
+        var setup = GameSetup.AtLevel(15, user => user.expansions[51].options = [.. Enumerable.Repeat(2, 12)]);
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+
+        var card = game.OpenCell(Home.GetCellForId(51013)!);
+
+        var ring = card.Transform.Find("Target")!.GetComponent<RectTransform>()!.GetWorldRect();
+        var bar = Scene.FindComponent<HUDView>()!.SceneObject.FindRecursively("Bar")!.GetComponent<RectTransform>()!;
+        Assert.False(ring.Overlaps(bar.GetWorldRect()), $"{ring} lies on the counters at {bar.GetWorldRect()}");
+    }
+
+    [Fact]
     public void TheCounterRisesOnlyWhenThePickupLands()
     {
         using var game = AtHome();
