@@ -65,9 +65,14 @@ public static class SaveDamageTrial
         describe?.Invoke($"{kind} in {target}");
 
         string folder = Service.Value.FolderOf($"damaged-{seed}-{Guid.NewGuid():N}");
+        string? failure = null;
         try
         {
-            return Trial(folder, target.Value, bytes => damage(random, bytes), new PlantedFaults(faults));
+            return Watchdog.Run(
+                    $"{kind} in {target} {seed}",
+                    inFull: describe is not null,
+                    () => failure = Trial(folder, target.Value, bytes => damage(random, bytes), new(faults))
+                ) ?? failure;
         }
         finally
         {
