@@ -216,7 +216,7 @@ public static class SaveDamageTrial
         state?.user is { } user ? Fingerprint(user) : "nothing";
 
     /// <summary>What a player has earned, which a copy keeps and a new player lacks.</summary>
-    private static string Fingerprint(UserStateMessage user) =>
+    internal static string Fingerprint(UserStateMessage user) =>
         $"level {user.level}, {user.coins} coins, {user.freeGems + user.paidGems} gems, "
         + $"{user.expansions.Values.Sum(room => room.options.Count)} options";
 

@@ -112,6 +112,8 @@ public sealed partial class GameState
         UpdateCrashReporter();
         if (isNewPlayer)
             SaveAsync();
+        if (PlantedFaults.Has(PlantedFault.StrayError))
+            Log.Error("A planted error, which refuses no input");
     }
 
     /// <summary>Reads the saved record; true when there was none and a new player was seeded.</summary>
