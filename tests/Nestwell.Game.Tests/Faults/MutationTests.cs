@@ -8,6 +8,17 @@ public sealed class MutationTests
     public void DamagedInputsOfEveryKindAreSurvived() =>
         Assert.Empty(Enumerable.Range(1, 20).Select(seed => MutationTrial.Run(seed)).OfType<string>());
 
+    /// <summary>Damaged saves; no damaged input is taken for a refusal unless the game reports it as one.</summary>
+    [Theory]
+    [InlineData(PlantedFault.SingleSaveCopy)]
+    [InlineData(PlantedFault.StrayError)]
+    public void TheTrialFailsWhenItsFaultIsPlanted(PlantedFault fault)
+    {
+        int[] saves = [.. Enumerable.Range(1, 10).Select(n => 7 * n)];
+        Assert.Empty(saves.Select(seed => MutationTrial.Run(seed)).OfType<string>());
+        Assert.NotEmpty(saves.Select(seed => MutationTrial.Run(seed, faults: fault)).OfType<string>());
+    }
+
     [Fact]
     public void ASaveWithAbsurdNumbersCanStillPlayALevel()
     {

@@ -56,6 +56,32 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AnOrderThatTheStoreHandsOverAgainIsNotCreditedAgain()
+    {
+        BillingPurchase bought;
+        using (var game = Start(Player(gems: 0)))
+        {
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => _billing.Unconsumed.Count > 0);
+            bought = _billing.Unconsumed[0];
+            game.ConfirmMessage();
+        }
+
+        string pending = Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName);
+        for (int start = 0; start < 3; start++)
+        {
+            File.WriteAllText(pending, JsonSerializer.Serialize(new[] { bought }));
+            using var game = Start(new());
+            OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
+            game.WaitForAnswers();
+            Assert.Equal(HandfulGems, App.User.Gems);
+            Assert.Equal([bought.OrderId], App.User.User.creditedOrders);
+            Assert.Empty(_billing.Unconsumed);
+        }
+    }
+
     [Theory]
     [InlineData("cancelled", 0)]
     [InlineData("purchase", 0)]

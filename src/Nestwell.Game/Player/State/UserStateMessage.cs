@@ -229,6 +229,10 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     [ProtoMember(106)]
     public OrderedDictionary<int, UserLTEMessage>? ltes;
 
+    /// <summary>The store's ids of the orders that have been credited, so that none is credited twice.</summary>
+    [ProtoMember(107)]
+    public List<string> creditedOrders = [];
+
     // The serialiser would pack a list inside a map, and the format does not.
     [ProtoMember(79, OverwriteList = true)]
     private InventoryEntry[] InventoryEntries
