@@ -12,14 +12,13 @@ internal sealed class KillsVerb : IVerb
     [
         ("the save", KillTrial.Run),
         ("the purchases' write", seed => PurchaseKillTrial.Run(seed)),
-        ("the service database's write", ServiceKillTrial.Run),
+        ("the service database's write", seed => ServiceKillTrial.Run(seed)),
     ];
 
     public Command Create() =>
         new SeededRuns("kills", usualCount: UsualKillsOfEach * Kinds.Length, Figure).CreateCommand(
             "kills",
-            "Kill a process that is saving or buying, and a service that is writing its database, at random moments, and "
-                + "start on what each left.",
+            "Kill a process that is saving, buying or syncing, at random moments, and start on what it left.",
             (seed, _) =>
                 Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );

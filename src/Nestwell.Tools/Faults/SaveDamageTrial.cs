@@ -29,6 +29,9 @@ public static class SaveDamageTrial
         Current,
         Previous,
         BothCopies,
+
+        /// <summary>Both copies, at a start with the service away, after which the new player saves for a long while.</summary>
+        BothCopiesOffline,
         Everything,
     }
 
@@ -56,8 +59,9 @@ public static class SaveDamageTrial
         var picked = random.Next(20) switch
         {
             < 10 => Target.Current,
-            < 13 => Target.Previous,
-            < 19 => Target.BothCopies,
+            < 12 => Target.Previous,
+            < 16 => Target.BothCopies,
+            < 19 => Target.BothCopiesOffline,
             _ => Target.Everything,
         };
         target ??= picked;
@@ -94,7 +98,7 @@ public static class SaveDamageTrial
         {
             Target.Current => [current],
             Target.Previous => [previous],
-            Target.BothCopies => [current, previous],
+            Target.BothCopies or Target.BothCopiesOffline => [current, previous],
             _ => [current, previous, account],
         };
         foreach (string file in damaged)
@@ -104,13 +108,14 @@ public static class SaveDamageTrial
         {
             Target.Current => [Fingerprint(previousPlayer)],
             Target.Previous => [Fingerprint(currentPlayer)],
-            Target.BothCopies => synced,
+            Target.BothCopies or Target.BothCopiesOffline => synced,
             _ => [],
         };
-        using var game = Start(folder, faults);
-        string told = AppStrings.StringForKey("SAVE_RECOVERED:TITLE");
         bool isLost = target != Target.Previous;
-        bool isTold = isLost && WaitToBeTold(game, told);
+        bool isTold = target == Target.BothCopiesOffline && PlayAlone(folder, faults);
+
+        using var game = Start(folder, faults);
+        isTold |= isLost && target != Target.BothCopiesOffline && WaitToBeTold(game);
 
         var player = Fingerprint(App.User.User);
         if (expected.Count > 0 && !expected.Contains(player))
@@ -119,7 +124,7 @@ public static class SaveDamageTrial
             return $"{NewPlayerFailure}: the account {userID} was replaced by {App.State.userID}";
         if (isLost && !isTold)
             return $"{UntoldFailure}: the player was not told that the latest save was lost";
-        if (!isLost && game.IsShowing<MessageView>())
+        if (!isLost && IsTold())
             return "The player was told of a loss when the current save was whole.";
         foreach (string file in damaged)
         {
@@ -151,6 +156,27 @@ public static class SaveDamageTrial
         return synced;
     }
 
+    /// <summary>
+    /// Starts with the service away, and saves the new player that stands in for the account's copy far more often
+    /// than the veteran had been saved. Whether the player was told.
+    /// </summary>
+    private static bool PlayAlone(string folder, PlantedFaults faults)
+    {
+        Service.Value.Stop();
+        try
+        {
+            using var game = Start(folder, faults);
+            bool isTold = WaitToBeTold(game);
+            App.User.User.revision += 10_000;
+            GameState.Instance.SaveSync();
+            return isTold;
+        }
+        finally
+        {
+            Service.Value.Restart();
+        }
+    }
+
     private static GameDriver Start(string folder, PlantedFaults faults)
     {
         var game = new GameDriver(
@@ -165,18 +191,21 @@ public static class SaveDamageTrial
         return game;
     }
 
+    private static bool IsTold() =>
+        Scene.FindComponent<MessageView>() is { } message
+        && message
+            .GetComponentsInChildren<Label>()
+            .Exists(label => label.Text == AppStrings.StringForKey(SaveRecoveryNotice.TitleKey));
+
     /// <summary>Passes the title and the welcome of a new player, until the message comes or nothing is left to press.</summary>
-    private static bool WaitToBeTold(GameDriver game, string title)
+    private static bool WaitToBeTold(GameDriver game)
     {
         const int mostPresses = 40;
         for (int press = 0; press < mostPresses; press++)
         {
             game.RunFor(0.5f);
-            if (Scene.FindComponent<MessageView>() is { } message)
-            {
-                if (message.GetComponentsInChildren<Label>().Exists(label => label.Text == title))
-                    return true;
-            }
+            if (IsTold())
+                return true;
             var next = Scene
                 .FindComponents<Button>()
                 .FirstOrDefault(button =>

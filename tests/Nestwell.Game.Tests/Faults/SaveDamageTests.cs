@@ -16,6 +16,7 @@ public sealed class SaveDamageTests
     [Theory]
     [InlineData(PlantedFault.SingleSaveCopy, Target.Current, SaveDamageTrial.NewPlayerFailure)]
     [InlineData(PlantedFault.AccountInSaveOnly, Target.BothCopies, SaveDamageTrial.NewPlayerFailure)]
+    [InlineData(PlantedFault.StandInKeepsItsRevision, Target.BothCopiesOffline, SaveDamageTrial.NewPlayerFailure)]
     [InlineData(PlantedFault.SilentRecovery, Target.Current, SaveDamageTrial.UntoldFailure)]
     public void TheTrialFailsWhenItsFaultIsPlanted(PlantedFault fault, Target target, string failure) =>
         Assert.StartsWith(failure, SaveDamageTrial.Run(seed: 1, target, faults: fault));

@@ -19,6 +19,14 @@ public sealed class SavingFaultTests
             failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
         );
 
+    [Fact]
+    public void AServiceKilledWhileItWritesStillHasTheAccountsLatestCopy() =>
+        Assert.Empty(Enumerable.Range(1, 3).Select(seed => ServiceKillTrial.Run(seed)).OfType<string>());
+
+    [Fact]
+    public void TheKillsOfTheServiceFailWhenTheAccountIsKeptOnlyInTheSave() =>
+        Assert.NotNull(ServiceKillTrial.Run(seed: 1, PlantedFault.AccountInSaveOnly));
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

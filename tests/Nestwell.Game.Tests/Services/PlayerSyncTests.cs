@@ -8,6 +8,31 @@ public sealed class PlayerSyncTests : IDisposable
 
     public void Dispose() => _service.Dispose();
 
+    /// <summary>A new player who stands in for a known account cannot pass for a newer copy of it by saving often.</summary>
+    [Theory]
+    [InlineData(false, 42)]
+    [InlineData(true, 1)]
+    public void AnInstallWithOnlyTheAccountsFileGetsTheServicesCopyBack(bool isRevisionSent, int level)
+    {
+        string first = _service.FolderOf("first");
+        using (var game = new GameDriver(GameSetup.AtLevel(42) with { Service = _service, DataDirectory = first }))
+            game.Sync();
+        string second = _service.FolderOf("second");
+        File.Copy(Path.Combine(first, GameState.AccountFileName), Path.Combine(second, GameState.AccountFileName));
+
+        PlantedFault[] faults = isRevisionSent ? [PlantedFault.StandInKeepsItsRevision] : [];
+        using var again = new GameDriver(
+            GameSetup.AtLevel(1, player => player.revision = 100_000) with
+            {
+                Service = _service,
+                DataDirectory = second,
+                Services = [new PlantedFaults(faults)],
+            }
+        );
+
+        Assert.Equal(level, App.User.Level);
+    }
+
     /// <summary>
     /// The service's copy replaces the one sent only when it is both saved later and further on: a revision alone grows
     /// at every save, and progress alone can fall.

@@ -164,8 +164,15 @@ public sealed partial class Tracker
 
     private void AddPlayer(HarborRequest form)
     {
-        form.AddField("userData", Convert.ToBase64String(User.Serialize()));
-        form.AddField("userDataVersion", GetDataVersion(User));
+        // Until the account's copy has come back, the stand-in player's saves must not make it look newer than that.
+        var sent = User;
+        if (State.awaitsAccountCopy && !PlantedFaults.Has(PlantedFault.StandInKeepsItsRevision))
+        {
+            sent = ProtobufMessage.Deserialize<UserStateMessage>(User.Serialize());
+            sent.revision = 0;
+        }
+        form.AddField("userData", Convert.ToBase64String(sent.Serialize()));
+        form.AddField("userDataVersion", GetDataVersion(sent));
         form.AddField("timeSinceLastSync", ((long)State.timeSinceLastSync).ToInvariant());
     }
 
@@ -179,6 +186,7 @@ public sealed partial class Tracker
         StoreIdentity(answer.sessionToken, answer.user);
         State.deviceID = NonEmpty(answer.deviceId) ?? State.deviceID;
         bool conflict = ApplyCommonFields(answer);
+        State.awaitsAccountCopy &= answer.updateConflict && !conflict;
         if (answer.userConfig?.requestedStoreReview == true)
             Breadcrumbs.Log("Requested Store Review");
         if (answer.updateOverride)
@@ -234,6 +242,7 @@ public sealed partial class Tracker
 
             State.sessionToken = NonEmpty(answer.sessionToken) ?? State.sessionToken;
             bool replaced = ApplyCommonFields(answer) && ReplacePlayer(answer.user);
+            State.awaitsAccountCopy &= answer.updateConflict && !replaced;
             if (replaced)
             {
                 GameState.Instance.Save(sync);

@@ -163,6 +163,7 @@ public sealed partial class GameState
         {
             Log.Info("Seeding Game State");
             State.user = CreateUser();
+            State.awaitsAccountCopy = _accountKept.IsKnown;
         }
         else
         {

@@ -12,6 +12,9 @@ public enum PlantedFault
     /// <summary>Keeps the account only in the save, as if it had no file of its own.</summary>
     AccountInSaveOnly,
 
+    /// <summary>Sends the new player that stands in for the account's copy with all the saves that it has made.</summary>
+    StandInKeepsItsRevision,
+
     /// <summary>Goes back to an older copy without telling the player.</summary>
     SilentRecovery,
 

@@ -83,6 +83,13 @@ public sealed class AppStateMessage : ExtensibleProtobufMessage
     [ProtoMember(100)]
     public OrderedDictionary<string, string> uncreditedOrders = [];
 
+    /// <summary>
+    /// The player was seeded for an account that the app service knows, and stands in for the service's copy of it
+    /// until a login or a sync has answered.
+    /// </summary>
+    [ProtoMember(101)]
+    public bool awaitsAccountCopy;
+
     /// <summary>The number in <see cref="userID"/>; 0 when there is none.</summary>
     public int NumericUserID =>
         userID is { Length: > 1 } && int.TryParse(userID.AsSpan(1), CultureInfo.InvariantCulture, out int id) ? id : 0;
