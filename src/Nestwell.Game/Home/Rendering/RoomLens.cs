@@ -5,6 +5,7 @@ public sealed class RoomLens : Component
 {
     private const string SamplesProperty = "_ShadowSamples";
     private const float FineSamples = 20;
+
     // Fewer speckle every half shadow of a room that moves, as under a previewed option.
     private const float CoarseSamples = 10;
 
