@@ -74,6 +74,22 @@ public sealed class RoomRenderingTests
         }
     }
 
+    /// <summary>A software renderer samples shadows more coarsely while the room moves, as under a previewed option.</summary>
+    [Fact]
+    public void TheLiveRoomIsNearlyAsSmoothAsItsStill()
+    {
+        using var studio = new Studio(400, 240);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
+        game.RunFor(1);
+        double still = Grain(studio.Capture());
+
+        HomeController.Instance.homeCameraOptimizer!.ResumeCamera();
+        game.RunFor(1);
+        double live = Grain(studio.Capture());
+
+        Assert.InRange(live, 0, still * 1.25);
+    }
+
     [Fact]
     public void TheRestingPictureFollowsTheWindowToAnotherRigAndIsNotBlankWhenTakenBehindADialog()
     {
@@ -305,4 +321,16 @@ public sealed class RoomRenderingTests
             ),
             Shader.GetGlobalTexture(RoomMap.Shadow.Texture)
         );
+
+    /// <summary>How much each pixel differs from its right-hand neighbour, on average.</summary>
+    private static double Grain(PixelImage picture)
+    {
+        double sum = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 1; x < picture.Width; x++)
+                sum += Math.Abs(picture[x, y].G - picture[x - 1, y].G);
+        }
+        return sum / (picture.Width - 1) / picture.Height;
+    }
 }

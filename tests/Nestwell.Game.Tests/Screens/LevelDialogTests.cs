@@ -80,6 +80,23 @@ public sealed class LevelDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_cover_stays_opaque_through_the_slow_first_frames_of_the_level_behind_it()
+    {
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        _game.Click<LevelStartView>("Play");
+        _game.WaitUntil(() => Conductor.IsPlaying());
+        var cover = Scene.FindComponent<LoadingFullScreenView>()!.GetComponent<CanvasGroup>()!;
+
+        // A software renderer takes this long over the first pictures of a new screen.
+        for (int frame = 0; frame < 4; frame++)
+        {
+            _game.World.Step(1, seconds: 0.25f);
+            Assert.Equal(1, cover.Alpha);
+        }
+        _game.WaitUntilGone<LoadingFullScreenView>();
+    }
+
+    [Fact]
     public void A_cover_asked_for_while_one_is_up_runs_afterwards()
     {
         var steps = new List<string>();

@@ -5,7 +5,9 @@ public sealed class RoomLens : Component
 {
     private const string SamplesProperty = "_ShadowSamples";
     private const float FineSamples = 20;
-    private const float CoarseSamples = 4;
+
+    // Fewer speckle every half shadow of a room that moves, as under a previewed option.
+    private const float CoarseSamples = 10;
 
     /// <summary>The camera whose framing this one shares, whatever the shape of its own target.</summary>
     private Camera? _leader;

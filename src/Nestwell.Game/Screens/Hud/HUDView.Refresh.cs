@@ -25,6 +25,9 @@ public sealed partial class HUDView
     private FontController _timerText = null!;
 
     [Bound]
+    private SceneObject _timerPanel = null!;
+
+    [Bound]
     private FontController _gemsText = null!;
 
     [Bound]
@@ -129,7 +132,7 @@ public sealed partial class HUDView
     public void UpdateTimerText()
     {
         bool counting = App.User.IsInfiniteEnergy || !_controller.IsEnergyFull();
-        _timerText.SceneObject.SetActive(counting);
+        _timerPanel.SetActive(counting);
         if (counting)
             _timerText.text = _controller.GetFormattedEnergyCountdownString();
     }

@@ -12,6 +12,13 @@ public sealed class LoadingFullScreenViewController(
 {
     private const string TemplatePath = "puzzle_ui/Dialogs/LoadingFullScreenDialog";
 
+    /// <summary>A frame slower than this is one in which the new screen is still drawing its pictures.</summary>
+    private const float SlowFrameSeconds = 0.05f;
+    private const int SmoothFramesBeforeFade = 2;
+
+    /// <summary>However slow the new screen, the cover goes after this many frames.</summary>
+    private const int MostFramesBeforeFade = 90;
+
     /// <summary>Covers that were asked for while another was up.</summary>
     private static readonly Queue<LoadingFullScreenViewController> Waiting = [];
 
@@ -64,6 +71,13 @@ public sealed class LoadingFullScreenViewController(
             yield return popup.StartRoutine(completionRoutine);
         while (!_hasCovered)
             yield return null;
+
+        // A fade over the slow first frames of the new screen would stand still half way, for all to see.
+        for (int frames = 0, smooth = 0; smooth < SmoothFramesBeforeFade && frames < MostFramesBeforeFade; frames++)
+        {
+            yield return null;
+            smooth = Clock.UnscaledDeltaTime < SlowFrameSeconds ? smooth + 1 : 0;
+        }
         popup.Hide();
     }
 

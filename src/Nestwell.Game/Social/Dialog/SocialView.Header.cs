@@ -10,6 +10,7 @@ public sealed partial class SocialView
     private FontController? _socialBadgeNumber;
     private Button? _energyButton;
     private FontController? _timerText;
+    private SceneObject? _timerPanel;
     private FontController? _energyAmountText;
     private SceneObject? _infiniteEnergyImage;
     private FontController? _coinsText;
@@ -35,7 +36,7 @@ public sealed partial class SocialView
 
     public void UpdateTimerText()
     {
-        _timerText?.SceneObject.SetActive(App.User.IsInfiniteEnergy || !EnergyIndicator.IsFull);
+        _timerPanel?.SetActive(App.User.IsInfiniteEnergy || !EnergyIndicator.IsFull);
         _timerText?.text = GetFormattedEnergyCountdownString();
     }
 
