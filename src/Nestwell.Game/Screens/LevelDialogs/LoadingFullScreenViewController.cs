@@ -64,6 +64,10 @@ public sealed class LoadingFullScreenViewController(
             yield return popup.StartRoutine(completionRoutine);
         while (!_hasCovered)
             yield return null;
+
+        // What the cover reveals answers taps while it fades, or a quick first tap would be lost on it.
+        if (popup.GetComponent<CanvasGroup>() is { } group)
+            group.BlocksRaycasts = false;
         popup.Hide();
     }
 
