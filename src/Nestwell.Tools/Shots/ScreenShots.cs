@@ -141,6 +141,11 @@ internal sealed class ScreenShots : IShotSet
         {
             controller.ShowView();
             Save<Dialog>(game, "screens/popup_" + name);
+            if (controller is StarRatingViewController)
+            {
+                game.Click<StarRatingView>("Four");
+                Save<Dialog>(game, "screens/popup_stars_chosen", 0.4f);
+            }
             controller.Hide();
             game.WaitUntilGone<Dialog>();
         }
