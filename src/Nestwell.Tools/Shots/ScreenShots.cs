@@ -16,10 +16,11 @@ internal sealed class ScreenShots : IShotSet
             new("screens/map", Map),
         ];
 
-    private static GameDriver Home(Studio studio, int level = Level, bool linksOpen = true)
+    private static GameDriver Home(Studio studio, int level = Level, bool linksOpen = true, string? supportEmail = null)
     {
         var setup = GameSetup.AtLevel(level, player => player.freeGems = 500);
-        var game = new GameDriver(setup with { Studio = studio, LinksOpen = linksOpen });
+        var settings = DeploymentSettings.Default with { SupportEmail = supportEmail ?? "" };
+        var game = new GameDriver(setup with { Studio = studio, LinksOpen = linksOpen, Settings = settings });
         game.PassTitle();
         game.WaitUntilGone<LoadingFullScreenView>();
         return game;
@@ -111,13 +112,17 @@ internal sealed class ScreenShots : IShotSet
         SettingsViewController.Present(new SettingsViewController());
         game.Click<SettingsView>("Hints/Switch");
         Save<SettingsView>(game, "screens/settings");
+        game.Click<SettingsView>("Contact");
+        Save<FeedbackView>(game, "screens/settings_feedback");
+        game.Click<FeedbackView>("Close");
+        game.WaitUntilGone<FeedbackView>();
         game.Click<SettingsView>("Language");
         Save<ChooseLanguageView>(game, "screens/settings_language");
     }
 
     private static void NoMailProgram(Studio studio)
     {
-        using var game = Home(studio, linksOpen: false);
+        using var game = Home(studio, linksOpen: false, supportEmail: "help@nestwell.test");
         App.State.supportID = "K7Q2";
         SettingsViewController.Present(new SettingsViewController());
         game.Click<SettingsView>("Contact");
@@ -141,6 +146,11 @@ internal sealed class ScreenShots : IShotSet
         {
             controller.ShowView();
             Save<Dialog>(game, "screens/popup_" + name);
+            if (controller is StarRatingViewController)
+            {
+                game.Click<StarRatingView>("Four");
+                Save<Dialog>(game, "screens/popup_stars_chosen", 0.4f);
+            }
             controller.Hide();
             game.WaitUntilGone<Dialog>();
         }

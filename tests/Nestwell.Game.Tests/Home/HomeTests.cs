@@ -40,6 +40,21 @@ public sealed class HomeTests
         Assert.True(App.User.IsInfiniteEnergy);
     }
 
+    [Fact]
+    public void ATapWhileTheCoverFadesMovesTheFirstConversationOn()
+    {
+        using var game = new GameDriver();
+        game.PassIntroduction();
+        game.WaitFor<QuestConversationView>();
+        game.RunFor(0.3f);
+        Assert.True(game.IsShowing<LoadingFullScreenView>());
+        string first = game.TextOf("LeftSpeaker/Card/Line");
+
+        game.Click(Screen.Size / 2f);
+        game.RunFor(0.5f);
+        Assert.NotEqual(first, game.TextOf("LeftSpeaker/Card/Line"));
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]

@@ -78,6 +78,10 @@ public sealed class LoadingFullScreenViewController(
             yield return null;
             smooth = Clock.UnscaledDeltaTime < SlowFrameSeconds ? smooth + 1 : 0;
         }
+
+        // What the cover reveals answers taps while it fades, or a quick first tap would be lost on it.
+        if (popup.GetComponent<CanvasGroup>() is { } group)
+            group.BlocksRaycasts = false;
         popup.Hide();
     }
 

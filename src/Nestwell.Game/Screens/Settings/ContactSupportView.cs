@@ -21,8 +21,16 @@ public sealed class ContactSupportView : Component
             $"Ref: [{App.State.supportID},L{App.User.Level},P{PuzzleManager.Instance.GetPuzzleID(App.User.Level)},v{AppConfig.VERSION}]\n\n"
         );
 
+    /// <summary>A deployment may have no mailbox for support; the player then writes in the game.</summary>
+    private static bool HasAddress => !string.IsNullOrEmpty(AppConfig.SupportEmail);
+
     public void ContactUs()
     {
+        if (!HasAddress)
+        {
+            AskForFeedback();
+            return;
+        }
         if (
             DeviceUtils.Instance.CanComposeEmail
             && !DeviceUtils.Instance.ComposeEmail(AppConfig.SupportEmail, "", Reference)
@@ -48,12 +56,27 @@ public sealed class ContactSupportView : Component
         );
     }
 
+    /// <summary>The note leaves with the next data sync, with the reference that a mail would begin with.</summary>
+    private static void AskForFeedback()
+    {
+        var form = new FeedbackViewController();
+        form.CompletionHandler = text =>
+        {
+            if (string.IsNullOrWhiteSpace(text))
+                return;
+            Tracker.Instance.AddClientEventWithNotes("feedback", text.Trim(), Reference.TrimEnd());
+            Toasts.Inform(AppStrings.StringForKey("FEEDBACK:THANKS"));
+        };
+        form.ShowView();
+    }
+
     protected override void OnCreate()
     {
         bool hasId = !string.IsNullOrEmpty(App.State.supportID);
         _supportIdLabel.text = hasId ? AppStrings.StringForKey("SETTINGS:SUPPORT_ID", App.State.supportID) : "";
-        _contactUsButton.SceneObject.SetActive(hasId && DeviceUtils.Instance.CanComposeEmail);
+        _contactUsButton.SceneObject.SetActive(hasId && (!HasAddress || DeviceUtils.Instance.CanComposeEmail));
         _versionLabel.text = "v" + AppConfig.VERSION;
         _supportEmailLabel.text = AppConfig.SupportEmail;
+        _supportEmailLabel.SceneObject.SetActive(HasAddress);
     }
 }
