@@ -63,9 +63,11 @@ public sealed class ConductorTests
         var stuck = BoardAnimationDelayOnly.Create(99f);
         play.Conductor.AddBlockingAnimation(stuck);
 
-        play.World.RunFor(9.9f);
+        play.World.RunFor(9.95f);
         Assert.True(play.Conductor.HasBlockingAnimations());
-        play.World.Step(seconds: 0.2f);
+        // Clearly past the deadline in one frame, which lasts a tenth of a second at most: one dropped at the very
+        // moment of its deadline is not reported.
+        play.World.Step(seconds: 0.1f);
 
         Assert.False(play.Conductor.HasBlockingAnimations());
         Assert.False(stuck.IsAlive());
