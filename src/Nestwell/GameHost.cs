@@ -121,6 +121,7 @@ internal static class GameHost
         {
             Locale = options.Locale ?? DesktopShell.PreferredLocale() ?? "en_US",
             OpenLink = DesktopShell.OpenLink,
+            CopyText = DesktopShell.CopyText,
         };
 
     /// <summary>A packaged game has its content beside it; in a checkout it lies in the build folder.</summary>

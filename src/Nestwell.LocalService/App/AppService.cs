@@ -38,7 +38,7 @@ internal sealed class AppService(ServiceContext context)
         request =>
         {
             if (context.Accounts.Find(request["st"]) is not { } session)
-                return Refuse("TRANSFER_ACCOUNT:NETWORK_ERROR");
+                return Refuse(Tracker.UnknownSessionError);
             if (session.IsMoved)
                 return new LoginResponseJson
                 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Extensions.Primitives;
 
 namespace Nestwell.LocalService;
 
@@ -11,17 +12,24 @@ internal sealed class ContestRequest(Func<string, string> read)
 
     public bool IsFromContestVariant => Number("variant") is 54 or 55;
 
-    public static async Task<ContestRequest> ReadAsync(HttpRequest request)
+    /// <summary>Null for a form that cannot be read, or a field with a NUL in it, which no game sends.</summary>
+    public static async Task<ContestRequest?> ReadAsync(HttpRequest request)
     {
         try
         {
             var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
+            var fields = form?.Select(field => (field.Key, field.Value)) ?? [];
+            if (fields.Concat(request.Query.Select(field => (field.Key, field.Value))).Any(HasNul))
+                return null;
             return new(name => (form?[name] ?? request.Query[name]).ToString());
         }
         catch (InvalidDataException)
         {
-            return new(_ => "");
+            return null;
         }
+
+        static bool HasNul((string Key, StringValues Values) field) =>
+            field.Key.Contains('\0') || field.Values.Any(value => value?.Contains('\0') == true);
     }
 
     /// <summary>Null unless the parameter is a whole number of 0 or more.</summary>

@@ -23,7 +23,8 @@ internal sealed class ContestService(ServiceContext context, ImageStore images)
         Get(SocialController.ViewPairEndpoint, voting.Pairs);
         Post(SocialController.VoteEndpoint, voting.Count);
         Get(SocialController.LeaderboardEndpoint, new Leaderboard(context, entries).Read);
-        routes.MapPost(SocialController.DebugLoginEndpoint, http => AnswerAsync(http, _ => DebugLogin()));
+        if (context.Settings.ServiceDebugging)
+            routes.MapPost(SocialController.DebugLoginEndpoint, http => AnswerAsync(http, _ => DebugLogin()));
 
         void Get(string path, Handler handle) => routes.MapGet(path, http => AnswerAsync(http, InSession(handle)));
 
@@ -41,7 +42,7 @@ internal sealed class ContestService(ServiceContext context, ImageStore images)
             };
     }
 
-    /// <summary>Starts an empty account, as a login without a token does.</summary>
+    /// <summary>Starts an empty account, as a login without a token does. It answers only where debugging is on.</summary>
     private DebugLoginResponseJson DebugLogin()
     {
         var session = context.Accounts.OpenSession(Guid.NewGuid().ToString("N"), context.Accounts.Create());
@@ -55,7 +56,11 @@ internal sealed class ContestService(ServiceContext context, ImageStore images)
 
     private async Task AnswerAsync(HttpContext http, Func<ContestRequest, NewsfeedServerResponseJson> handle)
     {
-        var request = await ContestRequest.ReadAsync(http.Request);
+        if (await ContestRequest.ReadAsync(http.Request) is not { } request)
+        {
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
         var answer = context.Database.InTransaction(() => handle(request));
         http.Response.ContentType = "application/json";
         await http.Response.WriteAsync(Json.ToJson(answer));

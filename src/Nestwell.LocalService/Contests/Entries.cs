@@ -66,6 +66,13 @@ internal sealed class Entries
         if (PictureOf(session, request["uri"]) is not { } picture)
             return ContestService.Refuse("The player has uploaded no such picture.");
 
+        var replaced = Database.Query(
+            "SELECT picture FROM entries WHERE account = $1 AND makeover = $2 AND picture != $3",
+            row => row.GetString(0),
+            session.Account,
+            makeover,
+            picture
+        );
         Database.Execute(
             """
             DELETE FROM entries WHERE account = $1 AND makeover = $2 AND picture != $3;
@@ -78,6 +85,7 @@ internal sealed class Entries
             request["properties"],
             isInContest ? ContestCalendar.VotingEnd(makeover) : null
         );
+        replaced.ForEach(earlier => _images.Release(session.Account, earlier));
         return ContestService.Done;
     }
 

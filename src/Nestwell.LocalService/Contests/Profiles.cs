@@ -56,27 +56,41 @@ internal sealed class Profiles
         };
     }
 
+    /// <summary>
+    /// A name is the player's own or one that nobody else shows. Fame and inventory value are the player's word, held
+    /// to what their synced record can stand for.
+    /// </summary>
     public NewsfeedServerResponseJson Write(Session session, ContestRequest request)
     {
         var (name, avatar) = (request["name"], request["profilePath"]);
         bool isOwnName =
             Database.Number("SELECT 1 FROM profiles WHERE account = $1 AND name = $2", session.Account, name)
             is not null;
-        if (!isOwnName && (!PlayerName.HasValidLength(name) || PlayerName.IsProfane(name)))
+        if (!isOwnName && (!PlayerName.IsAllowed(name) || IsTaken(name, session)))
             return ContestService.Refuse("The name is not allowed.");
         if (avatar.Length > LongestAvatarPath)
             return ContestService.Refuse("The avatar's path is too long.");
 
+        var player = _context.Accounts.ReadPlayer(session.Account);
         Database.Execute(
             "UPDATE profiles SET name = $2, avatar = $3, fame = COALESCE($4, fame), inventory = COALESCE($5, inventory) WHERE account = $1",
             session.Account,
             name,
             avatar,
-            request.Number("fame"),
-            request.Number("inventoryValue")
+            request.Number("fame") is { } fame ? Math.Min(fame, Standing.MostFame(player)) : null,
+            request.Number("inventoryValue") is { } value ? Math.Min(value, Standing.MostInventory(player)) : null
         );
         return ContestService.Done;
     }
+
+    /// <summary>The computer's players count as others, so nobody can pass for one of them.</summary>
+    private bool IsTaken(string name, Session session) =>
+        Database.Number(
+            "SELECT 1 FROM profiles WHERE account != $1 AND lower(trim(name)) = lower(trim($2))",
+            session.Account,
+            name
+        )
+            is not null;
 
     /// <summary>The pictures stay in the store, so the game can register those that it still has a record of.</summary>
     public NewsfeedServerResponseJson Reset(Session session, ContestRequest request)

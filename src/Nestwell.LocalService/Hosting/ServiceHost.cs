@@ -56,7 +56,7 @@ public sealed class ServiceHost : IDisposable
         new AppService(context).Map(routes);
         new ContentServer(context).Map(routes);
 
-        var images = new ImageStore(context.Database);
+        var images = new ImageStore(context);
         images.Map(routes);
         new ContestService(context, images).Map(routes);
     }

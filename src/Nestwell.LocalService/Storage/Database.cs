@@ -21,16 +21,19 @@ public sealed class Database : IDisposable
         _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
 
     /// <summary>A damaged file is set aside for a new one, since every player's own save is the better copy.</summary>
+    /// <remarks>The file holds every player's record, so the folder and the file are the user's alone.</remarks>
     public static Database Open(string directory, Action<string> log)
     {
         Directory.CreateDirectory(directory);
         string path = Path.Combine(directory, FileName);
+        KeepPrivate(directory, path);
         var database = new Database(path);
         if (!database.TryConnect())
         {
             log($"{path} is damaged. The local service starts with an empty database.");
             database._connection.Close();
             File.Move(path, path + ".damaged", overwrite: true);
+            KeepPrivate(directory, path);
             database._connection.Open();
         }
         return database;
@@ -86,6 +89,16 @@ public sealed class Database : IDisposable
     {
         lock (_lock)
             _connection.Dispose();
+    }
+
+    private static void KeepPrivate(string directory, string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        new FileStream(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, UnixCreateMode = own }).Dispose();
+        File.SetUnixFileMode(path, own);
     }
 
     private bool TryConnect()

@@ -27,8 +27,19 @@ public static class KillTrial
             return $"The next start has save {App.User.Coins}, but save {confirmed} had been written.";
 
         GameState.Instance.SaveSync();
-        return Directory.GetFiles(sandbox.DataDirectory, GameState.StateFileName + "*") is { Length: > 1 } files
-            ? $"Files are left over after the next save: {string.Join(", ", files.Select(Path.GetFileName))}"
+        string[] kept =
+        [
+            Path.GetFileName(sandbox.SaveFile),
+            Path.GetFileName(sandbox.SaveFile) + SaveCopies<AppStateMessage>.PreviousSuffix,
+        ];
+        return
+            Directory
+                .GetFiles(sandbox.DataDirectory, GameState.StateFileName + "*")
+                .Select(Path.GetFileName)
+                .Except(kept)
+                .ToList()
+                is { Count: > 0 } files
+            ? $"Files are left over after the next save: {string.Join(", ", files)}"
             : null;
     }
 

@@ -1,14 +1,38 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Nestwell.Tools;
 
 /// <summary>scripts/tool kills</summary>
 internal sealed class KillsVerb : IVerb
 {
+    private const int UsualKillsOfEach = 200;
+
+    private static readonly (string Name, Func<int, string?> Run)[] Kinds =
+    [
+        ("the save", KillTrial.Run),
+        ("the purchases' write", seed => PurchaseKillTrial.Run(seed)),
+        ("the service database's write", ServiceKillTrial.Run),
+    ];
+
     public Command Create() =>
-        new SeededRuns("kills", usualCount: 200).CreateCommand(
+        new SeededRuns("kills", usualCount: UsualKillsOfEach * Kinds.Length, Figure).CreateCommand(
             "kills",
-            "Kill a process that is saving, at random moments, and start on what it left.",
-            (seed, _) => KillTrial.Run(seed)
+            "Kill a process that is saving or buying, and a service that is writing its database, at random moments, and "
+                + "start on what each left.",
+            (seed, _) =>
+                Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );
+
+    private static string Figure(int count, IReadOnlyList<string> failures)
+    {
+        int doubles = failures.Count(line =>
+            line.Contains(PurchaseKillTrial.DoubleCreditFailure, StringComparison.Ordinal)
+        );
+        string kinds = string.Join(", ", Kinds.Select(kind => kind.Name));
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{count / Kinds.Length:N0} kills during each of {kinds}: {failures.Count - doubles} losses, {doubles} double credits"
+        );
+    }
 }

@@ -16,13 +16,25 @@ internal sealed class GameDataStep : IContentStep
         build.Attempt(() => LevelLists.Pack(build, sources.Table("levels"), rest));
 
         var cipher = DeploymentSettings.Load().Cipher;
-        Write(ContextPartFormat.LevelsFile, rest.Serialize());
-        Write(ContextPartFormat.LocalFile, local.Serialize());
-        Write(ContextPartFormat.RemoteFile, remote.Serialize());
+        WritePart(ContextPartFormat.LevelsFile, rest);
+        WritePart(ContextPartFormat.LocalFile, local);
+        WritePart(ContextPartFormat.RemoteFile, remote);
         Write(ContextPartFormat.TablesFile, Encoding.UTF8.GetBytes(Json.ToJson(sources.Tables)));
 
         void Write(string file, byte[] plain) =>
             build.Write(null, ContextPartFormat.Folder + file, cipher.Encipher(plain, file));
+
+        // The game takes a built-in part with nothing in it for a damaged one, and then drops all three.
+        void WritePart(string file, RemoteContextMessage part)
+        {
+            byte[] plain = part.Serialize();
+            if (plain.Length == 0)
+                throw new ContentException(
+                    new SourceLocation("content/tables/events.yaml", 1),
+                    $"The built-in part {file} would be empty, which the game reads as damaged: give it an event or a feature bundle"
+                );
+            Write(file, plain);
+        }
     }
 
     /// <summary>The converter's two parts, and a third with the rooms that it leaves out, such as the contests'.</summary>

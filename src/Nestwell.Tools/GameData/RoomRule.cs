@@ -17,7 +17,7 @@ internal sealed class RoomRule : ILintRule
             foreach (var (id, problem) in ProblemsOf(room.id, App.Context.GetRoom(room.id)!))
                 lint.Report(sources.CellLocations.GetValueOrDefault(id, location), problem);
 
-            if (bundles.GetValueOrDefault(room.bundleName)?.TryLoad<Template>(room.sceneTemplate) is null)
+            if (bundles.GetValueOrDefault(room.bundleName)?.TryLoad<Template>(room.sceneTemplate ?? "") is null)
                 lint.Report(location, $"the bundle {room.bundleName} has no template {room.sceneTemplate}");
             if (room.uiBundleName is not null && !bundles.ContainsKey(room.uiBundleName))
                 lint.Report(location, $"there is no bundle {room.uiBundleName}");

@@ -4,7 +4,8 @@ namespace Nestwell.Tools;
 
 /// <summary>The options and the tally of a verb that makes one run for each of many seeds, in several processes.</summary>
 /// <param name="noun">What the runs are called, in the plural; it names the option that counts them.</param>
-internal sealed class SeededRuns(string noun, int usualCount)
+/// <param name="figure">Sums the runs up in a line of its own, from their number and their failures.</param>
+internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnlyList<string>, string>? figure = null)
 {
     private const string PassedLine = "passed";
     private const string FailedPrefix = "FAILED";
@@ -23,6 +24,7 @@ internal sealed class SeededRuns(string noun, int usualCount)
     };
     private readonly Option<bool> _worker = new("--worker") { Hidden = true };
 
+    private readonly List<string> _failureLines = [];
     private int _done;
     private int _failures;
 
@@ -35,6 +37,9 @@ internal sealed class SeededRuns(string noun, int usualCount)
         command.SetAction(arguments => Run(arguments, attempt));
         return command;
     }
+
+    /// <summary>Whether this process makes a share of another's runs, and so leaves the rest of the verb to that one.</summary>
+    public bool IsWorker(ParseResult arguments) => arguments.GetValue(_worker);
 
     public int Run(ParseResult arguments, Attempt attempt)
     {
@@ -54,6 +59,8 @@ internal sealed class SeededRuns(string noun, int usualCount)
         // Runs that a crashed process never reached count as failed.
         _failures += count - _done;
         Console.WriteLine($"{count} {noun}, {_failures} failures");
+        if (figure is not null)
+            Console.WriteLine(figure(count, _failureLines));
         return _failures == 0 ? 0 : 1;
 
         void RunHere(Action<string> report)
@@ -80,7 +87,11 @@ internal sealed class SeededRuns(string noun, int usualCount)
         if (!failed && line != PassedLine)
             return;
 
-        _failures += failed ? 1 : 0;
+        if (failed)
+        {
+            _failures++;
+            _failureLines.Add(line);
+        }
         if (++_done % RunsPerProgressLine == 0)
             Console.WriteLine($"{_done} done");
     }

@@ -18,7 +18,7 @@ internal sealed class RoomDesignRule : ILintRule
         foreach (ExpansionMessage room in App.Context.expansions.Values.Where(room => !room.IsComingSoon))
         {
             ResourcePack? bundle = packs.GetValueOrDefault(room.bundleName ?? "");
-            if (bundle?.TryLoad<Template>(room.sceneTemplate)?.Instantiate() is { } scene)
+            if (bundle?.TryLoad<Template>(room.sceneTemplate ?? "")?.Instantiate() is { } scene)
                 CheckScene(room, scene, bundle, lint);
         }
     }

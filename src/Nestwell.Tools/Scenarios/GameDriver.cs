@@ -15,7 +15,16 @@ public sealed partial class GameDriver : IDisposable
     {
         setup ??= new();
         _studio = setup.Studio;
-        var device = new DeviceHost { Locale = setup.Locale ?? _studio?.Locale ?? "en_US", OpenLink = OpenedLinks.Add };
+        var device = new DeviceHost
+        {
+            Locale = setup.Locale ?? _studio?.Locale ?? "en_US",
+            OpenLink = link =>
+            {
+                OpenedLinks.Add(link);
+                return setup.LinksOpen;
+            },
+            CopyText = CopiedTexts.Add,
+        };
         World = new HeadlessWorld(options =>
         {
             options = options with
@@ -52,6 +61,9 @@ public sealed partial class GameDriver : IDisposable
 
     /// <summary>The addresses that the game has asked the system to open.</summary>
     public List<string> OpenedLinks { get; } = [];
+
+    /// <summary>What the game has put on the clipboard.</summary>
+    public List<string> CopiedTexts { get; } = [];
     public ApplicationControllerState State => ApplicationController.Instance.State;
 
     /// <summary>Plays frames until the condition holds.</summary>

@@ -32,6 +32,9 @@ public sealed record GameSetup
     /// <inheritdoc cref="HeadlessWorld.IsExpectedError"/>
     public Predicate<string>? IsExpectedError { get; init; }
 
+    /// <summary>Whether the system has a program for the links that the game opens.</summary>
+    public bool LinksOpen { get; init; } = true;
+
     /// <summary>How much later than the test clock's usual date the game starts.</summary>
     public TimeSpan Later { get; init; }
 

@@ -3,7 +3,30 @@ namespace Nestwell.Tools;
 /// <summary>The booted game: its title, its home, and the dialogs that no button leads to.</summary>
 internal sealed class AppShots : IShotSet
 {
-    public IEnumerable<Shot> Shots => [new("app", Take)];
+    public IEnumerable<Shot> Shots => [new("app", Take), new("app/save-recovered", TakeRecovered)];
+
+    /// <summary>The message of a start whose latest save could not be read, over the home of the copy before it.</summary>
+    private static void TakeRecovered(Studio studio)
+    {
+        string folder = Directory.CreateTempSubdirectory("nestwell-shot-").FullName;
+        try
+        {
+            using (var game = new GameDriver(GameSetup.AtLevel(12) with { DataDirectory = folder }))
+                GameState.Instance.SaveSync();
+            string save = Path.Combine(folder, GameState.StateFileName + "_v2");
+            File.WriteAllBytes(save, File.ReadAllBytes(save)[..^10]);
+
+            using var damaged = new GameDriver(new() { Studio = studio, DataDirectory = folder });
+            damaged.PassTitle();
+            damaged.WaitFor<MessageView>();
+            damaged.RunFor(2);
+            damaged.Shot("app/save-recovered");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     private static void Take(Studio studio)
     {

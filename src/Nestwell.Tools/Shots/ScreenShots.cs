@@ -11,13 +11,15 @@ internal sealed class ScreenShots : IShotSet
             new("screens/level", studio => AroundALevel(studio, "screens/level", null)),
             new("screens/hard", studio => AroundALevel(studio, "screens/hard", MakeHardWithChestEvent)),
             new("screens/settings", Settings),
+            new("screens/settings_no_mail", NoMailProgram),
             new("screens/popups", Popups),
             new("screens/map", Map),
         ];
 
-    private static GameDriver Home(Studio studio, int level = Level)
+    private static GameDriver Home(Studio studio, int level = Level, bool linksOpen = true)
     {
-        var game = new GameDriver(GameSetup.AtLevel(level, player => player.freeGems = 500) with { Studio = studio });
+        var setup = GameSetup.AtLevel(level, player => player.freeGems = 500);
+        var game = new GameDriver(setup with { Studio = studio, LinksOpen = linksOpen });
         game.PassTitle();
         game.WaitUntilGone<LoadingFullScreenView>();
         return game;
@@ -111,6 +113,15 @@ internal sealed class ScreenShots : IShotSet
         Save<SettingsView>(game, "screens/settings");
         game.Click<SettingsView>("Language");
         Save<ChooseLanguageView>(game, "screens/settings_language");
+    }
+
+    private static void NoMailProgram(Studio studio)
+    {
+        using var game = Home(studio, linksOpen: false);
+        App.State.supportID = "K7Q2";
+        SettingsViewController.Present(new SettingsViewController());
+        game.Click<SettingsView>("Contact");
+        Save<MessageView>(game, "screens/settings_no_mail");
     }
 
     private static void Popups(Studio studio)

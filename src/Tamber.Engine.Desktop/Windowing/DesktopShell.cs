@@ -31,9 +31,18 @@ public static unsafe class DesktopShell
     }
 
     /// <summary>Hands a web or mail address to the program that the user has for it.</summary>
-    public static void OpenLink(string address)
+    /// <returns>Whether one took it.</returns>
+    public static bool OpenLink(string address)
     {
-        if (!SDL_OpenURL(address))
-            Log.Warning($"A link could not be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(address))
+            return true;
+        Log.Warning($"A link could not be opened: {SDL_GetError()}");
+        return false;
+    }
+
+    public static void CopyText(string text)
+    {
+        if (!SDL_SetClipboardText(text))
+            Log.Warning($"A text could not be copied: {SDL_GetError()}");
     }
 }

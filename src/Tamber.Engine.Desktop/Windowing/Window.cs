@@ -11,6 +11,9 @@ public sealed unsafe class Window : IDisposable
 
     private readonly SDL_GLContextState* _context;
 
+    // Where the window was before it was stretched over the display by hand; null while it is not.
+    private SDL_Rect? _windowed;
+
     /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
     /// <exception cref="MissingLibraryException">The system lacks the library for the display or for OpenGL.</exception>
     public Window(WindowOptions options)
@@ -38,6 +41,8 @@ public sealed unsafe class Window : IDisposable
         );
         Device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         SDL_GL_SetSwapInterval(Device.IsSoftware ? 0 : 1);
+        if (options.FullScreen && !options.Offscreen)
+            SetFullScreen(true);
     }
 
     public GlDevice Device { get; }
@@ -79,8 +84,65 @@ public sealed unsafe class Window : IDisposable
         }
     }
 
-    public void ToggleFullScreen() =>
-        SDL_SetWindowFullscreen(Handle, (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0);
+    public bool IsFullScreen =>
+        _windowed is not null || (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    public void ToggleFullScreen() => SetFullScreen(!IsFullScreen);
+
+    /// <summary>
+    /// Asks the desktop for full screen, and where nothing grants it (an X server without a window manager), covers
+    /// the display with a borderless window instead.
+    /// </summary>
+    public void SetFullScreen(bool on)
+    {
+        if (!on && _windowed is { } before)
+        {
+            _windowed = null;
+            SDL_SetWindowBordered(Handle, true);
+            SDL_SetWindowSize(Handle, before.w, before.h);
+            SDL_SetWindowPosition(Handle, before.x, before.y);
+            SDL_SyncWindow(Handle);
+            return;
+        }
+        SDL_SetWindowFullscreen(Handle, on);
+        SDL_SyncWindow(Handle);
+        if (on && DisplayBounds() is { } display && !Covers(display))
+            CoverByHand(display);
+    }
+
+    private SDL_Rect? DisplayBounds()
+    {
+        SDL_Rect bounds;
+        return SDL_GetDisplayBounds(SDL_GetDisplayForWindow(Handle), &bounds) ? bounds : null;
+    }
+
+    private bool Covers(SDL_Rect display)
+    {
+        int x;
+        int y;
+        int width;
+        int height;
+        SDL_GetWindowPosition(Handle, &x, &y);
+        SDL_GetWindowSize(Handle, &width, &height);
+        return x <= display.x
+            && y <= display.y
+            && x + width >= display.x + display.w
+            && y + height >= display.y + display.h;
+    }
+
+    private void CoverByHand(SDL_Rect display)
+    {
+        // The request is withdrawn, so that a window manager that comes later does not act on it as well.
+        SDL_SetWindowFullscreen(Handle, false);
+        SDL_Rect windowed;
+        SDL_GetWindowPosition(Handle, &windowed.x, &windowed.y);
+        SDL_GetWindowSize(Handle, &windowed.w, &windowed.h);
+        _windowed = windowed;
+        SDL_SetWindowBordered(Handle, false);
+        SDL_SetWindowPosition(Handle, display.x, display.y);
+        SDL_SetWindowSize(Handle, display.w, display.h);
+        SDL_SyncWindow(Handle);
+    }
 
     /// <summary>Shows what has been drawn.</summary>
     public void Present() => SDL_GL_SwapWindow(Handle);

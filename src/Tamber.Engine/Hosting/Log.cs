@@ -24,7 +24,13 @@ public static class Log
 
     public static void Warning(string message) => Written?.Invoke(LogLevel.Warning, message);
 
+    /// <summary>Begins every error with which the program refuses input that is damaged, and plays on without it.</summary>
+    public const string RefusalMark = "Refused: ";
+
     public static void Error(string message) => Written?.Invoke(LogLevel.Error, message);
+
+    /// <summary>An error that says which input was turned away and why. Fault checks expect these and no others.</summary>
+    public static void Refusal(string message) => Error(RefusalMark + message);
 
     public static void Exception(Exception exception, object? source = null) =>
         Error(source is null ? exception.ToString() : $"{source}: {exception}");

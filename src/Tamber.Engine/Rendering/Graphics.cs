@@ -67,6 +67,30 @@ public static class Graphics
         DestroyUnless(small, source);
     }
 
+    /// <summary>
+    /// A copy of the picture halved until it is no wider than <paramref name="maxWidth"/>. Each halving averages four
+    /// texels into one: a single resample by another ratio would skip texels, and beat fine detail such as a striped
+    /// wallpaper into broad bands that no blur removes. The caller owns the copy.
+    /// </summary>
+    public static RenderTexture ShrinkByHalves(Texture source, int maxWidth)
+    {
+        Texture current = source;
+        do
+        {
+            var half = new RenderTexture(
+                Math.Max(1, current.Width / 2),
+                Math.Max(1, current.Height / 2),
+                0,
+                source is RenderTexture target ? target.TargetFormat : RenderTextureFormat.Default
+            );
+            Blit(current, half);
+            if (current != source)
+                current.Destroy();
+            current = half;
+        } while (current.Width > maxWidth);
+        return (RenderTexture)current;
+    }
+
     /// <summary>Copies what has been drawn to the screen in this frame.</summary>
     public static Texture CaptureScreen()
     {

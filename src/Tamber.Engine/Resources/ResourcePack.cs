@@ -81,7 +81,7 @@ public sealed class ResourcePack
     {
         var resource = TryLoad<T>(path);
         if (resource is null)
-            Log.Error($"There is no {typeof(T).Name} \"{path}\"");
+            Log.Refusal($"There is no {typeof(T).Name} \"{path}\"");
         return resource;
     }
 
@@ -148,7 +148,7 @@ public sealed class ResourcePack
         }
         catch (Exception exception) when (exception is ContentException or InvalidDataException or IOException)
         {
-            Log.Error(exception is ContentException ? exception.Message : $"{path}: {exception.Message}");
+            Log.Refusal(exception is ContentException ? exception.Message : $"{path}: {exception.Message}");
             return null;
         }
     }

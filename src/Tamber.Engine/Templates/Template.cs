@@ -41,7 +41,7 @@ public sealed class Template : IResource<Template>
         catch (Exception problem)
         {
             // Setters and expanders throw what they like at values that they were not written for.
-            Log.Error($"The template {Path} cannot be used: {problem.Message}");
+            Log.Refusal($"The template {Path} cannot be used: {problem.Message}");
             parent.Children.Except(earlier).FirstOrDefault()?.SceneObject.DestroyImmediate();
             return null;
         }
@@ -73,7 +73,7 @@ public sealed class Template : IResource<Template>
         {
             var problems = new List<ContentException>();
             _nodes = Compile(problems);
-            problems.ForEach(problem => Log.Error(problem.Message));
+            problems.ForEach(problem => Log.Refusal(problem.Message));
         }
         return Build(_nodes, parent);
     }

@@ -118,6 +118,45 @@ public sealed class GameStateTests : IDisposable
         Assert.Contains("content file", Assert.Throws<InvalidDataException>(() => GameState.Instance).Message);
     }
 
+    [Theory]
+    [InlineData("an empty file")]
+    [InlineData("a file that deciphers to nothing")]
+    public void AnEmptyBuiltInPartDropsTheOthersAndTheDownloadedPartsCarryOn(string damage)
+    {
+        byte[] file;
+        using (Start())
+        {
+            byte[] part = ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] });
+            GameState.Instance.SaveRemoteContextBytes("/parts/a-1.gz", part);
+            GameState.Instance.UpdateRemoteContextPaths(["/parts/a-1.gz"]);
+            GameState.Instance.SaveSync();
+            file = damage == "an empty file" ? [] : DeploymentSettings.Current.Cipher.Encipher([], "context");
+        }
+        using var content = new TemporaryFolder();
+        string built = Path.Combine(Workspace.BuiltContent, "resources");
+        foreach (string source in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content.Path, Path.GetRelativePath(built, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.CreateSymbolicLink(copy, source);
+        }
+        string damaged = content.File(ContextPartFormat.Folder + ContextPartFormat.LocalFile);
+        File.Delete(damaged);
+        File.WriteAllBytes(damaged, file);
+
+        using var world = new HeadlessWorld(options =>
+            options with
+            {
+                DataDirectory = _folder.Path,
+                Content = ResourcePack.OpenFolder(content.Path),
+            }
+        );
+
+        Assert.Empty(GameState.Instance.BundledContext);
+        Assert.Equal([5, 6], App.Context.puzzleIDs);
+        Assert.Contains("Could not decrapt context pb: local_data_pb.bytes", CrashReporter.Trail);
+    }
+
     [Fact]
     public void ADownloadedPartAddsTextsAndReplacesListsButOnlyForItsVersion()
     {

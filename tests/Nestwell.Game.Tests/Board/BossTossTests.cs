@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Level;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Board;
@@ -40,6 +41,36 @@ public sealed class BossTossTests : IDisposable
 
         Assert.Equal(thrown, boss.BossObstacleTypesToAdd(3, new SeededRandom(1), limits)?.Count);
         Assert.Equal(room, limits[TilePropertyType.Splitter]);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(31, false)]
+    public void AMoveThatTakesATenthOfTheBossStunsIt(int hitpoints, bool stunned)
+    {
+        // The three red pieces are all that the move removes: what falls in makes no match.
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                $$"""
+                rules: 1
+                moves: 20
+                pieces: [yellow, blue, green, purple, orange]
+                firstPieces: [orange, blue, orange]
+                boss: { hitpoints: {{hitpoints}}, hitBy: [red], throws: [breakable], every: 1 }
+                board: |
+                  p y g y p
+                  g b r p g
+                  y r b r y
+                  b g y b p
+                """
+            )
+        );
+
+        play.Swipe((2, 1), (2, 2));
+        play.Settle();
+
+        Assert.Equal(hitpoints - 3, play.Game.Goal!.Remaining);
+        Assert.Equal((stunned, stunned ? 3 : 0), (play.Run.isBossStunned, play.Run.bossStunMovesLeft));
     }
 
     [Fact]

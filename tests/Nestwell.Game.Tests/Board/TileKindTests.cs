@@ -42,7 +42,7 @@ public sealed class TileKindTests
     [InlineData("splitter", "falls swaps adjacent firework floor", "5", "5")]
     [InlineData("gobbler red", "falls adjacent firework floor", "5", SingleRainbow)]
     [InlineData("breakable", "adjacent firework floor", "5 12", ColorSeeking)]
-    [InlineData("repairingBreakable", "adjacent firework floor", "5 12", ColorSeeking)]
+    [InlineData("repairingBreakable", "adjacent firework floor", "5 12 14", ColorSeeking)]
     [InlineData("hugeBreakable", "adjacent firework", "5 12", ColorSeeking)]
     [InlineData("pinata red", "adjacent floor", "5", SingleRainbow)]
     [InlineData("burrow", "adjacent stacks", "5", SingleRainbow)]
@@ -57,7 +57,8 @@ public sealed class TileKindTests
     [InlineData("chargeableCannon up red", "", "all", "all")]
     public void EachKindGivesItsOwnAnswers(string words, string yes, string sparedBySpecials, string sparedBySwaps)
     {
-        using var world = new HeadlessWorld();
+        // Only the kettle complains, of a special that it does not know; another test holds it to that.
+        using var world = new HeadlessWorld { IsExpectedError = error => error.Contains("'specialTileType'") };
         var level = LevelLibrary.Parse(
             $"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}]\nboard: ."
         );
@@ -117,12 +118,58 @@ public sealed class TileKindTests
 
         bench.Hit(0);
         kettle.RepairTile();
-        kettle.SetupGameObject(bench[0].Tile!, null);
         Assert.True(kettle.IsDamaged);
 
         bench.Host.State.repairingBreakablesDamagedThisTurn.Clear();
         kettle.RepairTile();
         Assert.True(kettle.IsUndamaged);
+    }
+
+    [Fact]
+    public void AKettleIsWholeOnlyOnceItsViewIsThereAndEveryRepairShowsItsState()
+    {
+        using var bench = new BoardBench(Default, "repairingBreakable");
+        var kettle = bench.Kind<TilePropertyRepairingBreakable>(0);
+        Assert.True(new TilePropertyRepairingBreakable().CanBeRemoved());
+
+        var steam = bench[0].Tile!.tileBehaviour!.GetComponentInChildren<ParticleSystem>(true)!.SceneObject;
+        steam.SetActive(true);
+        kettle.RepairTile();
+        Assert.False(steam.ActiveSelf);
+
+        bench.Hit(0);
+        kettle.SetupGameObject(bench[0].Tile!, null);
+        Assert.True(kettle.IsUndamaged);
+    }
+
+    [Fact]
+    public void AKettleRefusesAndReportsTheSpecialsThatItDoesNotKnow()
+    {
+        using var world = new HeadlessWorld();
+        var kettle = new TilePropertyRepairingBreakable();
+
+        Assert.False(kettle.AffectedBySpecialTileType(SpecialTileType.LargeBomb));
+        Assert.False(kettle.AffectedBySpecialTileType((SpecialTileType)13));
+        Assert.False(kettle.AffectedBySpecialSwapType((SpecialSwapType)26));
+        Assert.Collection(
+            world.TakeErrors(),
+            error => Assert.Contains("(Parameter 'specialTileType')", error),
+            error => Assert.Contains("(Parameter 'specialTileType')", error),
+            error => Assert.Contains("(Parameter 'specialSwapType')", error)
+        );
+    }
+
+    [Fact]
+    public void ACritterComesWithTheFirstChangeOfItsBurrowAndShowsIt()
+    {
+        using var bench = new BoardBench(Default, "burrow reinforced");
+        var view = bench[0].Tile!.tileBehaviour!;
+        Assert.Null(view.GetComponentInChildren<Animator>(true));
+
+        bench.Hit(0);
+        bench.World.Step();
+
+        Assert.Equal("Leave", view.GetComponentInChildren<Animator>(true)?.CurrentState.Name);
     }
 
     [Fact]

@@ -11,7 +11,17 @@ public sealed class DeviceTests
         using var world = new HeadlessWorld(options =>
             options with
             {
-                Services = [new DeviceHost { OpenLink = opened.Add }],
+                Services =
+                [
+                    new DeviceHost
+                    {
+                        OpenLink = link =>
+                        {
+                            opened.Add(link);
+                            return true;
+                        },
+                    },
+                ],
             }
         );
 

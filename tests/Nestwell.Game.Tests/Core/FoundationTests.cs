@@ -179,6 +179,29 @@ public sealed class FoundationTests
     }
 
     [Fact]
+    public void DelayedTracksEachStartInTurnAndOnlyTheLatestIsCalledOffByANewTrack()
+    {
+        using var world = new HeadlessWorld();
+        var audio = AudioController.Instance;
+        const string first = "sound/bg_music/bg_flythrough/bg_flythrough.wav";
+        const string second = "sound/bg_music/bg_flythrough_loop/bg_flythrough_loop.wav";
+        const string map = "sound/bg_music/bg_worldmap/bg_worldmap.ogg";
+
+        audio.PlayDelayedBGMusic(first, 1, loop: false);
+        audio.PlayDelayedBGMusic(second, 2);
+        world.RunFor(1.5f);
+        Assert.Equal(first, audio.MusicNode.FileName);
+        world.RunFor(1);
+        Assert.Equal(second, audio.MusicNode.FileName);
+
+        audio.PlayDelayedBGMusic(first, 1, loop: false);
+        audio.PlayDelayedBGMusic(second, 2);
+        audio.PlayBGMusic(map, overrideDelayedMusic: true);
+        world.RunFor(2.5f);
+        Assert.Equal(first, audio.MusicNode.FileName);
+    }
+
+    [Fact]
     public void AnInvalidatedTouchStopsMovingButStillEnds()
     {
         using var world = new HeadlessWorld();

@@ -45,6 +45,27 @@ public sealed class ProgramTests
         }
     }
 
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    public void FullScreenCoversTheDisplayWithNoWindowManagerAndF11GoesBackToTheWindow()
+    {
+        using var screen = new VirtualScreen(1920, 1080);
+        using var data = new TemporaryFolder();
+        using Process game = Start(screen.Display, "--offline", "--fullscreen", "--data-dir", data.Path);
+        try
+        {
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1920, 1080), "a window over the whole display");
+
+            screen.PressKey("F11");
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window at its own size");
+            screen.PressKey("F11");
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1920, 1080), "full screen again");
+        }
+        finally
+        {
+            game.Kill();
+        }
+    }
+
     [Theory(SkipUnless = nameof(IsLinux), Skip = "Only here can a program be started with no display.")]
     [InlineData("--offline", "no display")]
     [InlineData("--size=wide", "--size takes")]

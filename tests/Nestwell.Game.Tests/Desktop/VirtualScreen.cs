@@ -11,7 +11,7 @@ internal sealed class VirtualScreen : IDisposable
     private readonly TemporaryFolder _folder = new();
     private readonly Process _server;
 
-    public VirtualScreen()
+    public VirtualScreen(int width = 1280, int height = 720)
     {
         string[] arguments =
         [
@@ -22,7 +22,7 @@ internal sealed class VirtualScreen : IDisposable
             "-noreset",
             "-screen",
             "0",
-            "1280x720x24",
+            $"{width}x{height}x24",
             "-fbdir",
             _folder.Path,
         ];
@@ -54,20 +54,39 @@ internal sealed class VirtualScreen : IDisposable
         return new Color32(bytes[2], bytes[1], bytes[0], 255);
     }
 
-    public void Click(int x, int y)
+    public void Click(int x, int y) => Run($"mousemove {x} {y} click 1");
+
+    public void PressKey(string key) => Run($"key {key}");
+
+    /// <summary>The size of the first window with this title, or (0, 0) while there is none.</summary>
+    public (int Width, int Height) WindowSize(string title)
     {
-        var start = new ProcessStartInfo("xdotool", $"mousemove {x} {y} click 1")
-        {
-            Environment = { ["DISPLAY"] = Display },
-        };
-        using var tool = Process.Start(start)!;
-        tool.WaitForExit();
+        string geometry = Run($"search --name ^{title}$ getwindowgeometry --shell");
+        int Field(string name) =>
+            geometry.Split('\n').FirstOrDefault(line => line.StartsWith(name + "=")) is { } line
+                ? int.Parse(line[(name.Length + 1)..])
+                : 0;
+        return (Field("WIDTH"), Field("HEIGHT"));
     }
 
     public void WaitUntil(Func<bool> condition, string what)
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(200))
             Assert.True(waited.Elapsed < Patience, $"The screen never showed {what}.");
+    }
+
+    private string Run(string arguments)
+    {
+        var start = new ProcessStartInfo("xdotool", arguments)
+        {
+            Environment = { ["DISPLAY"] = Display },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var tool = Process.Start(start)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output;
     }
 
     public void Dispose()

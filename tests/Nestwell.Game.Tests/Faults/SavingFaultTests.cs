@@ -8,6 +8,17 @@ public sealed class SavingFaultTests
     public void AKilledProcessLeavesItsLastOrPreviousSave() =>
         Assert.Empty(Enumerable.Range(1, 3).Select(KillTrial.Run).OfType<string>());
 
+    [Fact]
+    public void APurchaseKilledAtAnyMomentIsCreditedOnce() =>
+        Assert.Empty(Enumerable.Range(1, 5).Select(seed => PurchaseKillTrial.Run(seed)).OfType<string>());
+
+    [Fact]
+    public void TheKillsOfPurchasesFailWhenTheStoreIsToldBeforeTheDebtIsSaved() =>
+        Assert.Contains(
+            Enumerable.Range(1, 10).Select(seed => PurchaseKillTrial.Run(seed, PlantedFault.ConsumeBeforeDebtIsSaved)),
+            failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
+        );
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -22,6 +22,24 @@ public sealed class HomeTests
         );
     }
 
+    [Fact]
+    public void TheBonusForAFinishedRoomSaysHowLongItsFreeEnergyLasts()
+    {
+        var setup = GameSetup.AtLevel(15, user => user.expansions[51].options = [.. Enumerable.Repeat(2, 15)]);
+        using var game = new GameDriver(setup);
+        App.User.Coins += 5000;
+        game.PassTitle();
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitFor<QuestConversationView>();
+        game.ReadConversation();
+
+        game.WaitFor<RoomCompleteHudView>();
+        game.RunFor(1.5f);
+        Assert.Equal(("+100", "1 hour"), (game.TextOf("Reward/Coins"), game.TextOf("Reward/Duration")));
+        Assert.True(App.User.IsInfiniteEnergy);
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
@@ -75,6 +93,35 @@ public sealed class HomeTests
         game.WaitUntilGone<CellOptionListView>();
         Assert.Equal((2, coins), (App.User.GetCellOption(51001, 0), App.User.Coins));
         Assert.Equal(["2"], sofa.newItems.Where(item => item.ActiveSelf).Select(item => item.Name));
+    }
+
+    [Fact]
+    public void TheBackKeyClosesACellsCardBeforeItAsksToLeaveTheGame()
+    {
+        using var game = AtHome();
+        game.OpenCell(GameDriver.NextCell!);
+
+        game.PressBack();
+        game.WaitUntilGone<SingleDragActionView>();
+        game.RunFor(0.5f);
+        Assert.False(game.IsShowing<MessageView>());
+
+        game.PressBack();
+        game.WaitFor<MessageView>();
+    }
+
+    [Fact]
+    public void TheRingUnderTheCeilingLightStaysClearOfTheCounters()
+    {
+        var setup = GameSetup.AtLevel(15, user => user.expansions[51].options = [.. Enumerable.Repeat(2, 12)]);
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+
+        var card = game.OpenCell(Home.GetCellForId(51013)!);
+
+        var ring = card.Transform.Find("Target")!.GetComponent<RectTransform>()!.GetWorldRect();
+        var bar = Scene.FindComponent<HUDView>()!.SceneObject.FindRecursively("Bar")!.GetComponent<RectTransform>()!;
+        Assert.False(ring.Overlaps(bar.GetWorldRect()), $"{ring} lies on the counters at {bar.GetWorldRect()}");
     }
 
     [Fact]

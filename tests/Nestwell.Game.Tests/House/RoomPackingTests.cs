@@ -54,8 +54,8 @@ public sealed class RoomPackingTests : IDisposable
                         line.leftCharacterSpeaking,
                         line.leftName,
                         line.rightName,
-                        inside.strings[line.messageKey].en,
-                        inside.strings[line.messageKey].de
+                        inside.strings[line.messageKey!].en,
+                        inside.strings[line.messageKey!].de
                     )
                 )
         );
@@ -110,6 +110,34 @@ public sealed class RoomPackingTests : IDisposable
                     (300, 301, 302),
                     (part.primaryExpansionId, part.secondaryExpansionId, part.thirdExpansionId)
                 )
+        );
+    }
+
+    [Fact]
+    public void AVariantLineIsNumberedOnWhileItsConversationGoesOnWhateverTheVariant()
+    {
+        var house = Json.FromJson<PreTransformRoomJsonMessage>(
+            """
+            {
+              "rooms": [{ "id": 51 }],
+              "altRooms": [{ "id": 51, "variant": 2 }, { "id": 51, "variant": 3 }],
+              "altNarratives": [
+                { "id": 51001, "variant": 2 }, { "id": 51001, "variant": 2 }, { "id": 51001, "variant": 3 },
+                { "id": 51002, "variant": 4 }, { "id": 51002, "variant": 3 }, { "id": 51999, "variant": 2 }
+              ]
+            }
+            """
+        );
+
+        new RoomContextWriter().Process(house, out var builtIn, out _);
+
+        var inside = ProtobufMessage.Deserialize<ExpansionRoomMessage>(builtIn.roomBytes[51]);
+        Assert.Equal(
+            ["N:51001:V2:0", "N:51001:V2:1", "N:51001:V3:2", "N:51002:V3:0", "N:51999:V2:0"],
+            inside
+                .variants.Values.SelectMany(variant => variant.cellConversations.Values.SelectMany(lines => lines))
+                .Select(line => line.messageKey)
+                .Order(StringComparer.Ordinal)
         );
     }
 

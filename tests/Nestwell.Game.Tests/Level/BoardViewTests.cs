@@ -5,6 +5,22 @@ namespace Nestwell.Game.Tests.Level;
 public sealed class BoardViewTests
 {
     [Fact]
+    public void ALevelWiderThanNineColumnsIsSeenWholeAndANarrowOneAtTheUsualScale()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var camera = play.Conductor.MainCamera!;
+        var usual = camera.OrthographicSize;
+
+        var wide = TestLevels.Plain().Load();
+        wide.slots.Add(new SlotMessage { x = 11, y = 0 });
+        play.Start(wide);
+        Assert.Equal(usual * 12 / 9, camera.OrthographicSize, 4);
+
+        play.Start(TestLevels.Plain());
+        Assert.Equal(usual, camera.OrthographicSize);
+    }
+
+    [Fact]
     public void AFallIsCappedInSpeedBouncesAndComesToRestOnItsSlot()
     {
         using var play = new LevelSession(TestLevels.Plain());

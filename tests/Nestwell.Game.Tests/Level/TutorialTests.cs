@@ -57,6 +57,36 @@ public sealed class TutorialTests
         Assert.Equal(0, BoostController.Instance.QuantityOfBoost(mallet.GetBoost()));
     }
 
+    /// <summary>The tutorial comes back on the first three tries, each time with one free unit and no more.</summary>
+    [Theory]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void ARetryPlaysTheTutorialAgainWithOneFreeBoost(int level)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(level));
+        game.PassTitle();
+        var boosts = BoostController.Instance;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (attempt == 0)
+                game.EnterLevel(level);
+            else
+                game.Click<LevelLoseView>("Play");
+            game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+            var free = Assert.Single(
+                PuzzleManager.Instance.GetPuzzle(level)!.inGameItemIds.Select(boosts.GetBoostForItemId),
+                boost => boosts.HasFreeItem(boost!.Item.bonusType)
+            );
+            Assert.Equal(1, boosts.QuantityOfBoost(free));
+
+            var play = new LevelSession(game.World);
+            play.Settle();
+            play.FollowTutorial();
+            GameController.Instance.UseAllMoves();
+            game.Click<LevelLoseUpsellView>("GiveUp");
+        }
+    }
+
     /// <summary>The bot measures a first attempt so; with the hints alone it would replay one game on the seed.</summary>
     [Fact]
     public void AFirstMoveDrawnAfterTheScriptPartsTheGamesOnItsSeed()

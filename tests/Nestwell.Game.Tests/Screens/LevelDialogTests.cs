@@ -113,6 +113,37 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal((true, false), (Conductor.IsPlaying(), Snapshotter.MainCanvasSnapshotter!.CamerasPaused));
     }
 
+    [Fact]
+    public void A_dialog_over_another_is_the_only_one_seen_until_it_goes()
+    {
+        EnterLevel();
+        Conductor.Game.movesMade = 1;
+        _game.PressBack();
+        var pause = _game.WaitFor<PauseView>();
+        _game.RunFor(0.5f);
+        Assert.Equal(1, SeenAlpha(pause));
+
+        _game.Click<PauseView>("Leave");
+        var confirmation = _game.WaitFor<ExitConfirmationView>();
+        _game.RunFor(0.5f);
+        Assert.Equal((0f, 1f), (SeenAlpha(pause), SeenAlpha(confirmation)));
+
+        _game.Click<ExitConfirmationView>("Negative");
+        _game.WaitUntilGone<ExitConfirmationView>();
+        _game.RunFor(0.5f);
+        Assert.Equal(1, SeenAlpha(pause));
+    }
+
+    /// <summary>How opaque the view is drawn, through every fading group above it.</summary>
+    private static float SeenAlpha(Component view)
+    {
+        float alpha = 1;
+        for (var node = view.Transform; node is not null; node = node.Parent)
+            foreach (var group in node.SceneObject.GetComponents<CanvasGroup>())
+                alpha *= group.Enabled ? group.Alpha : 1;
+        return alpha;
+    }
+
     private void EnterLevel()
     {
         ApplicationController.Instance.TransitionToGame(Level);

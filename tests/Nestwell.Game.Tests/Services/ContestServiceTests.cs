@@ -11,11 +11,13 @@ public sealed class ContestServiceTests : IDisposable
     private readonly StagedService _service = new();
     private readonly ManualClock _clock = new();
     private readonly HttpClient _http;
+    private readonly ServiceClient _client;
 
     public ContestServiceTests()
     {
         _service.Follow(_clock);
         _http = new() { BaseAddress = new(_service.Address) };
+        _client = new(_service.Address, DeploymentSettings.Default);
     }
 
     private static CancellationToken Cancellation => TestContext.Current.CancellationToken;
@@ -25,6 +27,7 @@ public sealed class ContestServiceTests : IDisposable
     public void Dispose()
     {
         _http.Dispose();
+        _client.Dispose();
         _service.Dispose();
     }
 
@@ -55,25 +58,26 @@ public sealed class ContestServiceTests : IDisposable
     [Fact]
     public async Task TheStoreKeepsOnlySoundJpegsAndNeverChangesOne()
     {
-        Assert.Equal(200, await Put("a.jpg", Jpeg));
-        Assert.Equal(200, await Put("a.jpg", Jpeg));
-        Assert.Equal(409, await Put("a.jpg", [.. Jpeg, .. Jpeg]));
-        Assert.Equal(400, await Put("b/a.jpg", Jpeg));
-        Assert.Equal(400, await Put("..%2Fa.jpg", Jpeg));
-        Assert.Equal(415, await Put("c.jpg", [1, 2, 3]));
-        Assert.Equal(413, await Put("d.jpg", [.. Jpeg, .. new byte[2_000_000], .. Jpeg]));
-        Assert.Equal(Jpeg, await _http.GetByteArrayAsync("/nw/a.jpg", Cancellation));
+        var owner = await Login();
+        string name = $"a_{owner.Id}_1.jpg";
+        Assert.Equal(200, await Put(owner, name, Jpeg));
+        Assert.Equal(200, await Put(owner, name, Jpeg));
+        Assert.Equal(409, await Put(owner, name, [.. Jpeg, .. Jpeg]));
+        Assert.Equal(400, await Put(owner, $"b/a_{owner.Id}_1.jpg", Jpeg));
+        Assert.Equal(400, await Put(owner, "..%2Fa.jpg", Jpeg));
+        Assert.Equal(415, await Put(owner, $"c_{owner.Id}_1.jpg", [1, 2, 3]));
+        Assert.Equal(413, await Put(owner, $"d_{owner.Id}_1.jpg", [.. Jpeg, .. new byte[2_000_000], .. Jpeg]));
+        Assert.Equal(Jpeg, await _http.GetByteArrayAsync($"/nw/{name}", Cancellation));
     }
 
     [Fact]
     public async Task AnEntryIsItsOwnersAndGetsOneVoteFromEachOtherPlayerUntilTheEnd()
     {
         var (owner, voter, latecomer) = (await Login(), await Login(), await Login());
-        string first = $"x_{owner.debugUserId}_1.jpg";
-        string second = $"x_{owner.debugUserId}_2.jpg";
+        string first = $"x_{owner.Id}_1.jpg";
+        string second = $"x_{owner.Id}_2.jpg";
         Assert.False(await Register(owner, first, OpenContest));
-        await Put(first, Jpeg);
-        await Put(second, Jpeg);
+        await Put(owner, first, Jpeg);
         Assert.False(await Register(voter, first, OpenContest));
         Assert.False(await Register(owner, first, OpenContest + 1));
         Assert.True(await Register(owner, first, OpenContest));
@@ -82,12 +86,13 @@ public sealed class ContestServiceTests : IDisposable
         await Register(owner, first, OpenContest);
         Assert.Equal((1, 1, 1), await Standing(owner));
         Assert.DoesNotContain(
-            (await Get<GetViewPairResponseJson>(SocialController.ViewPairEndpoint, voter.debugSt)).pairs!.SelectMany(
+            (await Get<GetViewPairResponseJson>(SocialController.ViewPairEndpoint, voter.Token)).pairs!.SelectMany(
                 pair => pair.images!
             ),
             image => image.k1 == OpenContest
         );
 
+        await Put(owner, second, Jpeg);
         await Register(owner, second, OpenContest);
         _clock.Advance(TimeSpan.FromSeconds(ContestCalendar.Duration + ContestCalendar.VotingDuration));
         await VoteFor(owner, latecomer);
@@ -102,9 +107,9 @@ public sealed class ContestServiceTests : IDisposable
     public async Task TheRivalsTakeTurnsToVoteForARoomInOneStyle(string options, int byNoon, int inTheEnd)
     {
         var owner = await Login();
-        string picture = $"x_{owner.debugUserId}_1.jpg";
+        string picture = $"x_{owner.Id}_1.jpg";
         int contest = OpenContest;
-        await Put(picture, Jpeg);
+        await Put(owner, picture, Jpeg);
         await Register(
             owner,
             picture,
@@ -121,38 +126,38 @@ public sealed class ContestServiceTests : IDisposable
         Assert.Equal((inTheEnd, 8, 3), await Standing(owner));
     }
 
-    private async Task<ImageEntryJson> EntryOf(DebugLoginResponseJson player) =>
-        (await Get<GetProfileResponseJson>(SocialController.GetProfileEndpoint, player.debugSt)).entries!.Single();
+    private async Task<ImageEntryJson> EntryOf(Player player) =>
+        (await Get<GetProfileResponseJson>(SocialController.GetProfileEndpoint, player.Token)).entries!.Single();
 
-    private async Task<(int Votes, int Views, int State)> Standing(DebugLoginResponseJson player)
+    private async Task<(int Votes, int Views, int State)> Standing(Player player)
     {
         var entry = await EntryOf(player);
         return (entry.votes, entry.views, entry.state);
     }
 
-    private async Task VoteFor(DebugLoginResponseJson owner, params DebugLoginResponseJson[] voters)
+    private async Task VoteFor(Player owner, params Player[] voters)
     {
         string voted = Json.ToJson(new[] { (await EntryOf(owner)).id });
         foreach (var voter in voters)
             Assert.True(
-                await Post(SocialController.VoteEndpoint, voter.debugSt, ("voted", voted), ("viewed", "[\"-1\"]"))
+                await Post(SocialController.VoteEndpoint, voter.Token, ("voted", voted), ("viewed", "[\"-1\"]"))
             );
     }
 
-    private Task<bool> Register(DebugLoginResponseJson player, string name, int contest, string options = "junk") =>
+    private Task<bool> Register(Player player, string name, int contest, string options = "junk") =>
         Post(
             SocialController.ImageEntryEndpoint,
-            player.debugSt,
+            player.Token,
             ("variant", "54"),
             ("k1", $"{contest}"),
             ("properties", options),
             ("uri", $"{_service.Address}/nw/{name}")
         );
 
-    private async Task<DebugLoginResponseJson> Login()
+    private async Task<Player> Login()
     {
-        using var answer = await _http.PostAsync(SocialController.DebugLoginEndpoint, null, Cancellation);
-        return Json.FromJson<DebugLoginResponseJson>(await answer.Content.ReadAsStringAsync(Cancellation));
+        var answer = await _client.LogInAsync(Samples.Player(variant: 54));
+        return new(answer.user!.id!, answer.sessionToken!);
     }
 
     private async Task<T> Get<T>(string path, string token) =>
@@ -165,9 +170,7 @@ public sealed class ContestServiceTests : IDisposable
         return Json.FromJson<NewsfeedServerResponseJson>(await answer.Content.ReadAsStringAsync(Cancellation)).success;
     }
 
-    private async Task<int> Put(string name, byte[] bytes)
-    {
-        using var answer = await _http.PutAsync("/nw/" + name, new ByteArrayContent(bytes), Cancellation);
-        return (int)answer.StatusCode;
-    }
+    private Task<int> Put(Player owner, string name, byte[] bytes) => _client.PutPictureAsync(name, bytes, owner.Token);
+
+    private sealed record Player(string Id, string Token);
 }

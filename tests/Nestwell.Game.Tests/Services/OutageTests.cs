@@ -18,6 +18,27 @@ public sealed class OutageTests : IDisposable
 
     public void Dispose() => _service.Dispose();
 
+    [Fact]
+    public void AGameThatOutlivesTheServicesDatabaseRegistersAgainAtItsNextSync()
+    {
+        using var game = Start(GameSetup.AtLevel(9, player => player.coins = 777));
+        string? lost = Tracker.Instance.UserID;
+        _service.Stop();
+        File.Delete(_service.DatabasePath);
+        _service.Restart();
+
+        var synced = new List<bool>();
+        for (int sync = 0; sync < 2; sync++)
+        {
+            Tracker.Instance.SendUserData(sync: false, (success, _, _) => synced.Add(success));
+            game.WaitForAnswers();
+        }
+
+        Assert.Equal([true, true], synced);
+        Assert.NotEqual(lost, Tracker.Instance.UserID);
+        Assert.Equal((9, 777), (App.User.Level, App.User.Coins));
+    }
+
     [Theory]
     [InlineData(Trouble.Down)]
     [InlineData(Trouble.Slow)]

@@ -56,6 +56,32 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AnOrderThatTheStoreHandsOverAgainIsNotCreditedAgain()
+    {
+        BillingPurchase bought;
+        using (var game = Start(Player(gems: 0)))
+        {
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => _billing.Unconsumed.Count > 0);
+            bought = _billing.Unconsumed[0];
+            game.ConfirmMessage();
+        }
+
+        string pending = Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName);
+        for (int start = 0; start < 3; start++)
+        {
+            File.WriteAllText(pending, JsonSerializer.Serialize(new[] { bought }));
+            using var game = Start(new());
+            OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
+            game.WaitForAnswers();
+            Assert.Equal(HandfulGems, App.User.Gems);
+            Assert.Equal([bought.OrderId], App.User.User.creditedOrders);
+            Assert.Empty(_billing.Unconsumed);
+        }
+    }
+
     [Theory]
     [InlineData("cancelled", 0)]
     [InlineData("purchase", 0)]
@@ -110,12 +136,11 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void ForgedAndUnknownPurchasesStayPendingAndHoldNoOtherUp()
     {
-        string signature = PracticeReceipt.Sign("{}", DeploymentSettings.Default.StorePublicKey);
         BillingPurchase[] owned =
         [
-            new("ex.fenlow.nwrevamp.favor.5", "forged", "{}", "AAAA", "Purchased"),
-            new("withdrawn", "unknown", "{}", signature, "Purchased"),
-            new(Handful, "good", "{}", signature, "Purchased"),
+            new("ex.fenlow.nwrevamp.favor.5", "forged", Receipt("forged"), "AAAA", "Purchased"),
+            Signed("withdrawn", "unknown"),
+            Signed(Handful, "good"),
         ];
         File.WriteAllText(
             Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
@@ -209,6 +234,15 @@ public sealed class PurchaseTests : IDisposable
             game.Pay();
             game.ConfirmMessage();
         }
+    }
+
+    private static string Receipt(string order, string product = Handful) =>
+        JsonSerializer.Serialize(new { orderId = order, productId = product });
+
+    private static BillingPurchase Signed(string product, string order)
+    {
+        string receipt = Receipt(order, product);
+        return new(product, order, receipt, PracticeReceipt.Sign(receipt), "Purchased");
     }
 
     private static GameSetup Player(int gems, int level = 8) =>

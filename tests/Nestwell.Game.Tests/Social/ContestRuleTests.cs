@@ -87,6 +87,32 @@ public sealed class ContestRuleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, "1A 2Me 3B 4C")]
+    [InlineData(2, "1A 2B 3Me 4C")]
+    public void OnlyADesignOfTheFirstMakeoverCountsItsVotesAmongTheTopDesigns(int makeoverId, string rows)
+    {
+        (string Name, int Votes)[] designs = [("A", 50), ("B", 10), ("C", 0)];
+        var board = new SocialLeaderboard(
+            new()
+            {
+                designs =
+                [
+                    .. designs.Select(design => new SocialLeaderboardDesignJson
+                    {
+                        name = design.Name,
+                        votes = design.Votes,
+                    }),
+                ],
+            }
+        );
+        var profile = new SocialProfile(new() { name = "Me", entries = [new() { k1 = makeoverId, votes = 20 }] });
+        App.User.Makeovers.GetValueOrCreateNew(1).autoVotes = 5;
+        App.User.Makeovers.GetValueOrCreateNew(2).autoVotes = 30;
+
+        Assert.Equal(rows, string.Join(' ', Rankings.OfDesigns(board, profile).Select(row => $"{row.Rank}{row.Name}")));
+    }
+
+    [Theory]
     [InlineData("Cassie", false)]
     [InlineData("Dickens 7", false)]
     [InlineData("S h 1 t", true)]

@@ -210,6 +210,36 @@ public sealed class ContestTests : IDisposable
     }
 
     [Fact]
+    public void AFameGainIntoTheNextLevelShowsTheBarFullInTheFrameThatBringsTheLevelUp()
+    {
+        using var game = Start(Headless(SocialPlayers.Fame));
+        game.RunFor(1);
+        var bars = Scene.FindComponents<FameBehavior>().Where(bar => bar.SceneObject.ActiveInHierarchy).ToList();
+        var thresholds = AppUser.FameTable.famePoints;
+        int level = App.User.FameLevel();
+        int tenthIntoNext = thresholds[level] + (thresholds[level + 1] - thresholds[level]) / 10;
+        App.User.CollectFameReward(tenthIntoNext - App.User.Fame());
+
+        // The first bar to fill plays the gain for all of them.
+        var fills = bars.ToDictionary(bar => bar, _ => new List<float>());
+        game.WaitUntil(() =>
+        {
+            bars.ForEach(bar => fills[bar].Add(bar.fameBar.FillAmount));
+            return game.IsShowing<LevelUpView>();
+        });
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.RunFor(HeadlessWorld.FrameSeconds);
+            bars.ForEach(bar => fills[bar].Add(bar.fameBar.FillAmount));
+        }
+
+        var shown = fills.Values.Single(seen => seen.Distinct().Count() > 1);
+        int full = shown.IndexOf(1f);
+        Assert.True(full > 0 && shown[full - 1] < 1f && shown[full + 1] < 0.1f, string.Join(' ', shown));
+        Assert.Equal(0.1f, shown[^1], 2);
+    }
+
+    [Fact]
     public void ANewPlayerWhoIsAssignedFameReachesTheLobbyAndTheNextClient()
     {
         using var service = new StagedService(

@@ -116,6 +116,22 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
         Assert.Equal((true, "second", ""), (label.Enabled, label.Text, fallback.Text));
     }
 
+    [Fact]
+    public void A_downgraded_text_gets_its_outline_three_times_as_wide_once()
+    {
+        var font = Add<FontController>(
+            "{ rect: , Label: { outlineWidth: 2, outlineColor: \"#123456\" }, FontController: }"
+        );
+        font.AlwaysDownGrade = true;
+        font.text = "first";
+        var fallback = font.Transform.Find("UGuiText")!.GetComponent<Label>()!;
+        Assert.Equal((6f, Color.FromBytes(0x12, 0x34, 0x56)), (fallback.OutlineWidth, fallback.OutlineColor));
+
+        font.UpgradeFont();
+        font.DowngradeFont();
+        Assert.Equal(6f, fallback.OutlineWidth);
+    }
+
     private T Add<T>(string yaml)
         where T : Component
     {

@@ -204,6 +204,25 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void AShrunkAndSoftenedPictureKeepsNoBandsOfItsFineStripes()
+    {
+        // One lit column in three: a single resample by a ratio that is not a power of two beats them into bands.
+        var stripes = new PixelImage(1280, 720);
+        for (int y = 0; y < stripes.Height; y++)
+        {
+            for (int x = 0; x < stripes.Width; x += 3)
+                stripes[x, y] = new Color32(255, 255, 255, 255);
+        }
+        var backdrop = Graphics.ShrinkByHalves(new Texture(stripes, TextureFormat.Rgb24), maxWidth: 480);
+        Graphics.Blur(backdrop, backdrop, radius: 6);
+
+        var picture = backdrop.ToImage();
+        Assert.Equal((320, 180), (picture.Width, picture.Height));
+        var row = Enumerable.Range(20, picture.Width - 40).Select(x => (int)picture[x, 90].R).ToList();
+        Assert.InRange(row.Max() - row.Min(), 0, 8);
+    }
+
+    [Fact]
     public void AReplacementShaderDrawsOnlyWhatSharesItsTagAndSeesTheGlobals()
     {
         static Shader Flat(string tags) =>

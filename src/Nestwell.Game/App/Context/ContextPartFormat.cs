@@ -12,6 +12,9 @@ public static class ContextPartFormat
     public const string RemoteFile = "remote_data_pb.bytes";
     public const string TablesFile = "context_json.txt";
 
+    /// <summary>The built-in parts in the order in which they are merged.</summary>
+    public static readonly string[] BuiltInParts = [LevelsFile, LocalFile, RemoteFile];
+
     /// <summary>The most that a downloaded part may hold, packed or unpacked.</summary>
     public const int MaxPartBytes = 64 * 1024 * 1024;
 

@@ -14,7 +14,7 @@ public sealed class ConversationMessage : ProtobufMessage
     public int stage;
 
     [ProtoMember(3)]
-    public string mode = "";
+    public string? mode;
 
     [ProtoMember(5)]
     public bool leftCharacterSpeaking;
@@ -32,9 +32,10 @@ public sealed class ConversationMessage : ProtobufMessage
     public string? rightName;
 
     [ProtoMember(10)]
-    public string messageKey = "";
+    public string? messageKey;
 
-    public string MessageText =>
-        App.Context.GetRoom(CellMessage.GetExpansionId(id))?.GetStringForKey(messageKey)
-        ?? LocalizationManager.Instance.GetStringForKey(messageKey);
+    public string? MessageText =>
+        App.Context.GetRoom(CellMessage.GetExpansionId(id)) is { } room
+            ? room.GetStringForKey(messageKey ?? "")
+            : LocalizationManager.Instance.GetStringForKey(messageKey);
 }

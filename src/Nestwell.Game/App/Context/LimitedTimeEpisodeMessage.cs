@@ -32,7 +32,7 @@ public sealed class LimitedTimeEpisodeMessage : ProtobufMessage
     public string? minVersion;
 
     [ProtoMember(9)]
-    public string hudImagePath = "";
+    public string? hudImagePath;
 
     [ProtoMember(10)]
     public int part2ExpansionId;

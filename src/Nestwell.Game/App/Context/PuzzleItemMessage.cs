@@ -13,10 +13,10 @@ public sealed class PuzzleItemMessage : ProtobufMessage
     public int bonusAmount;
 
     [ProtoMember(3)]
-    public string icon = "";
+    public string? icon;
 
     [ProtoMember(4)]
-    public string name = "";
+    public string? name;
 
     [ProtoMember(5)]
     public BonusType bonusType;
@@ -26,20 +26,20 @@ public sealed class PuzzleItemMessage : ProtobufMessage
     public int favorCost;
 
     [ProtoMember(7)]
-    public string description = "";
+    public string? description;
 
     /// <summary>Shown in place of the amount when it is not empty.</summary>
     [ProtoMember(8)]
-    public string labelReplacement = "";
+    public string? labelReplacement;
 
     [ProtoMember(9)]
-    public string v2 = "";
+    public string? v2;
 
     [ProtoMember(10)]
-    public string v3 = "";
+    public string? v3;
 
     [ProtoMember(11)]
-    public string v4 = "";
+    public string? v4;
 
     [ProtoMember(12)]
     public int purchaseQuantity;

@@ -102,10 +102,10 @@ public sealed class LocalizationManager
     public Vector2 GetTextOffsetMin(Alignment alignment, float height) =>
         IsBottom(alignment) ? new(0, height * (IsCJK ? 0.1f : 0.125f)) : Vector2.Zero;
 
-    public string GetCellCTAName(CellMessage cell)
+    public string? GetCellCTAName(CellMessage cell)
     {
         string key = cell.variant > 0 ? $"CN:{cell.id}:V{cell.variant}" : $"CN:{cell.id}";
-        return App.Context.GetRoom(cell.expansionID)?.GetStringForKey(key) ?? GetStringForKey(key);
+        return App.Context.GetRoom(cell.expansionID) is { } room ? room.GetStringForKey(key) : GetStringForKey(key);
     }
 
     public string GetLeftConversationName(ConversationMessage conv) => SpeakerName(conv.leftName);
@@ -113,7 +113,7 @@ public sealed class LocalizationManager
     public string GetRightConversationName(ConversationMessage conv) => SpeakerName(conv.rightName);
 
     public bool HasTranslatedNarrative(ConversationMessage conv) =>
-        conv.mode is "blueprint" or "curtain" or "camera" || IsEnglish || conv.MessageText != "";
+        conv.mode is "blueprint" or "curtain" or "camera" || IsEnglish || !string.IsNullOrEmpty(conv.MessageText);
 
     public ConversationMessage GetLTEStartNarrative1(ConversationMessage blueprintMessage) =>
         NarratorLine(blueprintMessage, "pre", "LTE:NARRATIVE_TUTORIAL_1");

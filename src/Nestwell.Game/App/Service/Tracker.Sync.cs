@@ -3,6 +3,12 @@ namespace Tamber.Game;
 // The login and the data sync. Each saves locally as its request leaves, without waiting for the answer.
 public sealed partial class Tracker
 {
+    /// <summary>
+    /// The refusal of a token that the service does not know, as when it has lost its database. The transfer pages
+    /// show it as their network error.
+    /// </summary>
+    public const string UnknownSessionError = "TRANSFER_ACCOUNT:NETWORK_ERROR";
+
     private static bool IsSyncSwitchedOff => AppConfig.DEBUG_MODE && !AppConfig.DEBUG_SYNC_USER_STATE;
 
     /// <summary>Sums up a player's progress, so that the service can tell which of two copies is further on.</summary>
@@ -74,7 +80,7 @@ public sealed partial class Tracker
         }
         else if (LoggedIn)
         {
-            PostUserData(sync, callback);
+            PostUserData(sync, callback, mayLogInAgain: true);
         }
         else
         {
@@ -169,6 +175,7 @@ public sealed partial class Tracker
             return false;
 
         Breadcrumbs.Log("Login Success");
+        bool isNewIdentity = (State.sessionToken, State.userID) != (answer.sessionToken, answer.user.id);
         StoreIdentity(answer.sessionToken, answer.user);
         State.deviceID = NonEmpty(answer.deviceId) ?? State.deviceID;
         bool conflict = ApplyCommonFields(answer);
@@ -189,10 +196,16 @@ public sealed partial class Tracker
             RebuildHome();
             State.events.Clear();
         }
+        else if (isNewIdentity)
+        {
+            // A purchase is bound to the account that first verified it, so a kill must not lose the account.
+            GameState.Instance.SaveAsync();
+        }
         return true;
     }
 
-    private void PostUserData(bool sync, Action<bool, bool, bool> callback)
+    /// <param name="mayLogInAgain">Log in afresh if the service no longer knows the session, and send again.</param>
+    private void PostUserData(bool sync, Action<bool, bool, bool> callback, bool mayLogInAgain)
     {
         var form = SessionForm(("entries", EncodeEntries()));
         AddPlayer(form);
@@ -212,7 +225,10 @@ public sealed partial class Tracker
             if (answer is not { success: true })
             {
                 State.events.InsertRange(0, sent);
-                callback(false, false, answer?.accountTransfer == true);
+                if (mayLogInAgain && answer is { errorMessage: UnknownSessionError, accountTransfer: false })
+                    LogInAgain();
+                else
+                    callback(false, false, answer?.accountTransfer == true);
                 return;
             }
 
@@ -224,6 +240,23 @@ public sealed partial class Tracker
                 RebuildHome();
             }
             callback(true, replaced, answer.accountTransfer);
+        }
+
+        // A login without a token gives the record that it brings a new account, so nothing of the player is lost.
+        void LogInAgain()
+        {
+            Breadcrumbs.Log("Session Unknown");
+            State.sessionToken = null;
+            Login(
+                sync,
+                success =>
+                {
+                    if (success)
+                        PostUserData(sync, callback, mayLogInAgain: false);
+                    else
+                        callback(false, false, false);
+                }
+            );
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class AppController : Singleton<AppController>
     private static bool showingRestartDialog;
 
     private readonly SaveFailureNotice _saveFailureNotice = new();
+    private readonly SaveRecoveryNotice _saveRecoveryNotice = new();
 
     /// <summary>The social network has heard of an activation at least once.</summary>
     private bool activatedFB;
@@ -140,6 +141,7 @@ public sealed class AppController : Singleton<AppController>
         App.State.timeSinceLastSync += Clock.DeltaTime;
         SaveIfNeeded();
         _saveFailureNotice.Update();
+        _saveRecoveryNotice.Update();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -53,7 +53,7 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         Breadcrumbs.Log($"TransitionToGame - {level} ({PuzzleManager.Instance.GetPuzzleID(level)})");
         if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
         {
-            Log.Error($"Tried to go to invalid level id: {level}");
+            Log.Refusal($"Tried to go to invalid level id: {level}");
             return;
         }
         _isGameLoading = true;

@@ -6,7 +6,7 @@ internal sealed class SaveFailureNotice
     private bool _isTold;
 
     /// <summary>Not over the title or another dialog, and not in the middle of a move.</summary>
-    private static bool IsGoodMoment =>
+    public static bool IsGoodMoment =>
         ApplicationController.IsInstantiated()
         && ApplicationController.Instance.State switch
         {

@@ -9,12 +9,13 @@ public sealed partial class GameState
 
     private int? _contextVariant;
     private bool _isContextMerged;
+    private bool _hasTables;
 
     public AppContext Context { get; } = new();
     public List<RemoteContextMessage> BundledContext { get; } = [];
 
     /// <summary>Loads all content, unless it is loaded already for the player's variants.</summary>
-    /// <exception cref="InvalidDataException">The built-in content is missing or unreadable.</exception>
+    /// <exception cref="InvalidDataException">The game has no content at all: the built-in files are missing or unreadable.</exception>
     public void LoadContext()
     {
         int puzzleVariant = App.User.PuzzleVariant is > 0 and var own ? own : DefaultPuzzleVariant;
@@ -26,6 +27,10 @@ public sealed partial class GameState
         LoadBundledContext(puzzleVariant);
         LoadContextJson(User.variant);
         LoadRemoteContext();
+        if (!_hasTables || (BundledContext.Count == 0 && lastAvailableRemoteContextPaths.Count == 0))
+            throw new InvalidDataException(
+                "The game's content files are missing or damaged, or were built with another cipher key."
+            );
         LoadAvailableExpansions();
         CheckRoomJson();
     }
@@ -39,35 +44,54 @@ public sealed partial class GameState
             Log.Error("INCORRECT JSON IMPORT: Use Tamber -> Update Room Json");
     }
 
+    /// <summary>Null for a missing or empty file and for one that cannot be deciphered.</summary>
     public byte[]? ReadAndDecraptContextBytes(string fileName) =>
-        TbLib.Unprocess(Resources.TryLoad<BinaryAsset>(ContextPartFormat.Folder + fileName.RemoveExtension())?.Bytes);
+        Resources.TryLoad<BinaryAsset>(ContextPartFormat.Folder + fileName.RemoveExtension())
+            is { Bytes.Length: > 0 } file
+            ? TbLib.Unprocess(file.Bytes)
+            : null;
 
+    /// <summary>
+    /// Reads the three built-in parts, all of them or none: a part that is missing, empty or unreadable drops the
+    /// others too, as a part with nothing in it cannot be told from one that failed to decipher.
+    /// </summary>
     public void LoadBundledContext(int puzzleVariant)
     {
         Log.Info($"Loading puzzles - {puzzleVariant}");
         BundledContext.Clear();
-        foreach (
-            string file in new[]
-            {
-                ContextPartFormat.LevelsFile,
-                ContextPartFormat.LocalFile,
-                ContextPartFormat.RemoteFile,
-            }
-        )
+        foreach (string file in ContextPartFormat.BuiltInParts)
         {
-            var part = ProtobufMessage.Deserialize<RemoteContextMessage>(
-                ReadBuiltIn(file, $"Could not decrapt context pb: {file}")
-            );
-            part.bundled = true;
-            BundledContext.Add(part);
+            try
+            {
+                if (ReadAndDecraptContextBytes(file) is not { Length: > 0 } bytes)
+                {
+                    Breadcrumbs.Log($"Could not decrapt context pb: {file}");
+                    BundledContext.Clear();
+                    break;
+                }
+                var part = ProtobufMessage.Deserialize<RemoteContextMessage>(bytes);
+                part.bundled = true;
+                BundledContext.Add(part);
+            }
+            catch (Exception error)
+            {
+                CrashReporter.Notify(error);
+                BundledContext.Clear();
+                break;
+            }
         }
         RebuildContext();
     }
 
+    /// <summary>A file that cannot be read leaves the tables as they were.</summary>
     public void LoadContextJson(int variant)
     {
         Breadcrumbs.Log("Loading context_json.txt");
-        byte[] bytes = ReadBuiltIn(ContextPartFormat.TablesFile, "Could not decrapt context_json");
+        if (ReadAndDecraptContextBytes(ContextPartFormat.TablesFile) is not { Length: > 0 } bytes)
+        {
+            Breadcrumbs.Log("Could not decrapt context_json");
+            return;
+        }
         var tables = Json.FromJson<ContextJsonMessage>(Encoding.UTF8.GetString(bytes));
 
         (Context.puzzleItems, Context.famePoints, Context.itemCostSchedule, Context.items) = ([], [], [], []);
@@ -83,8 +107,9 @@ public sealed partial class GameState
         foreach (var schedule in tables.itemCostSchedule)
             Context.itemCostSchedule[schedule.id] = [.. schedule.cost.Order()];
         foreach (var item in AppConfig.IsFame ? tables.items : [])
-            Context.items.GetValueOrCreateNew(item.category).Add(item);
+            Context.items.GetValueOrCreateNew(item.category ?? "").Add(item);
         Context.expansionSchedule = [.. RoomSchedule(tables, variant).expansions.Select(room => room.id)];
+        _hasTables = true;
     }
 
     public void LoadAvailableExpansions()
@@ -108,18 +133,6 @@ public sealed partial class GameState
             return own;
         return tables.variants.FindLast(schedule => schedule.variant == VariantJson.Normal)
             ?? throw new InvalidDataException("The game's content has no \"normal\" room schedule.");
-    }
-
-    private byte[] ReadBuiltIn(string file, string failure)
-    {
-        // The cipher vouches for what it gives back, so a part with nothing in it is simply empty.
-        if (ReadAndDecraptContextBytes(file) is { } bytes)
-            return bytes;
-
-        Breadcrumbs.Log(failure);
-        throw new InvalidDataException(
-            $"The game's content file {file} is missing or damaged, or was built with another cipher key."
-        );
     }
 
     /// <summary>The one key of the converter's input that the game looks at.</summary>

@@ -4,12 +4,16 @@ namespace Tamber.Game;
 public sealed partial class GameState
 {
     private readonly Lock _cacheWritingLock = new();
-    private ProtobufCache<AppStateMessage>? _cache;
+    private SaveCopies<AppStateMessage>? _copies;
+    private SaveCopies<AccountMessage>? _account;
     private Thread? _worker;
     private bool _saving;
     private bool _saveAgain;
     private long _snapshotsTaken;
     private volatile bool _isSavingFailing;
+
+    /// <summary>The identity that the account's file holds. Written by the worker, read when a snapshot is taken.</summary>
+    private volatile AccountMessage _accountKept = new();
 
     // Guarded by the writing lock.
     private long _lastSnapshotWritten;
@@ -23,35 +27,37 @@ public sealed partial class GameState
 
     public void Save(bool sync)
     {
-        if (_cache is not { } cache || AppConfig.IsSupportMode || AppConfig.IsEditorMode)
+        if (_copies is null || AppConfig.IsSupportMode || AppConfig.IsEditorMode)
             return;
 
         if (sync)
-            Write(cache, TakeSnapshot(), "Saving Synchronously");
+            Write(TakeSnapshot(), "Saving Synchronously");
         else if (_saving)
             _saveAgain = true;
         else
-            StartWorker(cache);
+            StartWorker();
         UpdateCrashReporter();
     }
 
     /// <summary>Blocks until the worker has written its snapshot, so that quitting cannot cut it short.</summary>
     public void WaitForPendingSave() => _worker?.Join();
 
-    private (long Number, byte[] Bytes) TakeSnapshot()
+    private Snapshot TakeSnapshot()
     {
         User.revision++;
-        return (++_snapshotsTaken, State.Serialize());
+        var account = AccountMessage.Of(State);
+        bool isNewAccount = account.IsKnown && !account.IsSameAs(_accountKept);
+        return new(++_snapshotsTaken, State.Serialize(), isNewAccount ? account : null);
     }
 
-    private void StartWorker(ProtobufCache<AppStateMessage> cache)
+    private void StartWorker()
     {
         var snapshot = TakeSnapshot();
         var mainThread = GameThreadRunner.Instance;
         _saving = true;
         _worker = new Thread(() =>
         {
-            Write(cache, snapshot, "Saving Asynchronously");
+            Write(snapshot, "Saving Asynchronously");
             mainThread.RunOnGameThread(OnWorkerDone);
         });
         _worker.Start();
@@ -67,7 +73,7 @@ public sealed partial class GameState
         }
     }
 
-    private void Write(ProtobufCache<AppStateMessage> cache, (long Number, byte[] Bytes) snapshot, string breadcrumb)
+    private void Write(Snapshot snapshot, string breadcrumb)
     {
         lock (_cacheWritingLock)
         {
@@ -75,9 +81,17 @@ public sealed partial class GameState
             if (snapshot.Number < _lastSnapshotWritten)
                 return;
             Breadcrumbs.Log(breadcrumb);
-            _isSavingFailing = !cache.WriteToCacheWithBytes(snapshot.Bytes);
+
+            // The account goes first: a save that names an account whose file is older would be its only record.
+            bool isAccountKept = snapshot.Account is not { } account || _account!.Write(account.Serialize());
+            if (isAccountKept && snapshot.Account is { } written)
+                _accountKept = written;
+            _isSavingFailing = !_copies!.Write(snapshot.Bytes) || !isAccountKept;
             if (!_isSavingFailing)
                 _lastSnapshotWritten = snapshot.Number;
         }
     }
+
+    /// <param name="Account">The identity, when it differs from what the account's file holds.</param>
+    private sealed record Snapshot(long Number, byte[] Bytes, AccountMessage? Account);
 }

@@ -6,6 +6,7 @@ namespace Tamber.Game;
 public sealed partial class GameState
 {
     public const string StateFileName = "appState3001.pb";
+    public const string AccountFileName = "account3001.pb_v2";
     public const string ResetUserPreference = "Debug.ResetUser";
     public const string OverrideVariantPreference = "Debug.OverrideVariant";
 
@@ -50,6 +51,9 @@ public sealed partial class GameState
     public AppStateMessage State { get; private set; } = new();
     public UserStateMessage User => State.user!;
     public string Version => AppConfig.VERSION;
+
+    /// <summary>How much of the save this start could read, for the player to be told.</summary>
+    public SaveRecovery Recovery { get; private set; }
 
     public static UserStateMessage CreateUser()
     {
@@ -108,25 +112,53 @@ public sealed partial class GameState
         UpdateCrashReporter();
         if (isNewPlayer)
             SaveAsync();
+        if (PlantedFaults.Has(PlantedFault.StrayError))
+            Log.Error("A planted error, which refuses no input");
     }
 
     /// <summary>Reads the saved record; true when there was none and a new player was seeded.</summary>
     public bool LoadState()
     {
         string path = Path.Combine(World.DataDirectory, StateFileName);
-        _cache = new ProtobufCache<AppStateMessage>(path, protectData: true);
-        Log.Info("Cache Path: " + path);
+        _copies = new(path + "_v2");
+        _account = new(Path.Combine(World.DataDirectory, AccountFileName));
+        Log.Info("Cache Path: " + _copies.CurrentPath);
 
-        var record = _cache.ReadFromCache();
-        if (record is null || Preferences.HasKey(ResetUserPreference))
+        bool isReset = Preferences.HasKey(ResetUserPreference);
+        var record = _copies.Read().Record;
+        var account = PlantedFaults.Has(PlantedFault.AccountInSaveOnly) ? null : _account.Read().Record;
+        bool isDamaged = _copies.SetAside.Count > 0;
+
+        // The plain file of older versions, which a first enciphered save replaces.
+        if (record is null && File.Exists(path))
+        {
+            record = new ProtobufCache<AppStateMessage>(path, protectData: false).ReadFromCache();
+            isDamaged |= record is null;
+        }
+        if (record is null || isReset)
         {
             string olderPath = Path.Combine(World.DataDirectory, OlderUserFileName);
             record = new() { user = new ProtobufCache<UserStateMessage>(olderPath, false).ReadFromCache() };
             Preferences.Delete(ResetUserPreference);
         }
         State = record;
+        _accountKept = isReset ? new() : account ?? new();
 
         bool isNewPlayer = State.user is null;
+        Recovery =
+            isReset || !isDamaged ? SaveRecovery.None
+            : !isNewPlayer ? SaveRecovery.OlderCopy
+            : _accountKept.IsKnown ? SaveRecovery.FromAccount
+            : SaveRecovery.Afresh;
+
+        // An older copy may predate the latest login, and the copy read may predate the account's file.
+        if (Recovery != SaveRecovery.None || !AccountMessage.Of(State).IsKnown)
+            _accountKept.ApplyTo(State);
+        if (Recovery != SaveRecovery.None)
+            Log.Warning(
+                $"The latest save could not be read: {Recovery}. Kept aside: {string.Join(", ", _copies.SetAside)}"
+            );
+
         if (isNewPlayer)
         {
             Log.Info("Seeding Game State");

@@ -86,12 +86,9 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
         PlayBGMusic(filename, 1, forceReplay, loop, resume, delay);
     }
 
-    public void PlayDelayedBGMusic(string filename, float delay, bool loop = true)
-    {
-        // Only the latest start can be called off, so an earlier one must not be left running.
-        StopRoutine(_delayedMusic);
+    /// <summary>Starts a track after a delay. Earlier delayed starts still happen; a short-form start calls off only the latest.</summary>
+    public void PlayDelayedBGMusic(string filename, float delay, bool loop = true) =>
         _delayedMusic = InvokeAfter(delay, () => PlayBGMusic(filename, 1, forceReplay: true, loop, resume: false, 0));
-    }
 
     public void StopBGMusic()
     {

@@ -12,6 +12,12 @@ public sealed record DeviceHost
 
     public string GraphicsDevice { get; init; } = "";
 
-    /// <summary>Hands an address to the system's browser or mail program. Without it, links do nothing.</summary>
-    public Action<string>? OpenLink { get; init; }
+    /// <summary>
+    /// Hands an address to the system's browser or mail program, and tells whether one took it. Without it, links do
+    /// nothing.
+    /// </summary>
+    public Func<string, bool>? OpenLink { get; init; }
+
+    /// <summary>Puts a text on the system's clipboard. Without it, nothing can be copied.</summary>
+    public Action<string>? CopyText { get; init; }
 }

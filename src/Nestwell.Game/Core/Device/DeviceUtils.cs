@@ -82,7 +82,13 @@ public abstract class DeviceUtils
 
     public virtual void RequestReview() { }
 
-    public virtual void ComposeEmail(string email, string subject, string message) { }
+    /// <returns>Whether a mail program took the mail.</returns>
+    public virtual bool ComposeEmail(string email, string subject, string message) => false;
+
+    /// <summary>Whether <see cref="CopyText"/> reaches a clipboard.</summary>
+    public virtual bool CanCopyText => false;
+
+    public virtual void CopyText(string text) { }
 
     public virtual void ExitGame() => CrashGame();
 

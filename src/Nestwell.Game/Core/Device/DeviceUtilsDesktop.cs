@@ -72,21 +72,26 @@ public sealed class DeviceUtilsDesktop : DeviceUtils
             Open(new Uri(url).AbsoluteUri);
     }
 
-    public override void ComposeEmail(string email, string subject, string message) =>
+    public override bool CanCopyText => DeviceHost.Current.CopyText is not null;
+
+    public override void CopyText(string text) => DeviceHost.Current.CopyText?.Invoke(text);
+
+    public override bool ComposeEmail(string email, string subject, string message) =>
         Open(
             $"mailto:{Uri.EscapeDataString(email).Replace("%40", "@")}"
                 + $"?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(message)}"
         );
 
-    private static void Open(string address)
+    private static bool Open(string address)
     {
         try
         {
-            DeviceHost.Current.OpenLink?.Invoke(address);
+            return DeviceHost.Current.OpenLink?.Invoke(address) == true;
         }
         catch (Exception error)
         {
             CrashReporter.Notify(error);
+            return false;
         }
     }
 

@@ -75,7 +75,7 @@ public static class PrefabLoader
 
         void Fail(string message)
         {
-            Log.Error(message);
+            Log.Refusal(message);
             bundleLoadFailedCallback?.Invoke();
         }
     }

@@ -34,6 +34,7 @@ public sealed record DeploymentSettings
     public required string SupportEmail { get; init; }
     public required int? AssignedMetaVariant { get; init; }
     public required int? AssignedPuzzleVariant { get; init; }
+    public required bool ServiceDebugging { get; init; }
     public required string CipherKey { get; init; }
     public required string CacheCipherText { get; init; }
     public required string RequestCipherText { get; init; }

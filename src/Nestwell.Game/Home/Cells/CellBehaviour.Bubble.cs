@@ -46,7 +46,7 @@ public sealed partial class CellBehaviour
 
     public string GetCursedDragImage() => "home/cta/UI_icon_" + Action + ".png";
 
-    public string GetCellCTAText() => LocalizationManager.Instance.GetCellCTAName(cell);
+    public string? GetCellCTAText() => LocalizationManager.Instance.GetCellCTAName(cell);
 
     public Vector3 GetCTAPosition() => (cta ?? SceneObject).Transform.Position;
 

@@ -34,17 +34,21 @@ public sealed class PhotoshootCameraController : Component
     private float adjustedRotateSpeed;
     private bool gyro;
     private bool invert = true;
+    private bool _started;
 
-    /// <summary>Each room has its own view, which is where a visit starts and what a reset returns to.</summary>
+    /// <summary>
+    /// Sees what the room's view sees. The first visit also starts from that view, which becomes the pose that a reset
+    /// returns to; later visits go on from wherever the last one left the camera.
+    /// </summary>
     public void StartFrom(Camera view)
     {
-        (initialPosition, initialRotation, userFOV) = (
-            view.Transform.Position,
-            view.Transform.Rotation,
-            view.FieldOfView
-        );
         cam.CullingMask = view.CullingMask;
-        ResetTransform();
+        if (!_started)
+            (cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView) = (
+                view.Transform.Position,
+                view.Transform.Rotation,
+                view.FieldOfView
+            );
     }
 
     public void TakePhoto()
@@ -96,6 +100,7 @@ public sealed class PhotoshootCameraController : Component
 
     private void SetInitialVariables()
     {
+        _started = true;
         (initialPosition, initialRotation, userFOV) = (cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView);
         prevPosition = prevRotation = Vector3.Zero;
         panSpeed *= 0.1f;

@@ -41,6 +41,7 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
                 _reusableView = view;
                 _view = view.GetComponent<SingleDragActionView>();
                 Refresh();
+                view.OnBackKey(Dismiss);
                 view.SubscribeToViewEvents(this);
                 view.Show();
             }

@@ -24,16 +24,16 @@ public sealed class CellMessage : ProtobufMessage
     public int phase;
 
     [ProtoMember(5)]
-    public string ctaAction = "";
+    public string? ctaAction;
 
     [ProtoMember(6)]
     public int order;
 
     [ProtoMember(7)]
-    public string thumbnail = "";
+    public string? thumbnail;
 
     [ProtoMember(8)]
-    public string name = "";
+    public string? name;
 
     /// <summary>The cells that must be completed first.</summary>
     [ProtoMember(10)]

@@ -16,22 +16,22 @@ public sealed class ExpansionMessage : ProtobufMessage
 
     /// <summary>A name inside <see cref="bundleName"/>, or a resource path when there is no bundle.</summary>
     [ProtoMember(8)]
-    public string sceneTemplate = "";
+    public string? sceneTemplate;
 
     [ProtoMember(9)]
-    public string name = "";
+    public string? name;
 
     [ProtoMember(10)]
-    public string blueprint = "";
+    public string? blueprint;
 
     [ProtoMember(11)]
-    public string characterImage = "";
+    public string? characterImage;
 
     [ProtoMember(12)]
-    public string roomImage = "";
+    public string? roomImage;
 
     [ProtoMember(13)]
-    public string description = "";
+    public string? description;
 
     [ProtoMember(14)]
     public int minFameLevel;
@@ -46,7 +46,7 @@ public sealed class ExpansionMessage : ProtobufMessage
     public string? bundleName;
 
     [ProtoMember(18)]
-    public string resourcesSceneTemplate = "";
+    public string? resourcesSceneTemplate;
 
     [ProtoMember(19)]
     public int secondaryExpansionId;
@@ -62,7 +62,7 @@ public sealed class ExpansionMessage : ProtobufMessage
     public string? uiBundleName;
 
     [ProtoMember(23)]
-    public string folder = "";
+    public string? folder;
 
     /// <summary>Absent means every language.</summary>
     [ProtoMember(24)]
@@ -89,7 +89,7 @@ public sealed class ExpansionMessage : ProtobufMessage
     public string Name => Texts.GetStringForKey(TextKey("NAME"));
     public string NameLTE => Texts.GetStringForKey(TextKey("NAME"), AppStrings.StringForKey("LTE:TITLE"), true);
     public string Description => Texts.GetStringForKey(TextKey("DESCRIPTION"));
-    public string CharacterImage => variants.GetValueOrDefault(PlayerVariant)?.characterImage ?? characterImage;
+    public string? CharacterImage => variants.GetValueOrDefault(PlayerVariant)?.characterImage ?? characterImage;
     public bool IsSecondary => primaryExpansionId >= 1 && primaryExpansionId != id;
     public bool IsComingSoon => name == "Coming Soon";
 

@@ -18,8 +18,11 @@ public sealed class ExpansionRoomMessage : ProtobufMessage
     [ProtoMember(4)]
     public OrderedDictionary<int, ExpansionRoomVariantMessage> variants = [];
 
-    /// <summary>The room's own text; the global one only when the room yields an empty text.</summary>
-    public string GetStringForKey(string key, string? backupText = null)
+    /// <summary>
+    /// The room's own text; the global one only when the room yields an empty text. Null for a room text that has
+    /// neither the active language nor English.
+    /// </summary>
+    public string? GetStringForKey(string key, string? backupText = null)
     {
         var texts = LocalizationManager.Instance;
         string? text = backupText ?? "";
@@ -28,6 +31,6 @@ public sealed class ExpansionRoomMessage : ProtobufMessage
             string language = texts.LanguageCode;
             text = row.HasValue(language) ? texts.ReplaceOddCharacters(row.GetValue(language)) : row.en;
         }
-        return text == "" ? texts.GetStringForKey(key) : text ?? "";
+        return text == "" ? texts.GetStringForKey(key) : text;
     }
 }

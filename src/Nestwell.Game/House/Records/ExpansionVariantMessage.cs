@@ -7,5 +7,5 @@ namespace Tamber.Game;
 public sealed class ExpansionVariantMessage : ProtobufMessage
 {
     [ProtoMember(1)]
-    public string characterImage = "";
+    public string? characterImage;
 }

@@ -10,7 +10,7 @@ public sealed class ItemMessage : ProtobufMessage
     public int id;
 
     [ProtoMember(2)]
-    public string category = "";
+    public string? category;
 
     [ProtoMember(3)]
     public int option;

@@ -133,12 +133,12 @@ public sealed class EpisodeViewController : IViewDismissSubscriber
 
     public void EnableMovement() => SetMovement(true);
 
+    /// <summary>The home comes back at once; the list stays open while it scrolls itself to a row.</summary>
     public void TappedExit()
     {
-        if (movementDisabled)
-            return;
         Home.Refresh(true);
-        HideDialog();
+        if (!movementDisabled)
+            HideDialog();
     }
 
     public void Cancel()

@@ -46,5 +46,6 @@ public sealed partial class GameController
     {
         _nonblockingAnimations.Clear();
         _blockingAnimations.Clear();
+        _goalItemsInFlight.Clear();
     }
 }

@@ -5,6 +5,9 @@ public sealed partial class GameController
 {
     private static readonly Vector3 MeterFlightSize = new(64f);
 
+    /// <summary>Collected items on their way to a counter, which the goal has not counted yet.</summary>
+    private readonly HashSet<IBoardAnimation> _goalItemsInFlight = [];
+
     /// <summary>-1 on a level without a goal.</summary>
     public int TotalGoals => _game.OrNull()?.Goal?.Required ?? -1;
 
@@ -24,6 +27,13 @@ public sealed partial class GameController
 
     public void UpdateGoalWithTileRemoval(Tile removedTile, Match? match) =>
         _game.Goal?.UpdateProgressWithTileRemoval(removedTile, this, _boardController, match);
+
+    /// <summary>Whether collected items are still on their way to the goal. A flight that is dropped counts nothing.</summary>
+    public bool HasGoalItemsInFlight()
+    {
+        _goalItemsInFlight.RemoveWhere(flight => flight is Component component && !component.IsAlive());
+        return _goalItemsInFlight.Count > 0;
+    }
 
     public void AddToRecipe(RecipeItemMessage item, int amount)
     {
@@ -71,27 +81,30 @@ public sealed partial class GameController
             return false;
 
         var counter = _game.recipeIngredientViews.GetValueOrDefault(item);
+        IBoardAnimation? flight = null;
         if (!counter.IsAlive() || PuzzleConfig.IsAutoPlay)
         {
             Land();
+            return true;
         }
-        else if (CollectibleSize(goal, item, width, height) is var (across, down))
+
+        if (CollectibleSize(goal, item, width, height) is var (across, down))
         {
-            AddNonblockingAnimation(
-                BoardAnimationCollectibleResource.Create(item, startPosition, counter, delay, across, down, Land)
-            );
+            flight = BoardAnimationCollectibleResource.Create(item, startPosition, counter, delay, across, down, Land);
         }
         else
         {
             AddNonblockingAnimation(BoardAnimationResourceShadow.Create(item, startPosition, counter, delay));
-            AddNonblockingAnimation(
-                BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land)
-            );
+            flight = BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land);
         }
+        _goalItemsInFlight.Add(flight);
+        AddNonblockingAnimation(flight);
         return true;
 
         void Land()
         {
+            if (flight != null)
+                _goalItemsInFlight.Remove(flight);
             goal.UpdateForItem(item, count);
             TriggerPuzzleGameUpdated();
         }

@@ -89,6 +89,7 @@ public sealed partial class GameController : Singleton<GameController>
     {
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
+        MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);
         _boardController.SetupForLevel(puzzle);
         _endGameTextShown.Clear();
         _game.SetupForLevel(puzzle, Board);

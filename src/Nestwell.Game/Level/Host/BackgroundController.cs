@@ -7,8 +7,8 @@ public sealed class BackgroundController : Component
     private const string kDefaultTextureName = "world_map/region01_gameboard_bg_texture";
 
     /// <summary>The softened room needs few pixels.</summary>
-    private const int BlurredWidth = 480;
-    private const int BlurredHeight = 270;
+    /// <summary>Texels across the softened room: the snapshot is halved until it fits.</summary>
+    private const int MostBlurredWidth = 640;
 
     private static readonly Vector3 PORTRAIT_POSITION = new(1f, 0f, 0f);
     private static readonly Vector3 PORTRAIT_SCALE = new(11f, 11f, 1f);
@@ -76,8 +76,8 @@ public sealed class BackgroundController : Component
         if (AppConfig.IsFame && HomeController.Instance.InFameLobby())
             return null;
 
-        levelBackgroudRenderTex ??= new RenderTexture(BlurredWidth, BlurredHeight);
-        Graphics.Blit(snapshot, levelBackgroudRenderTex);
+        levelBackgroudRenderTex?.Destroy();
+        levelBackgroudRenderTex = Graphics.ShrinkByHalves(snapshot, MostBlurredWidth);
         foreach (var effect in postEffects)
             effect.Apply(levelBackgroudRenderTex, levelBackgroudRenderTex);
         return levelBackgroudRenderTex;

@@ -48,9 +48,9 @@ public class AppItemReward(int itemId, int quantity = 1, bool applyItemReward = 
 
     public BonusType BonusTypeOfItem() => Item.bonusType;
 
-    public string DisplaySpriteName() => Item.icon;
+    public string DisplaySpriteName() => Item.icon ?? "";
 
-    public string DisplayText() => Item.description;
+    public string DisplayText() => Item.description ?? "";
 
     public virtual string DisplayPrefabName() => "";
 

@@ -112,7 +112,7 @@ public sealed partial class PuzzleManager
         catch (Exception error)
         {
             // The bytes may have been downloaded, and a bad level must not take the game down.
-            Log.Error($"Puzzle {id} (level {level}) cannot be played: {error.Message}");
+            Log.Refusal($"Puzzle {id} (level {level}) cannot be played: {error.Message}");
             return null;
         }
     }

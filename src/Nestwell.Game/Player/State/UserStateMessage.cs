@@ -229,12 +229,16 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     [ProtoMember(106)]
     public OrderedDictionary<int, UserLTEMessage>? ltes;
 
+    /// <summary>The store's ids of the orders that have been credited, so that none is credited twice.</summary>
+    [ProtoMember(107)]
+    public List<string> creditedOrders = [];
+
     // The serialiser would pack a list inside a map, and the format does not.
     [ProtoMember(79, OverwriteList = true)]
     private InventoryEntry[] InventoryEntries
     {
         get => [.. inventory.Select(pair => new InventoryEntry { category = pair.Key, options = pair.Value })];
-        set => Array.ForEach(value, entry => inventory[entry.category] = entry.options);
+        set => Array.ForEach(value, entry => inventory[entry.category ?? ""] = entry.options);
     }
 
     public bool HasFlag(UserFlags flag) => (flags & (int)flag) != 0;
@@ -245,7 +249,7 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     private sealed class InventoryEntry
     {
         [ProtoMember(1)]
-        public string category = "";
+        public string? category;
 
         [ProtoMember(2)]
         public List<int> options = [];

@@ -31,7 +31,7 @@ public sealed class BundlePackDisplayInfoMessage : ProtobufMessage
     public bool hideTimer;
 
     [ProtoMember(9)]
-    public string labelInPlaceOfTimer = "";
+    public string? labelInPlaceOfTimer;
 
     [ProtoMember(10)]
     public string? oldProduct;

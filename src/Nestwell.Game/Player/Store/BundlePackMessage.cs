@@ -13,7 +13,7 @@ public sealed class BundlePackMessage : ProtobufMessage
     public int bundleId;
 
     [ProtoMember(3)]
-    public string productId = "";
+    public string? productId;
 
     [ProtoMember(4)]
     public long startTime;

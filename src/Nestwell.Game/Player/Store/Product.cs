@@ -8,8 +8,8 @@ public sealed class Product : StoreProduct
     public Product(StoreProductMessage record, BillingProductDetails details)
     {
         (ProductId, Price, Description, CurrencyCode) = details;
-        Title = record.displayName;
-        Image = record.productImage;
+        Title = record.displayName ?? "";
+        Image = record.productImage ?? "";
         Amount = record.amount;
         Discount = record.discount;
         BannerType = record.bannerType;

@@ -47,7 +47,7 @@ public sealed class StoreManager
         if (fetching)
             return;
         fetching = true;
-        _billing.QueryProducts([.. AppConfig.androidServerProducts.Select(record => record.productId)]);
+        _billing.QueryProducts([.. AppConfig.androidServerProducts.Select(record => record.productId ?? "")]);
     }
 
     public void Purchase(string productId, PurchaseCallback? callback)
@@ -151,6 +151,13 @@ public sealed class StoreManager
 
     private void VerifyReceipt(BillingPurchase purchase)
     {
+        // A store may hand an order over again, and a start may find it still pending after its credit was saved.
+        if (IsCredited(purchase.OrderId))
+        {
+            Log.Info($"Order {purchase.OrderId} was credited before; it is only consumed");
+            _billing.ConsumeProduct(purchase.ProductId);
+            return;
+        }
         if (CreditableProduct(purchase.ProductId) is not { } product)
         {
             Reject(purchase, "unknown product " + purchase.ProductId);
@@ -169,7 +176,8 @@ public sealed class StoreManager
 
             // A consume cannot be undone, so the debt is on the disk first.
             App.State.uncreditedOrders[purchase.OrderId] = purchase.ProductId;
-            GameState.Instance.SaveSync();
+            if (!PlantedFaults.Has(PlantedFault.ConsumeBeforeDebtIsSaved))
+                GameState.Instance.SaveSync();
             _billing.ConsumeProduct(purchase.ProductId);
         }
     }
@@ -196,18 +204,31 @@ public sealed class StoreManager
         Answer(false, null, "Consume Failed: " + error);
     }
 
-    /// <summary>The goods and the end of the debt go into one save, which is what makes it happen exactly once.</summary>
+    /// <summary>
+    /// The goods, the end of the debt and the record of the order go into one save, which is what makes it happen
+    /// exactly once.
+    /// </summary>
     private void Credit(string orderId)
     {
         if (CreditableProduct(App.State.uncreditedOrders.GetValueOrDefault(orderId)) is not { } product)
             return;
+        if (IsCredited(orderId))
+        {
+            App.State.uncreditedOrders.Remove(orderId);
+            GameState.Instance.SaveSync();
+            return;
+        }
         if (product.IsBundle)
             App.User.PurchaseBundle(product.ProductId, realPurchase: true, orderId);
         else
             App.User.PurchaseGems(product.ProductId, product.Amount, realPurchase: true, orderId);
         App.State.uncreditedOrders.Remove(orderId);
+        App.User.User.creditedOrders.Add(orderId);
         GameState.Instance.SaveSync();
     }
+
+    private static bool IsCredited(string orderId) =>
+        App.User.User.creditedOrders.Contains(orderId) && !PlantedFaults.Has(PlantedFault.CreditEveryOrder);
 
     /// <summary>Null when the game would not know what to give for it.</summary>
     private Product? CreditableProduct(string? productId) =>

@@ -7,7 +7,7 @@ namespace Tamber.Shop;
 public sealed class StoreProductMessage : ProtobufMessage
 {
     [ProtoMember(1)]
-    public string productId = "";
+    public string? productId;
 
     [ProtoMember(2)]
     public StoreProductType productType;
@@ -28,10 +28,10 @@ public sealed class StoreProductMessage : ProtobufMessage
     public int flags;
 
     [ProtoMember(8)]
-    public string displayName = "";
+    public string? displayName;
 
     [ProtoMember(9)]
-    public string productImage = "";
+    public string? productImage;
 
     [ProtoMember(10)]
     public StoreProductBannerType bannerType;

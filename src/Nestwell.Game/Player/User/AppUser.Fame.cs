@@ -75,7 +75,7 @@ public sealed partial class AppUser
             AddToInventory(item);
     }
 
-    public bool InventoryContains(string category, int option) =>
+    public bool InventoryContains(string? category, int option) =>
         Inventory.GetValueOrDefault(category)?.Contains(option) == true;
 
     public bool InventoryContains(ItemMessage item) => InventoryContains(item.category, item.option);
@@ -85,7 +85,7 @@ public sealed partial class AppUser
 
     private void AddToInventory(ItemMessage item)
     {
-        Inventory.GetValueOrCreateNew(item.category).Add(item.option);
+        Inventory.GetValueOrCreateNew(item.category ?? "").Add(item.option);
         _fameDirty = true;
     }
 

@@ -14,7 +14,7 @@ public static class EpisodePicture
         {
             if (!image.IsAlive())
                 return;
-            if (bundle.TryLoad<Sprite>(room.roomImage) is { } picture)
+            if (bundle.TryLoad<Sprite>(room.roomImage ?? "") is { } picture)
                 image.Sprite = picture;
             else
                 image.AsyncLoadSprite(LTEManager.Instance.DefaultRoomImage);

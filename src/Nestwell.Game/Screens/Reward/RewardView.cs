@@ -31,7 +31,7 @@ public class RewardView : Component
             if (App.Context.puzzleItems.GetValueOrDefault(id) is not { } item)
                 continue;
             bool isTime = item.bonusType == BonusType.InfiniteEnergy;
-            yield return (item.icon, isTime ? TimeUtils.FormatLongTimeString(item.bonusAmount) : "x1");
+            yield return (item.icon ?? "", isTime ? TimeUtils.FormatLongTimeString(item.bonusAmount) : "x1");
         }
     }
 }

@@ -23,8 +23,29 @@ public sealed class ContactSupportView : Component
 
     public void ContactUs()
     {
-        if (DeviceUtils.Instance.CanComposeEmail)
-            DeviceUtils.Instance.ComposeEmail(AppConfig.SupportEmail, "", Reference);
+        if (
+            DeviceUtils.Instance.CanComposeEmail
+            && !DeviceUtils.Instance.ComposeEmail(AppConfig.SupportEmail, "", Reference)
+        )
+            ShowAddress();
+    }
+
+    /// <summary>Where no mail program answers, the player is given the address to write to by other means.</summary>
+    private static void ShowAddress()
+    {
+        var device = DeviceUtils.Instance;
+        string address = AppConfig.SupportEmail;
+        MessageViewController.Present(
+            new MessageViewController(
+                AppStrings.StringForKey("SETTINGS:CONTACT_US"),
+                AppStrings.StringForKey("SETTINGS:NO_MAIL_PROGRAM", address),
+                positiveButtonText: AppStrings.StringForKey(
+                    device.CanCopyText ? "SETTINGS:COPY_ADDRESS" : "GENERIC_WORD:OKAY"
+                ),
+                confirmPositive: device.CanCopyText ? () => device.CopyText(address) : null,
+                showCloseButton: device.CanCopyText
+            )
+        );
     }
 
     protected override void OnCreate()

@@ -53,7 +53,7 @@ public sealed class ImageEntryLoader(byte[] jpgBytes, int expansionId, OrderedDi
         }
 
         UploadComplete = false;
-        var request = Http.Put(Url, jpgBytes, Headers, new() { TimeoutSeconds = timeout });
+        var request = Http.Put(Url, jpgBytes, HeadersFor(Url), new() { TimeoutSeconds = timeout });
         yield return request;
         if (request.FailureText() is { } error)
         {
@@ -68,6 +68,12 @@ public sealed class ImageEntryLoader(byte[] jpgBytes, int expansionId, OrderedDi
         Track(true, jpgBytes.Length, "");
         yield return Verify();
     }
+
+    /// <summary>The session token goes only to a store on the contest service's own host, which knows it already.</summary>
+    private static IReadOnlyDictionary<string, string> HeadersFor(string url) =>
+        SocialController.TokenForOwnHost(url) is { Length: > 0 } token
+            ? new Dictionary<string, string>(Headers) { ["Authorization"] = "Bearer " + token }
+            : Headers;
 
     private static string ObjectName(byte[] bytes, int makeoverId) =>
         string.Create(

@@ -47,6 +47,21 @@ public sealed partial class SocialController : Singleton<SocialController>
             ? ""
             : Tracker.Instance.SessionToken ?? (UsesDebugAccount ? Preferences.GetString(DebugTokenKey) : "");
 
+    /// <summary>The session token for an address on the contest service's host; empty for any other.</summary>
+    internal static string TokenForOwnHost(string url) =>
+        Address != ""
+        && Uri.TryCreate(url, UriKind.Absolute, out var target)
+        && Uri.TryCreate(Address, UriKind.Absolute, out var own)
+        && Uri.Compare(
+            target,
+            own,
+            UriComponents.SchemeAndServer,
+            UriFormat.Unescaped,
+            StringComparison.OrdinalIgnoreCase
+        ) == 0
+            ? SessionToken
+            : "";
+
     private static HttpCall Get(string endpoint, params (string Name, string Value)[] fields) =>
         Http.Get(
             $"{Address}{endpoint}?{string.Join('&', WithToken(fields).Select(field => $"{field.Key}={Uri.EscapeDataString(field.Value)}"))}"

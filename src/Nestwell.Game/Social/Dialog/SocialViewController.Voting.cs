@@ -98,7 +98,6 @@ public sealed partial class SocialViewController
     private void MoveOn()
     {
         SetupNextPair();
-        if (InSocialTutorial)
-            _view?.ContinueSocialTutorial();
+        _view?.PairDone();
     }
 }

@@ -181,13 +181,17 @@ public sealed class FameBehavior : Component
         for (float elapsed = 0f; _updatingFill; elapsed += Clock.DeltaTime)
         {
             float fill = elapsed < 1f ? Maths.Lerp(start, end + wrap, elapsed) : end + wrap;
-            if (_owesLevelUp && fill >= 1f)
+            bool levelsUp = _owesLevelUp && fill >= 1f;
+            if (levelsUp)
             {
                 _owesLevelUp = false;
                 LevelUp();
             }
+
+            // The frame of the level-up shows the bar full; the new level's fill follows from the next.
             fameBar.FillAmount =
-                elapsed >= 1f ? end
+                levelsUp ? 1f
+                : elapsed >= 1f ? end
                 : _owesLevelUp ? fill
                 : fill - wrap;
             _updatingFill = elapsed < 1f;

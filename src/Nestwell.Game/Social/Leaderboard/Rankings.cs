@@ -5,6 +5,8 @@ public static class Rankings
 {
     public const int MostRows = 10;
 
+    private const int FirstMakeover = 1;
+
     public static List<SocialLeaderboardUserEntry> OfPlayers(SocialLeaderboard board, SocialProfile? profile)
     {
         var rows = profile is null
@@ -22,7 +24,9 @@ public static class Rankings
         IEnumerable<SocialLeaderboardDesignEntry> rows = board.TopDesigns;
         if (!AppConfig.IsFame && profile?.ImageEntries is [var first, ..])
         {
-            int votes = first.VoteCount + App.User.MakeoverAutoVotes(first.MakeoverId);
+            // Only a design of the first makeover is ranked by its votes; a design of any other counts none.
+            int votes =
+                first.MakeoverId == FirstMakeover ? first.VoteCount + App.User.MakeoverAutoVotes(FirstMakeover) : 0;
             rows = SlotIn(
                 rows,
                 new(profile.Name, profile.ProfilePath, votes, first.DownloadUrl, 0, 0f),

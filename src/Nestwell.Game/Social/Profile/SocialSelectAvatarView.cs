@@ -32,7 +32,7 @@ public sealed class SocialSelectAvatarView : Component
     public void UpdateName(bool toast)
     {
         string name = _nameField.Text;
-        if (!PlayerName.HasValidLength(name) || PlayerName.IsProfane(name))
+        if (!PlayerName.IsAllowed(name))
         {
             Toasts.Warn(
                 AppStrings.StringForKey(

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Tamber.Core.Social;
 
 /// <summary>The rules for a display name. They keep no state, so the contest service applies them too.</summary>
@@ -43,6 +46,29 @@ public static class PlayerName
     ];
 
     public static bool HasValidLength(string name) => name.Length is >= 1 and <= MaxLength;
+
+    /// <summary>
+    /// Control characters would break the lines that show a name, and format characters such as the direction marks
+    /// would turn the text around it.
+    /// </summary>
+    public static bool HasOnlyVisibleCharacters(string name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name.EnumerateRunes()
+            .All(rune =>
+                Rune.GetUnicodeCategory(rune)
+                    is not (
+                        UnicodeCategory.Control
+                        or UnicodeCategory.Format
+                        or UnicodeCategory.LineSeparator
+                        or UnicodeCategory.ParagraphSeparator
+                        or UnicodeCategory.Surrogate
+                        or UnicodeCategory.PrivateUse
+                        or UnicodeCategory.OtherNotAssigned
+                    )
+            );
+
+    public static bool IsAllowed(string name) =>
+        HasValidLength(name) && HasOnlyVisibleCharacters(name) && !IsProfane(name);
 
     /// <summary>Sees through case, spacing, and digits in place of letters.</summary>
     public static bool IsProfane(string name)

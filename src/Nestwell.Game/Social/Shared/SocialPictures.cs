@@ -73,7 +73,7 @@ public static class SocialPictures
         if (string.IsNullOrEmpty(room.bundleName))
             image.AsyncLoadSprite(room.roomImage);
         else
-            image.ShowFromBundle(bundleName, room.roomImage);
+            image.ShowFromBundle(bundleName, room.roomImage ?? "");
     }
 
     private static void ShowFromBundle(this Image image, string? bundleName, string name) =>

@@ -9,6 +9,9 @@ public sealed class BoardStateBossToss : BoardStateBehaviour
     private const double StunDivisor = 10;
     private const int StunMoves = 3;
 
+    /// <summary>The boss's part of this pass is still to come.</summary>
+    private bool _due;
+
     protected override void Enter()
     {
         if (Run.ignorePostSettleActions)
@@ -17,18 +20,35 @@ public sealed class BoardStateBossToss : BoardStateBehaviour
             return;
         }
 
-        if (Game.IsBossMode && !Game.ReachedGoal())
-        {
-            if (PuzzleConfig.IsRevoz && Run.bossDamage >= Board.Puzzle.goal.boss.hitpoints / StunDivisor)
-            {
-                Run.isBossStunned = true;
-                Run.bossStunMovesLeft = StunMoves;
-            }
-            GameController.TriggerPuzzleGameUpdated();
-            Controller.AttemptToPerformBossObstacleAddition();
-        }
+        _due = Game.IsBossMode;
         Update();
     }
 
-    protected override void Update() => TransitionWhenStill(BoardStateSpread.stateName);
+    protected override void Update()
+    {
+        if (_due)
+        {
+            // A hit counts when it reaches the boss, and the chain gets here before the move's last hits do.
+            if (Game.HasGoalItemsInFlight())
+                return;
+
+            _due = false;
+            if (!Game.ReachedGoal())
+                Strike();
+        }
+        TransitionWhenStill(BoardStateSpread.stateName);
+    }
+
+    protected override void OnNewLevel() => _due = false;
+
+    private void Strike()
+    {
+        if (PuzzleConfig.IsRevoz && Run.bossDamage >= Board.Puzzle.goal.boss.hitpoints / StunDivisor)
+        {
+            Run.isBossStunned = true;
+            Run.bossStunMovesLeft = StunMoves;
+        }
+        GameController.TriggerPuzzleGameUpdated();
+        Controller.AttemptToPerformBossObstacleAddition();
+    }
 }

@@ -5,6 +5,9 @@ public sealed partial class FontController
 {
     private const string FallbackName = "UGuiText";
 
+    /// <summary>The plain label's outline is this many times as wide as the styled label's.</summary>
+    private const float OutlineSpread = 3f;
+
     private static readonly Dictionary<string, Color> ColorNames = new()
     {
         ["red"] = Color.Red,
@@ -79,7 +82,8 @@ public sealed partial class FontController
         (to.Text, to.RichText, to.Case, to.Alignment) = (from.Text, from.RichText, from.Case, from.Alignment);
         (to.FontSize, to.Weight, to.Italic) = (MathF.Round(from.FontSize), from.Weight, from.Italic);
         (to.Color, to.BottomColor) = (from.Color, from.BottomColor);
-        (to.OutlineWidth, to.OutlineColor) = (from.OutlineWidth, from.OutlineColor);
+        if (from.OutlineWidth > 0 && to.OutlineWidth <= 0)
+            (to.OutlineWidth, to.OutlineColor) = (OutlineSpread * from.OutlineWidth, from.OutlineColor);
         (to.ShadowOffset, to.ShadowColor) = (from.ShadowOffset, from.ShadowColor);
         (to.Wrap, to.Truncate) = (from.Wrap || from.Truncate, from.Truncate || !from.Wrap);
     }

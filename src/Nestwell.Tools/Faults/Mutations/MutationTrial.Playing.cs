@@ -10,8 +10,8 @@ public sealed partial class MutationTrial
     private const int MostClicksAtTitle = 60;
     private const int MostFramesPerMove = 60;
 
-    /// <summary>The engine logs an exception with its stack, and the game a refusal without one.</summary>
-    private static bool IsRefusal(string error) => !error.Contains("\n   at ", StringComparison.Ordinal);
+    /// <summary>Only what the program reports as a refusal of the damaged input; any other error is a fault.</summary>
+    private static bool IsRefusal(string error) => error.StartsWith(Log.RefusalMark, StringComparison.Ordinal);
 
     /// <summary>Every request is answered by the next frame, so that a seed always gives the same game.</summary>
     private static void Wait(GameDriver game, float seconds)
@@ -61,7 +61,7 @@ public sealed partial class MutationTrial
                     ContestServiceAddress = ScriptedServer.Address,
                     ImageStoreAddress = ScriptedServer.Address,
                 },
-                Services = [_server],
+                Services = [_server, _faults],
                 IsExpectedError = IsRefusal,
                 Prepare = prepare,
             }

@@ -28,9 +28,11 @@ public sealed partial class MutationTrial
     private readonly ScriptedServer _server = new();
     private readonly Action<string>? _describe;
     private readonly int _variant;
+    private readonly PlantedFaults _faults;
 
-    private MutationTrial(int seed, Sandbox sandbox, Action<string>? describe)
+    private MutationTrial(int seed, Sandbox sandbox, Action<string>? describe, PlantedFaults faults)
     {
+        _faults = faults;
         (_mutator, _sandbox, _describe) = (new(new Random(seed), describe), sandbox, describe);
         _variant = _mutator.OneOf(MetaVariants);
         describe?.Invoke($"meta variant {_variant}");
@@ -43,7 +45,7 @@ public sealed partial class MutationTrial
     }
 
     /// <summary>The kinds of input take turns by seed. Tells what went wrong, if anything.</summary>
-    public static string? Run(int seed, Action<string>? describe = null)
+    public static string? Run(int seed, Action<string>? describe = null, params PlantedFault[] faults)
     {
         var (name, run) = Kinds[seed % Kinds.Length];
         return Watchdog.Run(
@@ -52,7 +54,7 @@ public sealed partial class MutationTrial
             () =>
             {
                 using var sandbox = new Sandbox();
-                run(new MutationTrial(seed, sandbox, describe));
+                run(new MutationTrial(seed, sandbox, describe, new(faults)));
                 sandbox.CheckNothingEscaped();
             }
         );
@@ -72,11 +74,44 @@ public sealed partial class MutationTrial
 
     private void WriteSave(AppStateMessage save) => File.WriteAllBytes(_sandbox.SaveFile, Encipher(save.Serialize()));
 
+    /// <summary>
+    /// The damaged save lies beside the older copy that a save keeps. A save that the game cannot read must give way to
+    /// that copy, never to a new player.
+    /// </summary>
     private void Save()
     {
-        byte[] save = _mutator.UnderOrOver(Samples.Save(_variant).Serialize(), _mutator.Record, Encipher);
+        byte[] plain = Samples.Save(_variant).Serialize();
+        File.WriteAllBytes(_sandbox.SaveFile + SaveCopies<AppStateMessage>.PreviousSuffix, Encipher(plain));
+        byte[] save = _mutator.UnderOrOver(plain, _mutator.Record, Encipher);
         File.WriteAllBytes(_sandbox.SaveFile, save);
-        Play(Tour);
+        Play(game =>
+        {
+            if (!IsReadable(save))
+                ExpectPlayer(SaveDamageTrial.Fingerprint(Samples.Player(_variant)));
+            Tour(game);
+        });
+    }
+
+    private static bool IsReadable(byte[] save)
+    {
+        try
+        {
+            return TbLib.Unprocess(save) is { Length: > 0 } plain
+                && ProtobufMessage.Deserialize<AppStateMessage>(plain) is not null;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
+
+    private static void ExpectPlayer(string saved)
+    {
+        string player = SaveDamageTrial.Fingerprint(App.User.User);
+        if (player != saved)
+            throw new InvalidOperationException(
+                $"The damaged save came back as {player}, not as the older copy: {saved}."
+            );
     }
 
     private void Part() =>
@@ -106,7 +141,13 @@ public sealed partial class MutationTrial
         _describe?.Invoke(level.Name);
         byte[] bytes = _mutator.UnderOrOver(level.Puzzle.Serialize(), _mutator.Record, plain => plain);
 
-        var world = new HeadlessWorld(options => options with { DataDirectory = _sandbox.DataDirectory })
+        var world = new HeadlessWorld(options =>
+            options with
+            {
+                DataDirectory = _sandbox.DataDirectory,
+                Services = [_faults],
+            }
+        )
         {
             IsExpectedError = IsRefusal,
         };

@@ -11,6 +11,8 @@ public sealed partial class RequestTrial
         ("overrideUserState", "0"),
     ];
 
+    private const string Receipt = """{"orderId":"trial","productId":"ex.fenlow.nwrevamp.favor.1"}""";
+
     private static byte[] FormOf(params (string Key, string Value)[] fields) =>
         Encoding.UTF8.GetBytes(
             string.Join('&', fields.Select(field => $"{field.Key}={Uri.EscapeDataString(field.Value)}"))
@@ -29,8 +31,10 @@ public sealed partial class RequestTrial
         var upload = new Request("PUT", picture, [0xFF, 0xD8, 0xFF, .. new byte[64], 0xFF, 0xD9])
         {
             ContentType = "image/jpeg",
+            Token = player.sessionToken,
         };
-        Send(upload.ToBytes());
+        if (Send(upload.ToBytes()).Status != 200)
+            throw new InvalidOperationException($"A sound upload to {picture} was refused.");
         var fame = ("variant", $"{SocialPlayers.Fame}");
         return
         [
@@ -39,7 +43,13 @@ public sealed partial class RequestTrial
             ToApp(Tracker.DataEndpoint, [token, ("events", "[]"), .. PlayerFields]),
             ToApp(Tracker.ConnectFbEndpoint, otherToken, ("fbuid", "friend"), ("fbToken", "proof")),
             ToApp(Tracker.DisconnectFbEndpoint, otherToken, ("clientVersion", AppConfig.VERSION)),
-            ToApp(Tracker.PurchasesEndpoint, token, ("receipt", "{}"), ("signature", "c2lnbmVk"), ("d2", "100")),
+            ToApp(
+                Tracker.PurchasesEndpoint,
+                token,
+                ("receipt", Receipt),
+                ("signature", PracticeReceipt.Sign(Receipt)),
+                ("d2", "100")
+            ),
             ToApp(Tracker.TransferCodeEndpoint, token, ("clientVersion", AppConfig.VERSION)),
             ToApp(Tracker.TransferAccountEndpoint, ("st", heir.sessionToken!), ("code", code), ("apply", "1")),
             ToApp(Tracker.AdAttributionsEndpoint, token, ("provider", "none"), ("json", "{}")),

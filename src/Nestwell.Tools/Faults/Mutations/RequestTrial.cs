@@ -22,8 +22,9 @@ public sealed partial class RequestTrial : IDisposable
     private RequestTrial(int seed, Action<string>? describe)
     {
         _mutator = new(new Random(seed), describe);
+        // Debugging is on, so that the damage reaches the debug login's handler too.
         _service = new(
-            new(_sandbox.DataDirectory, DeploymentSettings.Default)
+            new(_sandbox.DataDirectory, DeploymentSettings.Default with { ServiceDebugging = true })
             {
                 Clock = new ManualClock(),
                 Log = _failures.Enqueue,
@@ -118,6 +119,9 @@ public sealed partial class RequestTrial : IDisposable
         public Func<byte[], byte[]> Seal { get; init; } = plain => plain;
         public string ContentType { get; init; } = "application/x-www-form-urlencoded";
 
+        /// <summary>Sent as a bearer token, as the image store takes it.</summary>
+        public string? Token { get; init; }
+
         public Request Carrying(byte[] form) =>
             Method == "GET"
                 ? this with
@@ -133,7 +137,9 @@ public sealed partial class RequestTrial : IDisposable
         public byte[] ToBytes() =>
             [
                 .. Encoding.UTF8.GetBytes(
-                    $"{Method} {Path} HTTP/1.0\r\nContent-Type: {ContentType}\r\nContent-Length: {Body.Length}\r\n\r\n"
+                    $"{Method} {Path} HTTP/1.0\r\nContent-Type: {ContentType}\r\nContent-Length: {Body.Length}\r\n"
+                        + (Token is null ? "" : $"Authorization: Bearer {Token}\r\n")
+                        + "\r\n"
                 ),
                 .. Body,
             ];

@@ -78,6 +78,10 @@ public sealed partial class RoomContextWriter
         return header.variants.ContainsKey(line.variant);
     }
 
+    /// <summary>
+    /// A line's index counts on while the lines keep their id, whatever their variant, and starts again at 0 with
+    /// another id. A conversation that comes back after another would reuse its keys, so it is refused.
+    /// </summary>
     /// <param name="variantOf">0 for the room's own lines. A variant's lines are packed in English only.</param>
     private static void AddLines(
         ExpansionRoomMessage room,
@@ -85,7 +89,7 @@ public sealed partial class RoomContextWriter
         Func<NarrativeJson, int> variantOf
     )
     {
-        (int Id, int Variant) previous = default;
+        (int Id, int Index) previous = default;
         foreach (var line in lines)
         {
             if (line.id == 0)
@@ -95,16 +99,16 @@ public sealed partial class RoomContextWriter
             }
 
             int variant = variantOf(line);
-            var conversations =
-                variant == 0 ? room.cellConversations : room.variants.GetValueOrCreateNew(variant).cellConversations;
-            var conversation = conversations.GetValueOrCreateNew(line.id);
-            if (conversation.Count > 0 && previous != (line.id, variant))
+            int index = line.id == previous.Id ? previous.Index + 1 : 0;
+            string key = LineKey(line.id, variant, index);
+            if (room.strings.ContainsKey(key))
                 throw new InvalidDataException($"The lines of conversation {line.id} do not follow each other");
 
-            string key = LineKey(line.id, variant, conversation.Count);
-            conversation.Add(LineOf(line, key));
+            var conversations =
+                variant == 0 ? room.cellConversations : room.variants.GetValueOrCreateNew(variant).cellConversations;
+            conversations.GetValueOrCreateNew(line.id).Add(LineOf(line, key));
             room.strings[key] = variant == 0 ? line.WithEnglish(line.text) : new() { en = line.text };
-            previous = (line.id, variant);
+            previous = (line.id, index);
         }
     }
 

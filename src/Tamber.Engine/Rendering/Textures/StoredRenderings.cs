@@ -17,7 +17,7 @@ internal sealed class StoredRenderings(ResourcePack pack, string file, int count
             }
             catch (Exception problem) when (problem is IOException or InvalidDataException)
             {
-                Log.Error($"{file}: {problem.Message}");
+                Log.Refusal($"{file}: {problem.Message}");
                 return [];
             }
         }

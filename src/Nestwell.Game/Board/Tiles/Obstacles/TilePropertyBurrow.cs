@@ -86,19 +86,11 @@ public sealed class TilePropertyBurrow : TilePropertyBase
             _critter.SetTrigger(trigger);
     }
 
+    /// <summary>The critter comes with the burrow's first change of state, never with its view.</summary>
     public void SetupBurrowCritter() =>
         BoardEffects.Play(
             viewNode,
             TemplatePath + "_critter",
             critter => _critter = critter.GetComponentInChildren<Animator>(true)
         );
-
-    /// <summary>
-    /// A critter that the level has already settled must be seen, or nobody would know to hit its burrow.
-    /// </summary>
-    protected override void OnViewLoaded(Tile tile, SceneObject instance)
-    {
-        if (State == BurrowState.Reinforced)
-            SetupBurrowCritter();
-    }
 }

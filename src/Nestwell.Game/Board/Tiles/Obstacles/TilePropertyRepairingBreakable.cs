@@ -6,7 +6,9 @@ public sealed class TilePropertyRepairingBreakable : TilePropertySturdy
     public const string IngredientImage = "puzzle/tiles/breakable_repairing/breakable_repairing_1.png";
 
     private SceneObject? _steamPfx;
-    private State _state = State.Undamaged;
+
+    /// <summary>Destroyed until the view is there; every view that loads shows it whole.</summary>
+    private State _state = State.Destroyed;
 
     public enum State
     {
@@ -23,6 +25,30 @@ public sealed class TilePropertyRepairingBreakable : TilePropertySturdy
 
     private static HashSet<TilePropertyRepairingBreakable> DamagedThisTurn =>
         GameController.Instance.BoardController.State.repairingBreakablesDamagedThisTurn;
+
+    public override bool AffectedBySpecialTileType(SpecialTileType type)
+    {
+        switch (type)
+        {
+            case SpecialTileType.TypeDestroyer or SpecialTileType.TypePainter:
+                return false;
+            case >= SpecialTileType.None and <= SpecialTileType.Rocket:
+                return true;
+            default:
+                Log.Exception(new ArgumentOutOfRangeException("specialTileType", type, null));
+                return false;
+        }
+    }
+
+    public override bool AffectedBySpecialSwapType(SpecialSwapType type)
+    {
+        if (type is < 0 or > SpecialSwapType.SpecialPlusTypePainter)
+        {
+            Log.Exception(new ArgumentOutOfRangeException("specialSwapType", type, null));
+            return false;
+        }
+        return base.AffectedBySpecialSwapType(type);
+    }
 
     public override bool UpdateWithMatch(Tile t, Match? match, float delay)
     {
@@ -42,9 +68,14 @@ public sealed class TilePropertyRepairingBreakable : TilePropertySturdy
 
     public void RepairTile()
     {
-        if (!IsDamaged || DamagedThisTurn.Contains(this))
+        if (DamagedThisTurn.Contains(this))
             return;
 
+        if (!IsDamaged)
+        {
+            UpdateVisuals();
+            return;
+        }
         _state = State.Undamaged;
         TriggerUpdate();
     }
@@ -75,6 +106,7 @@ public sealed class TilePropertyRepairingBreakable : TilePropertySturdy
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {
+        _state = State.Undamaged;
         _steamPfx = instance.GetComponentInChildren<ParticleSystem>(true)?.SceneObject;
         UpdateVisuals();
     }

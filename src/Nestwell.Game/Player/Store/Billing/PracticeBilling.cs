@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Tamber.Shop;
@@ -22,7 +23,6 @@ public sealed class PracticeBilling : IBilling
     private const int AlreadyOwnedCode = 3;
     private const string Unavailable = "The store is unavailable";
 
-    private string _key = "";
     private List<BillingPurchase> _unconsumed = [];
 
     public event Action<IReadOnlyList<BillingPurchase>, IReadOnlyList<BillingProductDetails>>? QuerySucceeded;
@@ -38,7 +38,8 @@ public sealed class PracticeBilling : IBilling
 
     private static string FilePath => Path.Combine(World.DataDirectory, FileName);
 
-    public void Initialize(string publicKey) => (_key, _unconsumed) = (publicKey, Read());
+    /// <param name="publicKey">Unused: the practice store signs with its own key, of which this is only the public half.</param>
+    public void Initialize(string publicKey) => _unconsumed = Read();
 
     public void QueryProducts(IReadOnlyList<string> productIds) =>
         Later(() =>
@@ -72,11 +73,19 @@ public sealed class PracticeBilling : IBilling
 
     private static void Later(Action answer) => CoroutineHelper.WaitOneFrame(answer);
 
-    /// <summary>A price tier is a number of dollars, less a cent.</summary>
     private static BillingProductDetails? DetailsOf(string productId) =>
         AppConfig.androidServerProducts.FirstOrDefault(record => record.productId == productId) is { } product
-            ? new(productId, $"${(product.priceTier - 1).ToInvariant()}.99", product.displayName, "USD")
+            ? new(productId, PriceOf(product.priceTier), product.displayName ?? "", "USD")
             : null;
+
+    /// <summary>A price tier is a number of dollars, less a cent, written as a store writes it for the player.</summary>
+    private static string PriceOf(int tier)
+    {
+        var culture = LocalizationManager.Instance.GetCultureInfo() ?? CultureInfo.InvariantCulture;
+        var format = (NumberFormatInfo)culture.NumberFormat.Clone();
+        format.CurrencySymbol = "$";
+        return (tier - 0.01m).ToString("C2", format);
+    }
 
     private static List<BillingPurchase> Read()
     {
@@ -105,13 +114,7 @@ public sealed class PracticeBilling : IBilling
                 purchaseTime = TimeUtils.Now,
             }
         );
-        var purchase = new BillingPurchase(
-            productId,
-            orderId,
-            receipt,
-            PracticeReceipt.Sign(receipt, _key),
-            "Purchased"
-        );
+        var purchase = new BillingPurchase(productId, orderId, receipt, PracticeReceipt.Sign(receipt), "Purchased");
         if (!accepted)
             Refuse("Cancelled", CancelledCode);
         else if (!TryStore([.. _unconsumed, purchase]))

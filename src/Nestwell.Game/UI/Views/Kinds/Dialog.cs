@@ -20,7 +20,11 @@ public class Dialog : ViewKind, IDialog, IViewHideBeginSubscriber
 
     public ViewShowHideHelper.ViewState DialogViewState() => ShowHideHelper.CurrentState;
 
-    public void OnViewHideBegin(SceneObject view) => DialogUnderlay.UpdateUnderlay(ParentViewManager, false);
+    public void OnViewHideBegin(SceneObject view)
+    {
+        DialogUnderlay.UpdateUnderlay(ParentViewManager, false);
+        CoveredDialog.Refresh(ParentViewManager);
+    }
 
     public override void OnViewHideEnd(SceneObject view)
     {
@@ -29,18 +33,22 @@ public class Dialog : ViewKind, IDialog, IViewHideBeginSubscriber
 
         // A dialog that is hidden while it is still showing reads as live again until its hide ends.
         DialogUnderlay.Release(manager);
+        CoveredDialog.Refresh(manager);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        DialogUnderlay.Release(Transform.Parent?.GetComponent<ViewManager>());
+        var manager = Transform.Parent?.GetComponent<ViewManager>();
+        DialogUnderlay.Release(manager);
+        CoveredDialog.Refresh(manager);
     }
 
     private IEnumerator UpdateUnderlayNextFrame()
     {
         yield return null;
         DialogUnderlay.UpdateUnderlay(ParentViewManager, false);
+        CoveredDialog.Refresh(ParentViewManager);
     }
 }
 

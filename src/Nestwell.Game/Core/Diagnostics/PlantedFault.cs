@@ -1,0 +1,32 @@
+namespace Tamber.Core;
+
+/// <summary>
+/// A fault that the test of a fault check puts in on purpose, to show that the check fails when the fault is there.
+/// A world that is given none, as the program's is, has none.
+/// </summary>
+public enum PlantedFault
+{
+    /// <summary>Reads only the current copy of the save, as if no older copy were kept.</summary>
+    SingleSaveCopy,
+
+    /// <summary>Keeps the account only in the save, as if it had no file of its own.</summary>
+    AccountInSaveOnly,
+
+    /// <summary>Goes back to an older copy without telling the player.</summary>
+    SilentRecovery,
+
+    /// <summary>Credits an order even when it has been credited before.</summary>
+    CreditEveryOrder,
+
+    /// <summary>Consumes a verified purchase before the debt is on the disk.</summary>
+    ConsumeBeforeDebtIsSaved,
+
+    /// <summary>Logs an error at the start that is no refusal of anything.</summary>
+    StrayError,
+}
+
+/// <summary>The faults planted in a world, given to it as one of its services.</summary>
+public sealed record PlantedFaults(params PlantedFault[] Faults)
+{
+    public static bool Has(PlantedFault fault) => World.Service<PlantedFaults>()?.Faults.Contains(fault) == true;
+}

@@ -1,0 +1,145 @@
+using System.Security.Cryptography;
+
+namespace Tamber.Core.Protobuf;
+
+/// <summary>
+/// Keeps a record in two enciphered copies: the current one and the one that it replaced. A write first puts the
+/// newest copy known to be whole in the place of the older one, then replaces the current, each in one step; so at
+/// every moment a whole copy is on the disk. A copy that cannot be read is moved aside whole, for support or for a
+/// later version of the game, and is never written over. It takes no lock: its owner keeps writes apart.
+/// </summary>
+public sealed class SaveCopies<T>(string path)
+    where T : ProtobufMessage
+{
+    public const string PreviousSuffix = ".previous";
+    public const string DamagedSuffix = ".damaged";
+
+    private static long _writes;
+
+    /// <summary>The enciphered bytes of the newest copy that was read or written whole.</summary>
+    private byte[]? _lastWhole;
+
+    /// <summary>An unreadable copy that could be neither moved nor copied aside holds its place.</summary>
+    private bool _isCurrentHeld;
+
+    public string CurrentPath => path;
+    public string PreviousPath => path + PreviousSuffix;
+
+    /// <summary>Where the copies that could not be read were put.</summary>
+    public List<string> SetAside { get; } = [];
+
+    /// <summary>Whether there is nothing at all of either copy.</summary>
+    public bool IsEmpty => !Occupied(CurrentPath) && !Occupied(PreviousPath);
+
+    /// <summary>The newest copy that deciphers and parses; null when none does. Whether it was the older copy.</summary>
+    public (T? Record, bool IsOlder) Read()
+    {
+        foreach (var (file, isOlder) in new[] { (CurrentPath, false), (PreviousPath, true) })
+        {
+            if (!Occupied(file) || (isOlder && PlantedFaults.Has(PlantedFault.SingleSaveCopy)))
+                continue;
+            if (TryRead(file) is { } found)
+            {
+                // The next write would put the current in the older one's place, unread.
+                if (!isOlder && Occupied(PreviousPath) && TryRead(PreviousPath) is null)
+                    Keep(PreviousPath);
+                _lastWhole = found.Bytes;
+                return (found.Record, isOlder);
+            }
+            bool isKept = Keep(file);
+            if (!isKept && file == CurrentPath)
+                _isCurrentHeld = true;
+        }
+        return (null, false);
+    }
+
+    /// <summary>False when the copy is not on the disk, in which case the older ones are as they were.</summary>
+    public bool Write(byte[] plain)
+    {
+        if (Encipher(plain) is not { } enciphered)
+        {
+            Breadcrumbs.Log($"No data to write to {CurrentPath} - {plain.Length}");
+            return false;
+        }
+        if (_isCurrentHeld)
+        {
+            Log.Warning($"{CurrentPath} is kept in place because it could not be set aside; nothing is saved over it.");
+            return false;
+        }
+        try
+        {
+            if (_lastWhole is { } whole)
+                DataFiles.WriteAtomically(PreviousPath, whole);
+            DataFiles.WriteAtomically(CurrentPath, enciphered);
+            _lastWhole = enciphered;
+            return true;
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            Log.Warning($"Unable to save file.\n{error.Message}, Path={CurrentPath}");
+            return false;
+        }
+    }
+
+    private static byte[]? Encipher(byte[] plain) =>
+        TbLib.Process(
+            plain,
+            TimeUtils.Now.ToInvariant(),
+            "SaveCopies",
+            Interlocked.Increment(ref _writes).ToInvariant(),
+            RandomNumberGenerator.GetInt32(1000).ToInvariant(),
+            DeploymentSettings.Current.CacheCipherText
+        );
+
+    private static bool Occupied(string file) => File.Exists(file) || Directory.Exists(file);
+
+    private static (T Record, byte[] Bytes)? TryRead(string file)
+    {
+        try
+        {
+            if (DataFiles.TryRead(file) is not { Length: > 0 } bytes || TbLib.Unprocess(bytes) is not { } plain)
+                return null;
+            return (ProtobufMessage.Deserialize<T>(plain), bytes);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Breadcrumbs.Log($"{Path.GetFileName(file)} deciphers but does not parse: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Moves an unreadable copy out of the way of the next write, or copies it when it cannot be moved.</summary>
+    private bool Keep(string file)
+    {
+        string aside = file + DamagedSuffix;
+        for (int n = 2; Occupied(aside); n++)
+            aside = $"{file}{DamagedSuffix}{n}";
+        try
+        {
+            if (Directory.Exists(file))
+                Directory.Move(file, aside);
+            else
+                MoveOrCopy(file, aside);
+            SetAside.Add(aside);
+            Log.Warning($"The saved game could not be read. It is kept at {aside}");
+            return true;
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            Log.Warning($"The saved game at {file} could not be read or set aside: {error.Message}");
+            return false;
+        }
+    }
+
+    private static void MoveOrCopy(string file, string aside)
+    {
+        try
+        {
+            File.Move(file, aside);
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            File.Copy(file, aside);
+        }
+    }
+}

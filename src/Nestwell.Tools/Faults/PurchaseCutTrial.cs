@@ -1,0 +1,138 @@
+using System.Text.Json;
+
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Buys gems and cuts the game off at one stage of the purchase, as a kill would: what is on the disk then is all that
+/// the next start has. Two starts later, and with the store handing the order over again at times, the gems must have
+/// been credited exactly once.
+/// </summary>
+public static class PurchaseCutTrial
+{
+    /// <summary>The stages of a purchase, in their order.</summary>
+    public enum Stage
+    {
+        /// <summary>The store has taken the money.</summary>
+        Charged,
+
+        /// <summary>The receipt is with the app service.</summary>
+        Verifying,
+
+        /// <summary>The service has said yes, and the debt is saved.</summary>
+        Verified,
+
+        /// <summary>The store has marked the order consumed.</summary>
+        Consumed,
+
+        /// <summary>The gems are in the player's save.</summary>
+        Credited,
+    }
+
+    private static readonly Lazy<StagedService> Service = new(() =>
+    {
+        var service = new StagedService();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => service.Dispose();
+        return service;
+    });
+
+    /// <summary>Tells what went wrong, if anything.</summary>
+    public static string? Run(int seed, Stage stage, params PlantedFault[] faults)
+    {
+        var random = new Random(seed);
+        int pack = random.Next(3);
+        bool isHandedOverAgain = random.Next(2) == 0;
+        string name = $"cut when {stage}, pack {pack}{(isHandedOverAgain ? ", handed over again" : "")} {seed}";
+        string killed = Service.Value.FolderOf($"cut-{seed}-{Guid.NewGuid():N}");
+        string? failure = null;
+        try
+        {
+            return Watchdog.Run(
+                    name,
+                    inFull: false,
+                    () => failure = Trial(killed, stage, pack, isHandedOverAgain, new(faults))
+                ) ?? failure;
+        }
+        finally
+        {
+            Directory.Delete(killed, recursive: true);
+        }
+    }
+
+    private static string? Trial(string killed, Stage stage, int pack, bool isHandedOverAgain, PlantedFaults faults)
+    {
+        string running = Service.Value.FolderOf(Path.GetFileName(killed) + "-running");
+        BillingPurchase bought;
+        try
+        {
+            var billing = new PracticeBilling();
+            using var game = Start(running, billing, faults, GameSetup.AtLevel(8, player => player.freeGems = 0));
+            OpenShop(game).ChooseGemPack(pack);
+            game.Pay();
+            game.WaitUntil(() => billing.Unconsumed.Count > 0);
+            bought = billing.Unconsumed[0];
+            game.WaitUntil(() =>
+                stage switch
+                {
+                    Stage.Charged => true,
+                    Stage.Verifying => App.Store.HasPendingPurchases,
+                    Stage.Verified => App.State.uncreditedOrders.ContainsKey(bought.OrderId),
+                    Stage.Consumed => billing.Unconsumed.Count == 0,
+                    _ => App.User.User.creditedOrders.Contains(bought.OrderId),
+                }
+            );
+            GameState.Instance.WaitForPendingSave();
+            foreach (string file in Directory.GetFiles(running))
+                File.Copy(file, Path.Combine(killed, Path.GetFileName(file)));
+        }
+        finally
+        {
+            Directory.Delete(running, recursive: true);
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            if (isHandedOverAgain)
+            {
+                File.WriteAllText(
+                    Path.Combine(killed, PracticeBilling.FileName),
+                    JsonSerializer.Serialize(new[] { bought })
+                );
+            }
+            var billing = new PracticeBilling();
+            using var game = Start(killed, billing, faults, new());
+            OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
+            game.WaitForAnswers();
+
+            int credits = App.User.User.creditedOrders.Count(order => order == bought.OrderId);
+            int gems = App.Store.GetProduct(bought.ProductId)!.Amount;
+            if (credits != 1 || App.User.Gems != gems || App.User.CreditedGems != gems)
+                return $"After start {start + 1}, the order is credited {credits} times and {App.User.Gems} gems are owned";
+            if (billing.Unconsumed.Count > 0)
+                return $"After start {start + 1}, the order is still pending.";
+        }
+        return null;
+    }
+
+    private static GameDriver Start(string folder, PracticeBilling billing, PlantedFaults faults, GameSetup setup)
+    {
+        var game = new GameDriver(
+            setup with
+            {
+                Service = Service.Value,
+                DataDirectory = folder,
+                Services = [billing, faults],
+            }
+        );
+        game.PassTitle();
+        return game;
+    }
+
+    private static GameDriver OpenShop(GameDriver game)
+    {
+        // The HUD slides back in after a dialog.
+        game.RunFor(1);
+        game.Click<HUDView>("Gems");
+        game.WaitFor<CurrencyShopView>();
+        return game;
+    }
+}

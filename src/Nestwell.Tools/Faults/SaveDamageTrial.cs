@@ -1,0 +1,245 @@
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Damages the files of a player with progress, who has synced with the app service, and starts on what is left. The
+/// player must come back as the newest copy that is whole, or as the service's copy, never as a new player while
+/// either exists; and must be told whenever the latest save was lost.
+/// </summary>
+public static class SaveDamageTrial
+{
+    /// <summary>The prefix of a failure in which a new player took the place of a copy that existed.</summary>
+    public const string NewPlayerFailure = "new player";
+
+    /// <summary>The prefix of a failure in which the player was not told.</summary>
+    public const string UntoldFailure = "not told";
+
+    private const int VeteransLevel = 42;
+
+    /// <summary>One for each process, as a service is slow to start; it goes when the process does.</summary>
+    private static readonly Lazy<StagedService> Service = new(() =>
+    {
+        var service = new StagedService();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => service.Dispose();
+        return service;
+    });
+
+    /// <summary>Which files are damaged: the save's copies and the account's file.</summary>
+    public enum Target
+    {
+        Current,
+        Previous,
+        BothCopies,
+        Everything,
+    }
+
+    private static readonly (string Name, Func<Random, byte[], byte[]?> Damage)[] Kinds =
+    [
+        ("cut", (random, bytes) => bytes[..random.Next(bytes.Length)]),
+        ("bit flips", FlipBits),
+        ("zeroes", Zero),
+        ("random bytes", (random, _) => RandomBytes(random)),
+        ("newer version byte", (random, bytes) => [(byte)random.Next(2, 256), .. bytes[1..]]),
+        ("directory", (_, _) => null),
+    ];
+
+    /// <summary>Tells what went wrong, if anything.</summary>
+    /// <param name="target">In place of the one that the seed picks.</param>
+    /// <param name="describe">Hears what is damaged.</param>
+    public static string? Run(
+        int seed,
+        Target? target = null,
+        Action<string>? describe = null,
+        params PlantedFault[] faults
+    )
+    {
+        var random = new Random(seed);
+        var picked = random.Next(20) switch
+        {
+            < 10 => Target.Current,
+            < 13 => Target.Previous,
+            < 19 => Target.BothCopies,
+            _ => Target.Everything,
+        };
+        target ??= picked;
+        var (kind, damage) = Kinds[random.Next(Kinds.Length)];
+        describe?.Invoke($"{kind} in {target}");
+
+        string folder = Service.Value.FolderOf($"damaged-{seed}-{Guid.NewGuid():N}");
+        string? failure = null;
+        try
+        {
+            return Watchdog.Run(
+                    $"{kind} in {target} {seed}",
+                    inFull: describe is not null,
+                    () => failure = Trial(folder, target.Value, bytes => damage(random, bytes), new(faults))
+                ) ?? failure;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string? Trial(string folder, Target target, Func<byte[], byte[]?> damage, PlantedFaults faults)
+    {
+        string current = Path.Combine(folder, GameState.StateFileName + "_v2");
+        string previous = current + SaveCopies<AppStateMessage>.PreviousSuffix;
+        string account = Path.Combine(folder, GameState.AccountFileName);
+
+        var synced = Progress(folder, faults);
+        var (currentPlayer, previousPlayer) = (Read(current), Read(previous));
+        string? userID = Read(current)?.userID;
+
+        string[] damaged = target switch
+        {
+            Target.Current => [current],
+            Target.Previous => [previous],
+            Target.BothCopies => [current, previous],
+            _ => [current, previous, account],
+        };
+        foreach (string file in damaged)
+            Damage(file, damage);
+
+        List<string> expected = target switch
+        {
+            Target.Current => [Fingerprint(previousPlayer)],
+            Target.Previous => [Fingerprint(currentPlayer)],
+            Target.BothCopies => synced,
+            _ => [],
+        };
+        using var game = Start(folder, faults);
+        string told = AppStrings.StringForKey("SAVE_RECOVERED:TITLE");
+        bool isLost = target != Target.Previous;
+        bool isTold = isLost && WaitToBeTold(game, told);
+
+        var player = Fingerprint(App.User.User);
+        if (expected.Count > 0 && !expected.Contains(player))
+            return $"{NewPlayerFailure}: started at {player}, not {string.Join(" or ", expected)}";
+        if (expected.Count > 0 && App.State.userID != userID)
+            return $"{NewPlayerFailure}: the account {userID} was replaced by {App.State.userID}";
+        if (isLost && !isTold)
+            return $"{UntoldFailure}: the player was not told that the latest save was lost";
+        if (!isLost && game.IsShowing<MessageView>())
+            return "The player was told of a loss when the current save was whole.";
+        foreach (string file in damaged)
+        {
+            string aside = file + SaveCopies<AppStateMessage>.DamagedSuffix;
+            if (!File.Exists(aside) && !Directory.Exists(aside))
+                return $"{Path.GetFileName(file)} was not set aside.";
+        }
+        return null;
+    }
+
+    /// <summary>A veteran plays, syncs, and saves twice more, so that each copy holds another player.</summary>
+    /// <returns>The players that the service may hold.</returns>
+    private static List<string> Progress(string folder, PlantedFaults faults)
+    {
+        var setup = GameSetup.AtLevel(VeteransLevel, player => player.coins = 500) with
+        {
+            Service = Service.Value,
+            DataDirectory = folder,
+            Services = [faults],
+        };
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        game.Sync();
+        List<string> synced = [Fingerprint(App.User.User)];
+        App.User.Coins = 600;
+        GameState.Instance.SaveSync();
+        App.User.Coins = 700;
+        synced.Add(Fingerprint(App.User.User));
+        return synced;
+    }
+
+    private static GameDriver Start(string folder, PlantedFaults faults)
+    {
+        var game = new GameDriver(
+            new()
+            {
+                Service = Service.Value,
+                DataDirectory = folder,
+                Services = [faults],
+            }
+        );
+        game.WaitForAnswers();
+        return game;
+    }
+
+    /// <summary>Passes the title and the welcome of a new player, until the message comes or nothing is left to press.</summary>
+    private static bool WaitToBeTold(GameDriver game, string title)
+    {
+        const int mostPresses = 40;
+        for (int press = 0; press < mostPresses; press++)
+        {
+            game.RunFor(0.5f);
+            if (Scene.FindComponent<MessageView>() is { } message)
+            {
+                if (message.GetComponentsInChildren<Label>().Exists(label => label.Text == title))
+                    return true;
+            }
+            var next = Scene
+                .FindComponents<Button>()
+                .FirstOrDefault(button =>
+                    button.Name is "Play" or "Next" or "Positive" or "Close"
+                    && GameDriver.TakesClickAt(button) is not null
+                );
+            if (next is not null)
+                game.Click(GameDriver.TakesClickAt(next)!.Value);
+            else
+                game.Click(Screen.Size / 2);
+        }
+        return false;
+    }
+
+    private static void Damage(string file, Func<byte[], byte[]?> damage)
+    {
+        byte[] whole = File.ReadAllBytes(file);
+        if (damage(whole) is { } bytes)
+        {
+            // Zeroes can land where there were zeroes already.
+            if (bytes.SequenceEqual(whole))
+                bytes[0] ^= 0xFF;
+            File.WriteAllBytes(file, bytes);
+            return;
+        }
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        File.WriteAllText(Path.Combine(file, "inside"), "a folder where the file was");
+    }
+
+    private static AppStateMessage? Read(string file) =>
+        TbLib.Unprocess(File.ReadAllBytes(file)) is { } plain
+            ? ProtobufMessage.Deserialize<AppStateMessage>(plain)
+            : null;
+
+    private static string Fingerprint(AppStateMessage? state) =>
+        state?.user is { } user ? Fingerprint(user) : "nothing";
+
+    /// <summary>What a player has earned, which a copy keeps and a new player lacks.</summary>
+    internal static string Fingerprint(UserStateMessage user) =>
+        $"level {user.level}, {user.coins} coins, {user.freeGems + user.paidGems} gems, "
+        + $"{user.expansions.Values.Sum(room => room.options.Count)} options";
+
+    private static byte[] FlipBits(Random random, byte[] bytes)
+    {
+        byte[] flipped = [.. bytes];
+        for (int flips = random.Next(1, 9); flips > 0; flips--)
+            flipped[random.Next(flipped.Length)] ^= (byte)(1 << random.Next(8));
+        return flipped;
+    }
+
+    private static byte[] Zero(Random random, byte[] bytes)
+    {
+        byte[] zeroed = [.. bytes];
+        int start = random.Next(zeroed.Length);
+        Array.Clear(zeroed, start, random.Next(1, zeroed.Length - start + 1));
+        return zeroed;
+    }
+
+    private static byte[] RandomBytes(Random random)
+    {
+        byte[] bytes = new byte[random.Next(0, 4096)];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+}

@@ -1,0 +1,33 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class RoomSelectionTests
+{
+    [Theory]
+    [InlineData("the close button")]
+    [InlineData("the back key")]
+    public void LeavingDuringAnAutomaticScrollBringsTheHomeBackButKeepsTheList(string way)
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 1);
+        game.Click<HUDView>("Rooms");
+        var list = game.WaitFor<EpisodeView>();
+        game.RunFor(1);
+        var hud = HUDView.Current!.Transform.Find("Container")!.SceneObject;
+        Assert.False(hud.ActiveSelf);
+
+        list.ScrollToCell(
+            list.GetComponentsInChildren<EpisodeCellView>().Last(),
+            immediate: false,
+            allowTouchInterrupt: false
+        );
+        game.World.Step();
+        if (way == "the back key")
+            game.PressBack();
+        else
+            game.Click<EpisodeView>("Close");
+        game.RunFor(2);
+
+        Assert.Equal((true, true), (hud.ActiveSelf, game.IsShowing<EpisodeView>()));
+    }
+}
