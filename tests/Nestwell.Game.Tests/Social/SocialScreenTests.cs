@@ -1,0 +1,102 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>What the social screens show a player, against the real service.</summary>
+public sealed class SocialScreenTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    private static SocialController Client => SocialController.Instance;
+
+    public void Dispose() => _service.Dispose();
+
+    [Theory]
+    [InlineData("en_US", "Designer ")]
+    [InlineData("de_DE", "Designer ")]
+    [InlineData("ja_JP", "デザイナー")]
+    public void ANewPlayerIsNamedInTheirLanguageAndKeepsTheName(string locale, string greeting)
+    {
+        using var game = Start(SocialPlayers.Contests, locale);
+        string name = Client.Profile!.Name;
+
+        Assert.StartsWith(greeting, name);
+        Assert.InRange(name.Length - greeting.Length, 2, 4);
+        Assert.True(name[greeting.Length..].All(char.IsAsciiDigit), name);
+        game.RefreshProfile();
+        Assert.Equal(name, Client.Profile!.Name);
+    }
+
+    [Fact]
+    public void TheRivalsShowTheirOwnNamesAndPortraits()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        game.OpenTab(SocialViewState.Leaderboard);
+        var rows = Scene.FindComponents<SocialTopProfileView>().ToList();
+        game.WaitUntil(() => rows.All(row => AvatarOf(row) is not null));
+
+        var rivals = rows.Where(row => NameOf(row) != Client.Profile!.Name).ToList();
+        Assert.Equal(8, rivals.Count);
+        Assert.All(rivals, row => Assert.True(NameOf(row).All(char.IsLetter), NameOf(row)));
+        Assert.Equal(rivals.Count, rivals.Select(AvatarOf).Distinct().Count());
+        Assert.DoesNotContain(rivals, row => AvatarOf(row) == Resources.TryLoad<Sprite>(SocialPictures.DefaultAvatar));
+
+        static string NameOf(SocialTopProfileView row) =>
+            row.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text;
+
+        static Sprite? AvatarOf(SocialTopProfileView row) =>
+            row.SceneObject.FindRecursively("Avatar")!.GetComponent<Image>()!.Sprite;
+    }
+
+    [Fact]
+    public void TheLobbyOffersOnlyWhatCanBeEnteredAndTheProfileTabWearsTheChosenAvatar()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var clients = Scene.FindComponents<SocialEpisodeCellView>().ToList();
+        Assert.All(
+            clients,
+            card =>
+                Assert.Equal(
+                    card.Expansion.id != ExpansionMessage.ComingSoonId,
+                    card.enterButton.SceneObject.ActiveSelf
+                )
+        );
+
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        var cards = Scene.FindComponents<SocialContestView>().Where(card => card.SceneObject.ActiveInHierarchy);
+        Assert.Equal(
+            [false, true],
+            cards.Select(card => card.SceneObject.FindRecursively("Upcoming")!.ActiveSelf).ToArray()
+        );
+
+        game.Click<SocialView>("Profile");
+        game.Click<SocialProfileView>("Avatar");
+        game.Click("Owl");
+        game.Click<SocialSelectAvatarView>("Close");
+        game.WaitForAnswers();
+        var tab = Scene
+            .FindComponents<SocialView>()
+            .Single(view => view.SceneObject.FindRecursively("ProfileTab") is not null)
+            .SceneObject.FindRecursively("ProfileTab")!
+            .FindRecursively("Icon")!
+            .GetComponent<Image>()!;
+        game.WaitUntil(() => tab.Sprite == Resources.TryLoad<Sprite>(SocialPictures.AvatarFolder + "owl"));
+    }
+
+    private GameDriver Start(int variant, string locale = "en_US")
+    {
+        var game = new GameDriver(
+            SocialPlayers.Of(variant, _service) with
+            {
+                Locale = locale,
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        game.PassTitle();
+        game.RefreshProfile();
+        return game;
+    }
+}
