@@ -86,6 +86,41 @@ public sealed class SocialScreenTests : IDisposable
         game.WaitUntil(() => tab.Sprite == Resources.TryLoad<Sprite>(SocialPictures.AvatarFolder + "owl"));
     }
 
+    [Fact]
+    public void FameRibbonsStayOnScreenAndLandOnTheBarBesideItsLevel()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        App.User.CollectFameReward(50);
+        game.WaitUntil(() => Scene.FindComponents<RibbonDooberBehaviour>().Any());
+        var pieces = Scene
+            .FindComponents<RibbonDooberBehaviour>()
+            .Single()
+            .Transform.Children.Cast<RectTransform>()
+            .ToList();
+        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        var last = new List<Vector2>();
+        while (pieces.All(piece => piece.IsAlive()))
+        {
+            last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
+            Assert.All(
+                pieces,
+                piece => Assert.True(screen.Contains(piece.GetWorldRect().Center), $"{piece.GetWorldRect()}")
+            );
+            game.RunFor(HeadlessWorld.FrameSeconds);
+        }
+
+        var bars = Scene.FindComponents<FameBehavior>().Where(bar => bar.SceneObject.ActiveInHierarchy).ToList();
+        Assert.All(
+            last,
+            centre => Assert.Contains(bars, bar => bar.fameBar.RectTransform.GetWorldRect().Contains(centre))
+        );
+        Assert.All(
+            last,
+            centre => Assert.DoesNotContain(bars, bar => bar.levelNumber.RectTransform.GetWorldRect().Contains(centre))
+        );
+    }
+
     private GameDriver Start(int variant, string locale = "en_US")
     {
         var game = new GameDriver(

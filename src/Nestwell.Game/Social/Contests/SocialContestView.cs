@@ -83,6 +83,9 @@ public sealed class SocialContestView : Component
             );
     }
 
+    /// <summary>Null unless the card offers to enter its contest.</summary>
+    public RectTransform? EnterButton => _buttonObject.ActiveInHierarchy ? _buttonObject.RectTransform : null;
+
     /// <summary>Has no effect: the list makes its cards anew.</summary>
     public void Refresh() { }
 
