@@ -87,6 +87,34 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        var picker = game.WaitFor<CellOptionListView>();
+        game.RunFor(0.5f);
+
+        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        var tiles = Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.RectTransform.GetWorldRect());
+        Assert.All(
+            tiles,
+            tile => Assert.True(screen.Contains(tile.Min) && screen.Contains(tile.Max - Vector2.One), $"{tile}")
+        );
+        Assert.Contains(
+            Scene.FindComponents<Label>(),
+            label => label.Text == AppStrings.StringForKey("OPTIONS:CHOOSE")
+        );
+
+        game.PickOption(4);
+        game.RunFor(1.5f);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitUntilGone<CellOptionListView>();
+        Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
+    }
+
+    [Fact]
     public void FameRibbonsStayOnScreenAndLandOnTheBarBesideItsLevel()
     {
         using var game = Start(SocialPlayers.Fame);
