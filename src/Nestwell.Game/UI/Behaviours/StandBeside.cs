@@ -9,6 +9,9 @@ public sealed class StandBeside : Component
     /// <summary>In canvas units, between the advice and its target and between the advice and the canvas's edge.</summary>
     public float gap = 18f;
 
+    /// <summary>In canvas units, added to the place beside the target: leans the advice off text next to it.</summary>
+    public Vector2 shift;
+
     public Func<RectTransform?>? FindTarget { get; set; }
 
     protected override void OnLateUpdate()
@@ -28,10 +31,10 @@ public sealed class StandBeside : Component
         );
         Vector2[] sides =
         [
-            new(target.Max.X + gap + size.X / 2, target.Center.Y),
-            new(target.Min.X - gap - size.X / 2, target.Center.Y),
-            new(target.Center.X, target.Max.Y + gap + size.Y / 2),
-            new(target.Center.X, target.Min.Y - gap - size.Y / 2),
+            new Vector2(target.Max.X + gap + size.X / 2, target.Center.Y) + shift,
+            new Vector2(target.Min.X - gap - size.X / 2, target.Center.Y) + shift,
+            new Vector2(target.Center.X, target.Max.Y + gap + size.Y / 2) + shift,
+            new Vector2(target.Center.X, target.Min.Y - gap - size.Y / 2) + shift,
         ];
         var placed = Array.ConvertAll(
             sides,
