@@ -1,6 +1,6 @@
 namespace Nestwell.LocalService;
 
-/// <summary>The best players and designs of all time. At a tie a player goes before the computer.</summary>
+/// <summary>The best players and designs of all time. At a tie a player goes before the service's own designers.</summary>
 internal sealed class Leaderboard(ServiceContext context, Entries entries)
 {
     public NewsfeedServerResponseJson Read(Session session, ContestRequest request) =>

@@ -27,7 +27,7 @@ internal sealed class Profiles
         Database.Execute(
             "INSERT OR IGNORE INTO profiles (account, name, avatar) VALUES ($1, $2, $3)",
             session.Account,
-            $"Guest{session.Account % 1_000_000}",
+            PlayerName.StandIn(session.Account),
             SocialPictures.DefaultAvatar
         );
 

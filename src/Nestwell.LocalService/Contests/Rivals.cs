@@ -1,13 +1,12 @@
 namespace Nestwell.LocalService;
 
 /// <summary>
-/// The computer's players, so that a player alone has designs to vote on, voters to win and a ladder to climb. Their
-/// accounts and entries have negative ids. The contest room's design lists what each of them chose, and the game draws it.
+/// The service's own designers, so that a player alone has designs to vote on, voters to win and a ladder to climb.
+/// Their accounts and entries have negative ids. The contest room's design lists what each of them chose, and the game
+/// draws it; each wears a portrait of their own among the avatars.
 /// </summary>
 internal static class Rivals
 {
-    private const string Avatar = "art/avatars/robot";
-
     private static readonly (string Name, int Votes, int Views, int Fame, int Inventory)[] Roster =
     [
         ("Hazel", 34, 38, 9800, 31000),
@@ -43,8 +42,8 @@ internal static class Rivals
                 INSERT OR IGNORE INTO entries (id, account, makeover, picture, votes, views) VALUES ($1, $1, 0, $6, $7, $8)
                 """,
                 AccountOf(index),
-                $"{rival.Name} (CPU)",
-                Avatar,
+                rival.Name,
+                SocialPictures.AvatarFolder + rival.Name.ToLowerInvariant(),
                 rival.Fame,
                 rival.Inventory,
                 $"{SocialPictures.RivalFolder}{index + 1}",

@@ -23,7 +23,7 @@ internal sealed class Voting
 
     private Database Database => _context.Database;
 
-    /// <summary>Players' designs come first, like against like. The computer's fill the odd places and the rest.</summary>
+    /// <summary>Players' designs come first, like against like. The rivals' fill the odd places and the rest.</summary>
     public NewsfeedServerResponseJson Pairs(Session session, ContestRequest request)
     {
         var random = new Random((int)(session.Account + _context.Now));

@@ -9,6 +9,7 @@ internal sealed class SocialShots : IShotSet
         [
             Visit("votes", SocialPlayers.Votes, Votes, OneCellFromFirstRoom),
             Visit("contest", SocialPlayers.Contests, Contest),
+            Visit("first_contest", SocialPlayers.Contests, FirstContest, TwoRooms),
             Visit("fame", SocialPlayers.Fame, Fame),
         ];
 
@@ -34,6 +35,13 @@ internal sealed class SocialShots : IShotSet
         player.expansions.Clear();
         SocialPlayers.Furnish(player, 51, cellsLeft: 1);
         (player.currentExpansionID, player.coins) = (51, 5000);
+    }
+
+    /// <summary>A player who has started no more than two rooms meets the contests with a hint.</summary>
+    private static void TwoRooms(UserStateMessage player)
+    {
+        player.expansions.Remove(54);
+        player.currentExpansionID = 52;
     }
 
     private static void Save(GameDriver game, string name, float seconds = 0.9f)
@@ -95,6 +103,14 @@ internal sealed class SocialShots : IShotSet
         game.OpenTab(SocialViewState.Vote);
         game.Vote(left: false);
         Save(game, "contest_9_no_votes", 2f);
+    }
+
+    private static void FirstContest(GameDriver game)
+    {
+        game.RefreshProfile();
+        game.Click<HUDView>("Social");
+        game.WaitFor<SocialContestView>();
+        Save(game, "first_contest_hint");
     }
 
     private static void Fame(GameDriver game)

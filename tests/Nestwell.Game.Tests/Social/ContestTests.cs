@@ -55,12 +55,14 @@ public sealed class ContestTests : IDisposable
         using (var voter = Start(Headless(SocialPlayers.Contests)))
         {
             voter.OpenTab(SocialViewState.Vote);
-            var left = voter.WaitForPair().SceneObject.FindRecursively("Left")!;
-            bool isLeft = !left.FindRecursively("Computer")!.ActiveSelf;
-            var shown = (isLeft ? left : left.Transform.Parent!.Find("Right")!.SceneObject).FindRecursively("Picture")!;
-            Assert.Equal(Texture.Decode(photo)!.Pixels, shown.GetComponent<Image>()!.Sprite!.Texture.Pixels);
+            var pair = voter.WaitForPair().SceneObject;
+            var shown = ((string[])["Left", "Right"]).Select(side =>
+                pair.FindRecursively(side)!.FindRecursively("Picture")!.GetComponent<Image>()!.Sprite!.Texture.Pixels
+            );
+            int mine = shown.ToList().FindIndex(pixels => pixels.SequenceEqual(Texture.Decode(photo)!.Pixels));
+            Assert.NotEqual(-1, mine);
 
-            voter.Vote(isLeft);
+            voter.Vote(left: mine == 0);
             voter.RefreshProfile();
             voter.OpenTab(SocialViewState.Leaderboard);
             Assert.Equal((510, 19), (App.User.Coins, App.User.RemainingVotes));

@@ -98,11 +98,20 @@ public sealed partial class SocialController
         if (_postPending && _profile is not null)
             (fetched.Name, fetched.ProfilePath) = (_profile.Name, _profile.ProfilePath);
         _profile = fetched;
+        if (PlayerName.IsStandIn(fetched.Name))
+            GiveDefaultName(fetched);
         if (AppConfig.IsContest)
             _config = new SocialConfig(answer.config!, answer.serverTime);
 
         ProfileRefreshed.Invoke(fetched);
         StartRoutine(RetryImageUploadsIfNeeded(fetched));
+    }
+
+    private static void GiveDefaultName(SocialProfile profile)
+    {
+        string name = PlayerName.Friendly(AppStrings.StringForKey("PROFILE:DEFAULT_NAME"), profile.Name);
+        if (PlayerName.HasValidLength(name) && !PlayerName.IsProfane(name))
+            profile.SetName(name);
     }
 
     private void PostIfPending()

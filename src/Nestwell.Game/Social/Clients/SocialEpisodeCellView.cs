@@ -60,6 +60,9 @@ public sealed class SocialEpisodeCellView : Component
         fameLockedObject.SetActive(lacksFame);
         fameLockedLevel.text = room.minFameLevel.ToInvariant();
         enterButton.Interactable = isOpen;
+
+        // The clients still to come have no room to enter.
+        enterButton.SceneObject.SetActive(room.id != ExpansionMessage.ComingSoonId);
     }
 
     public void PressedEnterButton()

@@ -36,6 +36,10 @@ public sealed class SocialContestView : Component
     [Bound]
     private FontController _playButtonText = null!;
 
+    /// <summary>Veils the picture of a contest that has not begun, which is otherwise the open one's twin.</summary>
+    [Bound]
+    private SceneObject _upcomingObject = null!;
+
     private Contest _contest = null!;
     private SocialViewController _controller = null!;
 
@@ -60,6 +64,7 @@ public sealed class SocialContestView : Component
 
         (_nameText.text, _descriptionText.text) = (room.Name, room.Description);
         _roomImage.ShowRoom(room);
+        _upcomingObject.SetActive(contest.TimeUntilStart > 0);
         if (contest.HasResultToCollect)
             Show(_resultsButtonObject, AppStrings.StringForKey("CONTEST:VOTING_COMPLETED"));
         else if (contest.CanBeEntered)
@@ -77,6 +82,9 @@ public sealed class SocialContestView : Component
                 AppStrings.StringForKey("CONTEST:VOTING_BEGINS_IN", contest.FormattedRemainingTime)
             );
     }
+
+    /// <summary>Null unless the card offers to enter its contest.</summary>
+    public RectTransform? EnterButton => _buttonObject.ActiveInHierarchy ? _buttonObject.RectTransform : null;
 
     /// <summary>Has no effect: the list makes its cards anew.</summary>
     public void Refresh() { }

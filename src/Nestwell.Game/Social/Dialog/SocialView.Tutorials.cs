@@ -61,6 +61,7 @@ public sealed partial class SocialView
                 break;
             case ContestStep:
                 GoToStep(0, null, _tutorialStepContest7Object);
+                StandBesideEnter(_tutorialStepContest7Object);
                 break;
         }
     }
@@ -76,6 +77,7 @@ public sealed partial class SocialView
     {
         _fameContestTutorial1?.SetActive(false);
         _fameContestTutorial2?.SetActive(true);
+        StandBesideEnter(_fameContestTutorial2);
         Home.ShowHUD();
     }
 
@@ -120,6 +122,17 @@ public sealed partial class SocialView
             _fameContestTutorial1?.SetActive(true);
             _contestTutorialArrow?.SetActive(false);
         }
+    }
+
+    /// <summary>The hint that asks for a contest to be entered keeps clear of the button that enters it.</summary>
+    private void StandBesideEnter(SceneObject? hint)
+    {
+        if (hint?.GetComponent<StandBeside>() is { } beside)
+            beside.FindTarget = () =>
+                _contestView
+                    ?.GetComponentsInChildren<SocialContestView>()
+                    .Select(card => card.EnterButton)
+                    .FirstOrDefault(button => button is not null);
     }
 
     private void HideContestHints()

@@ -14,6 +14,9 @@ public sealed partial class SocialView : Component
     private SceneObject? _leaderboardSelectedObject;
     private SceneObject? _clientsSelectedObject;
 
+    /// <summary>The profile tab wears the player's avatar.</summary>
+    private Image? _profileTabIcon;
+
     [Bound]
     private RectTransform _contentTransform = null!;
 
@@ -65,6 +68,8 @@ public sealed partial class SocialView : Component
         if (tab is null)
             return;
 
+        if (_profileTabIcon is not null && _controller.Profile is { } profile)
+            _profileTabIcon.ShowAvatar(profile.ProfilePath);
         UpdateSelectedView();
         tab.Refresh();
     }

@@ -3,10 +3,6 @@ namespace Tamber.Game;
 /// <summary>Three ribbons that fly to a fame bar, which fills when they arrive.</summary>
 public sealed class RibbonDooberBehaviour : Component
 {
-    private const float HomeBarX = -250f;
-    private const float ContestBarX = -350f;
-    private const float LobbyBarInset = 30f;
-
     [Bound]
     private RectTransform doober1 = null!;
 
@@ -22,18 +18,12 @@ public sealed class RibbonDooberBehaviour : Component
 
     protected override void OnStart()
     {
-        Vector2 targetPosition = default;
         if (ViewManager.Main is { } main)
-        {
             Transform.SetParent(main.Transform, keepWorld: false);
-            var screen = main.RectTransform.Rect;
-            float x =
-                HomeController.Instance.InFameLobby() ? LobbyBarInset - screen.Width / 2f
-                : App.User.ContestID > 0 ? ContestBarX
-                : HomeBarX;
-            targetPosition = new Vector2(x, screen.Height / 2f);
-        }
-        StartRoutine(Fly(targetPosition));
+
+        // Into the middle of the bar that fills, wherever its screen has put it; the level beside it stays in view.
+        var target = _fameBehaviour.IsAlive() ? _fameBehaviour!.fameBar.RectTransform.GetWorldRect().Center : default;
+        StartRoutine(Fly(RectTransform.InverseTransformPoint(new Vector3(target, 0f)).XY()));
     }
 
     private IEnumerator Fly(Vector2 targetPosition)

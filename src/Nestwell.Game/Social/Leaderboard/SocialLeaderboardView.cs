@@ -45,6 +45,10 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
     [Bound]
     private SceneObject _inventoryContentHeaderObject = null!;
 
+    /// <summary>Shown while there is more of the sheet below the panel's edge.</summary>
+    [Bound]
+    private SceneObject _moreBelow = null!;
+
     private SocialViewController _controller = null!;
 
     public static SocialLeaderboardView Create(SocialViewController controller, Transform parent)
@@ -54,6 +58,10 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
         int week = Clock.Wall.GetLocalNow().DayOfYear / DaysPerPicture;
         view._featuredImage.Sprite = view._featuredSprites[week % view._featuredSprites.Length];
         view.ArrangeSections();
+        var scroll = view.GetRequiredComponent<ScrollView>();
+        scroll.OnValueChanged.AddListener(position =>
+            view._moreBelow.SetActive(scroll.Content.Rect.Height > scroll.Viewport.Rect.Height && position.Y > 0.01f)
+        );
         return view;
     }
 

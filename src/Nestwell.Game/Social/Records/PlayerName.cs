@@ -45,6 +45,9 @@ public static class PlayerName
         "twat",
     ];
 
+    /// <summary>The service names a new account so; the game gives it a name in the player's language.</summary>
+    private const string StandInPrefix = "Guest";
+
     public static bool HasValidLength(string name) => name.Length is >= 1 and <= MaxLength;
 
     /// <summary>
@@ -69,6 +72,22 @@ public static class PlayerName
 
     public static bool IsAllowed(string name) =>
         HasValidLength(name) && HasOnlyVisibleCharacters(name) && !IsProfane(name);
+
+    public static string StandIn(long account) => StandInPrefix + (account % 1_000_000).ToInvariant();
+
+    public static bool IsStandIn(string? name) =>
+        name?.Length > StandInPrefix.Length
+        && name.StartsWith(StandInPrefix, StringComparison.Ordinal)
+        && name[StandInPrefix.Length..].All(char.IsAsciiDigit);
+
+    /// <param name="greeting">A word of the player's language with "{0}" for a number.</param>
+    /// <returns>The greeting with as many of the stand-in's last digits as the length allows, two at least.</returns>
+    public static string Friendly(string greeting, string standIn)
+    {
+        string digits = standIn[StandInPrefix.Length..];
+        int room = Math.Clamp(MaxLength - (greeting.Length - "{0}".Length), 2, 4);
+        return string.Format(CultureInfo.InvariantCulture, greeting, digits[Math.Max(0, digits.Length - room)..]);
+    }
 
     /// <summary>Sees through case, spacing, and digits in place of letters.</summary>
     public static bool IsProfane(string name)

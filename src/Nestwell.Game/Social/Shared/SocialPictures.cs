@@ -11,7 +11,7 @@ public static class SocialPictures
     public const string AvatarFolder = "art/avatars/";
     public const string DefaultAvatar = "art/avatars/cat";
 
-    /// <summary>The designs of the computer's players, which the game draws from the contest room.</summary>
+    /// <summary>The designs of the contest service's own designers, which the game draws from the contest room.</summary>
     public const string RivalFolder = "art/rivals/";
     public const string CatalogueBundle = "room_everything";
     public const string ContestRoomBundle = "old_room_ui";
@@ -30,8 +30,6 @@ public static class SocialPictures
             && hosts.Any(host => OriginOf(host) == origin);
     }
 
-    public static bool IsRival(string? address) => IsIn(RivalFolder, address);
-
     public static void ShowAvatar(this Image image, string? path)
     {
         if (IsOnOwnHost(path))
@@ -45,7 +43,7 @@ public static class SocialPictures
     /// <summary>The image is disabled until the picture has come, and then has no sprite if that failed.</summary>
     public static void ShowDesign(this Image image, string? address, int cacheDays = CacheDays)
     {
-        if (IsRival(address))
+        if (IsIn(RivalFolder, address))
             CoroutineHelper.StartCoroutine(PaintRival(image, address!));
         else
             image.AsyncDownloadCachedSprite(IsOnOwnHost(address) ? address : null, cacheDays);

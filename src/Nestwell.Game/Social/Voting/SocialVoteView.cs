@@ -17,12 +17,6 @@ public sealed class SocialVoteView : Component, ISocialTab
     private Image _rightImage = null!;
 
     [Bound]
-    private SceneObject _leftComputerTag = null!;
-
-    [Bound]
-    private SceneObject _rightComputerTag = null!;
-
-    [Bound]
     private FontController _descriptionText = null!;
 
     [Bound]
@@ -167,8 +161,6 @@ public sealed class SocialVoteView : Component, ISocialTab
         _leftImage.Enabled = _rightImage.Enabled = false;
         _leftImage.ShowDesign(pair.Item1.DownloadUrl, cacheDays: 0);
         _rightImage.ShowDesign(pair.Item2.DownloadUrl, cacheDays: 0);
-        _leftComputerTag.SetActive(SocialPictures.IsRival(pair.Item1.DownloadUrl));
-        _rightComputerTag.SetActive(SocialPictures.IsRival(pair.Item2.DownloadUrl));
         (LeftLikes, RightLikes) = (pair.Item1.VoteCount, pair.Item2.VoteCount);
         yield return Wait.Until(() => _leftImage.Enabled && _rightImage.Enabled);
 

@@ -1,0 +1,165 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>What the social screens show a player, against the real service.</summary>
+public sealed class SocialScreenTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    private static SocialController Client => SocialController.Instance;
+
+    public void Dispose() => _service.Dispose();
+
+    [Theory]
+    [InlineData("en_US", "Designer ")]
+    [InlineData("de_DE", "Designer ")]
+    [InlineData("ja_JP", "デザイナー")]
+    public void ANewPlayerIsNamedInTheirLanguageAndKeepsTheName(string locale, string greeting)
+    {
+        using var game = Start(SocialPlayers.Contests, locale);
+        string name = Client.Profile!.Name;
+
+        Assert.StartsWith(greeting, name);
+        Assert.InRange(name.Length - greeting.Length, 2, 4);
+        Assert.True(name[greeting.Length..].All(char.IsAsciiDigit), name);
+        game.RefreshProfile();
+        Assert.Equal(name, Client.Profile!.Name);
+    }
+
+    [Fact]
+    public void TheRivalsShowTheirOwnNamesAndPortraits()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        game.OpenTab(SocialViewState.Leaderboard);
+        var rows = Scene.FindComponents<SocialTopProfileView>().ToList();
+        game.WaitUntil(() => rows.All(row => AvatarOf(row) is not null));
+
+        var rivals = rows.Where(row => NameOf(row) != Client.Profile!.Name).ToList();
+        Assert.Equal(8, rivals.Count);
+        Assert.All(rivals, row => Assert.True(NameOf(row).All(char.IsLetter), NameOf(row)));
+        Assert.Equal(rivals.Count, rivals.Select(AvatarOf).Distinct().Count());
+        Assert.DoesNotContain(rivals, row => AvatarOf(row) == Resources.TryLoad<Sprite>(SocialPictures.DefaultAvatar));
+
+        static string NameOf(SocialTopProfileView row) =>
+            row.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text;
+
+        static Sprite? AvatarOf(SocialTopProfileView row) =>
+            row.SceneObject.FindRecursively("Avatar")!.GetComponent<Image>()!.Sprite;
+    }
+
+    [Fact]
+    public void TheLobbyOffersOnlyWhatCanBeEnteredAndTheProfileTabWearsTheChosenAvatar()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var clients = Scene.FindComponents<SocialEpisodeCellView>().ToList();
+        Assert.All(
+            clients,
+            card =>
+                Assert.Equal(
+                    card.Expansion.id != ExpansionMessage.ComingSoonId,
+                    card.enterButton.SceneObject.ActiveSelf
+                )
+        );
+
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        var cards = Scene.FindComponents<SocialContestView>().Where(card => card.SceneObject.ActiveInHierarchy);
+        Assert.Equal(
+            [false, true],
+            cards.Select(card => card.SceneObject.FindRecursively("Upcoming")!.ActiveSelf).ToArray()
+        );
+
+        game.Click<SocialView>("Profile");
+        game.Click<SocialProfileView>("Avatar");
+        game.Click("Owl");
+        game.Click<SocialSelectAvatarView>("Close");
+        game.WaitForAnswers();
+        var tab = Scene
+            .FindComponents<SocialView>()
+            .Single(view => view.SceneObject.FindRecursively("ProfileTab") is not null)
+            .SceneObject.FindRecursively("ProfileTab")!
+            .FindRecursively("Icon")!
+            .GetComponent<Image>()!;
+        game.WaitUntil(() => tab.Sprite == Resources.TryLoad<Sprite>(SocialPictures.AvatarFolder + "owl"));
+    }
+
+    [Fact]
+    public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        var picker = game.WaitFor<CellOptionListView>();
+        game.RunFor(0.5f);
+
+        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        var tiles = Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.RectTransform.GetWorldRect());
+        Assert.All(
+            tiles,
+            tile => Assert.True(screen.Contains(tile.Min) && screen.Contains(tile.Max - Vector2.One), $"{tile}")
+        );
+        Assert.Contains(
+            Scene.FindComponents<Label>(),
+            label => label.Text == AppStrings.StringForKey("OPTIONS:CHOOSE")
+        );
+
+        game.PickOption(4);
+        game.RunFor(1.5f);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitUntilGone<CellOptionListView>();
+        Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
+    }
+
+    [Fact]
+    public void FameRibbonsStayOnScreenAndLandOnTheBarBesideItsLevel()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        App.User.CollectFameReward(50);
+        game.WaitUntil(() => Scene.FindComponents<RibbonDooberBehaviour>().Any());
+        var pieces = Scene
+            .FindComponents<RibbonDooberBehaviour>()
+            .Single()
+            .Transform.Children.Cast<RectTransform>()
+            .ToList();
+        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        var last = new List<Vector2>();
+        while (pieces.All(piece => piece.IsAlive()))
+        {
+            last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
+            Assert.All(
+                pieces,
+                piece => Assert.True(screen.Contains(piece.GetWorldRect().Center), $"{piece.GetWorldRect()}")
+            );
+            game.RunFor(HeadlessWorld.FrameSeconds);
+        }
+
+        var bars = Scene.FindComponents<FameBehavior>().Where(bar => bar.SceneObject.ActiveInHierarchy).ToList();
+        Assert.All(
+            last,
+            centre => Assert.Contains(bars, bar => bar.fameBar.RectTransform.GetWorldRect().Contains(centre))
+        );
+        Assert.All(
+            last,
+            centre => Assert.DoesNotContain(bars, bar => bar.levelNumber.RectTransform.GetWorldRect().Contains(centre))
+        );
+    }
+
+    private GameDriver Start(int variant, string locale = "en_US")
+    {
+        var game = new GameDriver(
+            SocialPlayers.Of(variant, _service) with
+            {
+                Locale = locale,
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        game.PassTitle();
+        game.RefreshProfile();
+        return game;
+    }
+}
