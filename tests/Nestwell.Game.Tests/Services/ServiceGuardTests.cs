@@ -161,8 +161,8 @@ public sealed class ServiceGuardTests : IDisposable
     [InlineData("\u202Enibor", false)]
     [InlineData("Rob\u200Fin", false)]
     [InlineData("Rob\0in", false)]
-    [InlineData("Hazel (CPU)", false)]
-    [InlineData("hazel (cpu)", false)]
+    [InlineData("Hazel", false)]
+    [InlineData("hAZEL", false)]
     [InlineData("Taken", false)]
     public async Task ANameIsShortVisibleAndNobodyElses(string name, bool isAllowed)
     {

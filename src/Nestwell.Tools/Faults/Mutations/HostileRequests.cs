@@ -155,7 +155,7 @@ public sealed class HostileRequests : IDisposable
                 ("name with CR and LF", "Ro\r\nbin"),
                 ("name with ESC", "\u001b[2JRobin"),
                 ("name with a direction override", "\u202Enibor"),
-                ("name of a computer rival", "Hazel (CPU)"),
+                ("name of a computer rival", "Hazel"),
                 ("name of another player", "robin"),
                 ("name over the length", new string('a', PlayerName.MaxLength + 1)),
             }
