@@ -125,9 +125,9 @@ public sealed partial class GameState
         Log.Info("Cache Path: " + _copies.CurrentPath);
 
         bool isReset = Preferences.HasKey(ResetUserPreference);
-        var record = _copies.Read().Record;
+        var (record, isOlder) = _copies.Read();
         var account = PlantedFaults.Has(PlantedFault.AccountInSaveOnly) ? null : _account.Read().Record;
-        bool isDamaged = _copies.SetAside.Count > 0;
+        bool isDamaged = isOlder || (record is null && _copies.Unreadable.Count > 0);
 
         // The plain file of older versions, which a first enciphered save replaces.
         if (record is null && File.Exists(path))

@@ -19,8 +19,8 @@ public sealed class SaveCopies<T>(string path)
     /// <summary>The enciphered bytes of the newest copy that was read or written whole.</summary>
     private byte[]? _lastWhole;
 
-    /// <summary>An unreadable copy that could be neither moved nor copied aside holds its place.</summary>
-    private bool _isCurrentHeld;
+    /// <summary>Unreadable copies that could be neither moved nor copied aside, and so hold their places.</summary>
+    private readonly HashSet<string> _held = [];
 
     public string CurrentPath => path;
     public string PreviousPath => path + PreviousSuffix;
@@ -28,8 +28,8 @@ public sealed class SaveCopies<T>(string path)
     /// <summary>Where the copies that could not be read were put.</summary>
     public List<string> SetAside { get; } = [];
 
-    /// <summary>Whether there is nothing at all of either copy.</summary>
-    public bool IsEmpty => !Occupied(CurrentPath) && !Occupied(PreviousPath);
+    /// <summary>The copies that could not be read, set aside or not.</summary>
+    public List<string> Unreadable { get; } = [];
 
     /// <summary>The newest copy that deciphers and parses; null when none does. Whether it was the older copy.</summary>
     public (T? Record, bool IsOlder) Read()
@@ -46,9 +46,7 @@ public sealed class SaveCopies<T>(string path)
                 _lastWhole = found.Bytes;
                 return (found.Record, isOlder);
             }
-            bool isKept = Keep(file);
-            if (!isKept && file == CurrentPath)
-                _isCurrentHeld = true;
+            Keep(file);
         }
         return (null, false);
     }
@@ -61,14 +59,14 @@ public sealed class SaveCopies<T>(string path)
             Breadcrumbs.Log($"No data to write to {CurrentPath} - {plain.Length}");
             return false;
         }
-        if (_isCurrentHeld)
+        if (_held.Contains(CurrentPath))
         {
             Log.Warning($"{CurrentPath} is kept in place because it could not be set aside; nothing is saved over it.");
             return false;
         }
         try
         {
-            if (_lastWhole is { } whole)
+            if (_lastWhole is { } whole && !_held.Contains(PreviousPath))
                 DataFiles.WriteAtomically(PreviousPath, whole);
             DataFiles.WriteAtomically(CurrentPath, enciphered);
             _lastWhole = enciphered;
@@ -109,8 +107,9 @@ public sealed class SaveCopies<T>(string path)
     }
 
     /// <summary>Moves an unreadable copy out of the way of the next write, or copies it when it cannot be moved.</summary>
-    private bool Keep(string file)
+    private void Keep(string file)
     {
+        Unreadable.Add(file);
         string aside = file + DamagedSuffix;
         for (int n = 2; Occupied(aside); n++)
             aside = $"{file}{DamagedSuffix}{n}";
@@ -122,12 +121,11 @@ public sealed class SaveCopies<T>(string path)
                 MoveOrCopy(file, aside);
             SetAside.Add(aside);
             Log.Warning($"The saved game could not be read. It is kept at {aside}");
-            return true;
         }
         catch (Exception error) when (DataFiles.IsFileError(error))
         {
+            _held.Add(file);
             Log.Warning($"The saved game at {file} could not be read or set aside: {error.Message}");
-            return false;
         }
     }
 
