@@ -12,6 +12,9 @@ public static class Workspace
 
     public static ResourcePack OpenBuiltResources() => ResourcePack.OpenFolder(Path.Combine(BuiltContent, "resources"));
 
+    /// <summary>Reads a YAML file of the tree, naming it as messages show it.</summary>
+    public static DataNode ReadYaml(string path) => YamlReader.Read(File.ReadAllText(path), Relative(path));
+
     /// <summary>The path as messages show it.</summary>
     public static string Relative(string path) => Path.GetRelativePath(Root, path).Replace('\\', '/');
 

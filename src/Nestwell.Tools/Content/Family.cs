@@ -19,7 +19,7 @@ internal static class Family
     {
         string file = Path.Combine(Workspace.Sources, "families", name.AsString() + ".yaml");
         return File.Exists(file)
-            ? YamlReader.ReadFile(file).Items
+            ? Workspace.ReadYaml(file).Items
             : throw name.Error($"there is no shared family \"{name}\"");
     }
 

@@ -42,7 +42,7 @@ public sealed class YamlLibrary
     {
         try
         {
-            var body = YamlReader.ReadFile(source.FullPath);
+            var body = Workspace.ReadYaml(source.FullPath);
             string name = source.Path[..^".yaml".Length];
             string path = ResourcePack.WithoutExtension(name);
             string kind = path == name ? TemplateKind : name[(path.Length + 1)..];

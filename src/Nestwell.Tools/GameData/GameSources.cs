@@ -22,7 +22,7 @@ public sealed class GameSources
 
         var reader = new RoomReader(this);
         foreach (string file in FilesIn(root, "rooms"))
-            attempt(() => reader.Read(YamlReader.ReadFile(file)));
+            attempt(() => reader.Read(Workspace.ReadYaml(file)));
         attempt(ReadEvents);
         attempt(ReadTables);
     }
@@ -60,7 +60,7 @@ public sealed class GameSources
                 .Order(StringComparer.Ordinal)
             : [];
 
-    public DataNode Table(string name) => YamlReader.ReadFile(Path.Combine(_root, "tables", name + ".yaml"));
+    public DataNode Table(string name) => Workspace.ReadYaml(Path.Combine(_root, "tables", name + ".yaml"));
 
     private static List<T> ListOf<T>(DataNode? list) =>
         [.. (list?.Items ?? []).Select(item => DataBinder.Read<T>(item))];

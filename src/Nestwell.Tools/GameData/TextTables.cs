@@ -11,7 +11,7 @@ public sealed class TextTables
         {
             var table = _byLanguage[language] = [];
             foreach (string file in GameSources.FilesIn(sourceRoot, "strings", language))
-                attempt(() => Add(table, YamlReader.ReadFile(file)));
+                attempt(() => Add(table, Workspace.ReadYaml(file)));
         }
     }
 

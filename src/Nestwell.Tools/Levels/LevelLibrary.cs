@@ -24,7 +24,7 @@ public sealed class LevelLibrary : ILevelSource
     public static List<LevelSource> ReadFolder(string folder) =>
         [.. Names.Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal)).Select(Read)];
 
-    public static LevelSource Read(string name) => Parse(YamlReader.ReadFile(Path.Combine(Root, name + ".yaml")), name);
+    public static LevelSource Read(string name) => Parse(Workspace.ReadYaml(Path.Combine(Root, name + ".yaml")), name);
 
     /// <summary>Reads a level that has no file, as tests and the soak make them.</summary>
     public static LevelSource Parse(string text) => Parse(YamlReader.Read(text, "level"), "level");
@@ -52,7 +52,7 @@ public sealed class LevelLibrary : ILevelSource
 
     private static LevelSource Parse(DataNode own, string name)
     {
-        var level = DataMerge.Finish(DataMerge.Over(YamlReader.ReadFile(Path.Combine(Root, "defaults.yaml")), own));
+        var level = DataMerge.Finish(DataMerge.Over(Workspace.ReadYaml(Path.Combine(Root, "defaults.yaml")), own));
         var puzzle = LevelReader.Read(level);
         puzzle.id = IdOf(name) ?? 0;
         puzzle.level = Math.Max(puzzle.id, 1);

@@ -7,7 +7,7 @@ internal sealed class LevelRule : ILintRule
     {
         var texts = Directory
             .GetFiles(Path.Combine(Workspace.Sources, "strings", "en"), "*.yaml")
-            .SelectMany(file => YamlReader.ReadFile(file).Entries.Select(entry => entry.Key))
+            .SelectMany(file => Workspace.ReadYaml(file).Entries.Select(entry => entry.Key))
             .ToHashSet();
         foreach (var name in LevelLibrary.Names)
         {

@@ -1,15 +1,15 @@
-using Nestwell.Tools;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
 public sealed class AnimatorTests : IDisposable
 {
-    private readonly HeadlessWorld _world = new();
+    private readonly EngineWorld _world = new();
     private readonly Animator _animator;
 
     public AnimatorTests()
     {
-        var template = HeadlessWorld.TemplateOf(
+        var template = EngineWorld.TemplateOf(
             """
             Probe:
             Animator:

@@ -1,4 +1,4 @@
-using Nestwell.Tools;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
@@ -15,7 +15,7 @@ public sealed class AudioTests
         ];
         var files = new Dictionary<string, byte[]> { ["x.wav"] = AudioClip.Encode(wave, 2, AudioMixer.SampleRate) };
         var mixer = new AudioMixer();
-        using var world = new HeadlessWorld(options => options with { Services = [mixer] });
+        using var world = new EngineWorld(options => options with { Services = [mixer] });
         var source = new SceneObject().AddComponent<AudioSource>();
         (source.Clip, source.Loop, source.Time) = (ResourcePack.FromFiles(files).Load<AudioClip>("x"), true, 0.05f);
 

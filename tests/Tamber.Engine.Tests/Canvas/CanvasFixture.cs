@@ -1,4 +1,4 @@
-using Nestwell.Tools;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
@@ -8,13 +8,13 @@ internal sealed class CanvasFixture : IDisposable
     /// <param name="children">The YAML map of the canvas's children.</param>
     public CanvasFixture(string children)
     {
-        Root = HeadlessWorld
+        Root = EngineWorld
             .TemplateOf($"rect: {{}}\nCanvas:\nCanvasScaler:\nchildren:\n  {children.ReplaceLineEndings("\n  ")}")
             .Instantiate();
         World.Step(2);
     }
 
-    public HeadlessWorld World { get; } = new();
+    public EngineWorld World { get; } = new();
 
     public SceneObject Root { get; }
 

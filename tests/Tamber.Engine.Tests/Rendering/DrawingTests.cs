@@ -1,5 +1,5 @@
-using Nestwell.Tools;
 using Tamber.Engine.Desktop;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
@@ -7,12 +7,12 @@ namespace Tamber.Engine.Tests;
 public sealed class DrawingTests : IDisposable
 {
     private readonly Studio _studio = new(100, 100);
-    private readonly HeadlessWorld _world;
+    private readonly EngineWorld _world;
     private readonly Camera _camera;
 
     public DrawingTests()
     {
-        _world = _studio.StartWorld();
+        _world = new EngineWorld(_studio.Equip);
         _camera = AddCamera();
     }
 
@@ -32,7 +32,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData("", "sharedMaterial: { floats: { _Fade: 0.5 } }", 0, "#800080")]
     public void QuadsLieByLayerThenOrderThenDistanceThenAge(string red, string blue, int blueZ, string expected)
     {
-        HeadlessWorld
+        EngineWorld
             .TemplateOf(
                 $$"""
                 children:
@@ -362,7 +362,7 @@ public sealed class DrawingTests : IDisposable
         noise.Apply();
         MeshRenderer backdrop = AddQuad(Vector3.Zero, 9);
         backdrop.Material.MainTexture = noise;
-        SceneObject canvas = HeadlessWorld
+        SceneObject canvas = EngineWorld
             .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [50, 40] }, Image: }")
             .Instantiate();
         Transform panel = canvas.Transform.Find("Panel")!;
@@ -457,22 +457,6 @@ public sealed class DrawingTests : IDisposable
         _camera.Render();
         AssertColor("#ffffff", target.ToImage()[25, 50]);
         AssertColor("#ffffff", target.ToImage()[75, 50]);
-    }
-
-    [Fact]
-    public void EveryShaderOfTheContentCompiles()
-    {
-        foreach (string path in LintContext.PathsOf(Resources.BuiltIn, ".glsl"))
-        {
-            // One with no name of its own is only there to be included.
-            if (Resources.Load<Shader>(path) is { DrawsNothing: false } shader && shader.Name != path)
-                AddQuad(Vector3.Zero, 1).SharedMaterial = new Material(shader);
-        }
-
-        _studio.Capture();
-
-        Assert.Empty(_world.TakeErrors());
-        Assert.True(_studio.Device.DrawCalls > 10);
     }
 
     private static Camera AddCamera()

@@ -1,10 +1,10 @@
-using Nestwell.Tools;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
 public sealed class SpaceTests : IDisposable
 {
-    private readonly HeadlessWorld _world = new();
+    private readonly EngineWorld _world = new();
 
     public void Dispose() => _world.Dispose();
 
@@ -29,7 +29,7 @@ public sealed class SpaceTests : IDisposable
     [Fact]
     public void RaysMeetTheEnabledCollidersOfTheirLayersNearestFirst()
     {
-        HeadlessWorld
+        EngineWorld
             .TemplateOf(
                 """
                 children:
@@ -57,7 +57,7 @@ public sealed class SpaceTests : IDisposable
     [Fact]
     public void ARenderersOwnMaterialAndMeshAreCopiesThatOthersDoNotSee()
     {
-        Template template = HeadlessWorld.TemplateOf("MeshRenderer: { sharedMaterial: { color: '#f00' } }");
+        Template template = EngineWorld.TemplateOf("MeshRenderer: { sharedMaterial: { color: '#f00' } }");
         var changed = template.Instantiate().GetComponent<MeshRenderer>()!;
         var other = template.Instantiate().GetComponent<MeshRenderer>()!;
 
@@ -90,5 +90,5 @@ public sealed class SpaceTests : IDisposable
     }
 
     private static T Make<T>(string yaml)
-        where T : Component => HeadlessWorld.TemplateOf(yaml).Instantiate().GetComponent<T>()!;
+        where T : Component => EngineWorld.TemplateOf(yaml).Instantiate().GetComponent<T>()!;
 }

@@ -1,10 +1,10 @@
-using Nestwell.Tools;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly HeadlessWorld _world = new();
+    private readonly EngineWorld _world = new();
 
     public void Dispose() => _world.Dispose();
 

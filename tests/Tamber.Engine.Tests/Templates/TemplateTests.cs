@@ -1,4 +1,4 @@
-using Nestwell.Tools;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
@@ -7,8 +7,8 @@ public sealed class TemplateTests
     [Fact]
     public void References_and_handlers_point_into_each_copy_and_follow_a_clone()
     {
-        using var world = new HeadlessWorld();
-        var root = HeadlessWorld
+        using var world = new EngineWorld();
+        var root = EngineWorld
             .TemplateOf(
                 """
                 Probe:
@@ -43,57 +43,10 @@ public sealed class TemplateTests
     [InlineData("Animator: { controller: { states: { A: { events: [[0, Missing]] } } } }", "Missing")]
     public void A_broken_template_is_reported_with_file_and_line(string line, string expected)
     {
-        using var world = new HeadlessWorld();
-        var problem = Assert.Single(HeadlessWorld.TemplateOf("tag: Any\n" + line).FindProblems());
+        using var world = new EngineWorld();
+        var problem = Assert.Single(EngineWorld.TemplateOf("tag: Any\n" + line).FindProblems());
         Assert.StartsWith("test.yaml:2: ", problem.Message);
         Assert.Contains(expected, problem.Message);
-    }
-
-    [Fact]
-    public void The_build_works_out_families_and_extends_and_removes_what_has_no_source()
-    {
-        string folder = Directory.CreateTempSubdirectory().FullName;
-        string sources = Directory.CreateDirectory(Path.Combine(folder, "content", "resources")).FullName;
-        File.WriteAllText(
-            Path.Combine(sources, "base.yaml"),
-            """
-            params: { width: 10 }
-            rect: { size: [$(width), 20] }
-            children: { Kept: { rect: { anchor: stretch, inset: [1, 2, 3, 4] } }, Dropped: {} }
-            """
-        );
-        File.WriteAllText(
-            Path.Combine(sources, "boxes.yaml"),
-            """
-            params: { path: box$(n) }
-            family: [{ n: 30 }, { n: 50 }]
-            extends: base
-            with: { width: $(n) }
-            children: { Dropped: ~, First: { before: Kept } }
-            """
-        );
-        string built = Path.Combine(folder, "built");
-        Assert.Empty(ContentBuild.Run(Path.Combine(folder, "content"), built));
-
-        using (
-            new HeadlessWorld(options =>
-                options with
-                {
-                    Content = ResourcePack.OpenFolder(Path.Combine(built, "resources")),
-                }
-            )
-        )
-        {
-            var box = Resources.Load<Template>("box50")!.Instantiate().Transform;
-            Assert.Equal(["First", "Kept"], box.Children.Select(child => child.Name));
-            Assert.Equal(new Vector2(46, 14), box.GetChild(1).RectTransform.Rect.Size);
-            Assert.Equal(new Vector3(-1, 1, 0), box.GetChild(1).LocalPosition);
-        }
-
-        File.Delete(Path.Combine(sources, "boxes.yaml"));
-        ContentBuild.Run(Path.Combine(folder, "content"), built);
-        Assert.False(File.Exists(Path.Combine(built, "resources", "box50.template")));
-        Directory.Delete(folder, recursive: true);
     }
 
     private sealed class NeedsPartner : Component

@@ -1,5 +1,5 @@
-using Nestwell.Tools;
 using Tamber.Engine.Desktop;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
@@ -19,7 +19,7 @@ public sealed class LabelTests
         bool shrinks
     )
     {
-        using var world = new HeadlessWorld();
+        using var world = new EngineWorld();
         var label = NewLabel(text, new Vector2(width, height));
 
         Assert.Equal(
@@ -37,7 +37,7 @@ public sealed class LabelTests
     [InlineData("这是一个很长的句子没有空格", "这是一个很长的|句子没有空格")]
     public void Japanese_breaks_between_words_and_Chinese_between_any_two_characters(string text, string lines)
     {
-        using var world = new HeadlessWorld();
+        using var world = new EngineWorld();
         var layout = new TextLayout();
         layout.SetContent(new TextContent(text, false, TextCase.AsWritten, FontWeight.Bold, 10));
 
@@ -53,26 +53,11 @@ public sealed class LabelTests
     [Fact]
     public void Tags_colour_their_glyphs_and_anything_else_in_brackets_is_text()
     {
-        using var world = new HeadlessWorld();
+        using var world = new EngineWorld();
         var label = NewLabel("a<color=#ff0000>b</color><3<x>", new Vector2(300, 40));
 
         Assert.Equal(7 * 4, label.Vertices.Count);
         Assert.Equal([255, 0, 255], label.Vertices.Chunk(4).Take(3).Select(quad => (int)quad[0].Color.G));
-    }
-
-    [Fact]
-    public void Every_script_of_a_mixed_text_gets_a_real_glyph()
-    {
-        const string text = "Play 部屋 방 é";
-        using var world = new HeadlessWorld(options => options with { Services = [new SkiaFontProvider()] });
-        var glyphs = new List<ShapedGlyph>();
-
-        Fonts.Provider.Shape(text, 0, text.Length, FontWeight.Bold, glyphs);
-
-        Assert.Equal(Enumerable.Range(0, text.Length), glyphs.Select(glyph => glyph.Index));
-        Assert.All(glyphs, glyph => Assert.NotEqual(0, glyph.Id));
-        Assert.Equal(glyphs[0].Face, glyphs[^1].Face);
-        Assert.NotEqual(glyphs[0].Face, glyphs[5].Face);
     }
 
     private static Label NewLabel(string text, Vector2 size)

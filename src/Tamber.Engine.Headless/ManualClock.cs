@@ -1,4 +1,4 @@
-namespace Nestwell.Tools;
+namespace Tamber.Engine.Headless;
 
 /// <summary>A calendar clock that moves only when it is told to.</summary>
 public sealed class ManualClock(DateTimeOffset start) : TimeProvider

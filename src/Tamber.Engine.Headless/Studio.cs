@@ -1,6 +1,6 @@
 using Tamber.Engine.Desktop;
 
-namespace Nestwell.Tools;
+namespace Tamber.Engine.Headless;
 
 /// <summary>
 /// The real renderer with no window on view. Worlds that it equips step without drawing, so that time is cheap,
@@ -8,7 +8,7 @@ namespace Nestwell.Tools;
 /// </summary>
 public sealed class Studio : IDisposable
 {
-    private readonly Window _window = new(new WindowOptions("Nestwell", 64, 64) { Offscreen = true });
+    private readonly Window _window = new(new WindowOptions("Studio", 64, 64) { Offscreen = true });
     private readonly SkiaImageCodec _codec = new();
 
     /// <exception cref="DisplayException">There is no OpenGL 3.3.</exception>
@@ -36,10 +36,6 @@ public sealed class Studio : IDisposable
             ScreenWidth = Width,
             ScreenHeight = Height,
         };
-
-    /// <summary>Starts an empty world that draws here, in this locale.</summary>
-    public HeadlessWorld StartWorld() =>
-        new(options => Equip(options with { Services = [new DeviceHost { Locale = Locale }] }));
 
     /// <summary>Runs an action during which every step of the world draws its frame, as in a window.</summary>
     public void WhileDrawing(Action action)

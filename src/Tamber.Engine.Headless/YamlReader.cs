@@ -2,15 +2,13 @@ using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using Scalar = YamlDotNet.Core.Events.Scalar;
 
-namespace Nestwell.Tools;
+namespace Tamber.Engine.Headless;
 
 /// <summary>Reads YAML into a tree that remembers file and line. Anchors and aliases work.</summary>
 public static class YamlReader
 {
     /// <summary>What a plain "~" is read as: the wish to remove an inherited key.</summary>
     public const string Removal = "\0~";
-
-    public static DataNode ReadFile(string path) => Read(File.ReadAllText(path), Workspace.Relative(path));
 
     /// <exception cref="ContentException">The text is not YAML.</exception>
     public static DataNode Read(string text, string file)
