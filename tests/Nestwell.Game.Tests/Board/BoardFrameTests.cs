@@ -30,4 +30,20 @@ public sealed class BoardFrameTests
         var inlay = play.Board.SlotAt(x, y)!.SceneObject.FindRecursively("Inlay")!;
         Assert.Equal(filled, inlay.GetComponent<Renderer>()!.Enabled);
     }
+
+    [Fact]
+    public void ATallBoardFadesIntoFogWhereItRunsOnPastTheRowsInPlay()
+    {
+        using var play = new LevelSession(LevelLibrary.Parse(BoardElementShots.Boards["tall"]));
+        play.World.RunFor(1f);
+        var board = play.Board;
+
+        // The rows in play are the third to the eleventh. The row just above them has a hole at each end, the row just
+        // below has one.
+        Assert.Equal((2, 11), (board.TopVisibleRow, board.FirstNonInteractableRow));
+        Assert.Equal((5, 6), (Fogged("FogAbove").Count, Fogged("FogBelow").Count));
+    }
+
+    private static List<SceneObject> Fogged(string edge) =>
+        [.. Scene.Find(edge)!.Transform.Children.Select(child => child.SceneObject).Where(column => column.ActiveSelf)];
 }
