@@ -38,10 +38,14 @@ public sealed class BoardFrameTests
         play.World.RunFor(1f);
         var board = play.Board;
 
-        // The rows in play are the third to the eleventh. The row just above them has a hole at each end, the row just
-        // below has one.
+        // The rows in play are the third to the eleventh. Every column has cells in play beyond them, at both ends,
+        // though the rows next to them have holes.
         Assert.Equal((2, 11), (board.TopVisibleRow, board.FirstNonInteractableRow));
-        Assert.Equal((5, 6), (Fogged("FogAbove").Count, Fogged("FogBelow").Count));
+        Assert.Equal((7, 7), (Fogged("FogAbove").Count, Fogged("FogBelow").Count));
+
+        board.Reset();
+        play.World.RunFor(0.1f);
+        Assert.Empty(Fogged("FogAbove"));
     }
 
     private static List<SceneObject> Fogged(string edge) =>

@@ -6,8 +6,8 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class WindowEdgeFog : Component
 {
-    /// <summary>In rows, from the edge of the rows in play outwards.</summary>
-    private const float Depth = 1.2f;
+    /// <summary>In rows: the fog thickens over this much from the edge of the rows in play, and is solid beyond.</summary>
+    private const float Fade = 0.8f;
 
     /// <summary>The fog below the rows in play; otherwise the one above.</summary>
     public bool below;
@@ -32,18 +32,38 @@ public sealed class WindowEdgeFog : Component
         while (_columns.Count < board.Width)
             _columns.Add(_column.Clone(Transform));
 
+        int rowsBeyond = below ? board.Height - board.FirstNonInteractableRow : board.TopVisibleRow;
         for (int x = 0; x < _columns.Count; x++)
         {
-            var cell = runsOn && x < board.Width ? board.SlotAt(x, beyond) : null;
-            bool shown = cell is { Type: SlotType.Normal };
+            bool shown = runsOn && x < board.Width && RunsOn(board, x, beyond, below ? 1 : -1);
             if (_columns[x].ActiveSelf != shown)
                 _columns[x].SetActive(shown);
             if (!shown)
                 continue;
 
+            // The column's own fog is the fade; its child is the solid rest, as far as the board goes on.
             var edge = board.WorldPositionFromGamePosition(x, row);
-            _columns[x].Transform.Position = new Vector3(edge.X, edge.Y + outwards * (0.5f + Depth / 2f), edge.Z);
-            _columns[x].Transform.LocalScale = new Vector3(1f, -outwards * Depth, 1f);
+            var column = _columns[x].Transform;
+            column.Position = new Vector3(edge.X, edge.Y + outwards * (0.5f + Fade / 2f), edge.Z);
+            column.LocalScale = new Vector3(1f, -outwards * Fade, 1f);
+            if (column.ChildCount > 0)
+            {
+                float rest = Math.Max(rowsBeyond - Fade, 0f);
+                var solid = column.GetChild(0);
+                solid.LocalPosition = new Vector3(0f, -0.5f - rest / Fade / 2f, 0f);
+                solid.LocalScale = new Vector3(1f, rest / Fade, 1f);
+            }
         }
+    }
+
+    /// <summary>Whether the column has a cell in play anywhere from the row onwards.</summary>
+    private static bool RunsOn(PuzzleBoard board, int x, int fromRow, int step)
+    {
+        for (int y = fromRow; y >= 0 && y < board.Height; y += step)
+        {
+            if (board.SlotAt(x, y) is { Type: SlotType.Normal })
+                return true;
+        }
+        return false;
     }
 }
