@@ -30,4 +30,16 @@ public sealed class RoomSelectionTests
 
         Assert.Equal((true, true), (hud.ActiveSelf, game.IsShowing<EpisodeView>()));
     }
+
+    [Fact]
+    public void ACardNamesItsRoomAsTheRoomIsWritten()
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 1);
+        game.Click<HUDView>("Rooms");
+        game.RunFor(1);
+
+        var cards = game.WaitFor<EpisodeView>().GetComponentsInChildren<EpisodeCellView>();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, card => Assert.Equal(card.Expansion.Name, card.nameText.text));
+    }
 }

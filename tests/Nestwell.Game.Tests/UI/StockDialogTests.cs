@@ -36,6 +36,21 @@ public sealed class StockDialogTests : IDisposable
     }
 
     [Fact]
+    public void Two_buttons_side_by_side_share_the_size_at_which_the_longer_label_fits()
+    {
+        MessageViewController.Present(new("", "", "kit/question", "Noch einmal versuchen", "Abbrechen"));
+        _stage.Settle();
+
+        var (yes, no) = (Label("Positive"), Label("Negative"));
+        Assert.True(yes.FittedFontSize < 32, "the long label shrinks to fit");
+        Assert.Equal(yes.FittedFontSize, no.FittedFontSize, 0.01f);
+        Assert.False(yes.Overflows || no.Overflows);
+
+        static Label Label(string button) =>
+            Scene.FindComponents<Label>().Single(label => label.Transform.Path.EndsWith(button + "/Label"));
+    }
+
+    [Fact]
     public void A_leaving_dialog_answers_only_once()
     {
         MessageViewController.Present(Message("once"));

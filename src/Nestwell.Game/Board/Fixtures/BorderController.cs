@@ -60,8 +60,12 @@ public sealed class BorderController : Component
         _normalMaterialName = ((int)puzzle.goal.levelType).ToInvariant();
         if (visibleOnly)
             SetPosition(new Vector3(0f, board.MaxBoardHeight - Height, 0f));
+        var enclosed = EnclosedHoles(puzzle, Width, Height);
         foreach (var slot in board.AllSlotEnumerator())
+        {
             slot.Shaded = visibleOnly && !board.RowIsInteractable(slot.Y);
+            slot.Inlaid = slot.X < Width && slot.Y < Height && enclosed[slot.X, slot.Y];
+        }
 
         var masks = CornerMasks(puzzle);
         foreach (var piece in SetupTiles())
@@ -106,6 +110,43 @@ public sealed class BorderController : Component
         foreach (var piece in Pieces)
             piece.OrNull()?.SceneObject.Destroy();
         _borderTiles = null;
+    }
+
+    /// <summary>The cells out of play that no way through other such cells leads from to the board's edge.</summary>
+    private static bool[,] EnclosedHoles(PuzzleMessage puzzle, int width, int height)
+    {
+        var inPlay = new bool[width, height];
+        foreach (var cell in puzzle.slots)
+        {
+            if (cell.type == (int)SlotType.Normal && cell.x < width && cell.y < height)
+                inPlay[cell.x, cell.y] = true;
+        }
+
+        var outside = new bool[width, height];
+        var open = new Stack<(int X, int Y)>();
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+        {
+            if (x == 0 || y == 0 || x == width - 1 || y == height - 1)
+                open.Push((x, y));
+        }
+        while (open.TryPop(out var cell))
+        {
+            var (x, y) = cell;
+            if (x < 0 || y < 0 || x >= width || y >= height || inPlay[x, y] || outside[x, y])
+                continue;
+            outside[x, y] = true;
+            open.Push((x + 1, y));
+            open.Push((x - 1, y));
+            open.Push((x, y + 1));
+            open.Push((x, y - 1));
+        }
+
+        var enclosed = new bool[width, height];
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+            enclosed[x, y] = !inPlay[x, y] && !outside[x, y];
+        return enclosed;
     }
 
     private BorderCorner[,] CornerMasks(PuzzleMessage puzzle)

@@ -9,6 +9,9 @@ public sealed partial class Slot
     [Bound]
     private Renderer _shade = null!;
 
+    [Bound]
+    private Renderer _inlay = null!;
+
     /// <summary>One pair per look; the two of a pair alternate like a checkerboard.</summary>
     private List<Material> boardBackgroundMaterials = [];
     private SlotTutorialOverlay? _tutorialOverlay;
@@ -51,6 +54,12 @@ public sealed partial class Slot
             if (!value)
                 _tutorialOverlay?.SceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>Fills a hole that the board closes around, so that it reads as part of the frame and not as a gap.</summary>
+    public bool Inlaid
+    {
+        set => _inlay.Enabled = value;
     }
 
     /// <summary>Dims a cell that has been scrolled out of play.</summary>
@@ -106,6 +115,7 @@ public sealed partial class Slot
             var isOwn =
                 child == boardBackground.Transform
                 || child == _shade.Transform
+                || child == _inlay.Transform
                 || child == _tutorialOverlay?.Transform
                 || child == _debugCoordinateText?.Transform;
             if (!isOwn)

@@ -87,7 +87,7 @@ public sealed partial class EpisodeCellView : Component
 
     public void ConfigureItem()
     {
-        nameText.text = ExpansionName.ToUpperInvariant();
+        nameText.text = ExpansionName;
         descriptionText.text = ExpansionDescription;
         if (IsEpisodeRow)
             ConfigureEpisode(_lte);
@@ -193,7 +193,7 @@ public sealed partial class EpisodeCellView : Component
     }
 
     private void ShowTitleWithParts(int part, int parts) =>
-        nameText.text = $"{ExpansionName.ToUpperInvariant()}: {AppStrings.StringForKey("LTE:PARTS", part, parts)}";
+        nameText.text = $"{ExpansionName}: {AppStrings.StringForKey("LTE:PARTS", part, parts)}";
 
     private IEnumerator Tween(Size size, float scale)
     {

@@ -43,7 +43,7 @@ public sealed class LTEPopupView : Component
         _ltCurrencyImage.AsyncLoadSprite(_lte.currencyImagePath);
         StartRoutine(_controller.CountDown(_lte.endTime, _ltCurrencyTimerText));
 
-        string name = room.NameLTE.ToUpperInvariant();
+        string name = room.NameLTE;
         _nameText.text =
             _lte.PartCount < 2 ? name : $"{name}: {AppStrings.StringForKey("LTE:PARTS", 1, _lte.PartCount)}";
         _descriptionText.text = room.Description;

@@ -134,7 +134,7 @@ public sealed partial class HUDView
         _fameContestTutorial = panel?.FindRecursively("Step3StartDesigning");
         WireButton(_fameContestTutorial, "Invisible Button", CompleteFameContestTutorial);
         _fameCoinTutorial = panel?.FindRecursively("Step4EnterCompetition");
-        _fameContestLevelText = panel?.FindRecursively("LevelNumber")?.GetComponent<FontController>();
+        _fameContestLevelText = _fameContestPuzzleButton?.FindRecursively("Level")?.GetComponent<FontController>();
         _fameContestLevelText?.text = App.User.Level.ToInvariant();
         return panel;
     }

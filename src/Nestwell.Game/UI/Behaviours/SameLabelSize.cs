@@ -1,0 +1,44 @@
+namespace Tamber.UI;
+
+/// <summary>
+/// Gives labels that stand side by side, such as those of a row of buttons, one size: the largest at which each of
+/// them fits, so that a long translation does not leave its neighbour looking shouted.
+/// </summary>
+public sealed class SameLabelSize : Component
+{
+    public List<Label> labels = [];
+
+    private readonly List<float> _designed = [];
+    private readonly List<string> _fitted = [];
+
+    protected override void OnLateUpdate()
+    {
+        if (!TextsChanged())
+            return;
+
+        float scale = 1f;
+        foreach (var (index, label) in labels.Index())
+        {
+            label.FontSize = _designed[index];
+            if (label.SceneObject.ActiveInHierarchy && label.Text.Length > 0)
+                scale = MathF.Min(scale, label.FittedFontSize / _designed[index]);
+        }
+        foreach (var (index, label) in labels.Index())
+            label.FontSize = _designed[index] * scale;
+    }
+
+    private bool TextsChanged()
+    {
+        bool changed = _fitted.Count != labels.Count;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            if (_designed.Count <= i)
+                _designed.Add(labels[i].FontSize);
+            if (_fitted.Count <= i)
+                _fitted.Add("");
+            if (!ReferenceEquals(_fitted[i], labels[i].Text))
+                (_fitted[i], changed) = (labels[i].Text, true);
+        }
+        return changed;
+    }
+}

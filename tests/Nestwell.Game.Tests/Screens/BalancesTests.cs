@@ -1,0 +1,37 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class BalancesTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void ATallDialogKeepsItsHeadingBelowTheBalances(int width, int height)
+    {
+        using var service = new StagedService();
+        var setup = EventPlayers.ForChests(service) with { Prepare = () => Screen.Resize(width, height) };
+        using var game = new GameDriver(setup);
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        var popup = game.WaitFor<ChestEventPopupView>();
+        game.RunFor(1f);
+
+        var heading = Span(popup.SceneObject.FindRecursively("Heading")!);
+        var gems = Span(HUDView.Current!.SceneObject.FindRecursively("Gems")!);
+        Assert.True(heading.Top > gems.Bottom, $"The heading reaches {heading.Top}, the gems start at {gems.Bottom}");
+        Assert.True(Span(popup.SceneObject.FindRecursively("Panel")!).Bottom <= height);
+    }
+
+    /// <summary>An object's extent in screen pixels, counted down from the top.</summary>
+    private static (float Top, float Bottom) Span(SceneObject target)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        float low = MathF.Min(corners[0].Y, corners[1].Y),
+            high = MathF.Max(corners[0].Y, corners[1].Y);
+        return (Screen.Height - high, Screen.Height - low);
+    }
+}

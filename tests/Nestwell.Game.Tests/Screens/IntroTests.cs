@@ -1,0 +1,25 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class IntroTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheGuidesBustStandsOnTheBottomOfTheScreen(int width, int height)
+    {
+        using var game = new GameDriver(new GameSetup { Prepare = () => Screen.Resize(width, height) });
+        game.Click<PreGameLoginScreenView>("Play");
+        var intro = game.WaitFor<TutorialIntroView>();
+        game.RunFor(1.2f);
+
+        var portrait = (RectTransform)
+            intro.SceneObject.FindRecursively("Welcome")!.FindRecursively("Portrait")!.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        portrait.GetWorldCorners(corners);
+        float lowest = MathF.Min(corners[0].Y, corners[1].Y);
+        Assert.InRange(lowest, -0.05f * height, 0f);
+    }
+}
