@@ -42,6 +42,25 @@ public sealed class BoostTests
         Assert.True(play.Conductor.CanCurrentlyMakeMoves());
     }
 
+    [Fact]
+    public void WhileOneBoostIsArmedTheOthersKeepTheirBadgeButShowNoCount()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Boosts.AddBoost(Boost(Mallet), 1, free: false);
+                Boosts.AddBoost(Boost(CrossBlaster), 2, free: false);
+            }
+        );
+        play.Press(Button(Mallet));
+
+        var other = Button(CrossBlaster).SceneObject;
+        Assert.True(other.Transform.Find("Owned")!.SceneObject.ActiveSelf);
+        Assert.Equal("", other.Transform.Find("Owned/Amount")!.SceneObject.GetComponent<FontController>()!.text);
+        Assert.True(other.Transform.Find("Disabled")!.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(CrossBlaster, "BoostTrailCross")]
     [InlineData(RainbowWheel, "BoostTrailRainbow")]
