@@ -43,6 +43,44 @@ public sealed class BoostTests
     }
 
     [Fact]
+    public void WhileOneBoostIsArmedTheOthersKeepTheirBadgeButShowNoCount()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Boosts.AddBoost(Boost(Mallet), 1, free: false);
+                Boosts.AddBoost(Boost(CrossBlaster), 2, free: false);
+            }
+        );
+        play.Press(Button(Mallet));
+
+        var other = Button(CrossBlaster).SceneObject;
+        Assert.True(other.Transform.Find("Owned")!.SceneObject.ActiveSelf);
+        Assert.Equal("", other.Transform.Find("Owned/Amount")!.SceneObject.GetComponent<FontController>()!.text);
+        Assert.True(other.Transform.Find("Disabled")!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(CrossBlaster, "BoostTrailCross")]
+    [InlineData(RainbowWheel, "BoostTrailRainbow")]
+    public void AnAimedBoostsTrailComesDownJustAboveItsTarget(int id, string trail)
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () => Boosts.AddBoost(Boost(id), 1, free: false)
+        );
+        play.Press(Button(id));
+        play.Tap((2, 2));
+        play.World.RunFor(0.8f);
+
+        var target = play.Board.SlotAt(2, 2)!.WorldPosition();
+        var cell = Vector3.Distance(OnScreen(target), OnScreen(target + Vector3.UnitY));
+        var landing = OnScreen(target + new Vector3(0.15f, 1f, 0f));
+        Assert.InRange(Vector3.Distance(landing, Comet(trail).Position), 0f, cell / 20f);
+    }
+
+    [Fact]
     public void ExtraMovesThatArePaidForSpendNoUnitAndTheLabelEndsOnTheTrueCount()
     {
         using var play = new LevelSession(
@@ -136,6 +174,32 @@ public sealed class BoostTests
     }
 
     [Fact]
+    public void TheRainbowsTrailsStartAndEndJustAboveTheirSlots()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        var special = play.Board.SlotAt(0, 0)!.WorldPosition();
+        var cell = Vector3.Distance(OnScreen(special), OnScreen(special + Vector3.UnitY));
+
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 1);
+        var start = OnScreen(special + new Vector3(0.15f, 1f, 0f));
+        Assert.InRange(Vector3.Distance(start, Comet("BoostTrailRainbow").Position), 0f, cell / 20f);
+
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+        play.Settle();
+        play.Press(meter);
+        play.Tap((2, 1));
+        play.World.RunFor(0.2f);
+
+        // On its way the rainbow keeps to the line from the meter to its landing point.
+        var from = OnScreen(Staging.BoardPointBehind(meter.FlyTarget));
+        var to = OnScreen(play.Board.SlotAt(2, 1)!.WorldPosition() + new Vector3(0.5f, 1.5f, 0f));
+        var at = Comet("BoostTrailRainbow").Position;
+        var across = Vector3.Cross(Vector3.Normalize(to - from), at - from).Length();
+        Assert.InRange(across, 0f, cell / 20f);
+    }
+
+    [Fact]
     public void DisarmingInTheFrameOfArmingLeavesNoGlow()
     {
         using var play = new LevelSession(TestLevels.Plain());
@@ -147,6 +211,13 @@ public sealed class BoostTests
 
         Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
     }
+
+    private static Transform Comet(string name) =>
+        ViewManager.Main!.Transform.Children.Single(child =>
+            child.SceneObject.Name.StartsWith(name, StringComparison.Ordinal)
+        );
+
+    private static Vector3 OnScreen(Vector3 boardPoint) => ViewManager.Main!.ViewPositionFromWorldPosition(boardPoint);
 
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
 

@@ -9,6 +9,9 @@ public sealed class BoardAnimationChargingRainbowCharge : BoardAnimationBasic
     /// <summary>How far the trails fan out, in world units.</summary>
     private const float Scatter = 2f;
 
+    /// <summary>Where the trails set out, from the special's slot: just above it.</summary>
+    private static readonly Vector3 Departure = new(0.15f, 1f, 0f);
+
     private readonly List<(BoostTrail Trail, Vector3 ControlPoint)> _trails = [];
     private Slot _slot = null!;
     private Transform _flyTarget = null!;
@@ -32,7 +35,7 @@ public sealed class BoardAnimationChargingRainbowCharge : BoardAnimationBasic
 
     protected override IEnumerator Run()
     {
-        var origin = _slot.WorldPosition();
+        var origin = _slot.WorldPosition() + Departure;
         var target = Staging.BoardPointBehind(_flyTarget);
         for (var i = 0; i < _chargeAmount; i++)
         {

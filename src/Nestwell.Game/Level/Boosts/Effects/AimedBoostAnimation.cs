@@ -9,6 +9,9 @@ public abstract class AimedBoostAnimation : BoardAnimationBasic
     private const float LeadIn = 0.2f;
     private const float Tail = 1f;
 
+    /// <summary>Where the trail comes down, from the target's centre: just above it, so that the hit shows beneath.</summary>
+    private static readonly Vector3 TrailLanding = new(0.15f, 1f, 0f);
+
     protected Slot _slot = null!;
 
     private BoostTrail? _trail;
@@ -36,7 +39,7 @@ public abstract class AimedBoostAnimation : BoardAnimationBasic
 
         var origin = ButtonPosition();
         _trail = new BoostTrail(TrailTemplate, origin);
-        yield return _trail.Fly(origin, _slot.WorldPosition());
+        yield return _trail.Fly(origin, _slot.WorldPosition() + TrailLanding);
 
         var match = Match.Registry.Fetch();
         Hit(GameController.Instance.Board, match);

@@ -48,7 +48,7 @@ public sealed class PuzzleBoostView : Component, IConfigurable<BoostsViewControl
 
         _boostAmountLabel.text = quantity >= 1 && !shutOut ? "x" + quantity.ToInvariant() : "";
         _buyContainer.SetActive(quantity < 1 && !isFiller);
-        _ownedContainer.SetActive(quantity >= 1 && !shutOut);
+        _ownedContainer.SetActive(quantity >= 1);
         _selectedIcon.SetActive(quantity >= 1);
         _eventTrigger.Enabled = !shutOut && !isFiller;
         DisabledOverlayActive = shutOut;
