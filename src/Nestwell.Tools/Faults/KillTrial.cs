@@ -70,7 +70,7 @@ public static class KillTrial
     /// <returns>The number of the last save that the process reported.</returns>
     private static int KillWhileSaving(string folder, Random random)
     {
-        var start = Workers.StartInfo(VictimVerb, folder);
+        var start = Workers.VictimStartInfo(VictimVerb, folder);
         start.RedirectStandardInput = true;
         using var victim = Process.Start(start)!;
         string first = victim.StandardOutput.ReadLine() ?? "0";

@@ -159,7 +159,7 @@ public static class PurchaseKillTrial
     /// </returns>
     private static int KillWhileBuying(string folder, Random random, PlantedFault[] faults)
     {
-        var start = Workers.StartInfo([VictimVerb, folder, .. faults.Select(fault => fault.ToString())]);
+        var start = Workers.VictimStartInfo([VictimVerb, folder, .. faults.Select(fault => fault.ToString())]);
         start.RedirectStandardInput = true;
         using var victim = Process.Start(start)!;
         var (credits, isOwed) = (

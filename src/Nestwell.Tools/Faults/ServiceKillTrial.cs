@@ -84,7 +84,7 @@ public static class ServiceKillTrial
     /// <returns>The number of the last sync that the process reported.</returns>
     private static int KillWhileSyncing(string folder, Random random)
     {
-        var start = Workers.StartInfo(VictimVerb, folder);
+        var start = Workers.VictimStartInfo(VictimVerb, folder);
         start.RedirectStandardInput = true;
         using var victim = Process.Start(start)!;
         string first = victim.StandardOutput.ReadLine() ?? "0";

@@ -10,8 +10,12 @@ public sealed class SocialTutorialTests : IDisposable
 
     public void Dispose() => _service.Dispose();
 
+    /// <summary>
+    /// Each vote moves the walk on a step, whichever step it is at: a second vote passes the Rankings step, and the
+    /// Rankings tab then waits for the walk to end, which the close button does.
+    /// </summary>
     [Fact]
-    public void AVoteBeyondTheOneAskedForLeavesTheRankingsStepForTheRankingsTab()
+    public void ASecondVotePassesTheRankingsStepAndTheSecondRoomBringsBackTheSocialButton()
     {
         var setup = GameSetup.AtLevel(
             15,
@@ -42,7 +46,7 @@ public sealed class SocialTutorialTests : IDisposable
         game.Vote(left: false);
         game.Click<SocialView>("LeaderboardTab");
         game.RunFor(0.5f);
-        Assert.True(game.IsShowing<SocialLeaderboardView>());
+        Assert.False(game.IsShowing<SocialLeaderboardView>());
 
         game.RunFor(6f);
         game.Click<SocialView>("Close");

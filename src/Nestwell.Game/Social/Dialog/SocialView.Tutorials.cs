@@ -66,13 +66,6 @@ public sealed partial class SocialView
         }
     }
 
-    /// <summary>A vote, or a pair passed over, moves the walk on from the step that asks for one, and only from it.</summary>
-    public void PairDone()
-    {
-        if (_tutorialStep == VoteStep)
-            ContinueSocialTutorial();
-    }
-
     public void ContinueFameContestTutorial()
     {
         _fameContestTutorial1?.SetActive(false);

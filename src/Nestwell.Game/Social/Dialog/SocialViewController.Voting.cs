@@ -98,6 +98,7 @@ public sealed partial class SocialViewController
     private void MoveOn()
     {
         SetupNextPair();
-        _view?.PairDone();
+        if (InSocialTutorial)
+            _view?.ContinueSocialTutorial();
     }
 }

@@ -11,6 +11,15 @@ internal static class Workers
     public static ProcessStartInfo StartInfo(params string[] arguments) =>
         new("dotnet", [typeof(Workers).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
 
+    /// <summary>As <see cref="StartInfo"/>, for a process that is to be killed.</summary>
+    /// <remarks>Without diagnostics it leaves no debugger pipes and no diagnostics socket in the temporary folder.</remarks>
+    public static ProcessStartInfo VictimStartInfo(params string[] arguments)
+    {
+        var start = StartInfo(arguments);
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        return start;
+    }
+
     /// <summary>Runs this program once for each argument list, all at once. Tells whether every run succeeded.</summary>
     public static bool Run(IEnumerable<string[]> argumentLists, Action<string> onLine)
     {
