@@ -1,0 +1,49 @@
+using Nestwell.Tools;
+using Tamber.Rooms;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>Measures faults that show in a finished picture of a room, rather than in the state behind it.</summary>
+public sealed class RoomRenderingQualityTests
+{
+    /// <summary>
+    /// A plain painted wall in soft shadow should change only gently from pixel to pixel: the grain of a noisy
+    /// shadow or a noisy texture is what a pixel differs from the average of its neighbours by.
+    /// </summary>
+    [Theory]
+    [InlineData(51, 1, 600, 335, 200, 45)] // the wall below the pair of pictures, over the sofa
+    [InlineData(54, 1, 595, 130, 50, 100)] // the wall beside the cooker hood
+    public void AFlatWallInSoftShadowShowsNoGrain(int room, int style, int x, int y, int width, int height)
+    {
+        using var studio = new Studio(1280, 720);
+        using var world = studio.StartWorld();
+        var design = Resources.Load<RoomDesign>($"rooms/{room}")!;
+
+        PixelImage picture = new RoomStudio(design).Photograph(1280, 720, cell => cell.Finished(style));
+
+        Assert.InRange(Grain(picture, x, y, width, height), 0, 0.8);
+    }
+
+    /// <summary>The mean difference, in steps of 255, between a pixel's brightness and that of the 3x3 round it, in a patch given from the picture's top left.</summary>
+    private static double Grain(PixelImage picture, int left, int top, int width, int height)
+    {
+        // The picture's rows run from the bottom; the patch is given as it is seen, from the top.
+        double Brightness(int x, int y) =>
+            picture[x, picture.Height - 1 - y] is var c ? 0.3 * c.R + 0.59 * c.G + 0.11 * c.B : 0;
+        double total = 0;
+        for (int y = top + 1; y < top + height - 1; y++)
+        {
+            for (int x = left + 1; x < left + width - 1; x++)
+            {
+                double around = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                        around += Brightness(x + dx, y + dy);
+                }
+                total += Math.Abs(Brightness(x, y) - around / 9);
+            }
+        }
+        return total / ((width - 2) * (height - 2));
+    }
+}
