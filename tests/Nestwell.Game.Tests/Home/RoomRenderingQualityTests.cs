@@ -25,6 +25,35 @@ public sealed class RoomRenderingQualityTests
     }
 
     /// <summary>
+    /// The bathroom's slatted wall, seen nearly square on, in its blueprint. Where a slat stands only a little proud
+    /// of the board behind it, its edge was found only where a pixel happened to fall on the bevel, and each line
+    /// broke into dashes.
+    /// </summary>
+    [Fact]
+    public void ABlueprintDrawsTheEdgesOfSlatsAsUnbrokenLines()
+    {
+        using var studio = new Studio(1280, 720);
+        using var world = studio.StartWorld();
+        var design = Resources.Load<RoomDesign>("rooms/55")!;
+
+        PixelImage blueprint = new RoomStudio(design).Blueprint(1280, 720, cell => cell.Finished(1));
+
+        // A patch of the slats between the ceiling and the mirror, given from the top left. Unbroken lines cross
+        // every row of it alike; dashes leave some rows with few.
+        const int left = 250,
+            top = 70,
+            width = 50,
+            height = 120;
+        int[] lit =
+        [
+            .. Enumerable
+                .Range(top, height)
+                .Select(y => Enumerable.Range(left, width).Count(x => blueprint[x, blueprint.Height - 1 - y].R > 170)),
+        ];
+        Assert.InRange(lit.Min(), 0.75 * lit.Average(), width);
+    }
+
+    /// <summary>
     /// A contest entry keeps part of the view. Drawn at the photo's size and then enlarged, it was soft beside the
     /// text on every screen; drawn at the base size, it was soft on a large one.
     /// </summary>
