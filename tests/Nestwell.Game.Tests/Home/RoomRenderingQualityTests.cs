@@ -7,13 +7,14 @@ namespace Nestwell.Game.Tests;
 public sealed class RoomRenderingQualityTests
 {
     /// <summary>
-    /// A plain painted wall in soft shadow should change only gently from pixel to pixel: the grain of a noisy
-    /// shadow or a noisy texture is what a pixel differs from the average of its neighbours by.
+    /// A plain patch of a picture should change only gently from pixel to pixel: the grain of a noisy shadow, or the
+    /// stripes of two surfaces fighting for one depth, is what a pixel differs from the average of its neighbours by.
     /// </summary>
     [Theory]
     [InlineData(51, 1, 600, 335, 200, 45)] // the wall below the pair of pictures, over the sofa
     [InlineData(54, 1, 595, 130, 50, 100)] // the wall beside the cooker hood
-    public void AFlatWallInSoftShadowShowsNoGrain(int room, int style, int x, int y, int width, int height)
+    [InlineData(81, 1, 906, 120, 28, 35)] // the sky through the loft's first window, where the next one's view overlaps
+    public void APlainPatchOfARoomShowsNoGrain(int room, int style, int x, int y, int width, int height)
     {
         using var studio = new Studio(1280, 720);
         using var world = studio.StartWorld();
