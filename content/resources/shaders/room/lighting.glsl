@@ -58,7 +58,7 @@ vec3 paint(vec3 stencil, mat4 colors) {
     return mat3(colors) * stencil;
 }
 
-// A depth map's four nearest texels, which are read as they are stored.
+// A depth map's four nearest texels, which are read as they are stored, and how far the point lies between them.
 vec4 texelsAround(sampler2D map, vec2 uv, out vec2 blend) {
     vec2 size = vec2(textureSize(map, 0));
     vec2 texel = uv * size - 0.5;
@@ -72,14 +72,8 @@ vec4 texelsAround(sampler2D map, vec2 uv, out vec2 blend) {
         textureLod(map, first + step, 0.0).r);
 }
 
-// A depth between texels, so that what a shadow is worked out from changes smoothly rather than in steps.
-float smoothDepth(sampler2D map, vec2 uv) {
-    vec2 blend;
-    vec4 depths = texelsAround(map, uv, blend);
-    return mix(mix(depths.x, depths.y, blend.x), mix(depths.z, depths.w, blend.x), blend.y);
-}
-
-// How much of a point the sun reaches, compared with each of the nearest texels and blended between them.
+// How much of a point the sun reaches, compared with each of the nearest texels and blended between them, so that
+// the edge of a patch of sunlight is not a staircase of texels.
 float smoothLit(sampler2D map, vec2 uv, float depth) {
     vec2 blend;
     vec4 lit = step(vec4(depth), texelsAround(map, uv, blend));
@@ -97,7 +91,7 @@ float overheadShadow(vec3 n, vec2 spoke, float jitter) {
     for (float i = 0.0; i < _ShadowSamples; i++) {
         float reach = (i + jitter) / _ShadowSamples;
         vec2 offset = spoke * (0.01 + reach * (0.3 + 0.7 * reach) * _ShadowSoftRadius);
-        float above = (here.z - smoothDepth(_ShadowMap, here.xy + offset * perMetre.xy)) / perMetre.z;
+        float above = (here.z - textureLod(_ShadowMap, here.xy + offset * perMetre.xy, 0.0).r) / perMetre.z;
         vec3 towards = normalize(vec3(offset, -above));
         shadow += clamp(dot(facing, towards) * 5.0 - 0.5, 0.0, 1.0) * clamp(-towards.z * 2.5 - 0.8, 0.0, 1.0)
             / (1.0 + above * above * _ShadowFallOffPowerExponent);
