@@ -48,9 +48,10 @@ public static class Graphics
         if (Device is null)
             return;
 
-        // Halving until the fixed kernel covers the radius makes a wide blur cheaper than a narrow one.
+        // Halving until the fixed kernel covers the radius makes a wide blur cheaper than a narrow one. Its taps may
+        // spread no further apart than a texel, or they skip texels and leave steps where there were edges.
         RenderTexture small = source;
-        for (; radius > kernelReach * 1.5f; radius /= 2)
+        for (; radius > kernelReach; radius /= 2)
         {
             RenderTexture half = CreateScratch(small, 2);
             Blit(small, half);
@@ -61,10 +62,20 @@ public static class Graphics
         RenderTexture both = CreateScratch(small, 1);
         BlurAlong(new Vector2(radius / kernelReach / small.Width, 0), small, across);
         BlurAlong(new Vector2(0, radius / kernelReach / small.Height), across, both);
-        Blit(both, destination);
         across.Destroy();
-        both.Destroy();
         DestroyUnless(small, source);
+
+        // Doubled back a step at a time: one stretch by eight would show the small picture's texels as a grid of
+        // creases, where each doubling rounds off the corners that the one before left.
+        while (both.Width * 2 <= destination.Width && both.Height * 2 <= destination.Height)
+        {
+            RenderTexture doubled = new(both.Width * 2, both.Height * 2, 0, both.TargetFormat);
+            Blit(both, doubled);
+            both.Destroy();
+            both = doubled;
+        }
+        Blit(both, destination);
+        both.Destroy();
     }
 
     /// <summary>

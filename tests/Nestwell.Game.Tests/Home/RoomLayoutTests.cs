@@ -9,6 +9,8 @@ public sealed class RoomLayoutTests
     [Theory]
     [InlineData(51, "lamp", "bookcase")]
     [InlineData(51, "plant", "bookcase")]
+    [InlineData(1031, "sofa", "bookcase")] // far enough along the wall to be clear of the picture's edge
+    [InlineData(1031, "bookcase", "table")]
     public void PiecesThatStandSideBySideStayApartInEveryPairOfStyles(int room, string one, string other)
     {
         using var world = new HeadlessWorld();

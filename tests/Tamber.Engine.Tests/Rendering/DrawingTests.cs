@@ -204,6 +204,33 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void AWideBlurRisesSmoothlyAcrossAHardEdgeWithoutTheCreasesOfAHalvedPicture()
+    {
+        // Wide enough to be worked out on a picture halved three times, as behind a dialog on a screen of 2160 lines.
+        var edge = new PixelImage(1920, 1080);
+        for (int y = 0; y < edge.Height; y++)
+        {
+            for (int x = edge.Width / 2; x < edge.Width; x++)
+                edge[x, y] = new Color32(255, 255, 255, 255);
+        }
+        var picture = new RenderTexture(edge.Width, edge.Height, 0);
+        Graphics.Blit(new Texture(edge, TextureFormat.Rgb24), picture);
+
+        Graphics.Blur(picture, picture, radius: 40);
+
+        // The rise over each span of four pixels, and how much it changes from one span to the next. Taps set wider
+        // apart than the texels they read add up to a staircase, and a stretch straight from the small picture makes
+        // the rise the same across each of its texels and turn at their edges: behind a dialog, a grid of blocks.
+        PixelImage blurred = picture.ToImage();
+        int[] rises =
+        [
+            .. Enumerable.Range(0, 60).Select(i => blurred[840 + i * 4 + 4, 540].R - blurred[840 + i * 4, 540].R),
+        ];
+        int turn = rises.Zip(rises.Skip(1), (one, next) => Math.Abs(next - one)).Max();
+        Assert.InRange(turn, 0, 0.35 * rises.Max());
+    }
+
+    [Fact]
     public void AShrunkAndSoftenedPictureKeepsNoBandsOfItsFineStripes()
     {
         // One lit column in three: a single resample by a ratio that is not a power of two beats them into bands.

@@ -9,9 +9,11 @@ uniform sampler2D _MainTex;
 float edgeAcross(vec2 step) {
     float turn = length(texture(_MainTex, vUv + step).rgb - texture(_MainTex, vUv - step).rgb);
 
-    // One over the distance changes evenly along any flat surface, however slanted.
+    // One over the distance changes evenly along any flat surface, however slanted. A step shows as the depth it
+    // spans over the distance squared, so at the far wall a slat a couple of centimetres proud must already count:
+    // found only by the turn of its bevel, which a pixel hits or misses, its edge would break into dashes.
     float bend = abs(1.0 / distanceAt(vUv + step) + 1.0 / distanceAt(vUv - step) - 2.0 / distanceAt(vUv));
-    return max(smoothstep(0.16, 0.42, turn), smoothstep(0.0004, 0.0016, bend));
+    return max(smoothstep(0.16, 0.42, turn), smoothstep(0.00012, 0.0005, bend));
 }
 
 float ruling(float pitch) {

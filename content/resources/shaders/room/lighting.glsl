@@ -58,6 +58,28 @@ vec3 paint(vec3 stencil, mat4 colors) {
     return mat3(colors) * stencil;
 }
 
+// A depth map's four nearest texels, which are read as they are stored, and how far the point lies between them.
+vec4 texelsAround(sampler2D map, vec2 uv, out vec2 blend) {
+    vec2 size = vec2(textureSize(map, 0));
+    vec2 texel = uv * size - 0.5;
+    blend = fract(texel);
+    vec2 first = (floor(texel) + 0.5) / size;
+    vec2 step = 1.0 / size;
+    return vec4(
+        textureLod(map, first, 0.0).r,
+        textureLod(map, first + vec2(step.x, 0.0), 0.0).r,
+        textureLod(map, first + vec2(0.0, step.y), 0.0).r,
+        textureLod(map, first + step, 0.0).r);
+}
+
+// How much of a point the sun reaches, compared with each of the nearest texels and blended between them, so that
+// the edge of a patch of sunlight is not a staircase of texels.
+float smoothLit(sampler2D map, vec2 uv, float depth) {
+    vec2 blend;
+    vec4 lit = step(vec4(depth), texelsAround(map, uv, blend));
+    return mix(mix(lit.x, lit.y, blend.x), mix(lit.z, lit.w, blend.x), blend.y);
+}
+
 // Things near and above a point keep the light from it; the further off, the wider and fainter their shadow.
 float overheadShadow(vec3 n, vec2 spoke, float jitter) {
     mat3 toMap = mat3(_ShadowCameraMatrix);
@@ -84,12 +106,19 @@ float sunlight(vec3 n, vec2 spoke, float jitter) {
     float lit = 0.0;
     for (float i = 0.0; i < samples; i++) {
         vec2 offset = spoke * sqrt((i + jitter) / samples) * _LightMapSoftRadius / _LightMapSize;
-        lit += step(here.z - 0.0008, textureLod(_LightMap, here.xy + offset, 0.0).r);
+        lit += smoothLit(_LightMap, here.xy + offset, here.z - 0.0008);
         spoke = GOLDEN_TURN * spoke;
     }
     vec2 fromMiddle = abs(here.xy - 0.5);
     float isMapped = step(max(fromMiddle.x, fromMiddle.y), 0.5) * _UseLightMap;
     return pow(lit / samples, _LightMapFallOffPowerExponent) * isMapped;
+}
+
+// The mean of a value over the 2x2 block of pixels that are shaded together, from its differences across it.
+float quadAverage(float value, vec2 corner) {
+    vec2 towardsOther = 1.0 - corner * 2.0;
+    float acrossRow = value + 0.5 * dFdx(value) * towardsOther.x;
+    return acrossRow + 0.5 * dFdy(acrossRow) * towardsOther.y;
 }
 
 // The floor, the ceiling and each wall take a little light from whatever is near them and does not face away.
@@ -113,10 +142,15 @@ vec4 shade(vec3 color) {
     vec3 n = normalize(vNormal);
     vec3 toEye = normalize(_CameraPosition - vPosition);
 
-    float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-    float jitter = fract(noise * 7.0);
-    vec2 spoke = vec2(cos(noise * 6.2832), sin(noise * 6.2832));
-    vec3 open = mix(vec3(1.0), _ShadowColor, min(overheadShadow(n, spoke, jitter) * _ShadowIntensity, 0.85)) * cornerLight(n);
+    // The four pixels of each 2x2 block sample the maps a quarter of a step and part of a turn apart, and share what
+    // they find: four times the samples, and the same pattern everywhere, so that no pixel differs from its neighbour
+    // by chance.
+    vec2 corner = mod(floor(gl_FragCoord.xy), 2.0);
+    float jitter = fract(0.37 + (corner.x + corner.y * 2.0) * 0.25);
+    float angle = (0.37 + corner.x * 0.5 + corner.y * 0.25) * 6.2832;
+    vec2 spoke = vec2(cos(angle), sin(angle));
+    float overhead = quadAverage(overheadShadow(n, spoke, jitter), corner);
+    vec3 open = mix(vec3(1.0), _ShadowColor, min(overhead * _ShadowIntensity, 0.85)) * cornerLight(n);
 
     vec3 toWindow = _TbLightPosition - vPosition;
     float nearWindow = pow(max(1.0 - length(toWindow) / _TbLightDistance, 0.001), _TbLightGamma);
@@ -126,7 +160,7 @@ vec4 shade(vec3 color) {
     vec3 light = open * (mix(FROM_BELOW, FROM_ABOVE, n.y * 0.5 + 0.5)
         + WINDOW_GLOW * facesWindow * nearWindow
         + FRONT_GLOW * max(dot(n, TOWARDS_FRONT_GLOW), 0.0));
-    light += _SunColor * _LightMapColor * _LightMapIntensity * max(dot(n, _SunDirection), 0.0) * sunlight(n, spoke, jitter);
+    light += _SunColor * _LightMapColor * _LightMapIntensity * max(dot(n, _SunDirection), 0.0) * quadAverage(sunlight(n, spoke, jitter), corner);
 
     // What a shiny thing mirrors: a dark floor, a pale ceiling and the bright window.
     vec3 mirrored = reflect(-toEye, n);

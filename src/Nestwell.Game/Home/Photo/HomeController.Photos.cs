@@ -74,7 +74,7 @@ public sealed partial class HomeController
     }
 
     /// <summary>The room as a photo taken now would show it; null without a snapshot camera.</summary>
-    public Texture? PreviewPhoto(RenderTexture target)
+    public Texture? PreviewPhoto()
     {
         if (!homeSnapshotCamera.IsAlive() || !homeCamera.IsAlive())
             return null;
@@ -85,7 +85,7 @@ public sealed partial class HomeController
             CellChanged(false);
         try
         {
-            return Photograph(homeSnapshotCamera, target);
+            return Photograph(homeSnapshotCamera);
         }
         finally
         {
@@ -146,26 +146,23 @@ public sealed partial class HomeController
         (camera.TargetTexture, camera.Enabled) = (null, enabled);
     }
 
-    private static Texture Photograph(Camera camera, RenderTexture target)
+    /// <summary>Drawn for the screen, and cropped as the contest shows an entry, with nothing enlarged.</summary>
+    private static Texture Photograph(Camera camera)
     {
-        HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
-        var picture = App.User.ContestID < 1 ? target.ReadPixels() : target.ReadPixels(RoomPhoto.ContestCrop);
-        picture.Resize(RoomPhoto.Width, RoomPhoto.Height);
-        return picture;
-    }
-
-    private static byte[] RenderPhoto(Camera camera)
-    {
-        var target = new RenderTexture(RoomPhoto.Width, RoomPhoto.Height, PhotoDepthBits);
+        (int width, int height, PixelRect kept) = RoomPhoto.Framing(App.User.ContestID >= 1);
+        var target = new RenderTexture(width, height, PhotoDepthBits);
         try
         {
-            return Photograph(camera, target).EncodeJpeg(RoomPhoto.JpegQuality);
+            HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
+            return target.ReadPixels(kept);
         }
         finally
         {
             target.Destroy();
         }
     }
+
+    private static byte[] RenderPhoto(Camera camera) => Photograph(camera).EncodeJpeg(RoomPhoto.JpegQuality);
 
     /// <summary>The upload does not need the file, so a full disk costs only the local copy.</summary>
     private static void StorePhoto(string path, byte[] bytes)

@@ -3,8 +3,6 @@ namespace Tamber.Game;
 /// <summary>The view of the contest submit dialog.</summary>
 public sealed class ContestSubmitView : Component
 {
-    private const string PreviewTarget = "nestwell/ContestSubmitTexture";
-
     [Bound]
     public RawImage currentDesign = null!;
 
@@ -28,8 +26,7 @@ public sealed class ContestSubmitView : Component
         bool ready = App.User.IsExpansionDone(App.User.ExpansionID);
         readyToSubmit.SetActive(ready);
         notReadyToSubmit.SetActive(!ready);
-        if (Resources.Load<RenderTexture>(PreviewTarget) is { } target)
-            currentDesign.Texture = HomeController.Instance.PreviewPhoto(target);
+        currentDesign.Texture = HomeController.Instance.PreviewPhoto();
     }
 
     public void OnSubmitButtonPressed() => _controller.Submit();

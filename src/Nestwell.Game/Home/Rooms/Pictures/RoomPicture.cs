@@ -25,12 +25,13 @@ internal sealed class RoomPicture : TexturePainter
     /// <summary>Tells the stored picture from those of earlier designs.</summary>
     public string Fingerprint { get; init; } = "";
 
+    /// <summary>Drawn for the screen: a room's picture fills a card 228 units high, a rival's entry a vote.</summary>
     private (int Width, int Height) Size =>
         Of switch
         {
-            Subject.Room => (768, 480),
+            Subject.Room => RoomPhoto.ForScreen(768, 480, 228),
             Subject.Blueprint => (1600, 1000),
-            Subject.Rival => (RoomPhoto.Width, RoomPhoto.Height),
+            Subject.Rival => RoomPhoto.Size,
             _ => (400, 280),
         };
 
@@ -38,7 +39,9 @@ internal sealed class RoomPicture : TexturePainter
     {
         if (Graphics.Device is null)
             return new Texture(Size.Width, Size.Height);
-        string name = $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{Fingerprint}.png";
+        (int width, int height) = Size;
+        string name =
+            $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{width.ToInvariant()}x{height.ToInvariant()}-{Fingerprint}.png";
         string file = Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
         if (ReadStored(file) is { } stored)
             return Texture.FromPng(stored, Size.Width, Size.Height);

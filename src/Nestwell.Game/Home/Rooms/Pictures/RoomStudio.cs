@@ -28,19 +28,19 @@ internal sealed class RoomStudio(RoomDesign design)
     public PixelImage ContestPhoto(int[] options)
     {
         var cells = design.Cells.Values.ToList();
+        (int width, int height, PixelRect kept) = RoomPhoto.Framing(isContestEntry: true);
         PixelImage whole = Photograph(
-            RoomPhoto.Width,
-            RoomPhoto.Height,
+            width,
+            height,
             cell => cell.Finished(options.ElementAtOrDefault(cells.IndexOf(cell)))
         );
-        PixelRect crop = RoomPhoto.ContestCrop;
-        var photo = new PixelImage(crop.Width, crop.Height);
-        for (int y = 0; y < crop.Height; y++)
+        var photo = new PixelImage(kept.Width, kept.Height);
+        for (int y = 0; y < kept.Height; y++)
         {
-            for (int x = 0; x < crop.Width; x++)
-                photo[x, y] = whole[crop.X + x, crop.Y + y];
+            for (int x = 0; x < kept.Width; x++)
+                photo[x, y] = whole[kept.X + x, kept.Y + y];
         }
-        return photo.Resized(RoomPhoto.Width, RoomPhoto.Height);
+        return photo;
     }
 
     /// <summary>Draws the whole room in white lines on blue paper.</summary>

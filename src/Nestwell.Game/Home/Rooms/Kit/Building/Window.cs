@@ -29,11 +29,11 @@ internal sealed class Window : Piece
             (Vector3 foot, double turn) = m.Shell.Locate(opening.Wall);
             using (m.At(foot, turn))
             using (m.At(V(opening.At, opening.Sill + opening.Size.Y / 2, 0)))
-                AddWindow(m, opening);
+                AddWindow(m, opening, index);
         }
     }
 
-    private void AddWindow(Modeller m, Opening opening)
+    private void AddWindow(Modeller m, Opening opening, int index)
     {
         (double width, double height) = (opening.Size.X, opening.Size.Y);
         Finish trim = Finish.AsShell();
@@ -59,7 +59,8 @@ internal sealed class Window : Piece
             WallSide.Right => -0.7,
             _ => 0,
         };
+        // The views of neighbouring openings overlap, and would fight for the same pixels if they lay at one depth.
         if (View is not null)
-            m.Panel(View, V(shift, 0.05, 0.7), width + 3, height + 1);
+            m.Panel(View, V(shift, 0.05, 0.7 + 0.2 * index), width + 3, height + 1);
     }
 }
