@@ -56,6 +56,32 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
+    [Fact]
+    public void AnOrderIsLeftWithTheStoreWhileItsDebtCannotBeSaved()
+    {
+        using (var game = Start(Player(gems: 0)))
+        {
+            // A folder in the place of the new save's file makes every save fail.
+            var obstacle = Directory.CreateDirectory(
+                Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
+            );
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => GameState.Instance.IsSavingFailing && !game.IsShowing<PracticePurchaseView>());
+            game.RunFor(2);
+            Assert.Single(_billing.Unconsumed);
+            KeepTheDiskAsItIs("killed");
+            obstacle.Delete();
+        }
+
+        using var again = Start(new(), "killed");
+        OpenShop(again).WaitUntil(() => !App.Store.HasPendingPurchases);
+        again.WaitForAnswers();
+        Assert.Equal((HandfulGems, HandfulGems), (App.User.Gems, App.User.CreditedGems));
+        Assert.Empty(_billing.Unconsumed);
+    }
+
     [Fact]
     public void AnOrderThatTheStoreHandsOverAgainIsNotCreditedAgain()
     {

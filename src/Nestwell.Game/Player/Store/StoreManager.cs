@@ -172,12 +172,20 @@ public sealed class StoreManager
                 Reject(purchase, errorMessage);
                 return;
             }
-            ReportRevenue(product, purchase.OrderId);
-
-            // A consume cannot be undone, so the debt is on the disk first.
+            // A consume cannot be undone, so the debt is on the disk first. While saving fails, the store keeps the
+            // order, and the next visit or start verifies it again.
             App.State.uncreditedOrders[purchase.OrderId] = purchase.ProductId;
             if (!PlantedFaults.Has(PlantedFault.ConsumeBeforeDebtIsSaved))
+            {
                 GameState.Instance.SaveSync();
+                if (GameState.Instance.IsSavingFailing)
+                {
+                    App.State.uncreditedOrders.Remove(purchase.OrderId);
+                    Answer(false, null, "The purchase could not be saved");
+                    return;
+                }
+            }
+            ReportRevenue(product, purchase.OrderId);
             _billing.ConsumeProduct(purchase.ProductId);
         }
     }
