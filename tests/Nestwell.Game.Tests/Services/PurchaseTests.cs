@@ -164,7 +164,13 @@ public sealed class PurchaseTests : IDisposable
     {
         BillingPurchase[] owned =
         [
-            new("ex.fenlow.nwrevamp.favor.5", "forged", Receipt("forged"), "AAAA", "Purchased"),
+            new(
+                "ex.fenlow.nwrevamp.favor.5",
+                "forged",
+                Receipt("forged", "ex.fenlow.nwrevamp.favor.5"),
+                "AAAA",
+                "Purchased"
+            ),
             Signed("withdrawn", "unknown"),
             Signed(Handful, "good"),
         ];
@@ -187,6 +193,41 @@ public sealed class PurchaseTests : IDisposable
         );
         Assert.Equal(["forged", "unknown"], _billing.Unconsumed.Select(purchase => purchase.OrderId));
         Assert.Equal(HandfulGems, App.User.Gems);
+    }
+
+    /// <summary>
+    /// The store's record beside a receipt is unsigned, so one genuine receipt must not pay for a dearer product or for
+    /// another order.
+    /// </summary>
+    [Fact]
+    public void AReceiptPaysOnlyForTheOrderAndTheProductThatItNames()
+    {
+        var bought = Signed(Handful, "bought");
+        BillingPurchase[] owned =
+        [
+            bought with
+            {
+                ProductId = "ex.fenlow.nwrevamp.favor.5",
+            },
+            bought with
+            {
+                OrderId = "replayed",
+            },
+        ];
+        File.WriteAllText(
+            Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
+            JsonSerializer.Serialize(owned)
+        );
+        using var game = Start(Player(gems: 0));
+
+        foreach (var _ in owned)
+        {
+            App.Store.ProcessOnePendingPurchase(null);
+            game.WaitForAnswers();
+        }
+
+        Assert.Equal(0, App.User.Gems);
+        Assert.Equal(2, _billing.Unconsumed.Count);
     }
 
     [Fact]
