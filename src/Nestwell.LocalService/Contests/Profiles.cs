@@ -84,13 +84,13 @@ internal sealed class Profiles
     }
 
     /// <summary>The computer's players count as others, so nobody can pass for one of them.</summary>
-    private bool IsTaken(string name, Session session) =>
-        Database.Number(
-            "SELECT 1 FROM profiles WHERE account != $1 AND lower(trim(name)) = lower(trim($2))",
-            session.Account,
-            name
-        )
-            is not null;
+    private bool IsTaken(string name, Session session)
+    {
+        string wanted = PlayerName.LookOf(name);
+        return Database
+            .Query("SELECT name FROM profiles WHERE account != $1", row => row.GetString(0), session.Account)
+            .Any(other => PlayerName.LookOf(other) == wanted);
+    }
 
     /// <summary>The pictures stay in the store, so the game can register those that it still has a record of.</summary>
     public NewsfeedServerResponseJson Reset(Session session, ContestRequest request)

@@ -18,10 +18,18 @@ public sealed class LogFile : IDisposable
         {
             if (File.Exists(path))
                 File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 0))
+            var options = new FileStreamOptions
             {
-                AutoFlush = true,
+                Mode = FileMode.Create,
+                Access = FileAccess.Write,
+                Share = FileShare.Read,
+                BufferSize = 0,
             };
+
+            // The log tells of the player's device and play, for the player's eyes and support's only.
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            _writer = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
             Log.Written += Write;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException) { }

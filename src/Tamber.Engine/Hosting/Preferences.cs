@@ -49,7 +49,10 @@ public static class Preferences
         try
         {
             string temporary = FilePath + ".tmp";
-            using (var file = File.Create(temporary))
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var file = new FileStream(temporary, options))
             {
                 JsonSerializer.Serialize(file, Values);
                 file.Flush(flushToDisk: true);

@@ -111,6 +111,32 @@ public sealed class GameStateTests : IDisposable
         new DataFolderLock(_folder.Path).Dispose();
     }
 
+    /// <summary>The log, the preferences and the saves tell of the player and the device; no other user may read them.</summary>
+    [Fact]
+    public void ThePlayersFolderAndItsFilesAreTheUsersAlone()
+    {
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        string folder = _folder.File("player");
+        using (new DataFolderLock(folder))
+        using (new LogFile(Path.Combine(folder, "nestwell.log")))
+        using (new HeadlessWorld(options => options with { DataDirectory = folder }))
+        {
+            GameState.Instance.SaveSync();
+            Preferences.SetString("Volume", "1");
+            Preferences.Save();
+        }
+
+        Assert.Equal(
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(folder)
+        );
+        Assert.Contains(folder + "/preferences.json", Directory.GetFiles(folder));
+        Assert.All(
+            Directory.GetFiles(folder),
+            file => Assert.Equal((file, 0), (file, (int)(File.GetUnixFileMode(file) & others)))
+        );
+    }
+
     [Fact]
     public void MissingContentStopsTheStartWithAClearError()
     {

@@ -56,6 +56,32 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
+    [Fact]
+    public void AnOrderIsLeftWithTheStoreWhileItsDebtCannotBeSaved()
+    {
+        using (var game = Start(Player(gems: 0)))
+        {
+            // A folder in the place of the new save's file makes every save fail.
+            var obstacle = Directory.CreateDirectory(
+                Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
+            );
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => GameState.Instance.IsSavingFailing && !game.IsShowing<PracticePurchaseView>());
+            game.RunFor(2);
+            Assert.Single(_billing.Unconsumed);
+            KeepTheDiskAsItIs("killed");
+            obstacle.Delete();
+        }
+
+        using var again = Start(new(), "killed");
+        OpenShop(again).WaitUntil(() => !App.Store.HasPendingPurchases);
+        again.WaitForAnswers();
+        Assert.Equal((HandfulGems, HandfulGems), (App.User.Gems, App.User.CreditedGems));
+        Assert.Empty(_billing.Unconsumed);
+    }
+
     [Fact]
     public void AnOrderThatTheStoreHandsOverAgainIsNotCreditedAgain()
     {
@@ -138,7 +164,13 @@ public sealed class PurchaseTests : IDisposable
     {
         BillingPurchase[] owned =
         [
-            new("ex.fenlow.nwrevamp.favor.5", "forged", Receipt("forged"), "AAAA", "Purchased"),
+            new(
+                "ex.fenlow.nwrevamp.favor.5",
+                "forged",
+                Receipt("forged", "ex.fenlow.nwrevamp.favor.5"),
+                "AAAA",
+                "Purchased"
+            ),
             Signed("withdrawn", "unknown"),
             Signed(Handful, "good"),
         ];
@@ -161,6 +193,41 @@ public sealed class PurchaseTests : IDisposable
         );
         Assert.Equal(["forged", "unknown"], _billing.Unconsumed.Select(purchase => purchase.OrderId));
         Assert.Equal(HandfulGems, App.User.Gems);
+    }
+
+    /// <summary>
+    /// The store's record beside a receipt is unsigned, so one genuine receipt must not pay for a dearer product or for
+    /// another order.
+    /// </summary>
+    [Fact]
+    public void AReceiptPaysOnlyForTheOrderAndTheProductThatItNames()
+    {
+        var bought = Signed(Handful, "bought");
+        BillingPurchase[] owned =
+        [
+            bought with
+            {
+                ProductId = "ex.fenlow.nwrevamp.favor.5",
+            },
+            bought with
+            {
+                OrderId = "replayed",
+            },
+        ];
+        File.WriteAllText(
+            Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
+            JsonSerializer.Serialize(owned)
+        );
+        using var game = Start(Player(gems: 0));
+
+        foreach (var _ in owned)
+        {
+            App.Store.ProcessOnePendingPurchase(null);
+            game.WaitForAnswers();
+        }
+
+        Assert.Equal(0, App.User.Gems);
+        Assert.Equal(2, _billing.Unconsumed.Count);
     }
 
     [Fact]

@@ -163,7 +163,11 @@ public sealed class ServiceGuardTests : IDisposable
     [InlineData("Rob\0in", false)]
     [InlineData("Hazel", false)]
     [InlineData("hAZEL", false)]
+    [InlineData("Hazel\u00A0", false)]
+    [InlineData("\u3000Hazel", false)]
+    [InlineData("\uFF28\uFF41\uFF5A\uFF45\uFF4C", false)]
     [InlineData("Taken", false)]
+    [InlineData("Ta\u0307ken", true)]
     public async Task ANameIsShortVisibleAndNobodyElses(string name, bool isAllowed)
     {
         var (player, other) = (await LogIn(), await LogIn());

@@ -15,9 +15,18 @@ public sealed class DataFolderLock : IDisposable
     public DataFolderLock(string folder)
     {
         string path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
+        KeepPrivate(folder);
         try
         {
-            _file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.OpenOrCreate,
+                Access = FileAccess.Read,
+                Share = FileShare.None,
+            };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            _file = new FileStream(path, options);
         }
         catch (IOException error) when (File.Exists(path))
         {
@@ -34,4 +43,19 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _file?.Dispose();
+
+    /// <summary>The saves, the log and the preferences tell of the player and the device, so no other user may look in.</summary>
+    private static void KeepPrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            Log.Warning($"The data folder could not be made private: {error.Message}");
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Tamber.Shop;
 
 /// <summary>The store client. It runs one purchase at a time: buy, verify, report, consume, credit, save.</summary>
@@ -163,6 +165,11 @@ public sealed class StoreManager
             Reject(purchase, "unknown product " + purchase.ProductId);
             return;
         }
+        if (!IsNamedByItsReceipt(purchase))
+        {
+            Reject(purchase, "the receipt names another order or product");
+            return;
+        }
         Tracker.Instance.PurchaseAndroid(product, purchase.Receipt, purchase.Signature, OnVerified);
 
         void OnVerified(bool success, bool validReceipt, string? errorMessage)
@@ -172,12 +179,20 @@ public sealed class StoreManager
                 Reject(purchase, errorMessage);
                 return;
             }
-            ReportRevenue(product, purchase.OrderId);
-
-            // A consume cannot be undone, so the debt is on the disk first.
+            // A consume cannot be undone, so the debt is on the disk first. While saving fails, the store keeps the
+            // order, and the next visit or start verifies it again.
             App.State.uncreditedOrders[purchase.OrderId] = purchase.ProductId;
             if (!PlantedFaults.Has(PlantedFault.ConsumeBeforeDebtIsSaved))
+            {
                 GameState.Instance.SaveSync();
+                if (GameState.Instance.IsSavingFailing)
+                {
+                    App.State.uncreditedOrders.Remove(purchase.OrderId);
+                    Answer(false, null, "The purchase could not be saved");
+                    return;
+                }
+            }
+            ReportRevenue(product, purchase.OrderId);
             _billing.ConsumeProduct(purchase.ProductId);
         }
     }
@@ -225,6 +240,30 @@ public sealed class StoreManager
         App.State.uncreditedOrders.Remove(orderId);
         App.User.User.creditedOrders.Add(orderId);
         GameState.Instance.SaveSync();
+    }
+
+    /// <summary>
+    /// The service checks the signed receipt, and the game credits the order and the product beside it, which the
+    /// store's own record holds unsigned; so the two must agree.
+    /// </summary>
+    private static bool IsNamedByItsReceipt(BillingPurchase purchase)
+    {
+        try
+        {
+            using var receipt = JsonDocument.Parse(purchase.Receipt);
+            return receipt.RootElement is { ValueKind: JsonValueKind.Object } root
+                && Names(root, "orderId", purchase.OrderId)
+                && Names(root, "productId", purchase.ProductId);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        static bool Names(JsonElement receipt, string field, string value) =>
+            receipt.TryGetProperty(field, out var named)
+            && named.ValueKind == JsonValueKind.String
+            && named.GetString() == value;
     }
 
     private static bool IsCredited(string orderId) =>

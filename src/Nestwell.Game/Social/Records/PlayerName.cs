@@ -73,6 +73,17 @@ public static class PlayerName
     public static bool IsAllowed(string name) =>
         HasValidLength(name) && HasOnlyVisibleCharacters(name) && !IsProfane(name);
 
+    /// <summary>
+    /// What a name looks like on screen, for telling whether two pass for each other: without regard to case, to
+    /// full-width letters, or to the kind and number of spaces.
+    /// </summary>
+    public static string LookOf(string name) =>
+        string.Join(
+                ' ',
+                name.Normalize(NormalizationForm.FormKC).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
+            )
+            .ToLowerInvariant();
+
     public static string StandIn(long account) => StandInPrefix + (account % 1_000_000).ToInvariant();
 
     public static bool IsStandIn(string? name) =>

@@ -156,6 +156,7 @@ public sealed class HostileRequests : IDisposable
                 ("name with ESC", "\u001b[2JRobin"),
                 ("name with a direction override", "\u202Enibor"),
                 ("name of a computer rival", "Hazel"),
+                ("name of a computer rival in full-width letters and a no-break space", "\uFF28azel\u00A0"),
                 ("name of another player", "robin"),
                 ("name over the length", new string('a', PlayerName.MaxLength + 1)),
             }
