@@ -61,17 +61,42 @@ internal sealed unsafe class GlProgram : GlObject
 
     public bool IsUsable { get; }
 
-    public void Use(in DrawState state)
+    /// <summary>Writes down the values that the uniforms take for one draw, as they are now.</summary>
+    public void Write(in DrawState state, GlFrame frame)
+    {
+        foreach (Uniform uniform in _uniforms)
+        {
+            if (uniform.Type == UniformType.Sampler2D)
+            {
+                Texture texture = TextureFor(uniform.Name, state);
+                frame.Refer(texture);
+                frame.Refer(texture.DeviceCopy);
+                frame.Write(0);
+            }
+            else if (uniform.Type == UniformType.FloatMat4)
+                frame.Write(MatrixFor(uniform.Name, state));
+            else
+                frame.Write(VectorFor(uniform.Name, state));
+        }
+    }
+
+    /// <summary>Uses the program with the values that <see cref="Write"/> wrote down.</summary>
+    public void Use(ref GlFrame.Reader values)
     {
         Gl.UseProgram(_handle);
         foreach (Uniform uniform in _uniforms)
         {
             if (uniform.Type == UniformType.Sampler2D)
-                Device.BindTexture(uniform.Unit, TextureFor(uniform.Name, state));
+            {
+                Texture texture = values.Object<Texture>()!;
+                values.Object<object>();
+                values.Read<int>();
+                Device.BindTexture(uniform.Unit, texture);
+            }
             else if (uniform.Type == UniformType.FloatMat4)
-                SetMatrix(uniform, MatrixFor(uniform.Name, state));
+                SetMatrix(uniform, values.Read<Matrix4x4>());
             else
-                SetVector(uniform, VectorFor(uniform.Name, state));
+                SetVector(uniform, values.Read<Vector4>());
         }
     }
 
