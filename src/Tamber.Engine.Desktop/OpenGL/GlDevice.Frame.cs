@@ -16,8 +16,15 @@ public sealed partial class GlDevice
     // Where the calls that the driver has been sent end; past the start, the frame could not wait for its end.
     private GlFrame.Reader _sent;
     private bool _isSending;
+    private bool _drawsScreen = true;
     private bool _readsEarlierFrames;
     private bool _mustShow = true;
+
+    // Whether the screen is drawn into a kept picture that the window's host copies out, and whether the picture
+    // holds the last frame shown, and whether this frame was drawn into it.
+    private bool _keepsPicture;
+    private bool _keptIsCurrent;
+    private bool _drewToKept;
 
     private enum Call
     {
@@ -37,7 +44,28 @@ public sealed partial class GlDevice
         bool isNew = _mustShow || _sent.At > 0 || _readsEarlierFrames || !_frame.IsSameAs(_shown);
         if (isNew)
         {
-            Flush();
+            bool hasSentEarly = _sent.At > 0;
+            PixelRect? damage = _mustShow || _readsEarlierFrames ? null : FindDamage();
+            if (damage is not null && _keptIsCurrent)
+            {
+                _damage = damage;
+                SendToScreen();
+                KeepInUse(_frame);
+            }
+            else if (damage is null && _keepsPicture && !hasSentEarly)
+            {
+                // Copying the kept picture to the window costs about what a frame does, so a frame that could not be
+                // drawn in part anyway is drawn straight into the window.
+                RenderTexture? kept = StandInScreen;
+                StandInScreen = null;
+                Flush();
+                StandInScreen = kept;
+            }
+            else
+                Flush();
+            _drewToKept = damage is not null || !_keepsPicture || hasSentEarly;
+            _keptIsCurrent = _drewToKept;
+            (LastDamage, _damage) = (_damage, null);
             (_frame, _shown) = (_shown, _frame);
         }
         else
@@ -65,6 +93,65 @@ public sealed partial class GlDevice
         {
             _isSending = false;
         }
+    }
+
+    /// <summary>
+    /// Draws the screen into a kept picture of the window's size, which <see cref="ShowKeptPicture"/> shows, so that a
+    /// frame can draw only the part of it that changed.
+    /// </summary>
+    public void KeepPicture(int width, int height)
+    {
+        if (StandInScreen is { } kept && (kept.Width, kept.Height) == (width, height))
+            return;
+        StandInScreen?.Destroy();
+        StandInScreen = new RenderTexture(width, height, 24) { Name = "Kept picture" };
+        (_keepsPicture, _keptIsCurrent, _mustShow) = (true, false, true);
+    }
+
+    /// <summary>Copies the kept picture into the window's framebuffer, to be swapped.</summary>
+    public void ShowKeptPicture()
+    {
+        if (StandInScreen is not { } kept || !_drewToKept)
+            return;
+        Flush();
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, TargetOf(kept).Resolve());
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        Gl.Disable(EnableCap.ScissorTest);
+        (int width, int height) = (kept.Width, kept.Height);
+        Gl.BlitFramebuffer(
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        RestoreTarget();
+    }
+
+    /// <summary>Sends the calls that draw to the screen, over the picture that the last frame left there.</summary>
+    private void SendToScreen()
+    {
+        _isSending = true;
+        try
+        {
+            foreach (CallSpan call in _calls)
+            {
+                if (!call.ToScreen)
+                    continue;
+                var calls = new GlFrame.Reader(_frame, call.Start, call.Objects.Start);
+                Send(ref calls);
+            }
+        }
+        finally
+        {
+            _isSending = false;
+        }
+        _sent = new GlFrame.Reader(_frame, _frame.Length, _frame.ObjectCount);
     }
 
     private void StartRecording()
@@ -125,6 +212,7 @@ public sealed partial class GlDevice
                 break;
             case Call.Triangles:
                 SendState(ref calls);
+                calls.Read<Matrix4x4>();
                 int vertexCount = calls.Read<int>();
                 int indexCount = calls.Read<int>();
                 ReadOnlySpan<QuadVertex> vertices = calls.Read<QuadVertex>(vertexCount);
@@ -132,6 +220,7 @@ public sealed partial class GlDevice
                 break;
             case Call.Mesh:
                 SendState(ref calls);
+                calls.Read<Matrix4x4>();
                 Mesh mesh = calls.Object<Mesh>()!;
                 calls.Object<object>();
                 calls.Read<int>();
@@ -142,6 +231,7 @@ public sealed partial class GlDevice
 
     private void SendTarget(RenderTexture? target, PixelRect viewport, bool multisample)
     {
+        _drawsScreen = target is null;
         _fillsTarget = viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
         target ??= StandInScreen;
         _framebuffer = target is null ? 0 : TargetOf(target).BeginDrawing(multisample);
@@ -184,6 +274,8 @@ public sealed partial class GlDevice
 
     private void ApplyScissor(PixelRect? area)
     {
+        if (_damage is { } damage && _drawsScreen)
+            area = area is { } asked ? asked.Intersect(damage) : damage;
         Switch(EnableCap.ScissorTest, area is not null);
         if (area is { } box)
             Gl.Scissor(box.X, box.Y, (uint)box.Width, (uint)box.Height);

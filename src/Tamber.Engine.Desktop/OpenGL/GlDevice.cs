@@ -109,6 +109,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     {
         if (!WriteDraw(Call.Triangles, state))
             return;
+        _frame.Write(state.Model * state.ViewProjection);
         _frame.Write(vertices.Length);
         _frame.Write(indices.Length);
         _frame.Write(vertices);
@@ -119,6 +120,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     {
         if (!WriteDraw(Call.Mesh, state))
             return;
+        _frame.Write(state.Model * state.ViewProjection);
         _frame.Refer(mesh);
         _frame.Refer(mesh.DeviceCopy);
         _frame.Write(mesh.Version);

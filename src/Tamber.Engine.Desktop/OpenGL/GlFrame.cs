@@ -54,6 +54,31 @@ internal sealed class GlFrame
         return _bytes.AsSpan(0, Length).SequenceEqual(other._bytes.AsSpan(0, Length));
     }
 
+    /// <summary>Whether a run of this frame's calls is the same as a run of another's.</summary>
+    public bool IsSameAs(
+        GlFrame other,
+        (int Start, int End) bytes,
+        (int Start, int End) otherBytes,
+        (int Start, int End) objects,
+        (int Start, int End) otherObjects
+    )
+    {
+        if (objects.End - objects.Start != otherObjects.End - otherObjects.Start)
+            return false;
+        for (int i = 0; i < objects.End - objects.Start; i++)
+        {
+            if (!ReferenceEquals(_objects[objects.Start + i], other._objects[otherObjects.Start + i]))
+                return false;
+        }
+        return _bytes
+            .AsSpan(bytes.Start, bytes.End - bytes.Start)
+            .SequenceEqual(other._bytes.AsSpan(otherBytes.Start, otherBytes.End - otherBytes.Start));
+    }
+
+    /// <summary>Values written at a place found earlier.</summary>
+    public ReadOnlySpan<T> Read<T>(int at, int count)
+        where T : unmanaged => MemoryMarshal.Cast<byte, T>(_bytes.AsSpan(at, count * Unsafe.SizeOf<T>()));
+
     private Span<byte> Grow(int count)
     {
         if (Length + count > _bytes.Length)

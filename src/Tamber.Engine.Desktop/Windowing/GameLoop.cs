@@ -85,6 +85,7 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         (int width, int height) = window.PixelSize;
         Screen.Dpi = window.Dpi;
         Screen.Resize(width, height);
+        window.Device.KeepPicture(width, height);
         window.Device.BeginFrame(height);
     }
 

@@ -157,6 +157,7 @@ public sealed unsafe class Window : IDisposable
     {
         if (!Device.EndFrame())
             return false;
+        Device.ShowKeptPicture();
         SDL_GL_SwapWindow(Handle);
         return true;
     }

@@ -71,6 +71,46 @@ public sealed class UnchangedFrameTests : IDisposable
         AssertColor(expected, Picture()[50, 50]);
     }
 
+    /// <summary>
+    /// A small quad that moves over a still one is drawn again in the pixels it left and took, and the picture is the
+    /// one that a whole frame draws. A change where the pixels cannot be foretold draws the whole frame.
+    /// </summary>
+    [Theory]
+    [InlineData("moved", true)]
+    [InlineData("tinted", true)]
+    [InlineData("came", true)]
+    [InlineData("background", false)]
+    public void ASmallChangeDrawsOnlyWhereItWasAndIs(string change, bool isPart)
+    {
+        var small = new SceneObject("Small").AddComponent<MeshRenderer>();
+        (small.Transform.Position, small.Transform.LocalScale) = (new Vector3(-3, -3, -1), Vector3.One);
+        small.Color = Color.Parse("#00f");
+        MeshRenderer? came = null;
+        Frame();
+
+        if (change == "moved")
+            small.Transform.Position = new Vector3(-2, -3, -1);
+        else if (change == "tinted")
+            small.Color = Color.Parse("#f0f");
+        else if (change == "came")
+        {
+            came = new SceneObject("Came").AddComponent<MeshRenderer>();
+            (came.Transform.Position, came.Transform.LocalScale) = (new Vector3(3, 3, -1), Vector3.One);
+        }
+        else
+            Camera.All[0].BackgroundColor = Color.Parse("#080");
+        Assert.True(Frame());
+        PixelImage part = Picture();
+
+        Assert.Equal(isPart, _studio.Device.LastDamage is not null);
+        if (_studio.Device.LastDamage is { } damage)
+            Assert.InRange(damage.Width * damage.Height, 1, change == "came" ? 60 * 60 : 40 * 30);
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Null(_studio.Device.LastDamage);
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
     /// <summary>Draws and ends a frame as a window does; true when it was shown.</summary>
     private bool Frame(Action? duringFrame = null)
     {
