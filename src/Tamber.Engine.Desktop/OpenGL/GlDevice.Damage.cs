@@ -2,8 +2,9 @@ namespace Tamber.Engine.Desktop;
 
 /// <summary>
 /// Where a frame's calls line up with those of the last frame shown and differ only in what they draw to the screen,
-/// the pixels that can have changed are those that the differing triangles cover, before and after. The frame is then
-/// sent again with the screen's drawing held to that area, over the kept picture of the rest.
+/// the pixels that can have changed are those that the differing triangles cover, before and after. The frame's
+/// drawing to the screen is then sent again for each of a few areas round them, held to that area, over the kept
+/// picture of the rest.
 /// </summary>
 public sealed partial class GlDevice
 {
@@ -13,26 +14,33 @@ public sealed partial class GlDevice
     /// <summary>Pixels round each triangle that filtering and smoothed edges can reach.</summary>
     private const int Margin = 2;
 
+    /// <summary>Each area costs the screen's calls once more, so near or many areas are drawn as one.</summary>
+    private const int MostAreas = 6;
+
+    private const int MergingReach = 24;
+
     private readonly List<CallSpan> _calls = [];
     private readonly List<CallSpan> _shownCalls = [];
+    private readonly List<PixelRect> _areas = [];
     private PixelRect? _damage;
+    private bool _wasDrawnInPart;
 
-    /// <summary>The area that the last frame shown was drawn in; null when it was drawn whole.</summary>
-    public PixelRect? LastDamage { get; private set; }
+    /// <summary>The areas that the last frame shown was drawn in; null when it was drawn whole.</summary>
+    public IReadOnlyList<PixelRect>? LastDamage => _wasDrawnInPart ? _areas : null;
 
     /// <summary>
-    /// Null when the whole frame must be drawn: the calls do not line up, or they draw differently into a target
-    /// other than the screen, or into the screen where the pixels cannot be foretold.
+    /// Finds the areas that changed. False when the whole frame must be drawn: the calls do not line up, or they draw
+    /// differently into a target other than the screen, or into the screen where the pixels cannot be foretold.
     /// </summary>
-    private PixelRect? FindDamage()
+    private bool FindDamage()
     {
+        _areas.Clear();
         if (StandInScreen is null || _sent.At > 0)
-            return null;
+            return false;
         Split(_frame, _calls);
         Split(_shown, _shownCalls);
         if (_calls.Count != _shownCalls.Count)
-            return null;
-        var damage = new PixelBounds();
+            return false;
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan now = _calls[i];
@@ -40,28 +48,89 @@ public sealed partial class GlDevice
             if (_frame.IsSameAs(_shown, (now.Start, now.End), (before.Start, before.End), now.Objects, before.Objects))
                 continue;
             if (now.Call != before.Call || !now.ToScreen || !before.ToScreen || !now.IsPlain || !before.IsPlain)
-                return null;
-            if (now.Call == Call.Triangles ? !AddChanges(now, before, ref damage) : !AddMesh(now, before, ref damage))
-                return null;
+                return false;
+            if (now.Call == Call.Triangles ? !AddChanges(now, before) : !AddMesh(now, before))
+                return false;
         }
-        PixelRect screen = new(0, 0, Screen.Width, Screen.Height);
-        if (damage.IsEmpty)
-            return new PixelRect(0, 0, 0, 0);
-        PixelRect area = damage.ToRect(Margin).Intersect(screen);
-        return (float)area.Width * area.Height > MostDamagedShare * screen.Width * screen.Height ? null : area;
+        long damaged = 0;
+        foreach (PixelRect area in _areas)
+            damaged += (long)area.Width * area.Height;
+        return damaged <= MostDamagedShare * Screen.Width * Screen.Height;
     }
 
+    /// <summary>Adds the pixels that a triangle or a mesh covers to the nearest area, or as an area of its own.</summary>
+    private void AddArea(in PixelBounds covered)
+    {
+        if (!covered.IsEmpty)
+            AddArea(covered.ToRect(Margin).Intersect(new PixelRect(0, 0, Screen.Width, Screen.Height)));
+    }
+
+    /// <summary>The areas never overlap, so that no pixel is drawn twice.</summary>
+    private void AddArea(PixelRect area)
+    {
+        if (area.IsEmpty)
+            return;
+        for (int i = 0; i < _areas.Count; i++)
+        {
+            if (!Near(_areas[i], area))
+                continue;
+            area = Union(_areas[i], area);
+            _areas.RemoveAt(i);
+            i = -1;
+        }
+        _areas.Add(area);
+        if (_areas.Count <= MostAreas)
+            return;
+
+        // Too many: the two whose union adds the fewest pixels become one.
+        (int best, int other, long cost) = (0, 1, long.MaxValue);
+        for (int i = 0; i < _areas.Count; i++)
+        for (int j = i + 1; j < _areas.Count; j++)
+        {
+            PixelRect union = Union(_areas[i], _areas[j]);
+            long added = Size(union) - Size(_areas[i]) - Size(_areas[j]);
+            if (added < cost)
+                (best, other, cost) = (i, j, added);
+        }
+        PixelRect merged = Union(_areas[best], _areas[other]);
+        _areas.RemoveAt(other);
+        _areas.RemoveAt(best);
+        AddArea(merged);
+    }
+
+    private static bool Near(PixelRect a, PixelRect b) =>
+        a.X - MergingReach < b.X + b.Width
+        && b.X - MergingReach < a.X + a.Width
+        && a.Y - MergingReach < b.Y + b.Height
+        && b.Y - MergingReach < a.Y + a.Height;
+
+    private static PixelRect Union(PixelRect a, PixelRect b)
+    {
+        (int x, int y) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
+        (int right, int top) = (Math.Max(a.X + a.Width, b.X + b.Width), Math.Max(a.Y + a.Height, b.Y + b.Height));
+        return new PixelRect(x, y, right - x, top - y);
+    }
+
+    private static long Size(PixelRect area) => (long)area.Width * area.Height;
+
     /// <summary>Adds the mesh where it was and where it is; false when its shape changed, or it cannot be placed.</summary>
-    private static bool AddMesh(in CallSpan now, in CallSpan before, ref PixelBounds damage)
+    private bool AddMesh(in CallSpan now, in CallSpan before)
     {
         if (now.Mesh != before.Mesh || now.MeshVersion != before.MeshVersion || now.Mesh is not { } mesh)
             return false;
-        return damage.Add(mesh.Bounds, now.Transform, now.Viewport)
-            && damage.Add(mesh.Bounds, before.Transform, before.Viewport);
+        var (covered, wasCovered) = (new PixelBounds(), new PixelBounds());
+        if (
+            !covered.Add(mesh.Bounds, now.Transform, now.Viewport)
+            || !wasCovered.Add(mesh.Bounds, before.Transform, before.Viewport)
+        )
+            return false;
+        AddArea(covered);
+        AddArea(wasCovered);
+        return true;
     }
 
     /// <summary>Adds the triangles that differ; false when one of them cannot be placed on the screen.</summary>
-    private bool AddChanges(in CallSpan now, in CallSpan before, ref PixelBounds damage)
+    private bool AddChanges(in CallSpan now, in CallSpan before)
     {
         var changed = new Triangles(_frame, now);
         var was = new Triangles(_shown, before);
@@ -89,10 +158,12 @@ public sealed partial class GlDevice
         {
             if (alignsByPlace && changed.IsSameAs(t, was, t))
                 continue;
+            var covered = new PixelBounds();
             if (t < lastNow)
-                isPlaced &= damage.Add(changed, t, now.Transform, now.Viewport);
+                isPlaced &= covered.Add(changed, t, now.Transform, now.Viewport);
             if (t < lastBefore)
-                isPlaced &= damage.Add(was, t, before.Transform, before.Viewport);
+                isPlaced &= covered.Add(was, t, before.Transform, before.Viewport);
+            AddArea(covered);
         }
         return isPlaced;
     }

@@ -45,14 +45,14 @@ public sealed partial class GlDevice
         if (isNew)
         {
             bool hasSentEarly = _sent.At > 0;
-            PixelRect? damage = _mustShow || _readsEarlierFrames ? null : FindDamage();
-            if (damage is not null && _keptIsCurrent)
+            bool isDamaged = !_mustShow && !_readsEarlierFrames && FindDamage();
+            _wasDrawnInPart = isDamaged && _keptIsCurrent;
+            if (_wasDrawnInPart)
             {
-                _damage = damage;
                 SendToScreen();
                 KeepInUse(_frame);
             }
-            else if (damage is null && _keepsPicture && !hasSentEarly)
+            else if (!isDamaged && _keepsPicture && !hasSentEarly)
             {
                 // Copying the kept picture to the window costs about what a frame does, so a frame that could not be
                 // drawn in part anyway is drawn straight into the window.
@@ -63,9 +63,8 @@ public sealed partial class GlDevice
             }
             else
                 Flush();
-            _drewToKept = damage is not null || !_keepsPicture || hasSentEarly;
+            _drewToKept = isDamaged || !_keepsPicture || hasSentEarly;
             _keptIsCurrent = _drewToKept;
-            (LastDamage, _damage) = (_damage, null);
             (_frame, _shown) = (_shown, _frame);
         }
         else
@@ -139,17 +138,21 @@ public sealed partial class GlDevice
         _isSending = true;
         try
         {
-            foreach (CallSpan call in _calls)
+            foreach (PixelRect area in _areas)
             {
-                if (!call.ToScreen)
-                    continue;
-                var calls = new GlFrame.Reader(_frame, call.Start, call.Objects.Start);
-                Send(ref calls);
+                _damage = area;
+                foreach (CallSpan call in _calls)
+                {
+                    if (!call.ToScreen)
+                        continue;
+                    var calls = new GlFrame.Reader(_frame, call.Start, call.Objects.Start);
+                    Send(ref calls);
+                }
             }
         }
         finally
         {
-            _isSending = false;
+            (_isSending, _damage) = (false, null);
         }
         _sent = new GlFrame.Reader(_frame, _frame.Length, _frame.ObjectCount);
     }

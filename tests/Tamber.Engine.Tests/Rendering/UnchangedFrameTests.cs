@@ -79,32 +79,35 @@ public sealed class UnchangedFrameTests : IDisposable
     [InlineData("moved", true)]
     [InlineData("tinted", true)]
     [InlineData("came", true)]
+    [InlineData("moved and came", true)]
     [InlineData("background", false)]
     public void ASmallChangeDrawsOnlyWhereItWasAndIs(string change, bool isPart)
     {
         var small = new SceneObject("Small").AddComponent<MeshRenderer>();
         (small.Transform.Position, small.Transform.LocalScale) = (new Vector3(-3, -3, -1), Vector3.One);
         small.Color = Color.Parse("#00f");
-        MeshRenderer? came = null;
         Frame();
 
-        if (change == "moved")
+        if (change.StartsWith("moved"))
             small.Transform.Position = new Vector3(-2, -3, -1);
-        else if (change == "tinted")
+        if (change == "tinted")
             small.Color = Color.Parse("#f0f");
-        else if (change == "came")
+        else if (change.EndsWith("came"))
         {
-            came = new SceneObject("Came").AddComponent<MeshRenderer>();
+            MeshRenderer came = new SceneObject("Came").AddComponent<MeshRenderer>();
             (came.Transform.Position, came.Transform.LocalScale) = (new Vector3(3, 3, -1), Vector3.One);
         }
-        else
+        else if (change == "background")
             Camera.All[0].BackgroundColor = Color.Parse("#080");
         Assert.True(Frame());
         PixelImage part = Picture();
 
         Assert.Equal(isPart, _studio.Device.LastDamage is not null);
-        if (_studio.Device.LastDamage is { } damage)
-            Assert.InRange(damage.Width * damage.Height, 1, change == "came" ? 60 * 60 : 40 * 30);
+        if (_studio.Device.LastDamage is { } areas)
+        {
+            Assert.Equal(change == "moved and came" ? 2 : 1, areas.Count);
+            Assert.InRange(areas.Sum(area => area.Width * area.Height), 1, 2 * 20 * 20);
+        }
         _studio.Device.ShowNextFrame();
         Assert.True(Frame());
         Assert.Null(_studio.Device.LastDamage);
