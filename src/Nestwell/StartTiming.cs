@@ -9,7 +9,10 @@ internal enum StartMark
     Title,
 }
 
-/// <summary>The program's side of the start-up benchmark: it prints one line when the mark's frame is drawn, and quits.</summary>
+/// <summary>
+/// The program's side of the start-up benchmark: it prints one line when the mark's frame is drawn, and quits. The
+/// title's mark is the first frame that shows its art with a Play button that answers a click.
+/// </summary>
 internal static class StartTiming
 {
     /// <returns>The program's exit code.</returns>
@@ -24,7 +27,7 @@ internal static class StartTiming
 
     public static void QuitIfTitleIsUp(Window window)
     {
-        if (Scene.FindComponent<PreGameLoginScreenView>() is not { IsActiveAndEnabled: true })
+        if (Scene.FindComponent<PreGameLoginScreenView>() is not { IsActiveAndEnabled: true, AnswersPlay: true })
             return;
         Report(window);
         World.RequestQuit();

@@ -11,8 +11,7 @@ internal sealed class MinimisedBenchmark : IBenchmark
 
     public void Run(Bench bench)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
+        IdleBenchmark.RequireDisplay("minimised_cpu_pct");
 
         string[] program = GameProgram.Command;
         var data = Directory.CreateTempSubdirectory("nestwell-minimised-");

@@ -16,6 +16,8 @@ internal sealed class WatchVerb : IVerb
         ["out-of-moves"] = (GameSetup.AtLevel(8), RunOutOfMoves),
         ["recap"] = (DebuggingInFurnishedRoom, OpenRecap),
         ["photoshoot"] = (DebuggingInFurnishedRoom, OpenPhotoshoot),
+        ["home"] = (GameSetup.AtLevel(3), game => game.PassTitle()),
+        ["level"] = (GameSetup.AtLevel(3), EnterLevel),
     };
 
     private static GameSetup DebuggingInFurnishedRoom =>
@@ -81,6 +83,13 @@ internal sealed class WatchVerb : IVerb
         game.PassTitle();
         game.EnterLevel(App.User.Level);
         GameController.Instance.UseAllMoves();
+    }
+
+    private static void EnterLevel(GameDriver game)
+    {
+        game.SkipTutorialOf(App.User.Level);
+        game.PassTitle();
+        game.EnterLevel(App.User.Level);
     }
 
     private static void OpenRecap(GameDriver game)

@@ -1,5 +1,3 @@
-using Silk.NET.OpenGL;
-
 namespace Tamber.Engine.Desktop;
 
 /// <summary>
@@ -29,7 +27,7 @@ public sealed class BareFrame
     public void Draw()
     {
         _device.SetTarget(null, _screen);
-        _device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+        _device.Clear(Color.Black, depth: false);
         var state = new DrawState
         {
             Shader = Shader.Sprite,

@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Tamber.Engine.Desktop;
 
 /// <summary>Draws with OpenGL 3.3 in the current context.</summary>
-public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
+public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 {
     /// <summary>Above this many lines the denser rendering of art that is too large for the atlas is used.</summary>
     private const int TallestOrdinaryScreen = 1200;
@@ -18,6 +18,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     private PixelRect _viewport;
     private PixelRect? _scissor;
     private bool _fillsTarget;
+    private bool _recordedFillsTarget;
+    private bool _targetIsWiped = true;
 
     internal GlDevice(GL gl)
     {
@@ -30,6 +32,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         gl.DepthFunc(DepthFunction.Lequal);
         _atlas = new GlAtlas(this);
         _stream = new GlGeometry(this);
+        StartRecording();
     }
 
     public bool IsSoftware { get; }
@@ -52,6 +55,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>Does the housekeeping that cannot be done in the middle of drawing.</summary>
     public void BeginFrame(int screenHeight)
     {
+        Flush();
+        StartRecording();
         DrawCalls = 0;
         while (_dropped.TryDequeue(out GlObject? dropped))
             dropped.Dispose();
@@ -62,39 +67,38 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
-    public void Finish() => Gl.Finish();
+    public void Finish()
+    {
+        Flush();
+        Gl.Finish();
+    }
 
     public void SetTarget(RenderTexture? target, PixelRect viewport, bool multisample = true)
     {
-        _fillsTarget = viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
-        target ??= StandInScreen;
-        _framebuffer = target is null ? 0 : TargetOf(target).BeginDrawing(multisample);
-        (_viewport, _scissor) = (viewport, null);
-        RestoreTarget();
+        _frame.Write(Call.Target);
+        _frame.Refer(target);
+        _frame.Write(viewport);
+        _frame.Write(multisample);
+        (_recordedFillsTarget, _targetIsWiped) = (
+            viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height),
+            target is null
+        );
     }
 
     public void Clear(Color? color, bool depth)
     {
-        ClearBufferMask buffers = depth ? ClearBufferMask.DepthBufferBit : 0;
-        if (color is { } fill)
-        {
-            Gl.ClearColor(fill.R * fill.A, fill.G * fill.A, fill.B * fill.A, fill.A);
-            buffers |= ClearBufferMask.ColorBufferBit;
-        }
-        if (buffers == 0)
-            return;
-        SetScissor(_fillsTarget ? null : _viewport);
-        Gl.DepthMask(true);
-        Gl.Clear(buffers);
-        SetScissor(null);
+        _frame.Write(Call.Clear);
+        _frame.Write(color is not null);
+        _frame.Write(color ?? default);
+        _frame.Write(depth);
+        _targetIsWiped |= color is not null && _recordedFillsTarget;
     }
 
     public void SetScissor(PixelRect? area)
     {
-        _scissor = area;
-        Switch(EnableCap.ScissorTest, area is not null);
-        if (area is { } box)
-            Gl.Scissor(box.X, box.Y, (uint)box.Width, (uint)box.Height);
+        _frame.Write(Call.Scissor);
+        _frame.Write(area is not null);
+        _frame.Write(area ?? default);
     }
 
     public TextureRegion Locate(Texture texture, float magnification) => _atlas.Locate(texture, magnification);
@@ -103,18 +107,28 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     public void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state)
     {
-        if (Apply(state))
-            _stream.Draw(vertices, indices);
+        if (!WriteDraw(Call.Triangles, state))
+            return;
+        _frame.Write(state.Model * state.ViewProjection);
+        _frame.Write(vertices.Length);
+        _frame.Write(indices.Length);
+        _frame.Write(vertices);
+        _frame.Write(indices);
     }
 
     public void DrawMesh(Mesh mesh, in DrawState state)
     {
-        if (Apply(state))
-            (Own<GlGeometry>(mesh) ?? Keep(mesh, new GlGeometry(this))).Draw(mesh);
+        if (!WriteDraw(Call.Mesh, state))
+            return;
+        _frame.Write(state.Model * state.ViewProjection);
+        _frame.Refer(mesh);
+        _frame.Refer(mesh.DeviceCopy);
+        _frame.Write(mesh.Version);
     }
 
     public PixelImage ReadPixels(RenderTexture? source, PixelRect area)
     {
+        Flush();
         source ??= StandInScreen;
         var image = new PixelImage(area.Width, area.Height);
         Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source is null ? 0 : TargetOf(source).Resolve());
@@ -155,7 +169,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     {
         Gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         Gl.Viewport(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
-        SetScissor(_scissor);
+        ApplyScissor(_scissor);
     }
 
     /// <summary>Blanks the bound framebuffer, whose contents are undefined when it is new.</summary>
@@ -188,25 +202,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     private GlTarget TargetOf(RenderTexture texture) =>
         Own<GlTarget>(texture) ?? Keep(texture, new GlTarget(this, texture));
-
-    private bool Apply(in DrawState state)
-    {
-        Shader shader = state.Shader;
-        GlProgram program = Own<GlProgram>(shader) ?? Keep(shader, new GlProgram(this, shader));
-        if (!program.IsUsable)
-            return false;
-        program.Use(state);
-        Switch(EnableCap.CullFace, shader.CullsBackFaces);
-        Switch(EnableCap.DepthTest, shader.Depth != DepthMode.Off);
-        Gl.DepthMask(shader.Depth == DepthMode.Write);
-        Switch(EnableCap.Blend, state.Blend != BlendMode.Opaque);
-        Gl.BlendFunc(
-            state.Blend == BlendMode.Multiply ? BlendingFactor.DstColor : BlendingFactor.One,
-            state.Blend == BlendMode.Additive ? BlendingFactor.One : BlendingFactor.OneMinusSrcAlpha
-        );
-        DrawCalls++;
-        return true;
-    }
 
     private void Switch(EnableCap capability, bool isOn)
     {

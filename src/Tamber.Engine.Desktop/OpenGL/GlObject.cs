@@ -30,8 +30,14 @@ internal abstract class GlObject(GlDevice device) : IDisposable
 
     protected GL Gl => Device.Gl;
 
+    /// <summary>Notes that what is on the screen still shows it.</summary>
+    public void KeepInUse() => LastUsed = Device.Memory.Frame;
+
     public void Dispose()
     {
+        // Calls that are still to be sent may draw with it.
+        if (!_isFreed && !Device.IsDisposed)
+            Device.Flush();
         if (!_isFreed && !Device.IsDisposed)
             Free();
         _isFreed = true;

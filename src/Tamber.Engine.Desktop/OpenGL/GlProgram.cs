@@ -48,6 +48,12 @@ internal sealed unsafe class GlProgram : GlObject
     {
         _handle = Gl.CreateProgram();
         bool hasVertexStage = shader.Source.Contains("#ifdef VERTEX");
+        PlacesCornersPlainly =
+            !hasVertexStage
+            || (
+                shader.Source.Split("gl_Position").Length == 2
+                && shader.Source.Contains("= _ViewProjection * (_Model * vec4(aPosition, 1.0));")
+            );
         string problems =
             Attach(ShaderType.VertexShader, VertexPrelude + (hasVertexStage ? shader.Source : PlainVertexStage))
             + Attach(ShaderType.FragmentShader, FragmentPrelude + shader.Source);
@@ -61,17 +67,62 @@ internal sealed unsafe class GlProgram : GlObject
 
     public bool IsUsable { get; }
 
-    public void Use(in DrawState state)
+    /// <summary>The vertex stage puts each corner where the model and view put it, so its pixels can be foretold.</summary>
+    public bool PlacesCornersPlainly { get; }
+
+    /// <summary>Writes down the values that the uniforms take for one draw, as they are now.</summary>
+    public void Write(in DrawState state, GlFrame frame)
     {
-        Gl.UseProgram(_handle);
         foreach (Uniform uniform in _uniforms)
         {
             if (uniform.Type == UniformType.Sampler2D)
-                Device.BindTexture(uniform.Unit, TextureFor(uniform.Name, state));
+            {
+                Texture texture = TextureFor(uniform.Name, state);
+                frame.Refer(texture);
+                frame.Refer(texture.DeviceCopy);
+                frame.Write(texture.Version);
+            }
             else if (uniform.Type == UniformType.FloatMat4)
-                SetMatrix(uniform, MatrixFor(uniform.Name, state));
+                frame.Write(MatrixFor(uniform.Name, state));
             else
-                SetVector(uniform, VectorFor(uniform.Name, state));
+                frame.Write(VectorFor(uniform.Name, state));
+        }
+    }
+
+    /// <summary>Uses the program with the values that <see cref="Write"/> wrote down.</summary>
+    public void Use(ref GlFrame.Reader values)
+    {
+        Gl.UseProgram(_handle);
+        Read(ref values, send: true);
+    }
+
+    /// <summary>Reads past the values that <see cref="Write"/> wrote down.</summary>
+    public void Skip(ref GlFrame.Reader values) => Read(ref values, send: false);
+
+    private void Read(ref GlFrame.Reader values, bool send)
+    {
+        foreach (Uniform uniform in _uniforms)
+        {
+            if (uniform.Type == UniformType.Sampler2D)
+            {
+                Texture texture = values.Object<Texture>()!;
+                values.Object<object>();
+                values.Read<int>();
+                if (send)
+                    Device.BindTexture(uniform.Unit, texture);
+            }
+            else if (uniform.Type == UniformType.FloatMat4)
+            {
+                Matrix4x4 value = values.Read<Matrix4x4>();
+                if (send)
+                    SetMatrix(uniform, value);
+            }
+            else
+            {
+                Vector4 value = values.Read<Vector4>();
+                if (send)
+                    SetVector(uniform, value);
+            }
         }
     }
 

@@ -36,7 +36,7 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// <summary>Shows a frame that a script has stepped. The script owns the input, so only a wish to quit is heard.</summary>
     public void ShowScriptedFrame()
     {
-        window.Present();
+        window.PresentIfChanged();
         WaitForFrame();
         SDL_Event e;
         while (SDL_PollEvent(&e))
@@ -75,7 +75,7 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         TimeSpan now = _clock.Elapsed;
         World.Step((float)(now - _lastFrame).TotalSeconds);
         _lastFrame = now;
-        window.Present();
+        window.PresentIfChanged();
         _input.Follow();
         FrameEnded?.Invoke();
     }
@@ -85,6 +85,7 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         (int width, int height) = window.PixelSize;
         Screen.Dpi = window.Dpi;
         Screen.Resize(width, height);
+        window.Device.KeepPicture(width, height);
         window.Device.BeginFrame(height);
     }
 
@@ -112,6 +113,14 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 World.SetPaused(false);
                 audio.SetPaused(false);
+                window.Device.ShowNextFrame();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED
+            or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+            or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                // The window's picture is lost or stale, though the calls that drew it may be the same.
+                window.Device.ShowNextFrame();
+                _input.Handle(e);
                 break;
             default:
                 _input.Handle(e);

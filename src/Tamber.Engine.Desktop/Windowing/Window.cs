@@ -145,7 +145,22 @@ public sealed unsafe class Window : IDisposable
     }
 
     /// <summary>Shows what has been drawn.</summary>
-    public void Present() => SDL_GL_SwapWindow(Handle);
+    public void Present()
+    {
+        Device.Flush();
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    /// <summary>Shows the frame's picture, unless it is the one on the screen already.</summary>
+    /// <returns>True when a new picture was shown.</returns>
+    public bool PresentIfChanged()
+    {
+        if (!Device.EndFrame())
+            return false;
+        Device.ShowKeptPicture();
+        SDL_GL_SwapWindow(Handle);
+        return true;
+    }
 
     public void Dispose()
     {

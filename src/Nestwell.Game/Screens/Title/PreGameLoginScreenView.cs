@@ -27,6 +27,14 @@ public sealed class PreGameLoginScreenView : Component
 
     private PreGameLoginScreenController _Controller => _controller ??= new(Transform.Parent!.SceneObject);
 
+    /// <summary>The splash has gone from the art, and the Play button is at its full size and takes a click.</summary>
+    public bool AnswersPlay =>
+        !_isExiting
+        && Scene.FindWithTag("LoginSplash") is null
+        && _playButton.IsActiveAndEnabled
+        && _playButton.IsInteractable
+        && _buttonContainer.Transform.LocalScale.X >= 1;
+
     private static bool IsSceneReady => HomeController.Instance.Loaded || AppConfig.IsFame || !AppConfig.IsHV;
 
     public void OnGoToGamePressed()

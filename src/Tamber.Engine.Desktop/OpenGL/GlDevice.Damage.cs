@@ -1,0 +1,341 @@
+namespace Tamber.Engine.Desktop;
+
+/// <summary>
+/// Where a frame's calls line up with those of the last frame shown and differ only in what they draw to the screen,
+/// the pixels that can have changed are those that the differing triangles cover, before and after. The frame's
+/// drawing to the screen is then sent again for each of a few areas round them, held to that area, over the kept
+/// picture of the rest.
+/// </summary>
+public sealed partial class GlDevice
+{
+    /// <summary>Beyond this share of the screen a part of the frame costs about what the whole does.</summary>
+    private const float MostDamagedShare = 0.5f;
+
+    /// <summary>Pixels round each triangle that filtering and smoothed edges can reach.</summary>
+    private const int Margin = 2;
+
+    /// <summary>Each area costs the screen's calls once more, so near or many areas are drawn as one.</summary>
+    private const int MostAreas = 6;
+
+    private const int MergingReach = 24;
+
+    private readonly List<CallSpan> _calls = [];
+    private readonly List<CallSpan> _shownCalls = [];
+    private readonly List<PixelRect> _areas = [];
+    private PixelRect? _damage;
+    private bool _wasDrawnInPart;
+
+    /// <summary>The areas that the last frame shown was drawn in; null when it was drawn whole.</summary>
+    public IReadOnlyList<PixelRect>? LastDamage => _wasDrawnInPart ? _areas : null;
+
+    /// <summary>
+    /// Finds the areas that changed. False when the whole frame must be drawn: the calls do not line up, or they draw
+    /// differently into a target other than the screen, or into the screen where the pixels cannot be foretold.
+    /// </summary>
+    private bool FindDamage()
+    {
+        _areas.Clear();
+        if (StandInScreen is null || _sent.At > 0)
+            return false;
+        Split(_frame, _calls);
+        Split(_shown, _shownCalls);
+        if (_calls.Count != _shownCalls.Count)
+            return false;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan now = _calls[i];
+            CallSpan before = _shownCalls[i];
+            if (_frame.IsSameAs(_shown, (now.Start, now.End), (before.Start, before.End), now.Objects, before.Objects))
+                continue;
+            if (now.Call != before.Call || !now.ToScreen || !before.ToScreen || !now.IsPlain || !before.IsPlain)
+                return false;
+            if (now.Call == Call.Triangles ? !AddChanges(now, before) : !AddMesh(now, before))
+                return false;
+        }
+        long damaged = 0;
+        foreach (PixelRect area in _areas)
+            damaged += (long)area.Width * area.Height;
+        return damaged <= MostDamagedShare * Screen.Width * Screen.Height;
+    }
+
+    /// <summary>Adds the pixels that a triangle or a mesh covers to the nearest area, or as an area of its own.</summary>
+    private void AddArea(in PixelBounds covered)
+    {
+        if (!covered.IsEmpty)
+            AddArea(covered.ToRect(Margin).Intersect(new PixelRect(0, 0, Screen.Width, Screen.Height)));
+    }
+
+    /// <summary>The areas never overlap, so that no pixel is drawn twice.</summary>
+    private void AddArea(PixelRect area)
+    {
+        if (area.IsEmpty)
+            return;
+        for (int i = 0; i < _areas.Count; i++)
+        {
+            if (!Near(_areas[i], area))
+                continue;
+            area = Union(_areas[i], area);
+            _areas.RemoveAt(i);
+            i = -1;
+        }
+        _areas.Add(area);
+        if (_areas.Count <= MostAreas)
+            return;
+
+        // Too many: the two whose union adds the fewest pixels become one.
+        (int best, int other, long cost) = (0, 1, long.MaxValue);
+        for (int i = 0; i < _areas.Count; i++)
+        for (int j = i + 1; j < _areas.Count; j++)
+        {
+            PixelRect union = Union(_areas[i], _areas[j]);
+            long added = Size(union) - Size(_areas[i]) - Size(_areas[j]);
+            if (added < cost)
+                (best, other, cost) = (i, j, added);
+        }
+        PixelRect merged = Union(_areas[best], _areas[other]);
+        _areas.RemoveAt(other);
+        _areas.RemoveAt(best);
+        AddArea(merged);
+    }
+
+    private static bool Near(PixelRect a, PixelRect b) =>
+        a.X - MergingReach < b.X + b.Width
+        && b.X - MergingReach < a.X + a.Width
+        && a.Y - MergingReach < b.Y + b.Height
+        && b.Y - MergingReach < a.Y + a.Height;
+
+    private static PixelRect Union(PixelRect a, PixelRect b)
+    {
+        (int x, int y) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
+        (int right, int top) = (Math.Max(a.X + a.Width, b.X + b.Width), Math.Max(a.Y + a.Height, b.Y + b.Height));
+        return new PixelRect(x, y, right - x, top - y);
+    }
+
+    private static long Size(PixelRect area) => (long)area.Width * area.Height;
+
+    /// <summary>Adds the mesh where it was and where it is; false when its shape changed, or it cannot be placed.</summary>
+    private bool AddMesh(in CallSpan now, in CallSpan before)
+    {
+        if (now.Mesh != before.Mesh || now.MeshVersion != before.MeshVersion || now.Mesh is not { } mesh)
+            return false;
+        var (covered, wasCovered) = (new PixelBounds(), new PixelBounds());
+        if (
+            !covered.Add(mesh.Bounds, now.Transform, now.Viewport)
+            || !wasCovered.Add(mesh.Bounds, before.Transform, before.Viewport)
+        )
+            return false;
+        AddArea(covered);
+        AddArea(wasCovered);
+        return true;
+    }
+
+    /// <summary>Adds the triangles that differ; false when one of them cannot be placed on the screen.</summary>
+    private bool AddChanges(in CallSpan now, in CallSpan before)
+    {
+        var changed = new Triangles(_frame, now);
+        var was = new Triangles(_shown, before);
+        int first = 0;
+        (int lastNow, int lastBefore) = (changed.Count, was.Count);
+
+        // In the same state only the triangles that moved, came, went or changed colour count.
+        bool isSameState = _frame.IsSameAs(
+            _shown,
+            (now.Start, now.StateEnd),
+            (before.Start, before.StateEnd),
+            now.Objects,
+            before.Objects
+        );
+        if (isSameState)
+        {
+            while (first < Math.Min(lastNow, lastBefore) && changed.IsSameAs(first, was, first))
+                first++;
+            while (lastNow > first && lastBefore > first && changed.IsSameAs(lastNow - 1, was, lastBefore - 1))
+                (lastNow, lastBefore) = (lastNow - 1, lastBefore - 1);
+        }
+        bool isPlaced = true;
+        bool alignsByPlace = isSameState && lastNow == lastBefore;
+        for (int t = first; t < Math.Max(lastNow, lastBefore); t++)
+        {
+            if (alignsByPlace && changed.IsSameAs(t, was, t))
+                continue;
+            var covered = new PixelBounds();
+            if (t < lastNow)
+                isPlaced &= covered.Add(changed, t, now.Transform, now.Viewport);
+            if (t < lastBefore)
+                isPlaced &= covered.Add(was, t, before.Transform, before.Viewport);
+            AddArea(covered);
+        }
+        return isPlaced;
+    }
+
+    /// <summary>Finds where each call begins and ends, which target it draws into, and where its triangles lie.</summary>
+    private void Split(GlFrame frame, List<CallSpan> calls)
+    {
+        calls.Clear();
+        var reader = new GlFrame.Reader(frame, 0, 0);
+        bool toScreen = true;
+        PixelRect viewport = default;
+        while (!reader.IsAtEnd)
+        {
+            var span = new CallSpan { Start = reader.At };
+            int objectStart = reader.ObjectAt;
+            span.Call = reader.Read<Call>();
+            switch (span.Call)
+            {
+                case Call.Target:
+                    toScreen = reader.Object<RenderTexture>() is null;
+                    viewport = reader.Read<PixelRect>();
+                    reader.ReadFlag();
+                    break;
+                case Call.Clear:
+                    reader.ReadFlag();
+                    reader.Read<Color>();
+                    reader.ReadFlag();
+                    break;
+                case Call.Scissor:
+                    reader.ReadFlag();
+                    reader.Read<PixelRect>();
+                    break;
+                case Call.Triangles:
+                    GlProgram program = SkipState(ref reader);
+                    span.IsPlain = program.PlacesCornersPlainly;
+                    span.Transform = reader.Read<Matrix4x4>();
+                    span.StateEnd = reader.At;
+                    span.VertexCount = reader.Read<int>();
+                    span.IndexCount = reader.Read<int>();
+                    span.VertexAt = reader.At;
+                    reader.Read<QuadVertex>(span.VertexCount);
+                    span.IndexAt = reader.At;
+                    reader.Read<ushort>(span.IndexCount);
+                    break;
+                case Call.Mesh:
+                    span.IsPlain = SkipState(ref reader).PlacesCornersPlainly;
+                    span.Transform = reader.Read<Matrix4x4>();
+                    span.Mesh = reader.Object<Mesh>();
+                    reader.Object<object>();
+                    span.MeshVersion = reader.Read<int>();
+                    break;
+            }
+            (span.End, span.Objects, span.ToScreen, span.Viewport) = (
+                reader.At,
+                (objectStart, reader.ObjectAt),
+                toScreen,
+                viewport
+            );
+            calls.Add(span);
+        }
+    }
+
+    private static GlProgram SkipState(ref GlFrame.Reader reader)
+    {
+        GlProgram program = reader.Object<GlProgram>()!;
+        reader.Object<Shader>();
+        reader.Read<BlendMode>();
+        program.Skip(ref reader);
+        return program;
+    }
+
+    private struct CallSpan
+    {
+        public Call Call;
+        public int Start;
+        public int End;
+        public int StateEnd;
+        public (int Start, int End) Objects;
+        public bool ToScreen;
+        public bool IsPlain;
+        public PixelRect Viewport;
+        public Matrix4x4 Transform;
+        public int VertexAt;
+        public int VertexCount;
+        public int IndexAt;
+        public int IndexCount;
+        public Mesh? Mesh;
+        public int MeshVersion;
+    }
+
+    /// <summary>The pixels that some triangles cover, as one rectangle.</summary>
+    private struct PixelBounds()
+    {
+        private Vector2 _min = new(float.PositiveInfinity);
+        private Vector2 _max = new(float.NegativeInfinity);
+
+        public readonly bool IsEmpty => _min.X > _max.X;
+
+        /// <returns>False when a corner lies behind the eye, where it has no place on the screen.</returns>
+        public bool Add(in Triangles triangles, int triangle, in Matrix4x4 transform, PixelRect viewport)
+        {
+            for (int corner = 0; corner < 3; corner++)
+            {
+                if (triangles.Corner(triangle, corner) is not { } position || !Add(position, transform, viewport))
+                    return false;
+            }
+            return true;
+        }
+
+        public bool Add(Bounds box, in Matrix4x4 transform, PixelRect viewport)
+        {
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var pick = new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1);
+                if (!Add(box.Min + pick * box.Size, transform, viewport))
+                    return false;
+            }
+            return true;
+        }
+
+        private bool Add(Vector3 position, in Matrix4x4 transform, PixelRect viewport)
+        {
+            Vector4 clip = Vector4.Transform(new Vector4(position, 1), transform);
+            if (!(clip.W > 1e-6f))
+                return false;
+            Vector2 ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            Vector2 pixel =
+                new Vector2(viewport.X, viewport.Y)
+                + (ndc + Vector2.One) * 0.5f * new Vector2(viewport.Width, viewport.Height);
+            (_min, _max) = (Vector2.Min(_min, pixel), Vector2.Max(_max, pixel));
+            return true;
+        }
+
+        public readonly PixelRect ToRect(int margin)
+        {
+            Vector2 min = Vector2.Max(
+                new Vector2(MathF.Floor(_min.X), MathF.Floor(_min.Y)) - new Vector2(margin),
+                new Vector2(-1 << 20)
+            );
+            Vector2 max = Vector2.Min(
+                new Vector2(MathF.Ceiling(_max.X), MathF.Ceiling(_max.Y)) + new Vector2(margin),
+                new Vector2(1 << 20)
+            );
+            return new PixelRect((int)min.X, (int)min.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
+        }
+    }
+
+    /// <summary>The triangles of one written call.</summary>
+    private readonly ref struct Triangles(GlFrame frame, in CallSpan call)
+    {
+        private readonly ReadOnlySpan<QuadVertex> _vertices = frame.Read<QuadVertex>(call.VertexAt, call.VertexCount);
+        private readonly ReadOnlySpan<ushort> _indices = frame.Read<ushort>(call.IndexAt, call.IndexCount);
+
+        public int Count => _indices.Length / 3;
+
+        /// <summary>Null for an index that lies outside the vertices, which the driver would not draw either.</summary>
+        public Vector3? Corner(int triangle, int corner) =>
+            _indices[triangle * 3 + corner] is var index && index < _vertices.Length ? _vertices[index].Position : null;
+
+        public bool IsSameAs(int triangle, in Triangles other, int otherTriangle)
+        {
+            for (int corner = 0; corner < 3; corner++)
+            {
+                int i = _indices[triangle * 3 + corner];
+                int j = other._indices[otherTriangle * 3 + corner];
+                if (i >= _vertices.Length || j >= other._vertices.Length)
+                    return false;
+                (QuadVertex a, QuadVertex b) = (_vertices[i], other._vertices[j]);
+                if (a.Position != b.Position || a.Uv != b.Uv || a.Color != b.Color)
+                    return false;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>
+/// The calls of one frame, written down to be sent to the driver later, and to be told from those of another frame.
+/// Values lie in one run of bytes and the objects they name in a list beside it, so that two frames are equal when
+/// both are; the buffers are kept from frame to frame, so writing down allocates nothing once they have grown.
+/// </summary>
+internal sealed class GlFrame
+{
+    private readonly List<object?> _objects = [];
+    private byte[] _bytes = new byte[64 << 10];
+
+    public int Length { get; private set; }
+
+    public int ObjectCount => _objects.Count;
+
+    public IReadOnlyList<object?> Objects => _objects;
+
+    public void Clear()
+    {
+        Length = 0;
+        _objects.Clear();
+    }
+
+    public void Write<T>(T value)
+        where T : unmanaged => MemoryMarshal.Write(Grow(Unsafe.SizeOf<T>()), in value);
+
+    public void Write(bool value) => Write(value ? 1 : 0);
+
+    /// <summary>Writes the values, padded to whole words so that what follows stays aligned.</summary>
+    public void Write<T>(ReadOnlySpan<T> values)
+        where T : unmanaged
+    {
+        ReadOnlySpan<byte> bytes = MemoryMarshal.AsBytes(values);
+        Span<byte> space = Grow((bytes.Length + 3) & ~3);
+        bytes.CopyTo(space);
+        space[bytes.Length..].Clear();
+    }
+
+    public void Refer(object? value) => _objects.Add(value);
+
+    public bool IsSameAs(GlFrame other)
+    {
+        if (Length != other.Length || _objects.Count != other._objects.Count)
+            return false;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            if (!ReferenceEquals(_objects[i], other._objects[i]))
+                return false;
+        }
+        return _bytes.AsSpan(0, Length).SequenceEqual(other._bytes.AsSpan(0, Length));
+    }
+
+    /// <summary>Whether a run of this frame's calls is the same as a run of another's.</summary>
+    public bool IsSameAs(
+        GlFrame other,
+        (int Start, int End) bytes,
+        (int Start, int End) otherBytes,
+        (int Start, int End) objects,
+        (int Start, int End) otherObjects
+    )
+    {
+        if (objects.End - objects.Start != otherObjects.End - otherObjects.Start)
+            return false;
+        for (int i = 0; i < objects.End - objects.Start; i++)
+        {
+            if (!ReferenceEquals(_objects[objects.Start + i], other._objects[otherObjects.Start + i]))
+                return false;
+        }
+        return _bytes
+            .AsSpan(bytes.Start, bytes.End - bytes.Start)
+            .SequenceEqual(other._bytes.AsSpan(otherBytes.Start, otherBytes.End - otherBytes.Start));
+    }
+
+    /// <summary>Values written at a place found earlier.</summary>
+    public ReadOnlySpan<T> Read<T>(int at, int count)
+        where T : unmanaged => MemoryMarshal.Cast<byte, T>(_bytes.AsSpan(at, count * Unsafe.SizeOf<T>()));
+
+    private Span<byte> Grow(int count)
+    {
+        if (Length + count > _bytes.Length)
+            Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, Length + count));
+        Span<byte> space = _bytes.AsSpan(Length, count);
+        Length += count;
+        return space;
+    }
+
+    /// <summary>Reads a frame back in the order in which it was written.</summary>
+    public struct Reader(GlFrame frame, int at, int objectAt)
+    {
+        public int At { get; private set; } = at;
+        public int ObjectAt { get; private set; } = objectAt;
+
+        public readonly bool IsAtEnd => At >= frame.Length;
+
+        public T Read<T>()
+            where T : unmanaged
+        {
+            T value = MemoryMarshal.Read<T>(frame._bytes.AsSpan(At));
+            At += Unsafe.SizeOf<T>();
+            return value;
+        }
+
+        public ReadOnlySpan<T> Read<T>(int count)
+            where T : unmanaged
+        {
+            int length = count * Unsafe.SizeOf<T>();
+            ReadOnlySpan<T> values = MemoryMarshal.Cast<byte, T>(frame._bytes.AsSpan(At, length));
+            At += (length + 3) & ~3;
+            return values;
+        }
+
+        public bool ReadFlag() => Read<int>() != 0;
+
+        public T? Object<T>()
+            where T : class => (T?)frame._objects[ObjectAt++];
+    }
+}

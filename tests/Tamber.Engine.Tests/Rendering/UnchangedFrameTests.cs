@@ -1,0 +1,140 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Tamber.Engine.Tests;
+
+/// <summary>A window shows a frame only when its picture differs from the one shown before.</summary>
+public sealed class UnchangedFrameTests : IDisposable
+{
+    private readonly Studio _studio = new(100, 100);
+    private readonly HeadlessWorld _world;
+    private readonly MeshRenderer _quad;
+    private readonly Texture _texture = new(2, 2);
+    private readonly Action _drawFrame;
+    private Action? _duringFrame;
+    private bool _isShown;
+
+    public UnchangedFrameTests()
+    {
+        _drawFrame = DrawFrame;
+        _world = _studio.StartWorld();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
+        _quad = new SceneObject("Quad").AddComponent<MeshRenderer>();
+        _quad.Transform.LocalScale = new Vector3(4);
+        _texture.Pixels.AsSpan().Fill(byte.MaxValue);
+        _texture.Apply();
+        _quad.Material.MainTexture = _texture;
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _studio.Dispose();
+    }
+
+    [Theory]
+    [InlineData("moved", "#000000")]
+    [InlineData("texture", "#ff0000")]
+    [InlineData("tint", "#00ff00")]
+    [InlineData("lost", "#ffffff")]
+    [InlineData("read", "#ffffff")]
+    public void AStillSceneIsShownOnceAndAChangeIsShownAgain(string change, string expected)
+    {
+        Assert.Equal([true, false, false], [Frame(), Frame(), Frame()]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(Frame());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertColor("#ffffff", Picture()[50, 50]);
+
+        Action? duringFrame = null;
+        if (change == "moved")
+            _quad.Transform.Position = new Vector3(3, 0, 0);
+        else if (change == "texture")
+        {
+            for (int x = 0; x < 2; x++)
+            for (int y = 0; y < 2; y++)
+                _texture.SetPixel(x, y, Color.Parse("#f00"));
+            _texture.Apply();
+        }
+        else if (change == "tint")
+            _quad.Color = Color.Parse("#0f0");
+        else if (change == "lost")
+            _studio.Device.ShowNextFrame();
+        else
+            duringFrame = () => _studio.Device.ReadPixels(null, new PixelRect(0, 0, 1, 1));
+
+        Assert.True(Frame(duringFrame));
+        AssertColor(expected, Picture()[50, 50]);
+        Assert.False(Frame());
+        AssertColor(expected, Picture()[50, 50]);
+    }
+
+    /// <summary>
+    /// A small quad that moves over a still one is drawn again in the pixels it left and took, and the picture is the
+    /// one that a whole frame draws. A change where the pixels cannot be foretold draws the whole frame.
+    /// </summary>
+    [Theory]
+    [InlineData("moved", true)]
+    [InlineData("tinted", true)]
+    [InlineData("came", true)]
+    [InlineData("moved and came", true)]
+    [InlineData("background", false)]
+    public void ASmallChangeDrawsOnlyWhereItWasAndIs(string change, bool isPart)
+    {
+        var small = new SceneObject("Small").AddComponent<MeshRenderer>();
+        (small.Transform.Position, small.Transform.LocalScale) = (new Vector3(-3, -3, -1), Vector3.One);
+        small.Color = Color.Parse("#00f");
+        Frame();
+
+        if (change.StartsWith("moved"))
+            small.Transform.Position = new Vector3(-2, -3, -1);
+        if (change == "tinted")
+            small.Color = Color.Parse("#f0f");
+        else if (change.EndsWith("came"))
+        {
+            MeshRenderer came = new SceneObject("Came").AddComponent<MeshRenderer>();
+            (came.Transform.Position, came.Transform.LocalScale) = (new Vector3(3, 3, -1), Vector3.One);
+        }
+        else if (change == "background")
+            Camera.All[0].BackgroundColor = Color.Parse("#080");
+        Assert.True(Frame());
+        PixelImage part = Picture();
+
+        Assert.Equal(isPart, _studio.Device.LastDamage is not null);
+        if (_studio.Device.LastDamage is { } areas)
+        {
+            Assert.Equal(change == "moved and came" ? 2 : 1, areas.Count);
+            Assert.InRange(areas.Sum(area => area.Width * area.Height), 1, 2 * 20 * 20);
+        }
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Null(_studio.Device.LastDamage);
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>Draws and ends a frame as a window does; true when it was shown.</summary>
+    private bool Frame(Action? duringFrame = null)
+    {
+        (_duringFrame, _isShown) = (duringFrame, false);
+        _studio.WhileDrawing(_drawFrame);
+        return _isShown;
+    }
+
+    private void DrawFrame()
+    {
+        RenderPipeline.DrawFrame();
+        _duringFrame?.Invoke();
+        _isShown = _studio.Device.EndFrame();
+    }
+
+    /// <summary>What the window would show: the stand-in screen, as the last frame that was shown left it.</summary>
+    private PixelImage Picture() => _studio.Device.StandInScreen!.ToImage();
+
+    private static void AssertColor(string expected, Color actual) =>
+        Assert.True(
+            Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f,
+            $"Expected {expected}, found {actual}"
+        );
+}
