@@ -1,5 +1,5 @@
-using Nestwell.Tools;
 using Tamber.Engine.Desktop;
+using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
 
@@ -7,7 +7,7 @@ namespace Tamber.Engine.Tests;
 public sealed class UnchangedFrameTests : IDisposable
 {
     private readonly Studio _studio = new(100, 100);
-    private readonly HeadlessWorld _world;
+    private readonly EngineWorld _world;
     private readonly MeshRenderer _quad;
     private readonly Texture _texture = new(2, 2);
     private readonly Action _drawFrame;
@@ -17,7 +17,7 @@ public sealed class UnchangedFrameTests : IDisposable
     public UnchangedFrameTests()
     {
         _drawFrame = DrawFrame;
-        _world = _studio.StartWorld();
+        _world = new EngineWorld(_studio.Equip);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
         _quad = new SceneObject("Quad").AddComponent<MeshRenderer>();
