@@ -140,6 +140,21 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
+    public void ARewardCountsItsCoinsAndGemsWithoutSeparators()
+    {
+        var dialog = Resources.Load<Template>("app/Dialogs/RewardDialog")!.Instantiate();
+        dialog.GetRequiredComponent<RewardView>().Configure(new RewardMessage { coins = 1500, gems = 20 });
+
+        Assert.Equal(
+            ["x1500", "x20"],
+            new[] { "Prize1", "Prize2" }.Select(prize =>
+                dialog.FindRecursively(prize)!.FindRecursively("Count")!.GetComponent<FontController>()!.text
+            )
+        );
+        Assert.False(dialog.FindRecursively("Prize3")!.ActiveSelf);
+    }
+
+    [Fact]
     public void FameAddsUpItsSourcesAndTheLevelFollows()
     {
         Saved.variant = 55;
