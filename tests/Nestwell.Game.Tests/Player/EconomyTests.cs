@@ -90,6 +90,39 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
+    public void ABundleNamesEachItemByItsKind()
+    {
+        var items = App.Context.puzzleItems;
+        items[1] = new() { id = 1, bonusType = BonusType.InfiniteEnergy };
+        items[2] = new()
+        {
+            id = 2,
+            bonusType = BonusType.InfiniteEnergy,
+            bonusAmount = 3600,
+            labelReplacement = "ITEM:UNLIMITED_LIVES",
+        };
+        items[3] = new() { id = 3, bonusType = BonusType.Gems };
+        items[4] = new() { id = 4, bonusType = BonusType.CrossBlaster };
+        var pack = new BundlePackMessage
+        {
+            content =
+            [
+                .. new[] { (1, 3), (2, 2), (3, 210), (4, 2) }.Select(e => new BundlePackContentMessage
+                {
+                    itemId = e.Item1,
+                    quantity = e.Item2,
+                }),
+            ],
+        };
+
+        // Infinite energy without a label of its own counts hours; with one, that label gets the whole time.
+        Assert.Equal(
+            ["3 hours", TimeUtils.FormatLongTimeString(7200), "x210", "x2"],
+            BundleContents.Of(pack).Select(entry => entry.Text)
+        );
+    }
+
+    [Fact]
     public void AnItemRewardIsGrantedOnce()
     {
         App.Context.puzzleItems[1] = new()
@@ -104,6 +137,21 @@ public sealed class EconomyTests : IDisposable
         reward.Apply("earn", "iap");
 
         Assert.Equal((7200, 7200), (reward.Count(), User.TimeUntilInfiniteEnergyStop));
+    }
+
+    [Fact]
+    public void ARewardCountsItsCoinsAndGemsWithoutSeparators()
+    {
+        var dialog = Resources.Load<Template>("app/Dialogs/RewardDialog")!.Instantiate();
+        dialog.GetRequiredComponent<RewardView>().Configure(new RewardMessage { coins = 1500, gems = 20 });
+
+        Assert.Equal(
+            ["x1500", "x20"],
+            new[] { "Prize1", "Prize2" }.Select(prize =>
+                dialog.FindRecursively(prize)!.FindRecursively("Count")!.GetComponent<FontController>()!.text
+            )
+        );
+        Assert.False(dialog.FindRecursively("Prize3")!.ActiveSelf);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public static class BundleContents
         {
             BonusType.CrossBlaster or BonusType.TypeDestroyer or BonusType.TileRemover or BonusType.Gems => "x"
                 + quantity.ToInvariant(),
-            BonusType.InfiniteEnergy when item.labelReplacement == "" => AppStrings.StringForKey(
+            BonusType.InfiniteEnergy when string.IsNullOrEmpty(item.labelReplacement) => AppStrings.StringForKey(
                 "TIME:HOURS",
                 quantity
             ),

@@ -23,9 +23,9 @@ public class RewardView : Component
     private static IEnumerable<(string Icon, string Text)> EntriesOf(RewardMessage reward)
     {
         if (reward.coins > 0)
-            yield return ("art/coin_icon", "x" + AppStrings.StringForNumber(reward.coins));
+            yield return ("art/coin_icon", "x" + reward.coins.ToInvariant());
         if (reward.gems > 0)
-            yield return ("art/gem_icon", "x" + AppStrings.StringForNumber(reward.gems));
+            yield return ("art/gem_icon", "x" + reward.gems.ToInvariant());
         foreach (int id in reward.puzzleItems)
         {
             if (App.Context.puzzleItems.GetValueOrDefault(id) is not { } item)
