@@ -41,6 +41,8 @@ internal sealed class ScreenShots : IShotSet
         Save<PreGameLoginScreenView>(game, "screens/title", 2);
         game.Click<PreGameLoginScreenView>("Play");
         Save<TutorialIntroView>(game, "screens/title_intro");
+        game.Click<TutorialIntroView>("Welcome/Next");
+        Save<TutorialIntroView>(game, "screens/title_intro_2");
     }
 
     private static void MakeHardWithChestEvent()
