@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Nestwell.Tools;
 
 /// <summary>Kills a process that does nothing but save, and starts on what it left. Its coins count its saves.</summary>
@@ -15,7 +12,12 @@ public static class KillTrial
     public static string? Run(int seed)
     {
         using var sandbox = new Sandbox();
-        int confirmed = KillWhileSaving(sandbox.DataDirectory, new Random(seed));
+        int confirmed = Victim.KillAndReadLastCount(
+            VictimVerb,
+            sandbox.DataDirectory,
+            new Random(seed),
+            LongestLifeMicroseconds
+        );
         if (confirmed == 0)
             return "The process ended before it had saved.";
 
@@ -68,21 +70,4 @@ public static class KillTrial
     private static HeadlessWorld StartOn(string folder) => new(options => options with { DataDirectory = folder });
 
     /// <returns>The number of the last save that the process reported.</returns>
-    private static int KillWhileSaving(string folder, Random random)
-    {
-        var start = Workers.VictimStartInfo(VictimVerb, folder);
-        start.RedirectStandardInput = true;
-        using var victim = Process.Start(start)!;
-        string first = victim.StandardOutput.ReadLine() ?? "0";
-
-        // A sleep is too coarse to land on every step of a save.
-        var life = TimeSpan.FromMicroseconds(random.Next(LongestLifeMicroseconds));
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < life; )
-            Thread.Yield();
-        victim.Kill();
-        victim.WaitForExit();
-
-        string[] later = victim.StandardOutput.ReadToEnd().Split('\n');
-        return int.Parse(later is [.., var last, _] ? last : first, CultureInfo.InvariantCulture);
-    }
 }

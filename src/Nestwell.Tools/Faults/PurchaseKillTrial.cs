@@ -181,10 +181,7 @@ public static class PurchaseKillTrial
         }
         else
         {
-            // A sleep is too coarse to land on every step of a write.
-            var life = TimeSpan.FromMicroseconds(random.Next(LongestLifeMicroseconds));
-            for (var watch = Stopwatch.StartNew(); watch.Elapsed < life; )
-                Thread.Yield();
+            Victim.WaitUpTo(random, LongestLifeMicroseconds);
         }
         victim.Kill();
         victim.WaitForExit();

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Nestwell.LocalService;
 
 namespace Nestwell.Tools;
@@ -21,7 +19,7 @@ public static class ServiceKillTrial
     {
         using var sandbox = new Sandbox();
         string folder = sandbox.DataDirectory;
-        int confirmed = KillWhileSyncing(folder, new Random(seed));
+        int confirmed = Victim.KillAndReadLastCount(VictimVerb, folder, new Random(seed), LongestLifeMicroseconds);
         if (confirmed == 0)
             return "The process ended before the service had answered a sync.";
 
@@ -82,21 +80,4 @@ public static class ServiceKillTrial
         );
 
     /// <returns>The number of the last sync that the process reported.</returns>
-    private static int KillWhileSyncing(string folder, Random random)
-    {
-        var start = Workers.VictimStartInfo(VictimVerb, folder);
-        start.RedirectStandardInput = true;
-        using var victim = Process.Start(start)!;
-        string first = victim.StandardOutput.ReadLine() ?? "0";
-
-        // A sleep is too coarse to land on every step of a write.
-        var life = TimeSpan.FromMicroseconds(random.Next(LongestLifeMicroseconds));
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < life; )
-            Thread.Yield();
-        victim.Kill();
-        victim.WaitForExit();
-
-        string[] later = victim.StandardOutput.ReadToEnd().Split('\n');
-        return int.Parse(later is [.., var last, _] ? last : first, CultureInfo.InvariantCulture);
-    }
 }
