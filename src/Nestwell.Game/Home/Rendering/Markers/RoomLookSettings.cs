@@ -19,13 +19,11 @@ public sealed class SetGlobalShaderProperties : Component
 }
 
 /// <summary>
-/// Notes on how a texture is to be recoloured, with a preview, that a template may carry for the artists' tools.
+/// Notes on how a texture is to be recoloured that a template may carry for the artists' tools.
 /// Nothing in the game acts on them.
 /// </summary>
 public sealed class RecolorTexture : Component
 {
-    public const string PreviewMaterialPath = "TechArt/TexMat/RecolorPreview_mat";
-
     public string textureToRecolor = "_BRDFmulMap";
     public Color highColor = Color.White;
     public float highPoint = 1;
