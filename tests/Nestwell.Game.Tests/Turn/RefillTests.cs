@@ -82,6 +82,31 @@ public sealed class RefillTests
     }
 
     [Fact]
+    public void APieceChangedToGiveTheStartBoardMovesHasAColor()
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, OpenBoard, "pieces: { red: 1, yellow: 1, blue: 1, doom 9: 1 }", "minMatches: 99")
+        );
+
+        Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile is { Color: TileColor.None });
+    }
+
+    [Fact]
+    public void ARefillWithoutPlainPiecesGainsNoColorsOnceTheGoalIsReached()
+    {
+        using var play = new LevelSession(Boards.Level(102, OpenBoard, "pieces: [deadweight]"));
+        var picker = play.Board.TilePicker;
+
+        picker.ExtraColors = 2;
+
+        Assert.NotNull(picker.NextFallingTileMessage(play.Board, play[0, 0]));
+        Assert.Equal(
+            [TilePropertyType.Deadweight],
+            picker.fallingProbabilities.Keys.Select(tile => tile.property.GetPropertyType())
+        );
+    }
+
+    [Fact]
     public void AStartingIngredientInACellThatStartsEmptyIsShown()
     {
         using var play = new LevelSession(
