@@ -142,9 +142,11 @@ public sealed class RefillTests
     [InlineData("r y b o / b g p y", false)]
     [InlineData("r y / b g", true)]
     [InlineData("r y # # / # # -% b", true)]
+    [InlineData("# # / r - / # y / # b", true)]
     public void ABoardWithoutAMoveIsShuffledOrRepaintedOrGivenUp(string picture, bool impossible)
     {
-        var level = Boards.Level(102, picture);
+        // No entrance refills the empty cell, into which only a swap can bring a piece.
+        var level = Boards.Level(102, picture, "entrances: []");
         using (var play = new LevelSession(level))
         {
             Assert.Equal((1, 0), (play.Run.timesReshuffled, play.Run.totalMatchesMade));
