@@ -79,7 +79,7 @@ public sealed class TutorialTests
             );
             Assert.Equal(1, boosts.QuantityOfBoost(free));
 
-            var play = new LevelSession(game.World);
+            using var play = new LevelSession(game.World);
             play.Settle();
             play.FollowTutorial();
             GameController.Instance.UseAllMoves();

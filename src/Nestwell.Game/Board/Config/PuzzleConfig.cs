@@ -85,5 +85,5 @@ public sealed partial class PuzzleConfig : Singleton<PuzzleConfig>
         };
 
     [OnReset]
-    private static void ResetStatics() => DisableEndGameBonus = true;
+    internal static void ResetStatics() => DisableEndGameBonus = true;
 }

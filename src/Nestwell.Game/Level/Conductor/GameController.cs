@@ -197,7 +197,7 @@ public sealed partial class GameController : Singleton<GameController>
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         OnGameControllerPuzzleGameUpdated = () => { };
         OnGameControllerInitialized = () => { };
