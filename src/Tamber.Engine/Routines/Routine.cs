@@ -4,7 +4,7 @@ namespace Tamber.Engine;
 public sealed class Routine : IWaitable
 {
     private static readonly List<Routine> Running = [];
-    private static int s_depth;
+    private static int Depth;
 
     private readonly Component _host;
     private readonly int _deactivations;
@@ -52,14 +52,14 @@ public sealed class Routine : IWaitable
     internal static void ResumeAll(object? moment)
     {
         // A step may itself advance the routines, so only the outermost pass tidies the list.
-        s_depth++;
+        Depth++;
         for (int i = 0, count = Running.Count; i < count; i++)
         {
             var routine = Running[i];
             if (!routine._stepping && !routine.IsDone && routine.IsDue(moment))
                 routine.Resume(routine._awaited as IWaitable);
         }
-        if (--s_depth == 0)
+        if (--Depth == 0)
             Running.RemoveAll(static routine => routine.IsDone);
     }
 
@@ -128,6 +128,6 @@ public sealed class Routine : IWaitable
     internal static void ResetStatics()
     {
         Running.Clear();
-        s_depth = 0;
+        Depth = 0;
     }
 }
