@@ -73,15 +73,6 @@ public static class World
         Lifecycle.DestroyDoomed();
     }
 
-    /// <summary>
-    /// Lets time pass for routines alone, from inside a frame, for simulations that cannot wait for real frames.
-    /// </summary>
-    public static void AdvanceRoutines(float seconds)
-    {
-        Clock.Advance(seconds);
-        Routine.ResumeAll(null);
-    }
-
     public static void SetPaused(bool paused)
     {
         if (IsPaused == paused)

@@ -24,9 +24,6 @@ public static class EventSystem
     /// <summary>Whether any object that takes pointer events is under the pointer.</summary>
     public static bool IsPointerOverObject => Pointer.CurrentHit.SceneObject.IsAlive();
 
-    /// <summary>Whether the front-most object under the pointer belongs to a canvas.</summary>
-    public static bool IsPointerOverCanvas => IsPointerOverObject && Pointer.CurrentHit.Raycaster is GraphicRaycaster;
-
     /// <summary>Replaces the list with everything under the pointer, front-most first.</summary>
     public static void RaycastAll(PointerEvent eventData, List<RaycastResult> results)
     {

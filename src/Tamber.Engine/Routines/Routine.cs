@@ -69,7 +69,7 @@ public sealed class Routine : IWaitable
             return _awaited == moment;
         if (moment != null || _yieldedInFrame == Clock.FrameCount)
             return false;
-        return _awaited is not Wait.Span span || Now(span) >= _due;
+        return _awaited is not Wait.Span || Clock.PreciseTime >= _due;
     }
 
     private void Resume(IWaitable? pending)
@@ -115,14 +115,12 @@ public sealed class Routine : IWaitable
                 return true;
             case Wait.Span span:
                 // A hair short, so that a wait of whole frames is not lengthened by rounding.
-                _due = Now(span) + span.Seconds - 1e-6;
+                _due = Clock.PreciseTime + span.Seconds - 1e-6;
                 break;
         }
         _yieldedInFrame = Clock.FrameCount;
         return false;
     }
-
-    private static double Now(Wait.Span span) => span.Scaled ? Clock.PreciseTime : Clock.PreciseUnscaledTime;
 
     [OnReset]
     internal static void ResetStatics()

@@ -19,8 +19,6 @@ public static class LayerNames
 
     public static string NameOf(int layer) => Names[layer] ?? "";
 
-    public static void Define(int layer, string name) => Names[layer] = name;
-
     /// <summary>The bit mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params ReadOnlySpan<string> names)
     {

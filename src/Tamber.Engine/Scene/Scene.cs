@@ -38,8 +38,6 @@ public static class Scene
 
     public static SceneObject? FindWithTag(string tag) => FindWithTag(RootList, tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => [.. ActiveObjects().Where(o => o.Tag == tag)];
-
     public static T? FindComponent<T>()
         where T : class
     {
