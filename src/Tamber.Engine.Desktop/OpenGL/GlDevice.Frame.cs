@@ -46,6 +46,7 @@ public sealed partial class GlDevice
         if (isNew)
         {
             bool hasSentEarly = _sent.At > 0;
+            _changesAreKnown = false;
             bool isDamaged = !_mustShow && !_readsEarlierFrames && FindDamage();
             _wasDrawnInPart = isDamaged && _keptIsCurrent;
             if (_wasDrawnInPart)

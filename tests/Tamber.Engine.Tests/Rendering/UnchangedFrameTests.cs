@@ -84,6 +84,35 @@ public sealed class UnchangedFrameTests : IDisposable
     public void ASmallChangeDrawsOnlyWhereItWasAndIs(string change, bool isPart) => AssertDrawnInPart(change, isPart);
 
     /// <summary>
+    /// A quad that is drawn after others that it does not touch, where it was drawn before them, changes no pixel
+    /// but its own, and the others are not drawn again.
+    /// </summary>
+    [Fact]
+    public void AQuadThatChangesPlaceInTheOrderIsDrawnAgainAlone()
+    {
+        var row = new List<MeshRenderer>();
+        foreach (float x in (float[])[-4, 0, 4])
+        {
+            var quad = new SceneObject("In a row").AddComponent<MeshRenderer>();
+            (quad.Transform.Position, quad.Transform.LocalScale) = (new Vector3(x, -3, -1), Vector3.One);
+            quad.Color = Color.Parse("#00f");
+            row.Add(quad);
+        }
+        Frame();
+
+        row[0].SortingOrder = 1;
+        Assert.True(Frame());
+        PixelImage part = Picture();
+        PixelRect area = Assert.Single(_studio.Device.LastDamage!);
+        Assert.InRange(area.Width * area.Height, 1, 20 * 20);
+        Assert.True(area.X < 10 && area.X + area.Width > 10, $"{area} is not round the quad that moved");
+
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>
     /// A window whose back buffer is shown in part and never swapped keeps its picture there, and the frame is drawn
     /// in part straight into it.
     /// </summary>
