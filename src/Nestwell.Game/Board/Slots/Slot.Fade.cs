@@ -58,7 +58,7 @@ public sealed partial class Slot
     public bool NeedsSpecialFade() =>
         HasTile()
         && (
-            PuzzleConfig.IsDerorure
+            Board.Rules.IsDerorure
             || Tile.Property
                 is TilePropertyPinata
                     or TilePropertyPlastic

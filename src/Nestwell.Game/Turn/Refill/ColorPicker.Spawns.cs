@@ -13,7 +13,7 @@ public sealed partial class ColorPicker
 
     public void RefreshPendingQueue(PuzzleBoard board)
     {
-        if (!PuzzleConfig.IsDoroz || GameController.Instance.Game.movesMade == movesMade)
+        if (!board.Rules.IsDoroz || GameController.Instance.Game.movesMade == movesMade)
             return;
 
         movesMade = GameController.Instance.Game.movesMade;

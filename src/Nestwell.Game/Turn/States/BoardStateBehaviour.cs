@@ -29,19 +29,19 @@ public abstract class BoardStateBehaviour : StateBehaviour
     // In auto-play the states are switched by its own table, and the engine's machine is ignored.
     public sealed override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             Begin(animator);
     }
 
     public sealed override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             Step();
     }
 
     public sealed override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             End();
     }
 

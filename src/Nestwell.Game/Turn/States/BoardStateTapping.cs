@@ -74,7 +74,7 @@ public sealed class BoardStateTapping : BoardStateBehaviour
 
     private bool ProcessSpecialCombo(Slot slot, Match group)
     {
-        if (PuzzleConfig.IsDerorureAlpha || PuzzleConfig.IsDerorureBeta)
+        if (Board.Rules.IsDerorureAlpha || Board.Rules.IsDerorureBeta)
             return false;
 
         var specials = group
