@@ -72,7 +72,7 @@ public sealed partial class PuzzleBoard
 
     public Slot? SlotAtTouchPosition(Vector2 position)
     {
-        if (GameController.Instance.MainCamera is not { } camera)
+        if (LevelConductor.Instance.MainCamera is not { } camera)
             return null;
 
         var world = camera.ScreenToWorldPoint(position.ToVector3(0f));

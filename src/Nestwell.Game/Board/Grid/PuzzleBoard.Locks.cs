@@ -40,7 +40,7 @@ public sealed partial class PuzzleBoard
             if (Rules.IsAutoPlay)
                 Land();
             else
-                GameController.Instance.AddNonblockingAnimation(
+                LevelConductor.Instance.AddNonblockingAnimation(
                     BoardAnimationLockResource.Create(removedTile.ViewPosition, chainLock, delay, Land)
                 );
         }
@@ -61,11 +61,11 @@ public sealed partial class PuzzleBoard
 
                 // The lock may open after the move's last search for matches, and what it frees may line up.
                 if (!Rules.IsAutoPlay && !Rules.IsDerizOveze)
-                    GameController.Instance.BoardController.TransitionToStateRemoving();
+                    LevelConductor.Instance.BoardController.TransitionToStateRemoving();
             }
 
             if (BoardAnimationLockUnlock.Create(chainLock, Opened) is { } unlocking)
-                GameController.Instance.AddBlockingAnimation(unlocking);
+                LevelConductor.Instance.AddBlockingAnimation(unlocking);
         }
     }
 
@@ -94,7 +94,7 @@ public sealed partial class PuzzleBoard
             if (Rules.IsAutoPlay)
                 Land();
             else
-                GameController.Instance.AddNonblockingAnimation(
+                LevelConductor.Instance.AddNonblockingAnimation(
                     BoardAnimationChargeableCannonResource.Create(
                         removedTile.ViewPosition,
                         cannon,
@@ -119,8 +119,8 @@ public sealed partial class PuzzleBoard
             return;
 
         RemoveLock([chainLock.Region], locks);
-        GameController.TriggerPuzzleGameUpdated();
-        GameController.Instance.BoardController.TransitionToStateRemoving();
+        LevelConductor.TriggerPuzzleGameUpdated();
+        LevelConductor.Instance.BoardController.TransitionToStateRemoving();
     }
 
     /// <summary>Releases those of the regions that no lock of any colour still holds.</summary>

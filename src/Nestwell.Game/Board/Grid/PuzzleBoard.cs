@@ -21,7 +21,7 @@ public sealed partial class PuzzleBoard : Component
     public SlotFactory SlotFactory { get; set; } = null!;
     public TileFactory TileFactory { get; set; } = null!;
 
-    private static BoardController? Host => GameController.Instance.BoardController.OrNull();
+    private static BoardController? Host => LevelConductor.Instance.BoardController.OrNull();
 
     public void Initialize(TileFactory tileFactory, Vector2 worldOffset)
     {

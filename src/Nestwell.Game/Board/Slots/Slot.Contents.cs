@@ -142,12 +142,12 @@ public sealed partial class Slot
 
         const SlotPropertyType type = SlotPropertyType.Paint;
         AddProperty(type, SlotPropertyFactory.SlotPropertyForProtobufMessage(type, null));
-        GameController.Instance.Game.Goal?.UpdateForItem(new RecipeItemMessage { slotPropertyType = (int)type }, 1);
+        LevelConductor.Instance.Game.Goal?.UpdateForItem(new RecipeItemMessage { slotPropertyType = (int)type }, 1);
 
         HashSet<Slot> nearby = [this, .. Neighbors, .. Neighbors.SelectMany(neighbor => neighbor.Neighbors)];
         foreach (var slot in nearby)
             slot.Property<SlotPropertyPaint>(type)?.UpdatePaintCode(slot, board);
-        GameController.TriggerPuzzleGameUpdated();
+        LevelConductor.TriggerPuzzleGameUpdated();
     }
 
     private IEnumerator DestroyTileAfterDelay(

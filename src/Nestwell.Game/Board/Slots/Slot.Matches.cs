@@ -131,8 +131,8 @@ public sealed partial class Slot
         if (tickets <= 0)
             return;
 
-        if (GameController.Instance.CurrentLimitedTimeEpisode is not null)
-            GameController.Instance.AddTicketsToCollect(WorldPosition(), delay, tickets);
+        if (LevelConductor.Instance.CurrentLimitedTimeEpisode is not null)
+            LevelConductor.Instance.AddTicketsToCollect(WorldPosition(), delay, tickets);
         state.ticketTuningTotal += tickets;
     }
 }

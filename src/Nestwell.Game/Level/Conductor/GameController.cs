@@ -4,7 +4,7 @@ namespace Tamber.Puzzle;
 /// Conducts the running level: sets it up, owns its animation lists and its level-end state machine, and is the
 /// bridge through which the board's rules reach moves, goals and the HUD.
 /// </summary>
-public sealed partial class GameController : Singleton<GameController>
+public sealed partial class GameController : Singleton<GameController>, ILevelConductor
 {
     private const string ThemeMusic = "sound/bg_music/bg_mode_recipe/bg_mode_recipe.ogg";
     private const string SfxLevelStart = "sound/sfx/sfx_level_start/sfx_level_start.wav";
@@ -84,6 +84,8 @@ public sealed partial class GameController : Singleton<GameController>
         }
         _animator.Enabled = value;
     }
+
+    public void FlyToChargeRainbow(Slot slot, int amount) => _puzzleViewController?.FlyToChargeRainbow(slot, amount);
 
     public void SetupBackgroundForLevel(int level)
     {

@@ -66,7 +66,7 @@ public sealed partial class MatchFinder
             if (CandidateForSwapped(iSlot, other, onlyConsiderSwaps) is { } candidate)
             {
                 if (_board.Rules.IsRevoz)
-                    UpdateMatchScoreRevoz(candidate, _board.Puzzle, GameController.Instance.Game.Goal);
+                    UpdateMatchScoreRevoz(candidate, _board.Puzzle, LevelConductor.Instance.Game.Goal);
                 potentialMatches.Add(candidate);
             }
             iSlot.SwapTilesWithSlot(other);

@@ -48,7 +48,7 @@ public sealed class BoardStateBossToss : BoardStateBehaviour
             Run.isBossStunned = true;
             Run.bossStunMovesLeft = StunMoves;
         }
-        GameController.TriggerPuzzleGameUpdated();
+        LevelConductor.TriggerPuzzleGameUpdated();
         Controller.AttemptToPerformBossObstacleAddition();
     }
 }

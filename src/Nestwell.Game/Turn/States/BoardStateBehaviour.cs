@@ -18,7 +18,7 @@ public abstract class BoardStateBehaviour : StateBehaviour
 
     public string StateName => _cachedName ??= GetType().Name[ClassPrefix.Length..];
 
-    protected static GameController Game => GameController.Instance;
+    protected static ILevelConductor Game => LevelConductor.Instance;
 
     /// <summary>The run state of the level in which this state was last entered.</summary>
     protected AppBoardLevelState Run { get; private set; } = null!;

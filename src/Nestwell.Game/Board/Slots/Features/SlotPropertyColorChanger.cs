@@ -113,7 +113,7 @@ public sealed class SlotPropertyColorChanger : SlotProperty
     {
         _tile?.SetColorWithDelay(_endColor, 0f);
         if (_tile?.Property is TilePropertyColored piece)
-            piece.Count = GameController.Instance.IsRecipeType(piece.RecipeItem) ? Math.Max(piece.Count, 1) : 0;
+            piece.Count = LevelConductor.Instance.IsRecipeType(piece.RecipeItem) ? Math.Max(piece.Count, 1) : 0;
     }
 
     protected override void OnEnable()

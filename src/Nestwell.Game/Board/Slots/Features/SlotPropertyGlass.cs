@@ -97,7 +97,7 @@ public sealed class SlotPropertyGlass : SlotProperty
 
         if (--message.count > 0)
         {
-            var game = GameController.Instance;
+            var game = LevelConductor.Instance;
             if (PuzzleConfig.IsVodidi && !PuzzleConfig.IsKiwi && game.Game.Goal is { } goal)
                 game.AddFlyingRecipeAmount(goal, RecipeItem, Transform.Position, delay, 1, 1, 1);
             ScoreDamage();

@@ -139,7 +139,7 @@ public sealed partial class TilePropertyColored : TilePropertyPiece
         if (!PuzzleConfig.IsAutoPlay)
             Animate(PieceAnimationType.JumboTrigger, slot.WorldPosition(), triggeringMatch?.RemovalDelay ?? 0f);
 
-        var controller = GameController.Instance.BoardController;
+        var controller = LevelConductor.Instance.BoardController;
         foreach (var target in controller.SlotsForBomb(slot.X, slot.Y))
             match.AddHit(target, target.PropertiesAffectedBySpecialTileType(SpecialTileType.Bomb));
         if (match.Slots.Count > 0)
