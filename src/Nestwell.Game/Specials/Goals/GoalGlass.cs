@@ -89,7 +89,7 @@ public sealed partial class GoalGlass : ItemGoal
         // The piece may have been the last thing in the way.
         var slot = boardController.Board.SlotAt(removedTile.SlotX, removedTile.SlotY)!;
         UpdateProgressWithMatchAtSlot(slot, gameController, boardController, match);
-        if (PuzzleConfig.IsDerizOvezeGlass)
+        if (slot.Rules.IsDerizOvezeGlass)
             GoalRecipe.StaticUpdateProgressWithTileRemoval(this, removedTile, gameController, boardController, match);
     }
 

@@ -59,9 +59,9 @@ public sealed class BoardStateSpread : BoardStateBehaviour
     private static bool IsPlainPiece(Slot slot) =>
         slot.Tile?.Property is { } kind
         && (
-            PuzzleConfig.IsDoroz
+            slot.Rules.IsDoroz
                 ? kind is not TilePropertySpecial
-                : PuzzleConfig.IsRevoz && kind is not TilePropertyColored { Jumbo: true }
+                : slot.Rules.IsRevoz && kind is not TilePropertyColored { Jumbo: true }
         );
 
     private static int LayerAt(Slot slot) =>

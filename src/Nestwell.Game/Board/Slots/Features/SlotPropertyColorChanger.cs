@@ -64,7 +64,7 @@ public sealed class SlotPropertyColorChanger : SlotProperty
     /// <summary>Turns the wheel forward to the colour of the slot's piece.</summary>
     public void UpdateActiveColor(Slot slot, bool immediate)
     {
-        if (PuzzleConfig.IsAutoPlay)
+        if (slot.Rules.IsAutoPlay)
             return;
 
         var isBlocked = IsBlocked(slot);

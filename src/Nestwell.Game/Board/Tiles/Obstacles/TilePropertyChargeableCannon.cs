@@ -104,7 +104,7 @@ public sealed class TilePropertyChargeableCannon : TilePropertyInert
         game.BoardController.State.matches.Add(shot);
 
         ResetCount();
-        if (PuzzleConfig.IsAutoPlay)
+        if (slot.Rules.IsAutoPlay)
             UpdateDisplayCount();
         else
             game.AddBlockingAnimation(BoardAnimationChargeableCannon.Create(this, slot, line));

@@ -136,7 +136,7 @@ public sealed partial class TilePropertyColored : TilePropertyPiece
         match.SetRemovalDelay(slot, triggeringMatch?.activatingSpecial);
         activation.removalDelay += JumboExplosionDelay;
 
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!slot.Rules.IsAutoPlay)
             Animate(PieceAnimationType.JumboTrigger, slot.WorldPosition(), triggeringMatch?.RemovalDelay ?? 0f);
 
         var controller = LevelConductor.Instance.BoardController;
