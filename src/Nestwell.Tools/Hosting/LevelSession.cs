@@ -11,6 +11,7 @@ public sealed partial class LevelSession : IDisposable
     private const int TraceLength = 60;
 
     private readonly Queue<string> _trace = [];
+    private readonly bool _ownsWorld = true;
 
     /// <param name="prepare">Runs once the player's state is loaded, before the level starts.</param>
     /// <param name="rules">The rules to play by, instead of those of the level's variant.</param>
@@ -29,7 +30,7 @@ public sealed partial class LevelSession : IDisposable
         : this(rules, new HeadlessWorld(options => options with { RandomSeed = seed })) { }
 
     /// <summary>Takes the mouse in a level that a whole game has entered. The world stays that game's to dispose.</summary>
-    public LevelSession(HeadlessWorld running) => World = running;
+    public LevelSession(HeadlessWorld running) => (World, _ownsWorld) = (running, false);
 
     /// <summary>The game scene with no level, in a world that the caller has just started.</summary>
     internal LevelSession(int rules, HeadlessWorld world)
@@ -109,7 +110,11 @@ public sealed partial class LevelSession : IDisposable
         }
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        if (_ownsWorld)
+            World.Dispose();
+    }
 
     /// <summary>What keeps the board from being at rest, if anything.</summary>
     private string? Motion()

@@ -39,7 +39,7 @@ public static class Clock
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         PreciseTime = PreciseUnscaledTime = PreciseRealTime = FirstTime;
         (DeltaTime, UnscaledDeltaTime, TimeScale, FrameCount) = (0f, 0f, 1f, 0);

@@ -92,5 +92,5 @@ public static class Preferences
     }
 
     [OnReset]
-    private static void ResetStatics() => (s_values, s_changed) = (null, false);
+    internal static void ResetStatics() => (s_values, s_changed) = (null, false);
 }

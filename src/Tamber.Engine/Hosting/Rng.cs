@@ -24,5 +24,5 @@ public static class Rng
     public static void Seed(int seed) => (s_shared, Visual) = (new(new Random(seed)), new(new Random(seed)));
 
     [OnReset]
-    private static void ResetStatics() => Seed(Random.Shared.Next());
+    internal static void ResetStatics() => Seed(Random.Shared.Next());
 }

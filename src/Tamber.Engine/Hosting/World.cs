@@ -128,7 +128,7 @@ public static class World
     }
 
     [OnReset]
-    private static void ResetStatics() =>
+    internal static void ResetStatics() =>
         (s_options, s_fixedTimeOwed, IsPaused, QuitRequested, TargetFrameRate) = (
             null,
             0f,

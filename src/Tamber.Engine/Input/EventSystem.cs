@@ -163,7 +163,7 @@ public static class EventSystem
     private static float CameraOrder(RaycastResult hit) => hit.Raycaster?.EventCamera?.Order ?? float.MaxValue;
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Raycasters.Clear();
         Hits.Clear();

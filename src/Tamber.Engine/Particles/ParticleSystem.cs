@@ -211,5 +211,5 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     [OnReset]
-    private static void ResetStatics() => _random = new Random(Seed);
+    internal static void ResetStatics() => _random = new Random(Seed);
 }

@@ -181,7 +181,7 @@ public static class RenderPipeline
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Renderers.Clear();
         Layers.Clear();

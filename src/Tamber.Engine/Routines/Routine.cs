@@ -125,7 +125,7 @@ public sealed class Routine : IWaitable
     private static double Now(Wait.Span span) => span.Scaled ? Clock.PreciseTime : Clock.PreciseUnscaledTime;
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Running.Clear();
         s_depth = 0;

@@ -38,5 +38,5 @@ public static class LayerNames
     }
 
     [OnReset]
-    private static void ResetStatics() => s_names = null;
+    internal static void ResetStatics() => s_names = null;
 }

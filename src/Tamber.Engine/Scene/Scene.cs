@@ -103,7 +103,7 @@ public static class Scene
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         (s_requested, Name, Loaded) = (null, "", null);
         RootList.Clear();

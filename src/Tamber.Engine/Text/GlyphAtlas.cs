@@ -93,7 +93,7 @@ internal static class GlyphAtlas
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Clear();
         s_texture = null;

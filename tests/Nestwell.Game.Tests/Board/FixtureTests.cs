@@ -50,6 +50,7 @@ public sealed class FixtureTests
     [InlineData(102, "I1 I2 I3", new[] { 3, 1, 2 })]
     [InlineData(63, "I1 I2 I3", new[] { 3, 1, 2 })]
     [InlineData(63, "I1 I2% I3", new[] { 1, 2, 3 })]
+    [InlineData(63, "I1 -% I3", new[] { 3, 1 })]
     public void ABeltRotatesItsTilesUnlessItIsJammed(int rules, string cells, int[] expected)
     {
         using var play = Start($"rules: {rules}\nbelts: [[[0, 3], [2, 3]]]\nboard: |\n{OpenRows}  {cells} _ _");

@@ -228,7 +228,7 @@ public sealed class AppController : Singleton<AppController>
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         (nextSaveLocal, nextSaveRemote, retryBackoff) = (0, 0, 0);
         (initialized, firstSync, showingRestartDialog) = (false, true, false);

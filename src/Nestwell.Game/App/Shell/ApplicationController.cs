@@ -175,7 +175,7 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         where T : Component => Scene.FindWithTag(tag)?.GetComponent<T>();
 
     [OnReset]
-    private static void ResetStatics() =>
+    internal static void ResetStatics() =>
         OnApplicationDidEnterMap = OnApplicationDidEnterGame = OnApplicationDidEnterHome = () => { };
 
     private void Request(ApplicationControllerState next, PuzzleMessage? puzzle, int frameRate)

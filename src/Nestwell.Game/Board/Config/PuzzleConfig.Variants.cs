@@ -75,7 +75,7 @@ public sealed partial class PuzzleConfig
     public static bool SingleTapDerorure => Rules.SingleTapDerorure;
 
     [OnReset]
-    private static void ResetStatics() => _lastPlayerRules = null;
+    internal static void ResetStatics() => _lastPlayerRules = null;
 
     private static int TuningVariant => ExperimentManager.Instance.GetVariant<Experiment412_VoderIrevTuning>();
 

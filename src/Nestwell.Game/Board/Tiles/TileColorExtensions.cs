@@ -55,5 +55,5 @@ public static class TileColorExtensions
     }
 
     [OnReset]
-    private static void ResetStatics() => _colors = null;
+    internal static void ResetStatics() => _colors = null;
 }

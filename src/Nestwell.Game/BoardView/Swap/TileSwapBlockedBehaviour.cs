@@ -24,5 +24,5 @@ public sealed class TileSwapBlockedBehaviour : TileSwapEffect
     }
 
     [OnReset]
-    private static void ResetStatics() => _playing = null;
+    internal static void ResetStatics() => _playing = null;
 }

@@ -36,7 +36,7 @@ public abstract class DeviceNotifications
     public virtual void ClearAllRemoteNotifications() { }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }
 
 /// <summary>For a platform without notifications.</summary>

@@ -155,5 +155,5 @@ public sealed partial class DetectInput
     }
 
     [OnReset]
-    private static void ResetStatics() => s_instance = null;
+    internal static void ResetStatics() => s_instance = null;
 }

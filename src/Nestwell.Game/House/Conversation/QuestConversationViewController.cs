@@ -166,5 +166,5 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     }
 
     [OnReset]
-    private static void ResetStatics() => s_pending = null;
+    internal static void ResetStatics() => s_pending = null;
 }

@@ -259,5 +259,5 @@ public sealed class PuzzleEditorBehaviour : Component
     }
 
     [OnReset]
-    private static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

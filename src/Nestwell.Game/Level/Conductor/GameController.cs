@@ -214,7 +214,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         OnGameControllerPuzzleGameUpdated = () => { };
         OnGameControllerInitialized = () => { };

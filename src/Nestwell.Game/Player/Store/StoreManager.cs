@@ -107,7 +107,7 @@ public sealed class StoreManager
     }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 
     private void OnQuerySucceeded(
         IReadOnlyList<BillingPurchase> purchases,

@@ -264,5 +264,5 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     }
 
     [OnReset]
-    private static void ResetStatics() => s_current = null;
+    internal static void ResetStatics() => s_current = null;
 }

@@ -107,5 +107,5 @@ public static class SocialPictures
     }
 
     [OnReset]
-    private static void ResetStatics() => s_lastPaintedFrame = -1;
+    internal static void ResetStatics() => s_lastPaintedFrame = -1;
 }

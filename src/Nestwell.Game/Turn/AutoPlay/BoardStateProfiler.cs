@@ -50,7 +50,7 @@ public sealed class BoardStateProfiler
     }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 
     private sealed class StateInfo
     {

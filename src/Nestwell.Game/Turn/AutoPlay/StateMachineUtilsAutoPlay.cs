@@ -80,7 +80,7 @@ public static class StateMachineUtilsAutoPlay
         );
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         states.Clear();
         boardAnimator = null;

@@ -107,5 +107,5 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
     }
 
     [OnReset]
-    private static void ResetStatics() => Globals = new ShaderProperties();
+    internal static void ResetStatics() => Globals = new ShaderProperties();
 }

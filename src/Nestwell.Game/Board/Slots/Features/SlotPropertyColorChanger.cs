@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamber.Puzzle;
 
 /// <summary>
@@ -126,6 +128,7 @@ public sealed class SlotPropertyColorChanger : SlotProperty
     }
 
     /// <summary>The last event of the wheel's clip, which lets the watcher go on.</summary>
+    [SuppressMessage("Style", "IDE0051", Justification = "The wheel's clip names it as an event")]
     private void OnActivationEnded() => _animator.Enabled = false;
 
     private void AnimatePiece(string phase)
