@@ -37,7 +37,7 @@ public sealed class MatchTests
         var (x, y) = Boards.Find(picture, '!')!.Value;
         Assert.Equal(
             special,
-            PuzzleConfig.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}"
+            play.Board.Rules.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}"
         );
         Assert.Equal(1, play.Game.movesMade);
     }

@@ -62,7 +62,7 @@ public static class StateMachineUtilsAutoPlay
 
             if (++StepsInState > PatientSteps)
                 yield return null;
-            while (GameController.Instance.HasBlockingAnimations())
+            while (LevelConductor.Instance.HasBlockingAnimations())
                 yield return null;
         }
 
@@ -76,7 +76,7 @@ public static class StateMachineUtilsAutoPlay
             host.IsImpossibleGame()
             || !host.CanStillMakeMoves()
             || host.ReachedGoal()
-            || GameController.Instance.IsDoomExploded
+            || LevelConductor.Instance.IsDoomExploded
         );
 
     [OnReset]
