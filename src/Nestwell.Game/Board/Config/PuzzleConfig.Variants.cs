@@ -3,7 +3,7 @@ namespace Tamber.Puzzle;
 // Each question is answered from the running level's rules, and outside a level from the player as they are now.
 public sealed partial class PuzzleConfig
 {
-    private static (RuleInputs Inputs, LevelRules Rules)? _lastPlayerRules;
+    private static (RuleInputs Inputs, LevelRules Rules)? LastPlayerRules;
 
     /// <summary>The player's puzzle-variant number.</summary>
     public static int Variant =>
@@ -30,13 +30,13 @@ public sealed partial class PuzzleConfig
             );
 
         // The HUD asks every few frames outside a level, and a frame at rest allocates nothing.
-        if (_lastPlayerRules is { } last && last.Inputs == inputs)
+        if (LastPlayerRules is { } last && last.Inputs == inputs)
             return last.Rules;
 
         var rules = inputs.InEditor
             ? LevelRules.ForEditorVariant(inputs.Variant, inputs.AutoPlay, inputs.BotDebug)
             : LevelRules.Decide(inputs.Variant, inputs.Trial, inputs.Tuning, inputs.Transitioned);
-        _lastPlayerRules = (inputs, rules);
+        LastPlayerRules = (inputs, rules);
         return rules;
     }
 
@@ -75,7 +75,7 @@ public sealed partial class PuzzleConfig
     public static bool SingleTapDerorure => Rules.SingleTapDerorure;
 
     [OnReset]
-    internal static void ResetStatics() => _lastPlayerRules = null;
+    internal static void ResetStatics() => LastPlayerRules = null;
 
     private static int TuningVariant => ExperimentManager.Instance.GetVariant<Experiment412_VoderIrevTuning>();
 
