@@ -41,6 +41,20 @@ public sealed class ConductorTests
     }
 
     [Fact]
+    public void TheWindowLosingFocusAgainOpensNoSecondPauseDialog()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var hud = play.Conductor.PuzzleViewController!;
+
+        hud.OnApplicationPause(true);
+        play.World.RunFor(1f);
+        hud.OnApplicationPause(true);
+        play.World.RunFor(1f);
+
+        Assert.Single(Scene.FindComponents<PauseView>());
+    }
+
+    [Fact]
     public void AFlightWithoutAPictureLandsAtOnce()
     {
         using var play = new LevelSession(TestLevels.Plain());
