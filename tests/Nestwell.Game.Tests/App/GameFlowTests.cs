@@ -125,22 +125,8 @@ public sealed class GameFlowTests
     public void AConflictOutsideALevelShowsTheRoomOfThePlayerThatReplacedOurs()
     {
         using var server = new ScriptedServer();
-        server.Answer(
-            Tracker.LoginEndpoint,
-            new LoginResponseJson
-            {
-                success = true,
-                sessionToken = "t",
-                user = new() { id = "u1" },
-            }
-        );
-        using var game = new GameDriver(
-            GameSetup.AtLevel(15) with
-            {
-                Settings = ScriptedServer.Settings,
-                Services = [server],
-            }
-        );
+        server.AnswerLogins();
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(15)));
         game.PassTitle();
         var theirs = ProtobufMessage.Deserialize<UserStateMessage>(GameState.Instance.User.Serialize());
         theirs.expansions[51].options = [.. Enumerable.Repeat(2, HomeController.Instance.cells.Count)];
