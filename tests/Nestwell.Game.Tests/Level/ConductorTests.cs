@@ -41,6 +41,16 @@ public sealed class ConductorTests
     }
 
     [Fact]
+    public void ALevelOfFiveMovesShowsThemWithoutCountingThemInWhenItIsPlayedAgain()
+    {
+        var level = TestLevels.Plain(moves: 5);
+        using var play = new LevelSession(level);
+        play.Start(level);
+
+        Assert.Null(Scene.Find("MovesText")!.GetComponent<Animator>());
+    }
+
+    [Fact]
     public void TheWindowLosingFocusAgainOpensNoSecondPauseDialog()
     {
         using var play = new LevelSession(TestLevels.Plain());
