@@ -35,7 +35,7 @@ public sealed partial class GlDevice
     private bool FindDamage()
     {
         _areas.Clear();
-        if (StandInScreen is null || _sent.At > 0)
+        if ((StandInScreen is null && !ScreenKeepsPicture) || _sent.At > 0)
             return false;
         Split(_frame, _calls);
         Split(_shown, _shownCalls);

@@ -145,6 +145,24 @@ public sealed class MatchTests
     }
 
     [Theory]
+    [InlineData("slot plus")]
+    [InlineData("slot square")]
+    public void AMoveThroughASpecialSlotRatesHigherWhateverItsShape(string slot)
+    {
+        const string Picture = ". . r' . . / . a y! r . / . . . . .";
+
+        Assert.Equal(Rating("red") + 20, Rating($"red + {slot}"));
+
+        static int Rating(string cell)
+        {
+            using var play = new LevelSession(Boards.Level(67, Picture, $"legend: {{ a: {cell} }}"));
+            var (moves, combinations) = (new List<Match>(), new List<Match>());
+            play.Board.MatchFinder.FindPotentialMatchesForSlot(play[2, 0], false, moves, combinations);
+            return moves.Single(move => move.Slots.Contains(play[1, 1])).score;
+        }
+    }
+
+    [Theory]
     [InlineData(102)]
     [InlineData(20)]
     [InlineData(40)]
