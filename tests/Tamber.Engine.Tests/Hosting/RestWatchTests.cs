@@ -27,7 +27,7 @@ public sealed class RestWatchTests
             if (scenario.Contains("input") && n == 200)
                 watch.Wake(now);
             List<PixelRect>? changes = [];
-            if (scenario.StartsWith("glow"))
+            if (scenario.StartsWith("glow", StringComparison.Ordinal))
             {
                 // It grows and shrinks by 20 pixels on each side, over and over.
                 int grown = Math.Abs(n % 40 - 20);
@@ -35,7 +35,7 @@ public sealed class RestWatchTests
             }
             if (scenario.Contains("piece falling"))
                 changes.Add(new PixelRect(300, 1400 - n * 6, 80, 90));
-            if (scenario.StartsWith("specks"))
+            if (scenario.StartsWith("specks", StringComparison.Ordinal))
                 changes.Add(new PixelRect(n * 97 % 1200, n * 61 % 700, 12, 12));
             if (scenario == "drawn whole" && n % 30 == 0)
                 changes = null;

@@ -136,11 +136,11 @@ public sealed class UnchangedFrameTests : IDisposable
         small.Color = Color.Parse("#00f");
         Frame();
 
-        if (change.StartsWith("moved"))
+        if (change.StartsWith("moved", StringComparison.Ordinal))
             small.Transform.Position = new Vector3(-2, -3, -1);
         if (change == "tinted")
             small.Color = Color.Parse("#f0f");
-        else if (change.EndsWith("came"))
+        else if (change.EndsWith("came", StringComparison.Ordinal))
         {
             MeshRenderer came = new SceneObject("Came").AddComponent<MeshRenderer>();
             (came.Transform.Position, came.Transform.LocalScale) = (new Vector3(3, 3, -1), Vector3.One);

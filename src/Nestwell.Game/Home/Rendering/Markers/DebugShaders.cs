@@ -69,17 +69,32 @@ public sealed class DebugShaders : Component
 
     private void Show(bool overdraw, bool texelDensity)
     {
-        (overrideOverdraw, overrideTexelDensity) = (overdraw, texelDensity);
         if (!overdraw && !texelDensity)
-            overrideCamera?.ResetReplacementShader();
-        else if (Shader.Find(overdraw ? _overdrawShaderPath : _texelShaderPath) is not { } shader)
+        {
+            resetShaders();
+            return;
+        }
+        // The switch counts as made even when it fails, so that the next press turns it off.
+        (overrideOverdraw, overrideTexelDensity) = (overdraw, texelDensity);
+        overrideShaders(Shader.Find(overdraw ? _overdrawShaderPath : _texelShaderPath));
+    }
+
+    private void overrideShaders(Shader? overrideShader)
+    {
+        if (overrideShader is null)
             Log.Warning("Override shader not found!");
         else if (overrideCamera is null)
             Log.Warning("Override camera not found!");
         else
-            overrideCamera.SetReplacementShader(shader);
+            overrideCamera.SetReplacementShader(overrideShader);
+    }
+
+    private void resetShaders()
+    {
+        (overrideOverdraw, overrideTexelDensity) = (false, false);
+        overrideCamera?.ResetReplacementShader();
     }
 
     [OnReset]
-    private static void ResetStatics() => s_MipColorsTexture = null;
+    internal static void ResetStatics() => s_MipColorsTexture = null;
 }
