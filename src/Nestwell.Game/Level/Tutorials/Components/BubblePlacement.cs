@@ -11,7 +11,7 @@ internal static class BubblePlacement
     public const float Margin = 28;
 
     /// <summary>Narrower than this, a bubble would read as a column of single words.</summary>
-    public const float NarrowestWidth = 260;
+    public const float NarrowestWidth = 230;
 
     /// <summary>Above the bubble stands its lightbulb, half of which rises over its edge.</summary>
     public const float TipRise = 26;

@@ -132,7 +132,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         var panels = HudPanels(OnCanvas);
         var shown = OnCanvas(card);
         shown = shown with { Height = shown.Height + BubblePlacement.TipRise };
-        if (!shown.Overlaps(cells) && (!usesBoost || !panels.Exists(shown.Overlaps)))
+        if (!shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
             return;
         var (natural, naturalText) = _natural.Value;
         // A narrower card is taller by as much, its text being the same.
