@@ -2,7 +2,7 @@ namespace Nestwell.Tools;
 
 /// <summary>
 /// The slow frames of real play: a bot plays a plain board and two of the career's with the mouse, in a process that
-/// has played nothing before, and every frame from a level's first move to its end is drawn and timed.
+/// has played nothing before, and every frame from a level's first move to its end is drawn, timed and weighed.
 /// </summary>
 internal sealed class CascadeBenchmark : IBenchmark
 {
@@ -13,12 +13,23 @@ internal sealed class CascadeBenchmark : IBenchmark
 
     private readonly List<Cost> _frames = [];
     private readonly List<Cost> _bareFrames = [];
+    private readonly List<long> _frameBytes = [];
+    private readonly List<double> _framePauses = [];
+
+    private float _seconds;
+    private readonly Action _step;
+
+    public CascadeBenchmark() => _step = () => World.Step(_seconds);
 
     public void Run(Bench bench)
     {
         foreach (LevelSource level in (LevelSource[])[LevelPlayShots.Full(), CareerLevel(58), CareerLevel(97)])
             Play(level, bench);
 
+        if (_frames.Count == 0)
+            throw new InvalidOperationException("No frame of play was drawn, so nothing could be measured.");
+        if (GC.CollectionCount(0) > 0 && GC.GetTotalPauseDuration() == TimeSpan.Zero)
+            throw new InvalidOperationException("The runtime counts no pause of the collector, so none can be timed.");
         Cost bare = Cost.Median(_bareFrames);
         Bench.Report("cascade_frames", _frames.Count);
         Bench.ReportRatio("cascade_median", Cost.Median(_frames) / bare);
@@ -26,6 +37,10 @@ internal sealed class CascadeBenchmark : IBenchmark
 
         // What the machine alone does to a frame: near 1 when nothing else runs on it.
         Bench.ReportRatio("bare_p99", Cost.Percentile(_bareFrames, 99) / bare);
+
+        Bench.Report("level_busy_bytes_per_frame", _frameBytes.Average());
+        Bench.Report("level_max_frame_bytes", _frameBytes.Max());
+        Bench.Report("level_max_gc_pause_ms", _framePauses.Max());
     }
 
     private static LevelSource CareerLevel(int number) =>
@@ -39,7 +54,15 @@ internal sealed class CascadeBenchmark : IBenchmark
         bench.Studio.WhileDrawing(RenderPipeline.DrawFrame);
         play.World.PlayFrame = seconds =>
         {
-            _frames.Add(bench.Time(() => World.Step(seconds)));
+            _seconds = seconds;
+            TimeSpan paused = GC.GetTotalPauseDuration();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            Cost frame = bench.Time(_step);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            TimeSpan pause = GC.GetTotalPauseDuration() - paused;
+            _frames.Add(frame);
+            _frameBytes.Add(bytes);
+            _framePauses.Add(pause.TotalMilliseconds);
             if (_frames.Count % FramesPerBareFrame == 0)
                 _bareFrames.Add(bench.TimeBareFrame());
         };

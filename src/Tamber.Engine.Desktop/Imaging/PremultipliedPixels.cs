@@ -1,9 +1,14 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tamber.Engine.Desktop;
 
-/// <summary>Works on pixels whose colours are multiplied by their alpha, the form that filters without fringes.</summary>
+/// <summary>
+/// Works on pixels whose colours are multiplied by their alpha, the form that filters without fringes. The pictures
+/// made here are on their way to the device: their bytes are lent from a pool, may run past the last pixel, and go
+/// back with <see cref="Return"/> once they are sent, so that what an effect first shows in play allocates nothing.
+/// </summary>
 internal static class PremultipliedPixels
 {
     private const int Alpha = 3;
@@ -12,21 +17,37 @@ internal static class PremultipliedPixels
     {
         if (texture.Art is not { } art)
             return Of(texture.ToImage(), texture.IsOpaque);
-        return SkiaImageCodec.Decode(art.Renderings[dense ? art.Renderings.Count - 1 : 0], SKAlphaType.Premul)
-            ?? new PixelImage(1, 1);
+        return SkiaImageCodec.Decode(art.Renderings[dense ? art.Renderings.Count - 1 : 0], SKAlphaType.Premul, Lend)
+            ?? Blank();
     }
+
+    private static PixelImage Blank()
+    {
+        PixelImage blank = Lend(1, 1);
+        blank.Pixels.AsSpan(0, PixelImage.BytesPerPixel).Clear();
+        return blank;
+    }
+
+    /// <summary>A picture whose bytes are the pool's until they are returned; they hold whatever was there before.</summary>
+    public static PixelImage Lend(int width, int height) =>
+        new(width, height, ArrayPool<byte>.Shared.Rent(width * height * PixelImage.BytesPerPixel));
+
+    public static void Return(PixelImage image) => ArrayPool<byte>.Shared.Return(image.Pixels);
 
     public static PixelImage Of(PixelImage straight, bool isOpaque = false)
     {
-        byte[] bytes = [.. straight.Pixels];
-        for (int at = 0; at < bytes.Length; at += PixelImage.BytesPerPixel)
+        PixelImage result = Lend(straight.Width, straight.Height);
+        byte[] bytes = result.Pixels;
+        int length = straight.Width * straight.Height * PixelImage.BytesPerPixel;
+        straight.Pixels.AsSpan(0, length).CopyTo(bytes);
+        for (int at = 0; at < length; at += PixelImage.BytesPerPixel)
         {
             if (isOpaque)
                 bytes[at + Alpha] = byte.MaxValue;
             for (int channel = 0; channel < Alpha; channel++)
                 bytes[at + channel] = (byte)((bytes[at + channel] * bytes[at + Alpha] + 127) / 255);
         }
-        return straight with { Pixels = bytes };
+        return result;
     }
 
     public static void MakeStraight(PixelImage image, bool isOpaque)
@@ -46,7 +67,7 @@ internal static class PremultipliedPixels
     public static PixelImage Extend(PixelImage image, int margin)
     {
         (int width, int height) = (image.Width + 2 * margin, image.Height + 2 * margin);
-        var result = new PixelImage(width, height);
+        PixelImage result = Lend(width, height);
         Span<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
         Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
         for (int y = 0; y < height; y++)
@@ -79,7 +100,7 @@ internal static class PremultipliedPixels
     /// <summary>Averages each two-by-two block. An odd side repeats its last pixel.</summary>
     public static PixelImage Halve(PixelImage image)
     {
-        var result = new PixelImage((image.Width + 1) / 2, (image.Height + 1) / 2);
+        PixelImage result = Lend((image.Width + 1) / 2, (image.Height + 1) / 2);
         Span<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
         Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
         for (int y = 0; y < result.Height; y++)
@@ -99,7 +120,7 @@ internal static class PremultipliedPixels
     /// </summary>
     public static PixelImage NextMipmap(PixelImage image)
     {
-        var result = new PixelImage(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        PixelImage result = Lend(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
         ReadOnlySpan<uint> from = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
         Span<uint> to = MemoryMarshal.Cast<byte, uint>(result.Pixels.AsSpan());
         int right = image.Width > 1 ? 1 : 0;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using SkiaSharp;
 
 namespace Tamber.Engine.Desktop;
@@ -8,27 +9,30 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
     /// <summary>A downloaded file may claim any size; nothing the game shows comes near this.</summary>
     private const int LongestSide = 8192;
 
-    public PixelImage? Decode(ReadOnlySpan<byte> file) => Decode(file, SKAlphaType.Unpremul);
+    public PixelImage? Decode(ReadOnlySpan<byte> file) =>
+        Decode(file, SKAlphaType.Unpremul, static (width, height) => new PixelImage(width, height));
 
     public byte[] EncodePng(PixelImage image) => Encode(image, EncodePngQuickly);
 
     public byte[] EncodeJpeg(PixelImage image, int quality) =>
         Encode(image, pixels => pixels.Encode(SKEncodedImageFormat.Jpeg, quality));
 
-    internal static PixelImage? Decode(ReadOnlySpan<byte> file, SKAlphaType alpha)
+    /// <param name="make">Makes the picture to decode into, of the size given.</param>
+    internal static PixelImage? Decode(ReadOnlySpan<byte> file, SKAlphaType alpha, Func<int, int, PixelImage> make)
     {
         using SKData data = SKData.CreateCopy(file);
         using SKCodec? codec = file.IsEmpty ? null : SKCodec.Create(data);
         if (codec is null || Math.Max(codec.Info.Width, codec.Info.Height) > LongestSide)
             return null;
-        var image = new PixelImage(codec.Info.Width, codec.Info.Height);
+        PixelImage image = make(codec.Info.Width, codec.Info.Height);
         fixed (byte* bytes = image.Pixels)
         {
             var layout = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, alpha);
             if (codec.GetPixels(layout, (nint)bytes) != SKCodecResult.Success)
                 return null;
         }
-        return Flipped(image);
+        FlipInPlace(image);
+        return image;
     }
 
     internal static SKData? EncodePngQuickly(SKPixmap pixels) =>
@@ -42,6 +46,21 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         for (int y = 0; y < image.Height; y++)
             image.Pixels.AsSpan(y * stride, stride).CopyTo(result.Pixels.AsSpan((image.Height - 1 - y) * stride));
         return result;
+    }
+
+    private static void FlipInPlace(PixelImage image)
+    {
+        int stride = image.Width * PixelImage.BytesPerPixel;
+        byte[] row = ArrayPool<byte>.Shared.Rent(stride);
+        for (int y = 0; y < image.Height / 2; y++)
+        {
+            Span<byte> top = image.Pixels.AsSpan(y * stride, stride);
+            Span<byte> bottom = image.Pixels.AsSpan((image.Height - 1 - y) * stride, stride);
+            top.CopyTo(row);
+            bottom.CopyTo(top);
+            row.AsSpan(0, stride).CopyTo(bottom);
+        }
+        ArrayPool<byte>.Shared.Return(row);
     }
 
     private static byte[] Encode(PixelImage image, Func<SKPixmap, SKData?> encoder)

@@ -76,7 +76,13 @@ internal sealed unsafe class GlAtlas(GlDevice device)
         var extent = new Vector2(image.Width, image.Height);
         regions[dense ? 0 : Ordinary] = Add(image, extent);
         for (int size = Ordinary + 1; size < Sizes && !dense; size++)
-            regions[size] = Add(image = PremultipliedPixels.Halve(image), extent /= 2);
+        {
+            PixelImage larger = image;
+            image = PremultipliedPixels.Halve(larger);
+            PremultipliedPixels.Return(larger);
+            regions[size] = Add(image, extent /= 2);
+        }
+        PremultipliedPixels.Return(image);
     }
 
     /// <param name="extent">How much of the picture the sprite fills: halving an odd side adds a little.</param>
@@ -102,6 +108,7 @@ internal sealed unsafe class GlAtlas(GlDevice device)
                 bytes
             );
         }
+        PremultipliedPixels.Return(padded);
         // Filtering carries the ink one pixel further.
         (Vector2 min, Vector2 max) = PremultipliedPixels.InkOf(image);
         return new TextureRegion(shelf.Page, new Vector2(x + Margin, y + Margin) / PageSize, extent / PageSize)

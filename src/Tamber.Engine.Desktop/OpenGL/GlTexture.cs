@@ -79,26 +79,30 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlObject(device)
     private void SendColors(Texture texture)
     {
         PixelImage image = PremultipliedPixels.Of(texture, Device.IsDense);
-        Send(0, image.Width, image.Height, image.Pixels);
+        Send(0, image);
         for (int i = 0; i < texture.Mipmaps?.Count; i++)
-            Send(
-                i + 1,
-                texture.Mipmaps[i].Width,
-                texture.Mipmaps[i].Height,
-                PremultipliedPixels.Of(texture.Mipmaps[i]).Pixels
-            );
+        {
+            PixelImage mipmap = PremultipliedPixels.Of(texture.Mipmaps[i]);
+            Send(i + 1, mipmap);
+            PremultipliedPixels.Return(mipmap);
+        }
         if (texture is { Mipmaps: null, HasMipmaps: true })
         {
             // The device's own reduction builds a shader on its first use, which in software takes a tenth of a
             // second, and then costs more than this for each texture.
             for (int level = 1; image.Width > 1 || image.Height > 1; level++)
             {
-                image = PremultipliedPixels.NextMipmap(image);
-                Send(level, image.Width, image.Height, image.Pixels);
+                PixelImage larger = image;
+                image = PremultipliedPixels.NextMipmap(larger);
+                PremultipliedPixels.Return(larger);
+                Send(level, image);
             }
             Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, SharpeningBias);
         }
+        PremultipliedPixels.Return(image);
     }
+
+    private void Send(int level, PixelImage image) => Send(level, image.Width, image.Height, image.Pixels);
 
     private TextureMinFilter FilterFor(Texture texture) =>
         texture.Mipmaps is not null ? TextureMinFilter.LinearMipmapLinear

@@ -125,7 +125,7 @@ public sealed class FixtureTests
         sameNumberOtherColors.level = bench.Board.Puzzle.level;
         var purple = new TileMessage(TilePropertyType.Colored, new TilePropertyColoredMessage { color = 6 });
         sameNumberOtherColors.tileAttributes.data[purple] = new() { fallProbability = 1f };
-        GameController.Instance.SetupForLevel(sameNumberOtherColors);
+        GameController.Instance.SetupForLevel(sameNumberOtherColors, bench.Board.Rules);
 
         Assert.Equal(TileColor.Color6, TileColor.Color5.Flip());
     }

@@ -5,6 +5,24 @@ namespace Nestwell.Game.Tests.Level;
 public sealed class ConductorTests
 {
     [Fact]
+    public void ALevelKeepsItsRulesWhenThePlayerChangesDuringIt()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var rules = play.Board.Rules;
+
+        App.State.user!.puzzleVariant = 80;
+        play.PlayTurn();
+
+        Assert.Same(rules, play.Board.Rules);
+        Assert.False(PuzzleConfig.IsDerorure);
+        Assert.True(PuzzleConfig.IsRevoz);
+
+        play.Conductor.SetActive(false);
+        Assert.True(PuzzleConfig.IsDerorure);
+        Assert.False(PuzzleConfig.IsRevoz);
+    }
+
+    [Fact]
     public void AGoalCountsWhenItsFlightsLandAndTheWinGivesTheEnergyBack()
     {
         var energy = 0;
@@ -38,6 +56,30 @@ public sealed class ConductorTests
         play.MatchRed();
         play.Settle();
         Assert.Equal(4, hud.Moves);
+    }
+
+    [Fact]
+    public void ALevelOfFiveMovesShowsThemWithoutCountingThemInWhenItIsPlayedAgain()
+    {
+        var level = TestLevels.Plain(moves: 5);
+        using var play = new LevelSession(level);
+        play.Start(level);
+
+        Assert.Null(Scene.Find("MovesText")!.GetComponent<Animator>());
+    }
+
+    [Fact]
+    public void TheWindowLosingFocusAgainOpensNoSecondPauseDialog()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var hud = play.Conductor.PuzzleViewController!;
+
+        hud.OnApplicationPause(true);
+        play.World.RunFor(1f);
+        hud.OnApplicationPause(true);
+        play.World.RunFor(1f);
+
+        Assert.Single(Scene.FindComponents<PauseView>());
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public sealed partial class ColorPicker
         PuzzleBoard board
     )
     {
-        if (PuzzleConfig.IsDoroz && NextPendingTile(spawner, board) is { } pending)
+        if (board.Rules.IsDoroz && NextPendingTile(spawner, board) is { } pending)
             return pending;
 
         var picked = Pick(probabilities, excludedTiles, static (kind, excluded) => excluded?.Contains(kind) != true);

@@ -24,7 +24,7 @@ public sealed class TilePropertyRepairingBreakable : TilePropertySturdy
     public bool IsUndamaged => _state == State.Undamaged;
 
     private static HashSet<TilePropertyRepairingBreakable> DamagedThisTurn =>
-        GameController.Instance.BoardController.State.repairingBreakablesDamagedThisTurn;
+        LevelConductor.Instance.BoardController.State.repairingBreakablesDamagedThisTurn;
 
     public override bool AffectedBySpecialTileType(SpecialTileType specialTileType)
     {

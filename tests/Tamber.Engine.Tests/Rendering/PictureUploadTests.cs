@@ -1,0 +1,74 @@
+using Tamber.Engine.Desktop;
+using Tamber.Engine.Headless;
+
+namespace Tamber.Engine.Tests;
+
+/// <summary>
+/// An effect's pictures are first drawn in the middle of play, so sending a picture to the device must leave nothing
+/// for the collector: a frame that made garbage of a picture's size would soon hold a collection.
+/// </summary>
+public sealed class PictureUploadTests : IDisposable
+{
+    /// <summary>What drawing the frame and keeping track of one more picture may take, far below a picture's bytes.</summary>
+    private const long MostBytes = 8 << 10;
+
+    private readonly Studio _studio = new(100, 100);
+    private readonly EngineWorld _world;
+    private readonly MeshRenderer _quad;
+
+    public PictureUploadTests()
+    {
+        _world = new EngineWorld(_studio.Equip);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
+        _quad = new SceneObject("Quad").AddComponent<MeshRenderer>();
+        _quad.Transform.LocalScale = new Vector3(4);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _studio.Dispose();
+    }
+
+    /// <summary>
+    /// Art stays in its file until drawn, and is then decoded, turned upright and reduced into mipmaps; a small
+    /// picture is put in the atlas with its halvings, each with a margin.
+    /// </summary>
+    [Theory]
+    [InlineData("art", 512)]
+    [InlineData("written, in the atlas", 200)]
+    public void DrawingAPictureForTheFirstTimeAllocatesNextToNothing(string kind, int size)
+    {
+        Texture Make() => kind == "art" ? Art(size) : Written(size);
+        // The first lends the buffers that the next ones reuse.
+        Show(Make());
+        Texture fresh = Make();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Show(fresh);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, MostBytes);
+        Color32 middle = _studio.Device.StandInScreen!.ToImage()[50, 50];
+        Assert.Equal((200, 40, 90), (middle.R, middle.G, middle.B));
+    }
+
+    private void Show(Texture texture)
+    {
+        _quad.Material.MainTexture = texture;
+        _studio.WhileDrawing(RenderPipeline.DrawFrame);
+    }
+
+    private static PixelImage Plain(int size)
+    {
+        var image = new PixelImage(size, size);
+        for (int at = 0; at < image.Pixels.Length; at += PixelImage.BytesPerPixel)
+            (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2], image.Pixels[at + 3]) = (200, 40, 90, 255);
+        return image;
+    }
+
+    private static Texture Art(int size) => Texture.FromPng(new SkiaImageCodec().EncodePng(Plain(size)), size, size);
+
+    private static Texture Written(int size) => new(Plain(size)) { IsPackable = true };
+}
