@@ -73,6 +73,7 @@ internal static class GameHost
         using var window = new Window(options.Window);
         var mixer = new AudioMixer();
         using var audio = new AudioOutput(mixer);
+        using var fonts = new SkiaFontProvider();
         (int width, int height) = window.PixelSize;
         World.Start(
             new WorldOptions
@@ -80,14 +81,7 @@ internal static class GameHost
                 Content = ResourcePack.OpenFolder(Path.Combine(content, "resources")),
                 DataDirectory = options.DataDirectory,
                 Assemblies = [typeof(DeploymentSettings).Assembly],
-                Services =
-                [
-                    window.Device,
-                    mixer,
-                    new SkiaImageCodec(),
-                    new SkiaFontProvider(),
-                    DescribeDevice(options),
-                ],
+                Services = [window.Device, mixer, new SkiaImageCodec(), fonts, DescribeDevice(options)],
                 ScreenWidth = width,
                 ScreenHeight = height,
             }

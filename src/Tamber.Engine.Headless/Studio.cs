@@ -10,6 +10,7 @@ public sealed class Studio : IDisposable
 {
     private readonly Window _window = new(new WindowOptions("Studio", 64, 64) { Offscreen = true });
     private readonly SkiaImageCodec _codec = new();
+    private readonly SkiaFontProvider _fonts = new();
 
     /// <exception cref="DisplayException">There is no OpenGL 3.3.</exception>
     public Studio(int width = 1280, int height = 720, string locale = "en_US")
@@ -32,7 +33,7 @@ public sealed class Studio : IDisposable
     public WorldOptions Equip(WorldOptions options) =>
         options with
         {
-            Services = [Device, _codec, new SkiaFontProvider(), .. options.Services],
+            Services = [Device, _codec, _fonts, .. options.Services],
             ScreenWidth = Width,
             ScreenHeight = Height,
         };
@@ -74,6 +75,7 @@ public sealed class Studio : IDisposable
     public void Dispose()
     {
         RenderPipeline.SkipsFrames = false;
+        _fonts.Dispose();
         _window.Dispose();
     }
 }

@@ -13,5 +13,5 @@ public static class App
     public static StoreManager Store => StoreManager.Instance;
 
     [OnReset]
-    private static void ResetStatics() => (User, Device) = (new(), new());
+    internal static void ResetStatics() => (User, Device) = (new(), new());
 }

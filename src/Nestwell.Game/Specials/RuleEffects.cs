@@ -15,7 +15,7 @@ internal static class RuleEffects
     public static void WaitFor(IBoardAnimation? animation)
     {
         if (animation != null)
-            GameController.Instance.AddBlockingAnimation(animation);
+            LevelConductor.Instance.AddBlockingAnimation(animation);
     }
 
     public static void Spawn(string? template, Slot slot)
@@ -26,5 +26,5 @@ internal static class RuleEffects
 
     /// <summary>Feeds the rainbow meter of the collapse variants; a special set off by another gives one more.</summary>
     public static void ChargeRainbow(Slot slot, int amount, SpecialTileActivation? trigger) =>
-        GameController.Instance.PuzzleViewController?.FlyToChargeRainbow(slot, trigger == null ? amount : amount + 1);
+        LevelConductor.Instance.FlyToChargeRainbow(slot, trigger == null ? amount : amount + 1);
 }

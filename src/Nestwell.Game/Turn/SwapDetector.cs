@@ -48,11 +48,11 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
         SwappedSlots = null;
     }
 
-    public bool SlotHasValidTap(Slot slot) => GameController.Instance.ValidTap(slot);
+    public bool SlotHasValidTap(Slot slot) => LevelConductor.Instance.ValidTap(slot);
 
     public bool SlotHasValidMove(Slot slot, PuzzleBoard board) =>
         slot.Neighbors.Any(other =>
-            board.IsValidMove([slot, other]) && GameController.Instance.ValidMove([slot, other])
+            board.IsValidMove([slot, other]) && LevelConductor.Instance.ValidMove([slot, other])
         );
 
     private void Subscribe()

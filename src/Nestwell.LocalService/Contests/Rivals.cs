@@ -3,7 +3,8 @@ namespace Nestwell.LocalService;
 /// <summary>
 /// The service's own designers, so that a player alone has designs to vote on, voters to win and a ladder to climb.
 /// Their accounts and entries have negative ids. The contest room's design lists what each of them chose, and the game
-/// draws it; each wears a portrait of their own among the avatars.
+/// draws it; each wears a portrait of their own among the avatars. They are of the game's cast, which writes each name
+/// in the player's language.
 /// </summary>
 internal static class Rivals
 {

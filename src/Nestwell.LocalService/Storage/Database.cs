@@ -88,7 +88,10 @@ public sealed class Database : IDisposable
     public void Dispose()
     {
         lock (_lock)
+        {
+            _transaction?.Dispose();
             _connection.Dispose();
+        }
     }
 
     private static void KeepPrivate(string directory, string path)

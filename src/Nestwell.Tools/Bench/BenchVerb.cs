@@ -39,13 +39,17 @@ internal sealed class BenchVerb : IVerb
     private int RunEach(ParseResult arguments)
     {
         string[] filters = arguments.GetValue(_only) is [_, ..] given ? given : [""];
+        string[] tokens = [.. arguments.Tokens.Select(token => token.Value)];
+        bool isSizeGiven = tokens.Any(token => token.StartsWith("--size", StringComparison.Ordinal));
         var outcomes = (
             from benchmark in Discovery.All<IBenchmark>()
             let name = benchmark.GetType().Name
             where filters.Any(filter => name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            from size in isSizeGiven ? [StudioOptions.DefaultSize] : benchmark.Sizes
+            let onSize = isSizeGiven || size == StudioOptions.DefaultSize ? [] : (string[])["--size", size]
             select Workers.Run(
                 [
-                    [.. arguments.Tokens.Select(token => token.Value), $"--worker={name}"],
+                    [.. tokens, .. onSize, $"--worker={name}"],
                 ],
                 Console.WriteLine
             )

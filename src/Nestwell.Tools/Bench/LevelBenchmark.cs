@@ -1,8 +1,10 @@
 namespace Nestwell.Tools;
 
-/// <summary>What a full board with its HUD costs at rest.</summary>
+/// <summary>What a full board with its HUD costs at rest, on a small, a middling and a large screen.</summary>
 internal sealed class LevelBenchmark : IBenchmark
 {
+    public IReadOnlyList<string> Sizes => [StudioOptions.DefaultSize, "1920x1080", "3840x2160"];
+
     /// <summary>Long enough for the hint to have started, which it does once.</summary>
     private const float WarmUpSeconds = 12f;
 
@@ -13,7 +15,11 @@ internal sealed class LevelBenchmark : IBenchmark
 
         // The wall clock stands still, so that no periodic save falls into the measurement.
         static void Step() => World.Step(HeadlessWorld.FrameSeconds);
-        Bench.Report("level_idle_bytes", bench.BytesPerFrame(Step));
-        bench.ReportFrameRatio("level_frame", Step);
+
+        // The figures of the first size have no size in their names.
+        string size = $"{bench.Studio.Width}x{bench.Studio.Height}";
+        string name = size == Sizes[0] ? "level" : $"level_{size}";
+        Bench.Report($"{name}_idle_bytes", bench.BytesPerFrame(Step));
+        bench.ReportFrameRatio($"{name}_frame", Step);
     }
 }

@@ -46,7 +46,8 @@ public sealed record DiskTrial(string Folder, Action Begin, Action End)
                 byte[] oldSave = File.ReadAllBytes(SaveFile);
                 Begin();
                 EarnAndBeTold(game);
-                new LevelSession(game.World).PlayTurn();
+                using (var level = new LevelSession(game.World))
+                    level.PlayTurn();
                 ExpectUntouched(oldSave);
 
                 End();

@@ -62,7 +62,10 @@ public sealed partial class Monkey
         )
             _game.DragTool(view);
         else if (_game.State == ApplicationControllerState.Game && GameController.Instance.IsPlaying())
-            new LevelSession(_game.World) { GesturePause = 0 }.TryAskedOrSuggestedMove();
+        {
+            using var level = new LevelSession(_game.World) { GesturePause = 0 };
+            level.TryAskedOrSuggestedMove();
+        }
         else
             PressButton();
     }

@@ -46,7 +46,8 @@ public static class PurchaseKillTrial
         string store = Path.Combine(sandbox.DataDirectory, PracticeBilling.FileName);
         if (File.Exists(store) && !IsWhole(store))
             return $"{LossFailure}: the store's file of paid orders is damaged.";
-        using var game = Start(sandbox.DataDirectory, billing, new(faults), null);
+        using var server = new ScriptedServer();
+        using var game = Start(server, sandbox.DataDirectory, billing, new(faults), null);
         game.RunFor(1);
         game.Click<HUDView>("Gems");
         game.WaitFor<CurrencyShopView>();
@@ -72,7 +73,9 @@ public static class PurchaseKillTrial
     {
         var billing = new PracticeBilling();
         PurchaseCutTrial.Stage? reached = null;
+        using var server = new ScriptedServer();
         using var game = Start(
+            server,
             folder,
             billing,
             new(faults),
@@ -122,9 +125,14 @@ public static class PurchaseKillTrial
             Thread.Yield();
     }
 
-    private static GameDriver Start(string folder, PracticeBilling billing, PlantedFaults faults, GameSetup? setup)
+    private static GameDriver Start(
+        ScriptedServer server,
+        string folder,
+        PracticeBilling billing,
+        PlantedFaults faults,
+        GameSetup? setup
+    )
     {
-        var server = new ScriptedServer();
         server.Answer(Tracker.LoginEndpoint, Samples.Login());
         server.Answer(Tracker.DataEndpoint, Samples.Login());
         server.Answer(Tracker.PurchasesEndpoint, new PurchaseResponseJson { success = true, validReceipt = true });

@@ -11,28 +11,34 @@ public sealed partial class LevelSession : IDisposable
     private const int TraceLength = 60;
 
     private readonly Queue<string> _trace = [];
+    private readonly bool _ownsWorld = true;
 
     /// <param name="prepare">Runs once the player's state is loaded, before the level starts.</param>
-    public LevelSession(LevelSource level, Studio? studio = null, Action? prepare = null)
+    /// <param name="rules">The rules to play by, instead of those of the level's variant.</param>
+    public LevelSession(LevelSource level, Studio? studio = null, Action? prepare = null, LevelRules? rules = null)
         : this(level.Rules, studio?.StartWorld() ?? new HeadlessWorld())
     {
+        Rules = rules ?? Rules;
         prepare?.Invoke();
         Start(level);
     }
 
     /// <summary>The game scene with no level started yet.</summary>
-    /// <param name="rules">The player's puzzle variant.</param>
+    /// <param name="rules">The player's puzzle variant, whose rules the levels play by.</param>
     /// <param name="seed">Seeds everything that the level's own seed does not.</param>
     public LevelSession(int rules, int seed)
         : this(rules, new HeadlessWorld(options => options with { RandomSeed = seed })) { }
 
     /// <summary>Takes the mouse in a level that a whole game has entered. The world stays that game's to dispose.</summary>
-    public LevelSession(HeadlessWorld running) => World = running;
+    public LevelSession(HeadlessWorld running) => (World, _ownsWorld) = (running, false);
 
     /// <summary>The game scene with no level, in a world that the caller has just started.</summary>
     internal LevelSession(int rules, HeadlessWorld world)
     {
         World = world;
+        Rules = LevelRules.ForVariant(rules);
+
+        // The player is one of that variant too, whose level lists, moves and experiments follow from it.
         GameState.Instance.User.puzzleVariant = rules;
         Scene.Load("LevelOnlyScene");
         World.Step();
@@ -42,6 +48,9 @@ public sealed partial class LevelSession : IDisposable
     }
 
     public HeadlessWorld World { get; }
+
+    /// <summary>The rules that the levels started here play by; none for the player's own, in a whole game.</summary>
+    public LevelRules? Rules { get; private set; }
 
     /// <summary>The length of the frames in which the session waits and makes its gestures.</summary>
     public float FrameSeconds { get; init; } = HeadlessWorld.FrameSeconds;
@@ -77,7 +86,7 @@ public sealed partial class LevelSession : IDisposable
     {
         var previous = Run;
         Conductor.JumpToEntryState();
-        ApplicationController.Instance.TransitionToGame(puzzle);
+        ApplicationController.Instance.TransitionToGame(puzzle, rules: Rules);
         World.RunUntil(() => Run != previous);
         Settle();
     }
@@ -101,7 +110,11 @@ public sealed partial class LevelSession : IDisposable
         }
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        if (_ownsWorld)
+            World.Dispose();
+    }
 
     /// <summary>What keeps the board from being at rest, if anything.</summary>
     private string? Motion()

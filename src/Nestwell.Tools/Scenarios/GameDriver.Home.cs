@@ -74,7 +74,7 @@ public sealed partial class GameDriver
         WaitUntil(() => State == ApplicationControllerState.Game && GameController.Instance.IsPlaying());
         WaitUntilGone<LoadingFullScreenView>();
 
-        var level = new LevelSession(World);
+        using var level = new LevelSession(World);
         level.Settle();
         if (level.Game.InTutorial())
             level.FollowTutorial();

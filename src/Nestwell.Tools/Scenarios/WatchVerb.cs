@@ -111,11 +111,12 @@ internal sealed class WatchVerb : IVerb
             using var window = new Window(new WindowOptions("Nestwell", 1280, 720));
             var mixer = new AudioMixer();
             using var audio = new AudioOutput(mixer);
+            using var fonts = new SkiaFontProvider();
             var loop = new GameLoop(window, audio);
             using var game = new GameDriver(
                 setup with
                 {
-                    Services = [window.Device, mixer, new SkiaImageCodec(), new SkiaFontProvider()],
+                    Services = [window.Device, mixer, new SkiaImageCodec(), fonts],
                     AfterFrame = () => Show(loop),
                 }
             );

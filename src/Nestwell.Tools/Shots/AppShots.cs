@@ -3,7 +3,24 @@ namespace Nestwell.Tools;
 /// <summary>The booted game: its title, its home, and the dialogs that no button leads to.</summary>
 internal sealed class AppShots : IShotSet
 {
-    public IEnumerable<Shot> Shots => [new("app", Take), new("app/save-recovered", TakeRecovered)];
+    public IEnumerable<Shot> Shots =>
+        [new("app", Take), new("app/save-recovered", TakeRecovered), new("app/banned", TakeBanned)];
+
+    /// <summary>The notice of a suspended account where the deployment has no support address, and its form.</summary>
+    private static void TakeBanned(Studio studio)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(12) with { Studio = studio });
+        game.PassTitle();
+        App.State.supportID = "K7Q2";
+        App.User.User.userBanned = true;
+        game.WaitFor<MessageView>();
+        game.RunFor(2);
+        game.Shot("app/banned");
+        game.Click<MessageView>("Positive");
+        game.WaitFor<FeedbackView>();
+        game.RunFor(2);
+        game.Shot("app/banned_contact");
+    }
 
     /// <summary>The message of a start whose latest save could not be read, over the home of the copy before it.</summary>
     private static void TakeRecovered(Studio studio)

@@ -23,7 +23,7 @@ internal sealed class LevelPlayShots : IShotSet
         """;
 
     private static readonly string[] SpecialSlots = ["row", "cross", "rainbow", "rocket", "bomb", "plus"];
-    private static readonly string[] Tutorials = ["001", "002", "007", "008", "009", "010"];
+    private static readonly string[] Tutorials = ["001", "002", "003", "007", "008", "009", "010"];
     private static readonly string[] HudForms =
     [
         "boss",

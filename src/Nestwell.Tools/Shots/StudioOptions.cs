@@ -6,10 +6,12 @@ namespace Nestwell.Tools;
 /// <summary>The options of the verbs that take pictures, and the studio that they describe.</summary>
 internal sealed class StudioOptions
 {
+    public const string DefaultSize = "1280x720";
+
     private readonly Option<string> _size = new("--size")
     {
         Description = "The screen's size, WxH.",
-        DefaultValueFactory = _ => "1280x720",
+        DefaultValueFactory = _ => DefaultSize,
     };
 
     private readonly Option<string> _locale = new("--locale")

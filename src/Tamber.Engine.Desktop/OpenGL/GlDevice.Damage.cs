@@ -19,14 +19,29 @@ public sealed partial class GlDevice
 
     private const int MergingReach = 24;
 
+    /// <summary>How many triangles on a difference is looked past for the same triangle in the other frame.</summary>
+    private const int LookAhead = 16;
+
     private readonly List<CallSpan> _calls = [];
     private readonly List<CallSpan> _shownCalls = [];
+
+    /// <summary>Beyond this many changes, where each lay is not kept.</summary>
+    private const int MostChanges = 256;
+
     private readonly List<PixelRect> _areas = [];
+    private readonly List<PixelRect> _changes = new(MostChanges);
+    private bool _changesAreKnown;
     private PixelRect? _damage;
     private bool _wasDrawnInPart;
 
     /// <summary>The areas that the last frame shown was drawn in; null when it was drawn whole.</summary>
     public IReadOnlyList<PixelRect>? LastDamage => _wasDrawnInPart ? _areas : null;
+
+    /// <summary>
+    /// Where the last frame shown differed from the one before, one rectangle for each triangle or mesh that changed,
+    /// before they were gathered into areas; null when that is not known, as when the calls did not line up.
+    /// </summary>
+    public IReadOnlyList<PixelRect>? LastChanges => _changesAreKnown ? _changes : null;
 
     /// <summary>
     /// Finds the areas that changed. False when the whole frame must be drawn: the calls do not line up, or they draw
@@ -35,7 +50,8 @@ public sealed partial class GlDevice
     private bool FindDamage()
     {
         _areas.Clear();
-        if (StandInScreen is null || _sent.At > 0)
+        _changes.Clear();
+        if ((StandInScreen is null && !ScreenKeepsPicture) || _sent.At > 0)
             return false;
         Split(_frame, _calls);
         Split(_shown, _shownCalls);
@@ -52,6 +68,7 @@ public sealed partial class GlDevice
             if (now.Call == Call.Triangles ? !AddChanges(now, before) : !AddMesh(now, before))
                 return false;
         }
+        _changesAreKnown = _changes.Count < MostChanges;
         long damaged = 0;
         foreach (PixelRect area in _areas)
             damaged += (long)area.Width * area.Height;
@@ -61,8 +78,12 @@ public sealed partial class GlDevice
     /// <summary>Adds the pixels that a triangle or a mesh covers to the nearest area, or as an area of its own.</summary>
     private void AddArea(in PixelBounds covered)
     {
-        if (!covered.IsEmpty)
-            AddArea(covered.ToRect(Margin).Intersect(new PixelRect(0, 0, Screen.Width, Screen.Height)));
+        if (covered.IsEmpty)
+            return;
+        PixelRect area = covered.ToRect(Margin).Intersect(new PixelRect(0, 0, Screen.Width, Screen.Height));
+        if (_changes.Count < MostChanges && !area.IsEmpty)
+            _changes.Add(area);
+        AddArea(area);
     }
 
     /// <summary>The areas never overlap, so that no pixel is drawn twice.</summary>
@@ -134,10 +155,8 @@ public sealed partial class GlDevice
     {
         var changed = new Triangles(_frame, now);
         var was = new Triangles(_shown, before);
-        int first = 0;
-        (int lastNow, int lastBefore) = (changed.Count, was.Count);
 
-        // In the same state only the triangles that moved, came, went or changed colour count.
+        // In another state every triangle may look different.
         bool isSameState = _frame.IsSameAs(
             _shown,
             (now.Start, now.StateEnd),
@@ -145,26 +164,69 @@ public sealed partial class GlDevice
             now.Objects,
             before.Objects
         );
-        if (isSameState)
+        if (!isSameState)
         {
-            while (first < Math.Min(lastNow, lastBefore) && changed.IsSameAs(first, was, first))
-                first++;
-            while (lastNow > first && lastBefore > first && changed.IsSameAs(lastNow - 1, was, lastBefore - 1))
-                (lastNow, lastBefore) = (lastNow - 1, lastBefore - 1);
+            bool isPlaced = true;
+            for (int t = 0; t < changed.Count; t++)
+                isPlaced &= AddTriangle(changed, t, now);
+            for (int t = 0; t < was.Count; t++)
+                isPlaced &= AddTriangle(was, t, before);
+            return isPlaced;
         }
+        return AddDifferences(changed, now, was, before);
+    }
+
+    /// <summary>
+    /// In the same state only the triangles that moved, came, went, changed colour or changed places in the order
+    /// count. The triangles that both frames draw in the same order among themselves cover the same pixels with the
+    /// same results, so where no other triangle touches, nothing changed: such as where a piece drawn later than its
+    /// neighbours, or earlier, leaves all the others unchanged. Any such run of triangles will do, though a longer
+    /// one leaves fewer to draw again; this one is found by looking a little ahead at each difference.
+    /// </summary>
+    private bool AddDifferences(in Triangles changed, in CallSpan now, in Triangles was, in CallSpan before)
+    {
+        (int i, int j) = (0, 0);
         bool isPlaced = true;
-        bool alignsByPlace = isSameState && lastNow == lastBefore;
-        for (int t = first; t < Math.Max(lastNow, lastBefore); t++)
+        while (i < was.Count || j < changed.Count)
         {
-            if (alignsByPlace && changed.IsSameAs(t, was, t))
+            if (i < was.Count && j < changed.Count && changed.IsSameAs(j, was, i))
+            {
+                (i, j) = (i + 1, j + 1);
                 continue;
-            var covered = new PixelBounds();
-            if (t < lastNow)
-                isPlaced &= covered.Add(changed, t, now.Transform, now.Viewport);
-            if (t < lastBefore)
-                isPlaced &= covered.Add(was, t, before.Transform, before.Viewport);
-            AddArea(covered);
+            }
+            int wasSkip = j < changed.Count ? Ahead(was, i, changed, j) : was.Count - i;
+            int changedSkip = i < was.Count ? Ahead(changed, j, was, i) : changed.Count - j;
+            if (wasSkip == int.MaxValue && changedSkip == int.MaxValue)
+                (wasSkip, changedSkip) = (i < was.Count ? 1 : 0, j < changed.Count ? 1 : 0);
+            else if (wasSkip <= changedSkip)
+                changedSkip = 0;
+            else
+                wasSkip = 0;
+            for (int end = i + wasSkip; i < end; i++)
+                isPlaced &= AddTriangle(was, i, before);
+            for (int end = j + changedSkip; j < end; j++)
+                isPlaced &= AddTriangle(changed, j, now);
         }
+        return isPlaced;
+    }
+
+    /// <summary>How far past a triangle the other frame's triangle comes again; int.MaxValue when not near.</summary>
+    private static int Ahead(in Triangles triangles, int from, in Triangles other, int otherTriangle)
+    {
+        int end = Math.Min(triangles.Count, from + LookAhead + 1);
+        for (int t = from + 1; t < end; t++)
+        {
+            if (triangles.IsSameAs(t, other, otherTriangle))
+                return t - from;
+        }
+        return int.MaxValue;
+    }
+
+    private bool AddTriangle(in Triangles triangles, int triangle, in CallSpan call)
+    {
+        var covered = new PixelBounds();
+        bool isPlaced = covered.Add(triangles, triangle, call.Transform, call.Viewport);
+        AddArea(covered);
         return isPlaced;
     }
 

@@ -25,6 +25,7 @@ public sealed partial class GlDevice
     private bool _keepsPicture;
     private bool _keptIsCurrent;
     private bool _drewToKept;
+    private (int Width, int Height) _keptSize;
 
     private enum Call
     {
@@ -45,6 +46,7 @@ public sealed partial class GlDevice
         if (isNew)
         {
             bool hasSentEarly = _sent.At > 0;
+            _changesAreKnown = false;
             bool isDamaged = !_mustShow && !_readsEarlierFrames && FindDamage();
             _wasDrawnInPart = isDamaged && _keptIsCurrent;
             if (_wasDrawnInPart)
@@ -52,7 +54,7 @@ public sealed partial class GlDevice
                 SendToScreen();
                 KeepInUse(_frame);
             }
-            else if (!isDamaged && _keepsPicture && !hasSentEarly)
+            else if (!isDamaged && StandInScreen is not null && _keepsPicture && !hasSentEarly)
             {
                 // Copying the kept picture to the window costs about what a frame does, so a frame that could not be
                 // drawn in part anyway is drawn straight into the window.
@@ -63,7 +65,7 @@ public sealed partial class GlDevice
             }
             else
                 Flush();
-            _drewToKept = isDamaged || !_keepsPicture || hasSentEarly;
+            _drewToKept = isDamaged || !_keepsPicture || hasSentEarly || ScreenKeepsPicture;
             _keptIsCurrent = _drewToKept;
             (_frame, _shown) = (_shown, _frame);
         }
@@ -95,16 +97,23 @@ public sealed partial class GlDevice
     }
 
     /// <summary>
+    /// The window's own back buffer keeps the last frame drawn, because it is shown in part and never swapped; a frame
+    /// is then drawn in part straight into it.
+    /// </summary>
+    public bool ScreenKeepsPicture { get; set; }
+
+    /// <summary>
     /// Draws the screen into a kept picture of the window's size, which <see cref="ShowKeptPicture"/> shows, so that a
-    /// frame can draw only the part of it that changed.
+    /// frame can draw only the part of it that changed. Where the screen keeps its picture itself, only its size is
+    /// watched.
     /// </summary>
     public void KeepPicture(int width, int height)
     {
-        if (StandInScreen is { } kept && (kept.Width, kept.Height) == (width, height))
+        if (_keepsPicture && _keptSize == (width, height))
             return;
         StandInScreen?.Destroy();
-        StandInScreen = new RenderTexture(width, height, 24) { Name = "Kept picture" };
-        (_keepsPicture, _keptIsCurrent, _mustShow) = (true, false, true);
+        StandInScreen = ScreenKeepsPicture ? null : new RenderTexture(width, height, 24) { Name = "Kept picture" };
+        (_keepsPicture, _keptIsCurrent, _mustShow, _keptSize) = (true, false, true, (width, height));
     }
 
     /// <summary>Copies the kept picture into the window's framebuffer, to be swapped.</summary>

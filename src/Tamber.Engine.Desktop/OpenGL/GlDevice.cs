@@ -149,7 +149,12 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         return image;
     }
 
-    public void Dispose() => IsDisposed = true;
+    /// <summary>Runs while the context is still current; what is left goes with the context.</summary>
+    public void Dispose()
+    {
+        _stream.Dispose();
+        IsDisposed = true;
+    }
 
     internal GlTexture CopyOf(Texture texture) => Own<GlTexture>(texture) ?? Keep(texture, new GlTexture(this));
 

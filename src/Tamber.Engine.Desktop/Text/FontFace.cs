@@ -5,7 +5,7 @@ using SkiaSharp.HarfBuzz;
 namespace Tamber.Engine.Desktop;
 
 /// <summary>One font file: shaped by HarfBuzz, drawn by Skia.</summary>
-internal sealed class FontFace
+internal sealed class FontFace : IDisposable
 {
     private const int UnitsPerEm = 1024;
 
@@ -30,6 +30,13 @@ internal sealed class FontFace
         _shaper = new Font(face);
         _shaper.SetScale(UnitsPerEm, UnitsPerEm);
         _shaper.SetFunctionsOpenType();
+    }
+
+    public void Dispose()
+    {
+        _buffer.Dispose();
+        _shaper.Dispose();
+        _outlines.Dispose();
     }
 
     public bool Is(SKTypeface other) =>

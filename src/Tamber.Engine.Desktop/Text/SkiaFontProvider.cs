@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Tamber.Engine.Desktop;
 
 /// <summary>Draws text in the game's typeface, and each run that it has no glyphs for in a system font.</summary>
-public sealed class SkiaFontProvider : IFontProvider
+public sealed class SkiaFontProvider : IFontProvider, IDisposable
 {
     private readonly Dictionary<FontWeight, string> _paths;
     private readonly List<FontFace> _faces = [];
@@ -84,8 +84,18 @@ public sealed class SkiaFontProvider : IFontProvider
             return face;
 
         var file = Resources.Load<BinaryAsset>(_paths[weight]);
-        var typeface = file is null ? null : SKTypeface.FromData(SKData.CreateCopy(file.Bytes));
+        using var data = file is null ? null : SKData.CreateCopy(file.Bytes);
+        var typeface = data is null ? null : SKTypeface.FromData(data);
         return _typeface[weight] = Add(typeface ?? SKTypeface.Default);
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces)
+            face.Dispose();
+        _faces.Clear();
+        _typeface.Clear();
+        _fallbacks.Clear();
     }
 
     private FontFace Add(SKTypeface typeface)

@@ -5,13 +5,24 @@ using static SDL.SDL3;
 
 namespace Tamber.Engine.Desktop;
 
-/// <summary>Steps the running world in a window, at its target frame rate, until it is asked to quit.</summary>
+/// <summary>
+/// Steps the running world in a window, at its target frame rate, until it is asked to quit. A world at rest, where
+/// the player does nothing and only small things move in place (a glow, a pulse, a drifting mote), is stepped at a
+/// lower rate, and the first input wakes it at once.
+/// </summary>
 public sealed unsafe class GameLoop(Window window, AudioOutput audio)
 {
     private const int PausedWaitMilliseconds = 250;
 
+    /// <summary>How often a world at rest is stepped, at most.</summary>
+    public const int RestFrameRate = 20;
+
+    /// <summary>How long the player does nothing, and nothing moves far, before the world is at rest.</summary>
+    private static readonly TimeSpan TimeToRest = TimeSpan.FromSeconds(2);
+
     private readonly WindowInput _input = new(window);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RestWatch _rest = new(TimeToRest);
     private volatile bool _wasSignalled;
     private TimeSpan _lastFrame;
     private TimeSpan _nextFrame;
@@ -75,7 +86,8 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         TimeSpan now = _clock.Elapsed;
         World.Step((float)(now - _lastFrame).TotalSeconds);
         _lastFrame = now;
-        window.PresentIfChanged();
+        bool isShown = window.PresentIfChanged();
+        _rest.Follow(now, isShown, window.Device.LastChanges, Screen.Height);
         _input.Follow();
         FrameEnded?.Invoke();
     }
@@ -89,18 +101,36 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         window.Device.BeginFrame(height);
     }
 
-    /// <summary>Holds the target rate on a screen that refreshes faster; time lost to a slow frame is not made up.</summary>
+    /// <summary>
+    /// Holds the target rate on a screen that refreshes faster; time lost to a slow frame is not made up. At rest it
+    /// waits for input until the next frame is due.
+    /// </summary>
     private void WaitForFrame()
     {
-        TimeSpan interval = TimeSpan.FromSeconds(1.0 / Math.Max(1, World.TargetFrameRate));
-        TimeSpan early = _nextFrame - _clock.Elapsed;
-        if (early > TimeSpan.Zero)
+        TimeSpan now = _clock.Elapsed;
+        bool isAtRest = _rest.IsAtRest(now);
+        int rate = Math.Max(1, World.TargetFrameRate);
+        TimeSpan interval = TimeSpan.FromSeconds(1.0 / (isAtRest ? Math.Min(rate, RestFrameRate) : rate));
+
+        // A world that has just woken does not wait out a frame at the rest rate.
+        if (_nextFrame - now > interval)
+            _nextFrame = now + interval;
+        TimeSpan early = _nextFrame - now;
+        if (early > TimeSpan.Zero && isAtRest)
+        {
+            SDL_Event e;
+            if (SDL_WaitEventTimeout(&e, (int)Math.Ceiling(early.TotalMilliseconds)))
+                Handle(e);
+        }
+        else if (early > TimeSpan.Zero)
             SDL_DelayNS((ulong)early.TotalNanoseconds);
         _nextFrame = (early < -interval ? _clock.Elapsed : _nextFrame) + interval;
     }
 
     private void Handle(in SDL_Event e)
     {
+        // Any event, a move of the pointer or a window's, may start something.
+        _rest.Wake(_clock.Elapsed);
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:

@@ -11,6 +11,9 @@ public sealed unsafe class Window : IDisposable
 
     private readonly SDL_GLContextState* _context;
 
+    // Where the back buffer is shown in part rather than swapped; null where it is swapped.
+    private readonly PartialPresenter? _presenter;
+
     // Where the window was before it was stretched over the display by hand; null while it is not.
     private SDL_Rect? _windowed;
 
@@ -41,6 +44,10 @@ public sealed unsafe class Window : IDisposable
         );
         Device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         SDL_GL_SetSwapInterval(Device.IsSoftware ? 0 : 1);
+        // A graphics card swaps in step with the display; without one, a swap is a copy of the whole window.
+        if (Device.IsSoftware && !options.Offscreen)
+            _presenter = PartialPresenter.ForCurrentContext();
+        Device.ScreenKeepsPicture = _presenter is not null;
         if (options.FullScreen && !options.Offscreen)
             SetFullScreen(true);
     }
@@ -157,6 +164,18 @@ public sealed unsafe class Window : IDisposable
     {
         if (!Device.EndFrame())
             return false;
+        if (_presenter is not null)
+        {
+            Device.Flush();
+            if (Device.LastDamage is { } areas)
+                _presenter.Show(areas);
+            else
+            {
+                (int width, int height) = PixelSize;
+                _presenter.Show(new PixelRect(0, 0, width, height));
+            }
+            return true;
+        }
         Device.ShowKeptPicture();
         SDL_GL_SwapWindow(Handle);
         return true;

@@ -42,9 +42,4 @@ public sealed class AnimatorController : IResource<AnimatorController>, IFromDat
 
     public static AnimatorController FromData(DataNode data, ResourcePack pack) =>
         new(data.Location.ToString(), data, pack);
-
-    public bool HasState(string name) => States.ContainsKey(name);
-
-    /// <summary>The length of a state's clip in seconds.</summary>
-    public float LengthOf(string state) => States[state].Length;
 }

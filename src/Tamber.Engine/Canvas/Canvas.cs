@@ -141,5 +141,5 @@ public sealed partial class Canvas : Component, IScreenLayer
     }
 
     [OnReset]
-    private static void ResetStatics() => Active.Clear();
+    internal static void ResetStatics() => Active.Clear();
 }

@@ -87,12 +87,6 @@ public class Image : Graphic
 
     protected override Texture? MainTexture => Sprite?.Texture;
 
-    public void SetNativeSize()
-    {
-        if (Sprite is not null)
-            RectTransform.SetSize(Sprite.Size);
-    }
-
     protected override void BuildMesh(List<QuadVertex> vertices)
     {
         var rect = DrawnRect();

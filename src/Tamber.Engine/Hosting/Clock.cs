@@ -18,30 +18,25 @@ public static class Clock
     public static float TimeScale { get; set; } = 1f;
     public static int FrameCount { get; private set; }
 
-    /// <summary>The time that the host reported since the start, not clamped and not scaled.</summary>
-    public static float RealTime => (float)PreciseRealTime;
-
     /// <summary>The calendar clock.</summary>
     public static TimeProvider Wall { get; internal set; } = TimeProvider.System;
 
     internal static double PreciseTime { get; private set; } = FirstTime;
     internal static double PreciseUnscaledTime { get; private set; } = FirstTime;
-    private static double PreciseRealTime { get; set; } = FirstTime;
 
     internal static void Advance(float seconds)
     {
         FrameCount++;
         UnscaledDeltaTime = Math.Clamp(seconds, 1e-5f, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;
-        PreciseRealTime += seconds;
         PreciseUnscaledTime += UnscaledDeltaTime;
         PreciseTime += DeltaTime;
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
-        PreciseTime = PreciseUnscaledTime = PreciseRealTime = FirstTime;
+        PreciseTime = PreciseUnscaledTime = FirstTime;
         (DeltaTime, UnscaledDeltaTime, TimeScale, FrameCount) = (0f, 0f, 1f, 0);
         Wall = TimeProvider.System;
     }

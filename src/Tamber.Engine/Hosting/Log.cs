@@ -36,5 +36,5 @@ public static class Log
         Error(source is null ? exception.ToString() : $"{source}: {exception}");
 
     [OnReset]
-    private static void ResetStatics() => InfoEnabled = true;
+    internal static void ResetStatics() => InfoEnabled = true;
 }

@@ -40,7 +40,7 @@ public sealed class LogFile : IDisposable
         Log.Written -= Write;
         lock (_lock)
         {
-            _writer?.BaseStream.Dispose();
+            _writer?.Dispose();
             _writer = null;
         }
     }

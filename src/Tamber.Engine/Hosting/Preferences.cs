@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -6,10 +7,14 @@ namespace Tamber.Engine;
 /// <summary>Small settings by key. Writes are buffered until <see cref="Save"/>, a pause or the world's end.</summary>
 public static class Preferences
 {
-    private static Dictionary<string, string>? s_values;
-    private static bool s_changed;
+    private static bool Changed;
 
-    private static Dictionary<string, string> Values => s_values ??= Read();
+    [AllowNull]
+    private static Dictionary<string, string> Values
+    {
+        get => field ??= Read();
+        set;
+    }
 
     private static string FilePath => Path.Combine(World.DataDirectory, "preferences.json");
 
@@ -25,7 +30,7 @@ public static class Preferences
 
     public static void SetString(string key, string value)
     {
-        s_changed |= Values.GetValueOrDefault(key) != value;
+        Changed |= Values.GetValueOrDefault(key) != value;
         Values[key] = value;
     }
 
@@ -34,17 +39,17 @@ public static class Preferences
     public static void SetFloat(string key, float value) =>
         SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void Delete(string key) => s_changed |= Values.Remove(key);
+    public static void Delete(string key) => Changed |= Values.Remove(key);
 
     public static void DeleteAll()
     {
         Values.Clear();
-        s_changed = true;
+        Changed = true;
     }
 
     public static void Save()
     {
-        if (!s_changed)
+        if (!Changed)
             return;
         try
         {
@@ -58,7 +63,7 @@ public static class Preferences
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, FilePath, overwrite: true);
-            s_changed = false;
+            Changed = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -92,5 +97,5 @@ public static class Preferences
     }
 
     [OnReset]
-    private static void ResetStatics() => (s_values, s_changed) = (null, false);
+    internal static void ResetStatics() => (Values, Changed) = (null, false);
 }

@@ -26,6 +26,6 @@ public static class Screen
     }
 
     [OnReset]
-    private static void ResetStatics() =>
+    internal static void ResetStatics() =>
         (Width, Height, Dpi, Resized) = (DefaultWidth, DefaultHeight, DefaultDpi, null);
 }

@@ -9,14 +9,14 @@ internal static class TypeCatalog
 
     private static readonly Dictionary<Assembly, ILookup<string, Type>> TypesByName = [];
     private static readonly Dictionary<Assembly, MethodInfo[]> Resets = [];
-    private static Assembly[] s_assemblies = [typeof(TypeCatalog).Assembly];
+    private static Assembly[] Assemblies = [typeof(TypeCatalog).Assembly];
 
-    public static void Use(IEnumerable<Assembly> assemblies) => s_assemblies = [.. assemblies.Distinct()];
+    public static void Use(IEnumerable<Assembly> assemblies) => Assemblies = [.. assemblies.Distinct()];
 
     /// <summary>The concrete type with this short name that derives from <paramref name="baseType"/>.</summary>
     public static Type? Find(string name, Type baseType)
     {
-        foreach (var assembly in s_assemblies)
+        foreach (var assembly in Assemblies)
         {
             if (!TypesByName.TryGetValue(assembly, out var types))
                 TypesByName[assembly] = types = assembly.GetTypes().ToLookup(type => type.Name);
@@ -30,7 +30,7 @@ internal static class TypeCatalog
     }
 
     /// <summary>The game's resets come first, so that they may still use the engine.</summary>
-    public static IEnumerable<MethodInfo> ResetMethods() => Enumerable.Reverse(s_assemblies).SelectMany(ResetMethodsOf);
+    public static IEnumerable<MethodInfo> ResetMethods() => Enumerable.Reverse(Assemblies).SelectMany(ResetMethodsOf);
 
     private static MethodInfo[] ResetMethodsOf(Assembly assembly)
     {

@@ -7,10 +7,10 @@ public static class World
 {
     private const int DefaultFrameRate = 60;
 
-    private static WorldOptions? s_options;
-    private static float s_fixedTimeOwed;
+    private static WorldOptions? Options;
+    private static float FixedTimeOwed;
 
-    public static bool IsRunning => s_options != null;
+    public static bool IsRunning => Options != null;
     public static bool IsPaused { get; private set; }
 
     /// <summary>The host ends its loop when it sees this.</summary>
@@ -19,13 +19,13 @@ public static class World
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     public static string DataDirectory =>
-        s_options?.DataDirectory ?? throw new InvalidOperationException("No world is running");
+        Options?.DataDirectory ?? throw new InvalidOperationException("No world is running");
 
     /// <summary>The first service of that type that the host supplied.</summary>
     public static T? Service<T>()
         where T : class
     {
-        var services = s_options?.Services ?? [];
+        var services = Options?.Services ?? [];
         for (int i = 0; i < services.Count; i++)
         {
             if (services[i] is T service)
@@ -39,7 +39,7 @@ public static class World
         if (IsRunning)
             throw new InvalidOperationException("A world is running already");
         Directory.CreateDirectory(options.DataDirectory);
-        s_options = options;
+        Options = options;
         TypeCatalog.Use([typeof(World).Assembly, .. options.Assemblies]);
         Resources.BuiltIn = options.Content;
         Clock.Wall = options.WallClock;
@@ -73,15 +73,6 @@ public static class World
         Lifecycle.DestroyDoomed();
     }
 
-    /// <summary>
-    /// Lets time pass for routines alone, from inside a frame, for simulations that cannot wait for real frames.
-    /// </summary>
-    public static void AdvanceRoutines(float seconds)
-    {
-        Clock.Advance(seconds);
-        Routine.ResumeAll(null);
-    }
-
     public static void SetPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -108,9 +99,9 @@ public static class World
     private static void RunFixedSteps()
     {
         for (
-            s_fixedTimeOwed += Clock.DeltaTime;
-            s_fixedTimeOwed >= Clock.FixedDeltaTime;
-            s_fixedTimeOwed -= Clock.FixedDeltaTime
+            FixedTimeOwed += Clock.DeltaTime;
+            FixedTimeOwed >= Clock.FixedDeltaTime;
+            FixedTimeOwed -= Clock.FixedDeltaTime
         )
         {
             Lifecycle.Run(Hook.FixedUpdate);
@@ -128,12 +119,6 @@ public static class World
     }
 
     [OnReset]
-    private static void ResetStatics() =>
-        (s_options, s_fixedTimeOwed, IsPaused, QuitRequested, TargetFrameRate) = (
-            null,
-            0f,
-            false,
-            false,
-            DefaultFrameRate
-        );
+    internal static void ResetStatics() =>
+        (Options, FixedTimeOwed, IsPaused, QuitRequested, TargetFrameRate) = (null, 0f, false, false, DefaultFrameRate);
 }

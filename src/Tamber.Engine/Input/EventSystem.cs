@@ -8,10 +8,10 @@ public static class EventSystem
 
     private static readonly List<RaycastResult> Hits = [];
     private static readonly Comparison<RaycastResult> FrontFirst = Compare;
-    private static PointerEvent s_pointer = new();
-    private static SceneObject? s_hovered;
-    private static SceneObject? s_pressed;
-    private static SceneObject? s_dragged;
+    private static PointerEvent Pointer = new();
+    private static SceneObject? Hovered;
+    private static SceneObject? Pressed;
+    private static SceneObject? Dragged;
 
     internal static List<Raycaster> Raycasters { get; } = [];
 
@@ -22,10 +22,7 @@ public static class EventSystem
     public static TextField? Focused { get; internal set; }
 
     /// <summary>Whether any object that takes pointer events is under the pointer.</summary>
-    public static bool IsPointerOverObject => s_pointer.CurrentHit.SceneObject.IsAlive();
-
-    /// <summary>Whether the front-most object under the pointer belongs to a canvas.</summary>
-    public static bool IsPointerOverCanvas => IsPointerOverObject && s_pointer.CurrentHit.Raycaster is GraphicRaycaster;
+    public static bool IsPointerOverObject => Pointer.CurrentHit.SceneObject.IsAlive();
 
     /// <summary>Replaces the list with everything under the pointer, front-most first.</summary>
     public static void RaycastAll(PointerEvent eventData, List<RaycastResult> results)
@@ -38,31 +35,31 @@ public static class EventSystem
 
     internal static void Update()
     {
-        s_pointer.Position = Input.MousePosition;
-        s_pointer.Delta = Input.MouseDelta;
-        s_pointer.Scroll = Input.Wheel;
-        RaycastAll(s_pointer, Hits);
-        s_pointer.CurrentHit = Enabled && Hits.Count > 0 ? Hits[0] : default;
+        Pointer.Position = Input.MousePosition;
+        Pointer.Delta = Input.MouseDelta;
+        Pointer.Scroll = Input.Wheel;
+        RaycastAll(Pointer, Hits);
+        Pointer.CurrentHit = Enabled && Hits.Count > 0 ? Hits[0] : default;
 
-        var target = s_pointer.CurrentHit.SceneObject;
+        var target = Pointer.CurrentHit.SceneObject;
         Hover(FindHandler<IPointerHoverHandler>(target));
         if (Input.IsMouseDown)
             Press(target);
         else if (Input.IsMouseUp)
             Release(target);
-        else if (Input.IsMouseHeld && s_pointer.Delta != default)
+        else if (Input.IsMouseHeld && Pointer.Delta != default)
             Drag();
 
-        if (s_pointer.Scroll != default)
+        if (Pointer.Scroll != default)
             Send<IScrollHandler>(FindHandler<IScrollHandler>(target), static (h, e) => h.OnScroll(e));
     }
 
     private static void Hover(SceneObject? target)
     {
-        if (target != s_hovered)
+        if (target != Hovered)
         {
-            Send<IPointerHoverHandler>(s_hovered, static (h, e) => h.OnPointerExit(e));
-            s_hovered = target;
+            Send<IPointerHoverHandler>(Hovered, static (h, e) => h.OnPointerExit(e));
+            Hovered = target;
             Send<IPointerHoverHandler>(target, static (h, e) => h.OnPointerEnter(e));
         }
 
@@ -71,49 +68,49 @@ public static class EventSystem
 
     private static void Press(SceneObject? target)
     {
-        s_pointer.PressPosition = s_pointer.Position;
-        s_pointer.PressHit = s_pointer.CurrentHit;
-        s_pointer.IsDragging = false;
-        s_pressed = FindHandler<IPointerDownHandler>(target) ?? FindHandler<IPointerClickHandler>(target);
-        s_dragged = FindHandler<IDragHandler>(target);
-        if (Focused.IsAlive() && Focused.SceneObject != s_pressed)
+        Pointer.PressPosition = Pointer.Position;
+        Pointer.PressHit = Pointer.CurrentHit;
+        Pointer.IsDragging = false;
+        Pressed = FindHandler<IPointerDownHandler>(target) ?? FindHandler<IPointerClickHandler>(target);
+        Dragged = FindHandler<IDragHandler>(target);
+        if (Focused.IsAlive() && Focused.SceneObject != Pressed)
             Focused.Deactivate();
-        Send<IPointerDownHandler>(s_pressed, static (h, e) => h.OnPointerDown(e));
+        Send<IPointerDownHandler>(Pressed, static (h, e) => h.OnPointerDown(e));
     }
 
     private static void Drag()
     {
-        if (!s_dragged.IsAlive())
+        if (!Dragged.IsAlive())
             return;
 
-        if (!s_pointer.IsDragging)
+        if (!Pointer.IsDragging)
         {
-            if (Vector2.Distance(s_pointer.Position, s_pointer.PressPosition) < DragThreshold)
+            if (Vector2.Distance(Pointer.Position, Pointer.PressPosition) < DragThreshold)
                 return;
 
-            s_pointer.IsDragging = true;
-            Send<IBeginDragHandler>(s_dragged, static (h, e) => h.OnBeginDrag(e));
+            Pointer.IsDragging = true;
+            Send<IBeginDragHandler>(Dragged, static (h, e) => h.OnBeginDrag(e));
 
             // Dragging a list by one of its buttons is no click on that button.
-            if (s_pressed != s_dragged)
+            if (Pressed != Dragged)
             {
-                Send<IPointerUpHandler>(s_pressed, static (h, e) => h.OnPointerUp(e));
-                s_pressed = null;
+                Send<IPointerUpHandler>(Pressed, static (h, e) => h.OnPointerUp(e));
+                Pressed = null;
             }
         }
 
-        Send<IDragHandler>(s_dragged, static (h, e) => h.OnDrag(e));
+        Send<IDragHandler>(Dragged, static (h, e) => h.OnDrag(e));
     }
 
     private static void Release(SceneObject? target)
     {
-        Send<IPointerUpHandler>(s_pressed, static (h, e) => h.OnPointerUp(e));
-        if (s_pressed == FindHandler<IPointerClickHandler>(target))
-            Send<IPointerClickHandler>(s_pressed, static (h, e) => h.OnPointerClick(e));
-        if (s_pointer.IsDragging)
-            Send<IEndDragHandler>(s_dragged, static (h, e) => h.OnEndDrag(e));
-        s_pointer.IsDragging = false;
-        s_pressed = s_dragged = null;
+        Send<IPointerUpHandler>(Pressed, static (h, e) => h.OnPointerUp(e));
+        if (Pressed == FindHandler<IPointerClickHandler>(target))
+            Send<IPointerClickHandler>(Pressed, static (h, e) => h.OnPointerClick(e));
+        if (Pointer.IsDragging)
+            Send<IEndDragHandler>(Dragged, static (h, e) => h.OnEndDrag(e));
+        Pointer.IsDragging = false;
+        Pressed = Dragged = null;
     }
 
     /// <summary>The nearest object, from this one upwards, with an enabled handler of the kind.</summary>
@@ -141,7 +138,7 @@ public static class EventSystem
 
             try
             {
-                deliver(handler, s_pointer);
+                deliver(handler, Pointer);
             }
             catch (Exception exception)
             {
@@ -163,12 +160,12 @@ public static class EventSystem
     private static float CameraOrder(RaycastResult hit) => hit.Raycaster?.EventCamera?.Order ?? float.MaxValue;
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Raycasters.Clear();
         Hits.Clear();
-        s_pointer = new PointerEvent();
-        s_hovered = s_pressed = s_dragged = null;
+        Pointer = new PointerEvent();
+        Hovered = Pressed = Dragged = null;
         Focused = null;
         Enabled = true;
     }

@@ -121,7 +121,7 @@ public static class Input
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Feed.Pending.Clear();
         Held.Clear();

@@ -15,9 +15,6 @@ public sealed class Curve(params CurveKey[] keys) : IFromData<Curve>
     public static Curve Linear(float startTime, float startValue, float endTime, float endValue) =>
         new(new CurveKey(startTime, startValue), new CurveKey(endTime, endValue));
 
-    public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
-        new(new CurveKey(startTime, startValue), new CurveKey(endTime, endValue, Ease.InOut));
-
     public static Curve FromData(DataNode data, ResourcePack pack) =>
         data.IsScalar
             ? Constant(data.AsFloat())

@@ -29,7 +29,11 @@ public static class Http
         string url,
         IEnumerable<KeyValuePair<string, string>> fields,
         HttpOptions? options = null
-    ) => Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), options);
+    )
+    {
+        KeyValuePair<string, string>[] form = [.. fields];
+        return Send(HttpMethod.Post, url, () => new FormUrlEncodedContent(form), options);
+    }
 
     public static HttpCall Put(
         string url,
@@ -40,14 +44,15 @@ public static class Http
         Send(
             HttpMethod.Put,
             url,
-            new ByteArrayContent(bytes),
+            () => new ByteArrayContent(bytes),
             (options ?? new()) with
             {
                 Headers = headers ?? options?.Headers,
             }
         );
 
-    public static HttpCall Send(HttpMethod method, string url, HttpContent? body, HttpOptions? options = null)
+    /// <param name="body">Makes the content when the request is sent; the request owns it.</param>
+    public static HttpCall Send(HttpMethod method, string url, Func<HttpContent>? body, HttpOptions? options = null)
     {
         options ??= new HttpOptions();
         var handler = World.Service<HttpMessageHandler>();
@@ -57,11 +62,11 @@ public static class Http
             () => handler ?? Network.Value,
             () =>
             {
-                var request = new HttpRequestMessage(method, url) { Content = body };
+                var request = new HttpRequestMessage(method, url) { Content = body?.Invoke() };
                 foreach (var (name, value) in options.Headers ?? new Dictionary<string, string>())
                 {
                     if (!request.Headers.TryAddWithoutValidation(name, value))
-                        Replace(body?.Headers, name, value);
+                        Replace(request.Content?.Headers, name, value);
                 }
                 return request;
             }

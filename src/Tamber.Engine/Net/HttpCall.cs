@@ -7,7 +7,7 @@ public sealed class HttpCall : IWaitable
 {
     public const string TimeoutError = "Request timeout";
 
-    private static int s_inFlight;
+    private static int Running;
 
     private volatile bool _done;
 
@@ -19,12 +19,12 @@ public sealed class HttpCall : IWaitable
     )
     {
         Url = url;
-        Interlocked.Increment(ref s_inFlight);
+        Interlocked.Increment(ref Running);
         Task.Run(() => RunAsync(options, handler, request));
     }
 
     /// <summary>Calls under way in this process; a host with its own clock can hold it back for them.</summary>
-    public static int InFlight => Volatile.Read(ref s_inFlight);
+    public static int InFlight => Volatile.Read(ref Running);
 
     public string Url { get; }
     public bool IsDone => _done;
@@ -74,7 +74,7 @@ public sealed class HttpCall : IWaitable
         }
         Progress = 1f;
         _done = true;
-        Interlocked.Decrement(ref s_inFlight);
+        Interlocked.Decrement(ref Running);
     }
 
     private async Task<byte[]> ReadAsync(HttpContent content, long maxBytes, CancellationToken cancellation)

@@ -6,7 +6,7 @@ public sealed partial class ParticleSystem : Renderer
     private const int Seed = 1;
 
     // Looks only: a generator of their own keeps effects from disturbing the game's random sequence.
-    private static Random _random = new(Seed);
+    private static Random Chance = new(Seed);
 
     private Particle[] _particles = [];
     private float _time;
@@ -96,9 +96,9 @@ public sealed partial class ParticleSystem : Renderer
             SceneObject.Destroy(LongestRemainderBelow());
     }
 
-    private static float Pick(Vector2 range) => range.X + (range.Y - range.X) * _random.NextSingle();
+    private static float Pick(Vector2 range) => range.X + (range.Y - range.X) * Chance.NextSingle();
 
-    private static float Centred() => _random.NextSingle() - 0.5f;
+    private static float Centred() => Chance.NextSingle() - 0.5f;
 
     private static float Sample(float[] keys, float life)
     {
@@ -172,17 +172,17 @@ public sealed partial class ParticleSystem : Renderer
 
         // In a full circle particles fly outwards from where they start; a fan starts anywhere in the disc.
         if (Spread < 360)
-            (sin, cos) = MathF.SinCos(_random.NextSingle() * MathF.Tau);
+            (sin, cos) = MathF.SinCos(Chance.NextSingle() * MathF.Tau);
         Vector3 position =
-            new Vector3(cos, sin, 0) * Radius * MathF.Sqrt(_random.NextSingle())
+            new Vector3(cos, sin, 0) * Radius * MathF.Sqrt(Chance.NextSingle())
             + Box * new Vector3(Centred(), Centred(), Centred());
         Vector3 velocity = ToParticleSpace(heading * Pick(Speed));
         return new Particle
         {
             Position = WorldSpace ? Transform.TransformPoint(position) : position,
             Velocity = WorldSpace ? Vector3.Transform(velocity, Transform.Rotation) : velocity,
-            Color = Colors.Length > 0 ? StartColor * Colors[_random.Next(Colors.Length)] : StartColor,
-            Sprite = Sprites.Length > 0 ? Sprites[_random.Next(Sprites.Length)] : Sprite,
+            Color = Colors.Length > 0 ? StartColor * Colors[Chance.Next(Colors.Length)] : StartColor,
+            Sprite = Sprites.Length > 0 ? Sprites[Chance.Next(Sprites.Length)] : Sprite,
             Lifetime = MathF.Max(Pick(Lifetime), 0.001f),
             Size = Pick(Size),
             Angle = Pick(Angle),
@@ -211,5 +211,5 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     [OnReset]
-    private static void ResetStatics() => _random = new Random(Seed);
+    internal static void ResetStatics() => Chance = new Random(Seed);
 }

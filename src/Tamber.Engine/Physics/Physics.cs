@@ -51,5 +51,5 @@ public static class Physics
     internal static void Remove(Collider collider) => Colliders.Remove(collider);
 
     [OnReset]
-    private static void ResetStatics() => Colliders.Clear();
+    internal static void ResetStatics() => Colliders.Clear();
 }

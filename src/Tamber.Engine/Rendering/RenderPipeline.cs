@@ -10,7 +10,7 @@ public static class RenderPipeline
     private static readonly List<PixelRect> Overlaid = [];
     private static readonly DrawQueue Queue = new();
     private static readonly DrawBatch Batch = new();
-    private static long _sequence;
+    private static long NextSequence;
 
     /// <summary>Raised before anything is drawn, for whatever builds its geometry late.</summary>
     public static event Action? Preparing;
@@ -64,7 +64,7 @@ public static class RenderPipeline
         if (renderer.PipelineIndex >= 0)
             return;
         renderer.PipelineIndex = Renderers.Count;
-        renderer.Sequence = _sequence++;
+        renderer.Sequence = NextSequence++;
         Renderers.Add(renderer);
     }
 
@@ -145,7 +145,7 @@ public static class RenderPipeline
         for (int i = 0; i < Layers.Count; i++)
         {
             if (Layers[i].Camera == camera)
-                Queue.Add(Layers[i], _sequence + i);
+                Queue.Add(Layers[i], NextSequence + i);
         }
     }
 
@@ -181,7 +181,7 @@ public static class RenderPipeline
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Renderers.Clear();
         Layers.Clear();
@@ -189,6 +189,6 @@ public static class RenderPipeline
         OverlayCovers.Clear();
         Overlaid.Clear();
         Queue.Clear();
-        _sequence = 0;
+        NextSequence = 0;
     }
 }

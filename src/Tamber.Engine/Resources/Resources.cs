@@ -14,5 +14,5 @@ public static class Resources
         where T : class, IResource<T> => BuiltIn.TryLoad<T>(path);
 
     [OnReset]
-    private static void ResetStatics() => BuiltIn = ResourcePack.Empty();
+    internal static void ResetStatics() => BuiltIn = ResourcePack.Empty();
 }

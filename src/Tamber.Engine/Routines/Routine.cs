@@ -4,7 +4,7 @@ namespace Tamber.Engine;
 public sealed class Routine : IWaitable
 {
     private static readonly List<Routine> Running = [];
-    private static int s_depth;
+    private static int Depth;
 
     private readonly Component _host;
     private readonly int _deactivations;
@@ -52,14 +52,14 @@ public sealed class Routine : IWaitable
     internal static void ResumeAll(object? moment)
     {
         // A step may itself advance the routines, so only the outermost pass tidies the list.
-        s_depth++;
+        Depth++;
         for (int i = 0, count = Running.Count; i < count; i++)
         {
             var routine = Running[i];
             if (!routine._stepping && !routine.IsDone && routine.IsDue(moment))
                 routine.Resume(routine._awaited as IWaitable);
         }
-        if (--s_depth == 0)
+        if (--Depth == 0)
             Running.RemoveAll(static routine => routine.IsDone);
     }
 
@@ -69,7 +69,7 @@ public sealed class Routine : IWaitable
             return _awaited == moment;
         if (moment != null || _yieldedInFrame == Clock.FrameCount)
             return false;
-        return _awaited is not Wait.Span span || Now(span) >= _due;
+        return _awaited is not Wait.Span || Clock.PreciseTime >= _due;
     }
 
     private void Resume(IWaitable? pending)
@@ -115,19 +115,17 @@ public sealed class Routine : IWaitable
                 return true;
             case Wait.Span span:
                 // A hair short, so that a wait of whole frames is not lengthened by rounding.
-                _due = Now(span) + span.Seconds - 1e-6;
+                _due = Clock.PreciseTime + span.Seconds - 1e-6;
                 break;
         }
         _yieldedInFrame = Clock.FrameCount;
         return false;
     }
 
-    private static double Now(Wait.Span span) => span.Scaled ? Clock.PreciseTime : Clock.PreciseUnscaledTime;
-
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Running.Clear();
-        s_depth = 0;
+        Depth = 0;
     }
 }

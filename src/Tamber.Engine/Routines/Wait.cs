@@ -16,17 +16,14 @@ public static class Wait
     public static object FixedStep { get; } = new();
 
     /// <summary>Resumes on a later frame, even for 0. The result can be kept and yielded again.</summary>
-    public static object Seconds(float seconds) => new Span(seconds, Scaled: true);
-
-    /// <summary>Like <see cref="Seconds"/>, whatever <see cref="Clock.TimeScale"/> is.</summary>
-    public static object RealSeconds(float seconds) => new Span(seconds, Scaled: false);
+    public static object Seconds(float seconds) => new Span(seconds);
 
     /// <summary>Goes on at once if the condition holds already.</summary>
     public static IWaitable Until(Func<bool> condition) => new Condition(condition, true);
 
     public static IWaitable While(Func<bool> condition) => new Condition(condition, false);
 
-    internal sealed record Span(float Seconds, bool Scaled);
+    internal sealed record Span(float Seconds);
 
     private sealed class Condition(Func<bool> test, bool awaited) : IWaitable
     {

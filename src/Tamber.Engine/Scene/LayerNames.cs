@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamber.Engine;
 
 /// <summary>Names of the 32 layers. The resource "layers" lists them as name: index.</summary>
@@ -5,16 +7,17 @@ public static class LayerNames
 {
     public const int Count = 32;
 
-    private static string?[]? s_names;
-
-    private static string?[] Names => s_names ??= ReadNames();
+    [AllowNull]
+    private static string?[] Names
+    {
+        get => field ??= ReadNames();
+        set;
+    }
 
     /// <summary>The layer's number, or -1 for an unknown name.</summary>
     public static int IndexOf(string name) => Array.IndexOf(Names, name);
 
     public static string NameOf(int layer) => Names[layer] ?? "";
-
-    public static void Define(int layer, string name) => Names[layer] = name;
 
     /// <summary>The bit mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params ReadOnlySpan<string> names)
@@ -38,5 +41,5 @@ public static class LayerNames
     }
 
     [OnReset]
-    private static void ResetStatics() => s_names = null;
+    internal static void ResetStatics() => Names = null;
 }

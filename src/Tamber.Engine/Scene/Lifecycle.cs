@@ -86,7 +86,7 @@ internal static class Lifecycle
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Starting.Entries.Clear();
         foreach (var phase in Phases)

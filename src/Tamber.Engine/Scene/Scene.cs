@@ -3,7 +3,7 @@ namespace Tamber.Engine;
 /// <summary>The roots of the scene graph, scene loading, and searches among the active objects.</summary>
 public static class Scene
 {
-    private static string? s_requested;
+    private static string? Requested;
 
     /// <summary>Raised with the scene's name after the old objects are gone and before the new ones wake.</summary>
     public static event Action<string>? Loaded;
@@ -15,7 +15,7 @@ public static class Scene
     internal static List<Transform> RootList { get; } = [];
 
     /// <summary>At the start of the next frame, replaces the scene with the children of the template "scenes/NAME".</summary>
-    public static void Load(string name) => s_requested = name;
+    public static void Load(string name) => Requested = name;
 
     /// <summary>Finds by name, or by a name followed by the path to a descendant.</summary>
     public static SceneObject? Find(string name)
@@ -38,8 +38,6 @@ public static class Scene
 
     public static SceneObject? FindWithTag(string tag) => FindWithTag(RootList, tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => [.. ActiveObjects().Where(o => o.Tag == tag)];
-
     public static T? FindComponent<T>()
         where T : class
     {
@@ -60,9 +58,9 @@ public static class Scene
 
     internal static void LoadRequested()
     {
-        if (s_requested is not { } name)
+        if (Requested is not { } name)
             return;
-        s_requested = null;
+        Requested = null;
         if (Resources.Load<Template>("scenes/" + name) is not { } template)
             return;
 
@@ -103,9 +101,9 @@ public static class Scene
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
-        (s_requested, Name, Loaded) = (null, "", null);
+        (Requested, Name, Loaded) = (null, "", null);
         RootList.Clear();
     }
 }

@@ -84,12 +84,6 @@ public class Transform : SceneElement
         set => LocalRotation = Parent is null ? value : Quaternion.Conjugate(Parent.Rotation) * value;
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Rotation.ToEuler();
-        set => Rotation = Turn.Euler(value);
-    }
-
     /// <summary>The scale in the world, exact unless a rotated object lies under an uneven scale.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
@@ -187,8 +181,6 @@ public class Transform : SceneElement
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Rotation));
 
     public void LookAt(Vector3 worldPoint) => Rotation = Turn.Look(worldPoint - Position);
 

@@ -13,5 +13,5 @@ public static class Fonts
     public static string Language => LanguageSource?.Invoke() ?? "en";
 
     [OnReset]
-    private static void ResetStatics() => LanguageSource = null;
+    internal static void ResetStatics() => LanguageSource = null;
 }

@@ -10,15 +10,15 @@ internal static class GlyphAtlas
     private const int MaxGlyphSize = 160;
 
     private static readonly Dictionary<(int Face, int Glyph, int Size, int Outline), AtlasGlyph> Glyphs = [];
-    private static Texture? s_texture;
-    private static int s_x;
-    private static int s_y;
-    private static int s_shelfHeight;
+    private static Texture? Sheet;
+    private static int PenX;
+    private static int PenY;
+    private static int ShelfHeight;
 
     /// <summary>Changes whenever the places handed out so far stop being valid.</summary>
     public static int Version { get; private set; }
 
-    public static Texture? Texture => s_texture;
+    public static Texture? Texture => Sheet;
 
     /// <summary>
     /// The size at which to draw glyphs that show this many pixels high. They are drawn larger and filtered down, so
@@ -61,25 +61,25 @@ internal static class GlyphAtlas
 
     private static int Reserve(int width, int height)
     {
-        if (s_x + width > Side)
-            (s_x, s_y, s_shelfHeight) = (0, s_y + s_shelfHeight, 0);
-        if (s_y + height > Side)
+        if (PenX + width > Side)
+            (PenX, PenY, ShelfHeight) = (0, PenY + ShelfHeight, 0);
+        if (PenY + height > Side)
             Clear();
 
-        s_shelfHeight = Math.Max(s_shelfHeight, height);
-        s_x += width;
-        return s_x - width;
+        ShelfHeight = Math.Max(ShelfHeight, height);
+        PenX += width;
+        return PenX - width;
     }
 
     private static Rect Write(int x, GlyphBitmap bitmap, byte[] coverage)
     {
-        s_texture ??= new Texture(Side, Side, TextureFormat.Alpha8);
-        s_texture.Write(x, s_y, bitmap.Width, bitmap.Height, coverage);
+        Sheet ??= new Texture(Side, Side, TextureFormat.Alpha8);
+        Sheet.Write(x, PenY, bitmap.Width, bitmap.Height, coverage);
 
         // Half a pixel in from the blank margin, so that filtering never reaches a neighbour.
         return new Rect(
             (x + 0.5f) / Side,
-            (s_y + 0.5f) / Side,
+            (PenY + 0.5f) / Side,
             (bitmap.Width - 1f) / Side,
             (bitmap.Height - 1f) / Side
         );
@@ -88,14 +88,14 @@ internal static class GlyphAtlas
     private static void Clear()
     {
         Glyphs.Clear();
-        s_x = s_y = s_shelfHeight = 0;
+        PenX = PenY = ShelfHeight = 0;
         Version++;
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Clear();
-        s_texture = null;
+        Sheet = null;
     }
 }

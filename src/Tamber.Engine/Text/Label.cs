@@ -65,9 +65,6 @@ public class Label : Graphic, ITextLabel, ILayoutElement
 
     public int LineCount => Arranged.LineCount;
 
-    /// <summary>The number of glyphs laid out, blanks included; each has four vertices in the mesh.</summary>
-    public int GlyphCount => Shaped.Glyphs.Count;
-
     /// <summary>The text sticks out of its rectangle however far it may shrink.</summary>
     public bool Overflows => Arranged.Overflows;
 

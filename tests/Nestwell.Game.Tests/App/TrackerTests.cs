@@ -16,7 +16,11 @@ public sealed class TrackerTests : IDisposable
 
     private static Tracker Client => Tracker.Instance;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _server.Dispose();
+    }
 
     [Fact]
     public void ASyncLogsInFirstAndThenCarriesThePlayerTheEventsAndTheSnapshot()

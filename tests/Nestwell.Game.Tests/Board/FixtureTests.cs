@@ -50,6 +50,7 @@ public sealed class FixtureTests
     [InlineData(102, "I1 I2 I3", new[] { 3, 1, 2 })]
     [InlineData(63, "I1 I2 I3", new[] { 3, 1, 2 })]
     [InlineData(63, "I1 I2% I3", new[] { 1, 2, 3 })]
+    [InlineData(63, "I1 -% I3", new[] { 3, 1 })]
     public void ABeltRotatesItsTilesUnlessItIsJammed(int rules, string cells, int[] expected)
     {
         using var play = Start($"rules: {rules}\nbelts: [[[0, 3], [2, 3]]]\nboard: |\n{OpenRows}  {cells} _ _");
@@ -124,7 +125,7 @@ public sealed class FixtureTests
         sameNumberOtherColors.level = bench.Board.Puzzle.level;
         var purple = new TileMessage(TilePropertyType.Colored, new TilePropertyColoredMessage { color = 6 });
         sameNumberOtherColors.tileAttributes.data[purple] = new() { fallProbability = 1f };
-        GameController.Instance.SetupForLevel(sameNumberOtherColors);
+        GameController.Instance.SetupForLevel(sameNumberOtherColors, bench.Board.Rules);
 
         Assert.Equal(TileColor.Color6, TileColor.Color5.Flip());
     }

@@ -4,6 +4,10 @@ namespace Nestwell.Game.Tests.Board;
 
 public sealed class RuleVariantTests : IDisposable
 {
+    private const string AllRules =
+        "Revoz RevozPlus VoderIrev DerizOveze Zerevuve Vodidi Kiwi Vuzuruda Doroz Farm "
+        + "Derorure DerorureAlpha DerorureBeta DerorureGamma";
+
     private readonly HeadlessWorld _world = new();
 
     public void Dispose() => _world.Dispose();
@@ -21,14 +25,58 @@ public sealed class RuleVariantTests : IDisposable
     [InlineData(301, "Derorure DerorureBeta")]
     public void ThePlayersVariantNumberChoosesTheRules(int variant, string expected)
     {
-        const string All =
-            "Revoz RevozPlus VoderIrev DerizOveze Zerevuve Vodidi Kiwi Vuzuruda Doroz Farm "
-            + "Derorure DerorureAlpha DerorureBeta DerorureGamma";
         App.State.user!.puzzleVariant = variant;
 
-        var active = All.Split(' ').Where(name => (bool)typeof(PuzzleConfig).GetProperty("Is" + name)!.GetValue(null)!);
+        var active = AllRules
+            .Split(' ')
+            .Where(name => (bool)typeof(PuzzleConfig).GetProperty("Is" + name)!.GetValue(null)!);
 
         Assert.Equal(expected, string.Join(' ', active));
+    }
+
+    [Theory]
+    [InlineData(25, 300, 0, false, "Derorure DerorureAlpha")]
+    [InlineData(102, 80, 0, false, "Derorure")]
+    [InlineData(19, 0, 2, false, "Revoz RevozPlus VoderIrev DerizOveze")]
+    [InlineData(67, 0, 2, false, "Revoz VoderIrev DerizOveze")]
+    [InlineData(0, 0, 0, true, "Revoz RevozPlus VoderIrev DerizOveze")]
+    [InlineData(300, 0, 2, true, "Derorure DerorureAlpha")]
+    public void TheTrialAndTheTuningOverrideThePlayersVariant(
+        int variant,
+        int trial,
+        int tuning,
+        bool transitioned,
+        string expected
+    ) => Assert.Equal(expected, Active(LevelRules.Decide(variant, trial, tuning, transitioned)));
+
+    [Theory]
+    [InlineData(1, "Zerevuve")]
+    [InlineData(3, "Doroz")]
+    [InlineData(6, "Vodidi Kiwi")]
+    [InlineData(7, "Revoz RevozPlus DerizOveze")]
+    [InlineData(8, "Revoz Farm")]
+    [InlineData(9, "Vuzuruda Doroz")]
+    [InlineData(30, "Revoz RevozPlus VoderIrev DerizOveze")]
+    [InlineData(203, "VoderIrev Derorure DerorureBeta")]
+    public void TheLevelEditorsVariantAloneChoosesTheRulesInItsMode(int variant, string expected)
+    {
+        (AppConfig.DEBUG_MODE, AppConfig.DEBUG_EDITOR_MODE) = (true, true);
+        PuzzleConfig.DebugEditorVariant = variant;
+        App.State.user!.puzzleVariant = 80;
+
+        Assert.Equal(expected, Active(PuzzleConfig.Rules));
+    }
+
+    [Fact]
+    public void TheLevelEditorsSwitchesCountOnlyInItsMode()
+    {
+        PuzzleConfig.DebugEditorVariant = 8;
+        PuzzleConfig.IsAutoPlay = PuzzleConfig.IsBotDebug = true;
+        AppConfig.DEBUG_MODE = true;
+        Assert.False(PuzzleConfig.IsFarm || PuzzleConfig.IsAutoPlay || PuzzleConfig.IsBotDebug);
+
+        AppConfig.DEBUG_EDITOR_MODE = true;
+        Assert.True(PuzzleConfig.IsFarm && PuzzleConfig.IsAutoPlay && PuzzleConfig.IsBotDebug);
     }
 
     [Fact]
@@ -37,7 +85,7 @@ public sealed class RuleVariantTests : IDisposable
         var original = Level("goal: { red: 5 }\nhidden: {}", "G G G G G G G", "G G G G G G G", "G G G G G G G");
         var patched = original;
 
-        DerizOvezePatcher.Instance.Patch(ref patched);
+        DerizOvezePatcher.Instance.Patch(ref patched, LevelRules.ForVariant(102));
 
         Assert.Equal(LevelType.Recipe, original.goal.levelType);
         Assert.Equal(
@@ -54,7 +102,7 @@ public sealed class RuleVariantTests : IDisposable
     {
         var puzzle = Level($"goal: {{ dropIngredient 1: 2 }}\ncollectionLine: 1\n{water}", ". #", "I .", ". #");
 
-        DerizOvezePatcher.Instance.Patch(ref puzzle);
+        DerizOvezePatcher.Instance.Patch(ref puzzle, LevelRules.ForVariant(102));
 
         Assert.Equal(ingredient, puzzle.RecipeItems()!.Single().dropIngredientType);
         Assert.Equal(
@@ -67,6 +115,13 @@ public sealed class RuleVariantTests : IDisposable
         );
         Assert.Equal((0, targetRow), (target.x, target.y));
     }
+
+    /// <summary>The names of the rule sets that the rules answer true for, in a fixed order.</summary>
+    private static string Active(LevelRules rules) =>
+        string.Join(
+            ' ',
+            AllRules.Split(' ').Where(name => (bool)typeof(LevelRules).GetProperty("Is" + name)!.GetValue(rules)!)
+        );
 
     private static PuzzleMessage Level(string keys, params string[] rows) =>
         LevelLibrary.Parse($"moves: 9\npieces: [red]\n{keys}\nboard: |\n  {string.Join("\n  ", rows)}").Load();

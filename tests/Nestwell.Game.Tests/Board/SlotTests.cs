@@ -144,7 +144,7 @@ public sealed class SlotTests
         bench.Hit(1, BoardBench.Blast(delay: 1f));
         bench.Board.FadeOut();
 
-        GameController.Instance.SetupForLevel(bench.Level.Load());
+        GameController.Instance.SetupForLevel(bench.Level.Load(), bench.Board.Rules);
         bench.World.RunFor(2f);
 
         Assert.True(bench[0].HasTile() && bench[1].HasTile());

@@ -245,7 +245,7 @@ public sealed class TileKindTests
         var game = GameController.Instance;
         game.Game.movesMade = 1;
 
-        game.SetupForLevel(bench.Level.Load());
+        game.SetupForLevel(bench.Level.Load(), bench.Board.Rules);
         game.Game.movesMade = 1;
         bench.Kind<TilePropertyDoom>(0).LoseHealth();
 

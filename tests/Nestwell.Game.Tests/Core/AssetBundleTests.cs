@@ -19,7 +19,11 @@ public sealed class AssetBundleTests : IDisposable
 
     private static AssetBundleManager Bundles => AssetBundleManager.Instance;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _server.Dispose();
+    }
 
     [Fact]
     public void EveryoneWhoAskedGetsTheOneDownload()

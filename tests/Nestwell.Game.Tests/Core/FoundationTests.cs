@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -351,6 +352,7 @@ public sealed class FoundationTests
         );
     }
 
+    [SuppressMessage("Style", "IDE0051", Justification = "Taps reach these methods by name")]
     private sealed class TapLog : Component
     {
         public List<string> Messages { get; } = [];

@@ -17,7 +17,11 @@ public sealed class PictureDownloadTests : IDisposable
 
     public PictureDownloadTests() => _world = new PlayerWorld(services: [_server, new SkiaImageCodec()]);
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _server.Dispose();
+    }
 
     [Fact]
     public void ACachedPictureThatDoesNotDecodeIsFetchedAgainOnce()

@@ -10,7 +10,8 @@ public sealed class FontFallbackTests
     public void Every_script_of_a_mixed_text_gets_a_real_glyph()
     {
         const string text = "Play 部屋 방 é";
-        using var world = new HeadlessWorld(options => options with { Services = [new SkiaFontProvider()] });
+        using var fonts = new SkiaFontProvider();
+        using var world = new HeadlessWorld(options => options with { Services = [fonts] });
         var glyphs = new List<ShapedGlyph>();
 
         Fonts.Provider.Shape(text, 0, text.Length, FontWeight.Bold, glyphs);

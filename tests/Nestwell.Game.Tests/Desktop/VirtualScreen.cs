@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Nestwell.Game.Tests;
 
@@ -63,8 +64,9 @@ internal sealed class VirtualScreen : IDisposable
     {
         string geometry = Run($"search --name ^{title}$ getwindowgeometry --shell");
         int Field(string name) =>
-            geometry.Split('\n').FirstOrDefault(line => line.StartsWith(name + "=")) is { } line
-                ? int.Parse(line[(name.Length + 1)..])
+            geometry.Split('\n').FirstOrDefault(line => line.StartsWith(name + "=", StringComparison.Ordinal))
+                is { } line
+                ? int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture)
                 : 0;
         return (Field("WIDTH"), Field("HEIGHT"));
     }

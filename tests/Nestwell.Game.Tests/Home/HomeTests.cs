@@ -197,7 +197,7 @@ public sealed class HomeTests
         {
             var cell = room.AddChild(name).Transform;
             cell.AddChild("1");
-            cell.SceneObject.SetActive(!name.StartsWith("minVersion_"));
+            cell.SceneObject.SetActive(!name.StartsWith("minVersion_", StringComparison.Ordinal));
         }
 
         var cells = new Dictionary<int, HomeController.CellInfo>();

@@ -5,6 +5,24 @@ namespace Nestwell.Game.Tests.Level;
 public sealed class ConductorTests
 {
     [Fact]
+    public void ALevelKeepsItsRulesWhenThePlayerChangesDuringIt()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var rules = play.Board.Rules;
+
+        App.State.user!.puzzleVariant = 80;
+        play.PlayTurn();
+
+        Assert.Same(rules, play.Board.Rules);
+        Assert.False(PuzzleConfig.IsDerorure);
+        Assert.True(PuzzleConfig.IsRevoz);
+
+        play.Conductor.SetActive(false);
+        Assert.True(PuzzleConfig.IsDerorure);
+        Assert.False(PuzzleConfig.IsRevoz);
+    }
+
+    [Fact]
     public void AGoalCountsWhenItsFlightsLandAndTheWinGivesTheEnergyBack()
     {
         var energy = 0;

@@ -79,7 +79,7 @@ public sealed class TutorialTests
             );
             Assert.Equal(1, boosts.QuantityOfBoost(free));
 
-            var play = new LevelSession(game.World);
+            using var play = new LevelSession(game.World);
             play.Settle();
             play.FollowTutorial();
             GameController.Instance.UseAllMoves();
@@ -127,8 +127,8 @@ public sealed class TutorialTests
     }
 
     /// <summary>
-    /// No bubble hides a cell that its step points at, lights or asks the player to use; the first one, which opens
-    /// the game, leaves the whole board in sight.
+    /// No bubble hides a cell that its step points at, lights or asks the player to use; one that waits for a move on
+    /// the board leaves the whole board in sight.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
@@ -144,7 +144,12 @@ public sealed class TutorialTests
             var step = LevelSession.Find<TutorialStep>(IsShown);
             var card = step.dialog!.dialog!.GetComponentInChildren<KeepOnScreen>()!.RectTransform;
             var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
-            var cells = name == FirstLevel && index == 0 ? AllCells(play) : CellsOf(step, play);
+            var waitsForPlay =
+                (TutorialActionType)step.stepMessage.action.actionType
+                is TutorialActionType.Swap
+                    or TutorialActionType.Tap
+                    or TutorialActionType.UseBoostOnSlot;
+            var cells = waitsForPlay ? AllCells(play) : CellsOf(step, play);
 
             foreach (var (x, y) in cells)
             {
@@ -177,7 +182,13 @@ public sealed class TutorialTests
     /// <summary>Every scripted level of the career at the common size and at the smallest, the first at more.</summary>
     public static TheoryData<string, int, int> ScriptedLevels()
     {
-        var levels = new TheoryData<string, int, int> { { FirstLevel, 1024, 768 }, { FirstLevel, 2520, 1080 } };
+        var levels = new TheoryData<string, int, int>
+        {
+            { FirstLevel, 1024, 768 },
+            { FirstLevel, 2520, 1080 },
+            { "career/002", 1024, 768 },
+            { "career/003", 2560, 1080 },
+        };
         foreach (var level in LevelLibrary.ReadFolder(LevelLibrary.CareerFolder))
         {
             if (level.Puzzle.inGameTutorial is not { steps.Count: > 0 })
@@ -191,7 +202,10 @@ public sealed class TutorialTests
     private static bool IsShown(TutorialStep step) => step.dialog?.dialog.IsAlive() == true;
 
     private static IEnumerable<(int X, int Y)> AllCells(LevelSession play) =>
-        play.Board.SlotEnumerator().Where(slot => slot.Type != SlotType.Hole).Select(slot => (slot.X, slot.Y));
+        play
+            .Board.SlotEnumerator()
+            .Where(slot => slot.Type != SlotType.Hole && play.Board.RowIsInteractable(slot.Y))
+            .Select(slot => (slot.X, slot.Y));
 
     /// <summary>
     /// The cells that the step lights, those of its swap, tap or blow, and, while the player is to play, the obstacles

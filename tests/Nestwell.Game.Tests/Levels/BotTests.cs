@@ -21,6 +21,24 @@ public sealed class BotTests
     }
 
     [Fact]
+    public void TheBenchHandsALevelThatRanOutOfMovesToThePersonAtIt()
+    {
+        using var play = new LevelSession(Boards.Level(102, OpenBoard, "goal: { blue: 99 }", "moves: 2"));
+        AppConfig.DEBUG_MODE = AppConfig.DEBUG_EDITOR_MODE = true;
+        var bench = new SceneObject("Bench").AddComponent<PuzzleEditorBehaviour>();
+        play.Conductor.SetupForLevel(play.Board.Puzzle, play.Rules! with { IsAutoPlay = true });
+        play.World.RunUntil(() => play.Outcome == GameStateUpsell.stateName);
+
+        bench.AddExtraMoves();
+        play.Step(30);
+
+        Assert.False(PuzzleConfig.IsAutoPlay);
+        Assert.Equal((GameStatePlaying.stateName, 2, 5), (play.Outcome, play.Game.movesMade, play.Game.movesLeft));
+        play.PlayTurn();
+        Assert.Equal(3, play.Game.movesMade);
+    }
+
+    [Fact]
     public void AnObstacleThatTheBossThrowsTwiceMakesTwoPieces()
     {
         using var play = new LevelSession(Boards.Level(102, OpenBoard, "goal: { blue: 10 }"));

@@ -6,7 +6,7 @@ public sealed class SupportTests
 {
     private const string Address = "help@nestwell.test";
 
-    private static GameDriver InSettings(string address, bool linksOpen = true)
+    private static GameDriver AtHome(string address, bool linksOpen = true)
     {
         var setup = GameSetup.AtLevel(4) with
         {
@@ -16,6 +16,12 @@ public sealed class SupportTests
         var game = new GameDriver(setup);
         App.State.supportID = "K7Q2";
         game.PassTitle();
+        return game;
+    }
+
+    private static GameDriver InSettings(string address, bool linksOpen = true)
+    {
+        var game = AtHome(address, linksOpen);
         game.Click<HUDView>("Settings");
         game.WaitFor<SettingsView>();
         return game;
@@ -58,5 +64,30 @@ public sealed class SupportTests
         var note = Assert.Single(App.State.events, queued => queued.category == "feedback");
         Assert.Equal("The sofa is too blue", note.notes);
         Assert.StartsWith("Ref: [K7Q2,L4,", note.data["d1"]);
+    }
+
+    [Theory]
+    [InlineData(Address)]
+    [InlineData("")]
+    public void TheBanNoticeOffersTheWayToWriteThatTheDeploymentHas(string address)
+    {
+        using var game = AtHome(address);
+        App.User.User.userBanned = true;
+        game.WaitFor<MessageView>();
+        game.RunFor(0.5f);
+        string message = game.TextOf("Message");
+
+        Assert.Contains("K7Q2", message);
+        Assert.Equal(address != "", message.Contains('@'));
+        Assert.Equal(address == "", GameDriver.IsShowing("Negative"));
+        if (address != "")
+            return;
+        Assert.Equal(AppStrings.StringForKey("SETTINGS:CONTACT_US"), game.TextOf("Positive/Label"));
+        game.Click<MessageView>("Positive");
+        game.WaitFor<FeedbackView>();
+        game.PressBack();
+        game.WaitUntilGone<FeedbackView>();
+        game.WaitFor<MessageView>();
+        Assert.Contains("K7Q2", game.TextOf("Message"));
     }
 }

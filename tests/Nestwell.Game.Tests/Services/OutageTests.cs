@@ -45,7 +45,7 @@ public sealed class OutageTests : IDisposable
     [InlineData(Trouble.Junk)]
     public void PlayGoesOnNoDialogWaitsForEverAndNothingIsLost(Trouble trouble)
     {
-        var line = new Line();
+        using var line = new Line();
         using (var game = Start(GameSetup.AtLevel(2, player => player.freeGems = 0) with { Services = [line] }))
         {
             line.Trouble = trouble;
@@ -147,9 +147,11 @@ public sealed class OutageTests : IDisposable
     }
 
     /// <summary>The way to the real service. The request always gets there; it is the answer that goes wrong.</summary>
-    private sealed class Line() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    private sealed class Line : DelegatingHandler
     {
         public volatile Trouble Trouble;
+
+        public Line() => InnerHandler = new SocketsHttpHandler { UseProxy = false };
 
         protected override async Task<HttpResponseMessage> SendAsync(
             HttpRequestMessage request,

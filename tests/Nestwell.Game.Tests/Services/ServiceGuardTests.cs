@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Nestwell.LocalService;
 using Nestwell.Tools;
@@ -421,6 +422,6 @@ public sealed class ServiceGuardTests : IDisposable
 
     private sealed record Player(string Id, string Token)
     {
-        public long Account => long.Parse(Id[1..]);
+        public long Account => long.Parse(Id[1..], CultureInfo.InvariantCulture);
     }
 }

@@ -65,7 +65,7 @@ public sealed class TransferTests : IDisposable
     [Fact]
     public void OverlappingPollsBringOneRestartMessage()
     {
-        var server = new ScriptedServer();
+        using var server = new ScriptedServer();
         server.Answer(
             Tracker.LoginEndpoint,
             new LoginResponseJson

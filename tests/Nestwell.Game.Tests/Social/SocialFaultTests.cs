@@ -28,6 +28,7 @@ public sealed class SocialFaultTests : IDisposable
     {
         _game.Dispose();
         _service.Dispose();
+        _network.Dispose();
     }
 
     [Fact]

@@ -28,17 +28,26 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(name, Client.Profile!.Name);
     }
 
-    [Fact]
-    public void TheRivalsShowTheirOwnNamesAndPortraits()
+    [Theory]
+    [InlineData("en_US", "Hazel")]
+    [InlineData("de_DE", "Hazel")]
+    [InlineData("ja_JP", "ヘーゼル")]
+    [InlineData("ko_KR", "헤이즐")]
+    public void TheRivalsShowTheirOwnNamesAndPortraits(string locale, string first)
     {
-        using var game = Start(SocialPlayers.Contests);
+        using var game = Start(SocialPlayers.Contests, locale);
         game.OpenTab(SocialViewState.Leaderboard);
         var rows = Scene.FindComponents<SocialTopProfileView>().ToList();
         game.WaitUntil(() => rows.All(row => AvatarOf(row) is not null));
 
         var rivals = rows.Where(row => NameOf(row) != Client.Profile!.Name).ToList();
         Assert.Equal(8, rivals.Count);
+        Assert.Equal(first, NameOf(rivals[0]));
         Assert.All(rivals, row => Assert.True(NameOf(row).All(char.IsLetter), NameOf(row)));
+        Assert.Equal(
+            locale is "ja_JP" or "ko_KR" ? 0 : rivals.Count,
+            rivals.Count(row => NameOf(row).All(char.IsAscii))
+        );
         Assert.Equal(rivals.Count, rivals.Select(AvatarOf).Distinct().Count());
         Assert.DoesNotContain(rivals, row => AvatarOf(row) == Resources.TryLoad<Sprite>(SocialPictures.DefaultAvatar));
 

@@ -57,4 +57,73 @@ public sealed class SocialTutorialTests : IDisposable
         game.RunFor(2f);
         Assert.True(GameDriver.IsShowing("Social"));
     }
+
+    /// <summary>
+    /// The hint that points at the Rankings tab after the first vote leaves both designs and the votes left in sight;
+    /// the one that points at the close button leaves every rank and every design that the list shows whole.
+    /// </summary>
+    [Fact]
+    public void TheHintsAfterTheFirstVoteCoverNeitherTheDesignsNorTheRanks()
+    {
+        var setup = SocialPlayers.Of(
+            SocialPlayers.Votes,
+            _service,
+            player =>
+            {
+                player.expansions.Clear();
+                SocialPlayers.Furnish(player, 51, cellsLeft: 1);
+                (player.currentExpansionID, player.coins) = (51, 5000);
+            }
+        );
+        using var game = new GameDriver(setup with { Services = [new SkiaImageCodec()] });
+        game.PassTitle();
+        game.RunFor(1f);
+        game.DesignCell(GameDriver.NextCell!, 2);
+        game.Click<RoomCompleteHudView>("Continue");
+        game.RefreshProfile();
+        game.Click<HUDView>("Social");
+        game.WaitForAnswers();
+        game.Click("ProfileHint");
+        game.OpenTab(SocialViewState.Vote);
+        game.Vote(left: true);
+        game.RunFor(0.5f);
+        var ballot = Scene.FindComponents<SocialVoteView>().Single().SceneObject.FindRecursively("Ballot")!;
+        AssertClear("LeaderboardTabHint", Shown(ballot));
+
+        game.OpenTab(SocialViewState.Leaderboard);
+        game.RunFor(5.5f);
+        game.WaitForAnswers();
+        var list = Scene.FindComponents<SocialTopDesignView>()[0].GetComponentInParent<ScrollView>()!.RectTransform;
+        var designs = Scene
+            .FindComponents<SocialTopDesignView>()
+            .Where(design => Inside(list.GetWorldRect(), design.RectTransform.GetWorldRect()))
+            .SelectMany(design => Shown(design.SceneObject));
+        AssertClear(
+            "CloseHint",
+            Scene.FindComponents<SocialTopProfileView>().SelectMany(rank => Shown(rank.SceneObject)).Concat(designs)
+        );
+
+        static void AssertClear(string hint, IEnumerable<RectTransform> content)
+        {
+            var card = Scene.Find(hint);
+            Assert.True(card?.ActiveInHierarchy, hint + " is not shown");
+            var area = card!.GetComponent<RectTransform>()!.GetWorldRect();
+            foreach (var shown in content)
+                Assert.False(
+                    area.Overlaps(shown.GetWorldRect()),
+                    $"{hint} {area} covers {shown.SceneObject.Name} {shown.GetWorldRect()}"
+                );
+        }
+
+        static bool Inside(Rect outer, Rect inner) =>
+            inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
+
+        // What is drawn: a picture or a text, not the boxes that only arrange them.
+        static IEnumerable<RectTransform> Shown(SceneObject root) =>
+            root.GetComponentsInChildren<RectTransform>()
+                .Where(rect =>
+                    rect.GetComponent<Image>() is { Enabled: true }
+                    || rect.GetComponent<Label>() is { Text.Length: > 0 }
+                );
+    }
 }

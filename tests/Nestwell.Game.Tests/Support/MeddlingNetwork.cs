@@ -3,10 +3,12 @@ using System.Collections.Concurrent;
 namespace Nestwell.Game.Tests;
 
 /// <summary>Passes requests on to the real service, except those that a test fails or answers itself.</summary>
-internal sealed class MeddlingNetwork() : DelegatingHandler(new SocketsHttpHandler())
+internal sealed class MeddlingNetwork : DelegatingHandler
 {
     /// <summary>An answer that ends the request as the client's time-out does.</summary>
     public const string TimesOut = nameof(TimesOut);
+
+    public MeddlingNetwork() => InnerHandler = new SocketsHttpHandler();
 
     /// <summary>By the start of a path: the text to answer with, or null for a connection that fails.</summary>
     public ConcurrentDictionary<string, string?> Answers { get; } = [];
@@ -24,12 +26,9 @@ internal sealed class MeddlingNetwork() : DelegatingHandler(new SocketsHttpHandl
                 continue;
             if (answer == TimesOut)
                 throw new OperationCanceledException();
-            return Task.FromResult(
-                new HttpResponseMessage
-                {
-                    Content = new StringContent(answer ?? throw new HttpRequestException("No route")),
-                }
-            );
+            if (answer is null)
+                throw new HttpRequestException("No route");
+            return Task.FromResult(new HttpResponseMessage { Content = new StringContent(answer) });
         }
         return base.SendAsync(request, cancellation);
     }

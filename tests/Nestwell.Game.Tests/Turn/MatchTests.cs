@@ -37,7 +37,7 @@ public sealed class MatchTests
         var (x, y) = Boards.Find(picture, '!')!.Value;
         Assert.Equal(
             special,
-            PuzzleConfig.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}"
+            play.Board.Rules.IsRevoz ? $"{play[x, y].SpecialSlotType()}" : $"{play[x, y].Tile.SpecialType()}"
         );
         Assert.Equal(1, play.Game.movesMade);
     }
@@ -142,6 +142,24 @@ public sealed class MatchTests
         using var play = new LevelSession(Boards.Level(80, "r r% y / b g p", "pieces: [red, yellow, blue]"));
 
         Assert.True(play.Run.timesReshuffled > 0);
+    }
+
+    [Theory]
+    [InlineData("slot plus")]
+    [InlineData("slot square")]
+    public void AMoveThroughASpecialSlotRatesHigherWhateverItsShape(string slot)
+    {
+        const string Picture = ". . r' . . / . a y! r . / . . . . .";
+
+        Assert.Equal(Rating("red") + 20, Rating($"red + {slot}"));
+
+        static int Rating(string cell)
+        {
+            using var play = new LevelSession(Boards.Level(67, Picture, $"legend: {{ a: {cell} }}"));
+            var (moves, combinations) = (new List<Match>(), new List<Match>());
+            play.Board.MatchFinder.FindPotentialMatchesForSlot(play[2, 0], false, moves, combinations);
+            return moves.Single(move => move.Slots.Contains(play[1, 1])).score;
+        }
     }
 
     [Theory]

@@ -82,6 +82,31 @@ public sealed class RefillTests
     }
 
     [Fact]
+    public void APieceChangedToGiveTheStartBoardMovesHasAColor()
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, OpenBoard, "pieces: { red: 1, yellow: 1, blue: 1, doom 9: 1 }", "minMatches: 99")
+        );
+
+        Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile is { Color: TileColor.None });
+    }
+
+    [Fact]
+    public void ARefillWithoutPlainPiecesGainsNoColorsOnceTheGoalIsReached()
+    {
+        using var play = new LevelSession(Boards.Level(102, OpenBoard, "pieces: [deadweight]"));
+        var picker = play.Board.TilePicker;
+
+        picker.ExtraColors = 2;
+
+        Assert.NotNull(picker.NextFallingTileMessage(play.Board, play[0, 0]));
+        Assert.Equal(
+            [TilePropertyType.Deadweight],
+            picker.fallingProbabilities.Keys.Select(tile => tile.property.GetPropertyType())
+        );
+    }
+
+    [Fact]
     public void AStartingIngredientInACellThatStartsEmptyIsShown()
     {
         using var play = new LevelSession(
@@ -117,9 +142,11 @@ public sealed class RefillTests
     [InlineData("r y b o / b g p y", false)]
     [InlineData("r y / b g", true)]
     [InlineData("r y # # / # # -% b", true)]
+    [InlineData("# # / r - / # y / # b", true)]
     public void ABoardWithoutAMoveIsShuffledOrRepaintedOrGivenUp(string picture, bool impossible)
     {
-        var level = Boards.Level(102, picture);
+        // No entrance refills the empty cell, into which only a swap can bring a piece.
+        var level = Boards.Level(102, picture, "entrances: []");
         using (var play = new LevelSession(level))
         {
             Assert.Equal((1, 0), (play.Run.timesReshuffled, play.Run.totalMatchesMade));

@@ -94,7 +94,13 @@ public sealed class SettledBoardTests
             "moves: 12",
             "minMatches: 2"
         );
-        using var play = new LevelSession(level, prepare: () => PuzzleConfig.DisableEndGameBonus = false);
+        using var play = new LevelSession(
+            level,
+            rules: LevelRules.ForVariant(rules) with
+            {
+                DisableEndGameBonus = false,
+            }
+        );
 
         Assert.True(play.PlayOut());
         Assert.Equal(0, play.Game.movesLeft);

@@ -47,7 +47,9 @@ public sealed class StockDialogTests : IDisposable
         Assert.False(yes.Overflows || no.Overflows);
 
         static Label Label(string button) =>
-            Scene.FindComponents<Label>().Single(label => label.Transform.Path.EndsWith(button + "/Label"));
+            Scene
+                .FindComponents<Label>()
+                .Single(label => label.Transform.Path.EndsWith(button + "/Label", StringComparison.Ordinal));
     }
 
     [Fact]

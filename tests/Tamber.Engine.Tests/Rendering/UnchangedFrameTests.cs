@@ -81,18 +81,66 @@ public sealed class UnchangedFrameTests : IDisposable
     [InlineData("came", true)]
     [InlineData("moved and came", true)]
     [InlineData("background", false)]
-    public void ASmallChangeDrawsOnlyWhereItWasAndIs(string change, bool isPart)
+    public void ASmallChangeDrawsOnlyWhereItWasAndIs(string change, bool isPart) => AssertDrawnInPart(change, isPart);
+
+    /// <summary>
+    /// A quad that is drawn after others that it does not touch, where it was drawn before them, changes no pixel
+    /// but its own, and the others are not drawn again.
+    /// </summary>
+    [Fact]
+    public void AQuadThatChangesPlaceInTheOrderIsDrawnAgainAlone()
+    {
+        var row = new List<MeshRenderer>();
+        foreach (float x in (float[])[-4, 0, 4])
+        {
+            var quad = new SceneObject("In a row").AddComponent<MeshRenderer>();
+            (quad.Transform.Position, quad.Transform.LocalScale) = (new Vector3(x, -3, -1), Vector3.One);
+            quad.Color = Color.Parse("#00f");
+            row.Add(quad);
+        }
+        Frame();
+
+        row[0].SortingOrder = 1;
+        Assert.True(Frame());
+        PixelImage part = Picture();
+        PixelRect area = Assert.Single(_studio.Device.LastDamage!);
+        Assert.InRange(area.Width * area.Height, 1, 20 * 20);
+        Assert.True(area.X < 10 && area.X + area.Width > 10, $"{area} is not round the quad that moved");
+
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>
+    /// A window whose back buffer is shown in part and never swapped keeps its picture there, and the frame is drawn
+    /// in part straight into it.
+    /// </summary>
+    [Theory]
+    [InlineData("moved and came", true)]
+    [InlineData("background", false)]
+    public void AWindowThatKeepsItsPictureIsDrawnInPartIntoIt(string change, bool isPart)
+    {
+        // The studio's hidden window is this size.
+        Screen.Resize(64, 64);
+        _studio.Device.ScreenKeepsPicture = true;
+        _studio.Device.KeepPicture(Screen.Width, Screen.Height);
+        Assert.Null(_studio.Device.StandInScreen);
+        AssertDrawnInPart(change, isPart);
+    }
+
+    private void AssertDrawnInPart(string change, bool isPart)
     {
         var small = new SceneObject("Small").AddComponent<MeshRenderer>();
         (small.Transform.Position, small.Transform.LocalScale) = (new Vector3(-3, -3, -1), Vector3.One);
         small.Color = Color.Parse("#00f");
         Frame();
 
-        if (change.StartsWith("moved"))
+        if (change.StartsWith("moved", StringComparison.Ordinal))
             small.Transform.Position = new Vector3(-2, -3, -1);
         if (change == "tinted")
             small.Color = Color.Parse("#f0f");
-        else if (change.EndsWith("came"))
+        else if (change.EndsWith("came", StringComparison.Ordinal))
         {
             MeshRenderer came = new SceneObject("Came").AddComponent<MeshRenderer>();
             (came.Transform.Position, came.Transform.LocalScale) = (new Vector3(3, 3, -1), Vector3.One);
@@ -106,7 +154,7 @@ public sealed class UnchangedFrameTests : IDisposable
         if (_studio.Device.LastDamage is { } areas)
         {
             Assert.Equal(change == "moved and came" ? 2 : 1, areas.Count);
-            Assert.InRange(areas.Sum(area => area.Width * area.Height), 1, 2 * 20 * 20);
+            Assert.InRange(areas.Sum(area => area.Width * area.Height), 1, 2 * Screen.Width * Screen.Height / 25);
         }
         _studio.Device.ShowNextFrame();
         Assert.True(Frame());
@@ -129,8 +177,8 @@ public sealed class UnchangedFrameTests : IDisposable
         _isShown = _studio.Device.EndFrame();
     }
 
-    /// <summary>What the window would show: the stand-in screen, as the last frame that was shown left it.</summary>
-    private PixelImage Picture() => _studio.Device.StandInScreen!.ToImage();
+    /// <summary>What the window would show: the screen, as the last frame that was shown left it.</summary>
+    private PixelImage Picture() => _studio.Device.ReadPixels(null, new PixelRect(0, 0, Screen.Width, Screen.Height));
 
     private static void AssertColor(string expected, Color actual) =>
         Assert.True(

@@ -34,5 +34,5 @@ internal sealed class Probe : Component
     protected override void OnDestroy() => Note("destroy");
 
     [OnReset]
-    private static void ResetStatics() => Calls.Clear();
+    internal static void ResetStatics() => Calls.Clear();
 }

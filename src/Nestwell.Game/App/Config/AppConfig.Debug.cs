@@ -25,7 +25,7 @@ public sealed partial class AppConfig
     public static bool IsSupportMode => DEBUG_MODE && DEBUG_SUPPORT_MODE;
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         DEBUG_MODE = DEBUG_SUPPORT_MODE = DEBUG_EDITOR_MODE = OVERRIDE_USER_STATE = false;
         DEBUG_REALTIME_LIGHTING = DEBUG_SLOT_COORDINATES = DEBUG_MATCH_SCORES = false;

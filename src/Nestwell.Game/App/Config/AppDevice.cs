@@ -51,5 +51,5 @@ public sealed class AppDevice
     }
 
     [OnReset]
-    private static void ResetStatics() => (effectQuality, assets) = (EffectQuality.Undefined, null);
+    internal static void ResetStatics() => (effectQuality, assets) = (EffectQuality.Undefined, null);
 }

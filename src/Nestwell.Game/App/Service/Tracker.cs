@@ -103,7 +103,7 @@ public sealed partial class Tracker
     private static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
     [OnReset]
-    private static void ResetStatics() => Instance = new();
+    internal static void ResetStatics() => Instance = new();
 
     /// <summary>A protected form that starts with the session token.</summary>
     private HarborRequest SessionForm(params ReadOnlySpan<(string Key, object? Value)> fields)

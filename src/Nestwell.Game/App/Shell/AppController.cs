@@ -13,7 +13,7 @@ public sealed class AppController : Singleton<AppController>
     /// <summary>The wait that has built up from failed syncs since the last one that worked.</summary>
     private static long retryBackoff;
     private static bool firstSync = true;
-    private static bool showingRestartDialog;
+    private static bool ShowingRestartDialog;
 
     private readonly SaveFailureNotice _saveFailureNotice = new();
     private readonly SaveRecoveryNotice _saveRecoveryNotice = new();
@@ -72,9 +72,9 @@ public sealed class AppController : Singleton<AppController>
     public static void ShowRestartAppDialog()
     {
         // Every poll and every sync that hears of the transfer comes here.
-        if (showingRestartDialog)
+        if (ShowingRestartDialog)
             return;
-        showingRestartDialog = true;
+        ShowingRestartDialog = true;
 
         static string Text(string key) => LocalizationManager.Instance.GetStringForKey(key);
         var message = new MessageViewController(
@@ -84,7 +84,7 @@ public sealed class AppController : Singleton<AppController>
             confirmPositive: DeviceUtils.Instance.ExitGame,
             showCloseButton: false
         );
-        message.SetPostDismissCallback(() => showingRestartDialog = false);
+        message.SetPostDismissCallback(() => ShowingRestartDialog = false);
         MessageViewController.Present(message);
     }
 
@@ -228,9 +228,9 @@ public sealed class AppController : Singleton<AppController>
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         (nextSaveLocal, nextSaveRemote, retryBackoff) = (0, 0, 0);
-        (initialized, firstSync, showingRestartDialog) = (false, true, false);
+        (initialized, firstSync, ShowingRestartDialog) = (false, true, false);
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class ApplicationController
 
     private void SetUpGame()
     {
-        if (_gameController is null || _selectedPuzzle is null)
+        if (_gameController is null || _selectedPuzzle is null || _selectedRules is null)
         {
             SetUpHome();
             return;
@@ -72,7 +72,7 @@ public sealed partial class ApplicationController
         Activate(ApplicationControllerState.Game);
         ClearHomeMemory();
         _gameController.SetupBackgroundForLevel(_selectedPuzzle.level);
-        _gameController.SetupForLevel(_selectedPuzzle);
+        _gameController.SetupForLevel(_selectedPuzzle, _selectedRules);
         OnApplicationDidEnterGame();
     }
 

@@ -17,6 +17,7 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
     private HUDViewController? _hudViewController;
     private GameController? _gameController;
     private PuzzleMessage? _selectedPuzzle;
+    private LevelRules? _selectedRules;
     private ApplicationControllerState state;
     private ICoroutineHelper? _pendingSwitch;
 
@@ -60,11 +61,13 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         TransitionToGame(puzzle, regionId);
     }
 
-    public void TransitionToGame(PuzzleMessage puzzle, int regionId = 1)
+    /// <param name="rules">The rules to play by; by default the player's as they are now.</param>
+    public void TransitionToGame(PuzzleMessage puzzle, int regionId = 1, LevelRules? rules = null)
     {
-        if (PuzzleConfig.IsDerizOveze)
+        _selectedRules = rules ?? PuzzleConfig.PlayerRules();
+        if (_selectedRules.IsDerizOveze)
         {
-            DerizOvezePatcher.Instance.Patch(ref puzzle);
+            DerizOvezePatcher.Instance.Patch(ref puzzle, _selectedRules);
             puzzle.Setup();
         }
         _shouldLoadHUDView = true;
@@ -172,7 +175,7 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         where T : Component => Scene.FindWithTag(tag)?.GetComponent<T>();
 
     [OnReset]
-    private static void ResetStatics() =>
+    internal static void ResetStatics() =>
         OnApplicationDidEnterMap = OnApplicationDidEnterGame = OnApplicationDidEnterHome = () => { };
 
     private void Request(ApplicationControllerState next, PuzzleMessage? puzzle, int frameRate)

@@ -231,7 +231,7 @@ public sealed partial class GameState
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         _instance?.WaitForPendingSave();
         _instance = null;

@@ -32,7 +32,7 @@ public sealed class BossTossDescriptorSlotProperty : IBossTossDescriptor
             return;
 
         slot.AddProperty(_propertyType, SlotPropertyFactory.SlotPropertyForProtobufMessage(_propertyType, _message));
-        if (PuzzleConfig.IsRevoz && slot.IsTrapped && slot.Tile?.Property is TilePropertyColored { Count: > 1 } piece)
+        if (slot.Rules.IsRevoz && slot.IsTrapped && slot.Tile?.Property is TilePropertyColored { Count: > 1 } piece)
             piece.Count = 1;
     }
 

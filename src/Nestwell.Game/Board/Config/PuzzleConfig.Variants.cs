@@ -1,76 +1,92 @@
 namespace Tamber.Puzzle;
 
-// The variants overlap, and each question is answered afresh: the player's record can be replaced at any time.
+// Each question is answered from the running level's rules, and outside a level from the player as they are now.
 public sealed partial class PuzzleConfig
 {
+    private static (RuleInputs Inputs, LevelRules Rules)? LastPlayerRules;
+
     /// <summary>The player's puzzle-variant number.</summary>
     public static int Variant =>
         AppConfig.DEBUG_MODE && AppConfig.DEBUG_PUZZLE_VARIANT != 0
             ? AppConfig.DEBUG_PUZZLE_VARIANT
             : App.User.PuzzleVariant;
 
-    /// <summary>The collapse rules: groups are tapped, not swapped.</summary>
-    public static bool IsDerorure =>
-        InEditor
-            ? DebugEditorVariant is 4 or (>= 200 and <= 205)
-            : TrialVariant is 80 or >= 300 || Variant is 80 or 300 or 301 or 302;
+    /// <summary>The rules of the level under way; outside a level, those that the player's next level would get.</summary>
+    public static LevelRules Rules => LevelConductor.RulesInForce ?? PlayerRules();
 
-    public static bool IsDerorureAlpha => InEditor ? DebugEditorVariant is 200 or 201 : IsDerorureForm(300);
+    /// <summary>The rules that a level set up now gets: from the player, the experiments and the level editor.</summary>
+    public static LevelRules PlayerRules()
+    {
+        var inputs = InEditor
+            ? new RuleInputs(true, DebugEditorVariant, 0, 0, false, Instance._isAutoPlay, Instance._isBotDebug)
+            : new RuleInputs(
+                false,
+                Variant,
+                ExperimentManager.Instance.GetVariant<Experiment403_DerorureTrial>(),
+                TuningVariant,
+                App.User.IsVoderIrevTransitioned,
+                false,
+                false
+            );
 
-    public static bool IsDerorureBeta => InEditor ? DebugEditorVariant is 202 or 203 : IsDerorureForm(301);
+        // The HUD asks every few frames outside a level, and a frame at rest allocates nothing.
+        if (LastPlayerRules is { } last && last.Inputs == inputs)
+            return last.Rules;
 
-    public static bool IsDerorureGamma => InEditor ? DebugEditorVariant is 204 or 205 : IsDerorureForm(302);
+        var rules = inputs.InEditor
+            ? LevelRules.ForEditorVariant(inputs.Variant, inputs.AutoPlay, inputs.BotDebug)
+            : LevelRules.Decide(inputs.Variant, inputs.Trial, inputs.Tuning, inputs.Transitioned);
+        LastPlayerRules = (inputs, rules);
+        return rules;
+    }
 
-    /// <summary>The rules in which pieces carry counts and matches arm special slots.</summary>
-    public static bool IsRevoz =>
-        !IsDerorure && (InEditor ? DebugEditorVariant == 5 || IsRevozPlus || IsFarm : Variant is <= 60 or > 66);
-
-    public static bool IsRevozPlus =>
-        !IsDerorure && (InEditor ? DebugEditorVariant is 7 or > 10 : Variant is <= 60 or > 68);
-
-    public static bool IsVoderIrev => InEditor ? DebugEditorVariant > 10 : !IsDerorure && HasVoderIrevRules;
-
-    public static bool IsDerizOveze =>
-        !IsDerorure && (InEditor ? DebugEditorVariant is 7 or > 10 : Variant is >= 20 and <= 39 || HasVoderIrevRules);
-
-    public static bool IsVodidi => InEditor ? DebugEditorVariant is 2 or 6 : Variant is 63 or 64;
-
-    public static bool IsKiwi => InEditor ? DebugEditorVariant == 6 : Variant is 63 or 64;
-
-    public static bool IsZerevuve => InEditor ? DebugEditorVariant == 1 : Variant is 61 or 62;
-
-    public static bool IsVuzuruda => InEditor ? DebugEditorVariant == 9 : Variant is 65 or 66;
-
-    public static bool IsDoroz => InEditor ? DebugEditorVariant is 3 or 9 : IsVuzuruda;
-
-    public static bool IsFarm => InEditor && DebugEditorVariant == 8;
-
-    public static bool IsDerizOvezeSpider => IsDerizOveze;
-    public static bool IsDerizOvezeGlass => IsDerizOveze;
-    public static bool IsDerizOvezeWater => IsDerizOveze;
-    public static bool IsDerizOvezePaint => IsDerizOveze;
-    public static bool IsDerizOvezeBreakableTrap => IsDerizOveze;
-    public static bool IsDerizOvezeBurrow => IsDerizOveze;
-    public static bool IsDerizOvezeEmpty => IsDerizOveze;
-    public static bool IsDerizOvezeSpreadable => IsDerizOveze;
+    public static bool IsDerorure => Rules.IsDerorure;
+    public static bool IsDerorureAlpha => Rules.IsDerorureAlpha;
+    public static bool IsDerorureBeta => Rules.IsDerorureBeta;
+    public static bool IsDerorureGamma => Rules.IsDerorureGamma;
+    public static bool IsRevoz => Rules.IsRevoz;
+    public static bool IsRevozPlus => Rules.IsRevozPlus;
+    public static bool IsVoderIrev => Rules.IsVoderIrev;
+    public static bool IsDerizOveze => Rules.IsDerizOveze;
+    public static bool IsVodidi => Rules.IsVodidi;
+    public static bool IsKiwi => Rules.IsKiwi;
+    public static bool IsZerevuve => Rules.IsZerevuve;
+    public static bool IsVuzuruda => Rules.IsVuzuruda;
+    public static bool IsDoroz => Rules.IsDoroz;
+    public static bool IsFarm => Rules.IsFarm;
+    public static bool IsDerizOvezeSpider => Rules.IsDerizOvezeSpider;
+    public static bool IsDerizOvezeGlass => Rules.IsDerizOvezeGlass;
+    public static bool IsDerizOvezeWater => Rules.IsDerizOvezeWater;
+    public static bool IsDerizOvezePaint => Rules.IsDerizOvezePaint;
+    public static bool IsDerizOvezeBreakableTrap => Rules.IsDerizOvezeBreakableTrap;
+    public static bool IsDerizOvezeBurrow => Rules.IsDerizOvezeBurrow;
+    public static bool IsDerizOvezeEmpty => Rules.IsDerizOvezeEmpty;
+    public static bool IsDerizOvezeSpreadable => Rules.IsDerizOvezeSpreadable;
     public static bool IsDerizOvezeRocket => false;
-    public static bool IsExplodingJumbo => IsVoderIrev;
+    public static bool IsExplodingJumbo => Rules.IsExplodingJumbo;
     public static bool IsBlastableWrappped => true;
-    public static bool CanMoveWhileFalling => IsDerorure;
-    public static bool IsPaintSpreadByBlasters => IsVuzuruda || IsVoderIrev;
-    public static bool IsPersistentSelection => IsRevoz || IsDoroz;
-    public static bool IsWaterEnabled => IsDerizOveze || IsVuzuruda;
-    public static bool IsScrollEnabled => IsDerizOveze || IsVuzuruda;
-    public static bool ChargingRainbow => IsDerorureAlpha || IsDerorureBeta;
-    public static bool RotatingBlasters => IsDerorureAlpha || IsDerorureGamma;
-    public static bool SingleTapDerorure => IsDerorureAlpha || IsDerorureGamma;
+    public static bool CanMoveWhileFalling => Rules.CanMoveWhileFalling;
+    public static bool IsPaintSpreadByBlasters => Rules.IsPaintSpreadByBlasters;
+    public static bool IsPersistentSelection => Rules.IsPersistentSelection;
+    public static bool IsWaterEnabled => Rules.IsWaterEnabled;
+    public static bool IsScrollEnabled => Rules.IsScrollEnabled;
+    public static bool ChargingRainbow => Rules.ChargingRainbow;
+    public static bool RotatingBlasters => Rules.RotatingBlasters;
+    public static bool SingleTapDerorure => Rules.SingleTapDerorure;
 
-    private static int TrialVariant => ExperimentManager.Instance.GetVariant<Experiment403_DerorureTrial>();
+    [OnReset]
+    internal static void ResetStatics() => LastPlayerRules = null;
 
     private static int TuningVariant => ExperimentManager.Instance.GetVariant<Experiment412_VoderIrevTuning>();
 
-    private static bool HasVoderIrevRules =>
-        App.User.IsVoderIrevTransitioned || Variant is 71 or 72 or > 100 || TuningVariant == 2;
-
-    private static bool IsDerorureForm(int form) => TrialVariant == form || Variant == form;
+    /// <summary>What the player's rules are decided from; in the level editor's mode, its variant and switches.</summary>
+    private readonly record struct RuleInputs(
+        bool InEditor,
+        int Variant,
+        int Trial,
+        int Tuning,
+        bool Transitioned,
+        bool AutoPlay,
+        bool BotDebug
+    );
 }

@@ -50,20 +50,20 @@ public sealed partial class PuzzleConfig : Singleton<PuzzleConfig>
         set => Instance._debugEditorVariant = value;
     }
 
+    /// <summary>Whether the level plays itself. The level editor's switch takes effect from the next level on.</summary>
     public static bool IsAutoPlay
     {
-        get => InEditor && Instance._isAutoPlay;
+        get => Rules.IsAutoPlay;
         set => Instance._isAutoPlay = value;
     }
 
     public static bool IsBotDebug
     {
-        get => InEditor && Instance._isBotDebug;
+        get => Rules.IsBotDebug;
         set => Instance._isBotDebug = value;
     }
 
-    /// <summary>Always true for players; tests turn the bonus on.</summary>
-    public static bool DisableEndGameBonus { get; set; } = true;
+    public static bool DisableEndGameBonus => Rules.DisableEndGameBonus;
 
     public static bool ShowLevelStars => !AppConfig.IsHV;
 
@@ -83,7 +83,4 @@ public sealed partial class PuzzleConfig : Singleton<PuzzleConfig>
             [(int)LevelType.Drop] = value,
             [(int)LevelType.Glass] = value,
         };
-
-    [OnReset]
-    private static void ResetStatics() => DisableEndGameBonus = true;
 }

@@ -25,7 +25,7 @@ public sealed class ChainLock : Component
 
     public static ChainLock MakeLock(ChainLockMessage msg, Vector3 position)
     {
-        var parent = GameController.Instance.BoardController.BoardItemsController.BoardItemsParent;
+        var parent = LevelConductor.Instance.BoardController.BoardItemsController.BoardItemsParent;
         var holder = BoardEffects.CreateNode("Lock", parent);
         holder.Transform.Position = position;
 

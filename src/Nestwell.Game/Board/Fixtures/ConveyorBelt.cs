@@ -73,10 +73,14 @@ public sealed class ConveyorBelt
         sections.Clear();
     }
 
+    /// <summary>An empty section never holds the belt up, whatever covers it.</summary>
     private static bool JamsBelt(Slot slot) =>
-        slot.IsTrapped
-        || slot.HasProperty(SlotPropertyType.Tray)
-        || slot.Tile?.Property is TilePropertySpreadable or TilePropertyBreakable;
+        slot.Tile?.Property is { } kind
+        && (
+            slot.IsTrapped
+            || slot.HasProperty(SlotPropertyType.Tray)
+            || kind is TilePropertySpreadable or TilePropertyBreakable
+        );
 
     /// <summary>
     /// Puts the view one cell before its destination, so that a wrapping tile slides in and does not fly back.

@@ -29,7 +29,7 @@ public sealed class BoardInitializer
     public void FillBoard(PuzzleMessage puzzle, PuzzleBoard board)
     {
         // The fill of a scrolling level must see the whole board, or it would leave matches in the hidden rows.
-        var scrolls = PuzzleConfig.IsScrollEnabled && board.IsScrollable;
+        var scrolls = board.Rules.IsScrollEnabled && board.IsScrollable;
         board.UpdateSlotNeighbors(visibleOnly: !scrolls);
         board.TilePicker.FillBoard(slotsToFill, puzzle, board);
         board.UpdateSlotNeighbors(visibleOnly: true);
@@ -108,7 +108,7 @@ public sealed class BoardInitializer
 
     private void SetupStartTile(Slot slot, SlotMessage record, PuzzleBoard board)
     {
-        if (record.dontFill && !PuzzleConfig.IsDoroz && !PuzzleConfig.IsDerizOvezeWater)
+        if (record.dontFill && !board.Rules.IsDoroz && !board.Rules.IsDerizOvezeWater)
             return;
 
         if (record.tileProperty is { type: not (int)TilePropertyType.None } tile)

@@ -43,7 +43,7 @@ public sealed partial class PuzzleBoard
 
                 // Under its slot, the section scrolls and fades with the cell.
                 section.Transform.SetParent(SlotAt(cell.x, cell.y)?.Transform);
-                var isPortal = PuzzleConfig.IsZerevuve && !isRing && (index == 0 || index == record.sections.Count - 1);
+                var isPortal = Rules.IsZerevuve && !isRing && (index == 0 || index == record.sections.Count - 1);
                 section.SetupViews(isPortal, isStartPortal: isPortal && index == 0);
                 belt.sections.Add(section);
             }

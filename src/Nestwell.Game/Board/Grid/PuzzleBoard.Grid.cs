@@ -72,7 +72,7 @@ public sealed partial class PuzzleBoard
 
     public Slot? SlotAtTouchPosition(Vector2 position)
     {
-        if (GameController.Instance.MainCamera is not { } camera)
+        if (LevelConductor.Instance.MainCamera is not { } camera)
             return null;
 
         var world = camera.ScreenToWorldPoint(position.ToVector3(0f));
@@ -127,7 +127,7 @@ public sealed partial class PuzzleBoard
     }
 
     private int ScrollLevelOfTarget(Index target) =>
-        PuzzleConfig.IsScrollEnabled && IsScrollable
+        Rules.IsScrollEnabled && IsScrollable
             ? Math.Clamp(Puzzle.scrollTargets[target].y - ScrollTargetRow, 0, Height - MaxBoardHeight)
             : 0;
 
@@ -137,7 +137,10 @@ public sealed partial class PuzzleBoard
         _slots = new Slot[Width, Height];
         for (var x = 0; x < Width; x++)
         for (var y = 0; y < Height; y++)
+        {
             _slots[x, y] = SlotFactory.MakeSlot(WorldPositionFromGamePosition(x, y), x, y);
+            _slots[x, y].Board = this;
+        }
 
         UpdateSlotNeighbors(visibleOnly: true);
         return _slots;

@@ -10,7 +10,7 @@ public sealed partial class PuzzleBoard
     {
         if (removedTile is null || !ColorToChainLocksMap.TryGetValue(removedTile.Color, out var locks))
             return;
-        if (PuzzleConfig.IsDerizOveze)
+        if (Rules.IsDerizOveze)
         {
             UpdateLocksForRemovedTileRevoz(removedTile, delay);
             return;
@@ -23,7 +23,7 @@ public sealed partial class PuzzleBoard
             if (chainLock.Count < 1 && _locksPendingRemoval.Add(chainLock))
                 opened.Add(region);
         }
-        BoardEffects.After(this, PuzzleConfig.IsAutoPlay ? 0f : delay, () => RemoveLock(opened, locks));
+        BoardEffects.After(this, Rules.IsAutoPlay ? 0f : delay, () => RemoveLock(opened, locks));
     }
 
     /// <summary>The piece flies to each lock of its colour, and counts when it lands.</summary>
@@ -37,10 +37,10 @@ public sealed partial class PuzzleBoard
         {
             void Land() => FeedLock(chainLock, amount, locks);
 
-            if (PuzzleConfig.IsAutoPlay)
+            if (Rules.IsAutoPlay)
                 Land();
             else
-                GameController.Instance.AddNonblockingAnimation(
+                LevelConductor.Instance.AddNonblockingAnimation(
                     BoardAnimationLockResource.Create(removedTile.ViewPosition, chainLock, delay, Land)
                 );
         }
@@ -60,12 +60,12 @@ public sealed partial class PuzzleBoard
                 BreakChains(regionsToRemoveForColor);
 
                 // The lock may open after the move's last search for matches, and what it frees may line up.
-                if (!PuzzleConfig.IsAutoPlay && !PuzzleConfig.IsDerizOveze)
-                    GameController.Instance.BoardController.TransitionToStateRemoving();
+                if (!Rules.IsAutoPlay && !Rules.IsDerizOveze)
+                    LevelConductor.Instance.BoardController.TransitionToStateRemoving();
             }
 
             if (BoardAnimationLockUnlock.Create(chainLock, Opened) is { } unlocking)
-                GameController.Instance.AddBlockingAnimation(unlocking);
+                LevelConductor.Instance.AddBlockingAnimation(unlocking);
         }
     }
 
@@ -91,10 +91,10 @@ public sealed partial class PuzzleBoard
             var token = cannon.DecrementCount(FeedAmount(removedTile));
             void Land() => cannon.TileLanded(token);
 
-            if (PuzzleConfig.IsAutoPlay)
+            if (Rules.IsAutoPlay)
                 Land();
             else
-                GameController.Instance.AddNonblockingAnimation(
+                LevelConductor.Instance.AddNonblockingAnimation(
                     BoardAnimationChargeableCannonResource.Create(
                         removedTile.ViewPosition,
                         cannon,
@@ -119,8 +119,8 @@ public sealed partial class PuzzleBoard
             return;
 
         RemoveLock([chainLock.Region], locks);
-        GameController.TriggerPuzzleGameUpdated();
-        GameController.Instance.BoardController.TransitionToStateRemoving();
+        LevelConductor.TriggerPuzzleGameUpdated();
+        LevelConductor.Instance.BoardController.TransitionToStateRemoving();
     }
 
     /// <summary>Releases those of the regions that no lock of any colour still holds.</summary>

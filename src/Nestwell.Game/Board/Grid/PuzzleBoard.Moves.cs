@@ -19,7 +19,7 @@ public sealed partial class PuzzleBoard
     }
 
     public bool IsValidTap(Slot slot) =>
-        PuzzleConfig.IsDerorure && GetConnectorScore(slot) >= (PuzzleConfig.SingleTapDerorure ? 1 : 2);
+        Rules.IsDerorure && GetConnectorScore(slot) >= (Rules.SingleTapDerorure ? 1 : 2);
 
     /// <summary>Whether the slot's piece counts toward the size of its group.</summary>
     public bool CanShowSymbol(Slot slot) =>
@@ -82,11 +82,11 @@ public sealed partial class PuzzleBoard
     /// </summary>
     public void AddAdjacentTilesToBlast(Match match)
     {
-        var isCollapse = PuzzleConfig.IsDerorure;
-        if (!isCollapse && !PuzzleConfig.IsDoroz && !PuzzleConfig.IsDerizOveze)
+        var isCollapse = Rules.IsDerorure;
+        if (!isCollapse && !Rules.IsDoroz && !Rules.IsDerizOveze)
             return;
 
-        var reachesAllKinds = isCollapse || PuzzleConfig.IsVuzuruda;
+        var reachesAllKinds = isCollapse || Rules.IsVuzuruda;
         var staysInside =
             isCollapse && match.activatingSpecial is { specialTileType: not SpecialTileType.TypeDestroyer };
         foreach (var slot in match.Slots)

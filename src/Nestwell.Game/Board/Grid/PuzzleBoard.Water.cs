@@ -14,7 +14,7 @@ public sealed partial class PuzzleBoard
 
     /// <summary>The slot one step in the fall direction; nothing falls across the water line.</summary>
     public Slot? SlotBelow(int x, int y) =>
-        (y == WaterLevel || y + 1 == WaterLevel) && PuzzleConfig.IsWaterEnabled ? null : SlotAt(x, y + FallStep(y));
+        (y == WaterLevel || y + 1 == WaterLevel) && Rules.IsWaterEnabled ? null : SlotAt(x, y + FallStep(y));
 
     /// <summary>
     /// Whether <paramref name="a"/> lies one row before <paramref name="b"/> in the latter's fall direction.
@@ -25,7 +25,7 @@ public sealed partial class PuzzleBoard
 
     public void RaiseWaterLevel(int newWaterLevel)
     {
-        if (!PuzzleConfig.IsWaterEnabled)
+        if (!Rules.IsWaterEnabled)
             return;
 
         var oldWaterLevel = WaterLevel;
@@ -41,5 +41,5 @@ public sealed partial class PuzzleBoard
                 slot.InWater = true;
     }
 
-    private int FallStep(int row) => row >= WaterLevel && PuzzleConfig.IsWaterEnabled ? -1 : 1;
+    private int FallStep(int row) => row >= WaterLevel && Rules.IsWaterEnabled ? -1 : 1;
 }

@@ -11,6 +11,9 @@ public sealed partial class PuzzleBoard : Component
     /// <summary>The level's seeded generator, from which the boss draws.</summary>
     public SeededRandom Random { get; set; } = new();
     public PuzzleMessage Puzzle { get; set; } = null!;
+
+    /// <summary>The rules of the level on the board, given by the level's conductor at every set-up.</summary>
+    public LevelRules Rules { get; set; } = LevelRules.ForVariant(0);
     public BoardInitializer BoardInitializer { get; set; } = null!;
     public ColorPicker TilePicker { get; set; } = null!;
     public MatchFinder MatchFinder { get; set; } = null!;
@@ -18,7 +21,7 @@ public sealed partial class PuzzleBoard : Component
     public SlotFactory SlotFactory { get; set; } = null!;
     public TileFactory TileFactory { get; set; } = null!;
 
-    private static BoardController? Host => GameController.Instance.BoardController.OrNull();
+    private static BoardController? Host => LevelConductor.Instance.BoardController.OrNull();
 
     public void Initialize(TileFactory tileFactory, Vector2 worldOffset)
     {
@@ -41,7 +44,7 @@ public sealed partial class PuzzleBoard : Component
         Reset();
         (WaterLevel, WaterMeter) = (Height, 0);
 
-        var levelType = PuzzleConfig.IsDerorure ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType;
+        var levelType = Rules.IsDerorure ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType;
         foreach (var slot in AllSlotEnumerator())
         {
             // A reused grid may still stand where the last level scrolled it.
@@ -121,11 +124,11 @@ public sealed partial class PuzzleBoard : Component
     /// <summary>A tile that falls into the slot from the entrance in column <paramref name="x"/>.</summary>
     public Tile AddTileAtEntrance(Slot slot, int x, TileMessage message)
     {
-        if (!PuzzleConfig.IsAutoPlay && RowIsInteractable(slot.Y))
+        if (!Rules.IsAutoPlay && RowIsInteractable(slot.Y))
             return TileFactory.MakeFallingTileForSlot(message, slot, WorldPositionAboveGamePosition(x, slot.Y), this);
 
         var tile = TileFactory.Create(message, slot);
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Rules.IsAutoPlay)
             tile.State = TileState.Falling;
         return tile;
     }

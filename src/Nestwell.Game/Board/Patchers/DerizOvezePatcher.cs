@@ -5,17 +5,18 @@ public sealed class DerizOvezePatcher
 {
     public static DerizOvezePatcher Instance { get; } = new();
 
-    public void Patch(ref PuzzleMessage puzzle)
+    /// <param name="rules">The rules that the level is to be played by.</param>
+    public void Patch(ref PuzzleMessage puzzle, LevelRules rules)
     {
         if (puzzle.goal.levelType == LevelType.Drop)
         {
-            if (PuzzleConfig.IsDerizOvezeWater && puzzle.water is not null)
+            if (rules.IsDerizOvezeWater && puzzle.water is not null)
                 UseFloatingIngredient(puzzle = Copy(puzzle));
-            if (PuzzleConfig.IsWaterEnabled && puzzle.goal.drop.collectionLine > 0)
+            if (rules.IsWaterEnabled && puzzle.goal.drop.collectionLine > 0)
                 AddCollectionLine(puzzle = Copy(puzzle));
         }
 
-        if (PuzzleConfig.IsDerizOvezeGlass)
+        if (rules.IsDerizOvezeGlass)
             DerizOvezeGlassPatcher.Instance.Patch(ref puzzle);
     }
 

@@ -38,7 +38,7 @@ public sealed partial class Slot
             return;
 
         var isRecipe = boardController?.IsRecipeType(property.RecipeItem) ?? false;
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
             property.DestroyGameObject(isRecipe);
         else
             StartRoutine(DestroyPropertyAfterDelay(property, isRecipe, delay));
@@ -55,7 +55,7 @@ public sealed partial class Slot
         if (Tile is not { } tile)
             return;
 
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
         {
             tile.AssignSlotLeavingView(newSlot);
             tile.tileBehaviour?.Transform.Position = newSlot.WorldPosition();
@@ -83,7 +83,7 @@ public sealed partial class Slot
         if (Tile is not { } tile)
             return;
 
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
         {
             DestroyTileImmediately(tile, isRecipe);
         }
@@ -105,7 +105,7 @@ public sealed partial class Slot
         // Auto-play shows nothing of a piece that leaves, so its view goes at once, still under the slot: the slot
         // need not move it out to wait among the scene's roots for the end of the frame.
         var view = tile.tileBehaviour.OrNull()?.SceneObject;
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
             view?.DestroyImmediate();
         else
             view?.Destroy();
@@ -115,9 +115,9 @@ public sealed partial class Slot
     /// <summary>Brings the look of the piece, or of the trap over it, into line with what the cell now holds.</summary>
     public void RefreshTrapped()
     {
-        if (Tile?.Property is TilePropertyColored piece && piece.IsTrapped != IsTrapped && PuzzleConfig.IsDerizOveze)
+        if (Tile?.Property is TilePropertyColored piece && piece.IsTrapped != IsTrapped && Board.Rules.IsDerizOveze)
             piece.IsTrapped = IsTrapped;
-        if (Property<SlotPropertyBreakableTrap>(SlotPropertyType.BreakableTrap) is { } trap && PuzzleConfig.IsVuzuruda)
+        if (Property<SlotPropertyBreakableTrap>(SlotPropertyType.BreakableTrap) is { } trap && Board.Rules.IsVuzuruda)
             trap.UpdateMaterialForCount(this);
     }
 
@@ -142,12 +142,12 @@ public sealed partial class Slot
 
         const SlotPropertyType type = SlotPropertyType.Paint;
         AddProperty(type, SlotPropertyFactory.SlotPropertyForProtobufMessage(type, null));
-        GameController.Instance.Game.Goal?.UpdateForItem(new RecipeItemMessage { slotPropertyType = (int)type }, 1);
+        LevelConductor.Instance.Game.Goal?.UpdateForItem(new RecipeItemMessage { slotPropertyType = (int)type }, 1);
 
         HashSet<Slot> nearby = [this, .. Neighbors, .. Neighbors.SelectMany(neighbor => neighbor.Neighbors)];
         foreach (var slot in nearby)
             slot.Property<SlotPropertyPaint>(type)?.UpdatePaintCode(slot, board);
-        GameController.TriggerPuzzleGameUpdated();
+        LevelConductor.TriggerPuzzleGameUpdated();
     }
 
     private IEnumerator DestroyTileAfterDelay(

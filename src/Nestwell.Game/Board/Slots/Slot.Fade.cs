@@ -12,7 +12,7 @@ public sealed partial class Slot
     private readonly List<WorldLabel> _fadingLabels = [];
 
     /// <summary>Seconds until the last column has finished fading.</summary>
-    public static float MaxFadeDelay => (GameController.Instance.Board.Width - 1) * FadeStaggeredDelay + FadeDuration;
+    public static float MaxFadeDelay => (LevelConductor.Instance.Board.Width - 1) * FadeStaggeredDelay + FadeDuration;
 
     public void OnBoardFilled() => AnimateFade(entrance: true);
 
@@ -58,7 +58,7 @@ public sealed partial class Slot
     public bool NeedsSpecialFade() =>
         HasTile()
         && (
-            PuzzleConfig.IsDerorure
+            Board.Rules.IsDerorure
             || Tile.Property
                 is TilePropertyPinata
                     or TilePropertyPlastic
@@ -91,7 +91,7 @@ public sealed partial class Slot
     private IEnumerator DelayedAnimateFade(bool entrance)
     {
         var (initial, final) = entrance ? (0f, 1f) : (1f, 0f);
-        var column = Math.Max(0, X - GameController.Instance.Board.LeftVisibleColumn);
+        var column = Math.Max(0, X - LevelConductor.Instance.Board.LeftVisibleColumn);
         yield return Wait.Seconds(column * FadeStaggeredDelay);
 
         StartRoutine(DelayedOnFadeCompleted(entrance));

@@ -42,7 +42,7 @@ public sealed partial class Slot
     private AffectedProperties? HitFeatures(Match match, int maxDamage)
     {
         var tileShieldsFeatures = Tile?.Property.AffectUnderlyingSlotOnMatch() == false;
-        if (tileShieldsFeatures && !(HasBreakableCover && (PuzzleConfig.IsDerizOveze || PuzzleConfig.IsVuzuruda)))
+        if (tileShieldsFeatures && !(HasBreakableCover && (Board.Rules.IsDerizOveze || Board.Rules.IsVuzuruda)))
             return null;
 
         if (match.affectedProperties.TryGetValue(this, out var record))
@@ -91,7 +91,7 @@ public sealed partial class Slot
                 block.AddAllSlotsToRemovingMatch(this, rest);
                 boardController.State.matches.Add(rest);
                 break;
-            case TilePropertyColored { Jumbo: true } jumbo when PuzzleConfig.IsVoderIrev:
+            case TilePropertyColored { Jumbo: true } jumbo when Board.Rules.IsVoderIrev:
                 jumbo.ApplyJumboExplosion(this, match);
                 break;
         }
@@ -131,8 +131,8 @@ public sealed partial class Slot
         if (tickets <= 0)
             return;
 
-        if (GameController.Instance.CurrentLimitedTimeEpisode is not null)
-            GameController.Instance.AddTicketsToCollect(WorldPosition(), delay, tickets);
+        if (LevelConductor.Instance.CurrentLimitedTimeEpisode is not null)
+            LevelConductor.Instance.AddTicketsToCollect(WorldPosition(), delay, tickets);
         state.ticketTuningTotal += tickets;
     }
 }

@@ -69,9 +69,9 @@ public sealed partial class Slot
     }
 
     private int BackgroundPairIndex =>
-        LevelType == LevelType.Glass || PuzzleConfig.IsVoderIrev ? 2
-        : PuzzleConfig.IsDerizOveze || PuzzleConfig.IsVuzuruda ? 6
-        : !PuzzleConfig.IsRevoz ? 0
+        LevelType == LevelType.Glass || Board.Rules.IsVoderIrev ? 2
+        : Board.Rules.IsDerizOveze || Board.Rules.IsVuzuruda ? 6
+        : !Board.Rules.IsRevoz ? 0
         : LevelType == LevelType.Boss ? 2
         : 4;
 

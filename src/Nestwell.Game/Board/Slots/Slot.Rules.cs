@@ -42,7 +42,7 @@ public sealed partial class Slot
             if (!(isWall && otherSlot is not null ? CanSwapThroughWall(property, otherSlot) : property.CanSwap()))
                 return false;
         }
-        return Tile?.CanBeSwapped() ?? (Type == SlotType.Normal && PuzzleConfig.IsDerizOveze);
+        return Tile?.CanBeSwapped() ?? (Type == SlotType.Normal && Board.Rules.IsDerizOveze);
     }
 
     public bool CanSwapThroughWall(SlotProperty wallProperty, Slot otherSlot) =>
@@ -75,7 +75,7 @@ public sealed partial class Slot
     /// <summary>Whether the end-game bonus fires the special slot here.</summary>
     public bool TriggeredByEndGameBonus() =>
         HasProperty(SlotPropertyType.Special)
-        && PuzzleConfig.IsRevoz
+        && Board.Rules.IsRevoz
         && TileKind is not (TilePropertyType.Copycat or TilePropertyType.Wrapped);
 
     /// <summary>Whether the end-game bonus fires the special piece here.</summary>
@@ -85,19 +85,19 @@ public sealed partial class Slot
     /// <summary>Whether a match here reaches the neighbour. Asking is how a copycat there learns the colour.</summary>
     public bool AffectsAdjacentMatch(Slot adjacentSlot)
     {
-        if (PuzzleConfig.IsRevoz)
+        if (Board.Rules.IsRevoz)
             return AffectsAdjacentMatchRevoz(adjacentSlot);
         if (!HasTile())
             return false;
 
-        if (PuzzleConfig.IsDoroz)
+        if (Board.Rules.IsDoroz)
         {
             if (HasProperty(SlotPropertyType.BreakableTrap) || AbsorbsMatches)
                 return false;
             if (adjacentSlot.HasProperty(SlotPropertyType.BreakableTrap))
                 return true;
         }
-        else if (adjacentSlot.TileKind == TilePropertyType.Plastic && PuzzleConfig.IsVodidi)
+        else if (adjacentSlot.TileKind == TilePropertyType.Plastic && Board.Rules.IsVodidi)
         {
             return true;
         }
@@ -115,7 +115,7 @@ public sealed partial class Slot
     /// <summary>Whether a neighbouring match can damage this cell.</summary>
     public bool AffectedByAdjacentMatch()
     {
-        if (HasProperty(SlotPropertyType.Chain) && PuzzleConfig.IsDerizOveze)
+        if (HasProperty(SlotPropertyType.Chain) && Board.Rules.IsDerizOveze)
             return false;
         if (HasBreakableCover)
             return true;
@@ -124,12 +124,12 @@ public sealed partial class Slot
 
         var kind = TileKind;
         var isHitThroughFeatures =
-            (kind == TilePropertyType.Plastic && PuzzleConfig.IsVodidi)
-            || (kind == TilePropertyType.Copycat && PuzzleConfig.IsRevoz)
+            (kind == TilePropertyType.Plastic && Board.Rules.IsVodidi)
+            || (kind == TilePropertyType.Copycat && Board.Rules.IsRevoz)
             || (
                 kind is TilePropertyType.Spreadable or TilePropertyType.SpreadablePlus or TilePropertyType.Plastic
                 && HasProperty(SlotPropertyType.Trapped)
-                && PuzzleConfig.IsVuzuruda
+                && Board.Rules.IsVuzuruda
             );
         return isHitThroughFeatures
             || (AllAgree(static p => p.TileAffectedByAdjacentMatch()) && Tile.AffectedByAdjacentMatch());
@@ -158,7 +158,7 @@ public sealed partial class Slot
     public bool CanBeTargetedByBurrow() =>
         Type == SlotType.Normal
         && AllAgree(static p => p.CanBeTargetedByBurrow())
-        && (PuzzleConfig.IsDerizOveze || (Tile?.Property.AffectedByBurrow() ?? true));
+        && (Board.Rules.IsDerizOveze || (Tile?.Property.AffectedByBurrow() ?? true));
 
     public bool CanBeTargetedBySplitter() =>
         !NoSplitter

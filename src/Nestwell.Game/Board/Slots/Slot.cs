@@ -22,6 +22,11 @@ public sealed partial class Slot : Component, IComparable
     /// <summary>The row, from the top.</summary>
     public int Y { get; set; }
 
+    /// <summary>The board whose grid holds the slot, and whose rules it follows.</summary>
+    public PuzzleBoard Board { get; set; } = null!;
+
+    public LevelRules Rules => Board.Rules;
+
     public LevelType LevelType { get; set; }
     public bool NoBossToss { get; set; }
     public bool DeprioritizeFirework { get; set; }

@@ -81,7 +81,7 @@ public abstract class SlotProperty : Component
             SpecialTileType.CrossBlaster => stopsRow || stopsColumn,
             _ => false,
         };
-        return isStopped && PuzzleConfig.IsZerevuve;
+        return isStopped && slot.Rules.IsZerevuve;
     }
 
     protected static bool IsTileRemover(Match match) => match.activatingSpecial?.bonusType == BonusType.TileRemover;

@@ -75,7 +75,7 @@ public static class SlotPropertyFactory
 
     /// <summary>A water level draws one collection line in place of a mark on each target.</summary>
     private static string? DropTargetArt() =>
-        PuzzleConfig.IsWaterEnabled && GameController.Instance.Board.Puzzle.water is not null
+        PuzzleConfig.IsWaterEnabled && LevelConductor.Instance.Board.Puzzle.water is not null
             ? null
             : Folder + "drop_target/drop_target";
 
@@ -88,7 +88,7 @@ public static class SlotPropertyFactory
             SpecialSlotType.Rainbow => "rainbow",
             SpecialSlotType.Row => "row",
             SpecialSlotType.Column => "column",
-            SpecialSlotType.Rocket when GameController.Instance.BoardController.State.doubleShotRockets =>
+            SpecialSlotType.Rocket when LevelConductor.Instance.BoardController.State.doubleShotRockets =>
                 "doubleshot_rocket",
             SpecialSlotType.Rocket => "rocket",
             SpecialSlotType.Bomb => "bomb",

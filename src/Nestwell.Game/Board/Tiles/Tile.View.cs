@@ -29,7 +29,7 @@ public sealed partial class Tile
         InWater = slot.InWater;
 
         _property.SetupGameObject(this, null);
-        if (Tickets > 0 && GameController.Instance.CurrentLimitedTimeEpisode is not null)
+        if (Tickets > 0 && LevelConductor.Instance.CurrentLimitedTimeEpisode is not null)
             CreateTicketOverlay(view);
         tileBehaviour.ShowHint(false);
     }
@@ -61,7 +61,7 @@ public sealed partial class Tile
     /// <summary>Gives a plain or wrapped piece a chance of a ticket, without disturbing the seeded sequence.</summary>
     public void AddTickets()
     {
-        if (GameController.Instance.Board.Puzzle.goal.levelType == LevelType.Coin)
+        if (LevelConductor.Instance.Board.Puzzle.goal.levelType == LevelType.Coin)
             return;
         if (_property is TilePropertyColored or TilePropertyWrapped && Rng.Value < TicketChance)
             Tickets = 1;
@@ -94,7 +94,7 @@ public sealed partial class Tile
         if (overlay.GetComponentInChildren<SpriteRenderer>(true) is not { } picture)
             return;
 
-        if (GameController.Instance.CurrentLimitedTimeEpisode?.currencyImagePath is { } path)
+        if (LevelConductor.Instance.CurrentLimitedTimeEpisode?.currencyImagePath is { } path)
         {
             picture.SceneObject.Name = path;
             picture.Sprite = Resources.Load<Sprite>(path);

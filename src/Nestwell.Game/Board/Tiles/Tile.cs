@@ -44,7 +44,7 @@ public sealed partial class Tile
     public int Tickets { get; set; }
 
     /// <summary>The slot of the running board that the tile was last assigned to.</summary>
-    public Slot Slot => GameController.Instance.Board.SlotAt(SlotX, SlotY)!;
+    public Slot Slot => LevelConductor.Instance.Board.SlotAt(SlotX, SlotY)!;
 
     public TileColor Color => _property.Color;
 

@@ -6,7 +6,7 @@ public static class TileColorExtensions
     private static List<TileColor>? _colors;
 
     /// <summary>The colours in play, in ascending order.</summary>
-    public static List<TileColor> PuzzleColors => _colors ??= GatherColors(GameController.Instance.Board);
+    public static List<TileColor> PuzzleColors => _colors ??= GatherColors(LevelConductor.Instance.Board);
 
     /// <summary>Called as a level is set up: two boards of one level number may differ in their colours.</summary>
     public static void ForgetPuzzleColors() => _colors = null;
@@ -55,5 +55,5 @@ public static class TileColorExtensions
     }
 
     [OnReset]
-    private static void ResetStatics() => _colors = null;
+    internal static void ResetStatics() => _colors = null;
 }

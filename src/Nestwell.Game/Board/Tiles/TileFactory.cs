@@ -48,7 +48,7 @@ public class TileFactory
         tile.AddTickets();
         tile.SetupTile(position, slot);
         tile.State = TileState.Falling;
-        if (PuzzleConfig.IsAutoPlay)
+        if (slot.Rules.IsAutoPlay)
         {
             tile.tileBehaviour!.Transform.Position = board.WorldPositionFromGamePosition(slot.X, slot.Y);
             tile.State = TileState.Idle;

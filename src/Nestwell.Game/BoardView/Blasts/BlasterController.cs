@@ -96,5 +96,5 @@ public sealed class BlasterController : Component
     }
 
     [OnReset]
-    private static void ResetStatics() => _blasterControllers.Clear();
+    internal static void ResetStatics() => _blasterControllers.Clear();
 }

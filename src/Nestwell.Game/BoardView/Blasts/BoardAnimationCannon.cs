@@ -41,7 +41,7 @@ public sealed class BoardAnimationCannon : BlastArmAnimation
                 continue;
 
             var steps = Math.Abs(slot.X - startingSlot.X) + Math.Abs(slot.Y - startingSlot.Y);
-            if (PuzzleConfig.IsAutoPlay)
+            if (slot.Rules.IsAutoPlay)
                 piece.Count++;
             else
                 slot.InvokeAfter(steps * animationDistanceDelay, () => Hit(tile, piece));

@@ -102,5 +102,5 @@ public abstract class ResourceFlight : PictureFlight
     }
 
     [OnReset]
-    private static void ResetStatics() => ActiveLandingParticles.Clear();
+    internal static void ResetStatics() => ActiveLandingParticles.Clear();
 }

@@ -202,7 +202,7 @@ public sealed partial class PuzzleView : Component, IConfigurable<PuzzleViewCont
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         movesTextWorldPosition = default;
         meterUITransform = null;

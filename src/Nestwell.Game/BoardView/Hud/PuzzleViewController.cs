@@ -228,5 +228,5 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     }
 
     [OnReset]
-    private static void ResetStatics() => OnPuzzleViewInitialized = _ => { };
+    internal static void ResetStatics() => OnPuzzleViewInitialized = _ => { };
 }

@@ -3,9 +3,9 @@ namespace Tamber.Puzzle;
 /// <summary>The shake that shows that a swipe is not allowed. Its clip ends by calling <c>CleanUp</c>.</summary>
 public sealed class TileSwapBlockedBehaviour : TileSwapEffect
 {
-    private static TileSwapBlockedBehaviour? _playing;
+    private static TileSwapBlockedBehaviour? Playing;
 
-    public static bool IsPlaying => _playing.IsAlive();
+    public static bool IsPlaying => Playing.IsAlive();
 
     public static TileSwapBlockedBehaviour? Create(Slot? slot1, Slot? slot2)
     {
@@ -13,16 +13,16 @@ public sealed class TileSwapBlockedBehaviour : TileSwapEffect
             return null;
 
         EndAll();
-        return _playing = Create<TileSwapBlockedBehaviour>("PieceSwapBlocked", slot1, slot2);
+        return Playing = Create<TileSwapBlockedBehaviour>("PieceSwapBlocked", slot1, slot2);
     }
 
     /// <summary>Cuts a running shake short, so that its pieces can be lent again.</summary>
     internal static void EndAll()
     {
-        _playing?.CleanUp();
-        _playing = null;
+        Playing?.CleanUp();
+        Playing = null;
     }
 
     [OnReset]
-    private static void ResetStatics() => _playing = null;
+    internal static void ResetStatics() => Playing = null;
 }

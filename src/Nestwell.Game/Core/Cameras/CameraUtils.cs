@@ -61,7 +61,7 @@ public static class CameraUtils
     private static List<Camera> AllBut(IEnumerable<Camera>? excluded) => [.. Camera.All.Except(excluded ?? [])];
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         _cameraMapByName.Clear();
         _cameraMapByType.Clear();

@@ -73,5 +73,5 @@ public static class CullingUtils
     }
 
     [OnReset]
-    private static void ResetStatics() => Paused.Clear();
+    internal static void ResetStatics() => Paused.Clear();
 }

@@ -80,7 +80,7 @@ public sealed class Snapshotter : Component
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         _mainSnapshotter = null;
         SnapshotWillActivate = SnapshotDidActivate = SnapshotWillRemove = SnapshotDidRemove = () => { };

@@ -35,5 +35,5 @@ public static class TbLib
     public static byte[]? Unprocess(byte[]? input) => DeploymentSettings.Current.Cipher.Decipher(input);
 
     [OnReset]
-    private static void ResetStatics() => Shutdown();
+    internal static void ResetStatics() => Shutdown();
 }

@@ -1,11 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamber.Core;
 
 /// <summary>The reminders that the device shows while the game is away, and its push token.</summary>
 public abstract class DeviceNotifications
 {
-    private static DeviceNotifications? _instance;
-
-    public static DeviceNotifications Instance => _instance ??= new DeviceNotificationsDesktop();
+    [AllowNull]
+    public static DeviceNotifications Instance
+    {
+        get => field ??= new DeviceNotificationsDesktop();
+        private set;
+    }
 
     public abstract bool DeviceNotificationsEnabled { get; }
     public virtual string? NotificationToken => "";
@@ -36,7 +41,7 @@ public abstract class DeviceNotifications
     public virtual void ClearAllRemoteNotifications() { }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => Instance = null;
 }
 
 /// <summary>For a platform without notifications.</summary>

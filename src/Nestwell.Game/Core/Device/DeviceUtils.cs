@@ -95,7 +95,7 @@ public abstract class DeviceUtils
     public void DebugSimulateMemoryWarning() => DidReceiveMemoryWarning();
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         _instance = null;
         DidReceiveMemoryWarning = () => { };

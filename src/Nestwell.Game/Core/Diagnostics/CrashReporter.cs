@@ -77,7 +77,7 @@ public static class CrashReporter
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         lock (Gate)
         {

@@ -68,7 +68,7 @@ public class TappableObject : Component, IPointerDownHandler, IBeginDragHandler,
             .Exists(hit => hit.SceneObject == SceneObject);
 
     [OnReset]
-    private static void ResetStatics() => (tapEventPrefix, disabled, _touchCoordinator) = ("", false, new());
+    internal static void ResetStatics() => (tapEventPrefix, disabled, _touchCoordinator) = ("", false, new());
 
     private IEnumerator WaitForHold(float startTime)
     {

@@ -86,7 +86,7 @@ public sealed class TouchInput : Singleton<TouchInput>
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         TouchBegin = TouchMove = TouchEnd = TouchCancel = null;
         UnvalidatedTouchBegin = UnvalidatedTouchMove = UnvalidatedTouchEnd = UnvalidatedTouchCancel = null;

@@ -116,5 +116,5 @@ public static class ImageExtensions
     }
 
     [OnReset]
-    private static void ResetStatics() => inMemoryCache.Clear();
+    internal static void ResetStatics() => inMemoryCache.Clear();
 }

@@ -31,5 +31,5 @@ public static class ObjectPoolFactory
     }
 
     [OnReset]
-    private static void ResetStatics() => _objectPools.Clear();
+    internal static void ResetStatics() => _objectPools.Clear();
 }

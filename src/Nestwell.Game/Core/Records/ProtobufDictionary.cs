@@ -30,7 +30,7 @@ public abstract class ProtobufDictionary<K, V> : ProtobufMessage
     /// <summary>The serialiser's hook after reading; a subclass may replace it.</summary>
     public virtual void AfterProtobufDeserialize() => OnAfterDeserialize();
 
-    private static void AddToModel(RuntimeTypeModel model, Type type, bool isDynamic)
+    internal static void AddToModel(RuntimeTypeModel model, Type type, bool isDynamic)
     {
         if (isDynamic)
             throw new NotSupportedException($"{type.Name}: the serialiser has no dynamically typed fields.");

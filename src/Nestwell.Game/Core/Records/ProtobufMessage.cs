@@ -128,5 +128,5 @@ public abstract class ProtobufMessage
     }
 
     [OnReset]
-    private static void ResetStatics() => _model = RuntimeTypeModel.Default;
+    internal static void ResetStatics() => _model = RuntimeTypeModel.Default;
 }

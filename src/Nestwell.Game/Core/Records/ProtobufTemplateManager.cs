@@ -23,7 +23,10 @@ public static class ProtobufTemplateManager
 
     private static void Register(Type type, bool isDynamic)
     {
-        var addToModel = type.BaseType!.GetMethod("AddToModel", BindingFlags.Static | BindingFlags.NonPublic);
+        var addToModel = type.BaseType!.GetMethod(
+            nameof(ProtobufDictionary<,>.AddToModel),
+            BindingFlags.Static | BindingFlags.NonPublic
+        );
         if (addToModel is null)
         {
             Log.Warning($"BaseType for :{type.FullName} is not a template");

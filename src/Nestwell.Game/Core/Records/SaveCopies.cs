@@ -14,7 +14,7 @@ public sealed class SaveCopies<T>(string path)
     public const string PreviousSuffix = ".previous";
     public const string DamagedSuffix = ".damaged";
 
-    private static long _writes;
+    private static long Writes;
 
     /// <summary>The enciphered bytes of the newest copy that was read or written whole.</summary>
     private byte[]? _lastWhole;
@@ -84,7 +84,7 @@ public sealed class SaveCopies<T>(string path)
             plain,
             TimeUtils.Now.ToInvariant(),
             "SaveCopies",
-            Interlocked.Increment(ref _writes).ToInvariant(),
+            Interlocked.Increment(ref Writes).ToInvariant(),
             RandomNumberGenerator.GetInt32(1000).ToInvariant(),
             DeploymentSettings.Current.CacheCipherText
         );

@@ -20,5 +20,5 @@ public static class RegistryExtensions
     }
 
     [OnReset]
-    private static void ResetStatics() => Registries.Clear();
+    internal static void ResetStatics() => Registries.Clear();
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Tamber.Core;
 
 /// <summary>A component of which one lives: found in the scene, or else created on first use and kept.</summary>
@@ -12,15 +10,7 @@ public abstract class Singleton<T> : Component
     private static T? _instance;
 
     /// <summary>Other threads may read this only once the main thread has.</summary>
-    /// <remarks>
-    /// The rules ask for their singletons in their inner loops. Inlined where the type is known, the field is read
-    /// directly instead of through the lookup that code shared by every singleton type needs.
-    /// </remarks>
-    public static T Instance
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => _instance.IsAlive() ? _instance : FindOrCreate();
-    }
+    public static T Instance => _instance.IsAlive() ? _instance : FindOrCreate();
 
     /// <summary>Whether <see cref="Instance"/> has given a component that is still alive.</summary>
     public static bool IsInstantiated() => _instance.IsAlive();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tamber.Core;
 
 /// <summary>Tests on bit sets.</summary>
@@ -12,5 +14,7 @@ public static class EnumExtensions
 
     private static long Bits<T>(T value)
         where T : struct, Enum =>
-        value.GetTypeCode() == TypeCode.UInt64 ? unchecked((long)Convert.ToUInt64(value)) : Convert.ToInt64(value);
+        value.GetTypeCode() == TypeCode.UInt64
+            ? unchecked((long)Convert.ToUInt64(value, CultureInfo.InvariantCulture))
+            : Convert.ToInt64(value, CultureInfo.InvariantCulture);
 }

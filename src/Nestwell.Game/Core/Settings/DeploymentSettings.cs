@@ -128,5 +128,5 @@ public sealed record DeploymentSettings
     }
 
     [OnReset]
-    private static void ResetStatics() => Current = Default;
+    internal static void ResetStatics() => Current = Default;
 }

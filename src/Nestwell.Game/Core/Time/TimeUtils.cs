@@ -65,7 +65,7 @@ public static partial class TimeUtils
         new((time1 - time2) / timePeriod, (time1 - time2) % timePeriod);
 
     [OnReset]
-    private static void ResetStatics() => (timeSkew, SyncedWithServer) = (0, false);
+    internal static void ResetStatics() => (timeSkew, SyncedWithServer) = (0, false);
 
     /// <summary>The amount of something that regenerates, at the time of its last step.</summary>
     public record struct Checkpoint(int checkpointTime, int value);

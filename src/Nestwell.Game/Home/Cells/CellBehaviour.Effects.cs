@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tamber.Game;
 
 // What is seen when a cell changes: the item's bounce, the particles and the wipe.
@@ -87,7 +89,7 @@ public sealed partial class CellBehaviour
             : IsNamed("Floor") || IsNamed("Ceiling") ? "floor"
             : cell.name == "Rug" ? "rug"
             : "item";
-        return string.Format(ParticlePathFormat, kind);
+        return string.Format(CultureInfo.InvariantCulture, ParticlePathFormat, kind);
     }
 
     public Vector3 GetPositionForParticles() =>

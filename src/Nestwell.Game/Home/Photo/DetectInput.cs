@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamber.Game;
 
 /// <summary>Turns one frame of touches, or of the mouse, into gesture flags and measures in screen pixels.</summary>
@@ -9,8 +11,6 @@ public sealed partial class DetectInput
 
     /// <summary>A timer at this value has just been used up.</summary>
     private const float Spent = -1f;
-
-    private static DetectInput? s_instance;
 
     public Vector3 onePointPosition;
     public Vector3 onePointPositionDelta;
@@ -35,7 +35,12 @@ public sealed partial class DetectInput
     private float inputDoubleTapTimer;
     private float inputHoldTimer;
 
-    public static DetectInput Instance => s_instance ??= new DetectInput();
+    [AllowNull]
+    public static DetectInput Instance
+    {
+        get => field ??= new DetectInput();
+        private set;
+    }
 
     /// <summary>The direction from one point to another, anticlockwise from the x axis, from 0 up to 360.</summary>
     public static float Angle(Vector2 pos1, Vector2 pos2)
@@ -155,5 +160,5 @@ public sealed partial class DetectInput
     }
 
     [OnReset]
-    private static void ResetStatics() => s_instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

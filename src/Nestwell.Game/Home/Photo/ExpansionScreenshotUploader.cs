@@ -55,5 +55,5 @@ public sealed class ExpansionScreenshotUploader
     }
 
     [OnReset]
-    private static void ResetStatics() => S3Path = null;
+    internal static void ResetStatics() => S3Path = null;
 }

@@ -145,5 +145,5 @@ public sealed partial class HomeController : Component
         && !HomeMode.IsEpisodeUnlocked;
 
     [OnReset]
-    private static void ResetStatics() => (Instance, SupportDepthBuffer) = (null!, false);
+    internal static void ResetStatics() => (Instance, SupportDepthBuffer) = (null!, false);
 }

@@ -7,7 +7,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
 {
     private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
 
-    private static QuestConversationViewController? s_pending;
+    private static QuestConversationViewController? Pending;
 
     private Popup? _dialog;
     private QuestConversationView? _view;
@@ -53,7 +53,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
 
     public static void ShowPhasePostConversation(int expansionId, Action? hideAction)
     {
-        if (!TryPresent(ConversationLines.AfterPhase(expansionId)) && s_pending is null)
+        if (!TryPresent(ConversationLines.AfterPhase(expansionId)) && Pending is null)
             Home.Refresh(true);
     }
 
@@ -62,7 +62,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
         Home.DisableCameraScroll();
         Home.HideAllCTA();
         Home.HideHUD();
-        s_pending ??= controller;
+        Pending ??= controller;
         ViewPresentationManager.Instance.PushUnique<QuestConversationViewController>(controller.ShowView, type);
     }
 
@@ -128,7 +128,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
 
     public void OnViewDismiss(SceneObject view)
     {
-        s_pending = null;
+        Pending = null;
         _dialog?.UnsubscribeToViewEvents(this);
         ViewPresentationManager.Instance.Remove(ShowView);
         hideAction?.Invoke();
@@ -140,7 +140,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
             return false;
         var controller = new QuestConversationViewController(lines) { hideAction = hideAction };
         Present(controller, ViewPresentation.Immediate);
-        return s_pending == controller;
+        return Pending == controller;
     }
 
     private static void CelebrateRoom(int conversationId)
@@ -166,5 +166,5 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     }
 
     [OnReset]
-    private static void ResetStatics() => s_pending = null;
+    internal static void ResetStatics() => Pending = null;
 }

@@ -19,7 +19,7 @@ public sealed class RoomCache
     }
 
     [OnReset]
-    private static void ResetStatics() => Instance = new();
+    internal static void ResetStatics() => Instance = new();
 
     private sealed record RoomCacheItem(byte[] bytes, ExpansionRoomMessage room);
 }

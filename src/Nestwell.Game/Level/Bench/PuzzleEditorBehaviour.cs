@@ -177,6 +177,8 @@ public sealed class PuzzleEditorBehaviour : Component
     public void AddExtraMoves()
     {
         PuzzleConfig.IsAutoPlay = IsRunning = false;
+        var board = GameController.Instance.Board;
+        board.Rules = board.Rules with { IsAutoPlay = false };
         GameController.Instance.AddMovesToGame(ExtraMoves);
         GameController.Instance.ContinuePlaying();
     }
@@ -257,5 +259,5 @@ public sealed class PuzzleEditorBehaviour : Component
     }
 
     [OnReset]
-    private static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

@@ -213,5 +213,5 @@ public sealed class BoostController
     }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -5,7 +5,7 @@ public sealed partial class GameController
 {
     public void FixBadRecipes()
     {
-        if (!PuzzleConfig.IsVoderIrev || _game.Goal is not { } goal || HasBlockingAnimations() || BoardAnimating())
+        if (!Board.Rules.IsVoderIrev || _game.Goal is not { } goal || HasBlockingAnimations() || BoardAnimating())
             return;
 
         foreach (var item in goal.RemainingItems)

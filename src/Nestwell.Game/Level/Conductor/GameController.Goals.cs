@@ -75,14 +75,14 @@ public sealed partial class GameController
     {
         if (item == null)
             return false;
-        if (PuzzleConfig.IsWaterEnabled)
+        if (Board.Rules.IsWaterEnabled)
             _boardController.ProcessRecipeItemWater(item, startPosition, delay, count);
         if (!goal.RemainingItems.Contains(item))
             return false;
 
         var counter = _game.recipeIngredientViews.GetValueOrDefault(item);
         IBoardAnimation? flight = null;
-        if (!counter.IsAlive() || PuzzleConfig.IsAutoPlay)
+        if (!counter.IsAlive() || Board.Rules.IsAutoPlay)
         {
             Land();
             return true;
@@ -124,7 +124,7 @@ public sealed partial class GameController
 
     public void AddTicketsToCollect(Vector3 startPosition, float delay, int count)
     {
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
         {
             Land();
             return;

@@ -66,7 +66,7 @@ public sealed partial class GameController
     public bool InTutorial() => _game.InTutorial();
 
     public bool EndGameBonusDisabled() =>
-        _bypassEndGameBonusForTesting || PuzzleConfig.DisableEndGameBonus || _game.EndGameBonusDisabled();
+        _bypassEndGameBonusForTesting || Board.Rules.DisableEndGameBonus || _game.EndGameBonusDisabled();
 
     public bool GameIsImpossible() => _game.impossibleGame;
 
@@ -92,7 +92,7 @@ public sealed partial class GameController
     {
         var boss = _game.puzzle.goal.boss!;
         var moves = boss.movesBetweenAddingObstacles - State.numMovesSinceLastBossObstacleAddition;
-        if (PuzzleConfig.IsRevoz && State.isBossStunned)
+        if (Board.Rules.IsRevoz && State.isBossStunned)
             moves += State.bossStunMovesLeft;
 
         return moves == 0 || boss.DoesBossThrowObstacles(AdditionToBoardLimits()) ? moves : -1;
@@ -112,7 +112,7 @@ public sealed partial class GameController
 
     public void ShowFlavorTextPopup(string templatePath, bool showOnce)
     {
-        if (PuzzleConfig.IsAutoPlay || (!_endGameTextShown.Add(templatePath) && showOnce))
+        if (Board.Rules.IsAutoPlay || (!_endGameTextShown.Add(templatePath) && showOnce))
             return;
 
         ViewManager.Main!.Create<Popup>(

@@ -4,7 +4,7 @@ namespace Tamber.Puzzle;
 /// Conducts the running level: sets it up, owns its animation lists and its level-end state machine, and is the
 /// bridge through which the board's rules reach moves, goals and the HUD.
 /// </summary>
-public sealed partial class GameController : Singleton<GameController>
+public sealed partial class GameController : Singleton<GameController>, ILevelConductor
 {
     private const string ThemeMusic = "sound/bg_music/bg_mode_recipe/bg_mode_recipe.ogg";
     private const string SfxLevelStart = "sound/sfx/sfx_level_start/sfx_level_start.wav";
@@ -21,6 +21,9 @@ public sealed partial class GameController : Singleton<GameController>
     private SceneObject? _boardRootObject;
     private bool _bypassEndGameBonusForTesting;
     private bool _doomExploded;
+
+    // From a level's set-up until the level scene is hidden or its board taken away.
+    private bool _levelUnderWay;
     private PuzzleGame _game = null!;
 
     public delegate void GameControllerPuzzleGameUpdated();
@@ -45,6 +48,10 @@ public sealed partial class GameController : Singleton<GameController>
     public PuzzleBoard Board => _boardController.Board;
     public PuzzleMessage Puzzle => Board.Puzzle;
     public PuzzleViewController? PuzzleViewController => _puzzleViewController;
+
+    /// <summary>The rules of the level under way, if there is one.</summary>
+    public LevelRules? RulesInForce => _levelUnderWay ? Board.Rules : null;
+
     public Camera? MainCamera => _mainCamera = _mainCamera.OrNull() ?? Camera.Main;
     public bool IsBossMode => _game.IsBossMode();
 
@@ -71,11 +78,14 @@ public sealed partial class GameController : Singleton<GameController>
 
         if (!value)
         {
+            _levelUnderWay = false;
             _currentLevel = 0;
             _puzzleViewController?.PlayExitAnimation();
         }
         _animator.Enabled = value;
     }
+
+    public void FlyToChargeRainbow(Slot slot, int amount) => _puzzleViewController?.FlyToChargeRainbow(slot, amount);
 
     public void SetupBackgroundForLevel(int level)
     {
@@ -85,8 +95,11 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void OnDeviceOrientationChanged() => _backgroundController.OrNull()?.FitBackground();
 
-    public void SetupForLevel(PuzzleMessage puzzle)
+    public void SetupForLevel(PuzzleMessage puzzle, LevelRules rules)
     {
+        // Everything that is set up from here on, and the whole level, asks these rules.
+        Board.Rules = rules;
+        _levelUnderWay = true;
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);
@@ -94,7 +107,7 @@ public sealed partial class GameController : Singleton<GameController>
         _endGameTextShown.Clear();
         _game.SetupForLevel(puzzle, Board);
         ClearAnimations();
-        if (PuzzleConfig.IsDerorure)
+        if (Board.Rules.IsDerorure)
             _boardController.RecomputeSymbols();
 
         UpdateUserAtGameStart();
@@ -103,17 +116,21 @@ public sealed partial class GameController : Singleton<GameController>
         SetPaused(false);
         _bypassEndGameBonusForTesting = false;
         _doomExploded = false;
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
             StartRoutine(DelayStartAutoPlay());
     }
 
     public void LoadingCompleted()
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             StartRoutine(ShowGameStartBanner());
     }
 
-    public void UnloadAssets() => _boardController.Clear();
+    public void UnloadAssets()
+    {
+        _levelUnderWay = false;
+        _boardController.Clear();
+    }
 
     /// <summary>Records the level as in progress and takes one energy unit, which a win gives back.</summary>
     public void UpdateUserAtGameStart()
@@ -197,7 +214,7 @@ public sealed partial class GameController : Singleton<GameController>
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         OnGameControllerPuzzleGameUpdated = () => { };
         OnGameControllerInitialized = () => { };

@@ -52,5 +52,5 @@ public sealed class ScoreCalculator : IScoreCalculator
     }
 
     [OnReset]
-    private static void ResetStatics() => ScoreUpdated = null;
+    internal static void ResetStatics() => ScoreUpdated = null;
 }

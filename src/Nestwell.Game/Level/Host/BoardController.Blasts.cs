@@ -48,7 +48,7 @@ public sealed partial class BoardController
 
     public void AddBombAnimations(Slot slot, IEnumerable<Slot> allSlots, float delay)
     {
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
             return;
 
         var ends = GetMinMaxSlotPositions(slot, allSlots);
@@ -68,7 +68,7 @@ public sealed partial class BoardController
             return;
 
         var path = SlotsForCannon(x, y, direction, blockedByWalls: true);
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
         {
             BoardAnimationCannon.Apply(start, affectedSlots);
             return;
@@ -130,7 +130,7 @@ public sealed partial class BoardController
 
         var footprint = footprintAt(start.X, start.Y);
         var diagonal = type == ArmType.Diagonals;
-        if (diagonal || !PuzzleConfig.IsAutoPlay)
+        if (diagonal || !Board.Rules.IsAutoPlay)
         {
             var ends = diagonal
                 ? GetMinMaxDiagonalPositions(start, footprint)

@@ -87,7 +87,7 @@ public sealed partial class BoardController
     public void UpdateGameWithMoveMade()
     {
         _gameController.UpdateMovesMade();
-        if (PuzzleConfig.IsAutoPlay && MovesLeft() == 0)
+        if (Board.Rules.IsAutoPlay && MovesLeft() == 0)
             BoardStateProfiler.Instance.StopProfiling();
     }
 
@@ -140,9 +140,9 @@ public sealed partial class BoardController
     public void RecomputeSymbols()
     {
         var symbols =
-            PuzzleConfig.IsDerorureAlpha ? AlphaSymbols
-            : PuzzleConfig.IsDerorureBeta ? BetaSymbols
-            : PuzzleConfig.IsDerorureGamma ? GammaSymbols
+            Board.Rules.IsDerorureAlpha ? AlphaSymbols
+            : Board.Rules.IsDerorureBeta ? BetaSymbols
+            : Board.Rules.IsDerorureGamma ? GammaSymbols
             : PlainSymbols;
         var scores = Board.GetConnectorScores();
         foreach (var slot in Board.AllSlotEnumerator())

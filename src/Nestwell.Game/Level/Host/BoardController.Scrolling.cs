@@ -31,7 +31,7 @@ public sealed partial class BoardController
 
     public void Scroll(int topVisibleRow)
     {
-        if (!PuzzleConfig.IsScrollEnabled || !Board.IsScrollable)
+        if (!Board.Rules.IsScrollEnabled || !Board.IsScrollable)
             return;
 
         Board.TopVisibleRow = topVisibleRow;
@@ -46,7 +46,7 @@ public sealed partial class BoardController
     public int GetIdealScrollLevel()
     {
         var hasTargets = Board.Puzzle.scrollTargets is { Count: > 0 };
-        if (PuzzleConfig.IsVuzuruda)
+        if (Board.Rules.IsVuzuruda)
             return hasTargets ? ScrollLevelFollowingIngredient() ?? ScrollLevelForTargets() : 0;
 
         return Board.Puzzle.water != null && !hasTargets ? ScrollLevelForWater() : ScrollLevelForTargets();
@@ -118,7 +118,7 @@ public sealed partial class BoardController
             return Board.TopVisibleRow;
 
         State.scrollTargetIndex++;
-        if (PuzzleConfig.IsVuzuruda)
+        if (Board.Rules.IsVuzuruda)
             DestroyVisibleBreakableTraps();
         return TopRowCentredOn(targets[State.scrollTargetIndex].y);
     }

@@ -30,8 +30,8 @@ public sealed partial class BoardController
 
     public bool ShouldAddDropIngredientTile()
     {
-        var replacesCollected = PuzzleConfig.IsVodidi || PuzzleConfig.IsDerorure;
-        if (!PuzzleConfig.IsDoroz && !replacesCollected && !PuzzleConfig.IsRevoz)
+        var replacesCollected = Board.Rules.IsVodidi || Board.Rules.IsDerorure;
+        if (!Board.Rules.IsDoroz && !replacesCollected && !Board.Rules.IsRevoz)
             return _gameController.ShouldAddDropIngredientTile(State.numPiecesDroppedSinceLastIngredient);
         if (_settings.ingredients is not { } rule)
             return false;
@@ -39,7 +39,7 @@ public sealed partial class BoardController
         var count = Board.GetIngredientCount();
         var tooFew = count < rule.initialOnBoard;
         var intervalOver = rule.spawnInterval < 1 || State.numMovesSinceLastIngredientDrop >= rule.spawnInterval;
-        if (PuzzleConfig.IsDoroz)
+        if (Board.Rules.IsDoroz)
             return tooFew || (rule.spawnInterval > 0 && intervalOver);
         if (!replacesCollected)
             return count < rule.maxOnBoard && (tooFew || intervalOver);
@@ -50,9 +50,9 @@ public sealed partial class BoardController
 
     public bool IsTileSuitableForIngredientDrop(Slot entrance)
     {
-        if (PuzzleConfig.IsDoroz)
+        if (Board.Rules.IsDoroz)
             return _settings.spawners?.Find(s => s.x == entrance.X && s.y == entrance.Y)?.dropIngredient ?? true;
-        if (!PuzzleConfig.IsVodidi && !PuzzleConfig.IsDerizOveze)
+        if (!Board.Rules.IsVodidi && !Board.Rules.IsDerizOveze)
             return true;
 
         return _settings.ingredients?.locations?.Exists(p => p.x == entrance.X && p.y == entrance.Y) ?? false;
@@ -65,7 +65,7 @@ public sealed partial class BoardController
     public void AttemptToPerformBossObstacleAddition()
     {
         var movesUntilToss = _gameController.MovesUntilBossToss();
-        if (PuzzleConfig.IsRevoz)
+        if (Board.Rules.IsRevoz)
         {
             if (movesUntilToss > 0)
                 return;

@@ -50,14 +50,14 @@ public sealed partial class BoardController
 
         _currentWaterLevel = Board.WaterLevel;
         UpdateWaterLevelPosition();
-        if (PuzzleConfig.IsVuzuruda && Board.WaterLevel == 0)
+        if (Board.Rules.IsVuzuruda && Board.WaterLevel == 0)
             RemoveBottles();
     }
 
     public void ProcessRecipeItemWater(RecipeItemMessage recipeItem, Vector3 startPosition, float delay, int count)
     {
         if (
-            PuzzleConfig.IsWaterEnabled
+            Board.Rules.IsWaterEnabled
             && Board.Puzzle.water?.items?.Contains(recipeItem) == true
             && Board.WaterLevel > 0
         )
@@ -86,7 +86,7 @@ public sealed partial class BoardController
     private void OnWaterFilled()
     {
         // Under the Vuzuruda rules the filling animation has raised the line itself.
-        if (!PuzzleConfig.IsVuzuruda)
+        if (!Board.Rules.IsVuzuruda)
         {
             RaiseWaterLine();
             StartRoutine(AnimateWaterRising());

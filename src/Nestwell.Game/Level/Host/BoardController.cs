@@ -46,7 +46,7 @@ public sealed partial class BoardController : Component
         Scroll(Board.IntroStartScrollLevel);
         SetupWater(puzzle);
 
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             _animator.TransitionToState(ResetState);
         if (AppConfig.DEBUG_EDITOR_MODE)
             OnBoardFadeInComplete();

@@ -162,7 +162,7 @@ public sealed class Tutorial : Component
     }
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         OnTransition = () => { };
         OnTransitionAfterBoost = _ => { };

@@ -34,6 +34,11 @@ public sealed class TutorialStep : Component
 
         if (action.ActionType() is TutorialActionType.Dialog or TutorialActionType.PreBossToss)
             dialog?.ShowOkayButton(true);
+        dialog?.keepsBoardInSight =
+            action.ActionType()
+                is TutorialActionType.Swap
+                    or TutorialActionType.Tap
+                    or TutorialActionType.UseBoostOnSlot;
         if (action is TutorialActionSwap)
         {
             // A swap is shown by the pieces' own hint.

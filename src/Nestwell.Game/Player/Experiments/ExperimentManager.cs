@@ -8,7 +8,15 @@ public sealed class ExperimentManager
     public int GetVariant(int id) => GetUserExperiment(id)?.variant ?? 0;
 
     public int GetVariant<T>()
-        where T : Experiment => FirstOf<T>.Registered?.GetVariant() ?? 0;
+        where T : Experiment
+    {
+        foreach (var experiment in AppConfig.Experiments)
+        {
+            if (experiment is T)
+                return experiment.GetVariant();
+        }
+        return 0;
+    }
 
     public ExperimentMessage? GetUserExperiment(int id)
     {
@@ -36,11 +44,4 @@ public sealed class ExperimentManager
 
     public bool IsActive<T>()
         where T : Experiment => AppConfig.Experiments.OfType<T>().Any(experiment => experiment.IsActive);
-
-    /// <summary>Searches the registry once for each class: the board's rules ask for variants in their inner loops.</summary>
-    private static class FirstOf<T>
-        where T : Experiment
-    {
-        public static readonly T? Registered = AppConfig.Experiments.OfType<T>().FirstOrDefault();
-    }
 }

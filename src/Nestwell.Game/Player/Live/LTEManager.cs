@@ -270,7 +270,7 @@ public sealed partial class LTEManager
         new() { lteId = lte.id, expansions = lte.part2ExpansionId > 0 ? [.. RoomIdsOf(lte)] : [lte.expansionId] };
 
     [OnReset]
-    private static void ResetStatics() => Instance = new();
+    internal static void ResetStatics() => Instance = new();
 
     /// <summary>The optional second part goes to those who joined with it, or have not met its room before.</summary>
     private LimitedTimeEpisodeMessage ForPlayer(LimitedTimeEpisodeMessage episode)

@@ -118,5 +118,5 @@ public sealed partial class PuzzleManager
     }
 
     [OnReset]
-    private static void ResetStatics() => Instance = new();
+    internal static void ResetStatics() => Instance = new();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using ProtoBuf;
 
 namespace Tamber.Game;
@@ -235,6 +236,7 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
 
     // The serialiser would pack a list inside a map, and the format does not.
     [ProtoMember(79, OverwriteList = true)]
+    [SuppressMessage("Style", "IDE0051", Justification = "Only the serialiser reads and writes it")]
     private InventoryEntry[] InventoryEntries
     {
         get => [.. inventory.Select(pair => new InventoryEntry { category = pair.Key, options = pair.Value })];

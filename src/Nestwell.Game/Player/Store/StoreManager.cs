@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Tamber.Shop;
@@ -7,8 +8,6 @@ public sealed class StoreManager
 {
     /// <summary>What is left of a price after the platform's cut.</summary>
     private const double RevenueShare = 0.7;
-
-    private static StoreManager? _instance;
 
     private readonly IBilling _billing = World.Service<IBilling>() ?? new PracticeBilling();
     private readonly List<Product> products = [];
@@ -32,7 +31,12 @@ public sealed class StoreManager
     /// <summary>A success has the product's id, a failure an error text.</summary>
     public delegate void PurchaseCallback(bool success, string? productId, string? error);
 
-    public static StoreManager Instance => _instance ??= new();
+    [AllowNull]
+    public static StoreManager Instance
+    {
+        get => field ??= new();
+        private set;
+    }
 
     /// <summary>Those of the last successful query, in the configured order.</summary>
     public IReadOnlyList<Product> Products => products;
@@ -107,7 +111,7 @@ public sealed class StoreManager
     }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     private void OnQuerySucceeded(
         IReadOnlyList<BillingPurchase> purchases,

@@ -87,5 +87,5 @@ public sealed class LTEExpiredViewController(Action? unlockCallback) : EventDial
     }
 
     [OnReset]
-    private static void ResetStatics() => _isPresenting = false;
+    internal static void ResetStatics() => _isPresenting = false;
 }

@@ -18,8 +18,32 @@ public sealed partial class HUDView
             new ProcessingViewController("app/Dialogs/ProcessingViewDialog"),
             ViewPresentation.Immediate
         );
-        var notice = new MessageViewController(
-            AppStrings.StringForKey("USER_BAN:HEADER"),
+        MessageViewController.Present(BanNotice(), ViewPresentation.Immediate);
+    }
+
+    /// <summary>
+    /// Without a support address the notice offers the feedback form, as the settings do, and comes back when the
+    /// form closes.
+    /// </summary>
+    private MessageViewController BanNotice()
+    {
+        string header = AppStrings.StringForKey("USER_BAN:HEADER");
+        string okay = AppStrings.StringForKey("GENERIC_WORD:OKAY");
+        if (!ContactSupportView.HasAddress)
+            return new MessageViewController(
+                header,
+                AppStrings.StringForKey("USER_BAN:MESSAGE_FORM", App.State.supportID, ProductName),
+                "kit/question",
+                AppStrings.StringForKey("SETTINGS:CONTACT_US"),
+                okay,
+                () => ContactSupportView.AskForFeedback(RetryLogin),
+                RetryLogin,
+                showCloseButton: false,
+                autoAssignAndroidBackButton: true,
+                shouldSnapshot: true
+            );
+        return new MessageViewController(
+            header,
             AppStrings.StringForKey(
                 "USER_BAN:MESSAGE",
                 DeploymentSettings.Current.SupportEmail,
@@ -27,7 +51,7 @@ public sealed partial class HUDView
                 ProductName
             ),
             "app/Dialogs/MessageDialog",
-            AppStrings.StringForKey("GENERIC_WORD:OKAY"),
+            okay,
             null,
             RetryLogin,
             RetryLogin,
@@ -35,7 +59,6 @@ public sealed partial class HUDView
             autoAssignAndroidBackButton: true,
             shouldSnapshot: true
         );
-        MessageViewController.Present(notice, ViewPresentation.Immediate);
     }
 
     public void ShowGemConversionNotice()

@@ -7,7 +7,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     private const float FameBarWidth = 700f;
     private const float EpisodeBarWidth = 800f;
 
-    private static HUDView? s_current;
+    private static HUDView? Shown;
 
     [Bound]
     private SceneObject _container = null!;
@@ -66,7 +66,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     private bool inBackground;
 
     /// <summary>The HUD that is in the scene and active, if any.</summary>
-    public static HUDView? Current => s_current.OrNull();
+    public static HUDView? Current => Shown.OrNull();
 
     private static HomeController Home => HomeController.Instance;
 
@@ -207,7 +207,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
     protected override void OnEnable()
     {
-        s_current = this;
+        Shown = this;
         if (_refresh != null)
             _refresh = StartRoutine(UpdateHeader());
     }
@@ -226,8 +226,8 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     protected override void OnDisable()
     {
         _refresh?.Stop();
-        if (s_current == this)
-            s_current = null;
+        if (Shown == this)
+            Shown = null;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -264,5 +264,5 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     }
 
     [OnReset]
-    private static void ResetStatics() => s_current = null;
+    internal static void ResetStatics() => Shown = null;
 }

@@ -95,5 +95,5 @@ public sealed class LoadingFullScreenViewController(
     }
 
     [OnReset]
-    private static void ResetStatics() => Waiting.Clear();
+    internal static void ResetStatics() => Waiting.Clear();
 }

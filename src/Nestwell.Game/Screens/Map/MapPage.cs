@@ -24,7 +24,10 @@ public sealed class MapPage : Component
         nodes.AddRange(
             Transform.Children.Select(child => child.SceneObject).Where(child => child.Tag == LEVEL_NODE_TAG)
         );
+        // The nodes sort by name as a reader would sort them, not by character code.
+#pragma warning disable CA1309
         nodes.Sort((a, b) => string.Compare(a.Name, b.Name, StringComparison.InvariantCulture));
+#pragma warning restore CA1309
     }
 
     public void LoadLevelNodes()

@@ -5,9 +5,18 @@ public sealed class FeedbackViewController : OpinionViewController<FeedbackView>
 {
     public Action<string>? CompletionHandler;
 
+    /// <summary>Runs when the dialog has gone, however it was closed.</summary>
+    public Action? Closed;
+
     protected override string TemplatePath => "app/Dialogs/FeedbackDialog";
 
     public void Submit(string? feedback) => Answer(() => CompletionHandler?.Invoke(feedback ?? ""));
+
+    public override void OnViewDismiss(SceneObject view)
+    {
+        base.OnViewDismiss(view);
+        Closed?.Invoke();
+    }
 
     protected override void Configure(FeedbackView view) => view.Configure(this);
 }

@@ -6,13 +6,13 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
     private const float HeightAboveScreen = 100f;
 
     [Bound]
-    private RectTransform[] doobers = null!;
+    private RectTransform[] _doobers = null!;
 
     [Bound]
     private Template _coinLandParticle = null!;
 
-    private Vector2 targetPosition;
-    private SceneObject? target;
+    private Vector2 _targetPosition;
+    private SceneObject? _target;
 
     protected abstract string TargetTag { get; }
 
@@ -24,10 +24,10 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
         if (ViewManager.Main is { } main)
         {
             Transform.SetParent(main.Transform, keepWorld: false);
-            target = main.SceneObject.GetChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
+            _target = main.SceneObject.GetChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
             var screen = main.RectTransform.Rect;
-            targetPosition = new Vector2(
-                TargetX(target?.RectTransform, screen),
+            _targetPosition = new Vector2(
+                TargetX(_target?.RectTransform, screen),
                 screen.Height / 2f + HeightAboveScreen
             );
         }
@@ -36,9 +36,9 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
 
     private IEnumerator Fly()
     {
-        yield return SwarmFlight.Fly(doobers, targetPosition);
-        if (target.IsAlive())
-            _coinLandParticle.Instantiate(target.Transform);
+        yield return SwarmFlight.Fly(_doobers, _targetPosition);
+        if (_target.IsAlive())
+            _coinLandParticle.Instantiate(_target.Transform);
         ConsumeDoober();
     }
 }

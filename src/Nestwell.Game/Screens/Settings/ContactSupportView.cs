@@ -22,7 +22,7 @@ public sealed class ContactSupportView : Component
         );
 
     /// <summary>A deployment may have no mailbox for support; the player then writes in the game.</summary>
-    private static bool HasAddress => !string.IsNullOrEmpty(AppConfig.SupportEmail);
+    public static bool HasAddress => !string.IsNullOrEmpty(AppConfig.SupportEmail);
 
     public void ContactUs()
     {
@@ -57,9 +57,10 @@ public sealed class ContactSupportView : Component
     }
 
     /// <summary>The note leaves with the next data sync, with the reference that a mail would begin with.</summary>
-    private static void AskForFeedback()
+    /// <param name="closed">Runs when the form has gone, whether or not a note was sent.</param>
+    public static void AskForFeedback(Action? closed = null)
     {
-        var form = new FeedbackViewController();
+        var form = new FeedbackViewController { Closed = closed };
         form.CompletionHandler = text =>
         {
             if (string.IsNullOrWhiteSpace(text))

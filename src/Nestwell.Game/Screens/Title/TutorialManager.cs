@@ -12,5 +12,5 @@ public static class TutorialManager
     }
 
     [OnReset]
-    private static void ResetStatics() => _playButtonSuppressed = false;
+    internal static void ResetStatics() => _playButtonSuppressed = false;
 }

@@ -116,5 +116,5 @@ public sealed class ImageEntryLoader(byte[] jpgBytes, int expansionId, OrderedDi
         );
 
     [OnReset]
-    private static void ResetStatics() => timeout = FirstTimeout;
+    internal static void ResetStatics() => timeout = FirstTimeout;
 }

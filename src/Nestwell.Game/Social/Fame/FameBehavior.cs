@@ -223,5 +223,5 @@ public sealed class FameBehavior : Component
     }
 
     [OnReset]
-    private static void ResetStatics() => _cachedFame = 0;
+    internal static void ResetStatics() => _cachedFame = 0;
 }

@@ -34,7 +34,7 @@ public sealed class SocialTopDesignView : Component
     public void Configure(SocialLeaderboardDesignEntry entry)
     {
         int views = entry.Rating > 0f ? Maths.FloorToInt(entry.Votes / entry.Rating) : 0;
-        _nameText.text = SocialTexts.Plain(entry.Name);
+        _nameText.text = SocialTexts.NameOf(entry.Name, entry.ProfilePath);
         _ratingText.text = SocialTexts.Stars(ImageEntry.Rating(entry.Votes, views));
         _votesText.text = AppStrings.StringForNumber(entry.Votes);
         _ratingContainer.SetActive(AppConfig.IsFame);

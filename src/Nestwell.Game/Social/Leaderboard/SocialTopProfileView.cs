@@ -43,7 +43,7 @@ public sealed class SocialTopProfileView : Component
     /// <param name="imageType">What the number counts in the fame variant: <see cref="Fame"/> or <see cref="Inventory"/>.</param>
     public void Configure(SocialLeaderboardUserEntry entry, string? imageType)
     {
-        _nameText.text = SocialTexts.Plain(entry.Name);
+        _nameText.text = SocialTexts.NameOf(entry.Name, entry.ProfilePath);
         _rankText.text = AppStrings.StringForNumber(entry.Rank);
         _votesText.text = _fameText.text = _inventoryText.text = AppStrings.StringForNumber(entry.Votes);
         _profileImage.ShowAvatar(entry.ProfilePath);

@@ -19,7 +19,7 @@ public static class SocialPictures
     private const int CacheDays = 30;
     private const int LongestAddress = 400;
 
-    private static int s_lastPaintedFrame = -1;
+    private static int LastPaintedFrame = -1;
 
     public static bool IsOnOwnHost(string? address)
     {
@@ -98,14 +98,14 @@ public static class SocialPictures
     {
         image.Enabled = false;
         do yield return null;
-        while (s_lastPaintedFrame == Clock.FrameCount);
+        while (LastPaintedFrame == Clock.FrameCount);
 
         if (!image.IsAlive())
             yield break;
-        s_lastPaintedFrame = Clock.FrameCount;
+        LastPaintedFrame = Clock.FrameCount;
         (image.Sprite, image.Enabled) = (Resources.TryLoad<Sprite>(path), true);
     }
 
     [OnReset]
-    private static void ResetStatics() => s_lastPaintedFrame = -1;
+    internal static void ResetStatics() => LastPaintedFrame = -1;
 }

@@ -13,6 +13,17 @@ public static class SocialTexts
             .Replace('<', '‹')
             .Replace('>', '›');
 
+    /// <summary>
+    /// A player's name as the screen shows it. The service's own designers belong to the game's cast, so their names
+    /// are written as the player's language writes them; a name that wears its owner's portrait is one of theirs,
+    /// because nobody else may take such a name.
+    /// </summary>
+    public static string NameOf(string name, string? portrait) =>
+        portrait == SocialPictures.AvatarFolder + name.ToLowerInvariant()
+        && AppStrings.StringForKey("CHARACTER:" + name) is { Length: > 0 } written
+            ? written
+            : Plain(name);
+
     /// <summary>The service may send the key of a text in place of the text.</summary>
     public static string Translated(string textOrKey) =>
         AppStrings.StringForKey(textOrKey) is { Length: > 0 } translated ? translated : Plain(textOrKey);

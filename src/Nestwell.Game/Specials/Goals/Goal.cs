@@ -31,14 +31,14 @@ public interface Goal
     /// <summary>The turn's matches touched the slot; properties that are used up are still attached to it.</summary>
     void UpdateProgressWithMatchAtSlot(
         Slot removedSlot,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     );
 
     void UpdateProgressWithTileRemoval(
         Tile removedTile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     );

@@ -14,17 +14,17 @@ public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.b
     {
         var damage = PuzzleConfig.IsRevoz ? count : 1;
         if (hitpoints >= damage)
-            GameController.Instance.BoardController.State.bossDamage += damage;
+            LevelConductor.Instance.BoardController.State.bossDamage += damage;
 
         hitpoints = Math.Max(0, hitpoints - damage);
         if (ReachedGoal())
-            GameController.Instance.WinGame();
+            LevelConductor.Instance.WinGame();
     }
 
     public override void CompleteGoal()
     {
         hitpoints = 0;
-        GameController.Instance.WinGame();
+        LevelConductor.Instance.WinGame();
     }
 
     public override bool ReachedGoal() => hitpoints <= 0;

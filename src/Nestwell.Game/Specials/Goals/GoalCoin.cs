@@ -26,11 +26,11 @@ public sealed class GoalCoin(PuzzleMessage puzzle) : OpenEndedGoal(RecipeItems)
     public override void CompleteGoal()
     {
         TotalCoinValue = Math.Max(TotalCoinValue, CoinsForCompletion);
-        GameController.Instance.UseAllMoves();
+        LevelConductor.Instance.UseAllMoves();
     }
 
     public override bool ReachedGoal() =>
-        PuzzleConfig.IsCoinUpsell ? DeclinedUpsell : !GameController.Instance.Game.CanStillMakeMoves();
+        PuzzleConfig.IsCoinUpsell ? DeclinedUpsell : !LevelConductor.Instance.Game.CanStillMakeMoves();
 
     /// <summary>Doubles the coins, those collected and those to come; only once.</summary>
     public void ApplyCoinBonusBoost()

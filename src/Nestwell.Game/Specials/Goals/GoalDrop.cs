@@ -50,14 +50,14 @@ public sealed class GoalDrop(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelType.
 
     public override void UpdateProgressWithMatchAtSlot(
         Slot removedSlot,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     ) { }
 
     public override void UpdateProgressWithTileRemoval(
         Tile removedTile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     )

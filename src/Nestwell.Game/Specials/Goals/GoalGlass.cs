@@ -48,7 +48,7 @@ public sealed partial class GoalGlass : ItemGoal
 
     public override void UpdateProgressWithMatchAtSlot(
         Slot removedSlot,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     )
@@ -81,7 +81,7 @@ public sealed partial class GoalGlass : ItemGoal
 
     public override void UpdateProgressWithTileRemoval(
         Tile removedTile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     )
@@ -89,7 +89,7 @@ public sealed partial class GoalGlass : ItemGoal
         // The piece may have been the last thing in the way.
         var slot = boardController.Board.SlotAt(removedTile.SlotX, removedTile.SlotY)!;
         UpdateProgressWithMatchAtSlot(slot, gameController, boardController, match);
-        if (PuzzleConfig.IsDerizOvezeGlass)
+        if (slot.Rules.IsDerizOvezeGlass)
             GoalRecipe.StaticUpdateProgressWithTileRemoval(this, removedTile, gameController, boardController, match);
     }
 
@@ -148,7 +148,7 @@ public sealed partial class GoalGlass : ItemGoal
     {
         var holder = new SceneObject("Glass Collectible");
         holder.Transform.SetParent(
-            GameController.Instance.BoardController.BoardItemsController.BoardItemsParent.Transform
+            LevelConductor.Instance.BoardController.BoardItemsController.BoardItemsParent.Transform
         );
         holder.Transform.Position = board.WorldPositionFromGamePosition(x, y);
 

@@ -29,7 +29,7 @@ public static class GoalHelper
     }
 
     /// <summary>Sends each property of the slot that is used up flying to the HUD, if the goal needs it.</summary>
-    internal static void FlyUsedUpProperties(Goal goal, Slot slot, GameController gameController, Match? match)
+    internal static void FlyUsedUpProperties(Goal goal, Slot slot, ILevelConductor gameController, Match? match)
     {
         foreach (var (_, property) in slot.properties)
         {

@@ -11,7 +11,7 @@ public sealed class GoalRecipe(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelTyp
     public static int StaticUpdateProgressWithTileRemoval(
         Goal goal,
         Tile tile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController? boardController,
         Match? match
     )
@@ -44,14 +44,14 @@ public sealed class GoalRecipe(PuzzleMessage puzzle) : ItemGoal(puzzle, LevelTyp
 
     public override void UpdateProgressWithMatchAtSlot(
         Slot removedSlot,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     ) => GoalHelper.FlyUsedUpProperties(this, removedSlot, gameController, match);
 
     public override void UpdateProgressWithTileRemoval(
         Tile removedTile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     ) => StaticUpdateProgressWithTileRemoval(this, removedTile, gameController, null, match);

@@ -38,13 +38,13 @@ public abstract class ItemGoal : Goal
     {
         CountDown(_remainingItems, message, count);
         if (ReachedGoal())
-            GameController.Instance.WinGame();
+            LevelConductor.Instance.WinGame();
     }
 
     public virtual void CompleteGoal()
     {
         _remainingItems.Clear();
-        GameController.Instance.WinGame();
+        LevelConductor.Instance.WinGame();
     }
 
     public bool ReachedGoal() => _remainingItems.Count == 0;
@@ -53,14 +53,14 @@ public abstract class ItemGoal : Goal
 
     public abstract void UpdateProgressWithMatchAtSlot(
         Slot removedSlot,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     );
 
     public abstract void UpdateProgressWithTileRemoval(
         Tile removedTile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     );

@@ -25,14 +25,14 @@ public abstract class OpenEndedGoal(IReadOnlyCollection<RecipeItemMessage> items
 
     public void UpdateProgressWithMatchAtSlot(
         Slot removedSlot,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     ) => GoalHelper.FlyUsedUpProperties(this, removedSlot, gameController, match);
 
     public void UpdateProgressWithTileRemoval(
         Tile removedTile,
-        GameController gameController,
+        ILevelConductor gameController,
         BoardController boardController,
         Match? match
     ) => GoalRecipe.StaticUpdateProgressWithTileRemoval(this, removedTile, gameController, boardController, match);

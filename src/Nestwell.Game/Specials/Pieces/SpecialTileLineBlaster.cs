@@ -37,7 +37,7 @@ public abstract class SpecialTileLineBlaster : SpecialTile
         else
             boardController.SweepColumn(slot, slots, match.RemovalDelay);
 
-        if (PuzzleConfig.IsDerorureAlpha)
+        if (slot.Rules.IsDerorureAlpha)
             RuleEffects.ChargeRainbow(slot, 1, activatingSpecial);
     }
 

@@ -33,7 +33,7 @@ public sealed class SpecialTileSquareBomb : SpecialTile
             ? boardController.SlotsForSuperSquareBomb(slot.X, slot.Y)
             : boardController.SlotsForSquareBomb(slot.X, slot.Y);
         boardController.AddBombAnimations(slot, slots, match.RemovalDelay);
-        if (stage == 0 && PuzzleConfig.IsDerorureAlpha)
+        if (stage == 0 && slot.Rules.IsDerorureAlpha)
             RuleEffects.ChargeRainbow(slot, superBomb ? 3 : 2, activatingSpecial);
     }
 }

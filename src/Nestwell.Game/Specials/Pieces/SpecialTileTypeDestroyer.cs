@@ -34,7 +34,7 @@ public sealed class SpecialTileTypeDestroyer : SpecialTile
     private static List<Slot> Targets(Slot slot, PuzzleBoard board, SpecialTileActivation? trigger)
     {
         var groups = new ColorGroups(board, CanBeCleared);
-        if (trigger == null && PuzzleConfig.IsDerorure)
+        if (trigger == null && slot.Rules.IsDerorure)
             return groups[slot.Tile?.Color ?? TileColor.None];
         return trigger is { color: not TileColor.None } ? groups[trigger.color] : groups.PickRandom();
     }

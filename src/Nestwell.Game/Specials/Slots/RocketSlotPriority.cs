@@ -15,7 +15,7 @@ internal struct RocketSlotPriority(Slot slot)
     private const int PaintWorth = 10;
     private const int DoomUrgency = 200;
 
-    private readonly GameController _game = GameController.Instance;
+    private readonly ILevelConductor _game = LevelConductor.Instance;
 
     /// <summary>A hit here finishes a goal item or opens a lock.</summary>
     private bool _decisive;

@@ -16,7 +16,7 @@ public abstract class SpecialSlotBlast : SpecialSlot
     {
         var firing = ActivationAt(slot);
         match = Match.Fetch(firing);
-        if (activatingSpecial != null && WaitsFor(activatingSpecial) && !GameController.Instance.Game.GameWon)
+        if (activatingSpecial != null && WaitsFor(activatingSpecial) && !LevelConductor.Instance.Game.GameWon)
             match.SetRemovalDelay(slot, activatingSpecial);
         firing.removalDelay += WindUp;
 

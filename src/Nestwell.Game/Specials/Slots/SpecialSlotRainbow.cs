@@ -52,7 +52,7 @@ public sealed class SpecialSlotRainbow : SpecialSlot
         }
         Spend(slot);
         match.Slots.Add(slot);
-        if (PuzzleConfig.IsDerizOvezeSpreadable)
+        if (slot.Rules.IsDerizOvezeSpreadable)
             boardController.Board.AddAdjacentTilesToBlast(match);
 
         // Queued twice, so whatever lies under the cleared pieces takes two hits.

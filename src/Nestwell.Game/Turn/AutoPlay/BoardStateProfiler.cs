@@ -1,10 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamber.Puzzle;
 
 /// <summary>Measures the game time that the board spends in each of its states.</summary>
 public sealed class BoardStateProfiler
 {
-    private static BoardStateProfiler? _instance;
-
     private readonly OrderedDictionary<string, StateInfo> states = [];
     private string? currentState;
     private float currentStateStartTime;
@@ -12,7 +12,12 @@ public sealed class BoardStateProfiler
     private float startTime;
     private Animator? animator;
 
-    public static BoardStateProfiler Instance => _instance ??= new();
+    [AllowNull]
+    public static BoardStateProfiler Instance
+    {
+        get => field ??= new();
+        private set;
+    }
 
     /// <summary>Raised for every request of a state of any machine, whether or not it is being timed.</summary>
     public event Action<Animator?, string>? StateRequested;
@@ -50,7 +55,7 @@ public sealed class BoardStateProfiler
     }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     private sealed class StateInfo
     {

@@ -13,16 +13,16 @@ public static class StateMachineUtilsAutoPlay
     public static string? currentState;
 
     /// <summary>The state named by <see cref="currentState"/>, kept so that each step need not look it up.</summary>
-    private static BoardStateBehaviour? _current;
+    private static BoardStateBehaviour? Current;
 
-    private static int _stepsInState;
+    private static int StepsInState;
 
     public static void InitializeAutoPlayStates(Animator machine)
     {
-        _current?.End();
+        Current?.End();
 
         boardAnimator = machine;
-        (currentState, _current) = (null, null);
+        (currentState, Current) = (null, null);
         foreach (var state in machine.GetBehaviours<BoardStateBehaviour>())
             states[state.StateName] = state;
     }
@@ -36,11 +36,11 @@ public static class StateMachineUtilsAutoPlay
         if (next == currentState)
             return;
 
-        _current?.End();
+        Current?.End();
         currentState = next;
-        _stepsInState = 0;
-        _current = states[next];
-        _current.Begin(machine ?? boardAnimator!);
+        StepsInState = 0;
+        Current = states[next];
+        Current.Begin(machine ?? boardAnimator!);
     }
 
     public static bool IsCurrentState(string state) => currentState == state;
@@ -48,7 +48,7 @@ public static class StateMachineUtilsAutoPlay
     /// <summary>Plays the level to its end, without a frame in between unless the board has to wait for something.</summary>
     public static void RunOneLoop(Animator machine)
     {
-        var host = _current!.Controller;
+        var host = Current!.Controller;
         host.StartRoutine(Play(machine, host));
     }
 
@@ -56,13 +56,13 @@ public static class StateMachineUtilsAutoPlay
     {
         for (var step = 0; step < MaxSteps && PuzzleConfig.IsAutoPlay; step++)
         {
-            _current!.Step();
+            Current!.Step();
             if (host.IsIdle() && IsOver(host))
                 break;
 
-            if (++_stepsInState > PatientSteps)
+            if (++StepsInState > PatientSteps)
                 yield return null;
-            while (GameController.Instance.HasBlockingAnimations())
+            while (LevelConductor.Instance.HasBlockingAnimations())
                 yield return null;
         }
 
@@ -76,14 +76,14 @@ public static class StateMachineUtilsAutoPlay
             host.IsImpossibleGame()
             || !host.CanStillMakeMoves()
             || host.ReachedGoal()
-            || GameController.Instance.IsDoomExploded
+            || LevelConductor.Instance.IsDoomExploded
         );
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         states.Clear();
         boardAnimator = null;
-        (currentState, _current) = (null, null);
+        (currentState, Current) = (null, null);
     }
 }

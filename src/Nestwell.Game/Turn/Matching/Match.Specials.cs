@@ -11,7 +11,7 @@ public sealed partial class Match
     private static List<MatchPattern>? _matchPatternsRevozPlus;
     private static List<MatchPattern>? _matchPatternsRevoz;
     private static List<MatchPattern>? _matchPatternsVodidi;
-    private static List<MatchPattern>? _matchPatternsVuzuruda;
+    private static List<MatchPattern>? MatchPatternsVuzuruda;
     private static List<MatchPattern>? _matchPatternsDoroz;
     private static List<MatchPattern>? _matchPatternsZerevuve;
 
@@ -50,7 +50,7 @@ public sealed partial class Match
                     .. SpecialTileRowBlaster.Patterns,
                 ];
             if (PuzzleConfig.IsVuzuruda)
-                return _matchPatternsVuzuruda ??= [
+                return MatchPatternsVuzuruda ??= [
                     .. SpecialTileTypePainter.Patterns,
                     .. SpecialTileTypeDestroyer.Patterns,
                     .. SpecialTileSquareBomb.Patterns,

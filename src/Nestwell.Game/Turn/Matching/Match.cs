@@ -117,5 +117,5 @@ public sealed partial class Match : IEquatable<Match>
     }
 
     [OnReset]
-    private static void ResetStatics() => _registry = null;
+    internal static void ResetStatics() => _registry = null;
 }

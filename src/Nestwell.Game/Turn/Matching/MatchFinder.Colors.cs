@@ -23,18 +23,17 @@ public sealed partial class MatchFinder
     private int[] _matchMasks = [];
     private int[] _colorKeys = [];
     private int _stride;
-    private bool _squaresMatch;
 
     /// <summary>Whether the search now running may pass over the swaps that form no shape through the moved piece.</summary>
     private bool _swapShortcut;
 
     /// <summary>Whether squares are shapes under the active rule variant.</summary>
-    private static bool SquaresMatch => PuzzleConfig.IsVuzuruda || PuzzleConfig.IsZerevuve || PuzzleConfig.IsRevozPlus;
+    private bool SquaresMatch => _board.Rules is { IsVuzuruda: true } or { IsZerevuve: true } or { IsRevozPlus: true };
 
     /// <summary>Reads the board's colours for a search over every swap; <see cref="EndSwapSearch"/> must follow.</summary>
     private void BeginSwapSearch()
     {
-        if (PuzzleConfig.IsDerorure)
+        if (_board.Rules.IsDerorure)
             return;
 
         var cells = (_board.Width + 2 * Margin) * (_board.Height + 2 * Margin);
@@ -55,7 +54,6 @@ public sealed partial class MatchFinder
             }
         }
 
-        _squaresMatch = SquaresMatch;
         _swapShortcut = !AnyShapeOfOneColor();
     }
 
@@ -99,7 +97,7 @@ public sealed partial class MatchFinder
     }
 
     private bool InShape(int at, int key) =>
-        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (_squaresMatch && SquareAround(at, key));
+        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (SquaresMatch && SquareAround(at, key));
 
     /// <summary>Whether the cell is in a line of three of the key, along the step between neighbours.</summary>
     private bool LineThrough(int at, int step, int key)

@@ -65,8 +65,8 @@ public sealed partial class MatchFinder
             NoteSwap(iSlot, other);
             if (CandidateForSwapped(iSlot, other, onlyConsiderSwaps) is { } candidate)
             {
-                if (PuzzleConfig.IsRevoz)
-                    UpdateMatchScoreRevoz(candidate, _board.Puzzle, GameController.Instance.Game.Goal);
+                if (_board.Rules.IsRevoz)
+                    UpdateMatchScoreRevoz(candidate, _board.Puzzle, LevelConductor.Instance.Game.Goal);
                 potentialMatches.Add(candidate);
             }
             iSlot.SwapTilesWithSlot(other);
@@ -100,9 +100,9 @@ public sealed partial class MatchFinder
     /// <summary>The move to hint at, or null when the board has none.</summary>
     public Match? FindSuggestedTiles()
     {
-        if (PuzzleConfig.IsDerorure)
+        if (_board.Rules.IsDerorure)
             return FindSuggestedTilesDerorure();
-        return PuzzleConfig.IsRevoz ? FindSuggestedTilesRevoz() : FindMoveWithStrongestSpecial();
+        return _board.Rules.IsRevoz ? FindSuggestedTilesRevoz() : FindMoveWithStrongestSpecial();
     }
 
     /// <summary>The first of the best-rated moves.</summary>

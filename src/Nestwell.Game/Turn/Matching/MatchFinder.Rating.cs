@@ -137,7 +137,11 @@ public sealed partial class MatchFinder
 
     private int RateSpecialSlot(Slot slot, Tile tile, SpecialTileDescriptor created, Goal? goal)
     {
-        var type = slot.SpecialSlotType();
+        // By the slot's record: a shape that has no effect of its own, such as a square, still counts.
+        if (slot.Property<SlotPropertySpecial>(SlotPropertyType.Special) is not { } special)
+            return 0;
+
+        var type = (SpecialSlotType)special.message.specialType;
         if (type == SpecialSlotType.None)
             return 0;
 

@@ -33,12 +33,11 @@ public sealed partial class MatchFinder(PuzzleBoard board)
 
         // Most slots have no neighbour that matches them both ways: their group is the slot alone, which only the
         // tap variants keep. The searches ask this of every slot after each fall and of both ends of every trial swap.
-        var derorure = PuzzleConfig.IsDerorure;
         var known = barren?[s.X, s.Y] == true;
-        var first = derorure || known ? -1 : FirstMatchingNeighbor(s);
-        if (!known && (derorure || first >= 0))
+        var first = _board.Rules.IsDerorure || known ? -1 : FirstMatchingNeighbor(s);
+        if (!known && (_board.Rules.IsDerorure || first >= 0))
         {
-            if (derorure)
+            if (_board.Rules.IsDerorure)
                 FindPossibleMatchedNeighborForTile(s, match);
             else
                 FillFrom(s, first, match);
@@ -50,7 +49,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
             FilterTilesWithoutMatch(match, _filteredSlots);
             if (match.Slots.Count > 0 && barren != null)
                 Array.Clear(barren);
-            if (match.Slots.Count > 0 && (!derorure || GroupDamagesNeighbors(match)))
+            if (match.Slots.Count > 0 && (!_board.Rules.IsDerorure || GroupDamagesNeighbors(match)))
                 _board.AddAdjacentTilesToMatch(match);
         }
 
@@ -80,7 +79,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     /// <summary>Cuts a connected group down to the cells that lie in a shape of the active rule variant.</summary>
     public void FilterTilesWithoutMatch(Match match, SlotSet? filteredSlots)
     {
-        if (PuzzleConfig.IsDerorure)
+        if (_board.Rules.IsDerorure)
         {
             FilterTilesWithoutMatchDerorure(match, filteredSlots);
             return;
@@ -96,11 +95,13 @@ public sealed partial class MatchFinder(PuzzleBoard board)
         filteredSlots ??= [];
         filteredSlots.Clear();
         MarkGroup(group);
-        var bumps = PuzzleConfig.IsVuzuruda;
-        var squares = SquaresMatch;
         foreach (var slot in group)
         {
-            if (IsOnLine(group, slot) || (squares && IsInSquare(group, slot)) || (bumps && IsBesideFive(group, slot)))
+            if (
+                IsOnLine(group, slot)
+                || (SquaresMatch && IsInSquare(group, slot))
+                || (_board.Rules.IsVuzuruda && IsBesideFive(group, slot))
+            )
                 filteredSlots.Add(slot);
         }
         group.IntersectWith(filteredSlots);
@@ -109,7 +110,7 @@ public sealed partial class MatchFinder(PuzzleBoard board)
     /// <summary>In the tap variants any shape matches; only the group's size counts.</summary>
     public void FilterTilesWithoutMatchDerorure(Match match, SlotSet? filteredSlots)
     {
-        if (match.Slots.Count >= (PuzzleConfig.SingleTapDerorure ? 1 : 2))
+        if (match.Slots.Count >= (_board.Rules.SingleTapDerorure ? 1 : 2))
             return;
 
         foreach (var slot in match.Slots)

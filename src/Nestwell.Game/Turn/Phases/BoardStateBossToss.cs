@@ -43,12 +43,12 @@ public sealed class BoardStateBossToss : BoardStateBehaviour
 
     private void Strike()
     {
-        if (PuzzleConfig.IsRevoz && Run.bossDamage >= Board.Puzzle.goal.boss.hitpoints / StunDivisor)
+        if (Board.Rules.IsRevoz && Run.bossDamage >= Board.Puzzle.goal.boss.hitpoints / StunDivisor)
         {
             Run.isBossStunned = true;
             Run.bossStunMovesLeft = StunMoves;
         }
-        GameController.TriggerPuzzleGameUpdated();
+        LevelConductor.TriggerPuzzleGameUpdated();
         Controller.AttemptToPerformBossObstacleAddition();
     }
 }

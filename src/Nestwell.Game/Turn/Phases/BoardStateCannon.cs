@@ -10,7 +10,7 @@ public sealed class BoardStateCannon : BoardStateBehaviour
     protected override void Enter()
     {
         var isDue = !Run.hasRefreshedCannons && (Game.Game.movesMade == 0 || !Run.ignorePostSettleActions);
-        if (!PuzzleConfig.IsRevoz || !isDue)
+        if (!Board.Rules.IsRevoz || !isDue)
         {
             TransitionToState(BoardStateGobbler.stateName);
             return;

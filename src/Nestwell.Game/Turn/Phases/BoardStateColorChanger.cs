@@ -41,7 +41,7 @@ public sealed class BoardStateColorChanger : BoardStateBehaviour
     private static void Recolor(Slot slot)
     {
         var tile = slot.Tile!;
-        if (PuzzleConfig.IsDerizOveze)
+        if (slot.Rules.IsDerizOveze)
             ChangerAt(slot)!.StartAnimation(tile);
         else
             tile.SetColorWithDelay(tile.Color.Flip(), 0);

@@ -25,7 +25,7 @@ public sealed class BoardStateDoom : BoardStateBehaviour
     {
         foreach (var slot in Board.SlotWithTileEnumerator())
         {
-            if (slot.Tile!.Property is not TilePropertyDoom doom || (PuzzleConfig.IsRevoz && slot.IsTrapped))
+            if (slot.Tile!.Property is not TilePropertyDoom doom || (Board.Rules.IsRevoz && slot.IsTrapped))
                 continue;
 
             doom.LoseHealth();

@@ -19,7 +19,7 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
     protected override void Enter()
     {
         _waitTime = -_initialDelay;
-        if (!Controller.ReachedGoal() || PuzzleConfig.DisableEndGameBonus)
+        if (!Controller.ReachedGoal() || Board.Rules.DisableEndGameBonus)
             TransitionToState(BoardStateIdle.stateName);
         else if (Controller.EndGameBonusDisabled())
             TriggerAllSpecials();
@@ -77,7 +77,7 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
     private void TriggerAllSpecials()
     {
         // Plus slots go first and alone, so that the other specials collect what they have raised.
-        var found = PuzzleConfig.IsRevoz
+        var found = Board.Rules.IsRevoz
             ? CollectSlots(
                 _slots,
                 slot => slot.TriggeredByEndGameBonus() && slot.SpecialSlotType() == SpecialSlotType.Plus

@@ -17,7 +17,7 @@ public sealed class BoardStateGobbler : BoardStateBehaviour
         Run.hasRefreshedGobblers |= isDue;
         if (
             !isDue
-            || !PuzzleConfig.IsRevoz
+            || !Board.Rules.IsRevoz
             || !CollectSlots(_gobblers, slot => slot.Tile!.Property is TilePropertyGobbler)
         )
         {

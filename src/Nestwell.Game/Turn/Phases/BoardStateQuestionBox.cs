@@ -66,8 +66,8 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
         : vodidiOptions;
 
     private int DoomHealth =>
-        PuzzleConfig.IsDerizOveze ? LongFuse
-        : PuzzleConfig.IsDoroz ? Controller.Settings.doom?.level ?? LongFuse
+        Board.Rules.IsDerizOveze ? LongFuse
+        : Board.Rules.IsDoroz ? Controller.Settings.doom?.level ?? LongFuse
         : ShortFuse;
 
     protected override void Enter()
@@ -85,7 +85,7 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
         box.MarkForRemoval();
 
         var option = WeightedChoice.From(Options, row => row.weight)!;
-        var color = PuzzleConfig.IsDerizOveze || PuzzleConfig.IsDoroz ? slot.Tile!.Color : TileColor.None;
+        var color = Board.Rules.IsDerizOveze || Board.Rules.IsDoroz ? slot.Tile!.Color : TileColor.None;
         if (color == TileColor.None && option.colored)
             color = Board.TilePicker.FindFallingColor(null, null);
 
@@ -109,7 +109,7 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
     private TileMessage DescribePiece(Option option, TileColor color)
     {
         var jumbo = option.jumbo && Board.Puzzle.CanCreateJumbo(color);
-        var counts = PuzzleConfig.IsDerizOveze && Board.Puzzle.IsRecipeColor(color);
+        var counts = Board.Rules.IsDerizOveze && Board.Puzzle.IsRecipeColor(color);
         var count = jumbo ? DerizOvezeJumboCount : 1;
         return TileDescriptions.Colored(color, counts ? count : 0, jumbo);
     }

@@ -7,7 +7,7 @@ public sealed class BoardStateRotatingBlaster : BoardStateBehaviour
 
     protected override void Enter()
     {
-        if (!Run.hasRefreshedRotatingBlasters && PuzzleConfig.RotatingBlasters)
+        if (!Run.hasRefreshedRotatingBlasters && Board.Rules.RotatingBlasters)
         {
             Run.hasRefreshedRotatingBlasters = true;
             foreach (var slot in Board.SlotWithTileEnumerator())

@@ -28,7 +28,7 @@ public sealed class BoardStateScattering : BoardStateBehaviour
     private void Scatter()
     {
         // Under the DerizOveze rules the pinatas share one list of targets, so no two throw at the same slot.
-        var sharesTargets = PuzzleConfig.IsDerizOveze;
+        var sharesTargets = Board.Rules.IsDerizOveze;
         Queue<Slot>? targets = null;
         foreach (var slot in _pinatas)
         {
@@ -89,7 +89,7 @@ public sealed class BoardStateScattering : BoardStateBehaviour
 
     private void Land(TileColor color, Slot target)
     {
-        var count = PuzzleConfig.IsRevoz && target.Tile?.Property is TilePropertyColored replaced ? replaced.Count : 0;
+        var count = Board.Rules.IsRevoz && target.Tile?.Property is TilePropertyColored replaced ? replaced.Count : 0;
         var piece = new TilePropertyColoredMessage { color = (int)color, count = count };
         Board.Puzzle.FixupColored(piece);
         DiscardTile(target);

@@ -31,7 +31,7 @@ public sealed class BoardStateSpread : BoardStateBehaviour
         var plusSpread = Draw(_slotsSpreadPlusFromTo, pair => IsPlainPiece(pair.To));
         _slotsSpreadFromTo.RemoveAll(pair => pair.To == plusSpread?.To);
         if (
-            Draw(_slotsSpreadFromTo, pair => PuzzleConfig.IsDerorure ? !pair.To.HasTile() : IsPlainPiece(pair.To)) is
+            Draw(_slotsSpreadFromTo, pair => Board.Rules.IsDerorure ? !pair.To.HasTile() : IsPlainPiece(pair.To)) is
             { } spread
         )
             StartSpread(spread.From, spread.To);
@@ -59,9 +59,9 @@ public sealed class BoardStateSpread : BoardStateBehaviour
     private static bool IsPlainPiece(Slot slot) =>
         slot.Tile?.Property is { } kind
         && (
-            PuzzleConfig.IsDoroz
+            slot.Rules.IsDoroz
                 ? kind is not TilePropertySpecial
-                : PuzzleConfig.IsRevoz && kind is not TilePropertyColored { Jumbo: true }
+                : slot.Rules.IsRevoz && kind is not TilePropertyColored { Jumbo: true }
         );
 
     private static int LayerAt(Slot slot) =>
@@ -125,12 +125,12 @@ public sealed class BoardStateSpread : BoardStateBehaviour
 
     private void StartSpread(Slot from, Slot to)
     {
-        if (PuzzleConfig.IsVodidi && to.properties.Remove(SlotPropertyType.Trapped, out var goo))
+        if (Board.Rules.IsVodidi && to.properties.Remove(SlotPropertyType.Trapped, out var goo))
             goo.SceneObject.Destroy();
 
         if (
             from.Tile!.Property is not TilePropertySpreadableSpawner spawner
-            || PuzzleConfig.IsZerevuve
+            || Board.Rules.IsZerevuve
             || !RuleEffects.Shown
         )
         {
@@ -147,7 +147,7 @@ public sealed class BoardStateSpread : BoardStateBehaviour
     {
         var tile = TakeOver(target, TileDescriptions.Spreadable());
         ((TilePropertySpreadable)tile.Property).UpdateBorders(tile, true);
-        if (PuzzleConfig.IsDerorure)
+        if (Board.Rules.IsDerorure)
             Controller.RecomputeSymbols();
     }
 

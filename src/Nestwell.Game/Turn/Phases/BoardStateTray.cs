@@ -36,7 +36,7 @@ public sealed class BoardStateTray : BoardStateBehaviour
 
     private TileMessage PrizeFor(Tile tile)
     {
-        if (!PuzzleConfig.IsDerizOveze)
+        if (!Board.Rules.IsDerizOveze)
             return TileDescriptions.Special(SpecialQueries.RandomLineBlaster(), tile.Color);
 
         var count =

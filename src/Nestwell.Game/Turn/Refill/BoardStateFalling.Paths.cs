@@ -11,7 +11,7 @@ public sealed partial class BoardStateFalling
     public void FindEntrances()
     {
         Run.entrances.Clear();
-        if (PuzzleConfig.IsWaterEnabled && !PuzzleConfig.IsVuzuruda && Board.Puzzle.water != null)
+        if (Board.Rules.IsWaterEnabled && !Board.Rules.IsVuzuruda && Board.Puzzle.water != null)
         {
             FindEntrancesDerizOvezeWater();
             return;
@@ -21,7 +21,7 @@ public sealed partial class BoardStateFalling
         if (Run.entrances.Count > 0)
             return;
 
-        if (PuzzleConfig.IsVuzuruda)
+        if (Board.Rules.IsVuzuruda)
             Log.Error("Missing entrance information");
         for (var x = 0; x < Board.Width; x++)
         {
@@ -108,7 +108,7 @@ public sealed partial class BoardStateFalling
             var source =
                 outlet == null ? Board.SlotAbove(slot.X, slot.Y) : Board.SlotAt(outlet.message.x, outlet.message.y);
             if (source == null)
-                return PuzzleConfig.IsZerevuve || slot.Y != 0 || IsListedEntrance(slot);
+                return Board.Rules.IsZerevuve || slot.Y != 0 || IsListedEntrance(slot);
             if (!CanFallFromSlotToSlot(source, slot))
                 return false;
             if (source.HasTile())
@@ -135,7 +135,7 @@ public sealed partial class BoardStateFalling
     private static bool Has(Slot? slot, SlotPropertyType type) => slot != null && slot.HasProperty(type);
 
     private bool DropTargetsHoldPieces() =>
-        PuzzleConfig.IsWaterEnabled ? Board.Puzzle.water == null : !PuzzleConfig.IsZerevuve;
+        Board.Rules.IsWaterEnabled ? Board.Puzzle.water == null : !Board.Rules.IsZerevuve;
 
     private Slot? OutletOf(Slot slot) =>
         slot.Property<SlotPropertyPortalInlet>(PortalInlet) is { } inlet

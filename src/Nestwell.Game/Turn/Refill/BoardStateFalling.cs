@@ -42,7 +42,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         _diagonal = NextSlotForTileInSlotWithDiagonal;
     }
 
-    private bool BoardScrolls => PuzzleConfig.IsScrollEnabled && Board.IsScrollable;
+    private bool BoardScrolls => Board.Rules.IsScrollEnabled && Board.IsScrollable;
 
     protected override void OnNewLevel()
     {
@@ -58,13 +58,13 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         scrolling = false;
         if (movesMade != Game.Game.movesMade)
             ResetPortals();
-        if (PuzzleConfig.CanMoveWhileFalling)
+        if (Board.Rules.CanMoveWhileFalling)
             Controller.ClearSwappedSlots();
     }
 
     protected override void Update()
     {
-        if ((BoardScrolls && WaitsForScroll()) || (PuzzleConfig.CanMoveWhileFalling && TakesMove()))
+        if ((BoardScrolls && WaitsForScroll()) || (Board.Rules.CanMoveWhileFalling && TakesMove()))
             return;
 
         var landing = UpdateTileLandingTime();
@@ -74,7 +74,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
 
     protected override void Exit()
     {
-        if (PuzzleConfig.IsDerorure && !LevelWasReplaced)
+        if (Board.Rules.IsDerorure && !LevelWasReplaced)
             Controller.RecomputeSymbols();
 
         var pool = ObjectPoolFactory.GetObjectPool("");
@@ -124,7 +124,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
 
     private void Settle()
     {
-        var idealRow = PuzzleConfig.IsScrollEnabled ? Controller.GetIdealScrollLevel() : Board.TopVisibleRow;
+        var idealRow = Board.Rules.IsScrollEnabled ? Controller.GetIdealScrollLevel() : Board.TopVisibleRow;
         if (idealRow != Board.TopVisibleRow)
             ScrollBoard(Board.TopVisibleRow, idealRow, 0, null);
         if (!scrolling)
@@ -191,13 +191,13 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     {
         if (!HasGap())
             return false;
-        if (PuzzleConfig.IsZerevuve)
+        if (Board.Rules.IsZerevuve)
             return UpdateBoard(_straight, false) | UpdateBoard(_diagonal, false) | UpdateEntrances();
 
         return (_hasPortals && MoveAll(_throughPortal, throughPortal: true))
             || FallStraight()
             || UpdateEntrances()
-            || (!PuzzleConfig.IsDerorure && MoveAll(_diagonal, throughPortal: false));
+            || (!Board.Rules.IsDerorure && MoveAll(_diagonal, throughPortal: false));
     }
 
     private bool HasGap()
@@ -300,7 +300,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
         if (BoardScrolls)
             KeepNearWindow(tile, slot, target);
         slot.FallTileToSlot(target);
-        if (PuzzleConfig.IsAutoPlay)
+        if (Board.Rules.IsAutoPlay)
             _movedTo.Add(target);
         if (target.HasProperty(SlotPropertyType.PortalOutlet))
             NotePortalPassage(tile, target);
@@ -363,7 +363,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             if (entrance.HasTile() || entrance.IsTrapped)
                 continue;
 
-            if (!PuzzleConfig.IsDerorure && Controller.ReachedGoal())
+            if (!Board.Rules.IsDerorure && Controller.ReachedGoal())
                 Board.TilePicker.ExtraColors = ++Run.newTilesAtEndGame / PiecesPerExtraColor;
             if (EntryColumn(entrance) is { } column)
                 entered |= AddIngredient(entrance, column) || AddPiece(entrance, column);
@@ -383,11 +383,11 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
 
     private bool AddIngredient(Slot entrance, int column)
     {
-        if (PuzzleConfig.IsDerorure || !Controller.ShouldAddDropIngredientTile())
+        if (Board.Rules.IsDerorure || !Controller.ShouldAddDropIngredientTile())
             return false;
 
         TileMessage? ingredient = null;
-        if (!(PuzzleConfig.IsVodidi || PuzzleConfig.IsDoroz || PuzzleConfig.IsRevoz))
+        if (!(Board.Rules.IsVodidi || Board.Rules.IsDoroz || Board.Rules.IsRevoz))
             ingredient = Controller.NextFallingDropIngredientDescriptor();
         else if (Controller.IsTileSuitableForIngredientDrop(entrance))
             ingredient = Board.TilePicker.NextDropIngredient();
@@ -402,7 +402,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
 
     private bool AddPiece(Slot entrance, int column)
     {
-        var description = PuzzleConfig.IsDerorure
+        var description = Board.Rules.IsDerorure
             ? Board.TilePicker.NextFallingTileDerorure(Board, entrance)
             : Board.TilePicker.NextFallingTileMessage(Board, entrance);
         if (description == null)
@@ -418,7 +418,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>The piece whose pace a new one takes up, so that a column falls as one.</summary>
     private Tile? TileAhead(int column, int row)
     {
-        if (PuzzleConfig.IsDerorure || PuzzleConfig.IsZerevuve || PuzzleConfig.IsWaterEnabled)
+        if (Board.Rules.IsDerorure || Board.Rules.IsZerevuve || Board.Rules.IsWaterEnabled)
             return Board.SlotBelow(column, row)?.Tile;
 
         for (var y = row + 1; y < Board.Height; y++)

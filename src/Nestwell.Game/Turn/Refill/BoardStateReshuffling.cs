@@ -84,7 +84,7 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
             _tilesToShuffle.Shuffle();
             foreach (var (tile, slot) in _tilesToShuffle.Zip(_slotsToShuffle))
                 tile.AssignSlot(slot);
-            if (!HasMove() || (!PuzzleConfig.IsDerorure && HasMatch()))
+            if (!HasMove() || (!Board.Rules.IsDerorure && HasMatch()))
                 continue;
 
             _slotsToShuffle.ForEach(slot => slot.Tile!.TravelTo(slot, TileState.Shuffling));

@@ -11,14 +11,14 @@ public sealed partial class ColorPicker
     public void FillBoard(List<Slot> slotsToFill, PuzzleMessage puzzle, PuzzleBoard board)
     {
         List<Slot> work = [.. slotsToFill];
-        if (!PuzzleConfig.IsZerevuve)
+        if (!board.Rules.IsZerevuve)
             FillVodidiBoardWithIngredients(work, board);
         FillBoardWithMatches(work, board);
 
         var minMatches = Math.Max(puzzle.minMatches, 1);
         if (board.MatchFinder.MoveCount() < minMatches)
             AddMatches(work, minMatches, board);
-        if (PuzzleConfig.IsVodidi || PuzzleConfig.IsDerizOvezeSpider)
+        if (board.Rules.IsVodidi || board.Rules.IsDerizOvezeSpider)
             FillVodidiBoardWithSpiders(board);
     }
 
@@ -40,7 +40,7 @@ public sealed partial class ColorPicker
             var point = locations[Rng.Range(0, locations.Count)];
             if (board.SlotAtPosition(point.x, point.y) is not { IsTrapped: false, Tile: null } slot)
                 continue;
-            if (PuzzleConfig.IsDoroz && slots[slot.Y + slot.X * board.Height].dontFill)
+            if (board.Rules.IsDoroz && slots[slot.Y + slot.X * board.Height].dontFill)
                 continue;
             if (NextDropIngredient() is not { } ingredient)
                 return;
@@ -75,7 +75,7 @@ public sealed partial class ColorPicker
                 var matches = MakesMatch(slot, board);
                 if (!matches && MakesMove(slot, board))
                     break;
-                if (matches || PuzzleConfig.IsVuzuruda)
+                if (matches || board.Rules.IsVuzuruda)
                     previous?.AssignSlot(slot);
             }
             if (board.MatchFinder.MoveCount() >= minMatches)
@@ -133,7 +133,7 @@ public sealed partial class ColorPicker
     /// <summary>Places a piece that makes no match, if possible one that makes no move either.</summary>
     private bool TryFill(Slot slot, PuzzleBoard board)
     {
-        if (PuzzleConfig.IsDerorure)
+        if (board.Rules.IsDerorure)
         {
             if (NextInitialTileDerorure(slot, board) is { } piece)
                 board.AddTileAtSlot(slot, piece);

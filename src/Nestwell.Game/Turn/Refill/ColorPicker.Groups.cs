@@ -51,8 +51,8 @@ public sealed partial class ColorPicker
     private static bool Holds(DerorurePickerCondition condition, int threshold, PuzzleBoard board) =>
         condition switch
         {
-            DerorurePickerCondition.MovesLeftLessThan => GameController.Instance.Game.movesLeft < threshold,
-            DerorurePickerCondition.MovesLeftMoreThan => GameController.Instance.Game.movesLeft > threshold,
+            DerorurePickerCondition.MovesLeftLessThan => LevelConductor.Instance.Game.movesLeft < threshold,
+            DerorurePickerCondition.MovesLeftMoreThan => LevelConductor.Instance.Game.movesLeft > threshold,
             DerorurePickerCondition.IngredientsLessThan => IngredientsOnBoard(board) < threshold,
             _ => true,
         };

@@ -9,14 +9,14 @@ public sealed partial class ColorPicker
     private int requiredPlastics;
     private int requiredBottles;
 
-    private static AppBoardLevelState Run => GameController.Instance.BoardController.State;
+    private static AppBoardLevelState Run => LevelConductor.Instance.BoardController.State;
 
     public void RefreshPendingQueue(PuzzleBoard board)
     {
-        if (!PuzzleConfig.IsDoroz || GameController.Instance.Game.movesMade == movesMade)
+        if (!board.Rules.IsDoroz || LevelConductor.Instance.Game.movesMade == movesMade)
             return;
 
-        movesMade = GameController.Instance.Game.movesMade;
+        movesMade = LevelConductor.Instance.Game.movesMade;
         if (movesMade == 0)
             return;
 

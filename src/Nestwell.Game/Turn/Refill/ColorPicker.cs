@@ -129,7 +129,7 @@ public sealed partial class ColorPicker
         PuzzleBoard board
     )
     {
-        if (PuzzleConfig.IsDoroz && NextPendingTile(spawner, board) is { } pending)
+        if (board.Rules.IsDoroz && NextPendingTile(spawner, board) is { } pending)
             return pending;
 
         var picked = Pick(probabilities, excludedTiles, static (kind, excluded) => excluded?.Contains(kind) != true);
@@ -321,13 +321,13 @@ public sealed partial class ColorPicker
     {
         if (
             tile?.Property() is TilePropertyDropIngredientMessage ingredient
-            && ingredients.ContainsKey(ingredient.type)
+            && ingredients.TryGetValue(ingredient.type, out var left)
         )
-            ingredients[ingredient.type]--;
+            ingredients[ingredient.type] = left - 1;
     }
 
     [OnReset]
-    private static void ResetStatics() => _random = null;
+    internal static void ResetStatics() => _random = null;
 
     private enum SplitterSupply
     {

@@ -18,7 +18,7 @@ public abstract class BoardStateBehaviour : StateBehaviour
 
     public string StateName => _cachedName ??= GetType().Name[ClassPrefix.Length..];
 
-    protected static GameController Game => GameController.Instance;
+    protected static ILevelConductor Game => LevelConductor.Instance;
 
     /// <summary>The run state of the level in which this state was last entered.</summary>
     protected AppBoardLevelState Run { get; private set; } = null!;
@@ -29,19 +29,19 @@ public abstract class BoardStateBehaviour : StateBehaviour
     // In auto-play the states are switched by its own table, and the engine's machine is ignored.
     public sealed override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             Begin(animator);
     }
 
     public sealed override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             Step();
     }
 
     public sealed override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!Board.Rules.IsAutoPlay)
             End();
     }
 

@@ -95,7 +95,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
         var slots = new SlotSet(move.Slots);
         if (move.slot1ToSwap != null)
             slots.Add(move.slot1ToSwap);
-        if (move.slot2ToSwap != null && !PuzzleConfig.IsDerorure)
+        if (move.slot2ToSwap != null && !Board.Rules.IsDerorure)
             slots.Add(move.slot2ToSwap);
         return slots;
     }
@@ -160,7 +160,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
             TransitionToState(BoardStateEndGameBonus.stateName);
         else if (Run.matches.Count > 0)
             RemoveWithoutMove();
-        else if (PuzzleConfig.IsBotDebug && BotMayMove)
+        else if (Board.Rules.IsBotDebug && BotMayMove)
             Controller.AutoPlay();
         else if (!reachedGoal)
             FollowPlayer();
@@ -185,7 +185,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
         Run.initializeOnce = true;
         Run.ignorePostSettleActions = true;
         UpdateColorChangers(immediate: true);
-        var fallsFirst = PuzzleConfig.IsVodidi || PuzzleConfig.IsDoroz || PuzzleConfig.IsRevoz;
+        var fallsFirst = Board.Rules.IsVodidi || Board.Rules.IsDoroz || Board.Rules.IsRevoz;
         TransitionToState(fallsFirst ? BoardStateRemoving.stateName : BoardStateMatching.stateName);
     }
 
@@ -219,7 +219,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
         Tutorial.OnTutorialFinish += OnTutorialFinish;
         UpdateColorChangers(immediate: false);
         Game.FixBadRecipes();
-        if (PuzzleConfig.IsAutoPlay && BotMayMove && Run.matches.Count == 0 && !Game.IsDoomExploded)
+        if (Board.Rules.IsAutoPlay && BotMayMove && Run.matches.Count == 0 && !Game.IsDoomExploded)
             Controller.AutoPlay();
         else
             Update();
@@ -233,12 +233,12 @@ public sealed class BoardStateIdle : BoardStateInteractive
         switch (Controller.SwapDetector.SwappedSlots)
         {
             case [{ } clicked]
-                when PuzzleConfig.IsPersistentSelection && SelectedSlot?.Neighbors.Contains(clicked) == true:
+                when Board.Rules.IsPersistentSelection && SelectedSlot?.Neighbors.Contains(clicked) == true:
                 Controller.SwapDetector.Reset();
                 ProposeSwap(SelectedSlot, clicked);
                 break;
             case [{ } clicked]:
-                if (PuzzleConfig.IsPersistentSelection && clicked.CanBeSwapped(null))
+                if (Board.Rules.IsPersistentSelection && clicked.CanBeSwapped(null))
                     SelectedSlot = clicked;
                 TryTap(clicked);
                 break;
@@ -276,7 +276,7 @@ public sealed class BoardStateIdle : BoardStateInteractive
             tile.State = TileState.Hint;
             _hintedTiles.Add(tile);
         }
-        if (!PuzzleConfig.IsDerorure)
+        if (!Board.Rules.IsDerorure)
             BoardEffects.Play(slot.SceneObject, HintEffect, _hintParticles.Add);
     }
 

@@ -29,7 +29,7 @@ public sealed class BoardStateMatching : BoardStateBehaviour
             else if (match.Slots.Contains(Run.slot2Swapped))
                 special.slot = Run.slot2Swapped!;
 
-            if (special.specialTileType != SpecialTileType.TypeDestroyer || !PuzzleConfig.IsRevoz)
+            if (special.specialTileType != SpecialTileType.TypeDestroyer || !Board.Rules.IsRevoz)
                 special.color = special.slot.Tile!.Color;
             match.specialToCreate = special;
         }
@@ -37,7 +37,7 @@ public sealed class BoardStateMatching : BoardStateBehaviour
 
     protected override void Enter()
     {
-        var removes = PuzzleConfig.IsDerorure ? OnStateEnterDerorure() : QueueMatches();
+        var removes = Board.Rules.IsDerorure ? OnStateEnterDerorure() : QueueMatches();
         TransitionToState(
             removes || Run.removalRequested
                 ? BoardStateRemoving.stateName
@@ -99,7 +99,7 @@ public sealed class BoardStateMatching : BoardStateBehaviour
     }
 
     private bool IsCreated(SpecialTileDescriptor special) =>
-        PuzzleConfig.IsRevoz
+        Board.Rules.IsRevoz
             ? special.specialSlotType != SpecialSlotType.None || special.wrapped || special.jumbo
             : special.specialTileType != SpecialTileType.None
                 && Controller.CanCreateSpecialTile(special.specialTileType);

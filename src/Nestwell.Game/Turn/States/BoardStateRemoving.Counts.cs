@@ -22,7 +22,7 @@ public sealed partial class BoardStateRemoving
 
     private void ClearTileScores(List<Match> currentMatches)
     {
-        if (!PuzzleConfig.IsRevoz || moves == Game.Game.movesMade)
+        if (!Board.Rules.IsRevoz || moves == Game.Game.movesMade)
             return;
 
         foreach (var slot in Board.AllSlotEnumerator())
@@ -34,7 +34,7 @@ public sealed partial class BoardStateRemoving
 
     private void BoostAdjacentSlots(List<Match> currentMatches)
     {
-        if (!PuzzleConfig.IsRevoz)
+        if (!Board.Rules.IsRevoz)
             return;
 
         _boostedSlots.Clear();
@@ -55,14 +55,14 @@ public sealed partial class BoardStateRemoving
         foreach (var slot in _boostedSlots)
         {
             if (!slot.IsTrapped && CountedPiece(slot) is { } piece)
-                piece.Count += piece.Jumbo && PuzzleConfig.IsRevozPlus ? 2 : 1;
+                piece.Count += piece.Jumbo && Board.Rules.IsRevozPlus ? 2 : 1;
         }
     }
 
     /// <summary>Shows what the pass is about to collect: one text for each colour or kind and moment.</summary>
     private void ShowFloatingMatchScoreText(SlotHits nonRocketMatches, SlotHits rocketMatches)
     {
-        if (!PuzzleConfig.IsRevoz || !RuleEffects.Shown)
+        if (!Board.Rules.IsRevoz || !RuleEffects.Shown)
             return;
 
         var texts = new OrderedDictionary<(TilePropertyType Kind, TileColor Color, float Delay), SlotSet>();

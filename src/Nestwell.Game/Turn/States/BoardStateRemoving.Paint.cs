@@ -8,7 +8,7 @@ public sealed partial class BoardStateRemoving
 
     private void PaintNewSlots(List<Match> currentMatches)
     {
-        if (!(PuzzleConfig.IsDerizOvezePaint || PuzzleConfig.IsVuzuruda) || !BoardHasPaint())
+        if (!(Board.Rules.IsDerizOvezePaint || Board.Rules.IsVuzuruda) || !BoardHasPaint())
             return;
 
         // New paint under a special's origin lets that special spread paint too.
@@ -62,7 +62,7 @@ public sealed partial class BoardStateRemoving
             Paint(firing.typePaintedSlots, match);
             return true;
         }
-        if (!PuzzleConfig.IsPaintSpreadByBlasters)
+        if (!Board.Rules.IsPaintSpreadByBlasters)
             return false;
 
         foreach (var row in firing.affectedRows)

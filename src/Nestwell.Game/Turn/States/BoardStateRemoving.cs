@@ -141,7 +141,7 @@ public sealed partial class BoardStateRemoving : BoardStateBehaviour
 
     private void UpdateAdjacentSlotsInMatch(List<Slot> slots, float delay)
     {
-        var coversTakeOwnHit = PuzzleConfig.IsDerizOvezeBreakableTrap || PuzzleConfig.IsVuzuruda;
+        var coversTakeOwnHit = Board.Rules.IsDerizOvezeBreakableTrap || Board.Rules.IsVuzuruda;
         foreach (var slot in slots)
         {
             if (coversTakeOwnHit && BreakableCovers(slot) is { } covers)
@@ -164,12 +164,12 @@ public sealed partial class BoardStateRemoving : BoardStateBehaviour
     private bool GivesWayToNeighbor(Slot slot, Tile tile, float delay)
     {
         var isTrappedPlastic = tile.Property is TilePropertyPlastic && slot.HasProperty(SlotPropertyType.Trapped);
-        if (isTrappedPlastic && (PuzzleConfig.IsVodidi || PuzzleConfig.IsVuzuruda))
+        if (isTrappedPlastic && (Board.Rules.IsVodidi || Board.Rules.IsVuzuruda))
             return true;
 
         tile.UpdatePropertiesWithAdjacentMatch(Controller, delay);
         var givesWay = tile.CanBeRemoved();
-        if (PuzzleConfig.IsRevoz && tile.Property is TilePropertyCopycat { toBeReplaced: true } copycat)
+        if (Board.Rules.IsRevoz && tile.Property is TilePropertyCopycat { toBeReplaced: true } copycat)
             Replace(copycat, slot);
         return givesWay;
     }
@@ -209,7 +209,7 @@ public sealed partial class BoardStateRemoving : BoardStateBehaviour
     {
         foreach (var special in _specialTilesToCreate)
         {
-            if (PuzzleConfig.IsRevoz)
+            if (Board.Rules.IsRevoz)
             {
                 MakeSpecialTilesRevoz(special);
             }

@@ -35,7 +35,7 @@ public sealed class BoardStateSpecialSwap : BoardStateBehaviour
             firing.origin ??= slot2;
         }
         Run.matches.Add(match);
-        if (PuzzleConfig.IsDoroz && Game.Game.Goal is { } goal)
+        if (Board.Rules.IsDoroz && Game.Game.Goal is { } goal)
             Game.AddFlyingRecipeAmount(
                 goal,
                 GetRecipeForSwap(tile1, tile2),

@@ -70,7 +70,7 @@ public sealed class BoardStateSwapping : BoardStateBehaviour
         _swapAnimation.OrNull()?.CleanUp();
         if (!LevelWasReplaced)
         {
-            if (PuzzleConfig.IsDerorure)
+            if (Board.Rules.IsDerorure)
                 Controller.RecomputeSymbols();
             _slot1?.UpdateColorChanger();
             _slot2?.UpdateColorChanger();

@@ -20,11 +20,11 @@ public sealed class BoardStateTapping : BoardStateBehaviour
             return null;
 
         var type =
-            PuzzleConfig.IsDerorureAlpha ? BySize(size, (11, LargeBomb), (8, Bomb), LineBlaster)
-            : PuzzleConfig.IsDerorureBeta ? BySize(size, (9, LargeBomb), (7, Bomb), SquareBomb)
-            : PuzzleConfig.IsDerorureGamma ? BySize(size, (10, TypeDestroyer), (8, SquareBomb), LineBlaster)
+            slot.Rules.IsDerorureAlpha ? BySize(size, (11, LargeBomb), (8, Bomb), LineBlaster)
+            : slot.Rules.IsDerorureBeta ? BySize(size, (9, LargeBomb), (7, Bomb), SquareBomb)
+            : slot.Rules.IsDerorureGamma ? BySize(size, (10, TypeDestroyer), (8, SquareBomb), LineBlaster)
             : BySize(size, (9, TypeDestroyer), (7, SquareBomb), LineBlaster);
-        var keepsColor = type == TypeDestroyer || (type == LargeBomb && PuzzleConfig.IsDerorureAlpha);
+        var keepsColor = type == TypeDestroyer || (type == LargeBomb && slot.Rules.IsDerorureAlpha);
         return new()
         {
             slot = slot,
@@ -74,7 +74,7 @@ public sealed class BoardStateTapping : BoardStateBehaviour
 
     private bool ProcessSpecialCombo(Slot slot, Match group)
     {
-        if (PuzzleConfig.IsDerorureAlpha || PuzzleConfig.IsDerorureBeta)
+        if (Board.Rules.IsDerorureAlpha || Board.Rules.IsDerorureBeta)
             return false;
 
         var specials = group

@@ -61,5 +61,5 @@ public sealed class ProcessingViewController(string dialogName) : IViewDismissSu
     }
 
     [OnReset]
-    private static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Tamber.UI;
@@ -84,11 +85,18 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         var dump = new StringBuilder();
         foreach (var (title, actions) in new[] { ("Stack", _stack), ("Queue", _queue) })
         {
-            dump.Append($"{title}:\n");
+            dump.Append(CultureInfo.InvariantCulture, $"{title}:\n");
             foreach (var (index, action) in actions.Index())
-                dump.Append($"[{index}]: {OwnerName(action.PresentationAction)} ({action})\n");
+                dump.Append(
+                    CultureInfo.InvariantCulture,
+                    $"[{index}]: {OwnerName(action.PresentationAction)} ({action})\n"
+                );
         }
-        return dump.Append($"Block Background Views: {_pauseBackgroundViewPresentationCount > 0}\n").ToString();
+        return dump.Append(
+                CultureInfo.InvariantCulture,
+                $"Block Background Views: {_pauseBackgroundViewPresentationCount > 0}\n"
+            )
+            .ToString();
     }
 
     protected override void OnCreate()

@@ -124,7 +124,7 @@ public abstract partial class TableViewBase
             return;
         }
 
-        if (!_reusableCells.ContainsKey(cell.Name))
+        if (!_reusableCells.TryGetValue(cell.Name, out var stored))
         {
             if (_reusableCells.Count >= Math.Max(MaxStoredReuseCellTypes, 1))
             {
@@ -132,8 +132,8 @@ public abstract partial class TableViewBase
                     oldest.Destroy();
                 _reusableCells.RemoveAt(0);
             }
-            _reusableCells.Add(cell.Name, []);
+            _reusableCells.Add(cell.Name, stored = []);
         }
-        _reusableCells[cell.Name].Enqueue(cell);
+        stored.Enqueue(cell);
     }
 }

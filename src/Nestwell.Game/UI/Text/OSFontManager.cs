@@ -25,5 +25,5 @@ public static class OSFontManager
     }
 
     [OnReset]
-    private static void ResetStatics() => _fallbackFont = null;
+    internal static void ResetStatics() => _fallbackFont = null;
 }

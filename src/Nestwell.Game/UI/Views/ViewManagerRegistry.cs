@@ -28,5 +28,5 @@ public static class ViewManagerRegistry
         Registry<ViewManager>.Instance.Unregister(registeredViewManager.Name, registeredViewManager);
 
     [OnReset]
-    private static void ResetStatics() => _mainViewManager = null;
+    internal static void ResetStatics() => _mainViewManager = null;
 }

@@ -21,5 +21,5 @@ public static class ToggleExtensions
     public static bool WasTouched(this Toggle toggle) => wasTouched;
 
     [OnReset]
-    private static void ResetStatics() => wasTouched = true;
+    internal static void ResetStatics() => wasTouched = true;
 }

@@ -92,7 +92,10 @@ public sealed partial class MutationTrial
             Wait(game, 0.8f);
         }
         if (_mutator.Chance(15) && !ViewPresentationManager.Instance.IsPresenting())
-            PlayNextLevel(new LevelSession(game.World) { FrameSeconds = FrameSeconds }, moves: 1);
+        {
+            using var level = new LevelSession(game.World) { FrameSeconds = FrameSeconds };
+            PlayNextLevel(level, moves: 1);
+        }
         Sync(game);
     }
 

@@ -7,7 +7,7 @@ namespace Nestwell.Tools;
 /// Starts the game on one damaged input and plays for a while. The game may refuse the input and log why. It may not
 /// throw, be stuck at the title, take for ever over a frame, or write outside its data folder.
 /// </summary>
-public sealed partial class MutationTrial
+public sealed partial class MutationTrial : IDisposable
 {
     private static readonly int[] MetaVariants = [80, 80, 55, 0];
 
@@ -54,11 +54,14 @@ public sealed partial class MutationTrial
             () =>
             {
                 using var sandbox = new Sandbox();
-                run(new MutationTrial(seed, sandbox, describe, new(faults)));
+                using (var trial = new MutationTrial(seed, sandbox, describe, new(faults)))
+                    run(trial);
                 sandbox.CheckNothingEscaped();
             }
         );
     }
+
+    public void Dispose() => _server.Dispose();
 
     private static byte[] Encipher(byte[] plain) => ScriptedServer.Settings.Cipher.Encipher(plain);
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using Nestwell.LocalService;
@@ -103,7 +104,7 @@ public sealed partial class RequestTrial : IDisposable
             if (hangsUp && !client.Client.Poll(TimeSpan.FromMilliseconds(50), SelectMode.SelectRead))
                 client.Client.Shutdown(SocketShutdown.Send);
             return reader.ReadToEnd().Split("\r\n\r\n", 2) is [var head, var body]
-                ? (int.Parse(head.Split(' ')[1]), body)
+                ? (int.Parse(head.Split(' ')[1], CultureInfo.InvariantCulture), body)
                 : (0, "");
         }
         catch (Exception error) when (error is IOException or SocketException)

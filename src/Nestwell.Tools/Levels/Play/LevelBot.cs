@@ -8,24 +8,6 @@ public static class LevelBot
     private const float ByHandFrameSeconds = 1f / 30;
     private const float MaxSecondsPerGame = 600;
 
-    /// <summary>The bench picks the rules by the level editor's numbers, not by the player's variants.</summary>
-    private static readonly Dictionary<int, int> EditorVariants = new()
-    {
-        [61] = 1,
-        [62] = 1,
-        [63] = 6,
-        [64] = 6,
-        [65] = 9,
-        [66] = 9,
-        [67] = 5,
-        [68] = 5,
-        [20] = 7,
-        [80] = 4,
-        [300] = 200,
-        [301] = 202,
-        [302] = 204,
-    };
-
     /// <summary>Plays in the fastest way that is true to the level: it is the HUD's meter that raises water.</summary>
     public static Tally Play(LevelSource level, int games, int seed) =>
         level.Puzzle.water == null ? AutoPlay(level, games, seed) : PlayByHand(level, games, seed);
@@ -34,18 +16,21 @@ public static class LevelBot
     public static Tally AutoPlay(LevelSource level, int games, int seed)
     {
         using var play = new LevelSession(level.Rules, seed) { FrameSeconds = AutoPlayFrameSeconds };
+        var rules = play.Rules! with { IsAutoPlay = true };
+
+        // The bench hears of a level's end only in the level editor's mode, which also keeps the player's energy,
+        // attempts and difficulty out of the games.
         AppConfig.DEBUG_MODE = AppConfig.DEBUG_EDITOR_MODE = true;
         var tally = new Tally();
         var bench = new SceneObject("Bench").AddComponent<PuzzleEditorBehaviour>();
         var bytes = level.Puzzle.Serialize();
         bench.LoadPuzzle = _ => WithoutTutorial(LevelSource.Read(bytes));
-        bench.Play = _ => SetUp(play.Conductor, WithoutTutorial(LevelSource.Read(bytes)));
+        bench.Play = _ => SetUp(play.Conductor, WithoutTutorial(LevelSource.Read(bytes)), rules);
         bench.GameCompleted += won => tally.Add(won, play.Game.movesMade);
         play.Step();
 
-        // Ids from 30000 on name their rules in thousands; the smaller variants do so below 10000.
-        var variant = EditorVariants.GetValueOrDefault(level.Rules, level.Rules);
-        bench.RunActions((variant * 1000 + 1).ToInvariant(), games);
+        // Every game is set up here with its own rules, so the bench's list needs only one entry.
+        bench.RunActions("1", games);
         bench.StartActions();
         for (var seconds = 0f; bench.IsRunning; seconds += AutoPlayFrameSeconds)
         {
@@ -97,12 +82,12 @@ public static class LevelBot
     }
 
     /// <summary>Sets a level up as the game does, but with no loading screen to wait for.</summary>
-    private static void SetUp(GameController conductor, PuzzleMessage puzzle)
+    private static void SetUp(GameController conductor, PuzzleMessage puzzle, LevelRules rules)
     {
-        if (PuzzleConfig.IsDerizOveze)
-            DerizOvezePatcher.Instance.Patch(ref puzzle);
+        if (rules.IsDerizOveze)
+            DerizOvezePatcher.Instance.Patch(ref puzzle, rules);
         conductor.SetActive(true);
-        conductor.SetupForLevel(puzzle);
+        conductor.SetupForLevel(puzzle, rules);
     }
 
     private static PuzzleMessage WithoutTutorial(PuzzleMessage puzzle)

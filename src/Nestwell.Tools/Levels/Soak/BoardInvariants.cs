@@ -94,7 +94,7 @@ internal sealed class BoardInvariants
             _problems.Add("there is no move, and the level is not marked impossible");
 
         // A boss throws after the last search for matches, so what it throws may line up.
-        if (PuzzleConfig.IsDerorure || _play.Conductor.IsBossMode)
+        if (_play.Board.Rules.IsDerorure || _play.Conductor.IsBossMode)
             return;
 
         var match = new Match();

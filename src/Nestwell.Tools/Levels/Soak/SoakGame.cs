@@ -110,7 +110,7 @@ public sealed class SoakGame
         if (_play.Run.suggestedMatch is not { slot1ToSwap: { } first } move)
             return;
 
-        if (PuzzleConfig.IsPersistentSelection && Chance(20))
+        if (_play.Board.Rules.IsPersistentSelection && Chance(20))
         {
             // An earlier click may have selected a neighbour, which would make this first click a swap.
             var second = move.slot2ToSwap!;

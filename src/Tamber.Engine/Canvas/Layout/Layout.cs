@@ -85,5 +85,5 @@ public static class Layout
     }
 
     [OnReset]
-    private static void ResetStatics() => Controllers.Clear();
+    internal static void ResetStatics() => Controllers.Clear();
 }

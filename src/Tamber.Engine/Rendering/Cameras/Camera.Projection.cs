@@ -44,8 +44,6 @@ public sealed partial class Camera
 
     public void ResetProjectionMatrix() => _customProjection = null;
 
-    public void ResetAspect() => _customAspect = null;
-
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         Vector3 seen = Vector3.Transform(world, WorldToCameraMatrix);

@@ -120,5 +120,5 @@ public sealed partial class Camera : Component
     }
 
     [OnReset]
-    private static void ResetStatics() => EnabledCameras.Clear();
+    internal static void ResetStatics() => EnabledCameras.Clear();
 }

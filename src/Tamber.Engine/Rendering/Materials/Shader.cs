@@ -76,8 +76,6 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
     /// <summary>Switches a keyword, which shaders read as a float uniform of the same name.</summary>
     public static void SetKeyword(string keyword, bool enabled) => SetGlobalFloat(keyword, enabled ? 1 : 0);
 
-    public static bool IsKeywordEnabled(string keyword) => GetGlobalFloat(keyword) != 0;
-
     public static float GetGlobalFloat(string name) => GetGlobalVector(name).X;
 
     public static Vector4 GetGlobalVector(string name) => Globals.Vectors.GetValueOrDefault(name);
@@ -107,5 +105,5 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
     }
 
     [OnReset]
-    private static void ResetStatics() => Globals = new ShaderProperties();
+    internal static void ResetStatics() => Globals = new ShaderProperties();
 }

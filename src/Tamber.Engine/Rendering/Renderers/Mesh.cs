@@ -92,23 +92,6 @@ public sealed class Mesh : GraphicsResource, IResource<Mesh>, IFromData<Mesh>
 
     public void RecalculateBounds() => _bounds = null;
 
-    public void RecalculateNormals()
-    {
-        Vector3[] normals = Normals.Length == VertexCount ? Normals : new Vector3[VertexCount];
-        Array.Clear(normals);
-        for (int i = 0; i < Triangles.Length; i += 3)
-        {
-            (int a, int b, int c) = (Triangles[i], Triangles[i + 1], Triangles[i + 2]);
-            Vector3 face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            normals[a] += face;
-            normals[b] += face;
-            normals[c] += face;
-        }
-        for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].Normalized();
-        Normals = normals;
-    }
-
     static Mesh? IResource<Mesh>.Load(ResourcePack pack, string path) =>
         pack.ReadData(path + ".mesh") is { } data ? FromData(data, pack) : null;
 

@@ -40,9 +40,6 @@ public abstract class Renderer : Component
         }
     }
 
-    /// <summary>The material as a list, for code that treats every renderer alike.</summary>
-    public IReadOnlyList<Material> SharedMaterials => _material is null ? [] : [_material];
-
     /// <summary>Multiplies the material's colour, and is left alone by whatever fades the material.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -107,7 +107,7 @@ public sealed class SlotPropertyBreakableTrap : SlotPropertyCover
     {
         _useBurrowSpreadMaterial = true;
         UpdateMaterialForCount(slot);
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!slot.Rules.IsAutoPlay)
             StartRoutine(FadeInSpreadMaterial());
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamber.Puzzle;
 
 /// <summary>
@@ -64,7 +66,7 @@ public sealed class SlotPropertyColorChanger : SlotProperty
     /// <summary>Turns the wheel forward to the colour of the slot's piece.</summary>
     public void UpdateActiveColor(Slot slot, bool immediate)
     {
-        if (PuzzleConfig.IsAutoPlay)
+        if (slot.Rules.IsAutoPlay)
             return;
 
         var isBlocked = IsBlocked(slot);
@@ -113,7 +115,7 @@ public sealed class SlotPropertyColorChanger : SlotProperty
     {
         _tile?.SetColorWithDelay(_endColor, 0f);
         if (_tile?.Property is TilePropertyColored piece)
-            piece.Count = GameController.Instance.IsRecipeType(piece.RecipeItem) ? Math.Max(piece.Count, 1) : 0;
+            piece.Count = LevelConductor.Instance.IsRecipeType(piece.RecipeItem) ? Math.Max(piece.Count, 1) : 0;
     }
 
     protected override void OnEnable()
@@ -126,6 +128,7 @@ public sealed class SlotPropertyColorChanger : SlotProperty
     }
 
     /// <summary>The last event of the wheel's clip, which lets the watcher go on.</summary>
+    [SuppressMessage("Style", "IDE0051", Justification = "The wheel's clip names it as an event")]
     private void OnActivationEnded() => _animator.Enabled = false;
 
     private void AnimatePiece(string phase)

@@ -68,7 +68,7 @@ public sealed class SlotPropertyGlass : SlotProperty
 
         var isTileRemover = IsTileRemover(match);
         var makesSpecialHere = match.specialToCreate is { wrapped: false } special && special.slot == slot;
-        if (isTileRemover || (makesSpecialHere && PuzzleConfig.IsVoderIrev))
+        if (isTileRemover || (makesSpecialHere && slot.Rules.IsVoderIrev))
             message.count = 1;
         DecrementCount(true, !isTileRemover, match.RemovalDelay);
         return true;
@@ -97,7 +97,7 @@ public sealed class SlotPropertyGlass : SlotProperty
 
         if (--message.count > 0)
         {
-            var game = GameController.Instance;
+            var game = LevelConductor.Instance;
             if (PuzzleConfig.IsVodidi && !PuzzleConfig.IsKiwi && game.Game.Goal is { } goal)
                 game.AddFlyingRecipeAmount(goal, RecipeItem, Transform.Position, delay, 1, 1, 1);
             ScoreDamage();
@@ -155,10 +155,10 @@ public sealed class SlotPropertyGlass : SlotProperty
     /// <summary>Under the collapse rules neither an empty cell nor the tap of a lone block breaks glass.</summary>
     private static bool IsSparedByCollapse(Slot slot, Match match)
     {
-        if (!PuzzleConfig.IsDerorure)
+        if (!slot.Rules.IsDerorure)
             return false;
 
-        var isLoneTap = PuzzleConfig.SingleTapDerorure && match.activatingSpecial is null && match.Slots.Count <= 1;
+        var isLoneTap = slot.Rules.SingleTapDerorure && match.activatingSpecial is null && match.Slots.Count <= 1;
         return !slot.HasTile() || (isLoneTap && slot.Tile.Property is not TilePropertySpecial);
     }
 }

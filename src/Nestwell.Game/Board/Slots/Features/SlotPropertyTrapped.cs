@@ -53,7 +53,7 @@ public sealed class SlotPropertyTrapped : SlotPropertyCover
     public override bool TileCanBeUpdatedWithMatch(Slot slot, Match match) =>
         match.specialToCreate is { wrapped: true }
         && slot.HasTileWithProperty(TilePropertyType.Wrapped)
-        && PuzzleConfig.IsRevoz;
+        && slot.Rules.IsRevoz;
 
     public override bool CanMatch() => true;
 

@@ -62,7 +62,7 @@ public sealed class TilePropertyBreakable : TilePropertySturdy
         if (--message.count > 0)
         {
             Score(ScoreCalculator.ScoreType.PropertyDamage);
-            var game = GameController.Instance;
+            var game = LevelConductor.Instance;
             if (PuzzleConfig.IsVodidi && viewNode.IsAlive() && game.Game.Goal is { } goal)
                 game.AddFlyingRecipeAmount(goal, RecipeItem!, viewNode.Transform.Position, 0f, 1, 1, 1);
         }

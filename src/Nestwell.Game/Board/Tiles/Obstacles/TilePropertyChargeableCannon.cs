@@ -85,7 +85,7 @@ public sealed class TilePropertyChargeableCannon : TilePropertyInert
         if (_count > 0 || Slot is not { } slot)
             return false;
 
-        var game = GameController.Instance;
+        var game = LevelConductor.Instance;
         var direction = (CannonDirection)_message.direction;
         var line = game.BoardController.SlotsForCannon(slot.X, slot.Y, direction, false);
         var shot = Match.Fetch(
@@ -104,7 +104,7 @@ public sealed class TilePropertyChargeableCannon : TilePropertyInert
         game.BoardController.State.matches.Add(shot);
 
         ResetCount();
-        if (PuzzleConfig.IsAutoPlay)
+        if (slot.Rules.IsAutoPlay)
             UpdateDisplayCount();
         else
             game.AddBlockingAnimation(BoardAnimationChargeableCannon.Create(this, slot, line));

@@ -100,7 +100,7 @@ public sealed class TilePropertyHugeBreakable : TilePropertySturdy
     }
 
     private Slot? CellOfBlock(Slot mySlot, int position) =>
-        GameController.Instance.Board.SlotAt(
+        LevelConductor.Instance.Board.SlotAt(
             mySlot.X - _message.position % 2 + position % 2,
             mySlot.Y - _message.position / 2 + position / 2
         );

@@ -60,6 +60,6 @@ public abstract class TilePropertyJoinedSpreadable : TilePropertyBase, ITileProp
     }
 
     private static ITilePropertySpreadable? Beside(Tile tile, int offset) =>
-        GameController.Instance.Board.SlotAt(tile.SlotX + offset, tile.SlotY)?.Tile?.Property
+        LevelConductor.Instance.Board.SlotAt(tile.SlotX + offset, tile.SlotY)?.Tile?.Property
         as ITilePropertySpreadable;
 }

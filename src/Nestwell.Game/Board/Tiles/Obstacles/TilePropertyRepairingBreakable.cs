@@ -24,30 +24,30 @@ public sealed class TilePropertyRepairingBreakable : TilePropertySturdy
     public bool IsUndamaged => _state == State.Undamaged;
 
     private static HashSet<TilePropertyRepairingBreakable> DamagedThisTurn =>
-        GameController.Instance.BoardController.State.repairingBreakablesDamagedThisTurn;
+        LevelConductor.Instance.BoardController.State.repairingBreakablesDamagedThisTurn;
 
-    public override bool AffectedBySpecialTileType(SpecialTileType type)
+    public override bool AffectedBySpecialTileType(SpecialTileType specialTileType)
     {
-        switch (type)
+        switch (specialTileType)
         {
             case SpecialTileType.TypeDestroyer or SpecialTileType.TypePainter:
                 return false;
             case >= SpecialTileType.None and <= SpecialTileType.Rocket:
                 return true;
             default:
-                Log.Exception(new ArgumentOutOfRangeException("specialTileType", type, null));
+                Log.Exception(new ArgumentOutOfRangeException(nameof(specialTileType), specialTileType, null));
                 return false;
         }
     }
 
-    public override bool AffectedBySpecialSwapType(SpecialSwapType type)
+    public override bool AffectedBySpecialSwapType(SpecialSwapType specialSwapType)
     {
-        if (type is < 0 or > SpecialSwapType.SpecialPlusTypePainter)
+        if (specialSwapType is < 0 or > SpecialSwapType.SpecialPlusTypePainter)
         {
-            Log.Exception(new ArgumentOutOfRangeException("specialSwapType", type, null));
+            Log.Exception(new ArgumentOutOfRangeException(nameof(specialSwapType), specialSwapType, null));
             return false;
         }
-        return base.AffectedBySpecialSwapType(type);
+        return base.AffectedBySpecialSwapType(specialSwapType);
     }
 
     public override bool UpdateWithMatch(Tile t, Match? match, float delay)

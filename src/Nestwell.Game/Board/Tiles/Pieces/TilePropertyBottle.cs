@@ -21,7 +21,7 @@ public sealed class TilePropertyBottle : TilePropertyPiece
 
     public override bool UpdateWithMatch(Tile t, Match? match, float delay)
     {
-        GameController.Instance.BoardController.RaiseWaterLevel(t.ViewPosition);
+        LevelConductor.Instance.BoardController.RaiseWaterLevel(t.ViewPosition);
         return true;
     }
 

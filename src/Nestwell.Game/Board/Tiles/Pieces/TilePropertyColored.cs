@@ -136,10 +136,10 @@ public sealed partial class TilePropertyColored : TilePropertyPiece
         match.SetRemovalDelay(slot, triggeringMatch?.activatingSpecial);
         activation.removalDelay += JumboExplosionDelay;
 
-        if (!PuzzleConfig.IsAutoPlay)
+        if (!slot.Rules.IsAutoPlay)
             Animate(PieceAnimationType.JumboTrigger, slot.WorldPosition(), triggeringMatch?.RemovalDelay ?? 0f);
 
-        var controller = GameController.Instance.BoardController;
+        var controller = LevelConductor.Instance.BoardController;
         foreach (var target in controller.SlotsForBomb(slot.X, slot.Y))
             match.AddHit(target, target.PropertiesAffectedBySpecialTileType(SpecialTileType.Bomb));
         if (match.Slots.Count > 0)

@@ -26,7 +26,7 @@ public sealed class TilePropertyDoom : TilePropertyPiece
     protected override string RemovalSound => SpreadableHitSound;
 
     private static int MovesMade =>
-        GameController.IsInstantiated() ? GameController.Instance.Game.OrNull()?.movesMade ?? 0 : 0;
+        LevelConductor.IsInstantiated() ? LevelConductor.Instance.Game.OrNull()?.movesMade ?? 0 : 0;
 
     public static string IngredientImage() => "puzzle/tiles/doom/doom_ui.png";
 

@@ -50,10 +50,10 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
 
     protected Animator animator = null!;
 
-    private RenderTexture newAssetsShadowMap = null!;
-    private RenderTexture newAssetsLightMap = null!;
-    private RenderTexture originalShadowMap = null!;
-    private RenderTexture originalLightMap = null!;
+    private RenderTexture _newAssetsShadowMap = null!;
+    private RenderTexture _newAssetsLightMap = null!;
+    private RenderTexture _originalShadowMap = null!;
+    private RenderTexture _originalLightMap = null!;
     private AmbientOcclusionEffect? _newAssetsAO;
     private AmbientOcclusionEffect? _originalAssetsAO;
     private PhysicsRaycaster? _homeCameraRaycaster;
@@ -68,9 +68,9 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
     {
         if (!HasDepth)
             return;
-        AimMapCameras(shadowCameraNewAssetsLayer, newAssetsShadowMap, lightCameraNewAssetsLayer, newAssetsLightMap);
+        AimMapCameras(shadowCameraNewAssetsLayer, _newAssetsShadowMap, lightCameraNewAssetsLayer, _newAssetsLightMap);
         RenderMaps();
-        AimMapCameras(shadowCameraOriginalLayer, originalShadowMap, lightCameraOriginalLayer, originalLightMap);
+        AimMapCameras(shadowCameraOriginalLayer, _originalShadowMap, lightCameraOriginalLayer, _originalLightMap);
         RenderMaps();
     }
 
@@ -87,7 +87,7 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
             homeModelSnapshotterCamera.Enabled = true;
 
             // The targets too: left on the old room's maps, the cameras would never refresh the live ones again.
-            AimMapCameras(shadowCameraDefaultLayer, newAssetsShadowMap, lightCameraDefaultLayer, newAssetsLightMap);
+            AimMapCameras(shadowCameraDefaultLayer, _newAssetsShadowMap, lightCameraDefaultLayer, _newAssetsLightMap);
         }
         _homeCameraRaycaster?.Enabled = true;
     }
@@ -101,8 +101,8 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
 
     protected override void OnCreate()
     {
-        (newAssetsShadowMap, originalShadowMap) = (RoomMap.Shadow.Load(), RoomMap.Shadow.LoadOriginal());
-        (newAssetsLightMap, originalLightMap) = (RoomMap.WindowLight.Load(), RoomMap.WindowLight.LoadOriginal());
+        (_newAssetsShadowMap, _originalShadowMap) = (RoomMap.Shadow.Load(), RoomMap.Shadow.LoadOriginal());
+        (_newAssetsLightMap, _originalLightMap) = (RoomMap.WindowLight.Load(), RoomMap.WindowLight.LoadOriginal());
         animator = this.GetRequiredComponent<Animator>();
         _homeCameraRaycaster = GetComponent<PhysicsRaycaster>();
         newAssetsCamera.Enabled = originalAssetsCamera.Enabled = false;
@@ -134,8 +134,8 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
     /// <summary>Leaves the shaders reading the maps of the room as it is.</summary>
     protected void RenderBothStates()
     {
-        RenderState(originalAssetsCamera, originalShadowMap, originalLightMap);
-        RenderState(newAssetsCamera, newAssetsShadowMap, newAssetsLightMap);
+        RenderState(originalAssetsCamera, _originalShadowMap, _originalLightMap);
+        RenderState(newAssetsCamera, _newAssetsShadowMap, _newAssetsLightMap);
     }
 
     /// <summary>Takes the snapshot away and has the home camera draw to the screen again.</summary>

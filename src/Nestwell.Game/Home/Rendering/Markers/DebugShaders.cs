@@ -96,5 +96,5 @@ public sealed class DebugShaders : Component
     }
 
     [OnReset]
-    private static void ResetStatics() => s_MipColorsTexture = null;
+    internal static void ResetStatics() => s_MipColorsTexture = null;
 }

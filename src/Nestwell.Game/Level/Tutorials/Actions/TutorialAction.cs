@@ -47,7 +47,7 @@ public abstract class TutorialAction : Component
     protected override void OnDestroy() => OnStepExit(null);
 
     [OnReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         SwapMade = TapMade = BoostSelected = PreBossToss = DialogClosed = () => { };
         BoostUsedOnSlot = _ => { };

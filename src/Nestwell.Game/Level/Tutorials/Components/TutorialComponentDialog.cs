@@ -13,6 +13,12 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
     private Button? okayButton;
     private bool _buttonEnabled;
 
+    /// <summary>Set for a step that is played on the board, which the player then needs in sight.</summary>
+    public bool keepsBoardInSight;
+
+    /// <summary>The card's and its text's sizes as the template makes them, before any narrowing.</summary>
+    private (Vector2 Card, float Text)? _natural;
+
     protected override SceneObject? View => dialog?.SceneObject;
 
     public override TutorialComponentType ComponentType() => TutorialComponentType.Dialog;
@@ -48,6 +54,12 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 
     protected override void OnDeviceOrientationChanged() => Transform.Position = Place(message.component, IsLandscape);
 
+    protected override void OnLateUpdate()
+    {
+        if (keepsBoardInSight && dialog.IsAlive() && dialog.SceneObject.ActiveInHierarchy)
+            KeepClearOfBoard(dialog);
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
@@ -58,6 +70,78 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         view?.GetComponent<FollowTransformUIObject>()?.Enabled = false;
         view?.Hide();
     }
+
+    private void KeepClearOfBoard(Popup view)
+    {
+        var game = GameController.Instance;
+        if (
+            view.GetComponentInChildren<KeepOnScreen>()?.RectTransform is not { } card
+            || card.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas
+            || view.GetComponentInChildren<FontController>(includeInactive: true)?.RectTransform is not { } text
+            || game.MainCamera is not { } camera
+            || game.Board is not { } board
+        )
+            return;
+        var (space, ui) = (canvas.RectTransform, canvas.Camera);
+        _natural ??= (card.Rect.Size, text.Rect.Width);
+
+        Vector2 ToCanvas(Vector3 world)
+        {
+            CanvasSpace.ScreenToLocal(space, camera.WorldToScreenPoint(world).XY(), ui, out var point);
+            return point;
+        }
+        Vector3 ToWorld(Vector2 point)
+        {
+            var pixel = CanvasSpace.WorldToScreen(ui, space.TransformPoint(point.ToVector3(0)));
+            return camera.ScreenToWorldPoint(new Vector3(pixel, -camera.Transform.Position.Z)).WithZ(0f);
+        }
+        Rect OnCanvas(RectTransform rect) =>
+            Rect.FromMinMax(
+                space.InverseTransformPoint(rect.TransformPoint(rect.Rect.Min.ToVector3(0))).XY(),
+                space.InverseTransformPoint(rect.TransformPoint(rect.Rect.Max.ToVector3(0))).XY()
+            );
+
+        var half = new Vector3(0.5f, 0.5f, 0f);
+        var corners = board
+            .SlotEnumerator()
+            .Where(slot => slot.Type != SlotType.Hole && board.RowIsInteractable(slot.Y))
+            .SelectMany(slot =>
+            {
+                var middle = board.WorldPositionFromGamePosition(slot.X, slot.Y);
+                return new[] { ToCanvas(middle - half), ToCanvas(middle + half) };
+            })
+            .ToList();
+        if (corners.Count == 0)
+            return;
+        var cells = Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        var panels = HudPanels(OnCanvas);
+        var shown = OnCanvas(card);
+        shown = shown with { Height = shown.Height + BubblePlacement.TipRise };
+        if (!shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
+            return;
+        var (natural, naturalText) = _natural.Value;
+        if (BubblePlacement.Find(space.Rect, cells, natural, panels) is not var (centre, width))
+            return;
+
+        card.SetSize(0, width);
+        text.SetSize(0, naturalText - natural.X + width);
+        var now = space.InverseTransformPoint(card.TransformPoint(card.Rect.Center.ToVector3(0))).XY();
+        Transform.Position += ToWorld(centre) - ToWorld(now);
+    }
+
+    /// <summary>The panels along the board's sides: the moves, the goals, the level, the boosts, the pause button.</summary>
+    private static List<Rect> HudPanels(Func<RectTransform, Rect> onCanvas) =>
+        ViewManager.Main?.GetComponentInChildren<PuzzleView>(false)?.SceneObject.FindRecursively("Columns")
+            is { } columns
+            ?
+            [
+                .. columns
+                    .Transform.Children.SelectMany(side => side.Children)
+                    .Where(panel => panel.SceneObject.ActiveInHierarchy)
+                    .OfType<RectTransform>()
+                    .Select(onCanvas),
+            ]
+            : [];
 
     private static string Resolve(string? text) =>
         text?.StartsWith(KeyPrefix, StringComparison.Ordinal) == true

@@ -121,5 +121,5 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
     }
 
     [OnReset]
-    private static void ResetStatics() => _spotlightTexturePortrait = _spotlightTextureLandscape = null;
+    internal static void ResetStatics() => _spotlightTexturePortrait = _spotlightTextureLandscape = null;
 }

@@ -3,7 +3,7 @@ namespace Tamber.Game;
 /// <summary>What a treasure-chest milestone gave, as far as it fits three slots.</summary>
 public sealed class ChestRewardPanel : RewardView
 {
-    private static readonly string[] _giftBoxSprites =
+    private static readonly string[] GiftBoxSprites =
     [
         "art/TreasureChest_gift_atlas_01",
         "art/TreasureChest_gift_atlas_02",
@@ -16,7 +16,7 @@ public sealed class ChestRewardPanel : RewardView
     public void Show(RewardMessage reward, int milestone)
     {
         SceneObject.SetActive(true);
-        _giftBox.AsyncLoadSprite(_giftBoxSprites[milestone]);
+        _giftBox.AsyncLoadSprite(GiftBoxSprites[milestone]);
         Configure(reward);
     }
 }

@@ -9,7 +9,7 @@ public sealed class ChestProgressPanel : Component
     private const float GemGiftScale = 1.5f;
 
     /// <summary>By the number of milestones reached.</summary>
-    private static readonly string[] _zudoImages =
+    private static readonly string[] ZudoImages =
     [
         "art/Zudo_Gift_1",
         "art/Zudo_Gift_2",
@@ -61,7 +61,7 @@ public sealed class ChestProgressPanel : Component
             _sliders[k].Value = Share(k, wins);
             _checkMarks[k].SetActive(wins >= Event!.wins[k]);
         }
-        _zudoImage.AsyncLoadSprite(_zudoImages[Event!.wins.Count(threshold => wins >= threshold)]);
+        _zudoImage.AsyncLoadSprite(ZudoImages[Event!.wins.Count(threshold => wins >= threshold)]);
     }
 
     /// <summary>Runs the bar that the latest win has moved.</summary>
@@ -101,7 +101,7 @@ public sealed class ChestProgressPanel : Component
     {
         while (ShowTimeLeft() >= 0 || !hidesAtEnd)
             yield return Wait.Seconds(1);
-        _zudoImage.AsyncLoadSprite(_zudoImages[^1]);
+        _zudoImage.AsyncLoadSprite(ZudoImages[^1]);
         SceneObject.SetActive(false);
     }
 

@@ -34,9 +34,10 @@ public static class LevelGoals
     public static List<RecipeItemMessage> Prepare(SceneObject holder, ref PuzzleMessage puzzle)
     {
         holder.DestroyAllChildren();
-        if (PuzzleConfig.IsDerizOveze)
+        var rules = PuzzleConfig.Rules;
+        if (rules.IsDerizOveze)
         {
-            DerizOvezePatcher.Instance.Patch(ref puzzle);
+            DerizOvezePatcher.Instance.Patch(ref puzzle, rules);
             puzzle.Setup();
         }
         return [.. puzzle.RecipeItems() ?? []];

@@ -1,0 +1,82 @@
+using Nestwell.Tools;
+using Tamber.Rooms;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>How the home's view of a room shares the screen with the HUD.</summary>
+public sealed class HomeFramingTests
+{
+    // The cord and the rose it hangs from may pass behind the balances; the light itself may not.
+    private const float CordReach = 0.02f;
+    private const float RoseDepth = 0.06f;
+
+    /// <summary>In every style of the ceiling light, and at every shape of screen, the balances stand clear of it.</summary>
+    [Theory]
+    [InlineData(51, 1280, 720)]
+    [InlineData(51, 1024, 768)]
+    [InlineData(51, 2560, 1080)]
+    [InlineData(52, 1280, 720)]
+    [InlineData(54, 2560, 1080)]
+    [InlineData(55, 1280, 720)]
+    [InlineData(52, 2560, 1080)]
+    [InlineData(55, 1024, 768)]
+    public void TheBalancesCoverNoCeilingLight(int room, int width, int height)
+    {
+        var setup = GameSetup.AtLevel(
+            3,
+            player =>
+            {
+                // The rooms are started in turn, so the earlier ones are finished.
+                foreach (int earlier in new[] { 51, 52, 54, 55 }.TakeWhile(earlier => earlier != room))
+                    SocialPlayers.Furnish(player, earlier);
+                player.expansions[room] = new() { id = room };
+                player.currentExpansionID = room;
+            }
+        ) with
+        {
+            Prepare = () => Screen.Resize(width, height),
+        };
+        using var game = FurnishedHome.Enter(null, cellsDone: 0, setup: setup);
+        var home = HomeController.Instance;
+        Assert.Equal(room, App.User.ExpansionID);
+        var balances = HUDView.Current!.SceneObject.FindRecursively("Bar")!;
+        var camera = balances.GetComponentInParent<Canvas>()!.Camera;
+        var pills = balances.Transform.Children.Where(pill => pill.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(pills);
+
+        for (int option = 1; option <= 3; option++)
+        {
+            foreach (var cell in home.cells)
+                App.User.SetCellOption(cell.Cell.id, option);
+            home.Refresh(true);
+            game.RunFor(1);
+            var lights = Scene.ActiveObjects().Where(item => item.Name == nameof(Pendant)).ToList();
+            Assert.NotEmpty(lights);
+
+            foreach (var point in lights.SelectMany(BodyOf))
+            {
+                var onScreen = home.homeCamera!.WorldToScreenPoint(point);
+                Assert.False(
+                    pills.Exists(pill => CanvasSpace.Contains((RectTransform)pill, onScreen.XY(), camera)),
+                    $"style {option}: the balances cover the light at {onScreen.XY()}"
+                );
+            }
+        }
+    }
+
+    /// <summary>The points of a hanging light but its cord and the rose at the ceiling.</summary>
+    private static IEnumerable<Vector3> BodyOf(SceneObject light)
+    {
+        Vector3 top = light.Transform.Position;
+        return light
+            .GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(renderer =>
+                renderer.SharedMesh.Vertices.Select(vertex =>
+                    Vector3.Transform(vertex, renderer.Transform.LocalToWorld)
+                )
+            )
+            .Where(point =>
+                point.Y < top.Y - RoseDepth && Vector2.Distance(new(point.X, point.Z), new(top.X, top.Z)) > CordReach
+            );
+    }
+}
