@@ -1,9 +1,16 @@
 namespace Nestwell.Tools;
 
-/// <summary>What a nearly finished room costs: at rest behind its snapshot, live, and to take that snapshot.</summary>
+/// <summary>
+/// What a nearly finished room costs: at rest behind its snapshot, live, and to take that snapshot; and the slowest
+/// frame of each moment when the home does more than draw the room: the camera stopping behind its snapshot, an
+/// option wiping in and the choice confirmed.
+/// </summary>
 internal sealed class HomeBenchmark : IBenchmark
 {
     private const int LiveFrames = 10;
+
+    /// <summary>Each moment's work is done by then, and what follows is the room at rest.</summary>
+    private const float MomentSeconds = 1.5f;
 
     public void Run(Bench bench)
     {
@@ -17,6 +24,75 @@ internal sealed class HomeBenchmark : IBenchmark
         game.RunFor(1);
         bench.Studio.WhileDrawing(Step);
         Bench.Report("home_live_frame_ms", Enumerable.Range(0, LiveFrames).Average(_ => bench.Time(Step).Elapsed));
-        Bench.Report("home_snapshot_ms", bench.Time(optimizer.DoPauseCamera).Elapsed);
+
+        // All of the snapshot's passes at once, which the game spreads over frames.
+        HomeModelSnapshotter snapshotter = HomeModelSnapshotter.HomeModelSnapshotterInstance!;
+        Bench.Report(
+            "home_snapshot_ms",
+            bench.Time(() => snapshotter.TakeSnapshot(snapshotter.ReferenceCanvasImage)).Elapsed
+        );
+
+        var moments = new SlowestFrame(game, bench);
+        optimizer.ResumeCamera();
+        game.RunFor(1);
+        Bench.Report("home_stop_worst_frame_ms", moments.After(optimizer.PauseCamera, inFrame: true));
+
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        game.WaitFor<CellOptionListView>();
+        game.RunFor(1);
+        Bench.Report("home_wipe_worst_frame_ms", moments.After(() => game.PickOption(2)));
+        Bench.Report("home_confirm_worst_frame_ms", moments.After(() => game.Click<CellOptionListView>("Confirm")));
+    }
+
+    /// <summary>Draws and times every frame from an action to the end of its moment.</summary>
+    private sealed class SlowestFrame
+    {
+        private readonly GameDriver _game;
+        private double _slowest;
+        private bool _isTiming;
+        private Action? _inFrame;
+
+        public SlowestFrame(GameDriver game, Bench bench)
+        {
+            _game = game;
+            game.World.PlayFrame = seconds =>
+            {
+                // As in a window, every frame is drawn, so that none pays for what an earlier one left undrawn.
+                if (!_isTiming)
+                {
+                    bench.Studio.WhileDrawing(() => World.Step(seconds));
+                    return;
+                }
+                Action? first = _inFrame;
+                _inFrame = null;
+                Cost frame = bench.Time(() =>
+                {
+                    first?.Invoke();
+                    World.Step(seconds);
+                });
+                _slowest = Math.Max(_slowest, frame.Elapsed);
+            };
+        }
+
+        /// <summary>The slowest frame in milliseconds.</summary>
+        /// <param name="inFrame">The action is done at the start of the next frame, as the game itself would.</param>
+        /// <exception cref="InvalidOperationException">No frame was drawn.</exception>
+        public double After(Action action, bool inFrame = false)
+        {
+            (_slowest, _isTiming) = (0, true);
+            try
+            {
+                if (inFrame)
+                    _inFrame = action;
+                else
+                    action();
+                _game.RunFor(MomentSeconds);
+            }
+            finally
+            {
+                _isTiming = false;
+            }
+            return _slowest > 0 ? _slowest : throw new InvalidOperationException("No frame was drawn to be timed.");
+        }
     }
 }

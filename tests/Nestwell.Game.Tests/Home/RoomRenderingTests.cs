@@ -74,6 +74,39 @@ public sealed class RoomRenderingTests
         }
     }
 
+    /// <summary>
+    /// The snapshot taken as the camera stops is drawn a pass at a time, in frames between which the live room goes
+    /// on showing, and is the same picture as one taken at once.
+    /// </summary>
+    [Fact]
+    public void TheSnapshotSpreadOverFramesIsThePictureTakenAtOnce()
+    {
+        using var studio = new Studio(400, 240);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
+        HomeCameraOptimizer optimizer = Home.homeCameraOptimizer!;
+        optimizer.ResumeCamera();
+        game.RunFor(1);
+        PixelImage live = studio.Capture();
+
+        optimizer.PauseCamera();
+        int frames = 0;
+        for (; !Snapshots.CamerasPaused && frames < 100; frames++)
+        {
+            // The tap zones' dashes march on.
+            Assert.InRange(PixelsApart(live, studio.Capture()), 0, live.Pixels.Length / 4 / 50);
+            World.Step(HeadlessWorld.FrameSeconds);
+        }
+        PixelImage spread = Snapshot.Texture!.ToImage();
+
+        optimizer.ResumeCamera();
+        game.RunFor(1);
+        Snapshots.TakeSnapshot(Snapshot);
+
+        Assert.InRange(frames, 2, 99);
+        PixelImage once = Snapshot.Texture!.ToImage();
+        Assert.Equal(once.Pixels, spread.Pixels);
+    }
+
     /// <summary>A software renderer samples shadows more coarsely while the room moves, as under a previewed option.</summary>
     [Fact]
     public void TheLiveRoomIsNearlyAsSmoothAsItsStill()
@@ -323,6 +356,23 @@ public sealed class RoomRenderingTests
         );
 
     /// <summary>How much each pixel differs from its right-hand neighbour, on average.</summary>
+    private static int PixelsApart(PixelImage a, PixelImage b)
+    {
+        int apart = 0;
+        for (int at = 0; at < a.Pixels.Length; at += PixelImage.BytesPerPixel)
+        {
+            for (int channel = 0; channel < PixelImage.BytesPerPixel; channel++)
+            {
+                if (Math.Abs(a.Pixels[at + channel] - b.Pixels[at + channel]) > 8)
+                {
+                    apart++;
+                    break;
+                }
+            }
+        }
+        return apart;
+    }
+
     private static double Grain(PixelImage picture)
     {
         double sum = 0;

@@ -23,16 +23,31 @@ public sealed class AmbientOcclusionEffect : ImageEffect
 
     public override void Apply(RenderTexture source, RenderTexture destination)
     {
+        IEnumerator passes = ApplyInSteps(source, destination);
+        while (passes.MoveNext()) { }
+    }
+
+    /// <summary>Gathers the shading, then smooths and applies it.</summary>
+    public override IEnumerator ApplyInSteps(RenderTexture source, RenderTexture destination)
+    {
         if (source.DepthBits == 0)
-            return;
+            yield break;
         int divisor = Downsample ? 2 : 1;
         var occlusion = new RenderTexture(source.Width / divisor, source.Height / divisor);
-        ShareDepth(source, _gather);
-        ShareDepth(source, _apply);
-        _apply.SetTexture(OcclusionProperty, occlusion);
-        Graphics.Blit(source, occlusion, _gather);
-        Graphics.Blit(source, destination, _apply);
-        occlusion.Destroy();
+        try
+        {
+            ShareDepth(source, _gather);
+            Graphics.Blit(source, occlusion, _gather);
+            yield return null;
+
+            ShareDepth(source, _apply);
+            _apply.SetTexture(OcclusionProperty, occlusion);
+            Graphics.Blit(source, destination, _apply);
+        }
+        finally
+        {
+            occlusion.Destroy();
+        }
     }
 
     public void RefreshShaders() => BundleFixer.RefreshMaterials([_gather, _apply]);

@@ -27,16 +27,14 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
             DoPauseCamera();
     }
 
+    /// <summary>Takes the snapshot over the next frames, then fades it in.</summary>
     public void DoPauseCamera()
     {
         shouldPauseCamera = false;
-        Snapshotter?.TakeSnapshot(_canvasImage);
-
-        // A refused snapshot leaves no picture of this room to stop the camera behind.
-        if (Snapshotter?.CamerasPaused != true)
+        if (Snapshotter is not { } snapshotter)
             return;
         StopCoroutines();
-        _fadeInCoroutine = CoroutineHelper.StartCoroutine(FadeInCanvas(), FadeInComplete);
+        _fadeInCoroutine = CoroutineHelper.StartCoroutine(snapshotter.TakeSnapshotInSteps(_canvasImage), FadeInTaken);
     }
 
     public void ResumeCamera()
@@ -72,6 +70,14 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
             _canvasImage.Color = color;
             yield return null;
         }
+    }
+
+    /// <summary>A refused snapshot leaves no picture of this room to stop the camera behind.</summary>
+    private void FadeInTaken(bool manualStop)
+    {
+        if (manualStop || !this.IsAlive() || Snapshotter?.CamerasPaused != true)
+            return;
+        _fadeInCoroutine = CoroutineHelper.StartCoroutine(FadeInCanvas(), FadeInComplete);
     }
 
     public void FadeInComplete(bool manualStop)

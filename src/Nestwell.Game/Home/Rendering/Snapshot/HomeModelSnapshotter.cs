@@ -67,54 +67,107 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         Shader.SetGlobalTexture(DepthTextureProperty, _depthTexture);
     }
 
-    public void TakeSnapshot(RawImage canvasImage)
+    public void TakeSnapshot(RawImage canvasImage) => Finish(TakeSnapshotInSteps(canvasImage));
+
+    /// <summary>
+    /// Takes the snapshot one pass at a time, each of which may be done in a frame of its own while the live camera
+    /// goes on drawing the same room, so that no frame bears the whole of it. The picture is the same.
+    /// </summary>
+    /// <returns>Nothing to do when the camera is stopped or off, or the snapshot is refused.</returns>
+    public IEnumerator TakeSnapshotInSteps(RawImage canvasImage)
     {
         if (CamerasPaused || HomeCamera is not { Enabled: true } camera)
-            return;
+            yield break;
         if (!_colorTexture.IsAlive() || !_depthTexture.IsAlive())
             SetupTexture();
-        if (_colorTexture is null)
-            return;
+        if (_colorTexture is not { } texture)
+            yield break;
+        IEnumerator passes = SnapShotInSteps(camera, texture);
+        while (passes.MoveNext())
+        {
+            yield return null;
+
+            // The room may have been left, or its textures made anew for another screen, between two passes.
+            if (CamerasPaused || HomeCamera != camera || !camera.Enabled || _colorTexture != texture)
+                yield break;
+        }
         _activeCanvasImage = canvasImage;
         CamerasPaused = true;
-        _colorTexture.DiscardContents();
-        canvasImage.Texture = _colorTexture;
-        SnapShotToTexture(camera, _colorTexture);
+        canvasImage.Texture = texture;
         HasPicture = true;
     }
 
-    public void SnapShotToTexture(Camera homeCamera, RenderTexture texture)
-    {
-        // A camera that is frozen behind a dialog, or stopped behind its picture, would leave the texture blank.
-        bool wasFrozen = homeCamera.IsPaused();
-        ShaderReplacement? replacement = homeCamera.Replacement;
-        homeCamera.Resume();
-        homeCamera.ResetReplacementShader();
-
-        RenderMaps();
-        SwitchOcclusionOff();
-        homeCamera.TargetTexture = texture;
-        homeCamera.Render();
-
-        // Tap zones are hidden by the depth of the view on screen, which a photo must not replace.
-        if (homeCamera == HomeCamera && _depthShader is not null && _depthTexture.IsAlive())
-        {
-            homeCamera.TargetTexture = _depthTexture;
-            homeCamera.RenderWithShader(_depthShader, OccluderTag);
-        }
-        homeCamera.TargetTexture = null;
-
-        homeCamera.SetReplacementShader(replacement?.Shader, replacement?.Tag);
-        if (wasFrozen)
-            homeCamera.Pause();
-        Snapshotter.MainCanvasSnapshotter?.Disabled = true;
-        ApplyPostEffects(texture);
-    }
+    public void SnapShotToTexture(Camera homeCamera, RenderTexture texture) =>
+        Finish(SnapShotInSteps(homeCamera, texture));
 
     public void ApplyPostEffects(RenderTexture texture)
     {
         foreach (ImageEffect effect in _postEffects)
             effect.Apply(texture, texture);
+    }
+
+    private static void Finish(IEnumerator steps)
+    {
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>Yields between the passes: each map, the colours, the depth, and each filter's own passes.</summary>
+    private IEnumerator SnapShotInSteps(Camera homeCamera, RenderTexture texture)
+    {
+        WithCameraLive(homeCamera, () => Home?.shadowCameraController.OrNull()?.RenderShadowMap());
+        yield return null;
+        WithCameraLive(homeCamera, () => Home?.lightMapCameraController.OrNull()?.RenderLightMap());
+        yield return null;
+
+        WithCameraLive(
+            homeCamera,
+            () =>
+            {
+                SwitchOcclusionOff();
+
+                // The snapshot's own picture stays on show until its new colours are drawn.
+                if (texture == _colorTexture)
+                    texture.DiscardContents();
+                homeCamera.TargetTexture = texture;
+                homeCamera.Render();
+                homeCamera.TargetTexture = null;
+            }
+        );
+
+        // Tap zones are hidden by the depth of the view on screen, which a photo must not replace.
+        if (homeCamera == HomeCamera && _depthShader is not null && _depthTexture.IsAlive())
+        {
+            yield return null;
+            WithCameraLive(
+                homeCamera,
+                () =>
+                {
+                    homeCamera.TargetTexture = _depthTexture;
+                    homeCamera.RenderWithShader(_depthShader, OccluderTag);
+                    homeCamera.TargetTexture = null;
+                }
+            );
+        }
+        Snapshotter.MainCanvasSnapshotter?.Disabled = true;
+        foreach (ImageEffect effect in _postEffects)
+        {
+            IEnumerator passes = effect.ApplyInSteps(texture, texture);
+            while (passes.MoveNext())
+                yield return null;
+        }
+    }
+
+    /// <summary>A camera that is frozen behind a dialog, or stopped behind its picture, would leave a pass blank.</summary>
+    private static void WithCameraLive(Camera homeCamera, Action pass)
+    {
+        bool wasFrozen = homeCamera.IsPaused();
+        ShaderReplacement? replacement = homeCamera.Replacement;
+        homeCamera.Resume();
+        homeCamera.ResetReplacementShader();
+        pass();
+        homeCamera.SetReplacementShader(replacement?.Shader, replacement?.Tag);
+        if (wasFrozen)
+            homeCamera.Pause();
     }
 
     public void Pause()
