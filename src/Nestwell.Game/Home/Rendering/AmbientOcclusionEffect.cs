@@ -9,6 +9,7 @@ public sealed class AmbientOcclusionEffect : ImageEffect
 
     private readonly Material _gather = new(Shader.Find("Room/Occlusion Gather"));
     private readonly Material _apply = new(Shader.Find("Room/Occlusion Apply"));
+    private RenderTexture? _occlusion;
 
     /// <summary>Works the shading out at half size, for a quarter of the cost.</summary>
     public bool Downsample { get; set; }
@@ -32,22 +33,30 @@ public sealed class AmbientOcclusionEffect : ImageEffect
     {
         if (source.DepthBits == 0)
             yield break;
-        int divisor = Downsample ? 2 : 1;
-        var occlusion = new RenderTexture(source.Width / divisor, source.Height / divisor);
-        try
-        {
-            ShareDepth(source, _gather);
-            Graphics.Blit(source, occlusion, _gather);
-            yield return null;
+        RenderTexture occlusion = Working(source);
+        ShareDepth(source, _gather);
+        Graphics.Blit(source, occlusion, _gather);
+        yield return null;
 
-            ShareDepth(source, _apply);
-            _apply.SetTexture(OcclusionProperty, occlusion);
-            Graphics.Blit(source, destination, _apply);
-        }
-        finally
-        {
-            occlusion.Destroy();
-        }
+        ShareDepth(source, _apply);
+        _apply.SetTexture(OcclusionProperty, occlusion);
+        Graphics.Blit(source, destination, _apply);
+    }
+
+    protected override void OnDestroy() => _occlusion?.Destroy();
+
+    /// <summary>
+    /// The shading's own texture is kept from one picture to the next: a picture taken over several frames may be
+    /// given up between its passes, and a texture made for it alone would then never be let go.
+    /// </summary>
+    private RenderTexture Working(RenderTexture source)
+    {
+        int divisor = Downsample ? 2 : 1;
+        (int width, int height) = (source.Width / divisor, source.Height / divisor);
+        if (_occlusion is { } kept && kept.Width == width && kept.Height == height)
+            return kept;
+        _occlusion?.Destroy();
+        return _occlusion = new RenderTexture(width, height);
     }
 
     public void RefreshShaders() => BundleFixer.RefreshMaterials([_gather, _apply]);
