@@ -22,6 +22,21 @@ internal sealed class ScriptedServer : HttpMessageHandler
     /// <summary>The address and the deciphered parameters of every request so far.</summary>
     public ConcurrentQueue<(Uri Address, Dictionary<string, string> Fields)> Requests { get; } = [];
 
+    /// <summary>Logs every player in, as one account with a session of its own.</summary>
+    public void AnswerLogins() =>
+        Answer(
+            Tracker.LoginEndpoint,
+            new LoginResponseJson
+            {
+                success = true,
+                sessionToken = "t",
+                user = new() { id = "u1" },
+            }
+        );
+
+    /// <summary>The setup of a game that plays against this server.</summary>
+    public GameSetup Serving(GameSetup setup) => setup with { Settings = Settings, Services = [this] };
+
     public void Serve(string path, byte[] bytes, int? announcedLength = null) =>
         _answers[path] = (bytes, announcedLength ?? bytes.Length);
 

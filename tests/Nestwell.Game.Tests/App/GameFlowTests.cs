@@ -122,6 +122,33 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void AConflictOutsideALevelShowsTheRoomOfThePlayerThatReplacedOurs()
+    {
+        using var server = new ScriptedServer();
+        server.AnswerLogins();
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(15)));
+        game.PassTitle();
+        var theirs = ProtobufMessage.Deserialize<UserStateMessage>(GameState.Instance.User.Serialize());
+        theirs.expansions[51].options = [.. Enumerable.Repeat(2, HomeController.Instance.cells.Count)];
+        server.Answer(
+            Tracker.DataEndpoint,
+            new LoginResponseJson
+            {
+                success = true,
+                updateConflict = true,
+                user = new() { userData = Convert.ToBase64String(theirs.Serialize()) },
+            }
+        );
+
+        game.Sync();
+        game.RunFor(2);
+
+        var designed = HomeController.Instance.cells.Where(cell => cell.MaxOptionID >= 2).ToList();
+        Assert.NotEmpty(designed);
+        Assert.All(designed, cell => Assert.Equal(2, cell.ActiveOption));
+    }
+
+    [Fact]
     public void TheRewardDialogShowsWhatFitsAndIsUsedAgain()
     {
         using var game = new GameDriver(GameSetup.AtLevel(2));

@@ -59,6 +59,30 @@ public sealed class ConductorTests
     }
 
     [Fact]
+    public void ALevelOfFiveMovesShowsThemWithoutCountingThemInWhenItIsPlayedAgain()
+    {
+        var level = TestLevels.Plain(moves: 5);
+        using var play = new LevelSession(level);
+        play.Start(level);
+
+        Assert.Null(Scene.Find("MovesText")!.GetComponent<Animator>());
+    }
+
+    [Fact]
+    public void TheWindowLosingFocusAgainOpensNoSecondPauseDialog()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var hud = play.Conductor.PuzzleViewController!;
+
+        hud.OnApplicationPause(true);
+        play.World.RunFor(1f);
+        hud.OnApplicationPause(true);
+        play.World.RunFor(1f);
+
+        Assert.Single(Scene.FindComponents<PauseView>());
+    }
+
+    [Fact]
     public void AFlightWithoutAPictureLandsAtOnce()
     {
         using var play = new LevelSession(TestLevels.Plain());

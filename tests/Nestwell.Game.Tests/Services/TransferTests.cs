@@ -66,15 +66,7 @@ public sealed class TransferTests : IDisposable
     public void OverlappingPollsBringOneRestartMessage()
     {
         using var server = new ScriptedServer();
-        server.Answer(
-            Tracker.LoginEndpoint,
-            new LoginResponseJson
-            {
-                success = true,
-                sessionToken = "t",
-                user = new() { id = "u1" },
-            }
-        );
+        server.AnswerLogins();
         server.Answer(
             Tracker.TransferCodeEndpoint,
             new GetTransferCodeResponseJson
@@ -85,13 +77,7 @@ public sealed class TransferTests : IDisposable
                 accountTransfer = true,
             }
         );
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3) with
-            {
-                Settings = ScriptedServer.Settings,
-                Services = [server],
-            }
-        );
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
         game.PassTitle();
 
         OpenPage(game, "Old");
