@@ -9,7 +9,7 @@ public sealed class BalancesTests
     [InlineData(960, 540)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void ATallDialogKeepsItsHeadingBelowTheBalances(int width, int height)
+    public void ATallDialogAndALevelCardWithTheTreasureStripFitWholeBelowTheBalances(int width, int height)
     {
         using var service = new StagedService();
         var setup = EventPlayers.ForChests(service) with { Prepare = () => Screen.Resize(width, height) };
@@ -18,11 +18,22 @@ public sealed class BalancesTests
         game.PassTitle();
         var popup = game.WaitFor<ChestEventPopupView>();
         game.RunFor(1f);
+        AssertBetweenBalancesAndBottom(popup.SceneObject, "Panel", height);
 
-        var heading = Span(popup.SceneObject.FindRecursively("Heading")!);
+        // The strip hangs below the card's panel, and the card must make room for it.
+        game.Click<ChestEventPopupView>("Enter");
+        var card = game.WaitFor<LevelStartView>();
+        game.RunFor(1f);
+        AssertBetweenBalancesAndBottom(card.SceneObject, "Chest", height);
+    }
+
+    private static void AssertBetweenBalancesAndBottom(SceneObject dialog, string lowest, int height)
+    {
+        var heading = Span(dialog.FindRecursively("Heading")!);
         var gems = Span(HUDView.Current!.SceneObject.FindRecursively("Gems")!);
         Assert.True(heading.Top > gems.Bottom, $"The heading reaches {heading.Top}, the gems start at {gems.Bottom}");
-        Assert.True(Span(popup.SceneObject.FindRecursively("Panel")!).Bottom <= height);
+        float bottom = Span(dialog.FindRecursively(lowest)!).Bottom;
+        Assert.True(bottom <= height, $"{lowest} ends at {bottom} on a screen {height} high");
     }
 
     /// <summary>An object's extent in screen pixels, counted down from the top.</summary>
