@@ -158,13 +158,56 @@ public sealed class SocialScreenTests : IDisposable
         );
     }
 
-    private GameDriver Start(int variant, string locale = "en_US")
+    [Theory]
+    [InlineData(SocialPlayers.Votes, 1280, 720)]
+    [InlineData(SocialPlayers.Votes, 960, 540)]
+    [InlineData(SocialPlayers.Votes, 1024, 768)]
+    [InlineData(SocialPlayers.Fame, 1280, 720)]
+    [InlineData(SocialPlayers.Fame, 1024, 768)]
+    [InlineData(SocialPlayers.Fame, 2560, 1080)]
+    public void TheRankingsShowWholeRowsOnlyAndScrollToTheRest(int variant, int width, int height)
+    {
+        using var game = Start(variant, size: (width, height));
+        if (variant == SocialPlayers.Fame)
+        {
+            // The fame lobby reaches the rankings through the profile.
+            game.WaitFor<SocialClientListView>();
+            game.Click<SocialView>("Profile");
+        }
+        game.OpenTab(SocialViewState.Leaderboard);
+        game.RunFor(1f);
+        var board = Scene.FindComponents<SocialLeaderboardView>().Single();
+        var window = board.RectTransform.GetWorldRect();
+        var cards = Scene
+            .FindComponents<SocialTopDesignView>()
+            .Select(card => card.RectTransform)
+            .Concat(Scene.FindComponents<SocialTopProfileView>().Select(row => row.RectTransform))
+            .Where(card => card.SceneObject.ActiveInHierarchy)
+            .Select(card => card.GetWorldRect())
+            .ToList();
+
+        Assert.NotEmpty(cards);
+        Assert.All(
+            cards,
+            card =>
+                Assert.True(
+                    card.Min.Y >= window.Max.Y - 0.5f
+                        || card.Max.Y <= window.Min.Y + 0.5f
+                        || (card.Min.Y >= window.Min.Y - 0.5f && card.Max.Y <= window.Max.Y + 0.5f),
+                    $"{card} is cut by the window {window}"
+                )
+        );
+        Assert.Contains(cards, card => card.Min.Y >= window.Max.Y - 0.5f || card.Max.Y <= window.Min.Y + 0.5f);
+    }
+
+    private GameDriver Start(int variant, string locale = "en_US", (int Width, int Height)? size = null)
     {
         var game = new GameDriver(
             SocialPlayers.Of(variant, _service) with
             {
                 Locale = locale,
                 Services = [new SkiaImageCodec()],
+                Prepare = size is var (width, height) ? () => Screen.Resize(width, height) : null,
             }
         );
         game.PassTitle();

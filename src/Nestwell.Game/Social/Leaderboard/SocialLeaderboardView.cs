@@ -6,6 +6,9 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
     private const float SectionHeight = 220f;
     private const int DaysPerPicture = 7;
 
+    /// <summary>Height kept under the window for the arrow while there is more of the sheet below.</summary>
+    private const float ArrowRoom = 72f;
+
     [Bound]
     private Image _featuredImage = null!;
 
@@ -58,11 +61,23 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
         int week = Clock.Wall.GetLocalNow().DayOfYear / DaysPerPicture;
         view._featuredImage.Sprite = view._featuredSprites[week % view._featuredSprites.Length];
         view.ArrangeSections();
-        var scroll = view.GetRequiredComponent<ScrollView>();
-        scroll.OnValueChanged.AddListener(position =>
-            view._moreBelow.SetActive(scroll.Content.Rect.Height > scroll.Viewport.Rect.Height && position.Y > 0.01f)
-        );
+        // The arrow stands in the strip under the window, where the window's mask does not reach.
+        view._moreBelow.Transform.SetParent(parent, keepWorld: false);
+        view.GetRequiredComponent<ScrollView>().OnValueChanged.AddListener(_ => view.PointBelow());
         return view;
+    }
+
+    protected override void OnEnable() => PointBelow();
+
+    /// <summary>The arrow is no child of the tab, so it leaves with it.</summary>
+    protected override void OnDisable() => _moreBelow.SetActive(false);
+
+    private void PointBelow()
+    {
+        var scroll = SceneObject.GetRequiredComponent<ScrollView>();
+        _moreBelow.SetActive(
+            scroll.Content.Rect.Height > scroll.Viewport.Rect.Height && scroll.NormalizedPosition.Y > 0.01f
+        );
     }
 
     public void Refresh()
@@ -82,6 +97,46 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
         );
         Rankings.OfPlayers(board, profile).ForEach(row => SocialTopProfileView.Create(row, null, _topUsersContent));
         Rankings.OfDesigns(board, profile).ForEach(row => SocialTopDesignView.Create(row, _topDesignsContent));
+    }
+
+    /// <summary>
+    /// Ends the window at the foot of the lowest row of players or designs that fits whole, so that the panel's edge cuts no row in half;
+    /// the rows below come into sight as the sheet scrolls.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (RectTransform.Parent is not RectTransform area || RectTransform.LossyScale.Y <= 0f)
+            return;
+        var sheet = SceneObject.GetRequiredComponent<ScrollView>().Content;
+        float room = area.Rect.Height,
+            top = Top(sheet),
+            scale = RectTransform.LossyScale.Y;
+        var feet = sheet
+            .Children.Where(section =>
+                section.SceneObject.ActiveInHierarchy && section.SceneObject.GetComponent<GridLayout>() is not null
+            )
+            .SelectMany(section => section.Children.Prepend(section))
+            .OfType<RectTransform>()
+            .Select(part => (top - Bottom(part)) / scale)
+            .ToList();
+        float whole = feet.Count == 0 ? 0f : feet.Max();
+        float window =
+            whole <= room + 0.5f
+                ? room
+                : feet.Where(foot => foot <= room - ArrowRoom + 0.5f).DefaultIfEmpty(room).Max();
+        if (MathF.Abs(RectTransform.Rect.Height - window) > 0.5f)
+            RectTransform.OffsetMin = RectTransform.OffsetMin with { Y = RectTransform.OffsetMax.Y + room - window };
+    }
+
+    private static float Top(RectTransform part) => Corners(part).Max;
+
+    private static float Bottom(RectTransform part) => Corners(part).Min;
+
+    private static (float Min, float Max) Corners(RectTransform part)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        part.GetWorldCorners(corners);
+        return (MathF.Min(corners[0].Y, corners[1].Y), MathF.Max(corners[0].Y, corners[1].Y));
     }
 
     /// <summary>With fame, two sections of players take the place of one.</summary>
