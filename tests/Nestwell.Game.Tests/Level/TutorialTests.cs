@@ -128,7 +128,7 @@ public sealed class TutorialTests
 
     /// <summary>
     /// No bubble hides a cell that its step points at, lights or asks the player to use; one that waits for a move on
-    /// the board leaves the whole board in sight.
+    /// the board leaves the whole board in sight, and one that waits for a boost to be played leaves the panels too.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
@@ -158,6 +158,12 @@ public sealed class TutorialTests
                     var point = play.ScreenPoint((x, y)) + corner * pitch * 0.4f;
                     Assert.False(CanvasSpace.Contains(card, point, camera), $"step {index + 1} hides ({x}, {y})");
                 }
+            }
+            if ((TutorialActionType)step.stepMessage.action.actionType is TutorialActionType.UseBoostOnSlot)
+            {
+                var area = card.GetWorldRect();
+                foreach (var panel in HudPanels())
+                    Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
             }
             Tutorial.Transition();
         }
@@ -198,6 +204,13 @@ public sealed class TutorialTests
         }
         return levels;
     }
+
+    /// <summary>The panels beside the board: the moves, the goals, the level, the boosts and the pause button.</summary>
+    private static IEnumerable<RectTransform> HudPanels() =>
+        new[] { "Moves", "Goals", "Level", "Boosts", "Pause" }
+            .Select(name => LevelSession.Find<PuzzleView>().SceneObject.FindRecursively(name))
+            .Where(panel => panel?.ActiveInHierarchy == true)
+            .Select(panel => panel!.GetComponent<RectTransform>()!);
 
     private static bool IsShown(TutorialStep step) => step.dialog?.dialog.IsAlive() == true;
 

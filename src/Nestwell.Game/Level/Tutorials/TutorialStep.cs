@@ -34,6 +34,7 @@ public sealed class TutorialStep : Component
 
         if (action.ActionType() is TutorialActionType.Dialog or TutorialActionType.PreBossToss)
             dialog?.ShowOkayButton(true);
+        dialog?.usesBoost = action.ActionType() is TutorialActionType.UseBoostOnSlot;
         dialog?.keepsBoardInSight =
             action.ActionType()
                 is TutorialActionType.Swap

@@ -11,17 +11,19 @@ internal static class BubblePlacement
     public const float Margin = 28;
 
     /// <summary>Narrower than this, a bubble would read as a column of single words.</summary>
-    public const float NarrowestWidth = 260;
+    public const float NarrowestWidth = 230;
 
     /// <summary>Above the bubble stands its lightbulb, half of which rises over its edge.</summary>
     public const float TipRise = 26;
 
-    /// <param name="bubble">The bubble's size as it stands, its width the one that it was made with.</param>
+    /// <param name="width">The width that the bubble was made with.</param>
+    /// <param name="heightAt">The bubble's height at a width, its text wrapped to fit.</param>
     /// <returns>The middle of the bubble and the width to give it, or null where no side has room.</returns>
     public static (Vector2 Centre, float Width)? Find(
         Rect screen,
         Rect board,
-        Vector2 bubble,
+        float width,
+        Func<float, float> heightAt,
         IReadOnlyList<Rect> panels
     )
     {
@@ -34,16 +36,26 @@ internal static class BubblePlacement
         float rightRoom = free.XMax - board.XMax - Gap;
         float leftRoom = board.X - free.X - Gap;
 
-        // A narrower bubble is taller by as much, the text being the same.
-        Vector2 SizeAt(float width) => new(width, bubble.Y * MathF.Max(1, bubble.X / MathF.Max(width, 1)));
-        Vector2 below = SizeAt(bubble.X);
-        Vector2 right = SizeAt(MathF.Min(bubble.X, rightRoom));
-        Vector2 left = SizeAt(MathF.Min(bubble.X, leftRoom));
+        Vector2 SizeAt(float wide) => new(wide, heightAt(wide));
+        Vector2 below = SizeAt(width);
+        Vector2 right = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, rightRoom)));
+        Vector2 left = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, leftRoom)));
+        // Beside the board, the bubble keeps level with the board's middle if it can, else slides down or up to the
+        // screen's edge or to just clear of a panel of the side.
+        IEnumerable<float> Heights(Vector2 size) =>
+            [
+                board.Center.Y,
+                free.Y + size.Y / 2,
+                free.YMax - TipRise - size.Y / 2,
+                .. panels.SelectMany(panel =>
+                    new[] { panel.Y - Gap - TipRise - size.Y / 2, panel.YMax + Gap + size.Y / 2 }
+                ),
+            ];
         (Vector2 Centre, Vector2 Size)[] choices =
         [
             (new(board.Center.X, board.Y - Gap - TipRise - below.Y / 2), below),
-            (new(board.XMax + Gap + right.X / 2, board.Center.Y), right),
-            (new(board.X - Gap - left.X / 2, board.Center.Y), left),
+            .. Heights(right).Select(y => (new Vector2(board.XMax + Gap + right.X / 2, y), right)),
+            .. Heights(left).Select(y => (new Vector2(board.X - Gap - left.X / 2, y), left)),
             (new(board.Center.X, board.YMax + Gap + below.Y / 2), below),
         ];
         foreach (var (centre, size) in choices)

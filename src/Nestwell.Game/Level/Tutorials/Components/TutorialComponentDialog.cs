@@ -16,8 +16,16 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
     /// <summary>Set for a step that is played on the board, which the player then needs in sight.</summary>
     public bool keepsBoardInSight;
 
+    /// <summary>Set for a step that plays a boost on the board, whose panel the player then needs in sight too.</summary>
+    public bool usesBoost;
+
     /// <summary>The card's and its text's sizes as the template makes them, before any narrowing.</summary>
     private (Vector2 Card, float Text)? _natural;
+
+    /// <summary>The frames left in which the card is placed: it, the board and the HUD settle in the first second.</summary>
+    private int _framesToPlace = FramesToPlace;
+
+    private const int FramesToPlace = 60;
 
     protected override SceneObject? View => dialog?.SceneObject;
 
@@ -52,12 +60,19 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 
     public void OnViewDismiss(SceneObject view) => view.GetComponent<Popup>()?.UnsubscribeToViewEvents(this);
 
-    protected override void OnDeviceOrientationChanged() => Transform.Position = Place(message.component, IsLandscape);
+    protected override void OnDeviceOrientationChanged()
+    {
+        Transform.Position = Place(message.component, IsLandscape);
+        _framesToPlace = FramesToPlace;
+    }
 
     protected override void OnLateUpdate()
     {
-        if (keepsBoardInSight && dialog.IsAlive() && dialog.SceneObject.ActiveInHierarchy)
+        if (_framesToPlace > 0 && keepsBoardInSight && dialog.IsAlive() && dialog.SceneObject.ActiveInHierarchy)
+        {
+            _framesToPlace--;
             KeepClearOfBoard(dialog);
+        }
     }
 
     protected override void OnDisable()
@@ -120,7 +135,13 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         if (!shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
             return;
         var (natural, naturalText) = _natural.Value;
-        if (BubblePlacement.Find(space.Rect, cells, natural, panels) is not var (centre, width))
+        // A narrower card is taller by as much, its text being the same.
+        float BubbleHeightAt(float width) => natural.Y * MathF.Max(1, natural.X / width);
+        // Where the panels leave no room, the cells matter more than the panels of a step that does not use a boost.
+        var place = BubblePlacement.Find(space.Rect, cells, natural.X, BubbleHeightAt, panels);
+        if (place is null && !usesBoost)
+            place = BubblePlacement.Find(space.Rect, cells, natural.X, BubbleHeightAt, []);
+        if (place is not var (centre, width))
             return;
 
         card.SetSize(0, width);
@@ -131,8 +152,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 
     /// <summary>The panels along the board's sides: the moves, the goals, the level, the boosts, the pause button.</summary>
     private static List<Rect> HudPanels(Func<RectTransform, Rect> onCanvas) =>
-        ViewManager.Main?.GetComponentInChildren<PuzzleView>(false)?.SceneObject.FindRecursively("Columns")
-            is { } columns
+        Scene.FindComponent<PuzzleView>()?.SceneObject.FindRecursively("Columns") is { } columns
             ?
             [
                 .. columns
