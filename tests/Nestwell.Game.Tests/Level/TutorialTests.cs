@@ -128,7 +128,8 @@ public sealed class TutorialTests
 
     /// <summary>
     /// No bubble hides a cell that its step points at, lights or asks the player to use; one that waits for a move on
-    /// the board leaves the whole board in sight, and one that waits for a boost to be played leaves the panels too.
+    /// the board or for its button leaves the whole board in sight, and one that waits for a boost to be played leaves
+    /// the panels too.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
@@ -147,6 +148,7 @@ public sealed class TutorialTests
             var waitsForPlay =
                 (TutorialActionType)step.stepMessage.action.actionType
                 is TutorialActionType.Swap
+                    or TutorialActionType.Dialog
                     or TutorialActionType.Tap
                     or TutorialActionType.UseBoostOnSlot;
             var cells = waitsForPlay ? AllCells(play) : CellsOf(step, play);
@@ -167,6 +169,29 @@ public sealed class TutorialTests
             }
             Tutorial.Transition();
         }
+    }
+
+    /// <summary>
+    /// Where the panels leave no side free, a bubble that may cover them goes where it covers the least of them, still
+    /// clear of the board; one that may not finds no place.
+    /// </summary>
+    [Fact]
+    public void WithNoSideFreeABubbleCoversTheLeastOfThePanels()
+    {
+        var screen = new Rect(0, 0, 1280, 720);
+        var board = new Rect(300, 28, 680, 664);
+        Rect[] panels = [new(40, 150, 230, 370), new(40, 560, 230, 120), new(1010, 100, 230, 580)];
+        static float HeightAt(float width) => 140 * MathF.Max(1, 280 / width);
+
+        Assert.Null(BubblePlacement.Find(screen, board, 280, HeightAt, panels));
+        var (centre, width) = BubblePlacement.Find(screen, board, 280, HeightAt, panels, mayCoverPanels: true)!.Value;
+        var place = new Rect(
+            centre - new Vector2(width, HeightAt(width)) / 2,
+            new Vector2(width, HeightAt(width) + BubblePlacement.TipRise)
+        );
+        Assert.False(place.Overlaps(board));
+        Assert.True(place.XMax <= board.X, $"{place}");
+        Assert.Equal(BubblePlacement.Margin, place.Y, 0.01f);
     }
 
     /// <summary>A step that dims the board covers every cell in sight but those it lights, on a board that scrolls too.</summary>

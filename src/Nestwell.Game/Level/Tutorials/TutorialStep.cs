@@ -38,6 +38,7 @@ public sealed class TutorialStep : Component
         dialog?.keepsBoardInSight =
             action.ActionType()
                 is TutorialActionType.Swap
+                    or TutorialActionType.Dialog
                     or TutorialActionType.Tap
                     or TutorialActionType.UseBoostOnSlot;
         if (action is TutorialActionSwap)

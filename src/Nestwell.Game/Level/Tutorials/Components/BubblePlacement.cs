@@ -18,13 +18,17 @@ internal static class BubblePlacement
 
     /// <param name="width">The width that the bubble was made with.</param>
     /// <param name="heightAt">The bubble's height at a width, its text wrapped to fit.</param>
+    /// <param name="mayCoverPanels">
+    /// Whether, where no side has room clear of the panels, the bubble may go where it covers the least of them.
+    /// </param>
     /// <returns>The middle of the bubble and the width to give it, or null where no side has room.</returns>
     public static (Vector2 Centre, float Width)? Find(
         Rect screen,
         Rect board,
         float width,
         Func<float, float> heightAt,
-        IReadOnlyList<Rect> panels
+        IReadOnlyList<Rect> panels,
+        bool mayCoverPanels = false
     )
     {
         var free = new Rect(
@@ -58,6 +62,8 @@ internal static class BubblePlacement
             .. Heights(left).Select(y => (new Vector2(board.X - Gap - left.X / 2, y), left)),
             (new(board.Center.X, board.YMax + Gap + below.Y / 2), below),
         ];
+        (Vector2 Centre, float Width)? least = null;
+        float leastCovered = float.MaxValue;
         foreach (var (centre, size) in choices)
         {
             var place = new Rect(centre - size / 2, size + new Vector2(0, TipRise));
@@ -67,11 +73,17 @@ internal static class BubblePlacement
                 && place.XMax <= free.XMax
                 && place.Y >= free.Y
                 && place.YMax <= free.YMax
-                && !place.Overlaps(board)
-                && !panels.Any(place.Overlaps);
-            if (fits)
+                && !place.Overlaps(board);
+            if (!fits)
+                continue;
+            float covered = panels.Sum(panel => Area(place.Intersect(panel)));
+            if (covered == 0)
                 return (centre, size.X);
+            if (mayCoverPanels && covered < leastCovered)
+                (least, leastCovered) = ((centre, size.X), covered);
         }
-        return null;
+        return least;
     }
+
+    private static float Area(Rect rect) => rect.Width * rect.Height;
 }

@@ -98,7 +98,9 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         )
             return;
         var (space, ui) = (canvas.RectTransform, canvas.Camera);
-        _natural ??= (card.Rect.Size, text.Rect.Width);
+        // The card grows as its text and button come in: measured again for as long as it keeps the width it was made with.
+        if (_natural is not { } made || card.Rect.Width == made.Card.X)
+            _natural = (card.Rect.Size, text.Rect.Width);
 
         Vector2 ToCanvas(Vector3 world)
         {
@@ -138,9 +140,14 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         // A narrower card is taller by as much, its text being the same.
         float BubbleHeightAt(float width) => natural.Y * MathF.Max(1, natural.X / width);
         // Where the panels leave no room, the cells matter more than the panels of a step that does not use a boost.
-        var place = BubblePlacement.Find(space.Rect, cells, natural.X, BubbleHeightAt, panels);
-        if (place is null && !usesBoost)
-            place = BubblePlacement.Find(space.Rect, cells, natural.X, BubbleHeightAt, []);
+        var place = BubblePlacement.Find(
+            space.Rect,
+            cells,
+            natural.X,
+            BubbleHeightAt,
+            panels,
+            mayCoverPanels: !usesBoost
+        );
         if (place is not var (centre, width))
             return;
 
