@@ -9,15 +9,25 @@ public static class ContestCalendar
     public const int Duration = 2 * TimeUtils.SecondsPerDay;
     public const int VotingDuration = TimeUtils.SecondsPerDay;
 
-    private const int Room = 81;
+    /// <summary>
+    /// The contest rooms take turns. The lobby shows the contest before today's, today's and the next one together,
+    /// so there are at least three, and each of those is held in a room of its own.
+    /// </summary>
+    public static IReadOnlyList<int> Rooms { get; } = [81, 82, 83];
 
     public static int OpenAt(long time) => FirstId + (int)(time / Duration);
+
+    public static int RoomOf(int id)
+    {
+        long turn = ((long)id - FirstId) % Rooms.Count;
+        return Rooms[(int)(turn < 0 ? turn + Rooms.Count : turn)];
+    }
 
     public static ContestJson Describe(int id) =>
         new()
         {
             id = id,
-            expansion = Room,
+            expansion = RoomOf(id),
             startTime = (id - FirstId) * Duration,
             duration = Duration,
             votingDuration = VotingDuration,

@@ -23,7 +23,10 @@ internal sealed class Voting
 
     private Database Database => _context.Database;
 
-    /// <summary>Players' designs come first, like against like. The rivals' fill the odd places and the rest.</summary>
+    /// <summary>
+    /// Players' designs come first, like against like. The rivals' fill the odd places and the rest, each beside one of
+    /// the same room.
+    /// </summary>
     public NewsfeedServerResponseJson Pairs(Session session, ContestRequest request)
     {
         var random = new Random((int)(session.Account + _context.Now));
@@ -38,14 +41,17 @@ internal sealed class Voting
             _context.Now
         );
 
+        var rivalsByRoom = rivals.ToLookup(entry => entry.Makeover);
         var ofPlayers = unseen
             .OrderBy(entry => entry.Views)
             .GroupBy(entry => entry.Makeover)
             .SelectMany(group => group.Chunk(2))
-            .Select(pair => pair.Length == 2 ? pair : [pair[0], rivals[random.Next(rivals.Count)]]);
+            .Select(pair => pair.Length == 2 ? pair : [pair[0], RivalBeside(pair[0])]);
         Entry[][] ofRivals =
         [
-            .. rivals.SelectMany((first, index) => rivals.Take(index).Select(second => new[] { first, second })),
+            .. rivalsByRoom.SelectMany(room =>
+                room.SelectMany((first, index) => room.Take(index).Select(second => new[] { first, second }))
+            ),
         ];
         random.Shuffle(ofRivals);
 
@@ -55,6 +61,14 @@ internal sealed class Voting
             success = true,
             pairs = [.. ofPlayers.Concat(ofRivals).Take(count).Select(Describe)],
         };
+
+        // A contest entry is set beside a design of the same room; one from outside contests beside any.
+        Entry RivalBeside(Entry entry)
+        {
+            List<Entry> sameRoom = entry.IsInContest ? [.. rivalsByRoom[ContestCalendar.RoomOf(entry.Makeover)]] : [];
+            var choice = sameRoom.Count > 0 ? sameRoom : rivals;
+            return choice[random.Next(choice.Count)];
+        }
 
         ImageEntryPairJson Describe(Entry[] pair)
         {

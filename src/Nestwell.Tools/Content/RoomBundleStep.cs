@@ -42,7 +42,7 @@ internal sealed class RoomBundleStep : IContentStep
         if (isContest)
             WritePicture(SocialPictures.ContestRoomBundle, $"room{id}", cover);
         for (int rival = 1; rival <= (design["rivals"]?.Count ?? 0); rival++)
-            WritePicture(null, SocialPictures.RivalFolder + rival, $"of: rival, option: {rival}");
+            WritePicture(null, SocialPictures.RivalDesign(roomId, rival), $"of: rival, option: {rival}");
         foreach ((string number, DataNode cell) in design["cells"]?.Entries ?? [])
         {
             for (int option = 1; option <= (cell["options"]?.Count ?? 0); option++)

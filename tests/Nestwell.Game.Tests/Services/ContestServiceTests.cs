@@ -99,6 +99,26 @@ public sealed class ContestServiceTests : IDisposable
         Assert.Equal((0, 0, 3), await Standing(owner));
     }
 
+    [Fact]
+    public async Task AVoterComparesDesignsOfOneRoom()
+    {
+        var (owner, voter) = (await Login(), await Login());
+        string picture = $"x_{owner.Id}_1.jpg";
+        await Put(owner, picture, Jpeg);
+        await Register(owner, picture, OpenContest);
+
+        var pairs = (await Get<GetViewPairResponseJson>(SocialController.ViewPairEndpoint, voter.Token)).pairs!;
+        var beside = pairs
+            .Single(pair => pair.images!.Any(image => image.k1 == OpenContest))
+            .images!.Single(image => image.k1 != OpenContest);
+        int room = ContestCalendar.RoomOf(OpenContest);
+        Assert.Equal(room, beside.k1);
+        Assert.StartsWith($"{SocialPictures.RivalFolder}{room}_", beside.uri);
+        var ofRivals = pairs.Where(pair => pair.images!.All(image => image.k1 < ContestCalendar.FirstId)).ToList();
+        Assert.NotEmpty(ofRivals);
+        Assert.All(ofRivals, pair => Assert.Single(pair.images!.DistinctBy(image => image.k1)));
+    }
+
     [Theory]
     [InlineData("22222222", 4, 8)]
     [InlineData("11141411", 4, 6)]

@@ -204,7 +204,8 @@ public sealed class ContestTests : IDisposable
 
         game.PassLevelUp();
         game.EnterContest();
-        Assert.False(App.User.IsExpansionDone(81));
+        Assert.NotEqual(81, App.User.ExpansionID);
+        Assert.False(App.User.IsExpansionDone(App.User.ExpansionID));
 
         game.OpenCell(GameDriver.NextCell!);
         game.Click("ExitButton");

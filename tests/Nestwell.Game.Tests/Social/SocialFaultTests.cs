@@ -58,7 +58,7 @@ public sealed class SocialFaultTests : IDisposable
     public void OnlyAShownPairIsPaidAndFailedVotesGoWithALaterPost()
     {
         _network.Answers[SocialController.VoteEndpoint] = null;
-        _network.Answers[SocialController.ViewPairEndpoint] = PairsOf("art/rivals/1");
+        _network.Answers[SocialController.ViewPairEndpoint] = PairsOf("art/rivals/81_1");
         _game.OpenTab(SocialViewState.Vote);
         var view = _game.WaitForPair();
         view.VotedOnRoom(true);
@@ -203,7 +203,7 @@ public sealed class SocialFaultTests : IDisposable
     private static string PairsOf(string address) =>
         $$"""
             {"success":true,"pairs":[{"images":[{"id":"-3"}]},
-             {"images":[{"id":"-1","uri":"{{address}}"},{"id":"-2","uri":"art/rivals/2"}]}]}
+             {"images":[{"id":"-1","uri":"{{address}}"},{"id":"-2","uri":"art/rivals/81_2"}]}]}
             """;
 
     private void FetchInNewRun()

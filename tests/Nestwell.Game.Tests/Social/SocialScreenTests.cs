@@ -95,6 +95,37 @@ public sealed class SocialScreenTests : IDisposable
         game.WaitUntil(() => tab.Sprite == Resources.TryLoad<Sprite>(SocialPictures.AvatarFolder + "owl"));
     }
 
+    /// <summary>A result to collect, the open contest and the next one, which starts within the day.</summary>
+    [Fact]
+    public void EveryContestInTheLobbyIsARoomOfItsOwn()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
+        game.RefreshProfile();
+
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        var cards = Scene
+            .FindComponents<SocialContestView>()
+            .Select(card => card.SceneObject.FindRecursively("Card")!)
+            .Where(card => card.ActiveInHierarchy)
+            .Select(card =>
+                (
+                    Name: card.FindRecursively("Name")!.GetComponent<Label>()!.Text,
+                    Picture: card.FindRecursively("Picture")!.GetComponent<Image>()!
+                )
+            )
+            .ToList();
+        game.WaitUntil(() => cards.All(card => card.Picture.Sprite is not null));
+
+        Assert.Equal(3, cards.Count);
+        Assert.Equal(3, cards.Select(card => card.Name).Distinct().Count());
+        Assert.Equal(3, cards.Select(card => card.Picture.Sprite).Distinct().Count());
+    }
+
     [Fact]
     public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
     {

@@ -11,7 +11,7 @@ public static class SocialPictures
     public const string AvatarFolder = "art/avatars/";
     public const string DefaultAvatar = "art/avatars/cat";
 
-    /// <summary>The designs of the contest service's own designers, which the game draws from the contest room.</summary>
+    /// <summary>The designs of the contest service's own designers, which the game draws from the contest rooms.</summary>
     public const string RivalFolder = "art/rivals/";
     public const string CatalogueBundle = "room_everything";
     public const string ContestRoomBundle = "old_room_ui";
@@ -20,6 +20,10 @@ public static class SocialPictures
     private const int LongestAddress = 400;
 
     private static int LastPaintedFrame = -1;
+
+    /// <param name="rival">Counted from 1, in the order of the room design's list.</param>
+    public static string RivalDesign(int room, int rival) =>
+        string.Create(CultureInfo.InvariantCulture, $"{RivalFolder}{room}_{rival}");
 
     public static bool IsOnOwnHost(string? address)
     {
@@ -91,7 +95,7 @@ public static class SocialPictures
         path?.Length <= LongestAddress
         && path.StartsWith(folder, StringComparison.Ordinal)
         && path[folder.Length..] is { Length: > 0 } name
-        && name.All(char.IsAsciiLetterOrDigit);
+        && name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
 
     /// <summary>Drawing a room for the first time is slow, so a list of them takes a frame for each.</summary>
     private static IEnumerator PaintRival(Image image, string path)
