@@ -12,6 +12,9 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     private const float cellHeight = 120f;
     private const float StripTileHeight = 65f;
 
+    /// <summary>What a column that fits leaves free above and below it, at the least.</summary>
+    private const float ColumnMargin = 24f;
+
     /// <summary>Heads a column of designs outside a market, as the market's sections have headings.</summary>
     private const string ColumnHeading = "home/ui/CellOptionCategoryDesigns";
 
@@ -133,6 +136,8 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
             }
             RevealAt(Share(max - controller.SelectedOptionID, max - 1));
         }
+        if (!ShowMoreOptions)
+            FitColumn();
         Refresh();
     }
 
@@ -181,6 +186,21 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         _lessButtons.SetActive(!longList);
         _closeButton.SetActive(!_controller.InSelectionTutorial);
         _closeButtonMore.SetActive(!_controller.InSelectionTutorial);
+    }
+
+    /// <summary>
+    /// A column that the screen can hold whole is only as tall as its heading and tiles, halfway down the screen's
+    /// edge; a longer one runs from top to bottom and scrolls.
+    /// </summary>
+    private void FitColumn()
+    {
+        if (_scrollView.Transform.Parent is not RectTransform tray || tray.Parent is not RectTransform edge)
+            return;
+        float height = Layout.PreferredSize(_container.RectTransform, Axis.Vertical);
+        if (height > edge.Rect.Height - 2f * ColumnMargin)
+            return;
+        (tray.AnchorMin, tray.AnchorMax) = (new(1f, 0.5f), new(1f, 0.5f));
+        tray.SizeDelta = tray.SizeDelta.WithY(height);
     }
 
     private void AddMarketRows(FameMarket market, ResourcePack? bundle)

@@ -142,10 +142,12 @@ public sealed partial class HUDView
     private SceneObject? LoadPanel(string template) =>
         Resources.Load<Template>(template)?.Instantiate(_container.Transform.Parent);
 
+    /// <summary>The option picker's column stands where the panel is, so the panel makes way with the buttons.</summary>
     private void ShowContestButtons(bool shown)
     {
         (AppConfig.IsFame ? _fameContestExitButton : _contestExitButton)?.SetActive(shown);
         (AppConfig.IsFame ? _fameContestPuzzleButton : _contestSubmitButton)?.SetActive(shown);
+        (AppConfig.IsFame ? _fameContestPanel : _contestPanel).OrNull()?.SceneObject.SetActive(shown);
     }
 
     private void ShiftContainer(float x) =>
