@@ -168,6 +168,27 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     [Fact]
+    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        var contest = Client.Config!.contests.Values.First();
+        App.User.CompleteContestMakeover(contest.id, contest.expansionID);
+        game.OpenTab(SocialViewState.Profile);
+        game.RunFor(0.5f);
+
+        var profile = Scene.FindComponents<SocialProfileView>().Single().SceneObject;
+        var wall = profile.FindRecursively("Scroll")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var places = profile
+            .FindRecursively("Content")!
+            .Transform.Children.Select(place => ((RectTransform)place).GetWorldRect())
+            .ToList();
+        Assert.Single(Scene.FindComponents<SocialProfileContestView>());
+        Assert.True(places.Count > 1, "one card alone on the wall");
+        // Less than a row of bare wall is left below the lowest place, and none of them is cut.
+        Assert.InRange(places.Min(place => place.Min.Y) - wall.Min.Y, -0.5f, places[0].Height);
+    }
+
+    [Fact]
     public void FameRibbonsStayOnScreenAndLandOnTheBarBesideItsLevel()
     {
         using var game = Start(SocialPlayers.Fame);
