@@ -11,6 +11,7 @@ internal sealed class SocialShots : IShotSet
             Visit("contest", SocialPlayers.Contests, Contest),
             Visit("first_contest", SocialPlayers.Contests, FirstContest, TwoRooms),
             Visit("fame", SocialPlayers.Fame, Fame),
+            Visit("fame_rooms", SocialPlayers.Fame, FameRooms),
         ];
 
     private static Shot Visit(
@@ -111,6 +112,19 @@ internal sealed class SocialShots : IShotSet
         game.Click<HUDView>("Social");
         game.WaitFor<SocialContestView>();
         Save(game, "first_contest_hint");
+    }
+
+    /// <summary>A result left to collect, beside the open contest and the next one, which starts within the day.</summary>
+    private static void FameRooms(GameDriver game)
+    {
+        game.WaitFor<SocialClientListView>();
+        var open = SocialController.Instance.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        Save(game, "fame_rooms", 2.5f);
     }
 
     private static void Fame(GameDriver game)
