@@ -36,7 +36,7 @@ public sealed class SocialContestView : Component
     [Bound]
     private FontController _playButtonText = null!;
 
-    /// <summary>Veils the picture of a contest that has not begun, which is otherwise the open one's twin.</summary>
+    /// <summary>Veils the picture of a contest that has not begun, so that it reads as one to come.</summary>
     [Bound]
     private SceneObject _upcomingObject = null!;
 
