@@ -121,6 +121,28 @@ public sealed class BoostTests
         Assert.True(play.Conductor.IsPlaying());
     }
 
+    /// <summary>An offer opened from either column of the panel stands beside the whole panel, not over part of it.</summary>
+    [Theory]
+    [InlineData(Mallet, 1280, 720)]
+    [InlineData(CrossBlaster, 1280, 720)]
+    [InlineData(CrossBlaster, 960, 540)]
+    [InlineData(ExtraMoves, 1024, 768)]
+    [InlineData(CrossBlaster, 2560, 1080)]
+    public void AnOfferLeavesThePanelOfBoostsWhole(int id, int width, int height)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => Screen.Resize(width, height));
+        play.Press(Button(id));
+        play.World.RunFor(0.6f);
+        var card = LevelSession.Find<BoostInGamePurchaseView>().SceneObject.FindRecursively("Card")!;
+        var panel = LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Boosts")!;
+        var (cardArea, panelArea) = (
+            ((RectTransform)card.Transform).GetWorldRect(),
+            ((RectTransform)panel.Transform).GetWorldRect()
+        );
+
+        Assert.False(cardArea.Overlaps(panelArea), $"the offer at {cardArea} covers part of the panel at {panelArea}");
+    }
+
     [Fact]
     public void PregameBoostsActOnceTheBoardHasSettled()
     {

@@ -5,6 +5,9 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
 {
     private const float GemRefreshInterval = 1f;
 
+    /// <summary>Between the card and the panel of boosts, in canvas units.</summary>
+    private const float PanelGap = 12f;
+
     [Bound]
     private FontController _currencyAmount = null!;
 
@@ -23,6 +26,28 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
     public override void StartUpdateCoroutine() => StartRoutine(KeepGemsUpToDate());
 
     public void GemButtonPressed() => _controller.ShowCurrencyStore();
+
+    protected override void OnLateUpdate() => StandBesidePanel();
+
+    /// <summary>
+    /// The card opens beside its boost's button; where that leaves it over part of the panel of boosts, and so over
+    /// half of the panel's title, it moves on to stand beside the whole panel.
+    /// </summary>
+    private void StandBesidePanel()
+    {
+        if (
+            _miniDialog.FindRecursively("Card")?.Transform is not RectTransform card
+            || Scene.FindComponent<PuzzleView>()?.SceneObject.FindRecursively("Boosts")?.Transform
+                is not RectTransform panel
+            || card.Rect.Width <= 0
+        )
+            return;
+        var (cardArea, panelArea) = (card.GetWorldRect(), panel.GetWorldRect());
+        float gap = PanelGap * cardArea.Width / (card.Rect.Width * card.LocalScale.X);
+        float shift = panelArea.X - gap - cardArea.XMax;
+        if (shift < 0 && cardArea.Overlaps(panelArea))
+            _miniDialog.Transform.Position += new Vector3(shift, 0, 0);
+    }
 
     protected override void Close() => StartRoutine(HideAfterExit());
 
