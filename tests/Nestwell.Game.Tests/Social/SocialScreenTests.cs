@@ -167,15 +167,7 @@ public sealed class SocialScreenTests : IDisposable
     [InlineData(SocialPlayers.Fame, 2560, 1080)]
     public void TheRankingsShowWholeRowsOnlyAndScrollToTheRest(int variant, int width, int height)
     {
-        using var game = Start(variant, size: (width, height));
-        if (variant == SocialPlayers.Fame)
-        {
-            // The fame lobby reaches the rankings through the profile.
-            game.WaitFor<SocialClientListView>();
-            game.Click<SocialView>("Profile");
-        }
-        game.OpenTab(SocialViewState.Leaderboard);
-        game.RunFor(1f);
+        using var game = OpenRankings(variant, width, height);
         var board = Scene.FindComponents<SocialLeaderboardView>().Single();
         var window = board.RectTransform.GetWorldRect();
         var cards = Scene
@@ -207,14 +199,7 @@ public sealed class SocialScreenTests : IDisposable
     [InlineData(SocialPlayers.Fame, 1280, 720)]
     public void TheTabsStandBelowTheBalances(int variant, int width, int height)
     {
-        using var game = Start(variant, size: (width, height));
-        if (variant == SocialPlayers.Fame)
-        {
-            game.WaitFor<SocialClientListView>();
-            game.Click<SocialView>("Profile");
-        }
-        game.OpenTab(SocialViewState.Leaderboard);
-        game.RunFor(1f);
+        using var game = OpenRankings(variant, width, height);
         var pills = new[] { HUDView.Current?.SceneObject }
             .Concat(Scene.FindComponents<SocialView>().Select(view => view.SceneObject))
             .Select(root => root?.FindRecursively("Bar"))
@@ -267,6 +252,20 @@ public sealed class SocialScreenTests : IDisposable
         var home = Pills(HUDView.Current!.SceneObject.FindRecursively("Bar")!);
 
         Assert.Equal(home.Where(lobby.Contains), lobby);
+    }
+
+    private GameDriver OpenRankings(int variant, int width, int height)
+    {
+        var game = Start(variant, size: (width, height));
+        if (variant == SocialPlayers.Fame)
+        {
+            // The fame lobby reaches the rankings through the profile.
+            game.WaitFor<SocialClientListView>();
+            game.Click<SocialView>("Profile");
+        }
+        game.OpenTab(SocialViewState.Leaderboard);
+        game.RunFor(1f);
+        return game;
     }
 
     private GameDriver Start(int variant, string locale = "en_US", (int Width, int Height)? size = null)
