@@ -134,13 +134,18 @@ public sealed class BoostTests
         play.Press(Button(id));
         play.World.RunFor(0.6f);
         var card = LevelSession.Find<BoostInGamePurchaseView>().SceneObject.FindRecursively("Card")!;
-        var panel = LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Boosts")!;
-        var (cardArea, panelArea) = (
-            ((RectTransform)card.Transform).GetWorldRect(),
-            ((RectTransform)panel.Transform).GetWorldRect()
-        );
+        var panel = (
+            (RectTransform)LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Boosts")!.Transform
+        ).GetWorldRect();
 
-        Assert.False(cardArea.Overlaps(panelArea), $"the offer at {cardArea} covers part of the panel at {panelArea}");
+        foreach (var part in new[] { card, card.FindRecursively("Close")! })
+        {
+            var area = ((RectTransform)part.Transform).GetWorldRect();
+            Assert.False(
+                area.Overlaps(panel),
+                $"the offer's {part.Name} at {area} covers part of the panel at {panel}"
+            );
+        }
     }
 
     [Fact]

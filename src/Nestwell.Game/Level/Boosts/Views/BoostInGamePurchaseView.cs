@@ -44,6 +44,9 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
             return;
         var (cardArea, panelArea) = (card.GetWorldRect(), panel.GetWorldRect());
         float gap = PanelGap * cardArea.Width / (card.Rect.Width * card.LocalScale.X);
+        // The close button stands out over the card's corner.
+        if (card.SceneObject.FindRecursively("Close")?.Transform is RectTransform close)
+            cardArea = Rect.FromMinMax(cardArea.Min, Vector2.Max(cardArea.Max, close.GetWorldRect().Max));
         float shift = panelArea.X - gap - cardArea.XMax;
         if (shift < 0 && cardArea.Overlaps(panelArea))
             _miniDialog.Transform.Position += new Vector3(shift, 0, 0);
