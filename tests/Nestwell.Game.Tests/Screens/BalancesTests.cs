@@ -27,6 +27,36 @@ public sealed class BalancesTests
         AssertBetweenBalancesAndBottom(card.SceneObject, "Chest", height);
     }
 
+    /// <summary>The offer's button hangs below the balances at the top right, where a dialog's close button would be.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void ADialogsCloseButtonStandsClearOfTheOffersButton(int width, int height)
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(19) with
+            {
+                Service = service,
+                Prepare = () => Screen.Resize(width, height),
+            }
+        );
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        var dialog = game.WaitFor<BundlePackView>();
+        game.RunFor(1f);
+        var offer = HUDView.Current!.HangingOffer()!.Value;
+        var close = ((RectTransform)dialog.SceneObject.FindRecursively("Close")!.Transform).GetWorldRect();
+
+        Assert.True(
+            close.YMax < offer.Y || close.XMax < offer.X,
+            $"the close button at {close} meets the offer's button at {offer}"
+        );
+        AssertBetweenBalancesAndBottom(dialog.SceneObject, "Panel", height);
+    }
+
     private static void AssertBetweenBalancesAndBottom(SceneObject dialog, string lowest, int height)
     {
         var heading = Span(dialog.FindRecursively("Heading")!);

@@ -140,6 +140,24 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
     public void ShowRestOfHUD() => _restOfHUDcontainer.SetActive(true);
 
+    /// <summary>
+    /// In world units, where the offer's button hangs below the balances with its tag and timer; null while it is
+    /// not shown.
+    /// </summary>
+    public Rect? HangingOffer()
+    {
+        if (_bundlePackButton?.SceneObject is not { ActiveInHierarchy: true } offer)
+            return null;
+        var area = offer.GetComponent<RectTransform>()!.GetWorldRect();
+        foreach (var part in offer.Transform.Children)
+            if (part.SceneObject.ActiveInHierarchy && part is RectTransform shown)
+            {
+                var more = shown.GetWorldRect();
+                area = Rect.FromMinMax(Vector2.Min(area.Min, more.Min), Vector2.Max(area.Max, more.Max));
+            }
+        return area;
+    }
+
     public void DisableHUD() => SetButtonsEnabled(false);
 
     public void EnableHUD() => SetButtonsEnabled(true);
