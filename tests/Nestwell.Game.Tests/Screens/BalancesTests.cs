@@ -27,33 +27,40 @@ public sealed class BalancesTests
         AssertBetweenBalancesAndBottom(card.SceneObject, "Chest", height);
     }
 
-    /// <summary>The offer's button hangs below the balances at the top right, where a dialog's close button would be.</summary>
+    /// <summary>
+    /// What hangs below the balances (the offer's button at the top right, the tickets' time under their pill) stays
+    /// clear of a dialog's heading and close button.
+    /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 540)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void ADialogsCloseButtonStandsClearOfTheOffersButton(int width, int height)
+    [InlineData("offer", 1280, 720)]
+    [InlineData("offer", 960, 540)]
+    [InlineData("offer", 1024, 768)]
+    [InlineData("offer", 2560, 1080)]
+    [InlineData("episode", 960, 540)]
+    [InlineData("episode", 1280, 720)]
+    public void NothingAlongTheTopMeetsADialogsHeadingOrCloseButton(string player, int width, int height)
     {
         using var service = new StagedService();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(19) with
-            {
-                Service = service,
-                Prepare = () => Screen.Resize(width, height),
-            }
-        );
+        var setup =
+            player == "offer" ? GameSetup.AtLevel(19) with { Service = service } : EventPlayers.ForEpisode(service);
+        using var game = new GameDriver(setup with { Prepare = () => Screen.Resize(width, height) });
         EventPlayers.SkipEpisodeHints();
         game.PassTitle();
-        var dialog = game.WaitFor<BundlePackView>();
+        var dialog = player == "offer" ? (Component)game.WaitFor<BundlePackView>() : game.WaitFor<LTEPopupView>();
         game.RunFor(1f);
-        var offer = HUDView.Current!.HangingOffer()!.Value;
-        var close = ((RectTransform)dialog.SceneObject.FindRecursively("Close")!.Transform).GetWorldRect();
+        var hud = HUDView.Current!.SceneObject;
+        var along = new[] { hud.FindRecursively("Bar")!, hud.FindRecursively("Offer")! }
+            .SelectMany(top => top.Transform.Children.Select(part => part.SceneObject).Prepend(top))
+            .SelectMany(part => part.Transform.Children.Select(inner => inner.SceneObject).Prepend(part))
+            .Where(part => part.ActiveInHierarchy)
+            .Select(part => part.GetComponent<RectTransform>()!.GetWorldRect())
+            .ToList();
 
-        Assert.True(
-            close.YMax < offer.Y || close.XMax < offer.X,
-            $"the close button at {close} meets the offer's button at {offer}"
-        );
+        foreach (var name in new[] { "Heading", "Close" })
+        {
+            var top = dialog.SceneObject.FindRecursively(name)!.GetComponent<RectTransform>()!.GetWorldRect();
+            Assert.DoesNotContain(along, top.Overlaps);
+        }
         AssertBetweenBalancesAndBottom(dialog.SceneObject, "Panel", height);
     }
 

@@ -141,21 +141,27 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     public void ShowRestOfHUD() => _restOfHUDcontainer.SetActive(true);
 
     /// <summary>
-    /// In world units, where the offer's button hangs below the balances with its tag and timer; null while it is
-    /// not shown.
+    /// In world units, what is shown along the top of the screen: the balances with the tabs that hang below them (the
+    /// lives' countdown, the tickets' time), and the offer's button with its tag and timer.
     /// </summary>
-    public Rect? HangingOffer()
+    public IEnumerable<Rect> TopParts()
     {
-        if (_bundlePackButton?.SceneObject is not { ActiveInHierarchy: true } offer)
-            return null;
-        var area = offer.GetComponent<RectTransform>()!.GetWorldRect();
-        foreach (var part in offer.Transform.Children)
-            if (part.SceneObject.ActiveInHierarchy && part is RectTransform shown)
-            {
-                var more = shown.GetWorldRect();
-                area = Rect.FromMinMax(Vector2.Min(area.Min, more.Min), Vector2.Max(area.Max, more.Max));
-            }
-        return area;
+        foreach (var pill in _topCenterHUDcontainer.Transform.Children)
+            if (pill.SceneObject.ActiveInHierarchy)
+                foreach (var part in PartsOf(pill))
+                    yield return part;
+        if (_bundlePackButton?.Transform is { } offer && offer.SceneObject.ActiveInHierarchy)
+            foreach (var part in PartsOf(offer))
+                yield return part;
+    }
+
+    private static IEnumerable<Rect> PartsOf(Transform shown)
+    {
+        if (shown is RectTransform whole)
+            yield return whole.GetWorldRect();
+        foreach (var part in shown.Children)
+            if (part.SceneObject.ActiveInHierarchy && part is RectTransform rect)
+                yield return rect.GetWorldRect();
     }
 
     public void DisableHUD() => SetButtonsEnabled(false);

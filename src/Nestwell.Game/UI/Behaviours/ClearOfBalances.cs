@@ -2,7 +2,7 @@ namespace Tamber.UI;
 
 /// <summary>
 /// Lowers a dialog's panel where it must, so that its heading and close button clear the balances along the top of the
-/// screen and the offer's button that hangs beside them; it rises no further than its own place, and stops short of the
+/// screen and what hangs beside and below them; it rises no further than its own place, and stops short of the
 /// bottom edge. What the panel carries below its bottom edge, such as an event's strip, counts as part of it; where the
 /// whole does not fit between the balances and the bottom edge, the panel is drawn smaller until it does.
 /// </summary>
@@ -13,11 +13,8 @@ public sealed class ClearOfBalances : Component
 
     private const float BottomMargin = 8f;
 
-    /// <summary>How far the close button stands out beside the panel's corner, in canvas units.</summary>
-    private const float CloseReach = 34f;
-
-    /// <summary>Between the offer's button and the heading or close button below it, in canvas units.</summary>
-    private const float OfferMargin = 10f;
+    /// <summary>Between what hangs below the balances and the heading or close button below it, in canvas units.</summary>
+    private const float HangingMargin = 10f;
 
     /// <summary>How far the heading stands out above the panel's top edge, in canvas units.</summary>
     public float headingRise = 30f;
@@ -57,19 +54,30 @@ public sealed class ClearOfBalances : Component
     }
 
     /// <summary>
-    /// Canvas units at the top of the screen that the panel and its close button keep clear of: the balances, and the
-    /// offer's button where it hangs lower beside them over the panel's width.
+    /// Canvas units at the top of the screen that the heading and the close button keep clear of: the balances, and
+    /// what hangs lower beside or below them (the offer's button, a countdown's tab) over the width of either.
     /// </summary>
     private float BandOver(RectTransform screen)
     {
-        if (HUDView.Current?.HangingOffer() is not { } offer)
+        if (HUDView.Current is not { } hud)
             return Band;
-        var span = RectTransform.GetWorldRect();
-        float reach = CloseReach * span.Width / RectTransform.Rect.Width;
-        if (offer.XMax < span.X - reach || offer.X > span.XMax + reach)
-            return Band;
-        float lowest = screen.InverseTransformPoint(new Vector3(offer.X, offer.Y, 0)).Y;
-        return MathF.Max(Band, screen.Rect.Height / 2 - lowest + OfferMargin);
+        var tops = Transform
+            .Children.Where(part =>
+                part.SceneObject.ActiveSelf && part.SceneObject.Name is "Heading" or "Tabs" or "Close"
+            )
+            .OfType<RectTransform>()
+            .Select(part => part.GetWorldRect())
+            .DefaultIfEmpty(RectTransform.GetWorldRect())
+            .ToList();
+        float band = Band;
+        foreach (var part in hud.TopParts())
+        {
+            if (!tops.Exists(top => part.XMax > top.X && part.X < top.XMax))
+                continue;
+            float lowest = screen.InverseTransformPoint(new Vector3(part.X, part.Y, 0)).Y;
+            band = MathF.Max(band, screen.Rect.Height / 2 - lowest + HangingMargin);
+        }
+        return band;
     }
 
     /// <summary>How far below the panel's origin its lowest shown part reaches, in the panel's units.</summary>
