@@ -36,20 +36,21 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
     private void StandBesidePanel()
     {
         if (
-            _miniDialog.FindRecursively("Card")?.Transform is not RectTransform card
+            _miniDialog.FindRecursively("Card")?.GetComponent<KeepOnScreen>() is not { } keep
             || Scene.FindComponent<PuzzleView>()?.SceneObject.FindRecursively("Boosts")?.Transform
                 is not RectTransform panel
-            || card.Rect.Width <= 0
+            || keep.RectTransform is not { Rect.Width: > 0 } card
         )
             return;
         var (cardArea, panelArea) = (card.GetWorldRect(), panel.GetWorldRect());
-        float gap = PanelGap * cardArea.Width / (card.Rect.Width * card.LocalScale.X);
+        float perUnit = cardArea.Width / (card.Rect.Width * card.LocalScale.X);
+        float gap = PanelGap * perUnit;
         // The close button stands out over the card's corner.
         if (card.SceneObject.FindRecursively("Close")?.Transform is RectTransform close)
             cardArea = Rect.FromMinMax(cardArea.Min, Vector2.Max(cardArea.Max, close.GetWorldRect().Max));
         float shift = panelArea.X - gap - cardArea.XMax;
         if (shift < 0 && cardArea.Overlaps(panelArea))
-            _miniDialog.Transform.Position += new Vector3(shift, 0, 0);
+            keep.shift.X += shift / perUnit;
     }
 
     protected override void Close() => StartRoutine(HideAfterExit());
