@@ -121,6 +121,33 @@ public sealed class BoostTests
         Assert.True(play.Conductor.IsPlaying());
     }
 
+    /// <summary>An offer opened from either column of the panel stands beside the whole panel, not over part of it.</summary>
+    [Theory]
+    [InlineData(Mallet, 1280, 720)]
+    [InlineData(CrossBlaster, 1280, 720)]
+    [InlineData(CrossBlaster, 960, 540)]
+    [InlineData(ExtraMoves, 1024, 768)]
+    [InlineData(CrossBlaster, 2560, 1080)]
+    public void AnOfferLeavesThePanelOfBoostsWhole(int id, int width, int height)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => Screen.Resize(width, height));
+        play.Press(Button(id));
+        play.World.RunFor(0.6f);
+        var card = LevelSession.Find<BoostInGamePurchaseView>().SceneObject.FindRecursively("Card")!;
+        var panel = (
+            (RectTransform)LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Boosts")!.Transform
+        ).GetWorldRect();
+
+        foreach (var part in new[] { card, card.FindRecursively("Close")! })
+        {
+            var area = ((RectTransform)part.Transform).GetWorldRect();
+            Assert.False(
+                area.Overlaps(panel),
+                $"the offer's {part.Name} at {area} covers part of the panel at {panel}"
+            );
+        }
+    }
+
     [Fact]
     public void PregameBoostsActOnceTheBoardHasSettled()
     {

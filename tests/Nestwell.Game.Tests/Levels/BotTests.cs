@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Level;
 using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
@@ -68,6 +69,26 @@ public sealed class BotTests
         play.Step(3);
 
         Assert.False(bench.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheBenchStandsWholeOnScreenBelowTheLevelsCard(int width, int height)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => Screen.Resize(width, height));
+        var bench = PuzzleEditorBehaviour.Open();
+        play.World.RunFor(0.2f);
+        var area = bench.SceneObject.FindRecursively("Panel")!.GetComponent<RectTransform>()!.GetWorldRect();
+        var card = LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Level")!;
+
+        Assert.False(area.Overlaps(card.GetComponent<RectTransform>()!.GetWorldRect()), $"the bench at {area}");
+        Assert.True(
+            area.X >= 0 && area.Y >= 0 && area.XMax <= width && area.YMax <= height,
+            $"the bench at {area} on a screen {width}x{height}"
+        );
     }
 
     [Fact]

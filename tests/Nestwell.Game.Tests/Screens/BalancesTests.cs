@@ -27,6 +27,43 @@ public sealed class BalancesTests
         AssertBetweenBalancesAndBottom(card.SceneObject, "Chest", height);
     }
 
+    /// <summary>
+    /// What hangs below the balances (the offer's button at the top right, the tickets' time under their pill) stays
+    /// clear of a dialog's heading and close button.
+    /// </summary>
+    [Theory]
+    [InlineData("offer", 1280, 720)]
+    [InlineData("offer", 960, 540)]
+    [InlineData("offer", 1024, 768)]
+    [InlineData("offer", 2560, 1080)]
+    [InlineData("episode", 960, 540)]
+    [InlineData("episode", 1280, 720)]
+    public void NothingAlongTheTopMeetsADialogsHeadingOrCloseButton(string player, int width, int height)
+    {
+        using var service = new StagedService();
+        var setup =
+            player == "offer" ? GameSetup.AtLevel(19) with { Service = service } : EventPlayers.ForEpisode(service);
+        using var game = new GameDriver(setup with { Prepare = () => Screen.Resize(width, height) });
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        var dialog = player == "offer" ? (Component)game.WaitFor<BundlePackView>() : game.WaitFor<LTEPopupView>();
+        game.RunFor(1f);
+        var hud = HUDView.Current!.SceneObject;
+        var along = new[] { hud.FindRecursively("Bar")!, hud.FindRecursively("Offer")! }
+            .SelectMany(top => top.Transform.Children.Select(part => part.SceneObject).Prepend(top))
+            .SelectMany(part => part.Transform.Children.Select(inner => inner.SceneObject).Prepend(part))
+            .Where(part => part.ActiveInHierarchy)
+            .Select(part => part.GetComponent<RectTransform>()!.GetWorldRect())
+            .ToList();
+
+        foreach (var name in new[] { "Heading", "Close" })
+        {
+            var top = dialog.SceneObject.FindRecursively(name)!.GetComponent<RectTransform>()!.GetWorldRect();
+            Assert.DoesNotContain(along, top.Overlaps);
+        }
+        AssertBetweenBalancesAndBottom(dialog.SceneObject, "Panel", height);
+    }
+
     private static void AssertBetweenBalancesAndBottom(SceneObject dialog, string lowest, int height)
     {
         var heading = Span(dialog.FindRecursively("Heading")!);

@@ -232,15 +232,7 @@ public sealed class SocialScreenTests : IDisposable
     [InlineData(SocialPlayers.Fame, 2560, 1080)]
     public void TheRankingsShowWholeRowsOnlyAndScrollToTheRest(int variant, int width, int height)
     {
-        using var game = Start(variant, size: (width, height));
-        if (variant == SocialPlayers.Fame)
-        {
-            // The fame lobby reaches the rankings through the profile.
-            game.WaitFor<SocialClientListView>();
-            game.Click<SocialView>("Profile");
-        }
-        game.OpenTab(SocialViewState.Leaderboard);
-        game.RunFor(1f);
+        using var game = OpenRankings(variant, width, height);
         var board = Scene.FindComponents<SocialLeaderboardView>().Single();
         var window = board.RectTransform.GetWorldRect();
         var cards = Scene
@@ -263,6 +255,82 @@ public sealed class SocialScreenTests : IDisposable
                 )
         );
         Assert.Contains(cards, card => card.Min.Y >= window.Max.Y - 0.5f || card.Max.Y <= window.Min.Y + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(SocialPlayers.Votes, 960, 540)]
+    [InlineData(SocialPlayers.Votes, 2560, 1080)]
+    [InlineData(SocialPlayers.Contests, 1024, 768)]
+    [InlineData(SocialPlayers.Fame, 1280, 720)]
+    public void TheTabsStandBelowTheBalances(int variant, int width, int height)
+    {
+        using var game = OpenRankings(variant, width, height);
+        var pills = new[] { HUDView.Current?.SceneObject }
+            .Concat(Scene.FindComponents<SocialView>().Select(view => view.SceneObject))
+            .Select(root => root?.FindRecursively("Bar"))
+            .Where(bar => bar is { ActiveInHierarchy: true })
+            .SelectMany(bar => bar!.Transform.Children)
+            .Where(pill => pill.SceneObject.ActiveInHierarchy)
+            .Select(pill => ((RectTransform)pill).GetWorldRect())
+            .ToList();
+        var tabs = Scene
+            .FindComponents<SocialView>()
+            .Last()
+            .SceneObject.FindRecursively("Tabs")!
+            .Transform.Children.Where(tab => tab.SceneObject.ActiveInHierarchy)
+            .Select(tab => ((RectTransform)tab).GetWorldRect())
+            .ToList();
+
+        Assert.NotEmpty(pills);
+        Assert.All(tabs, tab => Assert.DoesNotContain(pills, tab.Overlaps));
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheContestsHintLeavesTheTabsAndTheBalancesInSight(int width, int height)
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        game.OpenTab(SocialViewState.Contest);
+        game.RunFor(1f);
+        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
+        var advice = lobby.FindRecursively("ContestsHint")!.FindRecursively("Advice")!;
+        var covered = new[] { "Bar", "Tabs" }
+            .SelectMany(name => lobby.FindRecursively(name)!.Transform.Children)
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .Select(part => (RectTransform)part);
+
+        Assert.True(advice.ActiveInHierarchy);
+        var area = ((RectTransform)advice.Transform).GetWorldRect();
+        Assert.All(covered, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.SceneObject.Name));
+    }
+
+    [Fact]
+    public void TheFameLobbyShowsTheBalancesInTheHomesOrder()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        static List<string> Pills(SceneObject bar) => [.. bar.Transform.Children.Select(pill => pill.SceneObject.Name)];
+        var lobby = Pills(Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!);
+        var home = Pills(HUDView.Current!.SceneObject.FindRecursively("Bar")!);
+
+        Assert.Equal(home.Where(lobby.Contains), lobby);
+    }
+
+    private GameDriver OpenRankings(int variant, int width, int height)
+    {
+        var game = Start(variant, size: (width, height));
+        if (variant == SocialPlayers.Fame)
+        {
+            // The fame lobby reaches the rankings through the profile.
+            game.WaitFor<SocialClientListView>();
+            game.Click<SocialView>("Profile");
+        }
+        game.OpenTab(SocialViewState.Leaderboard);
+        game.RunFor(1f);
+        return game;
     }
 
     private GameDriver Start(int variant, string locale = "en_US", (int Width, int Height)? size = null)

@@ -140,6 +140,30 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
 
     public void ShowRestOfHUD() => _restOfHUDcontainer.SetActive(true);
 
+    /// <summary>
+    /// In world units, what is shown along the top of the screen: the balances with the tabs that hang below them (the
+    /// lives' countdown, the tickets' time), and the offer's button with its tag and timer.
+    /// </summary>
+    public IEnumerable<Rect> TopParts()
+    {
+        foreach (var pill in _topCenterHUDcontainer.Transform.Children)
+            if (pill.SceneObject.ActiveInHierarchy)
+                foreach (var part in PartsOf(pill))
+                    yield return part;
+        if (_bundlePackButton?.Transform is { } offer && offer.SceneObject.ActiveInHierarchy)
+            foreach (var part in PartsOf(offer))
+                yield return part;
+    }
+
+    private static IEnumerable<Rect> PartsOf(Transform shown)
+    {
+        if (shown is RectTransform whole)
+            yield return whole.GetWorldRect();
+        foreach (var part in shown.Children)
+            if (part.SceneObject.ActiveInHierarchy && part is RectTransform rect)
+                yield return rect.GetWorldRect();
+    }
+
     public void DisableHUD() => SetButtonsEnabled(false);
 
     public void EnableHUD() => SetButtonsEnabled(true);

@@ -1,10 +1,10 @@
 namespace Tamber.UI;
 
 /// <summary>
-/// Lowers a dialog's panel where it must, so that its heading clears the balances along the top of the screen; it
-/// rises no further than its own place, and stops short of the bottom edge. What the panel carries below its bottom
-/// edge, such as an event's strip, counts as part of it; where the whole does not fit between the balances and the
-/// bottom edge, the panel is drawn smaller until it does.
+/// Lowers a dialog's panel where it must, so that its heading and close button clear the balances along the top of the
+/// screen and what hangs beside and below them; it rises no further than its own place, and stops short of the
+/// bottom edge. What the panel carries below its bottom edge, such as an event's strip, counts as part of it; where the
+/// whole does not fit between the balances and the bottom edge, the panel is drawn smaller until it does.
 /// </summary>
 public sealed class ClearOfBalances : Component
 {
@@ -12,6 +12,9 @@ public sealed class ClearOfBalances : Component
     public const float Band = 76f;
 
     private const float BottomMargin = 8f;
+
+    /// <summary>Between what hangs below the balances and the heading or close button below it, in canvas units.</summary>
+    private const float HangingMargin = 10f;
 
     /// <summary>How far the heading stands out above the panel's top edge, in canvas units.</summary>
     public float headingRise = 30f;
@@ -31,9 +34,10 @@ public sealed class ClearOfBalances : Component
         if (Transform.Parent is not RectTransform screen)
             return;
         var panel = RectTransform.Rect;
+        float band = BandOver(screen);
         float above = panel.YMax + headingRise;
         float below = MathF.Max(-panel.YMin, Overhang());
-        float room = screen.Rect.Height - Band - BottomMargin;
+        float room = screen.Rect.Height - band - BottomMargin;
         float fit = MathF.Min(1f, room / (above + below));
 
         if (Transform.LocalScale != _set)
@@ -43,10 +47,37 @@ public sealed class ClearOfBalances : Component
             Transform.LocalScale = _set;
 
         float halfScreen = screen.Rect.Height / 2f;
-        float y = MathF.Min(_home, halfScreen - Band - above * fit);
+        float y = MathF.Min(_home, halfScreen - band - above * fit);
         y = MathF.Max(y, BottomMargin + below * fit - halfScreen);
         if (y != RectTransform.AnchoredPosition.Y)
             RectTransform.AnchoredPosition = RectTransform.AnchoredPosition with { Y = y };
+    }
+
+    /// <summary>
+    /// Canvas units at the top of the screen that the heading and the close button keep clear of: the balances, and
+    /// what hangs lower beside or below them (the offer's button, a countdown's tab) over the width of either.
+    /// </summary>
+    private float BandOver(RectTransform screen)
+    {
+        if (HUDView.Current is not { } hud)
+            return Band;
+        var tops = Transform
+            .Children.Where(part =>
+                part.SceneObject.ActiveSelf && part.SceneObject.Name is "Heading" or "Tabs" or "Close"
+            )
+            .OfType<RectTransform>()
+            .Select(part => part.GetWorldRect())
+            .DefaultIfEmpty(RectTransform.GetWorldRect())
+            .ToList();
+        float band = Band;
+        foreach (var part in hud.TopParts())
+        {
+            if (!tops.Exists(top => part.XMax > top.X && part.X < top.XMax))
+                continue;
+            float lowest = screen.InverseTransformPoint(new Vector3(part.X, part.Y, 0)).Y;
+            band = MathF.Max(band, screen.Rect.Height / 2 - lowest + HangingMargin);
+        }
+        return band;
     }
 
     /// <summary>How far below the panel's origin its lowest shown part reaches, in the panel's units.</summary>

@@ -6,6 +6,9 @@ public sealed class KeepOnScreen : Component
     /// <summary>Left, top, right and bottom, in canvas units.</summary>
     public Vector4 margin = new(28f);
 
+    /// <summary>In canvas units, added to the place where the rectangle hangs: moves it aside from what it would cover.</summary>
+    public Vector2 shift;
+
     private Vector2 _home;
 
     protected override void OnCreate() => _home = RectTransform.AnchoredPosition;
@@ -14,9 +17,10 @@ public sealed class KeepOnScreen : Component
     {
         if (GetComponentInParent<Canvas>()?.RootCanvas.RectTransform is not { } canvas)
             return;
-        var wanted = canvas.InverseTransformPoint(Transform.Parent!.Position).XY() + _home;
+        var home = _home + shift;
+        var wanted = canvas.InverseTransformPoint(Transform.Parent!.Position).XY() + home;
         var lowest = canvas.Rect.Min - RectTransform.Rect.Min + new Vector2(margin.X, margin.W);
         var highest = canvas.Rect.Max - RectTransform.Rect.Max - new Vector2(margin.Z, margin.Y);
-        RectTransform.AnchoredPosition = _home + Vector2.Clamp(wanted, lowest, highest) - wanted;
+        RectTransform.AnchoredPosition = home + Vector2.Clamp(wanted, lowest, highest) - wanted;
     }
 }

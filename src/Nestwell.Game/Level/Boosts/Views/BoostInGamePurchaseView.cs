@@ -5,6 +5,9 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
 {
     private const float GemRefreshInterval = 1f;
 
+    /// <summary>Between the card and the panel of boosts, in canvas units.</summary>
+    private const float PanelGap = 12f;
+
     [Bound]
     private FontController _currencyAmount = null!;
 
@@ -23,6 +26,32 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
     public override void StartUpdateCoroutine() => StartRoutine(KeepGemsUpToDate());
 
     public void GemButtonPressed() => _controller.ShowCurrencyStore();
+
+    protected override void OnLateUpdate() => StandBesidePanel();
+
+    /// <summary>
+    /// The card opens beside its boost's button; where that leaves it over part of the panel of boosts, and so over
+    /// half of the panel's title, it moves on to stand beside the whole panel.
+    /// </summary>
+    private void StandBesidePanel()
+    {
+        if (
+            _miniDialog.FindRecursively("Card")?.GetComponent<KeepOnScreen>() is not { } keep
+            || Scene.FindComponent<PuzzleView>()?.SceneObject.FindRecursively("Boosts")?.Transform
+                is not RectTransform panel
+            || keep.RectTransform is not { Rect.Width: > 0 } card
+        )
+            return;
+        var (cardArea, panelArea) = (card.GetWorldRect(), panel.GetWorldRect());
+        float perUnit = cardArea.Width / (card.Rect.Width * card.LocalScale.X);
+        float gap = PanelGap * perUnit;
+        // The close button stands out over the card's corner.
+        if (card.SceneObject.FindRecursively("Close")?.Transform is RectTransform close)
+            cardArea = Rect.FromMinMax(cardArea.Min, Vector2.Max(cardArea.Max, close.GetWorldRect().Max));
+        float shift = panelArea.X - gap - cardArea.XMax;
+        if (shift < 0 && cardArea.Overlaps(panelArea))
+            keep.shift.X += shift / perUnit;
+    }
 
     protected override void Close() => StartRoutine(HideAfterExit());
 
