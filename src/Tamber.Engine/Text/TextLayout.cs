@@ -259,7 +259,7 @@ internal sealed class TextLayout
         if (Particles.Contains(after) && Closing.Contains(before))
             return Break.Never;
         // A number or letter keeps its counter or the kanji that it names, as in 5つ or L字.
-        if (InsideJapaneseWord(before, after) || IsLatin(before) && IsKanji(after))
+        if (InsideJapaneseWord(before, after) || IsLatin(before) && IsKanji(after) || JoinsCompound(glyph))
             return Break.Never;
         // Between two hiragana may lie the end of a word or the middle of one, which only a dictionary could tell.
         if (IsHiragana(before) && IsHiragana(after))
@@ -278,6 +278,18 @@ internal sealed class TextLayout
         return Particles.Contains(kana)
                 && (IsKanji(word) || IsKatakana(word) || char.IsAsciiDigit(word) || Closing.Contains(word))
             || kana == 'つ' && char.IsAsciiDigit(word);
+    }
+
+    /// <summary>
+    /// Whether a kanji follows a single kana that follows a kanji, as in 読み込む: a compound verb, unless the kana is
+    /// a particle, or the い that ends an adjective.
+    /// </summary>
+    private bool JoinsCompound(int glyph)
+    {
+        if (glyph < 2 || !IsKanji(CharacterAt(glyph)) || !IsKanji(CharacterAt(glyph - 2)))
+            return false;
+        var kana = CharacterAt(glyph - 1);
+        return IsHiragana(kana) && kana != 'い' && !Particles.Contains(kana);
     }
 
     private bool StartsKanaPhrase(int glyph)
