@@ -254,7 +254,9 @@ internal sealed class TextLayout
     {
         if (StartsShortKanaEnding(glyph))
             return Break.Never;
-        if (IsHiragana(after) && (EndsParticle(glyph - 1) || StartsKanaPhrase(glyph)))
+        // Two particles read as one (では, にも), and the で of できる is no particle.
+        bool particleEnds = EndsParticle(glyph - 1) && !Particles.Contains(after) && (before, after) != ('で', 'き');
+        if (IsHiragana(after) && (particleEnds || StartsKanaPhrase(glyph)))
             return Break.Allowed;
         if (Particles.Contains(after) && Closing.Contains(before))
             return Break.Never;
