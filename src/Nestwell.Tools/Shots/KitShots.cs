@@ -44,10 +44,18 @@ internal sealed class KitShots : IShotSet
     private static void ShowToasts()
     {
         FloatingTextViewController.Present(
-            new UISpaceFloatingTextViewController("app/FloatingText", new(0, 50, 0), "Not enough coins")
+            new UISpaceFloatingTextViewController(
+                "app/FloatingText",
+                new(0, 50, 0),
+                AppStrings.StringForKey("OPTIONS:NOT_ENOUGH_COINS")
+            )
         );
         FloatingTextViewController.Present(
-            new UISpaceFloatingTextViewController("app/FloatingTextWhite", new(0, -50, 0), "+250 coins")
+            new UISpaceFloatingTextViewController(
+                "app/FloatingTextWhite",
+                new(0, -50, 0),
+                AppStrings.StringForKey("GENERIC_WORD:COINS_ADDED", AppStrings.StringForNumber(250))
+            )
         );
     }
 }

@@ -124,7 +124,7 @@ internal sealed class ScreenShots : IShotSet
 
     private static void NoMailProgram(Studio studio)
     {
-        using var game = Home(studio, linksOpen: false, supportEmail: "help@nestwell.test");
+        using var game = Home(studio, linksOpen: false, supportEmail: "help@nestwell.game");
         App.State.supportID = "K7Q2";
         SettingsViewController.Present(new SettingsViewController());
         game.Click<SettingsView>("Contact");

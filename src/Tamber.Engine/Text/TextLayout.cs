@@ -13,10 +13,20 @@ internal sealed class TextLayout
     private const float ShrinkStep = 0.95f;
     private const float Tolerance = 0.01f;
 
-    /// <summary>The share of a line that a break must fill before a weaker one further on is passed over.</summary>
-    private const float FullEnough = 0.6f;
-    private const string NeverFirstOnLine = "、。，．！？：；）」』】ー…・ぁぃぅぇぉっゃゅょァィゥェォッャュョ!?,.:;)";
-    private const string NeverLastOnLine = "（「『【(";
+    /// <summary>A break that the text's author placed, where no space would do.</summary>
+    private const char ExplicitBreak = '\u200B';
+
+    private const string NeverFirstOnLine =
+        "、。，．！？：；）］｝〕〉》」』】〙〗’”ー…‥・々ゝゞヽヾ〜～ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ!?,.:;)]}%";
+    private const string NeverLastOnLine = "（［｛〔〈《「『【〘〖‘“([{";
+
+    private const string Closing = "）］｝〕〉》」』】〙〗’”";
+
+    /// <summary>Particles that end a phrase when they follow a word written in kanji, katakana or digits.</summary>
+    private const string Particles = "はがをにでとのもへ";
+
+    /// <summary>Kana words that begin a phrase of their own, though they follow other kana.</summary>
+    private static readonly string[] KanaPhraseStarts = ["ください"];
 
     /// <summary>In kana: the longest ending of a phrase, such as the particle よ or よね, that keeps to the word before.</summary>
     private const int ShortKanaEnding = 2;
@@ -144,7 +154,7 @@ internal sealed class TextLayout
         Fonts.Provider.Shape(_plain, run.Start, run.Length, run.Bold ? FontWeight.Black : _content.Weight, _shaped);
         foreach (var shape in _shaped)
         {
-            var advance = char.IsControl(_plain[shape.Index]) ? 0 : shape.Advance * run.Scale;
+            var advance = IsInvisible(_plain[shape.Index]) ? 0 : shape.Advance * run.Scale;
             Glyphs.Add(new Glyph(shape, run, null, advance, default, true));
         }
     }
@@ -169,20 +179,21 @@ internal sealed class TextLayout
         var splitWord = false;
         for (var start = 0; start < Glyphs.Count; )
         {
-            var (end, lastBreak, lastFallback, width, brokenWidth) = (start, start, start, 0f, 0f);
+            var (end, lastBreak, lastFallback, width) = (start, start, start, 0f);
             while (end < Glyphs.Count && (end == start || CharacterAt(end - 1) != '\n'))
             {
                 var chance = end > start ? BreakBefore(end) : Break.Never;
                 if (chance == Break.Allowed)
-                    (lastBreak, brokenWidth) = (end, width);
+                    lastBreak = end;
                 else if (chance == Break.Fallback)
                     lastFallback = end;
                 width += Glyphs[end].Advance;
                 if (width > limit && end > start && !char.IsWhiteSpace(CharacterAt(end)))
                 {
-                    // A fallback is taken only where the proper break would leave most of the line empty.
+                    // A phrase is cut only where it would not fit on a line of its own; one that must be cut anyway
+                    // is cut where it fills this line, instead of leaving this line short as well.
                     var cut =
-                        lastBreak > start && (lastFallback < lastBreak || brokenWidth >= limit * FullEnough)
+                        lastBreak > start && (lastFallback < lastBreak || PhraseWidth(lastBreak) <= limit)
                             ? lastBreak
                             : lastFallback;
                     splitWord |= cut == start;
@@ -198,6 +209,15 @@ internal sealed class TextLayout
         }
 
         return splitWord;
+    }
+
+    /// <summary>In ems: from a glyph to the next place where a line may properly break.</summary>
+    private float PhraseWidth(int start)
+    {
+        var width = Glyphs[start].Advance;
+        for (var i = start + 1; i < Glyphs.Count && CharacterAt(i - 1) != '\n' && BreakBefore(i) != Break.Allowed; i++)
+            width += Glyphs[i].Advance;
+        return width;
     }
 
     private void AddLine(int start, int end)
@@ -221,15 +241,74 @@ internal sealed class TextLayout
         var (before, after) = (CharacterAt(glyph - 1), CharacterAt(glyph));
         if (char.IsWhiteSpace(after) || NeverFirstOnLine.Contains(after) || NeverLastOnLine.Contains(before))
             return Break.Never;
-        if (_japanese && (InsideJapaneseWord(before, after) || StartsShortKanaEnding(glyph)))
+        if (after == ExplicitBreak)
+            return Break.Never;
+        if (before == ExplicitBreak)
+            return Break.Allowed;
+        if (_japanese)
+            return JapaneseBreakBefore(glyph, before, after);
+        return before is ' ' or '-' || IsIdeographic(before) || IsIdeographic(after) ? Break.Allowed : Break.Never;
+    }
+
+    private Break JapaneseBreakBefore(int glyph, char before, char after)
+    {
+        if (StartsShortKanaEnding(glyph))
+            return Break.Never;
+        // Two particles read as one (では, にも), and the で of できる is no particle.
+        bool particleEnds = EndsParticle(glyph - 1) && !Particles.Contains(after) && (before, after) != ('で', 'き');
+        if (IsHiragana(after) && (particleEnds || StartsKanaPhrase(glyph)))
+            return Break.Allowed;
+        if (Particles.Contains(after) && Closing.Contains(before))
+            return Break.Never;
+        // A number or letter keeps its counter or the kanji that it names, as in 5つ or L字.
+        if (InsideJapaneseWord(before, after) || IsLatin(before) && IsKanji(after) || JoinsCompound(glyph))
             return Break.Never;
         // Between two hiragana may lie the end of a word or the middle of one, which only a dictionary could tell.
-        if (_japanese && IsHiragana(before) && IsHiragana(after))
+        if (IsHiragana(before) && IsHiragana(after))
             return Break.Fallback;
-        return before is ' ' or '-' or '\u200B' || IsIdeographic(before) || IsIdeographic(after)
+        return before is ' ' || IsIdeographic(before) || IsIdeographic(after) || IsHiragana(before) && IsLatin(after)
             ? Break.Allowed
             : Break.Never;
     }
+
+    /// <summary>Whether a kana closes a phrase: a particle after a word, or the counter つ after a number.</summary>
+    private bool EndsParticle(int glyph)
+    {
+        if (glyph < 1)
+            return false;
+        var (word, kana) = (CharacterAt(glyph - 1), CharacterAt(glyph));
+        return Particles.Contains(kana)
+                && (IsKanji(word) || IsKatakana(word) || char.IsAsciiDigit(word) || Closing.Contains(word))
+            || kana == 'つ' && char.IsAsciiDigit(word);
+    }
+
+    /// <summary>
+    /// Whether a kanji follows a single kana that follows a kanji, as in 読み込む: a compound verb, unless the kana is
+    /// a particle, or the い that ends an adjective.
+    /// </summary>
+    private bool JoinsCompound(int glyph)
+    {
+        if (glyph < 2 || !IsKanji(CharacterAt(glyph)) || !IsKanji(CharacterAt(glyph - 2)))
+            return false;
+        var kana = CharacterAt(glyph - 1);
+        return IsHiragana(kana) && kana != 'い' && !Particles.Contains(kana);
+    }
+
+    private bool StartsKanaPhrase(int glyph)
+    {
+        var rest = _plain.AsSpan(Glyphs[glyph].Shape.Index);
+        foreach (var word in KanaPhraseStarts)
+        {
+            if (rest.StartsWith(word, StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsInvisible(char c) => char.IsControl(c) || c == ExplicitBreak;
+
+    private static bool IsLatin(char c) => char.IsAsciiLetterOrDigit(c);
 
     // Korean is written with spaces and breaks at them, so its syllables are left out.
     private static bool IsIdeographic(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF9F');
@@ -278,7 +357,7 @@ internal sealed class TextLayout
             for (var i = line.Start; i < line.End; i++)
             {
                 var pen = new Vector2(x, y + (0.5f - Midline) * em);
-                Glyphs[i] = Glyphs[i] with { Pen = pen, Shown = shown && !char.IsControl(CharacterAt(i)) };
+                Glyphs[i] = Glyphs[i] with { Pen = pen, Shown = shown && !IsInvisible(CharacterAt(i)) };
                 x += Glyphs[i].Advance * FittedSize;
             }
         }

@@ -48,6 +48,27 @@ public sealed class BoardFrameTests
         Assert.Empty(Fogged("FogAbove"));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void TheFogRunsFromTheRowsInPlayToTheScreensEdgeWhateverItsShape(int width, int height)
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(BoardElementShots.Boards["tall"]),
+            prepare: () => Screen.Resize(width, height)
+        );
+        play.World.RunFor(1f);
+        var (board, camera) = (play.Board, Camera.Main!);
+        float rowsInPlayEnd = board.WorldPositionFromGamePosition(0, board.FirstNonInteractableRow - 1).Y - 0.5f;
+        float screenEnd = camera.Transform.Position.Y - camera.OrthographicSize;
+
+        // The fog's own sprite is the fade; the solid rest beyond it must lie off the screen.
+        var fade = Fogged("FogBelow")[0].Transform;
+        float halfLength = MathF.Abs(fade.LocalScale.Y) / 2f;
+        Assert.Equal(rowsInPlayEnd, fade.Position.Y + halfLength, 0.01f);
+        Assert.True(fade.Position.Y - halfLength <= screenEnd + 0.01f, "the fade ends above the screen's edge");
+    }
+
     private static List<SceneObject> Fogged(string edge) =>
         [.. Scene.Find(edge)!.Transform.Children.Select(child => child.SceneObject).Where(column => column.ActiveSelf)];
 }

@@ -341,6 +341,11 @@ public sealed class FoundationTests
     [InlineData("""{ "appServiceAddress": "http://example.org" }""")]
     [InlineData("""{ "cipherKey": "" }""")]
     [InlineData("""{ "supportMail": "a@example.org" }""")]
+    [InlineData("""{ "supportEmail": "help@nestwell.test" }""")]
+    [InlineData("""{ "supportEmail": "support@nestwell.example" }""")]
+    [InlineData("""{ "supportEmail": "care@mail.example.com" }""")]
+    [InlineData("""{ "supportEmail": "Nestwell <help@nestwell.game>" }""")]
+    [InlineData("""{ "supportEmail": "help@localhost" }""")]
     [InlineData("[1]")]
     public void UnusableSettingsAreRefusedWithTheFilesName(string text)
     {
@@ -350,6 +355,14 @@ public sealed class FoundationTests
             "s.json",
             Assert.Throws<InvalidDataException>(() => DeploymentSettings.Load(folder.File("s.json"))).Message
         );
+    }
+
+    [Fact]
+    public void ASupportAddressThatPlayersCanWriteToIsKept()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder.File("s.json"), """{ "supportEmail": "help@nestwell.game" }""");
+        Assert.Equal("help@nestwell.game", DeploymentSettings.Load(folder.File("s.json")).SupportEmail);
     }
 
     [SuppressMessage("Style", "IDE0051", Justification = "Taps reach these methods by name")]

@@ -4,7 +4,7 @@ namespace Nestwell.Game.Tests;
 
 public sealed class SupportTests
 {
-    private const string Address = "help@nestwell.test";
+    private const string Address = "help@nestwell.game";
 
     private static GameDriver AtHome(string address, bool linksOpen = true)
     {

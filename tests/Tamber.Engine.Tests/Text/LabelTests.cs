@@ -29,23 +29,48 @@ public sealed class LabelTests
     }
 
     [Theory]
-    [InlineData("センスのいい相棒を探そう", "センスのいい|相棒を探そう")]
-    [InlineData("ふきだしをクリックして模様替え", "ふきだしを|クリックして|模様替え")]
-    [InlineData("本を読んだ。まさかね", "本を読んだ。|まさかね")]
-    [InlineData("もう一度お試しください", "もう一度お試し|ください")]
-    [InlineData("しま模様の向きに発射するよ。", "しま模様の|向きに|発射するよ。")]
-    [InlineData("这是一个很长的句子没有空格", "这是一个很长的|句子没有空格")]
-    public void Japanese_breaks_between_words_and_Chinese_between_any_two_characters(string text, string lines)
+    [InlineData("センスのいい相棒を探そう", 7.5f, "センスのいい|相棒を探そう")]
+    [InlineData("ふきだしをクリックして模様替え", 7.5f, "ふきだしを|クリックして|模様替え")]
+    [InlineData("本を読んだ。まさかね", 7.5f, "本を読んだ。|まさかね")]
+    [InlineData("もう一度お試しください", 7.5f, "もう一度お試し|ください")]
+    [InlineData("しま模様の向きに発射するよ。", 7.5f, "しま模様の|向きに|発射するよ。")]
+    [InlineData(
+        "その上でそろえると、同じ色のピースを全部集められるよ。",
+        9.5f,
+        "その上で|そろえると、|同じ色のピースを|全部集められるよ。"
+    )]
+    [InlineData(
+        "たてに4つそろえると、パワーの向きが変わるよ。",
+        9.5f,
+        "たてに4つ|そろえると、|パワーの向きが|変わるよ。"
+    )]
+    [InlineData("L字かT字に5つそろえよう。", 7.5f, "L字かT字に5つ|そろえよう。")]
+    [InlineData("「ごほうび」をもらったよ！", 7.5f, "「ごほうび」を|もらったよ！")]
+    [InlineData("お部屋のデザインを読み込めませんでした。", 12f, "お部屋のデザインを|読み込めませんでした。")]
+    [InlineData(
+        "もう一度挑戦しよう。どのレベルもクリアできるよ。",
+        10.5f,
+        "もう一度挑戦しよう。|どのレベルも|クリアできるよ。"
+    )]
+    [InlineData("ふわふわ\u200Bもこもこ", 6.5f, "ふわふわ|もこもこ")]
+    [InlineData("这是一个很长的句子没有空格", 7.5f, "这是一个很长的|句子没有空格")]
+    [InlineData("这是一个很长（的）句子，没有空格。", 7.5f, "这是一个很长|（的）句子，没|有空格。")]
+    public void Japanese_breaks_between_words_and_Chinese_between_any_two_characters(
+        string text,
+        float perLine,
+        string lines
+    )
     {
         using var world = new EngineWorld();
         var layout = new TextLayout();
         layout.SetContent(new TextContent(text, false, TextCase.AsWritten, FontWeight.Bold, 10));
 
-        // Seven and a half characters to a line, at a size that may not shrink.
-        layout.Arrange(new TextFrame(new Rect(0, 0, 75, 100), Alignment.Center, true, false, 10, 1));
+        // So many characters to a line, at a size that may not shrink.
+        layout.Arrange(new TextFrame(new Rect(0, 0, perLine * 10, 100), Alignment.Center, true, false, 10, 1));
 
         var rows = layout
-            .Glyphs.GroupBy(glyph => glyph.Pen.Y)
+            .Glyphs.Where(glyph => glyph.Shown)
+            .GroupBy(glyph => glyph.Pen.Y)
             .Select(row => string.Concat(row.Select(glyph => text[glyph.Shape.Index])));
         Assert.Equal(lines, string.Join('|', rows));
     }

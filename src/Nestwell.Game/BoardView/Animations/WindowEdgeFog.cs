@@ -6,8 +6,11 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class WindowEdgeFog : Component
 {
-    /// <summary>In rows: the fog thickens over this much from the edge of the rows in play, and is solid beyond.</summary>
-    private const float Fade = 0.8f;
+    /// <summary>
+    /// In rows: the fog thickens over at least this much from the edge of the rows in play, and on to the edge of the
+    /// screen where more of the board is seen, as on a squarer screen; it is solid beyond.
+    /// </summary>
+    private const float ShortestFade = 0.8f;
 
     /// <summary>The fog below the rows in play; otherwise the one above.</summary>
     public bool below;
@@ -33,6 +36,7 @@ public sealed class WindowEdgeFog : Component
             _columns.Add(_column.Clone(Transform));
 
         int rowsBeyond = below ? board.Height - board.FirstNonInteractableRow : board.TopVisibleRow;
+        float fade = runsOn ? FadeToScreenEdge(board, row, outwards, rowsBeyond) : ShortestFade;
         for (int x = 0; x < _columns.Count; x++)
         {
             bool shown = runsOn && x < board.Width && RunsOn(board, x, beyond, below ? 1 : -1);
@@ -44,16 +48,34 @@ public sealed class WindowEdgeFog : Component
             // The column's own fog is the fade; its child is the solid rest, as far as the board goes on.
             var edge = board.WorldPositionFromGamePosition(x, row);
             var column = _columns[x].Transform;
-            column.Position = new Vector3(edge.X, edge.Y + outwards * (0.5f + Fade / 2f), edge.Z);
-            column.LocalScale = new Vector3(1f, -outwards * Fade, 1f);
+            column.Position = new Vector3(edge.X, edge.Y + outwards * (0.5f + fade / 2f), edge.Z);
+            column.LocalScale = new Vector3(1f, -outwards * fade, 1f);
             if (column.ChildCount > 0)
             {
-                float rest = Math.Max(rowsBeyond - Fade, 0f);
+                float rest = Math.Max(rowsBeyond - fade, 0f);
                 var solid = column.GetChild(0);
-                solid.LocalPosition = new Vector3(0f, -0.5f - rest / Fade / 2f, 0f);
-                solid.LocalScale = new Vector3(1f, rest / Fade, 1f);
+                solid.LocalPosition = new Vector3(0f, -0.5f - rest / fade / 2f, 0f);
+                solid.LocalScale = new Vector3(1f, rest / fade, 1f);
             }
         }
+    }
+
+    /// <summary>In rows: from the edge of the rows in play to the edge of the screen, within the board.</summary>
+    private static float FadeToScreenEdge(PuzzleBoard board, int row, float outwards, int rowsBeyond)
+    {
+        if (Camera.Main is not { Orthographic: true } camera)
+            return ShortestFade;
+        var (inPlay, next) = (
+            board.WorldPositionFromGamePosition(0, row),
+            board.WorldPositionFromGamePosition(0, row + 1)
+        );
+        float rowHeight = MathF.Abs(inPlay.Y - next.Y);
+        if (rowHeight <= 0f)
+            return ShortestFade;
+        float screenEdge = camera.Transform.Position.Y + outwards * camera.OrthographicSize;
+        float windowEdge = inPlay.Y + outwards * rowHeight / 2f;
+        float seen = outwards * (screenEdge - windowEdge) / rowHeight;
+        return Math.Clamp(seen, ShortestFade, Math.Max(rowsBeyond, ShortestFade));
     }
 
     /// <summary>Whether the column has a cell in play anywhere from the row onwards.</summary>

@@ -1,3 +1,4 @@
+using System.Net.Mail;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -14,6 +15,19 @@ public sealed record DeploymentSettings
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    /// <summary>Names that stand for a domain and reach no one.</summary>
+    private static readonly string[] StandInDomains =
+    [
+        "test",
+        "example",
+        "invalid",
+        "localhost",
+        "local",
+        "example.com",
+        "example.net",
+        "example.org",
+    ];
 
     /// <summary>The built-in values.</summary>
     public static DeploymentSettings Default { get; } = Parse("{}");
@@ -69,6 +83,19 @@ public sealed record DeploymentSettings
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 
+    /// <summary>
+    /// Whether a mail address is one that players could write to: well formed, and on none of the names kept for
+    /// examples and tests, which would show a stand-in on the Contact Us screen.
+    /// </summary>
+    public static bool IsPlayersMailAddress(string address)
+    {
+        if (!MailAddress.TryCreate(address, out var parsed) || parsed.Address != address || parsed.DisplayName != "")
+            return false;
+        var host = parsed.Host.ToLowerInvariant();
+        return host.Contains('.', StringComparison.Ordinal)
+            && !StandInDomains.Any(domain => host == domain || host.EndsWith("." + domain, StringComparison.Ordinal));
+    }
+
     /// <summary>The same deployment with no server to talk to.</summary>
     public DeploymentSettings WithoutServices() =>
         this with
@@ -123,6 +150,8 @@ public sealed record DeploymentSettings
             throw new InvalidDataException($"\"{refused}\" must be an https address, or an http one on loopback.");
         if (AssignedMetaVariant < 1 || AssignedPuzzleVariant < 0)
             throw new InvalidDataException("A meta variant is 1 or more, and a puzzle variant 0 or more.");
+        if (SupportEmail != "" && !IsPlayersMailAddress(SupportEmail))
+            throw new InvalidDataException($"\"{SupportEmail}\" is no address that players could write to.");
         if (CipherKey == "" || CacheCipherText == "" || RequestCipherText == "")
             throw new InvalidDataException("The cipher key and the two cipher texts must not be empty.");
     }
