@@ -10,7 +10,7 @@ namespace Nestwell.Tools;
 internal sealed class RoomBundleStep : IContentStep
 {
     /// <summary>Raise it when a change to the kit or the shaders should replace the pictures that players have stored.</summary>
-    private const byte LookVersion = 3;
+    private const byte LookVersion = 4;
 
     public void Run(ContentBuild build)
     {

@@ -50,7 +50,12 @@ public static class RenderPipeline
         for (int i = 0; i < Camera.All.Count; i++)
             FrameCameras.Add(Camera.All[i]);
         foreach (Camera camera in FrameCameras)
-            Draw(device, camera, camera.Replacement);
+        {
+            if (camera is { HeldPicture: { } held, Replacement: null })
+                Graphics.Blit(held, null);
+            else
+                Draw(device, camera, camera.Replacement);
+        }
         Overlaid.Clear();
 
         device.SetTarget(null, screen.Viewport);
@@ -96,7 +101,7 @@ public static class RenderPipeline
         if (replacement is null && camera.CullingMask != 0)
             QueueLayers(camera);
 
-        RenderTexture? stage = Queue.UsesDepth ? camera.StageFor(device) : null;
+        RenderTexture? stage = Queue.UsesDepth || camera.HoldsPicture ? camera.StageFor(device) : null;
         RenderTexture? target = stage ?? camera.TargetTexture;
         Transform eye = camera.Transform;
         var view = new RenderView(
@@ -116,7 +121,10 @@ public static class RenderPipeline
 
         target?.Projection = camera.ProjectionMatrix;
         if (stage is not null)
+        {
             Graphics.Blit(stage, null);
+            camera.Held(stage);
+        }
         else if (target is not null && replacement is null)
             camera.ApplyEffects(target);
     }

@@ -55,6 +55,37 @@ public sealed class RoomRenderingQualityTests
     }
 
     /// <summary>
+    /// A blueprint drawn larger, as for a large screen, keeps the weight of its lines: found a pixel apart at any size,
+    /// they stayed a pixel or two wide and covered half the share of a picture twice the size, so the plan read faint.
+    /// Read across one and a half pixels, the floor's depth turned the whole floor white.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void ABlueprintsLinesCoverTheSameShareOfItAtAnySize(int width, int height)
+    {
+        using var studio = new Studio(1280, 720);
+        using var world = studio.StartWorld();
+        var room = new RoomStudio(Resources.Load<RoomDesign>("rooms/51")!);
+
+        double LitShare(int width, int height)
+        {
+            PixelImage blueprint = room.Blueprint(width, height, cell => cell.Finished(1));
+            int lit = 0;
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                    lit += blueprint[x, y].R > 170 ? 1 : 0;
+            }
+            return (double)lit / (width * height);
+        }
+
+        double small = LitShare(1280, 720);
+        // Lines are found whole pixels apart, so at one and a half times the size they come out a third bolder.
+        Assert.InRange(LitShare(width, height), 0.75 * small, 1.4 * small);
+    }
+
+    /// <summary>
     /// A contest entry keeps part of the view. Drawn at the photo's size and then enlarged, it was soft beside the
     /// text on every screen; drawn at the base size, it was soft on a large one.
     /// </summary>

@@ -75,8 +75,8 @@ public sealed class RoomRenderingTests
     }
 
     /// <summary>
-    /// The snapshot taken as the camera stops is drawn a pass at a time, in frames between which the live room goes
-    /// on showing, and is the same picture as one taken at once.
+    /// The snapshot taken as the camera stops is drawn a pass at a time, in frames that go on showing the live room's
+    /// last picture, and is the same picture as one taken at once.
     /// </summary>
     [Fact]
     public void TheSnapshotSpreadOverFramesIsThePictureTakenAtOnce()

@@ -203,6 +203,25 @@ public sealed class DrawingTests : IDisposable
         Assert.InRange(target.ToImage()[50, 75].R, 90, 165);
     }
 
+    /// <summary>A held camera shows the picture it drew last, whatever moves, until it is let go.</summary>
+    [Fact]
+    public void AHeldCameraShowsItsLastPictureUntilItIsLetGo()
+    {
+        MeshRenderer quad = AddQuad(new Vector3(-2.5f, 0, 0), 4);
+        _camera.HoldsPicture = true;
+        PixelImage held = _studio.Capture();
+
+        quad.Transform.Position = new Vector3(2.5f, 0, 0);
+        PixelImage still = _studio.Capture();
+        _camera.HoldsPicture = false;
+        PixelImage moved = _studio.Capture();
+
+        AssertColor("#ffffff", held[25, 50]);
+        Assert.Equal(held.Pixels, still.Pixels);
+        AssertColor("#000000", moved[25, 50]);
+        AssertColor("#ffffff", moved[75, 50]);
+    }
+
     [Fact]
     public void AWideBlurRisesSmoothlyAcrossAHardEdgeWithoutTheCreasesOfAHalvedPicture()
     {

@@ -9,6 +9,7 @@ public sealed partial class Camera : Component
     private static readonly List<Camera> EnabledCameras = [];
 
     private RenderTexture? _stage;
+    private bool _isHolding;
 
     /// <summary>Raised each time the camera is about to choose what it draws.</summary>
     public event Action? Culling;
@@ -51,6 +52,23 @@ public sealed partial class Camera : Component
 
     public ShaderReplacement? Replacement { get; private set; }
 
+    /// <summary>
+    /// The camera draws the screen once more and then shows that picture in place of drawing again, until this is
+    /// set back: frames that go to other work are spared the room, which stays as it was.
+    /// </summary>
+    public bool HoldsPicture
+    {
+        get;
+        set
+        {
+            field = value;
+            _isHolding = false;
+        }
+    }
+
+    /// <summary>The picture that a held camera shows; null until it has drawn it.</summary>
+    internal RenderTexture? HeldPicture => _isHolding ? _stage : null;
+
     public int PixelWidth => Pixels.Width;
     public int PixelHeight => Pixels.Height;
 
@@ -86,7 +104,7 @@ public sealed partial class Camera : Component
         int width = Screen.Width * height / Screen.Height;
         int samples = device.IsSoftware ? 1 : AntiAliasing;
         bool ownsScreen = TargetTexture is null && ClearFlags == CameraClearFlags.SolidColor && Viewport == WholeTarget;
-        if (!ownsScreen || (samples <= 1 && height == Screen.Height))
+        if (!ownsScreen || (samples <= 1 && height == Screen.Height && !HoldsPicture))
             return null;
         if (_stage is null || _stage.Width != width || _stage.Height != height)
         {
@@ -95,6 +113,9 @@ public sealed partial class Camera : Component
         }
         return _stage;
     }
+
+    /// <summary>The stage now holds the picture that a held camera shows.</summary>
+    internal void Held(RenderTexture stage) => _isHolding = HoldsPicture && stage == _stage;
 
     internal void ApplyEffects(RenderTexture picture)
     {

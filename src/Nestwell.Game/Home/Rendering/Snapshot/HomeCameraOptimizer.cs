@@ -34,7 +34,29 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
         if (Snapshotter is not { } snapshotter)
             return;
         StopCoroutines();
-        _fadeInCoroutine = CoroutineHelper.StartCoroutine(snapshotter.TakeSnapshotInSteps(_canvasImage), FadeInTaken);
+        _fadeInCoroutine = CoroutineHelper.StartCoroutine(HoldAndTake(snapshotter), FadeInTaken);
+    }
+
+    /// <summary>
+    /// The room stands still in its last live picture while the snapshot is taken, so that each frame bears one pass
+    /// of the snapshot and not the live room as well. The held picture is the room as the live camera draws it.
+    /// </summary>
+    private IEnumerator HoldAndTake(HomeModelSnapshotter snapshotter)
+    {
+        Hold(true);
+
+        // A routine takes its first two steps in the frame that starts it; the held picture is drawn in that frame.
+        yield return null;
+        yield return null;
+        IEnumerator passes = snapshotter.TakeSnapshotInSteps(_canvasImage);
+        while (passes.MoveNext())
+            yield return passes.Current;
+    }
+
+    private void Hold(bool holds)
+    {
+        if (this.IsAlive() && GetComponent<Camera>() is { } camera && camera.HoldsPicture != holds)
+            camera.HoldsPicture = holds;
     }
 
     public void ResumeCamera()
@@ -59,6 +81,7 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
         _fadeInCoroutine?.Stop();
         _fadeOutCoroutine?.Stop();
         _fadeInCoroutine = _fadeOutCoroutine = null;
+        Hold(false);
     }
 
     public IEnumerator FadeInCanvas()
@@ -75,16 +98,24 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
     /// <summary>A refused snapshot leaves no picture of this room to stop the camera behind.</summary>
     private void FadeInTaken(bool manualStop)
     {
-        if (manualStop || !this.IsAlive() || Snapshotter?.CamerasPaused != true)
+        // A stopped routine reports a frame late, when a new one may hold the camera; stopping let go of it already.
+        if (manualStop)
             return;
+        if (!this.IsAlive() || Snapshotter?.CamerasPaused != true)
+        {
+            Hold(false);
+            return;
+        }
         _fadeInCoroutine = CoroutineHelper.StartCoroutine(FadeInCanvas(), FadeInComplete);
     }
 
     public void FadeInComplete(bool manualStop)
     {
         _canvasImage.OrNull()?.Color = Color.White;
-        if (!manualStop)
-            Snapshotter?.Pause();
+        if (manualStop)
+            return;
+        Snapshotter?.Pause();
+        Hold(false);
     }
 
     public IEnumerator FadeOutCanvas()

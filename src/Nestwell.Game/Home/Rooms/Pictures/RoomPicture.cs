@@ -25,12 +25,15 @@ internal sealed class RoomPicture : TexturePainter
     /// <summary>Tells the stored picture from those of earlier designs.</summary>
     public string Fingerprint { get; init; } = "";
 
-    /// <summary>Drawn for the screen: a room's picture fills a card 228 units high, a rival's entry a vote.</summary>
+    /// <summary>
+    /// Drawn for the screen: a room's picture fills a card 228 units high, a blueprint a plan up to 609 (on a wide
+    /// screen's dialog), a rival's entry a vote.
+    /// </summary>
     private (int Width, int Height) Size =>
         Of switch
         {
             Subject.Room => RoomPhoto.ForScreen(768, 480, 228),
-            Subject.Blueprint => (1600, 1000),
+            Subject.Blueprint => RoomPhoto.ForScreen(1600, 1000, 609),
             Subject.Rival => RoomPhoto.Size,
             _ => (400, 280),
         };

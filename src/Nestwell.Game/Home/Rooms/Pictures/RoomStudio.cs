@@ -8,6 +8,9 @@ internal sealed class RoomStudio(RoomDesign design)
     private const string LightingTemplate = "rooms/lighting";
     private const float NarrowestAspect = 1.6f;
 
+    /// <summary>The height of a blueprint whose lines are found a pixel apart; a larger one draws them as much bolder.</summary>
+    private const float BlueprintLineHeight = 720;
+
     /// <summary>Photographs the whole room from its own viewpoint.</summary>
     /// <param name="choose">Gives the pieces that a cell shows.</param>
     public PixelImage Photograph(int width, int height, Func<CellDesign, Piece[]> choose) =>
@@ -57,6 +60,7 @@ internal sealed class RoomStudio(RoomDesign design)
                 Point(camera, design.Camera);
                 camera.RenderWithShader(Shader.Find("Custom/Nestwell/Blueprint/Blueprint Normals")!, RoomMap.CasterTag);
                 var lines = new Material(Shader.Find("Room/Blueprint"));
+                lines.SetFloat("_LineScale", height / BlueprintLineHeight);
                 AmbientOcclusionEffect.ShareDepth(target, lines);
                 Graphics.Blit(target, target, lines);
             }
