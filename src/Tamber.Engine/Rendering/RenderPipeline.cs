@@ -12,6 +12,9 @@ public static class RenderPipeline
     private static readonly DrawBatch Batch = new();
     private static long NextSequence;
 
+    // The overlay paints over every pixel of the screen, so that what the cameras would draw there is never seen.
+    private static bool IsScreenHidden;
+
     /// <summary>Raised before anything is drawn, for whatever builds its geometry late.</summary>
     public static event Action? Preparing;
 
@@ -52,6 +55,7 @@ public static class RenderPipeline
         foreach (Camera camera in FrameCameras)
             Draw(device, camera, camera.Replacement);
         Overlaid.Clear();
+        IsScreenHidden = false;
 
         device.SetTarget(null, screen.Viewport);
         Queue.Clear();
@@ -90,6 +94,8 @@ public static class RenderPipeline
     {
         camera.RaiseCulling();
         if (replacement is { Shader.DrawsNothing: true })
+            return;
+        if (IsScreenHidden && camera.TargetTexture is null && replacement is null)
             return;
         Queue.Clear();
         QueueRenderers(camera, replacement);
@@ -154,6 +160,7 @@ public static class RenderPipeline
     {
         OverlayCovers.Clear();
         Overlaid.Clear();
+        IsScreenHidden = false;
         foreach (IScreenLayer layer in Layers)
         {
             if (layer.Camera is null)
@@ -163,10 +170,16 @@ public static class RenderPipeline
         // A pixel's margin makes it no matter how the device rounds the covers' edges.
         foreach (Rect area in OverlayCovers)
         {
-            PixelRect whole = PixelRect.Between(
+            (Vector2 a, Vector2 b) = (
                 screen.ToPixels(new Vector3(area.Min, 0)),
                 screen.ToPixels(new Vector3(area.Max, 0))
             );
+
+            // A pixel is painted when its centre is.
+            (Vector2 min, Vector2 max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+            IsScreenHidden |=
+                min is { X: < 0.5f, Y: < 0.5f } && max.X > Screen.Width - 0.5f && max.Y > Screen.Height - 0.5f;
+            PixelRect whole = PixelRect.Between(a, b);
             PixelRect inner = new PixelRect(whole.X + 1, whole.Y + 1, whole.Width - 2, whole.Height - 2);
             if (!inner.IsEmpty)
                 Overlaid.Add(inner);
@@ -190,5 +203,6 @@ public static class RenderPipeline
         Overlaid.Clear();
         Queue.Clear();
         NextSequence = 0;
+        IsScreenHidden = false;
     }
 }
