@@ -14,8 +14,8 @@ public sealed partial class GlDevice
     /// <summary>Pixels round each triangle that filtering and smoothed edges can reach.</summary>
     private const int Margin = 2;
 
-    /// <summary>Each area costs the screen's calls once more, so near or many areas are drawn as one.</summary>
-    private const int MostAreas = 6;
+    /// <summary>Each area costs once more the calls that reach into it, so near or many areas are drawn as one.</summary>
+    private const int MostAreas = 16;
 
     private const int MergingReach = 24;
 
@@ -28,7 +28,19 @@ public sealed partial class GlDevice
     /// <summary>Beyond this many changes, where each lay is not kept.</summary>
     private const int MostChanges = 256;
 
+    /// <summary>Pixels round a triangle's corners that the device's rounding may reach.</summary>
+    private const int RoundingMargin = 1;
+
+    private const int AllTriangles = -1;
+
+    private static readonly PixelRect Everywhere = new(-1 << 20, -1 << 20, 1 << 21, 1 << 21);
+
     private readonly List<PixelRect> _areas = [];
+
+    // Where each triangle, or each mesh, of the calls to the screen can draw, in the order of the calls.
+    private readonly List<PixelRect> _reaches = [];
+    private ushort[] _selected = new ushort[1024];
+    private int _selectedCount = AllTriangles;
     private readonly List<PixelRect> _changes = new(MostChanges);
     private bool _changesAreKnown;
     private PixelRect? _damage;
@@ -230,6 +242,61 @@ public sealed partial class GlDevice
         return isPlaced;
     }
 
+    /// <summary>Notes the pixels that each triangle or mesh drawn to the screen in plain corners can reach.</summary>
+    private void FindReaches()
+    {
+        _reaches.Clear();
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan call = _calls[i];
+            call.ReachAt = _reaches.Count;
+            _calls[i] = call;
+            if (!call.ToScreen || !call.IsPlain)
+                continue;
+            var covered = new PixelBounds();
+            if (call.Call == Call.Mesh)
+            {
+                bool isPlaced = call.Mesh is { } mesh && covered.Add(mesh.Bounds, call.Transform, call.Viewport);
+                _reaches.Add(isPlaced ? covered.ToRect(RoundingMargin) : Everywhere);
+                continue;
+            }
+            var triangles = new Triangles(_frame, call);
+            for (int t = 0; t < triangles.Count; t++)
+            {
+                covered = new PixelBounds();
+                bool isPlaced = covered.Add(triangles, t, call.Transform, call.Viewport);
+                _reaches.Add(isPlaced ? covered.ToRect(RoundingMargin) : Everywhere);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Chooses what of a call to send for an area: false when nothing of it reaches there, else its triangles that
+    /// do, in their order, and the whole of it when that is all of them or they cannot be told.
+    /// </summary>
+    private bool SelectTriangles(in CallSpan call, PixelRect area)
+    {
+        _selectedCount = AllTriangles;
+        if (!call.IsPlain || call.Call is not (Call.Triangles or Call.Mesh))
+            return true;
+        if (call.Call == Call.Mesh)
+            return !_reaches[call.ReachAt].Intersect(area).IsEmpty;
+        ReadOnlySpan<ushort> indices = _frame.Read<ushort>(call.IndexAt, call.IndexCount);
+        if (_selected.Length < indices.Length)
+            _selected = new ushort[Math.Max(indices.Length, 2 * _selected.Length)];
+        int count = 0;
+        for (int t = 0; t < indices.Length / 3; t++)
+        {
+            if (_reaches[call.ReachAt + t].Intersect(area).IsEmpty)
+                continue;
+            indices.Slice(t * 3, 3).CopyTo(_selected.AsSpan(count));
+            count += 3;
+        }
+        if (count < indices.Length)
+            _selectedCount = count;
+        return count > 0;
+    }
+
     /// <summary>Finds where each call begins and ends, which target it draws into, and where its triangles lie.</summary>
     private void Split(GlFrame frame, List<CallSpan> calls)
     {
@@ -314,6 +381,7 @@ public sealed partial class GlDevice
         public int IndexCount;
         public Mesh? Mesh;
         public int MeshVersion;
+        public int ReachAt;
     }
 
     /// <summary>The pixels that some triangles cover, as one rectangle.</summary>

@@ -141,18 +141,23 @@ public sealed partial class GlDevice
         RestoreTarget();
     }
 
-    /// <summary>Sends the calls that draw to the screen, over the picture that the last frame left there.</summary>
+    /// <summary>
+    /// Sends the calls that draw to the screen, over the picture that the last frame left there: for each area, only
+    /// the triangles that reach into it.
+    /// </summary>
     private void SendToScreen()
     {
+        FindReaches();
         _isSending = true;
         try
         {
             foreach (PixelRect area in _areas)
             {
                 _damage = area;
-                foreach (CallSpan call in _calls)
+                for (int i = 0; i < _calls.Count; i++)
                 {
-                    if (!call.ToScreen)
+                    CallSpan call = _calls[i];
+                    if (!call.ToScreen || !SelectTriangles(call, area))
                         continue;
                     var calls = new GlFrame.Reader(_frame, call.Start, call.Objects.Start);
                     Send(ref calls);
@@ -161,7 +166,7 @@ public sealed partial class GlDevice
         }
         finally
         {
-            (_isSending, _damage) = (false, null);
+            (_isSending, _damage, _selectedCount) = (false, null, AllTriangles);
         }
         _sent = new GlFrame.Reader(_frame, _frame.Length, _frame.ObjectCount);
     }
@@ -228,7 +233,8 @@ public sealed partial class GlDevice
                 int vertexCount = calls.Read<int>();
                 int indexCount = calls.Read<int>();
                 ReadOnlySpan<QuadVertex> vertices = calls.Read<QuadVertex>(vertexCount);
-                _stream.Draw(vertices, calls.Read<ushort>(indexCount));
+                ReadOnlySpan<ushort> indices = calls.Read<ushort>(indexCount);
+                _stream.Draw(vertices, _selectedCount == AllTriangles ? indices : _selected.AsSpan(0, _selectedCount));
                 break;
             case Call.Mesh:
                 SendState(ref calls);

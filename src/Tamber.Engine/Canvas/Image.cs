@@ -109,13 +109,14 @@ public class Image : Graphic
     }
 
     /// <summary>
-    /// The part of a sliced picture, in the object's own space, that paints over all behind it; null when that is
-    /// not plain.
+    /// The part of a sliced picture, or the whole of an opaque picture, in the object's own space, that paints over
+    /// all behind it; null when that is not plain.
     /// </summary>
     internal Rect? OpaqueCentre()
     {
         if (
-            Sprite is not { Texture.Art: { OpaqueInset: { } inset } art } sprite
+            Sprite is not { Texture.Art: { } art } sprite
+            || OpaqueInset(art) is not { } inset
             || sprite.Border != art.Border
             || sprite.Uv != WholeTexture
             || Tiled
@@ -131,6 +132,9 @@ public class Image : Graphic
         var size = rect.Max - new Vector2(inset.Z, inset.Y) * scale - min;
         return size is { X: > 0, Y: > 0 } ? new Rect(min.X, min.Y, size.X, size.Y) : null;
     }
+
+    private static Vector4? OpaqueInset(SpriteArt art) =>
+        art.OpaqueInset ?? (art.IsOpaque && art.Border == default ? Vector4.Zero : null);
 
     private Rect DrawnRect()
     {

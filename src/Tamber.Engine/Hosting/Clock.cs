@@ -18,6 +18,9 @@ public static class Clock
     public static float TimeScale { get; set; } = 1f;
     public static int FrameCount { get; private set; }
 
+    /// <summary>How long the last frame took by the clock, however long that was, for a wait that the player times.</summary>
+    public static float RealDeltaTime { get; private set; }
+
     /// <summary>The calendar clock.</summary>
     public static TimeProvider Wall { get; internal set; } = TimeProvider.System;
 
@@ -27,6 +30,7 @@ public static class Clock
     internal static void Advance(float seconds)
     {
         FrameCount++;
+        RealDeltaTime = Math.Max(seconds, 0f);
         UnscaledDeltaTime = Math.Clamp(seconds, 1e-5f, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;
         PreciseUnscaledTime += UnscaledDeltaTime;
@@ -37,7 +41,7 @@ public static class Clock
     internal static void ResetStatics()
     {
         PreciseTime = PreciseUnscaledTime = FirstTime;
-        (DeltaTime, UnscaledDeltaTime, TimeScale, FrameCount) = (0f, 0f, 1f, 0);
+        (DeltaTime, UnscaledDeltaTime, RealDeltaTime, TimeScale, FrameCount) = (0f, 0f, 0f, 1f, 0);
         Wall = TimeProvider.System;
     }
 }

@@ -12,6 +12,9 @@ public static class RenderPipeline
     private static readonly DrawBatch Batch = new();
     private static long NextSequence;
 
+    // The overlay paints over every pixel of the screen, so that what the cameras would draw there is never seen.
+    private static bool IsScreenHidden;
+
     /// <summary>Raised before anything is drawn, for whatever builds its geometry late.</summary>
     public static event Action? Preparing;
 
@@ -57,6 +60,7 @@ public static class RenderPipeline
                 Draw(device, camera, camera.Replacement);
         }
         Overlaid.Clear();
+        IsScreenHidden = false;
 
         device.SetTarget(null, screen.Viewport);
         Queue.Clear();
@@ -95,6 +99,8 @@ public static class RenderPipeline
     {
         camera.RaiseCulling();
         if (replacement is { Shader.DrawsNothing: true })
+            return;
+        if (IsScreenHidden && camera.TargetTexture is null && replacement is null)
             return;
         Queue.Clear();
         QueueRenderers(camera, replacement);
@@ -162,6 +168,7 @@ public static class RenderPipeline
     {
         OverlayCovers.Clear();
         Overlaid.Clear();
+        IsScreenHidden = false;
         foreach (IScreenLayer layer in Layers)
         {
             if (layer.Camera is null)
@@ -171,10 +178,16 @@ public static class RenderPipeline
         // A pixel's margin makes it no matter how the device rounds the covers' edges.
         foreach (Rect area in OverlayCovers)
         {
-            PixelRect whole = PixelRect.Between(
+            (Vector2 a, Vector2 b) = (
                 screen.ToPixels(new Vector3(area.Min, 0)),
                 screen.ToPixels(new Vector3(area.Max, 0))
             );
+
+            // A pixel is painted when its centre is.
+            (Vector2 min, Vector2 max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+            IsScreenHidden |=
+                min is { X: < 0.5f, Y: < 0.5f } && max.X > Screen.Width - 0.5f && max.Y > Screen.Height - 0.5f;
+            PixelRect whole = PixelRect.Between(a, b);
             PixelRect inner = new PixelRect(whole.X + 1, whole.Y + 1, whole.Width - 2, whole.Height - 2);
             if (!inner.IsEmpty)
                 Overlaid.Add(inner);
@@ -198,5 +211,6 @@ public static class RenderPipeline
         Overlaid.Clear();
         Queue.Clear();
         NextSequence = 0;
+        IsScreenHidden = false;
     }
 }

@@ -434,6 +434,33 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
+    /// An opaque picture that the overlay lays over the whole screen hides what the cameras draw there, and they draw
+    /// nothing; one that leaves a column of pixels uncovered, or lets the scene show through, does not.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 1, 1, "#00ff00")]
+    [InlineData(98, 1, 2, "#ff0000")]
+    [InlineData(100, 0.5f, 2, "#808000")]
+    public void CamerasThatAnOpaqueOverlayHidesWholeDrawNothing(float width, float alpha, int drawCalls, string edge)
+    {
+        AddQuad(Vector3.Zero, 10).Color = Color.Parse("#f00");
+        SceneObject canvas = EngineWorld
+            .TemplateOf($"rect: {{}}\nCanvas:\nchildren:\n  Cover: {{ rect: {{ size: [{width}, 100] }}, Image: }}")
+            .Instantiate();
+        Image cover = canvas.Transform.Find("Cover")!.SceneObject.GetComponent<Image>()!;
+        cover.Sprite = Load(
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="16" fill="#0f0"/></svg>"""
+        );
+        cover.Color = Color.White.WithAlpha(alpha);
+
+        PixelImage picture = _studio.Capture();
+
+        Assert.Equal(drawCalls, _studio.Device.DrawCalls);
+        AssertColor(alpha < 1 ? "#808000" : "#00ff00", picture[50, 50]);
+        AssertColor(edge, picture[0, 50]);
+    }
+
+    /// <summary>
     /// What a sliced picture reports as opaque lies within its rounded rectangle and reaches beyond the middle slice;
     /// a middle with a gap reports nothing.
     /// </summary>

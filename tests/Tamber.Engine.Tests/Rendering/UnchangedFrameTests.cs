@@ -9,7 +9,7 @@ public sealed class UnchangedFrameTests : IDisposable
     private readonly Studio _studio = new(100, 100);
     private readonly EngineWorld _world;
     private readonly MeshRenderer _quad;
-    private readonly Texture _texture = new(2, 2);
+    private readonly Texture _texture = White();
     private readonly Action _drawFrame;
     private Action? _duringFrame;
     private bool _isShown;
@@ -22,8 +22,6 @@ public sealed class UnchangedFrameTests : IDisposable
         (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
         _quad = new SceneObject("Quad").AddComponent<MeshRenderer>();
         _quad.Transform.LocalScale = new Vector3(4);
-        _texture.Pixels.AsSpan().Fill(byte.MaxValue);
-        _texture.Apply();
         _quad.Material.MainTexture = _texture;
     }
 
@@ -113,6 +111,39 @@ public sealed class UnchangedFrameTests : IDisposable
     }
 
     /// <summary>
+    /// Changes in two corners are drawn again in two areas, each with only what reaches into it: not the quad in the
+    /// middle, nor the other corner's quad, whether that is drawn in a call of its own or in the same call.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachAreaIsDrawnWithOnlyWhatReachesIntoIt(bool sharesCall)
+    {
+        Texture shared = White();
+        var corners = new List<MeshRenderer>();
+        foreach (float at in (float[])[-4, 4])
+        {
+            var corner = new SceneObject("Corner").AddComponent<MeshRenderer>();
+            (corner.Transform.Position, corner.Transform.LocalScale) = (new Vector3(at, at, -1), Vector3.One);
+            corner.Material.MainTexture = sharesCall ? shared : White();
+            corners.Add(corner);
+        }
+        Frame();
+        int wholeCalls = _studio.Device.DrawCalls;
+
+        corners.ForEach(corner => corner.Color = Color.Parse("#f0f"));
+        Assert.True(Frame());
+        PixelImage part = Picture();
+
+        Assert.Equal(2, _studio.Device.LastDamage!.Count);
+        Assert.Equal(sharesCall ? 2 : 3, wholeCalls);
+        Assert.Equal(2, _studio.Device.DrawCalls);
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>
     /// A window whose back buffer is shown in part and never swapped keeps its picture there, and the frame is drawn
     /// in part straight into it.
     /// </summary>
@@ -179,6 +210,14 @@ public sealed class UnchangedFrameTests : IDisposable
 
     /// <summary>What the window would show: the screen, as the last frame that was shown left it.</summary>
     private PixelImage Picture() => _studio.Device.ReadPixels(null, new PixelRect(0, 0, Screen.Width, Screen.Height));
+
+    private static Texture White()
+    {
+        var texture = new Texture(2, 2);
+        texture.Pixels.AsSpan().Fill(byte.MaxValue);
+        texture.Apply();
+        return texture;
+    }
 
     private static void AssertColor(string expected, Color actual) =>
         Assert.True(

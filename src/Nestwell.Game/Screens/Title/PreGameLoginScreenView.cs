@@ -3,6 +3,7 @@ namespace Tamber.Game;
 /// <summary>The title screen: a loading bar while the first scene is set up behind it, then the Play button.</summary>
 public sealed class PreGameLoginScreenView : Component
 {
+    private const float FirstWaitSeconds = 0.5f;
     private const float ShortestLoadSeconds = 0.5f;
     private const float ProgressWithoutHome = 0.25f;
 
@@ -108,9 +109,11 @@ public sealed class PreGameLoginScreenView : Component
 
     private IEnumerator Load()
     {
+        // The title's waits go by the clock: the first frames, in which the scene behind is loaded, are long ones.
         _buttonContainer.SetActive(false);
         _loadingContainer.SetActive(false);
-        yield return Wait.Seconds(0.5f);
+        for (float waited = 0; waited < FirstWaitSeconds; waited += Clock.RealDeltaTime)
+            yield return null;
 
         _loadingContainer.SetActive(true);
         _loadingContainer.GetOrAddComponent<CanvasGroup>().Alpha = 0;
@@ -122,7 +125,7 @@ public sealed class PreGameLoginScreenView : Component
             downloadProgress = AssetBundleManager.Instance.AverageAsyncProgress();
             float cap = IsSceneReady ? 1 : ProgressWithoutHome;
             _loadingSlider.Value = Math.Min(waitTime / ShortestLoadSeconds, Math.Min(downloadProgress, cap));
-            waitTime += Clock.DeltaTime;
+            waitTime += Clock.RealDeltaTime;
             yield return null;
         }
 

@@ -1,0 +1,24 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class TitleTests
+{
+    /// <summary>
+    /// The title's waits go by the clock: frames that took 1.6 s between them, of which the game's time counts only
+    /// a quarter, hold the Play button back no longer than 1.6 s of short frames would.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4f, true)]
+    [InlineData(0.05f, false)]
+    public void TheTitlesWaitsCountLongFramesWhole(float frameSeconds, bool answers)
+    {
+        using var game = new GameDriver();
+        var title = Scene.FindComponent<PreGameLoginScreenView>()!;
+
+        game.World.Step(frames: 4, seconds: frameSeconds);
+        game.RunFor(0.7f);
+
+        Assert.Equal(answers, title.AnswersPlay);
+    }
+}
