@@ -112,6 +112,8 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
 
         UpdateUserAtGameStart();
         SetupHud(puzzle);
+        if (!Board.Rules.IsAutoPlay)
+            BoardWarmUp.Run(TileColorExtensions.PuzzleColors);
         PlayLevelStartSound();
         SetPaused(false);
         _bypassEndGameBonusForTesting = false;
