@@ -1,3 +1,4 @@
+using System.Runtime;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Level;
@@ -30,5 +31,20 @@ public sealed class PlayAllocationTests
         Assert.True(frames.Count > 600, $"Only {frames.Count} frames were played");
         Assert.InRange(frames.Max(), 0, MostBytesPerFrame);
         Assert.InRange(frames.Average(), 0, MostMeanBytesPerFrame);
+    }
+
+    /// <summary>What the loading left is collected behind its cover, and play goes on without a collection.</summary>
+    [Fact]
+    public void TheCollectorWaitsFromALevelsLoadingUntilTheLevelIsTakenAway()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        int collections = GC.CollectionCount(0);
+
+        play.MatchRed();
+        play.Settle();
+        Assert.Equal((GCLatencyMode.NoGCRegion, collections), (GCSettings.LatencyMode, GC.CollectionCount(0)));
+
+        play.Conductor.UnloadAssets();
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
     }
 }

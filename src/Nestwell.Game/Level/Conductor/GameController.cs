@@ -130,6 +130,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
 
     public void UnloadAssets()
     {
+        BoardWarmUp.ReleaseCollector();
         _levelUnderWay = false;
         _boardController.Clear();
     }

@@ -1,9 +1,12 @@
+using System.Runtime;
+
 namespace Tamber.Puzzle;
 
 /// <summary>
 /// Makes ready, behind a level's loading cover, what the first moves of play would otherwise read, decode and build
 /// in the middle of a frame: the templates, clips, materials and sounds of the pieces in play and of their effects,
-/// and pooled copies of the effects, which go back to the pool each time they have played.
+/// and pooled copies of the effects, which go back to the pool each time they have played. Then it collects what the
+/// loading left, and holds the collector off while the level is played.
 /// </summary>
 public static class BoardWarmUp
 {
@@ -12,6 +15,9 @@ public static class BoardWarmUp
 
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
+
+    /// <summary>Several times what the frames of a long level allocate; frames at rest allocate nothing.</summary>
+    public const long PlayBudget = 48 << 20;
 
     private const string Effects = Staging.ParticleFolder;
     private const string Pieces = Staging.PieceFolder;
@@ -123,6 +129,39 @@ public static class BoardWarmUp
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
+
+        HoldCollector();
+    }
+
+    /// <summary>
+    /// Collects what the loading left and holds the collector off until the level is taken away, or until play has
+    /// allocated <see cref="PlayBudget"/>, when it collects as usual.
+    /// </summary>
+    public static void HoldCollector()
+    {
+        ReleaseCollector();
+        try
+        {
+            GC.TryStartNoGCRegion(PlayBudget);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A runtime whose nursery cannot take that much collects as usual.
+        }
+    }
+
+    public static void ReleaseCollector()
+    {
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            return;
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // A collection that something asked for has ended the hold already.
+        }
     }
 
     /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
