@@ -16,8 +16,11 @@ public static class BoardWarmUp
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
 
-    /// <summary>Several times what the frames of a long level allocate; frames at rest allocate nothing.</summary>
-    public const long PlayBudget = 48 << 20;
+    /// <summary>
+    /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
+    /// room for it: a hold of 48 MB took the resident size after 200 levels from 463 to 752 MB, one of 12 MB to 449.
+    /// </summary>
+    public const long PlayBudget = 12 << 20;
 
     private const string Effects = Staging.ParticleFolder;
     private const string Pieces = Staging.PieceFolder;
