@@ -8,6 +8,9 @@ internal sealed class CascadeBenchmark : IBenchmark
 {
     private const int TurnsPerLevel = 8;
 
+    /// <summary>A minute at 60 frames a second.</summary>
+    private const int MinimumFrames = 3600;
+
     /// <summary>Bare frames are strewn among the timed ones, so that other work on the machine slows both alike.</summary>
     private const int FramesPerBareFrame = 8;
 
@@ -26,8 +29,10 @@ internal sealed class CascadeBenchmark : IBenchmark
         foreach (LevelSource level in (LevelSource[])[LevelPlayShots.Full(), CareerLevel(58), CareerLevel(97)])
             Play(level, bench);
 
-        if (_frames.Count == 0)
-            throw new InvalidOperationException("No frame of play was drawn, so nothing could be measured.");
+        if (_frames.Count < MinimumFrames)
+            throw new InvalidOperationException(
+                $"Only {_frames.Count} frames of play were drawn, fewer than a minute's {MinimumFrames}, so what play allocates and its pauses were not measured."
+            );
         if (GC.CollectionCount(0) > 0 && GC.GetTotalPauseDuration() == TimeSpan.Zero)
             throw new InvalidOperationException("The runtime counts no pause of the collector, so none can be timed.");
         Cost bare = Cost.Median(_bareFrames);

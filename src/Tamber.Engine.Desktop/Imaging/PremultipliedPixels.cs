@@ -17,9 +17,11 @@ internal static class PremultipliedPixels
     {
         if (texture.Art is not { } art)
             return Of(texture.ToImage(), texture.IsOpaque);
-        return SkiaImageCodec.Decode(art.Renderings[dense ? art.Renderings.Count - 1 : 0], SKAlphaType.Premul, Lend)
-            ?? Blank();
+        return art.ReadRendering(dense ? art.Renderings.Count - 1 : 0, DecodeLent) ?? Blank();
     }
+
+    private static PixelImage? DecodeLent(ReadOnlySpan<byte> png) =>
+        SkiaImageCodec.Decode(png, SKAlphaType.Premul, Lend);
 
     private static PixelImage Blank()
     {

@@ -11,7 +11,12 @@ namespace Tamber.Engine.Desktop;
 internal sealed class GlFrame
 {
     private readonly List<object?> _objects = [];
-    private byte[] _bytes = new byte[64 << 10];
+
+    /// <summary>
+    /// A busy frame of play writes down more than 64 KB. Grown in play, the old buffer would be garbage and the new
+    /// one of the large objects, whose budget, once spent, makes the collector pause for a full collection.
+    /// </summary>
+    private byte[] _bytes = new byte[1 << 20];
 
     public int Length { get; private set; }
 

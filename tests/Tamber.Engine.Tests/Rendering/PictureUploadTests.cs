@@ -33,14 +33,22 @@ public sealed class PictureUploadTests : IDisposable
 
     /// <summary>
     /// Art stays in its file until drawn, and is then decoded, turned upright and reduced into mipmaps; a small
-    /// picture is put in the atlas with its halvings, each with a margin.
+    /// picture is put in the atlas with its halvings, each with a margin. Art from a pack is read from it only then,
+    /// and only at the density drawn; its grain keeps its files large.
     /// </summary>
     [Theory]
     [InlineData("art", 512)]
     [InlineData("written, in the atlas", 200)]
+    [InlineData("art in its pack, in the atlas", 200)]
     public void DrawingAPictureForTheFirstTimeAllocatesNextToNothing(string kind, int size)
     {
-        Texture Make() => kind == "art" ? Art(size) : Written(size);
+        Texture Make() =>
+            kind switch
+            {
+                "art" => Art(size),
+                "written, in the atlas" => Written(size),
+                _ => Packed(size),
+            };
         // The first lends the buffers that the next ones reuse.
         Show(Make());
         Texture fresh = Make();
@@ -66,6 +74,28 @@ public sealed class PictureUploadTests : IDisposable
         for (int at = 0; at < image.Pixels.Length; at += PixelImage.BytesPerPixel)
             (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2], image.Pixels[at + 3]) = (200, 40, 90, 255);
         return image;
+    }
+
+    /// <summary>Grainy but for its middle, with a rendering of twice the density.</summary>
+    private static Texture Packed(int size)
+    {
+        var random = new Random(size);
+        byte[] Grainy(int side)
+        {
+            PixelImage image = Plain(side);
+            for (int at = 0; at < image.Pixels.Length; at += PixelImage.BytesPerPixel)
+            {
+                (int x, int y) = (at / PixelImage.BytesPerPixel % side, at / PixelImage.BytesPerPixel / side);
+                if (Math.Abs(x - side / 2) > side / 10 || Math.Abs(y - side / 2) > side / 10)
+                    random.NextBytes(image.Pixels.AsSpan(at, 3));
+            }
+            return new SkiaImageCodec().EncodePng(image);
+        }
+        var art = new SpriteArt(new Vector2(size), default, false, [Grainy(size), Grainy(size * 2)]);
+        var pack = ResourcePack.FromFiles(
+            new Dictionary<string, byte[]> { ["grain" + SpriteArt.Extension] = art.ToBytes() }
+        );
+        return pack.TryLoad<Texture>("grain")!;
     }
 
     private static Texture Art(int size) => Texture.FromPng(new SkiaImageCodec().EncodePng(Plain(size)), size, size);

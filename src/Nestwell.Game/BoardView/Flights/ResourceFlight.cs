@@ -62,6 +62,8 @@ public abstract class ResourceFlight : PictureFlight
 
     protected override void OnDestroy()
     {
+        // Whether this flight took a splash, and not whether the splash is alive: one that went with its picture
+        // still holds its place until the flight gives it up, or no flight of the kind would splash there again.
         if (_landingParticle != null)
         {
             ActiveLandingParticles.Remove((GetType(), SplashPlace, _landingParticleName!));

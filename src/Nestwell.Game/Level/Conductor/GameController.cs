@@ -112,6 +112,8 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
 
         UpdateUserAtGameStart();
         SetupHud(puzzle);
+        if (!Board.Rules.IsAutoPlay)
+            BoardWarmUp.Run(TileColorExtensions.PuzzleColors);
         PlayLevelStartSound();
         SetPaused(false);
         _bypassEndGameBonusForTesting = false;
@@ -128,6 +130,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
 
     public void UnloadAssets()
     {
+        BoardWarmUp.ReleaseCollector();
         _levelUnderWay = false;
         _boardController.Clear();
     }

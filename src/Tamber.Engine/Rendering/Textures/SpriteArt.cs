@@ -21,6 +21,9 @@ public sealed record SpriteArt(
     /// <summary>In canvas units. The size decides how much memory a texture takes, and bundles can be downloaded.</summary>
     private const float LongestSide = 4096;
 
+    /// <summary>Reads the PNG file of one rendering, whose bytes are the reader's for the call alone.</summary>
+    public delegate T RenderingReader<out T>(ReadOnlySpan<byte> png);
+
     public static SpriteArt Read(Stream stream) =>
         Read(stream, (reader, count) => [.. Enumerable.Range(0, count).Select(_ => ReadRendering(reader))]);
 
@@ -30,6 +33,10 @@ public sealed record SpriteArt(
         using Stream? file = pack.Open(path + Extension);
         return file is null ? null : Read(file, (_, count) => new StoredRenderings(pack, path + Extension, count));
     }
+
+    /// <summary>Hands one rendering to a reader. One that was left in its pack is read into a lent buffer.</summary>
+    public T ReadRendering<T>(int index, RenderingReader<T> read) =>
+        Renderings is StoredRenderings stored ? stored.Read(index, read) : read(Renderings[index]);
 
     public byte[] ToBytes()
     {
@@ -52,7 +59,7 @@ public sealed record SpriteArt(
         return stream.ToArray();
     }
 
-    private static SpriteArt Read(Stream stream, Func<BinaryReader, int, IReadOnlyList<byte[]>> readRenderings)
+    internal static SpriteArt Read(Stream stream, Func<BinaryReader, int, IReadOnlyList<byte[]>> readRenderings)
     {
         using var reader = new BinaryReader(stream);
         var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
@@ -68,11 +75,14 @@ public sealed record SpriteArt(
         return new SpriteArt(size, border, (opacity & 1) != 0, readRenderings(reader, count), inset);
     }
 
-    private static byte[] ReadRendering(BinaryReader reader)
+    private static byte[] ReadRendering(BinaryReader reader) => reader.ReadBytes(RenderingLength(reader));
+
+    /// <summary>Reads the length that comes before a rendering's bytes, and checks that they are all there.</summary>
+    internal static int RenderingLength(BinaryReader reader)
     {
         int length = reader.ReadInt32();
         return length >= 0 && length <= reader.BaseStream.Length - reader.BaseStream.Position
-            ? reader.ReadBytes(length)
+            ? length
             : throw new InvalidDataException("The art is cut short");
     }
 }

@@ -137,7 +137,7 @@ public class Texture : GraphicsResource, IResource<Texture>
         return texture;
     }
 
-    private byte[]? DecodeArt() => Art is null ? null : Codec.Decode(Art.Renderings[0])?.Resized(Width, Height).Pixels;
+    private byte[]? DecodeArt() => Art?.ReadRendering(0, png => Codec.Decode(png))?.Resized(Width, Height).Pixels;
 
     private void MarkChanged(PixelRect area)
     {

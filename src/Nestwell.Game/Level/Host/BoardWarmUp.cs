@@ -1,0 +1,188 @@
+using System.Runtime;
+
+namespace Tamber.Puzzle;
+
+/// <summary>
+/// Makes ready, behind a level's loading cover, what the first moves of play would otherwise read, decode and build
+/// in the middle of a frame: the templates, clips, materials and sounds of the pieces in play and of their effects,
+/// and pooled copies of the effects, which go back to the pool each time they have played. Then it collects what the
+/// loading left, and holds the collector off while the level is played.
+/// </summary>
+public static class BoardWarmUp
+{
+    /// <summary>Copies of the effects that a piece of each colour plays as it goes: a blast takes out a row at once.</summary>
+    public const int PieceEffectCopies = 3;
+
+    /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
+    public const int SpecialEffectCopies = 1;
+
+    /// <summary>
+    /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
+    /// room for it: a hold of 48 MB took the resident size after 200 levels from 463 to 752 MB, one of 12 MB to 449.
+    /// </summary>
+    public const long PlayBudget = 12 << 20;
+
+    private const string Effects = Staging.ParticleFolder;
+    private const string Pieces = Staging.PieceFolder;
+
+    private static readonly string[] SpecialEffects =
+    [
+        "RocketTileTrigger",
+        "CrossTileTrigger",
+        "RowSlotTrigger",
+        "ColumnSlotTrigger",
+        "RainbowTileTrigger",
+        "PlusTileTrigger",
+        "RocketTileCreation",
+        "CrossTileCreation",
+        "RowSlotCreation",
+        "ColumnSlotCreation",
+        "RainbowTileCreation",
+        "PlusTileCreation",
+        "RocketHit",
+        "RainbowTileHit",
+        "PlusTileHit",
+    ];
+
+    /// <summary>Templates that the board's animations build a fresh copy of each time.</summary>
+    private static readonly string[] Templates =
+    [
+        Pieces + "PieceAnimation",
+        Pieces + "PieceAnimationTop",
+        Pieces + "PieceSwapAnimation",
+        Pieces + "TilePlusAnimation",
+        Pieces + "TileCrossAnimation",
+        Pieces + "TileRainbowAnimation",
+        Pieces + "PieceFatAnimation",
+        Pieces + "CollectionFloatingText",
+        Effects + "RocketMissile",
+        Effects + "TrailTileRocket",
+        Effects + "TrailTileRainbow",
+        Effects + "TrailTilePlus",
+        "puzzle_ui/FlyingTileImage",
+        "puzzle_ui/FlyingTileShadow",
+        "puzzle/slots/special_slot/special_slot_rocket",
+        "puzzle/slots/special_slot/special_slot_row",
+        "puzzle/slots/special_slot/special_slot_column",
+        "puzzle/slots/special_slot/special_slot_cross",
+        "puzzle/slots/special_slot/special_slot_rainbow",
+        "puzzle/slots/special_slot/special_slot_plus",
+    ];
+
+    private static readonly string[] Controllers =
+    [
+        Pieces + "PieceAnimationMatch",
+        Pieces + "PieceAnimationCross",
+        Pieces + "PieceAnimationPlusTrigger",
+        Pieces + "PieceAnimationRocketTrigger",
+        Pieces + "PieceAnimationFatTrigger",
+        Pieces + "PieceAnimationRainbowHit",
+        Pieces + "PieceAnimationColorChangeEnter",
+        Pieces + "PieceAnimationColorChangeExit",
+        Pieces + "Gather",
+        Pieces + "CountLabel",
+        "puzzle_ui/PuzzleRecipeHitAnimation",
+    ];
+
+    private static readonly string[] Sounds =
+    [
+        "sfx_swap_valid/sfx_swap_valid",
+        "sfx_piece_drop/sfx_piece_drop",
+        "sfx_specialpiece_create/sfx_specialpiece_create",
+        "sfx_rainbow_create/sfx_rainbow_create",
+        "sfx_firework_launch/sfx_firework_launch",
+        "sfx_firework_hit/sfx_firework_hit",
+        "sfx_blaster_activate/sfx_blaster_activate",
+        "sfx_jumbo_explosion/sfx_jumbo_explosion",
+        "sfx_typedestroyer_activate/sfx_typedestroyer_activate",
+        "sfx_goalpiece_collect/sfx_goalpiece_collect",
+        "sfx_recipe_reached/sfx_recipe_reached",
+        "ui_click/ui_click",
+        "sfx_match/sfx_match_1",
+        "sfx_match/sfx_match_2",
+        "sfx_match/sfx_match_3",
+        "sfx_match/sfx_match_4",
+        "sfx_match/sfx_match_5",
+        "sfx_match/sfx_match_6",
+        "sfx_match/sfx_match_7",
+    ];
+
+    /// <summary>Readies a level whose board has been set up, with pieces of these colours.</summary>
+    public static void Run(IEnumerable<TileColor> colors)
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        // The other colours borrow the effects of these.
+        foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
+        {
+            int n = (int)color;
+            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Cross"])
+                Pool(pool, Effects + effect, PieceEffectCopies);
+            foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"MatchPiece{n}Rainbow", $"JumboPopPiece{n}"])
+                Pool(pool, Effects + effect, SpecialEffectCopies);
+            Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
+            Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
+            foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
+                Resources.Load<Material>(Pieces + material);
+        }
+        foreach (var effect in SpecialEffects)
+            Pool(pool, Effects + effect, SpecialEffectCopies);
+        foreach (var template in Templates)
+            Resources.Load<Template>(template);
+        foreach (var controller in Controllers)
+            Resources.Load<AnimatorController>(controller);
+        foreach (var sound in Sounds)
+            Resources.Load<AudioClip>("sound/sfx/" + sound);
+
+        HoldCollector();
+    }
+
+    /// <summary>
+    /// Collects what the loading left and holds the collector off until the level is taken away, or until play has
+    /// allocated <see cref="PlayBudget"/>, when it collects as usual.
+    /// </summary>
+    public static void HoldCollector()
+    {
+        ReleaseCollector();
+        try
+        {
+            GC.TryStartNoGCRegion(PlayBudget);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A runtime whose nursery cannot take that much collects as usual.
+        }
+    }
+
+    public static void ReleaseCollector()
+    {
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            return;
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // A collection that something asked for has ended the hold already.
+        }
+    }
+
+    /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
+    private static void Pool(IObjectPool pool, string path, int copies)
+    {
+        if (Resources.Load<Template>(path) is not { } template)
+            return;
+        while (pool.ObjectCount(path) < copies)
+        {
+            var copy = template.Instantiate();
+            if (copy.GetComponent<OneShotParticle>() is not { } effect)
+            {
+                copy.Destroy();
+                return;
+            }
+            (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+            if (!pool.AddObject(copy, path, copies))
+                copy.Destroy();
+        }
+    }
+}
