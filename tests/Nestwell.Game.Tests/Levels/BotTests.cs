@@ -72,10 +72,7 @@ public sealed class BotTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 540)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
     public void TheBenchStandsWholeOnScreenBelowTheLevelsCard(int width, int height)
     {
         using var play = new LevelSession(TestLevels.Plain(), prepare: () => Screen.Resize(width, height));

@@ -5,10 +5,7 @@ namespace Nestwell.Game.Tests;
 public sealed class BalancesTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 540)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
     public void ATallDialogAndALevelCardWithTheTreasureStripFitWholeBelowTheBalances(int width, int height)
     {
         using var service = new StagedService();
