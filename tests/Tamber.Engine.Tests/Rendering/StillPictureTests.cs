@@ -85,7 +85,7 @@ public sealed class StillPictureTests : IDisposable
         for (int i = 0; i < Settling; i++)
             Frame();
         Assert.True(_studio.Device.LastFrameWasStill);
-        AssertColor("#00ff00", Frame()[50, 50]);
+        ColorAssert.Near("#00ff00", Frame()[50, 50]);
 
         // Read at once, the drawing is sent apart from the frame's other calls.
         Texture magenta = Solid("#f0f");
@@ -94,9 +94,9 @@ public sealed class StillPictureTests : IDisposable
             Graphics.Blit(magenta, target);
             target.ToImage();
         });
-        AssertColor("#ff00ff", Frame()[50, 50]);
+        ColorAssert.Near("#ff00ff", Frame()[50, 50]);
         Assert.True(_studio.Device.LastFrameDrewStill);
-        AssertColor("#ff00ff", Frame()[50, 50]);
+        ColorAssert.Near("#ff00ff", Frame()[50, 50]);
     }
 
     /// <summary>Draws a frame whole, as the studio does, and reads it.</summary>
@@ -137,10 +137,4 @@ public sealed class StillPictureTests : IDisposable
         texture.Apply();
         return texture;
     }
-
-    private static void AssertColor(string expected, Color actual) =>
-        Assert.True(
-            Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f,
-            $"Expected {expected}, found {actual}"
-        );
 }
