@@ -325,6 +325,12 @@ public sealed partial class GlDevice
                     reader.ReadFlag();
                     reader.Read<PixelRect>();
                     break;
+                case Call.Copy:
+                    reader.Object<RenderTexture>();
+                    reader.Object<RenderTexture>();
+                    reader.Read<int>();
+                    reader.Read<int>();
+                    break;
                 case Call.Triangles:
                     GlProgram program = SkipState(ref reader);
                     span.IsPlain = program.PlacesCornersPlainly;
