@@ -226,7 +226,7 @@ public sealed class DrawingTests : IDisposable
             _camera.RenderRows(picture, band, row);
 
         PixelImage expected = whole.ToImage();
-        AssertColor("#0088ff", expected[77, 45]);
+        ColorAssert.Near("#0088ff", expected[77, 45]);
         Assert.Equal(expected.Pixels, picture.ToImage().Pixels);
     }
 
