@@ -361,6 +361,9 @@ public sealed partial class GlDevice
                 viewport
             );
             (span.Scissor, span.Multisample) = (scissor, multisample);
+
+            // A copy draws into a target of its own, whatever was drawn into last.
+            span.ToScreen &= span.Call != Call.Copy;
             calls.Add(span);
         }
     }

@@ -129,6 +129,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 
     public void Copy(RenderTexture source, RenderTexture destination, int x, int y)
     {
+        NoteTarget(destination);
         _frame.Write(Call.Copy);
         _frame.Refer(source);
         _frame.Refer(destination);
