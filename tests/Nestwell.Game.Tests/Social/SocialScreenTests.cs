@@ -126,6 +126,38 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(3, cards.Select(card => card.Picture.Sprite).Distinct().Count());
     }
 
+    /// <summary>
+    /// However long a result is left to collect, the lobby never shows two cards of one room: once the room has come
+    /// round again (its next contest starts within the day, then opens), the result waits on the profile's wall, where
+    /// it can still be collected.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(3.5)]
+    [InlineData(4.5)]
+    public void NoTwoCardsInTheLobbyShowOneRoom(double daysAfterClosing)
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(daysAfterClosing));
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+
+        var rooms = Scene
+            .FindComponents<SocialContestView>()
+            .Where(card => card.SceneObject.FindRecursively("Card")!.ActiveInHierarchy)
+            .Select(card => card.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text)
+            .ToList();
+        Assert.NotEmpty(rooms);
+        Assert.Equal(rooms.Distinct(), rooms);
+        Assert.True(Client.Config!.contests[open.id].HasResultToCollect);
+    }
+
     [Fact]
     public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
     {
