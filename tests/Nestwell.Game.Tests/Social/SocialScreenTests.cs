@@ -199,10 +199,12 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
     }
 
-    [Fact]
-    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore()
+    /// <summary>The places stand in rows that fill the wall, as much bare wall on their left as on their right.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore(int width, int height)
     {
-        using var game = Start(SocialPlayers.Contests);
+        using var game = Start(SocialPlayers.Contests, size: (width, height));
         var contest = Client.Config!.contests.Values.First();
         App.User.CompleteContestMakeover(contest.id, contest.expansionID);
         game.OpenTab(SocialViewState.Profile);
@@ -218,6 +220,9 @@ public sealed class SocialScreenTests : IDisposable
         Assert.True(places.Count > 1, "one card alone on the wall");
         // Less than a row of bare wall is left below the lowest place, and none of them is cut.
         Assert.InRange(places.Min(place => place.Min.Y) - wall.Min.Y, -0.5f, places[0].Height);
+        float left = places.Min(place => place.Min.X) - wall.Min.X;
+        float right = wall.Max.X - places.Max(place => place.Max.X);
+        Assert.InRange(left - right, -2f, 2f);
     }
 
     [Fact]
