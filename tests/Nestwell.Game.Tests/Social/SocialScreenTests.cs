@@ -260,6 +260,40 @@ public sealed class SocialScreenTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The level-up shows a picture of every catalogue item that the new level unlocks, each whole in its well and
+    /// clear of the others: a few in a row, and as many as the level that unlocks most.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void AFameLevelUpShowsEveryItemThatItUnlocks(int unlocked)
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var thresholds = AppUser.FameTable.famePoints;
+        int level = App.User.FameLevel() + 1;
+        // The catalogue's later items come forward to this level, or its own go back, until it unlocks that many.
+        var catalogue = App.Context.items.Values.SelectMany(list => list).ToList();
+        foreach (var (index, item) in catalogue.Where(item => item.minFameLevel >= level).Index())
+            item.minFameLevel = index < unlocked ? level : thresholds.Count;
+        App.User.CollectFameReward(thresholds[level - 1] - App.User.Fame());
+        game.WaitFor<LevelUpView>();
+        game.RunFor(1f);
+
+        var view = Scene.FindComponents<LevelUpView>().Single();
+        var shown = view
+            .unlockedItemsImages.Where(slot => slot.SceneObject.ActiveInHierarchy)
+            .Select(slot => slot.RectTransform.GetWorldRect())
+            .ToList();
+        var well = view.SceneObject.FindRecursively("Unlocked")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+        Assert.Equal(unlocked, catalogue.Count(item => item.minFameLevel == level));
+        Assert.Equal(unlocked, shown.Count);
+        Assert.All(shown, slot => Assert.True(well.Contains(slot.Min) && well.Contains(slot.Max), $"{slot} in {well}"));
+        Assert.All(shown, slot => Assert.Single(shown, other => other.Overlaps(slot)));
+    }
+
     [Theory]
     [InlineData(SocialPlayers.Votes, 1280, 720)]
     [InlineData(SocialPlayers.Votes, 960, 540)]
