@@ -225,10 +225,11 @@ public sealed class SocialScreenTests : IDisposable
         Assert.InRange(left - right, -2f, 2f);
     }
 
-    [Fact]
-    public void FameRibbonsStayOnScreenAndLandOnTheBarBesideItsLevel()
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void FameRibbonsStayOnScreenClearOfTheCountersAndLandOnTheBarBesideItsLevel(int width, int height)
     {
-        using var game = Start(SocialPlayers.Fame);
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
         App.User.CollectFameReward(50);
         game.WaitUntil(() => Scene.FindComponents<RibbonDooberBehaviour>().Any());
@@ -238,14 +239,20 @@ public sealed class SocialScreenTests : IDisposable
             .Transform.Children.Cast<RectTransform>()
             .ToList();
         var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        // The balances beside the fame bar, which the ribbons fly to from below rather than across.
+        var bar = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!;
+        var counters = new[] { "Energy", "Coins", "Gems" }
+            .Select(name => bar.FindRecursively(name)!.GetRequiredComponent<RectTransform>().GetWorldRect())
+            .ToList();
         var last = new List<Vector2>();
         while (pieces.All(piece => piece.IsAlive()))
         {
             last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
-            Assert.All(
-                pieces,
-                piece => Assert.True(screen.Contains(piece.GetWorldRect().Center), $"{piece.GetWorldRect()}")
-            );
+            foreach (var piece in pieces.Select(piece => piece.GetWorldRect()))
+            {
+                Assert.True(screen.Contains(piece.Min) && screen.Contains(piece.Max), $"{piece} leaves the screen");
+                Assert.DoesNotContain(counters, piece.Overlaps);
+            }
             game.RunFor(HeadlessWorld.FrameSeconds);
         }
 
