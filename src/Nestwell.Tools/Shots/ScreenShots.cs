@@ -78,6 +78,13 @@ internal sealed class ScreenShots : IShotSet
         HUDView.Current?.SendToBackground();
         HomeController.Instance.PresentLevelStartDialog(Level);
         Save<LevelStartView>(game, name + "_0_start");
+        if (Scene.FindComponents<PuzzleBoostView>().Find(boost => boost.GetBoost() is not null) is { } offered)
+        {
+            game.Click(offered);
+            Save<BoostPreGamePurchaseView>(game, name + "_0_boost_offer", 0.6f);
+            game.PressBack();
+            game.WaitUntilGone<BoostPreGamePurchaseView>();
+        }
         game.Click<LevelStartView>("Play");
         Save<LoadingFullScreenView>(game, name + "_1_cover", 0.4f);
         Save<GameStartSliderView>(game, name + "_2_banner");

@@ -178,19 +178,26 @@ public sealed class GameFlowTests
         }
     }
 
-    [Fact]
-    public void APlayerWithNoRoomLeftIsOfferedTheUpdateOnce()
+    /// <summary>The update leads to the store's page of the game; with no store, the button closes and leads nowhere.</summary>
+    [Theory]
+    [InlineData("https://store.nestwell.game", "Update", "https://store.nestwell.game/details?id=")]
+    [InlineData("", "OK", null)]
+    public void APlayerWithNoRoomLeftIsOfferedTheUpdateOnce(string store, string button, string? page)
     {
-        using var game = new GameDriver(GameSetup.AtLevel(2));
+        var settings = DeploymentSettings.Default with { StoreAddress = store };
+        using var game = new GameDriver(GameSetup.AtLevel(2) with { Settings = settings });
         game.PassTitle();
         App.Context.availableExpansions.RemoveAll(room => room.id is not (51 or 99));
         App.State.userConfig = new() { availableExpansions = 2 };
 
+        var dialog = game.WaitFor<AppUpdateDialogView>();
+        game.RunFor(0.5f);
+        Assert.Equal(button, dialog.SceneObject.FindRecursively("Update")!.GetComponentInChildren<Label>()!.Text);
         game.Click<AppUpdateDialogView>("Update");
         game.WaitUntilGone<AppUpdateDialogView>();
         game.RunFor(2);
 
-        Assert.EndsWith("/details?id=" + AppConfig.PackageIdentifier, Assert.Single(game.OpenedLinks));
+        Assert.Equal(page is null ? [] : [page + AppConfig.PackageIdentifier], game.OpenedLinks);
         Assert.False(game.IsShowing<AppUpdateDialogView>());
     }
 }

@@ -346,6 +346,8 @@ public sealed class FoundationTests
     [InlineData("""{ "supportEmail": "care@mail.example.com" }""")]
     [InlineData("""{ "supportEmail": "Nestwell <help@nestwell.game>" }""")]
     [InlineData("""{ "supportEmail": "help@localhost" }""")]
+    [InlineData("""{ "storeAddress": "https://store.nestwell.example" }""")]
+    [InlineData("""{ "storeAddress": "https://shop.example.com/apps" }""")]
     [InlineData("[1]")]
     public void UnusableSettingsAreRefusedWithTheFilesName(string text)
     {

@@ -148,6 +148,26 @@ public sealed class BoostTests
         }
     }
 
+    /// <summary>An offer covers a full board with its card alone: the player's gems stand inside it.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void AnOffersGemBalanceStandsInsideItsCard(int width, int height)
+    {
+        using var play = new LevelSession(LevelPlayShots.Full(), prepare: () => Screen.Resize(width, height));
+        play.Press(Button(ExtraMoves));
+        play.World.RunFor(0.6f);
+        var offer = LevelSession.Find<BoostInGamePurchaseView>().SceneObject;
+        var card = ((RectTransform)offer.FindRecursively("Card")!.Transform).GetWorldRect();
+        var gems = (RectTransform)offer.FindRecursively("Gems")!.Transform;
+
+        Assert.True(gems.SceneObject.ActiveInHierarchy);
+        var area = gems.GetWorldRect();
+        Assert.True(
+            area.X >= card.X && area.Y >= card.Y && area.XMax <= card.XMax && area.YMax <= card.YMax,
+            $"the gems at {area} stick out of the card at {card}"
+        );
+    }
+
     [Fact]
     public void PregameBoostsActOnceTheBoardHasSettled()
     {

@@ -151,6 +151,25 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal(1, SeenAlpha(pause));
     }
 
+    [Fact]
+    public void A_boost_offer_opened_from_the_level_card_is_the_only_one_seen_until_it_goes()
+    {
+        PuzzleManager.Instance.GetPuzzle(Level)!.preGameItemIds = [1011, 1012, 1013];
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        var start = _game.WaitFor<LevelStartView>();
+        _game.RunFor(0.5f);
+
+        _game.Click(Scene.FindComponents<PuzzleBoostView>().First(boost => boost.GetBoost() is not null));
+        var offer = _game.WaitFor<BoostPreGamePurchaseView>();
+        _game.RunFor(0.5f);
+        Assert.Equal((0f, 1f), (SeenAlpha(start), SeenAlpha(offer)));
+
+        _game.PressBack();
+        _game.WaitUntilGone<BoostPreGamePurchaseView>();
+        _game.RunFor(0.5f);
+        Assert.Equal(1, SeenAlpha(start));
+    }
+
     /// <summary>How opaque the view is drawn, through every fading group above it.</summary>
     private static float SeenAlpha(Component view)
     {

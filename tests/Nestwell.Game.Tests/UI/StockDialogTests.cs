@@ -36,7 +36,7 @@ public sealed class StockDialogTests : IDisposable
     }
 
     [Fact]
-    public void Two_buttons_side_by_side_share_the_size_at_which_the_longer_label_fits()
+    public void Two_buttons_side_by_side_share_one_line_and_the_size_at_which_the_longer_label_fits()
     {
         MessageViewController.Present(new("", "", "kit/question", "Noch einmal versuchen", "Abbrechen"));
         _stage.Settle();
@@ -45,6 +45,7 @@ public sealed class StockDialogTests : IDisposable
         Assert.True(yes.FittedFontSize < 32, "the long label shrinks to fit");
         Assert.Equal(yes.FittedFontSize, no.FittedFontSize, 0.01f);
         Assert.False(yes.Overflows || no.Overflows);
+        Assert.Equal((1, 1), (yes.LineCount, no.LineCount));
 
         static Label Label(string button) =>
             Scene

@@ -11,14 +11,16 @@ public sealed class DeviceUtilsDesktop : DeviceUtils
 
     private string? _languageCode;
 
-    /// <summary>The store's page of this game.</summary>
-    public static string StorePage =>
-        $"{DeploymentSettings.Current.StoreAddress.TrimEnd('/')}/details?id={Uri.EscapeDataString(AppConfig.PackageIdentifier)}";
+    /// <summary>The store's page of this game, or null where the deployment names no store.</summary>
+    public static string? StorePage =>
+        DeploymentSettings.Current.StoreAddress is { Length: > 0 } store
+            ? $"{store.TrimEnd('/')}/details?id={Uri.EscapeDataString(AppConfig.PackageIdentifier)}"
+            : null;
 
     public override bool TrackingEnabled => false;
     public override bool SupportsRewardedVideoAds => false;
     public override bool SupportOpenDeviceSettings => false;
-    public override bool CanRequestReview => true;
+    public override bool CanRequestReview => StorePage is not null;
     public override bool CanComposeEmail => DeviceHost.Current.OpenLink is not null;
     public override string AdvertisingId => "";
     public override string OSName => Environment.OSVersion.Platform.ToString();
@@ -64,7 +66,11 @@ public sealed class DeviceUtilsDesktop : DeviceUtils
 
     public override void ExitGame() => World.RequestQuit();
 
-    public override void RequestReview() => OpenURL(StorePage);
+    public override void RequestReview()
+    {
+        if (StorePage is { } page)
+            OpenURL(page);
+    }
 
     public override void OpenURL(string url)
     {

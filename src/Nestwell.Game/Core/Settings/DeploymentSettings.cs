@@ -91,9 +91,14 @@ public sealed record DeploymentSettings
     {
         if (!MailAddress.TryCreate(address, out var parsed) || parsed.Address != address || parsed.DisplayName != "")
             return false;
-        var host = parsed.Host.ToLowerInvariant();
-        return host.Contains('.', StringComparison.Ordinal)
-            && !StandInDomains.Any(domain => host == domain || host.EndsWith("." + domain, StringComparison.Ordinal));
+        return parsed.Host.Contains('.', StringComparison.Ordinal) && !IsStandInHost(parsed.Host);
+    }
+
+    /// <summary>Whether a host name is one of those kept for examples and tests, which no player can reach.</summary>
+    public static bool IsStandInHost(string host)
+    {
+        host = host.ToLowerInvariant();
+        return StandInDomains.Any(domain => host == domain || host.EndsWith("." + domain, StringComparison.Ordinal));
     }
 
     /// <summary>The same deployment with no server to talk to.</summary>
@@ -150,6 +155,9 @@ public sealed record DeploymentSettings
             throw new InvalidDataException($"\"{refused}\" must be an https address, or an http one on loopback.");
         if (AssignedMetaVariant < 1 || AssignedPuzzleVariant < 0)
             throw new InvalidDataException("A meta variant is 1 or more, and a puzzle variant 0 or more.");
+        // A player sent to a stand-in store would find nothing there; with no store the game offers no link to one.
+        if (StoreAddress != "" && IsStandInHost(new Uri(StoreAddress).Host))
+            throw new InvalidDataException($"\"{StoreAddress}\" is no store that players could reach.");
         if (SupportEmail != "" && !IsPlayersMailAddress(SupportEmail))
             throw new InvalidDataException($"\"{SupportEmail}\" is no address that players could write to.");
         if (CipherKey == "" || CacheCipherText == "" || RequestCipherText == "")

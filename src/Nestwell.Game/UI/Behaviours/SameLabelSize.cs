@@ -1,8 +1,9 @@
 namespace Tamber.UI;
 
 /// <summary>
-/// Gives labels that stand side by side, such as those of a row of buttons, one size: the largest at which each of
-/// them fits, so that a long translation does not leave its neighbour looking shouted.
+/// Gives labels that stand side by side, such as those of a row of buttons, one look: each on a single line, at the
+/// largest size at which every one of them fits, so that a long translation neither wraps beside a neighbour on one
+/// line nor leaves it looking shouted.
 /// </summary>
 public sealed class SameLabelSize : Component
 {
@@ -19,6 +20,7 @@ public sealed class SameLabelSize : Component
         float scale = 1f;
         foreach (var (index, label) in labels.Index())
         {
+            label.Wrap = false;
             label.FontSize = _designed[index];
             if (label.SceneObject.ActiveInHierarchy && label.Text.Length > 0)
                 scale = MathF.Min(scale, label.FittedFontSize / _designed[index]);

@@ -15,16 +15,23 @@ public sealed class CoveredDialog : Component
     private float _ownAlpha = 1;
     private float _written = float.NaN;
 
-    /// <summary>Veils every live dialog of the manager but the top-most one.</summary>
+    /// <summary>Veils every live dialog of the manager but the top-most one, and those below a covering popup.</summary>
     public static void Refresh(ViewManager? manager)
     {
         if (!manager.IsAlive())
             return;
         var dialogs = manager.GetViewComponentsList<Dialog>();
         var top = dialogs.LastOrDefault(IsLive);
+        int coveredBelow = manager
+            .GetViewComponentsList<CoversDialogs>()
+            .Where(popup => popup.IsLive)
+            .Select(popup => popup.Transform.SiblingIndex)
+            .DefaultIfEmpty(-1)
+            .Max();
         foreach (var dialog in dialogs)
         {
-            var covered = top is not null && dialog != top && IsLive(dialog);
+            var covered =
+                IsLive(dialog) && ((top is not null && dialog != top) || dialog.Transform.SiblingIndex < coveredBelow);
             if (covered)
                 dialog.SceneObject.GetOrAddComponent<CoveredDialog>()._covered = true;
             else if (dialog.GetComponent<CoveredDialog>() is { } veil)
