@@ -268,6 +268,48 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
+    /// The hint that asks for the open contest to be entered leaves the name, words, time and button of every card in
+    /// sight: with the open contest and the next, and with a result to collect beside them.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1024, 768)]
+    [InlineData(false, 2560, 1080)]
+    [InlineData(true, 960, 540)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 1024, 768)]
+    [InlineData(true, 2560, 1080)]
+    public void TheHintToEnterCoversNoCardsWordsOrButtons(bool withResult, int width, int height)
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        if (withResult)
+        {
+            var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+            App.User.CompleteContestMakeover(open.id, open.expansionID);
+            game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
+            game.RefreshProfile();
+        }
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        game.RunFor(1f);
+
+        var hint = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("EnterHint")!;
+        var area = hint.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var parts = Scene
+            .FindComponents<SocialContestView>()
+            .SelectMany(card => card.Particulars)
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .ToList();
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.True(parts.Count > 6, $"{parts.Count} parts");
+        Assert.All(
+            parts,
+            part => Assert.False(area.Overlaps(part.GetWorldRect()), $"{part.Name} at {part.GetWorldRect()}")
+        );
+    }
+
+    /// <summary>
     /// The level-up shows a picture of every catalogue item that the new level unlocks, each whole in its well and
     /// clear of the others: a few in a row, and as many as the level that unlocks most.
     /// </summary>
