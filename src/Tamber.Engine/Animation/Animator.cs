@@ -109,11 +109,7 @@ public sealed partial class Animator : Component
     /// <summary>Goes back to before the entry state, with no exit call, and looks the animated objects up afresh.</summary>
     public void Rebind()
     {
-        _deactivations = SceneObject.Deactivations;
-        _pendingTriggers.Clear();
-        _parameters?.Clear();
-        (_state, _requested, _time, _fadeSeconds) = (null, null, 0f, 0f);
-        _visit++;
+        Restart();
         foreach (var instance in _instances.Values)
             instance.Unbind();
     }
@@ -157,10 +153,21 @@ public sealed partial class Animator : Component
             Log.Error($"{_controller?.Name}: there is no state \"{name}\" (on {Transform.Path})");
     }
 
-    // The reset is made on first use and not in OnEnable, where it would wipe a trigger that a sibling just set.
+    /// <summary>Goes back to before the entry state, with no exit call.</summary>
+    private void Restart()
+    {
+        _deactivations = SceneObject.Deactivations;
+        _pendingTriggers.Clear();
+        _parameters?.Clear();
+        (_state, _requested, _time, _fadeSeconds) = (null, null, 0f, 0f);
+        _visit++;
+    }
+
+    // The reset is made on first use and not in OnEnable, where it would wipe a trigger that a sibling just set. The
+    // tracks stay bound to the objects that are still there, so that a view taken from a pool binds nothing anew.
     private void NoticeReactivation()
     {
         if (_deactivations != SceneObject.Deactivations)
-            Rebind();
+            Restart();
     }
 }

@@ -74,6 +74,42 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(_animator.CurrentState.IsName("Rest"));
     }
 
+    [Fact]
+    public void A_reactivated_animator_plays_again_on_the_objects_that_it_found_and_finds_one_put_in_their_place()
+    {
+        _animator.SceneObject.SetActive(false);
+        var animator = EngineWorld
+            .TemplateOf(
+                """
+                Animator:
+                  controller:
+                    states:
+                      Rest: {}
+                      Swing: { tracks: { "Arm:position.x": [[0, 0], [0.2, 4]], "Arm:scale": [[0, 1], [0.2, 2]] } }
+                children: { Arm: {} }
+                """
+            )
+            .Instantiate()
+            .GetComponent<Animator>()!;
+        float Swing()
+        {
+            animator.SceneObject.SetActive(false);
+            animator.SceneObject.SetActive(true);
+            animator.Play("Swing");
+            _world.Step(20);
+            return animator.Transform.GetChild(0).LocalPosition.X;
+        }
+        Swing();
+
+        animator.Transform.GetChild(0).LocalPosition = Vector3.Zero;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal((4f, 0L), (Swing(), GC.GetAllocatedBytesForCurrentThread() - before));
+
+        animator.Transform.GetChild(0).SceneObject.DestroyImmediate();
+        new SceneObject("Arm").Transform.SetParent(animator.Transform, keepWorld: false);
+        Assert.Equal(4f, Swing());
+    }
+
     private sealed class Witness : StateBehaviour
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) =>
