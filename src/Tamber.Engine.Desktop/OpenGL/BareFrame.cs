@@ -26,6 +26,7 @@ public sealed class BareFrame
 
     public void Draw()
     {
+        _device.SendAsWritten();
         _device.SetTarget(null, _screen);
         _device.Clear(Color.Black, depth: false);
         var state = new DrawState

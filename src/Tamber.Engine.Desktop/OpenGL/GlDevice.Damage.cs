@@ -304,6 +304,8 @@ public sealed partial class GlDevice
         var reader = new GlFrame.Reader(frame, 0, 0);
         bool toScreen = true;
         PixelRect viewport = default;
+        PixelRect? scissor = null;
+        bool multisample = true;
         while (!reader.IsAtEnd)
         {
             var span = new CallSpan { Start = reader.At };
@@ -314,19 +316,20 @@ public sealed partial class GlDevice
                 case Call.Target:
                     toScreen = reader.Object<RenderTexture>() is null;
                     viewport = reader.Read<PixelRect>();
-                    reader.ReadFlag();
+                    (multisample, scissor) = (reader.ReadFlag(), null);
                     break;
                 case Call.Clear:
-                    reader.ReadFlag();
+                    span.ClearsColor = reader.ReadFlag();
                     reader.Read<Color>();
                     reader.ReadFlag();
                     break;
                 case Call.Scissor:
-                    reader.ReadFlag();
-                    reader.Read<PixelRect>();
+                    bool hasArea = reader.ReadFlag();
+                    PixelRect area = reader.Read<PixelRect>();
+                    scissor = hasArea ? area : null;
                     break;
                 case Call.Triangles:
-                    GlProgram program = SkipState(ref reader);
+                    GlProgram program = SkipState(ref reader, out span.UsesDepth);
                     span.IsPlain = program.PlacesCornersPlainly;
                     span.Transform = reader.Read<Matrix4x4>();
                     span.StateEnd = reader.At;
@@ -338,7 +341,7 @@ public sealed partial class GlDevice
                     reader.Read<ushort>(span.IndexCount);
                     break;
                 case Call.Mesh:
-                    span.IsPlain = SkipState(ref reader).PlacesCornersPlainly;
+                    span.IsPlain = SkipState(ref reader, out span.UsesDepth).PlacesCornersPlainly;
                     span.Transform = reader.Read<Matrix4x4>();
                     span.Mesh = reader.Object<Mesh>();
                     reader.Object<object>();
@@ -351,14 +354,15 @@ public sealed partial class GlDevice
                 toScreen,
                 viewport
             );
+            (span.Scissor, span.Multisample) = (scissor, multisample);
             calls.Add(span);
         }
     }
 
-    private static GlProgram SkipState(ref GlFrame.Reader reader)
+    private static GlProgram SkipState(ref GlFrame.Reader reader, out bool usesDepth)
     {
         GlProgram program = reader.Object<GlProgram>()!;
-        reader.Object<Shader>();
+        usesDepth = reader.Object<Shader>()!.Depth != DepthMode.Off;
         reader.Read<BlendMode>();
         program.Skip(ref reader);
         return program;
@@ -374,6 +378,11 @@ public sealed partial class GlDevice
         public bool ToScreen;
         public bool IsPlain;
         public PixelRect Viewport;
+        public PixelRect? Scissor;
+        public bool Multisample;
+        public bool UsesDepth;
+        public bool ClearsColor;
+        public bool IsStill;
         public Matrix4x4 Transform;
         public int VertexAt;
         public int VertexCount;

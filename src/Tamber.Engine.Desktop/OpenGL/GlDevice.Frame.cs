@@ -60,11 +60,11 @@ public sealed partial class GlDevice
                 // drawn in part anyway is drawn straight into the window.
                 RenderTexture? kept = StandInScreen;
                 StandInScreen = null;
-                Flush();
+                SendFrame();
                 StandInScreen = kept;
             }
             else
-                Flush();
+                SendFrame();
             _drewToKept = isDamaged || !_keepsPicture || hasSentEarly || ScreenKeepsPicture;
             _keptIsCurrent = _drewToKept;
             (_frame, _shown) = (_shown, _frame);
@@ -147,13 +147,15 @@ public sealed partial class GlDevice
     /// </summary>
     private void SendToScreen()
     {
-        FindReaches();
         _isSending = true;
         try
         {
+            PlanStillInPart();
             foreach (PixelRect area in _areas)
             {
                 _damage = area;
+                if (SendOverStill(area))
+                    continue;
                 for (int i = 0; i < _calls.Count; i++)
                 {
                     CallSpan call = _calls[i];
@@ -175,7 +177,7 @@ public sealed partial class GlDevice
     {
         _frame.Clear();
         _sent = new GlFrame.Reader(_frame, 0, 0);
-        (_readsEarlierFrames, _targetIsWiped) = (false, true);
+        (_readsEarlierFrames, _targetIsWiped, _sendsAsWritten) = (false, true, false);
     }
 
     /// <summary>Writes what every draw has: the program, with the values of its uniforms, and how to blend.</summary>

@@ -69,12 +69,13 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>Waits until everything asked for has been drawn.</summary>
     public void Finish()
     {
-        Flush();
+        SendFrame();
         Gl.Finish();
     }
 
     public void SetTarget(RenderTexture? target, PixelRect viewport, bool multisample = true)
     {
+        NoteTarget(target);
         _frame.Write(Call.Target);
         _frame.Refer(target);
         _frame.Write(viewport);

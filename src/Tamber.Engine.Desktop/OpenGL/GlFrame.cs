@@ -16,7 +16,9 @@ internal sealed class GlFrame
     /// A busy frame of play writes down more than 64 KB. Grown in play, the old buffer would be garbage and the new
     /// one of the large objects, whose budget, once spent, makes the collector pause for a full collection.
     /// </summary>
-    private byte[] _bytes = new byte[1 << 20];
+    private byte[] _bytes;
+
+    public GlFrame(int capacity = 1 << 20) => _bytes = new byte[capacity];
 
     public int Length { get; private set; }
 
@@ -78,6 +80,32 @@ internal sealed class GlFrame
         return _bytes
             .AsSpan(bytes.Start, bytes.End - bytes.Start)
             .SequenceEqual(other._bytes.AsSpan(otherBytes.Start, otherBytes.End - otherBytes.Start));
+    }
+
+    /// <summary>Copies a run of another frame's calls to the end of this one.</summary>
+    /// <returns>Where the copy's bytes and objects begin.</returns>
+    public (int At, int ObjectAt) Append(GlFrame other, (int Start, int End) bytes, (int Start, int End) objects)
+    {
+        (int at, int objectAt) = (Length, _objects.Count);
+        other._bytes.AsSpan(bytes.Start, bytes.End - bytes.Start).CopyTo(Grow(bytes.End - bytes.Start));
+        for (int i = objects.Start; i < objects.End; i++)
+            _objects.Add(other._objects[i]);
+        return (at, objectAt);
+    }
+
+    /// <summary>A digest of a run of calls: equal runs have equal digests, and unequal ones nearly always differ.</summary>
+    public ulong Digest((int Start, int End) bytes, (int Start, int End) objects)
+    {
+        const ulong prime = 0x100000001B3;
+        ulong digest = 0xCBF29CE484222325;
+        ReadOnlySpan<byte> run = _bytes.AsSpan(bytes.Start, bytes.End - bytes.Start);
+        foreach (ulong word in MemoryMarshal.Cast<byte, ulong>(run))
+            digest = (digest ^ word) * prime;
+        for (int i = run.Length & ~7; i < run.Length; i++)
+            digest = (digest ^ run[i]) * prime;
+        for (int i = objects.Start; i < objects.End; i++)
+            digest = (digest ^ (uint)RuntimeHelpers.GetHashCode(_objects[i])) * prime;
+        return digest;
     }
 
     /// <summary>Values written at a place found earlier.</summary>

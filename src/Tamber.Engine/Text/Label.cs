@@ -59,7 +59,7 @@ public class Label : Graphic, ITextLabel, ILayoutElement
     public float PreferredWidth => Shaped.NaturalWidth;
 
     /// <summary>The height at full size when wrapped to the rectangle's width.</summary>
-    public float PreferredHeight => Shaped.WrappedSize(Wrap ? RectTransform.Rect.Width : 0, LineSpacing).Y;
+    public float PreferredHeight => HeightAt(RectTransform.Rect.Width);
 
     public float FittedFontSize => Arranged.FittedSize;
 
@@ -94,6 +94,9 @@ public class Label : Graphic, ITextLabel, ILayoutElement
 
     private TextPaint Paint =>
         new(Color, BottomColor, Italic, OutlineWidth, OutlineColor, ShadowOffset, ShadowColor, _pixelsPerUnit);
+
+    /// <summary>The height at full size when wrapped to a rectangle of this width.</summary>
+    public float HeightAt(float width) => Shaped.WrappedSize(Wrap ? width : 0, LineSpacing).Y;
 
     /// <summary>Whether the game's typeface or any system font can draw the character.</summary>
     public bool HasGlyph(int codePoint) => Fonts.Provider.HasGlyph(codePoint);

@@ -127,9 +127,8 @@ public sealed class TutorialTests
     }
 
     /// <summary>
-    /// No bubble hides a cell that its step points at, lights or asks the player to use; one that waits for a move on
-    /// the board or for its button leaves the whole board in sight, and one that waits for a boost to be played leaves
-    /// the panels too.
+    /// No bubble hides a cell that its step points at, lights or asks the player to use, nor any of the panels beside
+    /// the board; one that waits for a move on the board or for its button leaves the whole board in sight.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
@@ -161,12 +160,9 @@ public sealed class TutorialTests
                     Assert.False(CanvasSpace.Contains(card, point, camera), $"step {index + 1} hides ({x}, {y})");
                 }
             }
-            if ((TutorialActionType)step.stepMessage.action.actionType is TutorialActionType.UseBoostOnSlot)
-            {
-                var area = card.GetWorldRect();
-                foreach (var panel in HudPanels())
-                    Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
-            }
+            var area = card.GetWorldRect();
+            foreach (var panel in HudPanels())
+                Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
             Tutorial.Transition();
         }
     }
@@ -184,7 +180,9 @@ public sealed class TutorialTests
         static float HeightAt(float width) => 140 * MathF.Max(1, 280 / width);
 
         Assert.Null(BubblePlacement.Find(screen, board, 280, HeightAt, panels));
-        var (centre, width) = BubblePlacement.Find(screen, board, 280, HeightAt, panels, mayCoverPanels: true)!.Value;
+        var (centre, width, scale) = BubblePlacement
+            .Find(screen, board, 280, HeightAt, panels, mayCoverPanels: true)!
+            .Value;
         var place = new Rect(
             centre - new Vector2(width, HeightAt(width)) / 2,
             new Vector2(width, HeightAt(width) + BubblePlacement.TipRise)
@@ -192,6 +190,30 @@ public sealed class TutorialTests
         Assert.False(place.Overlaps(board));
         Assert.True(place.XMax <= board.X, $"{place}");
         Assert.Equal(BubblePlacement.Margin, place.Y, 0.01f);
+        Assert.Equal(1, scale);
+    }
+
+    /// <summary>
+    /// Where the only gap beside the board is a little too low for the bubble, it goes there smaller, and wider for
+    /// its scale so that its text takes fewer lines, rather than over a panel.
+    /// </summary>
+    [Fact]
+    public void ABubbleTooTallForTheGapBesideTheBoardShrinksIntoIt()
+    {
+        var screen = new Rect(0, 0, 1280, 720);
+        var board = new Rect(300, 28, 680, 664);
+        Rect[] panels = [new(40, 200, 230, 492), new(1010, 28, 230, 664)];
+        // A text of 16,000 square units in lines 30 high, wrapped at a width, with 60 units of padding and button.
+        static float HeightAt(float width) => 60 + MathF.Ceiling(16000 / width / 30) * 30;
+
+        var (centre, width, scale) = BubblePlacement.Find(screen, board, 320, HeightAt, panels)!.Value;
+        var size = new Vector2(width, HeightAt(width)) * scale;
+        var place = new Rect(centre - size / 2, size + new Vector2(0, BubblePlacement.TipRise * scale));
+        Assert.InRange(scale, 0.75f, 0.95f);
+        Assert.True(width > board.X - BubblePlacement.Margin - BubblePlacement.Gap, $"{width}");
+        Assert.False(place.Overlaps(board));
+        Assert.DoesNotContain(panels, place.Overlaps);
+        Assert.True(place.Y >= BubblePlacement.Margin, $"{place}");
     }
 
     /// <summary>A step that dims the board covers every cell in sight but those it lights, on a board that scrolls too.</summary>

@@ -21,4 +21,23 @@ public sealed class TitleTests
 
         Assert.Equal(answers, title.AnswersPlay);
     }
+
+    /// <summary>
+    /// The room is built behind the title, whose art hides it; the picture that it rests behind, which takes several
+    /// frames to draw, waits until the player goes on.
+    /// </summary>
+    [Fact]
+    public void TheRoomTakesItsRestingPictureOnlyOnceThePlayerLeavesTheTitle()
+    {
+        using var game = new GameDriver();
+        var snapshots = HomeModelSnapshotter.HomeModelSnapshotterInstance!;
+        game.WaitUntil(() => Scene.FindComponent<PreGameLoginScreenView>()!.AnswersPlay);
+        game.RunFor(1);
+
+        Assert.True(HomeController.Instance.Loaded);
+        Assert.False(snapshots.CamerasPaused);
+
+        game.PassIntroduction();
+        game.WaitUntil(() => snapshots.CamerasPaused);
+    }
 }

@@ -42,7 +42,7 @@ public sealed class DrawingTests : IDisposable
             )
             .Instantiate();
 
-        AssertColor(expected, _studio.Capture()[50, 50]);
+        ColorAssert.Near(expected, _studio.Capture()[50, 50]);
     }
 
     /// <summary>Drawing keeps what it reads of a material from frame to frame only until the material changes.</summary>
@@ -62,7 +62,7 @@ public sealed class DrawingTests : IDisposable
         blue.Apply();
         Material material = AddQuad(Vector3.Zero, 9).Material;
         material.Color = Color.Parse("#f00");
-        AssertColor("#ff0000", _studio.Capture()[50, 50]);
+        ColorAssert.Near("#ff0000", _studio.Capture()[50, 50]);
 
         if (change == "color")
             material.Color = Color.Parse("#0f0");
@@ -74,11 +74,11 @@ public sealed class DrawingTests : IDisposable
             (material.Color, material.MainTexture, material.MainTextureScale) = (Color.White, halves, new(0.5f, 1));
         if (change == "tiling")
         {
-            AssertColor("#ff0000", _studio.Capture()[50, 50]);
+            ColorAssert.Near("#ff0000", _studio.Capture()[50, 50]);
             material.MainTextureOffset = new Vector2(0.5f, 0);
         }
 
-        AssertColor(expected, _studio.Capture()[50, 50]);
+        ColorAssert.Near(expected, _studio.Capture()[50, 50]);
     }
 
     /// <summary>A quad at rest is painted once and then reused, until anything that it is painted from changes.</summary>
@@ -95,7 +95,7 @@ public sealed class DrawingTests : IDisposable
         MeshRenderer quad = AddQuad(Vector3.Zero, 4);
         Mesh mesh = quad.Mesh;
         for (int i = 0; i < 2; i++)
-            AssertColor("#ffffff", _studio.Capture()[50, 50]);
+            ColorAssert.Near("#ffffff", _studio.Capture()[50, 50]);
 
         if (change == "moved")
             quad.Transform.Position = new Vector3(3, 0, 0);
@@ -112,7 +112,7 @@ public sealed class DrawingTests : IDisposable
         else if (change == "cropped")
             quad.CropHeights = new Vector2(float.NegativeInfinity, -1);
 
-        AssertColor(expected, _studio.Capture()[50, 50]);
+        ColorAssert.Near(expected, _studio.Capture()[50, 50]);
     }
 
     /// <summary>
@@ -159,14 +159,14 @@ public sealed class DrawingTests : IDisposable
         PixelImage picture = _studio.Capture();
 
         Assert.Equal(1, _studio.Device.DrawCalls);
-        AssertColor("#ffffff", picture[50, 35]);
-        AssertColor("#0000ff", picture[50, 46]);
+        ColorAssert.Near("#ffffff", picture[50, 35]);
+        ColorAssert.Near("#0000ff", picture[50, 46]);
         for (int x = 30; x < 80; x++)
         {
             for (int y = 50; y < 80; y++)
-                AssertColor("#000000", picture[x, y]);
+                ColorAssert.Near("#000000", picture[x, y]);
         }
-        AssertColor("#ff0000", picture[15, 58]);
+        ColorAssert.Near("#ff0000", picture[15, 58]);
     }
 
     [Fact]
@@ -182,9 +182,9 @@ public sealed class DrawingTests : IDisposable
         PixelImage picture = _studio.Capture();
 
         Assert.Equal(1, _studio.Device.DrawCalls);
-        AssertColor("#ff0000", picture[20, 51]);
-        AssertColor("#00ff00", picture[70, 50]);
-        AssertColor("#000000", picture[70, 49]);
+        ColorAssert.Near("#ff0000", picture[20, 51]);
+        ColorAssert.Near("#00ff00", picture[70, 50]);
+        ColorAssert.Near("#000000", picture[70, 49]);
     }
 
     [Fact]
@@ -196,8 +196,8 @@ public sealed class DrawingTests : IDisposable
         (_camera.TargetTexture, _camera.CullingMask, _camera.Enabled) = (target, 1 << 3, false);
 
         _camera.Render();
-        AssertColor("#ffffff", target.ToImage()[48, 75]);
-        AssertColor("#000000", target.ToImage()[75, 25]);
+        ColorAssert.Near("#ffffff", target.ToImage()[48, 75]);
+        ColorAssert.Near("#000000", target.ToImage()[75, 25]);
 
         Graphics.Blur(target, target, radius: 12);
         Assert.InRange(target.ToImage()[50, 75].R, 90, 165);
@@ -216,10 +216,10 @@ public sealed class DrawingTests : IDisposable
         _camera.HoldsPicture = false;
         PixelImage moved = _studio.Capture();
 
-        AssertColor("#ffffff", held[25, 50]);
+        ColorAssert.Near("#ffffff", held[25, 50]);
         Assert.Equal(held.Pixels, still.Pixels);
-        AssertColor("#000000", moved[25, 50]);
-        AssertColor("#ffffff", moved[75, 50]);
+        ColorAssert.Near("#000000", moved[25, 50]);
+        ColorAssert.Near("#ffffff", moved[75, 50]);
     }
 
     [Fact]
@@ -285,9 +285,9 @@ public sealed class DrawingTests : IDisposable
         _camera.SetReplacementShader(Flat("Solid Wall"), "Kind");
         PixelImage picture = _studio.Capture();
 
-        AssertColor("#00ff00", picture[20, 50]);
-        AssertColor("#000000", picture[50, 50]);
-        AssertColor("#ff0000", picture[80, 50]);
+        ColorAssert.Near("#00ff00", picture[20, 50]);
+        ColorAssert.Near("#000000", picture[50, 50]);
+        ColorAssert.Near("#ff0000", picture[80, 50]);
     }
 
     [Fact]
@@ -299,8 +299,8 @@ public sealed class DrawingTests : IDisposable
 
         PixelImage picture = _studio.Capture();
 
-        AssertColor("#ff0000", picture[75, 75]);
-        AssertColor("#0000ff", picture[75, 25]);
+        ColorAssert.Near("#ff0000", picture[75, 75]);
+        ColorAssert.Near("#0000ff", picture[75, 25]);
     }
 
     [Fact]
@@ -313,7 +313,7 @@ public sealed class DrawingTests : IDisposable
         texture.SetPixel(0, 1, Color.Red);
         texture.Apply();
 
-        AssertColor("#ff0000", _studio.Capture()[10, 90]);
+        ColorAssert.Near("#ff0000", _studio.Capture()[10, 90]);
         Assert.Equal(texture.Pixels, Texture.Decode(texture.EncodePng())!.Pixels);
         Assert.Null(Texture.Decode(texture.EncodePng().AsSpan(0, 20)));
     }
@@ -332,7 +332,7 @@ public sealed class DrawingTests : IDisposable
         stripes.Apply();
         AddQuad(Vector3.Zero, 0.2f).Material.MainTexture = stripes;
 
-        AssertColor("#800080", _studio.Capture()[50, 50]);
+        ColorAssert.Near("#800080", _studio.Capture()[50, 50]);
     }
 
     [Fact]
@@ -353,14 +353,14 @@ public sealed class DrawingTests : IDisposable
         for (int x = 0; x < 100; x++)
         {
             bool isCovered = (x, y) is (>= 20 and < 80, >= 40 and < 60) or (>= 20 and < 40, >= 60 and < 80);
-            AssertColor(isCovered ? "#ffffff" : "#0000ff", picture[x, y]);
+            ColorAssert.Near(isCovered ? "#ffffff" : "#0000ff", picture[x, y]);
         }
 
         squares[1].Color = Color.White.WithAlpha(0.5f);
         squares[2].Transform.Rotate(0, 0, 45);
         picture = _studio.Capture();
-        AssertColor("#8080ff", picture[50, 50]);
-        AssertColor("#0000ff", picture[78, 58]);
+        ColorAssert.Near("#8080ff", picture[50, 50]);
+        ColorAssert.Near("#0000ff", picture[78, 58]);
     }
 
     /// <summary>An upright backdrop is cut round the covers and joins one call; a turned one is drawn strip by strip.</summary>
@@ -456,8 +456,8 @@ public sealed class DrawingTests : IDisposable
         PixelImage picture = _studio.Capture();
 
         Assert.Equal(drawCalls, _studio.Device.DrawCalls);
-        AssertColor(alpha < 1 ? "#808000" : "#00ff00", picture[50, 50]);
-        AssertColor(edge, picture[0, 50]);
+        ColorAssert.Near(alpha < 1 ? "#808000" : "#00ff00", picture[50, 50]);
+        ColorAssert.Near(edge, picture[0, 50]);
     }
 
     /// <summary>
@@ -528,8 +528,8 @@ public sealed class DrawingTests : IDisposable
         (quad.Material.MainTexture, quad.Transform.Position) = (pictures[0], new Vector3(2.5f, 0, 0));
         _camera.ClearFlags = CameraClearFlags.Depth;
         _camera.Render();
-        AssertColor("#ffffff", target.ToImage()[25, 50]);
-        AssertColor("#ffffff", target.ToImage()[75, 50]);
+        ColorAssert.Near("#ffffff", target.ToImage()[25, 50]);
+        ColorAssert.Near("#ffffff", target.ToImage()[75, 50]);
     }
 
     private static Camera AddCamera()
@@ -550,12 +550,6 @@ public sealed class DrawingTests : IDisposable
         ResourcePack
             .FromFiles(new Dictionary<string, byte[]> { ["x.sprite"] = SvgRasterizer.Rasterize(svg).ToBytes() })
             .Load<Sprite>("x")!;
-
-    private static void AssertColor(string expected, Color actual) =>
-        Assert.True(
-            Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f,
-            $"Expected {expected}, found {actual}"
-        );
 
     /// <summary>Leaves a graphic's mesh as it is, which also keeps the scene behind it from being cut.</summary>
     private sealed class UnchangedMesh : MeshEffect

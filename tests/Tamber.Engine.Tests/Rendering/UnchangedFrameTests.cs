@@ -44,7 +44,7 @@ public sealed class UnchangedFrameTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.False(Frame());
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        AssertColor("#ffffff", Picture()[50, 50]);
+        ColorAssert.Near("#ffffff", Picture()[50, 50]);
 
         Action? duringFrame = null;
         if (change == "moved")
@@ -64,9 +64,9 @@ public sealed class UnchangedFrameTests : IDisposable
             duringFrame = () => _studio.Device.ReadPixels(null, new PixelRect(0, 0, 1, 1));
 
         Assert.True(Frame(duringFrame));
-        AssertColor(expected, Picture()[50, 50]);
+        ColorAssert.Near(expected, Picture()[50, 50]);
         Assert.False(Frame());
-        AssertColor(expected, Picture()[50, 50]);
+        ColorAssert.Near(expected, Picture()[50, 50]);
     }
 
     /// <summary>
@@ -218,10 +218,4 @@ public sealed class UnchangedFrameTests : IDisposable
         texture.Apply();
         return texture;
     }
-
-    private static void AssertColor(string expected, Color actual) =>
-        Assert.True(
-            Vector4.Distance(Color.Parse(expected).ToVector(), actual.ToVector()) < 0.02f,
-            $"Expected {expected}, found {actual}"
-        );
 }

@@ -16,6 +16,7 @@ public abstract class TilePropertyBase : ITileProperty
 
     private MeshRenderer? _renderer;
     private Animator? _animator;
+    private PooledPieceView? _pooledView;
     private RecipeItemMessage? _recipeItem;
     private IReadOnlyList<string?>? _removalParticles;
 
@@ -41,6 +42,9 @@ public abstract class TilePropertyBase : ITileProperty
 
     protected virtual string? RemovalSound => null;
 
+    /// <summary>Whether the view is kept for the next piece of its template when this one leaves the board.</summary>
+    protected virtual bool PoolsView => false;
+
     public virtual void SetupWithMessage(ProtobufMessage? msg) { }
 
     public virtual ProtobufMessage? MessageCopy() => null;
@@ -51,12 +55,27 @@ public abstract class TilePropertyBase : ITileProperty
         if (!parent.tileBehaviour.IsAlive())
             return;
 
-        viewNode = BoardEffects.CreateNode(GetType().Name, parent.tileBehaviour.Transform);
+        var template = TemplatePath;
+        if (
+            PoolsView
+            && template is not null
+            && PooledPieceView.Take(template, parent.tileBehaviour.Transform) is { } kept
+        )
+        {
+            (viewNode, _pooledView) = (kept.SceneObject, kept);
+            previousProperty?.DestroyGameObject(false, false);
+            OnViewLoaded(parent, kept.Instance);
+            return;
+        }
+
+        var node = viewNode = BoardEffects.CreateNode(GetType().Name, parent.tileBehaviour.Transform);
         BoardEffects.Play(
-            viewNode,
-            TemplatePath,
+            node,
+            template,
             instance =>
             {
+                if (PoolsView)
+                    _pooledView = PooledPieceView.Adopt(node, instance, template!);
                 previousProperty?.DestroyGameObject(false, false);
                 OnViewLoaded(parent, instance);
             }
@@ -68,8 +87,11 @@ public abstract class TilePropertyBase : ITileProperty
         if (!viewNode.IsAlive())
             return;
 
-        viewNode.Destroy();
-        (viewNode, _renderer, _animator, HintAnimator) = (null, null, null, null);
+        if (_pooledView.IsAlive() && _pooledView.SceneObject == viewNode)
+            _pooledView.Release();
+        else
+            viewNode.Destroy();
+        (viewNode, _renderer, _animator, HintAnimator, _pooledView) = (null, null, null, null, null);
         if (shouldScore)
             OnRemoved(isRecipe);
     }

@@ -29,6 +29,20 @@ public sealed class TileSkewBehaviour : Component
         Enabled = true;
     }
 
+    /// <summary>Ends any wobble or push at once and unbends the quad.</summary>
+    public void Rest()
+    {
+        (_wobbleStart, _displacementStart) = (0f, 0f);
+        (_initialTopWobble, _initialDisplacement) = (Vector3.Zero, Vector3.Zero);
+        if (_mesh is { } mesh && _restVertices is { } rest)
+        {
+            var vertices = mesh.Vertices;
+            rest.CopyTo(vertices, 0);
+            mesh.Vertices = vertices;
+        }
+        Enabled = false;
+    }
+
     protected override void OnUpdate()
     {
         var effects = TileEffects.Instance;

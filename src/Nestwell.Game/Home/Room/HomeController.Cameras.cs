@@ -117,7 +117,19 @@ public sealed partial class HomeController
     {
         _pauseCameraCorouting?.Stop();
         homeCameraOptimizer.OrNull()?.ResumeCamera();
-        _pauseCameraCorouting = CoroutineHelper.DoAfterDelay(delay, PauseCamera);
+        _pauseCameraCorouting = CoroutineHelper.StartCoroutine(PauseWhenSeen(delay), PauseCamera);
+    }
+
+    /// <summary>
+    /// Behind the title's art the room is not seen, and its camera draws nothing. Its picture takes several frames'
+    /// time, which would hold the title's first frames back, and entering the home from the title takes it anew.
+    /// </summary>
+    private static IEnumerator PauseWhenSeen(float delay)
+    {
+        yield return Wait.Seconds(MathF.Max(0, delay));
+        var title = Scene.FindComponent<PreGameLoginScreenView>();
+        while (title.IsAlive() && title.IsActiveAndEnabled && !title.IsExiting)
+            yield return null;
     }
 
     public void CancelCameraPause()

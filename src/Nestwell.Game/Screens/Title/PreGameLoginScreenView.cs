@@ -36,6 +36,9 @@ public sealed class PreGameLoginScreenView : Component
         && _playButton.IsInteractable
         && _buttonContainer.Transform.LocalScale.X >= 1;
 
+    /// <summary>Play has been pressed, and the title is on its way out.</summary>
+    public bool IsExiting => _isExiting;
+
     private static bool IsSceneReady => HomeController.Instance.Loaded || AppConfig.IsFame || !AppConfig.IsHV;
 
     public void OnGoToGamePressed()

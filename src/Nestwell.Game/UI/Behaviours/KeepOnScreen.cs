@@ -17,10 +17,14 @@ public sealed class KeepOnScreen : Component
     {
         if (GetComponentInParent<Canvas>()?.RootCanvas.RectTransform is not { } canvas)
             return;
+        // A parent shown smaller or larger makes each of the rectangle's units this many of the canvas's.
+        float scale = Transform.Parent!.LossyScale.X / canvas.LossyScale.X;
+        if (scale <= 0)
+            return;
         var home = _home + shift;
-        var wanted = canvas.InverseTransformPoint(Transform.Parent!.Position).XY() + home;
-        var lowest = canvas.Rect.Min - RectTransform.Rect.Min + new Vector2(margin.X, margin.W);
-        var highest = canvas.Rect.Max - RectTransform.Rect.Max - new Vector2(margin.Z, margin.Y);
-        RectTransform.AnchoredPosition = home + Vector2.Clamp(wanted, lowest, highest) - wanted;
+        var wanted = canvas.InverseTransformPoint(Transform.Parent.Position).XY() + home * scale;
+        var lowest = canvas.Rect.Min - RectTransform.Rect.Min * scale + new Vector2(margin.X, margin.W);
+        var highest = canvas.Rect.Max - RectTransform.Rect.Max * scale - new Vector2(margin.Z, margin.Y);
+        RectTransform.AnchoredPosition = home + (Vector2.Clamp(wanted, lowest, highest) - wanted) / scale;
     }
 }

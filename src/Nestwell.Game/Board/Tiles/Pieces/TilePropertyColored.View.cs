@@ -46,6 +46,8 @@ public sealed partial class TilePropertyColored
         : PuzzleConfig.IsRevoz ? PieceFolder + "colored_generic"
         : FileNameForDescriptor(Color);
 
+    protected override bool PoolsView => true;
+
     public static string? FileNameForDescriptor(TileColor color) =>
         PuzzleConfig.TilePrefabs.NormalTiles.GetValueOrDefault((int)color);
 

@@ -2,7 +2,8 @@ namespace Tamber.Puzzle;
 
 /// <summary>
 /// Where a tutorial bubble goes while the player is to play, so that it leaves every cell of the board and the HUD's
-/// panels in sight: below the board, else beside it, else above it. All measures are in canvas units.
+/// panels in sight: below the board, else beside it, else above it, smaller where it must be. All measures are in
+/// canvas units.
 /// </summary>
 internal static class BubblePlacement
 {
@@ -16,13 +17,21 @@ internal static class BubblePlacement
     /// <summary>Above the bubble stands its lightbulb, half of which rises over its edge.</summary>
     public const float TipRise = 26;
 
+    /// <summary>
+    /// The scales a bubble may take, largest first: where the panels leave no room for it at full size, a smaller one
+    /// still reads and covers none of them.
+    /// </summary>
+    private static readonly float[] Scales = [1f, 0.95f, 0.9f, 0.85f, 0.8f, 0.75f];
+
     /// <param name="width">The width that the bubble was made with.</param>
-    /// <param name="heightAt">The bubble's height at a width, its text wrapped to fit.</param>
+    /// <param name="heightAt">The bubble's height at a width, its text wrapped to fit, before any scaling.</param>
     /// <param name="mayCoverPanels">
     /// Whether, where no side has room clear of the panels, the bubble may go where it covers the least of them.
     /// </param>
-    /// <returns>The middle of the bubble and the width to give it, or null where no side has room.</returns>
-    public static (Vector2 Centre, float Width)? Find(
+    /// <returns>
+    /// The middle of the bubble, the width to lay it out at and the scale to show it at, or null where no side has room.
+    /// </returns>
+    public static (Vector2 Centre, float Width, float Scale)? Find(
         Rect screen,
         Rect board,
         float width,
@@ -37,10 +46,49 @@ internal static class BubblePlacement
             screen.Width - 2 * Margin,
             screen.Height - 2 * Margin
         );
-        float rightRoom = free.XMax - board.XMax - Gap;
-        float leftRoom = board.X - free.X - Gap;
+        (Vector2 Centre, float Width, float Scale)? least = null;
+        float leastCovered = float.MaxValue;
+        foreach (float scale in Scales)
+        {
+            float rise = TipRise * scale;
+            foreach (var (centre, size) in Choices(free, board, width, heightAt, panels, scale))
+            {
+                var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
+                bool fits =
+                    size.X >= NarrowestWidth * scale
+                    && place.X >= free.X
+                    && place.XMax <= free.XMax
+                    && place.Y >= free.Y
+                    && place.YMax <= free.YMax
+                    && !place.Overlaps(board);
+                if (!fits)
+                    continue;
+                float covered = panels.Sum(panel => Area(place.Intersect(panel)));
+                if (covered == 0)
+                    return (centre, size.X / scale, scale);
+                // Covering a panel anyway, the bubble keeps its full size.
+                if (mayCoverPanels && scale == 1 && covered < leastCovered)
+                    (least, leastCovered) = ((centre, size.X, scale), covered);
+            }
+        }
+        return least;
+    }
 
-        Vector2 SizeAt(float wide) => new(wide, heightAt(wide));
+    /// <summary>The places to try at a scale, in order of preference, each with the size that the bubble has there.</summary>
+    private static IEnumerable<(Vector2 Centre, Vector2 Size)> Choices(
+        Rect free,
+        Rect board,
+        float width,
+        Func<float, float> heightAt,
+        IReadOnlyList<Rect> panels,
+        float scale
+    )
+    {
+        float rise = TipRise * scale;
+        float rightRoom = (free.XMax - board.XMax - Gap) / scale;
+        float leftRoom = (board.X - free.X - Gap) / scale;
+
+        Vector2 SizeAt(float wide) => new Vector2(wide, heightAt(wide)) * scale;
         Vector2 below = SizeAt(width);
         Vector2 right = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, rightRoom)));
         Vector2 left = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, leftRoom)));
@@ -50,39 +98,18 @@ internal static class BubblePlacement
             [
                 board.Center.Y,
                 free.Y + size.Y / 2,
-                free.YMax - TipRise - size.Y / 2,
+                free.YMax - rise - size.Y / 2,
                 .. panels.SelectMany(panel =>
-                    new[] { panel.Y - Gap - TipRise - size.Y / 2, panel.YMax + Gap + size.Y / 2 }
+                    new[] { panel.Y - Gap - rise - size.Y / 2, panel.YMax + Gap + size.Y / 2 }
                 ),
             ];
-        (Vector2 Centre, Vector2 Size)[] choices =
+        return
         [
-            (new(board.Center.X, board.Y - Gap - TipRise - below.Y / 2), below),
+            (new(board.Center.X, board.Y - Gap - rise - below.Y / 2), below),
             .. Heights(right).Select(y => (new Vector2(board.XMax + Gap + right.X / 2, y), right)),
             .. Heights(left).Select(y => (new Vector2(board.X - Gap - left.X / 2, y), left)),
             (new(board.Center.X, board.YMax + Gap + below.Y / 2), below),
         ];
-        (Vector2 Centre, float Width)? least = null;
-        float leastCovered = float.MaxValue;
-        foreach (var (centre, size) in choices)
-        {
-            var place = new Rect(centre - size / 2, size + new Vector2(0, TipRise));
-            bool fits =
-                size.X >= NarrowestWidth
-                && place.X >= free.X
-                && place.XMax <= free.XMax
-                && place.Y >= free.Y
-                && place.YMax <= free.YMax
-                && !place.Overlaps(board);
-            if (!fits)
-                continue;
-            float covered = panels.Sum(panel => Area(place.Intersect(panel)));
-            if (covered == 0)
-                return (centre, size.X);
-            if (mayCoverPanels && covered < leastCovered)
-                (least, leastCovered) = ((centre, size.X), covered);
-        }
-        return least;
     }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;

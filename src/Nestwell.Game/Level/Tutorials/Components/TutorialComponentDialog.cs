@@ -19,8 +19,8 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
     /// <summary>Set for a step that plays a boost on the board, whose panel the player then needs in sight too.</summary>
     public bool usesBoost;
 
-    /// <summary>The card's and its text's sizes as the template makes them, before any narrowing.</summary>
-    private (Vector2 Card, float Text)? _natural;
+    /// <summary>The card's and its text's widths as the template makes them, before any narrowing.</summary>
+    private (float Card, float Text)? _natural;
 
     /// <summary>The frames left in which the card is placed: it, the board and the HUD settle in the first second.</summary>
     private int _framesToPlace = FramesToPlace;
@@ -92,15 +92,13 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         if (
             view.GetComponentInChildren<KeepOnScreen>()?.RectTransform is not { } card
             || card.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas
-            || view.GetComponentInChildren<FontController>(includeInactive: true)?.RectTransform is not { } text
+            || view.GetComponentInChildren<FontController>(includeInactive: true) is not { } body
             || game.MainCamera is not { } camera
             || game.Board is not { } board
         )
             return;
-        var (space, ui) = (canvas.RectTransform, canvas.Camera);
-        // The card grows as its text and button come in: measured again for as long as it keeps the width it was made with.
-        if (_natural is not { } made || card.Rect.Width == made.Card.X)
-            _natural = (card.Rect.Size, text.Rect.Width);
+        var (space, ui, text) = (canvas.RectTransform, canvas.Camera, body.RectTransform);
+        _natural ??= (card.Rect.Width, text.Rect.Width);
 
         Vector2 ToCanvas(Vector3 world)
         {
@@ -133,26 +131,29 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         var cells = Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         var panels = HudPanels(OnCanvas);
         var shown = OnCanvas(card);
-        shown = shown with { Height = shown.Height + BubblePlacement.TipRise };
+        shown = shown with { Height = shown.Height + BubblePlacement.TipRise * view.Transform.LocalScale.X };
         if (!shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
             return;
         var (natural, naturalText) = _natural.Value;
-        // A narrower card is taller by as much, its text being the same.
-        float BubbleHeightAt(float width) => natural.Y * MathF.Max(1, natural.X / width);
+        // The card is as tall as its text at the width it is given, and its padding and button, which keep their size.
+        float padding = natural - naturalText;
+        float rest = card.Rect.Height - text.Rect.Height;
+        float BubbleHeightAt(float width) => rest + body.HeightAt(width - padding);
         // Where the panels leave no room, the cells matter more than the panels of a step that does not use a boost.
         var place = BubblePlacement.Find(
             space.Rect,
             cells,
-            natural.X,
+            natural,
             BubbleHeightAt,
             panels,
             mayCoverPanels: !usesBoost
         );
-        if (place is not var (centre, width))
+        if (place is not var (centre, width, scale))
             return;
 
+        view.Transform.LocalScale = new Vector3(scale);
         card.SetSize(0, width);
-        text.SetSize(0, naturalText - natural.X + width);
+        text.SetSize(0, width - padding);
         var now = space.InverseTransformPoint(card.TransformPoint(card.Rect.Center.ToVector3(0))).XY();
         Transform.Position += ToWorld(centre) - ToWorld(now);
     }

@@ -1,0 +1,467 @@
+using Silk.NET.OpenGL;
+
+namespace Tamber.Engine.Desktop;
+
+/// <summary>
+/// What the screen's calls draw the same frame after frame is drawn once into a still picture of its own, and a frame
+/// is then sent as that picture with only the calls that change drawn over it. Without a graphics card a frame costs
+/// what its pixels cost, and a room, panels and a board at rest behind a few moving pieces become one opaque copy.
+/// A call goes into the picture once it has been drawn the same for some frames, unless something that changes is
+/// drawn before it where it draws: the changing calls, drawn after the picture, then give every pixel that they would
+/// have given in their place. The picture is drawn again whenever what it would hold changes.
+/// </summary>
+public sealed partial class GlDevice
+{
+    /// <summary>How many frames in a row a call is drawn the same before it goes into the still picture.</summary>
+    private const int StillFrames = 8;
+
+    /// <summary>How many calls are looked past for a call of the frame before, where calls came or went.</summary>
+    private const int LookPast = 8;
+
+    private readonly List<ulong> _digests = [];
+    private readonly List<int> _ages = [];
+    private readonly List<ulong> _lastDigests = [];
+    private readonly List<int> _lastAges = [];
+    private readonly List<PixelRect> _bounds = [];
+    private readonly List<int> _live = [];
+    private readonly List<(RenderTexture Target, int LastCall)> _targets = [];
+
+    // The calls that the still picture holds, copied, with where each was drawn; and the targets that they read.
+    private readonly GlFrame _stillCalls = new(1 << 16);
+    private readonly List<StillCall> _still = [];
+    private readonly List<RenderTexture> _stillReads = [];
+    private RenderTexture? _stillPicture;
+    private bool _stillIsStale;
+    private bool _sendsAsWritten;
+
+    /// <summary>Whether the last frame sent whole was sent as the still picture with the calls that change.</summary>
+    public bool LastFrameWasStill { get; private set; }
+
+    /// <summary>Whether the last frame sent whole drew the still picture anew.</summary>
+    public bool LastFrameDrewStill { get; private set; }
+
+    /// <summary>
+    /// Sends this frame's calls as they are written, with no still picture, and leaves the record of the frames before
+    /// as it was: for a yardstick drawn between the frames of a scene.
+    /// </summary>
+    public void SendAsWritten() => _sendsAsWritten = true;
+
+    /// <summary>Sends a frame written down whole: through the still picture where that can be done.</summary>
+    private void SendFrame()
+    {
+        if (_sent.IsAtEnd)
+            return;
+        (LastFrameWasStill, LastFrameDrewStill) = (false, false);
+        if (_isSending || _sendsAsWritten || _sent.At > 0 || !PlanStill())
+        {
+            Flush();
+            return;
+        }
+        LastFrameWasStill = true;
+        _isSending = true;
+        try
+        {
+            // Nothing drawn to the screen is read by drawing elsewhere, so that can all come first.
+            foreach (CallSpan call in _calls)
+            {
+                if (!call.ToScreen)
+                    SendCall(call);
+            }
+            DrawStillIfChanged();
+            SendTarget(null, Whole, multisample: false);
+            CopyStill(Whole);
+            foreach (int live in _live)
+                SendInPlace(_calls[live]);
+        }
+        finally
+        {
+            _isSending = false;
+        }
+        KeepInUse(_frame);
+        _sent = new GlFrame.Reader(_frame, _frame.Length, _frame.ObjectCount);
+    }
+
+    /// <summary>
+    /// Draws an area of a frame drawn in part as the still picture's pixels there with the changing calls that reach
+    /// into it; false when the frame has no still picture.
+    /// </summary>
+    private bool SendOverStill(PixelRect area)
+    {
+        if (!LastFrameWasStill)
+            return false;
+        SendTarget(null, Whole, multisample: false);
+        CopyStill(area);
+        foreach (int live in _live)
+        {
+            if (SelectTriangles(_calls[live], area))
+                SendInPlace(_calls[live]);
+        }
+        return true;
+    }
+
+    /// <summary>Readies the still picture for a frame drawn in part, whose other targets are as they were.</summary>
+    private void PlanStillInPart()
+    {
+        LastFrameWasStill = !_sendsAsWritten && PlanStill();
+        LastFrameDrewStill = false;
+        if (LastFrameWasStill)
+            DrawStillIfChanged();
+        else
+            FindReaches();
+    }
+
+    private void DrawStillIfChanged()
+    {
+        if (IsStillAsBefore())
+            return;
+        KeepStill();
+        LastFrameDrewStill = true;
+        (RenderTexture? screen, PixelRect? damage) = (StandInScreen, _damage);
+        (StandInScreen, _damage) = (_stillPicture, null);
+        foreach (CallSpan call in _calls)
+        {
+            if (call.IsStill)
+                SendInPlace(call);
+        }
+        (StandInScreen, _damage) = (screen, damage);
+    }
+
+    /// <summary>Chooses the calls that go into the still picture; false when the frame cannot use one.</summary>
+    private bool PlanStill()
+    {
+        Split(_frame, _calls);
+        AgeCalls();
+        if (!FindTargets())
+        {
+            DropStill();
+            return false;
+        }
+        FindReaches();
+        FindBounds();
+        long stillPixels = 0;
+        bool isFirst = true;
+        _live.Clear();
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan call = _calls[i];
+            if (!Paints(call))
+                continue;
+            call.IsStill =
+                _ages[i] >= StillFrames && (call.Call == Call.Clear || call.IsPlain) && !ReadsTargetOfThisFrame(call);
+            call.IsStill &= !MeetsLive(i);
+
+            // The picture is not wiped before it is drawn, so the screen's first call must wipe all of it.
+            if (isFirst && !(call.IsStill && call.Call == Call.Clear && call.Viewport == Whole))
+                return false;
+            isFirst = false;
+            if (call.IsStill)
+                stillPixels += PixelsOf(call);
+            else
+                _live.Add(i);
+            _calls[i] = call;
+        }
+
+        // Below a screen's worth of pixels the copy of the picture costs more than it spares.
+        if (stillPixels >= (long)Screen.Width * Screen.Height)
+            return true;
+        DropStill();
+        return false;
+    }
+
+    /// <summary>About how many pixels a call draws: half of each triangle's bounds, as for the halves of a quad.</summary>
+    private long PixelsOf(in CallSpan call)
+    {
+        long pixels = 0;
+        for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
+        {
+            PixelRect reach = _reaches[r].Intersect(Whole);
+            pixels += (long)reach.Width * reach.Height / (call.Call == Call.Mesh ? 1 : 2);
+        }
+        return pixels;
+    }
+
+    private static PixelRect Whole => new(0, 0, Screen.Width, Screen.Height);
+
+    /// <summary>Whether a call puts colour on the screen.</summary>
+    private static bool Paints(in CallSpan call) =>
+        call.ToScreen && (call.Call is Call.Triangles or Call.Mesh || (call.Call == Call.Clear && call.ClearsColor));
+
+    /// <summary>
+    /// Counts for each call to the screen the frames in a row that drew it the same, matching the calls in order with
+    /// those of the frame before.
+    /// </summary>
+    private void AgeCalls()
+    {
+        _digests.Clear();
+        _ages.Clear();
+        int next = 0;
+        foreach (CallSpan call in _calls)
+        {
+            if (!Paints(call))
+            {
+                _digests.Add(0);
+                _ages.Add(0);
+                continue;
+            }
+            ulong digest = _frame.Digest((call.Start, call.End), call.Objects);
+            digest = (digest ^ (ulong)call.Viewport.GetHashCode()) * 31 + (ulong)call.Scissor.GetHashCode();
+            int age = 0;
+            for (int j = next; j < Math.Min(_lastDigests.Count, next + LookPast); j++)
+            {
+                if (_lastDigests[j] != digest)
+                    continue;
+                (age, next) = (_lastAges[j] + 1, j + 1);
+                break;
+            }
+            _digests.Add(digest);
+            _ages.Add(age);
+        }
+        _lastDigests.Clear();
+        _lastAges.Clear();
+        for (int i = 0; i < _digests.Count; i++)
+        {
+            if (_digests[i] == 0)
+                continue;
+            _lastDigests.Add(_digests[i]);
+            _lastAges.Add(_ages[i]);
+        }
+    }
+
+    /// <summary>
+    /// Notes the targets that the frame draws into, and the last call that does. False when the screen's calls cannot
+    /// be sent apart from the rest: they read the screen, or the depth buffer, or a target that is drawn into after.
+    /// </summary>
+    private bool FindTargets()
+    {
+        _targets.Clear();
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan call = _calls[i];
+            if (call.Call != Call.Target || _frame.Objects[call.Objects.Start] is not RenderTexture target)
+                continue;
+            int at = IndexOfTarget(target);
+            if (at < 0)
+                _targets.Add((target, i));
+            else
+                _targets[at] = (target, i);
+        }
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan call = _calls[i];
+            if (call.Call is not (Call.Triangles or Call.Mesh))
+                continue;
+            for (int o = call.Objects.Start; o < call.Objects.End; o++)
+            {
+                if (ReadTarget(_frame.Objects[o]) is not { } read)
+                    continue;
+                if (read == StandInScreen || read == _stillPicture)
+                    return false;
+                if (call.ToScreen && IndexOfTarget(read) is >= 0 and var at && _targets[at].LastCall > i)
+                    return false;
+            }
+            if (call.ToScreen && call.UsesDepth)
+                return false;
+        }
+        return true;
+    }
+
+    private bool ReadsTargetOfThisFrame(in CallSpan call)
+    {
+        for (int o = call.Objects.Start; o < call.Objects.End; o++)
+        {
+            if (ReadTarget(_frame.Objects[o]) is { } read && IndexOfTarget(read) >= 0)
+                return true;
+        }
+        return false;
+    }
+
+    private int IndexOfTarget(RenderTexture target)
+    {
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].Target == target)
+                return i;
+        }
+        return -1;
+    }
+
+    private static RenderTexture? ReadTarget(object? value) =>
+        value switch
+        {
+            RenderTexture target => target,
+            RenderTexture.DepthView depth => depth.Owner,
+            _ => null,
+        };
+
+    /// <summary>The pixels that each call to the screen can reach, as one rectangle.</summary>
+    private void FindBounds()
+    {
+        _bounds.Clear();
+        foreach (CallSpan call in _calls)
+        {
+            PixelRect bounds = call.Call == Call.Clear ? call.Viewport : Everywhere;
+            if (call.ToScreen && call.IsPlain && ReachCount(call) > 0)
+            {
+                (int left, int bottom, int right, int top) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+                for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
+                {
+                    PixelRect reach = _reaches[r];
+                    (left, bottom) = (Math.Min(left, reach.X), Math.Min(bottom, reach.Y));
+                    (right, top) = (Math.Max(right, reach.X + reach.Width), Math.Max(top, reach.Y + reach.Height));
+                }
+                bounds = new PixelRect(left, bottom, right - left, top - bottom);
+            }
+            _bounds.Add(bounds);
+        }
+    }
+
+    private static int ReachCount(in CallSpan call) =>
+        !call.IsPlain ? 0
+        : call.Call == Call.Mesh ? 1
+        : call.Call == Call.Triangles ? call.IndexCount / 3
+        : 0;
+
+    /// <summary>Whether a call draws where a changing call drawn before it does.</summary>
+    private bool MeetsLive(int index)
+    {
+        CallSpan call = _calls[index];
+        PixelRect bounds = _bounds[index];
+        foreach (int live in _live)
+        {
+            CallSpan other = _calls[live];
+            PixelRect otherBounds = _bounds[live];
+            if (bounds.Intersect(otherBounds).IsEmpty)
+                continue;
+            if (ReachCount(call) == 0 || ReachCount(other) == 0)
+                return true;
+            for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
+            {
+                PixelRect reach = _reaches[r];
+                if (reach.Intersect(otherBounds).IsEmpty)
+                    continue;
+                for (int s = other.ReachAt; s < other.ReachAt + ReachCount(other); s++)
+                {
+                    if (!reach.Intersect(_reaches[s]).IsEmpty)
+                        return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the still picture holds the calls chosen for it, drawn where they are drawn now.</summary>
+    private bool IsStillAsBefore()
+    {
+        if (_stillIsStale || _stillPicture is not { } picture)
+            return false;
+        if (picture.Width != Screen.Width || picture.Height != Screen.Height)
+            return false;
+        int kept = 0;
+        foreach (CallSpan call in _calls)
+        {
+            if (!call.IsStill)
+                continue;
+            if (kept == _still.Count)
+                return false;
+            StillCall still = _still[kept++];
+            if (
+                still.Viewport != call.Viewport
+                || still.Scissor != call.Scissor
+                || still.Multisample != call.Multisample
+                || !_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects)
+            )
+                return false;
+        }
+        return kept == _still.Count;
+    }
+
+    /// <summary>Copies the chosen calls, to tell later frames by, and readies a picture of the screen's size.</summary>
+    private void KeepStill()
+    {
+        _stillIsStale = false;
+        _still.Clear();
+        _stillCalls.Clear();
+        _stillReads.Clear();
+        foreach (CallSpan call in _calls)
+        {
+            if (!call.IsStill)
+                continue;
+            (int at, int objectAt) = _stillCalls.Append(_frame, (call.Start, call.End), call.Objects);
+            var bytes = (at, at + call.End - call.Start);
+            var objects = (objectAt, objectAt + call.Objects.End - call.Objects.Start);
+            _still.Add(new StillCall(bytes, objects, call.Viewport, call.Scissor, call.Multisample));
+            for (int o = call.Objects.Start; o < call.Objects.End; o++)
+            {
+                if (ReadTarget(_frame.Objects[o]) is { } read && !_stillReads.Contains(read))
+                    _stillReads.Add(read);
+            }
+        }
+        if (_stillPicture is { } old && (old.Width, old.Height) == (Screen.Width, Screen.Height))
+            return;
+        _stillPicture?.Destroy();
+        _stillPicture = new RenderTexture(Screen.Width, Screen.Height) { Name = "Still picture" };
+    }
+
+    /// <summary>A drawing into a target that the still picture reads leaves the picture out of date.</summary>
+    private void NoteTarget(RenderTexture? target)
+    {
+        if (target is not null && _stillReads.Contains(target))
+            _stillIsStale = true;
+    }
+
+    private void DropStill()
+    {
+        if (_stillPicture is null)
+            return;
+        _stillPicture.Destroy();
+        _stillPicture = null;
+        _still.Clear();
+        _stillCalls.Clear();
+        _stillReads.Clear();
+    }
+
+    /// <summary>Copies an area of the still picture to the same place on the screen.</summary>
+    private void CopyStill(PixelRect area)
+    {
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, TargetOf(_stillPicture!).Resolve());
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _framebuffer);
+        Gl.Disable(EnableCap.ScissorTest);
+        (int right, int top) = (area.X + area.Width, area.Y + area.Height);
+        Gl.BlitFramebuffer(
+            area.X,
+            area.Y,
+            right,
+            top,
+            area.X,
+            area.Y,
+            right,
+            top,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        RestoreTarget();
+    }
+
+    /// <summary>Sends a call to the screen with the target and scissor that it was drawn with.</summary>
+    private void SendInPlace(in CallSpan call)
+    {
+        SendTarget(null, call.Viewport, call.Multisample);
+        _scissor = call.Scissor;
+        ApplyScissor(_scissor);
+        SendCall(call);
+    }
+
+    private void SendCall(in CallSpan call)
+    {
+        var calls = new GlFrame.Reader(_frame, call.Start, call.Objects.Start);
+        Send(ref calls);
+    }
+
+    private readonly record struct StillCall(
+        (int Start, int End) Bytes,
+        (int Start, int End) Objects,
+        PixelRect Viewport,
+        PixelRect? Scissor,
+        bool Multisample
+    );
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Nestwell.Tools;
+using static System.FormattableString;
+
+namespace Nestwell.Game.Tests.Level;
+
+public sealed class PieceViewPoolTests
+{
+    /// <summary>
+    /// A piece's view that went through all that a piece's view goes through (moved and scaled, a hint under way, a
+    /// landing's wobble, a special's pulse, another colour and material, a count shown, an overlay put on it) comes back
+    /// for the next piece as a view made anew would be, and a wobble and a hint then play on it as on a new one.
+    /// </summary>
+    [Fact]
+    public void AViewTakenBackFromThePoolLooksAndBehavesAsOneMadeAnew()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var slot = play.Board.AllSlotEnumerator().First(slot => slot.Tile?.Property is TilePropertyColored);
+        var tile = slot.Tile!;
+        var pool = ObjectPoolFactory.GetObjectPool();
+
+        SceneObject MakeView()
+        {
+            tile.SetupTile(slot.WorldPosition(), slot);
+            return tile.tileBehaviour!.Transform.GetChild(0).SceneObject;
+        }
+        SceneObject MakeViewAnew()
+        {
+            tile.Property.DestroyGameObject(false, false);
+            pool.Clear(immediate: true);
+            return MakeView();
+        }
+
+        var fresh = MakeViewAnew();
+        string asMade = Describe(fresh);
+        Disturb(play, tile, fresh);
+        Assert.NotEqual(asMade, Describe(fresh));
+
+        tile.Property.DestroyGameObject(false, false);
+        var reused = MakeView();
+        Assert.Same(fresh, reused);
+        Assert.Equal(asMade, Describe(reused));
+
+        string behaved = Behave(play, tile, reused);
+        Assert.Equal(Behave(play, tile, MakeViewAnew()), behaved);
+    }
+
+    private static void Disturb(LevelSession play, Tile tile, SceneObject view)
+    {
+        var piece = view.Transform.GetChild(0);
+        piece.LocalPosition = new Vector3(0.3f, -0.2f, 0f);
+        piece.LocalScale = new Vector3(1.4f, 0.6f, 1f);
+        view.AddComponent<TilePulseBehaviour>();
+        new SceneObject("Overlay").Transform.SetParent(piece, keepWorld: false);
+        foreach (var label in view.GetComponentsInChildren<WorldLabel>(includeInactive: true))
+        {
+            label.SceneObject.SetActive(true);
+            label.Text = "7";
+        }
+        var face = ((TilePropertyBase)tile.Property).Renderer!;
+        face.Color = new Color(1f, 0.2f, 0.2f, 0.5f);
+        face.SharedMaterial = Staging.PieceMaterial(TileColor.Color3, jumbo: true);
+        face.Enabled = false;
+        Behave(play, tile, view);
+    }
+
+    /// <summary>Starts a wobble and a hint on the view and lets them play for a few frames.</summary>
+    private static string Behave(LevelSession play, Tile tile, SceneObject view)
+    {
+        view.GetComponentInChildren<TileSkewBehaviour>(includeInactive: true)!.StartWobble(new Vector3(0.2f, 0f, 0f));
+        var hint = tile.Property.HintAnimator!;
+        hint.Controller = Resources.Load<AnimatorController>(Staging.PieceFolder + "PieceAnimationHintMatches");
+        hint.Enabled = true;
+        hint.SetTrigger("StartHint");
+        play.Step(9);
+        return Describe(view);
+    }
+
+    /// <summary>Everything about the view and below it that is seen or that plays.</summary>
+    private static string Describe(SceneObject view)
+    {
+        var lines = new List<string>();
+        void Visit(Transform node, string indent)
+        {
+            lines.Add(
+                Invariant(
+                    $"{indent}{node.Name} {node.SceneObject.ActiveSelf} {Round(node.LocalPosition)} {Round(node.LocalEulerAngles)} {Round(node.LocalScale)}"
+                )
+            );
+            foreach (var component in node.SceneObject.Components)
+            {
+                lines.Add(
+                    component switch
+                    {
+                        MeshRenderer mesh => Invariant(
+                            $"{mesh.SharedMaterial?.Name} {mesh.Color} {string.Join(' ', mesh.SharedMesh.Vertices.Select(Round))}"
+                        ),
+                        WorldLabel label => Invariant($"{label.SharedMaterial?.Name} {label.Color} \"{label.Text}\""),
+                        Animator animator => Invariant(
+                            $"{animator.Controller?.Name} {animator.CurrentState.Name} {animator.CurrentState.NormalizedTime:0.###}"
+                        ),
+                        ParticleSystem particles => Invariant($"{particles.ParticleCount}"),
+                        _ => "",
+                    }
+                );
+                lines[^1] = Invariant($"{indent} {component.GetType().Name} {component.Enabled} {lines[^1]}");
+            }
+            foreach (var child in node.Children)
+                Visit(child, indent + "  ");
+        }
+        Visit(view.Transform, "");
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>To a thousandth, since the two views play at different moments of the clock.</summary>
+    private static string Round(Vector3 value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}

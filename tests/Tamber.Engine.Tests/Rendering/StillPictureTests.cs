@@ -1,0 +1,140 @@
+using Tamber.Engine.Desktop;
+using Tamber.Engine.Headless;
+
+namespace Tamber.Engine.Tests;
+
+/// <summary>
+/// What is drawn the same frame after frame is kept in a still picture, and the frame is that picture with what
+/// changes drawn over it: the same pixels as the frame drawn whole.
+/// </summary>
+public sealed class StillPictureTests : IDisposable
+{
+    /// <summary>More frames than a call waits before it is kept.</summary>
+    private const int Settling = 12;
+
+    private readonly Studio _studio = new(100, 100);
+    private readonly EngineWorld _world;
+    private readonly Action _drawInPart;
+
+    public StillPictureTests()
+    {
+        _world = new EngineWorld(_studio.Equip);
+        _drawInPart = () =>
+        {
+            RenderPipeline.DrawFrame();
+            _studio.Device.EndFrame();
+        };
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
+        Quad("Backdrop", Vector3.Zero, 12, "#fff", order: -1);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _studio.Dispose();
+    }
+
+    /// <summary>
+    /// A quad that moves every frame is drawn over the still picture, whether the frame is sent whole or, as a window
+    /// does, only round what changed. A quad drawn after it stays in the picture while the two do not meet; where
+    /// they do, it is drawn again over the moving one, as in its place.
+    /// </summary>
+    [Theory]
+    [InlineData("apart", false, 1)]
+    [InlineData("over the moving one", false, 2)]
+    [InlineData("apart", true, 1)]
+    [InlineData("over the moving one", true, 2)]
+    public void WhatChangesIsDrawnOverTheStillPictureInItsPlace(string later, bool inPart, int liveCalls)
+    {
+        MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        Quad("Later", later == "apart" ? new Vector3(3, 3, -1) : new Vector3(-2, 0, -1), 2, "#f00", order: 1);
+        for (int i = 0; i < Settling; i++)
+        {
+            moving.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
+            Frame(inPart);
+        }
+        moving.Transform.Position = new Vector3(-2.8f, 0, -1);
+        Action draw = inPart ? _drawInPart : RenderPipeline.DrawFrame;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _studio.WhileDrawing(draw);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_studio.Device.LastFrameWasStill);
+        Assert.False(_studio.Device.LastFrameDrewStill);
+        Assert.Equal(inPart, _studio.Device.LastDamage is { Count: 1 });
+        Assert.Equal(liveCalls, _studio.Device.DrawCalls);
+        PixelImage still = Picture();
+        _studio.Device.ShowNextFrame();
+        Frame(inPart, _studio.Device.SendAsWritten);
+        Assert.False(_studio.Device.LastFrameWasStill);
+        Assert.Equal(Picture().Pixels, still.Pixels);
+    }
+
+    /// <summary>
+    /// A quad that shows a render texture is kept with the picture that the texture held; drawing into the texture
+    /// again, which its version does not tell, draws the still picture again.
+    /// </summary>
+    [Fact]
+    public void DrawingAgainIntoATextureThatTheStillPictureShowsRedrawsIt()
+    {
+        var target = new RenderTexture(8, 8);
+        Graphics.Blit(Solid("#0f0"), target);
+        MeshRenderer shown = Quad("Shown", new Vector3(0, 0, -1), 4, "#fff", order: 0);
+        shown.Material.MainTexture = target;
+        for (int i = 0; i < Settling; i++)
+            Frame();
+        Assert.True(_studio.Device.LastFrameWasStill);
+        ColorAssert.Near("#00ff00", Frame()[50, 50]);
+
+        // Read at once, the drawing is sent apart from the frame's other calls.
+        Texture magenta = Solid("#f0f");
+        _studio.WhileDrawing(() =>
+        {
+            Graphics.Blit(magenta, target);
+            target.ToImage();
+        });
+        ColorAssert.Near("#ff00ff", Frame()[50, 50]);
+        Assert.True(_studio.Device.LastFrameDrewStill);
+        ColorAssert.Near("#ff00ff", Frame()[50, 50]);
+    }
+
+    /// <summary>Draws a frame whole, as the studio does, and reads it.</summary>
+    private PixelImage Frame()
+    {
+        _studio.WhileDrawing(RenderPipeline.DrawFrame);
+        return Picture();
+    }
+
+    /// <summary>Draws a frame whole, or ends it as a window does, which draws only what changed where it can.</summary>
+    private void Frame(bool inPart, Action? duringFrame = null) =>
+        _studio.WhileDrawing(() =>
+        {
+            duringFrame?.Invoke();
+            RenderPipeline.DrawFrame();
+            if (inPart)
+                _studio.Device.EndFrame();
+        });
+
+    private PixelImage Picture() => _studio.Device.ReadPixels(null, new PixelRect(0, 0, Screen.Width, Screen.Height));
+
+    /// <summary>Each quad has a texture of its own, and so a call of its own.</summary>
+    private static MeshRenderer Quad(string name, Vector3 at, float size, string color, int order)
+    {
+        MeshRenderer quad = new SceneObject(name).AddComponent<MeshRenderer>();
+        (quad.Transform.Position, quad.Transform.LocalScale) = (at, new Vector3(size));
+        quad.Material.MainTexture = Solid(color);
+        quad.SortingOrder = order;
+        return quad;
+    }
+
+    private static Texture Solid(string color)
+    {
+        var texture = new Texture(2, 2);
+        for (int x = 0; x < 2; x++)
+        for (int y = 0; y < 2; y++)
+            texture.SetPixel(x, y, Color.Parse(color));
+        texture.Apply();
+        return texture;
+    }
+}
