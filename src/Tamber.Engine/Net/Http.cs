@@ -35,6 +35,13 @@ public static class Http
         return Send(HttpMethod.Post, url, () => new FormUrlEncodedContent(form), options);
     }
 
+    /// <param name="fields">Makes the fields when the request is sent, off the main thread.</param>
+    public static HttpCall PostForm(
+        string url,
+        Func<IEnumerable<KeyValuePair<string, string>>> fields,
+        HttpOptions? options = null
+    ) => Send(HttpMethod.Post, url, () => new FormUrlEncodedContent(fields()), options);
+
     public static HttpCall Put(
         string url,
         byte[] bytes,

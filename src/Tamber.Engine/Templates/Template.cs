@@ -67,15 +67,20 @@ public sealed class Template : IResource<Template>
         return problems;
     }
 
+    /// <summary>Reads the tree and what it refers to now, so that its first copy costs no more than the next ones.</summary>
+    public void Prepare()
+    {
+        if (_nodes is not null)
+            return;
+        var problems = new List<ContentException>();
+        _nodes = Compile(problems);
+        problems.ForEach(problem => Log.Refusal(problem.Message));
+    }
+
     internal SceneObject InstantiateDormant(Transform? parent = null)
     {
-        if (_nodes is null)
-        {
-            var problems = new List<ContentException>();
-            _nodes = Compile(problems);
-            problems.ForEach(problem => Log.Refusal(problem.Message));
-        }
-        return Build(_nodes, parent);
+        Prepare();
+        return Build(_nodes!, parent);
     }
 
     private static SceneObject Build(List<TemplateNode> nodes, Transform? parent)

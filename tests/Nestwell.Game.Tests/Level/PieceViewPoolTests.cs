@@ -45,6 +45,38 @@ public sealed class PieceViewPoolTests
         Assert.Equal(Behave(play, tile, MakeViewAnew()), behaved);
     }
 
+    /// <summary>
+    /// A removal's copy of a piece that was cut short in the middle of a wobbling way out, as at a level's end,
+    /// comes back from the pool for the next piece to go and plays a plain match exactly as a copy made anew does.
+    /// </summary>
+    [Fact]
+    public void ARemovalTakenBackFromThePoolPlaysAsOneMadeAnew()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var pool = ObjectPoolFactory.GetObjectPool();
+        BoardAnimationPieceAnimation Remove(PieceAnimationType type, TileColor color, bool isJumbo, int frames)
+        {
+            var before = Scene.FindComponents<BoardAnimationPieceAnimation>().ToHashSet();
+            BoardAnimationPieceAnimation.CreateAndRegister(type, new Vector3(0.5f, -0.5f, 0f), 0f, color, isJumbo);
+            var removal = Scene.FindComponents<BoardAnimationPieceAnimation>().Single(a => !before.Contains(a));
+            play.Step(frames);
+            return removal;
+        }
+
+        pool.Clear(immediate: true);
+        var cut = Remove(PieceAnimationType.CrossTrigger, TileColor.Color3, isJumbo: true, frames: 20);
+        Assert.NotEqual(Vector3.One, cut.Transform.GetChild(0).LocalScale);
+        cut.Destroy();
+        var reused = Remove(PieceAnimationType.Match, TileColor.Color1, isJumbo: false, frames: 4);
+        Assert.Same(cut, reused);
+        string asReused = Describe(reused.SceneObject);
+
+        pool.Clear(immediate: true);
+        var fresh = Remove(PieceAnimationType.Match, TileColor.Color1, isJumbo: false, frames: 4);
+        Assert.NotSame(reused, fresh);
+        Assert.Equal(Describe(fresh.SceneObject), asReused);
+    }
+
     private static void Disturb(LevelSession play, Tile tile, SceneObject view)
     {
         var piece = view.Transform.GetChild(0);

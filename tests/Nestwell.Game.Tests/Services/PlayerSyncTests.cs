@@ -34,6 +34,43 @@ public sealed class PlayerSyncTests : IDisposable
     }
 
     /// <summary>
+    /// A sync of a player who has come far, started in the middle of a frame, allocates there little more than the
+    /// player's own bytes, for the local save and for the form: the form is encoded and enciphered as it is sent, off
+    /// the main thread, and the stand-in player's record is sent without its revision but without a copy.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASyncAllocatesLittleInTheFrameThatStartsIt(bool awaitsAccountCopy)
+    {
+        using var game = new GameDriver(
+            GameSetup.AtLevel(
+                1500,
+                player =>
+                {
+                    for (int level = 1; level < 1500; level++)
+                        player.levels[level] = new() { attempts = 1 + level % 7 };
+                }
+            ) with
+            {
+                Service = _service,
+                DataDirectory = _service.FolderOf("far"),
+            }
+        );
+        game.Sync();
+        GameState.Instance.State.awaitsAccountCopy = awaitsAccountCopy;
+        int recordBytes = GameState.Instance.State.Serialize().Length;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AppController.Instance.SaveNow();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        game.WaitForAnswers();
+
+        // Beside the two records, the entries that describe the player are taken, and the form is begun.
+        Assert.InRange(allocated, 0, 3 * recordBytes + 16_000);
+    }
+
+    /// <summary>
     /// The service's copy replaces the one sent only when it is both saved later and further on: a revision alone grows
     /// at every save, and progress alone can fall.
     /// </summary>

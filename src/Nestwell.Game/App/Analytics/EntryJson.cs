@@ -13,10 +13,13 @@ public sealed class EntryJson
     /// <summary>The members of the JSON object. One without a value is left out.</summary>
     public OrderedDictionary<string, string> Fields { get; } = [];
 
+    /// <summary>The names of the values that entries have, made once: a sync takes many entries.</summary>
+    private static readonly string[] ValueNames = [.. Enumerable.Range(0, 41).Select(number => $"v{number}")];
+
     /// <summary>Sets the value "v" + number.</summary>
     public object? this[int number]
     {
-        set => Set($"v{number}", value);
+        set => Set(number < ValueNames.Length ? ValueNames[number] : $"v{number}", value);
     }
 
     private void Set(string name, object? value)

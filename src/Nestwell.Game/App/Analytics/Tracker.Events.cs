@@ -48,9 +48,18 @@ public sealed partial class Tracker
             _ => value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture),
         };
 
-    /// <summary>A JSON array of entries that describe the player now; empty before the first login.</summary>
-    public static string EncodeEntries() =>
-        Instance.UserID is { } userId
-            ? Json.ToJson(new StateSnapshot(userId).Entries().Select(entry => entry.Fields))
-            : "";
+    /// <summary>
+    /// Takes the entries that describe the player now, and gives what writes them as a JSON array, which costs far
+    /// more and may be left to a worker. The array is empty before the first login.
+    /// </summary>
+    public static Func<string> TakeEntries()
+    {
+        if (Instance.UserID is not { } userId)
+            return static () => "";
+        List<OrderedDictionary<string, string>> entries =
+        [
+            .. new StateSnapshot(userId).Entries().Select(e => e.Fields),
+        ];
+        return () => Json.ToJson(entries);
+    }
 }

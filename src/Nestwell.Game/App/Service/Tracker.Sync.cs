@@ -144,7 +144,7 @@ public sealed partial class Tracker
         if (LoggedIn)
         {
             form.AddField("st", SessionToken);
-            form.AddField("entries", EncodeEntries());
+            form.AddField("entries", TakeEntries());
         }
         AddPlayer(form);
         form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));
@@ -165,14 +165,20 @@ public sealed partial class Tracker
     private void AddPlayer(HarborRequest form)
     {
         // Until the account's copy has come back, the stand-in player's saves must not make it look newer than that.
-        var sent = User;
+        // The revision is left out only while the record is written, which spares a copy of the whole player.
+        var user = User;
+        int revision = user.revision;
         if (State.awaitsAccountCopy && !PlantedFaults.Has(PlantedFault.StandInKeepsItsRevision))
+            user.revision = 0;
+        try
         {
-            sent = ProtobufMessage.Deserialize<UserStateMessage>(User.Serialize());
-            sent.revision = 0;
+            form.AddField("userData", user.Serialize());
+            form.AddField("userDataVersion", GetDataVersion(user));
         }
-        form.AddField("userData", Convert.ToBase64String(sent.Serialize()));
-        form.AddField("userDataVersion", GetDataVersion(sent));
+        finally
+        {
+            user.revision = revision;
+        }
         form.AddField("timeSinceLastSync", ((long)State.timeSinceLastSync).ToInvariant());
     }
 
@@ -215,7 +221,8 @@ public sealed partial class Tracker
     /// <param name="mayLogInAgain">Log in afresh if the service no longer knows the session, and send again.</param>
     private void PostUserData(bool sync, Action<bool, bool, bool> callback, bool mayLogInAgain)
     {
-        var form = SessionForm(("entries", EncodeEntries()));
+        var form = SessionForm();
+        form.AddField("entries", TakeEntries());
         AddPlayer(form);
         form.AddField("clientVersion", AppConfig.VERSION);
         form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));

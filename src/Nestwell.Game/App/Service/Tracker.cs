@@ -66,8 +66,11 @@ public sealed partial class Tracker
     {
         Breadcrumbs.Log("Executing request: " + endpoint);
         string address = DeploymentSettings.Current.AppServiceAddress.TrimEnd('/') + endpoint;
+        // A sync's form carries the whole player, which takes more to encode and encipher than a frame should
+        // allocate: it is made as the request is sent, off the main thread, from the fields and the time of now.
+        long sentAt = TimeUtils.UnixTime;
         var call = DeploymentSettings.IsSecureAddress(address)
-            ? Http.PostForm(address, form.ToRequestForm(), new() { TimeoutSeconds = ApiTimeout })
+            ? Http.PostForm(address, () => form.ToRequestForm(sentAt), new() { TimeoutSeconds = ApiTimeout })
             : null;
         yield return null;
         if (call is not null)

@@ -12,8 +12,22 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     [Bound]
     private Animator _animator = null!;
 
+    private const string Template = Staging.PieceFolder + "PieceAnimation";
+    private const string TopTemplate = Staging.PieceFolder + "PieceAnimationTop";
+
+    // Keys of their own, so that a copy asked for by the template's path is never one that has played.
+    private const string PoolKeyOfPlain = Template + " (played)";
+    private const string TopPoolKey = TopTemplate + " (played)";
+
+    /// <summary>Copies kept of each template: a cascade seldom removes more pieces than this at once.</summary>
+    private const int PoolLimit = 40;
+
+    private static readonly Dictionary<string, string> ControllerPaths = [];
+
     private float _delay;
     private string? _hitParticleName;
+    private string _template = Template;
+    private bool _pooled;
 
     public static void CreateAndRegister(
         PieceAnimationType type,
@@ -27,10 +41,36 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
             return;
 
         var onTop = type is PieceAnimationType.JumboTrigger or PieceAnimationType.RainbowTrigger;
-        var template = Staging.PieceFolder + (onTop ? "PieceAnimationTop" : "PieceAnimation");
-        var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(template);
+        var animation = Take(onTop ? TopTemplate : Template);
         animation.Configure(type, position, delay, color, isJumbo);
         GameController.Instance.AddBlockingAnimation(animation);
+    }
+
+    /// <summary>Puts copies in the pool until it holds this many.</summary>
+    public static void Keep(int copies)
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        while (pool.ObjectCount(PoolKeyOfPlain) < Math.Min(copies, PoolLimit))
+        {
+            var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(Template);
+            animation._pooled = true;
+            pool.PoolOrDestroy(animation.SceneObject, PoolKeyOfPlain, PoolLimit);
+        }
+    }
+
+    /// <summary>A copy that has played goes back to the pool, for the next piece to go.</summary>
+    public override void Destroy()
+    {
+        if (!this.IsAlive() || _pooled)
+            return;
+
+        StopAllRoutines();
+        (_pooled, _delay, _hitParticleName) = (true, 0f, null);
+        _animator.Enabled = false;
+        _tileRenderer.Transform.LocalScale = Vector3.One;
+        _tileRenderer.Transform.LocalRotation = Quaternion.Identity;
+        _tileAddRenderer.Color = _tileAddRenderer.Color.WithAlpha(0f);
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, PoolKey(_template), PoolLimit);
     }
 
     /// <summary>Shows a blast passing through each of the slots.</summary>
@@ -56,10 +96,10 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
         var clip = ClipName(type, color);
         _tileRenderer.Enabled = _tileAddRenderer.Enabled = clip != null;
+        _animator.Controller = clip is null ? null : Resources.Load<AnimatorController>(ControllerPath(clip));
         if (clip == null)
             return;
 
-        _animator.Controller = Resources.Load<AnimatorController>($"{Staging.PieceFolder}PieceAnimation{clip}");
         _tileRenderer.SharedMaterial = Staging.PieceMaterial(color, isJumbo);
         _tileAddRenderer.SharedMaterial = Resources.Load<Material>(
             $"{Staging.PieceFolder}type{(int)color}_add_material"
@@ -81,6 +121,31 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
             yield return Staging.PlayToEnd(_animator);
         Done = true;
     }
+
+    private static BoardAnimationPieceAnimation Take(string template)
+    {
+        var animation =
+            ObjectPoolFactory
+                .GetObjectPool()
+                .InstantiateObject(PoolKey(template))
+                ?.GetComponent<BoardAnimationPieceAnimation>()
+            ?? Staging.Instantiate<BoardAnimationPieceAnimation>(template);
+        animation.Transform.SetParent(null, keepWorld: false);
+        (animation._template, animation._pooled) = (template, false);
+        return animation;
+    }
+
+    private static string PoolKey(string template) => template == TopTemplate ? TopPoolKey : PoolKeyOfPlain;
+
+    private static string ControllerPath(string clip)
+    {
+        if (!ControllerPaths.TryGetValue(clip, out var path))
+            ControllerPaths[clip] = path = $"{Staging.PieceFolder}PieceAnimation{clip}";
+        return path;
+    }
+
+    [OnReset]
+    internal static void ResetStatics() => ControllerPaths.Clear();
 
     private static string? ClipName(PieceAnimationType type, TileColor color) =>
         type switch

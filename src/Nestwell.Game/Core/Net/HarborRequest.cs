@@ -7,21 +7,32 @@ namespace Tamber.Core;
 public sealed class HarborRequest(bool encrapt)
 {
     private readonly bool _encrapt = encrapt;
-    private readonly OrderedDictionary<string, string> _params = [];
+
+    /// <summary>Each value is a text, bytes that go as base64, or what makes a text.</summary>
+    private readonly OrderedDictionary<string, object> _params = [];
 
     /// <summary>Sets a parameter. A key that is set again keeps its place.</summary>
     public void AddField(string key, string? value) => _params[key] = value ?? "";
 
+    /// <summary>Sets a parameter to bytes, which are turned into base64 only when the form is made.</summary>
+    public void AddField(string key, byte[] value) => _params[key] = value;
+
+    /// <summary>Sets a parameter to a text that is made only when the form is, from what the function holds.</summary>
+    public void AddField(string key, Func<string> value) => _params[key] = value;
+
     /// <summary>The form to post. A protected one has the single field "q": the enciphered query, in base64.</summary>
-    public OrderedDictionary<string, string> ToRequestForm()
+    public OrderedDictionary<string, string> ToRequestForm() => ToRequestForm(TimeUtils.UnixTime);
+
+    /// <summary>The form as it is sent at a moment. Any thread may make it, as long as no field is set meanwhile.</summary>
+    public OrderedDictionary<string, string> ToRequestForm(long unixTime)
     {
         if (!_encrapt)
-            return new(_params);
+            return new(_params.Select(pair => KeyValuePair.Create(pair.Key, Text(pair.Value))));
 
-        string query = string.Join('&', _params.Select(pair => $"{Escape(pair.Key)}={Escape(pair.Value)}"));
+        string query = string.Join('&', _params.Select(pair => $"{Escape(pair.Key)}={Escape(Text(pair.Value))}"));
         byte[]? enciphered = TbLib.Process(
             Encoding.UTF8.GetBytes(query),
-            TimeUtils.UnixTime.ToInvariant(),
+            unixTime.ToInvariant(),
             RandomNumberGenerator.GetInt32(10000).ToInvariant(),
             DeploymentSettings.Current.RequestCipherText,
             (query.Length + RandomNumberGenerator.GetInt32(2340)).ToInvariant(),
@@ -33,6 +44,14 @@ public sealed class HarborRequest(bool encrapt)
         Breadcrumbs.Log($"No encrapted data to populate q with: {_params.Count}, {query.Length}");
         return [];
     }
+
+    private static string Text(object value) =>
+        value switch
+        {
+            string text => text,
+            byte[] bytes => Convert.ToBase64String(bytes),
+            _ => ((Func<string>)value)(),
+        };
 
     private static string Escape(string text) => Uri.EscapeDataString(text).Replace("%20", "+");
 }

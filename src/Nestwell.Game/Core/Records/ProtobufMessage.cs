@@ -7,6 +7,9 @@ namespace Tamber.Core.Protobuf;
 public abstract class ProtobufMessage
 {
     private static RuntimeTypeModel _model = RuntimeTypeModel.Default;
+
+    [ThreadStatic]
+    private static MemoryStream? Serializing;
     private MetaType? _metaType;
 
     /// <summary>The shared type model, with the dictionary records registered.</summary>
@@ -45,11 +48,22 @@ public abstract class ProtobufMessage
 
     public static string GetSchema<T>() => Model.GetSchema(typeof(T), ProtoSyntax.Proto2);
 
+    /// <summary>The bytes of the record, serialised into a stream that the thread keeps, so that only they are new.</summary>
     public virtual byte[] Serialize()
     {
-        using var stream = new MemoryStream();
-        Model.Serialize(stream, (object)this);
-        return stream.ToArray();
+        // Taken while in use, so that a record serialised within another gets a stream of its own.
+        var stream = Serializing ?? new MemoryStream();
+        Serializing = null;
+        try
+        {
+            stream.SetLength(0);
+            Model.Serialize(stream, (object)this);
+            return stream.ToArray();
+        }
+        finally
+        {
+            Serializing = stream;
+        }
     }
 
     public virtual void Deserialize(byte[] message)
@@ -128,5 +142,5 @@ public abstract class ProtobufMessage
     }
 
     [OnReset]
-    internal static void ResetStatics() => _model = RuntimeTypeModel.Default;
+    internal static void ResetStatics() => (_model, Serializing) = (RuntimeTypeModel.Default, null);
 }

@@ -113,7 +113,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         UpdateUserAtGameStart();
         SetupHud(puzzle);
         if (!Board.Rules.IsAutoPlay)
-            BoardWarmUp.Run(TileColorExtensions.PuzzleColors);
+            BoardWarmUp.Run(TileColorExtensions.PuzzleColors, Board);
         PlayLevelStartSound();
         SetPaused(false);
         _bypassEndGameBonusForTesting = false;

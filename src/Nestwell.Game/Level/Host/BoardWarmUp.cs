@@ -16,6 +16,9 @@ public static class BoardWarmUp
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
 
+    /// <summary>Copies of the animation of a piece's removal: the first cascade of a level takes out about as many.</summary>
+    public const int RemovalCopies = 24;
+
     /// <summary>
     /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
     /// room for it: a hold of 48 MB took the resident size after 200 levels from 463 to 752 MB, one of 12 MB to 449.
@@ -107,8 +110,53 @@ public static class BoardWarmUp
         "sfx_match/sfx_match_7",
     ];
 
+    /// <summary>The sounds of the obstacles and fixtures, of which a level that has any may play any.</summary>
+    private static readonly string[] ObstacleSounds =
+    [
+        "sfx_breakable_hit/sfx_breakable_hit",
+        "sfx_breakable_reward_hit/sfx_breakable_reward_hit",
+        "sfx_breakable_trap_hit/sfx_breakable_trap_hit",
+        "sfx_cannon_hit/sfx_cannon_hit",
+        "sfx_chargeable_activate/sfx_chargeable_activate",
+        "sfx_chargeable_cannon_hit/sfx_chargeable_cannon_hit",
+        "sfx_chargeables_activated/sfx_chargeables_activated",
+        "sfx_color_changer_rotate/sfx_color_changer_rotate",
+        "sfx_conveyorbelt_move_piece/sfx_conveyorbelt_move_piece",
+        "sfx_copycat_reveal/sfx_copycat_reveal",
+        "sfx_critter_dust_clear/sfx_critter_dust_clear",
+        "sfx_critter_dying/sfx_critter_dying",
+        "sfx_critter_flying/sfx_critter_flying",
+        "sfx_critter_reinforcing/sfx_critter_reinforcing",
+        "sfx_deadweight_break/sfx_deadweight_break",
+        "sfx_glass_hit/sfx_glass_hit",
+        "sfx_lock_break/sfx_lock_break",
+        "sfx_lock_collected/sfx_lock_collected",
+        "sfx_paint_spread/sfx_paint_spread",
+        "sfx_pinata_fill/sfx_pinata_fill",
+        "sfx_pinata_scatter/sfx_pinata_scatter",
+        "sfx_plastic_remove/sfx_plastic_remove",
+        "sfx_plastic_reveal/sfx_plastic_reveal",
+        "sfx_repairable_hit/sfx_repairable_hit",
+        "sfx_repairable_off/sfx_repairable_off",
+        "sfx_repairable_on/sfx_repairable_on",
+        "sfx_spider_hit/sfx_spider_hit",
+        "sfx_spider_move_up/sfx_spider_move_up",
+        "sfx_splitter_collect/sfx_splitter_collect",
+        "sfx_splitter_hit/sfx_splitter_hit",
+        "sfx_spreadable_hit/sfx_spreadable_hit",
+        "sfx_spreadable_plus_hit/sfx_spreadable_plus_hit",
+        "sfx_spreadable_plus_hit/sfx_spreadable_plus_land",
+        "sfx_spreadable_plus_spread/sfx_spreadable_plus_spread",
+        "sfx_spreadable_sprawner_spread/sfx_spreadable_sprawner_spread",
+        "sfx_spreadable_spread/sfx_spreadable_spread",
+        "sfx_trapped_hit/sfx_trapped_hit",
+        "sfx_tray_hit/sfx_tray_hit",
+        "sfx_wall_hit/sfx_wall_hit",
+        "sfx_wall_destroyed/sfx_wall_destroyed",
+    ];
+
     /// <summary>Readies a level whose board has been set up, with pieces of these colours.</summary>
-    public static void Run(IEnumerable<TileColor> colors)
+    public static void Run(IEnumerable<TileColor> colors, PuzzleBoard board)
     {
         var pool = ObjectPoolFactory.GetObjectPool();
         // The other colours borrow the effects of these.
@@ -127,11 +175,16 @@ public static class BoardWarmUp
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
         foreach (var template in Templates)
-            Resources.Load<Template>(template);
+            Resources.Load<Template>(template)?.Prepare();
         foreach (var controller in Controllers)
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
+        ReadyObstacles(pool, board);
+        BoardAnimationPieceAnimation.Keep(RemovalCopies);
+
+        // The first save of a process builds the writers of the player's records, which cost more than the save.
+        GameState.Instance.State.Serialize();
 
         HoldCollector();
     }
@@ -165,6 +218,28 @@ public static class BoardWarmUp
         {
             // A collection that something asked for has ended the hold already.
         }
+    }
+
+    /// <summary>Loads the obstacles' sounds if the board has any obstacle, and pools the effects of their removal.</summary>
+    private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
+    {
+        bool hasObstacles = false;
+        foreach (var slot in board.AllSlotEnumerator())
+        {
+            hasObstacles |= slot.properties.Count > 0;
+            if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
+                continue;
+            hasObstacles = true;
+            foreach (var effect in slot.Tile.RemovalParticles ?? [])
+            {
+                if (effect is not null)
+                    Pool(pool, effect, SpecialEffectCopies);
+            }
+        }
+        if (!hasObstacles)
+            return;
+        foreach (var sound in ObstacleSounds)
+            Resources.Load<AudioClip>("sound/sfx/" + sound);
     }
 
     /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
