@@ -292,6 +292,41 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
+    /// A player who has started two rooms is shown the open contest with a hint, which stands on the social panel
+    /// beside the Enter button at every shape of window, covering none of the card's words or buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void TheFirstContestsHintStaysOnThePanelClearOfTheCard(int width, int height)
+    {
+        using var game = Start(
+            SocialPlayers.Contests,
+            size: (width, height),
+            more: player =>
+            {
+                player.expansions.Remove(54);
+                player.currentExpansionID = 52;
+            }
+        );
+        game.Click<HUDView>("Social");
+        game.WaitFor<SocialContestView>();
+        game.RunFor(1f);
+
+        var panel = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Panel")!;
+        var hint = panel.FindRecursively("ContestHint")!;
+        var area = hint.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var within = panel.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var parts = Scene
+            .FindComponents<SocialContestView>()
+            .SelectMany(card => card.Particulars)
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .ToList();
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.True(within.Contains(area.Min) && within.Contains(area.Max), $"{area} outside {within}");
+        Assert.All(parts, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.Name));
+    }
+
+    /// <summary>
     /// The level-up shows a picture of every catalogue item that the new level unlocks, each whole in its well and
     /// clear of the others: a few in a row, and as many as the level that unlocks most.
     /// </summary>
@@ -457,10 +492,15 @@ public sealed class SocialScreenTests : IDisposable
         game.Click("ContestsHint");
     }
 
-    private GameDriver Start(int variant, string locale = "en_US", (int Width, int Height)? size = null)
+    private GameDriver Start(
+        int variant,
+        string locale = "en_US",
+        (int Width, int Height)? size = null,
+        Action<UserStateMessage>? more = null
+    )
     {
         var game = new GameDriver(
-            SocialPlayers.Of(variant, _service) with
+            SocialPlayers.Of(variant, _service, more) with
             {
                 Locale = locale,
                 Services = [new SkiaImageCodec()],
