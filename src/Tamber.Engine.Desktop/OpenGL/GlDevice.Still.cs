@@ -247,7 +247,13 @@ public sealed partial class GlDevice
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
-            if (call.Call != Call.Target || _frame.Objects[call.Objects.Start] is not RenderTexture target)
+            int written = call.Call switch
+            {
+                Call.Target => call.Objects.Start,
+                Call.Copy => call.Objects.Start + 1,
+                _ => -1,
+            };
+            if (written < 0 || _frame.Objects[written] is not RenderTexture target)
                 continue;
             int at = IndexOfTarget(target);
             if (at < 0)
