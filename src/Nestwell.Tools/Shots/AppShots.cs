@@ -52,6 +52,12 @@ internal sealed class AppShots : IShotSet
         game.PassTitle();
         Save("home");
 
+        // The back key at the home asks whether to leave the game.
+        game.PressBack();
+        Save("leave");
+        game.PressBack();
+        game.WaitUntilGone<MessageView>();
+
         AppUpdateDialogViewController.Present(new());
         Save("update");
         game.PressBack();

@@ -10,7 +10,6 @@ internal sealed class KitShots : IShotSet
     public IEnumerable<Shot> Shots =>
         [
             Of("kit/gallery", () => ViewManager.Main.Create("kit/gallery", view => view.SetActive(true))),
-            Of("kit/quit", new AndroidBackButtonCallbackQuit().Invoke),
             Of("kit/german", () => Ask("Verbindungsunterbrechung", German, "Noch einmal versuchen", "Abbrechen")),
             Of(
                 "kit/japanese",

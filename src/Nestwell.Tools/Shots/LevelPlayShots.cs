@@ -146,6 +146,7 @@ internal sealed class LevelPlayShots : IShotSet
         Film(play, studio, "play/spotlight", 1f);
     }
 
+    /// <summary>The developers' auto-play bench, which a player never sees: its labels are English only.</summary>
     private static void Bench(Studio studio)
     {
         using var play = new LevelSession(Full(), studio);

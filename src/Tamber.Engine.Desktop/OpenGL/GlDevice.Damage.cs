@@ -328,6 +328,12 @@ public sealed partial class GlDevice
                     PixelRect area = reader.Read<PixelRect>();
                     scissor = hasArea ? area : null;
                     break;
+                case Call.Copy:
+                    reader.Object<RenderTexture>();
+                    reader.Object<RenderTexture>();
+                    reader.Read<int>();
+                    reader.Read<int>();
+                    break;
                 case Call.Triangles:
                     GlProgram program = SkipState(ref reader, out span.UsesDepth);
                     span.IsPlain = program.PlacesCornersPlainly;
@@ -355,6 +361,9 @@ public sealed partial class GlDevice
                 viewport
             );
             (span.Scissor, span.Multisample) = (scissor, multisample);
+
+            // A copy draws into a target of its own, whatever was drawn into last.
+            span.ToScreen &= span.Call != Call.Copy;
             calls.Add(span);
         }
     }

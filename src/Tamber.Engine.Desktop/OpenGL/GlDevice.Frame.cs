@@ -34,6 +34,7 @@ public sealed partial class GlDevice
         Scissor,
         Triangles,
         Mesh,
+        Copy,
     }
 
     /// <summary>
@@ -245,6 +246,11 @@ public sealed partial class GlDevice
                 calls.Object<object>();
                 calls.Read<int>();
                 (Own<GlGeometry>(mesh) ?? Keep(mesh, new GlGeometry(this))).Draw(mesh);
+                break;
+            case Call.Copy:
+                GlTarget source = TargetOf(calls.Object<RenderTexture>()!);
+                GlTarget destination = TargetOf(calls.Object<RenderTexture>()!);
+                source.CopyInto(destination, calls.Read<int>(), calls.Read<int>());
                 break;
         }
     }

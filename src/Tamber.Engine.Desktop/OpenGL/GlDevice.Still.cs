@@ -15,6 +15,9 @@ public sealed partial class GlDevice
     /// <summary>How many frames in a row a call is drawn the same before it goes into the still picture.</summary>
     private const int StillFrames = 8;
 
+    /// <summary>How many frames in a row may do without the still picture before it is let go.</summary>
+    private const int FramesToKeepStill = 120;
+
     /// <summary>How many calls are looked past for a call of the frame before, where calls came or went.</summary>
     private const int LookPast = 8;
 
@@ -33,6 +36,7 @@ public sealed partial class GlDevice
     private RenderTexture? _stillPicture;
     private bool _stillIsStale;
     private bool _sendsAsWritten;
+    private int _framesWithoutStill;
 
     /// <summary>Whether the last frame sent whole was sent as the still picture with the calls that change.</summary>
     public bool LastFrameWasStill { get; private set; }
@@ -133,7 +137,7 @@ public sealed partial class GlDevice
         AgeCalls();
         if (!FindTargets())
         {
-            DropStill();
+            LeaveStill();
             return false;
         }
         FindReaches();
@@ -152,7 +156,10 @@ public sealed partial class GlDevice
 
             // The picture is not wiped before it is drawn, so the screen's first call must wipe all of it.
             if (isFirst && !(call.IsStill && call.Call == Call.Clear && call.Viewport == Whole))
+            {
+                LeaveStill();
                 return false;
+            }
             isFirst = false;
             if (call.IsStill)
                 stillPixels += PixelsOf(call);
@@ -163,8 +170,11 @@ public sealed partial class GlDevice
 
         // Below a screen's worth of pixels the copy of the picture costs more than it spares.
         if (stillPixels >= (long)Screen.Width * Screen.Height)
+        {
+            _framesWithoutStill = 0;
             return true;
-        DropStill();
+        }
+        LeaveStill();
         return false;
     }
 
@@ -237,7 +247,13 @@ public sealed partial class GlDevice
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
-            if (call.Call != Call.Target || _frame.Objects[call.Objects.Start] is not RenderTexture target)
+            int written = call.Call switch
+            {
+                Call.Target => call.Objects.Start,
+                Call.Copy => call.Objects.Start + 1,
+                _ => -1,
+            };
+            if (written < 0 || _frame.Objects[written] is not RenderTexture target)
                 continue;
             int at = IndexOfTarget(target);
             if (at < 0)
@@ -407,6 +423,16 @@ public sealed partial class GlDevice
     {
         if (target is not null && _stillReads.Contains(target))
             _stillIsStale = true;
+    }
+
+    /// <summary>
+    /// A frame that does without the still picture keeps it a while, for a screen that needs one now and then, such
+    /// as a level whose whole board moves for a moment; making it again costs more than the frame that needs it.
+    /// </summary>
+    private void LeaveStill()
+    {
+        if (_stillPicture is not null && ++_framesWithoutStill > FramesToKeepStill)
+            DropStill();
     }
 
     private void DropStill()

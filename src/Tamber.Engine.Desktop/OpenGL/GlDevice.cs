@@ -127,6 +127,19 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         _frame.Write(mesh.Version);
     }
 
+    public void Copy(RenderTexture source, RenderTexture destination, int x, int y)
+    {
+        NoteTarget(destination);
+        _frame.Write(Call.Copy);
+        _frame.Refer(source);
+        _frame.Refer(destination);
+        _frame.Write(x);
+        _frame.Write(y);
+
+        // The rest of the destination keeps what earlier frames drew.
+        _readsEarlierFrames = true;
+    }
+
     public PixelImage ReadPixels(RenderTexture? source, PixelRect area)
     {
         Flush();

@@ -79,6 +79,22 @@ internal sealed unsafe class GlTarget : GlObject
         return _framebuffer;
     }
 
+    /// <summary>Copies the finished picture, and its depth where both have one, into another target at a point.</summary>
+    public void CopyInto(GlTarget destination, int x, int y)
+    {
+        uint from = Resolve();
+        uint to = destination.BeginDrawing(multisample: false);
+        Gl.Disable(EnableCap.ScissorTest);
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+        ClearBufferMask buffers =
+            (_color != 0 && destination._color != 0 ? ClearBufferMask.ColorBufferBit : 0)
+            | (_depth != 0 && destination._depth != 0 ? ClearBufferMask.DepthBufferBit : 0);
+        (int width, int height) = ((int)_width, (int)_height);
+        Gl.BlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, buffers, BlitFramebufferFilter.Nearest);
+        Device.RestoreTarget();
+    }
+
     /// <summary>Binds the colour, or the depth, to the active texture unit.</summary>
     public void Bind(bool depth)
     {

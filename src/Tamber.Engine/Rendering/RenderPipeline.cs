@@ -131,7 +131,7 @@ public static class RenderPipeline
             Graphics.Blit(stage, null);
             camera.Held(stage);
         }
-        else if (target is not null && replacement is null)
+        else if (target is not null && replacement is null && !camera.DrawsRows)
             camera.ApplyEffects(target);
     }
 
@@ -147,6 +147,8 @@ public static class RenderPipeline
                 continue;
             Shader shader = renderer.SharedMaterial?.Shader ?? Shader.Sprite;
             if (shader.DrawsNothing || replacement?.Selects(shader) == false)
+                continue;
+            if (camera.DrawsRows && !camera.ReachesRows(renderer.Bounds))
                 continue;
             shader = replacement?.Shader ?? shader;
             Vector3 centre = shader.IsBatched ? renderer.Transform.Position : renderer.Bounds.Center;

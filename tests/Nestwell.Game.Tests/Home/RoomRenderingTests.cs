@@ -81,7 +81,8 @@ public sealed class RoomRenderingTests
     [Fact]
     public void TheSnapshotSpreadOverFramesIsThePictureTakenAtOnce()
     {
-        using var studio = new Studio(400, 240);
+        // Two bands of 121 rows would put the second band's pixels out of step with the lighting's blocks of two.
+        using var studio = new Studio(400, 242);
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
         HomeCameraOptimizer optimizer = Home.homeCameraOptimizer!;
         optimizer.ResumeCamera();
@@ -105,6 +106,15 @@ public sealed class RoomRenderingTests
         Assert.InRange(frames, 2, 99);
         PixelImage once = Snapshot.Texture!.ToImage();
         Assert.Equal(once.Pixels, spread.Pixels);
+
+        // Drawn a band at a time, it is the room drawn whole, through the same lens, give or take a rounding.
+        var whole = new RenderTexture(Screen.Width, Screen.Height, 24) { AntiAliasing = 4 };
+        Camera camera = Home.homeCamera!;
+        camera.TargetTexture = whole;
+        camera.Render();
+        camera.TargetTexture = null;
+        Snapshots.ApplyPostEffects(whole);
+        Assert.Equal(0, PixelsApart(whole.ToImage(), once));
     }
 
     /// <summary>A software renderer samples shadows more coarsely while the room moves, as under a previewed option.</summary>

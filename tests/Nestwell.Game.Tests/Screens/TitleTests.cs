@@ -23,6 +23,30 @@ public sealed class TitleTests
     }
 
     /// <summary>
+    /// The loading bar fills for half a second on screen before the Play button comes, though the frame before it, or
+    /// the frame that shows it, took longer than that by itself.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, EngineWorld.FrameSeconds)]
+    [InlineData(EngineWorld.FrameSeconds, 0.6f)]
+    public void TheLoadingBarHasHalfASecondOnScreenAfterALongFrame(float before, float showing)
+    {
+        using var game = new GameDriver();
+        while (!GameDriver.IsShowing("Login/Loading"))
+            game.World.Step(seconds: before);
+        game.World.Step(seconds: showing);
+
+        float onScreen = 0;
+        while (!GameDriver.IsShowing("Login/Buttons"))
+        {
+            game.World.Step();
+            onScreen += EngineWorld.FrameSeconds;
+        }
+
+        Assert.InRange(onScreen, 0.5f - 1e-4f, 0.5f + EngineWorld.FrameSeconds);
+    }
+
+    /// <summary>
     /// The room is built behind the title, whose art hides it; the picture that it rests behind, which takes several
     /// frames to draw, waits until the player goes on.
     /// </summary>

@@ -63,6 +63,35 @@ public sealed class TransferTests : IDisposable
     }
 
     [Fact]
+    public void ACodeThatCouldNotBeSentIsSentAgainFromTheButtonBelowTheMessage()
+    {
+        string code;
+        using (var old = Start("old", GameSetup.AtLevel(12)))
+        {
+            OpenPage(old, "Old");
+            code = old.TextOf("Letters");
+        }
+
+        using var fresh = Start("new", GameSetup.AtLevel(3));
+        OpenPage(fresh, "New");
+        fresh.Type(code);
+        _service.Stop();
+        fresh.Click("Submit");
+        fresh.WaitForAnswers();
+
+        var page = fresh.WaitFor<TransferAccountNewDeviceView>().SceneObject;
+        var (error, submit) = (page.FindRecursively("Error")!, page.FindRecursively("Submit")!);
+        Assert.True(error.ActiveInHierarchy && submit.ActiveInHierarchy, "the message and the button are both shown");
+        Assert.False(Box(error).Overlaps(Box(submit)), "the message lies over the button");
+
+        _service.Restart();
+        fresh.Click("Submit");
+        fresh.WaitFor<MessageView>();
+
+        static Rect Box(SceneObject target) => target.GetComponent<RectTransform>()!.GetWorldRect();
+    }
+
+    [Fact]
     public void OverlappingPollsBringOneRestartMessage()
     {
         using var server = new ScriptedServer();

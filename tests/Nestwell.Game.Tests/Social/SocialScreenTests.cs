@@ -126,6 +126,38 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(3, cards.Select(card => card.Picture.Sprite).Distinct().Count());
     }
 
+    /// <summary>
+    /// However long a result is left to collect, the lobby never shows two cards of one room: once the room has come
+    /// round again (its next contest starts within the day, then opens), the result waits on the profile's wall, where
+    /// it can still be collected.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(3.5)]
+    [InlineData(4.5)]
+    public void NoTwoCardsInTheLobbyShowOneRoom(double daysAfterClosing)
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(daysAfterClosing));
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+
+        var rooms = Scene
+            .FindComponents<SocialContestView>()
+            .Where(card => card.SceneObject.FindRecursively("Card")!.ActiveInHierarchy)
+            .Select(card => card.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text)
+            .ToList();
+        Assert.NotEmpty(rooms);
+        Assert.Equal(rooms.Distinct(), rooms);
+        Assert.True(Client.Config!.contests[open.id].HasResultToCollect);
+    }
+
     [Fact]
     public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
     {
@@ -167,10 +199,12 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
     }
 
-    [Fact]
-    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore()
+    /// <summary>The places stand in rows that fill the wall, as much bare wall on their left as on their right.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore(int width, int height)
     {
-        using var game = Start(SocialPlayers.Contests);
+        using var game = Start(SocialPlayers.Contests, size: (width, height));
         var contest = Client.Config!.contests.Values.First();
         App.User.CompleteContestMakeover(contest.id, contest.expansionID);
         game.OpenTab(SocialViewState.Profile);
@@ -186,12 +220,16 @@ public sealed class SocialScreenTests : IDisposable
         Assert.True(places.Count > 1, "one card alone on the wall");
         // Less than a row of bare wall is left below the lowest place, and none of them is cut.
         Assert.InRange(places.Min(place => place.Min.Y) - wall.Min.Y, -0.5f, places[0].Height);
+        float left = places.Min(place => place.Min.X) - wall.Min.X;
+        float right = wall.Max.X - places.Max(place => place.Max.X);
+        Assert.InRange(left - right, -2f, 2f);
     }
 
-    [Fact]
-    public void FameRibbonsStayOnScreenAndLandOnTheBarBesideItsLevel()
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void FameRibbonsStayOnScreenClearOfTheCountersAndLandOnTheBarBesideItsLevel(int width, int height)
     {
-        using var game = Start(SocialPlayers.Fame);
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
         App.User.CollectFameReward(50);
         game.WaitUntil(() => Scene.FindComponents<RibbonDooberBehaviour>().Any());
@@ -201,14 +239,20 @@ public sealed class SocialScreenTests : IDisposable
             .Transform.Children.Cast<RectTransform>()
             .ToList();
         var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        // The balances beside the fame bar, which the ribbons fly to from below rather than across.
+        var bar = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!;
+        var counters = new[] { "Energy", "Coins", "Gems" }
+            .Select(name => bar.FindRecursively(name)!.GetRequiredComponent<RectTransform>().GetWorldRect())
+            .ToList();
         var last = new List<Vector2>();
         while (pieces.All(piece => piece.IsAlive()))
         {
             last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
-            Assert.All(
-                pieces,
-                piece => Assert.True(screen.Contains(piece.GetWorldRect().Center), $"{piece.GetWorldRect()}")
-            );
+            foreach (var piece in pieces.Select(piece => piece.GetWorldRect()))
+            {
+                Assert.True(screen.Contains(piece.Min) && screen.Contains(piece.Max), $"{piece} leaves the screen");
+                Assert.DoesNotContain(counters, piece.Overlaps);
+            }
             game.RunFor(HeadlessWorld.FrameSeconds);
         }
 
@@ -221,6 +265,82 @@ public sealed class SocialScreenTests : IDisposable
             last,
             centre => Assert.DoesNotContain(bars, bar => bar.levelNumber.RectTransform.GetWorldRect().Contains(centre))
         );
+    }
+
+    /// <summary>
+    /// The hint that asks for the open contest to be entered leaves the name, words, time and button of every card in
+    /// sight: with the open contest and the next, and with a result to collect beside them.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1024, 768)]
+    [InlineData(false, 2560, 1080)]
+    [InlineData(true, 960, 540)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 1024, 768)]
+    [InlineData(true, 2560, 1080)]
+    public void TheHintToEnterCoversNoCardsWordsOrButtons(bool withResult, int width, int height)
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        if (withResult)
+        {
+            var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+            App.User.CompleteContestMakeover(open.id, open.expansionID);
+            game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
+            game.RefreshProfile();
+        }
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        game.RunFor(1f);
+
+        var hint = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("EnterHint")!;
+        var area = hint.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var parts = Scene
+            .FindComponents<SocialContestView>()
+            .SelectMany(card => card.Particulars)
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .ToList();
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.True(parts.Count > 6, $"{parts.Count} parts");
+        Assert.All(
+            parts,
+            part => Assert.False(area.Overlaps(part.GetWorldRect()), $"{part.Name} at {part.GetWorldRect()}")
+        );
+    }
+
+    /// <summary>
+    /// The level-up shows a picture of every catalogue item that the new level unlocks, each whole in its well and
+    /// clear of the others: a few in a row, and as many as the level that unlocks most.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void AFameLevelUpShowsEveryItemThatItUnlocks(int unlocked)
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var thresholds = AppUser.FameTable.famePoints;
+        int level = App.User.FameLevel() + 1;
+        // The catalogue's later items come forward to this level, or its own go back, until it unlocks that many.
+        var catalogue = App.Context.items.Values.SelectMany(list => list).ToList();
+        foreach (var (index, item) in catalogue.Where(item => item.minFameLevel >= level).Index())
+            item.minFameLevel = index < unlocked ? level : thresholds.Count;
+        App.User.CollectFameReward(thresholds[level - 1] - App.User.Fame());
+        game.WaitFor<LevelUpView>();
+        game.RunFor(1f);
+
+        var view = Scene.FindComponents<LevelUpView>().Single();
+        var shown = view
+            .unlockedItemsImages.Where(slot => slot.SceneObject.ActiveInHierarchy)
+            .Select(slot => slot.RectTransform.GetWorldRect())
+            .ToList();
+        var well = view.SceneObject.FindRecursively("Unlocked")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+        Assert.Equal(unlocked, catalogue.Count(item => item.minFameLevel == level));
+        Assert.Equal(unlocked, shown.Count);
+        Assert.All(shown, slot => Assert.True(well.Contains(slot.Min) && well.Contains(slot.Max), $"{slot} in {well}"));
+        Assert.All(shown, slot => Assert.Single(shown, other => other.Overlaps(slot)));
     }
 
     [Theory]

@@ -203,6 +203,33 @@ public sealed class DrawingTests : IDisposable
         Assert.InRange(target.ToImage()[50, 75].R, 90, 165);
     }
 
+    /// <summary>
+    /// A picture drawn a band of rows at a time, each band with its own samples, is the picture drawn whole: the bands
+    /// meet without a seam, and a quad that lies wholly in one band, which the others leave out, is drawn in it.
+    /// </summary>
+    [Fact]
+    public void APictureDrawnInBandsOfRowsIsThePictureDrawnWhole()
+    {
+        _camera.Orthographic = false;
+        MeshRenderer tilted = AddQuad(new Vector3(-0.5f, 0.5f, 0), 6);
+        tilted.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0.5f);
+        MeshRenderer small = AddQuad(new Vector3(2.5f, -0.45f, -2), 0.6f);
+        (tilted.Color, small.Color) = (Color.Parse("#f80"), Color.Parse("#08f"));
+        var whole = new RenderTexture(100, 100, 24) { AntiAliasing = 4 };
+        (_camera.TargetTexture, _camera.Enabled) = (whole, false);
+        _camera.Render();
+
+        var picture = new RenderTexture(100, 100, 24);
+        var band = new RenderTexture(100, 30, 24) { AntiAliasing = 4 };
+        _camera.TargetTexture = null;
+        for (int row = 0; row < picture.Height; row += band.Height)
+            _camera.RenderRows(picture, band, row);
+
+        PixelImage expected = whole.ToImage();
+        ColorAssert.Near("#0088ff", expected[77, 45]);
+        Assert.Equal(expected.Pixels, picture.ToImage().Pixels);
+    }
+
     /// <summary>A held camera shows the picture it drew last, whatever moves, until it is let go.</summary>
     [Fact]
     public void AHeldCameraShowsItsLastPictureUntilItIsLetGo()

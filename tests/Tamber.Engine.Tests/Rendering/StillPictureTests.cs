@@ -72,14 +72,22 @@ public sealed class StillPictureTests : IDisposable
     }
 
     /// <summary>
-    /// A quad that shows a render texture is kept with the picture that the texture held; drawing into the texture
-    /// again, which its version does not tell, draws the still picture again.
+    /// A quad that shows a render texture is kept with the picture that the texture held; drawing or copying into the
+    /// texture again, which its version does not tell, draws the still picture again, whether the drawing is read at
+    /// once, and so sent apart from the frame's other calls, or sent with them.
     /// </summary>
-    [Fact]
-    public void DrawingAgainIntoATextureThatTheStillPictureShowsRedrawsIt()
+    [Theory]
+    [InlineData("drawn", true)]
+    [InlineData("drawn", false)]
+    [InlineData("copied", true)]
+    [InlineData("copied", false)]
+    public void DrawingAgainIntoATextureThatTheStillPictureShowsRedrawsIt(string how, bool isReadAtOnce)
     {
         var target = new RenderTexture(8, 8);
         Graphics.Blit(Solid("#0f0"), target);
+        var copied = new RenderTexture(8, 8);
+        Texture magenta = Solid("#f0f");
+        Graphics.Blit(magenta, copied);
         MeshRenderer shown = Quad("Shown", new Vector3(0, 0, -1), 4, "#fff", order: 0);
         shown.Material.MainTexture = target;
         for (int i = 0; i < Settling; i++)
@@ -87,13 +95,19 @@ public sealed class StillPictureTests : IDisposable
         Assert.True(_studio.Device.LastFrameWasStill);
         ColorAssert.Near("#00ff00", Frame()[50, 50]);
 
-        // Read at once, the drawing is sent apart from the frame's other calls.
-        Texture magenta = Solid("#f0f");
         _studio.WhileDrawing(() =>
         {
-            Graphics.Blit(magenta, target);
-            target.ToImage();
+            if (how == "drawn")
+                Graphics.Blit(magenta, target);
+            else
+                _studio.Device.Copy(copied, target, 0, 0);
+            if (isReadAtOnce)
+                target.ToImage();
+            else
+                RenderPipeline.DrawFrame();
         });
+        if (!isReadAtOnce)
+            ColorAssert.Near("#ff00ff", Picture()[50, 50]);
         ColorAssert.Near("#ff00ff", Frame()[50, 50]);
         Assert.True(_studio.Device.LastFrameDrewStill);
         ColorAssert.Near("#ff00ff", Frame()[50, 50]);

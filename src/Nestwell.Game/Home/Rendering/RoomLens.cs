@@ -58,7 +58,7 @@ public sealed class RoomLens : Component
         Frame();
 
         // A still is drawn once and can afford quality; so can every frame of a graphics card.
-        bool isFine = _camera.TargetTexture is not null || Graphics.Device is { IsSoftware: false };
+        bool isFine = _camera.PictureTexture is not null || Graphics.Device is { IsSoftware: false };
         Shader.SetGlobalFloat(SamplesProperty, isFine ? FineSamples : CoarseSamples);
     }
 
@@ -81,5 +81,5 @@ public sealed class RoomLens : Component
 
     /// <summary>The screen itself, or the picture of the room at rest that stands in for it.</summary>
     private bool IsForTheScreen =>
-        _camera.TargetTexture is not { } target || (target.Width == Screen.Width && target.Height == Screen.Height);
+        _camera.PictureTexture is not { } target || (target.Width == Screen.Width && target.Height == Screen.Height);
 }

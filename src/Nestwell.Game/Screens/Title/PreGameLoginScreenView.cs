@@ -123,14 +123,19 @@ public sealed class PreGameLoginScreenView : Component
         var fadeIn = _loadingContainer.AddComponent<FadeIn>();
         float waitTime = 0;
         float downloadProgress = 0;
-        while (waitTime < ShortestLoadSeconds || downloadProgress < 1 || !IsSceneReady)
+        // A frame's time is the time since the frame before it began. The bar is on screen once the frame that shows
+        // it has been drawn, and its time counts from then: a long frame before it, or the one that shows it, leaves
+        // it no less time to fill.
+        int shownFrame = Clock.FrameCount;
+        do
         {
             downloadProgress = AssetBundleManager.Instance.AverageAsyncProgress();
             float cap = IsSceneReady ? 1 : ProgressWithoutHome;
             _loadingSlider.Value = Math.Min(waitTime / ShortestLoadSeconds, Math.Min(downloadProgress, cap));
-            waitTime += Clock.RealDeltaTime;
             yield return null;
-        }
+            if (Clock.FrameCount > shownFrame + 1)
+                waitTime += Clock.RealDeltaTime;
+        } while (waitTime < ShortestLoadSeconds || downloadProgress < 1 || !IsSceneReady);
 
         fadeIn.Destroy();
         _loadingContainer.AddComponent<FadeOutAndDeactivate>();

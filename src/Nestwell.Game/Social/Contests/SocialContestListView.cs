@@ -46,6 +46,10 @@ public sealed class SocialContestListView : Component, ISocialTab
                 contest.ComingSoon || (contest.UserParticipated && (contest.Voting || contest.Submitting))
             )
         );
-        return cards;
+
+        // One card to a room: a result left to collect while its room has come round again yields to the newer
+        // contest, and waits on the profile's wall.
+        var rooms = cards.Where(card => !card.HasResultToCollect).Select(card => card.expansionID).ToHashSet();
+        return cards.FindAll(card => !card.HasResultToCollect || rooms.Add(card.expansionID));
     }
 }

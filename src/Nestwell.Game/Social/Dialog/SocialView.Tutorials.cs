@@ -117,15 +117,17 @@ public sealed partial class SocialView
         }
     }
 
-    /// <summary>The hint that asks for a contest to be entered keeps clear of the button that enters it.</summary>
+    /// <summary>
+    /// The hint that asks for a contest to be entered keeps clear of the button that enters it, and of the words and
+    /// buttons of every card.
+    /// </summary>
     private void StandBesideEnter(SceneObject? hint)
     {
-        if (hint?.GetComponent<StandBeside>() is { } beside)
-            beside.FindTarget = () =>
-                _contestView
-                    ?.GetComponentsInChildren<SocialContestView>()
-                    .Select(card => card.EnterButton)
-                    .FirstOrDefault(button => button is not null);
+        if (hint?.GetComponent<StandBeside>() is not { } beside)
+            return;
+        IEnumerable<SocialContestView> Cards() => _contestView?.GetComponentsInChildren<SocialContestView>() ?? [];
+        beside.FindTarget = () => Cards().Select(card => card.EnterButton).FirstOrDefault(button => button is not null);
+        beside.FindKeepClear = () => Cards().SelectMany(card => card.Particulars);
     }
 
     private void HideContestHints()

@@ -28,7 +28,7 @@ public sealed class RibbonDooberBehaviour : Component
 
     private IEnumerator Fly(Vector2 targetPosition)
     {
-        yield return SwarmFlight.Fly([doober1, doober2, doober3], targetPosition);
+        yield return SwarmFlight.FlyInto([doober1, doober2, doober3], targetPosition);
         _fameBehaviour.OrNull()?.EndRibbon(this);
         SceneObject.Destroy();
     }

@@ -11,6 +11,12 @@ public sealed partial class Camera : Component
     private RenderTexture? _stage;
     private bool _isHolding;
 
+    /// <summary>Pixels beyond a band that a box must reach before it is drawn there, for rounding and smoothed edges.</summary>
+    private const int BandMargin = 2;
+
+    // The picture whose rows are being drawn through a band, and the first of them.
+    private (RenderTexture Picture, int FirstRow)? _rows;
+
     /// <summary>Raised each time the camera is about to choose what it draws.</summary>
     public event Action? Culling;
 
@@ -44,6 +50,9 @@ public sealed partial class Camera : Component
     /// <summary>Null draws to the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>What the view is drawn for: the target, or the whole picture while a band of its rows is drawn.</summary>
+    public RenderTexture? PictureTexture => _rows?.Picture ?? TargetTexture;
+
     /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
     public int AntiAliasing { get; set; } = 1;
 
@@ -76,13 +85,60 @@ public sealed partial class Camera : Component
     {
         get
         {
-            var size = new Vector2(TargetTexture?.Width ?? Screen.Width, TargetTexture?.Height ?? Screen.Height);
-            return PixelRect.Between(Viewport.Min * size, Viewport.Max * size);
+            RenderTexture? target = _rows?.Picture ?? TargetTexture;
+            var size = new Vector2(target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
+            PixelRect pixels = PixelRect.Between(Viewport.Min * size, Viewport.Max * size);
+            return pixels with { Y = pixels.Y - (_rows?.FirstRow ?? 0) };
         }
+    }
+
+    /// <summary>The camera is drawing a band of a picture, which leaves the picture's effects for its whole.</summary>
+    internal bool DrawsRows => _rows is not null;
+
+    /// <summary>False for a box that lies wholly above or below the band being drawn, which is spared its vertices.</summary>
+    internal bool ReachesRows(in Bounds box)
+    {
+        if (_rows is null || TargetTexture is not { } band)
+            return true;
+        (PixelRect pixels, Matrix4x4 toClip) = (Pixels, ViewProjection);
+        (float low, float high) = (float.MaxValue, float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sides = new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2 & 1) * 2 - 1);
+            Vector4 clip = Vector4.Transform(new Vector4(box.Center + box.Extents * sides, 1), toClip);
+            if (clip.W <= 0)
+                return true;
+            float row = (clip.Y / clip.W * 0.5f + 0.5f) * pixels.Height + pixels.Y;
+            (low, high) = (MathF.Min(low, row), MathF.Max(high, row));
+        }
+        return high >= -BandMargin && low <= band.Height + BandMargin;
     }
 
     /// <summary>Draws once, now, whether or not the camera is enabled.</summary>
     public void Render() => RenderPipeline.DrawNow(this, Replacement);
+
+    /// <summary>
+    /// Draws the rows of <paramref name="picture"/> from <paramref name="firstRow"/> up (counted from the bottom) that
+    /// <paramref name="band"/> holds, into the band, as drawing the whole picture would, and copies them into their
+    /// place: a picture too dear for one frame can be drawn a band a frame, and with the band's samples. The view and
+    /// its projection are the picture's, so the bands meet without a seam; but a shader that reads the place of its
+    /// pixel finds it counted from the band's corner.
+    /// </summary>
+    public void RenderRows(RenderTexture picture, RenderTexture band, int firstRow)
+    {
+        RenderTexture? target = TargetTexture;
+        (TargetTexture, _rows) = (band, (picture, firstRow));
+        try
+        {
+            RenderPipeline.DrawNow(this, Replacement);
+        }
+        finally
+        {
+            (TargetTexture, _rows) = (target, null);
+        }
+        picture.Projection = band.Projection;
+        Graphics.Device?.Copy(band, picture, 0, firstRow);
+    }
 
     public void RenderWithShader(Shader shader, string tag) =>
         RenderPipeline.DrawNow(this, new ShaderReplacement(shader, tag));

@@ -27,6 +27,12 @@ public interface IGraphicsDevice
     /// <summary>Empties the atlas before the next frame; sprites that are still shown are packed again.</summary>
     void ForgetSprites();
 
+    /// <summary>
+    /// Copies the finished picture of a target, with its depth where both have one, pixel for pixel into another
+    /// target, with its bottom left corner at (<paramref name="x"/>, <paramref name="y"/>).
+    /// </summary>
+    void Copy(RenderTexture source, RenderTexture destination, int x, int y);
+
     /// <summary>Reads a rectangle of a texture, or of the screen for null.</summary>
     PixelImage ReadPixels(RenderTexture? source, PixelRect area);
 }

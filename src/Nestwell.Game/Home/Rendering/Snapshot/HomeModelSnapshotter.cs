@@ -10,6 +10,15 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     private const string OccluderTag = "OccludeTapZone";
     private const int SamplesPerPixel = 4;
 
+    /// <summary>
+    /// The colours are drawn a band of rows a frame, each band with about this many pixels: with four samples a pixel,
+    /// a software renderer draws the busiest band of a room in about half the time of a frame of the live room.
+    /// </summary>
+    private const int BandPixels = 57_600;
+
+    /// <summary>On a large screen the bands grow instead, so that the picture is not long in coming.</summary>
+    private const int MostBands = 48;
+
     // Needs no reset: a stopped world has destroyed it.
     private static HomeModelSnapshotter? _homeModelSnapshotter;
 
@@ -22,6 +31,9 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     private RawImage? _activeCanvasImage;
     private RenderTexture? _colorTexture;
     private RenderTexture? _depthTexture;
+
+    /// <summary>Where each band of the colours is drawn with its samples, before it is copied into the picture.</summary>
+    private RenderTexture? _band;
 
     /// <summary>The camera that was made to draw nothing; a resize may change the home camera meanwhile.</summary>
     private Camera? _stoppedCamera;
@@ -52,6 +64,8 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
             return;
         }
         HasPicture = false;
+        _band?.Destroy();
+        _band = null;
         _colorTexture = Recreate(
             kHomeSnapshotRenderTextureKey,
             DepthBufferPrecision.TwentyFour,
@@ -119,20 +133,38 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         WithCameraLive(homeCamera, () => Home?.lightMapCameraController.OrNull()?.RenderLightMap());
         yield return null;
 
-        WithCameraLive(
-            homeCamera,
-            () =>
+        if (texture == _colorTexture)
+        {
+            // Each band replaces its rows, colours and depth, so the picture on show is not wiped first.
+            RenderTexture band = Band(texture);
+            for (int row = 0; row < texture.Height; row += band.Height)
             {
-                SwitchOcclusionOff();
-
-                // The snapshot's own picture stays on show until its new colours are drawn.
-                if (texture == _colorTexture)
-                    texture.DiscardContents();
-                homeCamera.TargetTexture = texture;
-                homeCamera.Render();
-                homeCamera.TargetTexture = null;
+                if (row > 0)
+                    yield return null;
+                int firstRow = row;
+                WithCameraLive(
+                    homeCamera,
+                    () =>
+                    {
+                        SwitchOcclusionOff();
+                        homeCamera.RenderRows(texture, band, firstRow);
+                    }
+                );
             }
-        );
+        }
+        else
+        {
+            WithCameraLive(
+                homeCamera,
+                () =>
+                {
+                    SwitchOcclusionOff();
+                    homeCamera.TargetTexture = texture;
+                    homeCamera.Render();
+                    homeCamera.TargetTexture = null;
+                }
+            );
+        }
 
         // Tap zones are hidden by the depth of the view on screen, which a photo must not replace.
         if (homeCamera == HomeCamera && _depthShader is not null && _depthTexture.IsAlive())
@@ -228,8 +260,24 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         DeviceOrientationEventManager.Instance.EditorResolutionChanged += OnDeviceResolutionChanged;
     }
 
+    /// <summary>Kept from one snapshot to the next; the device lets go of its samples while it is not drawn into.</summary>
+    private RenderTexture Band(RenderTexture picture)
+    {
+        int bands = Math.Clamp((int)Math.Ceiling((double)picture.Width * picture.Height / BandPixels), 1, MostBands);
+        // The room's lighting works in blocks of two by two pixels, counted from the corner of the target drawn into.
+        int rows = ((picture.Height + bands - 1) / bands + 1) & ~1;
+        if (_band is { } kept && kept.Width == picture.Width && kept.Height == rows)
+            return kept;
+        _band?.Destroy();
+        return _band = new RenderTexture(picture.Width, rows, 24, picture.TargetFormat)
+        {
+            AntiAliasing = SamplesPerPixel,
+        };
+    }
+
     protected override void OnDestroy()
     {
+        _band?.Destroy();
         if (!DeviceOrientationEventManager.IsInstantiated())
             return;
         DeviceOrientationEventManager.Instance.DeviceOrientationChanged -= OnDeviceResolutionChanged;
