@@ -13,22 +13,30 @@ public static class Graphics
 
     /// <summary>
     /// Replaces the destination, or the screen for null, with the source as the material's shader shows it. The two
-    /// may be the same texture.
+    /// may be the same texture. With <paramref name="only"/>, only the destination's pixels there are replaced, each
+    /// as the whole would have it, so that a costly filter can be drawn a part at a time.
     /// </summary>
-    public static void Blit(Texture source, RenderTexture? destination, Material? material = null)
+    public static void Blit(
+        Texture source,
+        RenderTexture? destination,
+        Material? material = null,
+        PixelRect? only = null
+    )
     {
         if (Device is not { } device)
             return;
         if (source == destination)
         {
             RenderTexture filtered = CreateScratch(destination, 1);
-            Blit(source, filtered, material);
-            Blit(filtered, destination);
+            Blit(source, filtered, material, only);
+            Blit(filtered, destination, only: only);
             filtered.Destroy();
             return;
         }
         PixelRect area = destination?.Area ?? new PixelRect(0, 0, Screen.Width, Screen.Height);
         device.SetTarget(destination, area, multisample: false);
+        if (only is not null)
+            device.SetScissor(only);
         var state = new DrawState
         {
             Shader = material?.Shader ?? Shader.Sprite,
@@ -39,6 +47,8 @@ public static class Graphics
             ViewProjection = Matrix4x4.Identity,
         };
         device.DrawTriangles(FullQuad, FullQuadIndices, state);
+        if (only is not null)
+            device.SetScissor(null);
     }
 
     /// <summary>A Gaussian blur that reaches about <paramref name="radius"/> pixels of the source.</summary>

@@ -249,6 +249,42 @@ public sealed class DrawingTests : IDisposable
         ColorAssert.Near("#ffffff", moved[75, 50]);
     }
 
+    /// <summary>
+    /// A picture drawn over a target a band of rows at a time is the picture drawn whole: each band leaves the rows
+    /// outside it as they were, and a drawing of the whole after it reaches every row again.
+    /// </summary>
+    [Fact]
+    public void APictureBlittedABandAtATimeIsThePictureBlittedWhole()
+    {
+        var ramp = new PixelImage(64, 48);
+        var red = new PixelImage(64, 48);
+        for (int y = 0; y < ramp.Height; y++)
+        {
+            for (int x = 0; x < ramp.Width; x++)
+                (ramp[x, y], red[x, y]) = (
+                    new Color32((byte)(x * 4), (byte)(y * 5), (byte)(x ^ y), 255),
+                    new(255, 0, 0, 255)
+                );
+        }
+        var (source, wipe) = (new Texture(ramp, TextureFormat.Rgb24), new Texture(red, TextureFormat.Rgb24));
+        var whole = new RenderTexture(64, 48, 0);
+        Graphics.Blit(source, whole);
+        PixelImage expected = whole.ToImage();
+        var banded = new RenderTexture(64, 48, 0);
+        Graphics.Blit(wipe, banded);
+
+        Graphics.Blit(source, banded, only: new PixelRect(0, 0, 64, 20));
+        PixelImage half = banded.ToImage();
+        int[] drawn = [.. Enumerable.Range(0, 48).Where(y => half[10, y] == expected[10, y])];
+        Assert.Equal(20, drawn.Length);
+        Assert.All(Enumerable.Range(0, 48).Except(drawn), y => ColorAssert.Near("#ff0000", half[10, y]));
+        Graphics.Blit(source, banded, only: new PixelRect(0, 20, 64, 28));
+        Assert.Equal(expected.Pixels, banded.ToImage().Pixels);
+
+        Graphics.Blit(wipe, banded);
+        Assert.Equal(red.Pixels, banded.ToImage().Pixels);
+    }
+
     [Fact]
     public void AWideBlurRisesSmoothlyAcrossAHardEdgeWithoutTheCreasesOfAHalvedPicture()
     {

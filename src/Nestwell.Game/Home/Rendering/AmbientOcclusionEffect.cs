@@ -7,6 +7,12 @@ public sealed class AmbientOcclusionEffect : ImageEffect
     private const string OcclusionProperty = "_Occlusion";
     private const string LensProperty = "_Lens";
 
+    /// <summary>
+    /// The shading of about this many pixels is gathered in a step: twice that of a picture of 1280 by 720 at half
+    /// size, which a software renderer gathers in a fraction of a live frame of the room.
+    /// </summary>
+    private const int GatheredPerStep = 460_800;
+
     private readonly Material _gather = new(Shader.Find("Room/Occlusion Gather"));
     private readonly Material _apply = new(Shader.Find("Room/Occlusion Apply"));
     private RenderTexture? _occlusion;
@@ -28,15 +34,20 @@ public sealed class AmbientOcclusionEffect : ImageEffect
         while (passes.MoveNext()) { }
     }
 
-    /// <summary>Gathers the shading, then smooths and applies it.</summary>
+    /// <summary>Gathers the shading, a band of rows a step on a large picture, then smooths and applies it.</summary>
     public override IEnumerator ApplyInSteps(RenderTexture source, RenderTexture destination)
     {
         if (source.DepthBits == 0)
             yield break;
         RenderTexture occlusion = Working(source);
         ShareDepth(source, _gather);
-        Graphics.Blit(source, occlusion, _gather);
-        yield return null;
+        int rows = Math.Max(2, GatheredPerStep / occlusion.Width) & ~1;
+        for (int row = 0; row < occlusion.Height; row += rows)
+        {
+            var band = new PixelRect(0, row, occlusion.Width, Math.Min(rows, occlusion.Height - row));
+            Graphics.Blit(source, occlusion, _gather, band.Height < occlusion.Height ? band : null);
+            yield return null;
+        }
 
         ShareDepth(source, _apply);
         _apply.SetTexture(OcclusionProperty, occlusion);
