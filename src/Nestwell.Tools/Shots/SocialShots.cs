@@ -176,7 +176,7 @@ internal sealed class SocialShots : IShotSet
         game.Click("Results");
         Save(game, "fame_10_top_prize");
         game.Click("Prize/Collect");
-        Save(game, "fame_11_ribbons", 1.1f);
+        Save(game, "fame_11_ribbons", 0.7f);
         game.WaitFor<LevelUpView>();
         Save(game, "fame_12_level_up");
         game.PassLevelUp();

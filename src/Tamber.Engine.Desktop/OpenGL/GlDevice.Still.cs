@@ -30,7 +30,7 @@ public sealed partial class GlDevice
     private readonly List<(RenderTexture Target, int LastCall)> _targets = [];
 
     // The calls that the still picture holds, copied, with where each was drawn; and the targets that they read.
-    private readonly GlFrame _stillCalls = new(1 << 16);
+    private readonly GlFrame _stillCalls = new();
     private readonly List<StillCall> _still = [];
     private readonly List<RenderTexture> _stillReads = [];
     private RenderTexture? _stillPicture;

@@ -16,9 +16,7 @@ internal sealed class GlFrame
     /// A busy frame of play writes down more than 64 KB. Grown in play, the old buffer would be garbage and the new
     /// one of the large objects, whose budget, once spent, makes the collector pause for a full collection.
     /// </summary>
-    private byte[] _bytes;
-
-    public GlFrame(int capacity = 1 << 20) => _bytes = new byte[capacity];
+    private byte[] _bytes = new byte[1 << 20];
 
     public int Length { get; private set; }
 

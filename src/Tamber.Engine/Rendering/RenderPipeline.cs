@@ -36,11 +36,12 @@ public static class RenderPipeline
         if (SkipsFrames || Graphics.Device is not { } device)
             return;
         RenderView screen = RenderView.InPixels(Screen.Width, Screen.Height);
-        if (
+        bool isWipedByFirstCamera =
             Camera.All
-                is not [{ ClearFlags: CameraClearFlags.SolidColor, TargetTexture: null, Replacement: null } first, ..]
-            || first.Pixels != screen.Viewport
-        )
+                is [{ ClearFlags: CameraClearFlags.SolidColor, TargetTexture: null, Replacement: null } first, ..]
+            && !first.IsCovered
+            && first.Pixels == screen.Viewport;
+        if (!isWipedByFirstCamera)
         {
             device.SetTarget(null, screen.Viewport);
             device.Clear(Color.Black, depth: false);
@@ -97,6 +98,8 @@ public static class RenderPipeline
 
     private static void Draw(IGraphicsDevice device, Camera camera, ShaderReplacement? replacement)
     {
+        if (camera.IsCovered && camera.TargetTexture is null)
+            return;
         camera.RaiseCulling();
         if (replacement is { Shader.DrawsNothing: true })
             return;

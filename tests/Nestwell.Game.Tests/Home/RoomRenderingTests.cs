@@ -75,6 +75,37 @@ public sealed class RoomRenderingTests
     }
 
     /// <summary>
+    /// The frame in which a change wakes the camera draws the room's maps anew behind the picture at rest, whole, and
+    /// not the room, which nobody would see; the picture fades out over the live room from the next frame.
+    /// </summary>
+    [Fact]
+    public void TheFrameThatWakesTheCameraLeavesTheRoomUndrawnBehindThePicture()
+    {
+        using var studio = new Studio(400, 240);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
+        game.RunFor(1);
+        AssertAtRest();
+        PixelImage rest = studio.Capture();
+        int drawn = 0;
+        Home.homeCamera!.Culling += () => drawn++;
+
+        studio.WhileDrawing(() =>
+        {
+            Home.CellChanged(pauseImmediately: false);
+            World.Step(HeadlessWorld.FrameSeconds);
+        });
+
+        Assert.Null(Home.homeCamera.Replacement);
+        Assert.Equal((0, 1f), (drawn, Snapshot.Color.A));
+
+        // The tap zones' dashes march on.
+        Assert.InRange(PixelsApart(rest, Graphics.CaptureScreen().ToImage()), 0, rest.Pixels.Length / 4 / 50);
+        studio.WhileDrawing(() => World.Step(HeadlessWorld.FrameSeconds));
+        Assert.Equal(1, drawn);
+        Assert.InRange(Snapshot.Color.A, 0.1f, 0.99f);
+    }
+
+    /// <summary>
     /// The snapshot taken as the camera stops is drawn a pass at a time, in frames that go on showing the live room's
     /// last picture, and is the same picture as one taken at once.
     /// </summary>

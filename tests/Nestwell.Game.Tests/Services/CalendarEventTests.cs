@@ -203,6 +203,21 @@ public sealed class CalendarEventTests : IDisposable
         Assert.Equal(("Wins to go: 2", "Wins to go: 7"), (game.TextOf("Second/Goal"), game.TextOf("Third/Goal")));
     }
 
+    [Fact]
+    public void TheChestStripOfTheLevelCardShowsItsHostClearOfTheTimeLeft()
+    {
+        using var game = Start(EventPlayers.ForChests(_service));
+        game.Click<ChestEventPopupView>("Close");
+        game.Click<HUDView>("Play");
+        var strip = game.WaitFor<LevelStartView>().SceneObject.FindRecursively("Chest")!;
+        game.RunFor(1);
+
+        Assert.True(strip.ActiveInHierarchy);
+        Assert.False(Box("Host").Overlaps(Box("Timer")), "the host's picture lies over the time left");
+
+        Rect Box(string part) => strip.FindRecursively(part)!.GetComponent<RectTransform>()!.GetWorldRect();
+    }
+
     private static GameDriver Start(GameSetup setup)
     {
         var game = new GameDriver(setup);

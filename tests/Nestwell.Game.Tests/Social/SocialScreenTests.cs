@@ -73,8 +73,7 @@ public sealed class SocialScreenTests : IDisposable
                 )
         );
 
-        game.OpenTab(SocialViewState.Contest);
-        game.Click("ContestsHint");
+        OpenContests(game);
         var cards = Scene.FindComponents<SocialContestView>().Where(card => card.SceneObject.ActiveInHierarchy);
         Assert.Equal(
             [false, true],
@@ -101,13 +100,8 @@ public sealed class SocialScreenTests : IDisposable
     {
         using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
-        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
-        App.User.CompleteContestMakeover(open.id, open.expansionID);
-        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
-        game.RefreshProfile();
-
-        game.OpenTab(SocialViewState.Contest);
-        game.Click("ContestsHint");
+        EnterAndWait(game, daysAfterClosing: 1.5);
+        OpenContests(game);
         var cards = Scene
             .FindComponents<SocialContestView>()
             .Select(card => card.SceneObject.FindRecursively("Card")!)
@@ -139,14 +133,8 @@ public sealed class SocialScreenTests : IDisposable
     {
         using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
-        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
-        App.User.CompleteContestMakeover(open.id, open.expansionID);
-        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
-        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
-        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(daysAfterClosing));
-        game.RefreshProfile();
-        game.OpenTab(SocialViewState.Contest);
-        game.Click("ContestsHint");
+        var entered = EnterAndWait(game, daysAfterClosing);
+        OpenContests(game);
 
         var rooms = Scene
             .FindComponents<SocialContestView>()
@@ -155,7 +143,7 @@ public sealed class SocialScreenTests : IDisposable
             .ToList();
         Assert.NotEmpty(rooms);
         Assert.Equal(rooms.Distinct(), rooms);
-        Assert.True(Client.Config!.contests[open.id].HasResultToCollect);
+        Assert.True(Client.Config!.contests[entered.id].HasResultToCollect);
     }
 
     [Fact]
@@ -284,14 +272,8 @@ public sealed class SocialScreenTests : IDisposable
         using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
         if (withResult)
-        {
-            var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
-            App.User.CompleteContestMakeover(open.id, open.expansionID);
-            game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
-            game.RefreshProfile();
-        }
-        game.OpenTab(SocialViewState.Contest);
-        game.Click("ContestsHint");
+            EnterAndWait(game, daysAfterClosing: 1.5);
+        OpenContests(game);
         game.RunFor(1f);
 
         var hint = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("EnterHint")!;
@@ -307,6 +289,41 @@ public sealed class SocialScreenTests : IDisposable
             parts,
             part => Assert.False(area.Overlaps(part.GetWorldRect()), $"{part.Name} at {part.GetWorldRect()}")
         );
+    }
+
+    /// <summary>
+    /// A player who has started two rooms is shown the open contest with a hint, which stands on the social panel
+    /// beside the Enter button at every shape of window, covering none of the card's words or buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void TheFirstContestsHintStaysOnThePanelClearOfTheCard(int width, int height)
+    {
+        using var game = Start(
+            SocialPlayers.Contests,
+            size: (width, height),
+            more: player =>
+            {
+                player.expansions.Remove(54);
+                player.currentExpansionID = 52;
+            }
+        );
+        game.Click<HUDView>("Social");
+        game.WaitFor<SocialContestView>();
+        game.RunFor(1f);
+
+        var panel = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Panel")!;
+        var hint = panel.FindRecursively("ContestHint")!;
+        var area = hint.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var within = panel.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var parts = Scene
+            .FindComponents<SocialContestView>()
+            .SelectMany(card => card.Particulars)
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .ToList();
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.True(within.Contains(area.Min) && within.Contains(area.Max), $"{area} outside {within}");
+        Assert.All(parts, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.Name));
     }
 
     /// <summary>
@@ -453,10 +470,37 @@ public sealed class SocialScreenTests : IDisposable
         return game;
     }
 
-    private GameDriver Start(int variant, string locale = "en_US", (int Width, int Height)? size = null)
+    /// <summary>
+    /// Enters the open contest with a design and lets the days go by: submissions close, and a day later the voting
+    /// ends and the result waits to be collected.
+    /// </summary>
+    private static Contest EnterAndWait(GameDriver game, double daysAfterClosing)
+    {
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(daysAfterClosing));
+        game.RefreshProfile();
+        return open;
+    }
+
+    /// <summary>The lobby's contest tab, past the hint that a new player meets there.</summary>
+    private static void OpenContests(GameDriver game)
+    {
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+    }
+
+    private GameDriver Start(
+        int variant,
+        string locale = "en_US",
+        (int Width, int Height)? size = null,
+        Action<UserStateMessage>? more = null
+    )
     {
         var game = new GameDriver(
-            SocialPlayers.Of(variant, _service) with
+            SocialPlayers.Of(variant, _service, more) with
             {
                 Locale = locale,
                 Services = [new SkiaImageCodec()],

@@ -59,8 +59,8 @@ public sealed class SocialTutorialTests : IDisposable
     }
 
     /// <summary>
-    /// The hint that points at the Rankings tab after the first vote leaves both designs and the votes left in sight;
-    /// the one that points at the close button leaves every rank and every design that the list shows whole.
+    /// The hint that points at the Rankings tab after the first vote leaves both designs, the votes left and the question
+    /// in sight; the one that points at the close button leaves every rank and every design that the list shows whole.
     /// </summary>
     [Fact]
     public void TheHintsAfterTheFirstVoteCoverNeitherTheDesignsNorTheRanks()
@@ -89,6 +89,13 @@ public sealed class SocialTutorialTests : IDisposable
         game.RunFor(0.5f);
         var ballot = Scene.FindComponents<SocialVoteView>().Single().SceneObject.FindRecursively("Ballot")!;
         AssertClear("LeaderboardTabHint", Shown(ballot));
+        // Its arrow, bouncing at any height, stands clear of the whole box of the question, which a longer translation
+        // fills. The arrow is turned to point up, which turns its corners too.
+        var tip = Scene.Find("LeaderboardTabHint")!.FindRecursively("Arrow")!.FindRecursively("Tip")!;
+        var corners = tip.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var arrow = Rect.FromMinMax(Vector2.Min(corners.Min, corners.Max), Vector2.Max(corners.Min, corners.Max));
+        var question = ballot.FindRecursively("Question")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+        Assert.False(arrow.Overlaps(question), $"the arrow {arrow} crosses {question}");
 
         game.OpenTab(SocialViewState.Leaderboard);
         game.RunFor(5.5f);

@@ -12,6 +12,9 @@ public sealed class StandBeside : Component
     /// <summary>In canvas units, added to the place beside the target: leans the advice off text next to it.</summary>
     public Vector2 shift;
 
+    /// <summary>Keeps inside the panel that holds the advice where a side there has room, before the rest of the canvas.</summary>
+    public bool withinParent;
+
     public Func<RectTransform?>? FindTarget { get; set; }
 
     /// <summary>
@@ -33,10 +36,7 @@ public sealed class StandBeside : Component
 
         var target = RectIn(canvas, found);
         var size = RectTransform.Rect.Size;
-        var room = Rect.FromMinMax(
-            canvas.Rect.Min + size / 2 + new Vector2(gap),
-            canvas.Rect.Max - size / 2 - new Vector2(gap)
-        );
+        var room = Inside(canvas.Rect, size);
         Vector2[] sides =
         [
             new Vector2(target.Max.X + gap + size.X / 2, target.Center.Y) + shift,
@@ -44,10 +44,6 @@ public sealed class StandBeside : Component
             new Vector2(target.Center.X, target.Max.Y + gap + size.Y / 2) + shift,
             new Vector2(target.Center.X, target.Min.Y - gap - size.Y / 2) + shift,
         ];
-        var placed = Array.ConvertAll(
-            sides,
-            centre => Vector2.Clamp(centre, room.Min, Vector2.Max(room.Min, room.Max))
-        );
         _clear.Clear();
         foreach (var rect in FindKeepClear?.Invoke() ?? [])
         {
@@ -55,8 +51,10 @@ public sealed class StandBeside : Component
                 _clear.Add(RectIn(canvas, rect));
         }
         Vector2? clear = null;
-        for (var side = 0; side < placed.Length && clear is null; side++)
-            clear = ClearOfAll(placed[side], side, size, target, room);
+        if (withinParent && Transform.Parent is RectTransform parent)
+            clear = ClearOfAll(sides, size, target, Inside(RectIn(canvas, parent), size));
+        clear ??= ClearOfAll(sides, size, target, room);
+        var placed = Array.ConvertAll(sides, centre => Clamp(centre, room));
         var centre = clear ?? Array.Find(placed, at => !target.Overlaps(new Rect(at - size / 2, size)));
         if (centre == default)
             centre = placed[0];
@@ -65,15 +63,32 @@ public sealed class StandBeside : Component
         RectTransform.AnchoredPosition += centre - now;
     }
 
+    /// <summary>Where the centre of advice of that size may go for the advice to keep a gap inside the area.</summary>
+    private Rect Inside(Rect area, Vector2 size) =>
+        Rect.FromMinMax(area.Min + size / 2 + new Vector2(gap), area.Max - size / 2 - new Vector2(gap));
+
+    private static Vector2 Clamp(Vector2 at, Rect room) => Vector2.Clamp(at, room.Min, Vector2.Max(room.Min, room.Max));
+
+    /// <summary>The first side, in the order right, left, above, below, with a place in the room that is clear.</summary>
+    private Vector2? ClearOfAll(Vector2[] sides, Vector2 size, Rect target, Rect room)
+    {
+        for (var side = 0; side < sides.Length; side++)
+        {
+            if (ClearOfAll(Clamp(sides[side], room), side, size, target, room) is { } clear)
+                return clear;
+        }
+        return null;
+    }
+
     /// <summary>
     /// The place on one side (right, left, above, below) that leaves the target and everything kept clear in sight,
-    /// moving on past each thing that it would cover; null where it would leave the canvas first.
+    /// moving on past each thing that it would cover; null where it would leave the room first.
     /// </summary>
     private Vector2? ClearOfAll(Vector2 at, int side, Vector2 size, Rect target, Rect room)
     {
         for (var tries = 0; tries <= _clear.Count; tries++)
         {
-            if (tries > 0 && at != Vector2.Clamp(at, room.Min, Vector2.Max(room.Min, room.Max)))
+            if (tries > 0 && at != Clamp(at, room))
                 return null;
             var place = new Rect(at - size / 2, size);
             if (place.Overlaps(target))

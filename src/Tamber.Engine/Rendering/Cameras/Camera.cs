@@ -53,6 +53,12 @@ public sealed partial class Camera : Component
     /// <summary>What the view is drawn for: the target, or the whole picture while a band of its rows is drawn.</summary>
     public RenderTexture? PictureTexture => _rows?.Picture ?? TargetTexture;
 
+    /// <summary>
+    /// What a later camera draws this frame hides the whole screen: drawing to the screen, this camera draws nothing,
+    /// not even its background.
+    /// </summary>
+    public bool IsCovered { get; set; }
+
     /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
     public int AntiAliasing { get; set; } = 1;
 

@@ -120,6 +120,9 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
 
     public IEnumerator FadeOutCanvas()
     {
+        // A routine takes its first two steps in the frame that starts it. In that frame the picture stays whole, and
+        // the camera that wakes behind it draws the room's maps anew but not the room.
+        yield return null;
         yield return null;
         for (Color color = _canvasImage.Color; color.A > 0; )
         {
@@ -141,6 +144,20 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
     }
 
     public void RefreshShaders() => BundleFixer.RefreshMaterial(_canvasImage.Material);
+
+    /// <summary>The room is not drawn in a frame in which the whole picture of it is shown over it.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (GetComponent<Camera>() is { } camera)
+            camera.IsCovered = ShowsWholePictureOver(camera);
+    }
+
+    private bool ShowsWholePictureOver(Camera camera) =>
+        _canvasImage is { IsActiveAndEnabled: true, Color.A: >= 1 }
+        && Snapshotter is { HasPicture: true } snapshotter
+        && _canvasImage.Texture == snapshotter.Picture
+        && _canvasImage.GetComponentInParent<Canvas>()?.Camera is { Enabled: true, TargetTexture: null } shower
+        && shower.Order > camera.Order;
 
     protected override void OnStart() => Shader.SetGlobalFloat(kDepthMapToggleVariableName, CanPause ? 1 : 0);
 

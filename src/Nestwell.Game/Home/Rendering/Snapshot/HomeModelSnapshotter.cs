@@ -53,6 +53,9 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
 
     public RawImage ReferenceCanvasImage => this.GetOrAddComponent<RawImage>();
 
+    /// <summary>Where the picture of the room is drawn, of the screen's size.</summary>
+    public RenderTexture? Picture => _colorTexture;
+
     private static HomeController? Home => HomeController.Instance.OrNull();
     private static Camera? HomeCamera => Home?.homeCamera.OrNull();
 
