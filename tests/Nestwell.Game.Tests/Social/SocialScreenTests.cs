@@ -444,6 +444,36 @@ public sealed class SocialScreenTests : IDisposable
         Assert.All(covered, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.SceneObject.Name));
     }
 
+    /// <summary>
+    /// The lobby is the screen of the fame variant: a dialog over it leaves its wallpaper and balances in sight, as
+    /// the home's room stays behind its dialogs, and only the lobby's panel makes way.
+    /// </summary>
+    [Fact]
+    public void ADialogOverTheFameLobbyLeavesTheLobbysBackdropInSight()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
+        game.Click<SocialView>("Income");
+        var income = game.WaitFor<FameLevelView>();
+        game.RunFor(0.5f);
+
+        Assert.Equal(
+            (1f, 1f, 0f, 1f),
+            (
+                Seen.Alpha(lobby.FindRecursively("Wallpaper")!),
+                Seen.Alpha(lobby.FindRecursively("Bar")!),
+                Seen.Alpha(lobby.FindRecursively("Panel")!),
+                Seen.Alpha(income)
+            )
+        );
+
+        game.Click<FameLevelView>("Close");
+        game.WaitUntilGone<FameLevelView>();
+        game.RunFor(0.5f);
+        Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
+    }
+
     [Fact]
     public void TheFameLobbyShowsTheBalancesInTheHomesOrder()
     {
