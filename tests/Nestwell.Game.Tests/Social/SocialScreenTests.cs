@@ -58,6 +58,24 @@ public sealed class SocialScreenTests : IDisposable
             row.SceneObject.FindRecursively("Avatar")!.GetComponent<Image>()!.Sprite;
     }
 
+    /// <summary>The player's own name stands in the rankings as large as the rivals' names, in every language.</summary>
+    [Theory]
+    [InlineData(SocialPlayers.Votes, "ja_JP")]
+    [InlineData(SocialPlayers.Fame, "ja_JP")]
+    [InlineData(SocialPlayers.Fame, "de_DE")]
+    [InlineData(SocialPlayers.Votes, "ko_KR")]
+    public void EveryNameInTheRankingsIsShownAtFullSize(int variant, string locale)
+    {
+        using var game = OpenRankings(variant, 1024, 768, locale);
+        var names = Scene
+            .FindComponents<SocialTopProfileView>()
+            .Select(row => row.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!)
+            .ToList();
+
+        Assert.Contains(names, name => name.Text == Client.Profile!.Name);
+        Assert.All(names, name => Assert.True(name.FittedFontSize >= name.FontSize, $"{name.Text} is shrunk"));
+    }
+
     [Fact]
     public void TheLobbyOffersOnlyWhatCanBeEnteredAndTheProfileTabWearsTheChosenAvatar()
     {
@@ -486,9 +504,9 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(home.Where(lobby.Contains), lobby);
     }
 
-    private GameDriver OpenRankings(int variant, int width, int height)
+    private GameDriver OpenRankings(int variant, int width, int height, string locale = "en_US")
     {
-        var game = Start(variant, size: (width, height));
+        var game = Start(variant, locale, (width, height));
         if (variant == SocialPlayers.Fame)
         {
             // The fame lobby reaches the rankings through the profile.
