@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Nestwell.Tools;
@@ -50,8 +51,49 @@ internal sealed partial class TextRule : ILintRule
                 else if (Placeholder().Replace(text.AsString(), "").IndexOfAny(['{', '}']) >= 0)
                     report(text.Location, $"\"{key}\" has a brace that is no placeholder");
             }
+            if (language != LocalizationManager.English)
+                CheckTimeUnits(sources, language, report);
         }
     }
+
+    /// <summary>
+    /// A language writes a span of time one way: the contest cards count in the units that the timers and countdowns
+    /// show. English keeps its own card abbreviations ("11 Hrs" beside "23h 59m").
+    /// </summary>
+    private static void CheckTimeUnits(GameSources sources, string language, Action<SourceLocation, string> report)
+    {
+        // The text as the game shows it: a missing translation stands in English.
+        (string Text, DataNode? Own)? Shown(string key, int count)
+        {
+            var own = sources.Texts[language].GetValueOrDefault(key);
+            if (sources.EnglishTexts.GetValueOrDefault(key) is not { } english)
+                return null;
+            var text = own ?? english;
+            return PlaceholdersOf(text).SetEquals(PlaceholdersOf(english))
+                ? (string.Format(CultureInfo.InvariantCulture, text.AsString(), count), own)
+                : null;
+        }
+
+        foreach (var (timerKey, count, cardKey) in SameTimeUnits)
+        {
+            if (Shown(timerKey, count) is not { } timer || Shown(cardKey, count) is not { } card)
+                continue;
+            if (timer.Text != card.Text && (card.Own ?? timer.Own) is { } place)
+                report(
+                    place.Location,
+                    $"\"{cardKey}\" writes \"{card.Text}\" where \"{timerKey}\" writes \"{timer.Text}\""
+                );
+        }
+    }
+
+    private static readonly (string Timer, int Count, string Card)[] SameTimeUnits =
+    [
+        ("TIME:DAYS", 2, "CONTEST:DAYS"),
+        ("TIME:DAY", 1, "CONTEST:ONE_DAY"),
+        ("TIME:H", 5, "CONTEST:HOURS"),
+        ("TIME:M", 5, "CONTEST:MINUTES"),
+        ("TIME:M", 1, "CONTEST:ONE_MINUTE"),
+    ];
 
     private static HashSet<string> PlaceholdersOf(DataNode text) =>
         [.. Placeholder().Matches(text.AsString()).Select(m => m.Value)];

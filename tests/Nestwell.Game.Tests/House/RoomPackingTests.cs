@@ -200,6 +200,34 @@ public sealed class RoomPackingTests : IDisposable
         Assert.Equal(["en/b.yaml:1", "de/a.yaml:2", "fr/a.yaml:1", "fr/a.yaml:2"], problems);
     }
 
+    [Fact]
+    public void TheLintFindsALanguageThatWritesTimesTwoWays()
+    {
+        var sources = Read(
+            (
+                "strings/en/a.yaml",
+                "'TIME:H': '{0}h'\n'CONTEST:HOURS': '{0} Hrs'\n'TIME:DAY': '{0} day'\n'CONTEST:ONE_DAY': '1 Day'"
+            ),
+            (
+                "strings/de/a.yaml",
+                "'TIME:H': '{0}h'\n'CONTEST:HOURS': '{0} Std.'\n'TIME:DAY': '{0} Tag'\n'CONTEST:ONE_DAY': '1 Tag'"
+            ),
+            ("strings/fr/a.yaml", "'TIME:H': '{0} h'"),
+            ("strings/ja/a.yaml", "'TIME:H': '{0}時間'\n'CONTEST:HOURS': '{0}時間'")
+        );
+        var problems = new List<string>();
+
+        TextRule.CheckTables(sources, (at, problem) => problems.Add($"{at.File[^9..]}:{at.Line} {problem}"));
+
+        Assert.Equal(
+            [
+                "de/a.yaml:2 \"CONTEST:HOURS\" writes \"5 Std.\" where \"TIME:H\" writes \"5h\"",
+                "fr/a.yaml:1 \"CONTEST:HOURS\" writes \"5 Hrs\" where \"TIME:H\" writes \"5 h\"",
+            ],
+            problems
+        );
+    }
+
     private GameSources Read(params (string Path, string Text)[] files)
     {
         string[] emptyTables = ["events", "boosts", "items", "fame", "prices"];
