@@ -29,6 +29,8 @@ internal static class GameHost
             DeploymentSettings.Current = options.Offline
                 ? settings.WithoutServices()
                 : service?.ClientSettings ?? settings;
+            // The player's save too, whose first parse takes a sixth of a second; it needs the cipher.
+            GameState.ReadAhead(options.DataDirectory);
             Play(options, FindContent());
             return 0;
         }

@@ -58,6 +58,9 @@ internal sealed class HomeShots : IShotSet
         Take(game, "curtain");
         for (int i = 1; i <= 4; i++)
         {
+            // The conversation waits for a click on each line, so the last shot is of the line after the first.
+            if (i == 4)
+                game.Click(Screen.Size / 2f);
             game.RunFor(5f);
             game.Shot($"home/reveal-{i}");
         }

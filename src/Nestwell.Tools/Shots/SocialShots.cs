@@ -114,17 +114,27 @@ internal sealed class SocialShots : IShotSet
         Save(game, "first_contest_hint");
     }
 
-    /// <summary>A result left to collect, beside the open contest and the next one, which starts within the day.</summary>
+    /// <summary>
+    /// A result left to collect, beside the open contest and the next one, which starts within the day; and three days
+    /// later, when the result's room has come round again and only its new contest has a card.
+    /// </summary>
     private static void FameRooms(GameDriver game)
     {
         game.WaitFor<SocialClientListView>();
         var open = SocialController.Instance.Config!.contests.Values.Single(contest => contest.Submitting);
         App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
         game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(1.5));
         game.RefreshProfile();
         game.OpenTab(SocialViewState.Contest);
         game.Click("ContestsHint");
         Save(game, "fame_rooms", 2.5f);
+        game.Skip(TimeSpan.FromDays(3));
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Clients);
+        game.OpenTab(SocialViewState.Contest);
+        Save(game, "fame_rooms_later", 2.5f);
     }
 
     private static void Fame(GameDriver game)

@@ -10,8 +10,11 @@ public sealed class GameStateTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void ANewPlayerIsSeededAndComesBackFromTheSave()
+    /// <summary>The save comes back the same when another thread has read it ahead while the program started.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewPlayerIsSeededAndComesBackFromTheSave(bool readAhead)
     {
         using (Start())
         {
@@ -24,17 +27,22 @@ public sealed class GameStateTests : IDisposable
             user.coins = 1234;
             GameState.Instance.SaveSync();
         }
+        if (readAhead)
+            GameState.ReadAhead(_folder.Path);
         using (Start())
             Assert.Equal((1234, 51), (App.User.Coins, App.User.ExpansionID));
     }
 
     [Theory]
-    [InlineData("_v2")]
-    [InlineData("")]
-    public void ADamagedSaveIsKeptAsideAndTheLogSaysWhere(string suffix)
+    [InlineData("_v2", false)]
+    [InlineData("_v2", true)]
+    [InlineData("", false)]
+    public void ADamagedSaveIsKeptAsideAndTheLogSaysWhere(string suffix, bool readAhead)
     {
         string file = _folder.File(GameState.StateFileName + suffix);
         File.WriteAllText(file, "not a save at all");
+        if (readAhead)
+            GameState.ReadAhead(_folder.Path);
         var warnings = new List<string>();
         void Listen(LogLevel level, string message) => warnings.AddRange(level == LogLevel.Warning ? [message] : []);
 

@@ -32,6 +32,52 @@ public sealed class RoomLayoutTests
         }
     }
 
+    /// <summary>
+    /// On a screen narrower than the studio's narrowest, the photograph keeps that width and grows taller, so these
+    /// pieces must lie within the picture at that width, whatever the player chooses for them.
+    /// </summary>
+    [Theory]
+    [InlineData(1031, "sofa")]
+    [InlineData(1031, "easel")]
+    [InlineData(1031, "table")]
+    [InlineData(1031, "bookcase")]
+    [InlineData(51, "sofa")]
+    [InlineData(51, "table")]
+    [InlineData(52, "bed")]
+    [InlineData(54, "island")]
+    [InlineData(55, "bath")]
+    [InlineData(81, "sofa")]
+    [InlineData(82, "bed")]
+    [InlineData(83, "dining_table")]
+    public void PiecesLieWithinThePhotographOfTheNarrowestScreen(int room, string category)
+    {
+        using var world = new HeadlessWorld();
+        var design = Resources.Load<RoomDesign>($"rooms/{room}")!;
+        var furnisher = new Furnisher(design.Shell);
+        var holder = new SceneObject("Room");
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Transform.Position, camera.Transform.Rotation) = (design.Camera.Position, design.Camera.Rotation);
+        (camera.FieldOfView, camera.Aspect) = (design.Camera.FieldOfView, RoomStudio.NarrowestAspect);
+        var options = design.Cells.Values.Where(cell => cell.Category == category).SelectMany(cell => cell.Options);
+        Assert.NotEmpty(options);
+
+        foreach (var (option, i) in options.Select((option, i) => (option, i + 1)))
+        {
+            Bounds box = Furnisher.Measure(furnisher.AddItem(holder.Transform, category, option, 0));
+            foreach (var corner in Corners(box))
+            {
+                float x = camera.WorldToViewportPoint(corner).X;
+                Assert.True(x is >= 0 and <= 1, $"{category} {i} reaches {x:0.000} of the picture's width");
+            }
+        }
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds box) =>
+        from x in new[] { box.Min.X, box.Max.X }
+        from y in new[] { box.Min.Y, box.Max.Y }
+        from z in new[] { box.Min.Z, box.Max.Z }
+        select new Vector3(x, y, z);
+
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
 }

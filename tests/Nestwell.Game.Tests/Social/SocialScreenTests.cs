@@ -143,6 +143,13 @@ public sealed class SocialScreenTests : IDisposable
             .ToList();
         Assert.NotEmpty(rooms);
         Assert.Equal(rooms.Distinct(), rooms);
+        // The tab's badge counts the results that its cards offer.
+        game.RunFor(0.5f);
+        var results = Scene
+            .FindComponents<SocialContestView>()
+            .Count(card => card.SceneObject.FindRecursively("Results")!.ActiveInHierarchy);
+        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
+        Assert.Equal(results > 0, lobby.FindRecursively("ContestTab")!.FindRecursively("Badge")!.ActiveInHierarchy);
         Assert.True(Client.Config!.contests[entered.id].HasResultToCollect);
     }
 

@@ -25,6 +25,7 @@ public sealed partial class GameState
         | UserFlags.VoderIrevTransitionNotice;
 
     private static GameState? _instance;
+    private static SaveCopies<AppStateMessage>? ReadingAhead;
     private bool _loaded;
 
     /// <summary>The set of downloaded parts in the merged content has changed.</summary>
@@ -116,11 +117,22 @@ public sealed partial class GameState
             Log.Error("A planted error, which refuses no input");
     }
 
+    /// <summary>
+    /// Has another thread read the saved record of this data folder while the program starts, for the first load to
+    /// take; the settings' cipher must be chosen.
+    /// </summary>
+    public static void ReadAhead(string dataDirectory)
+    {
+        ReadingAhead = new(Path.Combine(dataDirectory, StateFileName) + "_v2");
+        ReadingAhead.ReadAhead();
+    }
+
     /// <summary>Reads the saved record; true when there was none and a new player was seeded.</summary>
     public bool LoadState()
     {
         string path = Path.Combine(World.DataDirectory, StateFileName);
-        _copies = new(path + "_v2");
+        _copies = ReadingAhead?.CurrentPath == path + "_v2" ? ReadingAhead : new(path + "_v2");
+        ReadingAhead = null;
         _account = new(Path.Combine(World.DataDirectory, AccountFileName));
         Log.Info("Cache Path: " + _copies.CurrentPath);
 
@@ -235,5 +247,6 @@ public sealed partial class GameState
     {
         _instance?.WaitForPendingSave();
         _instance = null;
+        ReadingAhead = null;
     }
 }

@@ -13,6 +13,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     private Animator _animator = null!;
 
     private const string Template = Staging.PieceFolder + "PieceAnimation";
+    private const string MatchClip = "Match";
     private const string TopTemplate = Staging.PieceFolder + "PieceAnimationTop";
 
     // Keys of their own, so that a copy asked for by the template's path is never one that has played.
@@ -54,6 +55,10 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         {
             var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(Template);
             animation._pooled = true;
+
+            // Most pieces go by a plain match: a copy whose animator has met its clip binds nothing when it plays it.
+            animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(MatchClip));
+            animation._animator.Evaluate(0f);
             pool.PoolOrDestroy(animation.SceneObject, PoolKeyOfPlain, PoolLimit);
         }
     }
@@ -150,7 +155,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     private static string? ClipName(PieceAnimationType type, TileColor color) =>
         type switch
         {
-            PieceAnimationType.Match => "Match",
+            PieceAnimationType.Match => MatchClip,
             PieceAnimationType.CrossTrigger => "Cross",
             PieceAnimationType.CrossHit => null,
             PieceAnimationType.PlusTrigger => "PlusTrigger",

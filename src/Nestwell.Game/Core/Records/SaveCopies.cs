@@ -22,6 +22,8 @@ public sealed class SaveCopies<T>(string path)
     /// <summary>Unreadable copies that could be neither moved nor copied aside, and so hold their places.</summary>
     private readonly HashSet<string> _held = [];
 
+    private Task<Dictionary<string, (T Record, byte[] Bytes)>>? _readAhead;
+
     public string CurrentPath => path;
     public string PreviousPath => path + PreviousSuffix;
 
@@ -31,17 +33,47 @@ public sealed class SaveCopies<T>(string path)
     /// <summary>The copies that could not be read, set aside or not.</summary>
     public List<string> Unreadable { get; } = [];
 
+    /// <summary>
+    /// Reads, deciphers and parses the copies on another thread, for <see cref="Read"/> to take. The first parse of
+    /// a record compiles the code that reads it, which takes a sixth of a second or more.
+    /// </summary>
+    public void ReadAhead()
+    {
+        _readAhead = Task.Run(() =>
+        {
+            var found = new Dictionary<string, (T Record, byte[] Bytes)>();
+            foreach (string file in (string[])[CurrentPath, PreviousPath])
+            {
+                // A copy that does not read is read again in Read, which tells why and sets it aside.
+                try
+                {
+                    if (File.Exists(file) && Parse(File.ReadAllBytes(file)) is { } read)
+                        found[file] = read;
+                }
+                catch (Exception error) when (error is not OutOfMemoryException) { }
+            }
+            return found;
+        });
+    }
+
     /// <summary>The newest copy that deciphers and parses; null when none does. Whether it was the older copy.</summary>
     public (T? Record, bool IsOlder) Read()
     {
+        var readAhead = _readAhead?.GetAwaiter().GetResult();
+        _readAhead = null;
         foreach (var (file, isOlder) in new[] { (CurrentPath, false), (PreviousPath, true) })
         {
             if (!Occupied(file) || (isOlder && PlantedFaults.Has(PlantedFault.SingleSaveCopy)))
                 continue;
-            if (TryRead(file) is { } found)
+            if ((readAhead?.TryGetValue(file, out var early) == true ? early : TryRead(file)) is { } found)
             {
                 // The next write would put the current in the older one's place, unread.
-                if (!isOlder && Occupied(PreviousPath) && TryRead(PreviousPath) is null)
+                if (
+                    !isOlder
+                    && Occupied(PreviousPath)
+                    && readAhead?.ContainsKey(PreviousPath) != true
+                    && TryRead(PreviousPath) is null
+                )
                     Keep(PreviousPath);
                 _lastWhole = found.Bytes;
                 return (found.Record, isOlder);
@@ -95,9 +127,7 @@ public sealed class SaveCopies<T>(string path)
     {
         try
         {
-            if (DataFiles.TryRead(file) is not { Length: > 0 } bytes || TbLib.Unprocess(bytes) is not { } plain)
-                return null;
-            return (ProtobufMessage.Deserialize<T>(plain), bytes);
+            return Parse(DataFiles.TryRead(file));
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
@@ -105,6 +135,11 @@ public sealed class SaveCopies<T>(string path)
             return null;
         }
     }
+
+    private static (T Record, byte[] Bytes)? Parse(byte[]? bytes) =>
+        bytes is { Length: > 0 } && TbLib.Unprocess(bytes) is { } plain
+            ? (ProtobufMessage.Deserialize<T>(plain), bytes)
+            : null;
 
     /// <summary>Moves an unreadable copy out of the way of the next write, or copies it when it cannot be moved.</summary>
     private void Keep(string file)

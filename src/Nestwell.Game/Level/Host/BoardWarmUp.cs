@@ -10,8 +10,11 @@ namespace Tamber.Puzzle;
 /// </summary>
 public static class BoardWarmUp
 {
-    /// <summary>Copies of the effects that a piece of each colour plays as it goes: a blast takes out a row at once.</summary>
-    public const int PieceEffectCopies = 3;
+    /// <summary>
+    /// Copies of the effects that a piece of each colour plays as it goes: a blast takes out a row at once, and a
+    /// rainbow every piece of its colour one after the other.
+    /// </summary>
+    public const int PieceEffectCopies = 4;
 
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
@@ -163,9 +166,9 @@ public static class BoardWarmUp
         foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
         {
             int n = (int)color;
-            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Cross"])
+            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Cross", $"MatchPiece{n}Rainbow"])
                 Pool(pool, Effects + effect, PieceEffectCopies);
-            foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"MatchPiece{n}Rainbow", $"JumboPopPiece{n}"])
+            foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
                 Pool(pool, Effects + effect, SpecialEffectCopies);
             Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");

@@ -27,10 +27,19 @@ public sealed class SocialContestListView : Component, ISocialTab
         if (SocialController.Instance.Config is not { } config)
             return;
 
-        var cards = Select([.. config.contests.Values.Where(contest => contest.Expansion is not null)]);
+        var cards = Select(Known(config));
         cards.ForEach(contest => SocialContestView.Create(_controller, contest, _content));
         _emptyNotice?.SetActive(cards.Count == 0);
     }
+
+    /// <summary>How many of the tab's cards offer a result to collect: the number on the tab's badge.</summary>
+    public static int ResultsOnCards() =>
+        SocialController.Instance.Config is { } config
+            ? Select(Known(config)).Count(contest => contest.HasResultToCollect)
+            : 0;
+
+    private static List<Contest> Known(SocialConfig config) =>
+        [.. config.contests.Values.Where(contest => contest.Expansion is not null)];
 
     /// <summary>With fame: what the player can act on, or a placeholder, and then what they are waiting for.</summary>
     private static List<Contest> Select(List<Contest> contests)

@@ -6,7 +6,7 @@ namespace Tamber.Rooms;
 internal sealed class RoomStudio(RoomDesign design)
 {
     private const string LightingTemplate = "rooms/lighting";
-    private const float NarrowestAspect = 1.6f;
+    internal const float NarrowestAspect = 1.6f;
 
     /// <summary>The height of a blueprint whose lines are found a pixel apart; a larger one draws them as much bolder.</summary>
     private const float BlueprintLineHeight = 720;
