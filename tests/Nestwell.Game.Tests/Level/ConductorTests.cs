@@ -58,6 +58,19 @@ public sealed class ConductorTests
         Assert.Equal(4, hud.Moves);
     }
 
+    [Theory]
+    [InlineData("en", "16,350")]
+    [InlineData("de", "16.350")]
+    [InlineData("ja", "16,350")]
+    public void TheLevelCardsScoreGroupsItsThousandsInThePlayersLanguage(string language, string shown)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.LanguageCode = language);
+
+        play.Conductor.PuzzleViewController!.PuzzleView!.Score = 16_350;
+
+        Assert.Equal(shown, Scene.Find("ScoreText")!.GetComponent<FontController>()!.text);
+    }
+
     [Fact]
     public void ALevelOfFiveMovesShowsThemWithoutCountingThemInWhenItIsPlayedAgain()
     {

@@ -138,17 +138,17 @@ public sealed class LevelDialogTests : IDisposable
         _game.PressBack();
         var pause = _game.WaitFor<PauseView>();
         _game.RunFor(0.5f);
-        Assert.Equal(1, SeenAlpha(pause));
+        Assert.Equal(1, Seen.Alpha(pause));
 
         _game.Click<PauseView>("Leave");
         var confirmation = _game.WaitFor<ExitConfirmationView>();
         _game.RunFor(0.5f);
-        Assert.Equal((0f, 1f), (SeenAlpha(pause), SeenAlpha(confirmation)));
+        Assert.Equal((0f, 1f), (Seen.Alpha(pause), Seen.Alpha(confirmation)));
 
         _game.Click<ExitConfirmationView>("Negative");
         _game.WaitUntilGone<ExitConfirmationView>();
         _game.RunFor(0.5f);
-        Assert.Equal(1, SeenAlpha(pause));
+        Assert.Equal(1, Seen.Alpha(pause));
     }
 
     [Fact]
@@ -162,22 +162,12 @@ public sealed class LevelDialogTests : IDisposable
         _game.Click(Scene.FindComponents<PuzzleBoostView>().First(boost => boost.GetBoost() is not null));
         var offer = _game.WaitFor<BoostPreGamePurchaseView>();
         _game.RunFor(0.5f);
-        Assert.Equal((0f, 1f), (SeenAlpha(start), SeenAlpha(offer)));
+        Assert.Equal((0f, 1f), (Seen.Alpha(start), Seen.Alpha(offer)));
 
         _game.PressBack();
         _game.WaitUntilGone<BoostPreGamePurchaseView>();
         _game.RunFor(0.5f);
-        Assert.Equal(1, SeenAlpha(start));
-    }
-
-    /// <summary>How opaque the view is drawn, through every fading group above it.</summary>
-    private static float SeenAlpha(Component view)
-    {
-        float alpha = 1;
-        for (var node = view.Transform; node is not null; node = node.Parent)
-            foreach (var group in node.SceneObject.GetComponents<CanvasGroup>())
-                alpha *= group.Enabled ? group.Alpha : 1;
-        return alpha;
+        Assert.Equal(1, Seen.Alpha(start));
     }
 
     private void EnterLevel()

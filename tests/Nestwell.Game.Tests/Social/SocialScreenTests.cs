@@ -58,6 +58,24 @@ public sealed class SocialScreenTests : IDisposable
             row.SceneObject.FindRecursively("Avatar")!.GetComponent<Image>()!.Sprite;
     }
 
+    /// <summary>The player's own name stands in the rankings as large as the rivals' names, in every language.</summary>
+    [Theory]
+    [InlineData(SocialPlayers.Votes, "ja_JP")]
+    [InlineData(SocialPlayers.Fame, "ja_JP")]
+    [InlineData(SocialPlayers.Fame, "de_DE")]
+    [InlineData(SocialPlayers.Votes, "ko_KR")]
+    public void EveryNameInTheRankingsIsShownAtFullSize(int variant, string locale)
+    {
+        using var game = OpenRankings(variant, 1024, 768, locale);
+        var names = Scene
+            .FindComponents<SocialTopProfileView>()
+            .Select(row => row.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!)
+            .ToList();
+
+        Assert.Contains(names, name => name.Text == Client.Profile!.Name);
+        Assert.All(names, name => Assert.True(name.FittedFontSize >= name.FontSize, $"{name.Text} is shrunk"));
+    }
+
     [Fact]
     public void TheLobbyOffersOnlyWhatCanBeEnteredAndTheProfileTabWearsTheChosenAvatar()
     {
@@ -451,6 +469,36 @@ public sealed class SocialScreenTests : IDisposable
         Assert.All(covered, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.SceneObject.Name));
     }
 
+    /// <summary>
+    /// The lobby is the screen of the fame variant: a dialog over it leaves its wallpaper and balances in sight, as
+    /// the home's room stays behind its dialogs, and only the lobby's panel makes way.
+    /// </summary>
+    [Fact]
+    public void ADialogOverTheFameLobbyLeavesTheLobbysBackdropInSight()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
+        game.Click<SocialView>("Income");
+        var income = game.WaitFor<FameLevelView>();
+        game.RunFor(0.5f);
+
+        Assert.Equal(
+            (1f, 1f, 0f, 1f),
+            (
+                Seen.Alpha(lobby.FindRecursively("Wallpaper")!),
+                Seen.Alpha(lobby.FindRecursively("Bar")!),
+                Seen.Alpha(lobby.FindRecursively("Panel")!),
+                Seen.Alpha(income)
+            )
+        );
+
+        game.Click<FameLevelView>("Close");
+        game.WaitUntilGone<FameLevelView>();
+        game.RunFor(0.5f);
+        Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
+    }
+
     [Fact]
     public void TheFameLobbyShowsTheBalancesInTheHomesOrder()
     {
@@ -463,9 +511,9 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(home.Where(lobby.Contains), lobby);
     }
 
-    private GameDriver OpenRankings(int variant, int width, int height)
+    private GameDriver OpenRankings(int variant, int width, int height, string locale = "en_US")
     {
-        var game = Start(variant, size: (width, height));
+        var game = Start(variant, locale, (width, height));
         if (variant == SocialPlayers.Fame)
         {
             // The fame lobby reaches the rankings through the profile.

@@ -92,13 +92,27 @@ public static class PlayerName
         && name[StandInPrefix.Length..].All(char.IsAsciiDigit);
 
     /// <param name="greeting">A word of the player's language with "{0}" for a number.</param>
-    /// <returns>The greeting with as many of the stand-in's last digits as the length allows, two at least.</returns>
+    /// <returns>
+    /// The greeting with as many of the stand-in's last digits as the length allows, two at least. A wide letter, as
+    /// of Japanese, Chinese or Korean, takes the room of two, so that the name is no wider than a Latin one.
+    /// </returns>
     public static string Friendly(string greeting, string standIn)
     {
         string digits = standIn[StandInPrefix.Length..];
-        int room = Math.Clamp(MaxLength - (greeting.Length - "{0}".Length), 2, 4);
+        int room = Math.Clamp(MaxLength - (Columns(greeting) - "{0}".Length), 2, 4);
         return string.Format(CultureInfo.InvariantCulture, greeting, digits[Math.Max(0, digits.Length - room)..]);
     }
+
+    private static int Columns(string text) => text.Sum(letter => IsWide(letter) ? 2 : 1);
+
+    private static bool IsWide(char letter) =>
+        letter
+            is (>= '\u1100' and <= '\u115F')
+                or (>= '\u2E80' and <= '\uA4CF')
+                or (>= '\uAC00' and <= '\uD7A3')
+                or (>= '\uF900' and <= '\uFAFF')
+                or (>= '\uFF00' and <= '\uFF60')
+                or (>= '\uFFE0' and <= '\uFFE6');
 
     /// <summary>Sees through case, spacing, and digits in place of letters.</summary>
     public static bool IsProfane(string name)

@@ -45,7 +45,7 @@ public sealed class CoveredDialog : Component
     // After the animators, which write the alpha while a view shows or hides and leave it alone at rest.
     protected override void OnLateUpdate()
     {
-        if (GetComponent<CanvasGroup>() is not { } group)
+        if ((GetComponent<ScreenUnderDialogs>()?.panel ?? GetComponent<CanvasGroup>()) is not { } group)
             return;
         if (group.Alpha != _written)
             _ownAlpha = group.Alpha;
