@@ -13,9 +13,13 @@ public sealed class AmbientOcclusionEffect : ImageEffect
     /// </summary>
     private const int GatheredPerStep = 460_800;
 
+    /// <summary>Applying it costs about a quarter as much a pixel.</summary>
+    private const int AppliedPerStep = 4 * GatheredPerStep;
+
     private readonly Material _gather = new(Shader.Find("Room/Occlusion Gather"));
     private readonly Material _apply = new(Shader.Find("Room/Occlusion Apply"));
     private RenderTexture? _occlusion;
+    private RenderTexture? _applied;
 
     /// <summary>Works the shading out at half size, for a quarter of the cost.</summary>
     public bool Downsample { get; set; }
@@ -34,40 +38,75 @@ public sealed class AmbientOcclusionEffect : ImageEffect
         while (passes.MoveNext()) { }
     }
 
-    /// <summary>Gathers the shading, a band of rows a step on a large picture, then smooths and applies it.</summary>
+    /// <summary>Gathers the shading, then smooths and applies it: on a large picture, each a band of rows a step.</summary>
     public override IEnumerator ApplyInSteps(RenderTexture source, RenderTexture destination)
     {
         if (source.DepthBits == 0)
             yield break;
-        RenderTexture occlusion = Working(source);
+        int divisor = Downsample ? 2 : 1;
+        RenderTexture occlusion = Kept(
+            ref _occlusion,
+            source.Width / divisor,
+            source.Height / divisor,
+            RenderTextureFormat.Default
+        );
         ShareDepth(source, _gather);
-        int rows = Math.Max(2, GatheredPerStep / occlusion.Width) & ~1;
-        for (int row = 0; row < occlusion.Height; row += rows)
+        foreach (PixelRect? band in Bands(occlusion, GatheredPerStep))
         {
-            var band = new PixelRect(0, row, occlusion.Width, Math.Min(rows, occlusion.Height - row));
-            Graphics.Blit(source, occlusion, _gather, band.Height < occlusion.Height ? band : null);
+            Graphics.Blit(source, occlusion, _gather, band);
             yield return null;
         }
 
         ShareDepth(source, _apply);
         _apply.SetTexture(OcclusionProperty, occlusion);
-        Graphics.Blit(source, destination, _apply);
+        if (Bands(source, AppliedPerStep).Count() == 1)
+        {
+            Graphics.Blit(source, destination, _apply);
+            yield break;
+        }
+
+        // The picture is read until its last band is done, and so the bands are drawn beside it and copied over.
+        RenderTexture applied = Kept(ref _applied, source.Width, source.Height, source.TargetFormat);
+        bool isFirst = true;
+        foreach (PixelRect? band in Bands(source, AppliedPerStep))
+        {
+            if (!isFirst)
+                yield return null;
+            isFirst = false;
+            Graphics.Blit(source, applied, _apply, band);
+        }
+        Graphics.Blit(applied, destination);
     }
 
-    protected override void OnDestroy() => _occlusion?.Destroy();
+    protected override void OnDestroy()
+    {
+        _occlusion?.Destroy();
+        _applied?.Destroy();
+    }
+
+    /// <summary>The rows of a target in bands of about so many pixels, or the whole as null when one band holds it.</summary>
+    private static IEnumerable<PixelRect?> Bands(RenderTexture target, int pixels)
+    {
+        int rows = Math.Max(2, pixels / target.Width) & ~1;
+        if (rows >= target.Height)
+        {
+            yield return null;
+            yield break;
+        }
+        for (int row = 0; row < target.Height; row += rows)
+            yield return new PixelRect(0, row, target.Width, Math.Min(rows, target.Height - row));
+    }
 
     /// <summary>
-    /// The shading's own texture is kept from one picture to the next: a picture taken over several frames may be
+    /// The shading's own textures are kept from one picture to the next: a picture taken over several frames may be
     /// given up between its passes, and a texture made for it alone would then never be let go.
     /// </summary>
-    private RenderTexture Working(RenderTexture source)
+    private static RenderTexture Kept(ref RenderTexture? kept, int width, int height, RenderTextureFormat format)
     {
-        int divisor = Downsample ? 2 : 1;
-        (int width, int height) = (source.Width / divisor, source.Height / divisor);
-        if (_occlusion is { } kept && kept.Width == width && kept.Height == height)
-            return kept;
-        _occlusion?.Destroy();
-        return _occlusion = new RenderTexture(width, height);
+        if (kept is { } texture && texture.Width == width && texture.Height == height)
+            return texture;
+        kept?.Destroy();
+        return kept = new RenderTexture(width, height, 0, format);
     }
 
     public void RefreshShaders() => BundleFixer.RefreshMaterials([_gather, _apply]);
