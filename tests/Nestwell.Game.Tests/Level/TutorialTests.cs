@@ -128,7 +128,7 @@ public sealed class TutorialTests
 
     /// <summary>
     /// No bubble hides a cell that its step points at, lights or asks the player to use, nor any of the panels beside
-    /// the board; one that waits for a move on the board or for its button leaves the whole board in sight.
+    /// the board that the step needs; one that waits for a move on the board or for its button leaves the whole board in sight.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
@@ -161,10 +161,64 @@ public sealed class TutorialTests
                 }
             }
             var area = card.GetWorldRect();
-            foreach (var panel in HudPanels())
+            // A bubble that asks for a boost may stand over the client's portrait, above the boosts.
+            var asksForBoost = (TutorialActionType)step.stepMessage.action.actionType is TutorialActionType.SelectBoost;
+            foreach (var panel in HudPanels().Where(panel => !asksForBoost || panel.Name != "Level"))
                 Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
             Tutorial.Transition();
         }
+    }
+
+    /// <summary>
+    /// A bubble that asks for a boost stands beside the boosts' panel, clear of the board, of its arrow and of the
+    /// panels that the player reads while choosing: the goals, the moves, the boosts and the pause button.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BoostLevels))]
+    public void ABoostBubbleStandsBesideTheBoostsPanel(string name, int width, int height)
+    {
+        using var play = new LevelSession(LevelLibrary.Read(name), prepare: () => Screen.Resize(width, height));
+        float pitch = Vector2.Distance(play.ScreenPoint((0, 0)), play.ScreenPoint((1, 0)));
+        static bool AsksForBoost(TutorialStep step) =>
+            (TutorialActionType)step.stepMessage.action.actionType is TutorialActionType.SelectBoost;
+        play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(IsShown));
+        while (!AsksForBoost(LevelSession.Find<TutorialStep>(IsShown)))
+        {
+            Tutorial.Transition();
+            play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(s => IsShown(s) && AsksForBoost(s)));
+        }
+        play.Wait(1f);
+        var step = LevelSession.Find<TutorialStep>(IsShown);
+        var card = step.dialog!.dialog!.GetComponentInChildren<KeepOnScreen>()!.RectTransform;
+        var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
+        foreach (var (x, y) in AllCells(play))
+        {
+            foreach (var corner in (Vector2[])[new(-1, -1), new(-1, 1), new(1, -1), new(1, 1)])
+            {
+                var point = play.ScreenPoint((x, y)) + corner * pitch * 0.4f;
+                Assert.False(CanvasSpace.Contains(card, point, camera), $"hides ({x}, {y})");
+            }
+        }
+        var area = card.GetWorldRect();
+        foreach (var panel in HudPanels().Where(panel => panel.Name != "Level"))
+            Assert.False(area.Overlaps(panel.GetWorldRect()), $"hides {panel.Name}");
+        Assert.False(area.Overlaps(step.arrow!.Shown!.GetWorldRect()), "hides the arrow");
+        var boosts = HudPanels().Single(panel => panel.Name == "Boosts").GetWorldRect();
+        var reach = boosts.Height / 2;
+        var near = new Rect(boosts.Min - new Vector2(reach), boosts.Size + new Vector2(2 * reach));
+        Assert.True(area.Overlaps(near), $"{area} far from {boosts}");
+    }
+
+    /// <summary>The levels whose tutorial asks for a boost, at every window size.</summary>
+    public static TheoryData<string, int, int> BoostLevels()
+    {
+        var levels = new TheoryData<string, int, int>();
+        foreach (var level in new[] { "career/007", "career/008", "career/009", "career/010" })
+        {
+            foreach (var size in ScreenSizes.Layouts)
+                levels.Add(level, size.Data.Item1, size.Data.Item2);
+        }
+        return levels;
     }
 
     /// <summary>

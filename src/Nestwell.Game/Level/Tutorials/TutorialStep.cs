@@ -35,11 +35,14 @@ public sealed class TutorialStep : Component
         if (action.ActionType() is TutorialActionType.Dialog or TutorialActionType.PreBossToss)
             dialog?.ShowOkayButton(true);
         dialog?.usesBoost = action.ActionType() is TutorialActionType.UseBoostOnSlot;
+        dialog?.talksAboutBoosts = action.ActionType() is TutorialActionType.SelectBoost;
+        dialog?.arrow = arrow;
         dialog?.keepsBoardInSight =
             action.ActionType()
                 is TutorialActionType.Swap
                     or TutorialActionType.Dialog
                     or TutorialActionType.Tap
+                    or TutorialActionType.SelectBoost
                     or TutorialActionType.UseBoostOnSlot;
         if (action is TutorialActionSwap)
         {

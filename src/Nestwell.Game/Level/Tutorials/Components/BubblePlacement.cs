@@ -74,6 +74,93 @@ internal static class BubblePlacement
         return least;
     }
 
+    /// <summary>
+    /// Where a bubble that talks about one panel goes: beside that panel, above it, below it or at its side, clear of
+    /// the board and of every panel and mark in <paramref name="keep"/>; first clear of the other panels too, then over
+    /// them where nothing else is left.
+    /// </summary>
+    /// <param name="target">The panel that the bubble talks about.</param>
+    /// <param name="keep">Panels and marks that stay in sight, the target among them.</param>
+    /// <param name="spare">Panels that the bubble covers only where no place beside the target is free of them.</param>
+    /// <returns>The middle of the bubble, its layout width and its scale, or null where no place beside it is free.</returns>
+    public static (Vector2 Centre, float Width, float Scale)? Beside(
+        Rect screen,
+        Rect board,
+        Rect target,
+        float width,
+        Func<float, float> heightAt,
+        IReadOnlyList<Rect> keep,
+        IReadOnlyList<Rect> spare
+    )
+    {
+        var free = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
+        foreach (
+            var avoid in (IReadOnlyList<Rect>[])
+                [
+                    [.. keep, .. spare],
+                    keep,
+                ]
+        )
+        {
+            foreach (float scale in Scales)
+            {
+                float rise = TipRise * scale;
+                // The room between the board and the screen's edge on the target's side.
+                float room =
+                    (target.Center.X > board.Center.X ? free.XMax - board.XMax - Gap : board.X - Gap - free.X) / scale;
+                foreach (float wide in new[] { width, MathF.Min(width, room) }.Where(w => w >= NarrowestWidth))
+                {
+                    var size = new Vector2(wide, heightAt(wide)) * scale;
+                    // Above or below the target, the bubble stands over some of its width.
+                    float[] across =
+                    [
+                        .. new[]
+                        {
+                            target.Center.X,
+                            free.XMax - size.X / 2,
+                            free.X + size.X / 2,
+                            board.XMax + Gap + size.X / 2,
+                            board.X - Gap - size.X / 2,
+                        }.Where(x => MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2),
+                    ];
+                    // At its side, level with some of its height.
+                    float[] along =
+                    [
+                        .. new[] { target.Center.Y, free.YMax - rise - size.Y / 2, free.Y + size.Y / 2 }.Where(y =>
+                            MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2
+                        ),
+                    ];
+                    Vector2[] centres =
+                    [
+                        .. across.Select(x => new Vector2(x, target.YMax + Gap + size.Y / 2)),
+                        .. across.Select(x => new Vector2(x, target.Y - Gap - rise - size.Y / 2)),
+                        .. along.Select(y => new Vector2(target.XMax + Gap + size.X / 2, y)),
+                        .. along.Select(y => new Vector2(target.X - Gap - size.X / 2, y)),
+                    ];
+                    foreach (var centre in centres)
+                    {
+                        var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
+                        bool fits =
+                            place.X >= free.X
+                            && place.XMax <= free.XMax
+                            && place.Y >= free.Y
+                            && place.YMax <= free.YMax
+                            && !place.Overlaps(board)
+                            && !avoid.Any(place.Overlaps);
+                        if (fits)
+                            return (centre, wide, scale);
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
     /// <summary>The places to try at a scale, in order of preference, each with the size that the bubble has there.</summary>
     private static IEnumerable<(Vector2 Centre, Vector2 Size)> Choices(
         Rect free,

@@ -20,6 +20,9 @@ public sealed class TutorialComponentArrow : TutorialComponent
 
     protected override SceneObject? View => _loadedImage?.SceneObject;
 
+    /// <summary>The arrow's image once it is on screen.</summary>
+    public RectTransform? Shown => _loadedImage.IsAlive() ? _loadedImage.RectTransform : null;
+
     public override TutorialComponentType ComponentType() => TutorialComponentType.Arrow;
 
     public override ProtobufMessage ConvertToMessage() =>

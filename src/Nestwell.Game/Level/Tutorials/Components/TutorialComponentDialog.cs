@@ -5,6 +5,8 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 {
     private const string ViewTemplate = "puzzle_ui/Dialogs/TutorialDialog";
     private const string KeyPrefix = "LOCALIZED:";
+    private const string BoostsPanel = "Boosts";
+    private const string LevelPanel = "Level";
 
     public string text = "";
     public Popup? dialog;
@@ -18,6 +20,12 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 
     /// <summary>Set for a step that plays a boost on the board, whose panel the player then needs in sight too.</summary>
     public bool usesBoost;
+
+    /// <summary>Set for a step that asks for a boost, whose bubble then stands beside the boosts' panel.</summary>
+    public bool talksAboutBoosts;
+
+    /// <summary>The step's arrow, which stays in sight beside the bubble.</summary>
+    public TutorialComponentArrow? arrow;
 
     /// <summary>The card's and its text's widths as the template makes them, before any narrowing.</summary>
     private (float Card, float Text)? _natural;
@@ -129,25 +137,30 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         if (corners.Count == 0)
             return;
         var cells = Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-        var panels = HudPanels(OnCanvas);
+        var named = HudPanels(OnCanvas);
+        var panels = named.ConvertAll(panel => panel.Area);
         var shown = OnCanvas(card);
         shown = shown with { Height = shown.Height + BubblePlacement.TipRise * view.Transform.LocalScale.X };
-        if (!shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
+        var boosts = named.Find(panel => panel.Name == BoostsPanel);
+        if (!talksAboutBoosts && !shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
             return;
         var (natural, naturalText) = _natural.Value;
         // The card is as tall as its text at the width it is given, and its padding and button, which keep their size.
         float padding = natural - naturalText;
         float rest = card.Rect.Height - text.Rect.Height;
         float BubbleHeightAt(float width) => rest + body.HeightAt(width - padding);
+        (Vector2, float, float)? place = null;
+        if (talksAboutBoosts && boosts.Name is not null)
+        {
+            // The client's portrait is the one panel that a bubble about the boosts may cover, where nothing else is free.
+            var spare = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
+            List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
+            if (arrow?.Shown is { } pointer)
+                keep.Add(OnCanvas(pointer));
+            place = BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, BubbleHeightAt, keep, spare);
+        }
         // Where the panels leave no room, the cells matter more than the panels of a step that does not use a boost.
-        var place = BubblePlacement.Find(
-            space.Rect,
-            cells,
-            natural,
-            BubbleHeightAt,
-            panels,
-            mayCoverPanels: !usesBoost
-        );
+        place ??= BubblePlacement.Find(space.Rect, cells, natural, BubbleHeightAt, panels, mayCoverPanels: !usesBoost);
         if (place is not var (centre, width, scale))
             return;
 
@@ -159,7 +172,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
     }
 
     /// <summary>The panels along the board's sides: the moves, the goals, the level, the boosts, the pause button.</summary>
-    private static List<Rect> HudPanels(Func<RectTransform, Rect> onCanvas) =>
+    private static List<(string Name, Rect Area)> HudPanels(Func<RectTransform, Rect> onCanvas) =>
         Scene.FindComponent<PuzzleView>()?.SceneObject.FindRecursively("Columns") is { } columns
             ?
             [
@@ -167,7 +180,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
                     .Transform.Children.SelectMany(side => side.Children)
                     .Where(panel => panel.SceneObject.ActiveInHierarchy)
                     .OfType<RectTransform>()
-                    .Select(onCanvas),
+                    .Select(panel => (panel.Name, onCanvas(panel))),
             ]
             : [];
 
