@@ -58,6 +58,26 @@ public sealed class SocialTutorialTests : IDisposable
         Assert.True(GameDriver.IsShowing("Social"));
     }
 
+    /// <summary>The hint that points at the Vote tab leaves the player's own designs in sight, at every window size.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void TheVoteTabHintLeavesThePlayersDesignsInSight(int width, int height)
+    {
+        using var game = AfterTheProfileHint(() => Screen.Resize(width, height));
+        game.RunFor(1f);
+
+        var hint = Scene.Find("VoteTabHint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        var area = hint.GetComponent<RectTransform>()!.GetWorldRect();
+        var designs = Scene.FindComponents<SocialDesignView>();
+        Assert.NotEmpty(designs);
+        foreach (var design in designs)
+            Assert.False(
+                area.Overlaps(design.RectTransform.GetWorldRect()),
+                $"{area} covers {design.RectTransform.GetWorldRect()}"
+            );
+    }
+
     /// <summary>
     /// The hint that points at the Rankings tab after the first vote leaves both designs, the votes left and the question
     /// in sight; the one that points at the close button leaves every rank and every design that the list shows whole.
@@ -65,25 +85,7 @@ public sealed class SocialTutorialTests : IDisposable
     [Fact]
     public void TheHintsAfterTheFirstVoteCoverNeitherTheDesignsNorTheRanks()
     {
-        var setup = SocialPlayers.Of(
-            SocialPlayers.Votes,
-            _service,
-            player =>
-            {
-                player.expansions.Clear();
-                SocialPlayers.Furnish(player, 51, cellsLeft: 1);
-                (player.currentExpansionID, player.coins) = (51, 5000);
-            }
-        );
-        using var game = new GameDriver(setup with { Services = [new SkiaImageCodec()] });
-        game.PassTitle();
-        game.RunFor(1f);
-        game.DesignCell(GameDriver.NextCell!, 2);
-        game.Click<RoomCompleteHudView>("Continue");
-        game.RefreshProfile();
-        game.Click<HUDView>("Social");
-        game.WaitForAnswers();
-        game.Click("ProfileHint");
+        using var game = AfterTheProfileHint();
         game.OpenTab(SocialViewState.Vote);
         game.Vote(left: true);
         game.RunFor(0.5f);
@@ -132,5 +134,30 @@ public sealed class SocialTutorialTests : IDisposable
                     rect.GetComponent<Image>() is { Enabled: true }
                     || rect.GetComponent<Label>() is { Text.Length: > 0 }
                 );
+    }
+
+    /// <summary>A player who has just finished a first design, in the social screen past the hint on its profile.</summary>
+    private GameDriver AfterTheProfileHint(Action? prepare = null)
+    {
+        var setup = SocialPlayers.Of(
+            SocialPlayers.Votes,
+            _service,
+            player =>
+            {
+                player.expansions.Clear();
+                SocialPlayers.Furnish(player, 51, cellsLeft: 1);
+                (player.currentExpansionID, player.coins) = (51, 5000);
+            }
+        );
+        var game = new GameDriver(setup with { Services = [new SkiaImageCodec()], Prepare = prepare });
+        game.PassTitle();
+        game.RunFor(1f);
+        game.DesignCell(GameDriver.NextCell!, 2);
+        game.Click<RoomCompleteHudView>("Continue");
+        game.RefreshProfile();
+        game.Click<HUDView>("Social");
+        game.WaitForAnswers();
+        game.Click("ProfileHint");
+        return game;
     }
 }
