@@ -78,6 +78,36 @@ public sealed class PieceViewPoolTests
     }
 
     /// <summary>
+    /// A removal's copy that a level's loading put in the pool, taken for a piece that goes after a delay, shows the
+    /// piece during the delay as a copy made anew does.
+    /// </summary>
+    [Fact]
+    public void ARemovalKeptByTheLevelsLoadingWaitsAsOneMadeAnew()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        string Waiting(int kept)
+        {
+            play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+            ObjectPoolFactory.GetObjectPool().Clear(immediate: true);
+            BoardAnimationPieceAnimation.Keep(kept);
+            var before = Scene.FindComponents<BoardAnimationPieceAnimation>().ToHashSet();
+            BoardAnimationPieceAnimation.CreateAndRegister(
+                PieceAnimationType.Match,
+                new Vector3(0.5f, -0.5f, 0f),
+                1f,
+                TileColor.Color1,
+                isJumbo: false
+            );
+            play.Step(4);
+            return Describe(
+                Scene.FindComponents<BoardAnimationPieceAnimation>().Single(a => !before.Contains(a)).SceneObject
+            );
+        }
+
+        Assert.Equal(Waiting(kept: 0), Waiting(kept: 1));
+    }
+
+    /// <summary>
     /// The piece that a wrapped merge makes lets its view go while the merge still holds it raised above the others,
     /// whether the piece is removed or replaced: the next piece of its colour takes the view drawn as a new one is, and
     /// the merge's end neither moves it nor lowers it.
