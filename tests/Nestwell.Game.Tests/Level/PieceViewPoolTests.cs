@@ -77,6 +77,86 @@ public sealed class PieceViewPoolTests
         Assert.Equal(Describe(fresh.SceneObject), asReused);
     }
 
+    /// <summary>
+    /// A removal's copy that a level's loading put in the pool, taken for a piece that goes after a delay, shows the
+    /// piece during the delay as a copy made anew does.
+    /// </summary>
+    [Fact]
+    public void ARemovalKeptByTheLevelsLoadingWaitsAsOneMadeAnew()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        string Waiting(int kept)
+        {
+            play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+            ObjectPoolFactory.GetObjectPool().Clear(immediate: true);
+            BoardAnimationPieceAnimation.Keep(kept);
+            var before = Scene.FindComponents<BoardAnimationPieceAnimation>().ToHashSet();
+            BoardAnimationPieceAnimation.CreateAndRegister(
+                PieceAnimationType.Match,
+                new Vector3(0.5f, -0.5f, 0f),
+                1f,
+                TileColor.Color1,
+                isJumbo: false
+            );
+            play.Step(4);
+            return Describe(
+                Scene.FindComponents<BoardAnimationPieceAnimation>().Single(a => !before.Contains(a)).SceneObject
+            );
+        }
+
+        Assert.Equal(Waiting(kept: 0), Waiting(kept: 1));
+    }
+
+    /// <summary>
+    /// The piece that a wrapped merge makes lets its view go while the merge still holds it raised above the others,
+    /// whether the piece is removed or replaced: the next piece of its colour takes the view drawn as a new one is, and
+    /// the merge's end neither moves it nor lowers it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AViewLetGoDuringAMergeIsNoLongerTheMerges(bool removed)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var slot = play[4, 4];
+        var other = play.Board.AllSlotEnumerator().First(s => s != slot && s.Tile?.Property is TilePropertyColored);
+        var otherTile = other.Tile!;
+        static string Orders(Transform view) =>
+            string.Join(' ', view.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.SortingOrder));
+        string asMade = Orders(otherTile.tileBehaviour!.Transform.GetChild(0));
+        otherTile.Property.DestroyGameObject(false, false);
+        pool.Clear(immediate: true);
+
+        slot.DestroyTile(0f, false, false, play.Host);
+        WrappedMergeBehaviour.CreateAndRegister(
+            new SpecialTileDescriptor
+            {
+                slot = slot,
+                color = otherTile.Color,
+                sourceSlots = [slot],
+            },
+            play.Board.TileFactory
+        );
+        var made = slot.Tile!;
+        var merge = Scene.FindComponents<WrappedMergeBehaviour>().Single();
+        var borrowed = merge.GetComponentInChildren<PooledPieceView>()!;
+        play.Step(3);
+        if (removed)
+            slot.DestroyTileImmediately(made, false);
+        else
+            made.Property.DestroyGameObject(false, false);
+
+        otherTile.SetupTile(other.WorldPosition(), other);
+        var taken = otherTile.tileBehaviour!.Transform.GetChild(0);
+        Assert.Same(borrowed.Transform, taken);
+        Assert.Equal(asMade, Orders(taken));
+
+        play.World.RunUntil(() => !merge.IsAlive());
+        Assert.Same(otherTile.tileBehaviour!.Transform, taken.Parent);
+        Assert.Equal(asMade, Orders(taken));
+    }
+
     private static void Disturb(LevelSession play, Tile tile, SceneObject view)
     {
         var piece = view.Transform.GetChild(0);

@@ -6,7 +6,13 @@ public abstract class PieceCreationEffect : SpecialCreationEffect
     [Bound]
     protected Transform _newTileContainer = null!;
 
-    protected Transform? _newTileContents;
+    private BorrowedPieceView _contents;
+
+    /// <summary>The new piece's look while the effect holds it; null once the piece has let it go.</summary>
+    protected Transform? NewTileContents => _contents.View;
+
+    /// <summary>Whether the new piece had a look to borrow.</summary>
+    protected bool BorrowedContents { get; private set; }
 
     /// <summary>Not always this effect's parent: once the board is released, a swap may borrow the whole effect.</summary>
     private Transform? _newTileView;
@@ -18,18 +24,19 @@ public abstract class PieceCreationEffect : SpecialCreationEffect
     protected void BorrowContents(Tile newTile)
     {
         var view = _newTileView = newTile.tileBehaviour!.Transform;
-        _newTileContents = view.ChildCount > 0 ? view.GetChild(0) : null;
+        var contents = view.ChildCount > 0 ? view.GetChild(0) : null;
+        (_contents, BorrowedContents) = (new BorrowedPieceView(contents), contents != null);
         Transform.SetParent(view, keepWorld: false);
-        _newTileContents?.SetParent(_newTileContainer, keepWorld: false);
+        contents?.SetParent(_newTileContainer, keepWorld: false);
     }
 
     protected void ReturnContents()
     {
-        if (!_newTileContents.IsAlive() || !_newTileView.IsAlive())
+        if (NewTileContents is not { } contents || !_newTileView.IsAlive())
             return;
 
-        _newTileContents.SetParent(_newTileView, keepWorld: false);
-        _newTileContents.SetAsFirstSibling();
-        _newTileContents.LocalRotation = Quaternion.Identity;
+        contents.SetParent(_newTileView, keepWorld: false);
+        contents.SetAsFirstSibling();
+        contents.LocalRotation = Quaternion.Identity;
     }
 }

@@ -34,7 +34,7 @@ public sealed class SpecialTileJumboCreationBehaviour : PieceCreationEffect
 
     protected override IEnumerator Run()
     {
-        if (_newTileContents != null)
+        if (BorrowedContents)
         {
             yield return Staging.PlayToEnd(_animator);
             ReturnContents();
@@ -49,7 +49,7 @@ public sealed class SpecialTileJumboCreationBehaviour : PieceCreationEffect
         if (TryConfigure(descriptor, Shape, [0, 90, 180, -90], Shape.Length, material) is { } angle)
         {
             BorrowContents(newTile);
-            _newTileContents?.LocalRotation = Rotation.AroundZ(-angle);
+            NewTileContents?.LocalRotation = Rotation.AroundZ(-angle);
             return;
         }
 

@@ -64,10 +64,10 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
 
     private void LiftContents(int offset)
     {
-        if (!_newTileContents.IsAlive())
+        if (NewTileContents is not { } contents)
             return;
 
-        foreach (var renderer in _newTileContents.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+        foreach (var renderer in contents.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
             renderer.SortingOrder += offset;
     }
 }

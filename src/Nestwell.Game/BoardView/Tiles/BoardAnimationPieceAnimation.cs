@@ -59,6 +59,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
             // Most pieces go by a plain match: a copy whose animator has met its clip binds nothing when it plays it.
             animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(MatchClip));
             animation._animator.Evaluate(0f);
+            animation.Rest();
             pool.PoolOrDestroy(animation.SceneObject, PoolKeyOfPlain, PoolLimit);
         }
     }
@@ -72,10 +73,16 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         StopAllRoutines();
         (_pooled, _delay, _hitParticleName) = (true, 0f, null);
         _animator.Enabled = false;
+        Rest();
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, PoolKey(_template), PoolLimit);
+    }
+
+    /// <summary>Puts back what the clips write: the face's size and tilt, and the shine.</summary>
+    private void Rest()
+    {
         _tileRenderer.Transform.LocalScale = Vector3.One;
         _tileRenderer.Transform.LocalRotation = Quaternion.Identity;
         _tileAddRenderer.Color = _tileAddRenderer.Color.WithAlpha(0f);
-        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, PoolKey(_template), PoolLimit);
     }
 
     /// <summary>Shows a blast passing through each of the slots.</summary>

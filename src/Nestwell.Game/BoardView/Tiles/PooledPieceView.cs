@@ -16,11 +16,21 @@ public sealed class PooledPieceView : Component
     private string _poolKey = "";
     private Node[] _nodes = [];
     private HashSet<Component> _components = [];
-    private (Renderer Renderer, Material? Material, Engine.Color Color, bool Enabled)[] _renderers = [];
+    private (
+        Renderer Renderer,
+        Material? Material,
+        Engine.Color Color,
+        string Layer,
+        int Order,
+        bool Enabled
+    )[] _renderers = [];
     private (Animator Animator, AnimatorController? Controller, bool Enabled)[] _animators = [];
     private (WorldLabel Label, string Text)[] _labels = [];
     private TileSkewBehaviour[] _skews = [];
     private ParticleSystem[] _particles = [];
+
+    /// <summary>How many times the view has been released: whoever borrowed it before then holds it no longer.</summary>
+    public int Releases { get; private set; }
 
     /// <summary>The copy of the template below the node.</summary>
     public SceneObject Instance { get; private set; } = null!;
@@ -43,6 +53,7 @@ public sealed class PooledPieceView : Component
     /// <summary>Puts the view back as it was made and keeps it, or destroys it when enough are kept.</summary>
     public void Release()
     {
+        Releases++;
         Restore();
         ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, PoolLimit);
     }
@@ -71,7 +82,12 @@ public sealed class PooledPieceView : Component
         _nodes = [.. nodes];
         var components = GetComponentsInChildren<Component>(includeInactive: true);
         _components = [.. components];
-        _renderers = [.. components.OfType<Renderer>().Select(r => (r, r.SharedMaterial, r.Color, r.Enabled))];
+        _renderers =
+        [
+            .. components
+                .OfType<Renderer>()
+                .Select(r => (r, r.SharedMaterial, r.Color, r.SortingLayer, r.SortingOrder, r.Enabled)),
+        ];
         _animators = [.. components.OfType<Animator>().Select(a => (a, a.Controller, a.Enabled))];
         _labels = [.. components.OfType<WorldLabel>().Select(label => (label, label.Text))];
         _skews = [.. components.OfType<TileSkewBehaviour>()];
@@ -86,8 +102,11 @@ public sealed class PooledPieceView : Component
             node.Restore();
         foreach (var (animator, controller, enabled) in _animators)
             (animator.Controller, animator.Enabled) = (controller, enabled);
-        foreach (var (renderer, material, color, enabled) in _renderers)
+        foreach (var (renderer, material, color, layer, order, enabled) in _renderers)
+        {
             (renderer.SharedMaterial, renderer.Color, renderer.Enabled) = (material, color, enabled);
+            (renderer.SortingLayer, renderer.SortingOrder) = (layer, order);
+        }
         foreach (var (label, text) in _labels)
             label.Text = text;
         foreach (var skew in _skews)
@@ -128,4 +147,25 @@ public sealed class PooledPieceView : Component
             (transform.LocalPosition, transform.LocalRotation, transform.LocalScale) = (_position, _rotation, _scale);
         }
     }
+}
+
+/// <summary>
+/// A hold on a piece's view that lapses once the piece lets the view go, even when the pool has given it to another
+/// piece since; a view that is not pooled is held while it lives.
+/// </summary>
+public readonly struct BorrowedPieceView
+{
+    private readonly Transform? _view;
+    private readonly PooledPieceView? _pooled;
+    private readonly int _releases;
+
+    public BorrowedPieceView(Transform? view)
+    {
+        _view = view;
+        _pooled = view.IsAlive() ? view.SceneObject.GetComponent<PooledPieceView>() : null;
+        _releases = _pooled?.Releases ?? 0;
+    }
+
+    /// <summary>The view, while it is still the one borrowed; null after.</summary>
+    public Transform? View => _view.IsAlive() && (_pooled is null || _pooled.Releases == _releases) ? _view : null;
 }
