@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Nestwell.LocalService;
 
 /// <summary>The accounts with their copies of the player, and the sessions through which installs reach them.</summary>
@@ -11,10 +9,11 @@ public sealed class Accounts
     private const string SupportAlphabet = "0123456789ACDEFHJKMNPRTVWXY";
 
     private readonly Database _database;
+    private readonly Func<int, int, int> _draw;
 
-    public Accounts(Database database)
+    public Accounts(Database database, Func<int, int, int> draw)
     {
-        _database = database;
+        (_database, _draw) = (database, draw);
         database.Execute(
             """
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, support_code TEXT NOT NULL, player BLOB);
@@ -40,9 +39,11 @@ public sealed class Accounts
 
     internal long Create()
     {
-        string supportCode = RandomNumberGenerator.GetString(SupportAlphabet, 8);
+        string supportCode = string.Concat(
+            Enumerable.Range(0, 8).Select(_ => SupportAlphabet[_draw(0, SupportAlphabet.Length)])
+        );
         int id;
-        do id = RandomNumberGenerator.GetInt32(FirstId, LastId);
+        do id = _draw(FirstId, LastId);
         while (_database.Execute("INSERT OR IGNORE INTO accounts VALUES ($1, $2, NULL)", id, supportCode) == 0);
         return id;
     }

@@ -12,7 +12,7 @@ public sealed class ServiceContext(ServiceOptions options, string address, Datab
     /// <summary>The host's own address, without a closing slash.</summary>
     public string Address => address;
     public Database Database => database;
-    public Accounts Accounts { get; } = new(database);
+    public Accounts Accounts { get; } = new(database, options.Draw);
 
     /// <summary>In Unix seconds.</summary>
     public long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();

@@ -10,6 +10,8 @@ namespace Nestwell.Tools;
 /// </summary>
 public sealed class StagedService : IDisposable
 {
+    private const int Seed = 24_601;
+
     private readonly string _folder = Directory.CreateTempSubdirectory("nestwell-service-").FullName;
     private readonly FollowingClock _clock = new();
     private readonly ConcurrentQueue<string> _log = [];
@@ -18,7 +20,19 @@ public sealed class StagedService : IDisposable
 
     public StagedService(DeploymentSettings? settings = null)
     {
-        _options = new(_folder, settings ?? DeploymentSettings.Default) { Clock = _clock, Log = _log.Enqueue };
+        // Accounts are numbered alike on every run, so that a new player's default name, which ends in digits of the
+        // account's, is too.
+        var ids = new Random(Seed);
+        _options = new(_folder, settings ?? DeploymentSettings.Default)
+        {
+            Clock = _clock,
+            Log = _log.Enqueue,
+            Draw = (from, to) =>
+            {
+                lock (ids)
+                    return ids.Next(from, to);
+            },
+        };
         _host = Start(port: 0);
     }
 

@@ -28,6 +28,18 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(name, Client.Profile!.Name);
     }
 
+    [Fact]
+    public void ANewPlayerIsNamedAlikeOnEveryRun()
+    {
+        string first;
+        using (Start(SocialPlayers.Contests))
+            first = Client.Profile!.Name;
+        using var again = new StagedService();
+        using var game = Start(SocialPlayers.Contests, service: again);
+
+        Assert.Equal(first, Client.Profile!.Name);
+    }
+
     [Theory]
     [InlineData("en_US", "Hazel")]
     [InlineData("de_DE", "Hazel")]
@@ -551,11 +563,12 @@ public sealed class SocialScreenTests : IDisposable
         int variant,
         string locale = "en_US",
         (int Width, int Height)? size = null,
-        Action<UserStateMessage>? more = null
+        Action<UserStateMessage>? more = null,
+        StagedService? service = null
     )
     {
         var game = new GameDriver(
-            SocialPlayers.Of(variant, _service, more) with
+            SocialPlayers.Of(variant, service ?? _service, more) with
             {
                 Locale = locale,
                 Services = [new SkiaImageCodec()],
