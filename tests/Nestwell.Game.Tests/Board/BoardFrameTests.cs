@@ -31,17 +31,30 @@ public sealed class BoardFrameTests
         Assert.Equal(filled, inlay.GetComponent<Renderer>()!.Enabled);
     }
 
-    [Fact]
-    public void ATallBoardFadesIntoFogWhereItRunsOnPastTheRowsInPlay()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void ATallBoardsFogKeepsToItsOutlineWhereItRunsOnPastTheRowsInPlay(int width, int height)
     {
-        using var play = new LevelSession(LevelLibrary.Parse(BoardElementShots.Boards["tall"]));
+        using var play = new LevelSession(
+            LevelLibrary.Parse(BoardElementShots.Boards["tall"]),
+            prepare: () => Screen.Resize(width, height)
+        );
         play.World.RunFor(1f);
         var board = play.Board;
 
-        // The rows in play are the third to the eleventh. Every column has cells in play beyond them, at both ends,
-        // though the rows next to them have holes.
+        // The rows in play are the third to the eleventh. The row above them has holes at both ends, and the row
+        // below a hole in the middle, where the board goes on only a row further out.
         Assert.Equal((2, 11), (board.TopVisibleRow, board.FirstNonInteractableRow));
-        Assert.Equal((7, 7), (Fogged("FogAbove").Count, Fogged("FogBelow").Count));
+        float top = board.WorldPositionFromGamePosition(0, 2).Y + 0.5f;
+        float bottom = board.WorldPositionFromGamePosition(0, 10).Y - 0.5f;
+        foreach (var (x, fog) in Fogged("FogAbove"))
+            Assert.Equal(x is 0 or 6 ? top + 1f : top, fog.Position.Y - MathF.Abs(fog.LocalScale.Y) / 2f, 0.01f);
+        foreach (var (x, fog) in Fogged("FogBelow"))
+            Assert.Equal(x == 3 ? bottom - 1f : bottom, fog.Position.Y + MathF.Abs(fog.LocalScale.Y) / 2f, 0.01f);
+        Assert.Superset(new HashSet<int> { 1, 2, 3, 4, 5 }, Fogged("FogAbove").Select(column => column.X).ToHashSet());
+        Assert.Superset(new HashSet<int> { 0, 1, 2, 4, 5, 6 }, Fogged("FogBelow").Select(column => column.X).ToHashSet());
 
         board.Reset();
         play.World.RunFor(0.1f);
@@ -63,12 +76,18 @@ public sealed class BoardFrameTests
         float screenEnd = camera.Transform.Position.Y - camera.OrthographicSize;
 
         // The fog's own sprite is the fade; the solid rest beyond it must lie off the screen.
-        var fade = Fogged("FogBelow")[0].Transform;
+        var fade = Fogged("FogBelow")[0].Fog;
         float halfLength = MathF.Abs(fade.LocalScale.Y) / 2f;
         Assert.Equal(rowsInPlayEnd, fade.Position.Y + halfLength, 0.01f);
         Assert.True(fade.Position.Y - halfLength <= screenEnd + 0.01f, "the fade ends above the screen's edge");
     }
 
-    private static List<SceneObject> Fogged(string edge) =>
-        [.. Scene.Find(edge)!.Transform.Children.Select(child => child.SceneObject).Where(column => column.ActiveSelf)];
+    /// <summary>The columns of one edge's fog that are shown, by their column of the board.</summary>
+    private static List<(int X, Transform Fog)> Fogged(string edge) =>
+        [
+            .. Scene
+                .Find(edge)!
+                .Transform.Children.Select((fog, x) => (x, fog))
+                .Where(column => column.fog.SceneObject.ActiveSelf),
+        ];
 }

@@ -39,23 +39,27 @@ public sealed class WindowEdgeFog : Component
         float fade = runsOn ? FadeToScreenEdge(board, row, outwards, rowsBeyond) : ShortestFade;
         for (int x = 0; x < _columns.Count; x++)
         {
-            bool shown = runsOn && x < board.Width && RunsOn(board, x, beyond, below ? 1 : -1);
+            // A column whose cells begin further out starts its fog there, so that the fog keeps to the board's
+            // outline; one that begins beyond the fade lies off the screen.
+            int start = runsOn && x < board.Width ? RowsBeforeCells(board, x, beyond, below ? 1 : -1) : -1;
+            bool shown = start >= 0 && start < fade;
             if (_columns[x].ActiveSelf != shown)
                 _columns[x].SetActive(shown);
             if (!shown)
                 continue;
 
             // The column's own fog is the fade; its child is the solid rest, as far as the board goes on.
+            float own = fade - start;
             var edge = board.WorldPositionFromGamePosition(x, row);
             var column = _columns[x].Transform;
-            column.Position = new Vector3(edge.X, edge.Y + outwards * (0.5f + fade / 2f), edge.Z);
-            column.LocalScale = new Vector3(1f, -outwards * fade, 1f);
+            column.Position = new Vector3(edge.X, edge.Y + outwards * (0.5f + start + own / 2f), edge.Z);
+            column.LocalScale = new Vector3(1f, -outwards * own, 1f);
             if (column.ChildCount > 0)
             {
-                float rest = Math.Max(rowsBeyond - fade, 0f);
+                float rest = Math.Max(rowsBeyond - start - own, 0f);
                 var solid = column.GetChild(0);
-                solid.LocalPosition = new Vector3(0f, -0.5f - rest / fade / 2f, 0f);
-                solid.LocalScale = new Vector3(1f, rest / fade, 1f);
+                solid.LocalPosition = new Vector3(0f, -0.5f - rest / own / 2f, 0f);
+                solid.LocalScale = new Vector3(1f, rest / own, 1f);
             }
         }
     }
@@ -78,14 +82,14 @@ public sealed class WindowEdgeFog : Component
         return Math.Clamp(seen, ShortestFade, Math.Max(rowsBeyond, ShortestFade));
     }
 
-    /// <summary>Whether the column has a cell in play anywhere from the row onwards.</summary>
-    private static bool RunsOn(PuzzleBoard board, int x, int fromRow, int step)
+    /// <summary>How many rows from the given one onwards the column has no cell in play; -1 when it has none at all.</summary>
+    private static int RowsBeforeCells(PuzzleBoard board, int x, int fromRow, int step)
     {
         for (int y = fromRow; y >= 0 && y < board.Height; y += step)
         {
             if (board.SlotAt(x, y) is { Type: SlotType.Normal })
-                return true;
+                return (y - fromRow) * step;
         }
-        return false;
+        return -1;
     }
 }
