@@ -5,12 +5,16 @@ namespace Nestwell.Game.Tests;
 
 public sealed class RoomLayoutTests
 {
+    /// <summary>A share of the picture's width: a piece that touches the edge looks cut by it.</summary>
+    private const float EdgeMargin = 0.005f;
+
     /// <summary>Whatever the player chooses for each, neither piece stands in the other's box.</summary>
     [Theory]
     [InlineData(51, "lamp", "bookcase")]
     [InlineData(51, "plant", "bookcase")]
     [InlineData(1031, "sofa", "bookcase")] // far enough along the wall to be clear of the picture's edge
     [InlineData(1031, "bookcase", "table")]
+    [InlineData(52, "wardrobe", "nightstand")]
     public void PiecesThatStandSideBySideStayApartInEveryPairOfStyles(int room, string one, string other)
     {
         using var world = new HeadlessWorld();
@@ -34,7 +38,7 @@ public sealed class RoomLayoutTests
 
     /// <summary>
     /// On a screen narrower than the studio's narrowest, the photograph keeps that width and grows taller, so these
-    /// pieces must lie within the picture at that width, whatever the player chooses for them.
+    /// pieces must lie within the picture at that width, whatever the player chooses for them, clear of its edges.
     /// </summary>
     [Theory]
     [InlineData(1031, "sofa")]
@@ -44,6 +48,8 @@ public sealed class RoomLayoutTests
     [InlineData(51, "sofa")]
     [InlineData(51, "table")]
     [InlineData(52, "bed")]
+    [InlineData(52, "wardrobe")]
+    [InlineData(52, "dresser")]
     [InlineData(54, "island")]
     [InlineData(55, "bath")]
     [InlineData(81, "sofa")]
@@ -67,7 +73,10 @@ public sealed class RoomLayoutTests
             foreach (var corner in Corners(box))
             {
                 float x = camera.WorldToViewportPoint(corner).X;
-                Assert.True(x is >= 0 and <= 1, $"{category} {i} reaches {x:0.000} of the picture's width");
+                Assert.True(
+                    x is >= EdgeMargin and <= 1 - EdgeMargin,
+                    $"{category} {i} reaches {x:0.000} of the picture's width"
+                );
             }
         }
     }
