@@ -201,6 +201,18 @@ public sealed class BoostTests
         Assert.Equal(1, Quantity(RandomJumbos));
     }
 
+    [Theory]
+    [InlineData("", "Boosts")]
+    [InlineData("rules: 300", "Rainbow")]
+    [InlineData("rules: 301", "Rainbow")]
+    public void TheBoostPanelIsHeadedByWhatItHolds(string rules, string heading)
+    {
+        using var play = new LevelSession(TestLevels.Plain(rules));
+
+        var text = Scene.Find("BoostsHeading")!.FindRecursively("Text")!.GetComponent<Label>()!;
+        Assert.Equal(heading, text.Text);
+    }
+
     [Fact]
     public void TheRainbowMeterFillsIsArmedAndClearsAColour()
     {

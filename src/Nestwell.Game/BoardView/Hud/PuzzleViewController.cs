@@ -10,6 +10,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     private const string PortraitTemplate = "puzzle_ui/PuzzleRootView";
     private const string LandscapeTemplate = "puzzle_ui/PuzzleRootView-Landscape";
     private const string RainbowMeterTemplate = "puzzle/boosts/charger_rainbow";
+    private const string RainbowMeterHeading = "PUZZLE:RAINBOW_METER";
 
     public PuzzleGame game = null!;
 
@@ -188,6 +189,13 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
             holder.GetComponent<GridLayout>()?.Enabled = false;
             holder.GetComponent<ContentSizeFitter>()?.Enabled = false;
             _chargingRainbowView = Staging.Put(holder, RainbowMeterTemplate)?.GetComponent<ChargingRainbowView>();
+
+            // The panel holds one meter that the specials charge, not a choice of boosts.
+            if (holder.FindRecursively("BoostsHeading")?.FindRecursively("Text")?.GetComponent<LocalizableText>() is { } heading)
+            {
+                heading.LocalizationKey = RainbowMeterHeading;
+                heading.Refresh();
+            }
         }
         holder.SetActive(_chargingRainbowView != null || _boostsViewController?.GetBoost(0) != null);
     }
