@@ -42,4 +42,28 @@ public sealed class RoomSelectionTests
         Assert.NotEmpty(cards);
         Assert.All(cards, card => Assert.Equal(card.Expansion.Name, card.nameText.text));
     }
+
+    /// <summary>From level 20 the list has its tabs, whether or not there is an episode to show.</summary>
+    [Theory]
+    [InlineData(false, "ChallengesOff")]
+    [InlineData(true, null)]
+    public void TheChallengesTabStandsBesideTheCareerClosedWhenThereIsNoEpisode(bool closed, string? look)
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(closed ? GameSetup.AtLevel(20) : EventPlayers.ForEpisode(service));
+        EventPlayers.SkipEpisodeHints();
+        LTEManager.Instance.LastUpcomingLTEReminder = int.MaxValue;
+        game.PassTitle();
+        game.Click<HUDView>("Rooms");
+        var list = game.WaitFor<EpisodeView>();
+        game.RunFor(1);
+
+        var tabs = list.SceneObject.FindRecursively("Tabs")!.FindRecursively("Row")!.Transform.Children;
+        Assert.Equal(["CareerOn", "Challenges"], tabs.Where(tab => tab.SceneObject.ActiveSelf).Select(tab => tab.Name));
+        var challenges = tabs.Single(tab => tab.Name == "Challenges").Children;
+        Assert.Equal(
+            look is null ? [] : [look],
+            challenges.Where(part => part.Name != "Closed" && part.SceneObject.ActiveSelf).Select(part => part.Name)
+        );
+    }
 }
