@@ -32,6 +32,21 @@ public sealed class RoomSelectionTests
     }
 
     [Fact]
+    public void TheThumbUnderTheStripFollowsItFromTheFirstCardToTheLast()
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 1);
+        game.Click<HUDView>("Rooms");
+        var list = game.WaitFor<EpisodeView>();
+        game.RunFor(1);
+        var thumb = (RectTransform)list.SceneObject.FindRecursively("Thumb")!.Transform;
+        Assert.Equal(0f, thumb.AnchorMin.X, 0.01f);
+
+        list.ScrollToCell(list.GetComponentsInChildren<EpisodeCellView>().Last(), true, false);
+        game.RunFor(1);
+        Assert.Equal(1f, thumb.AnchorMin.X, 0.01f);
+    }
+
+    [Fact]
     public void ACardNamesItsRoomAsTheRoomIsWritten()
     {
         using var game = FurnishedHome.Enter(null, cellsDone: 1);
