@@ -89,4 +89,30 @@ public sealed class RoomLayoutTests
 
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
+
+    /// <summary>Each room has paintings of its own, worn or finished in any style.</summary>
+    [Fact]
+    public void NoPaintingHangsInTwoRooms()
+    {
+        using var world = new HeadlessWorld();
+        var rooms =
+            from path in LintContext.PathsOf(Resources.BuiltIn, ".room")
+            let design = Resources.Load<RoomDesign>(path)!
+            from cell in design.Cells.Values
+            from piece in cell.Old.Concat(cell.Options.SelectMany(option => option)).SelectMany(WithExtras)
+            let art = piece switch
+            {
+                Picture picture => picture.Art.Kind,
+                Easel easel => easel.Art.Kind,
+                _ => null,
+            }
+            where art?.StartsWith("art_", StringComparison.Ordinal) == true
+            group path by art into hung
+            select (Art: hung.Key, Rooms: hung.Distinct().ToList());
+
+        Assert.NotEmpty(rooms);
+        Assert.All(rooms, painting => Assert.True(painting.Rooms.Count == 1, $"{painting.Art} hangs in {string.Join(", ", painting.Rooms)}"));
+
+        static IEnumerable<Piece> WithExtras(Piece piece) => piece.Extras.SelectMany(WithExtras).Prepend(piece);
+    }
 }
