@@ -54,7 +54,10 @@ public sealed class BoardFrameTests
         foreach (var (x, fog) in Fogged("FogBelow"))
             Assert.Equal(x == 3 ? bottom - 1f : bottom, fog.Position.Y + MathF.Abs(fog.LocalScale.Y) / 2f, 0.01f);
         Assert.Superset(new HashSet<int> { 1, 2, 3, 4, 5 }, Fogged("FogAbove").Select(column => column.X).ToHashSet());
-        Assert.Superset(new HashSet<int> { 0, 1, 2, 4, 5, 6 }, Fogged("FogBelow").Select(column => column.X).ToHashSet());
+        Assert.Superset(
+            new HashSet<int> { 0, 1, 2, 4, 5, 6 },
+            Fogged("FogBelow").Select(column => column.X).ToHashSet()
+        );
 
         board.Reset();
         play.World.RunFor(0.1f);

@@ -111,7 +111,11 @@ public sealed class RoomLayoutTests
             select (Art: hung.Key, Rooms: hung.Distinct().ToList());
 
         Assert.NotEmpty(rooms);
-        Assert.All(rooms, painting => Assert.True(painting.Rooms.Count == 1, $"{painting.Art} hangs in {string.Join(", ", painting.Rooms)}"));
+        Assert.All(
+            rooms,
+            painting =>
+                Assert.True(painting.Rooms.Count == 1, $"{painting.Art} hangs in {string.Join(", ", painting.Rooms)}")
+        );
 
         static IEnumerable<Piece> WithExtras(Piece piece) => piece.Extras.SelectMany(WithExtras).Prepend(piece);
     }

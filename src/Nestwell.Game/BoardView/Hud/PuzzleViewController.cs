@@ -191,7 +191,10 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
             _chargingRainbowView = Staging.Put(holder, RainbowMeterTemplate)?.GetComponent<ChargingRainbowView>();
 
             // The panel holds one meter that the specials charge, not a choice of boosts.
-            if (holder.FindRecursively("BoostsHeading")?.FindRecursively("Text")?.GetComponent<LocalizableText>() is { } heading)
+            if (
+                holder.FindRecursively("BoostsHeading")?.FindRecursively("Text")?.GetComponent<LocalizableText>() is
+                { } heading
+            )
             {
                 heading.LocalizationKey = RainbowMeterHeading;
                 heading.Refresh();
