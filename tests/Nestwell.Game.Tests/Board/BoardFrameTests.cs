@@ -37,11 +37,7 @@ public sealed class BoardFrameTests
     [InlineData(2560, 1080)]
     public void ATallBoardsFogKeepsToItsOutlineWhereItRunsOnPastTheRowsInPlay(int width, int height)
     {
-        using var play = new LevelSession(
-            LevelLibrary.Parse(BoardElementShots.Boards["tall"]),
-            prepare: () => Screen.Resize(width, height)
-        );
-        play.World.RunFor(1f);
+        using var play = TallBoardOn(width, height);
         var board = play.Board;
 
         // The rows in play are the third to the eleventh. The row above them has holes at both ends, and the row
@@ -69,11 +65,7 @@ public sealed class BoardFrameTests
     [InlineData(1024, 768)]
     public void TheFogRunsFromTheRowsInPlayToTheScreensEdgeWhateverItsShape(int width, int height)
     {
-        using var play = new LevelSession(
-            LevelLibrary.Parse(BoardElementShots.Boards["tall"]),
-            prepare: () => Screen.Resize(width, height)
-        );
-        play.World.RunFor(1f);
+        using var play = TallBoardOn(width, height);
         var (board, camera) = (play.Board, Camera.Main!);
         float rowsInPlayEnd = board.WorldPositionFromGamePosition(0, board.FirstNonInteractableRow - 1).Y - 0.5f;
         float screenEnd = camera.Transform.Position.Y - camera.OrthographicSize;
@@ -83,6 +75,16 @@ public sealed class BoardFrameTests
         float halfLength = MathF.Abs(fade.LocalScale.Y) / 2f;
         Assert.Equal(rowsInPlayEnd, fade.Position.Y + halfLength, 0.01f);
         Assert.True(fade.Position.Y - halfLength <= screenEnd + 0.01f, "the fade ends above the screen's edge");
+    }
+
+    private static LevelSession TallBoardOn(int width, int height)
+    {
+        var play = new LevelSession(
+            LevelLibrary.Parse(BoardElementShots.Boards["tall"]),
+            prepare: () => Screen.Resize(width, height)
+        );
+        play.World.RunFor(1f);
+        return play;
     }
 
     /// <summary>The columns of one edge's fog that are shown, by their column of the board.</summary>

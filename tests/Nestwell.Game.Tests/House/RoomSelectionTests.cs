@@ -35,9 +35,7 @@ public sealed class RoomSelectionTests
     public void TheThumbUnderTheStripFollowsItFromTheFirstCardToTheLast()
     {
         using var game = FurnishedHome.Enter(null, cellsDone: 1);
-        game.Click<HUDView>("Rooms");
-        var list = game.WaitFor<EpisodeView>();
-        game.RunFor(1);
+        var list = OpenList(game);
         var thumb = (RectTransform)list.SceneObject.FindRecursively("Thumb")!.Transform;
         Assert.Equal(0f, thumb.AnchorMin.X, 0.01f);
 
@@ -50,10 +48,8 @@ public sealed class RoomSelectionTests
     public void ACardNamesItsRoomAsTheRoomIsWritten()
     {
         using var game = FurnishedHome.Enter(null, cellsDone: 1);
-        game.Click<HUDView>("Rooms");
-        game.RunFor(1);
 
-        var cards = game.WaitFor<EpisodeView>().GetComponentsInChildren<EpisodeCellView>();
+        var cards = OpenList(game).GetComponentsInChildren<EpisodeCellView>();
         Assert.NotEmpty(cards);
         Assert.All(cards, card => Assert.Equal(card.Expansion.Name, card.nameText.text));
     }
@@ -69,9 +65,7 @@ public sealed class RoomSelectionTests
         EventPlayers.SkipEpisodeHints();
         LTEManager.Instance.LastUpcomingLTEReminder = int.MaxValue;
         game.PassTitle();
-        game.Click<HUDView>("Rooms");
-        var list = game.WaitFor<EpisodeView>();
-        game.RunFor(1);
+        var list = OpenList(game);
 
         var tabs = list.SceneObject.FindRecursively("Tabs")!.FindRecursively("Row")!.Transform.Children;
         Assert.Equal(["CareerOn", "Challenges"], tabs.Where(tab => tab.SceneObject.ActiveSelf).Select(tab => tab.Name));
@@ -80,5 +74,13 @@ public sealed class RoomSelectionTests
             look is null ? [] : [look],
             challenges.Where(part => part.Name != "Closed" && part.SceneObject.ActiveSelf).Select(part => part.Name)
         );
+    }
+
+    private static EpisodeView OpenList(GameDriver game)
+    {
+        game.Click<HUDView>("Rooms");
+        var list = game.WaitFor<EpisodeView>();
+        game.RunFor(1);
+        return list;
     }
 }
