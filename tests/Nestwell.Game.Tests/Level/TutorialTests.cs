@@ -130,7 +130,7 @@ public sealed class TutorialTests
     /// No bubble hides a cell that its step points at, lights or asks the player to use, nor any of the panels beside
     /// the board, and none leaves the screen, in any language; one that waits for a move on the board leaves the whole
     /// board in sight, one that waits for its button at least the cells it lights, and one that asks for a boost on a
-    /// cell points at that cell, which is one the player can play.
+    /// cell points at that cell, which is one the player can play. A narrowed bubble breaks no word or phrase.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
@@ -170,6 +170,12 @@ public sealed class TutorialTests
             var asksForBoost = type is TutorialActionType.SelectBoost;
             foreach (var panel in HudPanels().Where(panel => !asksForBoost || panel.Name != "Level"))
                 Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
+            // Made narrower, a bubble still breaks its lines between words and phrases.
+            var body = step.dialog.dialog.GetComponentInChildren<FontController>(includeInactive: true)!;
+            Assert.False(
+                body.CutsPhraseAt(body.RectTransform.Rect.Width) && !body.CutsPhraseAt(348),
+                $"step {index + 1} breaks a word at {body.RectTransform.Rect.Width}"
+            );
             var screen = card.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.RectTransform.GetWorldRect();
             Assert.True(screen.Contains(area.Min) && screen.Contains(area.Max), $"step {index + 1} leaves the screen");
             if (step.stepMessage.action.useBoostOnSlot is { } blow)

@@ -179,37 +179,49 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         float padding = natural - naturalText;
         float rest = card.Rect.Height - text.Rect.Height;
         float BubbleHeightAt(float width) => rest + body.HeightAt(width - padding);
-        (Vector2, float, float)? place = null;
-        if (target is not null && pointer is not null)
+        // A width that would break a line inside a word or phrase, where the card's own width does not, has no room
+        // while some place has room for whole phrases.
+        bool naturalCuts = body.CutsPhraseAt(naturalText);
+        float WholePhrasesHeightAt(float width) =>
+            !naturalCuts && body.CutsPhraseAt(width - padding) ? float.PositiveInfinity : BubbleHeightAt(width);
+        var pointed = false;
+        (Vector2, float, float)? PlaceWith(Func<float, float> heightAt, bool mayCover)
         {
-            var spot = CellOnCanvas(target);
-            List<Rect> keep = [.. panels, .. own.Where(cell => cell != spot)];
-            if (BubblePlacement.Pointing(space.Rect, spot, natural, BubbleHeightAt, keep) is var (at, wide, size, side))
+            if (target is not null && pointer is not null)
             {
-                place = (at, wide, size);
-                Point(pointer, side, (spot.Center - at) / size, wide, BubbleHeightAt(wide));
+                var spot = CellOnCanvas(target);
+                List<Rect> keep = [.. panels, .. own.Where(cell => cell != spot)];
+                if (BubblePlacement.Pointing(space.Rect, spot, natural, heightAt, keep) is var (at, wide, size, side))
+                {
+                    Point(pointer, side, (spot.Center - at) / size, wide, heightAt(wide));
+                    pointed = true;
+                    return (at, wide, size);
+                }
             }
+            if (talksAboutBoosts && boosts.Name is not null)
+            {
+                // The client's portrait is the one panel that a bubble about the boosts may cover, where nothing else
+                // is free.
+                var spare = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
+                List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
+                if (arrow?.Shown is { } shownArrow)
+                    keep.Add(OnCanvas(shownArrow));
+                if (BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, keep, spare) is { } beside)
+                    return beside;
+            }
+            // Where the panels leave no room, the cells matter more than the panels of a step played on the board.
+            return BubblePlacement.Find(
+                space.Rect,
+                cells,
+                natural,
+                heightAt,
+                panels,
+                mayCoverPanels: mayCover && !usesBoost && !waitsForButton,
+                own: waitsForButton ? own : null
+            );
         }
-        pointer?.SceneObject.SetActive(place is not null);
-        if (place is null && talksAboutBoosts && boosts.Name is not null)
-        {
-            // The client's portrait is the one panel that a bubble about the boosts may cover, where nothing else is free.
-            var spare = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
-            List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
-            if (arrow?.Shown is { } shownArrow)
-                keep.Add(OnCanvas(shownArrow));
-            place = BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, BubbleHeightAt, keep, spare);
-        }
-        // Where the panels leave no room, the cells matter more than the panels of a step that is played on the board.
-        place ??= BubblePlacement.Find(
-            space.Rect,
-            cells,
-            natural,
-            BubbleHeightAt,
-            panels,
-            mayCoverPanels: !usesBoost && !waitsForButton,
-            own: waitsForButton ? own : null
-        );
+        var place = PlaceWith(WholePhrasesHeightAt, mayCover: false) ?? PlaceWith(BubbleHeightAt, mayCover: true);
+        pointer?.SceneObject.SetActive(pointed);
         if (place is not var (centre, width, scale))
             return;
 
