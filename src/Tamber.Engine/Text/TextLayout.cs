@@ -272,7 +272,9 @@ internal sealed class TextLayout
         // Two particles read as one (では, にも), and the で of できる is no particle; but after the の of a word written
         // in kanji comes a new word, even one that begins with a particle's kana (箱のとなり).
         bool particleEnds =
-            EndsParticle(glyph - 1) && (!Particles.Contains(after) || before == 'の') && (before, after) != ('で', 'き');
+            EndsParticle(glyph - 1)
+            && (!Particles.Contains(after) || before == 'の')
+            && (before, after) != ('で', 'き');
         if (IsHiragana(after) && (particleEnds || StartsKanaPhrase(glyph)))
             return Break.Allowed;
         if (Particles.Contains(after) && Closing.Contains(before))

@@ -184,7 +184,10 @@ public sealed class TutorialTests
                 Assert.Contains(cell, AllCells(play));
                 var pointer = step.dialog.dialog.SceneObject.FindRecursively("Pointer");
                 Assert.True(pointer?.ActiveInHierarchy == true, $"step {index + 1} points at no cell");
-                var tip = CanvasSpace.WorldToScreen(camera, pointer!.GetComponent<RectTransform>()!.GetWorldRect().Center.ToVector3(0));
+                var tip = CanvasSpace.WorldToScreen(
+                    camera,
+                    pointer!.GetComponent<RectTransform>()!.GetWorldRect().Center.ToVector3(0)
+                );
                 Assert.True(
                     Vector2.Distance(tip, play.ScreenPoint(cell)) < pitch,
                     $"step {index + 1} points at {tip}, not at {play.ScreenPoint(cell)}"

@@ -111,7 +111,11 @@ internal static class BubblePlacement
                         continue;
                     float covered = Area(place.Intersect(board));
                     float distance = Vector2.Distance(new Vector2(x, y), board.Center);
-                    if (best is not { } known || covered < known.Covered || (covered == known.Covered && distance < known.Distance))
+                    if (
+                        best is not { } known
+                        || covered < known.Covered
+                        || (covered == known.Covered && distance < known.Distance)
+                    )
                         best = (new Vector2(x, y), covered, distance);
                 }
             }
@@ -248,15 +252,24 @@ internal static class BubblePlacement
             float slack = size.X / 2 - 40 * scale;
             float tipClear = 60 * scale;
             float[] across = [cell.Center.X, cell.Center.X - slack, cell.Center.X + slack];
-            float[] along = [cell.Center.Y, cell.Center.Y - (size.Y / 2 - 36 * scale), cell.Center.Y + (size.Y / 2 - 36 * scale)];
+            float[] along =
+            [
+                cell.Center.Y,
+                cell.Center.Y - (size.Y / 2 - 36 * scale),
+                cell.Center.Y + (size.Y / 2 - 36 * scale),
+            ];
             IEnumerable<(Vector2, Side)> centres =
             [
                 .. across.Select(x => (new Vector2(x, cell.YMax + reach + size.Y / 2), Side.Above)),
                 .. along.Select(y => (new Vector2(cell.XMax + reach + size.X / 2, y), Side.Right)),
                 .. along.Select(y => (new Vector2(cell.X - reach - size.X / 2, y), Side.Left)),
-                .. new[] { cell.Center.X - tipClear, cell.Center.X + tipClear, cell.Center.X - slack, cell.Center.X + slack }.Select(x =>
-                    (new Vector2(x, cell.Y - reach - rise - size.Y / 2), Side.Below)
-                ),
+                .. new[]
+                {
+                    cell.Center.X - tipClear,
+                    cell.Center.X + tipClear,
+                    cell.Center.X - slack,
+                    cell.Center.X + slack,
+                }.Select(x => (new Vector2(x, cell.Y - reach - rise - size.Y / 2), Side.Below)),
             ];
             foreach (var (centre, side) in centres)
             {

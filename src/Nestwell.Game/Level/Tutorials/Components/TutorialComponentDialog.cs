@@ -167,12 +167,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         shown = shown with { Height = shown.Height + BubblePlacement.TipRise * view.Transform.LocalScale.X };
         var boosts = named.Find(panel => panel.Name == BoostsPanel);
         var pointer = card.SceneObject.FindRecursively(PointerName)?.GetComponent<RectTransform>();
-        if (
-            target is null
-            && !talksAboutBoosts
-            && !shown.Overlaps(cells)
-            && !panels.Exists(shown.Overlaps)
-        )
+        if (target is null && !talksAboutBoosts && !shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
             return;
         var (natural, naturalText) = _natural.Value;
         // The card is as tall as its text at the width it is given, and its padding and button, which keep their size.
@@ -206,7 +201,9 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
                 List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
                 if (arrow?.Shown is { } shownArrow)
                     keep.Add(OnCanvas(shownArrow));
-                if (BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, keep, spare) is { } beside)
+                if (
+                    BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, keep, spare) is { } beside
+                )
                     return beside;
             }
             // Where the panels leave no room, the cells matter more than the panels of a step played on the board.
@@ -236,19 +233,36 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
     /// Turns the pointer to the cell and sets it on the card's edge on that side, level with the cell.
     /// </summary>
     /// <param name="toCell">From the card's middle to the cell's, in the card's own units.</param>
-    private static void Point(RectTransform pointer, BubblePlacement.Side side, Vector2 toCell, float width, float height)
+    private static void Point(
+        RectTransform pointer,
+        BubblePlacement.Side side,
+        Vector2 toCell,
+        float width,
+        float height
+    )
     {
         const float Length = 26;
         const float Tucked = 5;
         var (x, y) = (width / 2 - 40, height / 2 - 36);
         pointer.AnchorMin = pointer.AnchorMax = new Vector2(0.5f);
-        pointer.SetSize(new Vector2(40, side == BubblePlacement.Side.Below ? Length + BubblePlacement.TipRise : Length));
+        pointer.SetSize(
+            new Vector2(40, side == BubblePlacement.Side.Below ? Length + BubblePlacement.TipRise : Length)
+        );
         float reach = pointer.SizeDelta.Y / 2 - Tucked;
         (pointer.AnchoredPosition, pointer.LocalRotation) = side switch
         {
-            BubblePlacement.Side.Above => (new Vector2(Math.Clamp(toCell.X, -x, x), -height / 2 - reach), Rotation.AroundZ(0)),
-            BubblePlacement.Side.Right => (new Vector2(-width / 2 - reach, Math.Clamp(toCell.Y, -y, y)), Rotation.AroundZ(-90)),
-            BubblePlacement.Side.Left => (new Vector2(width / 2 + reach, Math.Clamp(toCell.Y, -y, y)), Rotation.AroundZ(90)),
+            BubblePlacement.Side.Above => (
+                new Vector2(Math.Clamp(toCell.X, -x, x), -height / 2 - reach),
+                Rotation.AroundZ(0)
+            ),
+            BubblePlacement.Side.Right => (
+                new Vector2(-width / 2 - reach, Math.Clamp(toCell.Y, -y, y)),
+                Rotation.AroundZ(-90)
+            ),
+            BubblePlacement.Side.Left => (
+                new Vector2(width / 2 + reach, Math.Clamp(toCell.Y, -y, y)),
+                Rotation.AroundZ(90)
+            ),
             _ => (new Vector2(Math.Clamp(toCell.X, -x, x), height / 2 + reach), Rotation.AroundZ(180)),
         };
     }
