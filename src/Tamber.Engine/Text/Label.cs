@@ -98,6 +98,9 @@ public class Label : Graphic, ITextLabel, ILayoutElement
     /// <summary>The height at full size when wrapped to a rectangle of this width.</summary>
     public float HeightAt(float width) => Shaped.WrappedSize(Wrap ? width : 0, LineSpacing).Y;
 
+    /// <summary>Whether the text, wrapped to a width, breaks a line inside a word or phrase.</summary>
+    public bool CutsPhraseAt(float width) => Wrap && Shaped.CutsPhraseAt(width);
+
     /// <summary>Whether the game's typeface or any system font can draw the character.</summary>
     public bool HasGlyph(int codePoint) => Fonts.Provider.HasGlyph(codePoint);
 

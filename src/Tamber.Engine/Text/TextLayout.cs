@@ -41,6 +41,9 @@ internal sealed class TextLayout
     private string _plain = "";
     private bool _japanese;
 
+    /// <summary>Whether the last lines were broken inside a phrase.</summary>
+    private bool _cutPhrase;
+
     /// <summary>A glyph with its style. <c>Advance</c> is in ems of the whole text, <c>Pen</c> in units.</summary>
     public record struct Glyph(ShapedGlyph Shape, TextRun Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
 
@@ -97,6 +100,16 @@ internal sealed class TextLayout
         if (_wrapped is not { } known || known.Width != width || known.Spacing != spacing)
             _wrapped = known = (width, spacing, Measure(width, FullSize, spacing, out _));
         return known.Size;
+    }
+
+    /// <summary>
+    /// Whether wrapping to a width, at full size, breaks a line inside a phrase rather than between phrases, as Japanese
+    /// kana do where no rule marks the end of a word.
+    /// </summary>
+    public bool CutsPhraseAt(float width)
+    {
+        Measure(width, FullSize, 1, out var splitWord);
+        return splitWord || _cutPhrase;
     }
 
     public void Arrange(in TextFrame frame)
@@ -177,6 +190,7 @@ internal sealed class TextLayout
     {
         _lines.Clear();
         var splitWord = false;
+        _cutPhrase = false;
         for (var start = 0; start < Glyphs.Count; )
         {
             var (end, lastBreak, lastFallback, width) = (start, start, start, 0f);
@@ -197,6 +211,7 @@ internal sealed class TextLayout
                             ? lastBreak
                             : lastFallback;
                     splitWord |= cut == start;
+                    _cutPhrase |= cut != lastBreak;
                     end = cut > start ? cut : end;
                     break;
                 }
@@ -254,8 +269,12 @@ internal sealed class TextLayout
     {
         if (StartsShortKanaEnding(glyph))
             return Break.Never;
-        // Two particles read as one (では, にも), and the で of できる is no particle.
-        bool particleEnds = EndsParticle(glyph - 1) && !Particles.Contains(after) && (before, after) != ('で', 'き');
+        // Two particles read as one (では, にも), and the で of できる is no particle; but after the の of a word written
+        // in kanji comes a new word, even one that begins with a particle's kana (箱のとなり).
+        bool particleEnds =
+            EndsParticle(glyph - 1)
+            && (!Particles.Contains(after) || before == 'の')
+            && (before, after) != ('で', 'き');
         if (IsHiragana(after) && (particleEnds || StartsKanaPhrase(glyph)))
             return Break.Allowed;
         if (Particles.Contains(after) && Closing.Contains(before))

@@ -128,13 +128,22 @@ public sealed class TutorialTests
 
     /// <summary>
     /// No bubble hides a cell that its step points at, lights or asks the player to use, nor any of the panels beside
-    /// the board that the step needs; one that waits for a move on the board or for its button leaves the whole board in sight.
+    /// the board, and none leaves the screen, in any language; one that waits for a move on the board leaves the whole
+    /// board in sight, one that waits for its button at least the cells it lights, and one that asks for a boost on a
+    /// cell points at that cell, which is one the player can play. A narrowed bubble breaks no word or phrase.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScriptedLevels))]
-    public void NoTutorialBubbleHidesTheCellsOfItsStep(string name, int width, int height)
+    public void NoTutorialBubbleHidesTheCellsOfItsStep(string name, int width, int height, string language)
     {
-        using var play = new LevelSession(LevelLibrary.Read(name), prepare: () => Screen.Resize(width, height));
+        using var play = new LevelSession(
+            LevelLibrary.Read(name),
+            prepare: () =>
+            {
+                Screen.Resize(width, height);
+                App.User.LanguageCode = language;
+            }
+        );
         float pitch = Vector2.Distance(play.ScreenPoint((0, 0)), play.ScreenPoint((1, 0)));
         var count = LevelSession.Find<Tutorial>().tutorialMessage.steps.Count;
         for (var index = 0; index < count; index++)
@@ -144,12 +153,8 @@ public sealed class TutorialTests
             var step = LevelSession.Find<TutorialStep>(IsShown);
             var card = step.dialog!.dialog!.GetComponentInChildren<KeepOnScreen>()!.RectTransform;
             var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
-            var waitsForPlay =
-                (TutorialActionType)step.stepMessage.action.actionType
-                is TutorialActionType.Swap
-                    or TutorialActionType.Dialog
-                    or TutorialActionType.Tap
-                    or TutorialActionType.UseBoostOnSlot;
+            var type = (TutorialActionType)step.stepMessage.action.actionType;
+            var waitsForPlay = type is TutorialActionType.Swap or TutorialActionType.Tap;
             var cells = waitsForPlay ? AllCells(play) : CellsOf(step, play);
 
             foreach (var (x, y) in cells)
@@ -162,9 +167,32 @@ public sealed class TutorialTests
             }
             var area = card.GetWorldRect();
             // A bubble that asks for a boost may stand over the client's portrait, above the boosts.
-            var asksForBoost = (TutorialActionType)step.stepMessage.action.actionType is TutorialActionType.SelectBoost;
+            var asksForBoost = type is TutorialActionType.SelectBoost;
             foreach (var panel in HudPanels().Where(panel => !asksForBoost || panel.Name != "Level"))
                 Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
+            // Made narrower, a bubble still breaks its lines between words and phrases.
+            var body = step.dialog.dialog.GetComponentInChildren<FontController>(includeInactive: true)!;
+            Assert.False(
+                body.CutsPhraseAt(body.RectTransform.Rect.Width) && !body.CutsPhraseAt(348),
+                $"step {index + 1} breaks a word at {body.RectTransform.Rect.Width}"
+            );
+            var screen = card.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.RectTransform.GetWorldRect();
+            Assert.True(screen.Contains(area.Min) && screen.Contains(area.Max), $"step {index + 1} leaves the screen");
+            if (step.stepMessage.action.useBoostOnSlot is { } blow)
+            {
+                var cell = (blow.slotX, blow.slotY);
+                Assert.Contains(cell, AllCells(play));
+                var pointer = step.dialog.dialog.SceneObject.FindRecursively("Pointer");
+                Assert.True(pointer?.ActiveInHierarchy == true, $"step {index + 1} points at no cell");
+                var tip = CanvasSpace.WorldToScreen(
+                    camera,
+                    pointer!.GetComponent<RectTransform>()!.GetWorldRect().Center.ToVector3(0)
+                );
+                Assert.True(
+                    Vector2.Distance(tip, play.ScreenPoint(cell)) < pitch,
+                    $"step {index + 1} points at {tip}, not at {play.ScreenPoint(cell)}"
+                );
+            }
             Tutorial.Transition();
         }
     }
@@ -286,22 +314,19 @@ public sealed class TutorialTests
             Assert.True(slot.TutorialOverlayActive != step.IsHighlighted(slot), $"({slot.X}, {slot.Y})");
     }
 
-    /// <summary>Every scripted level of the career at the common size and at the smallest, the first at more.</summary>
-    public static TheoryData<string, int, int> ScriptedLevels()
+    /// <summary>Every scripted level at every window size, each in English, Japanese and German.</summary>
+    public static TheoryData<string, int, int, string> ScriptedLevels()
     {
-        var levels = new TheoryData<string, int, int>
-        {
-            { FirstLevel, 1024, 768 },
-            { FirstLevel, 2520, 1080 },
-            { "career/002", 1024, 768 },
-            { "career/003", 2560, 1080 },
-        };
+        var levels = new TheoryData<string, int, int, string> { { FirstLevel, 2520, 1080, "en" } };
         foreach (var level in LevelLibrary.ReadFolder(LevelLibrary.CareerFolder))
         {
             if (level.Puzzle.inGameTutorial is not { steps.Count: > 0 })
                 continue;
-            levels.Add(level.Name, 1280, 720);
-            levels.Add(level.Name, 960, 540);
+            foreach (var size in ScreenSizes.Layouts)
+            {
+                foreach (var language in new[] { "en", "ja", "de" })
+                    levels.Add(level.Name, size.Data.Item1, size.Data.Item2, language);
+            }
         }
         return levels;
     }

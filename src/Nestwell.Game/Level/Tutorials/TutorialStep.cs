@@ -37,6 +37,9 @@ public sealed class TutorialStep : Component
         dialog?.usesBoost = action.ActionType() is TutorialActionType.UseBoostOnSlot;
         dialog?.talksAboutBoosts = action.ActionType() is TutorialActionType.SelectBoost;
         dialog?.arrow = arrow;
+        dialog?.step = this;
+        dialog?.waitsForButton = action.ActionType() is TutorialActionType.Dialog;
+        dialog?.pointsAt = stepMessage.action.useBoostOnSlot is { } blow ? (blow.slotX, blow.slotY) : null;
         dialog?.keepsBoardInSight =
             action.ActionType()
                 is TutorialActionType.Swap

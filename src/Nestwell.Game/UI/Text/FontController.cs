@@ -50,6 +50,9 @@ public sealed partial class FontController : Component
     /// <summary>The height that the text takes when wrapped to a rectangle of this width.</summary>
     public float HeightAt(float width) => LabelInUse is Label label ? label.HeightAt(width) : RectTransform.Rect.Height;
 
+    /// <summary>Whether the text, wrapped to a width, breaks a line inside a word or phrase.</summary>
+    public bool CutsPhraseAt(float width) => LabelInUse is Label label && label.CutsPhraseAt(width);
+
     public void LinkComponents() => _label ??= SceneObject?.GetComponent<ITextLabel>();
 
     public bool AllCharactersSupported(string? text)

@@ -21,10 +21,17 @@ internal static class BubblePlacement
     /// The scales a bubble may take, largest first: where the panels leave no room for it at full size, a smaller one
     /// still reads and covers none of them.
     /// </summary>
+    /// <summary>How much wider than it was made a bubble beside the board may grow where the side has the room.</summary>
+    private const float WidestGrowth = 1.6f;
+
     private static readonly float[] Scales = [1f, 0.95f, 0.9f, 0.85f, 0.8f, 0.75f];
 
     /// <param name="width">The width that the bubble was made with.</param>
     /// <param name="heightAt">The bubble's height at a width, its text wrapped to fit, before any scaling.</param>
+    /// <param name="own">
+    /// The cells that the step itself is about, for a step that waits for its button: where no side has room clear of
+    /// both the board and the panels, the bubble may cover the board's other cells, which the step dims, but not these.
+    /// </param>
     /// <param name="mayCoverPanels">
     /// Whether, where no side has room clear of the panels, the bubble may go where it covers the least of them.
     /// </param>
@@ -37,7 +44,8 @@ internal static class BubblePlacement
         float width,
         Func<float, float> heightAt,
         IReadOnlyList<Rect> panels,
-        bool mayCoverPanels = false
+        bool mayCoverPanels = false,
+        IReadOnlyList<Rect>? own = null
     )
     {
         var free = new Rect(
@@ -71,7 +79,50 @@ internal static class BubblePlacement
                     (least, leastCovered) = ((centre, size.X, scale), covered);
             }
         }
+        if (own is not null && OverBoard(free, board, width, heightAt, [.. panels, .. own]) is { } over)
+            return over;
         return least;
+    }
+
+    /// <summary>
+    /// The place, at the largest scale that has one, that covers the least of the board while it clears everything in
+    /// <paramref name="keep"/>; on a tie, the one nearest the board's middle.
+    /// </summary>
+    private static (Vector2 Centre, float Width, float Scale)? OverBoard(
+        Rect free,
+        Rect board,
+        float width,
+        Func<float, float> heightAt,
+        IReadOnlyList<Rect> keep
+    )
+    {
+        const float Step = 12;
+        foreach (float scale in Scales)
+        {
+            var size = new Vector2(width, heightAt(width)) * scale;
+            var rise = TipRise * scale;
+            (Vector2 Centre, float Covered, float Distance)? best = null;
+            for (float x = free.X + size.X / 2; x <= free.XMax - size.X / 2; x += Step)
+            {
+                for (float y = free.Y + size.Y / 2; y + size.Y / 2 + rise <= free.YMax; y += Step)
+                {
+                    var place = new Rect(new Vector2(x, y) - size / 2, size + new Vector2(0, rise));
+                    if (keep.Any(place.Overlaps))
+                        continue;
+                    float covered = Area(place.Intersect(board));
+                    float distance = Vector2.Distance(new Vector2(x, y), board.Center);
+                    if (
+                        best is not { } known
+                        || covered < known.Covered
+                        || (covered == known.Covered && distance < known.Distance)
+                    )
+                        best = (new Vector2(x, y), covered, distance);
+                }
+            }
+            if (best is { } found)
+                return (found.Centre, width, scale);
+        }
+        return null;
     }
 
     /// <summary>
@@ -161,6 +212,82 @@ internal static class BubblePlacement
         return null;
     }
 
+    /// <summary>The side of a cell that a pointing bubble stands on; its pointer is on its edge toward the cell.</summary>
+    public enum Side
+    {
+        Above,
+        Right,
+        Left,
+        Below,
+    }
+
+    /// <summary>How far the pointer reaches past the bubble's edge, before scaling.</summary>
+    public const float PointerReach = 24;
+
+    /// <summary>
+    /// Where a bubble that talks about one cell goes: right beside that cell, above it, at its sides or below it, with
+    /// its pointer on the cell, inside the screen and clear of everything in <paramref name="keep"/>.
+    /// </summary>
+    /// <returns>The middle of the bubble, its layout width, its scale and its side, or null where no side is free.</returns>
+    public static (Vector2 Centre, float Width, float Scale, Side Side)? Pointing(
+        Rect screen,
+        Rect cell,
+        float width,
+        Func<float, float> heightAt,
+        IReadOnlyList<Rect> keep
+    )
+    {
+        var free = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
+        foreach (float scale in Scales)
+        {
+            var size = new Vector2(width, heightAt(width)) * scale;
+            float rise = TipRise * scale;
+            float reach = PointerReach * scale;
+            // Along the edge, the pointer keeps clear of the bubble's rounded corners, and below the cell of its tip.
+            float slack = size.X / 2 - 40 * scale;
+            float tipClear = 60 * scale;
+            float[] across = [cell.Center.X, cell.Center.X - slack, cell.Center.X + slack];
+            float[] along =
+            [
+                cell.Center.Y,
+                cell.Center.Y - (size.Y / 2 - 36 * scale),
+                cell.Center.Y + (size.Y / 2 - 36 * scale),
+            ];
+            IEnumerable<(Vector2, Side)> centres =
+            [
+                .. across.Select(x => (new Vector2(x, cell.YMax + reach + size.Y / 2), Side.Above)),
+                .. along.Select(y => (new Vector2(cell.XMax + reach + size.X / 2, y), Side.Right)),
+                .. along.Select(y => (new Vector2(cell.X - reach - size.X / 2, y), Side.Left)),
+                .. new[]
+                {
+                    cell.Center.X - tipClear,
+                    cell.Center.X + tipClear,
+                    cell.Center.X - slack,
+                    cell.Center.X + slack,
+                }.Select(x => (new Vector2(x, cell.Y - reach - rise - size.Y / 2), Side.Below)),
+            ];
+            foreach (var (centre, side) in centres)
+            {
+                var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
+                bool fits =
+                    place.X >= free.X
+                    && place.XMax <= free.XMax
+                    && place.Y >= free.Y
+                    && place.YMax <= free.YMax
+                    && !place.Overlaps(cell)
+                    && !keep.Any(place.Overlaps);
+                if (fits)
+                    return (centre, width, scale, side);
+            }
+        }
+        return null;
+    }
+
     /// <summary>The places to try at a scale, in order of preference, each with the size that the bubble has there.</summary>
     private static IEnumerable<(Vector2 Centre, Vector2 Size)> Choices(
         Rect free,
@@ -177,8 +304,12 @@ internal static class BubblePlacement
 
         Vector2 SizeAt(float wide) => new Vector2(wide, heightAt(wide)) * scale;
         Vector2 below = SizeAt(width);
+        // Where the side has room to spare, a wider bubble there takes fewer lines and fits under a panel.
+        float Widest(float room) => MathF.Min(room, width * WidestGrowth);
         Vector2 right = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, rightRoom)));
         Vector2 left = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, leftRoom)));
+        Vector2 wideRight = SizeAt(MathF.Max(width, Widest(rightRoom)));
+        Vector2 wideLeft = SizeAt(MathF.Max(width, Widest(leftRoom)));
         // Beside the board, the bubble keeps level with the board's middle if it can, else slides down or up to the
         // screen's edge or to just clear of a panel of the side.
         IEnumerable<float> Heights(Vector2 size) =>
@@ -196,6 +327,8 @@ internal static class BubblePlacement
             .. Heights(right).Select(y => (new Vector2(board.XMax + Gap + right.X / 2, y), right)),
             .. Heights(left).Select(y => (new Vector2(board.X - Gap - left.X / 2, y), left)),
             (new(board.Center.X, board.YMax + Gap + below.Y / 2), below),
+            .. Heights(wideRight).Select(y => (new Vector2(board.XMax + Gap + wideRight.X / 2, y), wideRight)),
+            .. Heights(wideLeft).Select(y => (new Vector2(board.X - Gap - wideLeft.X / 2, y), wideLeft)),
         ];
     }
 

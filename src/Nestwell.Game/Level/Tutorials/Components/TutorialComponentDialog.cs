@@ -7,6 +7,7 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
     private const string KeyPrefix = "LOCALIZED:";
     private const string BoostsPanel = "Boosts";
     private const string LevelPanel = "Level";
+    private const string PointerName = "Pointer";
 
     public string text = "";
     public Popup? dialog;
@@ -26,6 +27,15 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
 
     /// <summary>The step's arrow, which stays in sight beside the bubble.</summary>
     public TutorialComponentArrow? arrow;
+
+    /// <summary>Set for a step that waits for its button, whose bubble may then dim cells but not those it lights.</summary>
+    public bool waitsForButton;
+
+    /// <summary>The cell that a step which plays a boost on it is about: the bubble stands beside it and points at it.</summary>
+    public (int X, int Y)? pointsAt;
+
+    /// <summary>The step, which tells the cells that it lights.</summary>
+    public TutorialStep? step;
 
     /// <summary>The card's and its text's widths as the template makes them, before any narrowing.</summary>
     private (float Card, float Text)? _natural;
@@ -125,42 +135,90 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
             );
 
         var half = new Vector3(0.5f, 0.5f, 0f);
-        var corners = board
+        Rect CellOnCanvas(Slot slot)
+        {
+            var middle = board.WorldPositionFromGamePosition(slot.X, slot.Y);
+            var (a, b) = (ToCanvas(middle - half), ToCanvas(middle + half));
+            return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+        var playable = board
             .SlotEnumerator()
             .Where(slot => slot.Type != SlotType.Hole && board.RowIsInteractable(slot.Y))
-            .SelectMany(slot =>
-            {
-                var middle = board.WorldPositionFromGamePosition(slot.X, slot.Y);
-                return new[] { ToCanvas(middle - half), ToCanvas(middle + half) };
-            })
             .ToList();
-        if (corners.Count == 0)
+        if (playable.Count == 0)
             return;
-        var cells = Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        var spots = playable.ConvertAll(CellOnCanvas);
+        var cells = Rect.FromMinMax(
+            spots.Select(spot => spot.Min).Aggregate(Vector2.Min),
+            spots.Select(spot => spot.Max).Aggregate(Vector2.Max)
+        );
+        // The cells that the step lights, and the obstacles that the goal asks for, stay in sight of any bubble.
+        var own = playable
+            .Where(slot =>
+                (step?.stepMessage.grayOutBoard == true && step.IsHighlighted(slot))
+                || (slot.Tile is { Property: not TilePropertyColored } tile && game.RecipeCount(tile.RecipeItem()) > 0)
+            )
+            .Select(CellOnCanvas)
+            .ToList();
+        var target = pointsAt is var (tx, ty) ? playable.Find(slot => slot.X == tx && slot.Y == ty) : null;
         var named = HudPanels(OnCanvas);
         var panels = named.ConvertAll(panel => panel.Area);
         var shown = OnCanvas(card);
         shown = shown with { Height = shown.Height + BubblePlacement.TipRise * view.Transform.LocalScale.X };
         var boosts = named.Find(panel => panel.Name == BoostsPanel);
-        if (!talksAboutBoosts && !shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
+        var pointer = card.SceneObject.FindRecursively(PointerName)?.GetComponent<RectTransform>();
+        if (target is null && !talksAboutBoosts && !shown.Overlaps(cells) && !panels.Exists(shown.Overlaps))
             return;
         var (natural, naturalText) = _natural.Value;
         // The card is as tall as its text at the width it is given, and its padding and button, which keep their size.
         float padding = natural - naturalText;
         float rest = card.Rect.Height - text.Rect.Height;
         float BubbleHeightAt(float width) => rest + body.HeightAt(width - padding);
-        (Vector2, float, float)? place = null;
-        if (talksAboutBoosts && boosts.Name is not null)
+        // A width that would break a line inside a word or phrase, where the card's own width does not, has no room
+        // while some place has room for whole phrases.
+        bool naturalCuts = body.CutsPhraseAt(naturalText);
+        float WholePhrasesHeightAt(float width) =>
+            !naturalCuts && body.CutsPhraseAt(width - padding) ? float.PositiveInfinity : BubbleHeightAt(width);
+        var pointed = false;
+        (Vector2, float, float)? PlaceWith(Func<float, float> heightAt, bool mayCover)
         {
-            // The client's portrait is the one panel that a bubble about the boosts may cover, where nothing else is free.
-            var spare = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
-            List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
-            if (arrow?.Shown is { } pointer)
-                keep.Add(OnCanvas(pointer));
-            place = BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, BubbleHeightAt, keep, spare);
+            if (target is not null && pointer is not null)
+            {
+                var spot = CellOnCanvas(target);
+                List<Rect> keep = [.. panels, .. own.Where(cell => cell != spot)];
+                if (BubblePlacement.Pointing(space.Rect, spot, natural, heightAt, keep) is var (at, wide, size, side))
+                {
+                    Point(pointer, side, (spot.Center - at) / size, wide, heightAt(wide));
+                    pointed = true;
+                    return (at, wide, size);
+                }
+            }
+            if (talksAboutBoosts && boosts.Name is not null)
+            {
+                // The client's portrait is the one panel that a bubble about the boosts may cover, where nothing else
+                // is free.
+                var spare = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
+                List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
+                if (arrow?.Shown is { } shownArrow)
+                    keep.Add(OnCanvas(shownArrow));
+                if (
+                    BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, keep, spare) is { } beside
+                )
+                    return beside;
+            }
+            // Where the panels leave no room, the cells matter more than the panels of a step played on the board.
+            return BubblePlacement.Find(
+                space.Rect,
+                cells,
+                natural,
+                heightAt,
+                panels,
+                mayCoverPanels: mayCover && !usesBoost && !waitsForButton,
+                own: waitsForButton ? own : null
+            );
         }
-        // Where the panels leave no room, the cells matter more than the panels of a step that does not use a boost.
-        place ??= BubblePlacement.Find(space.Rect, cells, natural, BubbleHeightAt, panels, mayCoverPanels: !usesBoost);
+        var place = PlaceWith(WholePhrasesHeightAt, mayCover: false) ?? PlaceWith(BubbleHeightAt, mayCover: true);
+        pointer?.SceneObject.SetActive(pointed);
         if (place is not var (centre, width, scale))
             return;
 
@@ -169,6 +227,44 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         text.SetSize(0, width - padding);
         var now = space.InverseTransformPoint(card.TransformPoint(card.Rect.Center.ToVector3(0))).XY();
         Transform.Position += ToWorld(centre) - ToWorld(now);
+    }
+
+    /// <summary>
+    /// Turns the pointer to the cell and sets it on the card's edge on that side, level with the cell.
+    /// </summary>
+    /// <param name="toCell">From the card's middle to the cell's, in the card's own units.</param>
+    private static void Point(
+        RectTransform pointer,
+        BubblePlacement.Side side,
+        Vector2 toCell,
+        float width,
+        float height
+    )
+    {
+        const float Length = 26;
+        const float Tucked = 5;
+        var (x, y) = (width / 2 - 40, height / 2 - 36);
+        pointer.AnchorMin = pointer.AnchorMax = new Vector2(0.5f);
+        pointer.SetSize(
+            new Vector2(40, side == BubblePlacement.Side.Below ? Length + BubblePlacement.TipRise : Length)
+        );
+        float reach = pointer.SizeDelta.Y / 2 - Tucked;
+        (pointer.AnchoredPosition, pointer.LocalRotation) = side switch
+        {
+            BubblePlacement.Side.Above => (
+                new Vector2(Math.Clamp(toCell.X, -x, x), -height / 2 - reach),
+                Rotation.AroundZ(0)
+            ),
+            BubblePlacement.Side.Right => (
+                new Vector2(-width / 2 - reach, Math.Clamp(toCell.Y, -y, y)),
+                Rotation.AroundZ(-90)
+            ),
+            BubblePlacement.Side.Left => (
+                new Vector2(width / 2 + reach, Math.Clamp(toCell.Y, -y, y)),
+                Rotation.AroundZ(90)
+            ),
+            _ => (new Vector2(Math.Clamp(toCell.X, -x, x), height / 2 + reach), Rotation.AroundZ(180)),
+        };
     }
 
     /// <summary>The panels along the board's sides: the moves, the goals, the level, the boosts, the pause button.</summary>
