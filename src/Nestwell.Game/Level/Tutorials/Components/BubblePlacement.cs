@@ -48,12 +48,7 @@ internal static class BubblePlacement
         IReadOnlyList<Rect>? own = null
     )
     {
-        var free = new Rect(
-            screen.X + Margin,
-            screen.Y + Margin,
-            screen.Width - 2 * Margin,
-            screen.Height - 2 * Margin
-        );
+        var free = Inside(screen);
         (Vector2 Centre, float Width, float Scale)? least = null;
         float leastCovered = float.MaxValue;
         foreach (float scale in Scales)
@@ -62,14 +57,7 @@ internal static class BubblePlacement
             foreach (var (centre, size) in Choices(free, board, width, heightAt, panels, scale))
             {
                 var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                bool fits =
-                    size.X >= NarrowestWidth * scale
-                    && place.X >= free.X
-                    && place.XMax <= free.XMax
-                    && place.Y >= free.Y
-                    && place.YMax <= free.YMax
-                    && !place.Overlaps(board);
-                if (!fits)
+                if (size.X < NarrowestWidth * scale || !Fits(place, free, board, []))
                     continue;
                 float covered = panels.Sum(panel => Area(place.Intersect(panel)));
                 if (covered == 0)
@@ -144,12 +132,7 @@ internal static class BubblePlacement
         IReadOnlyList<Rect> spare
     )
     {
-        var free = new Rect(
-            screen.X + Margin,
-            screen.Y + Margin,
-            screen.Width - 2 * Margin,
-            screen.Height - 2 * Margin
-        );
+        var free = Inside(screen);
         foreach (
             var avoid in (IReadOnlyList<Rect>[])
                 [
@@ -196,14 +179,7 @@ internal static class BubblePlacement
                     foreach (var centre in centres)
                     {
                         var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                        bool fits =
-                            place.X >= free.X
-                            && place.XMax <= free.XMax
-                            && place.Y >= free.Y
-                            && place.YMax <= free.YMax
-                            && !place.Overlaps(board)
-                            && !avoid.Any(place.Overlaps);
-                        if (fits)
+                        if (Fits(place, free, board, avoid))
                             return (centre, wide, scale);
                     }
                 }
@@ -211,6 +187,19 @@ internal static class BubblePlacement
         }
         return null;
     }
+
+    /// <summary>The screen less its margins, where a bubble may stand.</summary>
+    private static Rect Inside(Rect screen) =>
+        new(screen.X + Margin, screen.Y + Margin, screen.Width - 2 * Margin, screen.Height - 2 * Margin);
+
+    /// <summary>Whether a bubble's place lies wholly inside <paramref name="free"/> and clear of what it must not cover.</summary>
+    private static bool Fits(Rect place, Rect free, Rect covered, IReadOnlyList<Rect> avoid) =>
+        place.X >= free.X
+        && place.XMax <= free.XMax
+        && place.Y >= free.Y
+        && place.YMax <= free.YMax
+        && !place.Overlaps(covered)
+        && !avoid.Any(place.Overlaps);
 
     /// <summary>The side of a cell that a pointing bubble stands on; its pointer is on its edge toward the cell.</summary>
     public enum Side
@@ -237,12 +226,7 @@ internal static class BubblePlacement
         IReadOnlyList<Rect> keep
     )
     {
-        var free = new Rect(
-            screen.X + Margin,
-            screen.Y + Margin,
-            screen.Width - 2 * Margin,
-            screen.Height - 2 * Margin
-        );
+        var free = Inside(screen);
         foreach (float scale in Scales)
         {
             var size = new Vector2(width, heightAt(width)) * scale;
@@ -274,14 +258,7 @@ internal static class BubblePlacement
             foreach (var (centre, side) in centres)
             {
                 var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                bool fits =
-                    place.X >= free.X
-                    && place.XMax <= free.XMax
-                    && place.Y >= free.Y
-                    && place.YMax <= free.YMax
-                    && !place.Overlaps(cell)
-                    && !keep.Any(place.Overlaps);
-                if (fits)
+                if (Fits(place, free, cell, keep))
                     return (centre, width, scale, side);
             }
         }
