@@ -58,24 +58,25 @@ public sealed class SocialTutorialTests : IDisposable
         Assert.True(GameDriver.IsShowing("Social"));
     }
 
-    /// <summary>The hint that points at the Vote tab leaves the player's own designs in sight, at every window size.</summary>
+    /// <summary>
+    /// The hints on the profile, the one that introduces the portfolio and the one that then points at the Vote tab,
+    /// stand inside the panel at every window size and cover nothing that the page shows, the player's designs least.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
-    public void TheVoteTabHintLeavesThePlayersDesignsInSight(int width, int height)
+    public void TheProfilesHintsCoverNothingOnThePage(int width, int height)
     {
-        using var game = AfterTheProfileHint(() => Screen.Resize(width, height));
+        using var game = AtTheProfileHint(() => Screen.Resize(width, height));
         game.RunFor(1f);
+        var panel = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Panel")!;
+        var frame = panel.GetRequiredComponent<RectTransform>();
+        var profile = Scene.FindComponents<SocialProfileView>().Single().SceneObject;
+        Assert.NotEmpty(Scene.FindComponents<SocialDesignView>());
+        HintPlace.AssertClear(Scene.Find("ProfileHint")!.FindRecursively("Advice")!, frame, HintPlace.Drawn(profile));
 
-        var hint = Scene.Find("VoteTabHint")!;
-        Assert.True(hint.ActiveInHierarchy);
-        var area = hint.GetComponent<RectTransform>()!.GetWorldRect();
-        var designs = Scene.FindComponents<SocialDesignView>();
-        Assert.NotEmpty(designs);
-        foreach (var design in designs)
-            Assert.False(
-                area.Overlaps(design.RectTransform.GetWorldRect()),
-                $"{area} covers {design.RectTransform.GetWorldRect()}"
-            );
+        game.Click("ProfileHint");
+        game.RunFor(1f);
+        HintPlace.AssertClear(Scene.Find("VoteTabHint")!, frame, HintPlace.Drawn(profile));
     }
 
     /// <summary>
@@ -127,6 +128,14 @@ public sealed class SocialTutorialTests : IDisposable
     /// <summary>A player who has just finished a first design, in the social screen past the hint on its profile.</summary>
     private GameDriver AfterTheProfileHint(Action? prepare = null)
     {
+        var game = AtTheProfileHint(prepare);
+        game.Click("ProfileHint");
+        return game;
+    }
+
+    /// <summary>A player who has just finished a first design, in the social screen at the hint on its profile.</summary>
+    private GameDriver AtTheProfileHint(Action? prepare = null)
+    {
         var setup = SocialPlayers.Of(
             SocialPlayers.Votes,
             _service,
@@ -145,7 +154,6 @@ public sealed class SocialTutorialTests : IDisposable
         game.RefreshProfile();
         game.Click<HUDView>("Social");
         game.WaitForAnswers();
-        game.Click("ProfileHint");
         return game;
     }
 }

@@ -143,10 +143,18 @@ public sealed partial class SocialView
     {
         if (_contentTransform.GetComponent<StepBack>() is not { } page)
             return;
+        var profile = _tutorialStep2Object?.FindRecursively("Advice");
+        if (profile?.GetComponent<StandBeside>() is { } beside)
+        {
+            beside.FindTarget = () => _contentTransform;
+            beside.FindPanel = () => _contentTransform.Parent as RectTransform;
+        }
         _hintsOverPage =
         [
             .. new[]
             {
+                profile,
+                _tutorialStep3Object,
                 _tutorialStep4Object,
                 _tutorialStep5Object,
                 _tutorialStep6Object,

@@ -23,6 +23,9 @@ public sealed class StandBeside : Component
     /// </summary>
     public Func<IEnumerable<RectTransform>>? FindKeepClear { get; set; }
 
+    /// <summary>The panel that the advice keeps to, for advice that is no child of it; else the advice's parent.</summary>
+    public Func<RectTransform?>? FindPanel { get; set; }
+
     /// <summary>
     /// When the advice stands at the foot of the panel that holds it, under its target, where the panel's page makes
     /// room for it (see <see cref="StepBack"/>).
@@ -62,7 +65,9 @@ public sealed class StandBeside : Component
         var offset = whole.Center - now.Center;
         var size = whole.Size;
         var room = Inside(canvas.Rect, size);
-        Rect? panel = Transform.Parent is RectTransform parent ? RectIn(canvas, parent) : null;
+        Rect? panel = (FindPanel?.Invoke() ?? Transform.Parent as RectTransform) is { } holder
+            ? RectIn(canvas, holder)
+            : null;
         Vector2[] sides =
         [
             new Vector2(target.Max.X + gap + size.X / 2, target.Center.Y) + shift,
@@ -83,8 +88,8 @@ public sealed class StandBeside : Component
         if (_atFoot != true)
             clear ??= ClearOfAll(sides, size, target, room, panel);
         _atFoot ??= clear is null && foot == AtFoot.WhereNoSideHasRoom && panel is not null;
-        if (_atFoot == true && panel is { } holder)
-            clear = Foot(holder, target, size);
+        if (_atFoot == true && panel is { } at)
+            clear = Foot(at, target, size);
         var placed = Array.ConvertAll(sides, centre => Clamp(centre, room));
         var centre = clear ?? Array.Find(placed, at => !target.Overlaps(new Rect(at - size / 2, size)));
         if (centre == default)
