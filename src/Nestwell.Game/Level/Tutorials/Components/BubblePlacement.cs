@@ -195,15 +195,7 @@ internal static class BubblePlacement
                     ];
                     foreach (var centre in centres)
                     {
-                        var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                        bool fits =
-                            place.X >= free.X
-                            && place.XMax <= free.XMax
-                            && place.Y >= free.Y
-                            && place.YMax <= free.YMax
-                            && !place.Overlaps(board)
-                            && !avoid.Any(place.Overlaps);
-                        if (fits)
+                        if (Fits(new Rect(centre - size / 2, size + new Vector2(0, rise)), free, board, avoid))
                             return (centre, wide, scale);
                     }
                 }
@@ -273,15 +265,7 @@ internal static class BubblePlacement
             ];
             foreach (var (centre, side) in centres)
             {
-                var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                bool fits =
-                    place.X >= free.X
-                    && place.XMax <= free.XMax
-                    && place.Y >= free.Y
-                    && place.YMax <= free.YMax
-                    && !place.Overlaps(cell)
-                    && !keep.Any(place.Overlaps);
-                if (fits)
+                if (Fits(new Rect(centre - size / 2, size + new Vector2(0, rise)), free, cell, keep))
                     return (centre, width, scale, side);
             }
         }
@@ -333,4 +317,13 @@ internal static class BubblePlacement
     }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
+
+    /// <summary>Whether a place lies inside the free area and clear of what it talks about and of all it must keep.</summary>
+    private static bool Fits(Rect place, Rect free, Rect about, IReadOnlyList<Rect> keep) =>
+        place.X >= free.X
+        && place.XMax <= free.XMax
+        && place.Y >= free.Y
+        && place.YMax <= free.YMax
+        && !place.Overlaps(about)
+        && !keep.Any(place.Overlaps);
 }
