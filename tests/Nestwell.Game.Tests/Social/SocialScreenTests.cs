@@ -318,7 +318,8 @@ public sealed class SocialScreenTests : IDisposable
 
     /// <summary>
     /// A player who has started two rooms is shown the open contest with a hint, which stands on the social panel at
-    /// every shape of window, covering no part of the card.
+    /// every shape of window, covering no part of the card; beside the card there is room for it, so the page keeps its
+    /// size.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
@@ -343,6 +344,7 @@ public sealed class SocialScreenTests : IDisposable
             panel.GetRequiredComponent<RectTransform>(),
             Scene.FindComponents<SocialContestView>().Select(card => card.RectTransform)
         );
+        Assert.Equal(1f, panel.FindRecursively("Page")!.Transform.LocalScale.X);
     }
 
     /// <summary>

@@ -121,8 +121,8 @@ public sealed partial class SocialView
     }
 
     /// <summary>
-    /// The hint that asks for a contest to be entered keeps clear of the button that enters it, of every card, and of
-    /// the tabs and balances.
+    /// The hint that asks for a contest to be entered keeps clear of the button that enters it, of every card and what
+    /// stands beside the cards, and of the tabs and balances.
     /// </summary>
     private void StandBesideEnter(SceneObject? hint)
     {
@@ -135,7 +135,12 @@ public sealed partial class SocialView
             .SelectMany(row => row?.Transform.Children.OfType<RectTransform>() ?? [])
             .ToList();
         beside.FindTarget = () => Cards().Select(card => card.EnterButton).FirstOrDefault(button => button is not null);
-        beside.FindKeepClear = () => Cards().Select(card => card.RectTransform).Concat(heading);
+        // Beside the cards, the list may show a word about contests under a trophy.
+        var about = _contestView
+            ?.Transform.Children.OfType<RectTransform>()
+            .Where(part => part.Name != "Cards")
+            .ToList();
+        beside.FindKeepClear = () => Cards().Select(card => card.RectTransform).Concat(heading).Concat(about ?? []);
     }
 
     /// <summary>Where a hint stands over the page, the page makes room for it: its pictures and words stay in sight.</summary>

@@ -32,21 +32,24 @@ public sealed class StandBeside : Component
     /// </summary>
     public AtFoot foot;
 
+    /// <summary>In canvas units, how far a target at rest may seem to move from one frame to the next.</summary>
+    private const float Still = 0.5f;
+
     private readonly List<Rect> _clear = [];
 
     /// <summary>
-    /// Whether the advice stands at the foot of its panel. Chosen once, with the page at its full size, for the advice
-    /// to stay on its side or at the foot while the page makes room.
+    /// Where the target was a frame ago, in canvas units, as it stands with its page at full size: a page that makes
+    /// room for the advice moves the target, but not where the advice chooses to stand.
     /// </summary>
-    private bool? _atFoot;
+    private Rect? _targetBefore;
 
-    /// <summary>Whether the advice has found its target and chosen its place, after which a page may make room for it.</summary>
-    public bool Placed => _atFoot is not null;
+    /// <summary>Whether the target has come to rest, a dialog's easing in done, so that a page may make room.</summary>
+    public bool Placed { get; private set; }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        _atFoot = null;
+        (_targetBefore, Placed) = (null, false);
     }
 
     protected override void OnLateUpdate()
@@ -58,7 +61,14 @@ public sealed class StandBeside : Component
         )
             return;
 
-        var target = RectIn(canvas, found);
+        // What the page draws is weighed as at the page's full size, however far it has stepped back.
+        var page = found.GetComponentInParent<StepBack>();
+        Rect Full(RectTransform rect) =>
+            page is not null && rect.GetComponentInParent<StepBack>() == page
+                ? page.AtFullSize(canvas, RectIn(canvas, rect))
+                : RectIn(canvas, rect);
+        var shown = RectIn(canvas, found);
+        var target = Full(found);
         // The portrait stands out of the card: the advice keeps all of itself clear, and inside the room.
         var now = RectIn(canvas, RectTransform);
         var whole = Whole(canvas, RectTransform);
@@ -79,17 +89,20 @@ public sealed class StandBeside : Component
         foreach (var rect in FindKeepClear?.Invoke() ?? [])
         {
             if (rect.IsAlive() && rect.SceneObject.ActiveInHierarchy)
-                _clear.Add(RectIn(canvas, rect));
+                _clear.Add(Full(rect));
         }
+        Placed =
+            _targetBefore is { } before
+            && Vector2.Distance(before.Min, target.Min) < Still
+            && Vector2.Distance(before.Max, target.Max) < Still;
+        _targetBefore = target;
         Vector2? clear = null;
-        _atFoot ??= foot == AtFoot.Always ? panel is not null : null;
-        if (_atFoot != true && withinParent && panel is { } within)
+        if (foot != AtFoot.Always && withinParent && panel is { } within)
             clear = ClearOfAll(sides, size, target, Inside(within, size), panel);
-        if (_atFoot != true)
+        if (foot != AtFoot.Always)
             clear ??= ClearOfAll(sides, size, target, room, panel);
-        _atFoot ??= clear is null && foot == AtFoot.WhereNoSideHasRoom && panel is not null;
-        if (_atFoot == true && panel is { } at)
-            clear = Foot(at, target, size);
+        if (clear is null && foot != AtFoot.Never && panel is { } at)
+            clear = Foot(at, shown, size);
         var placed = Array.ConvertAll(sides, centre => Clamp(centre, room));
         var centre = clear ?? Array.Find(placed, at => !target.Overlaps(new Rect(at - size / 2, size)));
         if (centre == default)
@@ -160,7 +173,12 @@ public sealed class StandBeside : Component
             var place = new Rect(at - size / 2, size);
             if (place.Overlaps(target))
                 return null;
-            int covered = _clear.FindIndex(place.Overlaps);
+            // Clear by as much as a page that makes room would keep, so that no page steps back from it.
+            var reach = new Rect(
+                place.Min - new Vector2(StepBack.Clearance),
+                place.Size + new Vector2(2 * StepBack.Clearance)
+            );
+            int covered = _clear.FindIndex(reach.Overlaps);
             Rect past;
             if (covered >= 0)
                 past = _clear[covered];

@@ -6,8 +6,11 @@ namespace Tamber.UI;
 /// </summary>
 public sealed class StepBack : Component
 {
+    /// <summary>In canvas units, what advice keeps between itself and what a page draws, here and where it stands beside.</summary>
+    public const float Clearance = 12f;
+
     /// <summary>In canvas units, kept between the advice and what the page draws.</summary>
-    public float gap = 12f;
+    public float gap = Clearance;
 
     /// <summary>The least that the page shrinks to, however much the advice would still cover.</summary>
     public float smallest = 0.6f;
@@ -83,7 +86,8 @@ public sealed class StepBack : Component
         var page = RectTransform.Rect;
         foreach (var graphic in _drawn)
         {
-            if (!graphic.Enabled || graphic.Color.A <= 0f || graphic is Label { Text.Length: 0 })
+            // A hit area only catches the pointer.
+            if (!graphic.Enabled || graphic.Color.A <= 0f || graphic is HitArea or Label { Text.Length: 0 })
                 continue;
             var rect = LocalRect(graphic.RectTransform).Intersect(page);
             for (var above = graphic.Transform.Parent; above is not null && above != Transform; above = above.Parent)
@@ -105,6 +109,24 @@ public sealed class StepBack : Component
         var top = new Vector2(page.Center.X, page.YMax);
         var min = pivot + top + (rect.Min - top) * scale;
         return new Rect(min, rect.Size * scale);
+    }
+
+    /// <summary>Where a rectangle of the canvas, drawn on the page, would lie with the page at its full size.</summary>
+    public Rect AtFullSize(RectTransform canvas, Rect shown)
+    {
+        if (_scale == 1f || Transform.Parent is not RectTransform parent)
+            return shown;
+        var page = RectTransform.Rect;
+        var pivot = RectTransform.LocalPosition.XY() - (RectTransform.AnchoredPosition - _home);
+        var top = pivot + new Vector2(page.Center.X, page.YMax);
+        Vector2 Full(Vector2 corner)
+        {
+            var inParent = parent.InverseTransformPoint(canvas.TransformPoint(corner.ToVector3(0))).XY();
+            var full = top + (inParent - top) / _scale;
+            return canvas.InverseTransformPoint(parent.TransformPoint(full.ToVector3(0))).XY();
+        }
+        var (a, b) = (Full(shown.Min), Full(shown.Max));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private void Apply(float scale)
