@@ -293,18 +293,12 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The hint that asks for the open contest to be entered leaves the name, words, time and button of every card in
-    /// sight: with the open contest and the next, and with a result to collect beside them.
+    /// The hint that asks for the open contest to be entered stands inside the lobby's panel and covers no card, its
+    /// picture, words, time and button: with the open contest and the next, and with a result to collect beside them.
     /// </summary>
     [Theory]
-    [InlineData(false, 1280, 720)]
-    [InlineData(false, 1024, 768)]
-    [InlineData(false, 2560, 1080)]
-    [InlineData(true, 960, 540)]
-    [InlineData(true, 1280, 720)]
-    [InlineData(true, 1024, 768)]
-    [InlineData(true, 2560, 1080)]
-    public void TheHintToEnterCoversNoCardsWordsOrButtons(bool withResult, int width, int height)
+    [MemberData(nameof(SizesWithAndWithoutResult))]
+    public void TheHintToEnterCoversNoCard(bool withResult, int width, int height)
     {
         using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
@@ -313,24 +307,31 @@ public sealed class SocialScreenTests : IDisposable
         OpenContests(game);
         game.RunFor(1f);
 
-        var hint = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("EnterHint")!;
-        var area = hint.GetRequiredComponent<RectTransform>().GetWorldRect();
-        var parts = Scene
-            .FindComponents<SocialContestView>()
-            .SelectMany(card => card.Particulars)
-            .Where(part => part.SceneObject.ActiveInHierarchy)
-            .ToList();
-        Assert.True(hint.ActiveInHierarchy);
-        Assert.True(parts.Count > 6, $"{parts.Count} parts");
-        Assert.All(
-            parts,
-            part => Assert.False(area.Overlaps(part.GetWorldRect()), $"{part.Name} at {part.GetWorldRect()}")
+        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
+        var cards = Scene.FindComponents<SocialContestView>().Select(card => card.RectTransform).ToList();
+        Assert.Equal(withResult ? 3 : 2, cards.Count);
+        HintPlace.AssertClear(
+            lobby.FindRecursively("EnterHint")!,
+            lobby.FindRecursively("Panel")!.GetRequiredComponent<RectTransform>(),
+            cards
         );
     }
 
+    public static TheoryData<bool, int, int> SizesWithAndWithoutResult()
+    {
+        var sizes = new TheoryData<bool, int, int>();
+        foreach (var size in ScreenSizes.Layouts)
+        {
+            sizes.Add(false, size.Data.Item1, size.Data.Item2);
+            sizes.Add(true, size.Data.Item1, size.Data.Item2);
+        }
+        return sizes;
+    }
+
     /// <summary>
-    /// A player who has started two rooms is shown the open contest with a hint, which stands on the social panel
-    /// beside the Enter button at every shape of window, covering none of the card's words or buttons.
+    /// A player who has started two rooms is shown the open contest with a hint, which stands on the social panel at
+    /// every shape of window, covering no part of the card; beside the card there is room for it, so the page keeps its
+    /// size.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
@@ -350,17 +351,12 @@ public sealed class SocialScreenTests : IDisposable
         game.RunFor(1f);
 
         var panel = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Panel")!;
-        var hint = panel.FindRecursively("ContestHint")!;
-        var area = hint.GetRequiredComponent<RectTransform>().GetWorldRect();
-        var within = panel.GetRequiredComponent<RectTransform>().GetWorldRect();
-        var parts = Scene
-            .FindComponents<SocialContestView>()
-            .SelectMany(card => card.Particulars)
-            .Where(part => part.SceneObject.ActiveInHierarchy)
-            .ToList();
-        Assert.True(hint.ActiveInHierarchy);
-        Assert.True(within.Contains(area.Min) && within.Contains(area.Max), $"{area} outside {within}");
-        Assert.All(parts, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.Name));
+        HintPlace.AssertClear(
+            panel.FindRecursively("ContestHint")!,
+            panel.GetRequiredComponent<RectTransform>(),
+            Scene.FindComponents<SocialContestView>().Select(card => card.RectTransform)
+        );
+        Assert.Equal(1f, panel.FindRecursively("Page")!.Transform.LocalScale.X);
     }
 
     /// <summary>
@@ -459,26 +455,30 @@ public sealed class SocialScreenTests : IDisposable
         Assert.All(tabs, tab => Assert.DoesNotContain(pills, tab.Overlaps));
     }
 
+    /// <summary>
+    /// The word that introduces the lobby's contests stands inside its panel, clear of the tabs and the balances above
+    /// it and of every card.
+    /// </summary>
     [Theory]
-    [InlineData(960, 540)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void TheContestsHintLeavesTheTabsAndTheBalancesInSight(int width, int height)
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void TheContestsHintLeavesTheTabsTheBalancesAndTheCardsInSight(int width, int height)
     {
         using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
         game.OpenTab(SocialViewState.Contest);
         game.RunFor(1f);
         var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
-        var advice = lobby.FindRecursively("ContestsHint")!.FindRecursively("Advice")!;
         var covered = new[] { "Bar", "Tabs" }
             .SelectMany(name => lobby.FindRecursively(name)!.Transform.Children)
             .Where(part => part.SceneObject.ActiveInHierarchy)
-            .Select(part => (RectTransform)part);
+            .Select(part => (RectTransform)part)
+            .Concat(Scene.FindComponents<SocialContestView>().Select(card => card.RectTransform));
 
-        Assert.True(advice.ActiveInHierarchy);
-        var area = ((RectTransform)advice.Transform).GetWorldRect();
-        Assert.All(covered, part => Assert.False(area.Overlaps(part.GetWorldRect()), part.SceneObject.Name));
+        HintPlace.AssertClear(
+            lobby.FindRecursively("ContestsHint")!.FindRecursively("Advice")!,
+            lobby.FindRecursively("Panel")!.GetRequiredComponent<RectTransform>(),
+            covered
+        );
     }
 
     /// <summary>

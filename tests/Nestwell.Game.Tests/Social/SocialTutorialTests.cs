@@ -58,86 +58,83 @@ public sealed class SocialTutorialTests : IDisposable
         Assert.True(GameDriver.IsShowing("Social"));
     }
 
-    /// <summary>The hint that points at the Vote tab leaves the player's own designs in sight, at every window size.</summary>
+    /// <summary>
+    /// The hints on the profile, the one that introduces the portfolio and the one that then points at the Vote tab,
+    /// stand inside the panel at every window size and cover nothing that the page shows, the player's designs least.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
-    public void TheVoteTabHintLeavesThePlayersDesignsInSight(int width, int height)
+    public void TheProfilesHintsCoverNothingOnThePage(int width, int height)
     {
-        using var game = AfterTheProfileHint(() => Screen.Resize(width, height));
+        using var game = AtTheProfileHint(() => Screen.Resize(width, height));
         game.RunFor(1f);
+        var panel = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Panel")!;
+        var frame = panel.GetRequiredComponent<RectTransform>();
+        var profile = Scene.FindComponents<SocialProfileView>().Single().SceneObject;
+        Assert.NotEmpty(Scene.FindComponents<SocialDesignView>());
+        HintPlace.AssertClear(Scene.Find("ProfileHint")!.FindRecursively("Advice")!, frame, HintPlace.Drawn(profile));
 
-        var hint = Scene.Find("VoteTabHint")!;
-        Assert.True(hint.ActiveInHierarchy);
-        var area = hint.GetComponent<RectTransform>()!.GetWorldRect();
-        var designs = Scene.FindComponents<SocialDesignView>();
-        Assert.NotEmpty(designs);
-        foreach (var design in designs)
-            Assert.False(
-                area.Overlaps(design.RectTransform.GetWorldRect()),
-                $"{area} covers {design.RectTransform.GetWorldRect()}"
-            );
+        game.Click("ProfileHint");
+        game.RunFor(1f);
+        HintPlace.AssertClear(Scene.Find("VoteTabHint")!, frame, HintPlace.Drawn(profile));
     }
 
     /// <summary>
-    /// The hint that points at the Rankings tab after the first vote leaves both designs, the votes left and the question
-    /// in sight; the one that points at the close button leaves every rank and every design that the list shows whole.
+    /// The hints of the walk through the tabs stand inside the panel at every window size, and cover nothing that the
+    /// page shows: the one about voting neither design nor the votes left, the one that points at the Rankings tab after
+    /// the first vote neither the designs nor the votes left nor the question, and the one that points at the close
+    /// button no rank and no design that the list shows whole.
     /// </summary>
-    [Fact]
-    public void TheHintsAfterTheFirstVoteCoverNeitherTheDesignsNorTheRanks()
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void TheHintsOfTheVotesCoverNothingOnThePage(int width, int height)
     {
-        using var game = AfterTheProfileHint();
+        using var game = AfterTheProfileHint(() => Screen.Resize(width, height));
+        var panel = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Panel")!;
+        var frame = panel.GetRequiredComponent<RectTransform>();
         game.OpenTab(SocialViewState.Vote);
+        game.WaitForPair();
+        game.RunFor(1f);
+        var vote = Scene.FindComponents<SocialVoteView>().Single().SceneObject;
+        HintPlace.AssertClear(Scene.Find("VoteHint")!, frame, HintPlace.Drawn(vote));
+
         game.Vote(left: true);
-        game.RunFor(0.5f);
-        var ballot = Scene.FindComponents<SocialVoteView>().Single().SceneObject.FindRecursively("Ballot")!;
-        AssertClear("LeaderboardTabHint", Shown(ballot));
+        game.RunFor(1f);
+        HintPlace.AssertClear(Scene.Find("LeaderboardTabHint")!, frame, HintPlace.Drawn(vote));
         // Its arrow, bouncing at any height, stands clear of the whole box of the question, which a longer translation
         // fills. The arrow is turned to point up, which turns its corners too.
         var tip = Scene.Find("LeaderboardTabHint")!.FindRecursively("Arrow")!.FindRecursively("Tip")!;
         var corners = tip.GetRequiredComponent<RectTransform>().GetWorldRect();
         var arrow = Rect.FromMinMax(Vector2.Min(corners.Min, corners.Max), Vector2.Max(corners.Min, corners.Max));
-        var question = ballot.FindRecursively("Question")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var question = vote.FindRecursively("Question")!.GetRequiredComponent<RectTransform>().GetWorldRect();
         Assert.False(arrow.Overlaps(question), $"the arrow {arrow} crosses {question}");
 
         game.OpenTab(SocialViewState.Leaderboard);
         game.RunFor(5.5f);
         game.WaitForAnswers();
+        game.RunFor(1f);
         var list = Scene.FindComponents<SocialTopDesignView>()[0].GetComponentInParent<ScrollView>()!.RectTransform;
         var designs = Scene
             .FindComponents<SocialTopDesignView>()
             .Where(design => Inside(list.GetWorldRect(), design.RectTransform.GetWorldRect()))
-            .SelectMany(design => Shown(design.SceneObject));
-        AssertClear(
-            "CloseHint",
-            Scene.FindComponents<SocialTopProfileView>().SelectMany(rank => Shown(rank.SceneObject)).Concat(designs)
-        );
-
-        static void AssertClear(string hint, IEnumerable<RectTransform> content)
-        {
-            var card = Scene.Find(hint);
-            Assert.True(card?.ActiveInHierarchy, hint + " is not shown");
-            var area = card!.GetComponent<RectTransform>()!.GetWorldRect();
-            foreach (var shown in content)
-                Assert.False(
-                    area.Overlaps(shown.GetWorldRect()),
-                    $"{hint} {area} covers {shown.SceneObject.Name} {shown.GetWorldRect()}"
-                );
-        }
+            .SelectMany(design => HintPlace.Drawn(design.SceneObject));
+        var ranks = Scene.FindComponents<SocialTopProfileView>().SelectMany(rank => HintPlace.Drawn(rank.SceneObject));
+        HintPlace.AssertClear(Scene.Find("CloseHint")!, frame, ranks.Concat(designs));
 
         static bool Inside(Rect outer, Rect inner) =>
             inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
-
-        // What is drawn: a picture or a text, not the boxes that only arrange them.
-        static IEnumerable<RectTransform> Shown(SceneObject root) =>
-            root.GetComponentsInChildren<RectTransform>()
-                .Where(rect =>
-                    rect.GetComponent<Image>() is { Enabled: true }
-                    || rect.GetComponent<Label>() is { Text.Length: > 0 }
-                );
     }
 
     /// <summary>A player who has just finished a first design, in the social screen past the hint on its profile.</summary>
     private GameDriver AfterTheProfileHint(Action? prepare = null)
+    {
+        var game = AtTheProfileHint(prepare);
+        game.Click("ProfileHint");
+        return game;
+    }
+
+    /// <summary>A player who has just finished a first design, in the social screen at the hint on its profile.</summary>
+    private GameDriver AtTheProfileHint(Action? prepare = null)
     {
         var setup = SocialPlayers.Of(
             SocialPlayers.Votes,
@@ -157,7 +154,6 @@ public sealed class SocialTutorialTests : IDisposable
         game.RefreshProfile();
         game.Click<HUDView>("Social");
         game.WaitForAnswers();
-        game.Click("ProfileHint");
         return game;
     }
 }

@@ -86,18 +86,6 @@ public sealed class SocialContestView : Component
     /// <summary>Null unless the card offers to enter its contest.</summary>
     public RectTransform? EnterButton => _buttonObject.ActiveInHierarchy ? _buttonObject.RectTransform : null;
 
-    /// <summary>The card's name, words, time and button or status: what advice about any card must leave in sight.</summary>
-    public IEnumerable<RectTransform> Particulars =>
-        [
-            _nameText.RectTransform,
-            _descriptionText.RectTransform,
-            _timerText.RectTransform,
-            _buttonObject.RectTransform,
-            _resultsButtonObject.RectTransform,
-            _votingTextObject.RectTransform,
-            _submittedTextObject.RectTransform,
-        ];
-
     /// <summary>Has no effect: the list makes its cards anew.</summary>
     public void Refresh() { }
 

@@ -24,6 +24,9 @@ public sealed partial class SocialView
     /// <summary>0 outside the tutorial.</summary>
     private int _tutorialStep;
 
+    /// <summary>The hints that stand over the page, for which it makes room.</summary>
+    private RectTransform?[] _hintsOverPage = [];
+
     public bool InSocialTutorial => _tutorialStep > 0;
 
     public void ShowSocialTutorial()
@@ -118,16 +121,64 @@ public sealed partial class SocialView
     }
 
     /// <summary>
-    /// The hint that asks for a contest to be entered keeps clear of the button that enters it, and of the words and
-    /// buttons of every card.
+    /// The hint that asks for a contest to be entered keeps clear of the button that enters it, of every card and what
+    /// stands beside the cards, and of the tabs and balances.
     /// </summary>
     private void StandBesideEnter(SceneObject? hint)
     {
         if (hint?.GetComponent<StandBeside>() is not { } beside)
             return;
         IEnumerable<SocialContestView> Cards() => _contestView?.GetComponentsInChildren<SocialContestView>() ?? [];
+        // The lobby's balances are its own; the dialog's are the HUD's, above the tabs.
+        var balances = Transform.Children.FirstOrDefault(child => child.SceneObject.Name == "Bar")?.SceneObject;
+        var heading = new[] { SceneObject.FindRecursively("Tabs"), balances }
+            .SelectMany(row => row?.Transform.Children.OfType<RectTransform>() ?? [])
+            .ToList();
         beside.FindTarget = () => Cards().Select(card => card.EnterButton).FirstOrDefault(button => button is not null);
-        beside.FindKeepClear = () => Cards().SelectMany(card => card.Particulars);
+        // Beside the cards, the list may show a word about contests under a trophy.
+        var about = _contestView
+            ?.Transform.Children.OfType<RectTransform>()
+            .Where(part => part.Name != "Cards")
+            .ToList();
+        beside.FindKeepClear = () => Cards().Select(card => card.RectTransform).Concat(heading).Concat(about ?? []);
+    }
+
+    /// <summary>Where a hint stands over the page, the page makes room for it: its pictures and words stay in sight.</summary>
+    private void MakeRoomForHints()
+    {
+        if (_contentTransform.GetComponent<StepBack>() is not { } page)
+            return;
+        var profile = _tutorialStep2Object?.FindRecursively("Advice");
+        if (profile?.GetComponent<StandBeside>() is { } beside)
+        {
+            beside.FindTarget = () => _contentTransform;
+            beside.FindPanel = () => _contentTransform.Parent as RectTransform;
+        }
+        _hintsOverPage =
+        [
+            .. new[]
+            {
+                profile,
+                _tutorialStep3Object,
+                _tutorialStep4Object,
+                _tutorialStep5Object,
+                _tutorialStep6Object,
+                _tutorialStepContest7Object,
+                _fameContestTutorial1?.FindRecursively("Advice"),
+                _fameContestTutorial2,
+            }.Select(hint => hint?.GetComponent<RectTransform>()),
+        ];
+        page.FindAdvice = ShownHintOverPage;
+    }
+
+    private RectTransform? ShownHintOverPage()
+    {
+        foreach (var hint in _hintsOverPage)
+        {
+            if (hint.IsAlive() && hint.SceneObject.ActiveInHierarchy)
+                return hint;
+        }
+        return null;
     }
 
     private void HideContestHints()

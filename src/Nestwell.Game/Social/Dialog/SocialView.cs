@@ -51,6 +51,7 @@ public sealed partial class SocialView : Component
         ButtonOf(_voteSelectedObject).SetActive(!isBesideLobby);
         if (_isFameLobby)
             StartHeader();
+        MakeRoomForHints();
     }
 
     /// <summary>Redraws the open tab, if this form has it.</summary>

@@ -48,7 +48,12 @@ internal static class BubblePlacement
         IReadOnlyList<Rect>? own = null
     )
     {
-        var free = Inside(screen);
+        var free = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
         (Vector2 Centre, float Width, float Scale)? least = null;
         float leastCovered = float.MaxValue;
         foreach (float scale in Scales)
@@ -57,7 +62,14 @@ internal static class BubblePlacement
             foreach (var (centre, size) in Choices(free, board, width, heightAt, panels, scale))
             {
                 var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                if (size.X < NarrowestWidth * scale || !Fits(place, free, board, []))
+                bool fits =
+                    size.X >= NarrowestWidth * scale
+                    && place.X >= free.X
+                    && place.XMax <= free.XMax
+                    && place.Y >= free.Y
+                    && place.YMax <= free.YMax
+                    && !place.Overlaps(board);
+                if (!fits)
                     continue;
                 float covered = panels.Sum(panel => Area(place.Intersect(panel)));
                 if (covered == 0)
@@ -132,7 +144,12 @@ internal static class BubblePlacement
         IReadOnlyList<Rect> spare
     )
     {
-        var free = Inside(screen);
+        var free = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
         foreach (
             var avoid in (IReadOnlyList<Rect>[])
                 [
@@ -178,8 +195,7 @@ internal static class BubblePlacement
                     ];
                     foreach (var centre in centres)
                     {
-                        var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                        if (Fits(place, free, board, avoid))
+                        if (Fits(new Rect(centre - size / 2, size + new Vector2(0, rise)), free, board, avoid))
                             return (centre, wide, scale);
                     }
                 }
@@ -187,19 +203,6 @@ internal static class BubblePlacement
         }
         return null;
     }
-
-    /// <summary>The screen less its margins, where a bubble may stand.</summary>
-    private static Rect Inside(Rect screen) =>
-        new(screen.X + Margin, screen.Y + Margin, screen.Width - 2 * Margin, screen.Height - 2 * Margin);
-
-    /// <summary>Whether a bubble's place lies wholly inside <paramref name="free"/> and clear of what it must not cover.</summary>
-    private static bool Fits(Rect place, Rect free, Rect covered, IReadOnlyList<Rect> avoid) =>
-        place.X >= free.X
-        && place.XMax <= free.XMax
-        && place.Y >= free.Y
-        && place.YMax <= free.YMax
-        && !place.Overlaps(covered)
-        && !avoid.Any(place.Overlaps);
 
     /// <summary>The side of a cell that a pointing bubble stands on; its pointer is on its edge toward the cell.</summary>
     public enum Side
@@ -226,7 +229,12 @@ internal static class BubblePlacement
         IReadOnlyList<Rect> keep
     )
     {
-        var free = Inside(screen);
+        var free = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
         foreach (float scale in Scales)
         {
             var size = new Vector2(width, heightAt(width)) * scale;
@@ -257,8 +265,7 @@ internal static class BubblePlacement
             ];
             foreach (var (centre, side) in centres)
             {
-                var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                if (Fits(place, free, cell, keep))
+                if (Fits(new Rect(centre - size / 2, size + new Vector2(0, rise)), free, cell, keep))
                     return (centre, width, scale, side);
             }
         }
@@ -310,4 +317,13 @@ internal static class BubblePlacement
     }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
+
+    /// <summary>Whether a place lies inside the free area and clear of what it talks about and of all it must keep.</summary>
+    private static bool Fits(Rect place, Rect free, Rect about, IReadOnlyList<Rect> keep) =>
+        place.X >= free.X
+        && place.XMax <= free.XMax
+        && place.Y >= free.Y
+        && place.YMax <= free.YMax
+        && !place.Overlaps(about)
+        && !keep.Any(place.Overlaps);
 }
