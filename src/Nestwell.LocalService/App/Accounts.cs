@@ -39,9 +39,7 @@ public sealed class Accounts
 
     internal long Create()
     {
-        string supportCode = string.Concat(
-            Enumerable.Range(0, 8).Select(_ => SupportAlphabet[_draw(0, SupportAlphabet.Length)])
-        );
+        string supportCode = _draw.Code(SupportAlphabet, 8);
         int id;
         do id = _draw(FirstId, LastId);
         while (_database.Execute("INSERT OR IGNORE INTO accounts VALUES ($1, $2, NULL)", id, supportCode) == 0);

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Nestwell.LocalService;
 
 /// <summary>
@@ -82,7 +80,7 @@ internal sealed class Transfers
 
     private (string Code, long Expires) NewCode(Session session)
     {
-        string code = RandomNumberGenerator.GetString(TransferCode.Alphabet, TransferCode.Length);
+        string code = _context.Draw.Code(TransferCode.Alphabet, TransferCode.Length);
         long expires = _context.Now + LifetimeSeconds;
         Database.Execute(
             "INSERT INTO transfer_codes VALUES ($1, $2, $3, $4)",

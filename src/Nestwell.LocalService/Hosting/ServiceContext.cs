@@ -14,6 +14,9 @@ public sealed class ServiceContext(ServiceOptions options, string address, Datab
     public Database Database => database;
     public Accounts Accounts { get; } = new(database, options.Draw);
 
+    /// <summary>Draws a number from the first bound up to the second: <see cref="ServiceOptions.Draw"/>.</summary>
+    public Func<int, int, int> Draw => options.Draw;
+
     /// <summary>In Unix seconds.</summary>
     public long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 }

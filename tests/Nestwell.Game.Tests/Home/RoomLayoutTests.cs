@@ -38,7 +38,8 @@ public sealed class RoomLayoutTests
 
     /// <summary>
     /// On a screen narrower than the studio's narrowest, the photograph keeps that width and grows taller, so these
-    /// pieces must lie within the picture at that width, whatever the player chooses for them, clear of its edges.
+    /// pieces must lie within the picture at that width, worn or whatever the player chooses for them, clear of its
+    /// edges.
     /// </summary>
     [Theory]
     [InlineData(1031, "sofa")]
@@ -52,6 +53,10 @@ public sealed class RoomLayoutTests
     [InlineData(52, "dresser")]
     [InlineData(54, "island")]
     [InlineData(55, "bath")]
+    [InlineData(55, "cabinet")]
+    [InlineData(55, "towels")]
+    [InlineData(55, "plant")]
+    [InlineData(55, "art")]
     [InlineData(81, "sofa")]
     [InlineData(82, "bed")]
     [InlineData(83, "dining_table")]
@@ -64,18 +69,22 @@ public sealed class RoomLayoutTests
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         (camera.Transform.Position, camera.Transform.Rotation) = (design.Camera.Position, design.Camera.Rotation);
         (camera.FieldOfView, camera.Aspect) = (design.Camera.FieldOfView, RoomStudio.NarrowestAspect);
-        var options = design.Cells.Values.Where(cell => cell.Category == category).SelectMany(cell => cell.Options);
-        Assert.NotEmpty(options);
+        var cells = design.Cells.Values.Where(cell => cell.Category == category).ToList();
+        Assert.NotEmpty(cells.SelectMany(cell => cell.Options));
+        var looks = cells.SelectMany(cell =>
+            cell.Options.Select((option, i) => (Name: $"{i + 1}", Pieces: option))
+                .Prepend((Name: "worn", Pieces: cell.Old))
+        );
 
-        foreach (var (option, i) in options.Select((option, i) => (option, i + 1)))
+        foreach (var (name, pieces) in looks.Where(look => look.Pieces.Length > 0))
         {
-            Bounds box = Furnisher.Measure(furnisher.AddItem(holder.Transform, category, option, 0));
+            Bounds box = Furnisher.Measure(furnisher.AddItem(holder.Transform, category, pieces, 0));
             foreach (var corner in Corners(box))
             {
                 float x = camera.WorldToViewportPoint(corner).X;
                 Assert.True(
                     x is >= EdgeMargin and <= 1 - EdgeMargin,
-                    $"{category} {i} reaches {x:0.000} of the picture's width"
+                    $"{category} {name} reaches {x:0.000} of the picture's width"
                 );
             }
         }

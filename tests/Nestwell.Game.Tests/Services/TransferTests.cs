@@ -91,6 +91,33 @@ public sealed class TransferTests : IDisposable
         static Rect Box(SceneObject target) => target.GetComponent<RectTransform>()!.GetWorldRect();
     }
 
+    /// <summary>The screenshots of the transfer show the same code on every run.</summary>
+    [Fact]
+    public void AStagedServiceIssuesTheSameCodeOnEveryRun()
+    {
+        using var again = new StagedService();
+
+        string code = IssuedBy(_service);
+        Assert.Matches("^[A-Z]{12}$", code);
+        Assert.Equal(code, IssuedBy(again));
+
+        static string IssuedBy(StagedService service)
+        {
+            string code = "";
+            using var game = new GameDriver(
+                GameSetup.AtLevel(12) with
+                {
+                    Service = service,
+                    DataDirectory = service.FolderOf("old"),
+                }
+            );
+            game.PassTitle();
+            Tracker.Instance.GetTransferCode((issued, _) => code = issued);
+            game.WaitForAnswers();
+            return code;
+        }
+    }
+
     [Fact]
     public void OverlappingPollsBringOneRestartMessage()
     {
