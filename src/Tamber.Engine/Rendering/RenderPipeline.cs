@@ -123,14 +123,32 @@ public static class RenderPipeline
         );
         device.SetTarget(target, view.Viewport);
 
-        // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
-        bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
-        device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
-        DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+        // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
+        bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
+        PixelRect? changed = keepsStage
+            ? camera.StageChanges.Find(stage!, view.ViewProjection, camera.BackgroundColor, Queue)
+            : null;
+        if (changed is not { IsEmpty: true })
+        {
+            if (changed is { } area)
+                device.SetScissor(area);
+
+            // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
+            bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
+            device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
+            DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+            if (changed is not null)
+                device.SetScissor(null);
+            target?.NoteDrawn();
+        }
 
         target?.Projection = camera.ProjectionMatrix;
         if (stage is not null)
         {
+            if (keepsStage)
+                camera.StageChanges.Drawn(stage);
+            else
+                camera.StageChanges.Forget();
             Graphics.Blit(stage, null);
             camera.Held(stage);
         }

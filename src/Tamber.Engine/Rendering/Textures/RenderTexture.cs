@@ -24,6 +24,9 @@ public sealed class RenderTexture(
 
     public override bool IsOpaque => TargetFormat != RenderTextureFormat.Argb32;
 
+    /// <summary>Grows each time something is drawn here, so that what reads the picture can tell that it changed.</summary>
+    internal int Drawings { get; private set; }
+
     internal PixelRect Area => new(0, 0, Width, Height);
 
     /// <summary>Says that the present picture will not be needed again; it is blank from now on.</summary>
@@ -34,9 +37,12 @@ public sealed class RenderTexture(
             Release();
         if (DeviceCopy is null || Graphics.Device is not { } device)
             return;
+        NoteDrawn();
         device.SetTarget(this, Area);
         device.Clear(Color.Clear, depth: true);
     }
+
+    internal void NoteDrawn() => Drawings++;
 
     /// <summary>Copies the picture into an ordinary texture. With no device it is blank.</summary>
     public Texture ReadPixels() => ReadPixels(Area);
