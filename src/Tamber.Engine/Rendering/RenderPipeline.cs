@@ -96,6 +96,20 @@ public static class RenderPipeline
             Draw(device, camera, replacement);
     }
 
+    /// <summary>Whether the camera's target holds what drawing it with the replacement would draw there now.</summary>
+    internal static bool HoldsShapes(Camera camera, ShaderReplacement replacement)
+    {
+        if (Graphics.Device is null || camera.TargetTexture is not { } target || replacement.Shader.DrawsNothing)
+            return false;
+        Queue.Clear();
+        QueueRenderers(camera, replacement);
+        return camera.DrawnShapes.AreHeld(
+            target,
+            new DrawnShapes.View(camera.ViewProjection, camera.Pixels, replacement),
+            Queue
+        );
+    }
+
     private static void Draw(IGraphicsDevice device, Camera camera, ShaderReplacement? replacement)
     {
         if (camera.IsCovered && camera.TargetTexture is null)
@@ -122,6 +136,10 @@ public static class RenderPipeline
             replacement?.Shader
         );
         device.SetTarget(target, view.Viewport);
+
+        bool notesShapes = stage is null && target is not null && replacement is not null && !camera.DrawsRows;
+        if (notesShapes)
+            camera.DrawnShapes.Drawing(Queue);
 
         // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
         bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
@@ -154,6 +172,8 @@ public static class RenderPipeline
         }
         else if (target is not null && replacement is null && !camera.DrawsRows)
             camera.ApplyEffects(target);
+        else if (notesShapes)
+            camera.DrawnShapes.Drawn(target!, new DrawnShapes.View(view.ViewProjection, view.Viewport, replacement!));
     }
 
     private static void QueueRenderers(Camera camera, ShaderReplacement? replacement)

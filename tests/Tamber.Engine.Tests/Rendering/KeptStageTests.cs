@@ -71,6 +71,31 @@ public sealed class KeptStageTests : IDisposable
         Assert.Equal(whole.Pixels, kept.Pixels);
     }
 
+    /// <summary>A target drawn with a replacement shader holds its shapes until one moves or it is drawn into.</summary>
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("moved", false)]
+    [InlineData("mesh changed", false)]
+    [InlineData("turned off", false)]
+    [InlineData("camera moved", false)]
+    [InlineData("recoloured", true)]
+    [InlineData("drawn into", false)]
+    public void ATargetHoldsTheShapesDrawnIntoItUntilOneMovesOrItIsDrawnInto(string change, bool isHeld)
+    {
+        var map = new RenderTexture(64, 64, 24, RenderTextureFormat.Depth);
+        MeshRenderer late = Quad(Solid, new Vector3(1, 1, 0.8f), 1, "#ffffff");
+        _camera.TargetTexture = map;
+        _studio.WhileDrawing(() => _camera.RenderWithShader(Solid, ""));
+
+        if (change == "drawn into")
+            _studio.WhileDrawing(map.DiscardContents);
+        else
+            Change(change, late);
+
+        Assert.Equal(isHeld, _camera.HoldsShapesDrawnWith(Solid, ""));
+        Assert.False(_camera.HoldsShapesDrawnWith(Glass, ""));
+    }
+
     private void Change(string change, MeshRenderer late)
     {
         switch (change)

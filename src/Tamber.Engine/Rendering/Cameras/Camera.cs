@@ -17,6 +17,9 @@ public sealed partial class Camera : Component
     /// <summary>What the stage was last drawn from, so that a frame redraws only where that changed.</summary>
     internal StageChanges StageChanges { get; } = new();
 
+    /// <summary>What the target was last drawn from with a replacement shader.</summary>
+    internal DrawnShapes DrawnShapes { get; } = new();
+
     // The picture whose rows are being drawn through a band, and the first of them.
     private (RenderTexture Picture, int FirstRow)? _rows;
 
@@ -152,6 +155,14 @@ public sealed partial class Camera : Component
 
     public void RenderWithShader(Shader shader, string tag) =>
         RenderPipeline.DrawNow(this, new ShaderReplacement(shader, tag));
+
+    /// <summary>
+    /// Whether the target already holds what <see cref="RenderWithShader"/> would draw into it now: the same meshes,
+    /// standing where they stood, seen the same way, and nothing else drawn into the target since. It tells the truth
+    /// only of a shader that reads no more than the meshes' shapes and places, such as one that writes depth.
+    /// </summary>
+    public bool HoldsShapesDrawnWith(Shader shader, string tag) =>
+        RenderPipeline.HoldsShapes(this, new ShaderReplacement(shader, tag));
 
     public void SetReplacementShader(Shader? shader, string? tag = null) =>
         Replacement = shader is null ? null : new ShaderReplacement(shader, tag ?? "");

@@ -32,12 +32,13 @@ public sealed class RenderTexture(
     /// <summary>Says that the present picture will not be needed again; it is blank from now on.</summary>
     public void DiscardContents()
     {
+        NoteDrawn();
+
         // The device drops idle samples, and would fill new ones from the old picture only to have them cleared.
         if (AntiAliasing > 1)
             Release();
         if (DeviceCopy is null || Graphics.Device is not { } device)
             return;
-        NoteDrawn();
         device.SetTarget(this, Area);
         device.Clear(Color.Clear, depth: true);
     }
