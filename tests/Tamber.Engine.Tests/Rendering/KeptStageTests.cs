@@ -12,6 +12,11 @@ public sealed class KeptStageTests : IDisposable
     private static readonly Shader Solid = Flat("Solid", "opaque", "write");
     private static readonly Shader Glass = Flat("Glass", "alpha", "test");
 
+    private static readonly Shader Pulsing = ShaderParser.Parse(
+        "Pulsing",
+        "#pragma depth write\nuniform float _Time;\nvoid main() { fragColor = vec4(fract(_Time), 0.5, 0.0, 1.0); }"
+    );
+
     private readonly Studio _studio = new(120, 80);
     private readonly EngineWorld _world;
     private readonly Camera _camera;
@@ -31,6 +36,7 @@ public sealed class KeptStageTests : IDisposable
         Quad(Solid, new Vector3(-0.5f, 0, 0.5f), 1.5f, "#2060a0");
         _pane = Quad(Glass, new Vector3(2, -0.5f, 0), 2, "#40c06080");
         Quad(Glass, new Vector3(2.5f, 0, -0.2f), 2, "#e0e02080");
+        Quad(Pulsing, new Vector3(-3, -2, 0.5f), 1, "#ffffff");
     }
 
     public void Dispose()
@@ -40,19 +46,21 @@ public sealed class KeptStageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("nothing")]
-    [InlineData("moved")]
-    [InlineData("moved off the screen")]
-    [InlineData("recoloured")]
-    [InlineData("material changed")]
-    [InlineData("turned off")]
-    [InlineData("turned on")]
-    [InlineData("sorted above")]
-    [InlineData("mesh changed")]
-    [InlineData("global value")]
-    [InlineData("background")]
-    [InlineData("camera moved")]
-    public void AFrameOverTheKeptStageIsTheStageDrawnWhole(string change)
+    [InlineData("nothing", false)]
+    [InlineData("moved", true)]
+    [InlineData("moved off the screen", true)]
+    [InlineData("recoloured", true)]
+    [InlineData("material changed", true)]
+    [InlineData("turned off", true)]
+    [InlineData("turned on", true)]
+    [InlineData("sorted above", true)]
+    [InlineData("mesh changed", true)]
+    [InlineData("global value", true)]
+    [InlineData("unread global value", false)]
+    [InlineData("background", true)]
+    [InlineData("camera moved", true)]
+    [InlineData("time passed", true)]
+    public void AFrameOverTheKeptStageIsTheStageDrawnWhole(string change, bool redraws)
     {
         MeshRenderer late = Quad(Solid, new Vector3(1, 1, 0.8f), 1, "#ffffff");
         late.Enabled = change != "turned on";
@@ -67,7 +75,7 @@ public sealed class KeptStageTests : IDisposable
         _camera.StageChanges.Forget();
         PixelImage whole = _studio.Capture();
 
-        Assert.Equal(change != "nothing", isRedrawn);
+        Assert.Equal(redraws, isRedrawn);
         Assert.Equal(whole.Pixels, kept.Pixels);
     }
 
@@ -129,11 +137,17 @@ public sealed class KeptStageTests : IDisposable
             case "global value":
                 Shader.SetGlobalColor("_Tint", Color.Parse("#ff8080"));
                 break;
+            case "unread global value":
+                Shader.SetGlobalColor("_Unread", Color.Parse("#ff8080"));
+                break;
             case "background":
                 _camera.BackgroundColor = Color.Parse("#402030");
                 break;
             case "camera moved":
                 _camera.Transform.Position += new Vector3(0.3f, 0, 0);
+                break;
+            case "time passed":
+                World.Step(0.3f);
                 break;
         }
     }

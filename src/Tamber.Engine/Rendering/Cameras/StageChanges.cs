@@ -5,8 +5,9 @@ namespace Tamber.Engine;
 /// <summary>
 /// What a camera's stage was last drawn from, so that the next drawing can be held to the pixels that a change can
 /// reach: the old and the new place of each mesh that moved, came, went or changed its look. The rest of the stage
-/// keeps what the same calls drew there before. Anything else in the view, a change of the view, of the background, of
-/// the global shader values or of the stage since, asks for the whole.
+/// keeps what the same calls drew there before. A mesh's look includes the global values that its shader reads, and the
+/// time for one that reads it. Anything else in the view, a change of the view, of the background or of the stage
+/// since, asks for the whole.
 /// </summary>
 internal sealed class StageChanges
 {
@@ -21,12 +22,14 @@ internal sealed class StageChanges
 
     private Dictionary<Renderer, DrawnMesh> _last = new(ReferenceEqualityComparer.Instance);
     private Dictionary<Renderer, DrawnMesh> _now = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Each shader's digest of the globals it reads, in the present finding.</summary>
+    private readonly Dictionary<Shader, ulong> _globalsRead = new(ReferenceEqualityComparer.Instance);
     private RenderTexture? _stage;
     private object? _stageCopy;
     private int _stageDrawings;
     private Matrix4x4 _viewProjection;
     private Color _background;
-    private ulong _globals;
 
     /// <summary>
     /// The pixels of the stage that must be drawn anew: null for the whole, an empty area for none. Call
@@ -35,6 +38,7 @@ internal sealed class StageChanges
     public PixelRect? Find(RenderTexture stage, in Matrix4x4 viewProjection, Color background, DrawQueue queue)
     {
         _now.Clear();
+        _globalsRead.Clear();
         bool isWhole = false;
         for (int i = 0; i < queue.Count; i++)
         {
@@ -44,18 +48,16 @@ internal sealed class StageChanges
             else
                 _now[renderer] = Describe((MeshRenderer)renderer, stage, viewProjection);
         }
-        ulong globals = Digest(Shader.Globals);
         bool isSameFrame =
             stage == _stage
             && stage.DeviceCopy is { } copy
             && copy == _stageCopy
             && stage.Drawings == _stageDrawings
             && viewProjection == _viewProjection
-            && background == _background
-            && globals == _globals;
+            && background == _background;
         if (isWhole || !isSameFrame)
         {
-            (_viewProjection, _background, _globals) = (viewProjection, background, globals);
+            (_viewProjection, _background) = (viewProjection, background);
             return null;
         }
 
@@ -87,16 +89,20 @@ internal sealed class StageChanges
 
     public void Forget() => (_stage, _stageCopy) = (null, null);
 
-    private static DrawnMesh Describe(MeshRenderer renderer, RenderTexture stage, in Matrix4x4 viewProjection)
+    private DrawnMesh Describe(MeshRenderer renderer, RenderTexture stage, in Matrix4x4 viewProjection)
     {
         Material? material = renderer.SharedMaterial;
         Mesh mesh = renderer.SharedMesh;
+        Shader shader = material?.Shader ?? Shader.Sprite;
+        if (!_globalsRead.TryGetValue(shader, out ulong globals))
+            _globalsRead[shader] = globals = DigestOfGlobals(shader);
         return new DrawnMesh(
             mesh,
             mesh.Version,
             material,
-            material?.Shader,
+            shader,
             material is null ? 0 : Digest(material.Properties),
+            globals,
             Of(renderer.Sprite?.Texture),
             renderer.Additive,
             (renderer.SortingLayerValue, renderer.SortingOrder, renderer.Sequence),
@@ -152,6 +158,25 @@ internal sealed class StageChanges
         return new PixelRect(x, y, right - x, top - y);
     }
 
+    /// <summary>The global values that a shader reads; the time, for one that reads it, changes every frame.</summary>
+    private static ulong DigestOfGlobals(Shader shader)
+    {
+        ShaderProperties globals = Shader.Globals;
+        ulong digest = 0;
+        foreach (string name in shader.Uniforms)
+        {
+            if (name == "_Time")
+                digest += Mix(Name(name) ^ Bits(Clock.Time, 0));
+            else if (globals.Vectors.TryGetValue(name, out Vector4 vector))
+                digest += Mix(Name(name) ^ Mix(Bits(vector.X, vector.Y)) ^ Mix(Bits(vector.Z, vector.W) + 1));
+            else if (globals.Matrices.TryGetValue(name, out Matrix4x4 matrix))
+                digest += Mix(Name(name) ^ Of(matrix));
+            else if (globals.Textures.TryGetValue(name, out Texture? texture))
+                digest += Mix(Name(name) ^ Mix(Of(texture) + 3));
+        }
+        return digest;
+    }
+
     /// <summary>Every value, whatever the order in which they were set; a texture by what it is and what it holds.</summary>
     private static ulong Digest(ShaderProperties properties)
     {
@@ -159,12 +184,7 @@ internal sealed class StageChanges
         foreach ((string name, Vector4 value) in properties.Vectors)
             digest += Mix(Name(name) ^ Mix(Bits(value.X, value.Y)) ^ Mix(Bits(value.Z, value.W) + 1));
         foreach ((string name, Matrix4x4 value) in properties.Matrices)
-        {
-            ulong matrix = Name(name);
-            for (int i = 0; i < 16; i += 2)
-                matrix = Mix(matrix ^ Bits(value[i / 4, i % 4], value[(i + 1) / 4, (i + 1) % 4]));
-            digest += Mix(matrix + 2);
-        }
+            digest += Mix(Name(name) ^ Of(value));
         foreach ((string name, Texture? texture) in properties.Textures)
             digest += Mix(Name(name) ^ Mix(Of(texture) + 3));
         return digest;
@@ -176,6 +196,14 @@ internal sealed class StageChanges
             : (ulong)(uint)RuntimeHelpers.GetHashCode(texture) << 32
                 ^ (uint)texture.Version
                 ^ (ulong)(uint)((texture as RenderTexture)?.Drawings ?? 0) << 16;
+
+    private static ulong Of(in Matrix4x4 value)
+    {
+        ulong matrix = 2;
+        for (int i = 0; i < 16; i += 2)
+            matrix = Mix(matrix ^ Bits(value[i / 4, i % 4], value[(i + 1) / 4, (i + 1) % 4]));
+        return matrix;
+    }
 
     private static ulong Name(string name) => Mix((ulong)(uint)name.GetHashCode(StringComparison.Ordinal));
 
@@ -193,8 +221,9 @@ internal sealed class StageChanges
         Mesh Mesh,
         int MeshVersion,
         Material? Material,
-        Shader? Shader,
+        Shader Shader,
         ulong Properties,
+        ulong Globals,
         ulong Sprite,
         bool Additive,
         (int Layer, int Order, long Sequence) Sorting,
