@@ -275,10 +275,13 @@ public sealed partial class GlDevice
         }
         if (buffers == 0)
             return;
-        ApplyScissor(_fillsTarget ? null : _viewport);
+        PixelRect? area = _fillsTarget ? null : _viewport;
+        if (_scissor is { } held)
+            area = area is { } viewport ? viewport.Intersect(held) : held;
+        ApplyScissor(area);
         Gl.DepthMask(true);
         Gl.Clear(buffers);
-        ApplyScissor(_scissor = null);
+        ApplyScissor(_scissor);
     }
 
     private void SendState(ref GlFrame.Reader calls)

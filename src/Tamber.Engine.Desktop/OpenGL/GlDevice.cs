@@ -19,6 +19,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     private PixelRect? _scissor;
     private bool _fillsTarget;
     private bool _recordedFillsTarget;
+    private bool _recordedScissor;
     private bool _targetIsWiped = true;
 
     internal GlDevice(GL gl)
@@ -80,6 +81,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         _frame.Refer(target);
         _frame.Write(viewport);
         _frame.Write(multisample);
+        _recordedScissor = false;
         (_recordedFillsTarget, _targetIsWiped) = (
             viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height),
             target is null
@@ -92,11 +94,12 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         _frame.Write(color is not null);
         _frame.Write(color ?? default);
         _frame.Write(depth);
-        _targetIsWiped |= color is not null && _recordedFillsTarget;
+        _targetIsWiped |= color is not null && _recordedFillsTarget && !_recordedScissor;
     }
 
     public void SetScissor(PixelRect? area)
     {
+        _recordedScissor = area is not null;
         _frame.Write(Call.Scissor);
         _frame.Write(area is not null);
         _frame.Write(area ?? default);

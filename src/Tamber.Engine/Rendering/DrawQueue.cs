@@ -13,6 +13,11 @@ internal sealed class DrawQueue
     /// <summary>Something queued reads or writes the depth buffer.</summary>
     public bool UsesDepth { get; private set; }
 
+    public int Count => _entries.Count;
+
+    /// <summary>A renderer or a screen layer that is queued.</summary>
+    public object SourceAt(int index) => _entries[index].Source;
+
     public void Clear()
     {
         _entries.Clear();

@@ -34,6 +34,7 @@ public static class Graphics
             return;
         }
         PixelRect area = destination?.Area ?? new PixelRect(0, 0, Screen.Width, Screen.Height);
+        destination?.NoteDrawn();
         device.SetTarget(destination, area, multisample: false);
         if (only is not null)
             device.SetScissor(only);

@@ -96,6 +96,20 @@ public static class RenderPipeline
             Draw(device, camera, replacement);
     }
 
+    /// <summary>Whether the camera's target holds what drawing it with the replacement would draw there now.</summary>
+    internal static bool HoldsShapes(Camera camera, ShaderReplacement replacement)
+    {
+        if (Graphics.Device is null || camera.TargetTexture is not { } target || replacement.Shader.DrawsNothing)
+            return false;
+        Queue.Clear();
+        QueueRenderers(camera, replacement);
+        return camera.DrawnShapes.AreHeld(
+            target,
+            new DrawnShapes.View(camera.ViewProjection, camera.Pixels, replacement),
+            Queue
+        );
+    }
+
     private static void Draw(IGraphicsDevice device, Camera camera, ShaderReplacement? replacement)
     {
         if (camera.IsCovered && camera.TargetTexture is null)
@@ -123,19 +137,43 @@ public static class RenderPipeline
         );
         device.SetTarget(target, view.Viewport);
 
-        // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
-        bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
-        device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
-        DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+        bool notesShapes = stage is null && target is not null && replacement is not null && !camera.DrawsRows;
+        if (notesShapes)
+            camera.DrawnShapes.Drawing(Queue);
+
+        // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
+        bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
+        PixelRect? changed = keepsStage
+            ? camera.StageChanges.Find(stage!, view.ViewProjection, camera.BackgroundColor, Queue)
+            : null;
+        if (changed is not { IsEmpty: true })
+        {
+            if (changed is { } area)
+                device.SetScissor(area);
+
+            // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
+            bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
+            device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
+            DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+            if (changed is not null)
+                device.SetScissor(null);
+            target?.NoteDrawn();
+        }
 
         target?.Projection = camera.ProjectionMatrix;
         if (stage is not null)
         {
+            if (keepsStage)
+                camera.StageChanges.Drawn(stage);
+            else
+                camera.StageChanges.Forget();
             Graphics.Blit(stage, null);
             camera.Held(stage);
         }
         else if (target is not null && replacement is null && !camera.DrawsRows)
             camera.ApplyEffects(target);
+        else if (notesShapes)
+            camera.DrawnShapes.Drawn(target!, new DrawnShapes.View(view.ViewProjection, view.Viewport, replacement!));
     }
 
     private static void QueueRenderers(Camera camera, ShaderReplacement? replacement)

@@ -148,6 +148,56 @@ public sealed class RoomRenderingTests
         Assert.Equal(0, PixelsApart(whole.ToImage(), once));
     }
 
+    /// <summary>
+    /// The room's shadow and light maps are drawn again only when something that casts into them has moved; the live
+    /// room lit by the kept maps, over the picture that its camera kept, is the room lit by maps drawn anew and drawn
+    /// whole.
+    /// </summary>
+    [Fact]
+    public void TheMapsAreDrawnAgainOnlyWhenACasterHasMoved()
+    {
+        using var studio = new Studio(400, 240);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
+        Home.homeCameraOptimizer!.ResumeCamera();
+        game.RunFor(1);
+        ShadowCameraController shadows = Home.shadowCameraController!;
+        LightMapCameraController light = Home.lightMapCameraController!;
+        int drawn = 0;
+        shadows.GetComponent<Camera>()!.Culling += () => drawn++;
+        light.GetComponent<Camera>()!.Culling += () => drawn++;
+        MeshRenderer caster = Scene
+            .FindComponents<MeshRenderer>()
+            .First(renderer =>
+                renderer.IsActiveAndEnabled
+                && renderer.SharedMaterial?.Shader.Tags.GetValueOrDefault(RoomMap.CasterTag) is ["Furniture"]
+            );
+        Vector3 place = caster.Transform.LocalPosition;
+        Lit();
+        drawn = 0;
+
+        PixelImage kept = Lit();
+        Assert.Equal(0, drawn);
+        caster.Transform.LocalPosition = place + new Vector3(0.3f, 0, 0.3f);
+        Lit();
+        Assert.Equal(2, drawn);
+        caster.Transform.LocalPosition = place;
+        PixelImage redrawn = Lit();
+
+        Assert.Equal(4, drawn);
+        Assert.Equal(kept.Pixels, redrawn.Pixels);
+
+        PixelImage Lit()
+        {
+            studio.WhileDrawing(() =>
+            {
+                shadows.RenderShadowMap();
+                light.RenderLightMap();
+                RenderPipeline.DrawFrame();
+            });
+            return Graphics.CaptureScreen().ToImage();
+        }
+    }
+
     /// <summary>A software renderer samples shadows more coarsely while the room moves, as under a previewed option.</summary>
     [Fact]
     public void TheLiveRoomIsNearlyAsSmoothAsItsStill()

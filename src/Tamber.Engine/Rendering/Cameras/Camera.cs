@@ -14,6 +14,12 @@ public sealed partial class Camera : Component
     /// <summary>Pixels beyond a band that a box must reach before it is drawn there, for rounding and smoothed edges.</summary>
     private const int BandMargin = 2;
 
+    /// <summary>What the stage was last drawn from, so that a frame redraws only where that changed.</summary>
+    internal StageChanges StageChanges { get; } = new();
+
+    /// <summary>What the target was last drawn from with a replacement shader.</summary>
+    internal DrawnShapes DrawnShapes { get; } = new();
+
     // The picture whose rows are being drawn through a band, and the first of them.
     private (RenderTexture Picture, int FirstRow)? _rows;
 
@@ -143,11 +149,20 @@ public sealed partial class Camera : Component
             (TargetTexture, _rows) = (target, null);
         }
         picture.Projection = band.Projection;
+        picture.NoteDrawn();
         Graphics.Device?.Copy(band, picture, 0, firstRow);
     }
 
     public void RenderWithShader(Shader shader, string tag) =>
         RenderPipeline.DrawNow(this, new ShaderReplacement(shader, tag));
+
+    /// <summary>
+    /// Whether the target already holds what <see cref="RenderWithShader"/> would draw into it now: the same meshes,
+    /// standing where they stood, seen the same way, and nothing else drawn into the target since. It tells the truth
+    /// only of a shader that reads no more than the meshes' shapes and places, such as one that writes depth.
+    /// </summary>
+    public bool HoldsShapesDrawnWith(Shader shader, string tag) =>
+        RenderPipeline.HoldsShapes(this, new ShaderReplacement(shader, tag));
 
     public void SetReplacementShader(Shader? shader, string? tag = null) =>
         Replacement = shader is null ? null : new ShaderReplacement(shader, tag ?? "");
@@ -158,7 +173,8 @@ public sealed partial class Camera : Component
 
     /// <summary>
     /// Where solid geometry for the whole screen is drawn before it is copied over: with smooth edges on a graphics
-    /// card, and with fewer pixels in software. Null when it goes straight to its target.
+    /// card, and with fewer pixels in software, where the stage also keeps the pixels that nothing changed from one
+    /// frame to the next. Null when it goes straight to its target.
     /// </summary>
     internal RenderTexture? StageFor(IGraphicsDevice device)
     {
@@ -166,7 +182,7 @@ public sealed partial class Camera : Component
         int width = Screen.Width * height / Screen.Height;
         int samples = device.IsSoftware ? 1 : AntiAliasing;
         bool ownsScreen = TargetTexture is null && ClearFlags == CameraClearFlags.SolidColor && Viewport == WholeTarget;
-        if (!ownsScreen || (samples <= 1 && height == Screen.Height && !HoldsPicture))
+        if (!ownsScreen || (samples <= 1 && !device.IsSoftware && !HoldsPicture))
             return null;
         if (_stage is null || _stage.Width != width || _stage.Height != height)
         {

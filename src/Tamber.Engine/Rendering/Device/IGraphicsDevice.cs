@@ -10,7 +10,10 @@ public interface IGraphicsDevice
     /// <param name="multisample">False writes straight to the finished picture of a multisampled texture.</param>
     void SetTarget(RenderTexture? target, PixelRect viewport, bool multisample = true);
 
-    /// <summary>Clears the viewport's colour, when one is given, and its depth, when asked.</summary>
+    /// <summary>
+    /// Clears the viewport's colour, when one is given, and its depth, when asked: only within the scissor, where one
+    /// is set.
+    /// </summary>
     void Clear(Color? color, bool depth);
 
     void SetScissor(PixelRect? area);

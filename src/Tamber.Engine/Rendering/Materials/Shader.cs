@@ -19,6 +19,9 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
     public static ShaderProperties Globals { get; private set; } = new();
 
     public string Source { get; internal set; } = "";
+
+    /// <summary>The names of the values that the program reads, which materials, globals or the device supply.</summary>
+    internal string[] Uniforms { get; set; } = [];
     public BlendMode Blend { get; internal set; }
     public DepthMode Depth { get; internal set; }
     public bool CullsBackFaces { get; internal set; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Tamber.Engine;
 
@@ -17,7 +18,7 @@ namespace Tamber.Engine;
 /// #include room/lighting               (another shader, by name)
 /// </code>
 /// </summary>
-public static class ShaderParser
+public static partial class ShaderParser
 {
     /// <exception cref="FormatException">A directive is unknown or incomplete.</exception>
     public static Shader Parse(string name, string text)
@@ -44,8 +45,12 @@ public static class ShaderParser
             }
         }
         shader.Source = source.ToString();
+        shader.Uniforms = [.. Uniform().Matches(shader.Source).Select(match => match.Groups[1].Value).Distinct()];
         return shader;
     }
+
+    [GeneratedRegex(@"\buniform\s+\w+\s+(\w+)")]
+    private static partial Regex Uniform();
 
     private static void ApplyDirective(Shader shader, string[] words)
     {

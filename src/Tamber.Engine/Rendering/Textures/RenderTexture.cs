@@ -24,11 +24,16 @@ public sealed class RenderTexture(
 
     public override bool IsOpaque => TargetFormat != RenderTextureFormat.Argb32;
 
+    /// <summary>Grows each time something is drawn here, so that what reads the picture can tell that it changed.</summary>
+    internal int Drawings { get; private set; }
+
     internal PixelRect Area => new(0, 0, Width, Height);
 
     /// <summary>Says that the present picture will not be needed again; it is blank from now on.</summary>
     public void DiscardContents()
     {
+        NoteDrawn();
+
         // The device drops idle samples, and would fill new ones from the old picture only to have them cleared.
         if (AntiAliasing > 1)
             Release();
@@ -37,6 +42,8 @@ public sealed class RenderTexture(
         device.SetTarget(this, Area);
         device.Clear(Color.Clear, depth: true);
     }
+
+    internal void NoteDrawn() => Drawings++;
 
     /// <summary>Copies the picture into an ordinary texture. With no device it is blank.</summary>
     public Texture ReadPixels() => ReadPixels(Area);

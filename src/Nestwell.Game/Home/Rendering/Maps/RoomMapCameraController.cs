@@ -1,6 +1,9 @@
 namespace Tamber.Game;
 
-/// <summary>Draws one of a room's depth maps, only when asked, and tells the room shaders about it.</summary>
+/// <summary>
+/// Draws one of a room's depth maps, only when asked and what casts into it has moved, and tells the room shaders about
+/// it.
+/// </summary>
 public abstract class RoomMapCameraController : Component, IHasBundledShader
 {
     [Bound]
@@ -77,8 +80,11 @@ public abstract class RoomMapCameraController : Component, IHasBundledShader
         SetLook();
     }
 
+    /// <summary>A map whose casters stand as they did when it was drawn, seen from the same light, is kept as it is.</summary>
     private void Draw()
     {
+        if (_depthShader is not null && MapCamera.HoldsShapesDrawnWith(_depthShader, RoomMap.CasterTag))
+            return;
         MapCamera.TargetTexture?.DiscardContents();
         if (_depthShader is not null)
             MapCamera.RenderWithShader(_depthShader, RoomMap.CasterTag);

@@ -1,0 +1,183 @@
+using Tamber.Engine.Desktop;
+using Tamber.Engine.Headless;
+
+namespace Tamber.Engine.Tests;
+
+/// <summary>
+/// Without a graphics card, a camera that draws in depth keeps its stage from frame to frame and draws it anew only
+/// where something changed: each frame is, byte for byte, the one that drawing the whole stage gives.
+/// </summary>
+public sealed class KeptStageTests : IDisposable
+{
+    private static readonly Shader Solid = Flat("Solid", "opaque", "write");
+    private static readonly Shader Glass = Flat("Glass", "alpha", "test");
+
+    private static readonly Shader Pulsing = ShaderParser.Parse(
+        "Pulsing",
+        "#pragma depth write\nuniform float _Time;\nvoid main() { fragColor = vec4(fract(_Time), 0.5, 0.0, 1.0); }"
+    );
+
+    private readonly Studio _studio = new(120, 80);
+    private readonly EngineWorld _world;
+    private readonly Camera _camera;
+    private readonly MeshRenderer _box;
+    private readonly MeshRenderer _pane;
+
+    public KeptStageTests()
+    {
+        _world = new EngineWorld(_studio.Equip);
+        _camera = new SceneObject("Camera").AddComponent<Camera>();
+        (_camera.Transform.Position, _camera.ClearFlags) = (new Vector3(0, 0, -10), CameraClearFlags.SolidColor);
+        _camera.BackgroundColor = Color.Parse("#203040");
+
+        // Overlapping solids at different depths and overlapping panes, so that the order of drawing shows.
+        Quad(Solid, new Vector3(0, 0, 2), 9, "#c0a080");
+        _box = Quad(Solid, new Vector3(-1, 0.5f, 1), 2, "#a03020");
+        Quad(Solid, new Vector3(-0.5f, 0, 0.5f), 1.5f, "#2060a0");
+        _pane = Quad(Glass, new Vector3(2, -0.5f, 0), 2, "#40c06080");
+        Quad(Glass, new Vector3(2.5f, 0, -0.2f), 2, "#e0e02080");
+        Quad(Pulsing, new Vector3(-3, -2, 0.5f), 1, "#ffffff");
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _studio.Dispose();
+    }
+
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("moved", true)]
+    [InlineData("moved off the screen", true)]
+    [InlineData("recoloured", true)]
+    [InlineData("material changed", true)]
+    [InlineData("turned off", true)]
+    [InlineData("turned on", true)]
+    [InlineData("sorted above", true)]
+    [InlineData("mesh changed", true)]
+    [InlineData("global value", true)]
+    [InlineData("unread global value", false)]
+    [InlineData("background", true)]
+    [InlineData("camera moved", true)]
+    [InlineData("time passed", true)]
+    public void AFrameOverTheKeptStageIsTheStageDrawnWhole(string change, bool redraws)
+    {
+        MeshRenderer late = Quad(Solid, new Vector3(1, 1, 0.8f), 1, "#ffffff");
+        late.Enabled = change != "turned on";
+        _studio.Capture();
+        _studio.Capture();
+        RenderTexture stage = _camera.StageFor(_studio.Device)!;
+        int drawings = stage.Drawings;
+
+        Change(change, late);
+        PixelImage kept = _studio.Capture();
+        bool isRedrawn = stage.Drawings != drawings;
+        _camera.StageChanges.Forget();
+        PixelImage whole = _studio.Capture();
+
+        Assert.Equal(redraws, isRedrawn);
+        Assert.Equal(whole.Pixels, kept.Pixels);
+    }
+
+    /// <summary>A target drawn with a replacement shader holds its shapes until one moves or it is drawn into.</summary>
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("moved", false)]
+    [InlineData("mesh changed", false)]
+    [InlineData("turned off", false)]
+    [InlineData("camera moved", false)]
+    [InlineData("recoloured", true)]
+    [InlineData("drawn into", false)]
+    public void ATargetHoldsTheShapesDrawnIntoItUntilOneMovesOrItIsDrawnInto(string change, bool isHeld)
+    {
+        var map = new RenderTexture(64, 64, 24, RenderTextureFormat.Depth);
+        MeshRenderer late = Quad(Solid, new Vector3(1, 1, 0.8f), 1, "#ffffff");
+        _camera.TargetTexture = map;
+        _studio.WhileDrawing(() => _camera.RenderWithShader(Solid, ""));
+
+        if (change == "drawn into")
+            _studio.WhileDrawing(map.DiscardContents);
+        else
+            Change(change, late);
+
+        Assert.Equal(isHeld, _camera.HoldsShapesDrawnWith(Solid, ""));
+        Assert.False(_camera.HoldsShapesDrawnWith(Glass, ""));
+    }
+
+    private void Change(string change, MeshRenderer late)
+    {
+        switch (change)
+        {
+            case "moved":
+                _box.Transform.Position += new Vector3(2.2f, -1.3f, 0);
+                break;
+            case "moved off the screen":
+                _box.Transform.Position += new Vector3(0, 30, 0);
+                break;
+            case "recoloured":
+                _pane.Material.Color = Color.Parse("#8000ff80");
+                break;
+            case "material changed":
+                _box.Material = new Material(Solid) { MainTexture = Texture.White, Color = Color.Parse("#00ff00") };
+                break;
+            case "turned off":
+                _box.Enabled = false;
+                break;
+            case "turned on":
+                late.Enabled = true;
+                break;
+            case "sorted above":
+                _pane.SortingOrder = 1;
+                break;
+            case "mesh changed":
+                Vector3[] corners = _box.Mesh.Vertices;
+                corners[0] += new Vector3(-0.4f, -0.3f, 0);
+                _box.Mesh.Vertices = corners;
+                break;
+            case "global value":
+                Shader.SetGlobalColor("_Tint", Color.Parse("#ff8080"));
+                break;
+            case "unread global value":
+                Shader.SetGlobalColor("_Unread", Color.Parse("#ff8080"));
+                break;
+            case "background":
+                _camera.BackgroundColor = Color.Parse("#402030");
+                break;
+            case "camera moved":
+                _camera.Transform.Position += new Vector3(0.3f, 0, 0);
+                break;
+            case "time passed":
+                World.Step(0.3f);
+                break;
+        }
+    }
+
+    private static MeshRenderer Quad(Shader shader, Vector3 at, float size, string color)
+    {
+        MeshRenderer quad = new SceneObject("Quad").AddComponent<MeshRenderer>();
+        (quad.Transform.Position, quad.Transform.LocalScale) = (at, new Vector3(size));
+        quad.Material = new Material(shader) { MainTexture = Texture.White, Color = Color.Parse(color) };
+        return quad;
+    }
+
+    /// <summary>Shades by the material's colour and a global tint, which a change of the globals alone shows.</summary>
+    private static Shader Flat(string name, string blend, string depth) =>
+        ShaderParser.Parse(
+            name,
+            $$"""
+            #pragma blend {{blend}}
+            #pragma depth {{depth}}
+            #pragma property _MainTex
+            #pragma property _Color 1 1 1 1
+            #ifdef FRAGMENT
+            uniform sampler2D _MainTex;
+            uniform vec4 _Color;
+            uniform vec4 _Tint;
+            void main() {
+                vec4 tint = _Tint.a > 0.0 ? _Tint : vec4(1.0);
+                fragColor = texture(_MainTex, vUv) * vec4(_Color.rgb * _Color.a, _Color.a) * tint;
+            }
+            #endif
+            """
+        );
+}
