@@ -77,6 +77,20 @@ public sealed class Template : IResource<Template>
         problems.ForEach(problem => Log.Refusal(problem.Message));
     }
 
+    /// <summary>
+    /// Prepares the template, and has the pictures that a copy draws packed before the first copy is made. The copy
+    /// that it looks at is never woken: no component of it runs.
+    /// </summary>
+    public void PackPicturesAhead()
+    {
+        Prepare();
+        if (Graphics.Device is null)
+            return;
+        SceneObject dormant = InstantiateDormant();
+        Graphics.PackAhead(dormant);
+        dormant.DestroyImmediate();
+    }
+
     internal SceneObject InstantiateDormant(Transform? parent = null)
     {
         Prepare();

@@ -10,6 +10,9 @@ public sealed class PlayAllocationTests
 
     private const int MostMeanBytesPerFrame = 1536;
 
+    /// <summary>What a frame of a level's play may allocate, drawn, with nothing pooled or packed yet by play itself.</summary>
+    private const int MostBytesPerDrawnFrame = 64 * 1024;
+
     /// <summary>
     /// The first moves of a level, with their removals, specials, blasts and flights, find the effects, templates,
     /// clips and sounds ready from the level's loading, and the art of their pictures is read into lent buffers.
@@ -31,6 +34,44 @@ public sealed class PlayAllocationTests
         Assert.True(frames.Count > 600, $"Only {frames.Count} frames were played");
         Assert.InRange(frames.Max(), 0, MostBytesPerFrame);
         Assert.InRange(frames.Average(), 0, MostMeanBytesPerFrame);
+    }
+
+    /// <summary>
+    /// A career level whose first turns make and set off a rocket, a cross and a rainbow, drawn in a process that has
+    /// played nothing before: each kind's first creation, set-off and trail finds its pictures packed, its effects
+    /// pooled and its views kept, so that it costs what the next one does.
+    /// </summary>
+    [Fact]
+    public void EachKindsFirstSpecialInALevelStaysUnderTheLimitInItsFrame()
+    {
+        using var studio = new Studio(640, 360);
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 58));
+        using var play = new LevelSession(level, studio);
+        studio.WhileDrawing(RenderPipeline.DrawFrame);
+        var frames = new List<long>();
+        var made = new HashSet<SpecialSlotType>();
+        float frameSeconds = 0f;
+        Action step = () => World.Step(frameSeconds);
+        play.World.PlayFrame = seconds =>
+        {
+            frameSeconds = seconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            studio.WhileDrawing(step);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            foreach (var slot in play.Board.AllSlotEnumerator())
+            {
+                if (slot.Property<SlotPropertySpecial>(SlotPropertyType.Special)?.specialTile is { } special)
+                    made.Add(special.SlotType);
+            }
+        };
+        if (play.Game.InTutorial())
+            play.FollowTutorial();
+        for (int turn = 0; turn < 8 && !play.IsOver; turn++)
+            play.PlayTurn();
+
+        Assert.Superset(new HashSet<SpecialSlotType> { SpecialSlotType.Rocket, SpecialSlotType.Cross, SpecialSlotType.Rainbow }, made);
+        int worst = frames.IndexOf(frames.Max());
+        Assert.True(frames[worst] < MostBytesPerDrawnFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
     }
 
     /// <summary>What the loading left is collected behind its cover, and play goes on without a collection.</summary>

@@ -5,8 +5,9 @@ namespace Tamber.Puzzle;
 /// <summary>
 /// Makes ready, behind a level's loading cover, what the first moves of play would otherwise read, decode and build
 /// in the middle of a frame: the templates, clips, materials and sounds of the pieces in play and of their effects,
-/// and pooled copies of the effects, which go back to the pool each time they have played. Then it collects what the
-/// loading left, and holds the collector off while the level is played.
+/// pooled copies of the effects, which go back to the pool each time they have played, and the pictures of all these,
+/// packed at the next frame behind the cover. Then it collects what the loading left, and holds the collector off
+/// while the level is played.
 /// </summary>
 public static class BoardWarmUp
 {
@@ -173,12 +174,12 @@ public static class BoardWarmUp
             Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
-                Resources.Load<Material>(Pieces + material);
+                Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
         }
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
         foreach (var template in Templates)
-            Resources.Load<Template>(template)?.Prepare();
+            Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var controller in Controllers)
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
@@ -250,6 +251,8 @@ public static class BoardWarmUp
     {
         if (Resources.Load<Template>(path) is not { } template)
             return;
+        if (pool.ObjectCount(path) == 0)
+            template.PackPicturesAhead();
         while (pool.ObjectCount(path) < copies)
         {
             var copy = template.Instantiate();
