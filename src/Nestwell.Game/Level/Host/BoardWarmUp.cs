@@ -20,6 +20,12 @@ public static class BoardWarmUp
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
 
+    /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
+    public const int CrossEffectCopies = 8;
+
+    /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
+    private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
+
     /// <summary>Copies of the animation of a piece's removal: the first cascade of a level takes out about as many.</summary>
     public const int RemovalCopies = 24;
 
@@ -64,8 +70,6 @@ public static class BoardWarmUp
         Pieces + "CollectionFloatingText",
         Effects + "RocketMissile",
         Effects + "TrailTileRocket",
-        Effects + "TrailTileRainbow",
-        Effects + "TrailTilePlus",
         "puzzle_ui/FlyingTileImage",
         "puzzle_ui/FlyingTileShadow",
         "puzzle/slots/special_slot/special_slot_rocket",
@@ -167,8 +171,9 @@ public static class BoardWarmUp
         foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
         {
             int n = (int)color;
-            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Cross", $"MatchPiece{n}Rainbow"])
+            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Rainbow"])
                 Pool(pool, Effects + effect, PieceEffectCopies);
+            Pool(pool, Effects + $"MatchPiece{n}Cross", CrossEffectCopies);
             foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
                 Pool(pool, Effects + effect, SpecialEffectCopies);
             Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
@@ -180,6 +185,8 @@ public static class BoardWarmUp
             Pool(pool, Effects + effect, SpecialEffectCopies);
         foreach (var template in Templates)
             Resources.Load<Template>(template)?.PackPicturesAhead();
+        foreach (var trail in Trails)
+            Keep(pool, trail, Staging.TrailCopies);
         foreach (var controller in Controllers)
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
@@ -244,6 +251,24 @@ public static class BoardWarmUp
             return;
         foreach (var sound in ObstacleSounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
+    }
+
+    /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
+    private static void Keep(IObjectPool pool, string path, int copies)
+    {
+        if (Resources.Load<Template>(path) is not { } template)
+            return;
+        if (pool.ObjectCount(path) == 0)
+            template.PackPicturesAhead();
+        while (pool.ObjectCount(path) < copies)
+        {
+            var copy = template.Instantiate();
+            if (!pool.AddObject(copy, path, copies))
+            {
+                copy.Destroy();
+                return;
+            }
+        }
     }
 
     /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
