@@ -26,6 +26,9 @@ public static class BoardWarmUp
     /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
+    /// <summary>Views of a plain piece kept for the specials that a level's first move makes.</summary>
+    public const int PieceViewCopies = 4;
+
     /// <summary>Copies of the animation of a piece's removal: the first cascade of a level takes out about as many.</summary>
     public const int RemovalCopies = 24;
 
@@ -180,6 +183,8 @@ public static class BoardWarmUp
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
                 Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
+            if (TilePropertyColored.TemplateFor(color) is { } view)
+                PooledPieceView.Keep(view, PieceViewCopies);
         }
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
