@@ -91,6 +91,15 @@ public sealed class Template : IResource<Template>
         dormant.DestroyImmediate();
     }
 
+    /// <summary>Has the template's labels put the glyphs of these characters in the atlas, from a copy never woken.</summary>
+    public void PackGlyphsAhead(string characters)
+    {
+        SceneObject dormant = InstantiateDormant();
+        foreach (var label in dormant.GetComponentsInChildren<WorldLabel>(includeInactive: true))
+            label.PackGlyphsAhead(characters);
+        dormant.DestroyImmediate();
+    }
+
     internal SceneObject InstantiateDormant(Transform? parent = null)
     {
         Prepare();

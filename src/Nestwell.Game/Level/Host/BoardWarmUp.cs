@@ -38,6 +38,9 @@ public static class BoardWarmUp
     /// </summary>
     public const long PlayBudget = 12 << 20;
 
+    /// <summary>What the labels of counts and scores show.</summary>
+    private const string Numerals = "+0123456789";
+
     private const string Effects = Staging.ParticleFolder;
     private const string Pieces = Staging.PieceFolder;
 
@@ -82,6 +85,9 @@ public static class BoardWarmUp
         "puzzle/slots/special_slot/special_slot_rainbow",
         "puzzle/slots/special_slot/special_slot_plus",
     ];
+
+    /// <summary>Templates with a label of a number, besides the plain pieces' views: the score that floats up.</summary>
+    private static readonly string[] NumberLabels = [Pieces + "CollectionFloatingText"];
 
     private static readonly string[] Controllers =
     [
@@ -170,6 +176,7 @@ public static class BoardWarmUp
     public static void Run(IEnumerable<TileColor> colors, PuzzleBoard board)
     {
         var pool = ObjectPoolFactory.GetObjectPool();
+        var views = new List<string>();
         // The other colours borrow the effects of these.
         foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
         {
@@ -183,9 +190,14 @@ public static class BoardWarmUp
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
                 Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
-            if (TilePropertyColored.TemplateFor(color) is { } view)
+            if (TilePropertyColored.TemplateFor(color) is { } view && !views.Contains(view))
+            {
+                views.Add(view);
                 PooledPieceView.Keep(view, PieceViewCopies);
+            }
         }
+        foreach (var labelled in views.Concat(NumberLabels))
+            Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
         foreach (var template in Templates)
