@@ -5,13 +5,10 @@ namespace Nestwell.Game.Tests.Level;
 
 public sealed class PlayAllocationTests
 {
-    /// <summary>Over the first moves of a level that has just been loaded: no frame may hold a collection's worth.</summary>
-    private const int MostBytesPerFrame = 96 * 1024;
+    /// <summary>What one frame of a level's play may allocate, drawn or not, from its first move on.</summary>
+    private const int MostBytesPerFrame = 64 * 1024;
 
     private const int MostMeanBytesPerFrame = 1536;
-
-    /// <summary>What a frame of a level's play may allocate, drawn, with nothing pooled or packed yet by play itself.</summary>
-    private const int MostBytesPerDrawnFrame = 64 * 1024;
 
     /// <summary>
     /// The first moves of a level, with their removals, specials, blasts and flights, find the effects, templates,
@@ -37,14 +34,14 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
-    /// A career level whose first turns make and set off a rocket, a cross and a rainbow, drawn in a process that has
-    /// played nothing before: each kind's first creation, set-off and trail finds its pictures packed, its effects
-    /// pooled and its views kept, so that it costs what the next one does.
+    /// A career level whose first turns make and set off a rocket, a cross and a rainbow, drawn at 1280x720, even in
+    /// a process that has played nothing before: each kind's first creation, set-off and trail finds its pictures
+    /// and numerals packed, its effects pooled and its views kept, so that it costs about what the next one does.
     /// </summary>
     [Fact]
     public void EachKindsFirstSpecialInALevelStaysUnderTheLimitInItsFrame()
     {
-        using var studio = new Studio(640, 360);
+        using var studio = new Studio(1280, 720);
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 58));
         using var play = new LevelSession(level, studio);
         studio.WhileDrawing(RenderPipeline.DrawFrame);
@@ -69,9 +66,12 @@ public sealed class PlayAllocationTests
         for (int turn = 0; turn < 8 && !play.IsOver; turn++)
             play.PlayTurn();
 
-        Assert.Superset(new HashSet<SpecialSlotType> { SpecialSlotType.Rocket, SpecialSlotType.Cross, SpecialSlotType.Rainbow }, made);
+        Assert.Superset(
+            new HashSet<SpecialSlotType> { SpecialSlotType.Rocket, SpecialSlotType.Cross, SpecialSlotType.Rainbow },
+            made
+        );
         int worst = frames.IndexOf(frames.Max());
-        Assert.True(frames[worst] < MostBytesPerDrawnFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
+        Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
     }
 
     /// <summary>What the loading left is collected behind its cover, and play goes on without a collection.</summary>
