@@ -271,25 +271,25 @@ public static class BoardWarmUp
     }
 
     /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
-    private static void Keep(IObjectPool pool, string path, int copies)
-    {
-        if (Resources.Load<Template>(path) is not { } template)
-            return;
-        if (pool.ObjectCount(path) == 0)
-            template.PackPicturesAhead();
-        while (pool.ObjectCount(path) < copies)
-        {
-            var copy = template.Instantiate();
-            if (!pool.AddObject(copy, path, copies))
-            {
-                copy.Destroy();
-                return;
-            }
-        }
-    }
+    private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);
 
     /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
-    private static void Pool(IObjectPool pool, string path, int copies)
+    private static void Pool(IObjectPool pool, string path, int copies) =>
+        Fill(
+            pool,
+            path,
+            copies,
+            copy =>
+            {
+                if (copy.GetComponent<OneShotParticle>() is not { } effect)
+                    return false;
+                (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+                return true;
+            }
+        );
+
+    /// <summary>Pools copies of a template, with its pictures packed, while each new copy is fit to be pooled.</summary>
+    private static void Fill(IObjectPool pool, string path, int copies, Func<SceneObject, bool> fit)
     {
         if (Resources.Load<Template>(path) is not { } template)
             return;
@@ -298,14 +298,11 @@ public static class BoardWarmUp
         while (pool.ObjectCount(path) < copies)
         {
             var copy = template.Instantiate();
-            if (copy.GetComponent<OneShotParticle>() is not { } effect)
+            if (!fit(copy) || !pool.AddObject(copy, path, copies))
             {
                 copy.Destroy();
                 return;
             }
-            (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
-            if (!pool.AddObject(copy, path, copies))
-                copy.Destroy();
         }
     }
 }
