@@ -11,7 +11,11 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software"];
 
+    /// <summary>One unit of art to a pixel, which the atlas packs with its halvings.</summary>
+    private const float OrdinaryMagnification = 1f;
+
     private readonly ConcurrentQueue<GlObject> _dropped = new();
+    private readonly List<Texture> _packedAhead = [];
     private readonly GlAtlas _atlas;
     private readonly GlGeometry _stream;
     private uint _framebuffer;
@@ -63,6 +67,12 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
             dropped.Dispose();
         if (_atlas.NeedsClearing)
             _atlas.Clear();
+        foreach (Texture texture in _packedAhead)
+        {
+            if (!texture.IsDestroyed)
+                _atlas.Locate(texture, OrdinaryMagnification);
+        }
+        _packedAhead.Clear();
         IsDense = screenHeight > TallestOrdinaryScreen;
         Memory.BeginFrame(IsDense, TextureBytes);
     }
@@ -108,6 +118,12 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     public TextureRegion Locate(Texture texture, float magnification) => _atlas.Locate(texture, magnification);
 
     public void ForgetSprites() => _atlas.Expire();
+
+    public void PackAhead(Texture texture)
+    {
+        if (!_packedAhead.Contains(texture))
+            _packedAhead.Add(texture);
+    }
 
     public void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state)
     {

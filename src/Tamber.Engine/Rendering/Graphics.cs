@@ -11,6 +11,38 @@ public static class Graphics
 
     public static IGraphicsDevice? Device => World.Service<IGraphicsDevice>();
 
+    /// <summary>Has the pictures that the renderers, particles and trails below an object draw packed ahead.</summary>
+    public static void PackAhead(SceneObject root)
+    {
+        if (Device is not { } device)
+            return;
+        foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (component is Renderer { SharedMaterial.MainTexture: { } texture })
+                device.PackAhead(texture);
+            IEnumerable<Sprite?> sprites = component switch
+            {
+                MeshRenderer mesh => [mesh.Sprite],
+                SpriteRenderer sprite => [sprite.Sprite],
+                ParticleSystem particles => [particles.Sprite ?? SoftDot.Sprite, .. particles.Sprites],
+                TrailRenderer trail => [trail.Sprite ?? SoftDot.Sprite],
+                _ => [],
+            };
+            foreach (var sprite in sprites)
+            {
+                if (sprite is not null)
+                    device.PackAhead(sprite.Texture);
+            }
+        }
+    }
+
+    /// <summary>Has a material's picture packed ahead.</summary>
+    public static void PackAhead(Material? material)
+    {
+        if (material?.MainTexture is { } texture)
+            Device?.PackAhead(texture);
+    }
+
     /// <summary>
     /// Replaces the destination, or the screen for null, with the source as the material's shader shows it. The two
     /// may be the same texture. With <paramref name="only"/>, only the destination's pixels there are replaced, each

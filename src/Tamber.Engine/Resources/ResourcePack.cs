@@ -7,6 +7,9 @@ public sealed class ResourcePack
 {
     private const long MaxUnpackedBytes = 256_000_000;
 
+    /// <summary>More than the measures of a piece of art and the length of its first rendering.</summary>
+    private const int HeaderBufferBytes = 64;
+
     private readonly Func<string, Stream?> _open;
     private readonly Func<IEnumerable<string>> _list;
     private readonly Dictionary<(Type, string), object?> _loaded = [];
@@ -133,10 +136,20 @@ public sealed class ResourcePack
         return bytes;
     }
 
-    /// <summary>Music keeps its file open, which must not stand in the way of a content build.</summary>
+    /// <summary>
+    /// Music keeps its file open, which must not stand in the way of a content build. The buffer takes only the small
+    /// reads of a header: the rest goes straight into the reader's own bytes, so that a picture first drawn in play
+    /// costs no buffer of 4 KB.
+    /// </summary>
     private static FileStream? OpenIfThere(string path) =>
         File.Exists(path)
-            ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+            ? new FileStream(
+                path,
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete,
+                HeaderBufferBytes
+            )
             : null;
 
     private T? LoadAnew<T>(string path)

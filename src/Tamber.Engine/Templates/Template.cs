@@ -77,6 +77,29 @@ public sealed class Template : IResource<Template>
         problems.ForEach(problem => Log.Refusal(problem.Message));
     }
 
+    /// <summary>
+    /// Prepares the template, and has the pictures that a copy draws packed before the first copy is made. The copy
+    /// that it looks at is never woken: no component of it runs.
+    /// </summary>
+    public void PackPicturesAhead()
+    {
+        Prepare();
+        if (Graphics.Device is null)
+            return;
+        SceneObject dormant = InstantiateDormant();
+        Graphics.PackAhead(dormant);
+        dormant.DestroyImmediate();
+    }
+
+    /// <summary>Has the template's labels put the glyphs of these characters in the atlas, from a copy never woken.</summary>
+    public void PackGlyphsAhead(string characters)
+    {
+        SceneObject dormant = InstantiateDormant();
+        foreach (var label in dormant.GetComponentsInChildren<WorldLabel>(includeInactive: true))
+            label.PackGlyphsAhead(characters);
+        dormant.DestroyImmediate();
+    }
+
     internal SceneObject InstantiateDormant(Transform? parent = null)
     {
         Prepare();

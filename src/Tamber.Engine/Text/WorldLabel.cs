@@ -40,6 +40,24 @@ public sealed class WorldLabel : Renderer, ITextLabel
 
     public override void Draw(DrawBatch batch)
     {
+        Build();
+        _mesh.Draw(batch, _vertices, Transform.LocalToWorld, null, Color.White);
+    }
+
+    /// <summary>
+    /// Puts the glyphs of these characters in the atlas at the size at which the label shows them on this screen, so
+    /// that the frame which first shows a text of them draws no glyph.
+    /// </summary>
+    public void PackGlyphsAhead(string characters)
+    {
+        string shown = Text;
+        Text = characters;
+        Build();
+        Text = shown;
+    }
+
+    private void Build()
+    {
         var pixelsPerUnit = NominalEmPixels * Screen.Height / 720 / FontSize;
         TextPaint paint = new(
             Color,
@@ -57,8 +75,6 @@ public sealed class WorldLabel : Renderer, ITextLabel
             _mesh.Build(_layout, paint, _vertices);
             _mesh.BuildBacking(_layout, _vertices);
         }
-
-        _mesh.Draw(batch, _vertices, Transform.LocalToWorld, null, Color.White);
     }
 
     private TextLayout Arrange()

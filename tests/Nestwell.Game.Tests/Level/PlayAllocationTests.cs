@@ -5,8 +5,8 @@ namespace Nestwell.Game.Tests.Level;
 
 public sealed class PlayAllocationTests
 {
-    /// <summary>Over the first moves of a level that has just been loaded: no frame may hold a collection's worth.</summary>
-    private const int MostBytesPerFrame = 96 * 1024;
+    /// <summary>What one frame of a level's play may allocate, drawn or not, from its first move on.</summary>
+    private const int MostBytesPerFrame = 64 * 1024;
 
     private const int MostMeanBytesPerFrame = 1536;
 
@@ -31,6 +31,47 @@ public sealed class PlayAllocationTests
         Assert.True(frames.Count > 600, $"Only {frames.Count} frames were played");
         Assert.InRange(frames.Max(), 0, MostBytesPerFrame);
         Assert.InRange(frames.Average(), 0, MostMeanBytesPerFrame);
+    }
+
+    /// <summary>
+    /// A career level whose first turns make and set off a rocket, a cross and a rainbow, drawn at 1280x720, even in
+    /// a process that has played nothing before: each kind's first creation, set-off and trail finds its pictures
+    /// and numerals packed, its effects pooled and its views kept, so that it costs about what the next one does.
+    /// </summary>
+    [Fact]
+    public void EachKindsFirstSpecialInALevelStaysUnderTheLimitInItsFrame()
+    {
+        using var studio = new Studio(1280, 720);
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 58));
+        using var play = new LevelSession(level, studio);
+        studio.WhileDrawing(RenderPipeline.DrawFrame);
+        var frames = new List<long>();
+        var made = new HashSet<SpecialSlotType>();
+        float frameSeconds = 0f;
+        Action step = () => World.Step(frameSeconds);
+        play.World.PlayFrame = seconds =>
+        {
+            frameSeconds = seconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            studio.WhileDrawing(step);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            foreach (var slot in play.Board.AllSlotEnumerator())
+            {
+                if (slot.Property<SlotPropertySpecial>(SlotPropertyType.Special)?.specialTile is { } special)
+                    made.Add(special.SlotType);
+            }
+        };
+        if (play.Game.InTutorial())
+            play.FollowTutorial();
+        for (int turn = 0; turn < 8 && !play.IsOver; turn++)
+            play.PlayTurn();
+
+        Assert.Superset(
+            new HashSet<SpecialSlotType> { SpecialSlotType.Rocket, SpecialSlotType.Cross, SpecialSlotType.Rainbow },
+            made
+        );
+        int worst = frames.IndexOf(frames.Max());
+        Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
     }
 
     /// <summary>What the loading left is collected behind its cover, and play goes on without a collection.</summary>

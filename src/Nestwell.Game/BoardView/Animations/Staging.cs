@@ -6,6 +6,9 @@ internal static class Staging
     public const string PieceFolder = "puzzle/game_pieces/normal/";
     public const string ParticleFolder = "puzzle/particles_new/pfx_prefabs/";
 
+    /// <summary>Trails of a kind kept for the next flights: about as many as a colour has pieces on a full board.</summary>
+    public const int TrailCopies = 16;
+
     /// <summary>Puts a template under a parent; none when the path is empty or cannot be loaded.</summary>
     public static SceneObject? Put(SceneObject parent, string? template)
     {
@@ -78,6 +81,20 @@ internal static class Staging
         SetEmission(trail.GetComponentsInChildren<ParticleSystem>(includeInactive: true), false);
         foreach (var head in trail.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             head.Enabled = false;
+    }
+
+    /// <summary>
+    /// Keeps a trail that has been put out and whose sparks have died for the next flight, lit again: a rainbow sends
+    /// one to each piece of its colour at once.
+    /// </summary>
+    public static void KeepTrail(SceneObject? trail, string? path)
+    {
+        if (!trail.IsAlive())
+            return;
+
+        foreach (var head in trail.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            head.Enabled = true;
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(trail, path, TrailCopies);
     }
 
     public static bool AnyAlive(List<ParticleSystem> systems)

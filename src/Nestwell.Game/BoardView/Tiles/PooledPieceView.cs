@@ -50,6 +50,25 @@ public sealed class PooledPieceView : Component
         return view;
     }
 
+    /// <summary>
+    /// Makes views of the template and keeps them, up to a number: a level's first special piece is made before any
+    /// piece has left the board and given its view back.
+    /// </summary>
+    public static void Keep(string template, int copies)
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var key = KeyOf(template);
+        for (int kept = pool.ObjectCount(key); kept < copies; kept++)
+        {
+            if (Resources.TryLoad<Template>(template) is not { } source)
+                return;
+            var node = new SceneObject(nameof(TilePropertyColored));
+            Adopt(node, source.Instantiate(node.Transform), template).Release();
+            if (pool.ObjectCount(key) <= kept)
+                return;
+        }
+    }
+
     /// <summary>Puts the view back as it was made and keeps it, or destroys it when enough are kept.</summary>
     public void Release()
     {

@@ -11,6 +11,7 @@ public sealed class BoardAnimationSpecialPlus : BoardAnimationBasic
     private Vector3 _startPosition;
     private Vector3 _endPosition;
     private SceneObject? _trailObject;
+    private string? _trailPath;
 
     public static IBoardAnimation Create(
         Vector3 startPosition,
@@ -21,7 +22,8 @@ public sealed class BoardAnimationSpecialPlus : BoardAnimationBasic
     {
         var isRainbow = slotType == SpecialSlotType.Rainbow;
         var trail = Spawn<BoardAnimationSpecialPlus>("FlyingSpecialPlus", startPosition);
-        trail._trailObject = Staging.PutEffect(trail.SceneObject, isRainbow ? "RAINBOW_TRAIL" : "PLUS_TRAIL");
+        trail._trailPath = AssetRegistry.Instance.GetAssetName(isRainbow ? "RAINBOW_TRAIL" : "PLUS_TRAIL");
+        trail._trailObject = Staging.Put(trail.SceneObject, trail._trailPath);
         trail._trailObject?.SetActive(false);
         trail._startPosition = startPosition;
         trail._endPosition = destinationSlot.WorldPosition();
@@ -39,6 +41,7 @@ public sealed class BoardAnimationSpecialPlus : BoardAnimationBasic
         Staging.Extinguish(_trailObject);
         _action?.Invoke();
         yield return Wait.Seconds(TailDuration);
+        Staging.KeepTrail(_trailObject, _trailPath);
         Done = true;
     }
 

@@ -5,8 +5,9 @@ namespace Tamber.Puzzle;
 /// <summary>
 /// Makes ready, behind a level's loading cover, what the first moves of play would otherwise read, decode and build
 /// in the middle of a frame: the templates, clips, materials and sounds of the pieces in play and of their effects,
-/// and pooled copies of the effects, which go back to the pool each time they have played. Then it collects what the
-/// loading left, and holds the collector off while the level is played.
+/// pooled copies of the effects, which go back to the pool each time they have played, and the pictures of all these,
+/// packed at the next frame behind the cover. Then it collects what the loading left, and holds the collector off
+/// while the level is played.
 /// </summary>
 public static class BoardWarmUp
 {
@@ -19,6 +20,15 @@ public static class BoardWarmUp
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
 
+    /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
+    public const int CrossEffectCopies = 8;
+
+    /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
+    private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
+
+    /// <summary>Views of a plain piece kept for the specials that a level's first move makes.</summary>
+    public const int PieceViewCopies = 4;
+
     /// <summary>Copies of the animation of a piece's removal: the first cascade of a level takes out about as many.</summary>
     public const int RemovalCopies = 24;
 
@@ -27,6 +37,9 @@ public static class BoardWarmUp
     /// room for it: a hold of 48 MB took the resident size after 200 levels from 463 to 752 MB, one of 12 MB to 449.
     /// </summary>
     public const long PlayBudget = 12 << 20;
+
+    /// <summary>What the labels of counts and scores show.</summary>
+    private const string Numerals = "+0123456789";
 
     private const string Effects = Staging.ParticleFolder;
     private const string Pieces = Staging.PieceFolder;
@@ -63,8 +76,6 @@ public static class BoardWarmUp
         Pieces + "CollectionFloatingText",
         Effects + "RocketMissile",
         Effects + "TrailTileRocket",
-        Effects + "TrailTileRainbow",
-        Effects + "TrailTilePlus",
         "puzzle_ui/FlyingTileImage",
         "puzzle_ui/FlyingTileShadow",
         "puzzle/slots/special_slot/special_slot_rocket",
@@ -74,6 +85,9 @@ public static class BoardWarmUp
         "puzzle/slots/special_slot/special_slot_rainbow",
         "puzzle/slots/special_slot/special_slot_plus",
     ];
+
+    /// <summary>Templates with a label of a number, besides the plain pieces' views: the score that floats up.</summary>
+    private static readonly string[] NumberLabels = [Pieces + "CollectionFloatingText"];
 
     private static readonly string[] Controllers =
     [
@@ -162,23 +176,34 @@ public static class BoardWarmUp
     public static void Run(IEnumerable<TileColor> colors, PuzzleBoard board)
     {
         var pool = ObjectPoolFactory.GetObjectPool();
+        var views = new List<string>();
         // The other colours borrow the effects of these.
         foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
         {
             int n = (int)color;
-            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Cross", $"MatchPiece{n}Rainbow"])
+            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Rainbow"])
                 Pool(pool, Effects + effect, PieceEffectCopies);
+            Pool(pool, Effects + $"MatchPiece{n}Cross", CrossEffectCopies);
             foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
                 Pool(pool, Effects + effect, SpecialEffectCopies);
             Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
-                Resources.Load<Material>(Pieces + material);
+                Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
+            if (TilePropertyColored.TemplateFor(color) is { } view && !views.Contains(view))
+            {
+                views.Add(view);
+                PooledPieceView.Keep(view, PieceViewCopies);
+            }
         }
+        foreach (var labelled in views.Concat(NumberLabels))
+            Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
         foreach (var template in Templates)
-            Resources.Load<Template>(template)?.Prepare();
+            Resources.Load<Template>(template)?.PackPicturesAhead();
+        foreach (var trail in Trails)
+            Keep(pool, trail, Staging.TrailCopies);
         foreach (var controller in Controllers)
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
@@ -245,22 +270,39 @@ public static class BoardWarmUp
             Resources.Load<AudioClip>("sound/sfx/" + sound);
     }
 
+    /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
+    private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);
+
     /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
-    private static void Pool(IObjectPool pool, string path, int copies)
+    private static void Pool(IObjectPool pool, string path, int copies) =>
+        Fill(
+            pool,
+            path,
+            copies,
+            copy =>
+            {
+                if (copy.GetComponent<OneShotParticle>() is not { } effect)
+                    return false;
+                (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+                return true;
+            }
+        );
+
+    /// <summary>Pools copies of a template, with its pictures packed, while each new copy is fit to be pooled.</summary>
+    private static void Fill(IObjectPool pool, string path, int copies, Func<SceneObject, bool> fit)
     {
         if (Resources.Load<Template>(path) is not { } template)
             return;
+        if (pool.ObjectCount(path) == 0)
+            template.PackPicturesAhead();
         while (pool.ObjectCount(path) < copies)
         {
             var copy = template.Instantiate();
-            if (copy.GetComponent<OneShotParticle>() is not { } effect)
+            if (!fit(copy) || !pool.AddObject(copy, path, copies))
             {
                 copy.Destroy();
                 return;
             }
-            (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
-            if (!pool.AddObject(copy, path, copies))
-                copy.Destroy();
         }
     }
 }

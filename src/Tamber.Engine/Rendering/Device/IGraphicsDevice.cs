@@ -31,6 +31,12 @@ public interface IGraphicsDevice
     void ForgetSprites();
 
     /// <summary>
+    /// Packs a sprite's picture at the start of the next frame, at the sizes at which it is ordinarily shown, so that
+    /// its first drawing costs what the next ones do.
+    /// </summary>
+    void PackAhead(Texture texture);
+
+    /// <summary>
     /// Copies the finished picture of a target, with its depth where both have one, pixel for pixel into another
     /// target, with its bottom left corner at (<paramref name="x"/>, <paramref name="y"/>).
     /// </summary>

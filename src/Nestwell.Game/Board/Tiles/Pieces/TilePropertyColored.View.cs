@@ -41,10 +41,13 @@ public sealed partial class TilePropertyColored
         : Jumbo ? _fatCountText
         : _countText;
 
-    protected override string? TemplatePath =>
+    protected override string? TemplatePath => TemplateFor(Color);
+
+    /// <summary>The template of the view of a plain piece of the colour under the rules in play.</summary>
+    public static string? TemplateFor(TileColor color) =>
         PuzzleConfig.IsDerorure ? BlockFolder + "block_generic"
         : PuzzleConfig.IsRevoz ? PieceFolder + "colored_generic"
-        : FileNameForDescriptor(Color);
+        : FileNameForDescriptor(color);
 
     protected override bool PoolsView => true;
 
