@@ -26,7 +26,7 @@ public sealed class StillPictureTests : IDisposable
         };
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         (camera.Orthographic, camera.Transform.Position) = (true, new Vector3(0, 0, -10));
-        Quad("Backdrop", Vector3.Zero, 12, "#fff", order: -1);
+        Quad("Backdrop", Vector3.Zero, 12, "#fff", order: -2);
     }
 
     public void Dispose()
@@ -37,8 +37,9 @@ public sealed class StillPictureTests : IDisposable
 
     /// <summary>
     /// A quad that moves every frame is drawn over the still picture, whether the frame is sent whole or, as a window
-    /// does, only round what changed. A quad drawn after it stays in the picture while the two do not meet; where
-    /// they do, it is drawn again over the moving one, as in its place.
+    /// does, only round what changed, where the picture's copy holds the edges of a quad half under it. A quad drawn
+    /// after it stays in the picture while the two do not meet; where they do, it is drawn again over the moving one,
+    /// as in its place.
     /// </summary>
     [Theory]
     [InlineData("apart", false, 1)]
@@ -47,6 +48,7 @@ public sealed class StillPictureTests : IDisposable
     [InlineData("over the moving one", true, 2)]
     public void WhatChangesIsDrawnOverTheStillPictureInItsPlace(string later, bool inPart, int liveCalls)
     {
+        Quad("Under", new Vector3(-3, 1, -1), 2, "#0f0", order: -1);
         MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
         Quad("Later", later == "apart" ? new Vector3(3, 3, -1) : new Vector3(-2, 0, -1), 2, "#f00", order: 1);
         for (int i = 0; i < Settling; i++)
