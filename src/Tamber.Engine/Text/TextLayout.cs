@@ -270,10 +270,11 @@ internal sealed class TextLayout
         if (StartsShortKanaEnding(glyph))
             return Break.Never;
         // Two particles read as one (では, にも), and the で of できる is no particle; but after the の of a word written
-        // in kanji comes a new word, even one that begins with a particle's kana (箱のとなり).
+        // in kanji comes a new word, even one that begins with a particle's kana (箱のとなり), though not a lone
+        // particle, which belongs to the の (前のは逆).
         bool particleEnds =
             EndsParticle(glyph - 1)
-            && (!Particles.Contains(after) || before == 'の')
+            && (!Particles.Contains(after) || before == 'の' && StartsKanaWord(glyph))
             && (before, after) != ('で', 'き');
         if (IsHiragana(after) && (particleEnds || StartsKanaPhrase(glyph)))
             return Break.Allowed;
@@ -312,6 +313,9 @@ internal sealed class TextLayout
         var kana = CharacterAt(glyph - 1);
         return IsHiragana(kana) && kana != 'い' && !Particles.Contains(kana);
     }
+
+    /// <summary>Whether the kana is followed by more hiragana, as a word is rather than a lone particle.</summary>
+    private bool StartsKanaWord(int glyph) => glyph + 1 < Glyphs.Count && IsHiragana(CharacterAt(glyph + 1));
 
     private bool StartsKanaPhrase(int glyph)
     {

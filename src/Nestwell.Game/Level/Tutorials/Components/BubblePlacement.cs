@@ -17,13 +17,13 @@ internal static class BubblePlacement
     /// <summary>Above the bubble stands its lightbulb, half of which rises over its edge.</summary>
     public const float TipRise = 26;
 
+    /// <summary>How much wider than it was made a bubble beside the board may grow where the side has the room.</summary>
+    private const float WidestGrowth = 1.6f;
+
     /// <summary>
     /// The scales a bubble may take, largest first: where the panels leave no room for it at full size, a smaller one
     /// still reads and covers none of them.
     /// </summary>
-    /// <summary>How much wider than it was made a bubble beside the board may grow where the side has the room.</summary>
-    private const float WidestGrowth = 1.6f;
-
     private static readonly float[] Scales = [1f, 0.95f, 0.9f, 0.85f, 0.8f, 0.75f];
 
     /// <param name="width">The width that the bubble was made with.</param>
