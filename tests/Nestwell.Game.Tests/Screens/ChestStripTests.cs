@@ -1,0 +1,56 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The treasure hunt's strip under the level card, with its longest time left.</summary>
+public sealed class ChestStripTests
+{
+    /// <summary>The strip is a card: its frame and rounded corners take this much of each side.</summary>
+    private const float Frame = 12;
+
+    [Theory]
+    [InlineData("de_DE", 1024, 768)]
+    [InlineData("ja_JP", 2560, 1080)]
+    [InlineData("en_US", 1280, 720)]
+    public void TheTimeLeftStaysOnTheStripClearOfItsFrameAndTheFirstBar(string locale, int width, int height)
+    {
+        const int Level = 8;
+        var setup = GameSetup.AtLevel(Level) with { Locale = locale, Prepare = () => Screen.Resize(width, height) };
+        using var game = new GameDriver(setup);
+        game.SkipTutorialOf(Level);
+        game.PassTitle();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        App.Context.treasureChestEvents.Add(
+            new()
+            {
+                id = 1,
+                startTime = (int)TimeUtils.ServerTimeNow - 60,
+                endTime = (int)TimeUtils.ServerTimeNow + 2 * TimeUtils.SecondsPerDay - 60,
+                wins = [3, 6, 10],
+                rewards = [new() { coins = 200 }, new() { coins = 500 }, new() { gems = 50 }],
+            }
+        );
+        App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
+        // The hunt is offered to players well into the career.
+        var user = GameState.Instance.User;
+        (user.level, user.treasureChestEventId, user.treasureChestEventLevelsWon) = (60, 1, 4);
+
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        var start = game.WaitFor<LevelStartView>();
+        game.RunFor(1);
+
+        var strip = start.SceneObject.FindRecursively("Chest")!;
+        Assert.True(strip.ActiveInHierarchy);
+        var label = strip.FindRecursively("Timer")!.GetComponent<Label>()!;
+        var box = ((RectTransform)strip.Transform).Rect;
+        float drawn = label.PreferredWidth * label.FittedFontSize / label.FontSize;
+        float middle = ((RectTransform)strip.Transform).InverseTransformPoint(label.RectTransform.Position).X;
+        var bar = (RectTransform)strip.FindRecursively("First")!.FindRecursively("Bar")!.Transform;
+        float barStart = ((RectTransform)strip.Transform).InverseTransformPoint(bar.Position).X - bar.Rect.Width / 2;
+        Assert.True(
+            middle - drawn / 2 >= box.X + Frame && middle + drawn / 2 <= barStart,
+            $"\"{label.Text}\" runs from {middle - drawn / 2:0} to {middle + drawn / 2:0}, "
+                + $"on a strip from {box.X:0} whose first bar starts at {barStart:0}"
+        );
+    }
+}
