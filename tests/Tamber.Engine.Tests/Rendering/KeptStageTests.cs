@@ -23,11 +23,7 @@ public sealed class KeptStageTests : IDisposable
         """
         #pragma blend alpha
         #ifdef VERTEX
-        void main() {
-            vUv = aUv;
-            vColor = aColor;
-            gl_Position = vec4(aUv * 2.0 - 1.0, 0.0, 1.0);
-        }
+        void main() { vUv = aUv; gl_Position = vec4(aUv * 2.0 - 1.0, 0.0, 1.0); }
         #endif
         #ifdef FRAGMENT
         uniform float _Wipe;
