@@ -17,11 +17,27 @@ public sealed class KeptStageTests : IDisposable
         "#pragma depth write\nuniform float _Time;\nvoid main() { fragColor = vec4(fract(_Time), 0.5, 0.0, 1.0); }"
     );
 
+    /// <summary>Fills the screen from its left edge to a share of its width, wherever its mesh stands.</summary>
+    private static readonly Shader Wipe = ShaderParser.Parse(
+        "Wipe",
+        """
+        #pragma blend alpha
+        #ifdef VERTEX
+        void main() { vUv = aUv; gl_Position = vec4(aUv * 2.0 - 1.0, 0.0, 1.0); }
+        #endif
+        #ifdef FRAGMENT
+        uniform float _Wipe;
+        void main() { fragColor = vUv.x < _Wipe ? vec4(0.9, 0.8, 0.1, 1.0) : vec4(0.0); }
+        #endif
+        """
+    );
+
     private readonly Studio _studio = new(120, 80);
     private readonly EngineWorld _world;
     private readonly Camera _camera;
     private readonly MeshRenderer _box;
     private readonly MeshRenderer _pane;
+    private readonly RenderTexture _picture = new(8, 8, 0);
 
     public KeptStageTests()
     {
@@ -60,16 +76,26 @@ public sealed class KeptStageTests : IDisposable
     [InlineData("background", true)]
     [InlineData("camera moved", true)]
     [InlineData("time passed", true)]
+    [InlineData("parent moved", true)]
+    [InlineData("texture swapped", true)]
+    [InlineData("texture redrawn", true)]
+    [InlineData("destroyed", true)]
+    [InlineData("culled", true)]
+    [InlineData("camera widened", true)]
+    [InlineData("wiped further", true)]
     public void AFrameOverTheKeptStageIsTheStageDrawnWhole(string change, bool redraws)
     {
         MeshRenderer late = Quad(Solid, new Vector3(1, 1, 0.8f), 1, "#ffffff");
         late.Enabled = change != "turned on";
+        MeshRenderer wipe = Quad(Wipe, new Vector3(3, 2, 0), 0.5f, "#ffffff");
+        wipe.Material.SetFloat("_Wipe", 0.3f);
+        wipe.Enabled = change == "wiped further";
         _studio.Capture();
         _studio.Capture();
         RenderTexture stage = _camera.StageFor(_studio.Device)!;
         int drawings = stage.Drawings;
 
-        Change(change, late);
+        Change(change, late, wipe);
         PixelImage kept = _studio.Capture();
         bool isRedrawn = stage.Drawings != drawings;
         _camera.StageChanges.Forget();
@@ -88,6 +114,10 @@ public sealed class KeptStageTests : IDisposable
     [InlineData("camera moved", false)]
     [InlineData("recoloured", true)]
     [InlineData("drawn into", false)]
+    [InlineData("parent moved", false)]
+    [InlineData("destroyed", false)]
+    [InlineData("culled", false)]
+    [InlineData("camera widened", false)]
     public void ATargetHoldsTheShapesDrawnIntoItUntilOneMovesOrItIsDrawnInto(string change, bool isHeld)
     {
         var map = new RenderTexture(64, 64, 24, RenderTextureFormat.Depth);
@@ -98,16 +128,19 @@ public sealed class KeptStageTests : IDisposable
         if (change == "drawn into")
             _studio.WhileDrawing(map.DiscardContents);
         else
-            Change(change, late);
+            Change(change, late, late);
 
         Assert.Equal(isHeld, _camera.HoldsShapesDrawnWith(Solid, ""));
         Assert.False(_camera.HoldsShapesDrawnWith(Glass, ""));
     }
 
-    private void Change(string change, MeshRenderer late)
+    private void Change(string change, MeshRenderer late, MeshRenderer wipe)
     {
         switch (change)
         {
+            case "wiped further":
+                wipe.Material.SetFloat("_Wipe", 0.7f);
+                break;
             case "moved":
                 _box.Transform.Position += new Vector3(2.2f, -1.3f, 0);
                 break;
@@ -148,6 +181,28 @@ public sealed class KeptStageTests : IDisposable
                 break;
             case "time passed":
                 World.Step(0.3f);
+                break;
+            case "parent moved":
+                _box.Transform.SetParent(late.Transform, keepWorld: true);
+                late.Transform.Position += new Vector3(0.7f, 0.4f, 0);
+                break;
+            case "texture swapped":
+                _box.Material.MainTexture = _picture;
+                break;
+            case "texture redrawn":
+                _box.Material.MainTexture = _picture;
+                _studio.Capture();
+                _studio.WhileDrawing(() => Graphics.Blit(Texture.White, _picture));
+                break;
+            case "destroyed":
+                _box.SceneObject.DestroyImmediate();
+                break;
+            case "culled":
+                _box.SceneObject.Layer = 5;
+                _camera.CullingMask = ~(1 << 5);
+                break;
+            case "camera widened":
+                _camera.FieldOfView += 10;
                 break;
         }
     }

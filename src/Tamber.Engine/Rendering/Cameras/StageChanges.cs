@@ -109,7 +109,7 @@ internal sealed class StageChanges
             renderer.Transform.LocalToWorld,
             renderer.Color,
             renderer.CropHeights,
-            Reach(renderer.Bounds, stage, viewProjection)
+            shader.PlacesApartFromView ? stage.Area : Reach(renderer.Bounds, stage, viewProjection)
         );
     }
 

@@ -22,6 +22,12 @@ public sealed class Shader : GraphicsResource, IResource<Shader>
 
     /// <summary>The names of the values that the program reads, which materials, globals or the device supply.</summary>
     internal string[] Uniforms { get; set; } = [];
+
+    /// <summary>
+    /// Its own vertex stage places the corners without the view, as one that fills the screen does: what it draws can
+    /// lie anywhere in the target, whatever the bounds of the mesh.
+    /// </summary>
+    internal bool PlacesApartFromView { get; set; }
     public BlendMode Blend { get; internal set; }
     public DepthMode Depth { get; internal set; }
     public bool CullsBackFaces { get; internal set; }

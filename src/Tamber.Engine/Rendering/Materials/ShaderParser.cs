@@ -45,6 +45,8 @@ public static partial class ShaderParser
             }
         }
         shader.Source = source.ToString();
+        shader.PlacesApartFromView =
+            shader.Source.Contains("#ifdef VERTEX") && !shader.Source.Contains("_ViewProjection");
         shader.Uniforms = [.. Uniform().Matches(shader.Source).Select(match => match.Groups[1].Value).Distinct()];
         return shader;
     }
