@@ -179,31 +179,35 @@ internal static class BubblePlacement
                     // Above or below the target, the bubble stands over some of its width.
                     float[] across =
                     [
-                        .. ((float[])
-                            [
-                            target.Center.X,
-                            free.XMax - size.X / 2,
-                            free.X + size.X / 2,
-                            board.XMax + Gap + size.X / 2,
-                            board.X - Gap - size.X / 2,
-                            // Just clear of a panel or mark beside the target.
-                            .. avoid.SelectMany(kept => new[] { kept.X - Gap - size.X / 2, kept.XMax + Gap + size.X / 2 }),
-                        ]).Where(x => MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2),
+                        .. (
+                            (float[])
+                                [
+                                    target.Center.X,
+                                    free.XMax - size.X / 2,
+                                    free.X + size.X / 2,
+                                    board.XMax + Gap + size.X / 2,
+                                    board.X - Gap - size.X / 2,
+                                    // Just clear of a panel or mark beside the target.
+                                    .. avoid.SelectMany(kept =>
+                                        new[] { kept.X - Gap - size.X / 2, kept.XMax + Gap + size.X / 2 }
+                                    ),
+                                ]
+                        ).Where(x => MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2),
                     ];
                     // At its side, level with some of its height.
                     float[] along =
                     [
-                        .. ((float[])
-                            [
-                            target.Center.Y,
-                            free.YMax - rise - size.Y / 2,
-                            free.Y + size.Y / 2,
-                            .. avoid.SelectMany(kept =>
-                                new[] { kept.Y - Gap - rise - size.Y / 2, kept.YMax + Gap + size.Y / 2 }
-                            ),
-                        ]).Where(y =>
-                            MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2
-                        ),
+                        .. (
+                            (float[])
+                                [
+                                    target.Center.Y,
+                                    free.YMax - rise - size.Y / 2,
+                                    free.Y + size.Y / 2,
+                                    .. avoid.SelectMany(kept =>
+                                        new[] { kept.Y - Gap - rise - size.Y / 2, kept.YMax + Gap + size.Y / 2 }
+                                    ),
+                                ]
+                        ).Where(y => MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2),
                     ];
                     Vector2[] centres =
                     [

@@ -201,24 +201,13 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
                 List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
                 if (arrow?.Shown is { } shownArrow)
                     keep.Add(OnCanvas(shownArrow));
+                (Vector2, float, float)? Beside(List<Rect> clear, List<Rect> spare, bool overBoard = false) =>
+                    BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, clear, spare, overBoard);
                 var dims = step?.stepMessage.grayOutBoard == true;
                 var beside =
-                    BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, [.. keep, .. portrait], [])
-                    ?? (
-                        dims
-                            ? BubblePlacement.Beside(
-                                space.Rect,
-                                cells,
-                                boosts.Area,
-                                natural,
-                                heightAt,
-                                [.. keep, .. portrait, .. own],
-                                [],
-                                overBoard: true
-                            )
-                            : null
-                    )
-                    ?? BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, keep, portrait);
+                    Beside([.. keep, .. portrait], [])
+                    ?? (dims ? Beside([.. keep, .. portrait, .. own], [], overBoard: true) : null)
+                    ?? Beside(keep, portrait);
                 if (beside is not null)
                     return beside;
             }
