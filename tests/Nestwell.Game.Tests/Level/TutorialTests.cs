@@ -166,9 +166,7 @@ public sealed class TutorialTests
                 }
             }
             var area = card.GetWorldRect();
-            // A bubble that asks for a boost may stand over the client's portrait, above the boosts.
-            var asksForBoost = type is TutorialActionType.SelectBoost;
-            foreach (var panel in HudPanels().Where(panel => !asksForBoost || panel.Name != "Level"))
+            foreach (var panel in HudPanels())
                 Assert.False(area.Overlaps(panel.GetWorldRect()), $"step {index + 1} hides {panel.Name}");
             // Made narrower, a bubble still breaks its lines between words and phrases.
             var body = step.dialog.dialog.GetComponentInChildren<FontController>(includeInactive: true)!;
@@ -198,8 +196,9 @@ public sealed class TutorialTests
     }
 
     /// <summary>
-    /// A bubble that asks for a boost stands beside the boosts' panel, clear of the board, of its arrow and of the
-    /// panels that the player reads while choosing: the goals, the moves, the boosts and the pause button.
+    /// A bubble that asks for a boost stands beside the boosts' panel, clear of the cells in sight, of its arrow and of
+    /// every panel: the goals, the moves, the level, the boosts and the pause button; over the board, it covers only
+    /// cells that the step dims.
     /// </summary>
     [Theory]
     [MemberData(nameof(BoostLevels))]
@@ -219,7 +218,7 @@ public sealed class TutorialTests
         var step = LevelSession.Find<TutorialStep>(IsShown);
         var card = step.dialog!.dialog!.GetComponentInChildren<KeepOnScreen>()!.RectTransform;
         var camera = card.SceneObject.GetComponentInParent<Canvas>()!.Camera;
-        foreach (var (x, y) in AllCells(play))
+        foreach (var (x, y) in AllCells(play).Where(cell => !play.Board.SlotAt(cell.X, cell.Y)!.TutorialOverlayActive))
         {
             foreach (var corner in (Vector2[])[new(-1, -1), new(-1, 1), new(1, -1), new(1, 1)])
             {
@@ -228,7 +227,7 @@ public sealed class TutorialTests
             }
         }
         var area = card.GetWorldRect();
-        foreach (var panel in HudPanels().Where(panel => panel.Name != "Level"))
+        foreach (var panel in HudPanels())
             Assert.False(area.Overlaps(panel.GetWorldRect()), $"hides {panel.Name}");
         Assert.False(area.Overlaps(step.arrow!.Shown!.GetWorldRect()), "hides the arrow");
         var boosts = HudPanels().Single(panel => panel.Name == "Boosts").GetWorldRect();

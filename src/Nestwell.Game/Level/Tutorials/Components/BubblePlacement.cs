@@ -133,6 +133,10 @@ internal static class BubblePlacement
     /// <param name="target">The panel that the bubble talks about.</param>
     /// <param name="keep">Panels and marks that stay in sight, the target among them.</param>
     /// <param name="spare">Panels that the bubble covers only where no place beside the target is free of them.</param>
+    /// <param name="overBoard">
+    /// Whether the bubble may stand over the board, for a step that dims it; <paramref name="keep"/> then holds the
+    /// cells that it lights.
+    /// </param>
     /// <returns>The middle of the bubble, its layout width and its scale, or null where no place beside it is free.</returns>
     public static (Vector2 Centre, float Width, float Scale)? Beside(
         Rect screen,
@@ -141,7 +145,8 @@ internal static class BubblePlacement
         float width,
         Func<float, float> heightAt,
         IReadOnlyList<Rect> keep,
-        IReadOnlyList<Rect> spare
+        IReadOnlyList<Rect> spare,
+        bool overBoard = false
     )
     {
         var free = new Rect(
@@ -163,28 +168,46 @@ internal static class BubblePlacement
                 float rise = TipRise * scale;
                 // The room between the board and the screen's edge on the target's side.
                 float room =
-                    (target.Center.X > board.Center.X ? free.XMax - board.XMax - Gap : board.X - Gap - free.X) / scale;
+                    (
+                        overBoard ? free.Width
+                        : target.Center.X > board.Center.X ? free.XMax - board.XMax - Gap
+                        : board.X - Gap - free.X
+                    ) / scale;
                 foreach (float wide in new[] { width, MathF.Min(width, room) }.Where(w => w >= NarrowestWidth))
                 {
                     var size = new Vector2(wide, heightAt(wide)) * scale;
                     // Above or below the target, the bubble stands over some of its width.
                     float[] across =
                     [
-                        .. new[]
-                        {
-                            target.Center.X,
-                            free.XMax - size.X / 2,
-                            free.X + size.X / 2,
-                            board.XMax + Gap + size.X / 2,
-                            board.X - Gap - size.X / 2,
-                        }.Where(x => MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2),
+                        .. (
+                            (float[])
+                                [
+                                    target.Center.X,
+                                    free.XMax - size.X / 2,
+                                    free.X + size.X / 2,
+                                    board.XMax + Gap + size.X / 2,
+                                    board.X - Gap - size.X / 2,
+                                    // Just clear of a panel or mark beside the target.
+                                    .. avoid.SelectMany(kept =>
+                                        new[] { kept.X - Gap - size.X / 2, kept.XMax + Gap + size.X / 2 }
+                                    ),
+                                ]
+                        ).Where(x => MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2),
                     ];
                     // At its side, level with some of its height.
                     float[] along =
                     [
-                        .. new[] { target.Center.Y, free.YMax - rise - size.Y / 2, free.Y + size.Y / 2 }.Where(y =>
-                            MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2
-                        ),
+                        .. (
+                            (float[])
+                                [
+                                    target.Center.Y,
+                                    free.YMax - rise - size.Y / 2,
+                                    free.Y + size.Y / 2,
+                                    .. avoid.SelectMany(kept =>
+                                        new[] { kept.Y - Gap - rise - size.Y / 2, kept.YMax + Gap + size.Y / 2 }
+                                    ),
+                                ]
+                        ).Where(y => MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2),
                     ];
                     Vector2[] centres =
                     [
@@ -195,7 +218,8 @@ internal static class BubblePlacement
                     ];
                     foreach (var centre in centres)
                     {
-                        if (Fits(new Rect(centre - size / 2, size + new Vector2(0, rise)), free, board, avoid))
+                        var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
+                        if (Fits(place, free, target, avoid) && (overBoard || !place.Overlaps(board)))
                             return (centre, wide, scale);
                     }
                 }

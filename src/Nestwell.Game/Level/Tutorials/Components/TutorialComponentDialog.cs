@@ -195,15 +195,20 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
             }
             if (talksAboutBoosts && boosts.Name is not null)
             {
-                // The client's portrait is the one panel that a bubble about the boosts may cover, where nothing else
-                // is free.
-                var spare = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
+                // Clear of the board and of every panel if it can; else, on a step that dims the board, over the dimmed
+                // cells beside the boosts; only where neither is free over the client's portrait.
+                var portrait = named.Where(panel => panel.Name == LevelPanel).Select(panel => panel.Area).ToList();
                 List<Rect> keep = [.. named.Where(panel => panel.Name != LevelPanel).Select(panel => panel.Area)];
                 if (arrow?.Shown is { } shownArrow)
                     keep.Add(OnCanvas(shownArrow));
-                if (
-                    BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, keep, spare) is { } beside
-                )
+                (Vector2, float, float)? Beside(List<Rect> clear, List<Rect> spare, bool overBoard = false) =>
+                    BubblePlacement.Beside(space.Rect, cells, boosts.Area, natural, heightAt, clear, spare, overBoard);
+                var dims = step?.stepMessage.grayOutBoard == true;
+                var beside =
+                    Beside([.. keep, .. portrait], [])
+                    ?? (dims ? Beside([.. keep, .. portrait, .. own], [], overBoard: true) : null)
+                    ?? Beside(keep, portrait);
+                if (beside is not null)
                     return beside;
             }
             // Where the panels leave no room, the cells matter more than the panels of a step played on the board.
