@@ -17,6 +17,9 @@ public sealed unsafe class Window : IDisposable
     // Where the window was before it was stretched over the display by hand; null while it is not.
     private SDL_Rect? _windowed;
 
+    // The window's size in pixels when its last frame was shown.
+    private (int Width, int Height) _shownSize;
+
     /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
     /// <exception cref="MissingLibraryException">The system lacks the library for the display or for OpenGL.</exception>
     public Window(WindowOptions options)
@@ -167,13 +170,17 @@ public sealed unsafe class Window : IDisposable
         if (_presenter is not null)
         {
             Device.Flush();
-            if (Device.LastDamage is { } areas)
-                _presenter.Show(areas);
-            else
-            {
-                (int width, int height) = PixelSize;
-                _presenter.Show(new PixelRect(0, 0, width, height));
-            }
+            (int width, int height) = PixelSize;
+            // A whole frame is swapped, which shows the back buffer at the size that the driver gave it. Its size
+            // follows the window's a frame late, and a copy of the window's new size from a back buffer of the old
+            // one would reach past its edge.
+            if (Device.LastDamage is not { } areas || (width, height) != _shownSize)
+                SDL_GL_SwapWindow(Handle);
+            else if (!_presenter.Show(areas, width, height))
+                Device.ShowNextFrame();
+            if ((width, height) != _shownSize)
+                Device.ShowNextFrame();
+            _shownSize = (width, height);
             return true;
         }
         Device.ShowKeptPicture();

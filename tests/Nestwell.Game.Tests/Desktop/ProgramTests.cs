@@ -66,6 +66,30 @@ public sealed class ProgramTests
         }
     }
 
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    public void GoingFullScreenAndBackWhileTheTitleMovesKeepsTheGameRunning()
+    {
+        using var screen = new VirtualScreen(1920, 1080);
+        using var data = new TemporaryFolder();
+        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
+        try
+        {
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window");
+            // The first frame after each change of size is drawn while the back buffer still has the old one.
+            for (int i = 0; i < 12 && !game.HasExited; i++)
+            {
+                screen.PressKey("F11");
+                Thread.Sleep(TimeSpan.FromMilliseconds(37 * (i % 5)));
+            }
+            screen.WaitUntil(() => game.HasExited || screen.WindowSize("Nestwell") == (1280, 720), "the window again");
+            Assert.False(game.HasExited, game.HasExited ? game.StandardError.ReadToEnd() : "");
+        }
+        finally
+        {
+            game.Kill();
+        }
+    }
+
     [Theory(SkipUnless = nameof(IsLinux), Skip = "Only here can a program be started with no display.")]
     [InlineData("--offline", "no display")]
     [InlineData("--size=wide", "--size takes")]
