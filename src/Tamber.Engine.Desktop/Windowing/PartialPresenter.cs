@@ -6,7 +6,7 @@ namespace Tamber.Engine.Desktop;
 /// <summary>
 /// Shows rectangles of the window's back buffer without swapping it, where the X server's OpenGL offers that. The back
 /// buffer then keeps the last picture from frame to frame, so a frame that changes a little is drawn there in part and
-/// only those parts go to the screen, where a swap would send the whole window.
+/// only those parts go to the screen; a frame drawn whole, or the first at a new size, is swapped instead.
 /// </summary>
 internal sealed unsafe class PartialPresenter
 {
