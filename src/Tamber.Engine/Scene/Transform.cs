@@ -22,7 +22,7 @@ public class Transform : SceneElement
     public Transform? Parent { get; private set; }
 
     /// <summary>The live list: copy it before a loop that re-parents or destroys at once.</summary>
-    public IReadOnlyList<Transform> Children => ChildList;
+    public TransformChildren Children => new(ChildList);
 
     public int ChildCount => ChildList.Count;
 

@@ -80,6 +80,30 @@ public sealed class SocialTutorialTests : IDisposable
     }
 
     /// <summary>
+    /// A hint that stands beside its target, over a page that has made room for it, is placed again every frame, as
+    /// lists are rebuilt, and the dialog is kept clear of the balances: at rest that costs the collector nothing, and
+    /// only a countdown's new text, once a second, allocates at all.
+    /// </summary>
+    [Fact]
+    public void AHintAtRestBesideItsTargetAllocatesNothing()
+    {
+        // With the lives full, the HUD counts no time down.
+        using var game = AtTheProfileHint(lives: 5);
+        game.RunFor(2f);
+        var frames = new List<long>();
+        game.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        game.RunFor(1f);
+        Assert.True(Scene.Find("ProfileHint")!.ActiveInHierarchy);
+        Assert.True(frames.Count(bytes => bytes > 0) <= 2, string.Join(", ", frames));
+        Assert.InRange(frames.Max(), 0, 1024);
+    }
+
+    /// <summary>
     /// The hints of the walk through the tabs stand inside the panel at every window size, and cover nothing that the
     /// page shows: the one about voting neither design nor the votes left, the one that points at the Rankings tab after
     /// the first vote neither the designs nor the votes left nor the question, and the one that points at the close
@@ -134,7 +158,8 @@ public sealed class SocialTutorialTests : IDisposable
     }
 
     /// <summary>A player who has just finished a first design, in the social screen at the hint on its profile.</summary>
-    private GameDriver AtTheProfileHint(Action? prepare = null)
+    /// <param name="lives">Left as the level before left them where not given.</param>
+    private GameDriver AtTheProfileHint(Action? prepare = null, int? lives = null)
     {
         var setup = SocialPlayers.Of(
             SocialPlayers.Votes,
@@ -144,6 +169,7 @@ public sealed class SocialTutorialTests : IDisposable
                 player.expansions.Clear();
                 SocialPlayers.Furnish(player, 51, cellsLeft: 1);
                 (player.currentExpansionID, player.coins) = (51, 5000);
+                player.energy = lives ?? player.energy;
             }
         );
         var game = new GameDriver(setup with { Services = [new SkiaImageCodec()], Prepare = prepare });

@@ -6,9 +6,11 @@ public static class LayoutRectExtensions
     public static bool IsChildOverlapping(this RectTransform rect, RectTransform child) =>
         rect.Rect.Overlaps(new Rect(child.Rect.Min + child.LocalPosition.XY(), child.Rect.Size));
 
+    /// <summary>Asked for every frame by what keeps clear of something else, so it allocates nothing.</summary>
     public static Rect GetWorldRect(this RectTransform rect)
     {
-        var corners = Corners(rect);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
         return Rect.FromMinMax(corners[0].XY(), corners[2].XY());
     }
 

@@ -59,8 +59,14 @@ public sealed partial class AppUser
     }
 
     /// <summary>The new votes of the player's first design; later ones do not count.</summary>
-    public int TotalUnseenSocial() =>
-        RecordedEntries.FirstOrDefault() is { MakeoverId: var id } entry
-            ? entry.VoteCount + MakeoverAutoVotes(id) - Makeovers[id].votesSeen
-            : 0;
+    /// <remarks>The HUD asks for it twice a second, so it looks without a query.</remarks>
+    public int TotalUnseenSocial()
+    {
+        foreach (var entry in Social.Profile?.ImageEntries ?? [])
+        {
+            if (Makeovers.TryGetValue(entry.MakeoverId, out var makeover))
+                return entry.VoteCount + MakeoverAutoVotes(entry.MakeoverId) - makeover.votesSeen;
+        }
+        return 0;
+    }
 }

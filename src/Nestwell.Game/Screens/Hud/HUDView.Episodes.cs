@@ -41,6 +41,7 @@ public sealed partial class HUDView
 
     private LimitedTimeEpisodeMessage? _activeLTE;
     private int _cachedEpisodeSeconds = -1;
+    private int _cachedEpisodeCells = -1;
     private bool lteSlideInProgress;
 
     private static LTEManager Episodes => LTEManager.Instance;
@@ -120,7 +121,12 @@ public sealed partial class HUDView
             _bluePrintButton.SetActive(true);
             _LTEButton.SceneObject.SetActive(true);
             _LTEButton.AsyncLoadSprite(inside ? BackPicture : active.hudImagePath);
-            ShowBadge(_LTEButtonBadge, _LTEButtonBadgeNumber, inside ? 0 : Episodes.LTECellsCanBeCompleted());
+            ShowBadge(
+                _LTEButtonBadge,
+                _LTEButtonBadgeNumber,
+                ref _cachedEpisodeCells,
+                inside ? 0 : Episodes.LTECellsCanBeCompleted()
+            );
         }
         else
         {

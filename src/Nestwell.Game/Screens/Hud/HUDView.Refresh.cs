@@ -64,6 +64,8 @@ public sealed partial class HUDView
     private int _cachedCoins = -1;
     private int _cachedEnergy = -1;
     private int _cachedTickets = -1;
+    private int _cachedUnseen = -1;
+    private (bool Infinite, int Seconds) _countdownShown = (false, -1);
 
     public int Gems
     {
@@ -133,8 +135,18 @@ public sealed partial class HUDView
     {
         bool counting = App.User.IsInfiniteEnergy || !_controller.IsEnergyFull();
         _timerPanel.SetActive(counting);
-        if (counting)
+        // The countdown reads in whole seconds, and is written again only when it moves on one.
+        var shown = (
+            App.User.IsInfiniteEnergy,
+            App.User.IsInfiniteEnergy ? App.User.TimeUntilInfiniteEnergyStop : App.User.TimeUntilNextEnergy
+        );
+        if (counting && shown != _countdownShown)
+        {
+            _countdownShown = shown;
             _timerText.text = _controller.GetFormattedEnergyCountdownString();
+        }
+        else if (!counting)
+            _countdownShown = (false, -1);
     }
 
     public void UpdateBundlePackIcon() => _bundlePackButton?.GetComponent<BundlePackButton>()?.Refresh();
@@ -143,6 +155,7 @@ public sealed partial class HUDView
         ShowBadge(
             _socialBadge,
             _socialBadgeNumber,
+            ref _cachedUnseen,
             AppConfig.IsContest ? App.User.TotalUnseenContest : App.User.TotalUnseenSocial()
         );
 
@@ -162,11 +175,12 @@ public sealed partial class HUDView
             label.text = AppStrings.StringForNumber(cached = amount);
     }
 
-    private static void ShowBadge(SceneObject badge, FontController number, int count)
+    /// <param name="cached">The count last written, so that the refresh writes the number only when it changes.</param>
+    private static void ShowBadge(SceneObject badge, FontController number, ref int cached, int count)
     {
         badge.SetActive(count > 0);
-        if (count > 0)
-            number.text = count.ToInvariant();
+        if (count > 0 && count != cached)
+            number.text = (cached = count).ToInvariant();
     }
 
     private void UpdateIndicators()

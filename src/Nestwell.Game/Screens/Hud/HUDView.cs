@@ -144,24 +144,23 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     /// In world units, what is shown along the top of the screen: the balances with the tabs that hang below them (the
     /// lives' countdown, the tickets' time), and the offer's button with its tag and timer.
     /// </summary>
-    public IEnumerable<Rect> TopParts()
+    public void TopParts(List<Rect> parts)
     {
+        parts.Clear();
         foreach (var pill in _topCenterHUDcontainer.Transform.Children)
             if (pill.SceneObject.ActiveInHierarchy)
-                foreach (var part in PartsOf(pill))
-                    yield return part;
+                AddPartsOf(pill, parts);
         if (_bundlePackButton?.Transform is { } offer && offer.SceneObject.ActiveInHierarchy)
-            foreach (var part in PartsOf(offer))
-                yield return part;
+            AddPartsOf(offer, parts);
     }
 
-    private static IEnumerable<Rect> PartsOf(Transform shown)
+    private static void AddPartsOf(Transform shown, List<Rect> parts)
     {
         if (shown is RectTransform whole)
-            yield return whole.GetWorldRect();
+            parts.Add(whole.GetWorldRect());
         foreach (var part in shown.Children)
             if (part.SceneObject.ActiveInHierarchy && part is RectTransform rect)
-                yield return rect.GetWorldRect();
+                parts.Add(rect.GetWorldRect());
     }
 
     public void DisableHUD() => SetButtonsEnabled(false);

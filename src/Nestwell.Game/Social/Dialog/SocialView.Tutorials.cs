@@ -128,19 +128,40 @@ public sealed partial class SocialView
     {
         if (hint?.GetComponent<StandBeside>() is not { } beside)
             return;
-        IEnumerable<SocialContestView> Cards() => _contestView?.GetComponentsInChildren<SocialContestView>() ?? [];
         // The lobby's balances are its own; the dialog's are the HUD's, above the tabs.
         var balances = Transform.Children.FirstOrDefault(child => child.SceneObject.Name == "Bar")?.SceneObject;
         var heading = new[] { SceneObject.FindRecursively("Tabs"), balances }
             .SelectMany(row => row?.Transform.Children.OfType<RectTransform>() ?? [])
             .ToList();
-        beside.FindTarget = () => Cards().Select(card => card.EnterButton).FirstOrDefault(button => button is not null);
         // Beside the cards, the list may show a word about contests under a trophy.
-        var about = _contestView
-            ?.Transform.Children.OfType<RectTransform>()
-            .Where(part => part.Name != "Cards")
-            .ToList();
-        beside.FindKeepClear = () => Cards().Select(card => card.RectTransform).Concat(heading).Concat(about ?? []);
+        var about =
+            _contestView?.Transform.Children.OfType<RectTransform>().Where(part => part.Name != "Cards").ToList() ?? [];
+        // The cards are looked for every frame, as the list is rebuilt when contests come and go.
+        var cards = new List<SocialContestView>();
+        beside.FindTarget = () =>
+        {
+            FindCards(cards);
+            foreach (var card in cards)
+            {
+                if (card.EnterButton is { } button)
+                    return button;
+            }
+            return null;
+        };
+        beside.FindKeepClear = clear =>
+        {
+            FindCards(cards);
+            foreach (var card in cards)
+                clear.Add(card.RectTransform);
+            clear.AddRange(heading);
+            clear.AddRange(about);
+        };
+    }
+
+    private void FindCards(List<SocialContestView> cards)
+    {
+        cards.Clear();
+        _contestView?.GetComponentsInChildren(cards);
     }
 
     /// <summary>Where a hint stands over the page, the page makes room for it: its pictures and words stay in sight.</summary>

@@ -21,6 +21,10 @@ public sealed class ClearOfBalances : Component
 
     private float _home;
 
+    // Kept from frame to frame, as the fit is weighed every frame.
+    private readonly List<Rect> _tops = [];
+    private readonly List<Rect> _parts = [];
+
     /// <summary>The scale that others (the dialog's opening and closing) gave the panel, before the fit.</summary>
     private Vector3 _given = Vector3.One;
 
@@ -61,23 +65,39 @@ public sealed class ClearOfBalances : Component
     {
         if (HUDView.Current is not { } hud)
             return Band;
-        var tops = Transform
-            .Children.Where(part =>
-                part.SceneObject.ActiveSelf && part.SceneObject.Name is "Heading" or "Tabs" or "Close"
-            )
-            .OfType<RectTransform>()
-            .Select(part => part.GetWorldRect())
-            .DefaultIfEmpty(RectTransform.GetWorldRect())
-            .ToList();
-        float band = Band;
-        foreach (var part in hud.TopParts())
+        _tops.Clear();
+        foreach (var part in Transform.Children)
         {
-            if (!tops.Exists(top => part.XMax > top.X && part.X < top.XMax))
+            if (
+                part.SceneObject.ActiveSelf
+                && part.SceneObject.Name is "Heading" or "Tabs" or "Close"
+                && part is RectTransform top
+            )
+                _tops.Add(top.GetWorldRect());
+        }
+        if (_tops.Count == 0)
+            _tops.Add(RectTransform.GetWorldRect());
+        float band = Band;
+        hud.TopParts(_parts);
+        foreach (var part in _parts)
+        {
+            if (!Across(part))
                 continue;
             float lowest = screen.InverseTransformPoint(new Vector3(part.X, part.Y, 0)).Y;
             band = MathF.Max(band, screen.Rect.Height / 2 - lowest + HangingMargin);
         }
         return band;
+    }
+
+    /// <summary>Whether a part of the top lies over the width of the heading, the tabs or the close button.</summary>
+    private bool Across(Rect part)
+    {
+        foreach (var top in _tops)
+        {
+            if (part.XMax > top.X && part.X < top.XMax)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>How far below the panel's origin its lowest shown part reaches, in the panel's units.</summary>

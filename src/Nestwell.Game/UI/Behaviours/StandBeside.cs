@@ -21,7 +21,7 @@ public sealed class StandBeside : Component
     /// What else the advice must leave in sight, such as the words and buttons of the cards beside its target: a side
     /// that would cover one of them moves on past it, away from the target, while the canvas has room.
     /// </summary>
-    public Func<IEnumerable<RectTransform>>? FindKeepClear { get; set; }
+    public Action<List<RectTransform>>? FindKeepClear { get; set; }
 
     /// <summary>The panel that the advice keeps to, for advice that is no child of it; else the advice's parent.</summary>
     public Func<RectTransform?>? FindPanel { get; set; }
@@ -36,6 +36,10 @@ public sealed class StandBeside : Component
     private const float Still = 0.5f;
 
     private readonly List<Rect> _clear = [];
+
+    // Kept from frame to frame, as the advice is placed again every frame.
+    private readonly List<RectTransform> _keepClear = [];
+    private readonly Vector2[] _sides = new Vector2[4];
 
     /// <summary>
     /// Where the target was a frame ago, in canvas units, as it stands with its page at full size: a page that makes
@@ -78,15 +82,15 @@ public sealed class StandBeside : Component
         Rect? panel = (FindPanel?.Invoke() ?? Transform.Parent as RectTransform) is { } holder
             ? RectIn(canvas, holder)
             : null;
-        Vector2[] sides =
-        [
-            new Vector2(target.Max.X + gap + size.X / 2, target.Center.Y) + shift,
-            new Vector2(target.Min.X - gap - size.X / 2, target.Center.Y) + shift,
-            new Vector2(target.Center.X, target.Max.Y + gap + size.Y / 2) + shift,
-            new Vector2(target.Center.X, target.Min.Y - gap - size.Y / 2) + shift,
-        ];
+        var sides = _sides;
+        sides[0] = new Vector2(target.Max.X + gap + size.X / 2, target.Center.Y) + shift;
+        sides[1] = new Vector2(target.Min.X - gap - size.X / 2, target.Center.Y) + shift;
+        sides[2] = new Vector2(target.Center.X, target.Max.Y + gap + size.Y / 2) + shift;
+        sides[3] = new Vector2(target.Center.X, target.Min.Y - gap - size.Y / 2) + shift;
         _clear.Clear();
-        foreach (var rect in FindKeepClear?.Invoke() ?? [])
+        _keepClear.Clear();
+        FindKeepClear?.Invoke(_keepClear);
+        foreach (var rect in _keepClear)
         {
             if (rect.IsAlive() && rect.SceneObject.ActiveInHierarchy)
                 _clear.Add(Full(rect));
@@ -103,12 +107,23 @@ public sealed class StandBeside : Component
             clear ??= ClearOfAll(sides, size, target, room, panel);
         if (clear is null && foot != AtFoot.Never && panel is { } at)
             clear = Foot(at, shown, size);
-        var placed = Array.ConvertAll(sides, centre => Clamp(centre, room));
-        var centre = clear ?? Array.Find(placed, at => !target.Overlaps(new Rect(at - size / 2, size)));
+        var centre = clear ?? FirstBesideTarget(sides, size, target, room);
         if (centre == default)
-            centre = placed[0];
+            centre = Clamp(sides[0], room);
 
         RectTransform.AnchoredPosition += centre - offset - now.Center;
+    }
+
+    /// <summary>The first side, held inside the room, where the advice leaves the target uncovered, if any.</summary>
+    private static Vector2 FirstBesideTarget(Vector2[] sides, Vector2 size, Rect target, Rect room)
+    {
+        foreach (var side in sides)
+        {
+            var at = Clamp(side, room);
+            if (!target.Overlaps(new Rect(at - size / 2, size)))
+                return at;
+        }
+        return default;
     }
 
     /// <summary>At the foot of the panel, as near under the target as the panel allows.</summary>
@@ -178,10 +193,9 @@ public sealed class StandBeside : Component
                 place.Min - new Vector2(StepBack.Clearance),
                 place.Size + new Vector2(2 * StepBack.Clearance)
             );
-            int covered = _clear.FindIndex(reach.Overlaps);
             Rect past;
-            if (covered >= 0)
-                past = _clear[covered];
+            if (FirstOverlapping(reach) is { } covered)
+                past = covered;
             else if (panel is { } edge && place.Overlaps(edge) && !Within(place, edge))
                 past = edge;
             else
@@ -193,6 +207,16 @@ public sealed class StandBeside : Component
                 2 => at with { Y = past.YMax + gap + size.Y / 2 },
                 _ => at with { Y = past.YMin - gap - size.Y / 2 },
             };
+        }
+        return null;
+    }
+
+    private Rect? FirstOverlapping(Rect area)
+    {
+        foreach (var rect in _clear)
+        {
+            if (rect.Overlaps(area))
+                return rect;
         }
         return null;
     }
