@@ -39,7 +39,10 @@ internal sealed class HomeBenchmark : IBenchmark
 
         game.DragTool(game.OpenCell(GameDriver.NextCell!));
         game.WaitFor<CellOptionListView>();
-        game.RunFor(1);
+
+        // The option is picked over the room at rest behind its picture, which takes longer on a large screen.
+        game.WaitUntil(() => snapshotter.CamerasPaused);
+        game.RunFor(0.5f);
         Bench.Report("home_wipe_worst_frame_ms", moments.After(() => game.PickOption(2)));
         Bench.Report("home_confirm_worst_frame_ms", moments.After(() => game.Click<CellOptionListView>("Confirm")));
     }

@@ -112,7 +112,8 @@ public static class RenderPipeline
 
     private static void Draw(IGraphicsDevice device, Camera camera, ShaderReplacement? replacement)
     {
-        if (camera.IsCovered && camera.TargetTexture is null)
+        bool isAhead = camera.IsCovered && camera.TargetTexture is null;
+        if (isAhead && !camera.DrawsAheadWhileCovered)
             return;
         camera.RaiseCulling();
         if (replacement is { Shader.DrawsNothing: true })
@@ -125,6 +126,11 @@ public static class RenderPipeline
             QueueLayers(camera);
 
         RenderTexture? stage = Queue.UsesDepth || camera.HoldsPicture ? camera.StageFor(device) : null;
+
+        // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
+        bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
+        if (isAhead && !keepsStage)
+            return;
         RenderTexture? target = stage ?? camera.TargetTexture;
         Transform eye = camera.Transform;
         var view = new RenderView(
@@ -141,32 +147,26 @@ public static class RenderPipeline
         if (notesShapes)
             camera.DrawnShapes.Drawing(Queue);
 
-        // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
-        bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
         PixelRect? changed = keepsStage
             ? camera.StageChanges.Find(stage!, view.ViewProjection, camera.BackgroundColor, Queue)
             : null;
+        (PixelRect? band, int? firstUndoneRow) = keepsStage
+            ? camera.StageChanges.Band(stage!, ref changed, isAhead ? Camera.AheadBands : 1)
+            : (null, null);
         if (changed is not { IsEmpty: true })
-        {
-            if (changed is { } area)
-                device.SetScissor(area);
-
-            // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
-            bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
-            device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
-            DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
-            if (changed is not null)
-                device.SetScissor(null);
-            target?.NoteDrawn();
-        }
+            DrawInto(device, camera, view, target, replacement, changed);
+        if (band is { } rows)
+            DrawInto(device, camera, view, target, replacement, rows);
 
         target?.Projection = camera.ProjectionMatrix;
         if (stage is not null)
         {
             if (keepsStage)
-                camera.StageChanges.Drawn(stage);
+                camera.StageChanges.Drawn(stage, firstUndoneRow);
             else
                 camera.StageChanges.Forget();
+            if (isAhead)
+                return;
             Graphics.Blit(stage, null);
             camera.Held(stage);
         }
@@ -174,6 +174,28 @@ public static class RenderPipeline
             camera.ApplyEffects(target);
         else if (notesShapes)
             camera.DrawnShapes.Drawn(target!, new DrawnShapes.View(view.ViewProjection, view.Viewport, replacement!));
+    }
+
+    /// <summary>Clears and draws the queue into the target, or only into an area of it.</summary>
+    private static void DrawInto(
+        IGraphicsDevice device,
+        Camera camera,
+        in RenderView view,
+        RenderTexture? target,
+        ShaderReplacement? replacement,
+        PixelRect? area
+    )
+    {
+        if (area is { } some)
+            device.SetScissor(some);
+
+        // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
+        bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
+        device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
+        DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+        if (area is not null)
+            device.SetScissor(null);
+        target?.NoteDrawn();
     }
 
     private static void QueueRenderers(Camera camera, ShaderReplacement? replacement)

@@ -75,34 +75,61 @@ public sealed class RoomRenderingTests
     }
 
     /// <summary>
-    /// The frame in which a change wakes the camera draws the room's maps anew behind the picture at rest, whole, and
-    /// not the room, which nobody would see; the picture fades out over the live room from the next frame.
+    /// The frames in which a change wakes the camera go on showing the picture at rest, whole, behind which the camera
+    /// draws the room's shadow map, then its light map, then the room itself unseen, a band a frame, each in a frame
+    /// of its own; the first frame that shows the live room through the fading picture is the room drawn whole.
     /// </summary>
     [Fact]
-    public void TheFrameThatWakesTheCameraLeavesTheRoomUndrawnBehindThePicture()
+    public void TheFramesThatWakeTheCameraDrawItsMapsAndItsRoomOneAFrameBehindThePicture()
     {
         using var studio = new Studio(400, 240);
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
         game.RunFor(1);
         AssertAtRest();
         PixelImage rest = studio.Capture();
-        int drawn = 0;
-        Home.homeCamera!.Culling += () => drawn++;
+        Camera camera = Home.homeCamera!;
+        string drawn = "";
+        camera.Culling += () => drawn += "room ";
+        Home.shadowCameraController!.GetComponent<Camera>()!.Culling += () => drawn += "shadows ";
+        Home.lightMapCameraController!.GetComponent<Camera>()!.Culling += () => drawn += "light ";
 
-        studio.WhileDrawing(() =>
+        // A moved caster has both maps drawn anew, and with them every pixel of the room.
+        Scene
+            .FindComponents<MeshRenderer>()
+            .First(renderer =>
+                renderer.IsActiveAndEnabled
+                && renderer.SharedMaterial?.Shader.Tags.GetValueOrDefault(RoomMap.CasterTag) is ["Furniture"]
+            )
+            .Transform.LocalPosition += new Vector3(0.3f, 0, 0.3f);
+        var frames = new List<string>();
+        for (int frame = 0; frame < 2 + Camera.AheadBands; frame++)
         {
-            Home.CellChanged(pauseImmediately: false);
-            World.Step(HeadlessWorld.FrameSeconds);
-        });
+            drawn = "";
+            studio.WhileDrawing(() =>
+            {
+                if (frame == 0)
+                    Home.CellChanged(pauseImmediately: false);
+                World.Step(HeadlessWorld.FrameSeconds);
+            });
+            frames.Add(drawn.Trim());
+            Assert.Null(camera.Replacement);
+            Assert.Equal(1f, Snapshot.Color.A);
 
-        Assert.Null(Home.homeCamera.Replacement);
-        Assert.Equal((0, 1f), (drawn, Snapshot.Color.A));
+            // The tap zones' dashes march on.
+            Assert.InRange(PixelsApart(rest, Graphics.CaptureScreen().ToImage()), 0, rest.Pixels.Length / 4 / 50);
+        }
+        Assert.Equal(["shadows", "light", .. Enumerable.Repeat("room", Camera.AheadBands)], frames);
 
-        // The tap zones' dashes march on.
-        Assert.InRange(PixelsApart(rest, Graphics.CaptureScreen().ToImage()), 0, rest.Pixels.Length / 4 / 50);
         studio.WhileDrawing(() => World.Step(HeadlessWorld.FrameSeconds));
-        Assert.Equal(1, drawn);
+        PixelImage shown = Graphics.CaptureScreen().ToImage();
         Assert.InRange(Snapshot.Color.A, 0.1f, 0.99f);
+
+        // A camera seen in another colour draws its whole picture, twice, and then as it was.
+        Color background = camera.BackgroundColor;
+        camera.BackgroundColor = Color.Parse("#ff00ff");
+        studio.Capture();
+        camera.BackgroundColor = background;
+        Assert.Equal(studio.Capture().Pixels, shown.Pixels);
     }
 
     /// <summary>

@@ -105,6 +105,42 @@ public sealed class KeptStageTests : IDisposable
         Assert.Equal(whole.Pixels, kept.Pixels);
     }
 
+    /// <summary>
+    /// Covered, a camera that draws ahead spreads a drawing of its whole stage over frames, a band a frame, and keeps up
+    /// with what changes meanwhile: the first frame shown after them draws nothing more, and is the stage drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("recoloured")]
+    [InlineData("time passed")]
+    public void AStageDrawnAheadInBandsWhileCoveredIsTheStageDrawnWhole(string between)
+    {
+        MeshRenderer late = Quad(Solid, new Vector3(1, 1, 0.8f), 1, "#ffffff");
+        _studio.Capture();
+        _studio.Capture();
+        RenderTexture stage = _camera.StageFor(_studio.Device)!;
+        (_camera.IsCovered, _camera.DrawsAheadWhileCovered) = (true, true);
+
+        // Every pixel of the stage must be drawn anew.
+        Change("background", late, late);
+        _studio.Capture();
+        PixelImage firstBand = stage.ToImage();
+        Change(between, late, late);
+        for (int frame = 1; frame < Camera.AheadBands; frame++)
+            _studio.Capture();
+        _camera.IsCovered = false;
+        int drawings = stage.Drawings;
+        PixelImage shown = _studio.Capture();
+        bool isRedrawn = stage.Drawings != drawings;
+        _camera.StageChanges.Forget();
+        PixelImage whole = _studio.Capture();
+
+        Assert.NotEqual(whole.Pixels, firstBand.Pixels);
+        Assert.False(isRedrawn);
+        Assert.Equal(whole.Pixels, shown.Pixels);
+    }
+
     /// <summary>A target drawn with a replacement shader holds its shapes until one moves or it is drawn into.</summary>
     [Theory]
     [InlineData("nothing", true)]

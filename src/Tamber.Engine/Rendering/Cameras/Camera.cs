@@ -65,6 +65,16 @@ public sealed partial class Camera : Component
     /// </summary>
     public bool IsCovered { get; set; }
 
+    /// <summary>
+    /// While covered, a camera that keeps its stage draws it all the same, unseen, and a drawing of the whole is spread
+    /// over <see cref="AheadBands"/> frames, a band of rows a frame: the first frame shown after them draws only what
+    /// changed since.
+    /// </summary>
+    public bool DrawsAheadWhileCovered { get; set; }
+
+    /// <summary>The frames over which a covered camera spreads a drawing of its whole stage.</summary>
+    public const int AheadBands = 4;
+
     /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
     public int AntiAliasing { get; set; } = 1;
 

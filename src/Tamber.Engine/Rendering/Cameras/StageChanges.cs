@@ -31,6 +31,26 @@ internal sealed class StageChanges
     private Matrix4x4 _viewProjection;
     private Color _background;
 
+    /// <summary>The stage's rows from this one up were left undrawn by a drawing spread over frames.</summary>
+    private int? _firstUndoneRow;
+
+    /// <summary>
+    /// The rows to draw now besides what changed, and the first row left for later, for a drawing of the whole stage
+    /// spread over <paramref name="frames"/> frames: one band of a stage that must be drawn whole, in place of the
+    /// whole, or the next band of what earlier frames left; over one frame, all that they left.
+    /// </summary>
+    /// <param name="changed">What <see cref="Find"/> found; left empty where the band is drawn in place of it.</param>
+    public (PixelRect? Band, int? FirstUndoneRow) Band(RenderTexture stage, ref PixelRect? changed, int frames)
+    {
+        int? first = changed is null ? (frames > 1 ? 0 : null) : _firstUndoneRow;
+        if (first is not { } row)
+            return (null, null);
+        changed ??= default(PixelRect);
+        int rows = frames > 1 ? (stage.Height + frames - 1) / frames : stage.Height;
+        int next = Math.Min(stage.Height, (row + rows + Block - 1) / Block * Block);
+        return (new PixelRect(0, row, stage.Width, next - row), next);
+    }
+
     /// <summary>
     /// The pixels of the stage that must be drawn anew: null for the whole, an empty area for none. Call
     /// <see cref="Drawn"/> once the stage is drawn.
@@ -80,14 +100,18 @@ internal sealed class StageChanges
         return (long)area.Width * area.Height > MostChangedShare * stage.Width * stage.Height ? null : area;
     }
 
-    /// <summary>The stage now holds what was found last; a stage that was not drawn after a finding is forgotten.</summary>
-    public void Drawn(RenderTexture stage)
+    /// <summary>
+    /// The stage now holds what was found last, but for its rows from <paramref name="firstUndoneRow"/> up; a stage
+    /// that was not drawn after a finding is forgotten.
+    /// </summary>
+    public void Drawn(RenderTexture stage, int? firstUndoneRow = null)
     {
         (_last, _now) = (_now, _last);
         (_stage, _stageCopy, _stageDrawings) = (stage, stage.DeviceCopy, stage.Drawings);
+        _firstUndoneRow = firstUndoneRow < stage.Height ? firstUndoneRow : null;
     }
 
-    public void Forget() => (_stage, _stageCopy) = (null, null);
+    public void Forget() => (_stage, _stageCopy, _firstUndoneRow) = (null, null, null);
 
     private DrawnMesh Describe(MeshRenderer renderer, RenderTexture stage, in Matrix4x4 viewProjection)
     {

@@ -63,7 +63,8 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
     {
         if (AppConfig.DEBUG_REALTIME_LIGHTING && !AppConfig.UseRealTimeLighting)
             return;
-        Snapshotter?.ResumeAndHide();
+        // The fade keeps the picture whole while the light map is drawn in a frame of its own.
+        Snapshotter?.ResumeAndHide(drawsLightLater: IsActiveAndEnabled && !AppConfig.UseRealTimeLighting);
         if (AppConfig.UseRealTimeLighting)
             return;
         StopCoroutines();
@@ -82,6 +83,13 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
         _fadeOutCoroutine?.Stop();
         _fadeInCoroutine = _fadeOutCoroutine = null;
         Hold(false);
+        DrawAhead(false);
+    }
+
+    private void DrawAhead(bool draws)
+    {
+        if (this.IsAlive() && GetComponent<Camera>() is { } camera)
+            camera.DrawsAheadWhileCovered = draws;
     }
 
     public IEnumerator FadeInCanvas()
@@ -120,10 +128,20 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
 
     public IEnumerator FadeOutCanvas()
     {
-        // A routine takes its first two steps in the frame that starts it. In that frame the picture stays whole, and
-        // the camera that wakes behind it draws the room's maps anew but not the room.
+        // A routine takes its first two steps in the frame that starts it. In that frame and the next few the picture
+        // stays whole, and the camera that wakes behind it draws the room's shadow map, then its light map, then the
+        // room itself unseen, a band a frame: the first frame that shows the room draws little more than what moved.
         yield return null;
         yield return null;
+        if (Snapshotter?.DrawOwedMap() == true)
+            yield return null;
+        if (GetComponent<Camera>() is { IsCovered: true })
+        {
+            DrawAhead(true);
+            for (int band = 0; band < Camera.AheadBands; band++)
+                yield return null;
+            DrawAhead(false);
+        }
         for (Color color = _canvasImage.Color; color.A > 0; )
         {
             color.A -= Clock.DeltaTime * kFadingSpeed;
@@ -148,9 +166,17 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
     /// <summary>The room is not drawn in a frame in which the whole picture of it is shown over it.</summary>
     protected override void OnLateUpdate()
     {
-        if (GetComponent<Camera>() is { } camera)
-            camera.IsCovered = ShowsWholePictureOver(camera);
+        if (GetComponent<Camera>() is not { } camera)
+            return;
+        camera.IsCovered = ShowsWholePictureOver(camera);
+
+        // The room is never shown lit by a light map that was left for later.
+        if (!camera.IsCovered)
+            Snapshotter?.DrawOwedMap();
     }
+
+    /// <summary>Another camera may show the room from now on.</summary>
+    protected override void OnDisable() => Snapshotter?.DrawOwedMap();
 
     private bool ShowsWholePictureOver(Camera camera) =>
         _canvasImage is { IsActiveAndEnabled: true, Color.A: >= 1 }

@@ -38,6 +38,9 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     /// <summary>The camera that was made to draw nothing; a resize may change the home camera meanwhile.</summary>
     private Camera? _stoppedCamera;
 
+    /// <summary>The light map was left for a later frame by a camera that woke behind its whole picture.</summary>
+    private bool _owesLightMap;
+
     public static HomeModelSnapshotter? HomeModelSnapshotterInstance =>
         _homeModelSnapshotter =
             _homeModelSnapshotter.OrNull() ?? ViewManager.Main?.GetComponentInChildren<HomeModelSnapshotter>(true);
@@ -134,6 +137,7 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         WithCameraLive(homeCamera, () => Home?.shadowCameraController.OrNull()?.RenderShadowMap());
         yield return null;
         WithCameraLive(homeCamera, () => Home?.lightMapCameraController.OrNull()?.RenderLightMap());
+        _owesLightMap = false;
         yield return null;
 
         if (texture == _colorTexture)
@@ -218,22 +222,36 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         Pause();
     }
 
-    public void ResumeAndHide()
+    public void ResumeAndHide() => ResumeAndHide(drawsLightLater: false);
+
+    /// <param name="drawsLightLater">
+    /// Only the shadow map is drawn now, and the light map by <see cref="DrawOwedMap"/>: the picture stays whole over
+    /// the woken camera for another frame, and no frame bears both maps.
+    /// </param>
+    public void ResumeAndHide(bool drawsLightLater)
     {
         if (!CamerasPaused || HomeCamera is not { } camera)
             return;
         _stoppedCamera?.ResetReplacementShader();
         (_stoppedCamera, _activeCanvasImage) = (null, null);
-        SwitchLighting(camera);
+        camera.ResetReplacementShader();
+        Home?.shadowCameraController.OrNull()?.RenderShadowMap();
+        _owesLightMap = true;
+        if (!drawsLightLater)
+            DrawOwedMap();
         CamerasPaused = false;
         SwitchOcclusionOff();
         Snapshotter.MainCanvasSnapshotter?.Disabled = false;
     }
 
-    public void SwitchLighting(Camera camera)
+    /// <summary>Draws the light map that was left for later, if it was; true when it was.</summary>
+    public bool DrawOwedMap()
     {
-        camera.ResetReplacementShader();
-        RenderMaps();
+        if (!_owesLightMap)
+            return false;
+        _owesLightMap = false;
+        Home?.lightMapCameraController.OrNull()?.RenderLightMap();
+        return true;
     }
 
     public void OnDeviceResolutionChanged()
@@ -297,12 +315,6 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         RenderTextureManager.Instance.ReleaseRenderTexture(key);
         var config = new RenderTexConfig(RenderTextureWidth, RenderTextureHeight, depth, format, samples, false);
         return RenderTextureManager.Instance.GetRenderTexture(key, config);
-    }
-
-    private static void RenderMaps()
-    {
-        Home?.shadowCameraController.OrNull()?.RenderShadowMap();
-        Home?.lightMapCameraController.OrNull()?.RenderLightMap();
     }
 
     private static void SwitchOcclusionOff() => Home?.ssaoEffect.OrNull()?.Enabled = false;
