@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tamber.Engine;
 
 /// <summary>What one camera is about to draw, and the order in which it does.</summary>
-internal sealed class DrawQueue
+internal sealed partial class DrawQueue
 {
     private static readonly Comparison<Entry> DrawingOrder = Compare;
 
@@ -39,10 +39,17 @@ internal sealed class DrawQueue
     public void Add(IScreenLayer layer, long sequence) =>
         _entries.Add(new Entry(layer, layer.SortingLayerValue, layer.SortingOrder, -layer.Distance, sequence));
 
-    public void Draw(DrawBatch batch)
+    /// <param name="order">What the same owner queued and drew last; null to sort afresh.</param>
+    public void Draw(DrawBatch batch, KeptOrder? order = null)
     {
-        _entries.Sort(DrawingOrder);
-        ReadOnlySpan<Entry> entries = CollectionsMarshal.AsSpan(_entries);
+        ReadOnlySpan<Entry> entries;
+        if (order is null)
+        {
+            _entries.Sort(DrawingOrder);
+            entries = CollectionsMarshal.AsSpan(_entries);
+        }
+        else
+            entries = order.Sorted(_entries);
         int hidden = UsesDepth ? 0 : FindCovers(entries, batch);
         if (hidden > 0)
             DrawRoundCovers(entries[..hidden], batch);
@@ -92,5 +99,5 @@ internal sealed class DrawQueue
         return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private readonly record struct Entry(object Source, int Layer, int Order, float Depth, long Sequence);
+    internal readonly record struct Entry(object Source, int Layer, int Order, float Depth, long Sequence);
 }

@@ -9,6 +9,7 @@ public static class RenderPipeline
     private static readonly List<Rect> OverlayCovers = [];
     private static readonly List<PixelRect> Overlaid = [];
     private static readonly DrawQueue Queue = new();
+    private static readonly DrawQueue.KeptOrder OverlayOrder = new();
     private static readonly DrawBatch Batch = new();
     private static long NextSequence;
 
@@ -66,7 +67,7 @@ public static class RenderPipeline
         device.SetTarget(null, screen.Viewport);
         Queue.Clear();
         QueueLayers(null);
-        DrawQueued(device, screen);
+        DrawQueued(device, screen, order: OverlayOrder);
     }
 
     internal static void Add(Renderer renderer)
@@ -154,7 +155,12 @@ public static class RenderPipeline
             // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
             bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
             device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
-            DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+            DrawQueued(
+                device,
+                view,
+                target is null && replacement is null ? Overlaid : null,
+                replacement is null ? camera.DrawOrder : null
+            );
             if (changed is not null)
                 device.SetScissor(null);
             target?.NoteDrawn();
@@ -237,10 +243,16 @@ public static class RenderPipeline
         }
     }
 
-    private static void DrawQueued(IGraphicsDevice device, in RenderView view, List<PixelRect>? overlaid = null)
+    /// <param name="order">The owner's last order, kept where the owner draws the same queue frame after frame.</param>
+    private static void DrawQueued(
+        IGraphicsDevice device,
+        in RenderView view,
+        List<PixelRect>? overlaid = null,
+        DrawQueue.KeptOrder? order = null
+    )
     {
         Batch.Begin(device, view, overlaid);
-        Queue.Draw(Batch);
+        Queue.Draw(Batch, order);
         Batch.Flush();
     }
 
@@ -253,6 +265,7 @@ public static class RenderPipeline
         OverlayCovers.Clear();
         Overlaid.Clear();
         Queue.Clear();
+        OverlayOrder.Forget();
         NextSequence = 0;
         IsScreenHidden = false;
     }
