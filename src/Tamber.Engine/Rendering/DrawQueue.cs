@@ -40,7 +40,8 @@ internal sealed partial class DrawQueue
         _entries.Add(new Entry(layer, layer.SortingLayerValue, layer.SortingOrder, -layer.Distance, sequence));
 
     /// <param name="order">What the same owner queued and drew last; null to sort afresh.</param>
-    public void Draw(DrawBatch batch, KeptOrder? order = null)
+    /// <param name="screenCovers">Layers that paint over every pixel that the queue draws: nothing before them shows.</param>
+    public void Draw(DrawBatch batch, KeptOrder? order = null, List<IScreenLayer>? screenCovers = null)
     {
         ReadOnlySpan<Entry> entries;
         if (order is null)
@@ -50,10 +51,23 @@ internal sealed partial class DrawQueue
         }
         else
             entries = order.Sorted(_entries);
+        entries = entries[LastCover(entries, screenCovers)..];
         int hidden = UsesDepth ? 0 : FindCovers(entries, batch);
         if (hidden > 0)
             DrawRoundCovers(entries[..hidden], batch);
         Draw(entries[hidden..], batch);
+    }
+
+    private static int LastCover(ReadOnlySpan<Entry> entries, List<IScreenLayer>? covers)
+    {
+        if (covers is not { Count: > 0 })
+            return 0;
+        for (int i = entries.Length - 1; i > 0; i--)
+        {
+            if (entries[i].Source is IScreenLayer layer && covers.Contains(layer))
+                return i;
+        }
+        return 0;
     }
 
     private static void Draw(ReadOnlySpan<Entry> entries, DrawBatch batch)

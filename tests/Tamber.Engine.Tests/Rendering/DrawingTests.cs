@@ -557,18 +557,24 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
-    /// An opaque picture that the overlay lays over the whole screen hides what the cameras draw there, and they draw
-    /// nothing; one that leaves a column of pixels uncovered, or lets the scene show through, does not.
+    /// An opaque picture that the overlay lays over the whole screen hides what the cameras and the overlay's lower
+    /// layers draw there, and they draw nothing; one that leaves a column of pixels uncovered, or lets the scene show
+    /// through, does not.
     /// </summary>
     [Theory]
     [InlineData(100, 1, 1, "#00ff00")]
-    [InlineData(98, 1, 2, "#ff0000")]
+    [InlineData(98, 1, 3, "#ff0000")]
     [InlineData(100, 0.5f, 2, "#808000")]
     public void CamerasThatAnOpaqueOverlayHidesWholeDrawNothing(float width, float alpha, int drawCalls, string edge)
     {
         AddQuad(Vector3.Zero, 10).Color = Color.Parse("#f00");
+        EngineWorld
+            .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Under: { rect: { pos: [0, -45], size: [90, 10] }, Image: }")
+            .Instantiate();
         SceneObject canvas = EngineWorld
-            .TemplateOf($"rect: {{}}\nCanvas:\nchildren:\n  Cover: {{ rect: {{ size: [{width}, 100] }}, Image: }}")
+            .TemplateOf(
+                $"rect: {{}}\nCanvas: {{ sortingOrder: 1 }}\nchildren:\n  Cover: {{ rect: {{ size: [{width}, 100] }}, Image: }}"
+            )
             .Instantiate();
         Image cover = canvas.Transform.Find("Cover")!.SceneObject.GetComponent<Image>()!;
         cover.Sprite = Load(
