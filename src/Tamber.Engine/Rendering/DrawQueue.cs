@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tamber.Engine;
 
 /// <summary>What one camera is about to draw, and the order in which it does.</summary>
-internal sealed class DrawQueue
+internal sealed partial class DrawQueue
 {
     private static readonly Comparison<Entry> DrawingOrder = Compare;
 
@@ -39,14 +39,35 @@ internal sealed class DrawQueue
     public void Add(IScreenLayer layer, long sequence) =>
         _entries.Add(new Entry(layer, layer.SortingLayerValue, layer.SortingOrder, -layer.Distance, sequence));
 
-    public void Draw(DrawBatch batch)
+    /// <param name="order">What the same owner queued and drew last; null to sort afresh.</param>
+    /// <param name="screenCovers">Layers that paint over every pixel that the queue draws: nothing before them shows.</param>
+    public void Draw(DrawBatch batch, KeptOrder? order = null, List<IScreenLayer>? screenCovers = null)
     {
-        _entries.Sort(DrawingOrder);
-        ReadOnlySpan<Entry> entries = CollectionsMarshal.AsSpan(_entries);
+        ReadOnlySpan<Entry> entries;
+        if (order is null)
+        {
+            _entries.Sort(DrawingOrder);
+            entries = CollectionsMarshal.AsSpan(_entries);
+        }
+        else
+            entries = order.Sorted(_entries);
+        entries = entries[LastCover(entries, screenCovers)..];
         int hidden = UsesDepth ? 0 : FindCovers(entries, batch);
         if (hidden > 0)
             DrawRoundCovers(entries[..hidden], batch);
         Draw(entries[hidden..], batch);
+    }
+
+    private static int LastCover(ReadOnlySpan<Entry> entries, List<IScreenLayer>? covers)
+    {
+        if (covers is not { Count: > 0 })
+            return 0;
+        for (int i = entries.Length - 1; i > 0; i--)
+        {
+            if (entries[i].Source is IScreenLayer layer && covers.Contains(layer))
+                return i;
+        }
+        return 0;
     }
 
     private static void Draw(ReadOnlySpan<Entry> entries, DrawBatch batch)
@@ -92,5 +113,5 @@ internal sealed class DrawQueue
         return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private readonly record struct Entry(object Source, int Layer, int Order, float Depth, long Sequence);
+    internal readonly record struct Entry(object Source, int Layer, int Order, float Depth, long Sequence);
 }

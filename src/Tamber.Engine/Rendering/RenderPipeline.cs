@@ -8,7 +8,12 @@ public static class RenderPipeline
     private static readonly List<Camera> FrameCameras = [];
     private static readonly List<Rect> OverlayCovers = [];
     private static readonly List<PixelRect> Overlaid = [];
+
+    // The overlay's layers that paint over every pixel of the screen by themselves, so that what the overlay draws
+    // before them is never seen.
+    private static readonly List<IScreenLayer> ScreenCovers = [];
     private static readonly DrawQueue Queue = new();
+    private static readonly DrawQueue.KeptOrder OverlayOrder = new();
     private static readonly DrawBatch Batch = new();
     private static long NextSequence;
 
@@ -66,7 +71,7 @@ public static class RenderPipeline
         device.SetTarget(null, screen.Viewport);
         Queue.Clear();
         QueueLayers(null);
-        DrawQueued(device, screen);
+        DrawQueued(device, screen, order: OverlayOrder, covers: ScreenCovers);
     }
 
     internal static void Add(Renderer renderer)
@@ -192,7 +197,12 @@ public static class RenderPipeline
         // Flat scenes never read the screen's depth buffer, so they are spared clearing it.
         bool clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing && (Queue.UsesDepth || target is not null);
         device.Clear(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null, clearsDepth);
-        DrawQueued(device, view, target is null && replacement is null ? Overlaid : null);
+        DrawQueued(
+            device,
+            view,
+            target is null && replacement is null ? Overlaid : null,
+            replacement is null ? camera.DrawOrder : null
+        );
         if (area is not null)
             device.SetScissor(null);
         target?.NoteDrawn();
@@ -233,36 +243,50 @@ public static class RenderPipeline
     {
         OverlayCovers.Clear();
         Overlaid.Clear();
+        ScreenCovers.Clear();
         IsScreenHidden = false;
         foreach (IScreenLayer layer in Layers)
         {
-            if (layer.Camera is null)
-                layer.FindCovers(OverlayCovers);
+            if (layer.Camera is not null)
+                continue;
+            int first = OverlayCovers.Count;
+            layer.FindCovers(OverlayCovers);
+            bool hidesScreen = false;
+            for (int i = first; i < OverlayCovers.Count; i++)
+                hidesScreen |= NoteCover(screen, OverlayCovers[i]);
+            if (hidesScreen)
+                ScreenCovers.Add(layer);
         }
-
-        // A pixel's margin makes it no matter how the device rounds the covers' edges.
-        foreach (Rect area in OverlayCovers)
-        {
-            (Vector2 a, Vector2 b) = (
-                screen.ToPixels(new Vector3(area.Min, 0)),
-                screen.ToPixels(new Vector3(area.Max, 0))
-            );
-
-            // A pixel is painted when its centre is.
-            (Vector2 min, Vector2 max) = (Vector2.Min(a, b), Vector2.Max(a, b));
-            IsScreenHidden |=
-                min is { X: < 0.5f, Y: < 0.5f } && max.X > Screen.Width - 0.5f && max.Y > Screen.Height - 0.5f;
-            PixelRect whole = PixelRect.Between(a, b);
-            PixelRect inner = new PixelRect(whole.X + 1, whole.Y + 1, whole.Width - 2, whole.Height - 2);
-            if (!inner.IsEmpty)
-                Overlaid.Add(inner);
-        }
+        IsScreenHidden = ScreenCovers.Count > 0;
     }
 
-    private static void DrawQueued(IGraphicsDevice device, in RenderView view, List<PixelRect>? overlaid = null)
+    /// <summary>Notes the pixels inside a cover, and tells whether it paints over the whole screen.</summary>
+    private static bool NoteCover(in RenderView screen, Rect area)
+    {
+        (Vector2 a, Vector2 b) = (screen.ToPixels(new Vector3(area.Min, 0)), screen.ToPixels(new Vector3(area.Max, 0)));
+
+        // A pixel's margin makes it no matter how the device rounds the covers' edges.
+        PixelRect whole = PixelRect.Between(a, b);
+        PixelRect inner = new PixelRect(whole.X + 1, whole.Y + 1, whole.Width - 2, whole.Height - 2);
+        if (!inner.IsEmpty)
+            Overlaid.Add(inner);
+
+        // A pixel is painted when its centre is.
+        (Vector2 min, Vector2 max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        return min is { X: < 0.5f, Y: < 0.5f } && max.X > Screen.Width - 0.5f && max.Y > Screen.Height - 0.5f;
+    }
+
+    /// <param name="order">The owner's last order, kept where the owner draws the same queue frame after frame.</param>
+    private static void DrawQueued(
+        IGraphicsDevice device,
+        in RenderView view,
+        List<PixelRect>? overlaid = null,
+        DrawQueue.KeptOrder? order = null,
+        List<IScreenLayer>? covers = null
+    )
     {
         Batch.Begin(device, view, overlaid);
-        Queue.Draw(Batch);
+        Queue.Draw(Batch, order, covers);
         Batch.Flush();
     }
 
@@ -274,7 +298,9 @@ public static class RenderPipeline
         FrameCameras.Clear();
         OverlayCovers.Clear();
         Overlaid.Clear();
+        ScreenCovers.Clear();
         Queue.Clear();
+        OverlayOrder.Forget();
         NextSequence = 0;
         IsScreenHidden = false;
     }

@@ -45,6 +45,66 @@ public sealed class DrawingTests : IDisposable
         ColorAssert.Near(expected, _studio.Capture()[50, 50]);
     }
 
+    /// <summary>
+    /// A scene at rest is drawn in the order it was last drawn in only while nothing of that order changes: each key,
+    /// a quad that comes back newer, one that goes, and the overlay's own order.
+    /// </summary>
+    [Theory]
+    [InlineData("order", "#ff0000")]
+    [InlineData("layer", "#ff0000")]
+    [InlineData("distance", "#ff0000")]
+    [InlineData("back", "#ff0000")]
+    [InlineData("gone", "#ff0000")]
+    [InlineData("overlay", "#00ff00")]
+    public void ASceneAtRestShowsEachChangeOfItsOrderInTheNextFrame(string change, string expected)
+    {
+        MeshRenderer red = AddQuad(Vector3.Zero, 4);
+        red.Color = Color.Parse("#f00");
+        MeshRenderer blue = AddQuad(Vector3.Zero, 4);
+        blue.Color = Color.Parse("#00f");
+        Canvas green = AddStrip("#0f0");
+        AddStrip("#ff0");
+        for (int i = 0; i < 2; i++)
+        {
+            PixelImage picture = _studio.Capture();
+            ColorAssert.Near("#0000ff", picture[50, 50]);
+            ColorAssert.Near("#ffff00", picture[5, 50]);
+        }
+
+        if (change == "order")
+            red.SortingOrder = 1;
+        else if (change == "layer")
+            red.SortingLayer = "Effects";
+        else if (change == "distance")
+            blue.Transform.Position = new Vector3(0, 0, 1);
+        else if (change == "back")
+        {
+            red.Enabled = false;
+            _studio.Capture();
+            red.Enabled = true;
+        }
+        else if (change == "gone")
+            blue.Enabled = false;
+        else
+            green.SortingOrder = 1;
+
+        ColorAssert.Near(expected, _studio.Capture()[change == "overlay" ? 5 : 50, 50]);
+    }
+
+    /// <summary>An overlay of its own with a strip of colour down the left edge.</summary>
+    private static Canvas AddStrip(string color) =>
+        EngineWorld
+            .TemplateOf(
+                $$"""
+                rect: {}
+                Canvas:
+                children:
+                  Strip: { rect: { pos: [-40, 0], size: [20, 100] }, Image: { color: "{{color}}" } }
+                """
+            )
+            .Instantiate()
+            .GetComponent<Canvas>()!;
+
     /// <summary>Drawing keeps what it reads of a material from frame to frame only until the material changes.</summary>
     [Theory]
     [InlineData("color", "#00ff00")]
@@ -497,18 +557,24 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
-    /// An opaque picture that the overlay lays over the whole screen hides what the cameras draw there, and they draw
-    /// nothing; one that leaves a column of pixels uncovered, or lets the scene show through, does not.
+    /// An opaque picture that the overlay lays over the whole screen hides what the cameras and the overlay's lower
+    /// layers draw there, and they draw nothing; one that leaves a column of pixels uncovered, or lets the scene show
+    /// through, does not.
     /// </summary>
     [Theory]
     [InlineData(100, 1, 1, "#00ff00")]
-    [InlineData(98, 1, 2, "#ff0000")]
+    [InlineData(98, 1, 3, "#ff0000")]
     [InlineData(100, 0.5f, 2, "#808000")]
     public void CamerasThatAnOpaqueOverlayHidesWholeDrawNothing(float width, float alpha, int drawCalls, string edge)
     {
         AddQuad(Vector3.Zero, 10).Color = Color.Parse("#f00");
+        EngineWorld
+            .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Under: { rect: { pos: [0, -45], size: [90, 10] }, Image: }")
+            .Instantiate();
         SceneObject canvas = EngineWorld
-            .TemplateOf($"rect: {{}}\nCanvas:\nchildren:\n  Cover: {{ rect: {{ size: [{width}, 100] }}, Image: }}")
+            .TemplateOf(
+                $"rect: {{}}\nCanvas: {{ sortingOrder: 1 }}\nchildren:\n  Cover: {{ rect: {{ size: [{width}, 100] }}, Image: }}"
+            )
             .Instantiate();
         Image cover = canvas.Transform.Find("Cover")!.SceneObject.GetComponent<Image>()!;
         cover.Sprite = Load(

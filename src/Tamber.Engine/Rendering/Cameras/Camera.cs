@@ -17,6 +17,9 @@ public sealed partial class Camera : Component
     /// <summary>What the stage was last drawn from, so that a frame redraws only where that changed.</summary>
     internal StageChanges StageChanges { get; } = new();
 
+    /// <summary>The order in which the camera last drew what it sees, for a scene that has not changed.</summary>
+    internal DrawQueue.KeptOrder DrawOrder { get; } = new();
+
     /// <summary>What the target was last drawn from with a replacement shader.</summary>
     internal DrawnShapes DrawnShapes { get; } = new();
 
