@@ -89,6 +89,10 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
             // The targets too: left on the old room's maps, the cameras would never refresh the live ones again.
             AimMapCameras(shadowCameraDefaultLayer, _newAssetsShadowMap, lightCameraDefaultLayer, _newAssetsLightMap);
         }
+
+        // The maps of the room as it was are drawn afresh for each comparison, and nothing reads them in between.
+        _originalShadowMap.Release();
+        _originalLightMap.Release();
         _homeCameraRaycaster?.Enabled = true;
     }
 
