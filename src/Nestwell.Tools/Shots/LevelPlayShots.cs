@@ -138,11 +138,16 @@ internal sealed class LevelPlayShots : IShotSet
         studio.Save($"play/finish_line_{name}");
     }
 
+    /// <summary>The full board with one tutorial step that lights the goals' panel.</summary>
+    public static LevelSource Spotlit() =>
+        LevelLibrary.Parse(
+            "tutorial: { steps: [{ say: TUTORIAL:GOAL, dim: false, spotlight: [10, 120, 120, 110] }] }\n"
+                + FullLevel.Replace("TARGET", "blue")
+        );
+
     private static void Spotlight(Studio studio)
     {
-        const string Script =
-            "tutorial: { steps: [{ say: TUTORIAL:GOAL, dim: false, spotlight: [10, 120, 120, 110] }] }\n";
-        using var play = new LevelSession(LevelLibrary.Parse(Script + FullLevel.Replace("TARGET", "blue")), studio);
+        using var play = new LevelSession(Spotlit(), studio);
         Film(play, studio, "play/spotlight", 1f);
     }
 

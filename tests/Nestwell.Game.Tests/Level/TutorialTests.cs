@@ -236,6 +236,63 @@ public sealed class TutorialTests
         Assert.True(area.Overlaps(near), $"{area} far from {boosts}");
     }
 
+    /// <summary>
+    /// A spotlight authored over the goals' panel lights the whole panel, and not the moves above it, at every window
+    /// size and after the window takes another shape, while its shade still reaches every edge of the screen and
+    /// darkens the board.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void ASpotlightLightsThePanelItIsAuthoredForAtEverySize(int width, int height)
+    {
+        using var play = new LevelSession(LevelPlayShots.Spotlit(), prepare: () => Screen.Resize(width, height));
+        play.World.RunUntil(() => LevelSession.Find<TutorialComponentSpotlight>().Shown is not null);
+        play.Wait(1f);
+        LightsTheGoals(play, width, height);
+
+        var (wider, taller) = width * 3 == height * 4 ? (2560, 1080) : (1024, 768);
+        Screen.Resize(wider, taller);
+        play.Wait(0.2f);
+        LightsTheGoals(play, wider, taller);
+    }
+
+    private static void LightsTheGoals(LevelSession play, int width, int height)
+    {
+        var shade = LevelSession.Find<TutorialComponentSpotlight>().Shown!;
+        var drawn = OnScreen(shade.RectTransform);
+        var texture = shade.Sprite!.Texture;
+        float Darkness(Vector2 point)
+        {
+            var at = (point - drawn.Min) / drawn.Size * new Vector2(texture.Width, texture.Height);
+            return texture.GetPixel((int)at.X, (int)at.Y).A;
+        }
+
+        Assert.Equal(new Rect(0, 0, width, height), drawn);
+        var goals = OnScreen(HudPanels().Single(panel => panel.Name == "Goals"));
+        foreach (var corner in (Vector2[])[new(0, 0), new(0, 1), new(1, 0), new(1, 1), new(0.5f, 0.5f)])
+        {
+            var point = goals.Min + new Vector2(2) + (goals.Size - new Vector2(4)) * corner;
+            Assert.True(Darkness(point) == 0, $"{point} of the goals at {goals} is shaded at {width}x{height}");
+        }
+        // The moves above, the board and the screen's far corner lie in the full shade, as its near corner does.
+        float full = Darkness(new Vector2(1, 1));
+        Assert.True(full > 0, "no shade");
+        var moves = OnScreen(HudPanels().Single(panel => panel.Name == "Moves")).Center;
+        foreach (var point in (Vector2[])[moves, new(width - 1, height - 1), play.ScreenPoint((4, 4))])
+            Assert.True(Darkness(point) == full, $"{point} is lit at {width}x{height}");
+    }
+
+    private static Rect OnScreen(RectTransform rect)
+    {
+        var camera = rect.SceneObject.GetComponentInParent<Canvas>()!.Camera;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.FromMinMax(
+            CanvasSpace.WorldToScreen(camera, corners[0]),
+            CanvasSpace.WorldToScreen(camera, corners[2])
+        );
+    }
+
     /// <summary>The levels whose tutorial asks for a boost, at every window size.</summary>
     public static TheoryData<string, int, int> BoostLevels()
     {

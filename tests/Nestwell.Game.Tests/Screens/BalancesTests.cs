@@ -17,11 +17,11 @@ public sealed class BalancesTests
         game.RunFor(1f);
         AssertBetweenBalancesAndBottom(popup.SceneObject, "Panel", height);
 
-        // The strip hangs below the card's panel, and the card must make room for it.
+        // The strip hangs below the card's panel and the stars stand above its heading: the card makes room for both.
         game.Click<ChestEventPopupView>("Enter");
         var card = game.WaitFor<LevelStartView>();
         game.RunFor(1f);
-        AssertBetweenBalancesAndBottom(card.SceneObject, "Chest", height);
+        AssertBetweenBalancesAndBottom(card.SceneObject, "Chest", height, highest: "Star2");
     }
 
     /// <summary>
@@ -61,13 +61,23 @@ public sealed class BalancesTests
         AssertBetweenBalancesAndBottom(dialog.SceneObject, "Panel", height);
     }
 
-    private static void AssertBetweenBalancesAndBottom(SceneObject dialog, string lowest, int height)
+    /// <summary>
+    /// The dialog's highest part lies below the balances, and its lowest part above the bottom edge with a margin of a
+    /// little more than a hundredth of the screen's height.
+    /// </summary>
+    private static void AssertBetweenBalancesAndBottom(
+        SceneObject dialog,
+        string lowest,
+        int height,
+        string highest = "Heading"
+    )
     {
-        var heading = Span(dialog.FindRecursively("Heading")!);
+        var top = Span(dialog.FindRecursively(highest)!);
         var gems = Span(HUDView.Current!.SceneObject.FindRecursively("Gems")!);
-        Assert.True(heading.Top > gems.Bottom, $"The heading reaches {heading.Top}, the gems start at {gems.Bottom}");
+        Assert.True(top.Top > gems.Bottom, $"{highest} reaches {top.Top}, the gems start at {gems.Bottom}");
         float bottom = Span(dialog.FindRecursively(lowest)!).Bottom;
-        Assert.True(bottom <= height, $"{lowest} ends at {bottom} on a screen {height} high");
+        float margin = height / 80f;
+        Assert.True(bottom <= height - margin, $"{lowest} ends at {bottom} on a screen {height} high");
     }
 
     /// <summary>An object's extent in screen pixels, counted down from the top.</summary>

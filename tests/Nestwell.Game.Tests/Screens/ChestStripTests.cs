@@ -12,7 +12,11 @@ public sealed class ChestStripTests
     [InlineData("de_DE", 1024, 768)]
     [InlineData("ja_JP", 2560, 1080)]
     [InlineData("en_US", 1280, 720)]
-    public void TheTimeLeftStaysOnTheStripClearOfItsFrameAndTheFirstBar(string locale, int width, int height)
+    public void TheTimeLeftAndTheStepsNumbersStayOnTheStripClearOfItsFrameAndTheBars(
+        string locale,
+        int width,
+        int height
+    )
     {
         const int Level = 8;
         var setup = GameSetup.AtLevel(Level) with { Locale = locale, Prepare = () => Screen.Resize(width, height) };
@@ -52,5 +56,24 @@ public sealed class ChestStripTests
             $"\"{label.Text}\" runs from {middle - drawn / 2:0} to {middle + drawn / 2:0}, "
                 + $"on a strip from {box.X:0} whose first bar starts at {barStart:0}"
         );
+
+        // Each step's number of wins, as drawn, lies inside the strip's frame and off every bar.
+        var space = (RectTransform)strip.Transform;
+        Rect InStrip(RectTransform part) =>
+            Rect.FromMinMax(
+                space.InverseTransformPoint(part.TransformPoint(part.Rect.Min.ToVector3(0))).XY(),
+                space.InverseTransformPoint(part.TransformPoint(part.Rect.Max.ToVector3(0))).XY()
+            );
+        var bars = new[] { "First", "Second", "Third" }
+            .Select(step => InStrip((RectTransform)strip.FindRecursively(step)!.FindRecursively("Bar")!.Transform))
+            .ToList();
+        foreach (var step in new[] { "First", "Second", "Third" })
+        {
+            var wins = strip.FindRecursively(step)!.FindRecursively("Wins")!.GetComponent<Label>()!;
+            var size = new Vector2(wins.PreferredWidth, wins.FontSize) * wins.FittedFontSize / wins.FontSize;
+            var number = new Rect(InStrip(wins.RectTransform).Center - size / 2, size);
+            Assert.True(number.Y >= box.Y + Frame / 2, $"\"{wins.Text}\" at {number} leaves the strip {box}");
+            Assert.DoesNotContain(bars, number.Overlaps);
+        }
     }
 }

@@ -3,15 +3,17 @@ namespace Tamber.UI;
 /// <summary>
 /// Lowers a dialog's panel where it must, so that its heading and close button clear the balances along the top of the
 /// screen and what hangs beside and below them; it rises no further than its own place, and stops short of the
-/// bottom edge. What the panel carries below its bottom edge, such as an event's strip, counts as part of it; where the
-/// whole does not fit between the balances and the bottom edge, the panel is drawn smaller until it does.
+/// bottom edge. What the panel carries above its heading, such as a level's stars, or below its bottom edge, such as an
+/// event's strip, counts as part of it; where the whole does not fit between the balances and the bottom edge, the
+/// panel is drawn smaller until it does.
 /// </summary>
 public sealed class ClearOfBalances : Component
 {
     /// <summary>Canvas units at the top of the screen that the balances take, a margin included.</summary>
     public const float Band = 76f;
 
-    private const float BottomMargin = 8f;
+    /// <summary>Between the panel, or what it carries below, and the bottom of the screen, in canvas units.</summary>
+    private const float BottomMargin = 20f;
 
     /// <summary>Between what hangs below the balances and the heading or close button below it, in canvas units.</summary>
     private const float HangingMargin = 10f;
@@ -39,7 +41,7 @@ public sealed class ClearOfBalances : Component
             return;
         var panel = RectTransform.Rect;
         float band = BandOver(screen);
-        float above = panel.YMax + headingRise;
+        float above = MathF.Max(panel.YMax + headingRise, Overrise());
         float below = MathF.Max(-panel.YMin, Overhang());
         float room = screen.Rect.Height - band - BottomMargin;
         float fit = MathF.Min(1f, room / (above + below));
@@ -98,6 +100,16 @@ public sealed class ClearOfBalances : Component
                 return true;
         }
         return false;
+    }
+
+    /// <summary>How far above the panel's origin its highest shown part reaches, in the panel's units.</summary>
+    private float Overrise()
+    {
+        float highest = 0f;
+        foreach (var child in Transform.Children)
+            if (child.SceneObject.ActiveSelf && child is RectTransform part)
+                highest = MathF.Max(highest, part.LocalPosition.Y + part.Rect.YMax * part.LocalScale.Y);
+        return highest;
     }
 
     /// <summary>How far below the panel's origin its lowest shown part reaches, in the panel's units.</summary>

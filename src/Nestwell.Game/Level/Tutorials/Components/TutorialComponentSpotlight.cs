@@ -1,6 +1,9 @@
 namespace Tamber.Puzzle;
 
-/// <summary>A half-dark layer over the screen with one clear rectangle, measured on a grid of 568 by 320.</summary>
+/// <summary>
+/// A half-dark layer over the screen with one clear rectangle, measured on a grid of 568 by 320 that is laid over the
+/// area on which the HUD is laid out.
+/// </summary>
 public sealed class TutorialComponentSpotlight : TutorialComponent
 {
     private const string ViewTemplate = "tutorial/tutorial_spotlight";
@@ -20,14 +23,15 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
 
     private TutorialComponentSpotlightMessage message = null!;
     private Popup? dialog;
-    private Sprite? _landscapeSprite;
-    private Sprite? _portraitSprite;
     private Image? _image;
 
-    public Sprite LandscapeSprite => _landscapeSprite ??= SpotlightSprite(landscape: true);
-    public Sprite PortraitSprite => _portraitSprite ??= SpotlightSprite(landscape: false);
+    /// <summary>The orientation and the canvas's size, in canvas units, that the shade on show was drawn for.</summary>
+    private (bool Landscape, Vector2 Canvas) _drawnFor;
 
     protected override SceneObject? View => dialog?.SceneObject;
+
+    /// <summary>The shade's image once it is on screen.</summary>
+    public Image? Shown => _image.IsAlive() ? _image : null;
 
     public override TutorialComponentType ComponentType() => TutorialComponentType.Spotlight;
 
@@ -47,29 +51,64 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
         ViewManager.Main!.CreateAtScreenPoint<Popup>(ViewTemplate, Vector3.Zero, ShowSpotlight);
     }
 
-    public Sprite SpriteForOrientation(bool isLandscape) => isLandscape ? LandscapeSprite : PortraitSprite;
-
-    public void UpdateSpotlight() => UpdateSpotlight(IsLandscape);
-
-    public void UpdateSpotlight(bool isLandscape) => _image.OrNull()?.Sprite = SpriteForOrientation(isLandscape);
+    public void UpdateSpotlight()
+    {
+        if (!_image.IsAlive())
+            return;
+        _drawnFor = (IsLandscape, CanvasSize());
+        _image.Sprite = SpotlightSprite(IsLandscape);
+    }
 
     public Sprite SpotlightSprite(bool landscape)
     {
-        var texture = landscape
-            ? _spotlightTextureLandscape ??= new Texture(LongSide, ShortSide)
-            : _spotlightTexturePortrait ??= new Texture(ShortSide, LongSide);
+        var grid = landscape ? new Vector2(LongSide, ShortSide) : new Vector2(ShortSide, LongSide);
+        var shown = ScreenOnGrid(grid);
+        var (width, height) = ((int)MathF.Ceiling(shown.X - 0.01f), (int)MathF.Ceiling(shown.Y - 0.01f));
+        ref var shared = ref landscape ? ref _spotlightTextureLandscape : ref _spotlightTexturePortrait;
+        if (shared is null || shared.Width != width || shared.Height != height)
+        {
+            shared?.Destroy();
+            shared = new Texture(width, height);
+        }
+        var texture = shared;
         var min = Place(message.component, landscape).XY();
         var max = landscape
             ? min + new Vector2(message.landscapeWidth, message.landscapeHeight)
             : min + new Vector2(message.portraitWidth, message.portraitHeight);
+        // The texture is stretched over the screen, so a pixel's middle lies on the grid where the screen's does.
+        var pixel = shown / new Vector2(width, height);
+        var origin = (shown - grid) / 2;
         for (var y = 0; y < texture.Height; y++)
         {
             for (var x = 0; x < texture.Width; x++)
-                texture.SetPixel(x, y, Shade with { A = Shade.A * Darkness(new Vector2(x, y), min, max) });
+            {
+                var point = (new Vector2(x, y) + new Vector2(0.5f)) * pixel - origin;
+                texture.SetPixel(x, y, Shade with { A = Shade.A * Darkness(point, min, max) });
+            }
         }
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, texture.Width, texture.Height), Vector2.Zero);
     }
+
+    /// <summary>
+    /// The screen's size in grid units. The HUD's panels are laid out on the canvas's reference area, which the canvas
+    /// holds at its middle on a screen of any shape; the grid covers that area, and the shade reaches on past it to the
+    /// screen's edges.
+    /// </summary>
+    private Vector2 ScreenOnGrid(Vector2 grid)
+    {
+        if (RootCanvas() is not { } canvas)
+            return grid;
+        var reference = canvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? canvas.RectTransform.Rect.Size;
+        // A portrait grid lies on the reference turned upright.
+        if ((reference.X > reference.Y) != (grid.X > grid.Y))
+            reference = new Vector2(reference.Y, reference.X);
+        return canvas.RectTransform.Rect.Size * grid / reference;
+    }
+
+    private Canvas? RootCanvas() => _image?.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
+
+    private Vector2 CanvasSize() => RootCanvas()?.RectTransform.Rect.Size ?? Vector2.Zero;
 
     /// <summary>
     /// How much of the shade falls on a point: none inside the rectangle, whose corners are rounded, rising over a
@@ -86,7 +125,14 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
         return Math.Clamp(distance / edge, 0, 1);
     }
 
-    protected override void OnDeviceOrientationChanged() => UpdateSpotlight();
+    // The canvas fits a new screen only as the frame is drawn, so the shade follows the canvas rather than the event.
+    protected override void OnDeviceOrientationChanged() { }
+
+    protected override void OnLateUpdate()
+    {
+        if (_image.IsAlive() && _drawnFor != (IsLandscape, CanvasSize()))
+            UpdateSpotlight();
+    }
 
     protected override void OnDisable()
     {
@@ -97,7 +143,7 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
     private void DestroySpotlight()
     {
         dialog.OrNull()?.Hide();
-        (dialog, _image, _landscapeSprite, _portraitSprite) = (null, null, null, null);
+        (dialog, _image) = (null, null);
     }
 
     private void ShowSpotlight(Popup view)
