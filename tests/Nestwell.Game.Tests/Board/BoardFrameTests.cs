@@ -22,13 +22,57 @@ public sealed class BoardFrameTests
     [InlineData(0, 0, false)]
     [InlineData(4, 4, false)]
     [InlineData(1, 4, false)]
-    public void AHoleThatTheBoardClosesAroundIsFilledAndOneOpenToTheEdgeIsNot(int x, int y, bool filled)
+    public void AHoleThatTheBoardClosesAroundIsShadedAndOneOpenToTheEdgeIsNot(int x, int y, bool shaded)
     {
         using var play = new LevelSession(LevelLibrary.Parse(Board));
         play.World.RunFor(0.5f);
 
-        var inlay = play.Board.SlotAt(x, y)!.SceneObject.FindRecursively("Inlay")!;
-        Assert.Equal(filled, inlay.GetComponent<Renderer>()!.Enabled);
+        var gap = play.Board.SlotAt(x, y)!.SceneObject.FindRecursively("Gap")!;
+        Assert.Equal(shaded, gap.GetComponent<Renderer>()!.Enabled);
+    }
+
+    /// <summary>
+    /// What shows at the middle of a hole is the room behind the board, a shade darker in the board's shadow: not
+    /// the board's slate, nor a tile of paper brighter than the room. While a tutorial dims the board, the hole dims
+    /// with it.
+    /// </summary>
+    [Fact]
+    public void AHoleInsideTheBoardShowsTheRoomBehindItAndDimsWithTheBoard()
+    {
+        using var studio = new Studio(640, 360);
+        using var play = new LevelSession(
+            LevelLibrary.Parse(Board + "\ntutorial: { steps: [{ say: TUTORIAL:COLOR_WHEEL, at: [0, -1.3] }] }"),
+            studio
+        );
+        var camera = Camera.Main!;
+        var middle = camera.WorldToScreenPoint(play.Board.SlotAt(2, 1)!.WorldPosition());
+        int reach = (int)((camera.WorldToScreenPoint(play.Board.SlotAt(3, 1)!.WorldPosition()) - middle).X * 0.2f);
+
+        // The mean of the middle two fifths of the cell, where neither the frame nor a piece reaches.
+        (float Sum, float Warmth) Looks(PixelImage picture)
+        {
+            var (sum, warmth) = (0f, 0f);
+            for (int x = -reach; x <= reach; x++)
+            for (int y = -reach; y <= reach; y++)
+            {
+                var pixel = picture[(int)middle.X + x, (int)middle.Y + y];
+                sum += pixel.R + pixel.G + pixel.B;
+                warmth += pixel.R - pixel.B;
+            }
+            int count = (2 * reach + 1) * (2 * reach + 1);
+            return (sum / count, warmth / count);
+        }
+
+        float dimmed = 0f;
+        play.FollowTutorial(_ => dimmed = Looks(studio.Capture()).Sum);
+        play.World.RunFor(1f);
+        var shown = Looks(studio.Capture());
+        Scene.FindWithTag("Board")!.SetActive(false);
+        var room = Looks(studio.Capture());
+
+        Assert.True(shown.Warmth > 0 && room.Warmth > 0, $"the room is warm and the slate cool: {shown}, {room}");
+        Assert.InRange(shown.Sum, room.Sum * 0.6f, room.Sum * 0.95f);
+        Assert.InRange(dimmed, 0f, shown.Sum * 0.8f);
     }
 
     [Theory]
