@@ -22,13 +22,57 @@ public sealed class BoardFrameTests
     [InlineData(0, 0, false)]
     [InlineData(4, 4, false)]
     [InlineData(1, 4, false)]
-    public void AHoleThatTheBoardClosesAroundIsFilledAndOneOpenToTheEdgeIsNot(int x, int y, bool filled)
+    public void AHoleThatTheBoardClosesAroundIsShadedAndOneOpenToTheEdgeIsNot(int x, int y, bool shaded)
     {
         using var play = new LevelSession(LevelLibrary.Parse(Board));
         play.World.RunFor(0.5f);
 
-        var inlay = play.Board.SlotAt(x, y)!.SceneObject.FindRecursively("Inlay")!;
-        Assert.Equal(filled, inlay.GetComponent<Renderer>()!.Enabled);
+        var gap = play.Board.SlotAt(x, y)!.SceneObject.FindRecursively("Gap")!;
+        Assert.Equal(shaded, gap.GetComponent<Renderer>()!.Enabled);
+    }
+
+    /// <summary>
+    /// What shows at the middle of a hole is the room behind the board, a shade darker in the board's shadow: not
+    /// the board's slate, nor a tile of paper brighter than the room. While a tutorial dims the board, the hole dims
+    /// with it.
+    /// </summary>
+    [Fact]
+    public void AHoleInsideTheBoardShowsTheRoomBehindItAndDimsWithTheBoard()
+    {
+        using var studio = new Studio(640, 360);
+        using var play = new LevelSession(
+            LevelLibrary.Parse(Board + "\ntutorial: { steps: [{ say: TUTORIAL:COLOR_WHEEL, at: [0, -1.3] }] }"),
+            studio
+        );
+        var camera = Camera.Main!;
+        var middle = camera.WorldToScreenPoint(play.Board.SlotAt(2, 1)!.WorldPosition());
+        int reach = (int)((camera.WorldToScreenPoint(play.Board.SlotAt(3, 1)!.WorldPosition()) - middle).X * 0.2f);
+
+        // The mean of the middle two fifths of the cell, where neither the frame nor a piece reaches.
+        (float Sum, float Warmth) Looks(PixelImage picture)
+        {
+            var (sum, warmth) = (0f, 0f);
+            for (int x = -reach; x <= reach; x++)
+            for (int y = -reach; y <= reach; y++)
+            {
+                var pixel = picture[(int)middle.X + x, (int)middle.Y + y];
+                sum += pixel.R + pixel.G + pixel.B;
+                warmth += pixel.R - pixel.B;
+            }
+            int count = (2 * reach + 1) * (2 * reach + 1);
+            return (sum / count, warmth / count);
+        }
+
+        float dimmed = 0f;
+        play.FollowTutorial(_ => dimmed = Looks(studio.Capture()).Sum);
+        play.World.RunFor(1f);
+        var shown = Looks(studio.Capture());
+        Scene.FindWithTag("Board")!.SetActive(false);
+        var room = Looks(studio.Capture());
+
+        Assert.True(shown.Warmth > 0 && room.Warmth > 0, $"the room is warm and the slate cool: {shown}, {room}");
+        Assert.InRange(shown.Sum, room.Sum * 0.6f, room.Sum * 0.95f);
+        Assert.InRange(dimmed, 0f, shown.Sum * 0.8f);
     }
 
     [Theory]
@@ -77,6 +121,46 @@ public sealed class BoardFrameTests
         Assert.True(fade.Position.Y - halfLength <= screenEnd + 0.01f, "the fade ends above the screen's edge");
     }
 
+    /// <summary>
+    /// Where a tall board goes on past the rows in play, a stud on each side of its frame points that way, whole on
+    /// the screen however little of the board beyond it shows; a board that does not go on there has none.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void StudsOnTheFramePointTheWayATallBoardGoesOnAndStayOnTheScreen(int width, int height)
+    {
+        using var play = TallBoardOn(width, height);
+        var (board, camera) = (play.Board, Camera.Main!);
+        float left = board.WorldPositionFromGamePosition(0, 5).X - 0.5f;
+        float right = board.WorldPositionFromGamePosition(board.Width - 1, 5).X + 0.5f;
+        var (top, bottom) = (
+            camera.Transform.Position.Y + camera.OrthographicSize,
+            camera.Transform.Position.Y - camera.OrthographicSize
+        );
+
+        foreach (var edge in new[] { "FogAbove", "FogBelow" })
+        {
+            var studs = Studs(edge);
+            Assert.Equal(2, studs.Count);
+            foreach (var stud in studs)
+            {
+                var box = stud.GetComponent<Renderer>()!.Bounds;
+                Assert.InRange(box.Min.Y, bottom - 0.01f, top + 0.01f);
+                Assert.InRange(box.Max.Y, bottom - 0.01f, top + 0.01f);
+            }
+            Assert.True(
+                studs[0].Transform.Position.X < left && studs[1].Transform.Position.X > right,
+                $"{edge} studs stand on the frame"
+            );
+        }
+
+        board.Reset();
+        play.World.RunFor(0.1f);
+        Assert.Empty(Studs("FogAbove"));
+    }
+
     private static LevelSession TallBoardOn(int width, int height)
     {
         var play = new LevelSession(
@@ -92,7 +176,19 @@ public sealed class BoardFrameTests
         [
             .. Scene
                 .Find(edge)!
-                .Transform.Children.Select((fog, x) => (x, fog))
+                .Transform.Children.Where(child => !IsStud(child.SceneObject))
+                .Select((fog, x) => (x, fog))
                 .Where(column => column.fog.SceneObject.ActiveSelf),
         ];
+
+    private static List<SceneObject> Studs(string edge) =>
+        [
+            .. Scene
+                .Find(edge)!
+                .Transform.Children.Select(child => child.SceneObject)
+                .Where(IsStud)
+                .Where(stud => stud.ActiveSelf),
+        ];
+
+    private static bool IsStud(SceneObject child) => child.Name.StartsWith("Cue", StringComparison.Ordinal);
 }

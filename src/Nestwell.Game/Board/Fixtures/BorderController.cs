@@ -64,7 +64,7 @@ public sealed class BorderController : Component
         foreach (var slot in board.AllSlotEnumerator())
         {
             slot.Shaded = visibleOnly && !board.RowIsInteractable(slot.Y);
-            slot.Inlaid = slot.X < Width && slot.Y < Height && enclosed[slot.X, slot.Y];
+            slot.ShowsGap = slot.X < Width && slot.Y < Height && enclosed[slot.X, slot.Y];
         }
 
         var masks = CornerMasks(puzzle);

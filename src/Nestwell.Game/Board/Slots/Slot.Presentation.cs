@@ -10,7 +10,14 @@ public sealed partial class Slot
     private Renderer _shade = null!;
 
     [Bound]
-    private Renderer _inlay = null!;
+    private Renderer _gap = null!;
+
+    /// <summary>
+    /// How deep the gap's shadow is, at rest and while a tutorial dims the board, which the backdrop's own shade then
+    /// darkens as far again: about as dark as the tutorial's cover makes the cells around it.
+    /// </summary>
+    private static readonly Color GapShadow = new(1f, 1f, 1f, 0.2f);
+    private static readonly Color DimmedGapShadow = new(1f, 1f, 1f, 0.45f);
 
     /// <summary>One pair per look; the two of a pair alternate like a checkerboard.</summary>
     private List<Material> boardBackgroundMaterials = [];
@@ -51,15 +58,19 @@ public sealed partial class Slot
         set
         {
             _tutorialOverlayActive = value;
+            _gap.Color = value ? DimmedGapShadow : GapShadow;
             if (!value)
                 _tutorialOverlay?.SceneObject.SetActive(false);
         }
     }
 
-    /// <summary>Fills a hole that the board closes around, so that it reads as part of the frame and not as a gap.</summary>
-    public bool Inlaid
+    /// <summary>
+    /// Shades the room seen through a hole that the board closes around, which lies in the board's shadow, so that
+    /// it reads as a gap in the board and not as a blank cell.
+    /// </summary>
+    public bool ShowsGap
     {
-        set => _inlay.Enabled = value;
+        set => _gap.Enabled = value;
     }
 
     /// <summary>Dims a cell that has been scrolled out of play.</summary>
@@ -115,7 +126,7 @@ public sealed partial class Slot
             var isOwn =
                 child == boardBackground.Transform
                 || child == _shade.Transform
-                || child == _inlay.Transform
+                || child == _gap.Transform
                 || child == _tutorialOverlay?.Transform
                 || child == _debugCoordinateText?.Transform;
             if (!isOwn)
