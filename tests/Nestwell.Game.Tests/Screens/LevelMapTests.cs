@@ -37,7 +37,16 @@ public sealed class LevelMapTests
     public void NoBalanceStandsOverALevelCircleThatThePlayerSees(int width, int height)
     {
         using var game = new GameDriver(
-            GameSetup.AtLevel(8, player => player.variant = 0) with
+            GameSetup.AtLevel(
+                8,
+                player =>
+                {
+                    player.variant = 0;
+
+                    // Short of full, so that the countdown's tab hangs below the energy.
+                    player.energy = 3;
+                }
+            ) with
             {
                 Prepare = () => Screen.Resize(width, height),
             }
@@ -57,7 +66,10 @@ public sealed class LevelMapTests
         {
             table.ScrollY = scroll;
             game.RunFor(0.5f);
-            foreach (var balance in new[] { "Energy", "Gems" }.Select(name => OnHud(hud.FindRecursively(name)!)))
+            var energy = hud.FindRecursively("Energy")!;
+            Assert.True(energy.FindRecursively("Timer")!.ActiveInHierarchy);
+            SceneObject[] balances = [energy, energy.FindRecursively("Timer")!, hud.FindRecursively("Gems")!];
+            foreach (var balance in balances.Select(OnHud))
             {
                 foreach (
                     var node in Scene.FindComponents<WorldMapNode>().Where(node => node.SceneObject.ActiveInHierarchy)
