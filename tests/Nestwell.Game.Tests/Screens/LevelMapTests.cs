@@ -56,40 +56,49 @@ public sealed class LevelMapTests
         game.WaitUntilGone<LevelStartView>();
         var table = Scene.FindComponent<VerticalTableView>()!;
         var hud = HUDView.Current!.SceneObject;
-        var strip = hud.FindRecursively("Band") is { } band ? OnHud(band) : default;
+        var energy = hud.FindRecursively("Energy")!;
+        var countdown = energy.FindRecursively("Timer")!;
 
         // The map has a camera of its own.
         var camera = Scene.FindWithTag("WorldMapCamera")!.GetComponent<Camera>()!;
         Rect OnMap(SceneObject target) => Bounds(Corners(target).Select(corner => camera.WorldToScreenPoint(corner)));
 
-        foreach (float scroll in new[] { 0f, 700f, 1300f, table.TableContentHeight })
+        foreach (bool counting in new[] { true, false })
         {
-            table.ScrollY = scroll;
+            if (!counting)
+                App.User.AddEnergy(2);
             game.RunFor(0.5f);
-            var energy = hud.FindRecursively("Energy")!;
-            Assert.True(energy.FindRecursively("Timer")!.ActiveInHierarchy);
-            SceneObject[] balances = [energy, energy.FindRecursively("Timer")!, hud.FindRecursively("Gems")!];
-            foreach (var balance in balances.Select(OnHud))
+            Assert.Equal(counting, countdown.ActiveInHierarchy);
+            SceneObject[] balances = [energy, countdown, hud.FindRecursively("Gems")!];
+            foreach (float scroll in new[] { 0f, 700f, 1300f, table.TableContentHeight })
             {
-                foreach (
-                    var node in Scene.FindComponents<WorldMapNode>().Where(node => node.SceneObject.ActiveInHierarchy)
-                )
+                table.ScrollY = scroll;
+                game.RunFor(0.5f);
+                var strip = hud.FindRecursively("Band") is { } band ? OnHud(band) : default;
+                foreach (var balance in balances.Where(part => part.ActiveInHierarchy).Select(OnHud))
                 {
-                    var circle = OnMap(node.SceneObject.FindRecursively("Button")!);
-                    if (!circle.Overlaps(balance))
-                        continue;
-                    var met = circle.Intersect(balance);
-                    Assert.True(
-                        strip.Intersect(met) == met,
-                        $"at {scroll} level {node.level}'s circle {circle} meets a balance {balance} outside the strip {strip}"
-                    );
+                    foreach (
+                        var node in Scene.FindComponents<WorldMapNode>().Where(n => n.SceneObject.ActiveInHierarchy)
+                    )
+                    {
+                        var circle = OnMap(node.SceneObject.FindRecursively("Button")!);
+                        if (!circle.Overlaps(balance))
+                            continue;
+                        var met = circle.Intersect(balance);
+                        Assert.True(
+                            strip.Intersect(met) == met,
+                            $"at {scroll} level {node.level}'s circle {circle} meets a balance {balance} outside the strip {strip}"
+                        );
+                    }
                 }
+                if (scroll == 0)
+                    Assert.Equal(
+                        strip.Y,
+                        Scene.FindComponents<MapPage>().Max(page => OnMap(page.SceneObject).YMax),
+                        1f
+                    );
             }
         }
-
-        table.ScrollY = 0;
-        game.RunFor(0.5f);
-        Assert.Equal(strip.Y, Scene.FindComponents<MapPage>().Max(page => OnMap(page.SceneObject).YMax), 1f);
     }
 
     private static Rect OnHud(SceneObject target) => Bounds(Corners(target));
