@@ -29,15 +29,24 @@ public sealed class LevelMapTests
     }
 
     /// <summary>
-    /// The haze behind the balances hides the circles that pass beneath them; below the balances a circle is seen
-    /// whole, or at most faded across half of it, at every window size.
+    /// Wherever the map is scrolled, a circle that meets a balance lies behind the strip they stand on, which is drawn
+    /// over the map; and the map's top scrolls down to the strip's edge, so that no circle must stay behind it.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
-    public void TheHazeBehindTheBalancesEndsWithinHalfALevelCircleBelowThem(int width, int height)
+    public void NoBalanceStandsOverALevelCircleThatThePlayerSees(int width, int height)
     {
         using var game = new GameDriver(
-            GameSetup.AtLevel(8, player => player.variant = 0) with
+            GameSetup.AtLevel(
+                8,
+                player =>
+                {
+                    player.variant = 0;
+
+                    // Short of full, so that the countdown's tab hangs below the energy.
+                    player.energy = 3;
+                }
+            ) with
             {
                 Prepare = () => Screen.Resize(width, height),
             }
@@ -45,20 +54,61 @@ public sealed class LevelMapTests
         game.PassTitle();
         game.Click<LevelStartView>("Close");
         game.WaitUntilGone<LevelStartView>();
-        game.RunFor(1f);
-
-        float balances = Screen.Height - Corners(HUDView.Current!.SceneObject.FindRecursively("Gems")!).Min(c => c.Y);
+        var table = Scene.FindComponent<VerticalTableView>()!;
+        var hud = HUDView.Current!.SceneObject;
+        var energy = hud.FindRecursively("Energy")!;
+        var countdown = energy.FindRecursively("Timer")!;
 
         // The map has a camera of its own.
         var camera = Scene.FindWithTag("WorldMapCamera")!.GetComponent<Camera>()!;
-        float[] OnScreen(SceneObject target) =>
-            [.. Corners(target).Select(corner => Screen.Height - camera.WorldToScreenPoint(corner).Y)];
-        float haze = OnScreen(Scene.FindComponent<AppWorldMapController>()!.SceneObject.FindRecursively("Haze")!).Max();
-        var circle = OnScreen(Node(8).SceneObject.FindRecursively("Button")!);
-        Assert.True(balances < haze, $"the haze ends at {haze}, above the balances at {balances}");
-        Assert.True(
-            haze - balances <= (circle.Max() - circle.Min()) / 2,
-            $"the haze ends {haze - balances} below the balances"
+        Rect OnMap(SceneObject target) => Bounds(Corners(target).Select(corner => camera.WorldToScreenPoint(corner)));
+
+        foreach (bool counting in new[] { true, false })
+        {
+            if (!counting)
+                App.User.AddEnergy(2);
+            game.RunFor(0.5f);
+            Assert.Equal(counting, countdown.ActiveInHierarchy);
+            SceneObject[] balances = [energy, countdown, hud.FindRecursively("Gems")!];
+            foreach (float scroll in new[] { 0f, 700f, 1300f, table.TableContentHeight })
+            {
+                table.ScrollY = scroll;
+                game.RunFor(0.5f);
+                var strip = hud.FindRecursively("Band") is { } band ? OnHud(band) : default;
+                foreach (var balance in balances.Where(part => part.ActiveInHierarchy).Select(OnHud))
+                {
+                    foreach (
+                        var node in Scene.FindComponents<WorldMapNode>().Where(n => n.SceneObject.ActiveInHierarchy)
+                    )
+                    {
+                        var circle = OnMap(node.SceneObject.FindRecursively("Button")!);
+                        if (!circle.Overlaps(balance))
+                            continue;
+                        var met = circle.Intersect(balance);
+                        Assert.True(
+                            strip.Intersect(met) == met,
+                            $"at {scroll} level {node.level}'s circle {circle} meets a balance {balance} outside the strip {strip}"
+                        );
+                    }
+                }
+                if (scroll == 0)
+                    Assert.Equal(
+                        strip.Y,
+                        Scene.FindComponents<MapPage>().Max(page => OnMap(page.SceneObject).YMax),
+                        1f
+                    );
+            }
+        }
+    }
+
+    private static Rect OnHud(SceneObject target) => Bounds(Corners(target));
+
+    private static Rect Bounds(IEnumerable<Vector3> corners)
+    {
+        var points = corners.ToArray();
+        return Rect.FromMinMax(
+            new(points.Min(p => p.X), points.Min(p => p.Y)),
+            new(points.Max(p => p.X), points.Max(p => p.Y))
         );
     }
 

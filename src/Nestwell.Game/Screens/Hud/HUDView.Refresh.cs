@@ -135,6 +135,7 @@ public sealed partial class HUDView
     {
         bool counting = App.User.IsInfiniteEnergy || !_controller.IsEnergyFull();
         _timerPanel.SetActive(counting);
+        FitBand();
         // The countdown reads in whole seconds, and is written again only when it moves on one.
         var shown = (
             App.User.IsInfiniteEnergy,

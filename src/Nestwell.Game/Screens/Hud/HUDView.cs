@@ -79,6 +79,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
         _debugTools.SetActive(house && AppConfig.DEBUG_MODE);
         _socialButton.SceneObject.SetActive(house && !AppConfig.IsFame && AppConfig.IsSocialEnabled);
         _fameBar?.SceneObject.SetActive(house && AppConfig.IsFame);
+        FitBand();
         if (!AppConfig.IsFame)
             _fameBar?.HideTip();
         if (house)
