@@ -4,7 +4,7 @@ namespace Nestwell.Game.Tests;
 
 /// <summary>
 /// At 16:9 the home's Home and Play buttons lay half under the edges of a wide panel, as if two screens overlapped by
-/// accident.
+/// accident; over a contest room, the room's own Submit button and card stood beside the entry's.
 /// </summary>
 public sealed class HudUnderPanelTests : IDisposable
 {
@@ -15,6 +15,7 @@ public sealed class HudUnderPanelTests : IDisposable
     [Theory]
     [InlineData("social", "Play")]
     [InlineData("starter pack", "Play")]
+    [InlineData("contest entry", "SubmitDesign")]
     public void WhileAPanelIsUpTheHudShowsOnlyItsBalancesAndTheRestComesBackWhenItCloses(string panel, string after)
     {
         var setup =
@@ -47,8 +48,14 @@ public sealed class HudUnderPanelTests : IDisposable
             case "social":
                 game.OpenTab(SocialViewState.Contest);
                 return game.WaitFor<SocialView>().SceneObject;
-            default:
+            case "starter pack":
                 return game.WaitFor<BundlePackView>().SceneObject;
+            default:
+                game.OpenTab(SocialViewState.Contest);
+                game.EnterContest();
+                game.RunFor(1f);
+                game.Click("SubmitDesign");
+                return game.WaitFor<ContestSubmitView>().SceneObject;
         }
     }
 
