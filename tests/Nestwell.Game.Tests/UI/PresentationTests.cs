@@ -62,6 +62,26 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_pushed_while_a_cover_is_up_waits_beneath_it_and_the_screen_under_the_cover_does_not()
+    {
+        var dialog = new Waiting(() => _shown += "D");
+        Manager.Push(A, ViewPresentation.Immediate);
+        Manager.Push(new CoverPresentViewAction(B), ViewPresentation.Immediate);
+        Manager.Push(new CoverPresentViewAction(A), ViewPresentation.Immediate);
+        Manager.Push(dialog.Show, ViewPresentation.Immediate);
+        AssertShownSoon("AB");
+        Manager.Push(C, ViewPresentation.Immediate);
+        AssertShownSoon("ABC");
+
+        Manager.Remove(C);
+        Manager.Remove(B);
+        AssertShownSoon("ABCD");
+        Manager.Remove(dialog.Show);
+        Manager.Remove(A);
+        Assert.False(Manager.IsPresenting());
+    }
+
+    [Fact]
     public void A_new_view_is_handed_over_late_and_inactive_and_a_stored_one_at_once()
     {
         var handed = new List<(ReusableView View, bool WasActive)>();
@@ -83,6 +103,11 @@ public sealed class PresentationTests : IDisposable
         Assert.False(Request().IsLoading());
         Assert.Equal([(first.View, false), (first.View, false)], handed);
         Assert.Single(ViewManager.Main!.GetComponentsInChildren<ReusableView>(true));
+    }
+
+    private sealed class Waiting(Action shown) : IWaitsForCover
+    {
+        public void Show() => shown();
     }
 
     private void A() => _shown += "A";

@@ -3,7 +3,8 @@ namespace Tamber.Game;
 /// <summary>Steps through one conversation of a room's story. Only one is queued or showing at a time.</summary>
 public sealed class QuestConversationViewController(List<ConversationMessage> messages)
     : IViewDismissSubscriber,
-        IViewHideEndSubscriber
+        IViewHideEndSubscriber,
+        IWaitsForCover
 {
     private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
 

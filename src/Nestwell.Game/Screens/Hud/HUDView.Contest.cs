@@ -40,6 +40,7 @@ public sealed partial class HUDView
             _contestContainer?.SetActive(true);
         }
         ShowContestButtons(true);
+        MakeWayForPanels();
     }
 
     public void HideContestHUD()

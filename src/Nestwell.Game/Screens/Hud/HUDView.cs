@@ -142,6 +142,25 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     public void ShowRestOfHUD() => _restOfHUDcontainer.SetActive(true);
 
     /// <summary>
+    /// Hides the buttons, and a contest room's panel and buttons, while a view that they would peek out from under is
+    /// up, and shows them once none is; apart from whether each is shown at all, which the rooms decide.
+    /// </summary>
+    public void MakeWayForPanels()
+    {
+        bool makeWay = HidesHudButtons.AnyUp;
+        foreach (
+            var part in (ReadOnlySpan<SceneObject?>)[_restOfHUDcontainer, _contestContainer, _fameContestContainer]
+        )
+        {
+            if (part is null)
+                continue;
+            var group = part.GetOrAddComponent<CanvasGroup>();
+            group.Alpha = makeWay ? 0 : 1;
+            group.Interactable = group.BlocksRaycasts = !makeWay;
+        }
+    }
+
+    /// <summary>
     /// In world units, what is shown along the top of the screen: the balances with the tabs that hang below them (the
     /// lives' countdown, the tickets' time), and the offer's button with its tag and timer.
     /// </summary>
@@ -232,6 +251,7 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     protected override void OnEnable()
     {
         Shown = this;
+        MakeWayForPanels();
         if (_refresh != null)
             _refresh = StartRoutine(UpdateHeader());
     }

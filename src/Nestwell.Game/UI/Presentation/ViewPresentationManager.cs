@@ -44,7 +44,7 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         if (type == ViewPresentation.Background)
             Enqueue(action);
         else
-            _stack.Insert(0, action);
+            _stack.Insert(PlaceOnStack(action), action);
         if (type == ViewPresentation.Immediate || _queue[0] == action)
             StopBackgroundDelay();
         ProcessNext();
@@ -127,6 +127,19 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         var taken = actions[index];
         actions.RemoveAt(index);
         return taken;
+    }
+
+    /// <summary>
+    /// The top; but a dialog, which would show through a fading cover, goes under the covers that are up. The screen
+    /// that a cover is raised for, such as a level's HUD, is made under it in any case.
+    /// </summary>
+    private int PlaceOnStack(IPresentationAction action)
+    {
+        int place = 0;
+        if (action.PresentationAction.Target is IWaitsForCover)
+            while (place < _stack.Count && _stack[place] is CoverPresentViewAction)
+                place++;
+        return place;
     }
 
     private void Enqueue(IPresentationAction action)
