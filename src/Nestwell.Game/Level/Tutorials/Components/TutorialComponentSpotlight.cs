@@ -23,10 +23,15 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
 
     private TutorialComponentSpotlightMessage message = null!;
     private Popup? dialog;
+    private Sprite? _landscapeSprite;
+    private Sprite? _portraitSprite;
     private Image? _image;
 
-    /// <summary>The orientation and the canvas's size, in canvas units, that the shade on show was drawn for.</summary>
-    private (bool Landscape, Vector2 Canvas) _drawnFor;
+    /// <summary>The canvas's size, in canvas units, that the cached sprites were drawn for.</summary>
+    private Vector2 _drawnFor;
+
+    public Sprite LandscapeSprite => _landscapeSprite ??= SpotlightSprite(landscape: true);
+    public Sprite PortraitSprite => _portraitSprite ??= SpotlightSprite(landscape: false);
 
     protected override SceneObject? View => dialog?.SceneObject;
 
@@ -51,12 +56,18 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
         ViewManager.Main!.CreateAtScreenPoint<Popup>(ViewTemplate, Vector3.Zero, ShowSpotlight);
     }
 
-    public void UpdateSpotlight()
+    public Sprite SpriteForOrientation(bool isLandscape) => isLandscape ? LandscapeSprite : PortraitSprite;
+
+    public void UpdateSpotlight() => UpdateSpotlight(IsLandscape);
+
+    public void UpdateSpotlight(bool isLandscape)
     {
         if (!_image.IsAlive())
             return;
-        _drawnFor = (IsLandscape, CanvasSize());
-        _image.Sprite = SpotlightSprite(IsLandscape);
+        // A sprite drawn for another canvas puts the clear rectangle off its panel, and its texture is gone.
+        if (_drawnFor != CanvasSize())
+            (_landscapeSprite, _portraitSprite, _drawnFor) = (null, null, CanvasSize());
+        _image.Sprite = SpriteForOrientation(isLandscape);
     }
 
     public Sprite SpotlightSprite(bool landscape)
@@ -125,12 +136,12 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
         return Math.Clamp(distance / edge, 0, 1);
     }
 
-    // The canvas fits a new screen only as the frame is drawn, so the shade follows the canvas rather than the event.
-    protected override void OnDeviceOrientationChanged() { }
+    protected override void OnDeviceOrientationChanged() => UpdateSpotlight();
 
+    // The canvas fits a new screen only as the frame is drawn, after the orientation's event, so the shade follows it.
     protected override void OnLateUpdate()
     {
-        if (_image.IsAlive() && _drawnFor != (IsLandscape, CanvasSize()))
+        if (_image.IsAlive() && _drawnFor != CanvasSize())
             UpdateSpotlight();
     }
 
@@ -143,7 +154,7 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
     private void DestroySpotlight()
     {
         dialog.OrNull()?.Hide();
-        (dialog, _image) = (null, null);
+        (dialog, _image, _landscapeSprite, _portraitSprite) = (null, null, null, null);
     }
 
     private void ShowSpotlight(Popup view)
