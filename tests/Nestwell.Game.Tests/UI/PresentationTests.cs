@@ -62,21 +62,17 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Fact]
-    public void A_dialog_pushed_while_a_cover_is_up_waits_beneath_it_and_the_screen_under_the_cover_does_not()
+    public void What_is_pushed_while_a_cover_is_up_waits_beneath_it_and_a_second_cover_is_refused()
     {
-        var dialog = new Waiting(() => _shown += "D");
         Manager.Push(A, ViewPresentation.Immediate);
         Manager.Push(new CoverPresentViewAction(B), ViewPresentation.Immediate);
         Manager.Push(new CoverPresentViewAction(A), ViewPresentation.Immediate);
-        Manager.Push(dialog.Show, ViewPresentation.Immediate);
-        AssertShownSoon("AB");
         Manager.Push(C, ViewPresentation.Immediate);
-        AssertShownSoon("ABC");
+        AssertShownSoon("AB");
 
-        Manager.Remove(C);
         Manager.Remove(B);
-        AssertShownSoon("ABCD");
-        Manager.Remove(dialog.Show);
+        AssertShownSoon("ABC");
+        Manager.Remove(C);
         Manager.Remove(A);
         Assert.False(Manager.IsPresenting());
     }
@@ -103,11 +99,6 @@ public sealed class PresentationTests : IDisposable
         Assert.False(Request().IsLoading());
         Assert.Equal([(first.View, false), (first.View, false)], handed);
         Assert.Single(ViewManager.Main!.GetComponentsInChildren<ReusableView>(true));
-    }
-
-    private sealed class Waiting(Action shown) : IWaitsForCover
-    {
-        public void Show() => shown();
     }
 
     private void A() => _shown += "A";

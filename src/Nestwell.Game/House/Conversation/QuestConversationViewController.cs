@@ -3,8 +3,7 @@ namespace Tamber.Game;
 /// <summary>Steps through one conversation of a room's story. Only one is queued or showing at a time.</summary>
 public sealed class QuestConversationViewController(List<ConversationMessage> messages)
     : IViewDismissSubscriber,
-        IViewHideEndSubscriber,
-        IWaitsForCover
+        IViewHideEndSubscriber
 {
     private const string TemplatePath = "app/Dialogs/QuestConversationDialog";
 

@@ -4,7 +4,7 @@ namespace Tamber.UI;
 /// The usual controller of a dialog: it waits its turn, freezes the scene, makes and configures its view, and gives
 /// up its turn when the view is dismissed or cannot be made.
 /// </summary>
-public abstract class DialogViewController : IViewDismissSubscriber, IWaitsForCover
+public abstract class DialogViewController : IViewDismissSubscriber
 {
     /// <summary>From the view's creation until its dismissal.</summary>
     public Dialog? Dialog { get; private set; }

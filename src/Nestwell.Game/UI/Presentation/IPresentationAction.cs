@@ -3,7 +3,7 @@ namespace Tamber.UI;
 /// <summary>When a presentation takes its turn.</summary>
 public enum ViewPresentation
 {
-    /// <summary>Now, on top of whatever is showing; a dialog pushed while a cover is up, once it has gone.</summary>
+    /// <summary>Now, on top of whatever is showing; while a cover is up, once it has gone.</summary>
     Immediate,
 
     /// <summary>Once nothing else is showing.</summary>

@@ -11,7 +11,7 @@ public sealed class UniquePresentViewAction<T>(Action callback) : PresentViewAct
 }
 
 /// <summary>
-/// A cover over the whole screen, one at a time. A dialog pushed while it is up waits beneath it until it has gone, or
+/// A cover over the whole screen, one at a time. What is pushed while it is up waits beneath it until it has gone, or
 /// it would open half seen through the fading cover.
 /// </summary>
 public sealed class CoverPresentViewAction(Action callback) : PresentViewAction(callback)
@@ -21,9 +21,6 @@ public sealed class CoverPresentViewAction(Action callback) : PresentViewAction(
 
     public override bool Equals(IPresentationAction? other) => other is CoverPresentViewAction || base.Equals(other);
 }
-
-/// <summary>Marks the controller of a dialog, whose presentation waits beneath a cover that is up.</summary>
-public interface IWaitsForCover;
 
 /// <summary>Dismisses an earlier presentation of controller class <typeparamref name="T"/> that is on the stack.</summary>
 public sealed class ReplaceOnPresentViewAction<T>(Action callback, Action? dismissAction)

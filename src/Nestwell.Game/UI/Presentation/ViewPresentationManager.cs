@@ -129,14 +129,11 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         return taken;
     }
 
-    /// <summary>
-    /// The top; but a dialog, which would show through a fading cover, goes under the covers that are up. The screen
-    /// that a cover is raised for, such as a level's HUD, is made under it in any case.
-    /// </summary>
+    /// <summary>The top, or for any but a cover the place under the covers that are up.</summary>
     private int PlaceOnStack(IPresentationAction action)
     {
         int place = 0;
-        if (action.PresentationAction.Target is IWaitsForCover)
+        if (action is not CoverPresentViewAction)
             while (place < _stack.Count && _stack[place] is CoverPresentViewAction)
                 place++;
         return place;
