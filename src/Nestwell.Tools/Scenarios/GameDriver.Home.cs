@@ -21,8 +21,6 @@ public sealed partial class GameDriver
     /// <summary>Clicks through the conversation that is up or about to open, fly-through included.</summary>
     public void ReadConversation(Action? onLine = null)
     {
-        // A conversation asked for behind the loading cover opens once the cover has gone.
-        WaitUntilGone<LoadingFullScreenView>();
         RunFor(0.6f);
         for (float start = Clock.Time; IsShowing<QuestConversationView>(); RunFor(0.7f))
         {

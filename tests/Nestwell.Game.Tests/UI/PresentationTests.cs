@@ -62,22 +62,6 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Fact]
-    public void What_is_pushed_while_a_cover_is_up_waits_beneath_it_and_a_second_cover_is_refused()
-    {
-        Manager.Push(A, ViewPresentation.Immediate);
-        Manager.Push(new CoverPresentViewAction(B), ViewPresentation.Immediate);
-        Manager.Push(new CoverPresentViewAction(A), ViewPresentation.Immediate);
-        Manager.Push(C, ViewPresentation.Immediate);
-        AssertShownSoon("AB");
-
-        Manager.Remove(B);
-        AssertShownSoon("ABC");
-        Manager.Remove(C);
-        Manager.Remove(A);
-        Assert.False(Manager.IsPresenting());
-    }
-
-    [Fact]
     public void A_new_view_is_handed_over_late_and_inactive_and_a_stored_one_at_once()
     {
         var handed = new List<(ReusableView View, bool WasActive)>();

@@ -27,7 +27,7 @@ public sealed class LoadingFullScreenViewController(
 
     public static void Present(LoadingFullScreenViewController controller)
     {
-        var action = new CoverPresentViewAction(controller.ShowView);
+        var action = new UniquePresentViewAction<LoadingFullScreenViewController>(controller.ShowView);
         if (action.ShouldPushAction(ViewPresentationManager.Instance))
             ViewPresentationManager.Instance.Push(action, ViewPresentation.Immediate);
         else

@@ -3,7 +3,7 @@ namespace Tamber.UI;
 /// <summary>When a presentation takes its turn.</summary>
 public enum ViewPresentation
 {
-    /// <summary>Now, on top of whatever is showing; while a cover is up, once it has gone.</summary>
+    /// <summary>Now, on top of whatever is showing.</summary>
     Immediate,
 
     /// <summary>Once nothing else is showing.</summary>

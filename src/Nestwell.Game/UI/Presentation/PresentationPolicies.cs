@@ -10,18 +10,6 @@ public sealed class UniquePresentViewAction<T>(Action callback) : PresentViewAct
         other is UniquePresentViewAction<T> || base.Equals(other);
 }
 
-/// <summary>
-/// A cover over the whole screen, one at a time. What is pushed while it is up waits beneath it until it has gone, or
-/// it would open half seen through the fading cover.
-/// </summary>
-public sealed class CoverPresentViewAction(Action callback) : PresentViewAction(callback)
-{
-    public override bool ShouldPushAction(IViewPresentationManager manager) =>
-        manager.Find(this, ViewPresentation.Immediate) is null;
-
-    public override bool Equals(IPresentationAction? other) => other is CoverPresentViewAction || base.Equals(other);
-}
-
 /// <summary>Dismisses an earlier presentation of controller class <typeparamref name="T"/> that is on the stack.</summary>
 public sealed class ReplaceOnPresentViewAction<T>(Action callback, Action? dismissAction)
     : PresentViewAction(callback),

@@ -44,7 +44,7 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         if (type == ViewPresentation.Background)
             Enqueue(action);
         else
-            _stack.Insert(PlaceOnStack(action), action);
+            _stack.Insert(0, action);
         if (type == ViewPresentation.Immediate || _queue[0] == action)
             StopBackgroundDelay();
         ProcessNext();
@@ -127,16 +127,6 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         var taken = actions[index];
         actions.RemoveAt(index);
         return taken;
-    }
-
-    /// <summary>The top, or for any but a cover the place under the covers that are up.</summary>
-    private int PlaceOnStack(IPresentationAction action)
-    {
-        int place = 0;
-        if (action is not CoverPresentViewAction)
-            while (place < _stack.Count && _stack[place] is CoverPresentViewAction)
-                place++;
-        return place;
     }
 
     private void Enqueue(IPresentationAction action)
