@@ -55,6 +55,33 @@ public sealed class HomeTests
         Assert.NotEqual(first, game.TextOf("LeftSpeaker/Card/Line"));
     }
 
+    /// <summary>
+    /// The first story line comes up under the cover as it fades; were its emblem and caption still there, the caption
+    /// would read as a faint second line over the line's box.
+    /// </summary>
+    [Fact]
+    public void TheCoversEmblemAndCaptionAreGoneBeforeItFadesOffTheFirstStoryLine()
+    {
+        using var game = new GameDriver();
+        game.PassIntroduction();
+        game.WaitFor<QuestConversationView>();
+        var cover = Scene.FindComponent<LoadingFullScreenView>();
+        Assert.NotNull(cover);
+        var whole = cover.GetComponent<CanvasGroup>()!;
+        var emblem = cover.SceneObject.FindRecursively("Emblem")!.GetComponent<CanvasGroup>();
+
+        float seen = 0;
+        int fading = 0;
+        game.WaitUntil(() =>
+        {
+            if (whole.Alpha < 0.999f)
+                (seen, fading) = (MathF.Max(seen, whole.Alpha * (emblem?.Alpha ?? 1)), fading + 1);
+            return !game.IsShowing<LoadingFullScreenView>();
+        });
+        Assert.True(fading > 2, $"the cover faded in {fading} frames");
+        Assert.True(seen < 0.01f, $"the caption showed at {seen:0.00} while the cover faded");
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
