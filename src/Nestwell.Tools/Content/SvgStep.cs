@@ -12,7 +12,7 @@ namespace Nestwell.Tools;
 internal sealed partial class SvgStep : IContentStep
 {
     /// <summary>Raise it when the rasteriser's output changes.</summary>
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
 
     public void Run(ContentBuild build)
     {
@@ -37,7 +37,7 @@ internal sealed partial class SvgStep : IContentStep
         );
     }
 
-    private static IEnumerable<Picture> Expand(SourceFile source)
+    internal static IEnumerable<Picture> Expand(SourceFile source)
     {
         string svg = File.ReadAllText(source.FullPath);
         if (FamilyComment().Match(svg) is not { Success: true } comment)
@@ -74,5 +74,5 @@ internal sealed partial class SvgStep : IContentStep
     [GeneratedRegex(@"<!--\s*((?:family|params):.*?)-->", RegexOptions.Singleline)]
     private static partial Regex FamilyComment();
 
-    private sealed record Picture(SourceFile Source, string Path, string Svg);
+    internal sealed record Picture(SourceFile Source, string Path, string Svg);
 }

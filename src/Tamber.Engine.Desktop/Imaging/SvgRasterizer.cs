@@ -31,8 +31,9 @@ public static class SvgRasterizer
             _ => throw new FormatException("data-border takes one number or four"),
         };
         using var svg = new SKSvg();
-        if (svg.FromSvg(text) is not { CullRect.IsEmpty: false } picture)
+        if (svg.FromSvg(text) is not { CullRect.IsEmpty: false } drawn)
             throw new FormatException("The picture has no size: give the <svg> a width and a height");
+        SKPicture picture = StitchedNoise.Redraw(svg) ?? drawn;
 
         Vector2 size = Vector2.Round(new Vector2(picture.CullRect.Width, picture.CullRect.Height));
         List<byte[]> renderings = [Render(picture, size * Density, border, out bool isOpaque, out Vector4? inset)];
