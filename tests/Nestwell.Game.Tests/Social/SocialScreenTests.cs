@@ -511,6 +511,34 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
     }
 
+    /// <summary>A contest room's designs cost nothing: each tile of its picker says so, with no coin beside the word.</summary>
+    [Fact]
+    public void AContestRoomsDesignsAreOfferedFreeWithoutACoin()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        var tiles = game.WaitFor<CellOptionListView>().GetComponentsInChildren<CellOptionView>();
+        game.RunFor(1f);
+        var coin = Resources.TryLoad<Sprite>("art/coin_icon");
+
+        Assert.NotEmpty(tiles);
+        Assert.All(
+            tiles,
+            tile =>
+            {
+                var free = tile.SceneObject.FindRecursively("Free")!;
+                Assert.True(free.ActiveInHierarchy);
+                Assert.Equal(AppStrings.StringForKey("DECURSE:FREE"), free.GetComponentInChildren<Label>()!.Text);
+                Assert.DoesNotContain(
+                    tile.GetComponentsInChildren<Image>(),
+                    image => image.SceneObject.ActiveInHierarchy && image.Sprite == coin
+                );
+            }
+        );
+    }
+
     [Fact]
     public void TheFameLobbyShowsTheBalancesInTheHomesOrder()
     {
