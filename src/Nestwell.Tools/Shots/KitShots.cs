@@ -10,7 +10,7 @@ internal sealed class KitShots : IShotSet
     public IEnumerable<Shot> Shots =>
         [
             Of("kit/gallery", () => ViewManager.Main.Create("kit/gallery", view => view.SetActive(true))),
-            Of("kit/german", () => Ask("Verbindungsunterbrechung", German, "Noch einmal versuchen", "Abbrechen")),
+            Of("kit/german", () => Ask("Keine Verbindung", German, "Noch mal", "Abbrechen")),
             Of(
                 "kit/japanese",
                 () =>

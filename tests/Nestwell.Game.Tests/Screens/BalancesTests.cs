@@ -62,6 +62,45 @@ public sealed class BalancesTests
     }
 
     /// <summary>
+    /// Beside a fame contest's room, the contest's card and then the market's column stand below the strip that the
+    /// balances stand on, with the settings gear in sight at the strip's end, and above the Play button and the bottom.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void AContestRoomsCardAndItsMarketStandBelowTheStrip(int width, int height)
+    {
+        using var service = new StagedService();
+        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { Prepare = () => Screen.Resize(width, height) };
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.Click("Invisible Button");
+        game.RunFor(1f);
+
+        var hud = HUDView.Current!.SceneObject;
+        float strip = Span(hud.FindRecursively("Band")!).Bottom;
+        var card = hud.FindRecursively("Fame_ContestPanel")!;
+        var play = hud.FindRecursively("PuzzleButton")!;
+        Assert.True(Span(card.FindRecursively("Trophy")!).Top >= strip, "the trophy reaches over the strip");
+        Assert.True(
+            Span(card).Bottom <= Span(play).Top,
+            $"the card ends at {Span(card).Bottom}, the Play button starts at {Span(play).Top}"
+        );
+        var gear = hud.FindRecursively("Settings")!.GetComponent<Button>()!;
+        Assert.NotNull(GameDriver.TakesClickAt(gear));
+
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        var market = game.WaitFor<CellOptionListView>().SceneObject;
+        game.RunFor(1f);
+        var column = Span(market.FindRecursively("Tray")!);
+        float clear = MathF.Max(strip, Span(gear.SceneObject).Bottom);
+        Assert.True(column.Top >= clear && column.Bottom <= height, $"the column spans {column}, the top to {clear}");
+    }
+
+    /// <summary>
     /// The dialog's highest part lies below the balances, and its lowest part above the bottom edge with a margin of a
     /// little more than a hundredth of the screen's height.
     /// </summary>

@@ -511,6 +511,56 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
     }
 
+    /// <summary>The fame dialog's bar groups its thousands as the player's language does, as every other count does.</summary>
+    [Theory]
+    [InlineData("en_US", "1,412/1,600")]
+    [InlineData("de_DE", "1.412/1.600")]
+    [InlineData("ja_JP", "1,412/1,600")]
+    public void TheFameBarGroupsItsThousandsInThePlayersLanguage(string locale, string shown)
+    {
+        using var game = Start(SocialPlayers.Fame, locale);
+        game.WaitFor<SocialClientListView>();
+
+        // Whatever the furnished rooms bring, the player has 1,412 fame, in the level that runs to 1,600.
+        App.User.CollectVotingFame(1412 - App.User.Fame());
+        game.Click<SocialView>("Income");
+        var dialog = game.WaitFor<FameLevelView>();
+        game.RunFor(0.5f);
+
+        var bars = dialog
+            .GetComponentsInChildren<FameLevelItemView>()
+            .Where(row => row.fameScore.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, Assert.Single(bars).fameScore.text);
+    }
+
+    /// <summary>A contest room's designs cost nothing: each tile of its picker says so, with no coin beside the word.</summary>
+    [Fact]
+    public void AContestRoomsDesignsAreOfferedFreeWithoutACoin()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        var tiles = game.WaitFor<CellOptionListView>().GetComponentsInChildren<CellOptionView>();
+        game.RunFor(1f);
+        var coin = Resources.TryLoad<Sprite>("art/coin_icon");
+
+        Assert.NotEmpty(tiles);
+        Assert.All(
+            tiles,
+            tile =>
+            {
+                var free = tile.SceneObject.FindRecursively("Free")!;
+                Assert.True(free.ActiveInHierarchy);
+                Assert.Equal(AppStrings.StringForKey("DECURSE:FREE"), free.GetComponentInChildren<Label>()!.Text);
+                Assert.DoesNotContain(
+                    tile.GetComponentsInChildren<Image>(),
+                    image => image.SceneObject.ActiveInHierarchy && image.Sprite == coin
+                );
+            }
+        );
+    }
+
     [Fact]
     public void TheFameLobbyShowsTheBalancesInTheHomesOrder()
     {

@@ -81,8 +81,13 @@ public sealed partial class CellBehaviour
 
     internal bool IsLowOnScreen() => OnScreen(GetCTAPosition()).Y < LowScreenShare * Screen.Height;
 
-    private static Vector2 OnScreen(Vector3 point) =>
-        Home.homeEffectCamera.OrNull()?.WorldToScreenPoint(point).XY() ?? default;
+    private static Vector2 OnScreen(Vector3 point)
+    {
+        if (Home.homeEffectCamera.OrNull() is not { } camera)
+            return default;
+        camera.GetComponent<RoomLens>()?.FrameNow();
+        return camera.WorldToScreenPoint(point).XY();
+    }
 
     private void CreateBubble(Vector3 position) =>
         PrefabLoader.InstantiateOnObject(

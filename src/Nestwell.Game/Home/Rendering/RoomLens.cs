@@ -62,6 +62,16 @@ public sealed class RoomLens : Component
         Shader.SetGlobalFloat(SamplesProperty, isFine ? FineSamples : CoarseSamples);
     }
 
+    /// <summary>
+    /// Frames the camera, and first the one that it follows, as they will be drawn: for a use of the projection before
+    /// either has drawn, as by the bubbles of a room that has only just been entered.
+    /// </summary>
+    public void FrameNow()
+    {
+        _leader.OrNull()?.GetComponent<RoomLens>()?.Frame();
+        Frame();
+    }
+
     private void Frame()
     {
         if (_leader is not null)

@@ -15,6 +15,12 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     /// <summary>What a column that fits leaves free above and below it, at the least.</summary>
     private const float ColumnMargin = 24f;
 
+    /// <summary>
+    /// What a column that fits leaves free above and below it below the strip of balances, at the least: the strip has
+    /// a margin of its own, and the settings gear hangs this far below it.
+    /// </summary>
+    private const float StripMargin = 12f;
+
     /// <summary>Heads a column of designs outside a market, as the market's sections have headings.</summary>
     private const string ColumnHeading = "home/ui/CellOptionCategoryDesigns";
 
@@ -190,17 +196,24 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
 
     /// <summary>
     /// A column that the screen can hold whole is only as tall as its heading and tiles, halfway down the screen's
-    /// edge; a longer one runs from top to bottom and scrolls.
+    /// edge below the strip of balances, where the strip is shown; a longer one runs from the strip, or the top, to
+    /// the bottom and scrolls.
     /// </summary>
     private void FitColumn()
     {
         if (_scrollView.Transform.Parent is not RectTransform tray || tray.Parent is not RectTransform edge)
             return;
+        float strip = HUDView.Current?.ShownBandPixels / GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 0f;
+        float margin = strip > 0f ? StripMargin : ColumnMargin;
         float height = Layout.PreferredSize(_container.RectTransform, Axis.Vertical);
-        if (height > edge.Rect.Height - 2f * ColumnMargin)
+        if (height > edge.Rect.Height - strip - 2f * margin)
+        {
+            tray.OffsetMax = tray.OffsetMax.WithY(-strip);
             return;
+        }
         (tray.AnchorMin, tray.AnchorMax) = (new(1f, 0.5f), new(1f, 0.5f));
         tray.SizeDelta = tray.SizeDelta.WithY(height);
+        tray.AnchoredPosition = tray.AnchoredPosition.WithY(-strip / 2f);
     }
 
     private void AddMarketRows(FameMarket market, ResourcePack? bundle)

@@ -15,6 +15,9 @@ public sealed partial class HUDView
     /// <summary>The strip's height in the units of the screen's pixels.</summary>
     public float BandPixels => _band.Rect.Height * (_band.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
 
+    /// <summary>The strip's height in the units of the screen's pixels while the HUD shows it, and otherwise 0.</summary>
+    public float ShownBandPixels => _band.SceneObject.ActiveInHierarchy ? BandPixels : 0f;
+
     private void FitBand()
     {
         float height = !AppConfig.IsHV && _timerPanel.ActiveSelf ? CountdownBand : ClearOfBalances.Band;

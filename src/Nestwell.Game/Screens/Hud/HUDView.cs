@@ -149,7 +149,8 @@ public sealed partial class HUDView : Component, IConfigurable<HUDViewController
     {
         bool makeWay = HidesHudButtons.AnyUp;
         foreach (
-            var part in (ReadOnlySpan<SceneObject?>)[_restOfHUDcontainer, _contestContainer, _fameContestContainer]
+            var part in (ReadOnlySpan<SceneObject?>)
+                [_restOfHUDcontainer, _settingsButton.SceneObject, _contestContainer, _fameContestContainer]
         )
         {
             if (part is null)

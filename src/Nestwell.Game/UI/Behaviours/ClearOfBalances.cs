@@ -12,14 +12,17 @@ public sealed class ClearOfBalances : Component
     /// <summary>Canvas units at the top of the screen that the balances take, a margin included.</summary>
     public const float Band = 76f;
 
-    /// <summary>Between the panel, or what it carries below, and the bottom of the screen, in canvas units.</summary>
-    private const float BottomMargin = 20f;
-
     /// <summary>Between what hangs below the balances and the heading or close button below it, in canvas units.</summary>
     private const float HangingMargin = 10f;
 
     /// <summary>How far the heading stands out above the panel's top edge, in canvas units.</summary>
     public float headingRise = 30f;
+
+    /// <summary>
+    /// Between the panel, or what it carries below, and the bottom of the screen, in canvas units: more where buttons
+    /// stand along the bottom below it.
+    /// </summary>
+    public float bottomMargin = 20f;
 
     private float _home;
 
@@ -43,7 +46,7 @@ public sealed class ClearOfBalances : Component
         float band = BandOver(screen);
         float above = MathF.Max(panel.YMax + headingRise, Overrise());
         float below = MathF.Max(-panel.YMin, Overhang());
-        float room = screen.Rect.Height - band - BottomMargin;
+        float room = screen.Rect.Height - band - bottomMargin;
         float fit = MathF.Min(1f, room / (above + below));
 
         if (Transform.LocalScale != _set)
@@ -54,7 +57,7 @@ public sealed class ClearOfBalances : Component
 
         float halfScreen = screen.Rect.Height / 2f;
         float y = MathF.Min(_home, halfScreen - band - above * fit);
-        y = MathF.Max(y, BottomMargin + below * fit - halfScreen);
+        y = MathF.Max(y, bottomMargin + below * fit - halfScreen);
         if (y != RectTransform.AnchoredPosition.Y)
             RectTransform.AnchoredPosition = RectTransform.AnchoredPosition with { Y = y };
     }
