@@ -75,6 +75,56 @@ public sealed class BoardFrameTests
         Assert.InRange(dimmed, 0f, shown.Sum * 0.8f);
     }
 
+    /// <summary>
+    /// A hole is cut through the board, which has a thickness: the middle of the hole shows whatever lies behind the
+    /// board, while just inside the frame at its top the board's own side shows, darker than the frame's face, as it
+    /// does below the board's bottom edge, and neither changes with what lies behind.
+    /// </summary>
+    [Fact]
+    public void AHoleShowsWhatIsBehindTheBoardAndTheBoardsSideUnderItsTopEdge()
+    {
+        using var studio = new Studio(1280, 720);
+        using var play = new LevelSession(LevelLibrary.Parse(Board), studio);
+        play.World.RunFor(1f);
+        Scene.FindWithTag("BoardBackground")!.SetActive(false);
+        var camera = Camera.Main!;
+        var hole = play.Board.SlotAt(2, 1)!.WorldPosition();
+        var bottomEdge = play.Board.SlotAt(2, 4)!.WorldPosition() - new Vector3(0f, 1f, 0f);
+
+        // The mean of a row across the middle third of a cell, a depth in cells below its top edge.
+        Vector3 Looks(PixelImage picture, Vector3 cell, float depth)
+        {
+            var (sum, count) = (Vector3.Zero, 0);
+            for (float x = -1f / 6f; x <= 1f / 6f; x += 0.02f, count++)
+            {
+                var point = camera.WorldToScreenPoint(cell + new Vector3(x, 0.5f - depth, 0f));
+                var pixel = picture[(int)point.X, (int)point.Y];
+                sum += new Vector3(pixel.R, pixel.G, pixel.B);
+            }
+            return sum / count;
+        }
+
+        camera.BackgroundColor = Color.Black;
+        var onBlack = studio.Capture();
+        camera.BackgroundColor = Color.White;
+        var onWhite = studio.Capture();
+
+        float Brightness(Vector3 color) => color.X + color.Y + color.Z;
+        Assert.True(
+            Brightness(Looks(onWhite, hole, 0.5f)) - Brightness(Looks(onBlack, hole, 0.5f)) > 300f,
+            "what lies behind the board shows through the hole"
+        );
+        foreach (var (name, cell) in new[] { ("the hole", hole), ("the board's bottom edge", bottomEdge) })
+        {
+            var side = Looks(onBlack, cell, 0.235f);
+            Assert.True(
+                Vector3.Distance(side, Looks(onWhite, cell, 0.235f)) < 12f,
+                $"under {name} the board's side shows: {side} on black, {Looks(onWhite, cell, 0.235f)} on white"
+            );
+            Assert.InRange(Brightness(side), 150f, Brightness(Looks(onBlack, cell, 0.15f)) * 0.92f);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
