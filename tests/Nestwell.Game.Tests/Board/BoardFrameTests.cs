@@ -34,7 +34,7 @@ public sealed class BoardFrameTests
     /// <summary>
     /// What shows at the middle of a hole is the room behind the board, a shade darker in the board's shadow: not
     /// the board's slate, nor a tile of paper brighter than the room. While a tutorial dims the board, the hole dims
-    /// with it.
+    /// with it, and the slate round it is as dark as that between the dimmed cells, so that no darker square frames it.
     /// </summary>
     [Fact]
     public void AHoleInsideTheBoardShowsTheRoomBehindItAndDimsWithTheBoard()
@@ -63,8 +63,19 @@ public sealed class BoardFrameTests
             return (sum / count, warmth / count);
         }
 
+        // Inside the hole's cell, short of its rim; and in the corner of a cell, outside its rounded face.
+        var slate = camera.WorldToScreenPoint(play.Board.SlotAt(2, 1)!.WorldPosition() + new Vector3(-0.46f, 0f, 0f));
+        var grout = camera.WorldToScreenPoint(
+            play.Board.SlotAt(1, 2)!.WorldPosition() + new Vector3(-0.47f, 0.47f, 0f)
+        );
         float dimmed = 0f;
-        play.FollowTutorial(_ => dimmed = Looks(studio.Capture()).Sum);
+        (Color32 Slate, Color32 Grout) dimmedSlate = default;
+        play.FollowTutorial(_ =>
+        {
+            var picture = studio.Capture();
+            dimmed = Looks(picture).Sum;
+            dimmedSlate = (picture[(int)slate.X, (int)slate.Y], picture[(int)grout.X, (int)grout.Y]);
+        });
         play.World.RunFor(1f);
         var shown = Looks(studio.Capture());
         Scene.FindWithTag("Board")!.SetActive(false);
@@ -73,6 +84,11 @@ public sealed class BoardFrameTests
         Assert.True(shown.Warmth > 0 && room.Warmth > 0, $"the room is warm and the slate cool: {shown}, {room}");
         Assert.InRange(shown.Sum, room.Sum * 0.6f, room.Sum * 0.95f);
         Assert.InRange(dimmed, 0f, shown.Sum * 0.8f);
+        var (near, far) = dimmedSlate;
+        Assert.True(
+            Math.Abs(near.R - far.R) + Math.Abs(near.G - far.G) + Math.Abs(near.B - far.B) <= 6,
+            $"the dimmed slate round the hole is {near}, between the cells {far}"
+        );
     }
 
     /// <summary>
