@@ -141,6 +141,51 @@ public sealed class BoardFrameTests
         }
     }
 
+    /// <summary>
+    /// Two holes that touch at their corners, where only the cells on the other diagonal are in play, turn round
+    /// corners there as a lone hole's inner corners do, rather than meeting in points.
+    /// </summary>
+    [Fact]
+    public void HolesThatTouchAtTheirCornersTurnRoundThemAsALoneHoleDoes()
+    {
+        using var studio = new Studio(1280, 720);
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                """
+                moves: 20
+                goal: { red: 10 }
+                pieces: [red, yellow, blue, green]
+                board: |
+                  . . . .
+                  . _ . .
+                  . . _ .
+                  . . . .
+                """
+            ),
+            studio
+        );
+        play.World.RunFor(1f);
+        var picture = studio.Capture();
+        var camera = Camera.Main!;
+
+        // Just inside a hole's corner, past where a straight side of the frame would end: on the frame only where
+        // the corner is round. The corners of the two holes that meet at the middle are set against their others.
+        Color32 Corner(int x, int y, float across, float down)
+        {
+            var offset = new Vector3(across * (0.5f - 0.22f), -down * (0.5f - 0.22f), 0f);
+            var point = camera.WorldToScreenPoint(play.Board.SlotAt(x, y)!.WorldPosition() + offset);
+            return picture[(int)point.X, (int)point.Y];
+        }
+        foreach (
+            var (meeting, lone) in new[]
+            {
+                (Corner(2, 2, -1, -1), Corner(1, 1, -1, -1)),
+                (Corner(1, 1, 1, 1), Corner(2, 2, 1, 1)),
+            }
+        )
+            Assert.Equal(lone, meeting);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
