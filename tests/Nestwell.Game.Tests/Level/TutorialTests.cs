@@ -354,6 +354,43 @@ public sealed class TutorialTests
         Assert.True(place.Y >= BubblePlacement.Margin, $"{place}");
     }
 
+    /// <summary>
+    /// Where the first place that the panels leave free is up in a corner beside the board's top, far from the cells,
+    /// a bubble goes beside the board's middle or below it, at the same scale or a little smaller: the measures of a
+    /// Japanese first step on a 4:3 screen, whose text keeps its phrases whole from 350 units wide.
+    /// </summary>
+    [Fact]
+    public void ABubbleTakesAPlaceNearTheBoardsMiddleOverAFarCorner()
+    {
+        var screen = new Rect(-640, -480, 1280, 960);
+        var board = new Rect(-299.4f, -299.4f, 598.8f, 598.8f);
+        Rect[] panels =
+        [
+            new(378, 98, 210, 190),
+            new(378, -210, 210, 254),
+            new(520, -328, 68, 68),
+            new(-588, 158, 210, 130),
+            new(-588, -20, 210, 120),
+        ];
+        static float HeightAt(float width) =>
+            width switch
+            {
+                < 350 => float.PositiveInfinity,
+                < 525 => 166,
+                < 750 => 135.5f,
+                _ => 105,
+            };
+
+        var (centre, width, scale) = BubblePlacement.Find(screen, board, 400, HeightAt, panels)!.Value;
+        var size = new Vector2(width, HeightAt(width)) * scale;
+        var place = new Rect(centre - size / 2, size + new Vector2(0, BubblePlacement.TipRise * scale));
+        Assert.True(place.Y < board.Center.Y, $"{place} stands above the board's middle");
+        Assert.InRange(scale, 0.85f, 1f);
+        Assert.False(place.Overlaps(board));
+        Assert.DoesNotContain(panels, place.Overlaps);
+        Assert.True(place.XMax <= screen.XMax - BubblePlacement.Margin && place.Y >= screen.Y + BubblePlacement.Margin);
+    }
+
     /// <summary>A step that dims the board covers every cell in sight but those it lights, on a board that scrolls too.</summary>
     [Theory]
     [InlineData("career/005")]

@@ -14,9 +14,10 @@ public sealed partial class Slot
 
     /// <summary>
     /// How deep the gap's shadow is, at rest and while a tutorial dims the board, which the backdrop's own shade then
-    /// darkens as far again: about as dark as the tutorial's cover makes the cells around it.
+    /// darkens as far again: about as dark as the tutorial's cover makes the cells around it. At rest it is light,
+    /// since the frame's own shadow falls across the top and left of the hole and gives it its depth.
     /// </summary>
-    private static readonly Color GapShadow = new(1f, 1f, 1f, 0.2f);
+    private static readonly Color GapShadow = new(1f, 1f, 1f, 0.12f);
     private static readonly Color DimmedGapShadow = new(1f, 1f, 1f, 0.45f);
 
     /// <summary>One pair per look; the two of a pair alternate like a checkerboard.</summary>

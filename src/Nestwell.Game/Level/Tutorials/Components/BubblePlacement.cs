@@ -2,8 +2,8 @@ namespace Tamber.Puzzle;
 
 /// <summary>
 /// Where a tutorial bubble goes while the player is to play, so that it leaves every cell of the board and the HUD's
-/// panels in sight: below the board, else beside it, else above it, smaller where it must be. All measures are in
-/// canvas units.
+/// panels in sight: below the board, else beside it, else above it, smaller where it must be; and a little smaller
+/// beside the board's middle or below it rather than up in a corner beside its top. All measures are in canvas units.
 /// </summary>
 internal static class BubblePlacement
 {
@@ -25,6 +25,12 @@ internal static class BubblePlacement
     /// still reads and covers none of them.
     /// </summary>
     private static readonly float[] Scales = [1f, 0.95f, 0.9f, 0.85f, 0.8f, 0.75f];
+
+    /// <summary>
+    /// How many of <see cref="Scales"/> smaller than a place in a far corner a bubble may be made, to stand nearer the
+    /// board's middle instead.
+    /// </summary>
+    private const int NearerSteps = 2;
 
     /// <param name="width">The width that the bubble was made with.</param>
     /// <param name="heightAt">The bubble's height at a width, its text wrapped to fit, before any scaling.</param>
@@ -55,9 +61,14 @@ internal static class BubblePlacement
             screen.Height - 2 * Margin
         );
         (Vector2 Centre, float Width, float Scale)? least = null;
+        (Vector2 Centre, float Width, float Scale)? corner = null;
         float leastCovered = float.MaxValue;
-        foreach (float scale in Scales)
+        int cornerStep = 0;
+        for (int step = 0; step < Scales.Length; step++)
         {
+            if (corner is not null && step > cornerStep + NearerSteps)
+                return corner;
+            float scale = Scales[step];
             float rise = TipRise * scale;
             foreach (var (centre, size) in Choices(free, board, width, heightAt, panels, scale))
             {
@@ -72,17 +83,30 @@ internal static class BubblePlacement
                 if (!fits)
                     continue;
                 float covered = panels.Sum(panel => Area(place.Intersect(panel)));
-                if (covered == 0)
+                // A place up in a corner is kept while one nearer the cells is looked for, at this scale and a little
+                // smaller.
+                if (covered == 0 && !InFarCorner(place, board))
                     return (centre, size.X / scale, scale);
+                if (covered == 0 && corner is null)
+                    (corner, cornerStep) = ((centre, size.X / scale, scale), step);
                 // Covering a panel anyway, the bubble keeps its full size.
                 if (mayCoverPanels && scale == 1 && covered < leastCovered)
                     (least, leastCovered) = ((centre, size.X, scale), covered);
             }
         }
+        if (corner is not null)
+            return corner;
         if (own is not null && OverBoard(free, board, width, heightAt, [.. panels, .. own]) is { } over)
             return over;
         return least;
     }
+
+    /// <summary>
+    /// Whether a place beside the board stands wholly above the board's middle: up in a corner by the panels, far from
+    /// the cells that the bubble talks about, with its lightbulb pointing up and away from them.
+    /// </summary>
+    private static bool InFarCorner(Rect place, Rect board) =>
+        (place.X >= board.XMax || place.XMax <= board.X) && place.Y >= board.Center.Y;
 
     /// <summary>
     /// The place, at the largest scale that has one, that covers the least of the board while it clears everything in
