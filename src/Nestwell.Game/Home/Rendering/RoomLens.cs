@@ -68,8 +68,10 @@ public sealed class RoomLens : Component
     /// </summary>
     public void FrameNow()
     {
-        _leader.OrNull()?.GetComponent<RoomLens>()?.Frame();
-        Frame();
+        // A lens in a rig that has yet to be shown has not been made ready; it frames its camera when it is.
+        foreach (var lens in (ReadOnlySpan<RoomLens?>)[_leader.OrNull()?.GetComponent<RoomLens>(), this])
+            if (lens?._camera is not null)
+                lens.Frame();
     }
 
     private void Frame()
