@@ -10,8 +10,8 @@ public sealed class TextureSeamTests
 {
     /// <summary>
     /// Both densities are drawn from one canvas, so the noise must wrap over the tile in canvas units, however many
-    /// pixels it covers. The finest is thresholded into specks, as grit is drawn. A shape drawn about its middle, as
-    /// a rug is, has a tile that begins before the origin.
+    /// pixels it covers. The finest is as fine as grit. A shape drawn about its middle, as a rug is, has a tile that
+    /// begins before the origin.
     /// </summary>
     [Theory]
     [InlineData("fractalNoise", "0.018", 4, "stitch", 0, true)]
