@@ -292,6 +292,45 @@ public sealed class SocialScreenTests : IDisposable
         );
     }
 
+    /// <summary>Coins and gems collected in the lobby fly into their counters, and no piece leaves the screen.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void FameCoinsAndGemsStayOnScreenAndLandOnTheirCounters(int width, int height)
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        game.RunFor(1f);
+        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        var bar = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!;
+        foreach (
+            var (add, counter) in new (Action, string)[]
+            {
+                (() => HomeController.Instance.AddCoins(120), "Coins"),
+                (() => HomeController.Instance.AddGems(5), "Gems"),
+            }
+        )
+        {
+            add();
+            game.WaitUntil(() => Scene.FindComponents<SwarmDooberBehaviour>().Any());
+            var pieces = Scene
+                .FindComponents<SwarmDooberBehaviour>()
+                .Single()
+                .Transform.Children.Cast<RectTransform>()
+                .ToList();
+            var last = new List<Vector2>();
+            while (pieces.All(piece => piece.IsAlive()))
+            {
+                last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
+                foreach (var piece in pieces.Select(piece => piece.GetWorldRect()))
+                    Assert.True(screen.Contains(piece.Min) && screen.Contains(piece.Max), $"{piece} leaves the screen");
+                game.RunFor(HeadlessWorld.FrameSeconds);
+            }
+
+            var pill = bar.FindRecursively(counter)!.GetRequiredComponent<RectTransform>().GetWorldRect();
+            Assert.All(last, centre => Assert.True(pill.Contains(centre), $"{centre} lands off the {counter}, {pill}"));
+        }
+    }
+
     /// <summary>
     /// The hint that asks for the open contest to be entered stands inside the lobby's panel and covers no card, its
     /// picture, words, time and button: with the open contest and the next, and with a result to collect beside them.

@@ -1,9 +1,10 @@
 namespace Tamber.Game;
 
-/// <summary>The pickup of fame mode: a handful of pictures that sweep along an arc to the top of the screen.</summary>
+/// <summary>The pickup of fame mode: a handful of pictures that sweep into the counter that they add to.</summary>
 public abstract class SwarmDooberBehaviour : DooberBehaviour
 {
-    private const float HeightAboveScreen = 100f;
+    /// <summary>In canvas units, kept between a landing piece's middle and the screen's edge: half a piece and a margin.</summary>
+    private const float ScreenMargin = 48f;
 
     [Bound]
     private RectTransform[] _doobers = null!;
@@ -16,27 +17,37 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
 
     protected abstract string TargetTag { get; }
 
-    /// <summary>Where along the top edge the flight ends, from the middle of the screen.</summary>
-    protected abstract float TargetX(RectTransform? counter, Rect screen);
-
     protected override void OnStart()
     {
         if (ViewManager.Main is { } main)
         {
             Transform.SetParent(main.Transform, keepWorld: false);
-            _target = main.SceneObject.GetChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
-            var screen = main.RectTransform.Rect;
-            _targetPosition = new Vector2(
-                TargetX(_target?.RectTransform, screen),
-                screen.Height / 2f + HeightAboveScreen
-            );
+            // The lobby's own balances come first; over a room, the HUD's.
+            _target = main.SceneObject.GetActiveChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
+            if (_target is { ActiveInHierarchy: false })
+                _target = null;
+            _targetPosition = LandingIn(main.RectTransform);
         }
         StartRoutine(Fly());
     }
 
+    /// <summary>
+    /// Where the pieces land, in this object's units: on the counter where it is shown, else at the middle of the top
+    /// edge; and inside the screen either way, so that no piece is cut by its edge.
+    /// </summary>
+    private Vector2 LandingIn(RectTransform screen)
+    {
+        var area = screen.Rect;
+        var landing = _target?.RectTransform is { } counter
+            ? RectTransform.InverseTransformPoint(new Vector3(counter.GetWorldRect().Center, 0f)).XY()
+            : new Vector2(area.Center.X, area.YMax);
+        var room = Rect.FromMinMax(area.Min + new Vector2(ScreenMargin), area.Max - new Vector2(ScreenMargin));
+        return Vector2.Clamp(landing, room.Min, Vector2.Max(room.Min, room.Max));
+    }
+
     private IEnumerator Fly()
     {
-        yield return SwarmFlight.Fly(_doobers, _targetPosition);
+        yield return SwarmFlight.FlyInto(_doobers, _targetPosition);
         if (_target.IsAlive())
             _coinLandParticle.Instantiate(_target.Transform);
         ConsumeDoober();
