@@ -46,7 +46,11 @@ public sealed partial class SocialViewController : SocialDialogViewController
     protected override string TemplatePath =>
         ShowsLobby ? "app/Dialogs/Fame_MainLobbyDialog" : "app/Dialogs/SocialDialog";
 
-    /// <summary>Nothing lies behind the lobby, so there the key stays with the HUD, which offers to quit.</summary>
+    /// <summary>
+    /// No room is loaded behind the lobby, however it was opened: hidden, it would bare an empty screen under the HUD, or
+    /// under nothing at all once the HUD has made way for room selection. So there the key stays with the HUD, which
+    /// offers to quit.
+    /// </summary>
     protected override bool BackKeyHides => !ShowsLobby;
 
     private static SocialController Client => SocialController.Instance;
