@@ -118,7 +118,7 @@ internal sealed class ScreenShots : IShotSet
     {
         using var game = Home(studio);
         App.State.supportID = "K7Q2";
-        SettingsViewController.Present(new SettingsViewController());
+        game.Click<HUDView>("Settings");
         game.Click<SettingsView>("Hints/Switch");
         Save<SettingsView>(game, "screens/settings");
         game.Click<SettingsView>("Contact");
@@ -133,7 +133,7 @@ internal sealed class ScreenShots : IShotSet
     {
         using var game = Home(studio, linksOpen: false, supportEmail: "help@nestwell.game");
         App.State.supportID = "K7Q2";
-        SettingsViewController.Present(new SettingsViewController());
+        game.Click<HUDView>("Settings");
         game.Click<SettingsView>("Contact");
         Save<MessageView>(game, "screens/settings_no_mail");
     }

@@ -94,6 +94,8 @@ internal sealed class SocialShots : IShotSet
         game.Click("Owl");
         Save(game, "contest_6_avatar");
         game.Click<SocialSelectAvatarView>("Close");
+        game.WaitUntilGone<SocialSelectAvatarView>();
+        Save(game, "contest_6_new_avatar");
         game.Skip(UntilResults);
         game.RefreshProfile();
         game.Click("Results");
