@@ -1,3 +1,6 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
 namespace Nestwell.Game.Tests;
 
 /// <summary>Where a hint of the social screens stands, against its panel and what the screen shows.</summary>
@@ -21,6 +24,38 @@ internal static class HintPlace
                 area.Overlaps(part.GetWorldRect()),
                 $"{hint.Name} {area} covers {part.SceneObject.Name} {part.GetWorldRect()}"
             );
+    }
+
+    /// <summary>
+    /// Through a whole bounce, the tip of the hint's arrow keeps off the parts, and it meets the target at least once.
+    /// </summary>
+    public static void AssertPointsAt(
+        GameDriver game,
+        SceneObject hint,
+        SceneObject target,
+        IEnumerable<RectTransform> parts
+    )
+    {
+        var tip = hint.FindRecursively("Arrow")!.FindRecursively("Tip")!.GetRequiredComponent<RectTransform>();
+        var aim = target.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var drawn = parts.ToList();
+        bool meets = false;
+        var nearest = float.MaxValue;
+        for (float seconds = 0f; seconds < 1f; seconds += HeadlessWorld.FrameSeconds)
+        {
+            // The arrow is turned to point up, so its corners come the other way round.
+            var turned = tip.GetWorldRect();
+            var at = Rect.FromMinMax(Vector2.Min(turned.Min, turned.Max), Vector2.Max(turned.Min, turned.Max));
+            meets |= at.Overlaps(aim);
+            nearest = MathF.Min(nearest, aim.YMin - at.YMax);
+            foreach (var part in drawn)
+                Assert.False(
+                    at.Overlaps(part.GetWorldRect()),
+                    $"{hint.Name}'s arrow {at} covers {part.SceneObject.Name} {part.GetWorldRect()}"
+                );
+            game.RunFor(HeadlessWorld.FrameSeconds);
+        }
+        Assert.True(meets, $"{hint.Name}'s arrow stays {nearest} below {target.Name} {aim}");
     }
 
     /// <summary>What is drawn: a picture or a text, not the boxes that only arrange them.</summary>

@@ -60,7 +60,8 @@ public sealed class SocialTutorialTests : IDisposable
 
     /// <summary>
     /// The hints on the profile, the one that introduces the portfolio and the one that then points at the Vote tab,
-    /// stand inside the panel at every window size and cover nothing that the page shows, the player's designs least.
+    /// stand inside the panel at every window size and cover nothing that the page shows, the player's designs least;
+    /// nor does the arrow, whose tip meets the tab.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
@@ -77,6 +78,7 @@ public sealed class SocialTutorialTests : IDisposable
         game.Click("ProfileHint");
         game.RunFor(1f);
         HintPlace.AssertClear(Scene.Find("VoteTabHint")!, frame, HintPlace.Drawn(profile));
+        HintPlace.AssertPointsAt(game, Scene.Find("VoteTabHint")!, Scene.Find("VoteTab")!, HintPlace.Drawn(profile));
     }
 
     /// <summary>
