@@ -109,7 +109,7 @@ public sealed class SocialTutorialTests : IDisposable
     /// The hints of the walk through the tabs stand inside the panel at every window size, and cover nothing that the
     /// page shows: the one about voting neither design nor the votes left, the one that points at the Rankings tab after
     /// the first vote neither the designs nor the votes left nor the question, and the one that points at the close
-    /// button no rank and no design that the list shows whole.
+    /// button no rank and no design that the list shows whole, while its arrow reaches the button.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
@@ -146,6 +146,8 @@ public sealed class SocialTutorialTests : IDisposable
             .SelectMany(design => HintPlace.Drawn(design.SceneObject));
         var ranks = Scene.FindComponents<SocialTopProfileView>().SelectMany(rank => HintPlace.Drawn(rank.SceneObject));
         HintPlace.AssertClear(Scene.Find("CloseHint")!, frame, ranks.Concat(designs));
+        var close = panel.FindRecursively("Close")!;
+        HintPlace.AssertPointsAt(game, Scene.Find("CloseHint")!, close, ranks.Concat(designs).ToList());
 
         static bool Inside(Rect outer, Rect inner) =>
             inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
