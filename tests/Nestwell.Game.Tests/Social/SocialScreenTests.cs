@@ -258,28 +258,16 @@ public sealed class SocialScreenTests : IDisposable
         game.WaitFor<SocialClientListView>();
         App.User.CollectFameReward(50);
         game.WaitUntil(() => Scene.FindComponents<RibbonDooberBehaviour>().Any());
-        var pieces = Scene
-            .FindComponents<RibbonDooberBehaviour>()
-            .Single()
-            .Transform.Children.Cast<RectTransform>()
-            .ToList();
-        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
         // The balances beside the fame bar, which the ribbons fly to from below rather than across.
         var bar = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!;
         var counters = new[] { "Energy", "Coins", "Gems" }
             .Select(name => bar.FindRecursively(name)!.GetRequiredComponent<RectTransform>().GetWorldRect())
             .ToList();
-        var last = new List<Vector2>();
-        while (pieces.All(piece => piece.IsAlive()))
-        {
-            last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
-            foreach (var piece in pieces.Select(piece => piece.GetWorldRect()))
-            {
-                Assert.True(screen.Contains(piece.Min) && screen.Contains(piece.Max), $"{piece} leaves the screen");
-                Assert.DoesNotContain(counters, piece.Overlaps);
-            }
-            game.RunFor(HeadlessWorld.FrameSeconds);
-        }
+        var last = FollowOnScreen(
+            game,
+            Scene.FindComponents<RibbonDooberBehaviour>().Single(),
+            piece => Assert.DoesNotContain(counters, piece.Overlaps)
+        );
 
         var bars = Scene.FindComponents<FameBehavior>().Where(bar => bar.SceneObject.ActiveInHierarchy).ToList();
         Assert.All(
@@ -300,7 +288,6 @@ public sealed class SocialScreenTests : IDisposable
         using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
         game.RunFor(1f);
-        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
         var bar = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!;
         foreach (
             var (add, counter) in new (Action, string)[]
@@ -312,23 +299,32 @@ public sealed class SocialScreenTests : IDisposable
         {
             add();
             game.WaitUntil(() => Scene.FindComponents<SwarmDooberBehaviour>().Any());
-            var pieces = Scene
-                .FindComponents<SwarmDooberBehaviour>()
-                .Single()
-                .Transform.Children.Cast<RectTransform>()
-                .ToList();
-            var last = new List<Vector2>();
-            while (pieces.All(piece => piece.IsAlive()))
-            {
-                last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
-                foreach (var piece in pieces.Select(piece => piece.GetWorldRect()))
-                    Assert.True(screen.Contains(piece.Min) && screen.Contains(piece.Max), $"{piece} leaves the screen");
-                game.RunFor(HeadlessWorld.FrameSeconds);
-            }
-
+            var last = FollowOnScreen(game, Scene.FindComponents<SwarmDooberBehaviour>().Single(), _ => { });
             var pill = bar.FindRecursively(counter)!.GetRequiredComponent<RectTransform>().GetWorldRect();
             Assert.All(last, centre => Assert.True(pill.Contains(centre), $"{centre} lands off the {counter}, {pill}"));
         }
+    }
+
+    /// <summary>
+    /// Runs a flight of pieces to its end, checking every frame that each piece is wholly on the screen and passes the
+    /// check; gives where the pieces were in the last frame before they landed.
+    /// </summary>
+    private static List<Vector2> FollowOnScreen(GameDriver game, Component flight, Action<Rect> check)
+    {
+        var pieces = flight.Transform.Children.Cast<RectTransform>().ToList();
+        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
+        var last = new List<Vector2>();
+        while (pieces.All(piece => piece.IsAlive()))
+        {
+            last = [.. pieces.Select(piece => piece.GetWorldRect().Center)];
+            foreach (var piece in pieces.Select(piece => piece.GetWorldRect()))
+            {
+                Assert.True(screen.Contains(piece.Min) && screen.Contains(piece.Max), $"{piece} leaves the screen");
+                check(piece);
+            }
+            game.RunFor(HeadlessWorld.FrameSeconds);
+        }
+        return last;
     }
 
     /// <summary>
