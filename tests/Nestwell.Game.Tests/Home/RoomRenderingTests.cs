@@ -225,20 +225,27 @@ public sealed class RoomRenderingTests
         }
     }
 
-    /// <summary>A software renderer samples shadows more coarsely while the room moves, as under a previewed option.</summary>
-    [Fact]
-    public void TheLiveRoomIsNearlyAsSmoothAsItsStill()
+    /// <summary>
+    /// A software renderer samples shadows more coarsely while the room moves, as under a previewed option, but draws
+    /// it at the screen's own pixels, as its still is: a room drawn at fewer and stretched over the screen is blurred,
+    /// with the steps of its edges enlarged.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 240)]
+    [InlineData(960, 1080)]
+    public void TheLiveRoomIsAsSharpAndNearlyAsSmoothAsItsStill(int width, int height)
     {
-        using var studio = new Studio(400, 240);
+        using var studio = new Studio(width, height);
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 15);
         game.RunFor(1);
+        AssertAtRest();
         double still = Grain(studio.Capture());
 
         HomeController.Instance.homeCameraOptimizer!.ResumeCamera();
         game.RunFor(1);
         double live = Grain(studio.Capture());
 
-        Assert.InRange(live, 0, still * 1.25);
+        Assert.InRange(live, still * 0.9, still * 1.25);
     }
 
     [Fact]

@@ -81,9 +81,6 @@ public sealed partial class Camera : Component
     /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
     public int AntiAliasing { get; set; } = 1;
 
-    /// <summary>The most lines at which solid geometry is drawn to the screen when the device has no hardware.</summary>
-    public int SoftwareLines { get; set; } = int.MaxValue;
-
     public ShaderReplacement? Replacement { get; private set; }
 
     /// <summary>
@@ -185,14 +182,17 @@ public sealed partial class Camera : Component
     internal void RaiseCulling() => Culling?.Invoke();
 
     /// <summary>
-    /// Where solid geometry for the whole screen is drawn before it is copied over: with smooth edges on a graphics
-    /// card, and with fewer pixels in software, where the stage also keeps the pixels that nothing changed from one
-    /// frame to the next. Null when it goes straight to its target.
+    /// Where solid geometry for the whole screen is drawn before it is copied over, pixel for pixel: with smooth edges
+    /// on a graphics card, and in software with one sample a pixel, where the stage keeps the pixels that nothing
+    /// changed from one frame to the next. Null when it goes straight to its target.
     /// </summary>
+    /// <remarks>
+    /// The stage has the screen's own pixels. Fewer, stretched over the screen, would blur the room, and enlarge the
+    /// steps of its edges and the breaks in its thinnest mouldings, beside the picture at rest that replaces it.
+    /// </remarks>
     internal RenderTexture? StageFor(IGraphicsDevice device)
     {
-        int height = device.IsSoftware ? Math.Min(Screen.Height, SoftwareLines) : Screen.Height;
-        int width = Screen.Width * height / Screen.Height;
+        (int width, int height) = (Screen.Width, Screen.Height);
         int samples = device.IsSoftware ? 1 : AntiAliasing;
         bool ownsScreen = TargetTexture is null && ClearFlags == CameraClearFlags.SolidColor && Viewport == WholeTarget;
         if (!ownsScreen || (samples <= 1 && !device.IsSoftware && !HoldsPicture))
