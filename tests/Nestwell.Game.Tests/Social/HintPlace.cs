@@ -27,7 +27,8 @@ internal static class HintPlace
     }
 
     /// <summary>
-    /// Through a whole bounce, the tip of the hint's arrow keeps off the parts, and it meets the target at least once.
+    /// Through a whole bounce, the tip of the hint's arrow keeps off the parts, and it reaches into the target at least
+    /// once, by a tenth of its own height: a tip that only grazes the target's edge points below it.
     /// </summary>
     public static void AssertPointsAt(
         GameDriver game,
@@ -41,13 +42,15 @@ internal static class HintPlace
         var drawn = parts.ToList();
         bool meets = false;
         var nearest = float.MaxValue;
+        var reach = 0f;
         for (float seconds = 0f; seconds < 1f; seconds += HeadlessWorld.FrameSeconds)
         {
             // The arrow is turned to point up, so its corners come the other way round.
             var turned = tip.GetWorldRect();
             var at = Rect.FromMinMax(Vector2.Min(turned.Min, turned.Max), Vector2.Max(turned.Min, turned.Max));
-            meets |= at.Overlaps(aim);
+            meets |= at.Overlaps(aim) && at.YMax - aim.YMin >= at.Height / 10;
             nearest = MathF.Min(nearest, aim.YMin - at.YMax);
+            reach = at.Height / 10;
             foreach (var part in drawn)
                 Assert.False(
                     at.Overlaps(part.GetWorldRect()),
@@ -55,7 +58,7 @@ internal static class HintPlace
                 );
             game.RunFor(HeadlessWorld.FrameSeconds);
         }
-        Assert.True(meets, $"{hint.Name}'s arrow stays {nearest} below {target.Name} {aim}");
+        Assert.True(meets, $"{hint.Name}'s arrow reaches {-nearest} into {target.Name} {aim}, less than {reach}");
     }
 
     /// <summary>What is drawn: a picture or a text, not the boxes that only arrange them.</summary>

@@ -306,6 +306,34 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
+    /// In a contest room, over which the lobby has gone, the coins of the room's first hint fly into the HUD's own coin
+    /// counter, inside the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void FameCoinsInAContestRoomLandOnTheHudsCounter(int width, int height)
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        game.OpenTab(SocialViewState.Contest);
+        game.RunFor(1f);
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.RunFor(1f);
+        game.Click("Invisible Button");
+        game.WaitUntil(() => Scene.FindComponents<SwarmDooberBehaviour>().Any());
+        var pill = Scene
+            .FindComponents<HUDView>()
+            .Single()
+            .SceneObject.FindRecursively("Coins")!
+            .GetRequiredComponent<RectTransform>()
+            .GetWorldRect();
+        var last = FollowOnScreen(game, Scene.FindComponents<SwarmDooberBehaviour>().Single(), _ => { });
+        Assert.All(last, centre => Assert.True(pill.Contains(centre), $"{centre} lands off the HUD's coins, {pill}"));
+    }
+
+    /// <summary>
     /// Runs a flight of pieces to its end, checking every frame that each piece is wholly on the screen and passes the
     /// check; gives where the pieces were in the last frame before they landed.
     /// </summary>

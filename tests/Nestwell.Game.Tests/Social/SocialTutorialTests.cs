@@ -134,6 +134,12 @@ public sealed class SocialTutorialTests : IDisposable
         var arrow = Rect.FromMinMax(Vector2.Min(corners.Min, corners.Max), Vector2.Max(corners.Min, corners.Max));
         var question = vote.FindRecursively("Question")!.GetRequiredComponent<RectTransform>().GetWorldRect();
         Assert.False(arrow.Overlaps(question), $"the arrow {arrow} crosses {question}");
+        HintPlace.AssertPointsAt(
+            game,
+            Scene.Find("LeaderboardTabHint")!,
+            Scene.Find("LeaderboardTab")!,
+            HintPlace.Drawn(vote)
+        );
 
         game.OpenTab(SocialViewState.Leaderboard);
         game.RunFor(5.5f);

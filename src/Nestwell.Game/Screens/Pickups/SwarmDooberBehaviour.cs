@@ -23,9 +23,7 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
         {
             Transform.SetParent(main.Transform, keepWorld: false);
             // The lobby's own balances come first; over a room, the HUD's.
-            _target = main.SceneObject.GetActiveChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
-            if (_target is { ActiveInHierarchy: false })
-                _target = null;
+            _target = main.SceneObject.GetChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
             _targetPosition = LandingIn(main.RectTransform);
         }
         StartRoutine(Fly());
