@@ -75,8 +75,18 @@ public sealed partial class Camera : Component
     /// </summary>
     public bool DrawsAheadWhileCovered { get; set; }
 
-    /// <summary>The frames over which a covered camera spreads a drawing of its whole stage.</summary>
-    public const int AheadBands = 4;
+    /// <summary>
+    /// The frames over which a camera drawing ahead spreads a drawing of its whole stage: four, or more on a large
+    /// screen, so that no band has more than <see cref="AheadBandPixels"/> pixels.
+    /// </summary>
+    public static int AheadBands =>
+        Math.Max(4, (int)Math.Ceiling((double)Screen.Width * Screen.Height / AheadBandPixels));
+
+    /// <summary>
+    /// The most pixels in a band: three quarters of 1280x720, so that a screen of that size keeps its four bands and
+    /// one of 3840x2160, where a quarter of the screen took software 60 to 86 ms, has twelve.
+    /// </summary>
+    private const int AheadBandPixels = 691_200;
 
     /// <summary>Samples per pixel for solid geometry drawn to the screen, where the device can afford them.</summary>
     public int AntiAliasing { get; set; } = 1;
