@@ -118,6 +118,10 @@ public static class RenderPipeline
     private static void Draw(IGraphicsDevice device, Camera camera, ShaderReplacement? replacement)
     {
         bool isAhead = camera.IsCovered && camera.TargetTexture is null;
+
+        // A camera let go that is hidden, or that draws nothing of its stage, has no held picture to show.
+        if (camera.IsLettingGo && camera.TargetTexture is null && (isAhead || replacement is not null))
+            camera.EndLettingGo();
         if (isAhead && !camera.DrawsAheadWhileCovered)
             return;
         camera.RaiseCulling();
@@ -155,9 +159,12 @@ public static class RenderPipeline
         PixelRect? changed = keepsStage
             ? camera.StageChanges.Find(stage!, view.ViewProjection, camera.BackgroundColor, Queue)
             : null;
+        // Let go, a camera draws a stage that must be drawn whole as a covered one does, behind its held picture.
+        bool showsHeld = keepsStage && camera.IsLettingGo;
         (PixelRect? band, int? firstUndoneRow) = keepsStage
-            ? camera.StageChanges.Band(stage!, ref changed, isAhead ? Camera.AheadBands : 1)
+            ? camera.StageChanges.Band(stage!, ref changed, isAhead || showsHeld ? Camera.AheadBands : 1)
             : (null, null);
+        RenderTexture? held = showsHeld && band is not null ? camera.CopyOfHeld(device) : null;
         if (changed is not { IsEmpty: true })
             DrawInto(device, camera, view, target, replacement, changed);
         if (band is { } rows)
@@ -172,6 +179,13 @@ public static class RenderPipeline
                 camera.StageChanges.Forget();
             if (isAhead)
                 return;
+            if (held is not null && !camera.StageChanges.IsWhole)
+            {
+                Graphics.Blit(held, null);
+                return;
+            }
+            if (showsHeld)
+                camera.EndLettingGo();
             Graphics.Blit(stage, null);
             camera.Held(stage);
         }

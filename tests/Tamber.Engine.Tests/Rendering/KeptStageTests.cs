@@ -141,6 +141,41 @@ public sealed class KeptStageTests : IDisposable
         Assert.Equal(whole.Pixels, shown.Pixels);
     }
 
+    /// <summary>
+    /// A held camera let go after a change that reaches every pixel of its stage goes on showing the held picture
+    /// while it draws the stage anew behind it, a band of rows a frame and never the whole, and shows the stage once
+    /// its last band is drawn.
+    /// </summary>
+    [Fact]
+    public void ACameraLetGoShowsItsHeldPictureWhileItsStageIsDrawnAgainABandAFrame()
+    {
+        _camera.HoldsPicture = true;
+        PixelImage held = _studio.Capture();
+        _studio.Capture();
+        RenderTexture stage = _camera.StageFor(_studio.Device)!;
+
+        Change("background", _box, _box);
+        Change("global value", _box, _box);
+        _camera.HoldsPicture = false;
+        var rowsDrawn = new List<int>();
+        PixelImage before = stage.ToImage();
+        var shown = new List<PixelImage>();
+        for (int frame = 0; frame < Camera.AheadBands; frame++)
+        {
+            shown.Add(_studio.Capture());
+            PixelImage after = stage.ToImage();
+            rowsDrawn.Add(RowsApart(before, after));
+            before = after;
+        }
+        _camera.StageChanges.Forget();
+        PixelImage whole = _studio.Capture();
+
+        Assert.NotEqual(held.Pixels, whole.Pixels);
+        Assert.All(shown[..^1], frame => Assert.Equal(held.Pixels, frame.Pixels));
+        Assert.Equal(whole.Pixels, shown[^1].Pixels);
+        Assert.All(rowsDrawn, rows => Assert.InRange(rows, 1, _studio.Height / Camera.AheadBands));
+    }
+
     /// <summary>A target drawn with a replacement shader holds its shapes until one moves or it is drawn into.</summary>
     [Theory]
     [InlineData("nothing", true)]
@@ -242,6 +277,9 @@ public sealed class KeptStageTests : IDisposable
                 break;
         }
     }
+
+    private static int RowsApart(PixelImage a, PixelImage b) =>
+        Enumerable.Range(0, a.Height).Count(y => Enumerable.Range(0, a.Width).Any(x => !a[x, y].Equals(b[x, y])));
 
     private static MeshRenderer Quad(Shader shader, Vector3 at, float size, string color)
     {

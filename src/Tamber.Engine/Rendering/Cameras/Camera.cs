@@ -11,6 +11,12 @@ public sealed partial class Camera : Component
     private RenderTexture? _stage;
     private bool _isHolding;
 
+    // The held picture is still to be copied for the camera that was let go to show.
+    private bool _copiesHeld;
+
+    /// <summary>What a camera that was let go shows while it draws its stage anew.</summary>
+    private RenderTexture? _letGoCopy;
+
     /// <summary>Pixels beyond a band that a box must reach before it is drawn there, for rounding and smoothed edges.</summary>
     private const int BandMargin = 2;
 
@@ -97,11 +103,18 @@ public sealed partial class Camera : Component
     /// The camera draws the screen once more and then shows that picture in place of drawing again, until this is
     /// set back: frames that go to other work are spared the room, which stays as it was.
     /// </summary>
+    /// <remarks>
+    /// Let go where it keeps its stage, the camera goes on showing the held picture while it draws the stage anew
+    /// behind it, a band a frame as a covered camera draws ahead: what changed while it was held, its maps for one,
+    /// may reach every pixel, and no frame then bears the whole stage nor shows it half drawn.
+    /// </remarks>
     public bool HoldsPicture
     {
         get;
         set
         {
+            if (!value && _isHolding && _stage is { AntiAliasing: <= 1 })
+                (IsLettingGo, _copiesHeld) = (true, true);
             field = value;
             _isHolding = false;
         }
@@ -109,6 +122,33 @@ public sealed partial class Camera : Component
 
     /// <summary>The picture that a held camera shows; null until it has drawn it.</summary>
     internal RenderTexture? HeldPicture => _isHolding ? _stage : null;
+
+    /// <summary>The camera was let go, and shows a copy of its held picture while it draws its stage anew.</summary>
+    internal bool IsLettingGo { get; private set; }
+
+    /// <summary>A copy of the held picture, made before the stage is first drawn into after the camera was let go.</summary>
+    internal RenderTexture CopyOfHeld(IGraphicsDevice device)
+    {
+        if (_letGoCopy is null || _letGoCopy.Width != _stage!.Width || _letGoCopy.Height != _stage.Height)
+        {
+            _letGoCopy?.Destroy();
+            (_letGoCopy, _copiesHeld) = (new RenderTexture(_stage!.Width, _stage.Height), true);
+        }
+        if (_copiesHeld)
+            device.Copy(_stage, _letGoCopy, 0, 0);
+        _copiesHeld = false;
+        return _letGoCopy;
+    }
+
+    /// <summary>The stage is whole again, or hidden: nothing shows the held picture any more.</summary>
+    internal void EndLettingGo()
+    {
+        IsLettingGo = false;
+
+        // The frames that showed the copy have gone to the device already.
+        _letGoCopy?.Destroy();
+        _letGoCopy = null;
+    }
 
     public int PixelWidth => Pixels.Width;
     public int PixelHeight => Pixels.Height;
@@ -231,7 +271,11 @@ public sealed partial class Camera : Component
 
     protected override void OnDisable() => EnabledCameras.Remove(this);
 
-    protected override void OnDestroy() => _stage?.Destroy();
+    protected override void OnDestroy()
+    {
+        _stage?.Destroy();
+        _letGoCopy?.Destroy();
+    }
 
     private void Enlist()
     {

@@ -34,6 +34,9 @@ internal sealed class StageChanges
     /// <summary>The stage's rows from this one up were left undrawn by a drawing spread over frames.</summary>
     private int? _firstUndoneRow;
 
+    /// <summary>No drawing spread over frames has rows left to draw.</summary>
+    public bool IsWhole => _firstUndoneRow is null;
+
     /// <summary>
     /// The rows to draw now besides what changed, and the first row left for later, for a drawing of the whole stage
     /// spread over <paramref name="frames"/> frames: one band of a stage that must be drawn whole, in place of the
