@@ -138,6 +138,8 @@ public static class RenderPipeline
 
         // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
         bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
+        if (camera.IsLettingGo && !keepsStage)
+            camera.EndLettingGo();
         if (isAhead && !keepsStage)
             return;
         RenderTexture? target = stage ?? camera.TargetTexture;
@@ -159,7 +161,10 @@ public static class RenderPipeline
         PixelRect? changed = keepsStage
             ? camera.StageChanges.Find(stage!, view.ViewProjection, camera.BackgroundColor, Queue)
             : null;
-        // Let go, a camera draws a stage that must be drawn whole as a covered one does, behind its held picture.
+        // Let go, a camera draws a stage that must be drawn whole as a covered one does, behind its held picture; a
+        // stage that must be drawn whole again before its bands are done, as the view moves, is drawn whole at once.
+        if (camera.IsLettingGo && changed is null && !camera.StageChanges.IsWhole)
+            camera.EndLettingGo();
         bool showsHeld = keepsStage && camera.IsLettingGo;
         (PixelRect? band, int? firstUndoneRow) = keepsStage
             ? camera.StageChanges.Band(stage!, ref changed, isAhead || showsHeld ? Camera.AheadBands : 1)

@@ -176,6 +176,41 @@ public sealed class KeptStageTests : IDisposable
         Assert.All(rowsDrawn, rows => Assert.InRange(rows, 1, _studio.Height / Camera.AheadBands));
     }
 
+    /// <summary>
+    /// A camera let go stops showing its held picture and shows its stage drawn whole as soon as its view changes, or
+    /// when it is turned off and on again, in place of starting its bands again for as long as the view moves.
+    /// </summary>
+    [Theory]
+    [InlineData("camera moved")]
+    [InlineData("camera widened")]
+    [InlineData("turned off and on")]
+    public void ACameraLetGoShowsItsStageWholeOnceItsViewChangesOrItIsTurnedOff(string change)
+    {
+        _camera.HoldsPicture = true;
+        PixelImage held = _studio.Capture();
+        _studio.Capture();
+        Change("global value", _box, _box);
+        _camera.HoldsPicture = false;
+        _studio.Capture();
+
+        if (change == "turned off and on")
+        {
+            _camera.Enabled = false;
+            _studio.Capture();
+            _camera.Enabled = true;
+        }
+        else
+            Change(change, _box, _box);
+        PixelImage shown = _studio.Capture();
+        bool isLettingGo = _camera.IsLettingGo;
+        _camera.StageChanges.Forget();
+        PixelImage whole = _studio.Capture();
+
+        Assert.False(isLettingGo);
+        Assert.NotEqual(held.Pixels, whole.Pixels);
+        Assert.Equal(whole.Pixels, shown.Pixels);
+    }
+
     /// <summary>A target drawn with a replacement shader holds its shapes until one moves or it is drawn into.</summary>
     [Theory]
     [InlineData("nothing", true)]

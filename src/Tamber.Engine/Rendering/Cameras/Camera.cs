@@ -11,9 +11,6 @@ public sealed partial class Camera : Component
     private RenderTexture? _stage;
     private bool _isHolding;
 
-    // The held picture is still to be copied for the camera that was let go to show.
-    private bool _copiesHeld;
-
     /// <summary>What a camera that was let go shows while it draws its stage anew.</summary>
     private RenderTexture? _letGoCopy;
 
@@ -106,7 +103,9 @@ public sealed partial class Camera : Component
     /// <remarks>
     /// Let go where it keeps its stage, the camera goes on showing the held picture while it draws the stage anew
     /// behind it, a band a frame as a covered camera draws ahead: what changed while it was held, its maps for one,
-    /// may reach every pixel, and no frame then bears the whole stage nor shows it half drawn.
+    /// may reach every pixel, and no frame then bears the whole stage nor shows it half drawn. What appears in the room
+    /// meanwhile shows once the stage is whole again; a move of the view, or a change of more than half the stage, ends
+    /// the wait and draws the stage whole at once.
     /// </remarks>
     public bool HoldsPicture
     {
@@ -114,7 +113,7 @@ public sealed partial class Camera : Component
         set
         {
             if (!value && _isHolding && _stage is { AntiAliasing: <= 1 })
-                (IsLettingGo, _copiesHeld) = (true, true);
+                IsLettingGo = true;
             field = value;
             _isHolding = false;
         }
@@ -123,20 +122,20 @@ public sealed partial class Camera : Component
     /// <summary>The picture that a held camera shows; null until it has drawn it.</summary>
     internal RenderTexture? HeldPicture => _isHolding ? _stage : null;
 
-    /// <summary>The camera was let go, and shows a copy of its held picture while it draws its stage anew.</summary>
-    internal bool IsLettingGo { get; private set; }
+    /// <summary>
+    /// The camera was let go, and shows a copy of its held picture while it draws its stage anew; held again
+    /// meanwhile, it holds only once its stage is whole.
+    /// </summary>
+    public bool IsLettingGo { get; private set; }
 
     /// <summary>A copy of the held picture, made before the stage is first drawn into after the camera was let go.</summary>
     internal RenderTexture CopyOfHeld(IGraphicsDevice device)
     {
-        if (_letGoCopy is null || _letGoCopy.Width != _stage!.Width || _letGoCopy.Height != _stage.Height)
+        if (_letGoCopy is null)
         {
-            _letGoCopy?.Destroy();
-            (_letGoCopy, _copiesHeld) = (new RenderTexture(_stage!.Width, _stage.Height), true);
-        }
-        if (_copiesHeld)
+            _letGoCopy = new RenderTexture(_stage!.Width, _stage.Height);
             device.Copy(_stage, _letGoCopy, 0, 0);
-        _copiesHeld = false;
+        }
         return _letGoCopy;
     }
 
@@ -249,6 +248,8 @@ public sealed partial class Camera : Component
             return null;
         if (_stage is null || _stage.Width != width || _stage.Height != height)
         {
+            // The held picture has the old size, and the new stage is drawn whole.
+            EndLettingGo();
             _stage?.Destroy();
             _stage = new RenderTexture(width, height, 24) { AntiAliasing = samples };
         }
@@ -269,7 +270,11 @@ public sealed partial class Camera : Component
 
     protected override void OnEnable() => Enlist();
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable()
+    {
+        EnabledCameras.Remove(this);
+        EndLettingGo();
+    }
 
     protected override void OnDestroy()
     {

@@ -45,9 +45,12 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
     {
         Hold(true);
 
-        // A routine takes its first two steps in the frame that starts it; the held picture is drawn in that frame.
+        // A routine takes its first two steps in the frame that starts it; the held picture is drawn in that frame,
+        // or, where the camera is still drawing its room anew behind the picture it held before, once that is done.
         yield return null;
         yield return null;
+        while (this.IsAlive() && GetComponent<Camera>() is { IsLettingGo: true })
+            yield return null;
         IEnumerator passes = snapshotter.TakeSnapshotInSteps(_canvasImage);
         while (passes.MoveNext())
             yield return passes.Current;
