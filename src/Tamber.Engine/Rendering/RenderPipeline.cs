@@ -128,7 +128,11 @@ public static class RenderPipeline
         if (replacement is { Shader.DrawsNothing: true })
             return;
         if (IsScreenHidden && camera.TargetTexture is null && replacement is null)
+        {
+            // What comes out from under the overlay may have changed anywhere since the picture was held.
+            camera.EndLettingGo();
             return;
+        }
         Queue.Clear();
         QueueRenderers(camera, replacement);
         if (replacement is null && camera.CullingMask != 0)
@@ -138,7 +142,7 @@ public static class RenderPipeline
 
         // A stage of one sample a pixel keeps what the same calls drew there, where nothing that it shows changed.
         bool keepsStage = stage is { AntiAliasing: <= 1 } && replacement is null;
-        if (camera.IsLettingGo && !keepsStage)
+        if (camera.IsLettingGo && !keepsStage && camera.TargetTexture is null)
             camera.EndLettingGo();
         if (isAhead && !keepsStage)
             return;
@@ -163,7 +167,7 @@ public static class RenderPipeline
             : null;
         // Let go, a camera draws a stage that must be drawn whole as a covered one does, behind its held picture; a
         // stage that must be drawn whole again before its bands are done, as the view moves, is drawn whole at once.
-        if (camera.IsLettingGo && changed is null && !camera.StageChanges.IsWhole)
+        if (keepsStage && camera.IsLettingGo && changed is null && !camera.StageChanges.IsWhole)
             camera.EndLettingGo();
         bool showsHeld = keepsStage && camera.IsLettingGo;
         (PixelRect? band, int? firstUndoneRow) = keepsStage
@@ -186,6 +190,9 @@ public static class RenderPipeline
                 return;
             if (held is not null && !camera.StageChanges.IsWhole)
             {
+                // What moved meanwhile shows as it is now, drawn whole there, over the held picture.
+                if (changed is { IsEmpty: false } moved)
+                    Graphics.Blit(stage, held, only: moved);
                 Graphics.Blit(held, null);
                 return;
             }

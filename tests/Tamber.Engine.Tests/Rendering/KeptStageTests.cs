@@ -177,6 +177,54 @@ public sealed class KeptStageTests : IDisposable
     }
 
     /// <summary>
+    /// What moves while a camera let go draws its stage anew is shown where it moved as the stage drawn whole has it,
+    /// over the held picture, which stays everywhere else; a drawing into a target meanwhile changes nothing of that.
+    /// </summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("moved after drawing into a target")]
+    public void WhatMovesWhileACameraIsLetGoShowsOverItsHeldPicture(string change)
+    {
+        _camera.HoldsPicture = true;
+        PixelImage held = _studio.Capture();
+        _studio.Capture();
+        Change("global value", _box, _box);
+        _camera.HoldsPicture = false;
+        _studio.Capture();
+        if (change == "moved after drawing into a target")
+        {
+            _camera.TargetTexture = new RenderTexture(32, 32, 24);
+            _studio.WhileDrawing(_camera.Render);
+            _camera.TargetTexture = null;
+        }
+
+        Change("moved", _box, _box);
+        PixelImage shown = _studio.Capture();
+        bool isLettingGo = _camera.IsLettingGo;
+        for (int frame = 0; frame < Camera.AheadBands; frame++)
+            _studio.Capture();
+        _camera.StageChanges.Forget();
+        PixelImage whole = _studio.Capture();
+        _box.Transform.Position -= new Vector3(2.2f, -1.3f, 0);
+        _camera.StageChanges.Forget();
+        PixelImage unmoved = _studio.Capture();
+
+        Assert.True(isLettingGo);
+        int heldShown = 0;
+        for (int y = 0; y < whole.Height; y++)
+        for (int x = 0; x < whole.Width; x++)
+        {
+            if (!whole[x, y].Equals(unmoved[x, y]))
+                Assert.Equal(whole[x, y], shown[x, y]);
+            else if (shown[x, y].Equals(held[x, y]) && !held[x, y].Equals(whole[x, y]))
+                heldShown++;
+            else
+                Assert.True(shown[x, y].Equals(held[x, y]) || shown[x, y].Equals(whole[x, y]));
+        }
+        Assert.NotEqual(0, heldShown);
+    }
+
+    /// <summary>
     /// A camera let go stops showing its held picture and shows its stage drawn whole as soon as its view changes, or
     /// when it is turned off and on again, in place of starting its bands again for as long as the view moves.
     /// </summary>

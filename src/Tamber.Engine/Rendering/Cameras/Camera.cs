@@ -103,9 +103,9 @@ public sealed partial class Camera : Component
     /// <remarks>
     /// Let go where it keeps its stage, the camera goes on showing the held picture while it draws the stage anew
     /// behind it, a band a frame as a covered camera draws ahead: what changed while it was held, its maps for one,
-    /// may reach every pixel, and no frame then bears the whole stage nor shows it half drawn. What appears in the room
-    /// meanwhile shows once the stage is whole again; a move of the view, or a change of more than half the stage, ends
-    /// the wait and draws the stage whole at once.
+    /// may reach every pixel, and no frame then bears the whole stage nor shows it half drawn. What moves meanwhile is
+    /// drawn where it reaches and shown over the held picture; a move of the view, or a change of more than half the
+    /// stage, ends the wait and draws the stage whole at once.
     /// </remarks>
     public bool HoldsPicture
     {

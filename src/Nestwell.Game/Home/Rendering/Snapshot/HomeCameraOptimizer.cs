@@ -49,7 +49,7 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
         // or, where the camera is still drawing its room anew behind the picture it held before, once that is done.
         yield return null;
         yield return null;
-        while (this.IsAlive() && GetComponent<Camera>() is { IsLettingGo: true })
+        for (int frame = 0; frame < Camera.AheadBands && this.IsAlive() && GetComponent<Camera>() is { IsLettingGo: true }; frame++)
             yield return null;
         IEnumerator passes = snapshotter.TakeSnapshotInSteps(_canvasImage);
         while (passes.MoveNext())
