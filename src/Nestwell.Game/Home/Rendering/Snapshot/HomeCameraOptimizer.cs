@@ -49,12 +49,14 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
         // or, where the camera is still drawing its room anew behind the picture it held before, once that is done.
         yield return null;
         yield return null;
-        for (int frame = 0; frame < Camera.AheadBands && this.IsAlive() && GetComponent<Camera>() is { IsLettingGo: true }; frame++)
+        for (int frame = 0; frame < Camera.AheadBands && IsCameraLettingGo; frame++)
             yield return null;
         IEnumerator passes = snapshotter.TakeSnapshotInSteps(_canvasImage);
         while (passes.MoveNext())
             yield return passes.Current;
     }
+
+    private bool IsCameraLettingGo => this.IsAlive() && GetComponent<Camera>() is { IsLettingGo: true };
 
     private void Hold(bool holds)
     {
