@@ -185,12 +185,7 @@ public sealed class KeptStageTests : IDisposable
     [InlineData("moved after drawing into a target")]
     public void WhatMovesWhileACameraIsLetGoShowsOverItsHeldPicture(string change)
     {
-        _camera.HoldsPicture = true;
-        PixelImage held = _studio.Capture();
-        _studio.Capture();
-        Change("global value", _box, _box);
-        _camera.HoldsPicture = false;
-        _studio.Capture();
+        PixelImage held = LetGoAfterAChangeEverywhere();
         if (change == "moved after drawing into a target")
         {
             _camera.TargetTexture = new RenderTexture(32, 32, 24);
@@ -234,12 +229,7 @@ public sealed class KeptStageTests : IDisposable
     [InlineData("turned off and on")]
     public void ACameraLetGoShowsItsStageWholeOnceItsViewChangesOrItIsTurnedOff(string change)
     {
-        _camera.HoldsPicture = true;
-        PixelImage held = _studio.Capture();
-        _studio.Capture();
-        Change("global value", _box, _box);
-        _camera.HoldsPicture = false;
-        _studio.Capture();
+        PixelImage held = LetGoAfterAChangeEverywhere();
 
         if (change == "turned off and on")
         {
@@ -359,6 +349,18 @@ public sealed class KeptStageTests : IDisposable
                 _camera.FieldOfView += 10;
                 break;
         }
+    }
+
+    /// <summary>Holds the camera, changes what every mesh reads, lets go and draws the first frame after.</summary>
+    private PixelImage LetGoAfterAChangeEverywhere()
+    {
+        _camera.HoldsPicture = true;
+        PixelImage held = _studio.Capture();
+        _studio.Capture();
+        Change("global value", _box, _box);
+        _camera.HoldsPicture = false;
+        _studio.Capture();
+        return held;
     }
 
     private static int RowsApart(PixelImage a, PixelImage b) =>
