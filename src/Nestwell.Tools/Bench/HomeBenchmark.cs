@@ -3,7 +3,7 @@ namespace Nestwell.Tools;
 /// <summary>
 /// What a nearly finished room costs: at rest behind its snapshot, live, and to take that snapshot; and the slowest
 /// frame of each moment when the home does more than draw the room: the camera stopping behind its snapshot, an
-/// option wiping in and the choice confirmed.
+/// option wiping in and the choice confirmed while the snapshot is being taken.
 /// </summary>
 internal sealed class HomeBenchmark : IBenchmark
 {
@@ -11,6 +11,9 @@ internal sealed class HomeBenchmark : IBenchmark
 
     /// <summary>Each moment's work is done by then, and what follows is the room at rest.</summary>
     private const float MomentSeconds = 1.5f;
+
+    /// <summary>Into the taking of the room's picture, past its maps and short of its end at any screen size.</summary>
+    private const float SnapshotUnderWaySeconds = 0.1f;
 
     public void Run(Bench bench)
     {
@@ -44,6 +47,15 @@ internal sealed class HomeBenchmark : IBenchmark
         game.WaitUntil(() => snapshotter.CamerasPaused);
         game.RunFor(0.5f);
         Bench.Report("home_wipe_worst_frame_ms", moments.After(() => game.PickOption(2)));
+
+        // Confirmed as the room's picture is being taken, as a quick player does: the picture is cut short after its
+        // first passes have drawn the maps again, which every mesh of the room reads.
+        game.PickOption(1);
+        Camera camera = optimizer.GetComponent<Camera>()!;
+        game.WaitUntil(() => camera.HoldsPicture);
+        game.RunFor(SnapshotUnderWaySeconds);
+        if (snapshotter.CamerasPaused)
+            throw new InvalidOperationException("The room's picture was taken before Confirm could cut it short.");
         Bench.Report("home_confirm_worst_frame_ms", moments.After(() => game.Click<CellOptionListView>("Confirm")));
     }
 
