@@ -54,9 +54,17 @@ internal sealed class HomeBenchmark : IBenchmark
         Camera camera = optimizer.GetComponent<Camera>()!;
         game.WaitUntil(() => camera.HoldsPicture);
         game.RunFor(SnapshotUnderWaySeconds);
-        if (snapshotter.CamerasPaused)
-            throw new InvalidOperationException("The room's picture was taken before Confirm could cut it short.");
-        Bench.Report("home_confirm_worst_frame_ms", moments.After(() => game.Click<CellOptionListView>("Confirm")));
+        Bench.Report("home_confirm_worst_frame_ms", moments.After(() => ConfirmCuttingThePictureShort(game, camera)));
+    }
+
+    /// <exception cref="InvalidOperationException">Confirm came over a room at rest or a camera drawing live.</exception>
+    private static void ConfirmCuttingThePictureShort(GameDriver game, Camera camera)
+    {
+        if (HomeModelSnapshotter.HomeModelSnapshotterInstance!.CamerasPaused || !camera.HoldsPicture)
+            throw new InvalidOperationException("The room's picture was no longer being taken when Confirm came.");
+        game.Click<CellOptionListView>("Confirm");
+        if (!camera.IsLettingGo)
+            throw new InvalidOperationException("Confirm did not let go of a held picture.");
     }
 
     /// <summary>Draws and times every frame from an action to the end of its moment.</summary>
