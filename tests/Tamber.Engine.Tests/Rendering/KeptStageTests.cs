@@ -188,9 +188,11 @@ public sealed class KeptStageTests : IDisposable
         PixelImage held = LetGoAfterAChangeEverywhere();
         if (change == "moved after drawing into a target")
         {
-            _camera.TargetTexture = new RenderTexture(32, 32, 24);
+            var target = new RenderTexture(32, 32, 24);
+            _camera.TargetTexture = target;
             _studio.WhileDrawing(_camera.Render);
             _camera.TargetTexture = null;
+            target.Destroy();
         }
 
         Change("moved", _box, _box);

@@ -46,7 +46,8 @@ public sealed class HomeCameraOptimizer : Component, IHasBundledShader
         Hold(true);
 
         // A routine takes its first two steps in the frame that starts it; the held picture is drawn in that frame,
-        // or, where the camera is still drawing its room anew behind the picture it held before, once that is done.
+        // or, where the camera is still drawing its room anew behind the picture it held before, once that is done, or
+        // after as many frames as it draws that in at most.
         yield return null;
         yield return null;
         for (int frame = 0; frame < Camera.AheadBands && IsCameraLettingGo; frame++)
