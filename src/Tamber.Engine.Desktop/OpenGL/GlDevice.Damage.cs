@@ -87,6 +87,89 @@ public sealed partial class GlDevice
         return damaged <= MostDamagedShare * Screen.Width * Screen.Height;
     }
 
+    /// <summary>
+    /// How far, in pixels, the corners of a call drawn to the screen must have moved from where they were shown before
+    /// the call is drawn in its new place; until then it is drawn where it was shown. Zero shows every move.
+    /// </summary>
+    public float SmallestMove { get; set; }
+
+    /// <summary>
+    /// Writes back the corners that the last frame shown had into each call whose triangles only moved, all of them by
+    /// less than <see cref="SmallestMove"/>, so that such a call draws what is on the screen already.
+    /// </summary>
+    /// <returns>True when a call was written back.</returns>
+    private bool HoldBackSmallMoves()
+    {
+        Split(_frame, _calls);
+        Split(_shown, _shownCalls);
+        if (_calls.Count != _shownCalls.Count)
+            return false;
+        bool isHeldBack = false;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan now = _calls[i];
+            CallSpan before = _shownCalls[i];
+            if (
+                now.Call != Call.Triangles
+                || before.Call != Call.Triangles
+                || !now.ToScreen
+                || !before.ToScreen
+                || now.VertexCount != before.VertexCount
+                || now.IndexCount != before.IndexCount
+                || _frame.IsSameAs(
+                    _shown,
+                    (now.Start, now.End),
+                    (before.Start, before.End),
+                    now.Objects,
+                    before.Objects
+                )
+                || !_frame.IsSameAs(
+                    _shown,
+                    (now.Start, now.StateEnd),
+                    (before.Start, before.StateEnd),
+                    now.Objects,
+                    before.Objects
+                )
+                || !_frame
+                    .Read<ushort>(now.IndexAt, now.IndexCount)
+                    .SequenceEqual(_shown.Read<ushort>(before.IndexAt, before.IndexCount))
+            )
+                continue;
+            ReadOnlySpan<QuadVertex> shown = _shown.Read<QuadVertex>(before.VertexAt, before.VertexCount);
+            if (!HasMovedLess(_frame.Read<QuadVertex>(now.VertexAt, now.VertexCount), shown, now, before))
+                continue;
+            shown.CopyTo(_frame.Change<QuadVertex>(now.VertexAt, now.VertexCount));
+            isHeldBack = true;
+        }
+        return isHeldBack;
+    }
+
+    /// <summary>Whether the corners differ only in where they are, and none by <see cref="SmallestMove"/> or more.</summary>
+    private bool HasMovedLess(
+        ReadOnlySpan<QuadVertex> corners,
+        ReadOnlySpan<QuadVertex> shown,
+        in CallSpan now,
+        in CallSpan before
+    )
+    {
+        float most = SmallestMove * SmallestMove;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            (QuadVertex corner, QuadVertex was) = (corners[i], shown[i]);
+            if (corner.Uv != was.Uv || corner.Color != was.Color)
+                return false;
+            if (corner.Position == was.Position)
+                continue;
+            if (
+                PixelBounds.Place(corner.Position, now.Transform, now.Viewport) is not { } pixel
+                || PixelBounds.Place(was.Position, before.Transform, before.Viewport) is not { } wasPixel
+                || Vector2.DistanceSquared(pixel, wasPixel) >= most
+            )
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Adds the pixels that a triangle or a mesh covers to the nearest area, or as an area of its own.</summary>
     private void AddArea(in PixelBounds covered)
     {
@@ -434,15 +517,21 @@ public sealed partial class GlDevice
 
         private bool Add(Vector3 position, in Matrix4x4 transform, PixelRect viewport)
         {
-            Vector4 clip = Vector4.Transform(new Vector4(position, 1), transform);
-            if (!(clip.W > 1e-6f))
+            if (Place(position, transform, viewport) is not { } pixel)
                 return false;
-            Vector2 ndc = new Vector2(clip.X, clip.Y) / clip.W;
-            Vector2 pixel =
-                new Vector2(viewport.X, viewport.Y)
-                + (ndc + Vector2.One) * 0.5f * new Vector2(viewport.Width, viewport.Height);
             (_min, _max) = (Vector2.Min(_min, pixel), Vector2.Max(_max, pixel));
             return true;
+        }
+
+        /// <summary>Where on the screen a point is drawn; null when it lies behind the eye.</summary>
+        public static Vector2? Place(Vector3 position, in Matrix4x4 transform, PixelRect viewport)
+        {
+            Vector4 clip = Vector4.Transform(new Vector4(position, 1), transform);
+            if (!(clip.W > 1e-6f))
+                return null;
+            Vector2 ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            return new Vector2(viewport.X, viewport.Y)
+                + (ndc + Vector2.One) * 0.5f * new Vector2(viewport.Width, viewport.Height);
         }
 
         public readonly PixelRect ToRect(int margin)

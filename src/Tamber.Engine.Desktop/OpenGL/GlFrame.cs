@@ -110,6 +110,10 @@ internal sealed class GlFrame
     public ReadOnlySpan<T> Read<T>(int at, int count)
         where T : unmanaged => MemoryMarshal.Cast<byte, T>(_bytes.AsSpan(at, count * Unsafe.SizeOf<T>()));
 
+    /// <summary>Values written at a place found earlier, to be written over.</summary>
+    public Span<T> Change<T>(int at, int count)
+        where T : unmanaged => MemoryMarshal.Cast<byte, T>(_bytes.AsSpan(at, count * Unsafe.SizeOf<T>()));
+
     private Span<byte> Grow(int count)
     {
         if (Length + count > _bytes.Length)

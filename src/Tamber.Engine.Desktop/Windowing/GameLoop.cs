@@ -17,6 +17,12 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// <summary>How often a world at rest is stepped, at most.</summary>
     public const int RestFrameRate = 20;
 
+    /// <summary>
+    /// How far, in pixels, a thing must move in a world at rest before it is drawn in its new place: a breath or a slow
+    /// sway is then drawn a few times a second, in steps too small to see, instead of at every frame.
+    /// </summary>
+    public const float RestSmallestMove = 0.5f;
+
     /// <summary>How long the player does nothing, and nothing moves far, before the world is at rest.</summary>
     private static readonly TimeSpan TimeToRest = TimeSpan.FromSeconds(2);
 
@@ -85,6 +91,7 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         BeginFrame();
         TimeSpan now = _clock.Elapsed;
         World.Step((float)(now - _lastFrame).TotalSeconds);
+        window.Device.SmallestMove = _rest.IsAtRest(now) ? RestSmallestMove : 0;
         _lastFrame = now;
         bool isShown = window.PresentIfChanged();
         _rest.Follow(now, isShown, window.Device.LastChanges, Screen.Height);

@@ -160,6 +160,59 @@ public sealed class UnchangedFrameTests : IDisposable
         AssertDrawnInPart(change, isPart);
     }
 
+    /// <summary>
+    /// With a smallest move, a quad that moves less than that from where it was shown is drawn there still, while
+    /// something else changes too, until its moves add up to the smallest move; then it is drawn in its place, as a
+    /// whole frame draws it. Without one, every move is shown.
+    /// </summary>
+    [Fact]
+    public void MovesSmallerThanTheSmallestMoveAreShownOnceTheyAddUp()
+    {
+        // Ten pixels a unit: a step of 0.02 is a fifth of a pixel.
+        MeshRenderer small = Small(new Vector3(-3, -3, -1), "#00f");
+        MeshRenderer other = Small(new Vector3(3, 3, -1), "#f00");
+        Frame();
+        small.Transform.Position += new Vector3(0.02f, 0, 0);
+        Assert.True(Frame());
+
+        _studio.Device.SmallestMove = 0.5f;
+        PixelImage shown = Picture();
+        small.Transform.Position += new Vector3(0.02f, 0.02f, 0);
+        Assert.False(Frame());
+        other.Color = Color.Parse("#0f0");
+        small.Transform.Position += new Vector3(0.02f, 0, 0);
+        Assert.True(Frame());
+        Assert.True(Assert.Single(_studio.Device.LastDamage!).X > Screen.Width / 2, "the held quad was drawn again");
+        PixelImage held = Picture();
+        Assert.Equal(LeftHalf(shown), LeftHalf(held));
+
+        small.Transform.Position += new Vector3(0.01f, 0, 0);
+        Assert.True(Frame());
+        PixelImage moved = Picture();
+        Assert.NotEqual(LeftHalf(held), LeftHalf(moved));
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Equal(Picture().Pixels, moved.Pixels);
+
+        static byte[] LeftHalf(PixelImage picture) =>
+            [
+                .. Enumerable
+                    .Range(0, picture.Height)
+                    .SelectMany(y =>
+                        picture.Pixels.Skip(y * picture.Width * PixelImage.BytesPerPixel).Take(picture.Width * 2)
+                    ),
+            ];
+    }
+
+    private static MeshRenderer Small(Vector3 at, string color)
+    {
+        var quad = new SceneObject("Small").AddComponent<MeshRenderer>();
+        (quad.Transform.Position, quad.Transform.LocalScale, quad.Color) = (at, Vector3.One, Color.Parse(color));
+        // A call of its own: what is held back is a call whose triangles did nothing but move a little.
+        quad.Material.MainTexture = White();
+        return quad;
+    }
+
     private void AssertDrawnInPart(string change, bool isPart)
     {
         var small = new SceneObject("Small").AddComponent<MeshRenderer>();
