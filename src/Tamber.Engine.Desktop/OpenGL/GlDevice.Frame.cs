@@ -44,6 +44,7 @@ public sealed partial class GlDevice
     public bool EndFrame()
     {
         bool isNew = _mustShow || _sent.At > 0 || _readsEarlierFrames || !_frame.IsSameAs(_shown);
+        _heldBack.Clear();
         if (isNew && SmallestMove > 0 && !_mustShow && _sent.At == 0 && !_readsEarlierFrames && HoldBackSmallMoves())
             isNew = !_frame.IsSameAs(_shown);
         if (isNew)

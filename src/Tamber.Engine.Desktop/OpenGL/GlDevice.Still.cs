@@ -205,9 +205,10 @@ public sealed partial class GlDevice
         _digests.Clear();
         _ages.Clear();
         int next = 0;
-        foreach (CallSpan call in _calls)
+        for (int i = 0; i < _calls.Count; i++)
         {
-            if (!Paints(call))
+            CallSpan call = _calls[i];
+            if (!Paints(call) || _heldBack.Contains(i))
             {
                 _digests.Add(0);
                 _ages.Add(0);

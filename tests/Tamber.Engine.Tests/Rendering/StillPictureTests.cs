@@ -74,6 +74,36 @@ public sealed class StillPictureTests : IDisposable
     }
 
     /// <summary>
+    /// A quad held where it was shown while its small moves add up stays out of the still picture, which would be drawn
+    /// again whole when the quad moved on; the still picture is drawn once, and the frames are those drawn whole.
+    /// </summary>
+    [Fact]
+    public void AQuadHeldBackByItsSmallMovesStaysOutOfTheStillPicture()
+    {
+        MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        MeshRenderer breathing = Quad("Breathing", new Vector3(3, 3, -1), 2, "#f00", order: 1);
+        _studio.Device.SmallestMove = 0.5f;
+        int stillDrawn = 0;
+        for (int i = 0; i < 3 * Settling; i++)
+        {
+            // A twenty-fifth of a pixel a frame: held back for twelve frames at a time, longer than a call takes to
+            // go into the still picture.
+            moving.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
+            breathing.Transform.Position = new Vector3(3 + 0.004f * i, 3, -1);
+            Frame(inPart: true);
+            stillDrawn += _studio.Device.LastFrameDrewStill ? 1 : 0;
+        }
+        Assert.True(_studio.Device.LastFrameWasStill);
+        Assert.Equal(1, stillDrawn);
+        PixelImage held = Picture();
+        _studio.Device.ShowNextFrame();
+        _studio.Device.SmallestMove = 0;
+        breathing.Transform.Position = new Vector3(3 + 0.004f * (3 * Settling - 1), 3, -1);
+        Frame(inPart: true, _studio.Device.SendAsWritten);
+        Assert.Equal(Picture().Pixels, held.Pixels);
+    }
+
+    /// <summary>
     /// A quad that shows a render texture is kept with the picture that the texture held; drawing or copying into the
     /// texture again, which its version does not tell, draws the still picture again, whether the drawing is read at
     /// once, and so sent apart from the frame's other calls, or sent with them.

@@ -163,7 +163,7 @@ public sealed class UnchangedFrameTests : IDisposable
     /// <summary>
     /// With a smallest move, a quad that moves less than that from where it was shown is drawn there still, while
     /// something else changes too, until its moves add up to the smallest move; then it is drawn in its place, as a
-    /// whole frame draws it. Without one, every move is shown.
+    /// whole frame draws it. A small move with a change of colour is shown, and without a smallest move every move is.
     /// </summary>
     [Fact]
     public void MovesSmallerThanTheSmallestMoveAreShownOnceTheyAddUp()
@@ -176,9 +176,14 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
 
         _studio.Device.SmallestMove = 0.5f;
+        small.Transform.Position += new Vector3(0.02f, 0, 0);
+        small.Color = Color.Parse("#00e");
+        Assert.True(Frame());
         PixelImage shown = Picture();
         small.Transform.Position += new Vector3(0.02f, 0.02f, 0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         Assert.False(Frame());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
         other.Color = Color.Parse("#0f0");
         small.Transform.Position += new Vector3(0.02f, 0, 0);
         Assert.True(Frame());
