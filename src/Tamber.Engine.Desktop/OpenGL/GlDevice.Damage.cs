@@ -63,11 +63,7 @@ public sealed partial class GlDevice
     {
         _areas.Clear();
         _changes.Clear();
-        if ((StandInScreen is null && !ScreenKeepsPicture) || _sent.At > 0)
-            return false;
-        Split(_frame, _calls);
-        Split(_shown, _shownCalls);
-        if (_calls.Count != _shownCalls.Count)
+        if ((StandInScreen is null && !ScreenKeepsPicture) || _sent.At > 0 || !SplitAlike())
             return false;
         for (int i = 0; i < _calls.Count; i++)
         {
@@ -85,6 +81,14 @@ public sealed partial class GlDevice
         foreach (PixelRect area in _areas)
             damaged += (long)area.Width * area.Height;
         return damaged <= MostDamagedShare * Screen.Width * Screen.Height;
+    }
+
+    /// <summary>Splits this frame and the last one shown into their calls; false when they have not as many.</summary>
+    private bool SplitAlike()
+    {
+        Split(_frame, _calls);
+        Split(_shown, _shownCalls);
+        return _calls.Count == _shownCalls.Count;
     }
 
     /// <summary>Adds the pixels that a triangle or a mesh covers to the nearest area, or as an area of its own.</summary>

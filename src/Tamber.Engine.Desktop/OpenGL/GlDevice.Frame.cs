@@ -44,8 +44,15 @@ public sealed partial class GlDevice
     public bool EndFrame()
     {
         bool isNew = _mustShow || _sent.At > 0 || _readsEarlierFrames || !_frame.IsSameAs(_shown);
-        _heldBack.Clear();
-        if (isNew && SmallestMove > 0 && !_mustShow && _sent.At == 0 && !_readsEarlierFrames && HoldBackSmallMoves())
+        if (
+            isNew
+            && SmallestMove > 0
+            && !_mustShow
+            && !_sendsAsWritten
+            && _sent.At == 0
+            && !_readsEarlierFrames
+            && HoldBackSmallMoves()
+        )
             isNew = !_frame.IsSameAs(_shown);
         if (isNew)
         {
@@ -182,6 +189,7 @@ public sealed partial class GlDevice
         _frame.Clear();
         _sent = new GlFrame.Reader(_frame, 0, 0);
         (_readsEarlierFrames, _targetIsWiped, _sendsAsWritten) = (false, true, false);
+        _heldBack.Clear();
     }
 
     /// <summary>Writes what every draw has: the program, with the values of its uniforms, and how to blend.</summary>

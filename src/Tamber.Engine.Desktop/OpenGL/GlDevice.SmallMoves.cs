@@ -7,9 +7,10 @@ namespace Tamber.Engine.Desktop;
 /// </summary>
 public sealed partial class GlDevice
 {
-    // The calls of this frame that draw where the last frame shown had them; none of them goes into the still picture,
-    // where it would be drawn again whole as soon as it moved on.
-    private readonly List<int> _heldBack = new(64);
+    // The calls of this frame that draw where the last frame shown had them, in order, each with the digest of the call
+    // as it came. The still picture ages them by that: one that moves on a little every frame stays out of it, where it
+    // would be drawn again whole as soon as it moved on, and one that has come to rest just off its place goes in.
+    private readonly List<(int Call, ulong Digest)> _heldBack = new(64);
 
     /// <summary>
     /// How far, in pixels, the corners of a call drawn to the screen must have moved from where they were shown before
@@ -24,9 +25,7 @@ public sealed partial class GlDevice
     /// <returns>True when a call was written back.</returns>
     private bool HoldBackSmallMoves()
     {
-        Split(_frame, _calls);
-        Split(_shown, _shownCalls);
-        if (_calls.Count != _shownCalls.Count)
+        if (!SplitAlike())
             return false;
         for (int i = 0; i < _calls.Count; i++)
         {
@@ -37,8 +36,8 @@ public sealed partial class GlDevice
             ReadOnlySpan<QuadVertex> shown = _shown.Read<QuadVertex>(before.VertexAt, before.VertexCount);
             if (!HasMovedLess(_frame.Read<QuadVertex>(now.VertexAt, now.VertexCount), shown, now))
                 continue;
+            _heldBack.Add((i, _frame.Digest((now.Start, now.End), now.Objects)));
             shown.CopyTo(_frame.Change<QuadVertex>(now.VertexAt, now.VertexCount));
-            _heldBack.Add(i);
         }
         return _heldBack.Count > 0;
     }

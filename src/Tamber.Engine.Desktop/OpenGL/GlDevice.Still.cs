@@ -6,8 +6,8 @@ namespace Tamber.Engine.Desktop;
 /// What the screen's calls draw the same frame after frame is drawn once into a still picture of its own, and a frame
 /// is then sent as that picture with only the calls that change drawn over it. Without a graphics card a frame costs
 /// what its pixels cost, and a room, panels and a board at rest behind a few moving pieces become one opaque copy.
-/// A call goes into the picture once it has been drawn the same for some frames, unless something that changes is
-/// drawn before it where it draws: the changing calls, drawn after the picture, then give every pixel that they would
+/// A call goes into the picture once it has been drawn the same for some frames (a call held back where it was shown
+/// counts as it came), unless something that changes is drawn before it where it draws: the changing calls, drawn after the picture, then give every pixel that they would
 /// have given in their place. The picture is drawn again whenever what it would hold changes.
 /// </summary>
 public sealed partial class GlDevice
@@ -205,16 +205,20 @@ public sealed partial class GlDevice
         _digests.Clear();
         _ages.Clear();
         int next = 0;
+        int held = 0;
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
-            if (!Paints(call) || _heldBack.Contains(i))
+            if (!Paints(call))
             {
                 _digests.Add(0);
                 _ages.Add(0);
                 continue;
             }
-            ulong digest = _frame.Digest((call.Start, call.End), call.Objects);
+            ulong digest =
+                held < _heldBack.Count && _heldBack[held].Call == i
+                    ? _heldBack[held++].Digest
+                    : _frame.Digest((call.Start, call.End), call.Objects);
             digest = (digest ^ (ulong)call.Viewport.GetHashCode()) * 31 + (ulong)call.Scissor.GetHashCode();
             int age = 0;
             for (int j = next; j < Math.Min(_lastDigests.Count, next + LookPast); j++)

@@ -95,10 +95,38 @@ public sealed class StillPictureTests : IDisposable
         }
         Assert.True(_studio.Device.LastFrameWasStill);
         Assert.Equal(1, stillDrawn);
-        PixelImage held = Picture();
+
+        breathing.Transform.Position = new Vector3(3.5f, 3, -1);
+        Frame(inPart: true);
+        PixelImage moved = Picture();
         _studio.Device.ShowNextFrame();
-        _studio.Device.SmallestMove = 0;
-        breathing.Transform.Position = new Vector3(3 + 0.004f * (3 * Settling - 1), 3, -1);
+        Frame(inPart: true, _studio.Device.SendAsWritten);
+        Assert.Equal(Picture().Pixels, moved.Pixels);
+    }
+
+    /// <summary>
+    /// A quad that has come to rest a little off the place where it was shown is held there, and goes into the still
+    /// picture as it is drawn: only the quad that moves over it is drawn again.
+    /// </summary>
+    [Fact]
+    public void AQuadHeldBackWhereItCameToRestGoesIntoTheStillPicture()
+    {
+        MeshRenderer settled = Quad("Settled", new Vector3(-3, 0, -1), 2, "#0f0", order: 0);
+        MeshRenderer moving = Quad("Moving", new Vector3(-2.5f, 0, -1), 2, "#00f", order: 1);
+        Frame(inPart: true);
+        _studio.Device.SmallestMove = 0.5f;
+        settled.Transform.Position = new Vector3(-2.97f, 0, -1);
+        for (int i = 0; i < 2 * Settling; i++)
+        {
+            moving.Transform.Position = new Vector3(-2.5f + 0.1f * (i % 2), 0, -1);
+            Frame(inPart: true);
+        }
+        Assert.True(_studio.Device.LastFrameWasStill);
+        Assert.Equal(1, _studio.Device.DrawCalls);
+
+        PixelImage held = Picture();
+        settled.Transform.Position = new Vector3(-3, 0, -1);
+        _studio.Device.ShowNextFrame();
         Frame(inPart: true, _studio.Device.SendAsWritten);
         Assert.Equal(Picture().Pixels, held.Pixels);
     }

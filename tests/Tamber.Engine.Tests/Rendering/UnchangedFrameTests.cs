@@ -204,7 +204,9 @@ public sealed class UnchangedFrameTests : IDisposable
                 .. Enumerable
                     .Range(0, picture.Height)
                     .SelectMany(y =>
-                        picture.Pixels.Skip(y * picture.Width * PixelImage.BytesPerPixel).Take(picture.Width * 2)
+                        picture
+                            .Pixels.Skip(y * picture.Width * PixelImage.BytesPerPixel)
+                            .Take(picture.Width / 2 * PixelImage.BytesPerPixel)
                     ),
             ];
     }
