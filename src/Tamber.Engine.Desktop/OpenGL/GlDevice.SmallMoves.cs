@@ -3,7 +3,7 @@ namespace Tamber.Engine.Desktop;
 /// <summary>
 /// A call whose triangles have only moved, and all by less than a smallest move, is drawn where the last frame shown
 /// had it: its moves add up from there until one corner has gone that far, and the call is then drawn in its place. A
-/// breath or a slow sway is drawn a few times a second instead of at every frame.
+/// breath or a slow sway is drawn in steps of that size instead of at every frame.
 /// </summary>
 public sealed partial class GlDevice
 {

@@ -19,7 +19,7 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
 
     /// <summary>
     /// How far, in pixels, a thing must move in a world at rest before it is drawn in its new place: a breath or a slow
-    /// sway is then drawn a few times a second, in steps too small to see, instead of at every frame.
+    /// sway is then drawn in steps too small to see instead of at every frame.
     /// </summary>
     public const float RestSmallestMove = 0.5f;
 
