@@ -211,6 +211,18 @@ public sealed class UnchangedFrameTests : IDisposable
             ];
     }
 
+    /// <summary>Seen in perspective, a small move may move a quad by more than it seems, or change its depth: it is shown.</summary>
+    [Fact]
+    public void ASmallMoveSeenInPerspectiveIsShown()
+    {
+        Camera.All[0].Orthographic = false;
+        MeshRenderer small = Small(new Vector3(-3, -3, -1), "#00f");
+        Frame();
+        _studio.Device.SmallestMove = 0.5f;
+        small.Transform.Position += new Vector3(0.002f, 0, 0);
+        Assert.True(Frame());
+    }
+
     private static MeshRenderer Small(Vector3 at, string color)
     {
         var quad = new SceneObject("Small").AddComponent<MeshRenderer>();
