@@ -63,7 +63,8 @@ public sealed partial class Canvas
 
     /// <summary>
     /// Notes, in the canvas's world, the areas that it will paint over entirely, so that what lies behind them in the
-    /// scene can be left undrawn. Only plain opaque slices count; anything faded, swelling or clipped is passed over.
+    /// scene can be left undrawn. Only plain opaque slices, and pictures said to be opaque, count; anything faded,
+    /// swelling or clipped is passed over.
     /// </summary>
     public void FindCovers(List<Rect> areas)
     {
@@ -94,11 +95,13 @@ public sealed partial class Canvas
         var matrix = node.LocalToWorld;
         for (var i = 0; i < components.Count; i++)
         {
-            if (
-                components[i] is Image { IsActiveAndEnabled: true } image
-                && image.OpaqueCentre() is { } centre
-                && matrix is { M12: 0, M13: 0, M21: 0, M23: 0 }
-            )
+            Rect? opaque = components[i] switch
+            {
+                Image { IsActiveAndEnabled: true } image => image.OpaqueCentre(),
+                RawImage { IsActiveAndEnabled: true } picture => picture.OpaqueArea(),
+                _ => null,
+            };
+            if (opaque is { } centre && matrix is { M12: 0, M13: 0, M21: 0, M23: 0 })
             {
                 var a = Vector3.Transform(new Vector3(centre.Min, 0), matrix);
                 var b = Vector3.Transform(new Vector3(centre.Max, 0), matrix);

@@ -22,7 +22,24 @@ public class RawImage : Graphic
         set => Change(ref field, value);
     }
 
+    /// <summary>
+    /// What it draws paints over all behind its rect while its colour is opaque: a picture without transparency, or a
+    /// material whose shader makes it so. Neither a texture nor a program tells that; the owner does, and what lies
+    /// behind the rect is then left undrawn.
+    /// </summary>
+    public bool IsOpaque { get; set; }
+
     protected override Texture? MainTexture => Texture;
+
+    /// <summary>The rect, in the object's own space, where it paints over all behind it; null when not plain.</summary>
+    internal Rect? OpaqueArea() =>
+        IsOpaque
+        && (Texture is not null || Material is not null)
+        && Color.A >= 1
+        && CornerRadius <= 0
+        && SceneObject.GetComponent<MeshEffect>() is not { IsActiveAndEnabled: true }
+            ? RectTransform.Rect
+            : null;
 
     protected override void BuildMesh(List<QuadVertex> vertices)
     {

@@ -326,6 +326,44 @@ public sealed class RoomRenderingTests
         AssertAtRest();
     }
 
+    /// <summary>
+    /// The recap's wipe paints over the whole screen, so that at rest nothing behind it is drawn: a frame is drawn
+    /// again only round the hint that bobs over it, and not across the screen where the room's picture underneath,
+    /// cut round the hint, changed with it.
+    /// </summary>
+    [Fact]
+    public void AtRestTheRecapIsDrawnAgainOnlyRoundItsBobbingHint()
+    {
+        using var studio = new Studio(1280, 720);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 9);
+        Home.PlayRecapAnimation();
+        Transform hint = game.WaitFor<ScrollableRecapView>().Transform.Find("Hint")!;
+        game.RunFor(1);
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+
+        PixelRect? wasAt = null;
+        int shown = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            bool isShown = false;
+            studio.WhileDrawing(() =>
+            {
+                World.Step(HeadlessWorld.FrameSeconds);
+                isShown = studio.Device.EndFrame();
+            });
+            PixelRect at = PixelsOf(hint);
+            if (wasAt is { } was && isShown)
+            {
+                shown++;
+                PixelRect hintArea = Grown(Union(was, at), 4);
+                foreach (PixelRect area in Assert.IsAssignableFrom<IReadOnlyList<PixelRect>>(studio.Device.LastDamage))
+                    Assert.True(area.Intersect(hintArea) == area, $"{area} lies beyond the hint, at {hintArea}");
+            }
+            wasAt = at;
+        }
+        Assert.True(shown > 30, $"the hint was shown moving in {shown} frames");
+    }
+
     [Fact]
     public void TheAnimatedRecapRunsItsWipeAndEndsByItself()
     {
@@ -454,6 +492,38 @@ public sealed class RoomRenderingTests
             select drawn.GetPixel(x * 8, y * 8)
         ).ToList();
     }
+
+    /// <summary>Where on the screen a piece of the interface and all within it lie.</summary>
+    private static PixelRect PixelsOf(Transform piece)
+    {
+        Camera? camera = piece.SceneObject.GetComponentInParent<Canvas>()!.Camera;
+        (Vector2 min, Vector2 max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (RectTransform rect in piece.SceneObject.GetComponentsInChildren<RectTransform>())
+        {
+            rect.GetWorldCorners(corners);
+            foreach (Vector3 corner in corners)
+            {
+                Vector2 pixel = CanvasSpace.WorldToScreen(camera, corner);
+                (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+            }
+        }
+        return PixelRect.Between(min, max);
+    }
+
+    private static PixelRect Union(PixelRect a, PixelRect b)
+    {
+        (int x, int y) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
+        return new PixelRect(
+            x,
+            y,
+            Math.Max(a.X + a.Width, b.X + b.Width) - x,
+            Math.Max(a.Y + a.Height, b.Y + b.Height) - y
+        );
+    }
+
+    private static PixelRect Grown(PixelRect area, int by) =>
+        new(area.X - by, area.Y - by, area.Width + 2 * by, area.Height + 2 * by);
 
     private static void AssertAtRest()
     {

@@ -590,6 +590,35 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
+    /// A picture, or a material, that its owner says is opaque hides the cameras as an opaque sprite does while its
+    /// colour is opaque and its corners square; a texture alone does not say so.
+    /// </summary>
+    [Theory]
+    [InlineData("isOpaque: true", 1)]
+    [InlineData("isOpaque: true, cornerRadius: 8", 2)]
+    [InlineData("isOpaque: true, color: \"#ffffff80\"", 2)]
+    [InlineData("", 2)]
+    public void APictureSaidToBeOpaqueHidesTheCamerasBehindIt(string fields, int drawCalls)
+    {
+        AddQuad(Vector3.Zero, 10).Color = Color.Parse("#f00");
+        SceneObject canvas = EngineWorld
+            .TemplateOf(
+                $"rect: {{}}\nCanvas:\nchildren:\n  Cover: {{ rect: {{ anchor: stretch }}, RawImage: {{ {fields} }} }}"
+            )
+            .Instantiate();
+        var green = new Texture(2, 2);
+        for (int i = 0; i < green.Pixels.Length; i += 4)
+            (green.Pixels[i + 1], green.Pixels[i + 3]) = (255, 255);
+        green.Apply();
+        canvas.Transform.Find("Cover")!.SceneObject.GetComponent<RawImage>()!.Texture = green;
+
+        PixelImage picture = _studio.Capture();
+
+        Assert.Equal(drawCalls, _studio.Device.DrawCalls);
+        ColorAssert.Near(fields.Contains("#ffffff80") ? "#808000" : "#00ff00", picture[50, 50]);
+    }
+
+    /// <summary>
     /// What a sliced picture reports as opaque lies within its rounded rectangle and reaches beyond the middle slice;
     /// a middle with a gap reports nothing.
     /// </summary>
