@@ -92,16 +92,19 @@ public sealed partial class Canvas
         }
 
         var matrix = node.LocalToWorld;
+        Span<Rect> opaque = stackalloc Rect[Image.MostOpaqueAreas];
         for (var i = 0; i < components.Count; i++)
         {
             if (
-                components[i] is Image { IsActiveAndEnabled: true } image
-                && image.OpaqueCentre() is { } centre
-                && matrix is { M12: 0, M13: 0, M21: 0, M23: 0 }
+                components[i] is not Image { IsActiveAndEnabled: true } image
+                || matrix is not { M12: 0, M13: 0, M21: 0, M23: 0 }
             )
+                continue;
+            var count = image.OpaqueAreas(opaque);
+            for (var j = 0; j < count; j++)
             {
-                var a = Vector3.Transform(new Vector3(centre.Min, 0), matrix);
-                var b = Vector3.Transform(new Vector3(centre.Max, 0), matrix);
+                var a = Vector3.Transform(new Vector3(opaque[j].Min, 0), matrix);
+                var b = Vector3.Transform(new Vector3(opaque[j].Max, 0), matrix);
                 var min = Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
                 var size = Vector2.Abs(new Vector2(b.X - a.X, b.Y - a.Y));
                 areas.Add(new Rect(min.X, min.Y, size.X, size.Y));
