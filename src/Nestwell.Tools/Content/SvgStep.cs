@@ -12,7 +12,7 @@ namespace Nestwell.Tools;
 internal sealed partial class SvgStep : IContentStep
 {
     /// <summary>Raise it when the rasteriser's output changes.</summary>
-    private const int FormatVersion = 4;
+    private const int FormatVersion = 5;
 
     public void Run(ContentBuild build)
     {

@@ -36,13 +36,13 @@ public static class SvgRasterizer
         SKPicture picture = StitchedNoise.Redraw(svg) ?? drawn;
 
         Vector2 size = Vector2.Round(new Vector2(picture.CullRect.Width, picture.CullRect.Height));
-        List<byte[]> renderings = [Render(picture, size * Density, border, out bool isOpaque, out Vector4? inset)];
+        List<byte[]> renderings = [Render(picture, size * Density, border, out bool isOpaque, out Vector4[]? insets)];
         if (MathF.Max(size.X, size.Y) <= LargestDoubledUnits && root.Attribute("data-soft") is null)
         {
-            renderings.Add(Render(picture, size * Density * 2, border, out _, out Vector4? doubled));
-            inset = inset is { } one && doubled is { } two ? Vector4.Max(one, two) : null;
+            renderings.Add(Render(picture, size * Density * 2, border, out _, out Vector4[]? doubled));
+            insets = insets is { } one && doubled is { } two ? [.. one.Zip(two, Vector4.Max)] : null;
         }
-        return new SpriteArt(size, border, isOpaque, renderings, inset);
+        return new SpriteArt(size, border, isOpaque, renderings, insets?[0], Bands(insets));
     }
 
     private static float[] Numbers(XElement element, string attribute) =>
@@ -57,7 +57,7 @@ public static class SvgRasterizer
         Vector2 pixels,
         Vector4 border,
         out bool isOpaque,
-        out Vector4? inset
+        out Vector4[]? insets
     )
     {
         (int width, int height) = ((int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
@@ -71,17 +71,50 @@ public static class SvgRasterizer
         using SKPixmap pixmap = bitmap.PeekPixels();
         isOpaque = pixmap.ComputeIsOpaque();
         float density = width / picture.CullRect.Width;
-        inset = border == default ? null : OpaqueInset(pixmap, border * density) / density;
+        insets = border == default ? null : OpaqueInsets(pixmap, border * density, density);
         using SKData file = SkiaImageCodec.EncodePngQuickly(pixmap)!;
         return file.ToArray();
     }
 
+    /// <summary>The bands that reach beyond the rectangle grown on all sides at once, which covers them otherwise.</summary>
+    private static Vector4[]? Bands(Vector4[]? insets) =>
+        insets is [var centre, .. var bands]
+        && bands.Where(band => band != Vector4.Max(band, centre)).ToArray() is { Length: > 0 } beyond
+            ? beyond
+            : null;
+
     /// <summary>
-    /// How far in from each side an opaque rectangle begins, in pixels, grown from the middle slice as far as it stays
+    /// How far in from each side, in canvas units, three opaque rectangles begin: one grown from the middle slice on
+    /// all sides at once, a column grown up and down first and a row grown left and right first, each as far as it
+    /// stays opaque and no further than the margins; null when the middle slice is not opaque. A rounded panel's
+    /// column reaches the middle of its top and bottom edges, and its row those of its sides, where the first stops at
+    /// the corners.
+    /// </summary>
+    private static Vector4[]? OpaqueInsets(SKPixmap pixmap, Vector4 border, float density)
+    {
+        if (OpaqueInset(pixmap, border, Growth.AllAtOnce) is not { } centre)
+            return null;
+        return
+        [
+            centre / density,
+            OpaqueInset(pixmap, border, Growth.UpAndDownFirst)!.Value / density,
+            OpaqueInset(pixmap, border, Growth.SidewaysFirst)!.Value / density,
+        ];
+    }
+
+    private enum Growth
+    {
+        AllAtOnce,
+        UpAndDownFirst,
+        SidewaysFirst,
+    }
+
+    /// <summary>
+    /// How far in from each side, in pixels, an opaque rectangle begins, grown from the middle slice as far as it stays
     /// opaque and no further than the margins; null when the middle slice is not opaque. A margin is kept that
     /// filtering and smaller renderings may blend in.
     /// </summary>
-    private static Vector4? OpaqueInset(SKPixmap pixmap, Vector4 border)
+    private static Vector4? OpaqueInset(SKPixmap pixmap, Vector4 border, Growth growth)
     {
         const int Margin = 3;
         (int width, int height) = (pixmap.Width, pixmap.Height);
@@ -94,17 +127,22 @@ public static class SvgRasterizer
         );
         if (l < 0 || t < 0 || r > width || b > height || l >= r || t >= b || !IsAreaOpaque(pixmap, l, t, r, b))
             return null;
-        for (bool grew = true; grew; )
+        for (int pass = growth == Growth.AllAtOnce ? 1 : 0; pass < 2; pass++)
         {
-            grew = false;
-            if (l > 0 && IsAreaOpaque(pixmap, l - 1, t, l, b))
-                (l, grew) = (l - 1, true);
-            if (t > 0 && IsAreaOpaque(pixmap, l, t - 1, r, t))
-                (t, grew) = (t - 1, true);
-            if (r < width && IsAreaOpaque(pixmap, r, t, r + 1, b))
-                (r, grew) = (r + 1, true);
-            if (b < height && IsAreaOpaque(pixmap, l, b, r, b + 1))
-                (b, grew) = (b + 1, true);
+            bool sideways = pass == 1 || growth == Growth.SidewaysFirst;
+            bool upAndDown = pass == 1 || growth == Growth.UpAndDownFirst;
+            for (bool grew = true; grew; )
+            {
+                grew = false;
+                if (sideways && l > 0 && IsAreaOpaque(pixmap, l - 1, t, l, b))
+                    (l, grew) = (l - 1, true);
+                if (upAndDown && t > 0 && IsAreaOpaque(pixmap, l, t - 1, r, t))
+                    (t, grew) = (t - 1, true);
+                if (sideways && r < width && IsAreaOpaque(pixmap, r, t, r + 1, b))
+                    (r, grew) = (r + 1, true);
+                if (upAndDown && b < height && IsAreaOpaque(pixmap, l, b, r, b + 1))
+                    (b, grew) = (b + 1, true);
+            }
         }
         return new Vector4(l + Margin, t + Margin, width - r + Margin, height - b + Margin);
     }

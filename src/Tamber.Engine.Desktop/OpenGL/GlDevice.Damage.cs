@@ -37,8 +37,14 @@ public sealed partial class GlDevice
 
     private readonly List<PixelRect> _areas = [];
 
-    // Where each triangle, or each mesh, of the calls to the screen can draw, in the order of the calls.
+    // Where each triangle, or each mesh, of the calls to the screen can draw, in the order of the calls; and for each,
+    // whether it goes into the still picture while the rest of its call does not.
     private readonly List<PixelRect> _reaches = [];
+    private readonly List<bool> _reachIsStill = [];
+
+    // For each of those, the pixels whose centres it can cover, which are all that a triangle colours on a screen of one
+    // sample a pixel: two that only meet along an edge colour none the same.
+    private readonly List<PixelRect> _centres = [];
     private ushort[] _selected = new ushort[1024];
     private int _selectedCount = AllTriangles;
     private readonly List<PixelRect> _changes = new(MostChanges);
@@ -250,6 +256,8 @@ public sealed partial class GlDevice
     private void FindReaches()
     {
         _reaches.Clear();
+        _reachIsStill.Clear();
+        _centres.Clear();
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
@@ -262,6 +270,8 @@ public sealed partial class GlDevice
             {
                 bool isPlaced = call.Mesh is { } mesh && covered.Add(mesh.Bounds, call.Transform, call.Viewport);
                 _reaches.Add(isPlaced ? covered.ToRect(RoundingMargin) : Everywhere);
+                _reachIsStill.Add(false);
+                _centres.Add(_reaches[^1]);
                 continue;
             }
             var triangles = new Triangles(_frame, call);
@@ -270,6 +280,8 @@ public sealed partial class GlDevice
                 covered = new PixelBounds();
                 bool isPlaced = covered.Add(triangles, t, call.Transform, call.Viewport);
                 _reaches.Add(isPlaced ? covered.ToRect(RoundingMargin) : Everywhere);
+                _reachIsStill.Add(false);
+                _centres.Add(isPlaced ? covered.ToCentres() : Everywhere);
             }
         }
     }
@@ -396,6 +408,9 @@ public sealed partial class GlDevice
         public bool UsesDepth;
         public bool ClearsColor;
         public bool IsStill;
+
+        /// <summary>Drawn as it was for some frames, and part of it is in the still picture.</summary>
+        public bool IsSplit;
         public Matrix4x4 Transform;
         public int VertexAt;
         public int VertexCount;
@@ -453,6 +468,25 @@ public sealed partial class GlDevice
             Vector2 ndc = new Vector2(clip.X, clip.Y) / clip.W;
             return new Vector2(viewport.X, viewport.Y)
                 + (ndc + Vector2.One) * 0.5f * new Vector2(viewport.Width, viewport.Height);
+        }
+
+        /// <summary>
+        /// The pixels whose centres lie within the bounds, or so near their edges that the device's snapping of the
+        /// corners could take them in.
+        /// </summary>
+        public readonly PixelRect ToCentres()
+        {
+            const float Snapping = 1 / 16f;
+            Vector2 min = Vector2.Max(
+                new Vector2(MathF.Ceiling(_min.X - 0.5f - Snapping), MathF.Ceiling(_min.Y - 0.5f - Snapping)),
+                new Vector2(-1 << 20)
+            );
+            Vector2 max = Vector2.Min(
+                new Vector2(MathF.Floor(_max.X - 0.5f + Snapping), MathF.Floor(_max.Y - 0.5f + Snapping)),
+                new Vector2(1 << 20)
+            );
+            Vector2 size = Vector2.Max(max - min + Vector2.One, Vector2.Zero);
+            return new PixelRect((int)min.X, (int)min.Y, (int)size.X, (int)size.Y);
         }
 
         public readonly PixelRect ToRect(int margin)

@@ -8,7 +8,8 @@ namespace Tamber.Engine.Desktop;
 /// what its pixels cost, and a room, panels and a board at rest behind a few moving pieces become one opaque copy.
 /// A call goes into the picture once it has been drawn the same for some frames (a call held back where it was shown
 /// counts as it came), unless something that changes is drawn before it where it draws: the changing calls, drawn after the picture, then give every pixel that they would
-/// have given in their place. The picture is drawn again whenever what it would hold changes.
+/// have given in their place. Of a call that meets a changing one with only some of its triangles, the others go into
+/// the picture. The picture is drawn again whenever what it would hold changes.
 /// </summary>
 public sealed partial class GlDevice
 {
@@ -17,6 +18,15 @@ public sealed partial class GlDevice
 
     /// <summary>How many frames in a row may do without the still picture before it is let go.</summary>
     private const int FramesToKeepStill = 120;
+
+    /// <summary>
+    /// How many frames a split call's triangles left out of the still picture stay out; then those that meet nothing
+    /// that changes any more may go in again, such as the part of a panel beside a board that has come to rest.
+    /// </summary>
+    private const int FramesToKeepSplit = 120;
+
+    /// <summary>Beyond this many triangles a call that meets a changing one is not looked into triangle by triangle.</summary>
+    private const int MostSplitTriangles = 256;
 
     /// <summary>How many calls are looked past for a call of the frame before, where calls came or went.</summary>
     private const int LookPast = 8;
@@ -33,6 +43,16 @@ public sealed partial class GlDevice
     private readonly GlFrame _stillCalls = new();
     private readonly List<StillCall> _still = [];
     private readonly List<RenderTexture> _stillReads = [];
+
+    // For each call that the still picture holds in part, in order, whether each of its triangles is in it.
+    private readonly List<bool> _stillParts = [];
+
+    // For each call of the frame before, by its place, its digest and where its part is noted when it was split, and for
+    // how many frames the triangles left out of it have only grown in number.
+    private List<(ulong Digest, int PartAt, int Count, int Age)> _lastSplits = [];
+    private List<(ulong Digest, int PartAt, int Count, int Age)> _nextSplits = [];
+    private List<bool> _lastSplitParts = [];
+    private List<bool> _nextSplitParts = [];
     private RenderTexture? _stillPicture;
     private bool _stillIsStale;
     private bool _sendsAsWritten;
@@ -75,11 +95,14 @@ public sealed partial class GlDevice
             SendTarget(null, Whole, multisample: false);
             CopyStill(Whole);
             foreach (int live in _live)
-                SendInPlace(_calls[live]);
+            {
+                if (SelectPart(_calls[live], Everywhere, still: false))
+                    SendInPlace(_calls[live]);
+            }
         }
         finally
         {
-            _isSending = false;
+            (_isSending, _selectedCount) = (false, AllTriangles);
         }
         KeepInUse(_frame);
         _sent = new GlFrame.Reader(_frame, _frame.Length, _frame.ObjectCount);
@@ -97,7 +120,7 @@ public sealed partial class GlDevice
         CopyStill(area);
         foreach (int live in _live)
         {
-            if (SelectTriangles(_calls[live], area))
+            if (SelectPart(_calls[live], area, still: false))
                 SendInPlace(_calls[live]);
         }
         return true;
@@ -124,8 +147,9 @@ public sealed partial class GlDevice
         (StandInScreen, _damage) = (_stillPicture, null);
         foreach (CallSpan call in _calls)
         {
-            if (call.IsStill)
+            if (call.IsStill || (call.IsSplit && SelectPart(call, Everywhere, still: true)))
                 SendInPlace(call);
+            _selectedCount = AllTriangles;
         }
         (StandInScreen, _damage) = (screen, damage);
     }
@@ -152,7 +176,12 @@ public sealed partial class GlDevice
                 continue;
             call.IsStill =
                 _ages[i] >= StillFrames && (call.Call == Call.Clear || call.IsPlain) && !ReadsTargetOfThisFrame(call);
-            call.IsStill &= !MeetsLive(i);
+            int prior = call.IsStill ? PriorSplit(i, call) : -1;
+            if (call.IsStill && (prior >= 0 || MeetsLive(i)))
+            {
+                call.IsStill = false;
+                call.IsSplit = SplitStill(call, prior);
+            }
 
             // The picture is not wiped before it is drawn, so the screen's first call must wipe all of it.
             if (isFirst && !(call.IsStill && call.Call == Call.Clear && call.Viewport == Whole))
@@ -161,12 +190,14 @@ public sealed partial class GlDevice
                 return false;
             }
             isFirst = false;
-            if (call.IsStill)
+            if (call.IsStill || call.IsSplit)
                 stillPixels += PixelsOf(call);
-            else
+            if (!call.IsStill)
                 _live.Add(i);
             _calls[i] = call;
         }
+
+        NoteSplits();
 
         // Below a screen's worth of pixels the copy of the picture costs more than it spares.
         if (stillPixels >= (long)Screen.Width * Screen.Height)
@@ -184,6 +215,8 @@ public sealed partial class GlDevice
         long pixels = 0;
         for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
         {
+            if (call.IsSplit && !_reachIsStill[r])
+                continue;
             PixelRect reach = _reaches[r].Intersect(Whole);
             pixels += (long)reach.Width * reach.Height / (call.Call == Call.Mesh ? 1 : 2);
         }
@@ -357,14 +390,91 @@ public sealed partial class GlDevice
                 return true;
             for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
             {
-                PixelRect reach = _reaches[r];
-                if (reach.Intersect(otherBounds).IsEmpty)
+                PixelRect centres = _centres[r];
+                if (centres.Intersect(otherBounds).IsEmpty)
                     continue;
                 for (int s = other.ReachAt; s < other.ReachAt + ReachCount(other); s++)
                 {
-                    if (!reach.Intersect(_reaches[s]).IsEmpty)
+                    if (!_reachIsStill[s] && !centres.Intersect(_centres[s]).IsEmpty)
                         return true;
                 }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Marks which triangles of an unchanged call that meets a changing one can go into the still picture all the same:
+    /// those that meet no changing call drawn before them, nor a triangle of their own call drawn before them that
+    /// cannot. A panel that a breathing figure's quad overlaps at one edge then keeps the rest of itself in the picture.
+    /// While the call stays the same, a triangle once left out stays out for a while, so that what moves round it, such
+    /// as turning rays, leaves the picture as it is once it has been round.
+    /// </summary>
+    /// <param name="prior">Where the call's part in the frame before is noted; -1 when it was not split.</param>
+    /// <returns>False when none of them can, or the call is not of triangles that can be told apart.</returns>
+    private bool SplitStill(in CallSpan call, int prior)
+    {
+        int count = ReachCount(call);
+        if (call.Call != Call.Triangles || count is 0 or > MostSplitTriangles)
+            return false;
+        bool isSplit = false;
+        for (int r = call.ReachAt; r < call.ReachAt + count; r++)
+        {
+            PixelRect centres = _centres[r];
+            bool isStill = (prior < 0 || _lastSplitParts[prior + r - call.ReachAt]) && !MeetsLive(centres);
+            for (int earlier = call.ReachAt; earlier < r && isStill; earlier++)
+                isStill = _reachIsStill[earlier] || centres.Intersect(_centres[earlier]).IsEmpty;
+            _reachIsStill[r] = isStill;
+            isSplit |= isStill;
+        }
+        return isSplit;
+    }
+
+    /// <summary>Where the part of the same call in the same place in the frame before is noted; -1 when it was not split.</summary>
+    private int PriorSplit(int index, in CallSpan call) =>
+        index < _lastSplits.Count
+        && _lastSplits[index] is { PartAt: >= 0, Age: < FramesToKeepSplit } last
+        && last.Digest == _digests[index]
+        && last.Count == ReachCount(call)
+            ? last.PartAt
+            : -1;
+
+    /// <summary>Notes the part of each split call for the next frame, by the call's place and digest.</summary>
+    private void NoteSplits()
+    {
+        _nextSplitParts.Clear();
+        _nextSplits.Clear();
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan call = _calls[i];
+            if (!call.IsSplit)
+            {
+                _nextSplits.Add((0, -1, 0, 0));
+                continue;
+            }
+            int age = PriorSplit(i, call) >= 0 ? _lastSplits[i].Age + 1 : 0;
+            _nextSplits.Add((_digests[i], _nextSplitParts.Count, ReachCount(call), age));
+            for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
+                _nextSplitParts.Add(_reachIsStill[r]);
+        }
+        (_lastSplits, _nextSplits) = (_nextSplits, _lastSplits);
+        (_lastSplitParts, _nextSplitParts) = (_nextSplitParts, _lastSplitParts);
+    }
+
+    /// <summary>Whether pixels that a triangle can colour are coloured by a changing call, or the changing part of one.</summary>
+    private bool MeetsLive(PixelRect centres)
+    {
+        foreach (int live in _live)
+        {
+            CallSpan other = _calls[live];
+            if (centres.Intersect(_bounds[live]).IsEmpty)
+                continue;
+            if (ReachCount(other) == 0)
+                return true;
+            for (int s = other.ReachAt; s < other.ReachAt + ReachCount(other); s++)
+            {
+                if (!_reachIsStill[s] && !centres.Intersect(_centres[s]).IsEmpty)
+                    return true;
             }
         }
         return false;
@@ -380,7 +490,7 @@ public sealed partial class GlDevice
         int kept = 0;
         foreach (CallSpan call in _calls)
         {
-            if (!call.IsStill)
+            if (!call.IsStill && !call.IsSplit)
                 continue;
             if (kept == _still.Count)
                 return false;
@@ -390,6 +500,7 @@ public sealed partial class GlDevice
                 || still.Scissor != call.Scissor
                 || still.Multisample != call.Multisample
                 || !_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects)
+                || !HasSameStillPart(call, still)
             )
                 return false;
         }
@@ -403,14 +514,18 @@ public sealed partial class GlDevice
         _still.Clear();
         _stillCalls.Clear();
         _stillReads.Clear();
+        _stillParts.Clear();
         foreach (CallSpan call in _calls)
         {
-            if (!call.IsStill)
+            if (!call.IsStill && !call.IsSplit)
                 continue;
             (int at, int objectAt) = _stillCalls.Append(_frame, (call.Start, call.End), call.Objects);
             var bytes = (at, at + call.End - call.Start);
             var objects = (objectAt, objectAt + call.Objects.End - call.Objects.Start);
-            _still.Add(new StillCall(bytes, objects, call.Viewport, call.Scissor, call.Multisample));
+            int partAt = call.IsSplit ? _stillParts.Count : -1;
+            for (int r = call.ReachAt; call.IsSplit && r < call.ReachAt + ReachCount(call); r++)
+                _stillParts.Add(_reachIsStill[r]);
+            _still.Add(new StillCall(bytes, objects, call.Viewport, call.Scissor, call.Multisample, partAt));
             for (int o = call.Objects.Start; o < call.Objects.End; o++)
             {
                 if (ReadTarget(_frame.Objects[o]) is { } read && !_stillReads.Contains(read))
@@ -449,6 +564,7 @@ public sealed partial class GlDevice
         _still.Clear();
         _stillCalls.Clear();
         _stillReads.Clear();
+        _stillParts.Clear();
     }
 
     /// <summary>Copies an area of the still picture to the same place on the screen.</summary>
@@ -488,11 +604,49 @@ public sealed partial class GlDevice
         Send(ref calls);
     }
 
+    /// <summary>Whether a call that the picture holds in part has the same triangles in it, or one held whole is whole.</summary>
+    private bool HasSameStillPart(in CallSpan call, in StillCall still)
+    {
+        if (!call.IsSplit || still.PartAt < 0)
+            return call.IsSplit == still.PartAt >= 0;
+        for (int t = 0; t < ReachCount(call); t++)
+        {
+            if (_stillParts[still.PartAt + t] != _reachIsStill[call.ReachAt + t])
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Chooses the triangles of a call to send for an area, as <see cref="SelectTriangles"/> does; of a call that the
+    /// still picture holds in part, only those of the part asked for.
+    /// </summary>
+    private bool SelectPart(in CallSpan call, PixelRect area, bool still)
+    {
+        if (!call.IsSplit)
+            return SelectTriangles(call, area);
+        ReadOnlySpan<ushort> indices = _frame.Read<ushort>(call.IndexAt, call.IndexCount);
+        if (_selected.Length < indices.Length)
+            _selected = new ushort[Math.Max(indices.Length, 2 * _selected.Length)];
+        int count = 0;
+        for (int t = 0; t < indices.Length / 3; t++)
+        {
+            int r = call.ReachAt + t;
+            if (_reachIsStill[r] != still || _reaches[r].Intersect(area).IsEmpty)
+                continue;
+            indices.Slice(t * 3, 3).CopyTo(_selected.AsSpan(count));
+            count += 3;
+        }
+        _selectedCount = count;
+        return count > 0;
+    }
+
     private readonly record struct StillCall(
         (int Start, int End) Bytes,
         (int Start, int End) Objects,
         PixelRect Viewport,
         PixelRect? Scissor,
-        bool Multisample
+        bool Multisample,
+        int PartAt
     );
 }

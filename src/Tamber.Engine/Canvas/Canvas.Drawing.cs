@@ -93,18 +93,23 @@ public sealed partial class Canvas
         }
 
         var matrix = node.LocalToWorld;
-        for (var i = 0; i < components.Count; i++)
+        Span<Rect> opaque = stackalloc Rect[Image.MostOpaqueAreas];
+        bool isSquare = matrix is { M12: 0, M13: 0, M21: 0, M23: 0 };
+        for (var i = 0; isSquare && i < components.Count; i++)
         {
-            Rect? opaque = components[i] switch
+            var count = components[i] switch
             {
-                Image { IsActiveAndEnabled: true } image => image.OpaqueCentre(),
-                RawImage { IsActiveAndEnabled: true } picture => picture.OpaqueArea(),
-                _ => null,
+                Image { IsActiveAndEnabled: true } image => image.OpaqueAreas(opaque),
+                RawImage { IsActiveAndEnabled: true } picture when picture.OpaqueArea() is { } area => Put(
+                    opaque,
+                    area
+                ),
+                _ => 0,
             };
-            if (opaque is { } centre && matrix is { M12: 0, M13: 0, M21: 0, M23: 0 })
+            for (var j = 0; j < count; j++)
             {
-                var a = Vector3.Transform(new Vector3(centre.Min, 0), matrix);
-                var b = Vector3.Transform(new Vector3(centre.Max, 0), matrix);
+                var a = Vector3.Transform(new Vector3(opaque[j].Min, 0), matrix);
+                var b = Vector3.Transform(new Vector3(opaque[j].Max, 0), matrix);
                 var min = Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
                 var size = Vector2.Abs(new Vector2(b.X - a.X, b.Y - a.Y));
                 areas.Add(new Rect(min.X, min.Y, size.X, size.Y));
@@ -116,5 +121,11 @@ public sealed partial class Canvas
             if (node.GetChild(i) is { SceneObject.ActiveInHierarchy: true } child)
                 FindCovers(child, areas);
         }
+    }
+
+    private static int Put(Span<Rect> areas, Rect area)
+    {
+        areas[0] = area;
+        return 1;
     }
 }

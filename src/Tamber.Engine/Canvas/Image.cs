@@ -108,11 +108,25 @@ public class Image : Graphic
             AddCropped(vertices, rect, uv, FilledPart(rect));
     }
 
+    /// <summary>How many rectangles <see cref="OpaqueAreas"/> may write.</summary>
+    internal const int MostOpaqueAreas = 3;
+
     /// <summary>
     /// The part of a sliced picture, or the whole of an opaque picture, in the object's own space, that paints over
     /// all behind it; null when that is not plain.
     /// </summary>
     internal Rect? OpaqueCentre()
+    {
+        Span<Rect> areas = stackalloc Rect[MostOpaqueAreas];
+        return OpaqueAreas(areas) > 0 ? areas[0] : null;
+    }
+
+    /// <summary>
+    /// Writes the rectangles, in the object's own space, that paint over all behind them: the centre first, and then
+    /// those bands of a sliced picture that reach beyond it, such as to the middle of a rounded panel's edges.
+    /// </summary>
+    /// <returns>How many were written, none when that is not plain.</returns>
+    internal int OpaqueAreas(Span<Rect> areas)
     {
         if (
             Sprite is not { Texture.Art: { } art } sprite
@@ -126,11 +140,20 @@ public class Image : Graphic
             || FillMethod != FillMethod.None && FillAmount < 1
             || SceneObject.GetComponent<MeshEffect>() is { IsActiveAndEnabled: true }
         )
-            return null;
+            return 0;
         var (rect, scale) = (DrawnRect(), SliceScale());
-        var min = rect.Min + new Vector2(inset.X, inset.W) * scale;
-        var size = rect.Max - new Vector2(inset.Z, inset.Y) * scale - min;
-        return size is { X: > 0, Y: > 0 } ? new Rect(min.X, min.Y, size.X, size.Y) : null;
+        var count = 0;
+        for (var i = -1; i < (art.OpaqueBands?.Count ?? 0) && count < areas.Length; i++)
+        {
+            var from = i < 0 ? inset : art.OpaqueBands![i];
+            var min = rect.Min + new Vector2(from.X, from.W) * scale;
+            var size = rect.Max - new Vector2(from.Z, from.Y) * scale - min;
+            if (size is { X: > 0, Y: > 0 })
+                areas[count++] = new Rect(min.X, min.Y, size.X, size.Y);
+            else if (i < 0)
+                return 0;
+        }
+        return count;
     }
 
     private static Vector4? OpaqueInset(SpriteArt art) =>

@@ -557,6 +557,40 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
+    /// Under a rounded overlay panel, a quad near the middle of its bottom edge, where the corners stop the opaque
+    /// centre short, is left out whole; one that runs on under the corners shows there as before.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f, 1)]
+    [InlineData(9f, 2)]
+    public void ASceneUnderTheMiddleOfARoundedPanelsEdgeIsLeftOut(float width, int drawCalls)
+    {
+        MeshRenderer under = AddQuad(new Vector3(0, -2.1f, 0), 1);
+        (under.Transform.LocalScale, under.Color) = (new Vector3(width, 0.8f, 1), Color.Parse("#f00"));
+        SceneObject canvas = EngineWorld
+            .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [80, 60] }, Image: }")
+            .Instantiate();
+        Transform panel = canvas.Transform.Find("Panel")!;
+        panel.SceneObject.GetComponent<Image>()!.Sprite = Load(
+            """
+            <svg xmlns="http://www.w3.org/2000/svg" width="40" height="40" data-border="14">
+              <rect width="40" height="40" rx="10" fill="#3a7"/>
+            </svg>
+            """
+        );
+        var keepsWhole = panel.SceneObject.AddComponent<UnchangedMesh>();
+        PixelImage whole = _studio.Capture();
+
+        keepsWhole.Enabled = false;
+        PixelImage picture = _studio.Capture();
+
+        Assert.Equal(drawCalls, _studio.Device.DrawCalls);
+        for (int y = 0; y < 100; y++)
+        for (int x = 0; x < 100; x++)
+            Assert.Equal(whole[x, y], picture[x, y]);
+    }
+
+    /// <summary>
     /// An opaque picture that the overlay lays over the whole screen hides what the cameras and the overlay's lower
     /// layers draw there, and they draw nothing; one that leaves a column of pixels uncovered, or lets the scene show
     /// through, does not.

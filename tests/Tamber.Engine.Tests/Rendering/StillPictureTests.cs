@@ -74,6 +74,38 @@ public sealed class StillPictureTests : IDisposable
     }
 
     /// <summary>
+    /// Of a call that a moving quad meets with one of its quads, the other quads stay in the still picture, the one that
+    /// only shares an edge with the met one too, and so does a quad drawn later over that one: drawn whole, the frame
+    /// sends only the moving quad and the met one again. Whole or in part, it shows what the frame drawn as written does.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 2)]
+    public void OfACallThatAMovingQuadMeetsOnlyWhatItMeetsIsDrawnAgain(bool inPart, int liveCalls)
+    {
+        MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        MeshRenderer met = Quad("Met", new Vector3(-2, 0, -1), 2, "#f00", order: 1);
+        Quad("Beside", new Vector3(0, 0, -1), 2, "#fff", order: 1).Material.MainTexture = met.Material.MainTexture;
+        Quad("Over", new Vector3(1, 0, -1), 1, "#0f0", order: 2);
+        for (int i = 0; i < Settling; i++)
+        {
+            moving.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
+            Frame(inPart);
+        }
+        moving.Transform.Position = new Vector3(-2.8f, 0, -1);
+        Frame(inPart);
+
+        Assert.True(_studio.Device.LastFrameWasStill);
+        Assert.False(_studio.Device.LastFrameDrewStill);
+        Assert.Equal(liveCalls, _studio.Device.DrawCalls);
+        PixelImage still = Picture();
+        _studio.Device.ShowNextFrame();
+        Frame(inPart, _studio.Device.SendAsWritten);
+        Assert.False(_studio.Device.LastFrameWasStill);
+        Assert.Equal(Picture().Pixels, still.Pixels);
+    }
+
+    /// <summary>
     /// A quad held where it was shown while its small moves add up stays out of the still picture, which would be drawn
     /// again whole when the quad moved on; the still picture is drawn once, and the frames are those drawn whole.
     /// </summary>

@@ -8,12 +8,18 @@ namespace Tamber.Engine;
 /// For a sliced picture, how far in from each side (left, top, right, bottom, in canvas units, within the margins) a
 /// rectangle begins that has no transparent pixel; null when the middle slice has some.
 /// </param>
+/// <param name="OpaqueBands">
+/// Insets, as <paramref name="OpaqueInset"/>'s, of more rectangles without a transparent pixel that reach beyond it:
+/// such as the column of a rounded panel that reaches the middle of its top and bottom edges, which the rectangle
+/// grown on all sides at once stops short of at the corners.
+/// </param>
 public sealed record SpriteArt(
     Vector2 Size,
     Vector4 Border,
     bool IsOpaque,
     IReadOnlyList<byte[]> Renderings,
-    Vector4? OpaqueInset = null
+    Vector4? OpaqueInset = null,
+    IReadOnlyList<Vector4>? OpaqueBands = null
 )
 {
     public const string Extension = ".sprite";
@@ -44,11 +50,14 @@ public sealed record SpriteArt(
         using var writer = new BinaryWriter(stream);
         foreach (float measure in (ReadOnlySpan<float>)[Size.X, Size.Y, Border.X, Border.Y, Border.Z, Border.W])
             writer.Write(measure);
-        writer.Write((byte)((IsOpaque ? 1 : 0) | (OpaqueInset is null ? 0 : 2)));
+        writer.Write((byte)((IsOpaque ? 1 : 0) | (OpaqueInset is null ? 0 : 2) | (OpaqueBands is null ? 0 : 4)));
         if (OpaqueInset is { } inset)
+            Write(writer, inset);
+        if (OpaqueBands is { } bands)
         {
-            foreach (float measure in (ReadOnlySpan<float>)[inset.X, inset.Y, inset.Z, inset.W])
-                writer.Write(measure);
+            writer.Write((byte)bands.Count);
+            foreach (Vector4 band in bands)
+                Write(writer, band);
         }
         writer.Write((byte)Renderings.Count);
         foreach (byte[] file in Renderings)
@@ -65,15 +74,24 @@ public sealed record SpriteArt(
         var size = new Vector2(reader.ReadSingle(), reader.ReadSingle());
         var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
         byte opacity = reader.ReadByte();
-        Vector4? inset =
-            (opacity & 2) == 0
-                ? null
-                : new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        Vector4? inset = (opacity & 2) == 0 ? null : ReadInset(reader);
+        Vector4[]? bands = (opacity & 4) == 0 ? null : new Vector4[reader.ReadByte()];
+        for (int i = 0; i < (bands?.Length ?? 0); i++)
+            bands![i] = ReadInset(reader);
         byte count = reader.ReadByte();
         if (size is not { X: >= 1 and <= LongestSide, Y: >= 1 and <= LongestSide } || count == 0)
             throw new InvalidDataException("The art has an impossible size, or no picture");
-        return new SpriteArt(size, border, (opacity & 1) != 0, readRenderings(reader, count), inset);
+        return new SpriteArt(size, border, (opacity & 1) != 0, readRenderings(reader, count), inset, bands);
     }
+
+    private static void Write(BinaryWriter writer, Vector4 inset)
+    {
+        foreach (float measure in (ReadOnlySpan<float>)[inset.X, inset.Y, inset.Z, inset.W])
+            writer.Write(measure);
+    }
+
+    private static Vector4 ReadInset(BinaryReader reader) =>
+        new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
 
     private static byte[] ReadRendering(BinaryReader reader) => reader.ReadBytes(RenderingLength(reader));
 
