@@ -39,12 +39,19 @@ public sealed partial class GlDevice
 
     // Where each triangle, or each mesh, of the calls to the screen can draw, in the order of the calls; and for each,
     // whether it goes into the still picture while the rest of its call does not.
-    private readonly List<PixelRect> _reaches = [];
-    private readonly List<bool> _reachIsStill = [];
+    private readonly List<PixelRect> _reaches = new(TrianglesAtFirst);
+    private readonly List<bool> _reachIsStill = new(TrianglesAtFirst);
 
     // For each of those, the pixels whose centres it can cover, which are all that a triangle colours on a screen of one
     // sample a pixel: two that only meet along an edge colour none the same.
-    private readonly List<PixelRect> _centres = [];
+    private readonly List<PixelRect> _centres = new(TrianglesAtFirst);
+
+    /// <summary>
+    /// Room in the lists above, from the start, for the triangles of a busy frame: a list that grew in play would take
+    /// tens of kilobytes in one frame.
+    /// </summary>
+    private const int TrianglesAtFirst = 16384;
+
     private ushort[] _selected = new ushort[1024];
     private int _selectedCount = AllTriangles;
     private readonly List<PixelRect> _changes = new(MostChanges);
