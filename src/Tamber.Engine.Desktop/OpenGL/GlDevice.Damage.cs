@@ -418,6 +418,9 @@ public sealed partial class GlDevice
 
         /// <summary>Drawn as it was for some frames, and part of it is in the still picture.</summary>
         public bool IsSplit;
+
+        /// <summary>Drawn as it was for some frames, and left out of the still picture whole for what it meets.</summary>
+        public bool IsHeldOut;
         public Matrix4x4 Transform;
         public int VertexAt;
         public int VertexCount;

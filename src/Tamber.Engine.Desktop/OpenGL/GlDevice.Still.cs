@@ -181,6 +181,7 @@ public sealed partial class GlDevice
             {
                 call.IsStill = false;
                 call.IsSplit = SplitStill(call, prior);
+                call.IsHeldOut = !call.IsSplit && CanSplit(call);
             }
 
             // The picture is not wiped before it is drawn, so the screen's first call must wipe all of it.
@@ -414,11 +415,10 @@ public sealed partial class GlDevice
     /// <returns>False when none of them can, or the call is not of triangles that can be told apart.</returns>
     private bool SplitStill(in CallSpan call, int prior)
     {
-        int count = ReachCount(call);
-        if (call.Call != Call.Triangles || count is 0 or > MostSplitTriangles)
+        if (!CanSplit(call))
             return false;
         bool isSplit = false;
-        for (int r = call.ReachAt; r < call.ReachAt + count; r++)
+        for (int r = call.ReachAt; r < call.ReachAt + ReachCount(call); r++)
         {
             PixelRect centres = _centres[r];
             bool isStill = (prior < 0 || _lastSplitParts[prior + r - call.ReachAt]) && !MeetsLive(centres);
@@ -430,6 +430,10 @@ public sealed partial class GlDevice
         return isSplit;
     }
 
+    /// <summary>Whether a call is of triangles that can be told apart, few enough to be looked into one by one.</summary>
+    private static bool CanSplit(in CallSpan call) =>
+        call.Call == Call.Triangles && ReachCount(call) is > 0 and <= MostSplitTriangles;
+
     /// <summary>Where the part of the same call in the same place in the frame before is noted; -1 when it was not split.</summary>
     private int PriorSplit(int index, in CallSpan call) =>
         index < _lastSplits.Count
@@ -439,7 +443,10 @@ public sealed partial class GlDevice
             ? last.PartAt
             : -1;
 
-    /// <summary>Notes the part of each split call for the next frame, by the call's place and digest.</summary>
+    /// <summary>
+    /// Notes the part of each split call for the next frame, by the call's place and digest; and of each call that was
+    /// left out whole, that none of it is in, so that it stays out as the triangles left out of a split call do.
+    /// </summary>
     private void NoteSplits()
     {
         _nextSplitParts.Clear();
@@ -447,7 +454,7 @@ public sealed partial class GlDevice
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
-            if (!call.IsSplit)
+            if (!call.IsSplit && !call.IsHeldOut)
             {
                 _nextSplits.Add((0, -1, 0, 0));
                 continue;

@@ -106,6 +106,36 @@ public sealed class StillPictureTests : IDisposable
     }
 
     /// <summary>
+    /// A quad that a swaying one meets every other frame stays out of the still picture while it sways, whether it is a
+    /// call of its own or one of the quads of a call, so that the picture is not drawn again each time they part; the
+    /// frames are those drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQuadMetNowAndThenStaysOutOfTheStillPicture(bool withAnother)
+    {
+        MeshRenderer swaying = Quad("Swaying", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        MeshRenderer met = Quad("Met", new Vector3(-1, 0, -1), 2, "#f00", order: 1);
+        if (withAnother)
+            Quad("Beside", new Vector3(3, 3, -1), 2, "#fff", order: 1).Material.MainTexture = met.Material.MainTexture;
+        Quad("Below", new Vector3(0, -3, -1), 6, "#0f0", order: 1);
+        for (int i = 0; i < 3 * Settling; i++)
+        {
+            swaying.Transform.Position = new Vector3(i % 2 == 0 ? -3.5f : -2.5f, 0.01f * i, -1);
+            Frame(inPart: false);
+            if (i < 2 * Settling)
+                continue;
+            Assert.True(_studio.Device.LastFrameWasStill);
+            Assert.False(_studio.Device.LastFrameDrewStill, $"the still picture was drawn again in frame {i}");
+        }
+        PixelImage still = Picture();
+        _studio.Device.ShowNextFrame();
+        Frame(inPart: false, _studio.Device.SendAsWritten);
+        Assert.Equal(Picture().Pixels, still.Pixels);
+    }
+
+    /// <summary>
     /// A quad held where it was shown while its small moves add up stays out of the still picture, which would be drawn
     /// again whole when the quad moved on; the still picture is drawn once, and the frames are those drawn whole.
     /// </summary>
