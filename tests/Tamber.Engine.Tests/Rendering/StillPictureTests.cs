@@ -51,12 +51,7 @@ public sealed class StillPictureTests : IDisposable
         Quad("Under", new Vector3(-3, 1, -1), 2, "#0f0", order: -1);
         MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
         Quad("Later", later == "apart" ? new Vector3(3, 3, -1) : new Vector3(-2, 0, -1), 2, "#f00", order: 1);
-        for (int i = 0; i < Settling; i++)
-        {
-            moving.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
-            Frame(inPart);
-        }
-        moving.Transform.Position = new Vector3(-2.8f, 0, -1);
+        SwayUntilSettled(moving, inPart);
         Action draw = inPart ? _drawInPart : RenderPipeline.DrawFrame;
         long before = GC.GetAllocatedBytesForCurrentThread();
         _studio.WhileDrawing(draw);
@@ -66,11 +61,7 @@ public sealed class StillPictureTests : IDisposable
         Assert.False(_studio.Device.LastFrameDrewStill);
         Assert.Equal(inPart, _studio.Device.LastDamage is { Count: 1 });
         Assert.Equal(liveCalls, _studio.Device.DrawCalls);
-        PixelImage still = Picture();
-        _studio.Device.ShowNextFrame();
-        Frame(inPart, _studio.Device.SendAsWritten);
-        Assert.False(_studio.Device.LastFrameWasStill);
-        Assert.Equal(Picture().Pixels, still.Pixels);
+        AssertShowsTheFrameDrawnAsWritten(inPart);
     }
 
     /// <summary>
@@ -87,22 +78,13 @@ public sealed class StillPictureTests : IDisposable
         MeshRenderer met = Quad("Met", new Vector3(-2, 0, -1), 2, "#f00", order: 1);
         Quad("Beside", new Vector3(0, 0, -1), 2, "#fff", order: 1).Material.MainTexture = met.Material.MainTexture;
         Quad("Over", new Vector3(1, 0, -1), 1, "#0f0", order: 2);
-        for (int i = 0; i < Settling; i++)
-        {
-            moving.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
-            Frame(inPart);
-        }
-        moving.Transform.Position = new Vector3(-2.8f, 0, -1);
+        SwayUntilSettled(moving, inPart);
         Frame(inPart);
 
         Assert.True(_studio.Device.LastFrameWasStill);
         Assert.False(_studio.Device.LastFrameDrewStill);
         Assert.Equal(liveCalls, _studio.Device.DrawCalls);
-        PixelImage still = Picture();
-        _studio.Device.ShowNextFrame();
-        Frame(inPart, _studio.Device.SendAsWritten);
-        Assert.False(_studio.Device.LastFrameWasStill);
-        Assert.Equal(Picture().Pixels, still.Pixels);
+        AssertShowsTheFrameDrawnAsWritten(inPart);
     }
 
     /// <summary>
@@ -129,10 +111,7 @@ public sealed class StillPictureTests : IDisposable
             Assert.True(_studio.Device.LastFrameWasStill);
             Assert.False(_studio.Device.LastFrameDrewStill, $"the still picture was drawn again in frame {i}");
         }
-        PixelImage still = Picture();
-        _studio.Device.ShowNextFrame();
-        Frame(inPart: false, _studio.Device.SendAsWritten);
-        Assert.Equal(Picture().Pixels, still.Pixels);
+        AssertShowsTheFrameDrawnAsWritten(inPart: false);
     }
 
     /// <summary>
@@ -160,10 +139,7 @@ public sealed class StillPictureTests : IDisposable
 
         breathing.Transform.Position = new Vector3(3.5f, 3, -1);
         Frame(inPart: true);
-        PixelImage moved = Picture();
-        _studio.Device.ShowNextFrame();
-        Frame(inPart: true, _studio.Device.SendAsWritten);
-        Assert.Equal(Picture().Pixels, moved.Pixels);
+        AssertShowsTheFrameDrawnAsWritten(inPart: true);
     }
 
     /// <summary>
@@ -251,6 +227,27 @@ public sealed class StillPictureTests : IDisposable
             if (inPart)
                 _studio.Device.EndFrame();
         });
+
+    /// <summary>Sways a quad back and forth by a tenth until the rest has gone into the still picture, and moves it on.</summary>
+    private void SwayUntilSettled(MeshRenderer moving, bool inPart)
+    {
+        for (int i = 0; i < Settling; i++)
+        {
+            moving.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
+            Frame(inPart);
+        }
+        moving.Transform.Position = new Vector3(-2.8f, 0, -1);
+    }
+
+    /// <summary>The screen that the last frame left is what the same frame, drawn as written, shows.</summary>
+    private void AssertShowsTheFrameDrawnAsWritten(bool inPart)
+    {
+        PixelImage shown = Picture();
+        _studio.Device.ShowNextFrame();
+        Frame(inPart, _studio.Device.SendAsWritten);
+        Assert.False(_studio.Device.LastFrameWasStill);
+        Assert.Equal(Picture().Pixels, shown.Pixels);
+    }
 
     private PixelImage Picture() => _studio.Device.ReadPixels(null, new PixelRect(0, 0, Screen.Width, Screen.Height));
 
