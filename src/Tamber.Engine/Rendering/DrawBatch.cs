@@ -609,8 +609,8 @@ public sealed class DrawBatch
         private int _piecesOverlaid;
         private Vector2 _piecesCrop;
 
-        /// <summary>More pieces than this are not noted.</summary>
-        private const int MostPieces = 8;
+        /// <summary>More pieces than this are not noted: a backdrop behind a whole board of covers is cut into dozens.</summary>
+        private const int MostPieces = 128;
 
         public Mesh? Mesh { get; private set; }
         public Brush Brush { get; private set; }
@@ -630,8 +630,6 @@ public sealed class DrawBatch
         /// <summary>Starts noting the pieces that the quad is added in, cut by these.</summary>
         public void NotePieces(PixelRect? hole, int overlaid, Vector2 crop)
         {
-            _pieceCorners ??= new QuadVertex[MostPieces * VerticesPerQuad];
-            _pieceIndices ??= new int[MostPieces * QuadIndices.Length];
             (_hasPieces, PieceCount) = (true, 0);
             (_piecesHole, _piecesOverlaid, _piecesCrop) = (hole, overlaid, crop);
         }
@@ -644,6 +642,15 @@ public sealed class DrawBatch
             {
                 SpoilPieces();
                 return;
+            }
+
+            // The room grows to what the quad is cut into, once.
+            int room = _pieceIndices?.Length / QuadIndices.Length ?? 0;
+            if (PieceCount == room)
+            {
+                room = Math.Max(1, 2 * room);
+                Array.Resize(ref _pieceCorners, room * VerticesPerQuad);
+                Array.Resize(ref _pieceIndices, room * QuadIndices.Length);
             }
             corners.CopyTo(_pieceCorners.AsSpan(PieceCount * VerticesPerQuad));
             indices.CopyTo(_pieceIndices.AsSpan(PieceCount * QuadIndices.Length));
