@@ -53,17 +53,20 @@ public sealed partial class GlDevice
 
     // Where each call's reaches begin, and the frame as far as it was written when they were found. Those of the frame
     // before are kept beside them: a call that the next frame draws again the same reaches where it did.
-    private List<int> _reachStarts = [];
+    private List<int> _reachStarts = new(CallsAtFirst);
     private GlFrame.Extent _reachesAreOf;
     private List<PixelRect> _lastReaches = new(TrianglesAtFirst);
     private List<PixelRect> _lastCentres = new(TrianglesAtFirst);
-    private List<int> _lastReachStarts = [];
+    private List<int> _lastReachStarts = new(CallsAtFirst);
 
     /// <summary>
     /// Room in the lists above, from the start, for the triangles of a busy frame: a list that grew in play would take
     /// tens of kilobytes in one frame.
     /// </summary>
     private const int TrianglesAtFirst = 16384;
+
+    /// <summary>Room, likewise, for the calls of a busy frame.</summary>
+    private const int CallsAtFirst = 2048;
 
     private ushort[] _selected = new ushort[1024];
     private int _selectedCount = AllTriangles;

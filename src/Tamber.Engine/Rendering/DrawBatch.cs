@@ -11,6 +11,9 @@ public sealed class DrawBatch
     public const int VerticesPerQuad = 4;
 
     private const int Capacity = 16384;
+
+    /// <summary>More pieces of a kept quad than this are not noted: a backdrop behind a board of covers has dozens.</summary>
+    private const int MostPieces = 128;
     private const int IndicesPerVertex = 6;
 
     private readonly QuadVertex[] _vertices = new QuadVertex[Capacity];
@@ -38,8 +41,9 @@ public sealed class DrawBatch
     private int _overlaidId;
     private int _lastOverlaidId;
 
-    // The kept quad whose pieces are being noted as they are added; null while none is.
+    // The kept quad whose pieces are being noted as they are added, null while none is, and room for the pieces.
     private KeptQuad? _noting;
+    private readonly QuadVertex[] _notedPieces = new QuadVertex[MostPieces * VerticesPerQuad];
 
     internal DrawBatch() { }
 
@@ -518,14 +522,17 @@ public sealed class DrawBatch
         // Where the hole and the overlaid areas are as they were, so are the pieces that they leave of the quad.
         if (kept.HasPieces(_hole, _overlaidId, Crop))
         {
+            if (kept.IsWhole)
+                AddWhole(kept.Corners, kept.Mesh!.Triangles);
             for (int i = 0; i < kept.PieceCount; i++)
-                AddWhole(kept.PieceCorners(i), kept.PieceIndices(i));
+                AddWhole(kept.PieceCorners(i), QuadIndices);
             return true;
         }
-        kept.NotePieces(_hole, _overlaidId, Crop);
+        kept.NotePieces(_hole, _overlaidId, Crop, _notedPieces);
         _noting = kept;
         Add(kept.Corners, kept.Mesh!.Triangles);
         _noting = null;
+        kept.EndNoting();
         return true;
     }
 
@@ -603,14 +610,13 @@ public sealed class DrawBatch
 
         // The pieces that the quad was last added in, round a hole and the overlaid areas, and what they were cut by.
         private QuadVertex[]? _pieceCorners;
-        private int[]? _pieceIndices;
         private bool _hasPieces;
         private PixelRect? _piecesHole;
         private int _piecesOverlaid;
         private Vector2 _piecesCrop;
 
-        /// <summary>More pieces than this are not noted: a backdrop behind a whole board of covers is cut into dozens.</summary>
-        private const int MostPieces = 128;
+        // Where the pieces are noted as they come, before they are kept in room of their number.
+        private QuadVertex[]? _noted;
 
         public Mesh? Mesh { get; private set; }
         public Brush Brush { get; private set; }
@@ -618,19 +624,20 @@ public sealed class DrawBatch
         public ReadOnlySpan<QuadVertex> Corners => _corners;
         public int PieceCount { get; private set; }
 
+        /// <summary>The quad was added whole, as it is kept; most are, and need no room for pieces.</summary>
+        public bool IsWhole { get; private set; }
+
         public bool HasPieces(PixelRect? hole, int overlaid, Vector2 crop) =>
             _hasPieces && _piecesHole == hole && _piecesOverlaid == overlaid && _piecesCrop == crop;
 
+        /// <summary>The corners of a piece, which is drawn as an upright quad.</summary>
         public ReadOnlySpan<QuadVertex> PieceCorners(int piece) =>
             _pieceCorners.AsSpan(piece * VerticesPerQuad, VerticesPerQuad);
 
-        public ReadOnlySpan<int> PieceIndices(int piece) =>
-            _pieceIndices.AsSpan(piece * QuadIndices.Length, QuadIndices.Length);
-
-        /// <summary>Starts noting the pieces that the quad is added in, cut by these.</summary>
-        public void NotePieces(PixelRect? hole, int overlaid, Vector2 crop)
+        /// <summary>Starts noting the pieces that the quad is added in, cut by these, into the room given.</summary>
+        public void NotePieces(PixelRect? hole, int overlaid, Vector2 crop, QuadVertex[] room)
         {
-            (_hasPieces, PieceCount) = (true, 0);
+            (_hasPieces, PieceCount, IsWhole, _noted) = (true, 0, false, room);
             (_piecesHole, _piecesOverlaid, _piecesCrop) = (hole, overlaid, crop);
         }
 
@@ -638,23 +645,40 @@ public sealed class DrawBatch
         {
             if (!_hasPieces)
                 return;
-            if (PieceCount == MostPieces || corners.Length != VerticesPerQuad || indices.Length != QuadIndices.Length)
+            if (
+                PieceCount == 0
+                && !IsWhole
+                && corners == (ReadOnlySpan<QuadVertex>)_corners
+                && indices == (ReadOnlySpan<int>)Mesh!.Triangles
+            )
+            {
+                IsWhole = true;
+                return;
+            }
+            if (
+                IsWhole
+                || PieceCount * VerticesPerQuad == _noted!.Length
+                || corners.Length != VerticesPerQuad
+                || !indices.SequenceEqual(QuadIndices)
+            )
             {
                 SpoilPieces();
                 return;
             }
-
-            // The room grows to what the quad is cut into, once.
-            int room = _pieceIndices?.Length / QuadIndices.Length ?? 0;
-            if (PieceCount == room)
-            {
-                room = Math.Max(1, 2 * room);
-                Array.Resize(ref _pieceCorners, room * VerticesPerQuad);
-                Array.Resize(ref _pieceIndices, room * QuadIndices.Length);
-            }
-            corners.CopyTo(_pieceCorners.AsSpan(PieceCount * VerticesPerQuad));
-            indices.CopyTo(_pieceIndices.AsSpan(PieceCount * QuadIndices.Length));
+            corners.CopyTo(_noted.AsSpan(PieceCount * VerticesPerQuad));
             PieceCount++;
+        }
+
+        /// <summary>Keeps the pieces noted, in room that grows to their number once.</summary>
+        public void EndNoting()
+        {
+            if (_hasPieces && PieceCount > 0)
+            {
+                if ((_pieceCorners?.Length ?? 0) < PieceCount * VerticesPerQuad)
+                    _pieceCorners = new QuadVertex[PieceCount * VerticesPerQuad];
+                _noted.AsSpan(0, PieceCount * VerticesPerQuad).CopyTo(_pieceCorners);
+            }
+            _noted = null;
         }
 
         /// <summary>The quad was added in a way that adding its pieces again would not repeat.</summary>
