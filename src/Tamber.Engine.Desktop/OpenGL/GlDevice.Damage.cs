@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tamber.Engine.Desktop;
 
 /// <summary>
@@ -22,8 +24,11 @@ public sealed partial class GlDevice
     /// <summary>How many triangles on a difference is looked past for the same triangle in the other frame.</summary>
     private const int LookAhead = 16;
 
-    private readonly List<CallSpan> _calls = [];
-    private readonly List<CallSpan> _shownCalls = [];
+    // The calls of this frame and of the last one shown, and how far each frame was written when it was split.
+    private List<CallSpan> _calls = [];
+    private List<CallSpan> _shownCalls = [];
+    private GlFrame.Extent _callsAreOf;
+    private GlFrame.Extent _shownCallsAreOf;
 
     /// <summary>Beyond this many changes, where each lay is not kept.</summary>
     private const int MostChanges = 256;
@@ -39,18 +44,29 @@ public sealed partial class GlDevice
 
     // Where each triangle, or each mesh, of the calls to the screen can draw, in the order of the calls; and for each,
     // whether it goes into the still picture while the rest of its call does not.
-    private readonly List<PixelRect> _reaches = new(TrianglesAtFirst);
+    private List<PixelRect> _reaches = new(TrianglesAtFirst);
     private readonly List<bool> _reachIsStill = new(TrianglesAtFirst);
 
     // For each of those, the pixels whose centres it can cover, which are all that a triangle colours on a screen of one
     // sample a pixel: two that only meet along an edge colour none the same.
-    private readonly List<PixelRect> _centres = new(TrianglesAtFirst);
+    private List<PixelRect> _centres = new(TrianglesAtFirst);
+
+    // Where each call's reaches begin, and the frame as far as it was written when they were found. Those of the frame
+    // before are kept beside them: a call that the next frame draws again the same reaches where it did.
+    private List<int> _reachStarts = new(CallsAtFirst);
+    private GlFrame.Extent _reachesAreOf;
+    private List<PixelRect> _lastReaches = new(TrianglesAtFirst);
+    private List<PixelRect> _lastCentres = new(TrianglesAtFirst);
+    private List<int> _lastReachStarts = new(CallsAtFirst);
 
     /// <summary>
     /// Room in the lists above, from the start, for the triangles of a busy frame: a list that grew in play would take
     /// tens of kilobytes in one frame.
     /// </summary>
     private const int TrianglesAtFirst = 16384;
+
+    /// <summary>Room, likewise, for the calls of a busy frame.</summary>
+    private const int CallsAtFirst = 2048;
 
     private ushort[] _selected = new ushort[1024];
     private int _selectedCount = AllTriangles;
@@ -262,16 +278,56 @@ public sealed partial class GlDevice
     /// <summary>Notes the pixels that each triangle or mesh drawn to the screen in plain corners can reach.</summary>
     private void FindReaches()
     {
+        GlFrame.Extent frame = _frame.Now;
+        if (_reachesAreOf == frame)
+        {
+            // Found already for these calls, when the still picture was planned; what went into it is planned anew.
+            for (int i = 0; i < _calls.Count; i++)
+                _calls[i] = _calls[i] with { ReachAt = _reachStarts[i] };
+            CollectionsMarshal.AsSpan(_reachIsStill).Clear();
+            return;
+        }
+        bool knowsShown =
+            _reachesAreOf == _shown.Now && _shownCallsAreOf == _shown.Now && _shownCalls.Count == _calls.Count;
+        if (knowsShown)
+        {
+            (_reaches, _lastReaches) = (_lastReaches, _reaches);
+            (_centres, _lastCentres) = (_lastCentres, _centres);
+            (_reachStarts, _lastReachStarts) = (_lastReachStarts, _reachStarts);
+        }
         _reaches.Clear();
         _reachIsStill.Clear();
         _centres.Clear();
+        _reachStarts.Clear();
+        _reachesAreOf = frame;
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
             call.ReachAt = _reaches.Count;
             _calls[i] = call;
+            _reachStarts.Add(call.ReachAt);
             if (!call.ToScreen || !call.IsPlain)
                 continue;
+            CallSpan shown = knowsShown ? _shownCalls[i] : default;
+            bool isAlike = knowsShown && IsPlacedAsShown(call, shown);
+            if (
+                isAlike
+                && _frame.IsSameAs(
+                    _shown,
+                    (call.Start, call.End),
+                    (shown.Start, shown.End),
+                    call.Objects,
+                    shown.Objects
+                )
+            )
+            {
+                int count = ReachCount(call);
+                _reaches.AddRange(CollectionsMarshal.AsSpan(_lastReaches).Slice(_lastReachStarts[i], count));
+                _centres.AddRange(CollectionsMarshal.AsSpan(_lastCentres).Slice(_lastReachStarts[i], count));
+                for (int r = 0; r < count; r++)
+                    _reachIsStill.Add(false);
+                continue;
+            }
             var covered = new PixelBounds();
             if (call.Call == Call.Mesh)
             {
@@ -282,8 +338,17 @@ public sealed partial class GlDevice
                 continue;
             }
             var triangles = new Triangles(_frame, call);
+            var shownTriangles = new Triangles(_shown, isAlike ? shown : default);
             for (int t = 0; t < triangles.Count; t++)
             {
+                // Of a call that changed, most triangles lie where they lay.
+                if (t < shownTriangles.Count && triangles.LiesAs(t, shownTriangles, t))
+                {
+                    _reaches.Add(_lastReaches[_lastReachStarts[i] + t]);
+                    _reachIsStill.Add(false);
+                    _centres.Add(_lastCentres[_lastReachStarts[i] + t]);
+                    continue;
+                }
                 covered = new PixelBounds();
                 bool isPlaced = covered.Add(triangles, t, call.Transform, call.Viewport);
                 _reaches.Add(isPlaced ? covered.ToRect(RoundingMargin) : Everywhere);
@@ -292,6 +357,17 @@ public sealed partial class GlDevice
             }
         }
     }
+
+    /// <summary>
+    /// Whether a call to the screen places its corners as the shown frame's call in its place did: of the same kind,
+    /// into the same viewport, through the same transform.
+    /// </summary>
+    private static bool IsPlacedAsShown(in CallSpan call, in CallSpan shown) =>
+        shown.Call == call.Call
+        && shown.ToScreen
+        && shown.IsPlain
+        && shown.Viewport == call.Viewport
+        && shown.Transform == call.Transform;
 
     /// <summary>
     /// Chooses what of a call to send for an area: false when nothing of it reaches there, else its triangles that
@@ -323,6 +399,16 @@ public sealed partial class GlDevice
     /// <summary>Finds where each call begins and ends, which target it draws into, and where its triangles lie.</summary>
     private void Split(GlFrame frame, List<CallSpan> calls)
     {
+        // A frame is split up to three times before it is sent, and once more as the frame shown before the next.
+        ref GlFrame.Extent splitOf = ref calls == _calls ? ref _callsAreOf : ref _shownCallsAreOf;
+        if (splitOf == frame.Now)
+        {
+            // What was planned for the calls is planned again.
+            for (int i = 0; i < calls.Count; i++)
+                calls[i] = calls[i] with { IsStill = false, IsSplit = false, IsHeldOut = false };
+            return;
+        }
+        splitOf = frame.Now;
         calls.Clear();
         var reader = new GlFrame.Reader(frame, 0, 0);
         bool toScreen = true;
@@ -524,6 +610,21 @@ public sealed partial class GlDevice
         /// <summary>Null for an index that lies outside the vertices, which the driver would not draw either.</summary>
         public Vector3? Corner(int triangle, int corner) =>
             _indices[triangle * 3 + corner] is var index && index < _vertices.Length ? _vertices[index].Position : null;
+
+        /// <summary>Whether a triangle's corners lie where another's do, whatever their colours.</summary>
+        public bool LiesAs(int triangle, in Triangles other, int otherTriangle)
+        {
+            for (int corner = 0; corner < 3; corner++)
+            {
+                int i = _indices[triangle * 3 + corner];
+                int j = other._indices[otherTriangle * 3 + corner];
+                if (i >= _vertices.Length || j >= other._vertices.Length)
+                    return false;
+                if (_vertices[i].Position != other._vertices[j].Position)
+                    return false;
+            }
+            return true;
+        }
 
         public bool IsSameAs(int triangle, in Triangles other, int otherTriangle)
         {

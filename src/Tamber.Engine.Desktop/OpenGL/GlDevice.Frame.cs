@@ -79,6 +79,7 @@ public sealed partial class GlDevice
             _drewToKept = isDamaged || !_keepsPicture || hasSentEarly || ScreenKeepsPicture;
             _keptIsCurrent = _drewToKept;
             (_frame, _shown) = (_shown, _frame);
+            (_calls, _shownCalls, _callsAreOf, _shownCallsAreOf) = (_shownCalls, _calls, _shownCallsAreOf, _callsAreOf);
         }
         else
             KeepInUse(_frame);

@@ -24,10 +24,20 @@ internal sealed class GlFrame
 
     public IReadOnlyList<object?> Objects => _objects;
 
+    /// <summary>How many times the frame was cleared: what was found in its calls is not taken for a later frame's.</summary>
+    public int Recording { get; private set; }
+
+    /// <summary>
+    /// Tells the calls written down so far apart from those of any other moment: writing adds bytes or objects, and
+    /// clearing starts a new recording. Only corners written over in place keep it.
+    /// </summary>
+    public Extent Now => new(this, Recording, Length, _objects.Count);
+
     public void Clear()
     {
         Length = 0;
         _objects.Clear();
+        Recording++;
     }
 
     public void Write<T>(T value)
@@ -153,4 +163,7 @@ internal sealed class GlFrame
         public T? Object<T>()
             where T : class => (T?)frame._objects[ObjectAt++];
     }
+
+    /// <summary>A frame as far as it was written at one moment.</summary>
+    public readonly record struct Extent(GlFrame? Frame, int Recording, int Length, int ObjectCount);
 }

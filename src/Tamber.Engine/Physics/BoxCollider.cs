@@ -20,6 +20,8 @@ public sealed class BoxCollider : Collider
 
     protected override Bounds LocalBounds => new(Center, Size);
 
+    private protected override ShapeKey Shape => new(Center, Size, null, 0);
+
     private Bounds Fitted => GetComponent<MeshRenderer>()?.SharedMesh.Bounds ?? new Bounds(Vector3.Zero, Vector3.One);
 
     protected override float? Intersect(Vector3 origin, Vector3 direction) =>

@@ -8,19 +8,36 @@ public abstract class Collider : Component
 
     protected abstract Bounds LocalBounds { get; }
 
+    // The last ray cast at it, with its place and shape then, and how far along the ray it was met: a pointer at rest
+    // casts the same ray at a room at rest at every frame.
+    private Cast? _lastCast;
+    private float? _lastDistance;
+
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out Matrix4x4 toLocal))
+        int version = Transform.Version;
+        Cast cast = new(ray.Origin, ray.Direction, maxDistance, version, Shape);
+        if (cast != _lastCast)
+            (_lastCast, _lastDistance) = (cast, Distance(ray, maxDistance));
+        if (_lastDistance is not { } distance)
             return false;
+        hit = new RaycastHit(this, ray.Origin + ray.Direction * distance, distance);
+        return true;
+    }
+
+    /// <summary>What the shape is made of, which differs whenever it may have changed.</summary>
+    private protected abstract ShapeKey Shape { get; }
+
+    private float? Distance(Ray ray, float maxDistance)
+    {
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out Matrix4x4 toLocal))
+            return null;
 
         // The local direction keeps the scale, so that distances along it are world distances.
         Vector3 origin = Vector3.Transform(ray.Origin, toLocal);
         Vector3 direction = Vector3.TransformNormal(ray.Direction, toLocal);
-        if (Intersect(origin, direction) is not { } distance || distance > maxDistance)
-            return false;
-        hit = new RaycastHit(this, ray.Origin + ray.Direction * distance, distance);
-        return true;
+        return Intersect(origin, direction) is { } distance && distance <= maxDistance ? distance : null;
     }
 
     /// <summary>How many direction lengths from the origin the shape is first met, if it is.</summary>
@@ -49,4 +66,9 @@ public abstract class Collider : Component
     protected override void OnEnable() => Physics.Add(this);
 
     protected override void OnDisable() => Physics.Remove(this);
+
+    /// <summary>A box's measures, or a mesh and its version.</summary>
+    private protected readonly record struct ShapeKey(Vector3 Center, Vector3 Size, Mesh? Mesh, int MeshVersion);
+
+    private readonly record struct Cast(Vector3 Origin, Vector3 Direction, float Reach, int Version, ShapeKey Shape);
 }

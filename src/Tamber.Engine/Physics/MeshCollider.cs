@@ -12,6 +12,9 @@ public sealed class MeshCollider : Collider
 
     protected override Bounds LocalBounds => SharedMesh?.Bounds ?? default;
 
+    private protected override ShapeKey Shape =>
+        SharedMesh is { } mesh ? new(default, default, mesh, mesh.Version) : default;
+
     protected override float? Intersect(Vector3 origin, Vector3 direction)
     {
         if (SharedMesh is not { } mesh || EnterBox(mesh.Bounds, origin, direction) is null)

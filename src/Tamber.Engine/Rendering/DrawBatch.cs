@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tamber.Engine;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed class DrawBatch
     public const int VerticesPerQuad = 4;
 
     private const int Capacity = 16384;
+
+    /// <summary>More pieces of a kept quad than this are not noted: a backdrop behind a board of covers has dozens.</summary>
+    private const int MostPieces = 128;
     private const int IndicesPerVertex = 6;
 
     private readonly QuadVertex[] _vertices = new QuadVertex[Capacity];
@@ -24,6 +29,21 @@ public sealed class DrawBatch
     private Texture? _page;
     private Material? _customMaterial;
     private bool _isOpaque;
+
+    // The overlaid areas of the last two distinct lists that drawing began with, and a number for each: a kept quad's
+    // pieces round them hold while the batch begins with the same areas.
+    private readonly List<PixelRect>[] _knownOverlaid =
+    [
+        [],
+        [],
+    ];
+    private readonly int[] _knownOverlaidIds = [0, 0];
+    private int _overlaidId;
+    private int _lastOverlaidId;
+
+    // The kept quad whose pieces are being noted as they are added, null while none is, and room for the pieces.
+    private KeptQuad? _noting;
+    private readonly QuadVertex[] _notedPieces = new QuadVertex[MostPieces * VerticesPerQuad];
 
     internal DrawBatch() { }
 
@@ -192,6 +212,7 @@ public sealed class DrawBatch
     internal void Begin(IGraphicsDevice device, in RenderView view, List<PixelRect>? overlaid = null)
     {
         (_device, _view, _overlaid) = (device, view, overlaid);
+        _overlaidId = IdOf(overlaid);
         _vertexCount = _indexCount = 0;
         _clips.Clear();
         Crop = Renderer.NoCrop;
@@ -206,6 +227,22 @@ public sealed class DrawBatch
             state.Blend = _isOpaque ? BlendMode.Opaque : BlendMode.Alpha;
         _device.DrawTriangles(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount), state);
         _vertexCount = _indexCount = 0;
+    }
+
+    /// <summary>A number for the overlaid areas, the same while the lists that drawing begins with hold them.</summary>
+    private int IdOf(List<PixelRect>? overlaid)
+    {
+        ReadOnlySpan<PixelRect> areas = overlaid is null ? [] : CollectionsMarshal.AsSpan(overlaid);
+        for (int i = 0; i < _knownOverlaid.Length; i++)
+        {
+            if (_knownOverlaidIds[i] != 0 && areas.SequenceEqual(CollectionsMarshal.AsSpan(_knownOverlaid[i])))
+                return _knownOverlaidIds[i];
+        }
+        int older = _knownOverlaidIds[0] < _knownOverlaidIds[1] ? 0 : 1;
+        _knownOverlaid[older].Clear();
+        _knownOverlaid[older].AddRange(areas);
+        _knownOverlaidIds[older] = ++_lastOverlaidId;
+        return _lastOverlaidId;
     }
 
     private static bool Fits(Mesh mesh) =>
@@ -244,7 +281,12 @@ public sealed class DrawBatch
     }
 
     /// <summary>Each of the strips round the hole, within which the hole is lifted while it is drawn in.</summary>
-    private StripEnumerator StripsAroundHole() => new(this);
+    private StripEnumerator StripsAroundHole()
+    {
+        // Drawn within clips, the pieces are not noted.
+        _noting?.SpoilPieces();
+        return new(this);
+    }
 
     private void AddMesh(Mesh mesh, in Matrix4x4 localToWorld, in Brush brush)
     {
@@ -376,6 +418,7 @@ public sealed class DrawBatch
 
     private void AddWhole(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
     {
+        _noting?.NotePiece(corners, indices);
         AddIndices(indices, corners.Length);
         foreach (ref readonly QuadVertex corner in corners)
             Append(corner);
@@ -476,7 +519,20 @@ public sealed class DrawBatch
             Flush();
             (_page, _customMaterial, _isOpaque) = (page, brush.CustomMaterial, brush.IsOpaque);
         }
+        // Where the hole and the overlaid areas are as they were, so are the pieces that they leave of the quad.
+        if (kept.HasPieces(_hole, _overlaidId, Crop))
+        {
+            if (kept.IsWhole)
+                AddWhole(kept.Corners, kept.Mesh!.Triangles);
+            for (int i = 0; i < kept.PieceCount; i++)
+                AddWhole(kept.PieceCorners(i), QuadIndices);
+            return true;
+        }
+        kept.NotePieces(_hole, _overlaidId, Crop, _notedPieces);
+        _noting = kept;
         Add(kept.Corners, kept.Mesh!.Triangles);
+        _noting = null;
+        kept.EndNoting();
         return true;
     }
 
@@ -552,10 +608,81 @@ public sealed class DrawBatch
         private Shader? _materialShader;
         private Color _tint;
 
+        // The pieces that the quad was last added in, round a hole and the overlaid areas, and what they were cut by.
+        private QuadVertex[]? _pieceCorners;
+        private bool _hasPieces;
+        private PixelRect? _piecesHole;
+        private int _piecesOverlaid;
+        private Vector2 _piecesCrop;
+
+        // Where the pieces are noted as they come, before they are kept in room of their number.
+        private QuadVertex[]? _noted;
+
         public Mesh? Mesh { get; private set; }
         public Brush Brush { get; private set; }
         public Texture? Page { get; private set; }
         public ReadOnlySpan<QuadVertex> Corners => _corners;
+        public int PieceCount { get; private set; }
+
+        /// <summary>The quad was added whole, as it is kept; most are, and need no room for pieces.</summary>
+        public bool IsWhole { get; private set; }
+
+        public bool HasPieces(PixelRect? hole, int overlaid, Vector2 crop) =>
+            _hasPieces && _piecesHole == hole && _piecesOverlaid == overlaid && _piecesCrop == crop;
+
+        /// <summary>The corners of a piece, which is drawn as an upright quad.</summary>
+        public ReadOnlySpan<QuadVertex> PieceCorners(int piece) =>
+            _pieceCorners.AsSpan(piece * VerticesPerQuad, VerticesPerQuad);
+
+        /// <summary>Starts noting the pieces that the quad is added in, cut by these, into the room given.</summary>
+        public void NotePieces(PixelRect? hole, int overlaid, Vector2 crop, QuadVertex[] room)
+        {
+            (_hasPieces, PieceCount, IsWhole, _noted) = (true, 0, false, room);
+            (_piecesHole, _piecesOverlaid, _piecesCrop) = (hole, overlaid, crop);
+        }
+
+        public void NotePiece(ReadOnlySpan<QuadVertex> corners, ReadOnlySpan<int> indices)
+        {
+            if (!_hasPieces)
+                return;
+            if (
+                PieceCount == 0
+                && !IsWhole
+                && corners == (ReadOnlySpan<QuadVertex>)_corners
+                && indices == (ReadOnlySpan<int>)Mesh!.Triangles
+            )
+            {
+                IsWhole = true;
+                return;
+            }
+            if (
+                IsWhole
+                || PieceCount * VerticesPerQuad == _noted!.Length
+                || corners.Length != VerticesPerQuad
+                || !indices.SequenceEqual(QuadIndices)
+            )
+            {
+                SpoilPieces();
+                return;
+            }
+            corners.CopyTo(_noted.AsSpan(PieceCount * VerticesPerQuad));
+            PieceCount++;
+        }
+
+        /// <summary>Keeps the pieces noted, in room that grows to their number once.</summary>
+        public void EndNoting()
+        {
+            if (_hasPieces && PieceCount > 0)
+            {
+                if ((_pieceCorners?.Length ?? 0) < PieceCount * VerticesPerQuad)
+                    _pieceCorners = new QuadVertex[PieceCount * VerticesPerQuad];
+                _noted.AsSpan(0, PieceCount * VerticesPerQuad).CopyTo(_pieceCorners);
+            }
+            _noted = null;
+        }
+
+        /// <summary>The quad was added in a way that adding its pieces again would not repeat.</summary>
+        public void SpoilPieces() => _hasPieces = false;
 
         public bool IsFor(
             Mesh mesh,
@@ -605,9 +732,10 @@ public sealed class DrawBatch
             );
             (Brush, Page) = (brush, page);
             corners.CopyTo(_corners);
+            _hasPieces = false;
         }
 
-        public void Forget() => Mesh = null;
+        public void Forget() => (Mesh, _hasPieces) = (null, false);
     }
 
     internal struct Brush

@@ -15,12 +15,26 @@ internal sealed partial class DrawQueue
 
         public ReadOnlySpan<Entry> Sorted(List<Entry> entries)
         {
-            if (!IsQueued(CollectionsMarshal.AsSpan(entries)))
+            ReadOnlySpan<Entry> queued = CollectionsMarshal.AsSpan(entries);
+            (bool isSame, bool isOrdered) = Compare(queued);
+            if (isSame)
+                return CollectionsMarshal.AsSpan(_sorted);
+            if (isOrdered)
             {
-                _queued.Clear();
-                _queued.AddRange(entries);
+                // The same things were queued in the same order, and only their keys changed, as the distance of
+                // something that sways does: where the order found last time still holds strictly, it is the one order
+                // that sorting would find.
+                Span<Entry> sorted = CollectionsMarshal.AsSpan(_sorted);
+                for (int i = 0; i < sorted.Length; i++)
+                    sorted[i] = queued[sorted[i].Slot];
+                isOrdered = IsStrictlyOrdered(sorted);
+            }
+            _queued.Clear();
+            _queued.AddRange(queued);
+            if (!isOrdered)
+            {
                 _sorted.Clear();
-                _sorted.AddRange(entries);
+                _sorted.AddRange(queued);
                 _sorted.Sort(DrawingOrder);
             }
             return CollectionsMarshal.AsSpan(_sorted);
@@ -32,23 +46,33 @@ internal sealed partial class DrawQueue
             _sorted.Clear();
         }
 
-        private bool IsQueued(ReadOnlySpan<Entry> entries)
+        /// <summary>
+        /// Whether the entries are those queued last time with the same keys, and whether they are at least the same
+        /// things in the same places.
+        /// </summary>
+        private (bool IsSame, bool IsSameSources) Compare(ReadOnlySpan<Entry> entries)
         {
             ReadOnlySpan<Entry> queued = CollectionsMarshal.AsSpan(_queued);
             if (entries.Length != queued.Length)
-                return false;
+                return (false, false);
+            bool isSame = true;
             for (int i = 0; i < entries.Length; i++)
             {
                 (Entry a, Entry b) = (entries[i], queued[i]);
+                if (!ReferenceEquals(a.Source, b.Source))
+                    return (false, false);
 
-                // A distance that is not a number never matches, and is sorted again each time as before.
-                if (
-                    !ReferenceEquals(a.Source, b.Source)
-                    || a.Layer != b.Layer
-                    || a.Order != b.Order
-                    || a.Depth != b.Depth
-                    || a.Sequence != b.Sequence
-                )
+                // A distance that is not a number never matches, and its place is looked at again each time.
+                isSame &= a.Layer == b.Layer && a.Order == b.Order && a.Depth == b.Depth && a.Sequence == b.Sequence;
+            }
+            return (isSame, true);
+        }
+
+        private static bool IsStrictlyOrdered(ReadOnlySpan<Entry> entries)
+        {
+            for (int i = 1; i < entries.Length; i++)
+            {
+                if (DrawQueue.Compare(entries[i - 1], entries[i]) >= 0)
                     return false;
             }
             return true;

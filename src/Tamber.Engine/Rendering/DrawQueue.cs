@@ -32,12 +32,21 @@ internal sealed partial class DrawQueue
         bool isSolid = shader is { Depth: DepthMode.Write, Blend: BlendMode.Opaque };
         int layer = isSolid ? int.MinValue : renderer.SortingLayerValue;
         _entries.Add(
-            new Entry(renderer, layer, renderer.SortingOrder, isSolid ? distance : -distance, renderer.Sequence)
+            new Entry(
+                renderer,
+                layer,
+                renderer.SortingOrder,
+                isSolid ? distance : -distance,
+                renderer.Sequence,
+                _entries.Count
+            )
         );
     }
 
     public void Add(IScreenLayer layer, long sequence) =>
-        _entries.Add(new Entry(layer, layer.SortingLayerValue, layer.SortingOrder, -layer.Distance, sequence));
+        _entries.Add(
+            new Entry(layer, layer.SortingLayerValue, layer.SortingOrder, -layer.Distance, sequence, _entries.Count)
+        );
 
     /// <param name="order">What the same owner queued and drew last; null to sort afresh.</param>
     /// <param name="screenCovers">Layers that paint over every pixel that the queue draws: nothing before them shows.</param>
@@ -113,5 +122,6 @@ internal sealed partial class DrawQueue
         return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
     }
 
-    internal readonly record struct Entry(object Source, int Layer, int Order, float Depth, long Sequence);
+    /// <param name="Slot">Where it was queued.</param>
+    internal readonly record struct Entry(object Source, int Layer, int Order, float Depth, long Sequence, int Slot);
 }

@@ -486,6 +486,44 @@ public sealed class DrawingTests : IDisposable
         ColorAssert.Near("#0000ff", picture[78, 58]);
     }
 
+    /// <summary>
+    /// A backdrop at rest is cut round what covers it as that covers it now: where an opaque quad before it, or the
+    /// opaque middle of an overlay panel, has moved away, the backdrop shows again.
+    /// </summary>
+    [Theory]
+    [InlineData("quad")]
+    [InlineData("panel")]
+    public void ABackdropAtRestShowsAgainWhereItsCoverMovedAway(string cover)
+    {
+        var opaque = Load(
+            """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40" data-border="14"><rect width="40" height="40" fill="#fff"/></svg>"""
+        );
+        AddQuad(Vector3.Zero, 10).Color = Color.Blue;
+        Transform moving;
+        if (cover == "quad")
+        {
+            MeshRenderer square = AddQuad(new Vector3(-2, 0, 0), 2);
+            square.Sprite = opaque;
+            moving = square.Transform;
+        }
+        else
+        {
+            SceneObject canvas = EngineWorld
+                .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [20, 20] }, Image: }")
+                .Instantiate();
+            moving = canvas.Transform.Find("Panel")!;
+            moving.SceneObject.GetComponent<Image>()!.Sprite = opaque;
+            moving.LocalPosition = new Vector3(-20, 0, 0);
+        }
+        for (int i = 0; i < 2; i++)
+            ColorAssert.Near("#ffffff", _studio.Capture()[30, 50]);
+
+        moving.Position += new Vector3(cover == "quad" ? 4 : 40, 0, 0);
+        PixelImage picture = _studio.Capture();
+        ColorAssert.Near("#0000ff", picture[30, 50]);
+        ColorAssert.Near("#ffffff", picture[70, 50]);
+    }
+
     /// <summary>An upright backdrop is cut round the covers and joins one call; a turned one is drawn strip by strip.</summary>
     [Theory]
     [InlineData(0, 2)]

@@ -54,6 +54,35 @@ public sealed class SpaceTests : IDisposable
         Assert.Equal([("Far", 7)], Hits(Vector2.One, 100));
     }
 
+    /// <summary>The same ray cast again meets each collider as it is now: moved with its parent, resized, or reshaped.</summary>
+    [Fact]
+    public void TheSameRayCastAgainMeetsCollidersAsTheyAreNow()
+    {
+        SceneObject root = EngineWorld
+            .TemplateOf(
+                """
+                children:
+                  Box: { position: [0, 0, 2], BoxCollider: {} }
+                  Triangle:
+                    position: [0, 0, 4]
+                    MeshCollider: { sharedMesh: { vertices: [[-1, -1, 0], [-1, 2, 0], [2, -1, 0]], triangles: [0, 1, 2] } }
+                """
+            )
+            .Instantiate();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        (string, float)[] Hits() => [.. Physics.RaycastAll(ray).Select(hit => (hit.Transform.Name, hit.Distance))];
+        Assert.Equal([("Box", 1.5f), ("Triangle", 4)], Hits());
+        Assert.Equal([("Box", 1.5f), ("Triangle", 4)], Hits());
+
+        root.Transform.Position = new Vector3(0, 0, 1);
+        Assert.Equal([("Box", 2.5f), ("Triangle", 5)], Hits());
+
+        root.Transform.Find("Box")!.SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(3);
+        Mesh mesh = root.Transform.Find("Triangle")!.SceneObject.GetComponent<MeshCollider>()!.SharedMesh!;
+        mesh.Vertices = [new Vector3(1, 1, 0), new Vector3(1, 2, 0), new Vector3(2, 1, 0)];
+        Assert.Equal([("Box", 1.5f)], Hits());
+    }
+
     [Fact]
     public void ARenderersOwnMaterialAndMeshAreCopiesThatOthersDoNotSee()
     {

@@ -211,6 +211,50 @@ public sealed class UnchangedFrameTests : IDisposable
             ];
     }
 
+    /// <summary>
+    /// A quad that moved in a frame sent before its end, and stays there, is drawn where it is in an area drawn again
+    /// round it afterwards, as a whole frame draws it: where each call reaches is not taken from a frame older than the
+    /// one shown.
+    /// </summary>
+    [Fact]
+    public void AQuadThatMovedInAFrameSentEarlyIsDrawnWhereItIsInTheAreasAfter()
+    {
+        MeshRenderer under = Small(new Vector3(3, -3, -1), "#f00");
+        under.Transform.LocalScale = new Vector3(2);
+        MeshRenderer moving = Small(new Vector3(-3, -3, -1), "#00f");
+        moving.SortingOrder = 1;
+        Frame();
+        moving.Transform.Position = new Vector3(3, -3, -1);
+        Assert.True(Frame(() => _studio.Device.ReadPixels(null, new PixelRect(0, 0, 1, 1))));
+
+        under.Color = Color.Parse("#0f0");
+        Assert.True(Frame());
+        Assert.NotNull(_studio.Device.LastDamage);
+        PixelImage part = Picture();
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>
+    /// A view that moves a little moves every call on the screen: a frame written down in the same sizes as the one two
+    /// frames before is drawn in part where it now shows things, not where that frame showed them.
+    /// </summary>
+    [Fact]
+    public void AViewThatMovesALittleIsDrawnInPartWhereItNowShowsThings()
+    {
+        Frame();
+        _quad.Color = Color.Parse("#0ff");
+        Assert.True(Frame());
+        Camera.All[0].Transform.Position = new Vector3(0.5f, 0.5f, -10);
+        Assert.True(Frame());
+        Assert.NotNull(_studio.Device.LastDamage);
+        PixelImage part = Picture();
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
     /// <summary>Seen in perspective, a small move may move a quad by more than it seems, or change its depth: it is shown.</summary>
     [Fact]
     public void ASmallMoveSeenInPerspectiveIsShown()
