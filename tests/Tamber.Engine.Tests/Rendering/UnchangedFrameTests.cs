@@ -105,9 +105,7 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.InRange(area.Width * area.Height, 1, 20 * 20);
         Assert.True(area.X < 10 && area.X + area.Width > 10, $"{area} is not round the quad that moved");
 
-        _studio.Device.ShowNextFrame();
-        Assert.True(Frame());
-        Assert.Equal(Picture().Pixels, part.Pixels);
+        AssertAFrameDrawnWholeShows(part);
     }
 
     /// <summary>
@@ -138,9 +136,7 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.Equal(2, _studio.Device.LastDamage!.Count);
         Assert.Equal(sharesCall ? 2 : 3, wholeCalls);
         Assert.Equal(2, _studio.Device.DrawCalls);
-        _studio.Device.ShowNextFrame();
-        Assert.True(Frame());
-        Assert.Equal(Picture().Pixels, part.Pixels);
+        AssertAFrameDrawnWholeShows(part);
     }
 
     /// <summary>
@@ -195,9 +191,7 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
         PixelImage moved = Picture();
         Assert.NotEqual(LeftHalf(held), LeftHalf(moved));
-        _studio.Device.ShowNextFrame();
-        Assert.True(Frame());
-        Assert.Equal(Picture().Pixels, moved.Pixels);
+        AssertAFrameDrawnWholeShows(moved);
 
         static byte[] LeftHalf(PixelImage picture) =>
             [
@@ -231,9 +225,7 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
         Assert.NotNull(_studio.Device.LastDamage);
         PixelImage part = Picture();
-        _studio.Device.ShowNextFrame();
-        Assert.True(Frame());
-        Assert.Equal(Picture().Pixels, part.Pixels);
+        AssertAFrameDrawnWholeShows(part);
     }
 
     /// <summary>
@@ -250,9 +242,7 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
         Assert.NotNull(_studio.Device.LastDamage);
         PixelImage part = Picture();
-        _studio.Device.ShowNextFrame();
-        Assert.True(Frame());
-        Assert.Equal(Picture().Pixels, part.Pixels);
+        AssertAFrameDrawnWholeShows(part);
     }
 
     /// <summary>Seen in perspective, a small move may move a quad by more than it seems, or change its depth: it is shown.</summary>
@@ -306,6 +296,14 @@ public sealed class UnchangedFrameTests : IDisposable
         _studio.Device.ShowNextFrame();
         Assert.True(Frame());
         Assert.Null(_studio.Device.LastDamage);
+        Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>The next frame, drawn whole, shows what the frame drawn in part showed.</summary>
+    private void AssertAFrameDrawnWholeShows(PixelImage part)
+    {
+        _studio.Device.ShowNextFrame();
+        Assert.True(Frame());
         Assert.Equal(Picture().Pixels, part.Pixels);
     }
 
