@@ -98,7 +98,7 @@ public sealed partial class GlDevice
         {
             CallSpan now = _calls[i];
             CallSpan before = _shownCalls[i];
-            if (_frame.IsSameAs(_shown, (now.Start, now.End), (before.Start, before.End), now.Objects, before.Objects))
+            if (IsAsShown(now, before))
                 continue;
             if (now.Call != before.Call || !now.ToScreen || !before.ToScreen || !now.IsPlain || !before.IsPlain)
                 return false;
@@ -202,13 +202,7 @@ public sealed partial class GlDevice
         var was = new Triangles(_shown, before);
 
         // In another state every triangle may look different.
-        bool isSameState = _frame.IsSameAs(
-            _shown,
-            (now.Start, now.StateEnd),
-            (before.Start, before.StateEnd),
-            now.Objects,
-            before.Objects
-        );
+        bool isSameState = HasStateAsShown(now, before);
         if (!isSameState)
         {
             bool isPlaced = true;
@@ -267,6 +261,20 @@ public sealed partial class GlDevice
         return int.MaxValue;
     }
 
+    /// <summary>Whether a call of this frame is written as a call of the frame shown was, with the same objects.</summary>
+    private bool IsAsShown(in CallSpan now, in CallSpan before) =>
+        _frame.IsSameAs(_shown, (now.Start, now.End), (before.Start, before.End), now.Objects, before.Objects);
+
+    /// <summary>Whether it draws with the program, values and blending that the call of the frame shown drew with.</summary>
+    private bool HasStateAsShown(in CallSpan now, in CallSpan before) =>
+        _frame.IsSameAs(
+            _shown,
+            (now.Start, now.StateEnd),
+            (before.Start, before.StateEnd),
+            now.Objects,
+            before.Objects
+        );
+
     private bool AddTriangle(in Triangles triangles, int triangle, in CallSpan call)
     {
         var covered = new PixelBounds();
@@ -310,16 +318,7 @@ public sealed partial class GlDevice
                 continue;
             CallSpan shown = knowsShown ? _shownCalls[i] : default;
             bool isAlike = knowsShown && IsPlacedAsShown(call, shown);
-            if (
-                isAlike
-                && _frame.IsSameAs(
-                    _shown,
-                    (call.Start, call.End),
-                    (shown.Start, shown.End),
-                    call.Objects,
-                    shown.Objects
-                )
-            )
+            if (isAlike && IsAsShown(call, shown))
             {
                 int count = ReachCount(call);
                 _reaches.AddRange(CollectionsMarshal.AsSpan(_lastReaches).Slice(_lastReachStarts[i], count));

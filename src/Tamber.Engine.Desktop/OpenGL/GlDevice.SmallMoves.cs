@@ -59,14 +59,8 @@ public sealed partial class GlDevice
         && IsFlat(now.Transform)
         && now.VertexCount == before.VertexCount
         && now.IndexCount == before.IndexCount
-        && !_frame.IsSameAs(_shown, (now.Start, now.End), (before.Start, before.End), now.Objects, before.Objects)
-        && _frame.IsSameAs(
-            _shown,
-            (now.Start, now.StateEnd),
-            (before.Start, before.StateEnd),
-            now.Objects,
-            before.Objects
-        )
+        && !IsAsShown(now, before)
+        && HasStateAsShown(now, before)
         && _frame
             .Read<ushort>(now.IndexAt, now.IndexCount)
             .SequenceEqual(_shown.Read<ushort>(before.IndexAt, before.IndexCount));
