@@ -611,21 +611,13 @@ public sealed partial class GlDevice
             _indices[triangle * 3 + corner] is var index && index < _vertices.Length ? _vertices[index].Position : null;
 
         /// <summary>Whether a triangle's corners lie where another's do, whatever their colours.</summary>
-        public bool LiesAs(int triangle, in Triangles other, int otherTriangle)
-        {
-            for (int corner = 0; corner < 3; corner++)
-            {
-                int i = _indices[triangle * 3 + corner];
-                int j = other._indices[otherTriangle * 3 + corner];
-                if (i >= _vertices.Length || j >= other._vertices.Length)
-                    return false;
-                if (_vertices[i].Position != other._vertices[j].Position)
-                    return false;
-            }
-            return true;
-        }
+        public bool LiesAs(int triangle, in Triangles other, int otherTriangle) =>
+            Matches(triangle, other, otherTriangle, whole: false);
 
-        public bool IsSameAs(int triangle, in Triangles other, int otherTriangle)
+        public bool IsSameAs(int triangle, in Triangles other, int otherTriangle) =>
+            Matches(triangle, other, otherTriangle, whole: true);
+
+        private bool Matches(int triangle, in Triangles other, int otherTriangle, bool whole)
         {
             for (int corner = 0; corner < 3; corner++)
             {
@@ -634,7 +626,7 @@ public sealed partial class GlDevice
                 if (i >= _vertices.Length || j >= other._vertices.Length)
                     return false;
                 (QuadVertex a, QuadVertex b) = (_vertices[i], other._vertices[j]);
-                if (a.Position != b.Position || a.Uv != b.Uv || a.Color != b.Color)
+                if (a.Position != b.Position || (whole && (a.Uv != b.Uv || a.Color != b.Color)))
                     return false;
             }
             return true;

@@ -223,9 +223,7 @@ public sealed class UnchangedFrameTests : IDisposable
 
         under.Color = Color.Parse("#0f0");
         Assert.True(Frame());
-        Assert.NotNull(_studio.Device.LastDamage);
-        PixelImage part = Picture();
-        AssertAFrameDrawnWholeShows(part);
+        AssertDrawnInPartAsAWholeFrameDrawsIt();
     }
 
     /// <summary>
@@ -240,9 +238,7 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
         Camera.All[0].Transform.Position = new Vector3(0.5f, 0.5f, -10);
         Assert.True(Frame());
-        Assert.NotNull(_studio.Device.LastDamage);
-        PixelImage part = Picture();
-        AssertAFrameDrawnWholeShows(part);
+        AssertDrawnInPartAsAWholeFrameDrawsIt();
     }
 
     /// <summary>Seen in perspective, a small move may move a quad by more than it seems, or change its depth: it is shown.</summary>
@@ -297,6 +293,13 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
         Assert.Null(_studio.Device.LastDamage);
         Assert.Equal(Picture().Pixels, part.Pixels);
+    }
+
+    /// <summary>The last frame was drawn in part, and the next, drawn whole, shows what it showed.</summary>
+    private void AssertDrawnInPartAsAWholeFrameDrawsIt()
+    {
+        Assert.NotNull(_studio.Device.LastDamage);
+        AssertAFrameDrawnWholeShows(Picture());
     }
 
     /// <summary>The next frame, drawn whole, shows what the frame drawn in part showed.</summary>
