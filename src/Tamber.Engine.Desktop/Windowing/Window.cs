@@ -9,6 +9,12 @@ public sealed unsafe class Window : IDisposable
 {
     private const float StandardDpi = 96;
 
+    /// <summary>
+    /// The frames after a change of size that are drawn whole and swapped. Mesa's software driver gives the back
+    /// buffer its new size two frames late; one more is spare.
+    /// </summary>
+    private const int WholeFramesAfterResize = 4;
+
     private readonly SDL_GLContextState* _context;
 
     // Where the back buffer is shown in part rather than swapped; null where it is swapped.
@@ -19,6 +25,9 @@ public sealed unsafe class Window : IDisposable
 
     // The window's size in pixels when its last frame was shown.
     private (int Width, int Height) _shownSize;
+
+    // How many more frames are drawn whole and swapped, since the size last changed.
+    private int _wholeFramesLeft;
 
     /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
     /// <exception cref="MissingLibraryException">The system lacks the library for the display or for OpenGL.</exception>
@@ -172,13 +181,16 @@ public sealed unsafe class Window : IDisposable
             Device.Flush();
             (int width, int height) = PixelSize;
             // A whole frame is swapped, which shows the back buffer at the size that the driver gave it. Its size
-            // follows the window's a frame late, and a copy of the window's new size from a back buffer of the old
-            // one would reach past its edge.
-            if (Device.LastDamage is not { } areas || (width, height) != _shownSize)
+            // follows the window's some frames late, and a copy of the window's new size from a back buffer of the
+            // old one would reach past its edge; a frame drawn in part into a back buffer that the driver has just
+            // made anew would leave the rest of it black.
+            if ((width, height) != _shownSize)
+                _wholeFramesLeft = WholeFramesAfterResize;
+            if (Device.LastDamage is not { } areas || _wholeFramesLeft > 0)
                 SDL_GL_SwapWindow(Handle);
             else if (!_presenter.Show(areas, width, height))
                 Device.ShowNextFrame();
-            if ((width, height) != _shownSize)
+            if (_wholeFramesLeft > 0 && --_wholeFramesLeft > 0)
                 Device.ShowNextFrame();
             _shownSize = (width, height);
             return true;

@@ -90,6 +90,43 @@ public sealed class ProgramTests
         }
     }
 
+    /// <summary>
+    /// A window made taller and wider shows the whole of its new size: the part that it gained holds the still
+    /// floor and walls of the title, where only what moves would be drawn again, on a back buffer that the driver
+    /// made anew and black.
+    /// </summary>
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    public void AWindowMadeTallerAtTheTitleShowsItsNewPart()
+    {
+        using var screen = new VirtualScreen(2560, 1080);
+        using var data = new TemporaryFolder();
+        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
+        try
+        {
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window");
+            screen.MoveWindow("Nestwell", 0, 0);
+            bool ShowsPictureAt(int x, int y) => screen.PixelAt(x, y) is var pixel && pixel.R + pixel.G + pixel.B > 150;
+            screen.WaitUntil(
+                () => screen.PixelAt(530, 640) is var pixel && pixel.G > pixel.R + 50 && pixel.G > pixel.B + 50,
+                "the green Play button"
+            );
+            // Once the title has come in, only its specks and its button's glow are drawn again.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+
+            screen.SizeWindow("Nestwell", 2560, 1080);
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (2560, 1080), "the window at its new size");
+            (int X, int Y)[] gained = [(40, 1060), (2520, 1060), (40, 760), (2520, 760)];
+            screen.WaitUntil(
+                () => gained.All(point => ShowsPictureAt(point.X, point.Y)),
+                "the title in the part gained"
+            );
+        }
+        finally
+        {
+            game.Kill();
+        }
+    }
+
     [Theory(SkipUnless = nameof(IsLinux), Skip = "Only here can a program be started with no display.")]
     [InlineData("--offline", "no display")]
     [InlineData("--size=wide", "--size takes")]

@@ -59,6 +59,12 @@ internal sealed class VirtualScreen : IDisposable
 
     public void PressKey(string key) => Run($"key {key}");
 
+    /// <summary>Moves or sizes the first window with this title, as a player does by dragging its corner.</summary>
+    public void MoveWindow(string title, int x, int y) => Run($"search --name ^{title}$ windowmove {x} {y}");
+
+    public void SizeWindow(string title, int width, int height) =>
+        Run($"search --name ^{title}$ windowsize {width} {height}");
+
     /// <summary>The size of the first window with this title, or (0, 0) while there is none.</summary>
     public (int Width, int Height) WindowSize(string title)
     {
