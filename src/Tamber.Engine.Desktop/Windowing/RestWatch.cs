@@ -46,12 +46,12 @@ internal sealed class RestWatch(TimeSpan timeToRest)
         int speck = (int)(SpeckShare * screenHeight);
         for (int i = 0; i < areas.Count; i++)
         {
+            // A speck may come anywhere, so it needs no place; its own would crowd out those of the changes in place.
             PixelRect area = areas[i];
-            bool isSpeck = area.Width <= speck && area.Height <= speck;
-            if (!isSpeck && !IsIn(area, _places, drift) && !IsIn(area, _earlierPlaces, drift))
-            {
+            if (area.Width <= speck && area.Height <= speck)
+                continue;
+            if (!IsIn(area, _places, drift) && !IsIn(area, _earlierPlaces, drift))
                 _awakeAt = now;
-            }
             Add(area);
         }
     }

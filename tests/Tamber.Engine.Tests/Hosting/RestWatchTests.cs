@@ -14,6 +14,7 @@ public sealed class RestWatchTests
     [InlineData("still", true)]
     [InlineData("glow pulsing in place", true)]
     [InlineData("specks here and there", true)]
+    [InlineData("glow pulsing in place among many specks", true)]
     [InlineData("piece falling", false)]
     [InlineData("glow, and a piece falling", false)]
     [InlineData("drawn whole", false)]
@@ -37,6 +38,10 @@ public sealed class RestWatchTests
                 changes.Add(new PixelRect(300, 1400 - n * 6, 80, 90));
             if (scenario.StartsWith("specks", StringComparison.Ordinal))
                 changes.Add(new PixelRect(n * 97 % 1200, n * 61 % 700, 12, 12));
+
+            // Twinkles, each somewhere new: more places than are kept, were each to have one.
+            for (int speck = 0; scenario.EndsWith("many specks", StringComparison.Ordinal) && speck < 16; speck++)
+                changes.Add(new PixelRect((n * 16 + speck) * 97 % 1200, (n * 16 + speck) * 61 % 700, 12, 12));
             if (scenario == "drawn whole" && n % 30 == 0)
                 changes = null;
             watch.Follow(now, isShown: scenario != "still", changes, Height);
