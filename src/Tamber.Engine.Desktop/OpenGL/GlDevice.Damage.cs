@@ -40,7 +40,8 @@ public sealed partial class GlDevice
 
     private static readonly PixelRect Everywhere = new(-1 << 20, -1 << 20, 1 << 21, 1 << 21);
 
-    private readonly List<PixelRect> _areas = [];
+    // Swapped with the still picture's own while the areas where it changed are found.
+    private List<PixelRect> _areas = [];
 
     // Where each triangle, or each mesh, of the calls to the screen can draw, in the order of the calls; and for each,
     // whether it goes into the still picture while the rest of its call does not.
@@ -70,7 +71,7 @@ public sealed partial class GlDevice
 
     private ushort[] _selected = new ushort[1024];
     private int _selectedCount = AllTriangles;
-    private readonly List<PixelRect> _changes = new(MostChanges);
+    private List<PixelRect> _changes = new(MostChanges);
     private bool _changesAreKnown;
     private PixelRect? _damage;
     private bool _wasDrawnInPart;
@@ -443,16 +444,7 @@ public sealed partial class GlDevice
                     reader.Read<int>();
                     break;
                 case Call.Triangles:
-                    GlProgram program = SkipState(ref reader, out span.UsesDepth);
-                    span.IsPlain = program.PlacesCornersPlainly;
-                    span.Transform = reader.Read<Matrix4x4>();
-                    span.StateEnd = reader.At;
-                    span.VertexCount = reader.Read<int>();
-                    span.IndexCount = reader.Read<int>();
-                    span.VertexAt = reader.At;
-                    reader.Read<QuadVertex>(span.VertexCount);
-                    span.IndexAt = reader.At;
-                    reader.Read<ushort>(span.IndexCount);
+                    ReadTriangles(ref reader, ref span);
                     break;
                 case Call.Mesh:
                     span.IsPlain = SkipState(ref reader, out span.UsesDepth).PlacesCornersPlainly;
@@ -474,6 +466,21 @@ public sealed partial class GlDevice
             span.ToScreen &= span.Call != Call.Copy;
             calls.Add(span);
         }
+    }
+
+    /// <summary>Notes where the state, corners and indices of a call of triangles lie, read past its kind.</summary>
+    private static void ReadTriangles(ref GlFrame.Reader reader, ref CallSpan span)
+    {
+        GlProgram program = SkipState(ref reader, out span.UsesDepth);
+        span.IsPlain = program.PlacesCornersPlainly;
+        span.Transform = reader.Read<Matrix4x4>();
+        span.StateEnd = reader.At;
+        span.VertexCount = reader.Read<int>();
+        span.IndexCount = reader.Read<int>();
+        span.VertexAt = reader.At;
+        reader.Read<QuadVertex>(span.VertexCount);
+        span.IndexAt = reader.At;
+        reader.Read<ushort>(span.IndexCount);
     }
 
     private static GlProgram SkipState(ref GlFrame.Reader reader, out bool usesDepth)

@@ -9,12 +9,21 @@ namespace Tamber.Engine.Desktop;
 /// A call goes into the picture once it has been drawn the same for some frames (a call held back where it was shown
 /// counts as it came), unless something that changes is drawn before it where it draws: the changing calls, drawn after the picture, then give every pixel that they would
 /// have given in their place. Of a call that meets a changing one with only some of its triangles, the others go into
-/// the picture. The picture is drawn again whenever what it would hold changes.
+/// the picture. The picture is drawn again whenever what it would hold changes; a call in it that changes after some
+/// frames the same stays in it, as long as it draws as before but for some triangles, and the picture is then drawn
+/// again only round those.
 /// </summary>
 public sealed partial class GlDevice
 {
     /// <summary>How many frames in a row a call is drawn the same before it goes into the still picture.</summary>
     private const int StillFrames = 8;
+
+    /// <summary>
+    /// A call in the still picture may stay in it through a change for every this many frames that it was drawn the same
+    /// before, up to <see cref="StillFrames"/> of them: through a glint of a frame or two now and then, but not through
+    /// a move that goes on.
+    /// </summary>
+    private const int FramesPerChange = 4;
 
     /// <summary>How many frames in a row may do without the still picture before it is let go.</summary>
     private const int FramesToKeepStill = 120;
@@ -35,6 +44,19 @@ public sealed partial class GlDevice
     private readonly List<int> _ages = [];
     private readonly List<ulong> _lastDigests = [];
     private readonly List<int> _lastAges = [];
+
+    // For each call to the screen, whether it may stay in the still picture: it was in it in the frame before, and is
+    // the same or has been the same for long enough before it changed; and the frames counted towards its changes. For
+    // those of the frame before, the latter and whether it went in.
+    private readonly List<bool> _mayStay = [];
+    private readonly List<int> _credits = [];
+    private readonly List<int> _lastCredits = [];
+    private readonly List<bool> _lastWentIn = [];
+
+    // Where the still picture changes when it is drawn again in part.
+    private List<PixelRect> _stillAreas = [];
+    private List<PixelRect> _stillChanges = new(MostChanges);
+
     private readonly List<PixelRect> _bounds = [];
     private readonly List<int> _live = [];
     private readonly List<(RenderTexture Target, int LastCall)> _targets = [];
@@ -63,6 +85,9 @@ public sealed partial class GlDevice
 
     /// <summary>Whether the last frame sent whole drew the still picture anew.</summary>
     public bool LastFrameDrewStill { get; private set; }
+
+    /// <summary>Whether the still picture, when it was last drawn anew, was drawn only where it changed.</summary>
+    public bool LastStillWasDrawnInPart { get; private set; }
 
     /// <summary>
     /// Sends this frame's calls as they are written, with no still picture, and leaves the record of the frames before
@@ -141,17 +166,146 @@ public sealed partial class GlDevice
     {
         if (IsStillAsBefore())
             return;
+        bool inPart = FindStillChanges();
         KeepStill();
         LastFrameDrewStill = true;
+        LastStillWasDrawnInPart = inPart;
         (RenderTexture? screen, PixelRect? damage) = (StandInScreen, _damage);
-        (StandInScreen, _damage) = (_stillPicture, null);
-        foreach (CallSpan call in _calls)
+        StandInScreen = _stillPicture;
+        if (!inPart)
         {
-            if (call.IsStill || (call.IsSplit && SelectPart(call, Everywhere, still: true)))
-                SendInPlace(call);
-            _selectedCount = AllTriangles;
+            _stillAreas.Clear();
+            _stillAreas.Add(Everywhere);
+        }
+        foreach (PixelRect area in _stillAreas)
+        {
+            _damage = inPart ? area : null;
+            foreach (CallSpan call in _calls)
+            {
+                if (
+                    (call.IsStill && (!inPart || SelectTriangles(call, area)))
+                    || (call.IsSplit && SelectPart(call, area, still: true))
+                )
+                    SendInPlace(call);
+                _selectedCount = AllTriangles;
+            }
         }
         (StandInScreen, _damage) = (screen, damage);
+    }
+
+    /// <summary>
+    /// Finds the areas where the still picture changes, when it is to hold the calls that it holds, in the same places
+    /// and states, and only some triangles of some of them moved, came, went or changed colour; false when it must be
+    /// drawn whole. A call in it that changes now and then, such as one behind a dialog, then costs its own pixels
+    /// and not the whole picture with everything over it.
+    /// </summary>
+    private bool FindStillChanges()
+    {
+        if (_stillIsStale || _stillPicture is not { } picture)
+            return false;
+        if (picture.Width != Screen.Width || picture.Height != Screen.Height)
+            return false;
+        _stillAreas.Clear();
+        _stillChanges.Clear();
+        (_areas, _stillAreas, _changes, _stillChanges) = (_stillAreas, _areas, _stillChanges, _changes);
+        try
+        {
+            if (!AddStillChanges())
+                return false;
+            long changed = 0;
+            foreach (PixelRect area in _areas)
+                changed += Size(area);
+            return changed <= MostDamagedShare * Screen.Width * Screen.Height;
+        }
+        finally
+        {
+            (_areas, _stillAreas, _changes, _stillChanges) = (_stillAreas, _areas, _stillChanges, _changes);
+        }
+    }
+
+    private bool AddStillChanges()
+    {
+        int kept = 0;
+        foreach (CallSpan call in _calls)
+        {
+            if (!call.IsStill && !call.IsSplit)
+                continue;
+            if (kept == _still.Count)
+                return false;
+            StillCall still = _still[kept++];
+            if (
+                still.Viewport != call.Viewport
+                || still.Scissor != call.Scissor
+                || still.Multisample != call.Multisample
+                || !HasSameStillPart(call, still)
+            )
+                return false;
+            if (_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects))
+                continue;
+            if (call.Call != Call.Triangles || !call.IsPlain || call.IsSplit)
+                return false;
+            CallSpan was = StillCopy(still);
+            if (
+                was.Call != Call.Triangles
+                || !_frame.IsSameAs(
+                    _stillCalls,
+                    (call.Start, call.StateEnd),
+                    (was.Start, was.StateEnd),
+                    call.Objects,
+                    still.Objects
+                )
+                || !AddDifferences(new Triangles(_frame, call), call, new Triangles(_stillCalls, was), was)
+            )
+                return false;
+        }
+        return kept == _still.Count;
+    }
+
+    /// <summary>
+    /// Whether a call that has changed can stay in the still picture, as the call that the picture holds in its place
+    /// drawn in other triangles: the picture is then drawn again only where they differ.
+    /// </summary>
+    private bool CanStayChanged(in CallSpan call, int kept)
+    {
+        if (kept >= _still.Count || call.Call != Call.Triangles || !call.IsPlain)
+            return false;
+        StillCall still = _still[kept];
+        if (
+            still.PartAt >= 0
+            || still.Viewport != call.Viewport
+            || still.Scissor != call.Scissor
+            || still.Multisample != call.Multisample
+        )
+            return false;
+        CallSpan was = StillCopy(still);
+        return was.Call == Call.Triangles
+            && _frame.IsSameAs(
+                _stillCalls,
+                (call.Start, call.StateEnd),
+                (was.Start, was.StateEnd),
+                call.Objects,
+                still.Objects
+            );
+    }
+
+    /// <summary>The copy of a call that the still picture holds, split as a call of the frame is.</summary>
+    private CallSpan StillCopy(in StillCall still)
+    {
+        var reader = new GlFrame.Reader(_stillCalls, still.Bytes.Start, still.Objects.Start);
+        var copy = new CallSpan
+        {
+            Call = reader.Read<Call>(),
+            Start = still.Bytes.Start,
+            End = still.Bytes.End,
+            Objects = still.Objects,
+            ToScreen = true,
+            Viewport = still.Viewport,
+            Scissor = still.Scissor,
+            Multisample = still.Multisample,
+        };
+        if (copy.Call == Call.Triangles)
+            ReadTriangles(ref reader, ref copy);
+        return copy;
     }
 
     /// <summary>Chooses the calls that go into the still picture; false when the frame cannot use one.</summary>
@@ -169,13 +323,17 @@ public sealed partial class GlDevice
         long stillPixels = 0;
         bool isFirst = true;
         _live.Clear();
+        int painted = 0;
+        int kept = 0;
         for (int i = 0; i < _calls.Count; i++)
         {
             CallSpan call = _calls[i];
             if (!Paints(call))
                 continue;
             call.IsStill =
-                _ages[i] >= StillFrames && (call.Call == Call.Clear || call.IsPlain) && !ReadsTargetOfThisFrame(call);
+                (_ages[i] >= StillFrames || (_mayStay[i] && (_ages[i] > 0 || CanStayChanged(call, kept))))
+                && (call.Call == Call.Clear || call.IsPlain)
+                && !ReadsTargetOfThisFrame(call);
             int prior = call.IsStill ? PriorSplit(i, call) : -1;
             if (call.IsStill && (prior >= 0 || MeetsLive(i)))
             {
@@ -192,7 +350,9 @@ public sealed partial class GlDevice
             }
             isFirst = false;
             if (call.IsStill || call.IsSplit)
-                stillPixels += PixelsOf(call);
+                (stillPixels, kept) = (stillPixels + PixelsOf(call), kept + 1);
+            if (painted < _lastWentIn.Count)
+                _lastWentIn[painted++] = call.IsStill || call.IsSplit;
             if (!call.IsStill)
                 _live.Add(i);
             _calls[i] = call;
@@ -232,12 +392,14 @@ public sealed partial class GlDevice
 
     /// <summary>
     /// Counts for each call to the screen the frames in a row that drew it the same, matching the calls in order with
-    /// those of the frame before.
+    /// those of the frame before, and whether it may stay in the still picture.
     /// </summary>
     private void AgeCalls()
     {
         _digests.Clear();
         _ages.Clear();
+        _mayStay.Clear();
+        _credits.Clear();
         int next = 0;
         int held = 0;
         for (int i = 0; i < _calls.Count; i++)
@@ -247,6 +409,8 @@ public sealed partial class GlDevice
             {
                 _digests.Add(0);
                 _ages.Add(0);
+                _mayStay.Add(false);
+                _credits.Add(0);
                 continue;
             }
             ulong digest =
@@ -254,25 +418,38 @@ public sealed partial class GlDevice
                     ? _heldBack[held++].Digest
                     : _frame.Digest((call.Start, call.End), call.Objects);
             digest = (digest ^ (ulong)call.Viewport.GetHashCode()) * 31 + (ulong)call.Scissor.GetHashCode();
-            int age = 0;
-            for (int j = next; j < Math.Min(_lastDigests.Count, next + LookPast); j++)
+            int same = -1;
+            for (int j = next; j < Math.Min(_lastDigests.Count, next + LookPast) && same < 0; j++)
             {
-                if (_lastDigests[j] != digest)
-                    continue;
-                (age, next) = (_lastAges[j] + 1, j + 1);
-                break;
+                if (_lastDigests[j] == digest)
+                    (same, next) = (j, j + 1);
             }
             _digests.Add(digest);
-            _ages.Add(age);
+            _ages.Add(same >= 0 ? _lastAges[same] + 1 : 0);
+            if (same >= 0)
+            {
+                _mayStay.Add(_lastWentIn[same]);
+                _credits.Add(Math.Min(StillFrames, _lastCredits[same] + 1));
+                continue;
+            }
+
+            // One that changed after some frames in the still picture may stay in it, drawn again where it changed.
+            bool mayStay = next < _lastDigests.Count && _lastWentIn[next] && _lastCredits[next] >= FramesPerChange;
+            _mayStay.Add(mayStay);
+            _credits.Add(mayStay ? _lastCredits[next] - FramesPerChange : 0);
         }
         _lastDigests.Clear();
         _lastAges.Clear();
+        _lastWentIn.Clear();
+        _lastCredits.Clear();
         for (int i = 0; i < _digests.Count; i++)
         {
             if (_digests[i] == 0)
                 continue;
             _lastDigests.Add(_digests[i]);
             _lastAges.Add(_ages[i]);
+            _lastWentIn.Add(false);
+            _lastCredits.Add(_credits[i]);
         }
     }
 

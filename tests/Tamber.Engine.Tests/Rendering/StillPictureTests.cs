@@ -115,6 +115,51 @@ public sealed class StillPictureTests : IDisposable
     }
 
     /// <summary>
+    /// A call in the still picture that changes now and then, under a dimming quad and beside a swaying one, stays in
+    /// the picture, which is drawn again only where the call changed, instead of twice whole at each change: once as
+    /// the call comes out, and once as it goes in again. So does one that glints for two frames, drawn again in part
+    /// twice. The frames, whole or in part, are those drawn as written.
+    /// </summary>
+    [Theory]
+    [InlineData("moves", 12, false)]
+    [InlineData("moves", 40, true)]
+    [InlineData("gains a quad", 12, true)]
+    [InlineData("gains a quad", 40, false)]
+    [InlineData("glints", 40, true)]
+    public void ACallThatChangesNowAndThenIsRedrawnInTheStillPictureWhereItChanged(
+        string change,
+        int framesBetween,
+        bool inPart
+    )
+    {
+        MeshRenderer swaying = Quad("Swaying", new Vector3(3, 3, -1), 2, "#00f", order: 1);
+        MeshRenderer changing = Quad("Changing", new Vector3(-3, 0, -1), 2, "#f00", order: -1);
+        MeshRenderer gained = Quad("Gained", new Vector3(-3, -3, -1), 1, "#fff", order: -1);
+        gained.Material.MainTexture = changing.Material.MainTexture;
+        Quad("Dimming", new Vector3(-2, 0, -1), 4, "#0f08", order: 0);
+        (int wholly, int inParts) = (0, 0);
+        for (int i = 0; i < 10 * framesBetween; i++)
+        {
+            swaying.Transform.Position = new Vector3(3 + 0.1f * (i % 2), 3, -1);
+            bool isChanged =
+                change == "glints" ? i % framesBetween - framesBetween / 2 is 0 or 1 : i / framesBetween % 2 == 1;
+            if (change == "moves")
+                changing.Transform.Position = new Vector3(-3, isChanged ? 1 : 0, -1);
+            gained.Enabled = change == "moves" || isChanged;
+            Frame(inPart);
+            if (i < Settling || !_studio.Device.LastFrameDrewStill)
+                continue;
+            if (_studio.Device.LastStillWasDrawnInPart)
+                inParts++;
+            else
+                wholly++;
+        }
+        Assert.True(_studio.Device.LastFrameWasStill);
+        Assert.Equal((0, change == "glints" ? 20 : 9), (wholly, inParts));
+        AssertShowsTheFrameDrawnAsWritten(inPart);
+    }
+
+    /// <summary>
     /// A quad held where it was shown while its small moves add up stays out of the still picture, which would be drawn
     /// again whole when the quad moved on; the still picture is drawn once, and the frames are those drawn whole.
     /// </summary>
