@@ -201,9 +201,7 @@ public sealed partial class GlDevice
     /// </summary>
     private bool FindStillChanges()
     {
-        if (_stillIsStale || _stillPicture is not { } picture)
-            return false;
-        if (picture.Width != Screen.Width || picture.Height != Screen.Height)
+        if (!StillIsOfScreen())
             return false;
         _stillAreas.Clear();
         _stillChanges.Clear();
@@ -233,12 +231,7 @@ public sealed partial class GlDevice
             if (kept == _still.Count)
                 return false;
             StillCall still = _still[kept++];
-            if (
-                still.Viewport != call.Viewport
-                || still.Scissor != call.Scissor
-                || still.Multisample != call.Multisample
-                || !HasSameStillPart(call, still)
-            )
+            if (!IsDrawnWhere(call, still) || !HasSameStillPart(call, still))
                 return false;
             if (_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects))
                 continue;
@@ -270,12 +263,7 @@ public sealed partial class GlDevice
         if (kept >= _still.Count || call.Call != Call.Triangles || !call.IsPlain)
             return false;
         StillCall still = _still[kept];
-        if (
-            still.PartAt >= 0
-            || still.Viewport != call.Viewport
-            || still.Scissor != call.Scissor
-            || still.Multisample != call.Multisample
-        )
+        if (still.PartAt >= 0 || !IsDrawnWhere(call, still))
             return false;
         CallSpan was = StillCopy(still);
         return was.Call == Call.Triangles
@@ -667,9 +655,7 @@ public sealed partial class GlDevice
     /// <summary>Whether the still picture holds the calls chosen for it, drawn where they are drawn now.</summary>
     private bool IsStillAsBefore()
     {
-        if (_stillIsStale || _stillPicture is not { } picture)
-            return false;
-        if (picture.Width != Screen.Width || picture.Height != Screen.Height)
+        if (!StillIsOfScreen())
             return false;
         int kept = 0;
         foreach (CallSpan call in _calls)
@@ -680,9 +666,7 @@ public sealed partial class GlDevice
                 return false;
             StillCall still = _still[kept++];
             if (
-                still.Viewport != call.Viewport
-                || still.Scissor != call.Scissor
-                || still.Multisample != call.Multisample
+                !IsDrawnWhere(call, still)
                 || !_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects)
                 || !HasSameStillPart(call, still)
             )
@@ -690,6 +674,17 @@ public sealed partial class GlDevice
         }
         return kept == _still.Count;
     }
+
+    /// <summary>Whether there is a still picture, up to date with the targets that it reads, of the screen's size.</summary>
+    private bool StillIsOfScreen() =>
+        !_stillIsStale
+        && _stillPicture is { } picture
+        && picture.Width == Screen.Width
+        && picture.Height == Screen.Height;
+
+    /// <summary>Whether a call is drawn with the viewport, scissor and samples of the one that the still picture holds.</summary>
+    private static bool IsDrawnWhere(in CallSpan call, in StillCall still) =>
+        still.Viewport == call.Viewport && still.Scissor == call.Scissor && still.Multisample == call.Multisample;
 
     /// <summary>Copies the chosen calls, to tell later frames by, and readies a picture of the screen's size.</summary>
     private void KeepStill()
