@@ -228,10 +228,7 @@ public sealed partial class GlDevice
         {
             if (!call.IsStill && !call.IsSplit)
                 continue;
-            if (kept == _still.Count)
-                return false;
-            StillCall still = _still[kept++];
-            if (!IsDrawnWhere(call, still) || !HasSameStillPart(call, still))
+            if (!TakeStillCopy(call, ref kept, out StillCall still))
                 return false;
             if (_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects))
                 continue;
@@ -662,17 +659,23 @@ public sealed partial class GlDevice
         {
             if (!call.IsStill && !call.IsSplit)
                 continue;
-            if (kept == _still.Count)
-                return false;
-            StillCall still = _still[kept++];
             if (
-                !IsDrawnWhere(call, still)
+                !TakeStillCopy(call, ref kept, out StillCall still)
                 || !_frame.IsSameAs(_stillCalls, (call.Start, call.End), still.Bytes, call.Objects, still.Objects)
-                || !HasSameStillPart(call, still)
             )
                 return false;
         }
         return kept == _still.Count;
+    }
+
+    /// <summary>
+    /// Takes the next call that the still picture holds, for a call of the frame that it is to hold; false when it holds
+    /// none, or one drawn elsewhere or in another part.
+    /// </summary>
+    private bool TakeStillCopy(in CallSpan call, ref int kept, out StillCall still)
+    {
+        still = kept < _still.Count ? _still[kept] : default;
+        return kept++ < _still.Count && IsDrawnWhere(call, still) && HasSameStillPart(call, still);
     }
 
     /// <summary>Whether there is a still picture, up to date with the targets that it reads, of the screen's size.</summary>

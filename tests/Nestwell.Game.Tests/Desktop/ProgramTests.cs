@@ -67,28 +67,25 @@ public sealed class ProgramTests
     }
 
     [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
-    public void GoingFullScreenAndBackWhileTheTitleMovesKeepsTheGameRunning()
-    {
-        using var screen = new VirtualScreen(1920, 1080);
-        using var data = new TemporaryFolder();
-        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
-        try
-        {
-            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window");
-            // The first frame after each change of size is drawn while the back buffer still has the old one.
-            for (int i = 0; i < 12 && !game.HasExited; i++)
+    public void GoingFullScreenAndBackWhileTheTitleMovesKeepsTheGameRunning() =>
+        InTheWindow(
+            1920,
+            1080,
+            (screen, game) =>
             {
-                screen.PressKey("F11");
-                Thread.Sleep(TimeSpan.FromMilliseconds(37 * (i % 5)));
+                // The first frame after each change of size is drawn while the back buffer still has the old one.
+                for (int i = 0; i < 12 && !game.HasExited; i++)
+                {
+                    screen.PressKey("F11");
+                    Thread.Sleep(TimeSpan.FromMilliseconds(37 * (i % 5)));
+                }
+                screen.WaitUntil(
+                    () => game.HasExited || screen.WindowSize("Nestwell") == (1280, 720),
+                    "the window again"
+                );
+                Assert.False(game.HasExited, game.HasExited ? game.StandardError.ReadToEnd() : "");
             }
-            screen.WaitUntil(() => game.HasExited || screen.WindowSize("Nestwell") == (1280, 720), "the window again");
-            Assert.False(game.HasExited, game.HasExited ? game.StandardError.ReadToEnd() : "");
-        }
-        finally
-        {
-            game.Kill();
-        }
-    }
+        );
 
     /// <summary>
     /// A window made taller and wider shows the whole of its new size: the part that it gained holds the still
@@ -96,36 +93,31 @@ public sealed class ProgramTests
     /// made anew and black.
     /// </summary>
     [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
-    public void AWindowMadeTallerAtTheTitleShowsItsNewPart()
-    {
-        using var screen = new VirtualScreen(2560, 1080);
-        using var data = new TemporaryFolder();
-        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
-        try
-        {
-            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window");
-            screen.MoveWindow("Nestwell", 0, 0);
-            bool ShowsPictureAt(int x, int y) => screen.PixelAt(x, y) is var pixel && pixel.R + pixel.G + pixel.B > 150;
-            screen.WaitUntil(
-                () => screen.PixelAt(530, 640) is var pixel && pixel.G > pixel.R + 50 && pixel.G > pixel.B + 50,
-                "the green Play button"
-            );
-            // Once the title has come in, only its specks and its button's glow are drawn again.
-            Thread.Sleep(TimeSpan.FromSeconds(3));
+    public void AWindowMadeTallerAtTheTitleShowsItsNewPart() =>
+        InTheWindow(
+            2560,
+            1080,
+            (screen, _) =>
+            {
+                screen.MoveWindow("Nestwell", 0, 0);
+                bool ShowsPictureAt(int x, int y) =>
+                    screen.PixelAt(x, y) is var pixel && pixel.R + pixel.G + pixel.B > 150;
+                screen.WaitUntil(
+                    () => screen.PixelAt(530, 640) is var pixel && pixel.G > pixel.R + 50 && pixel.G > pixel.B + 50,
+                    "the green Play button"
+                );
+                // Once the title has come in, only its specks and its button's glow are drawn again.
+                Thread.Sleep(TimeSpan.FromSeconds(3));
 
-            screen.SizeWindow("Nestwell", 2560, 1080);
-            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (2560, 1080), "the window at its new size");
-            (int X, int Y)[] gained = [(40, 1060), (2520, 1060), (40, 760), (2520, 760)];
-            screen.WaitUntil(
-                () => gained.All(point => ShowsPictureAt(point.X, point.Y)),
-                "the title in the part gained"
-            );
-        }
-        finally
-        {
-            game.Kill();
-        }
-    }
+                screen.SizeWindow("Nestwell", 2560, 1080);
+                screen.WaitUntil(() => screen.WindowSize("Nestwell") == (2560, 1080), "the window at its new size");
+                (int X, int Y)[] gained = [(40, 1060), (2520, 1060), (40, 760), (2520, 760)];
+                screen.WaitUntil(
+                    () => gained.All(point => ShowsPictureAt(point.X, point.Y)),
+                    "the title in the part gained"
+                );
+            }
+        );
 
     [Theory(SkipUnless = nameof(IsLinux), Skip = "Only here can a program be started with no display.")]
     [InlineData("--offline", "no display")]
@@ -163,6 +155,23 @@ public sealed class ProgramTests
 
         Assert.Equal(1, game.ExitCode);
         Assert.Equal($"Nestwell cannot start: the system library {library} is missing.", complaint.Trim());
+    }
+
+    /// <summary>Starts the game on a screen of this size, waits for its window, plays, and ends it.</summary>
+    private static void InTheWindow(int width, int height, Action<VirtualScreen, Process> play)
+    {
+        using var screen = new VirtualScreen(width, height);
+        using var data = new TemporaryFolder();
+        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
+        try
+        {
+            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window");
+            play(screen, game);
+        }
+        finally
+        {
+            game.Kill();
+        }
     }
 
     private static Process Start(string? display, params string[] options) => Process.Start(Prepare(display, options))!;
