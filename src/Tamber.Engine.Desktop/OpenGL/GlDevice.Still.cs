@@ -76,6 +76,7 @@ public sealed partial class GlDevice
     private List<bool> _lastSplitParts = [];
     private List<bool> _nextSplitParts = [];
     private RenderTexture? _stillPicture;
+    private GlPictureCopy? _pictureCopy;
     private bool _stillIsStale;
     private bool _sendsAsWritten;
     private int _framesWithoutStill;
@@ -752,23 +753,12 @@ public sealed partial class GlDevice
     /// <summary>Copies an area of the still picture to the same place on the screen.</summary>
     private void CopyStill(PixelRect area)
     {
-        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, TargetOf(_stillPicture!).Resolve());
-        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _framebuffer);
-        Gl.Disable(EnableCap.ScissorTest);
-        (int right, int top) = (area.X + area.Width, area.Y + area.Height);
-        Gl.BlitFramebuffer(
-            area.X,
-            area.Y,
-            right,
-            top,
-            area.X,
-            area.Y,
-            right,
-            top,
-            ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Nearest
-        );
-        RestoreTarget();
+        _pictureCopy ??= new GlPictureCopy(this);
+        Gl.ActiveTexture(TextureUnit.Texture0);
+        TargetOf(_stillPicture!).Bind(depth: false);
+        ApplyScissor(area);
+        _pictureCopy.Draw();
+        ApplyScissor(_scissor);
     }
 
     /// <summary>Sends a call to the screen with the target and scissor that it was drawn with.</summary>
