@@ -754,11 +754,37 @@ public sealed partial class GlDevice
     private void CopyStill(PixelRect area)
     {
         _pictureCopy ??= new GlPictureCopy(this);
+        if (!_pictureCopy.IsUsable)
+        {
+            BlitStill(area);
+            return;
+        }
         Gl.ActiveTexture(TextureUnit.Texture0);
         TargetOf(_stillPicture!).Bind(depth: false);
         ApplyScissor(area);
         _pictureCopy.Draw();
         ApplyScissor(_scissor);
+    }
+
+    private void BlitStill(PixelRect area)
+    {
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, TargetOf(_stillPicture!).Resolve());
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _framebuffer);
+        Gl.Disable(EnableCap.ScissorTest);
+        (int right, int top) = (area.X + area.Width, area.Y + area.Height);
+        Gl.BlitFramebuffer(
+            area.X,
+            area.Y,
+            right,
+            top,
+            area.X,
+            area.Y,
+            right,
+            top,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        RestoreTarget();
     }
 
     /// <summary>Sends a call to the screen with the target and scissor that it was drawn with.</summary>

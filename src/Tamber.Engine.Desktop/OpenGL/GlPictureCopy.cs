@@ -35,10 +35,13 @@ internal sealed class GlPictureCopy : GlObject
         Attach(ShaderType.VertexShader, VertexStage);
         Attach(ShaderType.FragmentShader, FragmentStage);
         Gl.LinkProgram(_program);
-        if (Gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
-            throw new InvalidOperationException($"The picture copy does not compile: {Gl.GetProgramInfoLog(_program)}");
+        IsUsable = Gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) != 0;
+        if (!IsUsable)
+            Log.Error($"The picture copy does not compile, and pictures are blitted: {Gl.GetProgramInfoLog(_program)}");
         _array = Gl.GenVertexArray();
     }
+
+    public bool IsUsable { get; }
 
     /// <summary>Draws the picture bound to the first texture unit, through the framebuffer's viewport and scissor.</summary>
     /// <remarks>It leaves blending, depth and culling off, and its own program and vertex array bound.</remarks>
