@@ -29,9 +29,11 @@ internal static class GameHost
             DeploymentSettings.Current = options.Offline
                 ? settings.WithoutServices()
                 : service?.ClientSettings ?? settings;
-            // The player's save too, whose first parse takes a sixth of a second; it needs the cipher.
-            GameState.ReadAhead(options.DataDirectory);
-            Play(options, FindContent());
+            // The player's save and the built-in content too, whose first parses take a sixth of a second and a tenth;
+            // they need the cipher.
+            var content = ResourcePack.OpenFolder(Path.Combine(FindContent(), "resources"));
+            GameState.ReadAhead(options.DataDirectory, content);
+            Play(options, content);
             return 0;
         }
         catch (Exception problem) when (SystemLibrary.MissingFrom(problem) is { } library)
@@ -69,7 +71,7 @@ internal static class GameHost
         }
     }
 
-    private static void Play(LaunchOptions options, string content)
+    private static void Play(LaunchOptions options, ResourcePack content)
     {
         using var log = new LogFile(Path.Combine(options.DataDirectory, LogFileName));
         using var window = new Window(options.Window);
@@ -80,7 +82,7 @@ internal static class GameHost
         World.Start(
             new WorldOptions
             {
-                Content = ResourcePack.OpenFolder(Path.Combine(content, "resources")),
+                Content = content,
                 DataDirectory = options.DataDirectory,
                 Assemblies = [typeof(DeploymentSettings).Assembly],
                 Services = [window.Device, mixer, new SkiaImageCodec(), fonts, DescribeDevice(options)],

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -27,9 +28,10 @@ public sealed class GameStateTests : IDisposable
             user.coins = 1234;
             GameState.Instance.SaveSync();
         }
+        var content = Workspace.OpenBuiltResources();
         if (readAhead)
-            GameState.ReadAhead(_folder.Path);
-        using (Start())
+            GameState.ReadAhead(_folder.Path, content);
+        using (Start(content))
             Assert.Equal((1234, 51), (App.User.Coins, App.User.ExpansionID));
     }
 
@@ -41,13 +43,14 @@ public sealed class GameStateTests : IDisposable
     {
         string file = _folder.File(GameState.StateFileName + suffix);
         File.WriteAllText(file, "not a save at all");
+        var content = Workspace.OpenBuiltResources();
         if (readAhead)
-            GameState.ReadAhead(_folder.Path);
+            GameState.ReadAhead(_folder.Path, content);
         var warnings = new List<string>();
         void Listen(LogLevel level, string message) => warnings.AddRange(level == LogLevel.Warning ? [message] : []);
 
         Log.Written += Listen;
-        using (Start())
+        using (Start(content))
             Assert.Equal(1, App.User.Level);
         Log.Written -= Listen;
 
@@ -145,6 +148,34 @@ public sealed class GameStateTests : IDisposable
         );
     }
 
+    /// <summary>The built-in content read on other threads while the window opens is what the start would read.</summary>
+    [Fact]
+    public void TheBuiltInContentReadAheadIsTakenAndIsTheContentReadAtTheStart()
+    {
+        string[] Parts() => [.. GameState.Instance.BundledContext.Select(Json.ToJson)];
+        string Tables() =>
+            Json.ToJson((App.Context.puzzleItems, App.Context.itemCostSchedule, App.Context.expansionSchedule));
+        string[] parts;
+        string tables;
+        using (Start())
+            (parts, tables) = (Parts(), Tables());
+
+        var files = new CountedFiles(Path.Combine(Workspace.BuiltContent, "resources"));
+        var content = ResourcePack.FromFiles(files);
+        GameState.ReadAhead(_folder.Path, content);
+        using (Start(content))
+        {
+            Assert.Equal(parts.Length, ContextPartFormat.BuiltInParts.Length);
+            Assert.Equal(parts, Parts());
+            Assert.Equal(tables, Tables());
+        }
+        string[] contextFiles =
+        [
+            .. files.Opened.Where(file => file.StartsWith(ContextPartFormat.Folder, StringComparison.Ordinal)),
+        ];
+        Assert.Equal(contextFiles.Distinct(), contextFiles);
+    }
+
     [Fact]
     public void MissingContentStopsTheStartWithAClearError()
     {
@@ -152,10 +183,13 @@ public sealed class GameStateTests : IDisposable
         Assert.Contains("content file", Assert.Throws<InvalidDataException>(() => GameState.Instance).Message);
     }
 
+    /// <summary>With the content read ahead, a part that did not read is read again, and tells why.</summary>
     [Theory]
-    [InlineData("an empty file")]
-    [InlineData("a file that deciphers to nothing")]
-    public void AnEmptyBuiltInPartDropsTheOthersAndTheDownloadedPartsCarryOn(string damage)
+    [InlineData("an empty file", false)]
+    [InlineData("an empty file", true)]
+    [InlineData("a file that deciphers to nothing", false)]
+    [InlineData("a file that deciphers to nothing", true)]
+    public void AnEmptyBuiltInPartDropsTheOthersAndTheDownloadedPartsCarryOn(string damage, bool readAhead)
     {
         byte[] file;
         using (Start())
@@ -178,13 +212,10 @@ public sealed class GameStateTests : IDisposable
         File.Delete(damaged);
         File.WriteAllBytes(damaged, file);
 
-        using var world = new HeadlessWorld(options =>
-            options with
-            {
-                DataDirectory = _folder.Path,
-                Content = ResourcePack.OpenFolder(content.Path),
-            }
-        );
+        var pack = ResourcePack.OpenFolder(content.Path);
+        if (readAhead)
+            GameState.ReadAhead(_folder.Path, pack);
+        using var world = Start(pack);
 
         Assert.Empty(GameState.Instance.BundledContext);
         Assert.Equal([5, 6], App.Context.puzzleIDs);
@@ -278,5 +309,36 @@ public sealed class GameStateTests : IDisposable
         Assert.Single(world.Engine.TakeErrors());
     }
 
-    private HeadlessWorld Start() => new(options => options with { DataDirectory = _folder.Path });
+    private HeadlessWorld Start(ResourcePack? content = null) =>
+        new(options => options with { DataDirectory = _folder.Path, Content = content ?? options.Content });
+
+    /// <summary>The files of a folder, read when asked for, with a record of what was asked for.</summary>
+    private sealed class CountedFiles(string folder) : IReadOnlyDictionary<string, byte[]>
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<string> Opened { get; } = new();
+
+        public byte[] this[string key] =>
+            TryGetValue(key, out byte[]? bytes) ? bytes : throw new KeyNotFoundException(key);
+        public IEnumerable<string> Keys =>
+            Directory
+                .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+                .Select(file => Path.GetRelativePath(folder, file));
+        public IEnumerable<byte[]> Values => Keys.Select(key => this[key]);
+        public int Count => Keys.Count();
+
+        public bool ContainsKey(string key) => File.Exists(Path.Combine(folder, key));
+
+        public bool TryGetValue(string key, [MaybeNullWhen(false)] out byte[] value)
+        {
+            value = ContainsKey(key) ? File.ReadAllBytes(Path.Combine(folder, key)) : null;
+            if (value is not null)
+                Opened.Enqueue(key);
+            return value is not null;
+        }
+
+        public IEnumerator<KeyValuePair<string, byte[]>> GetEnumerator() =>
+            Keys.Select(key => KeyValuePair.Create(key, this[key])).GetEnumerator();
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -24,8 +24,11 @@ public sealed partial class GameState
             return;
         _contextVariant = key;
 
-        LoadBundledContext(puzzleVariant);
-        LoadContextJson(User.variant);
+        // What was read ahead is of the pack that the game started with.
+        var readAhead = ContentReadingAhead?.Content == Resources.BuiltIn ? ContentReadingAhead : null;
+        ContentReadingAhead = null;
+        LoadBundledContext(puzzleVariant, readAhead);
+        LoadContextJson(User.variant, readAhead);
         LoadRemoteContext();
         if (!_hasTables || (BundledContext.Count == 0 && lastAvailableRemoteContextPaths.Count == 0))
             throw new InvalidDataException(
@@ -46,16 +49,13 @@ public sealed partial class GameState
 
     /// <summary>Null for a missing or empty file and for one that cannot be deciphered.</summary>
     public byte[]? ReadAndDecraptContextBytes(string fileName) =>
-        Resources.TryLoad<BinaryAsset>(ContextPartFormat.Folder + fileName.RemoveExtension())
-            is { Bytes.Length: > 0 } file
-            ? TbLib.Unprocess(file.Bytes)
-            : null;
+        BuiltInContentReadAhead.ReadBytes(Resources.BuiltIn, fileName);
 
     /// <summary>
     /// Reads the three built-in parts, all of them or none: a part that is missing, empty or unreadable drops the
     /// others too, as a part with nothing in it cannot be told from one that failed to decipher.
     /// </summary>
-    public void LoadBundledContext(int puzzleVariant)
+    public void LoadBundledContext(int puzzleVariant, BuiltInContentReadAhead? readAhead = null)
     {
         Log.Info($"Loading puzzles - {puzzleVariant}");
         BundledContext.Clear();
@@ -63,13 +63,15 @@ public sealed partial class GameState
         {
             try
             {
-                if (ReadAndDecraptContextBytes(file) is not { Length: > 0 } bytes)
+                if (
+                    (readAhead?.TakePart(file) ?? BuiltInContentReadAhead.ReadPart(Resources.BuiltIn, file))
+                    is not { } part
+                )
                 {
                     Breadcrumbs.Log($"Could not decrapt context pb: {file}");
                     BundledContext.Clear();
                     break;
                 }
-                var part = ProtobufMessage.Deserialize<RemoteContextMessage>(bytes);
                 part.bundled = true;
                 BundledContext.Add(part);
             }
@@ -84,15 +86,14 @@ public sealed partial class GameState
     }
 
     /// <summary>A file that cannot be read leaves the tables as they were.</summary>
-    public void LoadContextJson(int variant)
+    public void LoadContextJson(int variant, BuiltInContentReadAhead? readAhead = null)
     {
         Breadcrumbs.Log("Loading context_json.txt");
-        if (ReadAndDecraptContextBytes(ContextPartFormat.TablesFile) is not { Length: > 0 } bytes)
+        if ((readAhead?.TakeTables() ?? BuiltInContentReadAhead.ReadTables(Resources.BuiltIn)) is not { } tables)
         {
             Breadcrumbs.Log("Could not decrapt context_json");
             return;
         }
-        var tables = Json.FromJson<ContextJsonMessage>(Encoding.UTF8.GetString(bytes));
 
         (Context.puzzleItems, Context.famePoints, Context.itemCostSchedule, Context.items) = ([], [], [], []);
         foreach (var item in tables.puzzleItems)

@@ -26,6 +26,7 @@ public sealed partial class GameState
 
     private static GameState? _instance;
     private static SaveCopies<AppStateMessage>? ReadingAhead;
+    private static BuiltInContentReadAhead? ContentReadingAhead;
     private bool _loaded;
 
     /// <summary>The set of downloaded parts in the merged content has changed.</summary>
@@ -118,13 +119,14 @@ public sealed partial class GameState
     }
 
     /// <summary>
-    /// Has another thread read the saved record of this data folder while the program starts, for the first load to
-    /// take; the settings' cipher must be chosen.
+    /// Has other threads read the saved record of this data folder and the built-in content of the pack that the game
+    /// is to start with while the program starts, for the first load to take; the settings' cipher must be chosen.
     /// </summary>
-    public static void ReadAhead(string dataDirectory)
+    public static void ReadAhead(string dataDirectory, ResourcePack content)
     {
         ReadingAhead = new(Path.Combine(dataDirectory, StateFileName) + "_v2");
         ReadingAhead.ReadAhead();
+        ContentReadingAhead = BuiltInContentReadAhead.Start(content);
     }
 
     /// <summary>Reads the saved record; true when there was none and a new player was seeded.</summary>
@@ -248,5 +250,6 @@ public sealed partial class GameState
         _instance?.WaitForPendingSave();
         _instance = null;
         ReadingAhead = null;
+        ContentReadingAhead = null;
     }
 }
