@@ -8,6 +8,65 @@ public sealed class RoomLayoutTests
     /// <summary>A share of the picture's width: a piece that touches the edge looks cut by it.</summary>
     private const float EdgeMargin = 0.005f;
 
+    /// <summary>
+    /// Pieces modelled ahead on all cores come out as they do modelled one by one, each in its place; a piece added
+    /// more often than it was modelled ahead is modelled again.
+    /// </summary>
+    [Theory]
+    [InlineData(51)]
+    [InlineData(52)]
+    [InlineData(1031)]
+    public void PiecesModelledAheadAreThePiecesModelledAsTheyAreAdded(int room)
+    {
+        using var world = new HeadlessWorld();
+        var design = Resources.Load<RoomDesign>($"rooms/{room}")!;
+        Piece[][] items =
+        [
+            design.Decor,
+            .. design.Cells.Values.SelectMany(cell => cell.Options.Prepend(cell.Old).Append(cell.New)),
+        ];
+        string Build(Furnisher furnisher)
+        {
+            var holder = new SceneObject("Room");
+            List<MeshRenderer> renderers =
+            [
+                .. items
+                    .Append(items[1])
+                    .Select(pieces => furnisher.AddItem(holder.Transform, "item", pieces, 0))
+                    .SelectMany(item => item.GetComponentsInChildren<MeshRenderer>(true)),
+            ];
+            Assert.Equal(renderers.Count, renderers.Select(r => r.SharedMesh).Distinct().Count());
+            var shapes = renderers
+                .Select(renderer =>
+                    (
+                        renderer.SharedMesh!,
+                        renderer.Transform.Position,
+                        renderer.Transform.Rotation,
+                        renderer.SharedMaterial!.Name
+                    )
+                )
+                .Select(shape =>
+                    string.Join(
+                        " ",
+                        shape.Item1.Vertices.Concat(shape.Item1.Normals).Select(v => v.ToString()),
+                        string.Join(",", shape.Item1.Triangles),
+                        string.Join(",", shape.Item1.Colors.Select(c => c.ToString())),
+                        string.Join(",", shape.Item1.Uvs.Select(uv => uv.ToString())),
+                        shape.Position,
+                        shape.Rotation,
+                        shape.Name
+                    )
+                );
+            return string.Join("\n", shapes);
+        }
+
+        string oneByOne = Build(new Furnisher(design.Shell));
+        var ahead = new Furnisher(design.Shell);
+        ahead.ModelAhead(items.SelectMany(pieces => pieces));
+
+        Assert.Equal(oneByOne, Build(ahead));
+    }
+
     /// <summary>Whatever the player chooses for each, neither piece stands in the other's box.</summary>
     [Theory]
     [InlineData(51, "lamp", "bookcase")]

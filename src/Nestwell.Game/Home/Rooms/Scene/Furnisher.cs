@@ -7,6 +7,11 @@ internal sealed class Furnisher(RoomShell shell)
 
     private readonly Dictionary<Finish, Material> _materials = [];
 
+    /// <summary>The shapes modelled ahead for each piece, taken in turn by the pieces added.</summary>
+    private readonly Dictionary<Piece, Queue<List<(Finish Finish, Mesh Mesh)>>> _modelled = new(
+        ReferenceEqualityComparer.Instance
+    );
+
     /// <summary>The box around everything drawn below an object, in the room's space.</summary>
     public static Bounds Measure(SceneObject item)
     {
@@ -14,6 +19,33 @@ internal sealed class Furnisher(RoomShell shell)
         Bounds bounds = renderers.FirstOrDefault()?.Bounds ?? default;
         renderers.ForEach(renderer => bounds.Encapsulate(renderer.Bounds));
         return bounds;
+    }
+
+    /// <summary>
+    /// Models the pieces on all cores at once, for the items added after to take: a room's furniture takes a quarter
+    /// of a second on one. A piece whose modelling fails is modelled again as it is added, which tells why.
+    /// </summary>
+    public void ModelAhead(IEnumerable<Piece> pieces)
+    {
+        Piece[] all = [.. pieces];
+        var shapes = new List<(Finish, Mesh)>?[all.Length];
+        Parallel.For(
+            0,
+            all.Length,
+            i =>
+            {
+                try
+                {
+                    shapes[i] = Model(all[i], all[i].Locate(shell).Position);
+                }
+                catch (Exception error) when (error is not OutOfMemoryException) { }
+            }
+        );
+        foreach (var (piece, shape) in all.Zip(shapes))
+        {
+            if (shape is not null)
+                _modelled.GetValueOrCreateNew(piece).Enqueue(shape);
+        }
     }
 
     /// <summary>Makes one object of several pieces, with its origin under their middle.</summary>
@@ -57,10 +89,11 @@ internal sealed class Furnisher(RoomShell shell)
         );
         holder.Layer = item.Layer;
 
-        // Seeded by its place, a piece looks the same in the room and in its thumbnail.
-        var modeller = new Modeller(shell, (int)Vector3.Dot(position, new Vector3(1009, 313, 97)));
-        piece.Model(modeller);
-        foreach ((Finish finish, Mesh mesh) in modeller.Build())
+        var shapes =
+            _modelled.TryGetValue(piece, out var ahead) && ahead.TryDequeue(out var shape)
+                ? shape
+                : Model(piece, position);
+        foreach ((Finish finish, Mesh mesh) in shapes)
         {
             bool isWiped = finish == piece.WipedFinish;
             SceneObject part = holder.Transform.AddChild(
@@ -81,6 +114,14 @@ internal sealed class Furnisher(RoomShell shell)
         }
         if (piece.IsBuiltIn)
             holder.Tag = RoomScene.BuiltInTag;
+    }
+
+    private List<(Finish Finish, Mesh Mesh)> Model(Piece piece, Vector3 position)
+    {
+        // Seeded by its place, a piece looks the same in the room and in its thumbnail.
+        var modeller = new Modeller(shell, (int)Vector3.Dot(position, new Vector3(1009, 313, 97)));
+        piece.Model(modeller);
+        return [.. modeller.Build()];
     }
 
     private Material SharedMaterialOf(Finish finish) =>

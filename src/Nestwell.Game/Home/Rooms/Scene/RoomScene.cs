@@ -25,6 +25,13 @@ internal sealed class RoomScene : Component, ITemplateExpander
         _lighting.Aim(design.Shell, design.Daylight);
 
         var furnisher = new Furnisher(design.Shell);
+        furnisher.ModelAhead(
+            design.Decor.Concat(
+                design.Cells.Values.SelectMany(cell =>
+                    (Piece[])[.. cell.Old, .. cell.Before, .. cell.New, .. cell.Options.SelectMany(option => option)]
+                )
+            )
+        );
         furnisher.AddItem(Transform, "Decor", design.Decor, RoomLayers.Shared);
         foreach ((int number, CellDesign cell) in design.Cells)
             AddCell(furnisher, "cell" + number.ToInvariant(), cell);
