@@ -169,11 +169,15 @@ public sealed class GameStateTests : IDisposable
             Assert.Equal(parts, Parts());
             Assert.Equal(tables, Tables());
         }
-        string[] contextFiles =
-        [
-            .. files.Opened.Where(file => file.StartsWith(ContextPartFormat.Folder, StringComparison.Ordinal)),
-        ];
-        Assert.Equal(contextFiles.Distinct(), contextFiles);
+        // Each read once, and not by the thread that started the world.
+        var contextFiles = files.Opened.Where(read =>
+            read.File.StartsWith(ContextPartFormat.Folder, StringComparison.Ordinal)
+        );
+        Assert.Equal(
+            [.. ContextPartFormat.BuiltInParts.Append(ContextPartFormat.TablesFile).Order()],
+            contextFiles.Select(read => Path.GetFileName(read.File)).Order()
+        );
+        Assert.DoesNotContain(contextFiles, read => read.Thread == Environment.CurrentManagedThreadId);
     }
 
     [Fact]
@@ -183,13 +187,19 @@ public sealed class GameStateTests : IDisposable
         Assert.Contains("content file", Assert.Throws<InvalidDataException>(() => GameState.Instance).Message);
     }
 
-    /// <summary>With the content read ahead, a part that did not read is read again, and tells why.</summary>
+    /// <summary>
+    /// With the content read ahead, a part that did not read is read again, and tells why; content read ahead from
+    /// another pack than the world's is not taken.
+    /// </summary>
     [Theory]
-    [InlineData("an empty file", false)]
-    [InlineData("an empty file", true)]
-    [InlineData("a file that deciphers to nothing", false)]
-    [InlineData("a file that deciphers to nothing", true)]
-    public void AnEmptyBuiltInPartDropsTheOthersAndTheDownloadedPartsCarryOn(string damage, bool readAhead)
+    [InlineData("an empty file", "none")]
+    [InlineData("an empty file", "of the same pack")]
+    [InlineData("an empty file", "of another pack")]
+    [InlineData("a file that deciphers to nothing", "none")]
+    [InlineData("a file that deciphers to nothing", "of the same pack")]
+    [InlineData("a file that does not parse", "none")]
+    [InlineData("a file that does not parse", "of the same pack")]
+    public void ABuiltInPartThatDoesNotReadDropsTheOthersAndTheDownloadedPartsCarryOn(string damage, string readAhead)
     {
         byte[] file;
         using (Start())
@@ -198,7 +208,12 @@ public sealed class GameStateTests : IDisposable
             GameState.Instance.SaveRemoteContextBytes("/parts/a-1.gz", part);
             GameState.Instance.UpdateRemoteContextPaths(["/parts/a-1.gz"]);
             GameState.Instance.SaveSync();
-            file = damage == "an empty file" ? [] : DeploymentSettings.Current.Cipher.Encipher([], "context");
+            file = damage switch
+            {
+                "an empty file" => [],
+                "a file that deciphers to nothing" => DeploymentSettings.Current.Cipher.Encipher([], "context"),
+                _ => DeploymentSettings.Current.Cipher.Encipher([0x0F, 0x01], "context"),
+            };
         }
         using var content = new TemporaryFolder();
         string built = Path.Combine(Workspace.BuiltContent, "resources");
@@ -213,13 +228,24 @@ public sealed class GameStateTests : IDisposable
         File.WriteAllBytes(damaged, file);
 
         var pack = ResourcePack.OpenFolder(content.Path);
-        if (readAhead)
-            GameState.ReadAhead(_folder.Path, pack);
-        using var world = Start(pack);
-
-        Assert.Empty(GameState.Instance.BundledContext);
-        Assert.Equal([5, 6], App.Context.puzzleIDs);
-        Assert.Contains("Could not decrapt context pb: local_data_pb.bytes", CrashReporter.Trail);
+        if (readAhead != "none")
+            GameState.ReadAhead(_folder.Path, readAhead == "of the same pack" ? pack : Workspace.OpenBuiltResources());
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message) => warnings.AddRange(level == LogLevel.Warning ? [message] : []);
+        Log.Written += Listen;
+        using (Start(pack))
+        {
+            Assert.Empty(GameState.Instance.BundledContext);
+            Assert.Equal([5, 6], App.Context.puzzleIDs);
+            if (damage == "a file that does not parse")
+                Assert.Contains(
+                    warnings,
+                    warning => warning.StartsWith(nameof(ProtoBuf.ProtoException), StringComparison.Ordinal)
+                );
+            else
+                Assert.Contains("Could not decrapt context pb: local_data_pb.bytes", CrashReporter.Trail);
+        }
+        Log.Written -= Listen;
     }
 
     [Fact]
@@ -315,7 +341,7 @@ public sealed class GameStateTests : IDisposable
     /// <summary>The files of a folder, read when asked for, with a record of what was asked for.</summary>
     private sealed class CountedFiles(string folder) : IReadOnlyDictionary<string, byte[]>
     {
-        public System.Collections.Concurrent.ConcurrentQueue<string> Opened { get; } = new();
+        public System.Collections.Concurrent.ConcurrentQueue<(string File, int Thread)> Opened { get; } = new();
 
         public byte[] this[string key] =>
             TryGetValue(key, out byte[]? bytes) ? bytes : throw new KeyNotFoundException(key);
@@ -332,7 +358,7 @@ public sealed class GameStateTests : IDisposable
         {
             value = ContainsKey(key) ? File.ReadAllBytes(Path.Combine(folder, key)) : null;
             if (value is not null)
-                Opened.Enqueue(key);
+                Opened.Enqueue((key, Environment.CurrentManagedThreadId));
             return value is not null;
         }
 

@@ -9,8 +9,9 @@ public sealed class RoomLayoutTests
     private const float EdgeMargin = 0.005f;
 
     /// <summary>
-    /// Pieces modelled ahead on all cores come out as they do modelled one by one, each in its place; a piece added
-    /// more often than it was modelled ahead is modelled again.
+    /// Pieces modelled ahead on all cores, each in a world of its own where the kit's finishes are loaded as they are
+    /// modelled, come out as they do modelled one by one: each in its place, with a mesh of its own and the same
+    /// materials.
     /// </summary>
     [Theory]
     [InlineData(51)]
@@ -18,53 +19,65 @@ public sealed class RoomLayoutTests
     [InlineData(1031)]
     public void PiecesModelledAheadAreThePiecesModelledAsTheyAreAdded(int room)
     {
-        using var world = new HeadlessWorld();
-        var design = Resources.Load<RoomDesign>($"rooms/{room}")!;
-        Piece[][] items =
-        [
-            design.Decor,
-            .. design.Cells.Values.SelectMany(cell => cell.Options.Prepend(cell.Old).Append(cell.New)),
-        ];
-        string Build(Furnisher furnisher)
+        (string Shapes, int Materials) Build(bool ahead)
         {
+            using var world = new HeadlessWorld();
+            var design = Resources.Load<RoomDesign>($"rooms/{room}")!;
+            Piece[][] items =
+            [
+                design.Decor,
+                .. design.Cells.Values.SelectMany(cell =>
+                    cell.Options.Prepend(cell.Old).Append(cell.Before).Append(cell.New)
+                ),
+            ];
+            var furnisher = new Furnisher(design.Shell);
+            if (ahead)
+                furnisher.ModelAhead(items.SelectMany(pieces => pieces));
             var holder = new SceneObject("Room");
             List<MeshRenderer> renderers =
             [
                 .. items
-                    .Append(items[1])
                     .Select(pieces => furnisher.AddItem(holder.Transform, "item", pieces, 0))
                     .SelectMany(item => item.GetComponentsInChildren<MeshRenderer>(true)),
             ];
-            Assert.Equal(renderers.Count, renderers.Select(r => r.SharedMesh).Distinct().Count());
-            var shapes = renderers
-                .Select(renderer =>
-                    (
-                        renderer.SharedMesh!,
-                        renderer.Transform.Position,
-                        renderer.Transform.Rotation,
-                        renderer.SharedMaterial!.Name
-                    )
+            Assert.Equal(renderers.Count, renderers.Select(renderer => renderer.SharedMesh).Distinct().Count());
+            var shapes = renderers.Select(renderer =>
+                string.Join(
+                    " ",
+                    renderer.SharedMesh!.Vertices.Concat(renderer.SharedMesh.Normals).Select(v => v.ToString()),
+                    string.Join(",", renderer.SharedMesh.Triangles),
+                    string.Join(",", renderer.SharedMesh.Colors.Select(color => color.ToString())),
+                    string.Join(",", renderer.SharedMesh.Uvs.Select(uv => uv.ToString())),
+                    renderer.Transform.Position,
+                    renderer.Transform.Rotation,
+                    renderer.SharedMaterial!.Name
                 )
-                .Select(shape =>
-                    string.Join(
-                        " ",
-                        shape.Item1.Vertices.Concat(shape.Item1.Normals).Select(v => v.ToString()),
-                        string.Join(",", shape.Item1.Triangles),
-                        string.Join(",", shape.Item1.Colors.Select(c => c.ToString())),
-                        string.Join(",", shape.Item1.Uvs.Select(uv => uv.ToString())),
-                        shape.Position,
-                        shape.Rotation,
-                        shape.Name
-                    )
-                );
-            return string.Join("\n", shapes);
+            );
+            return (
+                string.Join("\n", shapes),
+                renderers.Select(renderer => renderer.SharedMaterial).Distinct().Count()
+            );
         }
 
-        string oneByOne = Build(new Furnisher(design.Shell));
-        var ahead = new Furnisher(design.Shell);
-        ahead.ModelAhead(items.SelectMany(pieces => pieces));
+        var ahead = Build(ahead: true);
+        Assert.Equal(Build(ahead: false), ahead);
+    }
 
-        Assert.Equal(oneByOne, Build(ahead));
+    /// <summary>A piece modelled ahead is not modelled again when it is added, but is when it is added once more.</summary>
+    [Fact]
+    public void APieceModelledAheadIsModelledAgainOnlyWhenAddedMoreOftenThanThat()
+    {
+        using var world = new HeadlessWorld();
+        var furnisher = new Furnisher(Resources.Load<RoomDesign>("rooms/51")!.Shell);
+        var piece = new CountedPiece();
+        var holder = new SceneObject("Room");
+
+        furnisher.ModelAhead([piece]);
+        Assert.Equal(1, piece.Shaped);
+        furnisher.AddItem(holder.Transform, "first", [piece], 0);
+        Assert.Equal(1, piece.Shaped);
+        furnisher.AddItem(holder.Transform, "second", [piece], 0);
+        Assert.Equal(2, piece.Shaped);
     }
 
     /// <summary>Whatever the player chooses for each, neither piece stands in the other's box.</summary>
@@ -186,5 +199,16 @@ public sealed class RoomLayoutTests
         );
 
         static IEnumerable<Piece> WithExtras(Piece piece) => piece.Extras.SelectMany(WithExtras).Prepend(piece);
+    }
+
+    private sealed class CountedPiece : Piece
+    {
+        public int Shaped;
+
+        protected override void Shape(Modeller m)
+        {
+            Interlocked.Increment(ref Shaped);
+            m.Box(Finish.Of("paint d9cdb8"), default, Vector3.One);
+        }
     }
 }

@@ -17,9 +17,9 @@ public sealed class BuiltInContentReadAhead
         Content = content;
         _parts = ContextPartFormat.BuiltInParts.ToDictionary(
             file => file,
-            file => Task.Run(() => Quietly(() => ReadPart(content, file)))
+            file => Task.Run(() => Quietly(() => ReadPart(content, file, tellWhy: false)))
         );
-        _tables = Task.Run(() => Quietly(() => ReadTables(content)));
+        _tables = Task.Run(() => Quietly(() => ReadTables(content, tellWhy: false)));
     }
 
     /// <summary>The pack that it reads; a load from any other takes nothing from it.</summary>
@@ -27,21 +27,33 @@ public sealed class BuiltInContentReadAhead
 
     public static BuiltInContentReadAhead Start(ResourcePack content) => new(content);
 
-    /// <summary>The deciphered bytes of a file of the content folder; null for a missing, empty or unreadable one.</summary>
-    public static byte[]? ReadBytes(ResourcePack content, string fileName) =>
-        BinaryAsset.Load(content, ContextPartFormat.Folder + fileName.RemoveExtension()) is { Bytes.Length: > 0 } file
-            ? TbLib.Unprocess(file.Bytes)
-            : null;
+    /// <summary>
+    /// The deciphered bytes of a file of the content folder; null for a missing, empty or undecipherable one, and for
+    /// one that cannot be read, which is refused as any content is. Without <paramref name="tellWhy"/>, that throws.
+    /// </summary>
+    public static byte[]? ReadBytes(ResourcePack content, string fileName, bool tellWhy = true)
+    {
+        string path = ContextPartFormat.Folder + fileName.RemoveExtension();
+        try
+        {
+            return BinaryAsset.Load(content, path) is { Bytes.Length: > 0 } file ? TbLib.Unprocess(file.Bytes) : null;
+        }
+        catch (IOException error) when (tellWhy)
+        {
+            Log.Refusal($"{path}: {error.Message}");
+            return null;
+        }
+    }
 
-    /// <summary>Null for a missing, empty or undecipherable file; one that does not parse throws.</summary>
-    public static RemoteContextMessage? ReadPart(ResourcePack content, string file) =>
-        ReadBytes(content, file) is { Length: > 0 } bytes
+    /// <summary>Null where <see cref="ReadBytes"/> is; one that does not parse throws.</summary>
+    public static RemoteContextMessage? ReadPart(ResourcePack content, string file, bool tellWhy = true) =>
+        ReadBytes(content, file, tellWhy) is { Length: > 0 } bytes
             ? ProtobufMessage.Deserialize<RemoteContextMessage>(bytes)
             : null;
 
     /// <exception cref="System.Text.Json.JsonException">The tables' file is not such a record.</exception>
-    public static ContextJsonMessage? ReadTables(ResourcePack content) =>
-        ReadBytes(content, ContextPartFormat.TablesFile) is { Length: > 0 } bytes
+    public static ContextJsonMessage? ReadTables(ResourcePack content, bool tellWhy = true) =>
+        ReadBytes(content, ContextPartFormat.TablesFile, tellWhy) is { Length: > 0 } bytes
             ? Json.FromJson<ContextJsonMessage>(Encoding.UTF8.GetString(bytes))
             : null;
 

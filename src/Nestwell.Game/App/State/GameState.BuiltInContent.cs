@@ -24,7 +24,7 @@ public sealed partial class GameState
             return;
         _contextVariant = key;
 
-        // What was read ahead is of the pack that the game started with.
+        // Only what was read ahead from the pack that the world runs on is taken.
         var readAhead = ContentReadingAhead?.Content == Resources.BuiltIn ? ContentReadingAhead : null;
         ContentReadingAhead = null;
         LoadBundledContext(puzzleVariant, readAhead);

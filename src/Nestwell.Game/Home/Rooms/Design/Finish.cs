@@ -33,9 +33,15 @@ internal sealed record Finish : IFromData<Finish>
     /// <summary>Its rows are the three colours.</summary>
     public Matrix4x4 Colors { get; init; }
 
+    /// <summary>Pieces are modelled on several threads at once, and what the content has loaded is kept unguarded.</summary>
+    private static readonly Lock KitLoading = new();
+
     /// <summary>A finish that the kit itself uses, written as in a room's file.</summary>
-    public static Finish Of(string text) =>
-        FromData(new DataNode(new SourceLocation(CataloguePath, 0), text), Resources.BuiltIn);
+    public static Finish Of(string text)
+    {
+        lock (KitLoading)
+            return FromData(new DataNode(new SourceLocation(CataloguePath, 0), text), Resources.BuiltIn);
+    }
 
     public static Finish FromData(DataNode data, ResourcePack pack)
     {
