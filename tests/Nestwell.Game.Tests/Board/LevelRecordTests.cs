@@ -21,6 +21,7 @@ public sealed class LevelRecordTests
             { "unknown colour", puzzle => puzzle.goal.recipe.items.data[new() { color = 99 }] = 1 },
             { "same colour and region", puzzle => puzzle.chainLocks = [new() { color = 1 }, new() { color = 1 }] },
             { "the lock at", puzzle => puzzle.chainLocks = [new()] },
+            { "the lock at", puzzle => puzzle.chainLocks = [new() { color = (int)TileColor.Color11 }] },
             {
                 "unknown colour",
                 puzzle => Place(puzzle, TilePropertyType.Colored, new TilePropertyColoredMessage { color = 99 })

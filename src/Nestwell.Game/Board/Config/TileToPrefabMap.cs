@@ -5,6 +5,9 @@ public sealed class TileToPrefabMap
 {
     private static readonly int[] PieceColors = [1, 2, 3, 4, 5, 6, 10];
 
+    /// <summary>Whether the colour number is one that the pieces, locks and trays are drawn in.</summary>
+    public static bool IsPieceColor(int color) => PieceColors.Contains(color);
+
     public readonly string FireworkTile = "puzzle/game_pieces/firework/type0_2x2";
     public readonly string TypeDestroyerTile = "puzzle/game_pieces/rainbow/type0_rainbow";
 

@@ -81,7 +81,7 @@ public static class PuzzleValidator
             yield return "two belts have the same type";
 
         foreach (var padlock in puzzle.chainLocks)
-            if (!OnBoard(padlock.x, padlock.y) || !IsColor(padlock.color) || padlock.color == (int)TileColor.None)
+            if (!OnBoard(padlock.x, padlock.y) || !TileToPrefabMap.IsPieceColor(padlock.color))
                 yield return $"the lock at {padlock.x},{padlock.y} is off the board or of an unknown colour";
         if (puzzle.chainLocks.DistinctBy(padlock => (padlock.color, padlock.region)).Count() < puzzle.chainLocks.Count)
             yield return "two locks have the same colour and region";
