@@ -26,6 +26,28 @@ public sealed class LevelRecordTests
                 "unknown colour",
                 puzzle => Place(puzzle, TilePropertyType.Colored, new TilePropertyColoredMessage { color = 99 })
             },
+            {
+                "unknown colour",
+                puzzle => Place(puzzle, TilePropertyType.QuestionBox, new TilePropertyQuestionBoxMessage { color = 7 })
+            },
+            {
+                "unknown colour",
+                puzzle =>
+                    puzzle.tileAttributes.data[
+                        new(TilePropertyType.Spider, new TilePropertySpiderMessage { color = 9 })
+                    ] = new()
+            },
+            { "tray of the unknown colour", puzzle => AddTray(puzzle, new() { color = 8 }) },
+            {
+                "refill that has no plain piece",
+                puzzle => Place(puzzle, TilePropertyType.QuestionBox, new TilePropertyQuestionBoxMessage())
+            },
+            {
+                "refill that has no plain piece",
+                puzzle => puzzle.settings.initialFallTiles = [new(TilePropertyType.Doom, new TilePropertyDoomMessage())]
+            },
+            { "refill that has no plain piece", puzzle => puzzle.settings.bottle = new() },
+            { "tray's colour", puzzle => AddTray(puzzle, new()) },
             { "unknown type", puzzle => puzzle.displayLevelType = 99 },
             {
                 "unknown sort",
@@ -178,6 +200,13 @@ public sealed class LevelRecordTests
         Assert.Equal([true, true, false, false], colors.Select(puzzle.IsRecipeColor));
         Assert.Equal([true, true, true, false], colors.Select(puzzle.CanCreateJumbo));
         Assert.Equal([true, false, false, false], colors.Select(puzzle.IsWaterColor));
+    }
+
+    private static void AddTray(PuzzleMessage puzzle, SlotPropertyTrayMessage tray)
+    {
+        var slot = new SlotMessage { properties = new() };
+        slot.properties.Add(SlotPropertyType.Tray, tray);
+        puzzle.slots.Add(slot);
     }
 
     private static void Place(PuzzleMessage puzzle, TilePropertyType kind, ProtobufMessage? record) =>

@@ -35,7 +35,8 @@ public static class PuzzleValidator
             .Concat(FixtureProblems(puzzle))
             .Concat(RefillProblems(puzzle))
             .Concat(GoalProblems(puzzle))
-            .Concat(BrokenHugeBreakables(puzzle));
+            .Concat(BrokenHugeBreakables(puzzle))
+            .Concat(OpenColorProblems(puzzle));
 
     private static InvalidDataException Refusal(PuzzleMessage puzzle, string problem) =>
         new($"Puzzle {puzzle.id} (level {puzzle.level}) cannot be played: {problem}.");
@@ -56,7 +57,7 @@ public static class PuzzleValidator
         {
             if (record is null && NeedsRecord((SlotPropertyType)type))
                 yield return $"lists {(SlotPropertyType)type} without its record";
-            if (record is SlotPropertyTrayMessage tray && !IsColor(tray.color))
+            if (record is SlotPropertyTrayMessage tray && !IsOpenOrPieceColor(tray.color))
                 yield return $"has a tray of the unknown colour {tray.color}";
             if (record is SlotPropertySpecialMessage special && !IsKnown<SpecialSlotType>(special.specialType))
                 yield return $"is special in the unknown way {special.specialType}";
@@ -129,7 +130,13 @@ public static class PuzzleValidator
         }
     }
 
-    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle)
+    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle) =>
+        RefillTiles(puzzle)
+            .Select(tile => TileProblem(tile.property))
+            .OfType<string>()
+            .Select(problem => $"the refill {problem}");
+
+    private static IEnumerable<TileMessage> RefillTiles(PuzzleMessage puzzle)
     {
         var settings = puzzle.settings;
         TileAttributeDictionaryMessage?[] tables =
@@ -139,17 +146,53 @@ public static class PuzzleValidator
             settings.easyTiles,
             .. (settings.customEntrances ?? []).Select(custom => custom.tileAttributes),
         ];
-        IEnumerable<TileMessage> tiles =
+        return
         [
             .. tables.SelectMany(table => table?.data.Keys.AsEnumerable() ?? []),
             .. settings.initialFallTiles ?? [],
             .. (settings.derorurePickers ?? []).SelectMany(picker => picker.tiles).Select(entry => entry.tile),
         ];
-        return tiles
-            .Select(tile => TileProblem(tile.property))
-            .OfType<string>()
-            .Select(problem => $"the refill {problem}");
     }
+
+    /// <summary>
+    /// A piece that leaves its colour open, a question box as it opens, a spawned piece and a tray take their colour
+    /// from the plain pieces of the refill, which must have one to give. The collapse rules draw from their groups.
+    /// </summary>
+    private static IEnumerable<string> OpenColorProblems(PuzzleMessage puzzle)
+    {
+        if (puzzle.settings.derorurePickers is { Count: > 0 })
+            yield break;
+
+        IEnumerable<TilePropertyMessage?> tiles =
+        [
+            .. puzzle.slots.Select(slot => slot.tileProperty),
+            .. RefillTiles(puzzle).Select(tile => tile.property),
+        ];
+        var settings = puzzle.settings;
+        var draws =
+            settings.spiders is not null
+            || settings.doom is not null
+            || settings.bottle is not null
+            || tiles.Any(tile =>
+                tile?.Property()
+                    is TilePropertyQuestionBoxMessage
+                        or TilePropertyDoomMessage { color: 0 }
+                        or TilePropertyBottleMessage { color: 0 }
+            );
+        if (draws && !HasPlainPiece(puzzle, falling: true))
+            yield return "a colour is drawn from a refill that has no plain piece";
+
+        var hasTray = puzzle.slots.Any(slot => slot.properties?.tray is not null);
+        if (hasTray && !HasPlainPiece(puzzle, falling: false))
+            yield return "a tray's colour is drawn from a refill that has no plain piece";
+    }
+
+    private static bool HasPlainPiece(PuzzleMessage puzzle, bool falling) =>
+        puzzle.tileAttributes.data.Any(entry =>
+            (falling ? entry.Value.fallProbability : entry.Value.fillProbability) > 0
+            && entry.Key.property.Property() is TilePropertyColoredMessage piece
+            && TileToPrefabMap.IsPieceColor(piece.color)
+        );
 
     private static IEnumerable<string> GoalProblems(PuzzleMessage puzzle)
     {
@@ -196,7 +239,8 @@ public static class PuzzleValidator
             TilePropertyGobblerMessage piece when !IsKnown<GobblerState>(piece.state) => Unknown(),
             TilePropertyBurrowMessage piece when !IsKnown<BurrowState>(piece.state) => Unknown(),
             TilePropertyDropIngredientMessage piece when !IsKnown<DropIngredientType>(piece.type) => Unknown(),
-            var record when !IsColor(ColorOf(record)) => $"has a {kind} tile of the unknown colour {ColorOf(record)}",
+            var record when !IsColorOf(kind, ColorOf(record)) =>
+                $"has a {kind} tile of the unknown colour {ColorOf(record)}",
             _ => null,
         };
 
@@ -224,6 +268,14 @@ public static class PuzzleValidator
         width is >= 0 and <= MaxWidth && height is >= 0 and <= MaxHeight;
 
     private static bool IsColor(int color) => IsKnown<TileColor>(color);
+
+    /// <summary>Pieces are drawn in the piece colours, or take one when theirs is left open.</summary>
+    private static bool IsOpenOrPieceColor(int color) =>
+        color == (int)TileColor.None || TileToPrefabMap.IsPieceColor(color);
+
+    /// <summary>A breakable may also stand for any colour.</summary>
+    private static bool IsColorOf(TilePropertyType kind, int color) =>
+        IsOpenOrPieceColor(color) || (kind == TilePropertyType.Breakable && color == (int)TileColor.Any);
 
     private static bool IsKnown<T>(int value)
         where T : Enum => Enum.IsDefined(typeof(T), value);
