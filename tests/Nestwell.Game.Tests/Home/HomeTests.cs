@@ -211,6 +211,35 @@ public sealed class HomeTests
         Assert.True(Home.shadowCameraController.IsAlive());
     }
 
+    /// <summary>Content that names no bundle for a room names a template of the game's own, which may not exist.</summary>
+    [Theory]
+    [InlineData("../escaped", "no template \"../escaped\"")]
+    [InlineData("", "Nothing names the template")]
+    public void ARoomWhoseTemplateCannotBeHadIsRefusedAndTheEarlierRoomIsBuilt(string template, string refusal)
+    {
+        const int later = 52;
+        List<string> errors = [];
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3, user => user.expansions[later] = new() { id = later, options = [1] }) with
+            {
+                IsExpectedError = error =>
+                {
+                    errors.Add(error);
+                    return error.StartsWith(Log.RefusalMark, StringComparison.Ordinal);
+                },
+            }
+        );
+        game.PassTitle();
+        var room = App.Context.expansions[later];
+        (room.bundleName, room.sceneTemplate) = (null, template);
+
+        Home.BuildExpansion(later, false);
+        game.RunFor(1f);
+
+        Assert.Equal((App.User.FirstExpansionID, 1), (App.User.ExpansionID, Home.container.Transform.ChildCount));
+        Assert.Contains(errors, error => error.Contains(refusal, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("cell3|cell3 (1)|cell3_extra|cell0|cellX", "cell3|cell3 (1)|cell3_extra")]
     [InlineData("cell3|minVersion_0.5_cell3|minVersion_~_cell3", "minVersion_0.5_cell3")]

@@ -23,7 +23,11 @@ public static class PrefabLoader
         return NullPrefabLoadRequest.Instance;
     }
 
-    /// <summary>Loads from a bundle, which may answer in a later frame, unless the built-in content has a copy.</summary>
+    /// <summary>
+    /// Loads from a bundle, which may answer in a later frame, unless the built-in content has a copy. The names come
+    /// from the content, which may have been downloaded: a template that cannot be had is refused, and the failure
+    /// callback runs.
+    /// </summary>
     public static void InstantiateOnObject(
         SceneObject? onObject,
         string? bundleName,
@@ -33,13 +37,22 @@ public static class PrefabLoader
         Action? bundleLoadFailedCallback
     )
     {
-        if (bundleName is null)
+        if (!onObject.IsAlive())
+            return;
+        if (string.IsNullOrEmpty(prefabName))
         {
-            InstantiateOnObject(onObject, prefabName, callback);
+            Fail($"Nothing names the template to load from {bundleName ?? "the game"}");
             return;
         }
-        if (string.IsNullOrEmpty(prefabName) || !onObject.IsAlive())
+        if (bundleName is null)
+        {
+            // Without a bundle the name is a path in the built-in content.
+            if (Resources.TryLoad<Template>(prefabName) is null)
+                Fail($"The game has no template \"{prefabName}\", and no bundle is named to take it from");
+            else
+                InstantiateOnObject(onObject, prefabName, callback);
             return;
+        }
 
         if (ObjectPoolFactory.GetObjectPool().InstantiateOnObject(onObject, prefabName) is { } pooled)
         {
