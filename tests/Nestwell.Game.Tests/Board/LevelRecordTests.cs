@@ -47,7 +47,35 @@ public sealed class LevelRecordTests
                 puzzle => puzzle.settings.initialFallTiles = [new(TilePropertyType.Doom, new TilePropertyDoomMessage())]
             },
             { "refill that has no plain piece", puzzle => puzzle.settings.bottle = new() },
+            {
+                // Groups refill only under the collapse rules, which the record does not name.
+                "refill that has no plain piece",
+                puzzle =>
+                {
+                    puzzle.settings.derorurePickers = [new()];
+                    puzzle.settings.spiders = new();
+                }
+            },
+            {
+                "refill that has no plain piece",
+                puzzle => Place(puzzle, TilePropertyType.Special, new TilePropertySpecialMessage { specialType = 11 })
+            },
+            { "unknown colour", puzzle => Place(puzzle, TilePropertyType.Wrapped, new TilePropertyWrappedMessage()) },
             { "tray's colour", puzzle => AddTray(puzzle, new()) },
+            {
+                "weight that is not a number",
+                puzzle =>
+                    puzzle.tileAttributes.data[
+                        new(TilePropertyType.Colored, new TilePropertyColoredMessage { color = 1 })
+                    ] = new() { fallProbability = float.NaN }
+            },
+            {
+                "weight that is not a number",
+                puzzle =>
+                    puzzle.tileAttributes.data[
+                        new(TilePropertyType.Colored, new TilePropertyColoredMessage { color = 1 })
+                    ] = new() { fillProbability = float.PositiveInfinity }
+            },
             { "unknown type", puzzle => puzzle.displayLevelType = 99 },
             {
                 "unknown sort",

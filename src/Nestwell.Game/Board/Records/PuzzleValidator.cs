@@ -130,13 +130,21 @@ public static class PuzzleValidator
         }
     }
 
-    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle) =>
-        RefillTiles(puzzle)
-            .Select(tile => TileProblem(tile.property))
-            .OfType<string>()
-            .Select(problem => $"the refill {problem}");
+    private static IEnumerable<string> RefillProblems(PuzzleMessage puzzle)
+    {
+        // A weight that is not a number, or is endless, makes every weighted pick come up empty.
+        var weights = RefillTables(puzzle)
+            .SelectMany(table => table.data.Values)
+            .SelectMany(weight => (float[])[weight.fallProbability, weight.fillProbability]);
+        if (!weights.All(float.IsFinite))
+            yield return "the refill has a weight that is not a number";
 
-    private static IEnumerable<TileMessage> RefillTiles(PuzzleMessage puzzle)
+        foreach (var tile in RefillTiles(puzzle))
+            if (TileProblem(tile.property) is { } problem)
+                yield return $"the refill {problem}";
+    }
+
+    private static IEnumerable<TileAttributeDictionaryMessage> RefillTables(PuzzleMessage puzzle)
     {
         var settings = puzzle.settings;
         TileAttributeDictionaryMessage?[] tables =
@@ -146,23 +154,22 @@ public static class PuzzleValidator
             settings.easyTiles,
             .. (settings.customEntrances ?? []).Select(custom => custom.tileAttributes),
         ];
-        return
-        [
-            .. tables.SelectMany(table => table?.data.Keys.AsEnumerable() ?? []),
-            .. settings.initialFallTiles ?? [],
-            .. (settings.derorurePickers ?? []).SelectMany(picker => picker.tiles).Select(entry => entry.tile),
-        ];
+        return tables.OfType<TileAttributeDictionaryMessage>();
     }
+
+    private static IEnumerable<TileMessage> RefillTiles(PuzzleMessage puzzle) =>
+        [
+            .. RefillTables(puzzle).SelectMany(table => table.data.Keys),
+            .. puzzle.settings.initialFallTiles ?? [],
+            .. (puzzle.settings.derorurePickers ?? []).SelectMany(picker => picker.tiles).Select(entry => entry.tile),
+        ];
 
     /// <summary>
     /// A piece that leaves its colour open, a question box as it opens, a spawned piece and a tray take their colour
-    /// from the plain pieces of the refill, which must have one to give. The collapse rules draw from their groups.
+    /// from the plain pieces of the refill, which must have one to give.
     /// </summary>
     private static IEnumerable<string> OpenColorProblems(PuzzleMessage puzzle)
     {
-        if (puzzle.settings.derorurePickers is { Count: > 0 })
-            yield break;
-
         IEnumerable<TilePropertyMessage?> tiles =
         [
             .. puzzle.slots.Select(slot => slot.tileProperty),
@@ -178,6 +185,15 @@ public static class PuzzleValidator
                     is TilePropertyQuestionBoxMessage
                         or TilePropertyDoomMessage { color: 0 }
                         or TilePropertyBottleMessage { color: 0 }
+                        or TilePropertySpecialMessage
+                        {
+                            color: 0,
+                            specialType: not (
+                                (int)SpecialTileType.None
+                                or (int)SpecialTileType.Firework
+                                or (int)SpecialTileType.TypeDestroyer
+                            ),
+                        }
             );
         if (draws && !HasPlainPiece(puzzle, falling: true))
             yield return "a colour is drawn from a refill that has no plain piece";
@@ -273,9 +289,21 @@ public static class PuzzleValidator
     private static bool IsOpenOrPieceColor(int color) =>
         color == (int)TileColor.None || TileToPrefabMap.IsPieceColor(color);
 
-    /// <summary>A breakable may also stand for any colour.</summary>
+    /// <summary>
+    /// Plain pieces and the kinds drawn only in a piece colour need one. The others may leave theirs open, to be drawn
+    /// or to be plain, and a breakable may stand for any colour.
+    /// </summary>
     private static bool IsColorOf(TilePropertyType kind, int color) =>
-        IsOpenOrPieceColor(color) || (kind == TilePropertyType.Breakable && color == (int)TileColor.Any);
+        kind switch
+        {
+            TilePropertyType.Colored
+            or TilePropertyType.Wrapped
+            or TilePropertyType.Spider
+            or TilePropertyType.Pinata
+            or TilePropertyType.ChargeableCannon => TileToPrefabMap.IsPieceColor(color),
+            TilePropertyType.Breakable => IsOpenOrPieceColor(color) || color == (int)TileColor.Any,
+            _ => IsOpenOrPieceColor(color),
+        };
 
     private static bool IsKnown<T>(int value)
         where T : Enum => Enum.IsDefined(typeof(T), value);
