@@ -5,6 +5,7 @@ namespace Nestwell.Game.Tests.Level;
 public sealed class BoardHostTests
 {
     private const int Zerevuve = 61;
+    private const int Vuzuruda = 66;
 
     [Fact]
     public void BlastsCoverTheirShapesAndStopAtWalls()
@@ -156,6 +157,28 @@ public sealed class BoardHostTests
         play.Wait(1f);
 
         Assert.True(next.IsAlive());
+    }
+
+    [Fact]
+    public void ALevelWithoutTheEntrancesThatItsRulesNeedIsToldOfAndFilledFromTheTop()
+    {
+        List<string> refusals = [];
+        var world = new HeadlessWorld
+        {
+            IsExpectedError = error => error.StartsWith(Log.RefusalMark, StringComparison.Ordinal) && Keep(error),
+        };
+        using var play = new LevelSession(Vuzuruda, world);
+
+        play.Start(TestLevels.Plain());
+
+        Assert.Contains(refusals, refusal => refusal.Contains("lists no entrances", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(0, 6), play.Run.entrances.Select(slot => slot.X).Order());
+
+        bool Keep(string refusal)
+        {
+            refusals.Add(refusal);
+            return true;
+        }
     }
 
     private static LevelSession Session(int rules, string level) =>

@@ -21,8 +21,9 @@ public sealed partial class BoardStateFalling
         if (Run.entrances.Count > 0)
             return;
 
+        // A level may have been downloaded: one that these rules cannot fill is told of, and filled from the top.
         if (Board.Rules.IsVuzuruda)
-            Log.Error("Missing entrance information");
+            Log.Refusal("The level lists no entrances, which its rules need: pieces enter along the top");
         for (var x = 0; x < Board.Width; x++)
         {
             if (
