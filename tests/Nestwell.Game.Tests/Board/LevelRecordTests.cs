@@ -61,7 +61,7 @@ public sealed class LevelRecordTests
                 puzzle => Place(puzzle, TilePropertyType.Special, new TilePropertySpecialMessage { specialType = 11 })
             },
             { "unknown colour", puzzle => Place(puzzle, TilePropertyType.Wrapped, new TilePropertyWrappedMessage()) },
-            { "tray's colour", puzzle => AddTray(puzzle, new()) },
+            { "tray of open colour", puzzle => AddTray(puzzle, new()) },
             {
                 "weight that is not a number",
                 puzzle =>

@@ -198,9 +198,9 @@ public static class PuzzleValidator
         if (draws && !HasPlainPiece(puzzle, falling: true))
             yield return "a colour is drawn from a refill that has no plain piece";
 
-        var hasTray = puzzle.slots.Any(slot => slot.properties?.tray is not null);
-        if (hasTray && !HasPlainPiece(puzzle, falling: false))
-            yield return "a tray's colour is drawn from a refill that has no plain piece";
+        var hasOpenTray = puzzle.slots.Any(slot => slot.properties?.tray is { color: 0 });
+        if (hasOpenTray && !HasPlainPiece(puzzle, falling: false))
+            yield return "a tray of open colour has no plain piece in the refill to take its colour from";
     }
 
     private static bool HasPlainPiece(PuzzleMessage puzzle, bool falling) =>
