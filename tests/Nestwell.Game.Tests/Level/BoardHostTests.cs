@@ -171,7 +171,10 @@ public sealed class BoardHostTests
 
         play.Start(TestLevels.Plain());
 
-        Assert.Contains(refusals, refusal => refusal.Contains("lists no entrances", StringComparison.Ordinal));
+        Assert.Contains(
+            refusals,
+            refusal => refusal.Contains("Missing entrance information", StringComparison.Ordinal)
+        );
         Assert.Equal(Enumerable.Range(0, 6), play.Run.entrances.Select(slot => slot.X).Order());
 
         bool Keep(string refusal)

@@ -23,7 +23,7 @@ public sealed partial class BoardStateFalling
 
         // A level may have been downloaded: one that these rules cannot fill is told of, and filled from the top.
         if (Board.Rules.IsVuzuruda)
-            Log.Refusal("The level lists no entrances, which its rules need: pieces enter along the top");
+            Log.Refusal("Missing entrance information");
         for (var x = 0; x < Board.Width; x++)
         {
             if (
