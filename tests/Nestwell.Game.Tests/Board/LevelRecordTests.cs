@@ -52,7 +52,8 @@ public sealed class LevelRecordTests
                 "refill that has no plain piece",
                 puzzle =>
                 {
-                    puzzle.settings.derorurePickers = [new()];
+                    var plain = new TileMessage(TilePropertyType.Colored, new TilePropertyColoredMessage { color = 1 });
+                    puzzle.settings.derorurePickers = [new() { tiles = [new() { tile = plain, weight = 1 }] }];
                     puzzle.settings.spiders = new();
                 }
             },
