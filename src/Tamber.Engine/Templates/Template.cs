@@ -37,6 +37,8 @@ public sealed class Template : IResource<Template>
         try
         {
             root = Build(_nodes ??= CompileStrictly(), parent);
+            foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+                Validate(component, problem => throw new InvalidDataException(problem));
         }
         catch (Exception problem)
         {
@@ -61,7 +63,7 @@ public sealed class Template : IResource<Template>
             void Report(string problem) => problems.Add(new ContentException(plan.Location, $"{problem} (in {Path})"));
             foreach (string member in plan.UnboundMembers())
                 Report($"{plan.Type.Name}.{member} is not bound");
-            component.Validate(Report);
+            Validate(component, Report);
         }
         root.DestroyImmediate();
         return problems;
@@ -121,6 +123,12 @@ public sealed class Template : IResource<Template>
                 sceneObject.ComponentList.Find(component => component is ITemplateExpander) as ITemplateExpander
             )?.Expand();
         return objects[0];
+    }
+
+    private static void Validate(Component component, Action<string> report)
+    {
+        NeedsBesideAttribute.Check(component, report);
+        component.Validate(report);
     }
 
     private SceneObject Wake(SceneObject root)

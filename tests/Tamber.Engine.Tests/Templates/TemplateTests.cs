@@ -41,6 +41,7 @@ public sealed class TemplateTests
     [InlineData("Probe: { clicked: Missing }", "method")]
     [InlineData("NeedsPartner: {}", "not bound")]
     [InlineData("Animator: { controller: { states: { A: { events: [[0, Missing]] } } } }", "Missing")]
+    [InlineData("NeedsAnimator: {}", "needs Animator")]
     public void A_broken_template_is_reported_with_file_and_line(string line, string expected)
     {
         using var world = new EngineWorld();
@@ -48,6 +49,30 @@ public sealed class TemplateTests
         Assert.StartsWith("test.yaml:2: ", problem.Message);
         Assert.Contains(expected, problem.Message);
     }
+
+    [Theory]
+    [InlineData("Nonesuch: {}", "no component")]
+    [InlineData("NeedsPartner: {}", "not bound")]
+    [InlineData("Animator: { controller: { states: { A: { events: [[0, Missing]] } } } }", "Missing")]
+    [InlineData("NeedsAnimator: {}", "needs Animator")]
+    public void A_template_from_outside_with_a_problem_is_refused_and_nothing_of_it_is_left(
+        string line,
+        string expected
+    )
+    {
+        using var world = new EngineWorld();
+        var parent = new SceneObject("Parent");
+
+        Assert.Null(EngineWorld.TemplateOf("tag: Any\n" + line).InstantiateIfSound(parent.Transform));
+
+        Assert.Empty(parent.Transform.Children);
+        string refusal = Assert.Single(world.TakeErrors());
+        Assert.StartsWith(Log.RefusalMark, refusal);
+        Assert.Contains(expected, refusal);
+    }
+
+    [NeedsBeside(typeof(Animator))]
+    private sealed class NeedsAnimator : Component;
 
     private sealed class NeedsPartner : Component
     {

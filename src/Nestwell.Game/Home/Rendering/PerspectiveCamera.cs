@@ -1,6 +1,7 @@
 namespace Tamber.Game;
 
 /// <summary>Gives its camera an off-centre view, as a shift lens does.</summary>
+[NeedsBeside(typeof(Camera))]
 public sealed class PerspectiveCamera : Component
 {
     public float left = -0.2f;

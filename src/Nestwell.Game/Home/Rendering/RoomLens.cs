@@ -1,6 +1,7 @@
 namespace Tamber.Game;
 
 /// <summary>Readies a camera of a room each time it draws: its framing, and how finely shadows are sampled.</summary>
+[NeedsBeside(typeof(Camera))]
 public sealed class RoomLens : Component
 {
     /// <summary>The share of the screen's height that the HUD's balances take along its top, on a canvas 720 high.</summary>

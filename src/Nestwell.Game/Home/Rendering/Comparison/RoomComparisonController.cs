@@ -4,6 +4,7 @@ namespace Tamber.Game;
 /// What the fly-through and the recap share: they draw the room twice, as it was and as it is, each state with its
 /// own camera, layers and shadow maps.
 /// </summary>
+[NeedsBeside(typeof(Animator))]
 public abstract class RoomComparisonController : Component, IHasBundledShader
 {
     public const string WipeProperty = "_Wipe";

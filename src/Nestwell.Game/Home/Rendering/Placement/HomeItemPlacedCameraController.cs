@@ -1,6 +1,7 @@
 namespace Tamber.Game;
 
 /// <summary>The camera that reveals a placed item up to a height. It draws only while it is revealing.</summary>
+[NeedsBeside(typeof(Camera))]
 public sealed class HomeItemPlacedCameraController : Component
 {
     private const string kRevealingToggleVariableName = "_UseRevealing";

@@ -1,6 +1,7 @@
 namespace Tamber.Game;
 
 /// <summary>Draws a tap zone as a frame: a corner at each vertex of its mesh and a dashed edge along each side.</summary>
+[NeedsBeside(typeof(MeshRenderer))]
 public sealed class TapZoneSubject : Component
 {
     private const string controllerObject = "vfxGlobal_object";
