@@ -48,4 +48,31 @@ public sealed class DeviceTests
         Assert.Equal(quality, App.Device.EffectQuality);
         Assert.EndsWith(blaster, AssetRegistry.Instance.GetAssetName("ROW_BLASTER_ARM"));
     }
+
+    // The tenth colour wears the sixth's effects; the least devices have no colourless recipe hit of their own.
+    [Theory]
+    [InlineData("Adreno (TM) 330", "COLLECT_SPLASH_0", "RecipeHitPiece1")]
+    [InlineData("a desktop card", "COLLECT_SPLASH_0", "RecipeHitColorless")]
+    [InlineData("a desktop card", "COLLECT_SPLASH_10", "RecipeHitPiece6")]
+    [InlineData("Adreno (TM) 330", "COLLECT_TRAIL_10", "CollectTrail_LOW")]
+    [InlineData("a desktop card", "PIECE_MATCH_0", "Piece0MatchParticle")]
+    [InlineData("a desktop card", "PIECE_MATCH_3", "MatchPiece3")]
+    [InlineData("a desktop card", "PIECE_MATCH_FAT_10", "MatchPiece6Fat")]
+    [InlineData("a desktop card", "PINATA_10_FILL", "PinataFill6")]
+    [InlineData("a desktop card", "PINATA_2_POP", "PinataPop2")]
+    [InlineData("a desktop card", "COLORED_BREAKABLE_10_POP", "ColoredBreakable6")]
+    [InlineData("a desktop card", "TRAY_POP_5", "TrayPop5")]
+    [InlineData("a desktop card", "SPIDER_MATCH_10", null)]
+    [InlineData("a desktop card", "JUMBO_POP_7", null)]
+    public void EachColourHasItsOwnEffectsAndTheTenthWearsTheSixths(string chip, string key, string? effect)
+    {
+        using var world = new HeadlessWorld(options =>
+            options with
+            {
+                Services = [new DeviceHost { GraphicsDevice = chip }],
+            }
+        );
+
+        Assert.Equal(effect, AssetRegistry.Instance.GetAssetName(key)?.Split('/')[^1]);
+    }
 }
