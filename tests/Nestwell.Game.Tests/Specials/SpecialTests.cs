@@ -173,4 +173,23 @@ public sealed class SpecialTests
         Assert.Equal(combination, SpecialSwapFactory.SwapSpecialEffectForSpecialTileType(first, second));
         Assert.Equal(combination, SpecialSwapFactory.SwapSpecialEffectForSpecialTileType(second, first));
     }
+
+    // A rocket that carries a special wears that special's mark in flight, the one that it wore on the board.
+    [Theory]
+    [InlineData("rowBlaster", "blaster_idle_h_texture")]
+    [InlineData("squareBomb", "bomb_texture")]
+    public void ARocketWearsTheMarkOfTheSpecialThatItCarries(string special, string mark)
+    {
+        using var play = new LevelSession(Boards.Level(65, Pair, $"legend: {{ a: rocket, e: {special} }}"));
+        var (x, y) = Boards.Find(Pair, '!')!.Value;
+        Assert.Contains(mark, SpritesIn(play[x, y]));
+
+        play.Move(Pair);
+        play.World.RunUntil(() => Scene.FindComponents<BoardAnimationVuzurudaRocket>().Count > 0);
+
+        Assert.Contains(mark, SpritesIn(LevelSession.Find<BoardAnimationVuzurudaRocket>()));
+    }
+
+    private static List<string?> SpritesIn(Component owner) =>
+        owner.GetComponentsInChildren<MeshRenderer>().ConvertAll(renderer => renderer.Sprite?.Name);
 }

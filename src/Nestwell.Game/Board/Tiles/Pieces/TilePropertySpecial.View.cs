@@ -74,7 +74,8 @@ public sealed partial class TilePropertySpecial
         AttachHintAnimator(instance);
     }
 
-    private static string? OverlayPath(SpecialTileType type) =>
+    /// <summary>The mark that a blaster or a bomb wears over a plain piece, on the board and riding a rocket.</summary>
+    internal static string? OverlayPath(SpecialTileType type) =>
         type switch
         {
             SpecialTileType.RowBlaster => OverlayFolder + "blaster_idle_h",
