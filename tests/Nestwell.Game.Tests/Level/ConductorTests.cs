@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Level;
@@ -109,6 +110,45 @@ public sealed class ConductorTests
 
         Assert.Equal(1, landings);
         Assert.False(play.Conductor.BoardAnimating());
+    }
+
+    // Whatever it is for, a flight shows the red piece that it carries and lands with the red piece's splash.
+    [Theory]
+    [InlineData("goal item")]
+    [InlineData("prize")]
+    [InlineData("lock")]
+    public void AFlightShowsWhatItCarriesAndSplashesWhereItLands(string kind)
+    {
+        using var play = new LevelSession(Boards.Level(102, "A . . / . . .", "legend: { A: chain + lock red 99 }"));
+        var red = new RecipeItemMessage { tilePropertyType = (int)TilePropertyType.Colored, color = 1 };
+        var counter = play.Game.recipeIngredientViews.Values.First();
+        var landings = 0;
+        play.Conductor.AddNonblockingAnimation(
+            kind switch
+            {
+                "goal item" => BoardAnimationResource.Create(red, Vector3.One, counter, Vector3.Zero, 0f, Land),
+                "prize" => BoardAnimationCollectibleResource.Create(red, Vector3.One, counter, 0f, 1, 1, Land),
+                _ => BoardAnimationLockResource.Create(
+                    Vector3.One,
+                    play.Board.ColorToChainLocksMap[TileColor.Color1][1],
+                    0f,
+                    Land
+                ),
+            }
+        );
+
+        HashSet<string> seen = [];
+        for (var frames = 0; landings == 0 && frames < 300; frames++)
+        {
+            play.World.Step();
+            foreach (var image in Scene.FindComponents<Image>().Where(image => image.Sprite?.Name == "type1_ui"))
+                seen.UnionWith(image.Transform.Children.Select(child => child.SceneObject.Name));
+        }
+
+        Assert.Equal(1, landings);
+        Assert.Equal(["RecipeHitPiece1(Clone)"], seen);
+
+        void Land() => landings++;
     }
 
     [Fact]

@@ -22,11 +22,9 @@ public sealed class BoardAnimationCollectibleResource : ResourceFlight
     )
     {
         var flight = Spawn<BoardAnimationCollectibleResource>("BoardAnimationCollectibleResource", startPosition);
-        flight.Aim(resourceView, message.IngredientImage(), delay);
-        flight._landingParticleName = message.LandingParticleName();
+        flight.Carry(message, resourceView, delay, completionHandler);
         flight._width = Math.Max(1, width);
         flight._height = Math.Max(1, height);
-        flight._completionHandler = completionHandler;
         return flight;
     }
 

@@ -13,10 +13,8 @@ public sealed class BoardAnimationResource : ResourceFlight
     )
     {
         var flight = Spawn<BoardAnimationResource>("BoardAnimationResource", startPosition);
-        flight.Aim(resourceView, message.IngredientImage(), delay);
-        flight._landingParticleName = message.LandingParticleName();
+        flight.Carry(message, resourceView, delay, completionHandler);
         flight._size = size;
-        flight._completionHandler = completionHandler;
         return flight;
     }
 }

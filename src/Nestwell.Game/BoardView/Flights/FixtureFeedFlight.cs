@@ -14,10 +14,8 @@ public abstract class FixtureFeedFlight : ResourceFlight
 
         // Any goal counter will do: it only serves to put the picture into the HUD.
         var parent = GameController.Instance.Game.recipeIngredientViews.Values.FirstOrDefault();
-        Aim(parent, item.IngredientImage(), delay, fixturePosition);
-        _landingParticleName = item.LandingParticleName();
+        Carry(item, parent, delay, completionHandler, fixturePosition);
         _size = new Vector3(PictureSize);
-        _completionHandler = completionHandler;
     }
 
     protected override void OnSplash() => BoardAudio.Play(SfxCollected);

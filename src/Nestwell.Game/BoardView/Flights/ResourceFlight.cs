@@ -30,6 +30,20 @@ public abstract class ResourceFlight : PictureFlight
 
     public override bool ShouldDestroy() => Done && !Staging.AnyAlive(_activeParticles);
 
+    /// <summary>Aims the flight of a collected item, which shows the item's picture and lands with its splash.</summary>
+    protected void Carry(
+        RecipeItemMessage item,
+        RectTransform? resourceView,
+        float delay,
+        Action completionHandler,
+        Vector3? endPosition = null
+    )
+    {
+        Aim(resourceView, item.IngredientImage(), delay, endPosition);
+        _landingParticleName = item.LandingParticleName();
+        _completionHandler = completionHandler;
+    }
+
     protected override void Arrive() => _completionHandler();
 
     protected virtual void OnSplash() { }
