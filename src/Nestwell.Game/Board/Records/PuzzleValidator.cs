@@ -251,7 +251,7 @@ public static class PuzzleValidator
             null when needsRecord && NeedsRecord(kind) => $"has a {kind} tile without its record",
             TilePropertyCannonMessage { direction: < 1 or > 4 }
             or TilePropertyChargeableCannonMessage { direction: < 1 or > 4 } => "has a cannon that points nowhere",
-            TilePropertySpecialMessage piece when !IsKnown<SpecialTileType>(piece.specialType) => Unknown(),
+            TilePropertySpecialMessage piece when !IsSpecialPiece(piece.specialType) => Unknown(),
             TilePropertyGobblerMessage piece when !IsKnown<GobblerState>(piece.state) => Unknown(),
             TilePropertyBurrowMessage piece when !IsKnown<BurrowState>(piece.state) => Unknown(),
             TilePropertyDropIngredientMessage piece when !IsKnown<DropIngredientType>(piece.type) => Unknown(),
@@ -304,6 +304,11 @@ public static class PuzzleValidator
             TilePropertyType.Breakable => IsOpenOrPieceColor(color) || color == (int)TileColor.Any,
             _ => IsOpenOrPieceColor(color),
         };
+
+    /// <summary>No kind, and the line blaster that goals count, are specials that no rules have a piece for.</summary>
+    private static bool IsSpecialPiece(int kind) =>
+        IsKnown<SpecialTileType>(kind)
+        && (SpecialTileType)kind is not (SpecialTileType.None or SpecialTileType.LineBlaster);
 
     private static bool IsKnown<T>(int value)
         where T : Enum => Enum.IsDefined(typeof(T), value);
