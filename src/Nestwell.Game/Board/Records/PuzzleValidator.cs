@@ -38,6 +38,24 @@ public static class PuzzleValidator
             .Concat(BrokenHugeBreakables(puzzle))
             .Concat(OpenColorProblems(puzzle));
 
+    /// <summary>What makes the level unplayable under the rules that it is to be played by.</summary>
+    public static IEnumerable<string> ProblemsUnder(LevelRules rules, PuzzleMessage puzzle)
+    {
+        IEnumerable<TilePropertyMessage?> tiles =
+        [
+            .. puzzle.slots.Select(slot => slot.tileProperty),
+            .. RefillTiles(puzzle).Select(tile => tile.property),
+            .. puzzle.goal.boss.extraThrowableTiles,
+        ];
+        return tiles
+            .Select(tile => tile?.Property())
+            .OfType<TilePropertySpecialMessage>()
+            .Select(special => special.GetSpecialTileType())
+            .Distinct()
+            .Where(kind => !TilePropertySpecial.IsPlayedUnder(rules, kind))
+            .Select(kind => $"its rules have no piece for the special {kind}");
+    }
+
     private static InvalidDataException Refusal(PuzzleMessage puzzle, string problem) =>
         new($"Puzzle {puzzle.id} (level {puzzle.level}) cannot be played: {problem}.");
 
