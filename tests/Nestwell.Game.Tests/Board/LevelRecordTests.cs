@@ -82,6 +82,14 @@ public sealed class LevelRecordTests
                 "unknown sort",
                 puzzle => Place(puzzle, TilePropertyType.Gobbler, new TilePropertyGobblerMessage { state = 99 })
             },
+            { "unknown sort", puzzle => Place(puzzle, TilePropertyType.Special, new TilePropertySpecialMessage()) },
+            {
+                "unknown sort",
+                puzzle =>
+                    puzzle.settings.initialFallTiles = [
+                        new(TilePropertyType.Special, new TilePropertySpecialMessage { specialType = 6, color = 1 }),
+                    ]
+            },
             {
                 "without its record",
                 puzzle => puzzle.settings.initialFallTiles = [new(TilePropertyType.DropIngredient)]

@@ -219,15 +219,9 @@ public sealed class HomeTests
     {
         const int later = 52;
         List<string> errors = [];
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, user => user.expansions[later] = new() { id = later, options = [1] }) with
-            {
-                IsExpectedError = error =>
-                {
-                    errors.Add(error);
-                    return error.StartsWith(Log.RefusalMark, StringComparison.Ordinal);
-                },
-            }
+        using var game = Refusing(
+            GameSetup.AtLevel(3, user => user.expansions[later] = new() { id = later, options = [1] }),
+            errors
         );
         game.PassTitle();
         var room = App.Context.expansions[later];
@@ -238,6 +232,35 @@ public sealed class HomeTests
 
         Assert.Equal((App.User.FirstExpansionID, 1), (App.User.ExpansionID, Home.container.Transform.ChildCount));
         Assert.Contains(errors, error => error.Contains(refusal, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A record handed over by the service may keep the player's rooms under ids that the content lacks, which the home
+    /// meets as it is built, or name such a room as the one to come back to from an episode or a contest.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 51, false)]
+    [InlineData(51, 38, true)]
+    public void ARoomThatTheContentLacksIsRefusedAndARoomOfThePlayersIsBuilt(int heldUnder, int current, bool back)
+    {
+        List<string> errors = [];
+        using var game = Refusing(GameSetup.AtLevel(3), errors);
+        game.PassTitle();
+        var user = App.User.User;
+        user.expansions = new()
+        {
+            [heldUnder] = new() { id = 51, options = [1] },
+        };
+        user.currentExpansionID = current;
+
+        if (back)
+            Home.SwitchToExpansion(App.User.ExpansionID, false);
+        else
+            Home.Build();
+        game.RunFor(1f);
+
+        Assert.Equal((51, 1), (App.User.ExpansionID, Home.container.Transform.ChildCount));
+        Assert.Contains(errors, error => error.Contains("The content has no room", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -277,6 +300,19 @@ public sealed class HomeTests
         Assert.Equal(11.42f, input.turnAngleDelta, 0.01f);
         Assert.Equal(0f, input.twoPointDistanceDelta, 0.01f);
     }
+
+    /// <summary>Collects the errors, of which only refusals are expected.</summary>
+    private static GameDriver Refusing(GameSetup setup, List<string> errors) =>
+        new(
+            setup with
+            {
+                IsExpectedError = error =>
+                {
+                    errors.Add(error);
+                    return error.StartsWith(Log.RefusalMark, StringComparison.Ordinal);
+                },
+            }
+        );
 
     private static GameDriver AtHome()
     {

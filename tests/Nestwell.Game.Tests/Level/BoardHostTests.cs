@@ -184,6 +184,41 @@ public sealed class BoardHostTests
         }
     }
 
+    /// <summary>
+    /// A level is shared by the players of all rules, and its specials may be of a kind that some rules have no piece for.
+    /// </summary>
+    [Theory]
+    [InlineData(80, "firework", false)]
+    [InlineData(300, "crossBlaster", false)]
+    [InlineData(102, "largeBomb", false)]
+    [InlineData(301, "largeBomb", true)]
+    public void ALevelWithASpecialThatTheRulesHaveNoPieceForIsRefusedAtItsStart(int rules, string kind, bool plays)
+    {
+        List<string> refusals = [];
+        var world = new HeadlessWorld
+        {
+            IsExpectedError = error =>
+            {
+                refusals.Add(error);
+                return error.StartsWith(Log.RefusalMark, StringComparison.Ordinal);
+            },
+        };
+        using var play = new LevelSession(rules, world);
+        var level = LevelLibrary.Parse(
+            $"rules: {rules}\nmoves: 20\npieces: [red, yellow, blue, green]\nlegend: {{ a: {kind} }}\nboard: |\n  . . .\n  . a .\n  . . ."
+        );
+        var before = play.Run;
+
+        ApplicationController.Instance.TransitionToGame(level.Load(), rules: play.Rules);
+        play.Wait(2);
+
+        Assert.Equal(plays, play.Run != before);
+        Assert.Equal(
+            !plays,
+            refusals.Exists(refusal => refusal.Contains("no piece for the special", StringComparison.Ordinal))
+        );
+    }
+
     private static LevelSession Session(int rules, string level) =>
         new(LevelLibrary.Parse($"rules: {rules}\nmoves: 20\npieces: [red, yellow, blue, green, purple]\n{level}"));
 }

@@ -130,6 +130,23 @@ public sealed class ObstaclePhaseTests
         Assert.Equal([(2, 4)], Cells(play, slot => slot.HasProperty(SlotPropertyType.Tray)));
     }
 
+    /// <summary>
+    /// A piece of a tray's colour that starts above it is given another colour from the refill; with no plain piece in
+    /// the refill it keeps its own, and drops in.
+    /// </summary>
+    [Theory]
+    [InlineData("pieces: [red, deadweight]", TileColor.Color1)]
+    [InlineData("pieces: [deadweight]", TileColor.Color3)]
+    public void APieceAboveATrayOfItsColourTakesAColourOfTheRefill(string refill, TileColor color)
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, $"{Moves} / {Closed} / b # # # # # # # # / ub # # # # # # # #", refill)
+        );
+
+        var piece = play[0, 2].Tile ?? play[0, 3].Tile;
+        Assert.Equal(color, piece!.Color);
+    }
+
     [Fact]
     public void AnIngredientThatDropsIntoATrayThroughAHoleOpensItAndStaysAnIngredient()
     {

@@ -57,6 +57,8 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
             Log.Refusal($"Tried to go to invalid level id: {level}");
             return;
         }
+        if (!IsPlayableUnder(PuzzleConfig.PlayerRules(), puzzle))
+            return;
         _isGameLoading = true;
         TransitionToGame(puzzle, regionId);
     }
@@ -64,7 +66,10 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
     /// <param name="rules">The rules to play by; by default the player's as they are now.</param>
     public void TransitionToGame(PuzzleMessage puzzle, int regionId = 1, LevelRules? rules = null)
     {
-        _selectedRules = rules ?? PuzzleConfig.PlayerRules();
+        rules ??= PuzzleConfig.PlayerRules();
+        if (!IsPlayableUnder(rules, puzzle))
+            return;
+        _selectedRules = rules;
         if (_selectedRules.IsDerizOveze)
         {
             DerizOvezePatcher.Instance.Patch(ref puzzle, _selectedRules);
@@ -72,6 +77,18 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
         }
         _shouldLoadHUDView = true;
         Request(ApplicationControllerState.Game, puzzle, FullFrameRate);
+    }
+
+    /// <summary>
+    /// A level may have been downloaded, and is shared by the players of all rules: one that theirs cannot play is
+    /// refused.
+    /// </summary>
+    private static bool IsPlayableUnder(LevelRules rules, PuzzleMessage puzzle)
+    {
+        if (PuzzleValidator.ProblemsUnder(rules, puzzle).FirstOrDefault() is not { } problem)
+            return true;
+        Log.Refusal($"Puzzle {puzzle.id} (level {puzzle.level}) cannot be played: {problem}");
+        return false;
     }
 
     /// <summary>In house mode there is no map, and this goes home.</summary>

@@ -117,7 +117,9 @@ public sealed partial class PuzzleBoard
         }
     }
 
-    /// <summary>Colours the trays, so that none starts with its own colour waiting above it.</summary>
+    /// <summary>
+    /// Colours the trays, so that none starts with its own colour waiting above it where the refill has another to give.
+    /// </summary>
     public void SetupTrays()
     {
         foreach (var (slot, tray) in Features<SlotPropertyTray>(SlotPropertyType.Tray))
@@ -146,7 +148,10 @@ public sealed partial class PuzzleBoard
     {
         for (var draw = 0; draw < MaxTrayColorDraws; draw++)
         {
+            // A refill with no plain piece has no colour to give, and the piece keeps its own.
             var color = TilePicker.FindFillColor();
+            if (color == TileColor.Any)
+                return;
             if (color == tray.Color)
                 continue;
 

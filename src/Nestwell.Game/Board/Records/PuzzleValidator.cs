@@ -38,6 +38,24 @@ public static class PuzzleValidator
             .Concat(BrokenHugeBreakables(puzzle))
             .Concat(OpenColorProblems(puzzle));
 
+    /// <summary>What makes the level unplayable under the rules that it is to be played by.</summary>
+    public static IEnumerable<string> ProblemsUnder(LevelRules rules, PuzzleMessage puzzle)
+    {
+        IEnumerable<TilePropertyMessage?> tiles =
+        [
+            .. puzzle.slots.Select(slot => slot.tileProperty),
+            .. RefillTiles(puzzle).Select(tile => tile.property),
+            .. puzzle.goal.boss.extraThrowableTiles,
+        ];
+        return tiles
+            .Select(tile => tile?.Property())
+            .OfType<TilePropertySpecialMessage>()
+            .Select(special => special.GetSpecialTileType())
+            .Distinct()
+            .Where(kind => !TilePropertySpecial.IsPlayedUnder(rules, kind))
+            .Select(kind => $"its rules have no piece for the special {kind}");
+    }
+
     private static InvalidDataException Refusal(PuzzleMessage puzzle, string problem) =>
         new($"Puzzle {puzzle.id} (level {puzzle.level}) cannot be played: {problem}.");
 
@@ -251,7 +269,7 @@ public static class PuzzleValidator
             null when needsRecord && NeedsRecord(kind) => $"has a {kind} tile without its record",
             TilePropertyCannonMessage { direction: < 1 or > 4 }
             or TilePropertyChargeableCannonMessage { direction: < 1 or > 4 } => "has a cannon that points nowhere",
-            TilePropertySpecialMessage piece when !IsKnown<SpecialTileType>(piece.specialType) => Unknown(),
+            TilePropertySpecialMessage piece when !IsSpecialPiece(piece.specialType) => Unknown(),
             TilePropertyGobblerMessage piece when !IsKnown<GobblerState>(piece.state) => Unknown(),
             TilePropertyBurrowMessage piece when !IsKnown<BurrowState>(piece.state) => Unknown(),
             TilePropertyDropIngredientMessage piece when !IsKnown<DropIngredientType>(piece.type) => Unknown(),
@@ -304,6 +322,11 @@ public static class PuzzleValidator
             TilePropertyType.Breakable => IsOpenOrPieceColor(color) || color == (int)TileColor.Any,
             _ => IsOpenOrPieceColor(color),
         };
+
+    /// <summary>No kind, and the line blaster that goals count, are specials that no rules have a piece for.</summary>
+    private static bool IsSpecialPiece(int kind) =>
+        IsKnown<SpecialTileType>(kind)
+        && (SpecialTileType)kind is not (SpecialTileType.None or SpecialTileType.LineBlaster);
 
     private static bool IsKnown<T>(int value)
         where T : Enum => Enum.IsDefined(typeof(T), value);

@@ -37,7 +37,7 @@ public sealed partial class HomeController
             room = App.Context.GetExpansion(user.LastCompleteExpansionID);
         if (room is null)
         {
-            Log.Error($"The content has no room to build for the id {expansionId}");
+            BuildInPlaceOf(expansionId);
             return;
         }
 
@@ -175,6 +175,26 @@ public sealed partial class HomeController
             HideHUD();
             PlayCompletionAnimation();
         }
+    }
+
+    /// <summary>
+    /// A damaged record may name a room that the content lacks, or hold none that it has. The latest room of the
+    /// player's that the content has is built in its place, or else the first room, started as a new player's is.
+    /// </summary>
+    private void BuildInPlaceOf(int unknownId)
+    {
+        var user = App.User;
+        int[] candidates = [user.LatestExpansionID, user.FirstExpansionID];
+        int room = candidates.FirstOrDefault(id => id != unknownId && App.Context.GetExpansion(id) is not null);
+        string refusal = $"The content has no room to build for the id {unknownId}";
+        if (room == 0)
+        {
+            Log.Refusal(refusal);
+            return;
+        }
+        Log.Refusal($"{refusal}; the room {room} is built in its place");
+        user.Expand(room, true, true);
+        BuildExpansion(room, false);
     }
 
     /// <summary>Builds the last career room that the player started before the one that could not be loaded.</summary>

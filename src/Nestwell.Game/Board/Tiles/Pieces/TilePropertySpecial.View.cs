@@ -23,18 +23,23 @@ public sealed partial class TilePropertySpecial
         PuzzleConfig.IsDerorure ? BlockFolder + BlockName : FileName(message.GetTileColor(), SpecialType);
 
     private string BlockName =>
-        SpecialType switch
+        BlockNameFor(PuzzleConfig.Rules, SpecialType)
+        ?? throw new ArgumentOutOfRangeException(nameof(message.specialType), SpecialType, null);
+
+    /// <summary>The block under the collapse rules; none for a kind that they have no block for.</summary>
+    private static string? BlockNameFor(LevelRules rules, SpecialTileType type) =>
+        type switch
         {
-            SpecialTileType.RowBlaster or SpecialTileType.ColumnBlaster when PuzzleConfig.RotatingBlasters =>
+            SpecialTileType.RowBlaster or SpecialTileType.ColumnBlaster when rules.RotatingBlasters =>
                 "block0_rotating_blaster",
             SpecialTileType.RowBlaster => "block0_row_blaster",
             SpecialTileType.ColumnBlaster => "block0_column_blaster",
             SpecialTileType.CrossBlaster => "block0_cross_blaster",
             SpecialTileType.TypeDestroyer => "block_rainbow",
-            SpecialTileType.SquareBomb when PuzzleConfig.IsDerorureBeta => "block0_bomb_small",
+            SpecialTileType.SquareBomb when rules.IsDerorureBeta => "block0_bomb_small",
             SpecialTileType.Bomb or SpecialTileType.SquareBomb => "block0_bomb",
             SpecialTileType.LargeBomb => "block0_bomb_large",
-            _ => throw new ArgumentOutOfRangeException(nameof(message.specialType), SpecialType, null),
+            _ => null,
         };
 
     /// <summary>

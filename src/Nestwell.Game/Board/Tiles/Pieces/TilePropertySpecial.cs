@@ -63,10 +63,15 @@ public sealed partial class TilePropertySpecial : TilePropertyPiece
     {
         message = new((TilePropertySpecialMessage)msg!);
         specialTile =
-            PuzzleConfig.IsDerorureAlpha ? AlphaRuleFor(SpecialType)
-            : PuzzleConfig.IsDerorureBeta ? new SpecialTileDerorureBetaBomb(SpecialType)
-            : RuleFor(SpecialType);
+            RuleFor(PuzzleConfig.Rules, SpecialType)
+            ?? throw new ArgumentOutOfRangeException(nameof(msg), SpecialType, null);
     }
+
+    /// <summary>
+    /// Whether the rules have a piece of the kind: what it does when it fires and, under the collapse rules, its block.
+    /// </summary>
+    public static bool IsPlayedUnder(LevelRules rules, SpecialTileType type) =>
+        RuleFor(rules, type) is not null && (!rules.IsDerorure || BlockNameFor(rules, type) is not null);
 
     public override ProtobufMessage MessageCopy() => new TilePropertySpecialMessage(message);
 
@@ -153,17 +158,22 @@ public sealed partial class TilePropertySpecial : TilePropertyPiece
     private static bool IsColorless(SpecialTileType type) =>
         type is SpecialTileType.Firework or SpecialTileType.TypeDestroyer;
 
-    private static SpecialTile AlphaRuleFor(SpecialTileType type) =>
+    private static SpecialTile? RuleFor(LevelRules rules, SpecialTileType type) =>
+        rules.IsDerorureAlpha ? AlphaRuleFor(type)
+        : rules.IsDerorureBeta ? new SpecialTileDerorureBetaBomb(type)
+        : RuleFor(type);
+
+    private static SpecialTile? AlphaRuleFor(SpecialTileType type) =>
         type switch
         {
             SpecialTileType.RowBlaster => new SpecialTileRowBlaster(),
             SpecialTileType.ColumnBlaster => new SpecialTileColumnBlaster(),
             SpecialTileType.Bomb => new SpecialTileSquareBomb(),
             SpecialTileType.LargeBomb => new SpecialTileSquareBomb { superBomb = true },
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+            _ => null,
         };
 
-    private static SpecialTile RuleFor(SpecialTileType type) =>
+    private static SpecialTile? RuleFor(SpecialTileType type) =>
         type switch
         {
             SpecialTileType.Firework => new SpecialTileFirework(),
@@ -177,6 +187,6 @@ public sealed partial class TilePropertySpecial : TilePropertyPiece
             SpecialTileType.SquareBomb => new SpecialTileSquareBomb(),
             SpecialTileType.Rocket => new SpecialTileRocket(),
             SpecialTileType.TypePainter => new SpecialTileTypePainter(),
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+            _ => null,
         };
 }
