@@ -98,10 +98,10 @@ public sealed class Database : IDisposable
     {
         if (OperatingSystem.IsWindows())
             return;
-        File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        DataFiles.KeepPrivate(directory);
         const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         new FileStream(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, UnixCreateMode = own }).Dispose();
-        File.SetUnixFileMode(path, own);
+        DataFiles.KeepPrivate(path);
     }
 
     private bool TryConnect()

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Nestwell.LocalService;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -146,6 +147,33 @@ public sealed class GameStateTests : IDisposable
             Directory.GetFiles(folder),
             file => Assert.Equal((file, 0), (file, (int)(File.GetUnixFileMode(file) & others)))
         );
+    }
+
+    /// <summary>
+    /// The game and the local service take the others' rights away from the player's folder and the database, and give
+    /// the user none: what its owner has made read-only keeps the old save, and the player hears that saving fails.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatItsOwnerHasMadeReadOnlyStaysSo(bool isService)
+    {
+        const UnixFileMode readable = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode searchable =
+            UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        string folder = _folder.File("player");
+        string database = Path.Combine(folder, Database.FileName);
+        Database.Open(folder, _ => { }).Dispose();
+        File.SetUnixFileMode(database, readable);
+        File.SetUnixFileMode(folder, readable | searchable);
+
+        if (isService)
+            Database.Open(folder, _ => { }).Dispose();
+        else
+            new DataFolderLock(folder).Dispose();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(isService ? UnixFileMode.UserRead : readable, File.GetUnixFileMode(database));
     }
 
     /// <summary>The built-in content read on other threads while the window opens is what the start would read.</summary>

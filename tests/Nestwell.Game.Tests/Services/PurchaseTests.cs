@@ -108,6 +108,35 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A new player who stands in for a known account, because the saves were lost while the service was away, is
+    /// replaced by the account's copy, which would not hold what the stand-in bought; and gems that it had credited
+    /// would make it pass for the copy that is further on. So it buys only once the account's copy is back.
+    /// </summary>
+    [Fact]
+    public void AStandInForAKnownAccountBuysOnlyOnceTheAccountsCopyIsBack()
+    {
+        using (var veteran = Start(Player(gems: 0, level: 12)))
+            veteran.Sync();
+        File.Copy(
+            Path.Combine(_service.FolderOf("a"), GameState.AccountFileName),
+            Path.Combine(_service.FolderOf("b"), GameState.AccountFileName)
+        );
+
+        _service.Stop();
+        using var game = Start(Player(gems: 0), "b");
+        _service.Restart();
+        int paid = TryToBuyAHandful(game);
+        game.Sync();
+        Assert.Equal(12, App.User.Level);
+
+        int paidAgain = TryToBuyAHandful(game);
+        game.Sync();
+        int gems = (paid + paidAgain) * HandfulGems;
+        Assert.Equal((12, 1, gems, gems), (App.User.Level, paidAgain, App.User.Gems, App.User.CreditedGems));
+        Assert.Empty(_billing.Unconsumed);
+    }
+
     [Theory]
     [InlineData("cancelled", 0)]
     [InlineData("purchase", 0)]
@@ -314,6 +343,20 @@ public sealed class PurchaseTests : IDisposable
 
     private static GameSetup Player(int gems, int level = 8) =>
         GameSetup.AtLevel(level, player => player.freeGems = gems);
+
+    /// <summary>Goes to the shop and pays for a handful of gems if the store asks; 1 if it did.</summary>
+    private static int TryToBuyAHandful(GameDriver game)
+    {
+        OpenShop(game).ChooseGemPack(0);
+        game.RunFor(1);
+        bool isAsked = game.IsShowing<PracticePurchaseView>();
+        if (isAsked)
+            game.Pay();
+        game.ConfirmMessage();
+        game.PressBack();
+        game.WaitUntilGone<CurrencyShopView>();
+        return isAsked ? 1 : 0;
+    }
 
     private static GameDriver OpenShop(GameDriver game)
     {

@@ -5,6 +5,24 @@ public static class DataFiles
 {
     public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
 
+    private const UnixFileMode OthersRights =
+        UnixFileMode.GroupRead
+        | UnixFileMode.GroupWrite
+        | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead
+        | UnixFileMode.OtherWrite
+        | UnixFileMode.OtherExecute;
+
+    /// <summary>
+    /// Takes the group's and the others' rights away from a file or folder, and leaves its owner's as they are: a
+    /// folder that its owner has made read-only is kept from saves on purpose.
+    /// </summary>
+    public static void KeepPrivate(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) & ~OthersRights);
+    }
+
     /// <summary>
     /// Writes a file that only its owner can read. The bytes reach the disk before they replace the target in one
     /// step, so a failure at any point leaves the old file whole.

@@ -47,11 +47,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The saves, the log and the preferences tell of the player and the device, so no other user may look in.</summary>
     private static void KeepPrivate(string folder)
     {
-        if (OperatingSystem.IsWindows())
-            return;
         try
         {
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            DataFiles.KeepPrivate(folder);
         }
         catch (Exception error) when (DataFiles.IsFileError(error))
         {

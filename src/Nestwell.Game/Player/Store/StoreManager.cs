@@ -9,6 +9,8 @@ public sealed class StoreManager
     /// <summary>What is left of a price after the platform's cut.</summary>
     private const double RevenueShare = 0.7;
 
+    private const string StandInRefusal = "the account's progress has not come back yet";
+
     private readonly IBilling _billing = World.Service<IBilling>() ?? new PracticeBilling();
     private readonly List<Product> products = [];
     private readonly List<BillingPurchase> pendingPurchases = [];
@@ -61,6 +63,11 @@ public sealed class StoreManager
         if (purchaseHandler is not null)
         {
             callback?.Invoke(false, null, "We're processing another transaction. Please try again later.");
+            return;
+        }
+        if (IsStandIn)
+        {
+            callback?.Invoke(false, null, StandInRefusal);
             return;
         }
         purchaseHandler = callback;
@@ -157,6 +164,11 @@ public sealed class StoreManager
 
     private void VerifyReceipt(BillingPurchase purchase)
     {
+        if (IsStandIn)
+        {
+            Reject(purchase, StandInRefusal);
+            return;
+        }
         // A store may hand an order over again, and a start may find it still pending after its credit was saved.
         if (IsCredited(purchase.OrderId))
         {
@@ -269,6 +281,13 @@ public sealed class StoreManager
             && named.ValueKind == JsonValueKind.String
             && named.GetString() == value;
     }
+
+    /// <summary>
+    /// A new player who stands in for a known account is replaced by the account's copy when it comes back, which holds
+    /// nothing that the stand-in bought; and a stand-in with credited gems would pass for the copy that is further on,
+    /// and take its place. So orders wait with the store until the account's copy is back.
+    /// </summary>
+    private static bool IsStandIn => App.State.awaitsAccountCopy;
 
     private static bool IsCredited(string orderId) =>
         App.User.User.creditedOrders.Contains(orderId) && !PlantedFaults.Has(PlantedFault.CreditEveryOrder);
