@@ -40,6 +40,34 @@ public sealed class ConductorTests
     }
 
     [Fact]
+    public void TheWinShowsTheCoinsThatItCredits()
+    {
+        // Under the attempt-driven difficulty, booking the win changes the level's move count, and with it the
+        // share of the basic reward that two moves left are worth.
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                PlayerWorld.Enrol(431, 4);
+                PlayerWorld.Saved.attempts = [10];
+            }
+        );
+        play.Game.movesLeft = 2;
+        int coins = App.User.Coins;
+
+        play.Conductor.CompleteGoal(bypassEndGameBonus: true);
+        play.World.RunUntil(() => Scene.FindComponents<LevelWinView>().Count > 0);
+
+        var dialog = LevelSession.Find<LevelWinView>().SceneObject;
+        int Shown(string row) =>
+            int.Parse(
+                dialog.FindRecursively(row)!.FindRecursively("Amount")!.GetComponent<FontController>()!.text,
+                System.Globalization.CultureInfo.InvariantCulture
+            );
+        Assert.Equal((550, App.User.Coins - coins), (Shown("Basic"), Shown("Basic") + Shown("MoveBonus")));
+    }
+
+    [Fact]
     public void AReplayKeepsTheHudAndDropsWhatWasStillInFlight()
     {
         var level = TestLevels.Plain(moves: 5);
