@@ -68,6 +68,28 @@ public sealed class ConductorTests
     }
 
     [Fact]
+    public void ACoinBonusLevelPaysWhatItCollectedOnceAndLeavesTheLevelToBeWon()
+    {
+        using var play = new LevelSession(rules: 102, seed: 1);
+        var coinLevel = LevelLibrary.Read("coins/501").Load();
+        coinLevel.id = 9001;
+        App.Context.puzzleBytes[coinLevel.id] = coinLevel.Serialize();
+        App.Context.variants[PuzzleManager.CoinBonusList] = new() { puzzleIDs = [coinLevel.id] };
+        PlayerWorld.Enrol(508, 4);
+        (PlayerWorld.Saved.level, PlayerWorld.Saved.coinBonus) = (40, new() { lastInsertedLevel = 30 });
+        int regular = App.Context.variants[PuzzleManager.VoderIrevList].puzzleIDs[39];
+        play.Start(PuzzleManager.Instance.GetPuzzle(40)!);
+        play.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 15);
+        int coins = App.User.Coins;
+
+        play.Conductor.UpdateUserAfterGame(won: true, earlyExit: false);
+
+        Assert.Equal((15, 40), (App.User.Coins - coins, App.User.Level));
+        Assert.Equal((1, 40), (App.User.CoinBonusLevelIndex, App.User.CoinBonusMessage.lastInsertedLevel));
+        Assert.Equal(regular, PuzzleManager.Instance.GetPuzzleID(40));
+    }
+
+    [Fact]
     public void AReplayKeepsTheHudAndDropsWhatWasStillInFlight()
     {
         var level = TestLevels.Plain(moves: 5);
