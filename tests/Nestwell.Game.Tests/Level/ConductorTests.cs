@@ -40,6 +40,56 @@ public sealed class ConductorTests
     }
 
     [Fact]
+    public void TheWinShowsTheCoinsThatItCredits()
+    {
+        // Under the attempt-driven difficulty, booking the win changes the level's move count, and with it the
+        // share of the basic reward that two moves left are worth.
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                PlayerWorld.Enrol(431, 4);
+                PlayerWorld.Saved.attempts = [10];
+            }
+        );
+        play.Game.movesLeft = 2;
+        int coins = App.User.Coins;
+
+        play.Conductor.CompleteGoal(bypassEndGameBonus: true);
+        play.World.RunUntil(() => Scene.FindComponents<LevelWinView>().Count > 0);
+
+        var dialog = LevelSession.Find<LevelWinView>().SceneObject;
+        int Shown(string row) =>
+            int.Parse(
+                dialog.FindRecursively(row)!.FindRecursively("Amount")!.GetComponent<FontController>()!.text,
+                System.Globalization.CultureInfo.InvariantCulture
+            );
+        Assert.Equal((550, App.User.Coins - coins), (Shown("Basic"), Shown("Basic") + Shown("MoveBonus")));
+    }
+
+    [Fact]
+    public void ACoinBonusLevelPaysWhatItCollectedOnceAndLeavesTheLevelToBeWon()
+    {
+        using var play = new LevelSession(rules: 102, seed: 1);
+        var coinLevel = LevelLibrary.Read("coins/501").Load();
+        coinLevel.id = 9001;
+        App.Context.puzzleBytes[coinLevel.id] = coinLevel.Serialize();
+        App.Context.variants[PuzzleManager.CoinBonusList] = new() { puzzleIDs = [coinLevel.id] };
+        PlayerWorld.Enrol(508, 4);
+        (PlayerWorld.Saved.level, PlayerWorld.Saved.coinBonus) = (40, new() { lastInsertedLevel = 30 });
+        int regular = App.Context.variants[PuzzleManager.VoderIrevList].puzzleIDs[39];
+        play.Start(PuzzleManager.Instance.GetPuzzle(40)!);
+        play.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 15);
+        int coins = App.User.Coins;
+
+        play.Conductor.UpdateUserAfterGame(won: true, earlyExit: false);
+
+        Assert.Equal((15, 40), (App.User.Coins - coins, App.User.Level));
+        Assert.Equal((1, 40), (App.User.CoinBonusLevelIndex, App.User.CoinBonusMessage.lastInsertedLevel));
+        Assert.Equal(regular, PuzzleManager.Instance.GetPuzzleID(40));
+    }
+
+    [Fact]
     public void AReplayKeepsTheHudAndDropsWhatWasStillInFlight()
     {
         var level = TestLevels.Plain(moves: 5);

@@ -21,7 +21,12 @@ public sealed class LevelMapTests
 
         game.Click(ButtonOf(1));
         game.Click<LevelStartView>("Play");
+        int coins = App.User.Coins;
         Win(game);
+        game.WaitFor<LevelWinView>();
+
+        // A beaten level pays nothing when it is won again, and its win says so.
+        Assert.Equal((coins, "0", "0"), (App.User.Coins, game.TextOf("Basic/Amount"), game.TextOf("MoveBonus/Amount")));
         game.Click<LevelWinView>("Replay");
         game.WaitUntilGone<LevelWinView>();
         game.WaitUntil(GameController.Instance.IsPlaying);

@@ -13,6 +13,9 @@ public sealed partial class GameController
     private const int StarsNoMoveMade = -1;
     private const int StarsLeftEarly = -3;
 
+    /// <summary>What the end of the level in play booked; null until it has ended.</summary>
+    private LevelResult? _booked;
+
     public void SetPaused(bool paused)
     {
         if (_animator.IsCurrentState(paused ? Playing : Paused))
@@ -38,7 +41,7 @@ public sealed partial class GameController
 
     public int MovesLeftAtWin() => State.movesLeftAtWin;
 
-    public void ShowLevelCompletion() => new LevelCompletion(_game).DoLevelCompletion();
+    public void ShowLevelCompletion() => new LevelCompletion(_game, _booked).DoLevelCompletion();
 
     /// <summary>Books the attempt and saves.</summary>
     public void UpdateUserAfterGame(bool won, bool earlyExit)
@@ -52,7 +55,7 @@ public sealed partial class GameController
             : earlyExit ? StarsLeftEarly
             : StarsLost;
         var movesRemaining = won ? State.movesLeftAtWin : _game.movesLeft;
-        PuzzleManager.Instance.FinishGame(
+        _booked = PuzzleManager.Instance.FinishGame(
             _game.puzzle,
             _game.ScoreCalculator.Score,
             stars,

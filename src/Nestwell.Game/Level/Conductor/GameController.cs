@@ -100,6 +100,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         // Everything that is set up from here on, and the whole level, asks these rules.
         Board.Rules = rules;
         _levelUnderWay = true;
+        _booked = null;
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);

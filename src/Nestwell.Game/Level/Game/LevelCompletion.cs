@@ -1,7 +1,8 @@
 namespace Tamber.Game;
 
 /// <summary>Ends a level for the eye and the ear: the music of a win, and the dialog of a win or a loss.</summary>
-public sealed class LevelCompletion(PuzzleGame game)
+/// <param name="booked">What the level's end booked, once it has been booked.</param>
+public sealed class LevelCompletion(PuzzleGame game, LevelResult? booked = null)
 {
     public const string BG_LEVEL_WIN = "sound/bg_music/bg_level_win/bg_level_win.wav";
 
@@ -29,7 +30,10 @@ public sealed class LevelCompletion(PuzzleGame game)
 
     public void LoseLevel() => ShowLevelCompletionUI(won: false);
 
-    /// <summary>The rewards shown are not doubled for a hard level, although those credited are.</summary>
+    /// <summary>
+    /// The rewards shown are not doubled for a hard level, although those credited are. A booked win shows what it
+    /// booked: the moves that the bonus is measured against follow the attempts, which the booking has just changed.
+    /// </summary>
     public void ShowLevelCompletionUI(bool won)
     {
         if (AppConfig.IsEditorMode)
@@ -42,6 +46,16 @@ public sealed class LevelCompletion(PuzzleGame game)
         var bonus = BonusManager.Instance;
         int level = game.puzzle.level;
         bool isCoinLevel = game.CoinGoal is not null;
+        var rewards =
+            won && booked is not null
+                ? booked
+                : new LevelResult
+                {
+                    basicReward = bonus.GetBasicReward(level),
+                    moveBonus = bonus.GetMoveBonus(level, GameController.Instance.MovesLeftAtWin()),
+                    starBonus = bonus.GetStarBonus(),
+                    gemReward = bonus.GetGemReward(),
+                };
         LevelCompletionViewController.Present(
             new LevelCompletionViewController
             {
@@ -49,10 +63,10 @@ public sealed class LevelCompletion(PuzzleGame game)
                 goal = game.Goal,
                 levelWon = won,
                 impossibleGame = game.impossibleGame,
-                basicReward = game.CoinGoal?.TotalCoinValue ?? bonus.GetBasicReward(level),
-                moveBonus = isCoinLevel ? 0 : bonus.GetMoveBonus(level, GameController.Instance.MovesLeftAtWin()),
-                starBonus = isCoinLevel ? 0 : bonus.GetStarBonus(),
-                gemReward = bonus.GetGemReward(),
+                basicReward = game.CoinGoal?.TotalCoinValue ?? rewards.basicReward,
+                moveBonus = isCoinLevel ? 0 : rewards.moveBonus,
+                starBonus = isCoinLevel ? 0 : rewards.starBonus,
+                gemReward = rewards.gemReward,
             }
         );
     }
