@@ -152,6 +152,40 @@ public sealed class HomeTests
         game.WaitFor<MessageView>();
     }
 
+    /// <summary>Closing the card takes the held tool back; where it was held is no drop.</summary>
+    [Theory]
+    [InlineData(1)] // the clean-up, bought on the drop
+    [InlineData(2)] // the walls, whose drop opens their designs
+    public void TheBackKeyWhileTheToolIsHeldOverTheRingBuysNothing(int cellsDone)
+    {
+        var setup = GameSetup.AtLevel(3, user => user.expansions[51].options = [.. Enumerable.Repeat(1, cellsDone)]);
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        var cell = GameDriver.NextCell!;
+        int coins = App.User.Coins;
+        var card = game.OpenCell(cell);
+        var (tool, ring) = (
+            GameDriver.PointOf(card.GetComponentInChildren<DragUIObject>()!),
+            card.Transform.Find("Target")!
+        );
+
+        Input.Feed.MouseMove(tool);
+        Input.Feed.MouseButton(true);
+        game.World.Step(2);
+        for (int frame = 1; frame <= 12; frame++)
+        {
+            Input.Feed.MouseMove(Vector2.Lerp(tool, GameDriver.PointOf(ring), frame / 12f));
+            game.World.Step();
+        }
+        game.PressBack();
+        game.RunFor(1f);
+        Input.Feed.MouseButton(false);
+        game.RunFor(1f);
+
+        Assert.Equal((false, coins), (cell.Cell.Completed, App.User.Coins));
+        Assert.False(game.IsShowing<SingleDragActionView>() || game.IsShowing<CellOptionListView>());
+    }
+
     [Fact]
     public void TheRingUnderTheCeilingLightStaysClearOfTheCounters()
     {

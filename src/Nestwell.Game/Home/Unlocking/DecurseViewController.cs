@@ -13,6 +13,9 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
     private FollowTransformUIObject? _followTransformUIObject;
     private bool _targetAcquired;
 
+    /// <summary>Cleaned up: a drag that the closing interrupted is owed its end, which then unlocks nothing.</summary>
+    private bool _closed;
+
     public FollowTransformUIObject? FollowTransformUIObject =>
         _followTransformUIObject ??= _view?.GetOrAddComponent<FollowTransformUIObject>();
 
@@ -117,7 +120,7 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
 
     public void HandleDragEnded(PointerEvent eventData)
     {
-        if (IsOverTarget(eventData))
+        if (!_closed && IsOverTarget(eventData))
             _cursed.Decurse(false);
     }
 
@@ -141,6 +144,7 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
 
     public void Cleanup()
     {
+        _closed = true;
         _viewLoadRequest.Cancel();
         _view.OrNull()?.Cleanup();
         if (_reusableView.IsAlive())
