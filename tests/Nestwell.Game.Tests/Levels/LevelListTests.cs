@@ -122,6 +122,9 @@ public sealed class LevelListTests
 
     private static bool CanBeWon(LevelSource level)
     {
+        // A level that the rules have no piece for is refused before it starts.
+        if (PuzzleValidator.ProblemsUnder(LevelRules.ForVariant(level.Rules), level.Puzzle).Any())
+            return false;
         level.Puzzle.resourceAmount *= 3;
         return Enumerable.Range(1, 5).Any(seed => LevelBot.Play(level, games: 1, seed).MovesToWin.Count > 0);
     }
