@@ -112,11 +112,11 @@ public sealed partial class Tracker
     /// <summary>
     /// Runs a request that leaves this install's account behind, or hands it to another install, once the service
     /// holds what was earned since the last sync: the account goes on as the service holds it. Fails while the player
-    /// cannot be sent.
+    /// cannot be sent. Without a session there is no account to leave.
     /// </summary>
     private void AfterSendingThePlayer(Action request, Action failed)
     {
-        if (IsSyncSwitchedOff)
+        if (IsSyncSwitchedOff || !LoggedIn)
             request();
         else
             SendUserData(sync: true, (sent, _, _) => (sent ? request : failed)());
