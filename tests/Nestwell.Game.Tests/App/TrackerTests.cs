@@ -120,6 +120,7 @@ public sealed class TrackerTests : IDisposable
     public void AnAppliedTransferSwitchesTheClientOff()
     {
         LogIn();
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
         _server.Answer(Tracker.TransferAccountEndpoint, new HarborApiResponseJson { success = true });
 
         Client.TransferAccount("ABC", applyChange: true, (_, _) => { });
@@ -127,7 +128,9 @@ public sealed class TrackerTests : IDisposable
 
         Assert.Equal("1", Assert.Single(_server.RequestsTo(Tracker.TransferAccountEndpoint))["apply"]);
         Assert.Equal((false, false, false), Sync());
-        Assert.Empty(_server.RequestsTo(Tracker.DataEndpoint));
+
+        // The account leaves with the player that was sent before the claim, and nothing is sent after it.
+        Assert.Single(_server.RequestsTo(Tracker.DataEndpoint));
     }
 
     [Fact]

@@ -34,6 +34,32 @@ public sealed class PlayerSyncTests : IDisposable
     }
 
     /// <summary>
+    /// The linked player stays with the social account when the install is unlinked, or linked to another social
+    /// account that has its own player; so it takes along what was earned since the last sync, and comes back with it
+    /// when the install is linked to it again.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("another")]
+    public void APlayerWhoLeavesTheirSocialAccountKeepsWhatWasEarnedSinceTheLastSync(string? other)
+    {
+        if (other is not null)
+        {
+            using var elsewhere = Start("elsewhere", level: 3);
+            Link(elsewhere, other);
+        }
+        using var game = Start("linked", level: 8);
+        Link(game, "mine");
+        App.User.Coins = 4321;
+
+        Link(game, other);
+        Assert.NotEqual(4321, App.User.Coins);
+        Link(game, "mine");
+
+        Assert.Equal((8, 4321), (App.User.Level, App.User.Coins));
+    }
+
+    /// <summary>
     /// A sync of a player who has come far, started in the middle of a frame, allocates there little more than the
     /// player's own bytes, for the local save and for the form: the form is encoded and enciphered as it is sent, off
     /// the main thread, and the stand-in player's record is sent without its revision but without a copy.
@@ -109,5 +135,21 @@ public sealed class PlayerSyncTests : IDisposable
             game.WaitUntil(() => answer is not null);
             return answer!.Value;
         }
+    }
+
+    private GameDriver Start(string install, int level) =>
+        new(GameSetup.AtLevel(level) with { Service = _service, DataDirectory = _service.FolderOf(install) });
+
+    /// <summary>Links the install to the social account of this name, or unlinks it for null.</summary>
+    private static void Link(GameDriver game, string? socialAccount)
+    {
+        bool? answer = null;
+        if (socialAccount is null)
+            Tracker.Instance.DisconnectFromFB(unlinked => answer = unlinked);
+        else
+            Tracker.Instance.ConnectToFB(socialAccount, socialAccount + "'s token", linked => answer = linked);
+        game.WaitUntil(() => answer is not null);
+        Assert.True(answer);
+        game.WaitForAnswers();
     }
 }

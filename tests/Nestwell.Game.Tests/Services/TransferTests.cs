@@ -26,6 +26,7 @@ public sealed class TransferTests : IDisposable
 
         using (var fresh = Start("new", GameSetup.AtLevel(3)))
         {
+            App.User.Coins = 765;
             OpenPage(fresh, "New");
             fresh.Type($"a1g{code.ToLowerInvariant()}b");
             Assert.Equal(code, fresh.WaitFor<TextField>().Text);
@@ -36,7 +37,7 @@ public sealed class TransferTests : IDisposable
         using (Start("new"))
             Assert.Equal((12, 4321), (App.User.Level, App.User.Coins));
         using (Start("old"))
-            Assert.Equal(3, App.User.Level);
+            Assert.Equal((3, 765), (App.User.Level, App.User.Coins));
         using var third = Start("third", GameSetup.AtLevel(2));
         Assert.Equal("TRANSFER_ACCOUNT:WRONG_CODE", Claim(third, code.Replace(" ", "")));
     }

@@ -11,10 +11,14 @@ public sealed partial class Tracker
         if (!IsEnabled || string.IsNullOrEmpty(fbuid) || string.IsNullOrEmpty(fbToken))
             callback(false);
         else if (LoggedIn)
-            ExecuteSerialRequest<FbResponseJson>(
-                ConnectFbEndpoint,
-                SessionForm(("fbuid", fbuid), ("fbToken", fbToken)),
-                OnAnswer
+            AfterSendingThePlayer(
+                () =>
+                    ExecuteSerialRequest<FbResponseJson>(
+                        ConnectFbEndpoint,
+                        SessionForm(("fbuid", fbuid), ("fbToken", fbToken)),
+                        OnAnswer
+                    ),
+                () => callback(false)
             );
         else
             Login(OnLogin);
@@ -43,9 +47,16 @@ public sealed partial class Tracker
     public void DisconnectFromFB(Action<bool>? callback = null)
     {
         if (IsEnabled)
-            ExecuteSerialRequest<FbResponseJson>(DisconnectFbEndpoint, SessionForm(), OnAnswer);
+        {
+            AfterSendingThePlayer(
+                () => ExecuteSerialRequest<FbResponseJson>(DisconnectFbEndpoint, SessionForm(), OnAnswer),
+                () => callback?.Invoke(false)
+            );
+        }
         else
+        {
             callback?.Invoke(false);
+        }
 
         void OnAnswer(FbResponseJson? answer)
         {
@@ -79,16 +90,37 @@ public sealed partial class Tracker
 
     /// <param name="applyChange">False only checks the code. After an applied transfer the client is off.</param>
     /// <param name="callback">Gets whether it worked, and the text key of the reason if not.</param>
-    public void TransferAccount(string code, bool applyChange, Action<bool, string?> callback) =>
-        RequestInSession<HarborApiResponseJson>(
-            TransferAccountEndpoint,
-            [("code", code), ("apply", applyChange)],
-            answer =>
-            {
-                callback(answer?.success == true, answer is null ? TransferNetworkError : answer.errorMessage);
-                _disabled |= applyChange && answer?.success == true;
-            }
-        );
+    public void TransferAccount(string code, bool applyChange, Action<bool, string?> callback)
+    {
+        if (applyChange && IsEnabled)
+            AfterSendingThePlayer(Claim, () => callback(false, TransferNetworkError));
+        else
+            Claim();
+
+        void Claim() =>
+            RequestInSession<HarborApiResponseJson>(
+                TransferAccountEndpoint,
+                [("code", code), ("apply", applyChange)],
+                answer =>
+                {
+                    callback(answer?.success == true, answer is null ? TransferNetworkError : answer.errorMessage);
+                    _disabled |= applyChange && answer?.success == true;
+                }
+            );
+    }
+
+    /// <summary>
+    /// Runs a request that leaves this install's account behind, or hands it to another install, once the service
+    /// holds what was earned since the last sync: the account goes on as the service holds it. Fails while the player
+    /// cannot be sent. Without a session there is no account to leave.
+    /// </summary>
+    private void AfterSendingThePlayer(Action request, Action failed)
+    {
+        if (IsSyncSwitchedOff || !LoggedIn)
+            request();
+        else
+            SendUserData(sync: true, (sent, _, _) => (sent ? request : failed)());
+    }
 
     /// <summary>Without a session, or with the client off, the answer is null at once.</summary>
     private void RequestInSession<T>(string endpoint, (string, object?)[] fields, Action<T?>? callback)
