@@ -431,6 +431,27 @@ public sealed class TutorialTests
             .Where(panel => panel?.ActiveInHierarchy == true)
             .Select(panel => panel!.GetComponent<RectTransform>()!);
 
+    [Fact]
+    public void ABubbleThatIsShowingSpeaksTheLanguageChosenFromThePause()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2) with { Locale = "fr_FR" });
+        game.PassTitle();
+        game.EnterLevel(2);
+        game.WaitUntil(() => Scene.FindComponents<TutorialStep>().Exists(IsShown));
+        FontController Body() =>
+            LevelSession.Find<TutorialStep>(IsShown).dialog!.dialog!.GetComponentInChildren<FontController>(true)!;
+        Assert.Equal(AppStrings.StringForKey("TUTORIAL:FOUR_IN_ROW"), Body().text);
+
+        game.Click<PuzzleView>("Pause");
+        game.Click<PauseView>("Settings");
+        game.Click<SettingsView>("Language");
+        game.Click<ChooseLanguageView>("de");
+        game.WaitUntilGone<Dialog>();
+
+        Assert.Equal("de", App.User.LanguageCode);
+        Assert.Equal(AppStrings.StringForKey("TUTORIAL:FOUR_IN_ROW"), Body().text);
+    }
+
     private static bool IsShown(TutorialStep step) => step.dialog?.dialog.IsAlive() == true;
 
     private static IEnumerable<(int X, int Y)> AllCells(LevelSession play) =>

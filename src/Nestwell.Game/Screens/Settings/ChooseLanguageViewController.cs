@@ -22,6 +22,8 @@ public sealed class ChooseLanguageViewController : DialogViewController
         foreach (var root in Scene.Roots)
             root.GetComponentsInChildren<LocalizableText>(true).ForEach(label => label.Refresh());
         Scene.FindComponent<PuzzleView>()?.UpdateLanguage();
+        // The social dialog stays open under the settings that its header opens, and its tab's cards are code's text.
+        Scene.FindComponent<SocialView>()?.Refresh();
     }
 
     /// <summary>The dialogs underneath hold texts that code wrote in the old language, so they go too.</summary>

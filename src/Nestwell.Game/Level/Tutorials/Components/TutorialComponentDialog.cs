@@ -301,7 +301,16 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
         dialog = view;
         view.SceneObject.GetOrAddComponent<FollowTransformUIObject>().TargetTransform = Transform;
         view.SceneObject.SetActive(true);
-        view.GetComponentInChildren<FontController>(includeInactive: true)!.text = Resolve(message.text);
+        var body = view.GetComponentInChildren<FontController>(includeInactive: true)!;
+        // A text given by its key follows the language that the player may choose from the pause meanwhile.
+        if (message.text?.StartsWith(KeyPrefix, StringComparison.Ordinal) == true)
+        {
+            var localized = body.SceneObject.GetOrAddComponent<LocalizableText>();
+            localized.LocalizationKey = message.text[KeyPrefix.Length..];
+            localized.Refresh();
+        }
+        else
+            body.text = message.text ?? "";
         okayButton = view.GetComponentInChildren<Button>(includeInactive: true);
         ShowOkayButton(_buttonEnabled);
         view.SubscribeToViewEvents(this);
