@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -79,6 +80,46 @@ public sealed class GameFlowTests
                     GameState.Instance.User.totalGamesWon,
                     App.State.levelInProgress
                 )
+            );
+    }
+
+    /// <summary>The last move's pieces still fly to the goal, which they will complete, when the app quits or pauses.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWinThatTheCollectedPiecesInFlightMakeCertainIsBookedOnceWhenTheAppQuitsOrPauses(bool quits)
+    {
+        const string Picture = "r r y! r'";
+        using var folder = new TemporaryFolder();
+        using (var game = new GameDriver(GameSetup.AtLevel(2) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.SkipTutorialOf(2);
+            var puzzle = Boards.Level(102, Picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
+            puzzle.level = 2;
+            Scenes.TransitionToGame(puzzle, rules: LevelRules.ForVariant(102));
+            game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+
+            using var play = new LevelSession(game.World);
+            play.Move(Picture);
+            game.WaitUntil(GameController.Instance.HasGoalItemsInFlight);
+            Assert.False(GameController.Instance.ReachedGoal());
+            if (!quits)
+            {
+                World.SetPaused(true);
+                World.SetPaused(false);
+                game.WaitFor<LevelWinView>();
+                Assert.Equal(
+                    (0, 1000 + 793, 1),
+                    (GameController.Instance.RemainingGoals, App.User.Coins, GameState.Instance.User.totalGamesWon)
+                );
+            }
+        }
+
+        using (new GameDriver(new() { DataDirectory = folder.Path }))
+            Assert.Equal(
+                (3, 1000 + 793, 4, 0),
+                (App.User.Level, App.User.Coins, PuzzleManager.Instance.GetAttempts(2), App.State.levelInProgress)
             );
     }
 

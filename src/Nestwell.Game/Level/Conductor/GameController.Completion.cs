@@ -52,7 +52,10 @@ public sealed partial class GameController
     /// </summary>
     public void BookWinInPlay()
     {
-        if (_levelUnderWay && !_attemptBooked && ReachedGoal())
+        if (!_levelUnderWay || _attemptBooked)
+            return;
+        LandGoalItemsInFlight();
+        if (ReachedGoal())
             UpdateUserAfterGame(won: true, earlyExit: false);
     }
 
