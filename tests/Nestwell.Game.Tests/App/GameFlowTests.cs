@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -30,6 +31,95 @@ public sealed class GameFlowTests
             Assert.Equal(
                 (3, coins, 5, 1),
                 (App.User.Level, App.User.Coins, App.User.Energy, PuzzleManager.Instance.GetAttempts(2))
+            );
+    }
+
+    /// <summary>
+    /// The app quits, or is sent to the background, while a won level still celebrates (its last pieces falling, or
+    /// the moves left turning into specials): the win is kept, and booked once however the celebration ends.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void AWinStillCelebratingIsBookedOnceWhenTheAppQuitsOrPauses(bool bonus, bool quits)
+    {
+        using var folder = new TemporaryFolder();
+        using (var game = new GameDriver(GameSetup.AtLevel(2) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.SkipTutorialOf(2);
+            var rules = PuzzleConfig.PlayerRules() with { DisableEndGameBonus = !bonus };
+            Scenes.TransitionToGame(PuzzleManager.Instance.GetPuzzle(2)!, rules: rules);
+            game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+
+            GameController.Instance.CompleteGoal(bypassEndGameBonus: false);
+            game.RunFor(bonus ? 1 : 0);
+            game.World.Step();
+            Assert.False(GameController.Instance.IsWonOrLost());
+            if (!quits)
+            {
+                World.SetPaused(true);
+                World.SetPaused(false);
+                game.WaitFor<LevelWinView>(maxSeconds: 60);
+                game.RunFor(1);
+                Assert.Equal(793, HomeController.Instance.TotalQueuedCoins);
+                Assert.Equal((1000 + 793, 1), (App.User.Coins, GameState.Instance.User.totalGamesWon));
+            }
+        }
+
+        using (new GameDriver(new() { DataDirectory = folder.Path }))
+            Assert.Equal(
+                (3, 1000 + 793, 5, 4, 1, 0),
+                (
+                    App.User.Level,
+                    App.User.Coins,
+                    App.User.Energy,
+                    PuzzleManager.Instance.GetAttempts(2),
+                    GameState.Instance.User.totalGamesWon,
+                    App.State.levelInProgress
+                )
+            );
+    }
+
+    /// <summary>The last move's pieces still fly to the goal, which they will complete, when the app quits or pauses.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWinThatTheCollectedPiecesInFlightMakeCertainIsBookedOnceWhenTheAppQuitsOrPauses(bool quits)
+    {
+        const string Picture = "r r y! r'";
+        using var folder = new TemporaryFolder();
+        using (var game = new GameDriver(GameSetup.AtLevel(2) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.SkipTutorialOf(2);
+            var puzzle = Boards.Level(102, Picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
+            puzzle.level = 2;
+            Scenes.TransitionToGame(puzzle, rules: LevelRules.ForVariant(102));
+            game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+
+            using var play = new LevelSession(game.World);
+            play.Move(Picture);
+            game.WaitUntil(GameController.Instance.HasGoalItemsInFlight);
+            Assert.False(GameController.Instance.ReachedGoal());
+            if (!quits)
+            {
+                World.SetPaused(true);
+                World.SetPaused(false);
+                game.WaitFor<LevelWinView>();
+                Assert.Equal(
+                    (0, 1000 + 793, 1),
+                    (GameController.Instance.RemainingGoals, App.User.Coins, GameState.Instance.User.totalGamesWon)
+                );
+            }
+        }
+
+        using (new GameDriver(new() { DataDirectory = folder.Path }))
+            Assert.Equal(
+                (3, 1000 + 793, 4, 0),
+                (App.User.Level, App.User.Coins, PuzzleManager.Instance.GetAttempts(2), App.State.levelInProgress)
             );
     }
 

@@ -151,6 +151,7 @@ public sealed class AppController : Singleton<AppController>
         DeviceNotifications.Instance.ClearAllRemoteNotifications();
         if (paused)
         {
+            BookWinInPlay();
             SessionManager.Instance.Pause();
             SaveInternal(sync: true);
             Notifier.Instance.Publish();
@@ -168,10 +169,18 @@ public sealed class AppController : Singleton<AppController>
     protected override void OnApplicationQuit()
     {
         Breadcrumbs.Log("OnApplicationQuit");
+        BookWinInPlay();
         SessionManager.Instance.Pause();
         SaveInternal(sync: true);
         GameState.Instance.WaitForPendingSave();
         TbLib.Shutdown();
+    }
+
+    /// <summary>A level that is won is booked before its state is saved, though its celebration is still playing.</summary>
+    private static void BookWinInPlay()
+    {
+        if (GameController.IsInstantiated())
+            GameController.Instance.BookWinInPlay();
     }
 
     private void ReportActivation()

@@ -16,6 +16,9 @@ public sealed partial class GameController
     /// <summary>What the end of the level in play booked; null until it has ended.</summary>
     private LevelResult? _booked;
 
+    /// <summary>Whether the level in play has been booked, which happens once.</summary>
+    private bool _attemptBooked;
+
     public void SetPaused(bool paused)
     {
         if (_animator.IsCurrentState(paused ? Playing : Paused))
@@ -43,11 +46,26 @@ public sealed partial class GameController
 
     public void ShowLevelCompletion() => new LevelCompletion(_game, _booked).DoLevelCompletion();
 
-    /// <summary>Books the attempt and saves.</summary>
+    /// <summary>
+    /// Books a won level whose celebration has not come to its booking yet. The app asks it when it quits or pauses, so
+    /// that the win is saved and not found abandoned at the next start; the celebration then goes on and books nothing.
+    /// </summary>
+    public void BookWinInPlay()
+    {
+        if (!_levelUnderWay || _attemptBooked)
+            return;
+        LandGoalItemsInFlight();
+        if (ReachedGoal())
+            UpdateUserAfterGame(won: true, earlyExit: false);
+    }
+
+    /// <summary>Books the attempt and saves, once for each level played.</summary>
     public void UpdateUserAfterGame(bool won, bool earlyExit)
     {
-        if (AppConfig.IsEditorMode || !_game.IsAlive())
+        if (AppConfig.IsEditorMode || !_game.IsAlive() || _attemptBooked)
             return;
+
+        _attemptBooked = true;
 
         var stars =
             won ? Math.Max(_game.Stars, 1)

@@ -5,8 +5,8 @@ public sealed partial class GameController
 {
     private static readonly Vector3 MeterFlightSize = new(64f);
 
-    /// <summary>Collected items on their way to a counter, which the goal has not counted yet.</summary>
-    private readonly HashSet<IBoardAnimation> _goalItemsInFlight = [];
+    /// <summary>Collected items on their way to a counter, which the goal has not counted yet, and their landings.</summary>
+    private readonly Dictionary<IBoardAnimation, Action> _goalItemsInFlight = [];
 
     /// <summary>-1 on a level without a goal.</summary>
     public int TotalGoals => _game.OrNull()?.Goal?.Required ?? -1;
@@ -31,8 +31,21 @@ public sealed partial class GameController
     /// <summary>Whether collected items are still on their way to the goal. A flight that is dropped counts nothing.</summary>
     public bool HasGoalItemsInFlight()
     {
-        _goalItemsInFlight.RemoveWhere(flight => flight is Component component && !component.IsAlive());
+        foreach (var flight in _goalItemsInFlight.Keys)
+        {
+            if (flight is Component component && !component.IsAlive())
+                _goalItemsInFlight.Remove(flight);
+        }
         return _goalItemsInFlight.Count > 0;
+    }
+
+    /// <summary>Counts the collected items still on their way as landed; their flights then count nothing.</summary>
+    private void LandGoalItemsInFlight()
+    {
+        if (!HasGoalItemsInFlight())
+            return;
+        foreach (var land in _goalItemsInFlight.Values.ToList())
+            land();
     }
 
     public void AddToRecipe(RecipeItemMessage item, int amount)
@@ -97,14 +110,14 @@ public sealed partial class GameController
             AddNonblockingAnimation(BoardAnimationResourceShadow.Create(item, startPosition, counter, delay));
             flight = BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land);
         }
-        _goalItemsInFlight.Add(flight);
+        _goalItemsInFlight.Add(flight, Land);
         AddNonblockingAnimation(flight);
         return true;
 
         void Land()
         {
-            if (flight != null)
-                _goalItemsInFlight.Remove(flight);
+            if (flight != null && !_goalItemsInFlight.Remove(flight))
+                return;
             goal.UpdateForItem(item, count);
             TriggerPuzzleGameUpdated();
         }

@@ -101,6 +101,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         Board.Rules = rules;
         _levelUnderWay = true;
         _booked = null;
+        _attemptBooked = false;
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);
