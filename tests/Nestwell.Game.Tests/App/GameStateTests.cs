@@ -191,6 +191,14 @@ public sealed class GameStateTests : IDisposable
         var files = new CountedFiles(Path.Combine(Workspace.BuiltContent, "resources"));
         var content = ResourcePack.FromFiles(files);
         GameState.ReadAhead(_folder.Path, content);
+        // The window takes a while to open; a read not begun when the world asks for it is done by the world's thread.
+        int expected = ContextPartFormat.BuiltInParts.Length + 1;
+        SpinWait.SpinUntil(
+            () =>
+                files.Opened.Count(read => read.File.StartsWith(ContextPartFormat.Folder, StringComparison.Ordinal))
+                >= expected,
+            TimeSpan.FromMinutes(1)
+        );
         using (Start(content))
         {
             Assert.Equal(parts.Length, ContextPartFormat.BuiltInParts.Length);
