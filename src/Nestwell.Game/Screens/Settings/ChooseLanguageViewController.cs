@@ -24,6 +24,8 @@ public sealed class ChooseLanguageViewController : DialogViewController
         Scene.FindComponent<PuzzleView>()?.UpdateLanguage();
         // The social dialog stays open under the settings that its header opens, and its tab's cards are code's text.
         Scene.FindComponent<SocialView>()?.Refresh();
+        // So does the brief of a contest room, beside which the HUD's settings open.
+        Scene.FindComponents<SocialContestPanelView>().ForEach(panel => panel.Relabel());
     }
 
     /// <summary>The dialogs underneath hold texts that code wrote in the old language, so they go too.</summary>
