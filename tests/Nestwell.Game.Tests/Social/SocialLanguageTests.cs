@@ -3,7 +3,7 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The social dialog, whose header opens the settings over it, when the player changes the language there.</summary>
+/// <summary>The social screens, over which the settings open, when the player changes the language there.</summary>
 public sealed class SocialLanguageTests : IDisposable
 {
     private readonly StagedService _service = new();
@@ -29,6 +29,31 @@ public sealed class SocialLanguageTests : IDisposable
         Assert.Equal("de", App.User.LanguageCode);
         Assert.Contains(AppStrings.StringForKey("ROOM:NAME:51"), Names(clients));
         Assert.Contains(AppStrings.StringForKey("ROOM:NAME:99"), Names(clients));
+    }
+
+    [Fact]
+    public void AContestRoomsBriefSpeaksTheLanguageChosenFromTheHud()
+    {
+        using var game = new GameDriver(SocialPlayers.Of(SocialPlayers.Fame, _service, null));
+        game.PassTitle();
+        game.WaitFor<SocialClientListView>();
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.RunFor(1);
+        game.Click("Invisible Button");
+        var brief = game.WaitFor<SocialContestPanelView>();
+        game.RunFor(1);
+        string Name() => brief.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text;
+        Assert.Equal(AppStrings.StringForKey("ROOM:NAME:81"), Name());
+
+        game.Click("Settings");
+        game.WaitFor<SettingsView>();
+        game.Click<SettingsView>("Language");
+        game.Click<ChooseLanguageView>("de");
+        game.WaitUntilGone<ChooseLanguageView>();
+
+        Assert.Equal(AppStrings.StringForKey("ROOM:NAME:81"), Name());
     }
 
     private static List<string> Names(Component tab) =>

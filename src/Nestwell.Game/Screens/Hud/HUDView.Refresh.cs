@@ -201,6 +201,13 @@ public sealed partial class HUDView
             UpdateTreasureChestIcon();
     }
 
+    /// <summary>Writes the balances again, in the number format of the language that the player has just chosen.</summary>
+    public void RewriteAmounts()
+    {
+        _cachedGems = _cachedCoins = _cachedTickets = -1;
+        UpdateCounters();
+    }
+
     /// <summary>A counter rises when its pickup lands, not when the reward is booked.</summary>
     private void UpdateCounters()
     {

@@ -22,8 +22,13 @@ public sealed class ChooseLanguageViewController : DialogViewController
         foreach (var root in Scene.Roots)
             root.GetComponentsInChildren<LocalizableText>(true).ForEach(label => label.Refresh());
         Scene.FindComponent<PuzzleView>()?.UpdateLanguage();
+        // The balances are numbers, whose grouping follows the language; they are written again only when they change.
+        HUDView.Current?.RewriteAmounts();
+        Scene.FindComponent<SocialView>()?.RewriteAmounts();
         // The social dialog stays open under the settings that its header opens, and its tab's cards are code's text.
         Scene.FindComponent<SocialView>()?.Refresh();
+        // So does the brief of a contest room, beside which the HUD's settings open.
+        Scene.FindComponents<SocialContestPanelView>().ForEach(panel => panel.Relabel());
     }
 
     /// <summary>The dialogs underneath hold texts that code wrote in the old language, so they go too.</summary>

@@ -15,9 +15,11 @@ public sealed class SocialContestPanelView : Component
     private Image? _rewardItemImage;
     private SceneObject? _readyToSubmitButton;
     private SceneObject? _notReadyToSubmitButton;
+    private Contest? _contest;
 
     public void Setup(Contest? contest)
     {
+        _contest = contest;
         if (contest?.Expansion is { } room)
         {
             (_nameText.text, _descriptionText.text) = (room.Name, room.Description);
@@ -37,6 +39,9 @@ public sealed class SocialContestPanelView : Component
         _readyToSubmitButton?.SetActive(ready);
         _notReadyToSubmitButton?.SetActive(!ready);
     }
+
+    /// <summary>Writes the brief and the time left again, in the language that the player has just chosen.</summary>
+    public void Relabel() => Setup(_contest);
 
     public void Submit() => HomeController.Instance.ShowSubmitContest();
 }

@@ -40,6 +40,15 @@ public sealed partial class SocialView
         _timerText?.text = GetFormattedEnergyCountdownString();
     }
 
+    /// <summary>Writes the balances again, in the number format of the language that the player has just chosen.</summary>
+    public void RewriteAmounts()
+    {
+        _cachedEnergy = _cachedGems = _cachedCoins = -1;
+        UpdateEnergyAmount();
+        UpdateGemsAmount();
+        UpdateCoinsAmount();
+    }
+
     public void UpdateGemsAmount() => ShowAmount(_gemsText, ref _cachedGems, App.User.Gems);
 
     public void UpdateCoinsAmount() => ShowAmount(_coinsText, ref _cachedCoins, App.User.Coins);
