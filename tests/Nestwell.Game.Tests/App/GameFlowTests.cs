@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Level;
 using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
@@ -83,11 +84,9 @@ public sealed class GameFlowTests
             );
     }
 
-    /// <summary>The last move's pieces still fly to the goal, which they will complete, when the app quits or pauses.</summary>
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AWinThatTheCollectedPiecesInFlightMakeCertainIsBookedOnceWhenTheAppQuitsOrPauses(bool quits)
+    /// <summary>The last move's pieces still fly to the goal, which they will complete, when the app quits.</summary>
+    [Fact]
+    public void AWinThatTheCollectedPiecesInFlightMakeCertainIsBookedWhenTheAppQuits()
     {
         const string Picture = "r r y! r'";
         using var folder = new TemporaryFolder();
@@ -104,16 +103,6 @@ public sealed class GameFlowTests
             play.Move(Picture);
             game.WaitUntil(GameController.Instance.HasGoalItemsInFlight);
             Assert.False(GameController.Instance.ReachedGoal());
-            if (!quits)
-            {
-                World.SetPaused(true);
-                World.SetPaused(false);
-                game.WaitFor<LevelWinView>();
-                Assert.Equal(
-                    (0, 1000 + 793, 1),
-                    (GameController.Instance.RemainingGoals, App.User.Coins, GameState.Instance.User.totalGamesWon)
-                );
-            }
         }
 
         using (new GameDriver(new() { DataDirectory = folder.Path }))
@@ -121,6 +110,26 @@ public sealed class GameFlowTests
                 (3, 1000 + 793, 4, 0),
                 (App.User.Level, App.User.Coins, PuzzleManager.Instance.GetAttempts(2), App.State.levelInProgress)
             );
+    }
+
+    /// <summary>
+    /// A pause books nothing early: what the celebration collects after the game comes back, such as an event's
+    /// tickets, is credited with the win.
+    /// </summary>
+    [Fact]
+    public void TicketsCollectedInACelebrationThatAPauseInterruptedAreCredited()
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => PlayerWorld.Saved.level = 40);
+        int before = App.User.Tickets;
+        GameController.Instance.CompleteGoal(bypassEndGameBonus: false);
+        play.World.Step();
+
+        World.SetPaused(true);
+        World.SetPaused(false);
+        GameController.Instance.AddTicketsToCollect(Vector3.Zero, 0f, 3);
+        play.World.RunUntil(() => Scene.FindComponent<LevelWinView>() is not null);
+
+        Assert.Equal(before + 3, App.User.Tickets);
     }
 
     [Fact]

@@ -151,7 +151,6 @@ public sealed class AppController : Singleton<AppController>
         DeviceNotifications.Instance.ClearAllRemoteNotifications();
         if (paused)
         {
-            BookWinInPlay();
             SessionManager.Instance.Pause();
             SaveInternal(sync: true);
             Notifier.Instance.Publish();
@@ -176,7 +175,10 @@ public sealed class AppController : Singleton<AppController>
         TbLib.Shutdown();
     }
 
-    /// <summary>A level that is won is booked before its state is saved, though its celebration is still playing.</summary>
+    /// <summary>
+    /// A level that is won is booked before the last save, though its celebration is still playing. A pause books
+    /// nothing: the celebration goes on when the game comes back, and books all that it collects.
+    /// </summary>
     private static void BookWinInPlay()
     {
         if (GameController.IsInstantiated())

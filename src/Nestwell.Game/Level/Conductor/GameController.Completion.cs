@@ -47,8 +47,8 @@ public sealed partial class GameController
     public void ShowLevelCompletion() => new LevelCompletion(_game, _booked).DoLevelCompletion();
 
     /// <summary>
-    /// Books a won level whose celebration has not come to its booking yet. The app asks it when it quits or pauses, so
-    /// that the win is saved and not found abandoned at the next start; the celebration then goes on and books nothing.
+    /// Books a won level whose celebration has not come to its booking yet. The app asks it as it quits, so that the win
+    /// is saved and not found abandoned at the next start; were the celebration to go on, it would book nothing.
     /// </summary>
     public void BookWinInPlay()
     {
