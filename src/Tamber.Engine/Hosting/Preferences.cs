@@ -63,6 +63,7 @@ public static class Preferences
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, FilePath, overwrite: true);
+            FolderFlush.OfFolderHolding(FilePath);
             Changed = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

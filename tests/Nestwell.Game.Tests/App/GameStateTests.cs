@@ -87,6 +87,67 @@ public sealed class GameStateTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A rename lives in its folder's entries, so a replaced file survives a power cut only once its folder has been
+    /// flushed after the rename.
+    /// </summary>
+    [Theory]
+    [InlineData("the save")]
+    [InlineData("the preferences")]
+    [InlineData("a downloaded part")]
+    public void AReplacedFileIsInPlaceWhenItsFolderIsFlushed(string writer)
+    {
+        using var world = Start();
+        GameState.Instance.WaitForPendingSave();
+        (string File, Action Write) target = writer switch
+        {
+            "the save" => (SaveFile, GameState.Instance.SaveSync),
+            "the preferences" => (
+                _folder.File("preferences.json"),
+                () =>
+                {
+                    Preferences.SetString("Volume", "0.5");
+                    Preferences.Save();
+                }
+            ),
+            _ => (
+                _folder.File("remote_file_parts_a_1.gz"),
+                () =>
+                    GameState.Instance.SaveRemoteContextBytes(
+                        "/parts/a-1.gz",
+                        ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] })
+                    )
+            ),
+        };
+        string file = target.File;
+        var flushes = new List<(string Folder, string? Bytes, bool IsTemporaryLeft)>();
+        void Seen(string folder) =>
+            flushes.Add(
+                (
+                    folder,
+                    File.Exists(file) ? Convert.ToHexString(File.ReadAllBytes(file)) : null,
+                    File.Exists(file + ".tmp")
+                )
+            );
+
+        FolderFlush.Flushed += Seen;
+        try
+        {
+            target.Write();
+        }
+        finally
+        {
+            FolderFlush.Flushed -= Seen;
+        }
+
+        Assert.NotEmpty(flushes);
+        Assert.All(flushes, flush => Assert.Equal(_folder.Path, flush.Folder));
+        Assert.Equal(
+            (Convert.ToHexString(File.ReadAllBytes(file)), false),
+            (flushes[^1].Bytes, flushes[^1].IsTemporaryLeft)
+        );
+    }
+
     [Fact]
     public void TheOldestKindOfSaveIsImportedAndUpgraded()
     {

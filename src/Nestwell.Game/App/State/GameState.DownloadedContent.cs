@@ -85,7 +85,7 @@ public sealed partial class GameState
             return;
         try
         {
-            File.WriteAllBytes(localPath, bytes);
+            DataFiles.WriteAtomically(localPath, bytes);
         }
         catch (Exception error) when (DataFiles.IsFileError(error))
         {

@@ -25,8 +25,9 @@ public static class DataFiles
 
     /// <summary>
     /// Writes a file that only its owner can read. The bytes reach the disk before they replace the target in one
-    /// step, so a failure at any point leaves the old file whole.
+    /// step, and the folder after it, so a failure or a power cut at any point leaves the old file or the new one whole.
     /// </summary>
+    /// <exception cref="IOException">Also when the new file is in place but the disk did not confirm the rename.</exception>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
         // Always the same name, so that what a killed process left behind goes with the next write.
@@ -42,6 +43,7 @@ public static class DataFiles
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, path, overwrite: true);
+            FolderFlush.OfFolderHolding(path);
         }
         catch
         {

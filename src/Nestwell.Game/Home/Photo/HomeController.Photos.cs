@@ -164,12 +164,15 @@ public sealed partial class HomeController
 
     private static byte[] RenderPhoto(Camera camera) => Photograph(camera).EncodeJpeg(RoomPhoto.JpegQuality);
 
-    /// <summary>The upload does not need the file, so a full disk costs only the local copy.</summary>
+    /// <summary>
+    /// The upload does not need the file, so a full disk costs only the local copy. A later start sends the stored
+    /// photo as the entry, so a cut write must leave no half of one.
+    /// </summary>
     private static void StorePhoto(string path, byte[] bytes)
     {
         try
         {
-            File.WriteAllBytes(path, bytes);
+            DataFiles.WriteAtomically(path, bytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
