@@ -87,6 +87,33 @@ public sealed class GameStateTests : IDisposable
         }
     }
 
+    /// <summary>A save that a worker writes late, after a newer one has failed, leaves the file behind the game.</summary>
+    [Fact]
+    public void SavingReadsAsFailingUntilTheNewestSnapshotIsOnTheDisk()
+    {
+        using var world = Start();
+        var store = GameState.Instance;
+        store.WaitForPendingSave();
+        world.Step();
+        using var held = new ManualResetEventSlim();
+        store.BeforeWorkerWrites = held.Wait;
+        store.SaveAsync();
+        store.BeforeWorkerWrites = null;
+
+        // A folder in the place of the new save's file stops the write on every system and for every user.
+        var obstacle = Directory.CreateDirectory(SaveFile + ".tmp");
+        store.SaveSync();
+        Assert.True(store.IsSavingFailing);
+        obstacle.Delete();
+        held.Set();
+        store.WaitForPendingSave();
+        Assert.True(store.IsSavingFailing);
+
+        world.Step();
+        store.SaveSync();
+        Assert.False(store.IsSavingFailing);
+    }
+
     /// <summary>
     /// A rename lives in its folder's entries, so a replaced file survives a power cut only once its folder has been
     /// flushed after the rename.

@@ -17,8 +17,12 @@ public sealed partial class GameState
 
     // Guarded by the writing lock.
     private long _lastSnapshotWritten;
+    private long _newestSnapshotTried;
 
-    /// <summary>Whether the latest write failed, so that the file is older than the game.</summary>
+    /// <summary>Run by the worker before it writes; a test holds it there, so that a newer save can overtake it.</summary>
+    internal Action? BeforeWorkerWrites { get; set; }
+
+    /// <summary>Whether the newest snapshot tried is not on the disk, so that the file is older than the game.</summary>
     public bool IsSavingFailing => _isSavingFailing;
 
     public void SaveSync() => Save(sync: true);
@@ -55,8 +59,10 @@ public sealed partial class GameState
         var snapshot = TakeSnapshot();
         var mainThread = GameThreadRunner.Instance;
         _saving = true;
+        var beforeWriting = BeforeWorkerWrites;
         _worker = new Thread(() =>
         {
+            beforeWriting?.Invoke();
             Write(snapshot, "Saving Asynchronously");
             mainThread.RunOnGameThread(OnWorkerDone);
         });
@@ -86,9 +92,12 @@ public sealed partial class GameState
             bool isAccountKept = snapshot.Account is not { } account || _account!.Write(account.Serialize());
             if (isAccountKept && snapshot.Account is { } written)
                 _accountKept = written;
-            _isSavingFailing = !_copies!.Write(snapshot.Bytes) || !isAccountKept;
-            if (!_isSavingFailing)
+            _newestSnapshotTried = Math.Max(_newestSnapshotTried, snapshot.Number);
+            if (_copies!.Write(snapshot.Bytes) && isAccountKept)
                 _lastSnapshotWritten = snapshot.Number;
+
+            // An older snapshot that a worker writes after a newer one has failed leaves the file behind the game.
+            _isSavingFailing = _lastSnapshotWritten < _newestSnapshotTried;
         }
     }
 
