@@ -225,6 +225,45 @@ public sealed class PurchaseTests : IDisposable
     }
 
     /// <summary>
+    /// An answer can come and still call the receipt invalid. That pays for nothing and consumes nothing, so a genuine
+    /// order that was turned away by mistake is paid for when a later check accepts it.
+    /// </summary>
+    [Fact]
+    public void AnAnswerThatCallsTheReceiptInvalidPaysNothingAndTheOrderWaitsForTheNextCheck()
+    {
+        using var server = new ScriptedServer();
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(
+            folder.File(PracticeBilling.FileName),
+            JsonSerializer.Serialize(new[] { Signed(Handful, "bought") })
+        );
+        server.AnswerLogins();
+        server.Answer(Tracker.PurchasesEndpoint, new PurchaseResponseJson { success = true, validReceipt = false });
+        using var game = new GameDriver(
+            server.Serving(Player(gems: 0)) with
+            {
+                DataDirectory = folder.Path,
+                Services = [server, _billing, _reports],
+            }
+        );
+        game.WaitForAnswers();
+        game.PassTitle();
+
+        var answers = new List<string?>();
+        App.Store.ProcessOnePendingPurchase((success, id, error) => answers.Add(success ? id : error));
+        game.WaitForAnswers();
+        Assert.Equal(["Invalid Transaction: the receipt is not valid"], answers);
+        Assert.Equal((0, 0, 1), (App.User.Gems, App.User.PurchaseCount, _billing.Unconsumed.Count));
+        Assert.Empty(_reports.Revenue);
+
+        server.Answer(Tracker.PurchasesEndpoint, new PurchaseResponseJson { success = true, validReceipt = true });
+        App.Store.ProcessOnePendingPurchase((success, id, error) => answers.Add(success ? id : error));
+        game.WaitForAnswers();
+        Assert.Equal(Handful, answers[^1]);
+        Assert.Equal((HandfulGems, 1, 0), (App.User.Gems, App.User.PurchaseCount, _billing.Unconsumed.Count));
+    }
+
+    /// <summary>
     /// The store's record beside a receipt is unsigned, so one genuine receipt must not pay for a dearer product or for
     /// another order.
     /// </summary>

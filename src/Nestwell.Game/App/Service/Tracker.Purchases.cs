@@ -65,7 +65,9 @@ public sealed partial class Tracker
                 callback(false, false, PurchaseFailed);
                 return;
             }
-            App.User.PurchaseCount++;
+            // The count is of verified purchases, which the service reads with the next one.
+            if (answer.validReceipt)
+                App.User.PurchaseCount++;
             callback(true, answer.validReceipt, answer.errorMessage);
         }
     }

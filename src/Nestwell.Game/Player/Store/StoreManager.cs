@@ -188,11 +188,13 @@ public sealed class StoreManager
         }
         Tracker.Instance.PurchaseAndroid(product, purchase.Receipt, purchase.Signature, OnVerified);
 
+        // An answer that came but calls the receipt invalid pays for nothing. The order stays with the store unconsumed,
+        // so a genuine one that the service turned away by mistake is verified again at the next visit.
         void OnVerified(bool success, bool validReceipt, string? errorMessage)
         {
-            if (!success && !validReceipt)
+            if (!success || !validReceipt)
             {
-                Reject(purchase, errorMessage);
+                Reject(purchase, errorMessage ?? "the receipt is not valid");
                 return;
             }
             // A consume cannot be undone, so the debt is on the disk first. While saving fails, the store keeps the
