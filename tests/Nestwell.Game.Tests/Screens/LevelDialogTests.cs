@@ -6,10 +6,19 @@ public sealed class LevelDialogTests : IDisposable
 {
     private const int Level = 8;
 
-    private readonly GameDriver _game = new(GameSetup.AtLevel(Level));
+    private readonly GameDriver _game;
+    private readonly List<string> _refusals = [];
+    private bool _isRefusalExpected;
 
     public LevelDialogTests()
     {
+        _game = new(
+            GameSetup.AtLevel(Level) with
+            {
+                IsExpectedError = error =>
+                    _isRefusalExpected && error.StartsWith(Log.RefusalMark, StringComparison.Ordinal) && Keep(error),
+            }
+        );
         _game.SkipTutorialOf(Level);
         _game.PassTitle();
         _game.WaitUntilGone<LoadingFullScreenView>();
@@ -168,6 +177,87 @@ public sealed class LevelDialogTests : IDisposable
         _game.WaitUntilGone<BoostPreGamePurchaseView>();
         _game.RunFor(0.5f);
         Assert.Equal(1, Seen.Alpha(start));
+    }
+
+    /// <summary>
+    /// Damaged downloaded content can make a level unplayable under the player's rules, which is found only as it would
+    /// start; the refused attempt must leave things as they were before it.
+    /// </summary>
+    [Fact]
+    public void A_start_refused_from_the_level_card_leaves_the_chosen_boost_unspent_and_unstaged()
+    {
+        var puzzle = PuzzleManager.Instance.GetPuzzle(Level)!;
+        puzzle.preGameItemIds = [1011, 1012, 1013];
+        var boost = BoostController.Instance.GetBoostForItemId(1011)!;
+        BoostController.Instance.AddBoost(boost, 1, free: false);
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        _game.WaitFor<LevelStartView>();
+        _game.RunFor(0.5f);
+        _game.Click(Scene.FindComponents<PuzzleBoostView>().First(view => view.GetBoost() == boost));
+
+        var mend = Spoil(puzzle);
+        _game.Click<LevelStartView>("Play");
+        _game.RunFor(1);
+        Assert.Contains(_refusals, refusal => refusal.Contains("no piece for the special", StringComparison.Ordinal));
+        Assert.Equal((5, 1), (App.User.Energy, BoostController.Instance.QuantityOfBoost(boost)));
+
+        mend();
+        _game.PressBack();
+        _game.WaitUntilGone<LevelStartView>();
+        EnterLevel();
+        _game.RunFor(1);
+        Assert.Equal(1, BoostController.Instance.QuantityOfBoost(boost));
+    }
+
+    [Fact]
+    public void A_replay_refused_from_the_pause_books_no_loss_and_a_win_after_it_counts()
+    {
+        EnterLevel();
+        Conductor.Game.movesMade = 1;
+        Spoil(PuzzleManager.Instance.GetPuzzle(Level)!);
+
+        _game.PressBack();
+        _game.Click<PauseView>("Restart");
+        _game.RunFor(1);
+        if (_game.IsShowing<ExitConfirmationView>())
+            _game.Click<ExitConfirmationView>("Positive");
+        _game.RunFor(1);
+        Assert.Contains(_refusals, refusal => refusal.Contains("no piece for the special", StringComparison.Ordinal));
+        if (_game.IsShowing<PauseView>())
+            _game.Click<PauseView>("Resume");
+        _game.WaitUntil(() => Conductor.IsPlaying());
+        Assert.Equal(4, App.User.Energy);
+
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        _game.WaitFor<LevelWinView>();
+        Assert.Equal(Level + 1, App.User.Level);
+    }
+
+    /// <summary>Puts a special that the player's rules have no piece for on the level's board; the result undoes it.</summary>
+    private Action Spoil(PuzzleMessage puzzle)
+    {
+        _isRefusalExpected = true;
+        var rules = PuzzleConfig.PlayerRules();
+        var special = new[] { "firework", "crossBlaster", "largeBomb" }
+            .Select(kind =>
+                LevelLibrary
+                    .Parse(
+                        $"rules: 80\nmoves: 20\npieces: [red, yellow, blue, green]\nlegend: {{ a: {kind} }}\nboard: |\n  . . .\n  . a .\n  . . ."
+                    )
+                    .Load()
+            )
+            .First(level => PuzzleValidator.ProblemsUnder(rules, level).Any())
+            .slots.First(slot => slot.tileProperty?.Property() is TilePropertySpecialMessage);
+        var slot = puzzle.slots.First(slot => slot.tileProperty is not null);
+        var kept = slot.tileProperty;
+        slot.tileProperty = special.tileProperty;
+        return () => slot.tileProperty = kept;
+    }
+
+    private bool Keep(string refusal)
+    {
+        _refusals.Add(refusal);
+        return true;
     }
 
     private void EnterLevel()

@@ -52,16 +52,17 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
     public void TransitionToGame(int level, int regionId = 1)
     {
         Breadcrumbs.Log($"TransitionToGame - {level} ({PuzzleManager.Instance.GetPuzzleID(level)})");
-        if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
-        {
-            Log.Refusal($"Tried to go to invalid level id: {level}");
-            return;
-        }
-        if (!IsPlayableUnder(PuzzleConfig.PlayerRules(), puzzle))
+        if (PlayableLevel(level) is not { } puzzle)
             return;
         _isGameLoading = true;
         TransitionToGame(puzzle, regionId);
     }
+
+    /// <summary>
+    /// Whether the level would start now; a refusal is logged. A dialog asks before it spends, stages or books anything
+    /// for the start, so that a refused one leaves all as it was.
+    /// </summary>
+    public static bool CanStartLevel(int level) => PlayableLevel(level) is not null;
 
     /// <param name="rules">The rules to play by; by default the player's as they are now.</param>
     public void TransitionToGame(PuzzleMessage puzzle, int regionId = 1, LevelRules? rules = null)
@@ -83,6 +84,16 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
     /// A level may have been downloaded, and is shared by the players of all rules: one that theirs cannot play is
     /// refused.
     /// </summary>
+    private static PuzzleMessage? PlayableLevel(int level)
+    {
+        if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
+        {
+            Log.Refusal($"Tried to go to invalid level id: {level}");
+            return null;
+        }
+        return IsPlayableUnder(PuzzleConfig.PlayerRules(), puzzle) ? puzzle : null;
+    }
+
     private static bool IsPlayableUnder(LevelRules rules, PuzzleMessage puzzle)
     {
         if (PuzzleValidator.ProblemsUnder(rules, puzzle).FirstOrDefault() is not { } problem)

@@ -36,7 +36,7 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
     /// <summary>The energy is taken later, by the level's set-up.</summary>
     public void PlayLevel()
     {
-        if (IsLeaving)
+        if (IsLeaving || !ApplicationController.CanStartLevel(puzzle.level))
             return;
         _boosts?.Stage();
         HideBehindCover();

@@ -24,7 +24,7 @@ public sealed class PauseViewController : DialogViewController
 
     public void AttemptToExit(bool replayLevel)
     {
-        if (IsLeaving)
+        if (IsLeaving || (replayLevel && !ApplicationController.CanStartLevel(puzzle.level)))
             return;
 
         Action leave = replayLevel ? ReplayLevel : ExitToMap;
@@ -48,9 +48,10 @@ public sealed class PauseViewController : DialogViewController
             EnergyGate.ShowOutOfEnergyDialog(DoReplay, ExitToMap);
     }
 
+    /// <summary>A replay that would be refused books nothing, and the level goes on.</summary>
     public void DoReplay()
     {
-        if (Forfeit(earlyExit: false))
+        if (ApplicationController.CanStartLevel(puzzle.level) && Forfeit(earlyExit: false))
             ApplicationController.Instance.TransitionToGame(puzzle.level, -1);
     }
 

@@ -82,7 +82,7 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
     /// <summary>The result was booked when the level was won or lost.</summary>
     public void DoReplay(bool won)
     {
-        if (!Leave())
+        if (!ApplicationController.CanStartLevel(puzzle.level) || !Leave())
             return;
         _boosts?.Stage();
         GameController.Instance.JumpToEntryState();
