@@ -47,5 +47,6 @@ public sealed partial class GameController
         _nonblockingAnimations.Clear();
         _blockingAnimations.Clear();
         _goalItemsInFlight.Clear();
+        _ticketsInFlight.Clear();
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class GameController
     {
         if (!_levelUnderWay || _attemptBooked)
             return;
-        LandGoalItemsInFlight();
+        LandItemsInFlight();
         if (ReachedGoal())
             UpdateUserAfterGame(won: true, earlyExit: false);
     }
