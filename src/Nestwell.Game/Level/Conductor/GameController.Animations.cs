@@ -40,6 +40,7 @@ public sealed partial class GameController
     {
         _nonblockingAnimations.Animating();
         _blockingAnimations.Animating();
+        WatchForCertainWin();
     }
 
     private void ClearAnimations()

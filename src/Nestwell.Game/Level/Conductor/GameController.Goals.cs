@@ -19,6 +19,20 @@ public sealed partial class GameController
 
     public bool ReachedGoal() => _game.OrNull()?.Goal?.ReachedGoal() ?? false;
 
+    /// <summary>
+    /// Whether the goal is reached, or will be once the collected items in flight have landed: from then on the level
+    /// is won, whatever the player does.
+    /// </summary>
+    public bool GoalIsCertain()
+    {
+        if (_game.OrNull()?.Goal is not { } goal)
+            return false;
+        if (goal.ReachedGoal())
+            return true;
+        return HasGoalItemsInFlight()
+            && goal.ReachedOnceCounted([.. _goalItemsInFlight.Values.Select(flight => (flight.Item!, flight.Count))]);
+    }
+
     public int RecipeCount(RecipeItemMessage? item) => _game.Goal?.RemainingForItem(item) ?? 0;
 
     public bool IsRecipeType(RecipeItemMessage? item) => _game.IsRecipeType(item);
