@@ -21,7 +21,7 @@ public sealed partial class PuzzleViewController
 
     public int GetMaxBossHitpoints() => IsBossMode() ? game.puzzle.goal.boss!.hitpoints : -1;
 
-    public bool GetPauseButtonEnabled() => game.PauseButtonEnabled();
+    public bool GetPauseButtonEnabled() => CanPause;
 
     public int GetCurrentTickets() => GameController.Instance.BoardController.State.ticketsEarned;
 

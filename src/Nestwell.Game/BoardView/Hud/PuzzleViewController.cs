@@ -27,6 +27,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     public static event Action<RootView> OnPuzzleViewInitialized = _ => { };
 
     public PuzzleView? PuzzleView => _puzzleView.OrNull();
+
+    /// <summary>A level whose goal is certain is not paused: the pause's ways out would book it as lost.</summary>
+    public bool CanPause => game.PauseButtonEnabled() && !GameController.Instance.GoalIsCertain();
     public RectTransform? TicketFlyTarget => PuzzleView?.TicketFlyTarget;
 
     public static void Present(PuzzleViewController controller) =>
@@ -84,7 +87,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     /// <summary>The window lost the player's attention, or the back key was pressed.</summary>
     public void OnApplicationPause(bool pause)
     {
-        if (pause && GameController.Instance.IsPlaying() && game.PauseButtonEnabled())
+        if (pause && GameController.Instance.IsPlaying())
             PauseGameplay();
     }
 
@@ -92,6 +95,8 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     public void PauseGameplay()
     {
+        if (!CanPause)
+            return;
         PauseViewController.Present(
             new() { requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null, puzzle = game.puzzle }
         );

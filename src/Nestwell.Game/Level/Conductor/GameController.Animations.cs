@@ -40,6 +40,7 @@ public sealed partial class GameController
     {
         _nonblockingAnimations.Animating();
         _blockingAnimations.Animating();
+        WatchForCertainWin();
     }
 
     private void ClearAnimations()
@@ -47,5 +48,6 @@ public sealed partial class GameController
         _nonblockingAnimations.Clear();
         _blockingAnimations.Clear();
         _goalItemsInFlight.Clear();
+        _ticketsInFlight.Clear();
     }
 }

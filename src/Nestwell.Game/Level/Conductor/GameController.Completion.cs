@@ -19,6 +19,9 @@ public sealed partial class GameController
     /// <summary>Whether the level in play has been booked, which happens once.</summary>
     private bool _attemptBooked;
 
+    /// <summary>Whether the goal of the level in play has been found certain.</summary>
+    private bool _winCertain;
+
     public void SetPaused(bool paused)
     {
         if (_animator.IsCurrentState(paused ? Playing : Paused))
@@ -47,16 +50,26 @@ public sealed partial class GameController
     public void ShowLevelCompletion() => new LevelCompletion(_game, _booked).DoLevelCompletion();
 
     /// <summary>
-    /// Books a won level whose celebration has not come to its booking yet. The app asks it as it quits, so that the win
-    /// is saved and not found abandoned at the next start; were the celebration to go on, it would book nothing.
+    /// Books a won level whose celebration has not come to its booking yet. The app asks it as it quits, and the level
+    /// as it is left or started again, so that the win is saved and not found abandoned later; were the celebration
+    /// to go on, it would book nothing.
     /// </summary>
     public void BookWinInPlay()
     {
         if (!_levelUnderWay || _attemptBooked)
             return;
-        LandGoalItemsInFlight();
+        LandItemsInFlight();
         if (ReachedGoal())
             UpdateUserAfterGame(won: true, earlyExit: false);
+    }
+
+    /// <summary>Tells the HUD once when the goal has become certain, for the pause is no longer offered.</summary>
+    private void WatchForCertainWin()
+    {
+        if (_winCertain || !_levelUnderWay || _attemptBooked || !GoalIsCertain())
+            return;
+        _winCertain = true;
+        TriggerPuzzleGameUpdated();
     }
 
     /// <summary>Books the attempt and saves, once for each level played.</summary>

@@ -6,7 +6,10 @@ public sealed partial class GameController
     private static readonly Vector3 MeterFlightSize = new(64f);
 
     /// <summary>Collected items on their way to a counter, which the goal has not counted yet, and their landings.</summary>
-    private readonly Dictionary<IBoardAnimation, Action> _goalItemsInFlight = [];
+    private readonly Dictionary<IBoardAnimation, ItemInFlight> _goalItemsInFlight = [];
+
+    /// <summary>Event tickets on their way to the HUD, which the level has not counted yet, and their landings.</summary>
+    private readonly Dictionary<IBoardAnimation, ItemInFlight> _ticketsInFlight = [];
 
     /// <summary>-1 on a level without a goal.</summary>
     public int TotalGoals => _game.OrNull()?.Goal?.Required ?? -1;
@@ -15,6 +18,20 @@ public sealed partial class GameController
     public int RemainingGoals => _game.OrNull()?.Goal?.Remaining ?? -1;
 
     public bool ReachedGoal() => _game.OrNull()?.Goal?.ReachedGoal() ?? false;
+
+    /// <summary>
+    /// Whether the goal is reached, or will be once the collected items in flight have landed: from then on the level
+    /// is won, whatever the player does.
+    /// </summary>
+    public bool GoalIsCertain()
+    {
+        if (_game.OrNull()?.Goal is not { } goal)
+            return false;
+        if (goal.ReachedGoal())
+            return true;
+        return HasGoalItemsInFlight()
+            && goal.ReachedOnceCounted([.. _goalItemsInFlight.Values.Select(flight => (flight.Item!, flight.Count))]);
+    }
 
     public int RecipeCount(RecipeItemMessage? item) => _game.Goal?.RemainingForItem(item) ?? 0;
 
@@ -29,23 +46,28 @@ public sealed partial class GameController
         _game.Goal?.UpdateProgressWithTileRemoval(removedTile, this, _boardController, match);
 
     /// <summary>Whether collected items are still on their way to the goal. A flight that is dropped counts nothing.</summary>
-    public bool HasGoalItemsInFlight()
+    public bool HasGoalItemsInFlight() => StillInFlight(_goalItemsInFlight);
+
+    /// <summary>Counts the collected items and tickets still on their way as landed; their flights then count nothing.</summary>
+    private void LandItemsInFlight()
     {
-        foreach (var flight in _goalItemsInFlight.Keys)
+        foreach (var flights in new[] { _goalItemsInFlight, _ticketsInFlight })
         {
-            if (flight is Component component && !component.IsAlive())
-                _goalItemsInFlight.Remove(flight);
+            if (!StillInFlight(flights))
+                continue;
+            foreach (var flight in flights.Values.ToList())
+                flight.Land();
         }
-        return _goalItemsInFlight.Count > 0;
     }
 
-    /// <summary>Counts the collected items still on their way as landed; their flights then count nothing.</summary>
-    private void LandGoalItemsInFlight()
+    private static bool StillInFlight(Dictionary<IBoardAnimation, ItemInFlight> flights)
     {
-        if (!HasGoalItemsInFlight())
-            return;
-        foreach (var land in _goalItemsInFlight.Values.ToList())
-            land();
+        foreach (var flight in flights.Keys)
+        {
+            if (flight is Component component && !component.IsAlive())
+                flights.Remove(flight);
+        }
+        return flights.Count > 0;
     }
 
     public void AddToRecipe(RecipeItemMessage item, int amount)
@@ -110,7 +132,7 @@ public sealed partial class GameController
             AddNonblockingAnimation(BoardAnimationResourceShadow.Create(item, startPosition, counter, delay));
             flight = BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land);
         }
-        _goalItemsInFlight.Add(flight, Land);
+        _goalItemsInFlight.Add(flight, new(item, count, Land));
         AddNonblockingAnimation(flight);
         return true;
 
@@ -137,6 +159,7 @@ public sealed partial class GameController
 
     public void AddTicketsToCollect(Vector3 startPosition, float delay, int count)
     {
+        IBoardAnimation? flight = null;
         if (Board.Rules.IsAutoPlay)
         {
             Land();
@@ -144,10 +167,14 @@ public sealed partial class GameController
         }
 
         var target = _puzzleViewController?.TicketFlyTarget;
-        AddNonblockingAnimation(BoardAnimationLimitedTimeCurrencyCollect.Create(startPosition, target, delay, Land));
+        flight = BoardAnimationLimitedTimeCurrencyCollect.Create(startPosition, target, delay, Land);
+        _ticketsInFlight.Add(flight, new(null, count, Land));
+        AddNonblockingAnimation(flight);
 
         void Land()
         {
+            if (flight != null && !_ticketsInFlight.Remove(flight))
+                return;
             State.ticketsEarned += count;
             TriggerPuzzleGameUpdated();
         }
@@ -173,4 +200,7 @@ public sealed partial class GameController
             || item.GetSlotPropertyType() == SlotPropertyType.BreakableReward;
         return isPrize ? (1, 1) : null;
     }
+
+    /// <summary>What a flight carries, counted when it lands; the item is none for tickets.</summary>
+    private readonly record struct ItemInFlight(RecipeItemMessage? Item, int Count, Action Land);
 }

@@ -67,6 +67,9 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
     /// <summary>Shows or hides the whole level scene.</summary>
     public void SetActive(bool value)
     {
+        // Before the flights of the collected items go with the scene.
+        if (!value)
+            BookWinInPlay();
         SceneObject.SetActive(value);
         _backgroundController.OrNull()?.SceneObject.SetActive(value);
         _boardController.SceneObject.SetActive(value);
@@ -97,11 +100,14 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
 
     public void SetupForLevel(PuzzleMessage puzzle, LevelRules rules)
     {
+        BookWinInPlay();
+
         // Everything that is set up from here on, and the whole level, asks these rules.
         Board.Rules = rules;
         _levelUnderWay = true;
         _booked = null;
         _attemptBooked = false;
+        _winCertain = false;
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);

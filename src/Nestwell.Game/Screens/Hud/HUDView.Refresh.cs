@@ -201,11 +201,16 @@ public sealed partial class HUDView
             UpdateTreasureChestIcon();
     }
 
-    /// <summary>Writes the balances again, in the number format of the language that the player has just chosen.</summary>
+    /// <summary>
+    /// Writes the balances and the episode's time left again, in the number format and the words of the language that
+    /// the player has just chosen.
+    /// </summary>
     public void RewriteAmounts()
     {
-        _cachedGems = _cachedCoins = _cachedTickets = -1;
+        _cachedGems = _cachedCoins = _cachedTickets = _cachedEpisodeSeconds = -1;
         UpdateCounters();
+        if (AppConfig.IsLimitedTimeEpisode)
+            UpdateLTEpisode();
     }
 
     /// <summary>A counter rises when its pickup lands, not when the reward is booked.</summary>

@@ -28,6 +28,14 @@ public sealed class PauseViewController : DialogViewController
             return;
 
         Action leave = replayLevel ? ReplayLevel : ExitToMap;
+
+        // The board goes on behind the dialog, and may have reached the goal: the level is then left as won, which
+        // costs nothing and gives the energy back.
+        if (GameController.Instance.GoalIsCertain())
+        {
+            leave();
+            return;
+        }
         if (App.User.IsInfiniteEnergy || !requireConfirmation)
         {
             App.User.AddEnergy(1);
@@ -70,13 +78,16 @@ public sealed class PauseViewController : DialogViewController
         AndroidBackButtonManager.Register(Hide);
     }
 
-    /// <summary>Books the level as lost, unless that has been done.</summary>
+    /// <summary>Books the level as lost, or as won if its goal is certain, unless that has been done.</summary>
     private bool Forfeit(bool earlyExit)
     {
         if (IsLeaving)
             return false;
         HideBehindCover();
-        GameController.Instance.UpdateUserAfterGame(false, earlyExit);
+        if (GameController.Instance.GoalIsCertain())
+            GameController.Instance.BookWinInPlay();
+        else
+            GameController.Instance.UpdateUserAfterGame(false, earlyExit);
         return true;
     }
 }

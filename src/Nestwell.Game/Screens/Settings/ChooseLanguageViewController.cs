@@ -22,8 +22,11 @@ public sealed class ChooseLanguageViewController : DialogViewController
         foreach (var root in Scene.Roots)
             root.GetComponentsInChildren<LocalizableText>(true).ForEach(label => label.Refresh());
         Scene.FindComponent<PuzzleView>()?.UpdateLanguage();
-        // The balances are numbers, whose grouping follows the language; they are written again only when they change.
+        // The balances are numbers, whose grouping follows the language, and the times are in its words; both are
+        // written again only when they change.
         HUDView.Current?.RewriteAmounts();
+        // A store writes its prices for the player once, when asked for them; the practice store in the game's language.
+        App.Store.Fetch();
         Scene.FindComponent<SocialView>()?.RewriteAmounts();
         // The social dialog stays open under the settings that its header opens, and its tab's cards are code's text.
         Scene.FindComponent<SocialView>()?.Refresh();

@@ -12,7 +12,7 @@ public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.b
 
     public override void UpdateForItem(RecipeItemMessage message, int count)
     {
-        var damage = PuzzleConfig.IsRevoz ? count : 1;
+        var damage = DamageOf(count);
         if (hitpoints >= damage)
             LevelConductor.Instance.BoardController.State.bossDamage += damage;
 
@@ -29,6 +29,9 @@ public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.b
 
     public override bool ReachedGoal() => hitpoints <= 0;
 
+    public override bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items) =>
+        items.Sum(counted => DamageOf(counted.Count)) >= hitpoints;
+
     public override bool CanProgressBeCompleteWithMatch(Match match) => true;
 
     public override string GoalProgress() =>
@@ -38,4 +41,6 @@ public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.b
         GoalHelper.IsCloseToWin(hitpoints, originalHitPoints, 0, (int)LevelType.Boss);
 
     public override string CloseToWinText() => GoalHelper.CloseToWinText(this, "BOSS");
+
+    private static int DamageOf(int count) => PuzzleConfig.IsRevoz ? count : 1;
 }

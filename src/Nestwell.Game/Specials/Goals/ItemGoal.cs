@@ -49,6 +49,11 @@ public abstract class ItemGoal : Goal
 
     public bool ReachedGoal() => _remainingItems.Count == 0;
 
+    public bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items) =>
+        _remainingItems.All(entry =>
+            items.Where(counted => counted.Item.Equals(entry.Key)).Sum(counted => counted.Count) >= entry.Value
+        );
+
     public virtual void Reset() { }
 
     public abstract void UpdateProgressWithMatchAtSlot(

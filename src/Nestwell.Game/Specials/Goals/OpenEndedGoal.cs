@@ -21,6 +21,10 @@ public abstract class OpenEndedGoal(IReadOnlyCollection<RecipeItemMessage> items
 
     public abstract bool ReachedGoal();
 
+    /// <summary>The collected items do not decide the goal, which is reached when the moves are.</summary>
+    public virtual bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items) =>
+        ReachedGoal();
+
     public void Reset() { }
 
     public void UpdateProgressWithMatchAtSlot(
