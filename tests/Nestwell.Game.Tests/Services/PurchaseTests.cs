@@ -253,14 +253,14 @@ public sealed class PurchaseTests : IDisposable
         App.Store.ProcessOnePendingPurchase((success, id, error) => answers.Add(success ? id : error));
         game.WaitForAnswers();
         Assert.Equal(["Invalid Transaction: the receipt is not valid"], answers);
-        Assert.Equal((0, 0, 1), (App.User.Gems, App.User.PurchaseCount, _billing.Unconsumed.Count));
+        Assert.Equal((0, 1, 1), (App.User.Gems, App.User.PurchaseCount, _billing.Unconsumed.Count));
         Assert.Empty(_reports.Revenue);
 
         server.Answer(Tracker.PurchasesEndpoint, new PurchaseResponseJson { success = true, validReceipt = true });
         App.Store.ProcessOnePendingPurchase((success, id, error) => answers.Add(success ? id : error));
         game.WaitForAnswers();
         Assert.Equal(Handful, answers[^1]);
-        Assert.Equal((HandfulGems, 1, 0), (App.User.Gems, App.User.PurchaseCount, _billing.Unconsumed.Count));
+        Assert.Equal((HandfulGems, 2, 0), (App.User.Gems, App.User.PurchaseCount, _billing.Unconsumed.Count));
     }
 
     /// <summary>

@@ -65,9 +65,7 @@ public sealed partial class Tracker
                 callback(false, false, PurchaseFailed);
                 return;
             }
-            // The count is of verified purchases, which the service reads with the next one.
-            if (answer.validReceipt)
-                App.User.PurchaseCount++;
+            App.User.PurchaseCount++;
             callback(true, answer.validReceipt, answer.errorMessage);
         }
     }
