@@ -119,19 +119,88 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// The process is killed during the celebration: while the winning move's pieces fly to the goal (with the tickets
+    /// of an event collected before), or while the moves left turn into specials. The next start books the win from
+    /// the save left behind, as the celebration would have, and once.
+    /// </summary>
+    [Theory]
+    [InlineData(EventLevel, false)]
+    [InlineData(2, true)]
+    public void AWinSurvivesAKillDuringItsCelebration(int level, bool inBonus)
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        (int, int, int, int) booked;
+        using (var game = new GameDriver(GameSetup.AtLevel(level) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            if (inBonus)
+            {
+                game.SkipTutorialOf(level);
+                var rules = PuzzleConfig.PlayerRules() with { DisableEndGameBonus = false };
+                Scenes.TransitionToGame(PuzzleManager.Instance.GetPuzzle(level)!, rules: rules);
+                game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+                Conductor.CompleteGoal(bypassEndGameBonus: false);
+                game.RunFor(0.5f);
+                Assert.False(Conductor.IsWonOrLost());
+            }
+            else
+            {
+                PlayTheWinningMove(game, level, ticketsBefore: 3);
+            }
+            LeaveAsKilled(folder.Path, left.Path);
+
+            game.WaitFor<LevelWinView>(maxSeconds: 60);
+            booked = (App.User.Level, App.User.Coins, App.User.Tickets, App.User.Energy);
+            Assert.Equal(level + 1, App.User.Level);
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var again = new GameDriver(new() { DataDirectory = left.Path });
+            Assert.Equal(booked, (App.User.Level, App.User.Coins, App.User.Tickets, App.User.Energy));
+            Assert.Equal((1, 0), (GameState.Instance.User.totalGamesWon, App.State.levelInProgress));
+        }
+    }
+
+    /// <summary>The level collects event tickets, which fly to the HUD and land.</summary>
+    private static void CollectTickets(GameDriver game, int count)
+    {
+        if (count == 0)
+            return;
+        Conductor.CurrentLimitedTimeEpisode = new();
+        Conductor.AddTicketsToCollect(Vector3.Zero, 0f, count);
+        game.WaitUntil(() => Conductor.BoardController.State.ticketsEarned == count);
+    }
+
+    /// <summary>What a process killed now would leave: its files, once the save under way is written.</summary>
+    private static void LeaveAsKilled(string folder, string copy)
+    {
+        GameState.Instance.WaitForPendingSave();
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    /// <summary>
     /// Plays level 2 on a board where one move wins, and stops while that move's pieces are on their way to the goal,
     /// which has not counted them yet.
     /// </summary>
-    private static void PlayTheWinningMove(GameDriver game)
+    /// <param name="ticketsBefore">Event tickets that the level collects first.</param>
+    private static void PlayTheWinningMove(GameDriver game, int level = 2, int ticketsBefore = 0)
     {
         const string Picture = "r r y! r'";
-        game.SkipTutorialOf(2);
+        game.SkipTutorialOf(level);
         var puzzle = Boards.Level(102, Picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
-        puzzle.level = 2;
+        puzzle.level = level;
         Scenes.TransitionToGame(puzzle, rules: LevelRules.ForVariant(102));
         game.WaitFor<GameStartSliderView>();
         game.WaitUntilGone<GameStartSliderView>();
         game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        CollectTickets(game, ticketsBefore);
 
         using var play = new LevelSession(game.World);
         play.Move(Picture);
