@@ -81,9 +81,11 @@ public sealed partial class GameController
             return;
 
         _winCertain = true;
+        TriggerPuzzleGameUpdated();
+        if (PlantedFaults.Has(PlantedFault.WinNotKept))
+            return;
         KeepWinnings(App.State.levelWon = new() { level = _game.puzzle.level, hardLevel = _game.puzzle.IsHardLevel });
         GameState.Instance.SaveAsync();
-        TriggerPuzzleGameUpdated();
     }
 
     /// <summary>What the booking would credit now, with the collected items and tickets in flight counted as landed.</summary>
