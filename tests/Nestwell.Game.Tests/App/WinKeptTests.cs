@@ -44,6 +44,28 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// The player swipes again while the winning move's pieces fly to the goal. The level is won already: the move
+    /// would only spend a move that the bonus pays for.
+    /// </summary>
+    [Fact]
+    public void NoMoveIsTakenOnceTheGoalIsCertain()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        PlayTheWinningMove(game, picture: "r r y! r' / y y r y");
+
+        game.WaitUntil(Conductor.BoardIsIdle);
+        Assert.True(Conductor.HasGoalItemsInFlight());
+        using var play = new LevelSession(game.World) { GesturePause = 0 };
+        var red = play[2, 1].Tile;
+        play.Swipe((2, 1), (3, 1));
+        play.Step(5);
+        Assert.Same(red, play[2, 1].Tile);
+        game.WaitFor<LevelWinView>(maxSeconds: 60);
+        Assert.Equal(19, Conductor.MovesLeftAtWin());
+    }
+
+    /// <summary>
     /// The board went on behind the pause dialog and reached the goal; the player then leaves, or replays, from it.
     /// </summary>
     [Theory]
@@ -190,11 +212,16 @@ public sealed class WinKeptTests
     /// which has not counted them yet.
     /// </summary>
     /// <param name="ticketsBefore">Event tickets that the level collects first.</param>
-    private static void PlayTheWinningMove(GameDriver game, int level = 2, int ticketsBefore = 0)
+    /// <param name="picture">The board, whose marked move collects three red pieces.</param>
+    private static void PlayTheWinningMove(
+        GameDriver game,
+        int level = 2,
+        int ticketsBefore = 0,
+        string picture = "r r y! r'"
+    )
     {
-        const string Picture = "r r y! r'";
         game.SkipTutorialOf(level);
-        var puzzle = Boards.Level(102, Picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
+        var puzzle = Boards.Level(102, picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
         puzzle.level = level;
         Scenes.TransitionToGame(puzzle, rules: LevelRules.ForVariant(102));
         game.WaitFor<GameStartSliderView>();
@@ -203,7 +230,7 @@ public sealed class WinKeptTests
         CollectTickets(game, ticketsBefore);
 
         using var play = new LevelSession(game.World);
-        play.Move(Picture);
+        play.Move(picture);
         game.WaitUntil(Conductor.HasGoalItemsInFlight);
         Assert.False(Conductor.ReachedGoal());
     }
