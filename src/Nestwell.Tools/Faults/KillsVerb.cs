@@ -13,12 +13,13 @@ internal sealed class KillsVerb : IVerb
         ("the save", KillTrial.Run),
         ("the purchases' write", seed => PurchaseKillTrial.Run(seed)),
         ("the service database's write", seed => ServiceKillTrial.Run(seed)),
+        ("the celebration of a win", seed => CelebrationKillTrial.Run(seed)),
     ];
 
     public Command Create() =>
         new SeededRuns("kills", usualCount: UsualKillsOfEach * Kinds.Length, Figure).CreateCommand(
             "kills",
-            "Kill a process that is saving, buying or syncing, at random moments, and start on what it left.",
+            "Kill a process that is saving, buying, syncing or celebrating a win, at random moments, and start on what it left.",
             (seed, _) =>
                 Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );

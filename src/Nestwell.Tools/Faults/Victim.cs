@@ -10,9 +10,16 @@ internal static class Victim
     /// Starts the verb on the folder, kills it within the given time, and reads the last whole number that it printed:
     /// each line is the count of a step that it has seen done.
     /// </summary>
-    public static int KillAndReadLastCount(string verb, string folder, Random random, int longestLifeMicroseconds)
+    /// <param name="more">Further arguments of the verb.</param>
+    public static int KillAndReadLastCount(
+        string verb,
+        string folder,
+        Random random,
+        int longestLifeMicroseconds,
+        string[]? more = null
+    )
     {
-        var start = Workers.VictimStartInfo(verb, folder);
+        var start = Workers.VictimStartInfo([verb, folder, .. more ?? []]);
         start.RedirectStandardInput = true;
         using var victim = Process.Start(start)!;
         string first = victim.StandardOutput.ReadLine() ?? "0";

@@ -23,9 +23,17 @@ public sealed partial class LevelSession
 
     public void Tap(Slot slot) => Swipe(slot, slot);
 
+    /// <summary>
+    /// Whether a gesture or a press whose pause sees the level end is left unmade: it was meant for the level, and would
+    /// land on whatever the end brings, such as the offer of more moves.
+    /// </summary>
+    public bool KeepsToThePlay { get; init; }
+
     public void Drag(Vector2 from, Vector2 to)
     {
         Wait(GesturePause);
+        if (KeepsToThePlay && IsOver)
+            return;
         Input.Feed.MouseMove(from);
         Input.Feed.MouseButton(down: true);
         Step();
@@ -39,6 +47,8 @@ public sealed partial class LevelSession
     public void Press(Component control)
     {
         Wait(GesturePause);
+        if (KeepsToThePlay && IsOver)
+            return;
         Input.Feed.Click(CanvasSpace.ScreenCenter(control.RectTransform));
         Step(RestFrames);
     }

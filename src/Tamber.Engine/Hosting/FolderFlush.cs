@@ -25,7 +25,7 @@ public static class FolderFlush
         string folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
 
         int descriptor;
-        do descriptor = Open(folder, flags: 0);
+        do descriptor = Open(folder, ReadOnlyClosedOnExec);
         while (descriptor < 0 && Marshal.GetLastPInvokeError() == Interrupted);
 
         // A folder that cannot be read can still be written to, and holds the file as well as the system makes it.
@@ -47,6 +47,12 @@ public static class FolderFlush
         }
         Flushed?.Invoke(folder);
     }
+
+    /// <summary>A program that the game starts meanwhile is not to inherit the folder.</summary>
+    private static int ReadOnlyClosedOnExec =>
+        OperatingSystem.IsLinux() ? 0x80000
+        : OperatingSystem.IsMacOS() ? 0x1000000
+        : 0;
 
     private static bool IsLoss(int error) =>
         error is InputOutputError or NoSpace || error == (OperatingSystem.IsMacOS() ? 69 : 122); // over the quota

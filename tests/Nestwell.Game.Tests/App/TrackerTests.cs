@@ -90,6 +90,47 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal(level, App.User.Level);
     }
 
+    /// <summary>
+    /// A link to another player's account and an unlink move the install to another account. An answer that says yes
+    /// but brings no session of that account would leave this install's session on a player that it no longer plays,
+    /// and the next sync would write one record over the other; so it changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Tracker.ConnectFbEndpoint)]
+    [InlineData(Tracker.DisconnectFbEndpoint)]
+    public void AnAnswerThatMovesToAnotherAccountWithoutItsSessionChangesNothing(string endpoint)
+    {
+        LogIn();
+        App.User.User.coins = 4321;
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        _server.Answer(
+            endpoint,
+            new FbResponseJson
+            {
+                success = true,
+                newUser = true,
+                user = new()
+                {
+                    id = "u7",
+                    fbuid = "fb7",
+                    userData = "ECgwUA==",
+                },
+            }
+        );
+
+        bool? moved = null;
+        if (endpoint == Tracker.ConnectFbEndpoint)
+            Client.ConnectToFB("fb7", "token", linked => moved = linked);
+        else
+            Client.DisconnectFromFB(unlinked => moved = unlinked);
+        _world.Engine.RunUntil(() => moved is not null);
+
+        Assert.Equal(
+            (false, "secret", "u42", 4321, 1),
+            (moved, Client.SessionToken, Client.UserID, App.User.Coins, App.User.Level)
+        );
+    }
+
     [Fact]
     public void ALoginWithoutATokenFails()
     {

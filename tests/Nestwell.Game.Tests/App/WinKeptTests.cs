@@ -44,6 +44,28 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// The player swipes again while the winning move's pieces fly to the goal. The level is won already: the move
+    /// would only spend a move that the bonus pays for.
+    /// </summary>
+    [Fact]
+    public void NoMoveIsTakenOnceTheGoalIsCertain()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        PlayTheWinningMove(game, picture: "r r y! r' / y y r y");
+
+        game.WaitUntil(Conductor.BoardIsIdle);
+        Assert.True(Conductor.HasGoalItemsInFlight());
+        using var play = new LevelSession(game.World) { GesturePause = 0 };
+        var red = play[2, 1].Tile;
+        play.Swipe((2, 1), (3, 1));
+        play.Step(5);
+        Assert.Same(red, play[2, 1].Tile);
+        game.WaitFor<LevelWinView>(maxSeconds: 60);
+        Assert.Equal(19, Conductor.MovesLeftAtWin());
+    }
+
+    /// <summary>
     /// The board went on behind the pause dialog and reached the goal; the player then leaves, or replays, from it.
     /// </summary>
     [Theory]
@@ -119,22 +141,96 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// The process is killed during the celebration: while the winning move's pieces fly to the goal (with the tickets
+    /// of an event collected before), or while the moves left turn into specials. The next start books the win from
+    /// the save left behind, as the celebration would have, and once.
+    /// </summary>
+    [Theory]
+    [InlineData(EventLevel, false)]
+    [InlineData(2, true)]
+    public void AWinSurvivesAKillDuringItsCelebration(int level, bool inBonus)
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        (int, int, int, int) booked;
+        using (var game = new GameDriver(GameSetup.AtLevel(level) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            if (inBonus)
+            {
+                game.SkipTutorialOf(level);
+                var rules = PuzzleConfig.PlayerRules() with { DisableEndGameBonus = false };
+                Scenes.TransitionToGame(PuzzleManager.Instance.GetPuzzle(level)!, rules: rules);
+                game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+                Conductor.CompleteGoal(bypassEndGameBonus: false);
+                game.RunFor(0.5f);
+                Assert.False(Conductor.IsWonOrLost());
+            }
+            else
+            {
+                PlayTheWinningMove(game, level, ticketsBefore: 3);
+            }
+            LeaveAsKilled(folder.Path, left.Path);
+
+            game.WaitFor<LevelWinView>(maxSeconds: 60);
+            booked = (App.User.Level, App.User.Coins, App.User.Tickets, App.User.Energy);
+            Assert.Equal(level + 1, App.User.Level);
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var again = new GameDriver(new() { DataDirectory = left.Path });
+            Assert.Equal(booked, (App.User.Level, App.User.Coins, App.User.Tickets, App.User.Energy));
+            Assert.Equal((1, 0), (GameState.Instance.User.totalGamesWon, App.State.levelInProgress));
+        }
+    }
+
+    /// <summary>The level collects event tickets, which fly to the HUD and land.</summary>
+    private static void CollectTickets(GameDriver game, int count)
+    {
+        if (count == 0)
+            return;
+        Conductor.CurrentLimitedTimeEpisode = new();
+        Conductor.AddTicketsToCollect(Vector3.Zero, 0f, count);
+        game.WaitUntil(() => Conductor.BoardController.State.ticketsEarned == count);
+    }
+
+    /// <summary>What a process killed now would leave: its files, once the save under way is written.</summary>
+    private static void LeaveAsKilled(string folder, string copy)
+    {
+        GameState.Instance.WaitForPendingSave();
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    /// <summary>
     /// Plays level 2 on a board where one move wins, and stops while that move's pieces are on their way to the goal,
     /// which has not counted them yet.
     /// </summary>
-    private static void PlayTheWinningMove(GameDriver game)
+    /// <param name="ticketsBefore">Event tickets that the level collects first.</param>
+    /// <param name="picture">The board, whose marked move collects three red pieces.</param>
+    private static void PlayTheWinningMove(
+        GameDriver game,
+        int level = 2,
+        int ticketsBefore = 0,
+        string picture = "r r y! r'"
+    )
     {
-        const string Picture = "r r y! r'";
-        game.SkipTutorialOf(2);
-        var puzzle = Boards.Level(102, Picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
-        puzzle.level = 2;
+        game.SkipTutorialOf(level);
+        var puzzle = Boards.Level(102, picture, "pieces: [deadweight]", "goal: { red: 3 }").Load();
+        puzzle.level = level;
         Scenes.TransitionToGame(puzzle, rules: LevelRules.ForVariant(102));
         game.WaitFor<GameStartSliderView>();
         game.WaitUntilGone<GameStartSliderView>();
         game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        CollectTickets(game, ticketsBefore);
 
         using var play = new LevelSession(game.World);
-        play.Move(Picture);
+        play.Move(picture);
         game.WaitUntil(Conductor.HasGoalItemsInFlight);
         Assert.False(Conductor.ReachedGoal());
     }

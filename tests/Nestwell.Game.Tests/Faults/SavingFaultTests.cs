@@ -27,6 +27,17 @@ public sealed class SavingFaultTests
     public void TheKillsOfTheServiceFailWhenTheAccountIsKeptOnlyInTheSave() =>
         Assert.NotNull(ServiceKillTrial.Run(seed: 1, PlantedFault.AccountInSaveOnly));
 
+    [Fact]
+    public void AWinKilledDuringItsCelebrationIsBookedOnceAtTheNextStart() =>
+        Assert.Empty(Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed)).OfType<string>());
+
+    [Fact]
+    public void TheKillsOfCelebrationsFailWhenTheWinIsSavedOnlyWhenBooked() =>
+        Assert.Contains(
+            Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed, PlantedFault.WinNotKept)),
+            failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
+        );
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -56,6 +56,56 @@ public sealed class BotTests
     public void AShortSoakFindsNothing() =>
         Assert.Empty(Enumerable.Range(1, 15).Select(seed => SoakGame.Play(seed)).OfType<string>());
 
+    /// <summary>
+    /// The soak's gestures are meant for the board. One whose pause saw the last move end the level once pressed the
+    /// offer's Buy, and the moves that it bought were taken for moves miscounted.
+    /// </summary>
+    [Theory]
+    [InlineData(1102079)]
+    [InlineData(1102542)]
+    public void ASoakGestureThatOutlastsItsLevelBuysNoMoves(int seed) => Assert.Null(SoakGame.Play(seed));
+
+    /// <summary>Moves that come from nowhere are still noticed.</summary>
+    [Fact]
+    public void TheSoakNoticesMovesThatDoNotAddUp()
+    {
+        using var play = new LevelSession(Boards.Level(102, OpenBoard, "goal: { blue: 99 }"));
+        var invariants = new BoardInvariants(play);
+        invariants.BeginLevel();
+        invariants.Check();
+
+        play.Conductor.AddMovesToGame(3);
+
+        Assert.Equal(
+            "moves made and moves left do not add up",
+            Assert.Throws<InvalidOperationException>(invariants.Check).Message
+        );
+    }
+
+    /// <summary>A gesture that keeps to the play is not made once the level is over; any other is, and buys here.</summary>
+    [Theory]
+    [InlineData(false, GameStatePlaying.stateName, 5)]
+    [InlineData(true, GameStateUpsell.stateName, 0)]
+    public void AGestureThatKeepsToThePlayIsNotMadeOnTheOffer(bool keeps, string outcome, int movesLeft)
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, OpenBoard, "goal: { blue: 99 }", "moves: 1"),
+            prepare: () => App.User.EarnGems(1000, paid: false)
+        )
+        {
+            KeepsToThePlay = keeps,
+        };
+        play.PlayTurn();
+        play.Wait(1);
+        var buy = LevelSession.Find<LevelLoseUpsellView>().SceneObject.FindRecursively("Buy")!;
+
+        var point = CanvasSpace.ScreenCenter(buy.GetComponent<RectTransform>()!);
+        play.Drag(point, point);
+        play.Wait(1);
+
+        Assert.Equal((outcome, movesLeft), (play.Outcome, play.Game.movesLeft));
+    }
+
     [Theory]
     [InlineData("102009-102007")]
     [InlineData("seven")]

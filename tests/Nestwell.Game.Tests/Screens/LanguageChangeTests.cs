@@ -15,6 +15,7 @@ public sealed class LanguageChangeTests
             "offer", // the bundle offer's price, its price before the discount and its time left
             "tickets", // the episode's time left under the tickets, in days and hours, written again only on the hour
             "level card", // the treasure hunt's time left on the card
+            "room list", // the episode's room, opened from the tickets, and its time left on its card
             "pause", // the level's own screen and its pause
         ];
 
@@ -34,7 +35,7 @@ public sealed class LanguageChangeTests
         using var service = new StagedService();
         var setup = screen switch
         {
-            "tickets" => EventPlayers.ForEpisode(service),
+            "tickets" or "room list" => EventPlayers.ForEpisode(service),
             "level card" => EventPlayers.ForChests(service),
             _ => GameSetup.AtLevel(19, player => (player.coins, player.freeGems) = (123_456, 4_321)) with
             {
@@ -77,6 +78,10 @@ public sealed class LanguageChangeTests
             case "offer":
                 game.Click<HUDView>("Offer");
                 game.WaitFor<BundlePackView>();
+                break;
+            case "room list":
+                game.Click<HUDView>("Tickets");
+                game.WaitFor<EpisodeView>();
                 break;
             case "level card":
                 game.Click<HUDView>("Play");

@@ -346,6 +346,28 @@ public sealed class ContestTests : IDisposable
         static int? DelayOf(int id) => Notifier.Instance.Generate(remote: false).Find(n => n.id == id)?.delay;
     }
 
+    /// <summary>
+    /// The game knows a contest's end by the clock, and the result from the service: a profile fetched before the end
+    /// rates the entry by part of its votes, and a reward is paid once, so the result waits for a profile that has them all.
+    /// </summary>
+    [Fact]
+    public void AResultIsOfferedOnlyOnceTheServiceHasCountedTheVotes()
+    {
+        using var game = Start(Headless(SocialPlayers.Contests));
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        game.RefreshProfile();
+
+        game.Skip(AfterVoting);
+        Assert.Equal((true, ImageEntryState.Started), (open.Completed, Client.Profile!.EntryOf(open.id)!.State));
+        Assert.False(open.HasResultToCollect);
+
+        game.RefreshProfile();
+        Assert.True(open.HasResultToCollect);
+    }
+
     [Fact]
     public void AnEntryOutlivesTheServicesDatabase()
     {

@@ -31,12 +31,14 @@ public sealed partial class Tracker
                 callback(false);
         }
 
-        // Taking over another player's identity without their record would overwrite that record at the next sync.
+        // Taking over another player's identity without their record would overwrite that record at the next sync, and
+        // taking their record without their session would write it over this install's own account.
         void OnAnswer(FbResponseJson? answer)
         {
             var other = answer is { newUser: true } ? DecodePlayer(answer.user) : null;
             bool isLinked =
-                answer is { success: true, user.fbuid.Length: > 0 } && (!answer.newUser || other is not null);
+                answer is { success: true, user.fbuid.Length: > 0 }
+                && (!answer.newUser || (other is not null && IsNewIdentity(answer)));
             if (isLinked)
                 StoreLink(answer!, answer!.user!.fbuid, fbToken, other);
             callback(isLinked);
@@ -58,13 +60,19 @@ public sealed partial class Tracker
             callback?.Invoke(false);
         }
 
+        // A fresh player under the linked account's session would be written over the linked player at the next sync.
         void OnAnswer(FbResponseJson? answer)
         {
-            if (answer is { success: true })
-                StoreLink(answer, null, null, DecodePlayer(answer.user) ?? GameState.CreateUser());
-            callback?.Invoke(answer is { success: true });
+            bool isUnlinked = answer is { success: true } && IsNewIdentity(answer);
+            if (isUnlinked)
+                StoreLink(answer!, null, null, DecodePlayer(answer!.user) ?? GameState.CreateUser());
+            callback?.Invoke(isUnlinked);
         }
     }
+
+    /// <summary>The answer moves this install to another account: it names the account and brings a session of it.</summary>
+    private bool IsNewIdentity(FbResponseJson answer) =>
+        answer is { sessionToken.Length: > 0, user.id.Length: > 0 } && answer.sessionToken != SessionToken;
 
     /// <param name="callback">Gets the code and its remaining seconds, or "" and 0.</param>
     public void GetTransferCode(Action<string, int> callback) =>

@@ -183,6 +183,9 @@ public sealed partial class ApplicationController : Singleton<ApplicationControl
     {
         ViewPresentationManager.Instance.Initialize();
         _shouldLoadHUDView = false;
+
+        // Before the first screen, which follows the player's level.
+        PuzzleManager.Instance.BookKeptWin();
         if (!AppConfig.IsHV && App.User.Level < 2)
             TransitionToGame(1);
         else

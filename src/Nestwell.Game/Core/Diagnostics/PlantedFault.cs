@@ -24,6 +24,9 @@ public enum PlantedFault
     /// <summary>Consumes a verified purchase before the debt is on the disk.</summary>
     ConsumeBeforeDebtIsSaved,
 
+    /// <summary>Saves nothing of a won level until its celebration books it.</summary>
+    WinNotKept,
+
     /// <summary>Logs an error at the start that is no refusal of anything.</summary>
     StrayError,
 }

@@ -40,7 +40,7 @@ public sealed partial class GameController
     {
         _nonblockingAnimations.Animating();
         _blockingAnimations.Animating();
-        WatchForCertainWin();
+        KeepCertainWin();
     }
 
     private void ClearAnimations()

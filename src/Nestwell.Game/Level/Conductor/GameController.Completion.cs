@@ -63,13 +63,41 @@ public sealed partial class GameController
             UpdateUserAfterGame(won: true, earlyExit: false);
     }
 
-    /// <summary>Tells the HUD once when the goal has become certain, for the pause is no longer offered.</summary>
-    private void WatchForCertainWin()
+    /// <summary>
+    /// From the moment the goal is certain until the booking, keeps in the save what the level has won, so that the win
+    /// outlives an app killed during the celebration. The HUD is told once, for the pause is then no longer offered.
+    /// </summary>
+    private void KeepCertainWin()
     {
-        if (_winCertain || !_levelUnderWay || _attemptBooked || !GoalIsCertain())
+        if (!_levelUnderWay || _attemptBooked || AppConfig.IsEditorMode)
             return;
+        if (_winCertain)
+        {
+            if (App.State.levelWon is { } kept && kept.level == _game.puzzle.level)
+                KeepWinnings(kept);
+            return;
+        }
+        if (!GoalIsCertain())
+            return;
+
         _winCertain = true;
         TriggerPuzzleGameUpdated();
+        if (PlantedFaults.Has(PlantedFault.WinNotKept))
+            return;
+        KeepWinnings(App.State.levelWon = new() { level = _game.puzzle.level, hardLevel = _game.puzzle.IsHardLevel });
+        GameState.Instance.SaveAsync();
+    }
+
+    /// <summary>What the booking would credit now, with the collected items and tickets in flight counted as landed.</summary>
+    private void KeepWinnings(WonLevelMessage kept)
+    {
+        kept.stars = Math.Max(_game.Stars, 1);
+        kept.movesRemaining = _game.GameWon ? State.movesLeftAtWin : _game.movesLeft;
+        if (kept.itemsUsed.Count != State.allPaidItemsUsed.Count)
+            kept.itemsUsed = [.. State.allPaidItemsUsed];
+        kept.isCoinLevel = _game.CoinGoal is not null;
+        kept.coinsCollected = (_game.CoinGoal?.TotalCoinValue ?? 0) + CountInFlight(_goalItemsInFlight);
+        kept.tickets = State.ticketsEarned + CountInFlight(_ticketsInFlight);
     }
 
     /// <summary>Books the attempt and saves, once for each level played.</summary>

@@ -60,6 +60,14 @@ public sealed partial class GameController
         }
     }
 
+    private static int CountInFlight(Dictionary<IBoardAnimation, ItemInFlight> flights)
+    {
+        int count = 0;
+        foreach (var flight in flights.Values)
+            count += flight.Count;
+        return count;
+    }
+
     private static bool StillInFlight(Dictionary<IBoardAnimation, ItemInFlight> flights)
     {
         foreach (var flight in flights.Keys)
@@ -134,6 +142,9 @@ public sealed partial class GameController
         }
         _goalItemsInFlight.Add(flight, new(item, count, Land));
         AddNonblockingAnimation(flight);
+
+        // This flight may be what makes the win certain, and the win is kept from that moment.
+        KeepCertainWin();
         return true;
 
         void Land()

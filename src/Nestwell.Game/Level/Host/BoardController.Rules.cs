@@ -47,6 +47,9 @@ public sealed partial class BoardController
 
     public bool ReachedGoal() => _gameController.ReachedGoal();
 
+    /// <summary>Whether the goal is reached, or will be once the collected items in flight land.</summary>
+    public bool GoalIsCertain() => _gameController.GoalIsCertain();
+
     public bool InTutorial() => _gameController.InTutorial();
 
     public bool EndGameBonusDisabled() => _gameController.EndGameBonusDisabled();

@@ -43,7 +43,7 @@ public sealed partial class PuzzleManager
 
     private void TrackGame(PlayedLevel played, int coins, int tickets)
     {
-        var (puzzle, stars, itemsUsed, movesRemaining, conductor) = played;
+        var (puzzle, stars, itemsUsed, movesRemaining, conductor, _) = played;
         var figures = stars >= 0 ? played.BoardState : null;
         int extraMoves = itemsUsed.Count(id => id is InGameExtraMovesItemId or AppConfig.ExtraMovesItemId);
         var amounts = conductor is null ? [] : GoalAmounts(conductor.Game).ToList();
@@ -54,7 +54,7 @@ public sealed partial class PuzzleManager
         Tracker.Instance.AddClientEvent(
             "game",
             [
-                played.CoinGoal is null ? ListCode(puzzle.level) : CoinBonusList,
+                played.IsCoinLevel ? CoinBonusList : ListCode(puzzle.level),
                 puzzle.level,
                 stars,
                 figures?.reshuffleCount ?? 0,
@@ -76,7 +76,7 @@ public sealed partial class PuzzleManager
                 played.BoardState?.ticketTuningTotal ?? 0,
                 puzzle.ResourceAmount,
                 .. goals.Select(goal => goal.Required),
-                puzzle.IsHardLevel,
+                played.IsHardLevel,
                 coins,
                 played.BoardState?.totalMatchesMade ?? 0,
                 conductor?.Game.LevelSeed ?? 0,

@@ -12,6 +12,7 @@ public sealed partial class PuzzleManager
         if (AppConfig.IsEditorMode)
             return;
 
+        BookKeptWin();
         if (State.levelInProgress > 0 && GetPuzzle(State.levelInProgress) is { } abandoned)
         {
             // Boosts may have added moves, and then the number left is unknown.
@@ -23,6 +24,23 @@ public sealed partial class PuzzleManager
         State.lastGameStartSessionId = App.Session.id;
         State.lastGameStartSessionTime = App.Session.SessionTime;
         User.revision++;
+    }
+
+    /// <summary>
+    /// Books the level in progress as won when the save kept its win: the app ended during the celebration, before the
+    /// booking. The win pays as the booking would have, with what had been collected, and gives the energy back.
+    /// </summary>
+    public void BookKeptWin()
+    {
+        if (AppConfig.IsEditorMode || State.levelWon is not { } won)
+            return;
+        State.levelWon = null;
+        if (won.level != State.levelInProgress || GetPuzzle(won.level) is not { } puzzle)
+            return;
+
+        var played = new PlayedLevel(puzzle, Math.Max(1, won.stars), won.itemsUsed, won.movesRemaining, null, won);
+        Finish(played);
+        App.User.AddEnergy(1);
     }
 
     public void OnMoveMade()

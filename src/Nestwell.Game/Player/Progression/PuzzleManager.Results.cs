@@ -19,34 +19,44 @@ public sealed partial class PuzzleManager
         if (puzzle.level != State.levelInProgress)
             StartGame(puzzle);
 
+        return Finish(new PlayedLevel(puzzle, stars, itemsUsed, movesRemaining, Conductor));
+    }
+
+    public LevelResult FinishLevel(
+        PuzzleMessage puzzle,
+        int score,
+        int stars,
+        List<int> itemsUsed,
+        int movesRemaining
+    ) =>
+        // When a level is found abandoned, the board already holds the next one.
+        FinishLevel(
+            new PlayedLevel(puzzle, stars, itemsUsed, movesRemaining, stars == AbandonedStars ? null : Conductor)
+        );
+
+    private LevelResult Finish(PlayedLevel played)
+    {
         // Before the result, while a coin-bonus level still counts as due.
-        if (stars >= 1)
+        if (played.IsWon)
             Experiments.UpdateProgress<Experiment508_CoinBonusMode>();
-        var result = FinishLevel(puzzle, score, stars, itemsUsed, movesRemaining);
-        if (stars >= 1)
+        var result = FinishLevel(played);
+        if (played.IsWon)
             AdvanceExperiments();
         User.revision++;
         return result;
     }
 
-    public LevelResult FinishLevel(PuzzleMessage puzzle, int score, int stars, List<int> itemsUsed, int movesRemaining)
+    private LevelResult FinishLevel(PlayedLevel played)
     {
         User.totalGamesPlayed++;
         App.Session.gamesPlayed++;
 
-        // When a level is found abandoned, the board already holds the next one.
-        var played = new PlayedLevel(
-            puzzle,
-            stars,
-            itemsUsed,
-            movesRemaining,
-            stars == AbandonedStars ? null : Conductor
-        );
+        var puzzle = played.Puzzle;
         var result = new LevelResult { levelID = puzzle.level };
         bool isRepeat = HasBeatenLevel(puzzle.level) && !AppConfig.IsHV;
         if (isRepeat)
         {
-            Tracker.Instance.AddClientEvent("repeat", PuzzleVariant, puzzle.level, stars);
+            Tracker.Instance.AddClientEvent("repeat", PuzzleVariant, puzzle.level, played.Stars);
         }
         else
         {
@@ -58,7 +68,7 @@ public sealed partial class PuzzleManager
         if (played.IsWon)
             BookWin(played);
 
-        State.levelInProgress = 0;
+        (State.levelInProgress, State.levelWon) = (0, null);
         State.moves.Clear();
         State.boosts.Clear();
         result.resultType = ResultTypeOf(played, isRepeat ? null : GetAttempts(puzzle.level));
@@ -101,18 +111,18 @@ public sealed partial class PuzzleManager
         result.starBonus = bonus.GetStarBonus();
         result.gemReward = bonus.GetGemReward();
 
-        int coins = played.CoinGoal?.TotalCoinValue ?? result.basicReward + result.moveBonus + result.starBonus;
-        if (played.Puzzle.IsHardLevel)
+        int coins = played.CoinsCollected ?? result.basicReward + result.moveBonus + result.starBonus;
+        if (played.IsHardLevel)
             coins *= HardLevelFactor;
         App.User.Coins += coins;
         App.User.EarnGemsForUserAction("levelWin", result.gemReward);
 
-        int tickets = AppConfig.IsLimitedTimeEpisode ? played.BoardState?.ticketsEarned ?? 0 : 0;
+        int tickets = AppConfig.IsLimitedTimeEpisode ? played.Tickets : 0;
         if (tickets > 0)
             App.User.AddTickets(tickets);
         QueuePickups(coins, result.gemReward, tickets);
 
-        if (played.CoinGoal is null)
+        if (!played.IsCoinLevel)
             App.User.CountTreasureChestWin();
         return (coins, tickets);
     }
@@ -132,7 +142,7 @@ public sealed partial class PuzzleManager
 
     private void BookWin(PlayedLevel played)
     {
-        if (played.CoinGoal is not null && App.User.HasActiveCoinBonusLevel)
+        if (played.IsCoinLevel && App.User.HasActiveCoinBonusLevel)
         {
             // A coin-bonus level stood in for the next level, which is still to be won.
             var bonus = App.User.CoinBonusMessage;
@@ -153,18 +163,29 @@ public sealed partial class PuzzleManager
             room.gamesWon++;
     }
 
-    /// <summary>A finished level, with the conductor that still holds its board, if one does.</summary>
+    /// <summary>
+    /// A finished level, with the conductor that still holds its board, if one does, or else what its win kept.
+    /// </summary>
     private sealed record PlayedLevel(
         PuzzleMessage Puzzle,
         int Stars,
         List<int> ItemsUsed,
         int MovesRemaining,
-        GameController? Conductor
+        GameController? Conductor,
+        WonLevelMessage? Kept = null
     )
     {
         public bool IsWon => Stars >= 1;
         public GoalCoin? CoinGoal => Conductor?.Game.CoinGoal;
         public AppBoardLevelState? BoardState => Conductor?.BoardController.State;
+        public bool IsCoinLevel => CoinGoal is not null || Kept?.isCoinLevel == true;
+        public bool IsHardLevel => Kept?.hardLevel ?? Puzzle.IsHardLevel;
+
+        /// <summary>On a coin level, the coins collected; none on another.</summary>
+        public int? CoinsCollected =>
+            CoinGoal?.TotalCoinValue ?? (Kept is { isCoinLevel: true } ? Math.Max(0, Kept.coinsCollected) : null);
+
+        public int Tickets => BoardState?.ticketsEarned ?? Math.Max(0, Kept?.tickets ?? 0);
 
         public BoostOutcome Outcome =>
             Stars switch

@@ -79,6 +79,10 @@ public sealed class AppStateMessage : ExtensibleProtobufMessage
     [ProtoMember(30)]
     public List<string> remoteContextPaths = [];
 
+    /// <summary>The level in progress is won, and this is to be booked for it, should it be found in progress.</summary>
+    [ProtoMember(31)]
+    public WonLevelMessage? levelWon;
+
     /// <summary>Verified purchases that the player is still owed: the product's id by the order's.</summary>
     [ProtoMember(100)]
     public OrderedDictionary<string, string> uncreditedOrders = [];
@@ -99,6 +103,7 @@ public sealed class AppStateMessage : ExtensibleProtobufMessage
     {
         events.Clear();
         levelInProgress = 0;
+        levelWon = null;
         boosts.Clear();
         moves.Clear();
     }

@@ -47,7 +47,16 @@ public sealed class Contest()
     public bool RewardCollected => App.User.Makeovers.GetValueOrDefault(id)?.rewardCollected == true;
 
     public bool CanBeEntered => Submitting && !UserParticipated;
-    public bool HasResultToCollect => Completed && UserParticipated && !RewardCollected;
+
+    /// <summary>
+    /// The contest's time is up and the service has counted the entry's votes: a profile fetched before the end still
+    /// rates the entry by part of them, and the reward is paid only once.
+    /// </summary>
+    public bool HasResultToCollect =>
+        Completed
+        && UserParticipated
+        && !RewardCollected
+        && ImageEntry is not { State: not ImageEntryState.VotingDone };
 
     /// <summary>Null when the service names a room that this version of the game lacks.</summary>
     public ExpansionMessage? Expansion => App.Context.GetExpansion(expansionID);

@@ -131,13 +131,16 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             TransitionToState(BoardStateMatching.stateName);
     }
 
+    /// <summary>Takes a move made during the fall, unless the level is won already.</summary>
     private bool TakesMove() =>
         Controller.SwapDetector.SwappedSlots switch
         {
-            [{ } tapped] => Controller.CanCurrentlyMakeMoves() && TryTap(tapped),
-            [var first, var second] => Controller.CanCurrentlyMakeMoves() && TrySwap(first, second),
+            [{ } tapped] => TakesMoves() && TryTap(tapped),
+            [var first, var second] => TakesMoves() && TrySwap(first, second),
             _ => false,
         };
+
+    private bool TakesMoves() => Controller.CanCurrentlyMakeMoves() && !Controller.GoalIsCertain();
 
     /// <summary>Whether a visible piece is still falling or landing.</summary>
     private bool UpdateTileLandingTime()

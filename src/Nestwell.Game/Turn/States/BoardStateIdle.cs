@@ -162,7 +162,8 @@ public sealed class BoardStateIdle : BoardStateInteractive
             RemoveWithoutMove();
         else if (Board.Rules.IsBotDebug && BotMayMove)
             Controller.AutoPlay();
-        else if (!reachedGoal)
+        // A move made while the winning move's pieces fly would only spend a move of the bonus.
+        else if (!Controller.GoalIsCertain())
             FollowPlayer();
     }
 

@@ -33,7 +33,11 @@ public sealed class SoakGame
         LevelSession? play = null;
         try
         {
-            play = new LevelSession(rules, seed) { FrameSeconds = FrameTimes[random.Next(FrameTimes.Length)] };
+            play = new LevelSession(rules, seed)
+            {
+                FrameSeconds = FrameTimes[random.Next(FrameTimes.Length)],
+                KeepsToThePlay = true,
+            };
             new SoakGame(random, play).Play(LevelLibrary.Parse(text));
             play.Dispose();
             play = null;

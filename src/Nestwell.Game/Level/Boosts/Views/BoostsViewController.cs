@@ -131,7 +131,7 @@ public sealed partial class BoostsViewController
 
         var conductor = GameController.Instance;
         return conductor.BoardIsIdle()
-            && !conductor.ReachedGoal()
+            && !conductor.GoalIsCertain()
             && (!IsInTutorial() || conductor.Game.ValidBoostSelectedForTutorial(boost.Item.bonusType));
     }
 

@@ -1,0 +1,81 @@
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Kills a process during the celebration of a won level, from the moment its goal is certain, and starts on what it
+/// left. The win must be there, booked once.
+/// </summary>
+public static class CelebrationKillTrial
+{
+    internal const string VictimVerb = "keep-celebrating";
+
+    private const int Level = 2;
+
+    /// <summary>With no window, the celebration takes about 300 ms after the goal is certain.</summary>
+    private const int LongestLifeMicroseconds = 400_000;
+
+    /// <summary>Level 2 pays 610 coins, and the moves left three tenths of that.</summary>
+    private const int CoinsAfterTheWin = 1000 + 793;
+
+    /// <summary>Tells what went wrong, if anything.</summary>
+    public static string? Run(int seed, params PlantedFault[] faults)
+    {
+        using var sandbox = new Sandbox();
+        int reached = Victim.KillAndReadLastCount(
+            VictimVerb,
+            sandbox.DataDirectory,
+            new Random(seed),
+            LongestLifeMicroseconds,
+            [.. faults.Select(fault => fault.ToString())]
+        );
+        if (reached == 0)
+            return "The process ended before the goal was certain.";
+
+        using var game = new GameDriver(new() { DataDirectory = sandbox.DataDirectory });
+        var (level, coins, wins, inProgress) = (
+            App.User.Level,
+            App.User.Coins,
+            GameState.Instance.User.totalGamesWon,
+            App.State.levelInProgress
+        );
+        if ((level, coins, wins, inProgress) == (Level + 1, CoinsAfterTheWin, 1, 0))
+            return null;
+        string found =
+            $"killed {(reached == 1 ? "during" : "after")} the celebration, the next start has level {level}, "
+            + $"{coins} coins, {wins} wins and level {inProgress} in progress";
+        bool isDouble = wins > 1 || coins > CoinsAfterTheWin;
+        return $"{(isDouble ? PurchaseKillTrial.DoubleCreditFailure : PurchaseKillTrial.LossFailure)}: {found}";
+    }
+
+    /// <summary>
+    /// The victim's side: wins a level with moves left, which the celebration turns into specials. It prints 1 once the
+    /// goal is certain and the save that follows is written, and 2 once the win is booked.
+    /// </summary>
+    internal static void KeepCelebrating(string folder, PlantedFault[] faults)
+    {
+        using var game = new GameDriver(
+            GameSetup.AtLevel(Level) with
+            {
+                DataDirectory = folder,
+                Services = [new PlantedFaults(faults)],
+            }
+        );
+        game.PassTitle();
+        game.SkipTutorialOf(Level);
+        var rules = PuzzleConfig.PlayerRules() with { DisableEndGameBonus = false };
+        ApplicationController.Instance.TransitionToGame(PuzzleManager.Instance.GetPuzzle(Level)!, rules: rules);
+        game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+        GameState.Instance.SaveSync();
+
+        var parentGone = Task.Run(Console.In.ReadToEnd);
+        GameController.Instance.CompleteGoal(bypassEndGameBonus: false);
+        game.World.Step();
+        GameState.Instance.WaitForPendingSave();
+        Console.WriteLine(1);
+
+        game.WaitUntil(() => App.State.levelInProgress == 0, maxSeconds: 60);
+        GameState.Instance.WaitForPendingSave();
+        Console.WriteLine(2);
+        while (!parentGone.IsCompleted)
+            game.World.Step();
+    }
+}
