@@ -152,42 +152,6 @@ public sealed class HomeTests
         game.WaitFor<MessageView>();
     }
 
-    /// <summary>
-    /// The tutorial's first card cannot be put off, by its close button or by the back key, even with the tool held
-    /// over the ring; so it shows no close button, which would answer nothing. The card is reused for the cells after
-    /// it, whose cards can be closed again.
-    /// </summary>
-    [Fact]
-    public void TheTutorialsFirstCardShowsNoCloseButtonAndTheNextCardsDo()
-    {
-        using var game = new GameDriver();
-        game.PassIntroduction();
-        game.ReadConversation();
-        var first = GameDriver.NextCell!;
-        Assert.Equal(App.User.TutorialFirstCell, first.Cell.id);
-
-        var card = game.OpenCell(first);
-        Assert.False(GameDriver.IsShowing("Card/Panel/Close"));
-        Input.Feed.MouseMove(GameDriver.PointOf(card.GetComponentInChildren<DragUIObject>()!));
-        Input.Feed.MouseButton(true);
-        game.World.Step(2);
-        Input.Feed.MouseMove(GameDriver.PointOf(card.Transform.Find("Target")!));
-        game.World.Step(2);
-        game.PressBack();
-        game.RunFor(1f);
-        Input.Feed.MouseButton(false);
-        game.PickOption(1);
-        game.Click<CellOptionListView>("Confirm");
-        game.WaitUntil(() => first.Cell.Completed);
-        game.ReadConversation();
-
-        // A later cell whose card opens on the same side, so that the card is the same one again.
-        Home.cells.First(cell => !cell.Cell.Completed && cell.IsLeftScreen()).ShowDecurse();
-        Assert.Same(card, game.WaitFor<SingleDragActionView>());
-        game.RunFor(0.5f);
-        Assert.True(GameDriver.IsShowing("Card/Panel/Close"));
-    }
-
     /// <summary>Closing the card takes the held tool back; where it was held is no drop.</summary>
     [Theory]
     [InlineData(1)] // the clean-up, bought on the drop

@@ -21,9 +21,6 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
 
     private CellBehaviour Cell => (CellBehaviour)_cursed;
 
-    /// <summary>The tutorial's first cell cannot be put off.</summary>
-    private bool StaysOpen => _cursed.Cell.id == App.User.TutorialFirstCell;
-
     public void Configure(ICursedObject cursed, Transform targetTransform)
     {
         _cursed = cursed;
@@ -88,7 +85,6 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
                 targetParticlePrefabName = "home/simple_drag/pfx_icon_hitbox",
                 targetAcquiredParticlePrefabName = "home/simple_drag/pfx_icon_hover",
                 shouldShowDragIconGhost = App.User.CellCount < CellsWithGhostHint,
-                staysOpen = StaysOpen,
             }
         );
         FocusUI();
@@ -139,10 +135,10 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
 
     public void ShowTooltip(Transform parent) { }
 
-    /// <summary>The close button's and the back key's.</summary>
+    /// <summary>The tutorial's first cell cannot be put off.</summary>
     public void Dismiss()
     {
-        if (!StaysOpen)
+        if (_cursed.Cell.id != App.User.TutorialFirstCell)
             HomeController.Instance.DeactivateDecurseView(true);
     }
 

@@ -26,7 +26,6 @@ public sealed class SingleDragActionView : Component, IConfigurable<SingleDragAc
     private Image? _dragImageGhost;
     private SceneObject? _tutorialContainer;
     private SceneObject? _trail;
-    private SceneObject? _closeButton;
 
     private ISingleDragActionViewController? _controller;
     private Vector2 _startingLocalPosition;
@@ -65,7 +64,6 @@ public sealed class SingleDragActionView : Component, IConfigurable<SingleDragAc
         _shouldShowDragIconGhost = config.shouldShowDragIconGhost;
         ShowDragImageGhost();
         _trail?.SetActive(false);
-        _closeButton?.SetActive(!config.staysOpen);
     }
 
     public bool IsPositionInTarget(Vector2 position, Camera? camera) =>

@@ -19,7 +19,4 @@ public struct SingleDragActionViewConfig
 
     /// <summary>A faint copy of the icon shows a new player the gesture.</summary>
     public bool shouldShowDragIconGhost;
-
-    /// <summary>The card cannot be put off, and shows no close button.</summary>
-    public bool staysOpen;
 }
