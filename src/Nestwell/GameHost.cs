@@ -23,6 +23,7 @@ internal static class GameHost
 
             // Off the main thread, while the window opens; the first record read waits for what it needs.
             _ = Task.Run(RecordFormats.Prepare);
+            SystemFolderFlush.Install();
             var settings = DeploymentSettings.Load(options.SettingsFile);
             using var folderLock = new DataFolderLock(options.DataDirectory);
             using var service = StartLocalService(options, settings);

@@ -1,17 +1,14 @@
-using System.Runtime.InteropServices;
-
 namespace Tamber.Engine;
 
 /// <summary>
 /// A rename lives in the folder's entries, which the flush of the renamed file does not reach: until the folder is
-/// flushed too, a power cut can bring the replaced file back. Windows has no flush of a folder to offer, and is left to
-/// its file system's journal.
+/// flushed too, a power cut can bring the replaced file back. The host that runs on a disk gives the flush of a folder
+/// that its system offers; a run without one keeps whatever its system keeps by itself.
 /// </summary>
 public static class FolderFlush
 {
-    private const int Interrupted = 4;
-    private const int InputOutputError = 5;
-    private const int NoSpace = 28;
+    /// <summary>The host's flush of a folder's entries, which throws an <see cref="IOException"/> if the disk did not take them.</summary>
+    public static Action<string>? OfFolder { get; set; }
 
     /// <summary>Told the folder after each flush, so that a test can see where it comes among a write's steps.</summary>
     public static event Action<string>? Flushed;
@@ -20,49 +17,8 @@ public static class FolderFlush
     /// <exception cref="IOException">The disk did not take them.</exception>
     public static void OfFolderHolding(string file)
     {
-        if (OperatingSystem.IsWindows())
-            return;
         string folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
-
-        int descriptor;
-        do descriptor = Open(folder, ReadOnlyClosedOnExec);
-        while (descriptor < 0 && Marshal.GetLastPInvokeError() == Interrupted);
-
-        // A folder that cannot be read can still be written to, and holds the file as well as the system makes it.
-        if (descriptor < 0)
-            return;
-        try
-        {
-            int result;
-            do result = Sync(descriptor);
-            while (result < 0 && Marshal.GetLastPInvokeError() == Interrupted);
-
-            // Other errors say that the file system has no flush of a folder, which then keeps renames by itself.
-            if (result < 0 && Marshal.GetLastPInvokeError() is var error && IsLoss(error))
-                throw new IOException($"The folder {folder} could not be flushed to the disk (error {error}).");
-        }
-        finally
-        {
-            _ = Close(descriptor);
-        }
+        OfFolder?.Invoke(folder);
         Flushed?.Invoke(folder);
     }
-
-    /// <summary>A program that the game starts meanwhile is not to inherit the folder.</summary>
-    private static int ReadOnlyClosedOnExec =>
-        OperatingSystem.IsLinux() ? 0x80000
-        : OperatingSystem.IsMacOS() ? 0x1000000
-        : 0;
-
-    private static bool IsLoss(int error) =>
-        error is InputOutputError or NoSpace || error == (OperatingSystem.IsMacOS() ? 69 : 122); // over the quota
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int Sync(int descriptor);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int descriptor);
 }
