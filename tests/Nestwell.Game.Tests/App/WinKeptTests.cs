@@ -32,7 +32,11 @@ public sealed class WinKeptTests
         {
             "back key" => game.PressBack,
             "pause button" => Scene.FindComponent<PuzzleView>()!.PauseButtonPressed,
-            _ => () => Conductor.PuzzleViewController!.OnApplicationPause(true),
+            _ => () =>
+            {
+                World.SetPaused(true);
+                World.SetPaused(false);
+            },
         };
         ask();
         game.World.Step();

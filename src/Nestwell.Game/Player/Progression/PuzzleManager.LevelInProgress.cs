@@ -38,7 +38,8 @@ public sealed partial class PuzzleManager
         if (won.level != State.levelInProgress || GetPuzzle(won.level) is not { } puzzle)
             return;
 
-        var played = new PlayedLevel(puzzle, Math.Max(1, won.stars), won.itemsUsed, won.movesRemaining, null, won);
+        int moves = Math.Max(0, won.movesRemaining);
+        var played = new PlayedLevel(puzzle, Math.Max(1, won.stars), won.itemsUsed, moves, null, won);
         Finish(played);
         App.User.AddEnergy(1);
     }
