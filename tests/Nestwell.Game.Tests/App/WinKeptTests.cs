@@ -69,6 +69,22 @@ public sealed class WinKeptTests
         Assert.Equal(19, Conductor.MovesLeftAtWin());
     }
 
+    /// <summary>The goal is asked in every frame of the pieces' flight to it, and that makes nothing for the collector.</summary>
+    [Fact]
+    public void AskingWhetherTheGoalIsCertainWhilePiecesFlyAllocatesNothing()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        PlayTheWinningMove(game, picture: "r r y! r' / y y r y");
+        game.WaitUntil(Conductor.BoardIsIdle);
+        Assert.True(Conductor.HasGoalItemsInFlight() && Conductor.GoalIsCertain());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Conductor.GoalIsCertain();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>
     /// The board went on behind the pause dialog and reached the goal; the player then leaves, or replays, from it.
     /// </summary>

@@ -29,9 +29,16 @@ public sealed partial class GameController
             return false;
         if (goal.ReachedGoal())
             return true;
-        return HasGoalItemsInFlight()
-            && goal.ReachedOnceCounted([.. _goalItemsInFlight.Values.Select(flight => (flight.Item!, flight.Count))]);
+        if (!HasGoalItemsInFlight())
+            return false;
+        _countsInFlight.Clear();
+        foreach (var flight in _goalItemsInFlight.Values)
+            _countsInFlight.Add((flight.Item!, flight.Count));
+        return goal.ReachedOnceCounted(_countsInFlight);
     }
+
+    /// <summary>The collected items in flight, item by item, as the goal is asked about them in each frame.</summary>
+    private readonly List<(RecipeItemMessage Item, int Count)> _countsInFlight = [];
 
     public int RecipeCount(RecipeItemMessage? item) => _game.Goal?.RemainingForItem(item) ?? 0;
 

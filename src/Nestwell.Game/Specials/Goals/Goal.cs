@@ -26,7 +26,7 @@ public interface Goal
     bool ReachedGoal();
 
     /// <summary>Whether the goal is reached, or will be once these collected items have been counted.</summary>
-    bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items);
+    bool ReachedOnceCounted(IReadOnlyList<(RecipeItemMessage Item, int Count)> items);
 
     /// <summary>Releases the goal's scene objects.</summary>
     void Reset();

@@ -29,8 +29,13 @@ public sealed class GoalBoss(PuzzleMessage puzzle) : OpenEndedGoal(puzzle.goal.b
 
     public override bool ReachedGoal() => hitpoints <= 0;
 
-    public override bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items) =>
-        items.Sum(counted => DamageOf(counted.Count)) >= hitpoints;
+    public override bool ReachedOnceCounted(IReadOnlyList<(RecipeItemMessage Item, int Count)> items)
+    {
+        int damage = 0;
+        for (int i = 0; i < items.Count; i++)
+            damage += DamageOf(items[i].Count);
+        return damage >= hitpoints;
+    }
 
     public override bool CanProgressBeCompleteWithMatch(Match match) => true;
 

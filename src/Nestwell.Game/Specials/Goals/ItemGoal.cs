@@ -49,10 +49,22 @@ public abstract class ItemGoal : Goal
 
     public bool ReachedGoal() => _remainingItems.Count == 0;
 
-    public bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items) =>
-        _remainingItems.All(entry =>
-            items.Where(counted => counted.Item.Equals(entry.Key)).Sum(counted => counted.Count) >= entry.Value
-        );
+    public bool ReachedOnceCounted(IReadOnlyList<(RecipeItemMessage Item, int Count)> items)
+    {
+        // Asked in every frame of a flight, so it makes nothing.
+        foreach (var (item, remaining) in _remainingItems)
+        {
+            int counted = 0;
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (items[i].Item.Equals(item))
+                    counted += items[i].Count;
+            }
+            if (counted < remaining)
+                return false;
+        }
+        return true;
+    }
 
     public virtual void Reset() { }
 

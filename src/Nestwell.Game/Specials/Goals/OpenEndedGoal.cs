@@ -22,8 +22,7 @@ public abstract class OpenEndedGoal(IReadOnlyCollection<RecipeItemMessage> items
     public abstract bool ReachedGoal();
 
     /// <summary>The collected items do not decide the goal, which is reached when the moves are.</summary>
-    public virtual bool ReachedOnceCounted(IReadOnlyCollection<(RecipeItemMessage Item, int Count)> items) =>
-        ReachedGoal();
+    public virtual bool ReachedOnceCounted(IReadOnlyList<(RecipeItemMessage Item, int Count)> items) => ReachedGoal();
 
     public void Reset() { }
 
