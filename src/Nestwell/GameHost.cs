@@ -93,16 +93,28 @@ internal static class GameHost
         );
         try
         {
-            if (Resources.Load<Texture>(IconPath)?.Art is { } icon)
-                window.SetIcon(icon);
+            var icon = Resources.Load<Texture>(IconPath)?.Art is { } art
+                ? Task.Run(() => Window.DecodeIcon(art))
+                : null;
 
             // Outside a frame, so that missing or damaged content ends the program with its message.
             AppController.Init();
             Scene.Load(AppInit.FirstScene);
             var loop = new GameLoop(window, audio);
+            // The desktop shows the icon beside the window; the title's first frames need the time more.
+            loop.FrameEnded += SetIconOnceDecoded;
             if (options.QuitAt == StartMark.Title)
                 loop.FrameEnded += () => StartTiming.QuitIfTitleIsUp(window);
             loop.Run();
+
+            void SetIconOnceDecoded()
+            {
+                if (icon is { IsCompleted: false })
+                    return;
+                loop.FrameEnded -= SetIconOnceDecoded;
+                if (icon?.Result is { } picture)
+                    window.SetIcon(picture);
+            }
         }
         catch (Exception crash)
         {

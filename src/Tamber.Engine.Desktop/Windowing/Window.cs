@@ -84,11 +84,14 @@ public sealed unsafe class Window : IDisposable
 
     internal SDL_Window* Handle { get; }
 
-    public void SetIcon(SpriteArt art)
+    /// <summary>The picture for <see cref="SetIcon"/>; null when the art does not decode. Any thread may make it.</summary>
+    public static PixelImage? DecodeIcon(SpriteArt art) =>
+        new SkiaImageCodec().Decode(art.Renderings[0]) is { } icon ? SkiaImageCodec.Flipped(icon) : null;
+
+    /// <param name="icon">Made by <see cref="DecodeIcon"/>.</param>
+    public void SetIcon(PixelImage icon)
     {
-        if (new SkiaImageCodec().Decode(art.Renderings[0]) is not { } icon)
-            return;
-        fixed (byte* bytes = SkiaImageCodec.Flipped(icon).Pixels)
+        fixed (byte* bytes = icon.Pixels)
         {
             int stride = icon.Width * PixelImage.BytesPerPixel;
             SDL_Surface* surface = SDL_CreateSurfaceFrom(

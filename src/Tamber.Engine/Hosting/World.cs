@@ -56,6 +56,13 @@ public static class World
         Clock.Advance(seconds);
         Scene.LoadRequested();
         Lifecycle.StartNewComponents();
+        // A scene asked for as the components of the frame start, as by a first scene that only starts the app, is
+        // loaded in the same frame: no frame is drawn of the scene that hands over.
+        if (Scene.IsRequested)
+        {
+            Scene.LoadRequested();
+            Lifecycle.StartNewComponents();
+        }
         RunFixedSteps();
 
         Input.BeginFrame();

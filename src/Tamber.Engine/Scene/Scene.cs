@@ -14,8 +14,13 @@ public static class Scene
 
     internal static List<Transform> RootList { get; } = [];
 
-    /// <summary>At the start of the next frame, replaces the scene with the children of the template "scenes/NAME".</summary>
+    /// <summary>
+    /// At the start of the next frame, replaces the scene with the children of the template "scenes/NAME". Asked for by
+    /// components that start at the start of a frame, as a scene's own do, it replaces it in that frame.
+    /// </summary>
     public static void Load(string name) => Requested = name;
+
+    internal static bool IsRequested => Requested is not null;
 
     /// <summary>Finds by name, or by a name followed by the path to a descendant.</summary>
     public static SceneObject? Find(string name)

@@ -52,8 +52,24 @@ public sealed class SaveCopies<T>(string path)
                 }
                 catch (Exception error) when (error is not OutOfMemoryException) { }
             }
+            // The main thread takes the record as it is read; the copy written is another, read from the same bytes.
+            if (found.TryGetValue(CurrentPath, out var current))
+                _ = Task.Run(() => WarmWriting(current.Bytes));
             return found;
         });
+    }
+
+    /// <summary>
+    /// Writes a copy of the record read ahead, once, for nothing: the first write of a record compiles the code that
+    /// writes its kinds of record, which the login's first record and save would otherwise wait for.
+    /// </summary>
+    private static void WarmWriting(byte[] bytes)
+    {
+        try
+        {
+            _ = Parse(bytes)?.Record.Serialize();
+        }
+        catch (Exception error) when (error is not OutOfMemoryException) { }
     }
 
     /// <summary>The newest copy that deciphers and parses; null when none does. Whether it was the older copy.</summary>
