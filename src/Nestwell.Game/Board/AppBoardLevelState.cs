@@ -46,6 +46,9 @@ public sealed class AppBoardLevelState
     public int bottlesRemovedThisTurn;
     public HashSet<TilePropertyRepairingBreakable> repairingBreakablesDamagedThisTurn = [];
 
+    /// <summary>The chargeable cannons that have fired; each fires once a move.</summary>
+    public HashSet<TilePropertyChargeableCannon> chargeableCannonsFired = [];
+
     // The phases that have had their turn. Those that start true sit out the settling of the start board.
 
     public bool hasActivatedSpreadables = true;

@@ -60,6 +60,35 @@ public sealed class ObstaclePhaseTests
         int CountAt(int x) => play[x, 2].Tile!.PropertyForType<TilePropertyColored>().Count;
     }
 
+    /// <summary>
+    /// Two cannons that each red piece charges clear columns that the refill fills with red again. Each fires once a
+    /// move, and one charged again waits for the next, instead of the two firing each other on for ever.
+    /// </summary>
+    [Fact]
+    public void ChargeableCannonsThatChargeEachOtherFireOnceAMove()
+    {
+        string picture = string.Join('/', [.. Enumerable.Repeat(Weights, 4), Moves, "A D D D D D D D A"]);
+        using var play = new LevelSession(
+            Boards.Level(102, picture, "legend: { A: chargeableCannon up red 1 }", "pieces: { red: 1, deadweight: 1 }")
+        );
+        var shots = new HashSet<SpecialTileActivation>();
+        BoardStateProfiler.Instance.StateRequested += (_, state) =>
+            shots.UnionWith(
+                play.Run.matches.Select(match => match.activatingSpecial)
+                    .OfType<SpecialTileActivation>()
+                    .Where(shot => shot.chargeableCannonDirection != CannonDirection.None)
+            );
+
+        play.Move(picture);
+        play.Settle(maxSeconds: 60);
+
+        Assert.Equal([0, 8], shots.Select(shot => shot.origin!.X).Order());
+        Assert.Equal(
+            [0, 0],
+            new[] { 0, 8 }.Select(x => play[x, 5].Tile!.PropertyForType<TilePropertyChargeableCannon>().DisplayCount)
+        );
+    }
+
     [Fact]
     public void ACritterFleesToTheFirstBurrowInRankAndTrapsItsNeighbours()
     {

@@ -1,6 +1,9 @@
 namespace Tamber.Puzzle;
 
-/// <summary>Fires every chargeable cannon whose count is used up.</summary>
+/// <summary>
+/// Fires every chargeable cannon whose count is used up, once a move: one that the volleys charge again waits for the
+/// next move, so that cannons fed by the pieces that they clear cannot keep each other firing for ever.
+/// </summary>
 public sealed class BoardStateChargeableCannon : BoardStateBehaviour
 {
     public const string stateName = "ChargeableCannon";
@@ -10,8 +13,16 @@ public sealed class BoardStateChargeableCannon : BoardStateBehaviour
         var fired = false;
         foreach (var slot in Board.SlotWithTileEnumerator())
         {
-            if (slot.Tile!.Property is TilePropertyChargeableCannon cannon && !slot.IsTrapped)
-                fired |= cannon.FireIfCharged();
+            if (
+                slot.Tile!.Property is TilePropertyChargeableCannon cannon
+                && !slot.IsTrapped
+                && !Run.chargeableCannonsFired.Contains(cannon)
+                && cannon.FireIfCharged()
+            )
+            {
+                Run.chargeableCannonsFired.Add(cannon);
+                fired = true;
+            }
         }
         if (!fired)
             TransitionToState(BoardStateConveyorBelt.stateName);
