@@ -59,6 +59,29 @@ public sealed class GameStateTests : IDisposable
         Assert.Contains(warnings, warning => warning.Contains(file + ".damaged"));
     }
 
+    /// <summary>
+    /// A save always holds the player, so a current copy that deciphers to nothing, or to a record without the player,
+    /// is damage: the older copy comes back, and the current one is set aside.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACurrentCopyWithoutThePlayerGivesWayToTheOlderCopy(bool holdsOtherFields)
+    {
+        using (Start())
+        {
+            App.User.User.coins = 1234;
+            GameState.Instance.SaveSync();
+            GameState.Instance.SaveSync();
+        }
+        byte[] plain = holdsOtherFields ? new AppStateMessage { levelInProgress = 7 }.Serialize() : [];
+        File.WriteAllBytes(SaveFile, DeploymentSettings.Current.Cipher.Encipher(plain, "damaged"));
+
+        using (Start())
+            Assert.Equal((1234, SaveRecovery.OlderCopy), (App.User.Coins, GameState.Instance.Recovery));
+        Assert.True(File.Exists(SaveFile + SaveCopies<AppStateMessage>.DamagedSuffix));
+    }
+
     [Fact]
     public void ABurstOfSavesCollapsesIntoOneMoreAndAnOlderSnapshotNeverWins()
     {

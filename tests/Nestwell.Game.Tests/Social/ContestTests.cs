@@ -368,6 +368,28 @@ public sealed class ContestTests : IDisposable
         Assert.True(open.HasResultToCollect);
     }
 
+    /// <summary>
+    /// A profile fetched before the entry reached the service does not hold it at all; the placeholder that the result
+    /// would then show pays the lowest reward, once, in place of the one that the votes give.
+    /// </summary>
+    [Fact]
+    public void AProfileThatPredatesTheEntryOffersNoResult()
+    {
+        using var game = Start(Headless(SocialPlayers.Contests));
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+
+        game.Skip(AfterVoting);
+        Assert.Equal((true, null), (open.Completed, Client.Profile!.EntryOf(open.id)));
+        Assert.False(open.HasResultToCollect);
+
+        game.RefreshProfile();
+        Assert.Equal(ImageEntryState.VotingDone, Client.Profile!.EntryOf(open.id)!.State);
+        Assert.True(open.HasResultToCollect);
+    }
+
     [Fact]
     public void AnEntryOutlivesTheServicesDatabase()
     {

@@ -87,6 +87,11 @@ public sealed class ObstaclePhaseTests
             [0, 0],
             new[] { 0, 8 }.Select(x => play[x, 5].Tile!.PropertyForType<TilePropertyChargeableCannon>().DisplayCount)
         );
+
+        // The cannons that wait fire with the next move.
+        shots.Clear();
+        play.PlayTurn();
+        Assert.Equal([0, 8], shots.Select(shot => shot.origin!.X).Order());
     }
 
     [Fact]

@@ -124,16 +124,19 @@ public sealed partial class GameState
     /// </summary>
     public static void ReadAhead(string dataDirectory, ResourcePack content)
     {
-        ReadingAhead = new(Path.Combine(dataDirectory, StateFileName) + "_v2");
+        ReadingAhead = new(Path.Combine(dataDirectory, StateFileName) + "_v2", HoldsPlayer);
         ReadingAhead.ReadAhead();
         ContentReadingAhead = BuiltInContentReadAhead.Start(content);
     }
+
+    /// <summary>Every save holds the player; one without is damaged, and gives way to the older copy.</summary>
+    private static bool HoldsPlayer(AppStateMessage state) => state.user is not null;
 
     /// <summary>Reads the saved record; true when there was none and a new player was seeded.</summary>
     public bool LoadState()
     {
         string path = Path.Combine(World.DataDirectory, StateFileName);
-        _copies = ReadingAhead?.CurrentPath == path + "_v2" ? ReadingAhead : new(path + "_v2");
+        _copies = ReadingAhead?.CurrentPath == path + "_v2" ? ReadingAhead : new(path + "_v2", HoldsPlayer);
         ReadingAhead = null;
         _account = new(Path.Combine(World.DataDirectory, AccountFileName));
         Log.Info("Cache Path: " + _copies.CurrentPath);

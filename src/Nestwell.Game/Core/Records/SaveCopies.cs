@@ -8,7 +8,11 @@ namespace Tamber.Core.Protobuf;
 /// every moment a whole copy is on the disk. A copy that cannot be read is moved aside whole, for support or for a
 /// later version of the game, and is never written over. It takes no lock: its owner keeps writes apart.
 /// </summary>
-public sealed class SaveCopies<T>(string path)
+/// <param name="isWhole">
+/// Whether a record that parses is one that a write could have left; any other is damage, as is a copy that deciphers to
+/// nothing, which no write leaves.
+/// </param>
+public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     where T : ProtobufMessage
 {
     public const string PreviousSuffix = ".previous";
@@ -139,7 +143,7 @@ public sealed class SaveCopies<T>(string path)
 
     private static bool Occupied(string file) => File.Exists(file) || Directory.Exists(file);
 
-    private static (T Record, byte[] Bytes)? TryRead(string file)
+    private (T Record, byte[] Bytes)? TryRead(string file)
     {
         try
         {
@@ -152,9 +156,12 @@ public sealed class SaveCopies<T>(string path)
         }
     }
 
-    private static (T Record, byte[] Bytes)? Parse(byte[]? bytes) =>
-        bytes is { Length: > 0 } && TbLib.Unprocess(bytes) is { } plain
-            ? (ProtobufMessage.Deserialize<T>(plain), bytes)
+    private (T Record, byte[] Bytes)? Parse(byte[]? bytes) =>
+        bytes is { Length: > 0 }
+        && TbLib.Unprocess(bytes) is { Length: > 0 } plain
+        && ProtobufMessage.Deserialize<T>(plain) is { } record
+        && isWhole?.Invoke(record) != false
+            ? (record, bytes)
             : null;
 
     /// <summary>Moves an unreadable copy out of the way of the next write, or copies it when it cannot be moved.</summary>

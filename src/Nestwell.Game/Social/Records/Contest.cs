@@ -50,13 +50,18 @@ public sealed class Contest()
 
     /// <summary>
     /// The contest's time is up and the service has counted the entry's votes: a profile fetched before the end still
-    /// rates the entry by part of them, and the reward is paid only once.
+    /// rates the entry by part of them, or lacks it when it came before the upload, and the reward is paid only once.
+    /// Without an entry the result waits for a profile fetched after the end, which would hold it if the service did.
     /// </summary>
     public bool HasResultToCollect =>
         Completed
         && UserParticipated
         && !RewardCollected
-        && ImageEntry is not { State: not ImageEntryState.VotingDone };
+        && SocialController.Instance.Profile is { } profile
+        && (
+            profile.EntryOf(id) is { State: ImageEntryState.VotingDone }
+            || (profile.EntryOf(id) is null && profile.ServerTime >= startTime + duration + votingDuration)
+        );
 
     /// <summary>Null when the service names a room that this version of the game lacks.</summary>
     public ExpansionMessage? Expansion => App.Context.GetExpansion(expansionID);

@@ -11,9 +11,12 @@ public sealed class SocialProfile
     public readonly int Votes;
     public readonly float RefreshTime = Clock.Time;
 
+    /// <summary>When the service answered, on its clock: the entries are as they stood then.</summary>
+    public readonly int ServerTime;
+
     public SocialProfile(GetProfileResponseJson json)
     {
-        (Name, ProfilePath) = (json.name, json.profileImage);
+        (Name, ProfilePath, ServerTime) = (json.name, json.profileImage, json.serverTime);
         ImageEntries = [.. (json.entries ?? []).Select(entry => new ImageEntry(entry))];
         foreach (var entry in ImageEntries)
             Votes += entry.VoteCount;
