@@ -67,7 +67,7 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     /// Writes a copy of the record read ahead, once, for nothing: the first write of a record compiles the code that
     /// writes its kinds of record, which the login's first record and save would otherwise wait for.
     /// </summary>
-    private static void WarmWriting(byte[] bytes)
+    private void WarmWriting(byte[] bytes)
     {
         try
         {
