@@ -46,8 +46,8 @@ public sealed class AppBoardLevelState
     public int bottlesRemovedThisTurn;
     public HashSet<TilePropertyRepairingBreakable> repairingBreakablesDamagedThisTurn = [];
 
-    /// <summary>The chargeable cannons that have fired; each fires once a move.</summary>
-    public HashSet<TilePropertyChargeableCannon> chargeableCannonsFired = [];
+    /// <summary>The shots of each chargeable cannon in this move, which are bounded.</summary>
+    public Dictionary<TilePropertyChargeableCannon, int> chargeableCannonShots = [];
 
     // The phases that have had their turn. Those that start true sit out the settling of the start board.
 

@@ -61,11 +61,12 @@ public sealed class ObstaclePhaseTests
     }
 
     /// <summary>
-    /// Two cannons that each red piece charges clear columns that the refill fills with red again. Each fires once a
-    /// move, and one charged again waits for the next, instead of the two firing each other on for ever.
+    /// Two cannons that each red piece charges clear columns that the refill fills with red again. Each fires again as
+    /// it is charged again, a few times a move, and then waits charged for the next, instead of the two firing each other
+    /// on for ever.
     /// </summary>
     [Fact]
-    public void ChargeableCannonsThatChargeEachOtherFireOnceAMove()
+    public void ChargeableCannonsThatChargeEachOtherFireAFewTimesAMove()
     {
         string picture = string.Join('/', [.. Enumerable.Repeat(Weights, 4), Moves, "A D D D D D D D A"]);
         using var play = new LevelSession(
@@ -82,7 +83,11 @@ public sealed class ObstaclePhaseTests
         play.Move(picture);
         play.Settle(maxSeconds: 60);
 
-        Assert.Equal([0, 8], shots.Select(shot => shot.origin!.X).Order());
+        int most = BoardStateChargeableCannon.MostShotsAMove;
+        Assert.Equal(
+            [.. Enumerable.Repeat(0, most), .. Enumerable.Repeat(8, most)],
+            shots.Select(shot => shot.origin!.X).Order()
+        );
         Assert.Equal(
             [0, 0],
             new[] { 0, 8 }.Select(x => play[x, 5].Tile!.PropertyForType<TilePropertyChargeableCannon>().DisplayCount)
@@ -91,7 +96,7 @@ public sealed class ObstaclePhaseTests
         // The cannons that wait fire with the next move.
         shots.Clear();
         play.PlayTurn();
-        Assert.Equal([0, 8], shots.Select(shot => shot.origin!.X).Order());
+        Assert.Equal([0, 8], shots.Select(shot => shot.origin!.X).Distinct().Order());
     }
 
     [Fact]

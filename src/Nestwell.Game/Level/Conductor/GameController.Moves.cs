@@ -155,6 +155,6 @@ public sealed partial class GameController
         state.removedSpreadableThisTurn = false;
         state.removedSpreadablePlusThisTurn = false;
         state.repairingBreakablesDamagedThisTurn.Clear();
-        state.chargeableCannonsFired.Clear();
+        state.chargeableCannonShots.Clear();
     }
 }

@@ -1,12 +1,16 @@
 namespace Tamber.Puzzle;
 
 /// <summary>
-/// Fires every chargeable cannon whose count is used up, once a move: one that the volleys charge again waits for the
-/// next move, so that cannons fed by the pieces that they clear cannot keep each other firing for ever.
+/// Fires every chargeable cannon whose count is used up, on every pass of the move, up to a few shots each: one that the
+/// volleys charge again after that waits for the next move, so that cannons fed by the pieces that they clear cannot
+/// keep each other firing for ever.
 /// </summary>
 public sealed class BoardStateChargeableCannon : BoardStateBehaviour
 {
     public const string stateName = "ChargeableCannon";
+
+    /// <summary>The shots of one cannon in one move.</summary>
+    public const int MostShotsAMove = 3;
 
     protected override void Enter()
     {
@@ -16,11 +20,11 @@ public sealed class BoardStateChargeableCannon : BoardStateBehaviour
             if (
                 slot.Tile!.Property is TilePropertyChargeableCannon cannon
                 && !slot.IsTrapped
-                && !Run.chargeableCannonsFired.Contains(cannon)
+                && Run.chargeableCannonShots.GetValueOrDefault(cannon) < MostShotsAMove
                 && cannon.FireIfCharged()
             )
             {
-                Run.chargeableCannonsFired.Add(cannon);
+                Run.chargeableCannonShots[cannon] = Run.chargeableCannonShots.GetValueOrDefault(cannon) + 1;
                 fired = true;
             }
         }
