@@ -15,16 +15,27 @@ public static class SystemFolderFlush
     private const int InputOutputError = 5;
     private const int NoSpace = 28;
 
+    private static bool Reachable = true;
+
     /// <summary>Flushes the folder's entries.</summary>
     /// <exception cref="IOException">The disk did not take them.</exception>
     public static void Flush(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || !Reachable)
             return;
 
         int descriptor;
-        do descriptor = Open(folder, ReadOnlyClosedOnExec);
-        while (descriptor < 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        try
+        {
+            do descriptor = Open(folder, ReadOnlyClosedOnExec);
+            while (descriptor < 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system whose C library goes by another name keeps the renames as its file system does.
+            Reachable = false;
+            return;
+        }
 
         // A folder that cannot be read can still be written to, and holds the file as well as the system makes it.
         if (descriptor < 0)
