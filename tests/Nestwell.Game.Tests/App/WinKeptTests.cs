@@ -205,6 +205,46 @@ public sealed class WinKeptTests
         }
     }
 
+    /// <summary>
+    /// Tickets are still collected after the goal is certain, by the matches that the moves left set off. A process
+    /// killed then has them in its save, and the next start credits them with the win, as the celebration would have.
+    /// </summary>
+    [Fact]
+    public void TicketsCollectedDuringTheCelebrationSurviveAKill()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        int tickets;
+        using (var game = new GameDriver(GameSetup.AtLevel(EventLevel) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.SkipTutorialOf(EventLevel);
+            game.EnterLevel(EventLevel);
+            tickets = App.User.Tickets;
+            Conductor.CurrentLimitedTimeEpisode = new();
+            Conductor.CompleteGoal(bypassEndGameBonus: true);
+            game.World.Step();
+            GameState.Instance.WaitForPendingSave();
+
+            // Two land at once, three are still on their way when the process dies.
+            Conductor.AddTicketsToCollect(Vector3.Zero, 30f, 3);
+            Conductor.AddTicketsToCollect(Vector3.Zero, 0f, 2);
+            game.WaitUntil(() => Conductor.BoardController.State.ticketsEarned == 2);
+            LeaveAsKilled(folder.Path, left.Path);
+
+            // Saved when the winnings change, not in every frame of the celebration.
+            int saves = 0;
+            GameState.Instance.BeforeWorkerWrites = () => Interlocked.Increment(ref saves);
+            game.RunFor(1f);
+            GameState.Instance.WaitForPendingSave();
+            Assert.Equal(0, saves);
+            Assert.False(Conductor.IsWonOrLost());
+        }
+
+        using (new GameDriver(new() { DataDirectory = left.Path }))
+            Assert.Equal((EventLevel + 1, tickets + 5), (App.User.Level, App.User.Tickets));
+    }
+
     /// <summary>The level collects event tickets, which fly to the HUD and land.</summary>
     private static void CollectTickets(GameDriver game, int count)
     {
