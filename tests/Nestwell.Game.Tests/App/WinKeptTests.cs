@@ -86,6 +86,25 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// From the moment the goal is certain, what the win pays is kept in every frame of the celebration, stars
+    /// included: reading them makes nothing for the collector.
+    /// </summary>
+    [Fact]
+    public void KeepingTheWinDuringTheCelebrationAllocatesNothing()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        PlayTheWinningMove(game);
+        Assert.True(Conductor.GoalIsCertain());
+
+        var board = Conductor.Game;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            _ = board.Stars;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>
     /// The board went on behind the pause dialog and reached the goal; the player then leaves, or replays, from it.
     /// </summary>
     [Theory]
