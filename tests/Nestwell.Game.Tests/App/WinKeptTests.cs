@@ -132,6 +132,39 @@ public sealed class WinKeptTests
         Assert.Equal((3, 1, LevelTwoCoins), (App.User.Level, GameState.Instance.User.totalGamesWon, App.User.Coins));
     }
 
+    /// <summary>
+    /// The level took the player's last energy, and the board reached the goal behind the pause. The player leaves from
+    /// it: the win gives that energy back, so a replay starts without a call to buy energy; the level left goes on to
+    /// no celebration over the replay or the map.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingFromThePauseALevelWonBehindItLeavesNoCelebration(bool replay)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        game.SkipTutorialOf(2);
+        game.EnterLevel(2);
+        App.User.AddEnergy(-App.User.Energy);
+        Conductor.Game.movesMade = 1;
+        game.PressBack();
+        var pause = game.WaitFor<PauseView>();
+
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        pause.ExitLevelAction(replay);
+        game.RunFor(0.5f);
+        Assert.False(game.IsShowing<EnergyStoreView>());
+        if (replay)
+            game.WaitUntil(() => App.State.levelInProgress == 2 && Conductor.IsPlaying());
+        else
+            game.WaitUntilGone<LoadingFullScreenView>();
+        game.RunFor(2f);
+
+        Assert.False(game.IsShowing<LevelWinView>());
+        Assert.Equal((3, 1, replay ? 0 : 1), (App.User.Level, GameState.Instance.User.totalGamesWon, App.User.Energy));
+    }
+
     /// <summary>Something else takes the player out of the level while the winning move's pieces fly to the goal.</summary>
     [Fact]
     public void ALevelLeftWhileItsGoalIsCertainIsBookedAsWon()
