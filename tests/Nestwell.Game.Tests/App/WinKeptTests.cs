@@ -86,6 +86,25 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// From the moment the goal is certain, what the win pays is kept in every frame of the celebration, stars
+    /// included: reading them makes nothing for the collector.
+    /// </summary>
+    [Fact]
+    public void KeepingTheWinDuringTheCelebrationAllocatesNothing()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        PlayTheWinningMove(game);
+        Assert.True(Conductor.GoalIsCertain());
+
+        var board = Conductor.Game;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            _ = board.Stars;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>
     /// The board went on behind the pause dialog and reached the goal; the player then leaves, or replays, from it.
     /// </summary>
     [Theory]
@@ -111,6 +130,39 @@ public sealed class WinKeptTests
         game.WaitUntil(() => App.State.levelInProgress != 2);
 
         Assert.Equal((3, 1, LevelTwoCoins), (App.User.Level, GameState.Instance.User.totalGamesWon, App.User.Coins));
+    }
+
+    /// <summary>
+    /// The level took the player's last energy, and the board reached the goal behind the pause. The player leaves from
+    /// it: the win gives that energy back, so a replay starts without a call to buy energy; the level left goes on to
+    /// no celebration over the replay or the map.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingFromThePauseALevelWonBehindItLeavesNoCelebration(bool replay)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        game.SkipTutorialOf(2);
+        game.EnterLevel(2);
+        App.User.AddEnergy(-App.User.Energy);
+        Conductor.Game.movesMade = 1;
+        game.PressBack();
+        var pause = game.WaitFor<PauseView>();
+
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        pause.ExitLevelAction(replay);
+        game.RunFor(0.5f);
+        Assert.False(game.IsShowing<EnergyStoreView>());
+        if (replay)
+            game.WaitUntil(() => App.State.levelInProgress == 2 && Conductor.IsPlaying());
+        else
+            game.WaitUntilGone<LoadingFullScreenView>();
+        game.RunFor(2f);
+
+        Assert.False(game.IsShowing<LevelWinView>());
+        Assert.Equal((3, 1, replay ? 0 : 1), (App.User.Level, GameState.Instance.User.totalGamesWon, App.User.Energy));
     }
 
     /// <summary>Something else takes the player out of the level while the winning move's pieces fly to the goal.</summary>
@@ -203,6 +255,46 @@ public sealed class WinKeptTests
             Assert.Equal(booked, (App.User.Level, App.User.Coins, App.User.Tickets, App.User.Energy));
             Assert.Equal((1, 0), (GameState.Instance.User.totalGamesWon, App.State.levelInProgress));
         }
+    }
+
+    /// <summary>
+    /// Tickets are still collected after the goal is certain, by the matches that the moves left set off. A process
+    /// killed then has them in its save, and the next start credits them with the win, as the celebration would have.
+    /// </summary>
+    [Fact]
+    public void TicketsCollectedDuringTheCelebrationSurviveAKill()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        int tickets;
+        using (var game = new GameDriver(GameSetup.AtLevel(EventLevel) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.SkipTutorialOf(EventLevel);
+            game.EnterLevel(EventLevel);
+            tickets = App.User.Tickets;
+            Conductor.CurrentLimitedTimeEpisode = new();
+            Conductor.CompleteGoal(bypassEndGameBonus: true);
+            game.World.Step();
+            GameState.Instance.WaitForPendingSave();
+
+            // Two land at once, three are still on their way when the process dies.
+            Conductor.AddTicketsToCollect(Vector3.Zero, 30f, 3);
+            Conductor.AddTicketsToCollect(Vector3.Zero, 0f, 2);
+            game.WaitUntil(() => Conductor.BoardController.State.ticketsEarned == 2);
+            LeaveAsKilled(folder.Path, left.Path);
+
+            // Saved when the winnings change, not in every frame of the celebration.
+            int saves = 0;
+            GameState.Instance.BeforeWorkerWrites = () => Interlocked.Increment(ref saves);
+            game.RunFor(1f);
+            GameState.Instance.WaitForPendingSave();
+            Assert.Equal(0, saves);
+            Assert.False(Conductor.IsWonOrLost());
+        }
+
+        using (new GameDriver(new() { DataDirectory = left.Path }))
+            Assert.Equal((EventLevel + 1, tickets + 5), (App.User.Level, App.User.Tickets));
     }
 
     /// <summary>The level collects event tickets, which fly to the HUD and land.</summary>

@@ -73,8 +73,9 @@ public sealed partial class GameController
             return;
         if (_winCertain)
         {
-            if (App.State.levelWon is { } kept && kept.level == _game.puzzle.level)
-                KeepWinnings(kept);
+            // The moves left still collect tickets, and a kill is to find them in the save; saved when they change.
+            if (App.State.levelWon is { } kept && kept.level == _game.puzzle.level && KeepWinnings(kept))
+                GameState.Instance.SaveAsync();
             return;
         }
         if (!GoalIsCertain())
@@ -88,9 +89,13 @@ public sealed partial class GameController
         GameState.Instance.SaveAsync();
     }
 
-    /// <summary>What the booking would credit now, with the collected items and tickets in flight counted as landed.</summary>
-    private void KeepWinnings(WonLevelMessage kept)
+    /// <summary>
+    /// What the booking would credit now, with the collected items and tickets in flight counted as landed; true when
+    /// it pays otherwise than before.
+    /// </summary>
+    private bool KeepWinnings(WonLevelMessage kept)
     {
+        var before = (kept.stars, kept.movesRemaining, kept.itemsUsed.Count, kept.coinsCollected, kept.tickets);
         kept.stars = Math.Max(_game.Stars, 1);
         kept.movesRemaining = _game.GameWon ? State.movesLeftAtWin : _game.movesLeft;
         if (kept.itemsUsed.Count != State.allPaidItemsUsed.Count)
@@ -98,6 +103,7 @@ public sealed partial class GameController
         kept.isCoinLevel = _game.CoinGoal is not null;
         kept.coinsCollected = (_game.CoinGoal?.TotalCoinValue ?? 0) + CountInFlight(_goalItemsInFlight);
         kept.tickets = State.ticketsEarned + CountInFlight(_ticketsInFlight);
+        return before != (kept.stars, kept.movesRemaining, kept.itemsUsed.Count, kept.coinsCollected, kept.tickets);
     }
 
     /// <summary>Books the attempt and saves, once for each level played.</summary>

@@ -25,7 +25,19 @@ public sealed class ScoreCalculator : IScoreCalculator
     public int Score { get; set; }
 
     /// <summary>The number of target scores reached; all stars once none is left, however few there are.</summary>
-    public int Stars => _targetScores.FindIndex(target => Score < target) is >= 0 and var reached ? reached : AllStars;
+    /// <remarks>Read in every frame of a won level's celebration, so it makes nothing.</remarks>
+    public int Stars
+    {
+        get
+        {
+            for (int reached = 0; reached < _targetScores.Count; reached++)
+            {
+                if (Score < _targetScores[reached])
+                    return reached;
+            }
+            return AllStars;
+        }
+    }
 
     public static void TriggerScoreUpdatedForType(ScoreType type) =>
         TriggerScoreUpdated(PuzzleConfig.ScoreForScoreType(type));

@@ -13,9 +13,14 @@ public sealed class PauseViewController : DialogViewController
 
     public static void Present(PauseViewController controller) => controller.ShowView();
 
+    /// <summary>The level has been booked and is being left; it stays held until the next scene takes over.</summary>
+    private bool _levelLeft;
+
     public override void OnViewDismiss(SceneObject view)
     {
-        GameController.Instance.SetPaused(false);
+        // A level left as won would otherwise go on to its celebration, over the map or the replay.
+        if (!_levelLeft)
+            GameController.Instance.SetPaused(false);
         AndroidBackButtonManager.Unregister(Hide);
         base.OnViewDismiss(view);
     }
@@ -30,9 +35,10 @@ public sealed class PauseViewController : DialogViewController
         Action leave = replayLevel ? ReplayLevel : ExitToMap;
 
         // The board goes on behind the dialog, and may have reached the goal: the level is then left as won, which
-        // costs nothing and gives the energy back.
+        // costs nothing and gives the energy back, before a replay asks for energy.
         if (GameController.Instance.GoalIsCertain())
         {
+            GameController.Instance.BookWinInPlay();
             leave();
             return;
         }
@@ -84,6 +90,7 @@ public sealed class PauseViewController : DialogViewController
         if (IsLeaving)
             return false;
         HideBehindCover();
+        _levelLeft = true;
         if (GameController.Instance.GoalIsCertain())
             GameController.Instance.BookWinInPlay();
         else
