@@ -54,12 +54,7 @@ public sealed class WinKeptTests
     [Fact]
     public void NoMoveIsTakenOnceTheGoalIsCertain()
     {
-        using var game = new GameDriver(GameSetup.AtLevel(2));
-        game.PassTitle();
-        PlayTheWinningMove(game, picture: "r r y! r' / y y r y");
-
-        game.WaitUntil(Conductor.BoardIsIdle);
-        Assert.True(Conductor.HasGoalItemsInFlight());
+        using var game = GoalPiecesInFlight();
         using var play = new LevelSession(game.World) { GesturePause = 0 };
         var red = play[2, 1].Tile;
         play.Swipe((2, 1), (3, 1));
@@ -69,15 +64,23 @@ public sealed class WinKeptTests
         Assert.Equal(19, Conductor.MovesLeftAtWin());
     }
 
+    /// <summary>A level at rest whose winning move's pieces still fly to the goal.</summary>
+    private static GameDriver GoalPiecesInFlight()
+    {
+        var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        PlayTheWinningMove(game, picture: "r r y! r' / y y r y");
+        game.WaitUntil(Conductor.BoardIsIdle);
+        Assert.True(Conductor.HasGoalItemsInFlight());
+        return game;
+    }
+
     /// <summary>The goal is asked in every frame of the pieces' flight to it, and that makes nothing for the collector.</summary>
     [Fact]
     public void AskingWhetherTheGoalIsCertainWhilePiecesFlyAllocatesNothing()
     {
-        using var game = new GameDriver(GameSetup.AtLevel(2));
-        game.PassTitle();
-        PlayTheWinningMove(game, picture: "r r y! r' / y y r y");
-        game.WaitUntil(Conductor.BoardIsIdle);
-        Assert.True(Conductor.HasGoalItemsInFlight() && Conductor.GoalIsCertain());
+        using var game = GoalPiecesInFlight();
+        Assert.True(Conductor.GoalIsCertain());
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
