@@ -116,14 +116,7 @@ public sealed class WinKeptTests
     public void LeavingAPauseBehindWhichTheGoalWasReachedBooksTheWin(bool replay)
     {
         using var game = new GameDriver(GameSetup.AtLevel(2));
-        game.PassTitle();
-        game.SkipTutorialOf(2);
-        game.EnterLevel(2);
-        Conductor.Game.movesMade = 1;
-        game.PressBack();
-        var pause = game.WaitFor<PauseView>();
-
-        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        var pause = PausedAsTheBoardReachesTheGoal(game, lastEnergy: false);
         pause.ExitLevelAction(replay);
         game.RunFor(0.5f);
 
@@ -146,15 +139,7 @@ public sealed class WinKeptTests
     public void LeavingFromThePauseALevelWonBehindItLeavesNoCelebration(bool replay)
     {
         using var game = new GameDriver(GameSetup.AtLevel(2));
-        game.PassTitle();
-        game.SkipTutorialOf(2);
-        game.EnterLevel(2);
-        App.User.AddEnergy(-App.User.Energy);
-        Conductor.Game.movesMade = 1;
-        game.PressBack();
-        var pause = game.WaitFor<PauseView>();
-
-        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        var pause = PausedAsTheBoardReachesTheGoal(game, lastEnergy: true);
         pause.ExitLevelAction(replay);
         game.RunFor(0.5f);
         Assert.False(game.IsShowing<EnergyStoreView>());
@@ -199,11 +184,7 @@ public sealed class WinKeptTests
         int tickets;
         using (var game = new GameDriver(GameSetup.AtLevel(EventLevel) with { DataDirectory = folder.Path }))
         {
-            game.PassTitle();
-            game.SkipTutorialOf(EventLevel);
-            game.EnterLevel(EventLevel);
-            tickets = App.User.Tickets;
-            GameController.Instance.CurrentLimitedTimeEpisode = new();
+            tickets = EnterEventLevel(game);
 
             GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
             GameController.Instance.AddTicketsToCollect(Vector3.Zero, 0f, 3);
@@ -272,11 +253,7 @@ public sealed class WinKeptTests
         int tickets;
         using (var game = new GameDriver(GameSetup.AtLevel(EventLevel) with { DataDirectory = folder.Path }))
         {
-            game.PassTitle();
-            game.SkipTutorialOf(EventLevel);
-            game.EnterLevel(EventLevel);
-            tickets = App.User.Tickets;
-            Conductor.CurrentLimitedTimeEpisode = new();
+            tickets = EnterEventLevel(game);
             Conductor.CompleteGoal(bypassEndGameBonus: true);
             game.World.Step();
             GameState.Instance.WaitForPendingSave();
@@ -298,6 +275,33 @@ public sealed class WinKeptTests
 
         using (new GameDriver(new() { DataDirectory = left.Path }))
             Assert.Equal((EventLevel + 1, tickets + 5), (App.User.Level, App.User.Tickets));
+    }
+
+    /// <summary>
+    /// Level 2 after a move, maybe on the player's last energy, paused; behind the pause the board reaches the goal.
+    /// </summary>
+    private static PauseView PausedAsTheBoardReachesTheGoal(GameDriver game, bool lastEnergy)
+    {
+        game.PassTitle();
+        game.SkipTutorialOf(2);
+        game.EnterLevel(2);
+        if (lastEnergy)
+            App.User.AddEnergy(-App.User.Energy);
+        Conductor.Game.movesMade = 1;
+        game.PressBack();
+        var pause = game.WaitFor<PauseView>();
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        return pause;
+    }
+
+    /// <summary>Enters the level of an episode's tickets; the tickets that the player had before it.</summary>
+    private static int EnterEventLevel(GameDriver game)
+    {
+        game.PassTitle();
+        game.SkipTutorialOf(EventLevel);
+        game.EnterLevel(EventLevel);
+        Conductor.CurrentLimitedTimeEpisode = new();
+        return App.User.Tickets;
     }
 
     /// <summary>The level collects event tickets, which fly to the HUD and land.</summary>

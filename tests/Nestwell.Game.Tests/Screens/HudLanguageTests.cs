@@ -15,11 +15,7 @@ public sealed class HudLanguageTests
         Assert.Equal("12,345", game.TextOf("Bar/Coins"));
 
         game.Click<HUDView>("Settings");
-        game.Click<SettingsView>("Language");
-        game.Click<ChooseLanguageView>("de");
-        game.WaitUntilGone<ChooseLanguageView>();
-        game.WaitUntilGone<Dialog>();
-        game.RunFor(1);
+        LanguageChangeTests.PickGermanInTheSettings(game);
 
         Assert.Equal("12.345", game.TextOf("Bar/Coins"));
     }

@@ -63,11 +63,7 @@ public sealed class LanguageChangeTests
         }
         else
             game.Click<HUDView>("Settings");
-        game.Click<SettingsView>("Language");
-        game.Click<ChooseLanguageView>("de");
-        game.WaitUntilGone<ChooseLanguageView>();
-        game.WaitUntilGone<Dialog>();
-        game.RunFor(1);
+        PickGermanInTheSettings(game);
 
         switch (screen)
         {
@@ -101,5 +97,15 @@ public sealed class LanguageChangeTests
                 .Select(label => $"{label.Transform.Path}: {label.Text}")
                 .Order(StringComparer.Ordinal),
         ];
+    }
+
+    /// <summary>From the settings on show, the player picks German, and the game takes a second to follow.</summary>
+    internal static void PickGermanInTheSettings(GameDriver game)
+    {
+        game.Click<SettingsView>("Language");
+        game.Click<ChooseLanguageView>("de");
+        game.WaitUntilGone<ChooseLanguageView>();
+        game.WaitUntilGone<Dialog>();
+        game.RunFor(1);
     }
 }

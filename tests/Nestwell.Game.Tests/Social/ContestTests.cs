@@ -346,6 +346,16 @@ public sealed class ContestTests : IDisposable
         static int? DelayOf(int id) => Notifier.Instance.Generate(remote: false).Find(n => n.id == id)?.delay;
     }
 
+    /// <summary>Makes over the room of the contest open for entries and uploads its photo.</summary>
+    private static Contest EnterTheOpenContest(GameDriver game)
+    {
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        App.User.CompleteContestMakeover(open.id, open.expansionID);
+        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
+        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        return open;
+    }
+
     /// <summary>
     /// The game knows a contest's end by the clock, and the result from the service: a profile fetched before the end
     /// rates the entry by part of its votes, and a reward is paid once, so the result waits for a profile that has them all.
@@ -354,10 +364,7 @@ public sealed class ContestTests : IDisposable
     public void AResultIsOfferedOnlyOnceTheServiceHasCountedTheVotes()
     {
         using var game = Start(Headless(SocialPlayers.Contests));
-        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
-        App.User.CompleteContestMakeover(open.id, open.expansionID);
-        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
-        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        var open = EnterTheOpenContest(game);
         game.RefreshProfile();
 
         game.Skip(AfterVoting);
@@ -376,10 +383,7 @@ public sealed class ContestTests : IDisposable
     public void AProfileThatPredatesTheEntryOffersNoResult()
     {
         using var game = Start(Headless(SocialPlayers.Contests));
-        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
-        App.User.CompleteContestMakeover(open.id, open.expansionID);
-        App.User.UploadImageEntry(open.id, open.expansionID, new Texture(8, 8).EncodeJpeg(40));
-        game.WaitUntil(() => App.User.HasContestImageUploaded(open.id));
+        var open = EnterTheOpenContest(game);
 
         game.Skip(AfterVoting);
         Assert.Equal((true, null), (open.Completed, Client.Profile!.EntryOf(open.id)));
