@@ -22,6 +22,7 @@ internal static class GameHost
                 return StartTiming.ShowBareWindow(options.Window);
 
             // Off the main thread, while the window opens; the first record read waits for what it needs.
+            RecordFormats.UseReflectionUntilBuilt();
             _ = Task.Run(RecordFormats.Prepare);
             SystemFolderFlush.Install();
             var settings = DeploymentSettings.Load(options.SettingsFile);

@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using ProtoBuf.Meta;
 
 namespace Nestwell.Game.Tests;
 
@@ -42,19 +43,39 @@ public sealed class RecordTests
         );
     }
 
+    /// <summary>
+    /// The start reads and writes records by reflection and builds their code later: both ways, and the code built
+    /// ahead of the first record, write the same bytes and read them back.
+    /// </summary>
     [Fact]
-    public void FormatsBuiltAheadOfTheFirstRecordWriteAndReadTheSameBytes()
+    public async Task RecordsReadAndWrittenByReflectionAndByBuiltCodeAreTheSame()
     {
-        var user = new UserStateMessage { attempts = [1, 2], inventory = { ["sofa"] = [3, 1] } };
-        user.expansions[51] = new() { id = 51, options = [0, 2] };
-        byte[] written = user.Serialize();
+        var app = new AppStateMessage
+        {
+            userID = "u7",
+            user = new() { level = 40, coins = 1884 },
+        };
+        app.user.attempts = [1, 2];
+        app.user.inventory["sofa"] = [3, 1];
+        app.user.expansions[51] = new() { id = 51, options = [0, 2] };
+        byte[] written = app.Serialize();
+        using var folder = new TemporaryFolder();
+        var copies = new SaveCopies<AppStateMessage>(Path.Combine(folder.Path, "state"));
+        Assert.True(copies.Write(written));
 
         RecordFormats.Prepare();
+        RecordFormats.UseReflectionUntilBuilt();
+        byte[] byReflection = app.Serialize();
+        var readByReflection = ProtobufMessage.Deserialize<AppStateMessage>(written);
+        await RecordFormats.BuildInBackground(copies.WarmUp);
 
-        Assert.Equal(written, user.Serialize());
-        var copy = ProtobufMessage.Deserialize<UserStateMessage>(written);
-        Assert.Equal([0, 2], copy.expansions[51].options);
+        Assert.Equal(written, byReflection);
+        Assert.Equal(written, readByReflection.Serialize());
+        Assert.Equal(written, app.Serialize());
+        var copy = ProtobufMessage.Deserialize<AppStateMessage>(byReflection);
+        Assert.Equal([0, 2], copy.user!.expansions[51].options);
         Assert.Equal(written, copy.Serialize());
+        Assert.True(RuntimeTypeModel.Default.AutoCompile);
     }
 
     [Theory]

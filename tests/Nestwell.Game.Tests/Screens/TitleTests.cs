@@ -47,6 +47,26 @@ public sealed class TitleTests
     }
 
     /// <summary>
+    /// The room, whose building takes a quarter of a second, is built only after the frame that shows the loading bar,
+    /// so that the half second before the bar is not made longer by it, and the bar waits for it.
+    /// </summary>
+    [Fact]
+    public void TheRoomIsBuiltAfterTheLoadingBarIsShown()
+    {
+        using var game = new GameDriver();
+        while (!GameDriver.IsShowing("Login/Loading"))
+        {
+            Assert.False(HomeController.Instance.Loaded);
+            game.World.Step();
+        }
+        Assert.False(HomeController.Instance.Loaded);
+
+        game.World.Step(frames: 3);
+
+        Assert.True(HomeController.Instance.Loaded);
+    }
+
+    /// <summary>
     /// The room is built behind the title, whose art hides it; the picture that it rests behind, which takes several
     /// frames to draw, waits until the player goes on.
     /// </summary>

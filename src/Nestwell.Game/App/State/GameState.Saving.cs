@@ -27,6 +27,12 @@ public sealed partial class GameState
 
     public void SaveSync() => Save(sync: true);
 
+    /// <summary>
+    /// What runs the code of a save once, for nothing, on another thread, from the file alone; nothing before the first
+    /// load.
+    /// </summary>
+    public Action WarmUpSaving => _copies is { } copies ? copies.WarmUp : () => { };
+
     public void SaveAsync() => Save(sync: false);
 
     public void Save(bool sync)

@@ -3,15 +3,46 @@ using ProtoBuf.Meta;
 namespace Tamber.Core.Protobuf;
 
 /// <summary>
-/// Builds the formats of the records, which takes a tenth of a second of reflection and emitted code, so that the
-/// program can have another thread do it while its window opens. Reading or writing a record before it ends waits for
-/// what it needs.
+/// The formats of the records. Building their code, and the first run of what is built, take a third of a second, which
+/// the first read of the save would wait for as the program starts. The program therefore has records read and written
+/// by reflection until the title is up, and the code built on another thread then, to take over in place.
 /// </summary>
 public static class RecordFormats
 {
-    public static void Prepare()
+    private static int IsBuildLeft;
+
+    /// <summary>Registers the records: a tenth of a second of reflection, for another thread while the window opens.</summary>
+    public static void Prepare() => ProtobufTemplateManager.InitSerialization();
+
+    /// <summary>From now on, until <see cref="BuildInBackground"/>, records are read and written by reflection.</summary>
+    public static void UseReflectionUntilBuilt()
     {
-        ProtobufTemplateManager.InitSerialization();
-        RuntimeTypeModel.Default.CompileInPlace();
+        RuntimeTypeModel.Default.AutoCompile = false;
+        Volatile.Write(ref IsBuildLeft, 1);
+    }
+
+    /// <summary>
+    /// Builds the code of every registered format on another thread, where reflection was used until now, then runs
+    /// <paramref name="warmUp"/> there, so that the first record written with the new code does not wait for its
+    /// compiling. Records read or written meanwhile wait for the build.
+    /// </summary>
+    public static Task BuildInBackground(Action? warmUp = null)
+    {
+        if (Interlocked.Exchange(ref IsBuildLeft, 0) == 0)
+            return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            Prepare();
+            RuntimeTypeModel.Default.CompileInPlace();
+            RuntimeTypeModel.Default.AutoCompile = true;
+            try
+            {
+                warmUp?.Invoke();
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                Log.Warning($"Warming the record formats failed: {error.Message}");
+            }
+        });
     }
 }

@@ -64,6 +64,21 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     }
 
     /// <summary>
+    /// Reads the current copy again and writes it, for nothing, on the caller's thread: see <see cref="WarmWriting"/>.
+    /// It reads only the file, so it may run beside the main thread's saves.
+    /// </summary>
+    public void WarmUp()
+    {
+        try
+        {
+            if (File.Exists(CurrentPath))
+                WarmWriting(File.ReadAllBytes(CurrentPath));
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
     /// Writes a copy of the record read ahead, once, for nothing: the first write of a record compiles the code that
     /// writes its kinds of record, which the login's first record and save would otherwise wait for.
     /// </summary>

@@ -25,6 +25,7 @@ public sealed class PreGameLoginScreenView : Component
     private Animator? _buttonAnimator;
     private PreGameLoginScreenController? _controller;
     private bool _isExiting;
+    private int _barShownFrame = int.MaxValue;
 
     private PreGameLoginScreenController _Controller => _controller ??= new(Transform.Parent!.SceneObject);
 
@@ -38,6 +39,10 @@ public sealed class PreGameLoginScreenView : Component
 
     /// <summary>Play has been pressed, and the title is on its way out.</summary>
     public bool IsExiting => _isExiting;
+
+    /// <summary>A title is up and has yet to draw its loading bar: it waits, or it shows the bar in this frame.</summary>
+    public static bool IsHidingItsBar =>
+        Scene.FindComponent<PreGameLoginScreenView>() is { } title && Clock.FrameCount <= title._barShownFrame;
 
     private static bool IsSceneReady => HomeController.Instance.Loaded || AppConfig.IsFame || !AppConfig.IsHV;
 
@@ -115,9 +120,11 @@ public sealed class PreGameLoginScreenView : Component
         // The title's waits go by the clock: the first frames, in which the scene behind is loaded, are long ones.
         _buttonContainer.SetActive(false);
         _loadingContainer.SetActive(false);
+        _barShownFrame = int.MaxValue;
         for (float waited = 0; waited < FirstWaitSeconds; waited += Clock.RealDeltaTime)
             yield return null;
 
+        _barShownFrame = Clock.FrameCount;
         _loadingContainer.SetActive(true);
         _loadingContainer.GetOrAddComponent<CanvasGroup>().Alpha = 0;
         var fadeIn = _loadingContainer.AddComponent<FadeIn>();
@@ -126,14 +133,13 @@ public sealed class PreGameLoginScreenView : Component
         // A frame's time is the time since the frame before it began. The bar is on screen once the frame that shows
         // it has been drawn, and its time counts from then: a long frame before it, or the one that shows it, leaves
         // it no less time to fill.
-        int shownFrame = Clock.FrameCount;
         do
         {
             downloadProgress = AssetBundleManager.Instance.AverageAsyncProgress();
             float cap = IsSceneReady ? 1 : ProgressWithoutHome;
             _loadingSlider.Value = Math.Min(waitTime / ShortestLoadSeconds, Math.Min(downloadProgress, cap));
             yield return null;
-            if (Clock.FrameCount > shownFrame + 1)
+            if (Clock.FrameCount > _barShownFrame + 1)
                 waitTime += Clock.RealDeltaTime;
         } while (waitTime < ShortestLoadSeconds || downloadProgress < 1 || !IsSceneReady);
 
@@ -142,5 +148,7 @@ public sealed class PreGameLoginScreenView : Component
         _buttonContainer.SetActive(_buttonAnimator is not null);
         _buttonAnimator?.SetTrigger("Loaded");
         AudioController.Instance.PlayBGMusic("sound/bg_music/bg_worldmap/bg_worldmap.ogg");
+        // The start is over: what it left for later can be done while the player looks at the title.
+        _ = RecordFormats.BuildInBackground(GameState.Instance.WarmUpSaving);
     }
 }
