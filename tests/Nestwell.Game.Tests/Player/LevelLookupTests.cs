@@ -64,6 +64,26 @@ public sealed class LevelLookupTests : IDisposable
         Assert.All(played[5..], id => Assert.Contains(id, new[] { 1, 3, 5 }));
     }
 
+    /// <summary>
+    /// The map asks for the levels around the player's, in any order, before the player's own: a player who joins the
+    /// pool is taken to have played the levels below their own, whichever level was asked for first.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void AJoinerOfATuningPoolGoesOnFromTheirOwnLevel(int askedFirst)
+    {
+        Enrol(412, 2);
+        App.Context.variants[101] = new() { puzzleIDs = [1, 2, 3, 4, 5, 6], tutorialIDs = [1, 2, 3, 4, 5, 6] };
+        Saved.level = 3;
+
+        Levels.GetPuzzleID(askedFirst);
+        int played = Levels.GetPuzzleID(3);
+        Saved.level = 4;
+
+        Assert.Equal((3, 4), (played, Levels.GetPuzzleID(4)));
+    }
+
     [Theory]
     [InlineData(70, 65, true)]
     [InlineData(65, 65, false)]
