@@ -64,6 +64,26 @@ public sealed class LevelLookupTests : IDisposable
         Assert.All(played[5..], id => Assert.Contains(id, new[] { 1, 3, 5 }));
     }
 
+    /// <summary>
+    /// The map asks for the levels around the player's, in any order, before the player's own: a player who joins the
+    /// pool is taken to have played the levels below their own, whichever level was asked for first.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void AJoinerOfATuningPoolGoesOnFromTheirOwnLevel(int askedFirst)
+    {
+        Enrol(412, 2);
+        App.Context.variants[101] = new() { puzzleIDs = [1, 2, 3, 4, 5, 6], tutorialIDs = [1, 2, 3, 4, 5, 6] };
+        Saved.level = 3;
+
+        Levels.GetPuzzleID(askedFirst);
+        int played = Levels.GetPuzzleID(3);
+        Saved.level = 4;
+
+        Assert.Equal((3, 4), (played, Levels.GetPuzzleID(4)));
+    }
+
     [Theory]
     [InlineData(70, 65, true)]
     [InlineData(65, 65, false)]
@@ -76,6 +96,18 @@ public sealed class LevelLookupTests : IDisposable
         (Saved.level, Saved.coinBonus) = (level, new() { lastInsertedLevel = lastInserted, coinLevelIndex = 3 });
 
         Assert.Equal(isDue ? 502 : 0, Levels.GetPuzzleID(level));
+    }
+
+    /// <summary>A beaten level played again, and the map's node of every other level, stay the levels that they are.</summary>
+    [Fact]
+    public void ACoinLevelStandsInForThePlayersLevelAlone()
+    {
+        Enrol(508, 4);
+        App.Context.variants[50] = new() { puzzleIDs = [501, 502] };
+        App.Context.variants[102] = new() { puzzleIDs = [.. Enumerable.Range(1, 80)] };
+        (Saved.level, Saved.coinBonus) = (70, new() { lastInsertedLevel = 65 });
+
+        Assert.Equal((501, 5, 71), (Levels.GetPuzzleID(70), Levels.GetPuzzleID(5), Levels.GetPuzzleID(71)));
     }
 
     [Theory]

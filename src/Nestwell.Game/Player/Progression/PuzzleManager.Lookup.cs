@@ -26,7 +26,8 @@ public sealed partial class PuzzleManager
     {
         if (level < 1)
             return 0;
-        if (App.User.HasActiveCoinBonusLevel)
+        // A coin-bonus level stands in for the player's next level; a beaten one played again is still itself.
+        if (level == Level && App.User.HasActiveCoinBonusLevel)
             return ListOf(CoinBonusList)[App.User.CoinBonusLevelIndex % ListOf(CoinBonusList).Count];
         if (PuzzleFromExperiment(level) is { } id)
             return id;
@@ -49,9 +50,10 @@ public sealed partial class PuzzleManager
         if (pool is not { puzzleIDs.Count: > 0 })
             return 0;
 
-        // A player who joins late is taken to have played the pool in order.
+        // A player who joins late is taken to have played the pool in order, as far as the player's own level: the
+        // map may ask for other levels first.
         var history = User.tuningLevelIDs ??= [
-            .. Enumerable.Range(0, Math.Max(0, level - 1)).Select(i => pool.puzzleIDs[i % pool.puzzleIDs.Count]),
+            .. Enumerable.Range(0, Math.Max(0, Level - 1)).Select(i => pool.puzzleIDs[i % pool.puzzleIDs.Count]),
         ];
         if (User.lastPuzzleLevel == level && pool.puzzleIDs.Contains(LastPuzzleID))
             return LastPuzzleID;
