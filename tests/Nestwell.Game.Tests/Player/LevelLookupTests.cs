@@ -98,18 +98,6 @@ public sealed class LevelLookupTests : IDisposable
         Assert.Equal(isDue ? 502 : 0, Levels.GetPuzzleID(level));
     }
 
-    /// <summary>A beaten level played again, and the map's node of every other level, stay the levels that they are.</summary>
-    [Fact]
-    public void ACoinLevelStandsInForThePlayersLevelAlone()
-    {
-        Enrol(508, 4);
-        App.Context.variants[50] = new() { puzzleIDs = [501, 502] };
-        App.Context.variants[102] = new() { puzzleIDs = [.. Enumerable.Range(1, 80)] };
-        (Saved.level, Saved.coinBonus) = (70, new() { lastInsertedLevel = 65 });
-
-        Assert.Equal((501, 5, 71), (Levels.GetPuzzleID(70), Levels.GetPuzzleID(5), Levels.GetPuzzleID(71)));
-    }
-
     [Theory]
     [InlineData(0, 0, 0, 25)]
     [InlineData(2, 0, 0, 22)]

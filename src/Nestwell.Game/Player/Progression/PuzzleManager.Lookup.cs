@@ -26,8 +26,7 @@ public sealed partial class PuzzleManager
     {
         if (level < 1)
             return 0;
-        // A coin-bonus level stands in for the player's next level; a beaten one played again is still itself.
-        if (level == Level && App.User.HasActiveCoinBonusLevel)
+        if (App.User.HasActiveCoinBonusLevel)
             return ListOf(CoinBonusList)[App.User.CoinBonusLevelIndex % ListOf(CoinBonusList).Count];
         if (PuzzleFromExperiment(level) is { } id)
             return id;
