@@ -21,6 +21,14 @@ public static class RecordFormats
         Volatile.Write(ref IsBuildLeft, 1);
     }
 
+    /// <summary>A build left for later is given up: the formats build their code as each is first used.</summary>
+    [OnReset]
+    internal static void ResetStatics()
+    {
+        if (Interlocked.Exchange(ref IsBuildLeft, 0) == 1)
+            RuntimeTypeModel.Default.AutoCompile = true;
+    }
+
     /// <summary>
     /// Builds the code of every registered format on another thread, where reflection was used until now, then runs
     /// <paramref name="warmUp"/> there, so that the first record written with the new code does not wait for its
