@@ -394,6 +394,47 @@ public sealed class ContestTests : IDisposable
         Assert.True(open.HasResultToCollect);
     }
 
+    /// <summary>
+    /// A game closed after the photo was stored and before it went out sends it at its next start, after the contest,
+    /// and the service takes it late. Until the service lists it, the result is not offered as that of a missing entry,
+    /// which would pay less than the votes that the entry then gets. An entry with no photo to send is offered at once.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 2000)]
+    [InlineData(false, 1000)]
+    public void AnEntrySentAfterTheContestIsPaidByItsVotes(bool photoStored, int coins)
+    {
+        var setup = Headless(
+            SocialPlayers.Fame,
+            player => Array.ForEach([81, 82, 83], room => SocialPlayers.Furnish(player, room))
+        ) with
+        {
+            DataDirectory = _service.FolderOf("designer"),
+        };
+        int contest;
+        TimeSpan later;
+        using (Start(setup))
+        {
+            var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+            (contest, later) = (open.id, TimeSpan.FromSeconds(open.TimeUntilVotingEnds + 3600));
+            App.User.CompleteContestMakeover(open.id, open.expansionID);
+            if (photoStored)
+                File.WriteAllBytes(RoomPhoto.PathOf(open.id), new Texture(8, 8).EncodeJpeg(40));
+        }
+
+        using var game = new GameDriver(setup with { Player = null, Later = later });
+        game.PassTitle();
+        game.WaitForAnswers();
+        var result = Client.Config!.contests[contest];
+        Assert.True(result.Completed);
+        Assert.Null(Client.Profile!.EntryOf(contest));
+        Assert.Equal(!photoStored, result.HasResultToCollect);
+
+        game.RefreshProfile();
+        Assert.True(result.HasResultToCollect);
+        Assert.Equal(coins, new ContestResultViewController(result, null).Entry.CoinReward);
+    }
+
     [Fact]
     public void AnEntryOutlivesTheServicesDatabase()
     {

@@ -48,6 +48,8 @@ public static class RoomPhoto
         );
     }
 
+    public static bool IsStored(int makeoverId) => File.Exists(PathOf(makeoverId));
+
     public static string PathOf(int makeoverId, string prefix = FilePrefix) =>
         Path.Combine(
             World.DataDirectory,

@@ -51,7 +51,9 @@ public sealed class Contest()
     /// <summary>
     /// The contest's time is up and the service has counted the entry's votes: a profile fetched before the end still
     /// rates the entry by part of them, or lacks it when it came before the upload, and the reward is paid only once.
-    /// Without an entry the result waits for a profile fetched after the end, which would hold it if the service did.
+    /// Without an entry the result waits for a profile fetched after the end, which would hold it if the service did;
+    /// and while the entry's photo is stored here, it waits for the service to list the entry, since the retry pass
+    /// sends that photo and the service takes it late, to rate it by its votes.
     /// </summary>
     public bool HasResultToCollect =>
         Completed
@@ -60,7 +62,11 @@ public sealed class Contest()
         && SocialController.Instance.Profile is { } profile
         && (
             profile.EntryOf(id) is { State: ImageEntryState.VotingDone }
-            || (profile.EntryOf(id) is null && profile.ServerTime >= startTime + duration + votingDuration)
+            || (
+                profile.EntryOf(id) is null
+                && profile.ServerTime >= startTime + duration + votingDuration
+                && !RoomPhoto.IsStored(id)
+            )
         );
 
     /// <summary>Null when the service names a room that this version of the game lacks.</summary>
