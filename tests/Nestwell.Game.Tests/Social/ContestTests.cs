@@ -397,12 +397,14 @@ public sealed class ContestTests : IDisposable
     /// <summary>
     /// A game closed after the photo was stored and before it went out sends it at its next start, after the contest,
     /// and the service takes it late. Until the service lists it, the result is not offered as that of a missing entry,
-    /// which would pay less than the votes that the entry then gets. An entry with no photo to send is offered at once.
+    /// which would pay less than the votes that the entry then gets. An entry with no photo to send is offered at once,
+    /// and so is one whose photo is still on its way six hours after the end.
     /// </summary>
     [Theory]
-    [InlineData(true, 2000)]
-    [InlineData(false, 1000)]
-    public void AnEntrySentAfterTheContestIsPaidByItsVotes(bool photoStored, int coins)
+    [InlineData(true, 1, false, 2000)]
+    [InlineData(false, 1, true, 1000)]
+    [InlineData(true, 7, true, 2000)]
+    public void AnEntrySentAfterTheContestIsPaidByItsVotes(bool photoStored, int hoursLate, bool offered, int coins)
     {
         var setup = Headless(
             SocialPlayers.Fame,
@@ -416,7 +418,7 @@ public sealed class ContestTests : IDisposable
         using (Start(setup))
         {
             var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
-            (contest, later) = (open.id, TimeSpan.FromSeconds(open.TimeUntilVotingEnds + 3600));
+            (contest, later) = (open.id, TimeSpan.FromSeconds(open.TimeUntilVotingEnds + (hoursLate * 3600)));
             App.User.CompleteContestMakeover(open.id, open.expansionID);
             if (photoStored)
                 File.WriteAllBytes(RoomPhoto.PathOf(open.id), new Texture(8, 8).EncodeJpeg(40));
@@ -428,7 +430,7 @@ public sealed class ContestTests : IDisposable
         var result = Client.Config!.contests[contest];
         Assert.True(result.Completed);
         Assert.Null(Client.Profile!.EntryOf(contest));
-        Assert.Equal(!photoStored, result.HasResultToCollect);
+        Assert.Equal(offered, result.HasResultToCollect);
 
         game.RefreshProfile();
         Assert.True(result.HasResultToCollect);

@@ -43,6 +43,9 @@ public sealed class Contest()
     public string FormattedTimeUntilStart => Format(TimeUntilStart);
     public string FormattedTimeUntilVotingEnds => Format(TimeUntilVotingEnds);
 
+    /// <summary>How long after the end a photo still on its way may hold the result back.</summary>
+    private const long LateEntrySeconds = 6 * 60 * 60;
+
     public bool UserParticipated => App.User.Makeovers.ContainsKey(id);
     public bool RewardCollected => App.User.Makeovers.GetValueOrDefault(id)?.rewardCollected == true;
 
@@ -53,7 +56,8 @@ public sealed class Contest()
     /// rates the entry by part of them, or lacks it when it came before the upload, and the reward is paid only once.
     /// Without an entry the result waits for a profile fetched after the end, which would hold it if the service did;
     /// and while the entry's photo is stored here, it waits for the service to list the entry, since the retry pass
-    /// sends that photo and the service takes it late, to rate it by its votes.
+    /// sends that photo and the service takes it late, to rate it by its votes. A photo that the service has not taken
+    /// six hours after the end holds the result back no longer.
     /// </summary>
     public bool HasResultToCollect =>
         Completed
@@ -65,7 +69,10 @@ public sealed class Contest()
             || (
                 profile.EntryOf(id) is null
                 && profile.ServerTime >= startTime + duration + votingDuration
-                && !RoomPhoto.IsStored(id)
+                && (
+                    !RoomPhoto.IsStored(id)
+                    || profile.ServerTime >= startTime + duration + votingDuration + LateEntrySeconds
+                )
             )
         );
 
