@@ -4,6 +4,8 @@ namespace Nestwell.Game.Tests;
 
 public sealed class RoomCompletionTests
 {
+    private const int RoomBonusCoins = 100;
+
     [Fact]
     public void TheCurtainOverAFinishedRoomStartsTheFlyThroughMusic()
     {
@@ -18,5 +20,48 @@ public sealed class RoomCompletionTests
             "the fly-through music",
             maxSeconds: 20
         );
+    }
+
+    /// <summary>The last cell is booked at once, and the room's bonus only at the banner, some forty seconds later.</summary>
+    [Fact]
+    public void ARoomFinishedJustBeforeTheGameClosesStillPaysItsBonusOnce()
+    {
+        using var folder = new TemporaryFolder();
+        int coins;
+        using (
+            var game = FurnishedHome.Enter(
+                null,
+                cellsDone: 15,
+                setup: GameSetup.AtLevel(3) with
+                {
+                    DataDirectory = folder.Path,
+                }
+            )
+        )
+        {
+            var cell = GameDriver.NextCell!;
+            App.User.Coins += cell.Cost;
+            game.DragTool(game.OpenCell(cell));
+            game.PickOption(1);
+            game.Click<CellOptionListView>("Confirm");
+            game.WaitFor<QuestConversationView>();
+            coins = App.User.Coins;
+        }
+
+        using (var game = new GameDriver(new GameSetup { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.WaitFor<RoomCompleteHudView>();
+            game.RunFor(1.5f);
+            Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
+            Assert.True(App.User.IsInfiniteEnergy);
+        }
+
+        using (var game = new GameDriver(new GameSetup { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.RunFor(3);
+            Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
+        }
     }
 }
