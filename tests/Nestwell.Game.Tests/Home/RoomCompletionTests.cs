@@ -22,6 +22,41 @@ public sealed class RoomCompletionTests
         );
     }
 
+    /// <summary>
+    /// The back key ends the closing conversation on a spoken line, and is held, as a tap is, while the finished room
+    /// is flown through: the banner comes at the end of the flight, with no HUD over it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyOnTheClosingConversationLeavesTheBannerAlone(bool inFlight)
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 15);
+        var cell = GameDriver.NextCell!;
+        App.User.Coins += cell.Cost;
+        game.DragTool(game.OpenCell(cell));
+        game.PickOption(1);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitFor<QuestConversationView>();
+        game.RunFor(1f);
+        if (inFlight)
+        {
+            game.Click(Screen.Size / 2f);
+            game.WaitUntil(() => HomeController.Instance.IsCameraLent);
+            game.RunFor(3f);
+        }
+
+        game.PressBack();
+        game.RunFor(1f);
+        Assert.Equal(inFlight, game.IsShowing<QuestConversationView>());
+        Assert.Equal(!inFlight, game.IsShowing<RoomCompleteHudView>());
+
+        game.ReadConversation();
+        game.WaitFor<RoomCompleteHudView>();
+        game.RunFor(10f);
+        Assert.False(GameDriver.IsShowing("Play"), "the HUD stands over the banner");
+    }
+
     /// <summary>The last cell is booked at once, and the room's bonus only at the banner, some forty seconds later.</summary>
     [Fact]
     public void ARoomFinishedJustBeforeTheGameClosesStillPaysItsBonusOnce()

@@ -78,7 +78,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
                 _view = dialog.GetComponent<QuestConversationView>();
                 ShowCurrentLine();
                 dialog.SubscribeToViewEvents(this);
-                dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+                dialog.GetOrAddComponent<QuestConversationBackBehaviour>();
                 dialog.Show();
             }
         );
