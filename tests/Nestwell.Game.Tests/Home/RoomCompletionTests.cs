@@ -32,12 +32,7 @@ public sealed class RoomCompletionTests
     public void TheBackKeyOnTheClosingConversationLeavesTheBannerAlone(bool inFlight)
     {
         using var game = FurnishedHome.Enter(null, cellsDone: 15);
-        var cell = GameDriver.NextCell!;
-        App.User.Coins += cell.Cost;
-        game.DragTool(game.OpenCell(cell));
-        game.PickOption(1);
-        game.Click<CellOptionListView>("Confirm");
-        game.WaitFor<QuestConversationView>();
+        BuyTheLastCell(game);
         game.RunFor(1f);
         if (inFlight)
         {
@@ -74,12 +69,7 @@ public sealed class RoomCompletionTests
             )
         )
         {
-            var cell = GameDriver.NextCell!;
-            App.User.Coins += cell.Cost;
-            game.DragTool(game.OpenCell(cell));
-            game.PickOption(1);
-            game.Click<CellOptionListView>("Confirm");
-            game.WaitFor<QuestConversationView>();
+            BuyTheLastCell(game);
             coins = App.User.Coins;
         }
 
@@ -98,5 +88,16 @@ public sealed class RoomCompletionTests
             game.RunFor(3);
             Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
         }
+    }
+
+    /// <summary>Returns as the room's closing conversation opens.</summary>
+    private static void BuyTheLastCell(GameDriver game)
+    {
+        var cell = GameDriver.NextCell!;
+        App.User.Coins += cell.Cost;
+        game.DragTool(game.OpenCell(cell));
+        game.PickOption(1);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitFor<QuestConversationView>();
     }
 }
