@@ -4,6 +4,8 @@ namespace Nestwell.Game.Tests;
 
 public sealed class RoomCompletionTests
 {
+    private const int RoomBonusCoins = 100;
+
     [Fact]
     public void TheCurtainOverAFinishedRoomStartsTheFlyThroughMusic()
     {
@@ -18,5 +20,84 @@ public sealed class RoomCompletionTests
             "the fly-through music",
             maxSeconds: 20
         );
+    }
+
+    /// <summary>
+    /// The back key ends the closing conversation on a spoken line, and is held, as a tap is, while the finished room
+    /// is flown through: the banner comes at the end of the flight, with no HUD over it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyOnTheClosingConversationLeavesTheBannerAlone(bool inFlight)
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 15);
+        BuyTheLastCell(game);
+        game.RunFor(1f);
+        if (inFlight)
+        {
+            game.Click(Screen.Size / 2f);
+            game.WaitUntil(() => HomeController.Instance.IsCameraLent);
+            game.RunFor(3f);
+        }
+
+        game.PressBack();
+        game.RunFor(1f);
+        Assert.Equal(inFlight, game.IsShowing<QuestConversationView>());
+        Assert.Equal(!inFlight, game.IsShowing<RoomCompleteHudView>());
+
+        game.ReadConversation();
+        game.WaitFor<RoomCompleteHudView>();
+        game.RunFor(10f);
+        Assert.False(GameDriver.IsShowing("Play"), "the HUD stands over the banner");
+    }
+
+    /// <summary>The last cell is booked at once, and the room's bonus only at the banner, some forty seconds later.</summary>
+    [Fact]
+    public void ARoomFinishedJustBeforeTheGameClosesStillPaysItsBonusOnce()
+    {
+        using var folder = new TemporaryFolder();
+        int coins;
+        using (
+            var game = FurnishedHome.Enter(
+                null,
+                cellsDone: 15,
+                setup: GameSetup.AtLevel(3) with
+                {
+                    DataDirectory = folder.Path,
+                }
+            )
+        )
+        {
+            BuyTheLastCell(game);
+            coins = App.User.Coins;
+        }
+
+        using (var game = new GameDriver(new GameSetup { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.WaitFor<RoomCompleteHudView>();
+            game.RunFor(1.5f);
+            Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
+            Assert.True(App.User.IsInfiniteEnergy);
+        }
+
+        using (var game = new GameDriver(new GameSetup { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.RunFor(3);
+            Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
+        }
+    }
+
+    /// <summary>Returns as the room's closing conversation opens.</summary>
+    private static void BuyTheLastCell(GameDriver game)
+    {
+        var cell = GameDriver.NextCell!;
+        App.User.Coins += cell.Cost;
+        game.DragTool(game.OpenCell(cell));
+        game.PickOption(1);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitFor<QuestConversationView>();
     }
 }

@@ -167,6 +167,9 @@ public sealed partial class CellBehaviour
 
     private static void FinishRoom(int roomId)
     {
+        // Saved with the cell, so that a game closed during the sequence still shows the banner, and pays its bonus.
+        if (!AppConfig.IsFame)
+            App.User.User.roomBannerOwed = roomId;
         if (AppConfig.IsSocialEnabled && !AppConfig.IsContest && App.User.ContestID == 0)
         {
             App.User.CompleteExpansionMakeover(roomId);

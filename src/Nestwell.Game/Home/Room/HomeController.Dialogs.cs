@@ -6,6 +6,9 @@ public sealed partial class HomeController
     /// <summary>A room selection is due, and opens once nothing else is on screen.</summary>
     public bool queueRoomSelection;
 
+    /// <summary>A finished room's banner is owed from before the game last closed, and shows in place of the room selection.</summary>
+    private bool _queueRoomBanner;
+
     internal bool _inFameLobby;
 
     private SocialViewController? _fameLobby;
@@ -43,6 +46,13 @@ public sealed partial class HomeController
 
     public void ShowRoomSelectionIfNeeded()
     {
+        if (_queueRoomBanner && Loaded && !IsPresenting)
+        {
+            // Its button leads on to the room selection.
+            (_queueRoomBanner, queueRoomSelection) = (false, false);
+            EndRoomCompletion();
+            return;
+        }
         if (!queueRoomSelection)
             return;
         if (AppConfig.IsFame)

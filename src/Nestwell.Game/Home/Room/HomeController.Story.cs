@@ -93,6 +93,24 @@ public sealed partial class HomeController
 
     public void RefreshCellsForRecapAnimation() => cells.ForEach(cell => cell.PrepareOldStateForRecap());
 
+    /// <summary>The last step of a finished room: its banner, or the next part of an episode that goes on.</summary>
+    public void EndRoomCompletion()
+    {
+        if (
+            HomeMode.InEventRoom
+            && App.User.LTE is { } episode
+            && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode)
+        )
+        {
+            App.User.User.roomBannerOwed = 0;
+            RefreshHudOnExpansionBuild();
+        }
+        else
+        {
+            ShowRoomCompleteDialog();
+        }
+    }
+
     public void GotoQuestNextStep()
     {
         if (Scene.FindComponent<QuestConversationView>() is { } conversation)

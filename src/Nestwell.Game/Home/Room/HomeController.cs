@@ -37,6 +37,9 @@ public sealed partial class HomeController : Component
             queueRoomSelection = true;
         if (AppConfig.IsFame && dontQueueRoomSelection)
             queueRoomSelection = false;
+
+        // The game was closed between a room's last cell and its banner.
+        _queueRoomBanner = App.User.User.roomBannerOwed > 0;
         Refresh(true);
     }
 

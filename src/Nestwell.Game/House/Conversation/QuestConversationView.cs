@@ -90,10 +90,13 @@ public sealed class QuestConversationView : Component
         _animator.ResetTrigger("Refresh");
     }
 
-    /// <summary>The home moves these lines on itself, when the fly-through has ended.</summary>
+    /// <summary>The line shows the finished room, and the home moves it on itself when the fly-through has ended.</summary>
+    public bool HoldsTaps =>
+        _config?.mode == ConversationLines.Camera || _config?.ModeContains(ConversationLines.OpenHouse) == true;
+
     public void NextTapped()
     {
-        if (_config?.mode != ConversationLines.Camera && _config?.ModeContains(ConversationLines.OpenHouse) != true)
+        if (!HoldsTaps)
             NextQuest();
         else if (AppConfig.DEBUG_MODE)
             HomeController.Instance.SkipFlythrough();

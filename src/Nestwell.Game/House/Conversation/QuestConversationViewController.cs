@@ -46,7 +46,8 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
             return;
         }
 
-        // The HUD was hidden for a conversation that is not coming.
+        // The HUD was hidden for a conversation that is not coming, and no banner follows.
+        App.User.User.roomBannerOwed = 0;
         Home.Refresh(true);
         Home.RefreshHudOnExpansionBuild();
     }
@@ -77,7 +78,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
                 _view = dialog.GetComponent<QuestConversationView>();
                 ShowCurrentLine();
                 dialog.SubscribeToViewEvents(this);
-                dialog.GetOrAddComponent<AndroidBackDefaultHideBehavior>();
+                dialog.GetOrAddComponent<QuestConversationBackBehaviour>();
                 dialog.Show();
             }
         );
@@ -149,14 +150,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
         if (AppConfig.IsSocialEnabled && ExpansionMessage.IsFirstRoom(CellMessage.GetExpansionId(conversationId)))
             _ = SocialController.Instance.Profile;
 
-        if (
-            HomeMode.InEventRoom
-            && App.User.LTE is { } episode
-            && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode)
-        )
-            Home.RefreshHudOnExpansionBuild();
-        else
-            Home.ShowRoomCompleteDialog();
+        Home.EndRoomCompletion();
     }
 
     private void ShowCurrentLine()

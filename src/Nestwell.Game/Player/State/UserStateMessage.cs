@@ -234,6 +234,13 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     [ProtoMember(107)]
     public List<string> creditedOrders = [];
 
+    /// <summary>
+    /// The room whose last cell is booked and whose room-complete banner, which pays the room's bonus, has not shown
+    /// yet; 0 for none.
+    /// </summary>
+    [ProtoMember(108)]
+    public int roomBannerOwed;
+
     // The serialiser would pack a list inside a map, and the format does not.
     [ProtoMember(79, OverwriteList = true)]
     [SuppressMessage("Style", "IDE0051", Justification = "Only the serialiser reads and writes it")]

@@ -33,6 +33,7 @@ public sealed partial class HUDView
         HideHUD();
         HideSecondaryExpansionTutorial();
         _roomCompletionContainer.SetActive(true);
+        App.User.User.roomBannerOwed = 0;
         bool rewarded = AppConfig.IsEpisodeBonus && !(App.User.LTEExpansionID >= 1 && HomeMode.IsEpisodeUnlocked);
         if (rewarded)
         {
