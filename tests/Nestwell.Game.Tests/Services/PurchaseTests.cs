@@ -7,6 +7,7 @@ public sealed class PurchaseTests : IDisposable
 {
     private const string Handful = "ex.fenlow.nwrevamp.favor.1";
     private const int HandfulGems = 100;
+    private const string StarterPack = "ex.fenlow.nwrevamp.bundlepack.10.d90";
 
     private readonly StagedService _service = new();
     private readonly Reports _reports = new();
@@ -338,6 +339,48 @@ public sealed class PurchaseTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// An order cut short before it was credited is finished by the next visit to the shop, which may end the offer
+    /// while the offer is up again, in its dialog or in a shop opened since. Neither may go on offering the pack, nor
+    /// sell it a second time.
+    /// </summary>
+    [Theory]
+    [InlineData("dialog")]
+    [InlineData("shop")]
+    public void AnOfferThatAnOrderCutShortHasEndedGoesAndIsNotSoldAgain(string offer)
+    {
+        File.WriteAllText(
+            Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
+            JsonSerializer.Serialize(new[] { Signed(StarterPack, "bought") })
+        );
+        using var receipts = new HeldReceipts();
+        using var game = Start(Player(gems: 0, level: 19), network: receipts);
+        game.Click<BundlePackView>("Close");
+        OpenShop(game).Click<CurrencyShopView>("Close");
+        game.WaitUntilGone<CurrencyShopView>();
+        if (offer == "dialog")
+        {
+            game.RunFor(1);
+            game.Click<HUDView>("Offer");
+            game.WaitFor<BundlePackView>();
+        }
+        else
+        {
+            OpenShop(game).WaitFor<CurrencyBundlePackView>();
+        }
+
+        receipts.Release();
+        game.Click<BundlePackPurchasedView>("Okay");
+        game.RunFor(2);
+        bool isOffered = game.IsShowing<BundlePackView>() || game.IsShowing<CurrencyBundlePackView>();
+        if (game.IsShowing<BundlePackView>())
+            game.Click<BundlePackView>("Buy");
+        else if (game.IsShowing<CurrencyBundlePackView>())
+            game.Click<CurrencyBundlePackView>("Buy");
+        game.RunFor(2);
+        Assert.Equal((false, false, 210), (isOffered, game.IsShowing<PracticePurchaseView>(), App.User.Gems));
+    }
+
     [Fact]
     public void APlayerWithNeitherEnergyNorGemsBuysTheirWayIntoALevelAndOnPastItsLastMove()
     {
@@ -406,7 +449,12 @@ public sealed class PurchaseTests : IDisposable
         return game;
     }
 
-    private GameDriver Start(GameSetup setup, string install = "a", BillingSteps failsAt = BillingSteps.None)
+    private GameDriver Start(
+        GameSetup setup,
+        string install = "a",
+        BillingSteps failsAt = BillingSteps.None,
+        HttpMessageHandler? network = null
+    )
     {
         _billing = new() { FailsAt = failsAt };
         var game = new GameDriver(
@@ -414,7 +462,7 @@ public sealed class PurchaseTests : IDisposable
             {
                 Service = _service,
                 DataDirectory = _service.FolderOf(install),
-                Services = [_billing, _reports],
+                Services = network is null ? [_billing, _reports] : [_billing, _reports, network],
             }
         );
         game.PassTitle();
@@ -434,5 +482,25 @@ public sealed class PurchaseTests : IDisposable
         public List<RevenueEvent> Revenue { get; } = [];
 
         public void TrackEvent(RevenueEvent revenue) => Revenue.Add(revenue);
+    }
+
+    /// <summary>Holds the service's answers about receipts until they are let through.</summary>
+    private sealed class HeldReceipts : DelegatingHandler
+    {
+        private readonly TaskCompletionSource _gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public HeldReceipts() => InnerHandler = new SocketsHttpHandler { AllowAutoRedirect = false };
+
+        public void Release() => _gate.TrySetResult();
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellationToken
+        )
+        {
+            if (request.RequestUri?.AbsolutePath == Tracker.PurchasesEndpoint)
+                await _gate.Task.WaitAsync(cancellationToken);
+            return await base.SendAsync(request, cancellationToken);
+        }
     }
 }

@@ -35,6 +35,12 @@ public sealed partial class AppUser
 
     public BundlePackMessage? PurchasedBundlePack => GetBundlePack(AppConfig.StarterPackId);
 
+    /// <summary>
+    /// No offer runs or cools down. Where one is still shown, a purchase has ended it since, for good: one cut short
+    /// and finished by a visit to the shop can do so while the offer is up again.
+    /// </summary>
+    public bool IsBundlePackOfferOver => User.activeBundlePackID == 0;
+
     public bool ShouldShowBundlePackDialog =>
         BundlePack is { } pack
         && App.Store.GetProduct(pack.productId) is not null

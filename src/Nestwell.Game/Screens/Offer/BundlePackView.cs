@@ -26,12 +26,15 @@ public sealed class BundlePackView : Component
     private List<FontController> _itemText = [];
     private BundlePackViewController _controller = null!;
 
+    /// <summary>From this dialog's own purchase until it makes way for what the pack granted.</summary>
+    private bool _isBought;
+
     public static string FormatTime(int seconds) =>
         AppStrings.StringForKey("INFINITE_ENERGY:ENDS_IN_SHORT", TimeUtils.FormatInHMS(seconds));
 
     public void Configure(BundlePackConfig config)
     {
-        _controller = config.Controller;
+        (_controller, _isBought) = (config.Controller, false);
 
         bool counts = config is { TimeLeft: > 0, ShouldShowTimer: true };
         _timerLabel.SceneObject.SetActive(counts);
@@ -56,7 +59,19 @@ public sealed class BundlePackView : Component
 
     public void OnBuyButtonTapped() => _controller.OnBuyButtonTapped();
 
-    public void BundlePackPurchased() => StartRoutine(ShowBundlePackPurchasedOnDelay());
+    public void BundlePackPurchased()
+    {
+        _isBought = true;
+        StartRoutine(ShowBundlePackPurchasedOnDelay());
+    }
+
+    // Any purchase ends the offer for good, and one can do so while the offer is up: an order that was cut short,
+    // finished by a visit to the shop.
+    protected override void OnUpdate()
+    {
+        if (!_isBought && App.User.IsBundlePackOfferOver)
+            _controller.Dismiss();
+    }
 
     private static void ShowTag(SceneObject tag, bool shown, string text)
     {

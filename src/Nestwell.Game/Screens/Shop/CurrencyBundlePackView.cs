@@ -25,6 +25,7 @@ public sealed class CurrencyBundlePackView : Component
     private Image _boostIcon = null!;
     private BundlePackStoreProduct _bundlePack = null!;
     private CurrencyShopViewController _controller = null!;
+    private bool _isOutdated;
 
     public static SceneObject? Create(
         BundlePackStoreProduct bundle,
@@ -67,6 +68,16 @@ public sealed class CurrencyBundlePackView : Component
     {
         PurchaseDialogs.ShowProcessing();
         _bundlePack.Purchase(BundlePackPurchaseSuccessCallback, PurchaseErrorCallback, CancelPurchaseCallback);
+    }
+
+    // Any purchase ends the offer for good, and one that this shop did not make can do so while it is open: an order
+    // that was cut short, finished by the visit to the shop before this one.
+    protected override void OnUpdate()
+    {
+        if (_isOutdated || !App.User.IsBundlePackOfferOver)
+            return;
+        _isOutdated = true;
+        _controller.ShowBalancesAndOffers();
     }
 
     private void BundlePackPurchaseSuccessCallback(string text)

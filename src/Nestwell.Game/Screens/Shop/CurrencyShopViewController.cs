@@ -89,6 +89,15 @@ public sealed class CurrencyShopViewController : DialogViewController
         PostPurchaseCancelAction();
     }
 
+    /// <summary>Brings an open shop up to date with a purchase that it did not make itself.</summary>
+    public void ShowBalancesAndOffers()
+    {
+        if (!_shopView.IsAlive())
+            return;
+        _shopView.Configure(this);
+        PresentCurrencyItems();
+    }
+
     protected override void Configure(Dialog dialog)
     {
         if (ApplicationController.Instance.IsGameActive())
@@ -108,9 +117,6 @@ public sealed class CurrencyShopViewController : DialogViewController
             PurchaseDialogs.ShowGemsPurchased(product.Amount.ToInvariant(), null);
 
         // The shop stays open, and both its balances and its offer are out of date.
-        if (!_shopView.IsAlive())
-            return;
-        _shopView.Configure(this);
-        PresentCurrencyItems();
+        ShowBalancesAndOffers();
     }
 }
