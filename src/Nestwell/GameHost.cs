@@ -98,10 +98,14 @@ internal static class GameHost
                 ? Task.Run(() => Window.DecodeIcon(art))
                 : null;
 
-            // Outside a frame, so that missing or damaged content ends the program with its message.
-            AppController.Init();
-            Scene.Load(AppInit.FirstScene);
             var loop = new GameLoop(window, audio);
+            // Outside the world's step, so that missing or damaged content ends the program with its message; within
+            // the first frame, whose time the title's first wait counts.
+            loop.BeforeFirstStep += () =>
+            {
+                AppController.Init();
+                Scene.Load(AppInit.FirstScene);
+            };
             // The desktop shows the icon beside the window; the title's first frames need the time more.
             loop.FrameEnded += SetIconOnceDecoded;
             if (options.QuitAt == StartMark.Title)

@@ -36,6 +36,9 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// <summary>Raised after each frame, for a host that drives the game itself.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>Raised once, in the first frame, before the world is stepped: the frame's time includes it.</summary>
+    public event Action? BeforeFirstStep;
+
     public void Run()
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -90,6 +93,11 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
 
         BeginFrame();
         TimeSpan now = _clock.Elapsed;
+        if (BeforeFirstStep is { } beforeFirstStep)
+        {
+            BeforeFirstStep = null;
+            beforeFirstStep();
+        }
         World.Step((float)(now - _lastFrame).TotalSeconds);
         window.Device.SmallestMove = _rest.IsAtRest(now) ? RestSmallestMove : 0;
         _lastFrame = now;
