@@ -3,7 +3,7 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The chest event's popup leads to the next level only while the event it announces still runs.</summary>
+/// <summary>The chest event's popup and its tiers: the way to a level, and the pictures of what each chest holds.</summary>
 public sealed class ChestPopupTests : IDisposable
 {
     private readonly StagedService _service = new();
@@ -44,5 +44,31 @@ public sealed class ChestPopupTests : IDisposable
         game.RunFor(1);
 
         Assert.Equal(opensLevelCard, game.IsShowing<LevelStartView>());
+    }
+
+    [Fact]
+    public void AChestOfGemsShowsAGemEnlargedOnceHoweverOftenTheInfoIsRefreshed()
+    {
+        using var game = new GameDriver(EventPlayers.ForChests(_service));
+        game.PassTitle();
+        game.Click<ChestEventPopupView>("Close");
+        var rewards = App.User.GetActiveTreasureChestEvent()!.rewards;
+        rewards.ForEach(reward => reward.gems = 0);
+        rewards[1].gems = 50;
+
+        ChestEventInfoViewController.Present(new());
+        var view = game.WaitFor<ChestEventInfoView>();
+        view.Refresh();
+        game.RunFor(1);
+
+        var gifts = ((string[])["First", "Second", "Third"])
+            .Select(tier =>
+                view.SceneObject.FindRecursively(tier)!.FindRecursively("Gift")!.GetRequiredComponent<Image>()
+            )
+            .ToList();
+        Assert.Equal(gifts[0].RectTransform.SizeDelta * 1.5f, gifts[1].RectTransform.SizeDelta);
+        Assert.Equal(gifts[0].RectTransform.SizeDelta, gifts[2].RectTransform.SizeDelta);
+        Assert.Equal(Resources.Load<Sprite>("art/gem_icon"), gifts[1].Sprite);
+        Assert.NotEqual(gifts[1].Sprite, gifts[0].Sprite);
     }
 }
