@@ -1,4 +1,6 @@
+using Nestwell.LocalService;
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
@@ -73,6 +75,23 @@ public sealed class NoticeTests
         game.RunFor(3);
 
         Assert.False(game.IsShowing<GemConversionView>() || game.IsShowing<VoderIrevTransitionView>());
+    }
+
+    /// <summary>In the fame variant the lobby is where the notices wait, behind the lobby itself.</summary>
+    [Fact]
+    public void AFamePlayerIsToldInTheLobby()
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(
+            SocialPlayers.Of(SocialPlayers.Fame, service, user => user.flags &= ~NoticesRead) with
+            {
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        game.PassTitle();
+        game.WaitFor<GemConversionView>();
+
+        Assert.True(HomeController.Instance.InFameLobby());
     }
 
     private static GameSetup Returning(Action<UserStateMessage> change) => GameSetup.AtLevel(8, change);
