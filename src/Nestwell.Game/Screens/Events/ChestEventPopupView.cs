@@ -19,7 +19,7 @@ public sealed class ChestEventPopupView : Component
     public void EnterPressed()
     {
         _controller.TappedExit();
-        if (_showLevelStart && App.User.GetActiveTreasureChestEvent()?.id == _tce?.id)
+        if (_showLevelStart && _tce is not null && App.User.GetActiveTreasureChestEvent()?.id == _tce.id)
             HomeController.Instance.PlayButtonPressed();
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tamber.Game;
 
 /// <summary>The active episode's client, room and time left, and the way in.</summary>
@@ -43,7 +45,7 @@ public sealed class LTEPopupView : Component
         _ltCurrencyImage.AsyncLoadSprite(_lte.currencyImagePath);
         StartRoutine(_controller.CountDown(_lte.endTime, _ltCurrencyTimerText));
 
-        string name = room.NameLTE;
+        string name = room.NameLTE.ToUpper(LocalizationManager.Instance.GetCultureInfo() ?? CultureInfo.CurrentCulture);
         _nameText.text =
             _lte.PartCount < 2 ? name : $"{name}: {AppStrings.StringForKey("LTE:PARTS", 1, _lte.PartCount)}";
         _descriptionText.text = room.Description;

@@ -1,0 +1,74 @@
+using Nestwell.LocalService;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The chest event's popup and its tiers: the way to a level, and the pictures of what each chest holds.</summary>
+public sealed class ChestPopupTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    public void Dispose() => _service.Dispose();
+
+    public enum Event
+    {
+        Running,
+        Ended,
+        None,
+    }
+
+    [Theory]
+    [InlineData(Event.Running, true)]
+    [InlineData(Event.Ended, false)]
+    [InlineData(Event.None, false)]
+    public void ItsMainButtonOpensTheLevelCardOnlyForTheEventItShows(Event shown, bool opensLevelCard)
+    {
+        using var game = new GameDriver(
+            shown == Event.None ? EventPlayers.ForEpisode(_service) : EventPlayers.ForChests(_service)
+        );
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        if (shown == Event.None)
+        {
+            game.Click<LTEPopupView>("Close");
+            game.WaitUntilGone<LTEPopupView>();
+            Assert.Null(App.User.GetActiveTreasureChestEvent());
+            ChestEventPopupViewController.Present(new());
+        }
+        game.WaitFor<ChestEventPopupView>();
+        if (shown == Event.Ended)
+            App.User.GetActiveTreasureChestEvent()!.endTime = (int)TimeUtils.ServerTimeNow - 1;
+
+        game.Click<ChestEventPopupView>("Enter");
+        game.WaitUntilGone<ChestEventPopupView>();
+        game.RunFor(1);
+
+        Assert.Equal(opensLevelCard, game.IsShowing<LevelStartView>());
+    }
+
+    [Fact]
+    public void AChestOfGemsShowsAGemEnlargedOnceHoweverOftenTheInfoIsRefreshed()
+    {
+        using var game = new GameDriver(EventPlayers.ForChests(_service));
+        game.PassTitle();
+        game.Click<ChestEventPopupView>("Close");
+        var rewards = App.User.GetActiveTreasureChestEvent()!.rewards;
+        rewards.ForEach(reward => reward.gems = 0);
+        rewards[1].gems = 50;
+
+        ChestEventInfoViewController.Present(new());
+        var view = game.WaitFor<ChestEventInfoView>();
+        view.Refresh();
+        game.RunFor(1);
+
+        var gifts = ((string[])["First", "Second", "Third"])
+            .Select(tier =>
+                view.SceneObject.FindRecursively(tier)!.FindRecursively("Gift")!.GetRequiredComponent<Image>()
+            )
+            .ToList();
+        Assert.Equal(gifts[0].RectTransform.SizeDelta * 1.5f, gifts[1].RectTransform.SizeDelta);
+        Assert.Equal(gifts[0].RectTransform.SizeDelta, gifts[2].RectTransform.SizeDelta);
+        Assert.Equal(Resources.Load<Sprite>("art/gem_icon"), gifts[1].Sprite);
+        Assert.NotEqual(gifts[1].Sprite, gifts[0].Sprite);
+    }
+}

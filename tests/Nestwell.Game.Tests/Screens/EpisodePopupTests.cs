@@ -1,0 +1,71 @@
+using Nestwell.LocalService;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The announcement of the running episode: its title, its way in, and its end while it is open.</summary>
+public sealed class EpisodePopupTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    private static LTEManager Episodes => LTEManager.Instance;
+
+    public void Dispose() => _service.Dispose();
+
+    [Theory]
+    [InlineData(0, 0, "")]
+    [InlineData(1, 0, ": 1/2")]
+    [InlineData(1, 1, ": 1/3")]
+    public void TheTitleIsTheRoomsNameInCapitalsWithTheNumberOfParts(int part2, int part3, string parts)
+    {
+        using var game = Start();
+        game.Click<LTEPopupView>("Close");
+        game.WaitUntilGone<LTEPopupView>();
+        var episode = Episodes.ActiveLTE!;
+        (episode.part2ExpansionId, episode.part3ExpansionId) = (
+            part2 * episode.expansionId,
+            part3 * episode.expansionId
+        );
+
+        LTEPopupViewController.Present(new());
+        game.WaitFor<LTEPopupView>();
+
+        string name = episode.Expansion!.NameLTE;
+        Assert.NotEqual(name, name.ToUpperInvariant());
+        Assert.Equal(name.ToUpperInvariant() + parts, game.TextOf("Name"));
+    }
+
+    [Fact]
+    public void EnterOnAnEpisodeThatHasEndedOnlyClosesTheAnnouncement()
+    {
+        using var game = Start();
+        var episode = Episodes.ActiveLTE!;
+        episode.endTime = (int)TimeUtils.ServerTimeNow - 1;
+
+        game.Click<LTEPopupView>("Enter");
+        game.WaitUntilGone<LTEPopupView>();
+
+        Assert.Equal(0, App.User.LTEExpansionID);
+        Assert.DoesNotContain(episode.expansionId, App.User.Expansions.Keys);
+    }
+
+    [Fact]
+    public void AnAnnouncementLeftOpenPastTheEpisodesEndClosesWithinASecond()
+    {
+        using var game = Start();
+        game.Skip(TimeSpan.FromSeconds(Episodes.ActiveLTE!.endTime - TimeUtils.ServerTimeNow - 1));
+
+        game.RunFor(1f);
+        Assert.True(game.IsShowing<LTEPopupView>());
+        game.WaitUntilGone<LTEPopupView>(maxSeconds: 1.5f);
+    }
+
+    private GameDriver Start()
+    {
+        var game = new GameDriver(EventPlayers.ForEpisode(_service));
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        game.WaitFor<LTEPopupView>();
+        return game;
+    }
+}
