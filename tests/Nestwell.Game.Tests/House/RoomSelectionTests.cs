@@ -76,9 +76,11 @@ public sealed class RoomSelectionTests
         );
     }
 
-    /// <summary>The strip follows the finger, and lands on the card that the drag brought nearest the middle.</summary>
-    [Fact]
-    public void DraggingTheStripToAnotherCardSelectsItAndItsButtonEntersThatRoom()
+    /// <summary>The strip follows the finger or the wheel, and lands on the card brought nearest the middle.</summary>
+    [Theory]
+    [InlineData("a drag")]
+    [InlineData("the wheel")]
+    public void MovingTheStripToAnotherCardSelectsItAndItsButtonEntersThatRoom(string way)
     {
         var setup = GameSetup.AtLevel(
             12,
@@ -97,7 +99,15 @@ public sealed class RoomSelectionTests
         );
 
         Vector2 from = GameDriver.PointOf(current);
-        game.Drag(from, from + (from - GameDriver.PointOf(first)));
+        if (way == "a drag")
+        {
+            game.Drag(from, from + (from - GameDriver.PointOf(first)));
+        }
+        else
+        {
+            Input.Feed.MouseMove(from);
+            Input.Feed.Wheel(new Vector2(0, 2));
+        }
         game.RunFor(2);
         Assert.Equal(0f, first.Transform.LocalPosition.X + first.Transform.Parent!.LocalPosition.X, 0.01f);
         game.Click<EpisodeView>("Enter");
