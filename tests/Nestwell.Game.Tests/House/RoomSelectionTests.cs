@@ -76,6 +76,45 @@ public sealed class RoomSelectionTests
         );
     }
 
+    /// <summary>The strip follows the finger or the wheel, and lands on the card brought nearest the middle.</summary>
+    [Theory]
+    [InlineData("a drag")]
+    [InlineData("the wheel")]
+    public void MovingTheStripToAnotherCardSelectsItAndItsButtonEntersThatRoom(string way)
+    {
+        var setup = GameSetup.AtLevel(
+            12,
+            player =>
+            {
+                SocialPlayers.Furnish(player, 51);
+                player.expansions[52] = new() { id = 52, options = [1] };
+                player.currentExpansionID = 52;
+            }
+        );
+        using var game = FurnishedHome.Enter(null, cellsDone: 1, setup: setup);
+        var cards = OpenList(game).GetComponentsInChildren<EpisodeCellView>();
+        var (first, current) = (
+            cards.Single(card => card.Expansion.id == 51),
+            cards.Single(card => card.Expansion.id == 52)
+        );
+
+        Vector2 from = GameDriver.PointOf(current);
+        if (way == "a drag")
+        {
+            game.Drag(from, from + (from - GameDriver.PointOf(first)));
+        }
+        else
+        {
+            Input.Feed.MouseMove(from);
+            Input.Feed.Wheel(new Vector2(0, 2));
+        }
+        game.RunFor(2);
+        Assert.Equal(0f, first.Transform.LocalPosition.X + first.Transform.Parent!.LocalPosition.X, 0.01f);
+        game.Click<EpisodeView>("Enter");
+
+        game.WaitUntil(() => App.User.ExpansionID == 51 && HomeController.Instance.Loaded);
+    }
+
     private static EpisodeView OpenList(GameDriver game)
     {
         game.Click<HUDView>("Rooms");

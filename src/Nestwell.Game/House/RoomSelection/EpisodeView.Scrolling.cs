@@ -85,7 +85,9 @@ public sealed partial class EpisodeView
     {
         // The tap that ended may be on a button, which must act before the list is stopped.
         yield return null;
-        yield return Wait.Until(() => !_scrollRect.IsDragging && _scrollRect.Velocity.Length() < _snapMinVelocity);
+        yield return Wait.Until(() =>
+            !_scrollRect.IsDragging && !_scrollRect.IsFollowingWheel && _scrollRect.Velocity.Length() < _snapMinVelocity
+        );
         if (IsGliding || controller.SelectedCell is not { } row || MathF.Abs(OffsetOf(row)) < 1f)
             yield break;
         _scrollingToCell = false;

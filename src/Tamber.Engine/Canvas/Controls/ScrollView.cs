@@ -54,6 +54,9 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>The content is still on its way to where the wheel sent it.</summary>
+    public bool IsFollowingWheel => _wheelTravel != default;
+
     /// <summary>(0, 0) shows the bottom left of the content and (1, 1) its top right.</summary>
     public Vector2 NormalizedPosition
     {
