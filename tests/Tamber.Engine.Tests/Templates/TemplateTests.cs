@@ -42,6 +42,7 @@ public sealed class TemplateTests
     [InlineData("NeedsPartner: {}", "not bound")]
     [InlineData("Animator: { controller: { states: { A: { events: [[0, Missing]] } } } }", "Missing")]
     [InlineData("NeedsAnimator: {}", "needs Animator")]
+    [InlineData("ScrollView: { vertical: false, content: test }\nrect: { size: [9, 9] }", "moves neither")]
     public void A_broken_template_is_reported_with_file_and_line(string line, string expected)
     {
         using var world = new EngineWorld();

@@ -39,6 +39,13 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public bool Vertical { get; set; } = true;
 
+    /// <summary>A view that moves neither way shows only the start of what it holds, whatever the player does.</summary>
+    protected internal override void Validate(Action<string> report)
+    {
+        if (!Horizontal && !Vertical)
+            report($"the scroll view of \"{Name}\" moves neither across nor down");
+    }
+
     public ScrollMovement Movement { get; set; }
 
     public bool Inertia { get; set; } = true;
