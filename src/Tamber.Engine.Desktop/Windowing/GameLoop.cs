@@ -36,7 +36,9 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// <summary>Raised after each frame, for a host that drives the game itself.</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Raised once, in the first frame, before the world is stepped: the frame's time includes it.</summary>
+    /// <summary>
+    /// Raised once, in the first frame, before the world is stepped: the time from that frame to the next counts it.
+    /// </summary>
     public event Action? BeforeFirstStep;
 
     public void Run()

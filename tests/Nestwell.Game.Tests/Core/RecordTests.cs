@@ -44,8 +44,9 @@ public sealed class RecordTests
     }
 
     /// <summary>
-    /// The start reads and writes records by reflection and builds their code later: both ways, and the code built
-    /// ahead of the first record, write the same bytes and read them back.
+    /// The start reads and writes records by reflection and builds their code later: a model that never builds code
+    /// writes the same bytes as the built code, of a map, a packed list and a record within a record, and both read
+    /// each other's; after the build that the start leaves for later, the bytes stay the same.
     /// </summary>
     [Fact]
     public async Task RecordsReadAndWrittenByReflectionAndByBuiltCodeAreTheSame()
@@ -58,24 +59,36 @@ public sealed class RecordTests
         app.user.attempts = [1, 2];
         app.user.inventory["sofa"] = [3, 1];
         app.user.expansions[51] = new() { id = 51, options = [0, 2] };
-        byte[] written = app.Serialize();
+        byte[] built = app.Serialize();
+        var reflection = RuntimeTypeModel.Create();
+        reflection.AutoCompile = false;
+        ProtobufTemplateManager.RegisterOn(reflection);
+        ProtobufMessage.SetRuntimeTypeModel(reflection);
+        byte[] byReflection;
+        AppStateMessage readByReflection;
+        try
+        {
+            byReflection = app.Serialize();
+            readByReflection = ProtobufMessage.Deserialize<AppStateMessage>(built);
+        }
+        finally
+        {
+            ProtobufMessage.SetRuntimeTypeModel(RuntimeTypeModel.Default);
+        }
+
+        Assert.Equal(built, byReflection);
+        Assert.Equal([0, 2], readByReflection.user!.expansions[51].options);
+        Assert.Equal(built, readByReflection.Serialize());
+        Assert.Equal(built, ProtobufMessage.Deserialize<AppStateMessage>(byReflection).Serialize());
+
         using var folder = new TemporaryFolder();
         var copies = new SaveCopies<AppStateMessage>(Path.Combine(folder.Path, "state"));
-        Assert.True(copies.Write(written));
-
+        Assert.True(copies.Write(built));
         RecordFormats.Prepare();
         RecordFormats.UseReflectionUntilBuilt();
-        byte[] byReflection = app.Serialize();
-        var readByReflection = ProtobufMessage.Deserialize<AppStateMessage>(written);
         await RecordFormats.BuildInBackground(copies.WarmUp);
-
-        Assert.Equal(written, byReflection);
-        Assert.Equal(written, readByReflection.Serialize());
-        Assert.Equal(written, app.Serialize());
-        var copy = ProtobufMessage.Deserialize<AppStateMessage>(byReflection);
-        Assert.Equal([0, 2], copy.user!.expansions[51].options);
-        Assert.Equal(written, copy.Serialize());
         Assert.True(RuntimeTypeModel.Default.AutoCompile);
+        Assert.Equal(built, app.Serialize());
     }
 
     [Theory]

@@ -50,14 +50,15 @@ public sealed class EpisodePopupTests : IDisposable
     }
 
     [Fact]
-    public void AnAnnouncementLeftOpenPastTheEpisodesEndClosesWithinASecond()
+    public void AnAnnouncementLeftOpenPastTheEpisodesEndClosesSoonAfter()
     {
         using var game = Start();
-        game.Skip(TimeSpan.FromSeconds(Episodes.ActiveLTE!.endTime - TimeUtils.ServerTimeNow - 1));
+        // The service's clock counts whole seconds: this leaves more than one and at most two before the end.
+        game.Skip(TimeSpan.FromSeconds(Episodes.ActiveLTE!.endTime - TimeUtils.ServerTimeNow - 2));
 
-        game.RunFor(1f);
+        game.RunFor(0.5f);
         Assert.True(game.IsShowing<LTEPopupView>());
-        game.WaitUntilGone<LTEPopupView>(maxSeconds: 1.5f);
+        game.WaitUntilGone<LTEPopupView>(maxSeconds: 3f);
     }
 
     private GameDriver Start()

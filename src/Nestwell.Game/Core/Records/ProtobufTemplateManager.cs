@@ -13,15 +13,21 @@ public static class ProtobufTemplateManager
 
     private static bool RegisterAll()
     {
-        foreach (var type in typeof(ProtobufTemplateManager).Assembly.GetTypes())
-        {
-            if (type.IsSubclassOf(typeof(ProtobufMessage)) && type.GetCustomAttribute<ProtoContractTemplate>() is { } t)
-                Register(type, t.IsDynamic);
-        }
+        RegisterOn(RuntimeTypeModel.Default);
         return true;
     }
 
-    private static void Register(Type type, bool isDynamic)
+    /// <summary>Registers the records on a model of one's own, such as one that never builds code for them.</summary>
+    internal static void RegisterOn(RuntimeTypeModel model)
+    {
+        foreach (var type in typeof(ProtobufTemplateManager).Assembly.GetTypes())
+        {
+            if (type.IsSubclassOf(typeof(ProtobufMessage)) && type.GetCustomAttribute<ProtoContractTemplate>() is { } t)
+                Register(model, type, t.IsDynamic);
+        }
+    }
+
+    private static void Register(RuntimeTypeModel model, Type type, bool isDynamic)
     {
         var addToModel = type.BaseType!.GetMethod(
             nameof(ProtobufDictionary<,>.AddToModel),
@@ -43,6 +49,6 @@ public static class ProtobufTemplateManager
             );
             return;
         }
-        addToModel.Invoke(null, [RuntimeTypeModel.Default, type, isDynamic]);
+        addToModel.Invoke(null, [model, type, isDynamic]);
     }
 }

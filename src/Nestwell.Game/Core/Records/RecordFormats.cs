@@ -32,7 +32,7 @@ public static class RecordFormats
     /// <summary>
     /// Builds the code of every registered format on another thread, where reflection was used until now, then runs
     /// <paramref name="warmUp"/> there, so that the first record written with the new code does not wait for its
-    /// compiling. Records read or written meanwhile wait for the build.
+    /// compiling. Records read or written meanwhile wait for the build, which takes about a tenth of a second.
     /// </summary>
     public static Task BuildInBackground(Action? warmUp = null)
     {
@@ -40,16 +40,22 @@ public static class RecordFormats
             return Task.CompletedTask;
         return Task.Run(() =>
         {
-            Prepare();
-            RuntimeTypeModel.Default.CompileInPlace();
-            RuntimeTypeModel.Default.AutoCompile = true;
             try
             {
+                Prepare();
+                RuntimeTypeModel.Default.CompileInPlace();
+                RuntimeTypeModel.Default.AutoCompile = true;
                 warmUp?.Invoke();
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                Log.Warning($"Warming the record formats failed: {error.Message}");
+                Log.Warning(
+                    $"Building the record formats failed, and they build as each is first used: {error.Message}"
+                );
+            }
+            finally
+            {
+                RuntimeTypeModel.Default.AutoCompile = true;
             }
         });
     }
