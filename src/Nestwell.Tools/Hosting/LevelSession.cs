@@ -129,6 +129,8 @@ public sealed partial class LevelSession : IDisposable
             return "a removed piece is still shown";
         if (TileSwapBlockedBehaviour.IsPlaying)
             return "a refused swap is shown";
+        if (Conductor.PuzzleViewController?.PuzzleView is { RaisesWaterSoon: true })
+            return "the water meter is filling up to a rise";
 
         foreach (var slot in Board.SlotWithTileEnumerator())
         {

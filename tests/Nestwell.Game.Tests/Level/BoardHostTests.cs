@@ -97,6 +97,19 @@ public sealed class BoardHostTests
     }
 
     [Fact]
+    public void ABoardWhoseFullWaterMeterIsStillFillingIsNotAtRest()
+    {
+        // The meter takes up to a second to fill before the water rises and moves pieces; until then the board is busy.
+        using var play = new LevelSession(LevelLibrary.Read("show/water"));
+        var before = play.Board.WaterLevel;
+
+        play.Board.WaterMeter = play.Board.Puzzle.water!.quantityPerRow;
+        play.Settle();
+
+        Assert.Equal(before - 1, play.Board.WaterLevel);
+    }
+
+    [Fact]
     public void WaterFromABottleLeavesTheMeterEmptyAndNotInDebt()
     {
         using var play = new LevelSession(LevelLibrary.Read("show/water"));

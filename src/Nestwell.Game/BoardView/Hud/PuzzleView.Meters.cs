@@ -50,6 +50,12 @@ public sealed partial class PuzzleView
     public int WaterMeterMax => Puzzle.water!.quantityPerRow;
     public float TargetWaterMeterFill => MathF.Min((float)WaterMeterValue / Math.Max(1, WaterMeterMax), 1f);
 
+    /// <summary>Whether the shown meter holds enough for a row and will raise the water once it has filled up.</summary>
+    public bool RaisesWaterSoon => AdvancesWaterMeter && IsWaterMeterOn && TargetWaterMeterFill >= 1f;
+
+    private bool AdvancesWaterMeter =>
+        _meterView.ActiveSelf && !PuzzleConfig.IsAutoPlay && GameController.Instance.IsActiveAndEnabled;
+
     public void HitpointsUpdated()
     {
         var beaten = _bossHP < 1;
@@ -78,7 +84,7 @@ public sealed partial class PuzzleView
             var step = _progressBarSpeed * Clock.DeltaTime;
             _bossHitpointsBar.Value = Maths.MoveTowards(_bossHitpointsBar.Value, damage, step);
         }
-        if (_meterView.ActiveSelf && !PuzzleConfig.IsAutoPlay && GameController.Instance.IsActiveAndEnabled)
+        if (AdvancesWaterMeter)
             AdvanceWaterMeter();
     }
 
