@@ -48,6 +48,9 @@ public sealed partial class Tracker
             _ => value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture),
         };
 
+    /// <summary>The entries that describe the player now, as a JSON array; empty before the first login.</summary>
+    public static string EncodeEntries() => TakeEntries()();
+
     /// <summary>
     /// Takes the entries that describe the player now, and gives what writes them as a JSON array, which costs far
     /// more and may be left to a worker. The array is empty before the first login.
