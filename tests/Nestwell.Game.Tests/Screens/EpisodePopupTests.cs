@@ -58,7 +58,9 @@ public sealed class EpisodePopupTests : IDisposable
 
         game.RunFor(0.5f);
         Assert.True(game.IsShowing<LTEPopupView>());
-        game.WaitUntilGone<LTEPopupView>(maxSeconds: 3f);
+        // Its countdown looks once a second, from whenever it opened, and closes it on the first look after the
+        // end's last second: at most four seconds from here, and its closing then takes a moment.
+        game.WaitUntilGone<LTEPopupView>(maxSeconds: 5f);
     }
 
     private GameDriver Start()
