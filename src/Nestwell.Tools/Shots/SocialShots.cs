@@ -118,7 +118,7 @@ internal sealed class SocialShots : IShotSet
 
     /// <summary>
     /// A result left to collect, beside the open contest and the next one, which starts within the day; and three days
-    /// later, when the result's room has come round again and only its new contest has a card.
+    /// later, when the result's room has come round again and its new contest has a card beside the result's.
     /// </summary>
     private static void FameRooms(GameDriver game)
     {

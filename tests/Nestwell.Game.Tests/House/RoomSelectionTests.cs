@@ -45,13 +45,14 @@ public sealed class RoomSelectionTests
     }
 
     [Fact]
-    public void ACardNamesItsRoomAsTheRoomIsWritten()
+    public void ACardNamesItsRoomInCapitals()
     {
         using var game = FurnishedHome.Enter(null, cellsDone: 1);
 
         var cards = OpenList(game).GetComponentsInChildren<EpisodeCellView>();
         Assert.NotEmpty(cards);
-        Assert.All(cards, card => Assert.Equal(card.Expansion.Name, card.nameText.text));
+        Assert.Contains(cards, card => card.Expansion.Name != card.Expansion.Name.ToUpperInvariant());
+        Assert.All(cards, card => Assert.Equal(card.Expansion.Name.ToUpperInvariant(), card.nameText.text));
     }
 
     /// <summary>From level 20 the list has its tabs, whether or not there is an episode to show.</summary>

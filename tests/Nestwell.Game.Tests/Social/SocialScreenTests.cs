@@ -151,36 +151,38 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
-    /// However long a result is left to collect, the lobby never shows two cards of one room: once the room has come
-    /// round again (its next contest starts within the day, then opens), the result waits on the profile's wall, where
-    /// it can still be collected.
+    /// However long a result is left to collect, its card stays first in the lobby, also once its room has come round
+    /// again (its next contest starts within the day, then opens) and has a card of its own; the tab's badge counts
+    /// the results that wait.
     /// </summary>
     [Theory]
-    [InlineData(1.5)]
-    [InlineData(3.5)]
-    [InlineData(4.5)]
-    public void NoTwoCardsInTheLobbyShowOneRoom(double daysAfterClosing)
+    [InlineData(1.5, 1)]
+    [InlineData(3.5, 2)]
+    [InlineData(4.5, 2)]
+    public void AResultLeftToCollectKeepsItsCardWhenItsRoomComesRoundAgain(double daysAfterClosing, int roomCards)
     {
         using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
         var entered = EnterAndWait(game, daysAfterClosing);
         OpenContests(game);
+        game.RunFor(0.5f);
 
-        var rooms = Scene
+        var cards = Scene
             .FindComponents<SocialContestView>()
             .Where(card => card.SceneObject.FindRecursively("Card")!.ActiveInHierarchy)
-            .Select(card => card.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text)
+            .Select(card =>
+                (
+                    Name: card.SceneObject.FindRecursively("Name")!.GetComponent<Label>()!.Text,
+                    Result: card.SceneObject.FindRecursively("Results")!.ActiveInHierarchy
+                )
+            )
             .ToList();
-        Assert.NotEmpty(rooms);
-        Assert.Equal(rooms.Distinct(), rooms);
-        // The tab's badge counts the results that its cards offer.
-        game.RunFor(0.5f);
-        var results = Scene
-            .FindComponents<SocialContestView>()
-            .Count(card => card.SceneObject.FindRecursively("Results")!.ActiveInHierarchy);
-        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
-        Assert.Equal(results > 0, lobby.FindRecursively("ContestTab")!.FindRecursively("Badge")!.ActiveInHierarchy);
-        Assert.True(Client.Config!.contests[entered.id].HasResultToCollect);
+        string room = Client.Config!.contests[entered.id].Expansion!.Name;
+        Assert.Equal((room, true), cards[0]);
+        Assert.Equal(roomCards, cards.Count(card => card.Name == room));
+        var tab = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("ContestTab")!;
+        Assert.True(tab.FindRecursively("Badge")!.ActiveInHierarchy);
+        Assert.Equal("1", tab.FindRecursively("Count")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -67,6 +67,9 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     private CellOptionListViewController _controller = null!;
     private bool isVertical;
 
+    /// <summary>With fame, the kind of item that the cell holds.</summary>
+    private string _category = "";
+
     public bool ShowMoreOptions => _controller.ShowMoreOptions;
 
     private ScrollView Scroller => _scrollView.GetRequiredComponent<ScrollView>();
@@ -74,6 +77,8 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     public void Configure(CellOptionListViewController inputController)
     {
         _controller = inputController;
+        if (AppConfig.IsFame)
+            _category = FameMarket.CategoryOf(_controller.Cell.Cell);
         isVertical = _layout is VerticalLayout;
         if (_dock != null && _controller.Cell.IsLowOnScreen())
             (_dock.AnchorMin, _dock.AnchorMax, _dock.Pivot) = (Vector2.UnitY, Vector2.One, Vector2.One);
@@ -173,7 +178,7 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
 
     private static float Share(int part, int whole) => whole > 0 ? Maths.Clamp01((float)part / whole) : 0f;
 
-    private bool Owns(int option) => _controller.Market?.Owns(option) == true;
+    private bool Owns(int option) => _controller.Market != null && App.User.InventoryContains(_category, option);
 
     private void Build(ResourcePack? bundle)
     {

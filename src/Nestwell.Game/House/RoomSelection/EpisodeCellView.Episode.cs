@@ -33,8 +33,10 @@ public sealed partial class EpisodeCellView
 
     private LimitedTimeEpisodeMessage? _lte;
 
-    /// <summary>The part that the player is on, from 1.</summary>
-    private int _part = 1;
+    // The part of the episode that the player is on; exactly one is set on an episode's card.
+    private bool _part1 = true;
+    private bool _part2;
+    private bool _part3;
     private bool _upsell;
     private Routine? _timer;
 
@@ -42,6 +44,9 @@ public sealed partial class EpisodeCellView
 
     [MemberNotNullWhen(true, nameof(_lte))]
     private bool IsEpisodeRow => _lte != null && AppConfig.IsLimitedTimeEpisode;
+
+    /// <summary>From 1.</summary>
+    private int Part => Array.IndexOf([_part1, _part2, _part3], true) + 1;
 
     private int PartCount =>
         _lte is { part3ExpansionId: >= 1 } ? 3
@@ -58,8 +63,9 @@ public sealed partial class EpisodeCellView
     private ExpansionMessage ChoosePart(LimitedTimeEpisodeMessage episode, ExpansionMessage first)
     {
         int[] rooms = [episode.expansionId, episode.part2ExpansionId, episode.part3ExpansionId];
-        _part = 1 + rooms.Take(PartCount - 1).TakeWhile(App.User.IsExpansionDone).Count();
-        return (episode.Equals(LTEManager.Instance.ActiveLTE) ? App.Context.GetExpansion(rooms[_part - 1]) : null)
+        int part = 1 + rooms.Take(PartCount - 1).TakeWhile(App.User.IsExpansionDone).Count();
+        (_part1, _part2, _part3) = (part == 1, part == 2, part == 3);
+        return (episode.Equals(LTEManager.Instance.ActiveLTE) ? App.Context.GetExpansion(rooms[part - 1]) : null)
             ?? first;
     }
 
@@ -165,9 +171,9 @@ public sealed partial class EpisodeCellView
 
     private void ShowProgress(bool ended)
     {
-        ShowMarks(done: _part - 1, ended);
+        ShowMarks(done: Part - 1, ended);
         if (PartCount >= 2)
-            ShowTitleWithParts(_part, PartCount);
+            ShowTitleWithParts(Part, PartCount);
     }
 
     /// <summary>Ticks the parts that are done, crosses out the rest of an ended episode, and shades both.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tamber.Game;
 
 /// <summary>The card of one career room or one limited-time episode in the room selection.</summary>
@@ -57,6 +59,10 @@ public sealed partial class EpisodeCellView : Component
 
     public string ExpansionDescription => Expansion.Description;
 
+    /// <summary>The card's heading: the room's name in capitals of the player's language.</summary>
+    private string Title =>
+        ExpansionName.ToUpper(LocalizationManager.Instance.GetCultureInfo() ?? CultureInfo.CurrentCulture);
+
     public Size PreferredSize
     {
         get => new(layout.PreferredWidth, layout.PreferredHeight);
@@ -87,7 +93,7 @@ public sealed partial class EpisodeCellView : Component
 
     public void ConfigureItem()
     {
-        nameText.text = ExpansionName;
+        nameText.text = Title;
         descriptionText.text = ExpansionDescription;
         if (IsEpisodeRow)
             ConfigureEpisode(_lte);
@@ -193,7 +199,7 @@ public sealed partial class EpisodeCellView : Component
     }
 
     private void ShowTitleWithParts(int part, int parts) =>
-        nameText.text = $"{ExpansionName}: {AppStrings.StringForKey("LTE:PARTS", part, parts)}";
+        nameText.text = $"{Title}: {AppStrings.StringForKey("LTE:PARTS", part, parts)}";
 
     private IEnumerator Tween(Size size, float scale)
     {

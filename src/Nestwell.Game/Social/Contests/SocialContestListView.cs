@@ -32,12 +32,6 @@ public sealed class SocialContestListView : Component, ISocialTab
         _emptyNotice?.SetActive(cards.Count == 0);
     }
 
-    /// <summary>How many of the tab's cards offer a result to collect: the number on the tab's badge.</summary>
-    public static int ResultsOnCards() =>
-        SocialController.Instance.Config is { } config
-            ? Select(Known(config)).Count(contest => contest.HasResultToCollect)
-            : 0;
-
     private static List<Contest> Known(SocialConfig config) =>
         [.. config.contests.Values.Where(contest => contest.Expansion is not null)];
 
@@ -55,10 +49,6 @@ public sealed class SocialContestListView : Component, ISocialTab
                 contest.ComingSoon || (contest.UserParticipated && (contest.Voting || contest.Submitting))
             )
         );
-
-        // One card to a room: a result left to collect while its room has come round again yields to the newer
-        // contest, and waits on the profile's wall.
-        var rooms = cards.Where(card => !card.HasResultToCollect).Select(card => card.expansionID).ToHashSet();
-        return cards.FindAll(card => !card.HasResultToCollect || rooms.Add(card.expansionID));
+        return cards;
     }
 }

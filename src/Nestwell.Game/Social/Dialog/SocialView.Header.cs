@@ -103,9 +103,7 @@ public sealed partial class SocialView
 
     private void UpdateCounters()
     {
-        // The badge stands on the contest tab, so it counts the results that the tab shows; one whose room has come
-        // round again waits on the profile's wall instead.
-        int results = SocialContestListView.ResultsOnCards();
+        int results = App.User.TotalUnseenContest;
         _socialBadge?.SetActive(results > 0);
         _socialBadgeNumber?.text = results.ToInvariant();
         UpdateEnergyAmount();
