@@ -708,7 +708,8 @@ public sealed partial class GlDevice
             int partAt = call.IsSplit ? _stillParts.Count : -1;
             for (int r = call.ReachAt; call.IsSplit && r < call.ReachAt + ReachCount(call); r++)
                 _stillParts.Add(_reachIsStill[r]);
-            _still.Add(new StillCall(bytes, objects, call.Viewport, call.Scissor, call.Multisample, partAt));
+            int partCount = call.IsSplit ? ReachCount(call) : 0;
+            _still.Add(new StillCall(bytes, objects, call.Viewport, call.Scissor, call.Multisample, partAt, partCount));
             for (int o = call.Objects.Start; o < call.Objects.End; o++)
             {
                 if (ReadTarget(_frame.Objects[o]) is { } read && !_stillReads.Contains(read))
@@ -807,6 +808,10 @@ public sealed partial class GlDevice
     {
         if (!call.IsSplit || still.PartAt < 0)
             return call.IsSplit == still.PartAt >= 0;
+
+        // A call that has just gone in ahead of the one held here is paired with it, and may have more triangles.
+        if (ReachCount(call) != still.PartCount)
+            return false;
         for (int t = 0; t < ReachCount(call); t++)
         {
             if (_stillParts[still.PartAt + t] != _reachIsStill[call.ReachAt + t])
@@ -845,6 +850,7 @@ public sealed partial class GlDevice
         PixelRect Viewport,
         PixelRect? Scissor,
         bool Multisample,
-        int PartAt
+        int PartAt,
+        int PartCount
     );
 }

@@ -88,6 +88,36 @@ public sealed class StillPictureTests : IDisposable
     }
 
     /// <summary>
+    /// A call that comes to rest under a swaying quad goes into the still picture in part, before a call that the
+    /// picture already holds in part: it is a call that the picture does not hold, not the one that it holds in that
+    /// place, which has fewer triangles and whose parts were read past their end. The frames, whole or in part, are
+    /// those drawn as written.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACallThatComesToRestBeforeOneHeldInPartIsNotTakenForIt(bool inPart)
+    {
+        MeshRenderer swaying = Quad("Swaying", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        MeshRenderer met = Quad("Met", new Vector3(-2, 0, -1), 2, "#f00", order: 2);
+        Quad("Beside", new Vector3(0, 0, -1), 2, "#fff", order: 2).Material.MainTexture = met.Material.MainTexture;
+        MeshRenderer under = Quad("Under", new Vector3(-3, -0.5f, -1), 2, "#0f0", order: 1);
+        MeshRenderer drifting = Quad("Drifting", new Vector3(3, -3, -1), 1, "#fff", order: 1);
+        Quad("Corner", new Vector3(3, 3, -1), 1, "#fff", order: 1).Material.MainTexture = under.Material.MainTexture;
+        drifting.Material.MainTexture = under.Material.MainTexture;
+        for (int i = 0; i < 4 * Settling; i++)
+        {
+            swaying.Transform.Position = new Vector3(-3 + 0.1f * (i % 2), 0, -1);
+            if (i < 2 * Settling)
+                drifting.Transform.Position = new Vector3(3, -3 + 0.05f * i, -1);
+            Frame(inPart);
+        }
+
+        Assert.True(_studio.Device.LastFrameWasStill);
+        AssertShowsTheFrameDrawnAsWritten(inPart);
+    }
+
+    /// <summary>
     /// A quad that a swaying one meets every other frame stays out of the still picture while it sways, whether it is a
     /// call of its own or one of the quads of a call, so that the picture is not drawn again each time they part; the
     /// frames are those drawn whole.
