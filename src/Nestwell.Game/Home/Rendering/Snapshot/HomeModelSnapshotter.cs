@@ -244,6 +244,14 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         Snapshotter.MainCanvasSnapshotter?.Disabled = false;
     }
 
+    /// <summary>Has a camera that was made to draw nothing draw the room again, lit by both maps drawn afresh.</summary>
+    public void SwitchLighting(Camera camera)
+    {
+        camera.ResetReplacementShader();
+        Home?.shadowCameraController.OrNull()?.RenderShadowMap();
+        Home?.lightMapCameraController.OrNull()?.RenderLightMap();
+    }
+
     /// <summary>Draws the light map that was left for later, if it was; true when it was.</summary>
     public bool DrawOwedMap()
     {
