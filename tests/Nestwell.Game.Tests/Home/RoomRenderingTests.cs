@@ -249,6 +249,24 @@ public sealed class RoomRenderingTests
     }
 
     [Fact]
+    public void ACameraStoppedBehindItsPictureIsSwitchedBackToTheRoomLitByItsMaps()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 1);
+        game.RunFor(1);
+        AssertAtRest();
+        Home.shadowCameraController!.DirtyShadowMap();
+        Home.lightMapCameraController!.DirtyLightMap();
+
+        Snapshots.SwitchLighting(Home.homeCamera!);
+
+        Assert.Null(Home.homeCamera!.Replacement);
+        Assert.Equal(
+            (1f, 1f),
+            (Shader.GetGlobalFloat(RoomMap.Shadow.Switch), Shader.GetGlobalFloat(RoomMap.WindowLight.Switch))
+        );
+    }
+
+    [Fact]
     public void TheRestingPictureFollowsTheWindowToAnotherRigAndIsNotBlankWhenTakenBehindADialog()
     {
         using var studio = new Studio(400, 240);

@@ -18,22 +18,25 @@ public sealed partial class CellBehaviour
     private const float WipeSeconds = 0.68f;
 
     private Bounds furnitureBounds;
+    private Vector3 furnitureSize;
     private SceneObject? activeOptionObject;
     private HomeItemPlacedEffectController? placedFXController;
     private ICoroutineHelper? _wipeCoroutine;
+    private WipeTransitionManager? _wipeManager;
 
     /// <param name="activeOption">The option that was on show before the change.</param>
     public IEnumerator WipeTransition(int option, int activeOption)
     {
-        var manager = GetComponentInChildren<WipeTransitionManager>();
-        manager?.Setup();
-        if (manager?.WipeMaterial is not { } material)
+        // After the option has been shown, the first one found is that of the option.
+        _wipeManager = GetComponentInChildren<WipeTransitionManager>();
+        _wipeManager?.Setup();
+        if (_wipeManager?.WipeMaterial is not { } material)
             yield break;
         bool hasEarlierLook =
             activeOption > 0 && material.Shader.Name.Contains(SurfaceShaderName, StringComparison.Ordinal);
         SurfaceLook.SetEarlier(
             material,
-            hasEarlierLook ? manager.wipeMaterials.ElementAtOrDefault(activeOption) : null
+            hasEarlierLook ? _wipeManager.wipeMaterials.ElementAtOrDefault(activeOption) : null
         );
 
         for (float seconds = 0; seconds < WipeSeconds; seconds += Clock.DeltaTime)
@@ -105,7 +108,8 @@ public sealed partial class CellBehaviour
             return Vector3.One;
         furnitureBounds = furnitureMeshs[0].Bounds;
         furnitureMeshs.ForEach(renderer => furnitureBounds.Encapsulate(renderer.Bounds));
-        return furnitureBounds.Size;
+        furnitureSize = furnitureBounds.Size;
+        return furnitureSize;
     }
 
     public void FormatPlacedFxController(SceneObject loaded)

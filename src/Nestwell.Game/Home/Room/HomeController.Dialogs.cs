@@ -17,7 +17,12 @@ public sealed partial class HomeController
     {
         if (PuzzleManager.Instance.GetPuzzle(level) is not { } puzzle)
             return;
-        var dialog = new LevelStartViewController { regionId = 1, puzzle = puzzle };
+        var dialog = new LevelStartViewController
+        {
+            regionId = 1,
+            puzzle = puzzle,
+            levelNode = PuzzleManager.Instance.GetLevelNode(level),
+        };
         if (HomeMode.InFameMarket)
             HideAllCTA();
         LevelStartViewController.Present(dialog, ViewPresentation.Immediate);

@@ -9,6 +9,8 @@ public sealed class DragUIObject
         IEndDragHandler,
         IPointerUpHandler
 {
+    private bool _shouldCenter;
+    private Vector2 _positionOffset;
     private Vector2 _startingLocalPosition;
     private Vector2 _startingPointerPosition;
     private int _startingSiblingIndex;
@@ -19,9 +21,17 @@ public sealed class DragUIObject
     private bool _wasSetup;
 
     /// <summary>The icon's centre follows the pointer, wherever it was grabbed.</summary>
-    public bool ShouldCenter { get; set; }
+    public bool ShouldCenter
+    {
+        get => _shouldCenter;
+        set => _shouldCenter = value;
+    }
 
-    public Vector2 PositionOffset { get; set; }
+    public Vector2 PositionOffset
+    {
+        get => _positionOffset;
+        set => _positionOffset = value;
+    }
 
     public IDragUIObjectListener? Listener { get; set; }
 

@@ -6,6 +6,9 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
     public int regionId;
     public PuzzleMessage puzzle = null!;
 
+    /// <summary>The level's node on the level map; none when the content has no node for it.</summary>
+    public LevelNodeMessage? levelNode;
+
     private PreGameBoostBar? _boosts;
 
     protected override string TemplatePath => "puzzle_ui/Dialogs/LevelStartDialogLandscape";

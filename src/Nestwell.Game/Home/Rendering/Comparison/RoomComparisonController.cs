@@ -51,10 +51,10 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
 
     protected Animator animator = null!;
 
-    private RenderTexture _newAssetsShadowMap = null!;
-    private RenderTexture _newAssetsLightMap = null!;
-    private RenderTexture _originalShadowMap = null!;
-    private RenderTexture _originalLightMap = null!;
+    private RenderTexture newAssetsShadowMap = null!;
+    private RenderTexture newAssetsLightMap = null!;
+    private RenderTexture originalShadowMap = null!;
+    private RenderTexture originalLightMap = null!;
     private AmbientOcclusionEffect? _newAssetsAO;
     private AmbientOcclusionEffect? _originalAssetsAO;
     private PhysicsRaycaster? _homeCameraRaycaster;
@@ -69,9 +69,9 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
     {
         if (!HasDepth)
             return;
-        AimMapCameras(shadowCameraNewAssetsLayer, _newAssetsShadowMap, lightCameraNewAssetsLayer, _newAssetsLightMap);
+        AimMapCameras(shadowCameraNewAssetsLayer, newAssetsShadowMap, lightCameraNewAssetsLayer, newAssetsLightMap);
         RenderMaps();
-        AimMapCameras(shadowCameraOriginalLayer, _originalShadowMap, lightCameraOriginalLayer, _originalLightMap);
+        AimMapCameras(shadowCameraOriginalLayer, originalShadowMap, lightCameraOriginalLayer, originalLightMap);
         RenderMaps();
     }
 
@@ -88,12 +88,12 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
             homeModelSnapshotterCamera.Enabled = true;
 
             // The targets too: left on the old room's maps, the cameras would never refresh the live ones again.
-            AimMapCameras(shadowCameraDefaultLayer, _newAssetsShadowMap, lightCameraDefaultLayer, _newAssetsLightMap);
+            AimMapCameras(shadowCameraDefaultLayer, newAssetsShadowMap, lightCameraDefaultLayer, newAssetsLightMap);
         }
 
         // The maps of the room as it was are drawn afresh for each comparison, and nothing reads them in between.
-        _originalShadowMap.Release();
-        _originalLightMap.Release();
+        originalShadowMap.Release();
+        originalLightMap.Release();
         _homeCameraRaycaster?.Enabled = true;
     }
 
@@ -106,8 +106,8 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
 
     protected override void OnCreate()
     {
-        (_newAssetsShadowMap, _originalShadowMap) = (RoomMap.Shadow.Load(), RoomMap.Shadow.LoadOriginal());
-        (_newAssetsLightMap, _originalLightMap) = (RoomMap.WindowLight.Load(), RoomMap.WindowLight.LoadOriginal());
+        (newAssetsShadowMap, originalShadowMap) = (RoomMap.Shadow.Load(), RoomMap.Shadow.LoadOriginal());
+        (newAssetsLightMap, originalLightMap) = (RoomMap.WindowLight.Load(), RoomMap.WindowLight.LoadOriginal());
         animator = this.GetRequiredComponent<Animator>();
         _homeCameraRaycaster = GetComponent<PhysicsRaycaster>();
         newAssetsCamera.Enabled = originalAssetsCamera.Enabled = false;
@@ -139,8 +139,8 @@ public abstract class RoomComparisonController : Component, IHasBundledShader
     /// <summary>Leaves the shaders reading the maps of the room as it is.</summary>
     protected void RenderBothStates()
     {
-        RenderState(originalAssetsCamera, _originalShadowMap, _originalLightMap);
-        RenderState(newAssetsCamera, _newAssetsShadowMap, _newAssetsLightMap);
+        RenderState(originalAssetsCamera, originalShadowMap, originalLightMap);
+        RenderState(newAssetsCamera, newAssetsShadowMap, newAssetsLightMap);
     }
 
     /// <summary>Takes the snapshot away and has the home camera draw to the screen again.</summary>

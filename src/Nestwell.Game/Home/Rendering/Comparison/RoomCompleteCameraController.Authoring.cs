@@ -7,7 +7,39 @@ public sealed partial class RoomCompleteCameraController
 
     public SceneObject? LightingGroup;
 
-    public void SetUpComparisonView()
+    /// <summary>Set to hold the comparison on screen. Like the other two switches, it acts once and clears itself.</summary>
+    public bool SetUpComparisonView
+    {
+        get => false;
+        set
+        {
+            if (value)
+                PrepareComparisonScreen();
+        }
+    }
+
+    public bool RemoveComparisonView
+    {
+        get => false;
+        set
+        {
+            if (value)
+                CleanUpComparisonScreen();
+        }
+    }
+
+    /// <summary>Set to fill in the map cameras that are missing from those below <see cref="LightingGroup"/>.</summary>
+    public bool FixLighting
+    {
+        get => false;
+        set
+        {
+            if (value)
+                FillInLighting();
+        }
+    }
+
+    private void PrepareComparisonScreen()
     {
         Aim(
             Resources.Load<RenderTexture>("nestwell/CompareTextureOld"),
@@ -17,7 +49,7 @@ public sealed partial class RoomCompleteCameraController
         HoldComparison(true);
     }
 
-    public void RemoveComparisonView()
+    private void CleanUpComparisonScreen()
     {
         ClearSequenceMaterial();
         (homeCamera.CullingMask, effectCamera.CullingMask) = (homeCameraDefaultLayer, effectCameraDefaultLayer);
@@ -25,8 +57,7 @@ public sealed partial class RoomCompleteCameraController
         HoldComparison(false);
     }
 
-    /// <summary>Fills in the map cameras that are missing from those below <see cref="LightingGroup"/>.</summary>
-    public void FixLighting()
+    private void FillInLighting()
     {
         shadowCameraController ??= LightingGroup?.GetComponentInChildren<ShadowCameraController>()!;
         lightCameraController ??= LightingGroup?.GetComponentInChildren<LightMapCameraController>()!;

@@ -50,10 +50,7 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
     public void Play()
     {
         _readyForSnapshot = false;
-        Aim(
-            RenderTextureManager.Instance.GetRenderTexture(kCompleteCompareBeforeTextureKey, CompareTexture),
-            RenderTextureManager.Instance.GetRenderTexture(kCompleteCompareAfterTextureKey, CompareTexture)
-        );
+        PrepareResources();
         BeginComparison();
         if (AppConfig.DEBUG_MODE)
             Home.ShowFlythroughSkipButton();
@@ -75,7 +72,7 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
     public void StopCameraBeforeSnapshot()
     {
         if (HasDepth)
-            homeCamera.Enabled = effectCamera.Enabled = false;
+            PauseHomeCameraOnly();
     }
 
     public void RenderAndPresent()
@@ -182,12 +179,25 @@ public sealed partial class RoomCompleteCameraController : RoomComparisonControl
         homeCamera.Enabled = animator.Enabled = true;
     }
 
-    private void HideScreen()
+    private void PrepareResources() =>
+        Aim(
+            RenderTextureManager.Instance.GetRenderTexture(kCompleteCompareBeforeTextureKey, CompareTexture),
+            RenderTextureManager.Instance.GetRenderTexture(kCompleteCompareAfterTextureKey, CompareTexture)
+        );
+
+    private void FreeResources()
     {
         Aim(null, null);
         ClearSequenceMaterial();
         RenderTextureManager.Instance.ReleaseRenderTexture(kCompleteCompareAfterTextureKey);
         RenderTextureManager.Instance.ReleaseRenderTexture(kCompleteCompareBeforeTextureKey);
+    }
+
+    private void HideScreen()
+    {
+        FreeResources();
         completeCameraScreen.SetActive(false);
     }
+
+    private void PauseHomeCameraOnly() => homeCamera.Enabled = effectCamera.Enabled = false;
 }

@@ -3,6 +3,10 @@ namespace Tamber.Game;
 /// <summary>Looks in from where the sun is, for the patches of light that the windows let through.</summary>
 public sealed class LightMapCameraController : RoomMapCameraController
 {
+    public const string kLightMapVariableName = "_LightMap";
+
+    private RenderTexture _lightMapTexture = null!;
+
     [Bound]
     private Camera _lightMapCamera = null!;
     private Color _lightColor = Color.White;
@@ -11,6 +15,12 @@ public sealed class LightMapCameraController : RoomMapCameraController
     private float _lightMapFallOffPowerExponent = 2;
 
     protected override RoomMap Map => RoomMap.WindowLight;
+    protected override RenderTexture MapTexture
+    {
+        get => _lightMapTexture;
+        set => _lightMapTexture = value;
+    }
+
     protected override Camera MapCamera => _lightMapCamera;
     protected override bool IsTurnedOffForDebugging => App.User.debugTurnOffLight;
     protected override bool IsLive => base.IsLive && HomeController.SupportDepthBuffer;

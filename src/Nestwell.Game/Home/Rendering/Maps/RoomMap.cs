@@ -20,7 +20,7 @@ public sealed record RoomMap(
         new(
             "nestwell/ShadowMapTexture",
             "_UseShadowMap",
-            "_ShadowMap",
+            ShadowCameraController.kShadowMapVariableName,
             "_ShadowCameraMatrix",
             "_ShadowMapSize",
             "_ShadowColor",
@@ -33,7 +33,7 @@ public sealed record RoomMap(
         new(
             "nestwell/WindowLightMapTexture",
             "_UseLightMap",
-            "_LightMap",
+            LightMapCameraController.kLightMapVariableName,
             "_LightMapCameraMatrix",
             "_LightMapSize",
             "_LightMapColor",

@@ -9,10 +9,11 @@ public abstract class RoomMapCameraController : Component, IHasBundledShader
     [Bound]
     protected Shader? _depthShader;
 
-    private RenderTexture _texture = null!;
-
     protected abstract RoomMap Map { get; }
     protected abstract Camera MapCamera { get; }
+
+    /// <summary>The map, loaded at set-up and again when shaders are refreshed.</summary>
+    protected abstract RenderTexture MapTexture { get; set; }
     protected abstract bool IsTurnedOffForDebugging { get; }
 
     /// <summary>The camera draws the map in every frame.</summary>
@@ -20,7 +21,7 @@ public abstract class RoomMapCameraController : Component, IHasBundledShader
 
     public void Init()
     {
-        MapCamera.TargetTexture = _texture = Map.Load();
+        MapCamera.TargetTexture = MapTexture = Map.Load();
         SetShaderValues();
         if (IsLive)
             MapCamera.SetReplacementShader(_depthShader, RoomMap.CasterTag);
@@ -31,14 +32,14 @@ public abstract class RoomMapCameraController : Component, IHasBundledShader
     public void SetShaderValues()
     {
         if (HomeController.SupportDepthBuffer)
-            Publish(_texture);
+            Publish(MapTexture);
         else
             Map.SetUsed(false);
     }
 
     public void RefreshShaders()
     {
-        MapCamera.TargetTexture = _texture = Map.Load();
+        MapCamera.TargetTexture = MapTexture = Map.Load();
         BundleFixer.RefreshShader(ref _depthShader);
         SetShaderValues();
         RenderMap();

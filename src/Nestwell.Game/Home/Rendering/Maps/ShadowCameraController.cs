@@ -3,6 +3,10 @@ namespace Tamber.Game;
 /// <summary>Looks down on the furniture, for the soft shadows under and behind it.</summary>
 public sealed class ShadowCameraController : RoomMapCameraController
 {
+    public const string kShadowMapVariableName = "_ShadowMap";
+
+    private RenderTexture _shadowMapTexture = null!;
+
     [Bound]
     private Camera _shadowCamera = null!;
     private Color _shadowColor = Color.Black;
@@ -11,6 +15,12 @@ public sealed class ShadowCameraController : RoomMapCameraController
     private float _shadowFallOffPowerExponent = 0.01f;
 
     protected override RoomMap Map => RoomMap.Shadow;
+    protected override RenderTexture MapTexture
+    {
+        get => _shadowMapTexture;
+        set => _shadowMapTexture = value;
+    }
+
     protected override Camera MapCamera => _shadowCamera;
     protected override bool IsTurnedOffForDebugging => App.User.debugTurnOffShadow;
 

@@ -7,8 +7,15 @@ public sealed class HomeItemPlacedEffectController : Component
 
     public SceneObject? activeOption;
 
-    public void PlayItemAnimation(string triggerName) =>
-        activeOption.OrNull()?.GetComponent<Animator>()?.Play(triggerName);
+    private Animator? _placedAnim;
+
+    public void PlayItemAnimation(string triggerName)
+    {
+        if (!activeOption.IsAlive())
+            return;
+        _placedAnim = activeOption.GetComponent<Animator>();
+        _placedAnim?.Play(triggerName);
+    }
 
     public void DestroyThisObject() => SceneObject.Destroy();
 

@@ -28,9 +28,11 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     private Shader? _emptyShader;
     private RenderTextureFormat _renderTextureFormat;
     private ImageEffect[] _postEffects = [];
+    private RawImage? _refCanvasImage;
     private RawImage? _activeCanvasImage;
     private RenderTexture? _colorTexture;
     private RenderTexture? _depthTexture;
+    private bool _camerasPaused;
 
     /// <summary>Where each band of the colours is drawn with its samples, before it is copied into the picture.</summary>
     private RenderTexture? _band;
@@ -49,12 +51,12 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
     public static int RenderTextureHeight => Screen.Height;
 
     /// <summary>A snapshot is shown in place of the live camera.</summary>
-    public bool CamerasPaused { get; private set; }
+    public bool CamerasPaused => _camerasPaused;
 
     /// <summary>The colour texture holds a picture of the room; it is blank when it has just been made.</summary>
     public bool HasPicture { get; private set; }
 
-    public RawImage ReferenceCanvasImage => this.GetOrAddComponent<RawImage>();
+    public RawImage ReferenceCanvasImage => _refCanvasImage ??= this.GetOrAddComponent<RawImage>();
 
     /// <summary>Where the picture of the room is drawn, of the screen's size.</summary>
     public RenderTexture? Picture => _colorTexture;
@@ -112,7 +114,7 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
                 yield break;
         }
         _activeCanvasImage = canvasImage;
-        CamerasPaused = true;
+        _camerasPaused = true;
         canvasImage.Texture = texture;
         HasPicture = true;
     }
@@ -239,9 +241,17 @@ public sealed class HomeModelSnapshotter : Component, IHasBundledShader
         _owesLightMap = true;
         if (!drawsLightLater)
             DrawOwedMap();
-        CamerasPaused = false;
+        _camerasPaused = false;
         SwitchOcclusionOff();
         Snapshotter.MainCanvasSnapshotter?.Disabled = false;
+    }
+
+    /// <summary>Has a camera that was made to draw nothing draw the room again, lit by both maps drawn afresh.</summary>
+    public void SwitchLighting(Camera camera)
+    {
+        camera.ResetReplacementShader();
+        Home?.shadowCameraController.OrNull()?.RenderShadowMap();
+        Home?.lightMapCameraController.OrNull()?.RenderLightMap();
     }
 
     /// <summary>Draws the light map that was left for later, if it was; true when it was.</summary>

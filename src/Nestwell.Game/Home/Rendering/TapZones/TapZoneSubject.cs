@@ -22,70 +22,105 @@ public sealed class TapZoneSubject : Component
     public SceneObject?[] cornerGroup = [];
     public SceneObject?[] borderGroup = [];
 
+    private Mesh? thisMesh;
+    private TapZoneController? tapZoneController;
+    private Vector3[] vertPositions = [];
+    private Quaternion instanceRotation;
+    private Quaternion objectRotation;
+    private Vector3 objectScale;
+    private Vector3 borderFit;
+    private int vertCount;
     private bool initialized;
 
     /// <summary>Builds the frame, once. It does not follow if the zone is later moved or scaled.</summary>
     public void Initialize()
     {
-        if (initialized)
+        if (initialized || !SetVariables())
             return;
-        if (HomeController.Instance.OrNull()?.tapZoneController.OrNull() is not { } controller)
-        {
-            Log.Info($"No {controllerObject} found.  Tapzones cannot be instantiated.");
-            return;
-        }
-        var area = this.GetRequiredComponent<MeshRenderer>();
-        InstantiateBorderGeo(controller, area.SharedMesh.Vertices);
-        if (controller.disableQuad)
-            area.Enabled = false;
+        GetVertexInfo();
+        InstantiateBorderGeo();
+        if (tapZoneController!.disableQuad)
+            this.GetRequiredComponent<MeshRenderer>().Enabled = false;
         initialized = true;
     }
 
     protected override void OnStart() => Initialize();
 
-    private void InstantiateBorderGeo(TapZoneController controller, Vector3[] vertices)
+    /// <returns>False while the room has no controller to build frames from; a later call tries again.</returns>
+    private bool SetVariables()
     {
-        (cornerGroup, borderGroup) = (new SceneObject?[vertices.Length], new SceneObject?[vertices.Length]);
-        bool isQuad = vertices.Length == QuadVertices;
-        for (int n = 0; n < Math.Min(vertices.Length, FoldedPieces.Length); n++)
+        tapZoneController = HomeController.Instance.OrNull()?.tapZoneController.OrNull();
+        if (tapZoneController is null)
+        {
+            Log.Info($"No {controllerObject} found.  Tapzones cannot be instantiated.");
+            return false;
+        }
+        thisMesh = this.GetRequiredComponent<MeshRenderer>().SharedMesh;
+        vertCount = thisMesh.Vertices.Length;
+        (cornerGroup, borderGroup, vertPositions) = (
+            new SceneObject?[vertCount],
+            new SceneObject?[vertCount],
+            new Vector3[vertCount]
+        );
+        (objectScale, objectRotation) = (Transform.LossyScale, Transform.Rotation);
+        return true;
+    }
+
+    private void GetVertexInfo()
+    {
+        for (int n = 0; n < vertCount; n++)
+            vertPositions[n] = Transform.TransformPoint(thisMesh!.Vertices[n]);
+    }
+
+    private void InstantiateBorderGeo()
+    {
+        var controller = tapZoneController!;
+        bool isQuad = vertCount == QuadVertices;
+        for (int n = 0; n < Math.Min(vertCount, FoldedPieces.Length); n++)
         {
             (Vector3 turn, Vector3 side) = isQuad
                 ? (Vector3.Zero, n % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ)
                 : FoldedPieces[n];
-            Vector3 position = Transform.TransformPoint(vertices[n]);
-            Quaternion rotation = Transform.Rotation * Rotation.Euler(0, -90 * n, 0) * Rotation.Euler(turn);
-            float length = Vector3.Dot(Transform.LossyScale, side);
+            instanceRotation = objectRotation * Rotation.Euler(0, -90 * n, 0) * Rotation.Euler(turn);
+            float length = Vector3.Dot(objectScale, side);
 
             if (isQuad || n >= 2)
             {
                 var scale = new Vector3(controller.cornerScale, 1, controller.cornerScale);
-                MeshRenderer corner = AddPiece(controller.cornerObject, n, position, rotation, scale);
-                corner.SharedMaterial = controller.borderCornerMaterial;
-                cornerGroup[n] = corner.SceneObject;
+                cornerGroup[n] = Place(controller.cornerObject, n, scale);
+                SetInstanceRendererProperties(cornerGroup[n]!, n, isCorner: true, tileCount: 1);
             }
-            MeshRenderer edge = AddPiece(
-                controller.borderObject,
-                n,
-                position,
-                rotation,
-                new(length, 1, controller.borderScale)
-            );
-            edge.SharedMaterial = controller.borderEdgeMaterial;
-            edge.Material.MainTextureScale = new Vector2((int)(length * DashesPerUnit), 1);
-            borderGroup[n] = edge.SceneObject;
+            borderFit = new Vector3(length, 1, controller.borderScale);
+            borderGroup[n] = Place(controller.borderObject, n, borderFit);
+            SetInstanceRendererProperties(borderGroup[n]!, n, isCorner: false, (int)(length * DashesPerUnit));
         }
     }
 
-    private MeshRenderer AddPiece(Template template, int index, Vector3 position, Quaternion rotation, Vector3 scale)
+    /// <summary>A piece at the vertex, turned as the piece being placed, of the given size in the world.</summary>
+    private SceneObject Place(Template template, int no, Vector3 scale)
     {
         SceneObject piece = template.Instantiate(Transform);
-        piece.Name += "_0" + (index + 1).ToInvariant();
-        (piece.Transform.Position, piece.Transform.Rotation) = (position, rotation);
+        (piece.Transform.Position, piece.Transform.Rotation) = (vertPositions[no], instanceRotation);
 
         // The zone is stretched to its size, and the piece lies along one of its axes: that stretch is taken out.
         Matrix4x4 stretched = Matrix4x4.CreateFromQuaternion(piece.Transform.LocalRotation) * Transform.LocalToWorld;
         piece.Transform.LocalScale =
             scale / new Vector3(stretched.X.Length(), stretched.Y.Length(), stretched.Z.Length());
-        return piece.GetRequiredComponent<MeshRenderer>();
+        return piece;
+    }
+
+    private void SetInstanceRendererProperties(SceneObject zo, int no, bool isCorner, int tileCount)
+    {
+        var renderer = zo.GetRequiredComponent<MeshRenderer>();
+        if (isCorner)
+        {
+            renderer.SharedMaterial = tapZoneController!.borderCornerMaterial;
+        }
+        else
+        {
+            renderer.SharedMaterial = tapZoneController!.borderEdgeMaterial;
+            renderer.Material.MainTextureScale = new Vector2(tileCount, 1);
+        }
+        zo.Name += "_0" + (no + 1).ToInvariant();
     }
 }
