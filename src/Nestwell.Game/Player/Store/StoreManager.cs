@@ -256,7 +256,24 @@ public sealed class StoreManager
         else
             App.User.PurchaseGems(product.ProductId, product.Amount, realPurchase: true, orderId);
         App.State.uncreditedOrders.Remove(orderId);
+        App.State.unsentOrders[orderId] = product.ProductId;
         App.User.User.creditedOrders.Add(orderId);
+        GameState.Instance.SaveSync();
+    }
+
+    /// <summary>
+    /// The player has been replaced by the app service's copy, which was written before these orders reached it: they
+    /// are owed again, and paid now if the products are known, else at the next query.
+    /// </summary>
+    public void CreditAgain(IEnumerable<string> orderIds)
+    {
+        foreach (string orderId in orderIds.ToList())
+        {
+            if (!App.State.unsentOrders.Remove(orderId, out string? productId))
+                continue;
+            App.State.uncreditedOrders[orderId] = productId;
+            Credit(orderId);
+        }
         GameState.Instance.SaveSync();
     }
 
