@@ -421,6 +421,22 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal((false, false, 210), (isOffered, game.IsShowing<PracticePurchaseView>(), App.User.Gems));
     }
 
+    /// <summary>The store sells nothing again that is paid for and not consumed, so that order is the one to finish.</summary>
+    [Fact]
+    public void AnOfferPaidForButNotFinishedIsFinishedByItsBuyButton()
+    {
+        File.WriteAllText(
+            Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
+            JsonSerializer.Serialize(new[] { Signed(StarterPack, "bought") })
+        );
+        using var game = Start(Player(gems: 0, level: 19));
+        game.Click<BundlePackView>("Buy");
+        game.RunFor(1);
+        Assert.False(game.IsShowing<MessageView>());
+        game.Click<BundlePackPurchasedView>("Okay");
+        Assert.Equal((210, 0), (App.User.Gems, _billing.Unconsumed.Count));
+    }
+
     [Fact]
     public void APlayerWithNeitherEnergyNorGemsBuysTheirWayIntoALevelAndOnPastItsLastMove()
     {

@@ -71,7 +71,11 @@ public sealed class StoreManager
             return;
         }
         purchaseHandler = callback;
-        _billing.PurchaseProduct(productId);
+        // The store will not sell again what is paid for and not consumed, and that order is what the buyer is owed.
+        if (pendingPurchases.Find(pending => pending.ProductId == productId) is { } paid)
+            VerifyReceipt(paid);
+        else
+            _billing.PurchaseProduct(productId);
     }
 
     /// <summary>Finishes the first pending purchase. With none, the callback is not called.</summary>
