@@ -260,6 +260,25 @@ public sealed class LevelDialogTests : IDisposable
         return true;
     }
 
+    /// <summary>The pause dialog takes frames to be made, and a second press in that time must not make another.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Two_quick_presses_of_the_back_key_open_one_pause_which_the_next_press_closes(int frames)
+    {
+        EnterLevel();
+        Input.Feed.Press(Key.Escape);
+        _game.World.Step(frames);
+        Input.Feed.Press(Key.Escape);
+        _game.RunFor(1);
+        Assert.Single(Scene.FindComponents<PauseView>());
+
+        _game.PressBack();
+        _game.WaitUntilGone<PauseView>();
+        _game.RunFor(0.5f);
+        Assert.True(Conductor.IsPlaying());
+    }
+
     private void EnterLevel()
     {
         ApplicationController.Instance.TransitionToGame(Level);
