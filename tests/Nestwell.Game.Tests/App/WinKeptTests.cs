@@ -279,8 +279,11 @@ public sealed class WinKeptTests
                 game.Click<LevelLoseUpsellView>("Buy");
                 game.WaitUntil(Conductor.IsPlaying);
                 Conductor.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 5);
-                game.RunFor(0.5f);
             }
+            // A save asked for while one is written follows it a frame later.
+            game.RunFor(0.5f);
+            GameState.Instance.WaitForPendingSave();
+            game.World.Step(2);
             LeaveAsKilled(folder.Path, left.Path);
         }
 
