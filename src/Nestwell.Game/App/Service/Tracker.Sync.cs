@@ -211,11 +211,12 @@ public sealed partial class Tracker
             // What was bought here stays with the account that this install leaves.
             if (answer.accountTransfer)
                 State.unsentOrders.Clear();
-            else if (replaced)
-                CreditOrdersTheCopyLacks();
             GameState.Instance.SaveSync();
             RebuildHome();
             State.events.Clear();
+            // After the replaced player's events have gone, so that the credit's own are reported.
+            if (replaced && !answer.accountTransfer)
+                CreditOrdersTheCopyLacks();
         }
         else
         {
