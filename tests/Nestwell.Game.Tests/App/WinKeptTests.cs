@@ -242,6 +242,59 @@ public sealed class WinKeptTests
     }
 
     /// <summary>
+    /// A coin level ends as won whatever the player answers to the offer of more moves that comes when its moves run
+    /// out, and the offer says how many coins it has collected: a process killed then has them in its save, and so
+    /// does one killed during the moves bought, with the coins collected by then.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCoinsThatACoinLevelsOfferCountsSurviveAKill(bool boughtMoves)
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        int coins;
+        var setup = GameSetup.AtLevel(
+            8,
+            player =>
+            {
+                player.experiments[508] = new() { id = 508, variant = 5 };
+                player.freeGems = 1000;
+            }
+        );
+        using (var game = new GameDriver(setup with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            game.SkipTutorialOf(8);
+            var coinLevel = LevelLibrary.Read("coins/501").Load();
+            coinLevel.level = 8;
+            Scenes.TransitionToGame(coinLevel);
+            game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+            coins = App.User.Coins;
+            Conductor.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 15);
+            Conductor.UseAllMoves();
+            game.WaitFor<LevelLoseUpsellView>();
+            if (boughtMoves)
+            {
+                game.Click<LevelLoseUpsellView>("Buy");
+                game.WaitUntil(Conductor.IsPlaying);
+                Conductor.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 5);
+            }
+            // A save asked for while one is written follows it a frame later.
+            game.RunFor(0.5f);
+            GameState.Instance.WaitForPendingSave();
+            game.World.Step(2);
+            LeaveAsKilled(folder.Path, left.Path);
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var again = new GameDriver(new() { DataDirectory = left.Path });
+            Assert.Equal((coins + (boughtMoves ? 20 : 15), 0), (App.User.Coins, App.State.levelInProgress));
+        }
+    }
+
+    /// <summary>
     /// Tickets are still collected after the goal is certain, by the matches that the moves left set off. A process
     /// killed then has them in its save, and the next start credits them with the win, as the celebration would have.
     /// </summary>

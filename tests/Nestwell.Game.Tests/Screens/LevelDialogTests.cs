@@ -260,6 +260,46 @@ public sealed class LevelDialogTests : IDisposable
         return true;
     }
 
+    /// <summary>The pause dialog takes frames to be made, and a second press in that time must not make another.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Two_quick_presses_of_the_back_key_open_one_pause_which_the_next_press_closes(int frames)
+    {
+        EnterLevel();
+        Input.Feed.Press(Key.Escape);
+        _game.World.Step(frames);
+        Input.Feed.Press(Key.Escape);
+        _game.RunFor(1);
+        Assert.Single(Scene.FindComponents<PauseView>());
+
+        _game.PressBack();
+        _game.WaitUntilGone<PauseView>();
+        _game.RunFor(0.5f);
+        Assert.True(Conductor.IsPlaying());
+    }
+
+    /// <summary>
+    /// The home's HUD stays while the level is made. The back key pressed then is the level's: it does not offer to
+    /// quit the app over a level that plays on behind, and once the level is up it pauses it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_back_key_pressed_as_a_level_starts_offers_no_way_out_of_the_app(int frames)
+    {
+        ApplicationController.Instance.TransitionToGame(Level);
+        _game.World.Step(frames);
+        Input.Feed.Press(Key.Escape);
+        WaitForPlay();
+        _game.RunFor(1);
+        Assert.False(_game.IsShowing<MessageView>());
+
+        _game.PressBack();
+        _game.WaitFor<PauseView>();
+        Assert.False(Conductor.IsPlaying());
+    }
+
     private void EnterLevel()
     {
         ApplicationController.Instance.TransitionToGame(Level);

@@ -57,6 +57,46 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A start that finds an order consumed but not credited credits it while its login is under way; the login may
+    /// then bring the copy of the player that another device has taken further, which has never heard of the order.
+    /// </summary>
+    [Fact]
+    public void AnOrderCreditedAsTheLoginBringsAnotherDevicesCopyIsKeptInThatCopy()
+    {
+        using (var game = Start(Player(gems: 0)))
+        {
+            game.Sync();
+            CopyInstall("a", "b");
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => _reports.Revenue.Count > 0 && _billing.Unconsumed.Count == 0);
+            KeepTheDiskAsItIs("killed");
+        }
+        using (var other = Start(new(), "b"))
+        {
+            (App.User.User.level, App.User.User.revision) = (12, App.User.User.revision + 100);
+            other.Sync();
+        }
+
+        // The store answers before the service does.
+        using var logins = new HeldAnswers(Tracker.LoginEndpoint);
+        var storeFirst = new GameSetup
+        {
+            AfterFrame = () =>
+            {
+                if (App.Store.Products.Count > 0)
+                    logins.Release();
+            },
+        };
+        using var again = Start(storeFirst, "killed", network: logins);
+        again.WaitUntil(() => App.User.Level == 12);
+        again.Sync();
+        Assert.Equal((HandfulGems, HandfulGems), (App.User.Gems, App.User.CreditedGems));
+        Assert.Single(App.User.User.creditedOrders);
+        Assert.Empty(App.State.uncreditedOrders);
+    }
+
     /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
     [Fact]
     public void AnOrderIsLeftWithTheStoreWhileItsDebtCannotBeSaved()
@@ -353,7 +393,7 @@ public sealed class PurchaseTests : IDisposable
             Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
             JsonSerializer.Serialize(new[] { Signed(StarterPack, "bought") })
         );
-        using var receipts = new HeldReceipts();
+        using var receipts = new HeldAnswers();
         using var game = Start(Player(gems: 0, level: 19), network: receipts);
         game.Click<BundlePackView>("Close");
         OpenShop(game).Click<CurrencyShopView>("Close");
@@ -379,6 +419,22 @@ public sealed class PurchaseTests : IDisposable
             game.Click<CurrencyBundlePackView>("Buy");
         game.RunFor(2);
         Assert.Equal((false, false, 210), (isOffered, game.IsShowing<PracticePurchaseView>(), App.User.Gems));
+    }
+
+    /// <summary>The store sells nothing again that is paid for and not consumed, so that order is the one to finish.</summary>
+    [Fact]
+    public void AnOfferPaidForButNotFinishedIsFinishedByItsBuyButton()
+    {
+        File.WriteAllText(
+            Path.Combine(_service.FolderOf("a"), PracticeBilling.FileName),
+            JsonSerializer.Serialize(new[] { Signed(StarterPack, "bought") })
+        );
+        using var game = Start(Player(gems: 0, level: 19));
+        game.Click<BundlePackView>("Buy");
+        game.RunFor(1);
+        Assert.False(game.IsShowing<MessageView>());
+        game.Click<BundlePackPurchasedView>("Okay");
+        Assert.Equal((210, 0), (App.User.Gems, _billing.Unconsumed.Count));
     }
 
     [Fact]
@@ -477,6 +533,13 @@ public sealed class PurchaseTests : IDisposable
             File.Copy(file, Path.Combine(_service.FolderOf(install), Path.GetFileName(file)));
     }
 
+    private void CopyInstall(string from, string to)
+    {
+        GameState.Instance.WaitForPendingSave();
+        foreach (string file in Directory.GetFiles(_service.FolderOf(from)))
+            File.Copy(file, Path.Combine(_service.FolderOf(to), Path.GetFileName(file)));
+    }
+
     private sealed class Reports : IAttribution
     {
         public List<RevenueEvent> Revenue { get; } = [];
@@ -484,12 +547,17 @@ public sealed class PurchaseTests : IDisposable
         public void TrackEvent(RevenueEvent revenue) => Revenue.Add(revenue);
     }
 
-    /// <summary>Holds the service's answers about receipts until they are let through.</summary>
-    private sealed class HeldReceipts : DelegatingHandler
+    /// <summary>Holds the service's answers to one endpoint, about receipts unless told, until they are let through.</summary>
+    private sealed class HeldAnswers : DelegatingHandler
     {
         private readonly TaskCompletionSource _gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly string _endpoint;
 
-        public HeldReceipts() => InnerHandler = new SocketsHttpHandler { AllowAutoRedirect = false };
+        public HeldAnswers(string endpoint = Tracker.PurchasesEndpoint)
+        {
+            _endpoint = endpoint;
+            InnerHandler = new SocketsHttpHandler { AllowAutoRedirect = false };
+        }
 
         public void Release() => _gate.TrySetResult();
 
@@ -498,7 +566,7 @@ public sealed class PurchaseTests : IDisposable
             CancellationToken cancellationToken
         )
         {
-            if (request.RequestUri?.AbsolutePath == Tracker.PurchasesEndpoint)
+            if (request.RequestUri?.AbsolutePath == _endpoint)
                 await _gate.Task.WaitAsync(cancellationToken);
             return await base.SendAsync(request, cancellationToken);
         }

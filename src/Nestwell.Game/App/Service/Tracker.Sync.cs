@@ -146,7 +146,7 @@ public sealed partial class Tracker
             form.AddField("st", SessionToken);
             form.AddField("entries", TakeEntries());
         }
-        AddPlayer(form);
+        var sentOrders = AddPlayer(form);
         form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));
 
         Breadcrumbs.Log("Starting Login Call");
@@ -155,14 +155,15 @@ public sealed partial class Tracker
             form,
             answer =>
             {
-                bool success = ApplyLogin(answer);
+                bool success = ApplyLogin(answer, sentOrders);
                 callback?.Invoke(success);
             }
         );
         GameState.Instance.Save(saveSync);
     }
 
-    private void AddPlayer(HarborRequest form)
+    /// <returns>The orders credited in the record sent.</returns>
+    private List<string> AddPlayer(HarborRequest form)
     {
         // Until the account's copy has come back, the stand-in player's saves must not make it look newer than that.
         // The revision is left out only while the record is written, which spares a copy of the whole player.
@@ -180,9 +181,10 @@ public sealed partial class Tracker
             user.revision = revision;
         }
         form.AddField("timeSinceLastSync", ((long)State.timeSinceLastSync).ToInvariant());
+        return [.. user.creditedOrders];
     }
 
-    private bool ApplyLogin(LoginResponseJson? answer)
+    private bool ApplyLogin(LoginResponseJson? answer, List<string> sentOrders)
     {
         if (answer is not { success: true, sessionToken.Length: > 0, user.id.Length: > 0 })
             return false;
@@ -205,15 +207,24 @@ public sealed partial class Tracker
         if (conflict || answer.accountTransfer)
         {
             Breadcrumbs.Log(answer.accountTransfer ? "Account Transfer" : "Sync Error");
-            ReplacePlayer(answer.user);
+            bool replaced = ReplacePlayer(answer.user);
+            // What was bought here stays with the account that this install leaves.
+            if (answer.accountTransfer)
+                State.unsentOrders.Clear();
             GameState.Instance.SaveSync();
             RebuildHome();
             State.events.Clear();
+            // After the replaced player's events have gone, so that the credit's own are reported.
+            if (replaced && !answer.accountTransfer)
+                CreditOrdersTheCopyLacks();
         }
-        else if (isNewIdentity)
+        else
         {
+            if (!answer.updateConflict)
+                ForgetOrdersSent(sentOrders);
             // A purchase is bound to the account that first verified it, so a kill must not lose the account.
-            GameState.Instance.SaveAsync();
+            if (isNewIdentity)
+                GameState.Instance.SaveAsync();
         }
         return true;
     }
@@ -223,7 +234,7 @@ public sealed partial class Tracker
     {
         var form = SessionForm();
         form.AddField("entries", TakeEntries());
-        AddPlayer(form);
+        var sentOrders = AddPlayer(form);
         form.AddField("clientVersion", AppConfig.VERSION);
         form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));
 
@@ -251,6 +262,10 @@ public sealed partial class Tracker
             bool replaced = ApplyCommonFields(answer) && ReplacePlayer(answer.user);
             State.awaitsAccountCopy &= answer.updateConflict && !replaced;
             if (replaced)
+                CreditOrdersTheCopyLacks();
+            else if (!answer.updateConflict)
+                ForgetOrdersSent(sentOrders);
+            if (replaced)
             {
                 GameState.Instance.Save(sync);
                 RebuildHome();
@@ -274,6 +289,22 @@ public sealed partial class Tracker
                 }
             );
         }
+    }
+
+    /// <summary>The service has taken the record sent, and with it the goods of these orders.</summary>
+    private void ForgetOrdersSent(List<string> sentOrders) => sentOrders.ForEach(id => State.unsentOrders.Remove(id));
+
+    /// <summary>
+    /// The service's copy of the player has taken the place of this one, and was written before the orders credited here
+    /// since the last record it took. Those that it lacks are credited to it again.
+    /// </summary>
+    private void CreditOrdersTheCopyLacks()
+    {
+        var unsent = State.unsentOrders;
+        foreach (string orderId in unsent.Keys.Where(User.creditedOrders.Contains).ToList())
+            unsent.Remove(orderId);
+        if (unsent.Count > 0)
+            StoreManager.Instance.CreditAgain(unsent.Keys);
     }
 
     /// <summary>Stores what logins and syncs both answer; a value that is missing leaves the stored one.</summary>

@@ -20,6 +20,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     private ChargingRainbowView? _chargingRainbowView;
     private bool _rotatingRefresh;
     private bool _holdsBackKey;
+    private PauseViewController? _pause;
 
     /// <summary>The entry was asked for before the view existed. It is what starts the board, so it is owed.</summary>
     private bool _enterPending;
@@ -93,13 +94,13 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     public void OnAndroidBackButtonPressed() => OnApplicationPause(true);
 
+    /// <summary>A second press while the dialog is still being made would open a second one over it.</summary>
     public void PauseGameplay()
     {
-        if (!CanPause)
+        if (!CanPause || _pause?.IsOpen == true)
             return;
-        PauseViewController.Present(
-            new() { requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null, puzzle = game.puzzle }
-        );
+        _pause = new() { requireConfirmation = game.movesMade >= 1 && game.CoinGoal == null, puzzle = game.puzzle };
+        PauseViewController.Present(_pause);
     }
 
     public void OnDeviceOrientationChanged()

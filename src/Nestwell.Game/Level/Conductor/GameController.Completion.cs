@@ -22,6 +22,9 @@ public sealed partial class GameController
     /// <summary>Whether the goal of the level in play has been found certain.</summary>
     private bool _winCertain;
 
+    /// <summary>Whether the level in play is a coin level whose offer of more moves has come.</summary>
+    private bool _coinOfferCame;
+
     public void SetPaused(bool paused)
     {
         if (_animator.IsCurrentState(paused ? Playing : Paused))
@@ -78,7 +81,7 @@ public sealed partial class GameController
                 GameState.Instance.SaveAsync();
             return;
         }
-        if (!GoalIsCertain())
+        if (!GoalIsCertain() && !_coinOfferCame)
             return;
 
         _winCertain = true;
@@ -87,6 +90,18 @@ public sealed partial class GameController
             return;
         KeepWinnings(App.State.levelWon = new() { level = _game.puzzle.level, hardLevel = _game.puzzle.IsHardLevel });
         GameState.Instance.SaveAsync();
+    }
+
+    /// <summary>
+    /// Whatever the player answers to the offer of more moves that a coin level makes when its moves run out, the level
+    /// ends as won, with at least the coins that the offer counts; so from then on it is kept as a certain win.
+    /// </summary>
+    public void KeepCoinLevelAtItsOffer()
+    {
+        if (_game.CoinGoal is null || !PuzzleConfig.IsCoinUpsell)
+            return;
+        _coinOfferCame = true;
+        KeepCertainWin();
     }
 
     /// <summary>

@@ -107,7 +107,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         _levelUnderWay = true;
         _booked = null;
         _attemptBooked = false;
-        _winCertain = false;
+        _winCertain = _coinOfferCame = false;
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);

@@ -8,6 +8,7 @@ public sealed class GameStateUpsell : GameStateBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         Controller.SetBoardEnabled(false);
+        Controller.KeepCoinLevelAtItsOffer();
         Controller.ShowLevelCompletion();
     }
 }

@@ -94,6 +94,13 @@ public sealed class AppStateMessage : ExtensibleProtobufMessage
     [ProtoMember(101)]
     public bool awaitsAccountCopy;
 
+    /// <summary>
+    /// Orders credited to the player whose record with them the app service has not yet taken: the product's id by the
+    /// order's. A copy of the player from the service that lacks one of them lacks its goods too.
+    /// </summary>
+    [ProtoMember(102)]
+    public OrderedDictionary<string, string> unsentOrders = [];
+
     /// <summary>The number in <see cref="userID"/>; 0 when there is none.</summary>
     public int NumericUserID =>
         userID is { Length: > 1 } && int.TryParse(userID.AsSpan(1), CultureInfo.InvariantCulture, out int id) ? id : 0;

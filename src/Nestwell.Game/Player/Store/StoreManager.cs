@@ -71,7 +71,11 @@ public sealed class StoreManager
             return;
         }
         purchaseHandler = callback;
-        _billing.PurchaseProduct(productId);
+        // The store will not sell again what is paid for and not consumed, and that order is what the buyer is owed.
+        if (pendingPurchases.Find(pending => pending.ProductId == productId) is { } paid)
+            VerifyReceipt(paid);
+        else
+            _billing.PurchaseProduct(productId);
     }
 
     /// <summary>Finishes the first pending purchase. With none, the callback is not called.</summary>
@@ -256,7 +260,24 @@ public sealed class StoreManager
         else
             App.User.PurchaseGems(product.ProductId, product.Amount, realPurchase: true, orderId);
         App.State.uncreditedOrders.Remove(orderId);
+        App.State.unsentOrders[orderId] = product.ProductId;
         App.User.User.creditedOrders.Add(orderId);
+        GameState.Instance.SaveSync();
+    }
+
+    /// <summary>
+    /// The player has been replaced by the app service's copy, which was written before these orders reached it: they
+    /// are owed again, and paid now if the products are known, else at the next query.
+    /// </summary>
+    public void CreditAgain(IEnumerable<string> orderIds)
+    {
+        foreach (string orderId in orderIds.ToList())
+        {
+            if (!App.State.unsentOrders.Remove(orderId, out string? productId))
+                continue;
+            App.State.uncreditedOrders[orderId] = productId;
+            Credit(orderId);
+        }
         GameState.Instance.SaveSync();
     }
 

@@ -41,6 +41,11 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
 
     public void HandleBackButtonPressed()
     {
+        // The HUD stays until the level's own has taken its place, and the key is the level's from its start: the
+        // offer to quit the app would stand over a level that plays on.
+        var scenes = ApplicationController.Instance;
+        if (scenes.isGameLoading() || scenes.IsGameActive())
+            return;
         // The dialog is made afresh because the language may have changed, but not twice for one wish to leave.
         if (_exitDialogController?.Loading == true)
             return;

@@ -6,8 +6,13 @@ namespace Tamber.UI;
 /// </summary>
 public abstract class DialogViewController : IViewDismissSubscriber
 {
+    private ViewLoadRequest? _request;
+
     /// <summary>From the view's creation until its dismissal.</summary>
     public Dialog? Dialog { get; private set; }
+
+    /// <summary>The view is being made, or has been made and is not yet dismissed.</summary>
+    public bool IsOpen => _request?.IsLoading() == true || Dialog.IsAlive();
 
     protected abstract string TemplatePath { get; }
 
@@ -26,7 +31,7 @@ public abstract class DialogViewController : IViewDismissSubscriber
     public virtual void ShowView()
     {
         IsLeaving = false;
-        var request = FrozenScene.Create<Dialog>(TemplatePath, OnViewCreated, FreezesScene, IsReused);
+        var request = _request = FrozenScene.Create<Dialog>(TemplatePath, OnViewCreated, FreezesScene, IsReused);
 
         // A stored view is handed over inside the call, with nothing left to load.
         if (!request.IsLoading() && Dialog is null)
