@@ -125,6 +125,25 @@ public sealed partial class MatchFinder
         _colorKeys[b] = _pieceKeys[b] & _matchMasks[b];
     }
 
+    /// <summary>
+    /// False only when the swap can be no move: neither piece is a special, so the two combine to nothing, and the
+    /// colours read show no shape through either piece once they have changed places. The board is left untouched.
+    /// </summary>
+    private bool MayBeMove(Slot first, Slot second)
+    {
+        if (
+            !_swapShortcut
+            || first.Tile?.Property is TilePropertySpecial
+            || second.Tile?.Property is TilePropertySpecial
+        )
+            return true;
+
+        NoteSwap(first, second);
+        var mayForm = ShapeMayFormAt(second) || ShapeMayFormAt(first);
+        NoteSwap(first, second);
+        return mayForm;
+    }
+
     /// <summary>False only when no match can form at the slot after the swap now tried; see above.</summary>
     private bool ShapeMayFormAt(Slot slot)
     {
