@@ -37,6 +37,9 @@ public sealed partial class MatchFinder
     /// <summary>Whether squares are shapes under the active rule variant.</summary>
     private bool SquaresMatch => _board.Rules is { IsVuzuruda: true } or { IsZerevuve: true } or { IsRevozPlus: true };
 
+    /// <summary><see cref="SquaresMatch"/> when the colours were read, for the looks that ask it of every cell.</summary>
+    private bool _squaresInKeys;
+
     /// <summary>Reads the board's colours for a search over every swap; <see cref="EndSwapSearch"/> must follow.</summary>
     private void BeginSwapSearch()
     {
@@ -94,6 +97,7 @@ public sealed partial class MatchFinder
     /// <summary>Fills the colour keys from the board as it is now.</summary>
     private void ReadColors()
     {
+        _squaresInKeys = SquaresMatch;
         var cells = (_board.Width + 2 * Margin) * (_board.Height + 2 * Margin);
         if (_board.Width + 2 * Margin != _stride || _colorKeys.Length != cells)
         {
@@ -170,7 +174,7 @@ public sealed partial class MatchFinder
     }
 
     private bool InShape(int at, int key) =>
-        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (SquaresMatch && SquareAround(at, key));
+        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (_squaresInKeys && SquareAround(at, key));
 
     /// <summary>Whether the cell is in a line of three of the key, along the step between neighbours.</summary>
     private bool LineThrough(int at, int step, int key)
