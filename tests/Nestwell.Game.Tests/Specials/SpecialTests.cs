@@ -65,6 +65,27 @@ public sealed class SpecialTests
         Assert.Equal(SpecialSlotType.Cross, art.specialTile!.SlotType);
     }
 
+    [Fact]
+    public void AutoPlayLaysTheArtOfASpentSpecialSlotOnTheNextOfItsKindOnly()
+    {
+        using var play = new LevelSession(Boards.Level(102, "r r y r / . . . ."));
+        play.Board.Rules = play.Board.Rules with { IsAutoPlay = true };
+        play[0, 1].AddSpecialSlot(SpecialSlotType.Bomb);
+        var spent = Art(play[0, 1]);
+        play[0, 1].RemoveProperty(SlotPropertyType.Special, play.Host, 0);
+        play[3, 1].AddSpecialSlot(SpecialSlotType.Cross);
+        play[2, 1].AddSpecialSlot(SpecialSlotType.Bomb);
+        play.Step();
+
+        Assert.NotSame(spent, Art(play[3, 1]));
+        Assert.Same(spent, Art(play[2, 1]));
+        Assert.True(spent.ActiveInHierarchy);
+        Assert.Empty(play[0, 1].GetComponentsInChildren<SlotPropertySpecial>());
+
+        static SceneObject Art(Slot slot) =>
+            slot.Property<SlotPropertySpecial>(SlotPropertyType.Special)!.Transform.GetChild(0).SceneObject;
+    }
+
     [Theory]
     [InlineData("r5 D r", "goal: { red: 5 }", 100)]
     [InlineData("r4 D r", "goal: { red: 5 }", 496)]

@@ -187,6 +187,73 @@ public sealed class MatchTests
         }
     }
 
+    [Theory]
+    [InlineData(102)]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(61)]
+    [InlineData(63)]
+    [InlineData(65)]
+    [InlineData(67)]
+    public void TheWalkForMatchesFindsWhatEachSlotsGroupHolds(int rules)
+    {
+        // The walk passes over the pieces of the colours that lie in no line or square; asked slot by slot, the finder
+        // fills and cuts every group. Each move that the board offers is made in the model and the two compared.
+        for (var seed = 0; seed < 4; seed++)
+        {
+            var random = new Random(seed);
+            using var play = new LevelSession(LevelLibrary.Parse(RandomLevel.Write(random, rules)));
+            for (var turn = 0; turn < 4 && !play.IsOver; turn++)
+            {
+                foreach (var (first, second) in Swaps(play.Board))
+                {
+                    first.SwapTilesWithSlot(second);
+                    var walked = new List<Match>();
+                    play.Board.MatchFinder.FindMatches(walked);
+                    Assert.Equal(MatchesSlotBySlot(play.Board), walked.Select(Describe));
+                    first.SwapTilesWithSlot(second);
+                }
+                if (play.Conductor.IsPlaying())
+                    play.PlayTurn(random);
+            }
+        }
+    }
+
+    private static List<(Slot, Slot)> Swaps(PuzzleBoard board)
+    {
+        var (moves, combinations) = (new List<Match>(), new List<Match>());
+        var swaps = new List<(Slot, Slot)>();
+        foreach (var slot in board.SlotEnumerator())
+        {
+            board.MatchFinder.FindPotentialMatchesForSlot(slot, onlyConsiderSwaps: false, moves, combinations);
+            foreach (var move in moves)
+                swaps.Add((move.slot1ToSwap!, move.slot2ToSwap!));
+        }
+        return swaps;
+    }
+
+    private static List<string> MatchesSlotBySlot(PuzzleBoard board)
+    {
+        var (covered, match, found) = (new SlotSet(), new Match(), new List<string>());
+        foreach (var slot in board.SlotWithTileEnumerator())
+        {
+            if (covered.Contains(slot))
+                continue;
+
+            board.MatchFinder.FindMatchForSlot(slot, match);
+            if (match.Slots.Count == 0 || match.Slots.Overlaps(covered))
+                continue;
+
+            covered.UnionWith(match.Slots);
+            found.Add(Describe(match));
+        }
+        return found;
+    }
+
+    private static string Describe(Match match) =>
+        $"{string.Join(' ', match.Slots.Select(slot => $"{slot.X},{slot.Y}"))} beside "
+        + string.Join(' ', match.adjacentMatchSlots.Select(slot => $"{slot.X},{slot.Y}"));
+
     private static int MovesSlotBySlot(PuzzleBoard board)
     {
         var (moves, combinations) = (new List<Match>(), new List<Match>());

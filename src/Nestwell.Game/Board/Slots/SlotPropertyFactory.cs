@@ -45,7 +45,7 @@ public static class SlotPropertyFactory
             SlotPropertyType.Tray => FromTemplate(SlotPropertyTray.PrefabName, msg),
             SlotPropertyType.BreakableTrap => FromTemplate(SlotPropertyBreakableTrap.PrefabName, msg),
             SlotPropertyType.BreakableReward => FromTemplate(SlotPropertyBreakableReward.PrefabName, msg),
-            SlotPropertyType.Special => WithArt<SlotPropertySpecial>("Special", msg, SpecialArt(msg)),
+            SlotPropertyType.Special => SpecialWithArt(msg),
             SlotPropertyType.Paint => WithArt<SlotPropertyPaint>("Paint", msg, Folder + "paint/paint"),
             _ => null,
         };
@@ -63,6 +63,15 @@ public static class SlotPropertyFactory
     {
         var property = AddAndSetupProperty<T>(new SceneObject(name), msg);
         BoardEffects.Play(property.SceneObject, art, _ => onArtLoaded?.Invoke(property));
+        return property;
+    }
+
+    /// <summary>A special cell keeps its view, which auto-play gives back to the pool when the special goes.</summary>
+    private static SlotPropertySpecial SpecialWithArt(ProtobufMessage? msg)
+    {
+        var property = AddAndSetupProperty<SlotPropertySpecial>(new SceneObject("Special"), msg);
+        var art = SpecialArt(msg);
+        BoardEffects.Play(property.SceneObject, art, view => property.KeepArt(view, art!));
         return property;
     }
 

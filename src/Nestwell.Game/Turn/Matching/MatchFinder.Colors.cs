@@ -7,7 +7,8 @@ namespace Tamber.Puzzle;
 // the swap: the other cells kept their pieces, and when the partner's cell is in the group the two pieces matched by
 // one colour and the swap changed no colour. While the board has no line of three cells of one colour (nor a square,
 // where squares count), a swap forms no match at a cell unless a line or a square of the moved piece's colour runs
-// through it, and the search need not fill and cut the group there.
+// through it, and the search need not fill and cut the group there. For the same reason the walk that looks for the
+// matches on a board at rest need not fill the group of a piece whose colour has no line or square anywhere.
 public sealed partial class MatchFinder
 {
     private const int NoColorKey = 0;
@@ -27,8 +28,17 @@ public sealed partial class MatchFinder
     /// <summary>Whether the search now running may pass over the swaps that form no shape through the moved piece.</summary>
     private bool _swapShortcut;
 
+    /// <summary>Whether the walk now running may pass over the pieces of the colours that lie in no shape.</summary>
+    private bool _walkShortcut;
+
+    /// <summary>By colour key, whether a line or square of that key lay on the board when the walk began.</summary>
+    private bool[] _keysInShapes = [];
+
     /// <summary>Whether squares are shapes under the active rule variant.</summary>
     private bool SquaresMatch => _board.Rules is { IsVuzuruda: true } or { IsZerevuve: true } or { IsRevozPlus: true };
+
+    /// <summary><see cref="SquaresMatch"/> when the colours were read, for the looks that ask it of every cell.</summary>
+    private bool _squaresInKeys;
 
     /// <summary>Reads the board's colours for a search over every swap; <see cref="EndSwapSearch"/> must follow.</summary>
     private void BeginSwapSearch()
@@ -36,6 +46,58 @@ public sealed partial class MatchFinder
         if (_board.Rules.IsDerorure)
             return;
 
+        ReadColors();
+        _swapShortcut = !AnyShapeOfOneColor();
+    }
+
+    private void EndSwapSearch() => _swapShortcut = false;
+
+    /// <summary>
+    /// Reads the board's colours for a walk over a board that does not change meanwhile, which asks
+    /// <see cref="GroupMayMatch"/> before each slot; <see cref="EndMatchWalk"/> must follow.
+    /// </summary>
+    private void BeginMatchWalk()
+    {
+        if (_board.Rules.IsDerorure)
+            return;
+
+        ReadColors();
+        Array.Clear(_keysInShapes);
+        for (var y = 0; y < _board.Height; y++)
+        {
+            for (var x = 0; x < _board.Width; x++)
+            {
+                var at = CellIndex(x, y);
+                if (_colorKeys[at] is var key and not NoColorKey && InShape(at, key))
+                {
+                    if (key >= _keysInShapes.Length)
+                        Array.Resize(ref _keysInShapes, key + 1);
+                    _keysInShapes[key] = true;
+                }
+            }
+        }
+        _walkShortcut = true;
+    }
+
+    private void EndMatchWalk() => _walkShortcut = false;
+
+    /// <summary>
+    /// False only when the group of the slot's piece can hold no shape: the piece matches by a colour that no line or
+    /// square on the board has, so the group is cut down to nothing.
+    /// </summary>
+    private bool GroupMayMatch(Slot slot)
+    {
+        if (!_walkShortcut || _board.SlotAt(slot.X, slot.Y) != slot)
+            return true;
+
+        var key = _colorKeys[CellIndex(slot.X, slot.Y)];
+        return key == NoColorKey || (key < _keysInShapes.Length && _keysInShapes[key]);
+    }
+
+    /// <summary>Fills the colour keys from the board as it is now.</summary>
+    private void ReadColors()
+    {
+        _squaresInKeys = SquaresMatch;
         var cells = (_board.Width + 2 * Margin) * (_board.Height + 2 * Margin);
         if (_board.Width + 2 * Margin != _stride || _colorKeys.Length != cells)
         {
@@ -53,11 +115,7 @@ public sealed partial class MatchFinder
                 _colorKeys[at] = _pieceKeys[at] & _matchMasks[at];
             }
         }
-
-        _swapShortcut = !AnyShapeOfOneColor();
     }
-
-    private void EndSwapSearch() => _swapShortcut = false;
 
     /// <summary>Follows a trial swap, or its undoing, in the colours read.</summary>
     private void NoteSwap(Slot first, Slot second)
@@ -69,6 +127,25 @@ public sealed partial class MatchFinder
         (_pieceKeys[a], _pieceKeys[b]) = (_pieceKeys[b], _pieceKeys[a]);
         _colorKeys[a] = _pieceKeys[a] & _matchMasks[a];
         _colorKeys[b] = _pieceKeys[b] & _matchMasks[b];
+    }
+
+    /// <summary>
+    /// False only when the swap can be no move: neither piece is a special, so the two combine to nothing, and the
+    /// colours read show no shape through either piece once they have changed places. The board is left untouched.
+    /// </summary>
+    private bool MayBeMove(Slot first, Slot second)
+    {
+        if (
+            !_swapShortcut
+            || first.Tile?.Property is TilePropertySpecial
+            || second.Tile?.Property is TilePropertySpecial
+        )
+            return true;
+
+        NoteSwap(first, second);
+        var mayForm = ShapeMayFormAt(second) || ShapeMayFormAt(first);
+        NoteSwap(first, second);
+        return mayForm;
     }
 
     /// <summary>False only when no match can form at the slot after the swap now tried; see above.</summary>
@@ -97,7 +174,7 @@ public sealed partial class MatchFinder
     }
 
     private bool InShape(int at, int key) =>
-        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (SquaresMatch && SquareAround(at, key));
+        LineThrough(at, 1, key) || LineThrough(at, _stride, key) || (_squaresInKeys && SquareAround(at, key));
 
     /// <summary>Whether the cell is in a line of three of the key, along the step between neighbours.</summary>
     private bool LineThrough(int at, int step, int key)

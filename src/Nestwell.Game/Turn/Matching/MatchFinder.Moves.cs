@@ -58,7 +58,11 @@ public sealed partial class MatchFinder
 
         foreach (var other in iSlot.Neighbors)
         {
-            if (other.X < iSlot.X || other.Y < iSlot.Y || !other.HasTile() || !IsValidPair(iSlot, other))
+            if (other.X < iSlot.X || other.Y < iSlot.Y || !other.HasTile())
+                continue;
+
+            // The colours read tell most of the swaps that form nothing, without trying them on the board.
+            if (!MayBeMove(iSlot, other) || !IsValidPair(iSlot, other))
                 continue;
 
             iSlot.SwapTilesWithSlot(other);

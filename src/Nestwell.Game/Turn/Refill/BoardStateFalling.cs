@@ -192,7 +192,7 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>One frame of movement. A piece slides only when nothing can fall straight or enter.</summary>
     private bool MovePieces()
     {
-        if (!HasGap())
+        if (!MarkColumnsWithGaps())
             return false;
         if (Board.Rules.IsZerevuve)
             return UpdateBoard(_straight, false) | UpdateBoard(_diagonal, false) | UpdateEntrances();
@@ -203,15 +203,21 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
             || (!Board.Rules.IsDerorure && MoveAll(_diagonal, throughPortal: false));
     }
 
-    private bool HasGap()
+    /// <summary>Marks the columns that have an empty slot in <see cref="_fallingColumns"/>, and tells if any has.</summary>
+    private bool MarkColumnsWithGaps()
     {
         var slots = Board.Slots;
-        for (var x = 0; x < slots.GetLength(0); x++)
+        var width = slots.GetLength(0);
+        if (_fallingColumns.Length != width)
+            _fallingColumns = new bool[width];
+
+        var any = false;
+        for (var x = 0; x < width; x++)
         {
-            if (HasGap(slots, x))
-                return true;
+            _fallingColumns[x] = HasGap(slots, x);
+            any |= _fallingColumns[x];
         }
-        return false;
+        return any;
     }
 
     private static bool HasGap(Slot[,] slots, int column)
@@ -245,22 +251,19 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
     /// <summary>
     /// Moves the pieces as <see cref="MoveAll"/> would with the straight rule, in the same passes and order, but looks
     /// only at the columns that can still change. A straight fall stays in its column and depends on that column alone:
-    /// a column without an empty slot has nothing to move, and one in which a pass moved nothing stays as it is.
+    /// a column without an empty slot has nothing to move, and one in which a pass moved nothing stays as it is. The
+    /// columns are those that <see cref="MarkColumnsWithGaps"/> marked: the moves through portals between the two
+    /// change nothing when they move no piece, and when they move one the straight fall waits for the next step.
     /// </summary>
     private bool FallStraight()
     {
         var slots = Board.Slots;
         var (width, height) = (slots.GetLength(0), slots.GetLength(1));
-        if (_fallingColumns.Length != width)
-            _fallingColumns = new bool[width];
+        var falling = _fallingColumns.AsSpan().Contains(true);
 
-        var falling = false;
-        for (var x = 0; x < width; x++)
-        {
-            _fallingColumns[x] = HasGap(slots, x);
-            falling |= _fallingColumns[x];
-        }
-
+        // Without water a piece falls into the cell under it, so none moves while that cell holds one: most of a
+        // column's cells are passed over without asking the rule.
+        var intoCellUnder = !Board.Rules.IsWaterEnabled;
         var moved = false;
         while (falling)
         {
@@ -272,7 +275,15 @@ public sealed partial class BoardStateFalling : BoardStateInteractive
 
                 var columnMoved = false;
                 for (var y = 0; y < height; y++)
+                {
+                    if (
+                        slots[x, y].Tile == null
+                        || (intoCellUnder && y + 1 < height && slots[x, y + 1] is { Tile: not null })
+                    )
+                        continue;
+
                     columnMoved |= MoveTile(slots[x, y], _straight, throughPortal: false);
+                }
                 _fallingColumns[x] = columnMoved;
                 falling |= columnMoved;
             }

@@ -8,12 +8,7 @@ public sealed class BoardStateMatching : BoardStateBehaviour
     private const string SFX_MATCH_ = "sound/sfx/sfx_match/sfx_match_";
     private const int CascadeSounds = 8;
 
-    private readonly SlotSet _covered = [];
     private readonly List<Match> _found = [];
-    private readonly Match _scratch = new();
-
-    /// <summary>The cells of the groups that the walk has found to be no match, by column and row.</summary>
-    private bool[,] _barren = new bool[0, 0];
 
     public void FindSpecialTiles(List<Match> matches)
     {
@@ -61,7 +56,7 @@ public sealed class BoardStateMatching : BoardStateBehaviour
 
     private bool QueueMatches()
     {
-        FindMatches();
+        Board.MatchFinder.FindMatches(_found);
         FindSpecialTiles(_found);
         Run.totalMatchesMade += _found.Count;
         Run.matches.AddRange(_found);
@@ -72,30 +67,6 @@ public sealed class BoardStateMatching : BoardStateBehaviour
         if (RuleEffects.Shown)
             RuleEffects.PlaySound($"{SFX_MATCH_}{Math.Min(CascadeSounds, Run.consecutiveMatches)}.wav");
         return true;
-    }
-
-    private void FindMatches()
-    {
-        _covered.Clear();
-        _found.Clear();
-        if (_barren.GetLength(0) != Board.Width || _barren.GetLength(1) != Board.Height)
-            _barren = new bool[Board.Width, Board.Height];
-        else
-            Array.Clear(_barren);
-        foreach (var slot in Board.SlotWithTileEnumerator())
-        {
-            if (_covered.Contains(slot))
-                continue;
-
-            Board.MatchFinder.FindMatchForSlot(slot, _scratch, _barren);
-            if (_scratch.Slots.Count == 0 || _scratch.Slots.Overlaps(_covered))
-                continue;
-
-            var match = Match.Registry.Fetch();
-            match.Copy(_scratch);
-            _covered.UnionWith(match.Slots);
-            _found.Add(match);
-        }
     }
 
     private bool IsCreated(SpecialTileDescriptor special) =>
