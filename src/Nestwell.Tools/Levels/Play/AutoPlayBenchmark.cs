@@ -1,11 +1,17 @@
+using System.Runtime;
+
 namespace Nestwell.Tools;
 
 /// <summary>How fast the bot plays a full board, setting up each game included.</summary>
 internal sealed class AutoPlayBenchmark : IBenchmark
 {
-    private const int WarmUpGames = 200;
+    private const int WarmUpGames = 100;
     private const int WarmUpSessions = 2;
+    private const int MostWarmUpSessions = 20;
     private const int Games = 300;
+
+    /// <summary>A warm-up session that has the runtime compile no more methods than this has left it nothing to do.</summary>
+    private const long SettledCompiles = 20;
 
     private const string FullBoard = """
         moves: 30
@@ -27,11 +33,17 @@ internal sealed class AutoPlayBenchmark : IBenchmark
     {
         var level = LevelLibrary.Parse(FullBoard);
 
-        // The code that opens a session is compiled optimised only while a second one opens: with a single session to
-        // warm up, a thousand methods of loading were compiled again inside the measured games. Odd seeds keep the
-        // warm-up's games apart from the measured ones.
-        for (int session = 0; session < WarmUpSessions; session++)
-            LevelBot.AutoPlay(level, WarmUpGames / WarmUpSessions, seed: 1 + 2 * session);
+        // The code that opens a session is compiled optimised only while a second one opens, and on one core the
+        // runtime's optimising of what is hot lags behind the games: 200 games to warm up left some 1,350 methods to be
+        // compiled again inside the measured ones. So the warm-up goes on until a session of it has next to nothing
+        // compiled. Odd seeds keep the warm-up's games apart from the measured ones.
+        for (int session = 0; session < MostWarmUpSessions; session++)
+        {
+            long compiled = JitInfo.GetCompiledMethodCount();
+            LevelBot.AutoPlay(level, WarmUpGames, seed: 1 + 2 * session);
+            if (session + 1 >= WarmUpSessions && JitInfo.GetCompiledMethodCount() - compiled <= SettledCompiles)
+                break;
+        }
         var start = Cost.Now;
         var tally = LevelBot.AutoPlay(level, Games, seed: 2);
 
