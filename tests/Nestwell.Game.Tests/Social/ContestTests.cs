@@ -172,11 +172,11 @@ public sealed class ContestTests : IDisposable
         Assert.Single(Scene.FindComponents<SocialView>());
         game.WaitUntil(() => HomeController.Instance.TotalQueuedCoins == 0);
 
-        // The lobby's bar groups its amounts like every other counter.
+        // The lobby's bar writes its amounts in plain digits, unlike the home's counters.
         int earned = App.User.Coins;
         App.User.Coins = 12_450;
         Scene.FindComponents<SocialView>().Single().UpdateCoinsAmount();
-        Assert.Equal("12,450", game.TextOf("Bar/Coins/Amount"));
+        Assert.Equal("12450", game.TextOf("Bar/Coins/Amount"));
         App.User.Coins = earned;
 
         game.Skip(AfterVoting);

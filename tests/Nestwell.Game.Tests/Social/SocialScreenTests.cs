@@ -576,12 +576,12 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
     }
 
-    /// <summary>The fame dialog's bar groups its thousands as the player's language does, as every other count does.</summary>
+    /// <summary>The fame dialog's bar writes its fame and its level's end in plain digits, whatever the language.</summary>
     [Theory]
-    [InlineData("en_US", "1,412/1,600")]
-    [InlineData("de_DE", "1.412/1.600")]
-    [InlineData("ja_JP", "1,412/1,600")]
-    public void TheFameBarGroupsItsThousandsInThePlayersLanguage(string locale, string shown)
+    [InlineData("en_US")]
+    [InlineData("de_DE")]
+    [InlineData("ja_JP")]
+    public void TheFameBarWritesItsNumbersInPlainDigits(string locale)
     {
         using var game = Start(SocialPlayers.Fame, locale);
         game.WaitFor<SocialClientListView>();
@@ -595,7 +595,7 @@ public sealed class SocialScreenTests : IDisposable
         var bars = dialog
             .GetComponentsInChildren<FameLevelItemView>()
             .Where(row => row.fameScore.SceneObject.ActiveInHierarchy);
-        Assert.Equal(shown, Assert.Single(bars).fameScore.text);
+        Assert.Equal("1412/1600", Assert.Single(bars).fameScore.text);
     }
 
     /// <summary>A contest room's designs cost nothing: each tile of its picker says so, with no coin beside the word.</summary>

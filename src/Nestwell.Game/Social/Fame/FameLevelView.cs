@@ -69,7 +69,7 @@ public sealed class FameLevelView : Component
         int seconds = App.User.IncomeTimeLeft;
         timerTextTable.SetActive(seconds >= 1);
         collectTextTable.SetActive(seconds < 1);
-        (seconds < 1 ? collectText : incomeText).text = AppStrings.StringForNumber(App.User.FameIncome());
+        (seconds < 1 ? collectText : incomeText).text = App.User.FameIncome().ToInvariant();
         if (seconds >= 1)
             timerText.text = TimeUtils.FormatInHMS(seconds);
     }
