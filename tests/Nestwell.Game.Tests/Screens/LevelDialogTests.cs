@@ -50,6 +50,20 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal((Level + 1, 5), (App.User.Level, App.User.Energy));
     }
 
+    [Fact]
+    public void The_win_shows_its_star_bonus_of_nothing_and_its_replay_leads_home_in_the_house()
+    {
+        EnterLevel();
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        _game.WaitFor<LevelWinView>();
+        _game.RunFor(2);
+        Assert.Equal("0", _game.TextOf("StarBonus/Amount"));
+
+        _game.Click<LevelWinView>("Replay");
+        WaitForHome();
+        Assert.Equal(Level + 1, App.User.Level);
+    }
+
     [Theory]
     [InlineData(0, false, 5)]
     [InlineData(1, true, 4)]
