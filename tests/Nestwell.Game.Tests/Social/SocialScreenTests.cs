@@ -576,26 +576,38 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
     }
 
-    /// <summary>The fame dialog's bar writes its fame and its level's end in plain digits, whatever the language.</summary>
-    [Theory]
-    [InlineData("en_US")]
-    [InlineData("de_DE")]
-    [InlineData("ja_JP")]
-    public void TheFameBarWritesItsNumbersInPlainDigits(string locale)
+    /// <summary>The fame dialog shows the player's level and the income to come, and no rows of other levels.</summary>
+    [Fact]
+    public void TheFameDialogShowsThePlayersLevelAlone()
     {
-        using var game = Start(SocialPlayers.Fame, locale);
+        using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
-
-        // Whatever the furnished rooms bring, the player has 1,412 fame, in the level that runs to 1,600.
-        App.User.CollectVotingFame(1412 - App.User.Fame());
         game.Click<SocialView>("Income");
         var dialog = game.WaitFor<FameLevelView>();
         game.RunFor(0.5f);
 
-        var bars = dialog
-            .GetComponentsInChildren<FameLevelItemView>()
-            .Where(row => row.fameScore.SceneObject.ActiveInHierarchy);
-        Assert.Equal("1412/1600", Assert.Single(bars).fameScore.text);
+        Assert.Equal(App.User.FameLevel().ToInvariant(), dialog.levelText.text);
+        Assert.Equal(App.User.FameIncome().ToInvariant(), dialog.incomeText.text);
+        Assert.Empty(dialog.GetComponentsInChildren<FameLevelItemView>());
+    }
+
+    /// <summary>A fame level's row writes its fame and its level's end in plain digits, whatever the language.</summary>
+    [Theory]
+    [InlineData("en_US")]
+    [InlineData("de_DE")]
+    [InlineData("ja_JP")]
+    public void AFameLevelRowWritesItsNumbersInPlainDigits(string locale)
+    {
+        using var game = Start(SocialPlayers.Fame, locale);
+        game.WaitFor<SocialClientListView>();
+
+        // Whatever the furnished rooms bring, the player has 1412 fame, in the level that runs to 1600.
+        App.User.CollectVotingFame(1412 - App.User.Fame());
+        Assert.Equal(1412, App.User.Fame());
+        var row = Resources.Load<Template>("social/fame_row")!.Instantiate().GetRequiredComponent<FameLevelItemView>();
+        row.Configure(App.User.FameLevel());
+
+        Assert.Equal("1412/1600", row.fameScore.text);
     }
 
     /// <summary>A contest room's designs cost nothing: each tile of its picker says so, with no coin beside the word.</summary>
