@@ -268,9 +268,16 @@ public sealed class ContestTests : IDisposable
             game.DesignCell(cell, 1);
         }
         game.Click<RoomCompleteHudView>("Continue");
-        game.WaitFor<SocialClientListView>();
+        var list = game.WaitFor<SocialClientListView>();
         game.PassLevelUp();
-        game.Click(Scene.FindComponents<SocialEpisodeCellView>().Single(card => card.Expansion.id == 52).enterButton);
+
+        // The room is finished, so the list opens at its end; the player scrolls back to the next client.
+        var cards = Scene.FindComponents<SocialEpisodeCellView>();
+        var next = cards.Single(card => card.Expansion.id == 52);
+        Assert.True(next.enterButton.IsInteractable);
+        Assert.Null(GameDriver.TakesClickAt(next.enterButton));
+        list.ScrollToCell(next, false);
+        game.Click(next.enterButton);
         game.WaitFor<QuestConversationView>();
         game.ReadConversation();
         game.OpenCell(GameDriver.NextCell!);
