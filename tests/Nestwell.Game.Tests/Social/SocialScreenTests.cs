@@ -226,10 +226,10 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
     }
 
-    /// <summary>The places stand in rows that fill the wall, as much bare wall on their left as on their right.</summary>
+    /// <summary>A single design stands alone on the wall, as much bare wall on its left as on its right.</summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
-    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore(int width, int height)
+    public void AWallWithOneDesignShowsThatDesignAlone(int width, int height)
     {
         using var game = Start(SocialPlayers.Contests, size: (width, height));
         var contest = Client.Config!.contests.Values.First();
@@ -238,18 +238,11 @@ public sealed class SocialScreenTests : IDisposable
         game.RunFor(0.5f);
 
         var profile = Scene.FindComponents<SocialProfileView>().Single().SceneObject;
+        var card = Assert.Single(profile.FindRecursively("Content")!.Transform.Children);
+        Assert.NotNull(card.SceneObject.GetComponent<SocialProfileContestView>());
         var wall = profile.FindRecursively("Scroll")!.GetRequiredComponent<RectTransform>().GetWorldRect();
-        var places = profile
-            .FindRecursively("Content")!
-            .Transform.Children.Select(place => ((RectTransform)place).GetWorldRect())
-            .ToList();
-        Assert.Single(Scene.FindComponents<SocialProfileContestView>());
-        Assert.True(places.Count > 1, "one card alone on the wall");
-        // Less than a row of bare wall is left below the lowest place, and none of them is cut.
-        Assert.InRange(places.Min(place => place.Min.Y) - wall.Min.Y, -0.5f, places[0].Height);
-        float left = places.Min(place => place.Min.X) - wall.Min.X;
-        float right = wall.Max.X - places.Max(place => place.Max.X);
-        Assert.InRange(left - right, -2f, 2f);
+        var place = ((RectTransform)card).GetWorldRect();
+        Assert.InRange((place.Min.X - wall.Min.X) - (wall.Max.X - place.Max.X), -2f, 2f);
     }
 
     [Theory]
