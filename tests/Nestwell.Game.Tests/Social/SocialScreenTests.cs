@@ -539,12 +539,9 @@ public sealed class SocialScreenTests : IDisposable
         );
     }
 
-    /// <summary>
-    /// The lobby is the screen of the fame variant: a dialog over it leaves its wallpaper and balances in sight, as
-    /// the home's room stays behind its dialogs, and only the lobby's panel makes way.
-    /// </summary>
+    /// <summary>The lobby is the screen of the fame variant: a dialog over it leaves the whole lobby in sight.</summary>
     [Fact]
-    public void ADialogOverTheFameLobbyLeavesTheLobbysBackdropInSight()
+    public void ADialogOverTheFameLobbyLeavesTheLobbyInSight()
     {
         using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
@@ -554,7 +551,7 @@ public sealed class SocialScreenTests : IDisposable
         game.RunFor(0.5f);
 
         Assert.Equal(
-            (1f, 1f, 0f, 1f),
+            (1f, 1f, 1f, 1f),
             (
                 Seen.Alpha(lobby.FindRecursively("Wallpaper")!),
                 Seen.Alpha(lobby.FindRecursively("Bar")!),
@@ -562,11 +559,6 @@ public sealed class SocialScreenTests : IDisposable
                 Seen.Alpha(income)
             )
         );
-
-        game.Click<FameLevelView>("Close");
-        game.WaitUntilGone<FameLevelView>();
-        game.RunFor(0.5f);
-        Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
     }
 
     /// <summary>The fame dialog shows the player's level and the income to come, and no rows of other levels.</summary>
