@@ -232,44 +232,18 @@ public sealed class BoardFrameTests
         Assert.True(fade.Position.Y - halfLength <= screenEnd + 0.01f, "the fade ends above the screen's edge");
     }
 
-    /// <summary>
-    /// Where a tall board goes on past the rows in play, a stud on each side of its frame points that way, whole on
-    /// the screen however little of the board beyond it shows; a board that does not go on there has none.
-    /// </summary>
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void StudsOnTheFramePointTheWayATallBoardGoesOnAndStayOnTheScreen(int width, int height)
+    /// <summary>Where a tall board goes on past the rows in play, only the fog over its columns is shown there.</summary>
+    [Fact]
+    public void ATallBoardShowsOnlyFogBeyondTheRowsInPlay()
     {
-        using var play = TallBoardOn(width, height);
-        var (board, camera) = (play.Board, Camera.Main!);
-        float left = board.WorldPositionFromGamePosition(0, 5).X - 0.5f;
-        float right = board.WorldPositionFromGamePosition(board.Width - 1, 5).X + 0.5f;
-        var (top, bottom) = (
-            camera.Transform.Position.Y + camera.OrthographicSize,
-            camera.Transform.Position.Y - camera.OrthographicSize
-        );
+        using var play = TallBoardOn(1280, 720);
 
         foreach (var edge in new[] { "FogAbove", "FogBelow" })
         {
-            var studs = Studs(edge);
-            Assert.Equal(2, studs.Count);
-            foreach (var stud in studs)
-            {
-                var box = stud.GetComponent<Renderer>()!.Bounds;
-                Assert.InRange(box.Min.Y, bottom - 0.01f, top + 0.01f);
-                Assert.InRange(box.Max.Y, bottom - 0.01f, top + 0.01f);
-            }
-            Assert.True(
-                studs[0].Transform.Position.X < left && studs[1].Transform.Position.X > right,
-                $"{edge} studs stand on the frame"
-            );
+            var shown = Scene.Find(edge)!.Transform.Children.Where(child => child.SceneObject.ActiveSelf).ToList();
+            Assert.NotEmpty(shown);
+            Assert.All(shown, child => Assert.NotNull(child.SceneObject.FindRecursively("Solid")));
         }
-
-        board.Reset();
-        play.World.RunFor(0.1f);
-        Assert.Empty(Studs("FogAbove"));
     }
 
     private static LevelSession TallBoardOn(int width, int height)
@@ -287,19 +261,7 @@ public sealed class BoardFrameTests
         [
             .. Scene
                 .Find(edge)!
-                .Transform.Children.Where(child => !IsStud(child.SceneObject))
-                .Select((fog, x) => (x, fog))
+                .Transform.Children.Select((fog, x) => (x, fog))
                 .Where(column => column.fog.SceneObject.ActiveSelf),
         ];
-
-    private static List<SceneObject> Studs(string edge) =>
-        [
-            .. Scene
-                .Find(edge)!
-                .Transform.Children.Select(child => child.SceneObject)
-                .Where(IsStud)
-                .Where(stud => stud.ActiveSelf),
-        ];
-
-    private static bool IsStud(SceneObject child) => child.Name.StartsWith("Cue", StringComparison.Ordinal);
 }

@@ -110,16 +110,16 @@ public sealed class ConductorTests
     }
 
     [Theory]
-    [InlineData("en", "16,350")]
-    [InlineData("de", "16.350")]
-    [InlineData("ja", "16,350")]
-    public void TheLevelCardsScoreGroupsItsThousandsInThePlayersLanguage(string language, string shown)
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ja")]
+    public void TheLevelCardsScoreIsPlainDigitsInEveryLanguage(string language)
     {
         using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.LanguageCode = language);
 
         play.Conductor.PuzzleViewController!.PuzzleView!.Score = 16_350;
 
-        Assert.Equal(shown, Scene.Find("ScoreText")!.GetComponent<FontController>()!.text);
+        Assert.Equal("16350", Scene.Find("ScoreText")!.GetComponent<FontController>()!.text);
     }
 
     [Fact]

@@ -63,7 +63,8 @@ public sealed class BalancesTests
 
     /// <summary>
     /// Beside a fame contest's room, the contest's card and then the market's column stand below the strip that the
-    /// balances stand on, with the settings gear in sight at the strip's end, and above the Play button and the bottom.
+    /// balances stand on, with the settings gear in sight at the strip's end, and above the Play button and the bottom;
+    /// the HUD stands aside to the left, its balances whole on the screen.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
@@ -91,6 +92,13 @@ public sealed class BalancesTests
         );
         var gear = hud.FindRecursively("Settings")!.GetComponent<Button>()!;
         Assert.NotNull(GameDriver.TakesClickAt(gear));
+
+        // The HUD stands 100 units to the left beside the card, its balances whole on the screen.
+        Assert.Equal(-100f, hud.FindRecursively("Container")!.Transform.LocalPosition.X);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)hud.FindRecursively("Bar")!.Transform).GetWorldCorners(corners);
+        Assert.InRange(MathF.Min(corners[0].X, corners[2].X), 0f, width);
+        Assert.InRange(MathF.Max(corners[0].X, corners[2].X), 0f, width);
 
         game.DragTool(game.OpenCell(GameDriver.NextCell!));
         var market = game.WaitFor<CellOptionListView>().SceneObject;

@@ -50,6 +50,20 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal((Level + 1, 5), (App.User.Level, App.User.Energy));
     }
 
+    [Fact]
+    public void The_win_shows_its_star_bonus_of_nothing_and_its_replay_leads_home_in_the_house()
+    {
+        EnterLevel();
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        _game.WaitFor<LevelWinView>();
+        _game.RunFor(2);
+        Assert.Equal("0", _game.TextOf("StarBonus/Amount"));
+
+        _game.Click<LevelWinView>("Replay");
+        WaitForHome();
+        Assert.Equal(Level + 1, App.User.Level);
+    }
+
     [Theory]
     [InlineData(0, false, 5)]
     [InlineData(1, true, 4)]
@@ -140,28 +154,25 @@ public sealed class LevelDialogTests : IDisposable
     }
 
     [Fact]
-    public void A_dialog_over_another_is_the_only_one_seen_until_it_goes()
+    public void A_dialog_over_another_leaves_it_in_sight_under_the_dimming()
     {
         EnterLevel();
         Conductor.Game.movesMade = 1;
         _game.PressBack();
         var pause = _game.WaitFor<PauseView>();
         _game.RunFor(0.5f);
-        Assert.Equal(1, Seen.Alpha(pause));
 
         _game.Click<PauseView>("Leave");
         var confirmation = _game.WaitFor<ExitConfirmationView>();
         _game.RunFor(0.5f);
-        Assert.Equal((0f, 1f), (Seen.Alpha(pause), Seen.Alpha(confirmation)));
-
-        _game.Click<ExitConfirmationView>("Negative");
-        _game.WaitUntilGone<ExitConfirmationView>();
-        _game.RunFor(0.5f);
-        Assert.Equal(1, Seen.Alpha(pause));
+        Assert.Equal((1f, 1f), (Seen.Alpha(pause), Seen.Alpha(confirmation)));
+        var dimming = Scene.FindComponent<DialogUnderlay>()!.Transform;
+        Assert.Equal(confirmation.Transform.SiblingIndex - 1, dimming.SiblingIndex);
+        Assert.True(pause.Transform.SiblingIndex < dimming.SiblingIndex);
     }
 
     [Fact]
-    public void A_boost_offer_opened_from_the_level_card_is_the_only_one_seen_until_it_goes()
+    public void A_boost_offer_opened_from_the_level_card_leaves_the_card_in_sight()
     {
         PuzzleManager.Instance.GetPuzzle(Level)!.preGameItemIds = [1011, 1012, 1013];
         HomeController.Instance.PresentLevelStartDialog(Level);
@@ -171,12 +182,7 @@ public sealed class LevelDialogTests : IDisposable
         _game.Click(Scene.FindComponents<PuzzleBoostView>().First(boost => boost.GetBoost() is not null));
         var offer = _game.WaitFor<BoostPreGamePurchaseView>();
         _game.RunFor(0.5f);
-        Assert.Equal((0f, 1f), (Seen.Alpha(start), Seen.Alpha(offer)));
-
-        _game.PressBack();
-        _game.WaitUntilGone<BoostPreGamePurchaseView>();
-        _game.RunFor(0.5f);
-        Assert.Equal(1, Seen.Alpha(start));
+        Assert.Equal((1f, 1f), (Seen.Alpha(start), Seen.Alpha(offer)));
     }
 
     /// <summary>

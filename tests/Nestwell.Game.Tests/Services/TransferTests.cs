@@ -64,7 +64,7 @@ public sealed class TransferTests : IDisposable
     }
 
     [Fact]
-    public void ACodeThatCouldNotBeSentIsSentAgainFromTheButtonBelowTheMessage()
+    public void ACodeThatCouldNotBeSentIsSentAgainOnceItIsEdited()
     {
         string code;
         using (var old = Start("old", GameSetup.AtLevel(12)))
@@ -82,41 +82,21 @@ public sealed class TransferTests : IDisposable
 
         var page = fresh.WaitFor<TransferAccountNewDeviceView>().SceneObject;
         var (error, submit) = (page.FindRecursively("Error")!, page.FindRecursively("Submit")!);
-        Assert.True(error.ActiveInHierarchy && submit.ActiveInHierarchy, "the message and the button are both shown");
-        Assert.False(Box(error).Overlaps(Box(submit)), "the message lies over the button");
+        Assert.Equal((true, false), (error.ActiveInHierarchy, submit.ActiveInHierarchy));
+
+        // Taking back the last letter and typing it again clears the message and brings the button back.
+        fresh.Click("Code");
+        foreach (var key in (Key[])[Key.End, Key.Backspace])
+        {
+            Input.Feed.Press(key);
+            fresh.RunFor(0.1f);
+        }
+        fresh.Type(code[^1..]);
+        Assert.Equal((false, true), (error.ActiveInHierarchy, submit.ActiveInHierarchy));
 
         _service.Restart();
         fresh.Click("Submit");
         fresh.WaitFor<MessageView>();
-
-        static Rect Box(SceneObject target) => target.GetComponent<RectTransform>()!.GetWorldRect();
-    }
-
-    /// <summary>The screenshots of the transfer show the same code on every run.</summary>
-    [Fact]
-    public void AStagedServiceIssuesTheSameCodeOnEveryRun()
-    {
-        using var again = new StagedService();
-
-        string code = IssuedBy(_service);
-        Assert.Matches("^[A-Z]{12}$", code);
-        Assert.Equal(code, IssuedBy(again));
-
-        static string IssuedBy(StagedService service)
-        {
-            string code = "";
-            using var game = new GameDriver(
-                GameSetup.AtLevel(12) with
-                {
-                    Service = service,
-                    DataDirectory = service.FolderOf("old"),
-                }
-            );
-            game.PassTitle();
-            Tracker.Instance.GetTransferCode((issued, _) => code = issued);
-            game.WaitForAnswers();
-            return code;
-        }
     }
 
     [Fact]

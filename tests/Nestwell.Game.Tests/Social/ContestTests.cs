@@ -172,11 +172,11 @@ public sealed class ContestTests : IDisposable
         Assert.Single(Scene.FindComponents<SocialView>());
         game.WaitUntil(() => HomeController.Instance.TotalQueuedCoins == 0);
 
-        // The lobby's bar groups its amounts like every other counter.
+        // The lobby's bar writes its amounts in plain digits, unlike the home's counters.
         int earned = App.User.Coins;
         App.User.Coins = 12_450;
         Scene.FindComponents<SocialView>().Single().UpdateCoinsAmount();
-        Assert.Equal("12,450", game.TextOf("Bar/Coins/Amount"));
+        Assert.Equal("12450", game.TextOf("Bar/Coins/Amount"));
         App.User.Coins = earned;
 
         game.Skip(AfterVoting);
@@ -268,9 +268,16 @@ public sealed class ContestTests : IDisposable
             game.DesignCell(cell, 1);
         }
         game.Click<RoomCompleteHudView>("Continue");
-        game.WaitFor<SocialClientListView>();
+        var list = game.WaitFor<SocialClientListView>();
         game.PassLevelUp();
-        game.Click(Scene.FindComponents<SocialEpisodeCellView>().Single(card => card.Expansion.id == 52).enterButton);
+
+        // The room is finished, so the list opens at its end; the player scrolls back to the next client.
+        var cards = Scene.FindComponents<SocialEpisodeCellView>();
+        var next = cards.Single(card => card.Expansion.id == 52);
+        Assert.True(next.enterButton.IsInteractable);
+        Assert.Null(GameDriver.TakesClickAt(next.enterButton));
+        list.ScrollToCell(next, false);
+        game.Click(next.enterButton);
         game.WaitFor<QuestConversationView>();
         game.ReadConversation();
         game.OpenCell(GameDriver.NextCell!);

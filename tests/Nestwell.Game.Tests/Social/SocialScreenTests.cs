@@ -226,10 +226,10 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
     }
 
-    /// <summary>The places stand in rows that fill the wall, as much bare wall on their left as on their right.</summary>
+    /// <summary>A single design stands alone on the wall, as much bare wall on its left as on its right.</summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
-    public void AWallWithOneDesignKeepsItsRowsFilledWithPlacesForMore(int width, int height)
+    public void AWallWithOneDesignShowsThatDesignAlone(int width, int height)
     {
         using var game = Start(SocialPlayers.Contests, size: (width, height));
         var contest = Client.Config!.contests.Values.First();
@@ -238,18 +238,11 @@ public sealed class SocialScreenTests : IDisposable
         game.RunFor(0.5f);
 
         var profile = Scene.FindComponents<SocialProfileView>().Single().SceneObject;
+        var card = Assert.Single(profile.FindRecursively("Content")!.Transform.Children);
+        Assert.NotNull(card.SceneObject.GetComponent<SocialProfileContestView>());
         var wall = profile.FindRecursively("Scroll")!.GetRequiredComponent<RectTransform>().GetWorldRect();
-        var places = profile
-            .FindRecursively("Content")!
-            .Transform.Children.Select(place => ((RectTransform)place).GetWorldRect())
-            .ToList();
-        Assert.Single(Scene.FindComponents<SocialProfileContestView>());
-        Assert.True(places.Count > 1, "one card alone on the wall");
-        // Less than a row of bare wall is left below the lowest place, and none of them is cut.
-        Assert.InRange(places.Min(place => place.Min.Y) - wall.Min.Y, -0.5f, places[0].Height);
-        float left = places.Min(place => place.Min.X) - wall.Min.X;
-        float right = wall.Max.X - places.Max(place => place.Max.X);
-        Assert.InRange(left - right, -2f, 2f);
+        var place = ((RectTransform)card).GetWorldRect();
+        Assert.InRange((place.Min.X - wall.Min.X) - (wall.Max.X - place.Max.X), -2f, 2f);
     }
 
     [Theory]
@@ -546,12 +539,9 @@ public sealed class SocialScreenTests : IDisposable
         );
     }
 
-    /// <summary>
-    /// The lobby is the screen of the fame variant: a dialog over it leaves its wallpaper and balances in sight, as
-    /// the home's room stays behind its dialogs, and only the lobby's panel makes way.
-    /// </summary>
+    /// <summary>The lobby is the screen of the fame variant: a dialog over it leaves the whole lobby in sight.</summary>
     [Fact]
-    public void ADialogOverTheFameLobbyLeavesTheLobbysBackdropInSight()
+    public void ADialogOverTheFameLobbyLeavesTheLobbyInSight()
     {
         using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
@@ -561,7 +551,7 @@ public sealed class SocialScreenTests : IDisposable
         game.RunFor(0.5f);
 
         Assert.Equal(
-            (1f, 1f, 0f, 1f),
+            (1f, 1f, 1f, 1f),
             (
                 Seen.Alpha(lobby.FindRecursively("Wallpaper")!),
                 Seen.Alpha(lobby.FindRecursively("Bar")!),
@@ -569,33 +559,40 @@ public sealed class SocialScreenTests : IDisposable
                 Seen.Alpha(income)
             )
         );
-
-        game.Click<FameLevelView>("Close");
-        game.WaitUntilGone<FameLevelView>();
-        game.RunFor(0.5f);
-        Assert.Equal(1f, Seen.Alpha(lobby.FindRecursively("Panel")!));
     }
 
-    /// <summary>The fame dialog's bar groups its thousands as the player's language does, as every other count does.</summary>
-    [Theory]
-    [InlineData("en_US", "1,412/1,600")]
-    [InlineData("de_DE", "1.412/1.600")]
-    [InlineData("ja_JP", "1,412/1,600")]
-    public void TheFameBarGroupsItsThousandsInThePlayersLanguage(string locale, string shown)
+    /// <summary>The fame dialog shows the player's level and the income to come, and no rows of other levels.</summary>
+    [Fact]
+    public void TheFameDialogShowsThePlayersLevelAlone()
     {
-        using var game = Start(SocialPlayers.Fame, locale);
+        using var game = Start(SocialPlayers.Fame);
         game.WaitFor<SocialClientListView>();
-
-        // Whatever the furnished rooms bring, the player has 1,412 fame, in the level that runs to 1,600.
-        App.User.CollectVotingFame(1412 - App.User.Fame());
         game.Click<SocialView>("Income");
         var dialog = game.WaitFor<FameLevelView>();
         game.RunFor(0.5f);
 
-        var bars = dialog
-            .GetComponentsInChildren<FameLevelItemView>()
-            .Where(row => row.fameScore.SceneObject.ActiveInHierarchy);
-        Assert.Equal(shown, Assert.Single(bars).fameScore.text);
+        Assert.Equal(App.User.FameLevel().ToInvariant(), dialog.levelText.text);
+        Assert.Equal(App.User.FameIncome().ToInvariant(), dialog.incomeText.text);
+        Assert.Empty(dialog.GetComponentsInChildren<FameLevelItemView>());
+    }
+
+    /// <summary>A fame level's row writes its fame and its level's end in plain digits, whatever the language.</summary>
+    [Theory]
+    [InlineData("en_US")]
+    [InlineData("de_DE")]
+    [InlineData("ja_JP")]
+    public void AFameLevelRowWritesItsNumbersInPlainDigits(string locale)
+    {
+        using var game = Start(SocialPlayers.Fame, locale);
+        game.WaitFor<SocialClientListView>();
+
+        // Whatever the furnished rooms bring, the player has 1412 fame, in the level that runs to 1600.
+        App.User.CollectVotingFame(1412 - App.User.Fame());
+        Assert.Equal(1412, App.User.Fame());
+        var row = Resources.Load<Template>("social/fame_row")!.Instantiate().GetRequiredComponent<FameLevelItemView>();
+        row.Configure(App.User.FameLevel());
+
+        Assert.Equal("1412/1600", row.fameScore.text);
     }
 
     /// <summary>A contest room's designs cost nothing: each tile of its picker says so, with no coin beside the word.</summary>

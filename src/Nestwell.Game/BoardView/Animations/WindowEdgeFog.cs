@@ -12,20 +12,12 @@ public sealed class WindowEdgeFog : Component
     /// </summary>
     private const float ShortestFade = 0.8f;
 
-    /// <summary>In cells: a stud's width, and how far its middle lies outside the outer cells, on the frame's rim.</summary>
-    private const float CueSize = 0.72f;
-    private const float CueOutset = 0.14f;
-
     /// <summary>The fog below the rows in play; otherwise the one above.</summary>
     public bool below;
 
     /// <summary>The first column's fog; the others are copies of it, made as a wider board needs them.</summary>
     [Bound]
     private SceneObject _column = null!;
-
-    /// <summary>The studs on the frame's left and right sides at the edge of the rows in play, pointing outwards.</summary>
-    [Bound]
-    private SceneObject[] _cues = null!;
 
     private readonly List<SceneObject> _columns = [];
 
@@ -45,7 +37,6 @@ public sealed class WindowEdgeFog : Component
 
         int rowsBeyond = below ? board.Height - board.FirstNonInteractableRow : board.TopVisibleRow;
         float fade = runsOn ? FadeToScreenEdge(board, row, outwards, rowsBeyond) : ShortestFade;
-        PlaceCues(board, runsOn, row, outwards);
         for (int x = 0; x < _columns.Count; x++)
         {
             // A column whose cells begin further out starts its fog there, so that the fog keeps to the board's
@@ -71,51 +62,6 @@ public sealed class WindowEdgeFog : Component
                 solid.LocalScale = new Vector3(1f, rest / own, 1f);
             }
         }
-    }
-
-    /// <summary>
-    /// Stands a stud on each side of the frame where the rows in play end, as far out as the screen lets it be seen
-    /// whole, so that the board reads as going on there whatever the screen's shape.
-    /// </summary>
-    private void PlaceCues(PuzzleBoard board, bool runsOn, int row, float outwards)
-    {
-        int first = runsOn ? FirstCellInRow(board, row, 0, 1) : -1;
-        for (int side = 0; side < _cues.Length; side++)
-        {
-            bool shown = first >= 0;
-            if (_cues[side].ActiveSelf != shown)
-                _cues[side].SetActive(shown);
-            if (!shown)
-                continue;
-
-            int x = side == 0 ? first : FirstCellInRow(board, row, board.Width - 1, -1);
-            var cell = board.WorldPositionFromGamePosition(x, row);
-            float across = side == 0 ? -1f : 1f;
-            float edge = cell.Y + outwards * 0.5f;
-            float along = edge + outwards * CueSize / 2f;
-            if (Camera.Main is { Orthographic: true } camera)
-            {
-                float screenEdge = camera.Transform.Position.Y + outwards * camera.OrthographicSize;
-                along =
-                    outwards > 0f
-                        ? Math.Min(along, screenEdge - CueSize / 2f)
-                        : Math.Max(along, screenEdge + CueSize / 2f);
-            }
-            var cue = _cues[side].Transform;
-            cue.Position = new Vector3(cell.X + across * (0.5f + CueOutset), along, cell.Z);
-            cue.LocalScale = new Vector3(CueSize, CueSize, 1f);
-        }
-    }
-
-    /// <summary>The first column from the given one, stepping by <paramref name="step"/>, with a cell in play in the row; -1 for none.</summary>
-    private static int FirstCellInRow(PuzzleBoard board, int row, int fromX, int step)
-    {
-        for (int x = fromX; x >= 0 && x < board.Width; x += step)
-        {
-            if (board.SlotAt(x, row) is { Type: SlotType.Normal })
-                return x;
-        }
-        return -1;
     }
 
     /// <summary>In rows: from the edge of the rows in play to the edge of the screen, within the board.</summary>

@@ -168,7 +168,7 @@ public sealed partial class PuzzleView : Component, IConfigurable<PuzzleViewCont
             return;
 
         shown = value;
-        label.text = AppStrings.StringForNumber(value);
+        label.text = value.ToInvariant();
     }
 
     private void Trigger(string name)

@@ -3,7 +3,9 @@ namespace Tamber.Game;
 // The panels that join the HUD in a contest room, and the fame bar. Each panel is loaded on first use.
 public sealed partial class HUDView
 {
+    private const float ContestShift = -100f;
     private const float WideScreenShift = -75f;
+    private const int ShiftBackFrames = 3;
     private const int FameStartingCoins = 8000;
 
     private SceneObject? _contestContainer;
@@ -23,6 +25,7 @@ public sealed partial class HUDView
 
     public void ShowContestHUD(Contest? contest)
     {
+        ShiftContainer(ContestShift);
         if (AppConfig.IsFame)
         {
             _fameContestContainer ??= LoadFamePanel();
@@ -42,6 +45,7 @@ public sealed partial class HUDView
 
     public void HideContestHUD()
     {
+        StartRoutine(ShiftBackSoon());
         if (AppConfig.IsFame && _fameContestContainer != null)
         {
             _fameContestContainer.SetActive(false);
@@ -145,5 +149,15 @@ public sealed partial class HUDView
         (AppConfig.IsFame ? _fameContestExitButton : _contestExitButton)?.SetActive(shown);
         (AppConfig.IsFame ? _fameContestPuzzleButton : _contestSubmitButton)?.SetActive(shown);
         (AppConfig.IsFame ? _fameContestPanel : _contestPanel).OrNull()?.SceneObject.SetActive(shown);
+    }
+
+    private void ShiftContainer(float x) =>
+        _container.Transform.LocalPosition = _container.Transform.LocalPosition.WithX(x);
+
+    private IEnumerator ShiftBackSoon()
+    {
+        for (int frame = 0; frame < ShiftBackFrames; frame++)
+            yield return null;
+        ShiftContainer(0f);
     }
 }

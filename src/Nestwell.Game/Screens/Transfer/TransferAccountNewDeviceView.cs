@@ -81,9 +81,6 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         _errorContainer.SetActive(!success);
         if (success)
             return;
-
-        // The button comes back below the message, so that a code that met no answer can be sent again as it stands.
-        _submitContainer.SetActive(UserInputCode.Length == TransferCode.Length);
         string key = errorMessage ?? "TRANSFER_ACCOUNT:UNKNOWN_ERROR";
         _errorMesssageLabel.text = LocalizationManager.Instance.GetStringForKey(key, key);
         CodeErrorColor = true;

@@ -1,6 +1,6 @@
 namespace Tamber.Game;
 
-/// <summary>The fame lobby's list of rooms, scrolled to the one that the player is working on.</summary>
+/// <summary>The fame lobby's list of rooms, scrolled to the one that the player is working on, or to its end.</summary>
 public sealed class SocialClientListView : Component, ISocialTab
 {
     [Bound]
@@ -22,14 +22,15 @@ public sealed class SocialClientListView : Component, ISocialTab
     {
         SocialTemplates.Clear(_content);
         int current = App.User.ExpansionID;
+        bool isCurrentDone = App.User.IsExpansionDone(current);
         SocialEpisodeCellView? defaultCell = null;
         foreach (var room in App.User.GetExpansionList())
         {
             var cell = SocialTemplates.Create<SocialEpisodeCellView>("app/Dialogs/SocialEpisodeCellView", _content);
             cell.Setup(_controller, this, room);
 
-            // A finished room counts too: the next client is beside it, and out of sight from the end of the list.
-            if (room.id == current)
+            // Once the current room is finished, the list opens at its last row.
+            if (room.id == current || isCurrentDone)
                 defaultCell = cell;
         }
 

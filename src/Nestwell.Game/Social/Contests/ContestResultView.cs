@@ -39,7 +39,7 @@ public sealed class ContestResultView : Component
             roomImage.ShowRoom(room);
 
         starRatingText.text = SocialTexts.Stars(entry.StarRating);
-        coinsText.text = AppStrings.StringForNumber(entry.CoinReward);
+        coinsText.text = entry.CoinReward.ToInvariant();
         if (!AppConfig.IsFame)
             return;
 

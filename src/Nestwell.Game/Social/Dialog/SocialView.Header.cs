@@ -90,7 +90,7 @@ public sealed partial class SocialView
     private static void ShowAmount(FontController? label, ref int cached, int amount)
     {
         if (amount != cached)
-            label?.text = AppStrings.StringForNumber(cached = amount);
+            label?.text = (cached = amount).ToInvariant();
     }
 
     private void StartHeader()

@@ -24,7 +24,7 @@ public sealed class FameLevelItemView : Component
     public void Configure(int level)
     {
         var table = AppUser.FameTable;
-        bonusText.text = AppStrings.StringForNumber(table.income.ElementAtOrDefault(level - 1));
+        bonusText.text = table.income.ElementAtOrDefault(level - 1).ToInvariant();
         levelNumberText.text = level.ToInvariant();
         headerText.text = AppStrings.StringForKey("FAME:LEVEL", level);
 
@@ -38,6 +38,6 @@ public sealed class FameLevelItemView : Component
 
         var (start, end) = (table.famePoints[level - 1], table.famePoints[level]);
         slider.Value = Maths.InverseLerp(start, end, fame);
-        fameScore.text = $"{AppStrings.StringForNumber(fame)}/{AppStrings.StringForNumber(end)}";
+        fameScore.text = $"{fame.ToInvariant()}/{end.ToInvariant()}";
     }
 }

@@ -1,6 +1,6 @@
 namespace Tamber.Game;
 
-/// <summary>The dialog with the player's fame level, the levels that follow, and the income to collect.</summary>
+/// <summary>The dialog with the player's fame level and the income to collect.</summary>
 public sealed class FameLevelView : Component
 {
     private const float ToastY = -100f;
@@ -23,10 +23,6 @@ public sealed class FameLevelView : Component
     [Bound]
     public FontController collectText = null!;
 
-    /// <summary>For the current level and those after it.</summary>
-    [Bound]
-    private FameLevelItemView[] _levelRows = null!;
-
     private Dialog? _dialog;
 
     public static void Present() => HomeController.Instance.DisableCameraScroll();
@@ -37,19 +33,7 @@ public sealed class FameLevelView : Component
         Refresh();
     }
 
-    public void Refresh()
-    {
-        int level = App.User.FameLevel();
-        levelText.text = level.ToInvariant();
-        foreach (var (offset, row) in _levelRows.Index())
-        {
-            // A row's bar runs up to the next level, which the top level lacks.
-            bool exists = level + offset >= 1 && level + offset < AppUser.FameTable.famePoints.Count;
-            row.SceneObject.SetActive(exists);
-            if (exists)
-                row.Configure(level + offset);
-        }
-    }
+    public void Refresh() => levelText.text = App.User.FameLevel().ToInvariant();
 
     public void Collect()
     {
@@ -69,7 +53,7 @@ public sealed class FameLevelView : Component
         int seconds = App.User.IncomeTimeLeft;
         timerTextTable.SetActive(seconds >= 1);
         collectTextTable.SetActive(seconds < 1);
-        (seconds < 1 ? collectText : incomeText).text = AppStrings.StringForNumber(App.User.FameIncome());
+        (seconds < 1 ? collectText : incomeText).text = App.User.FameIncome().ToInvariant();
         if (seconds >= 1)
             timerText.text = TimeUtils.FormatInHMS(seconds);
     }

@@ -5,7 +5,6 @@ public sealed class SocialProfileView : Component, ISocialTab
 {
     private const int FirstContestId = 900;
     private const float RowHeight = 225f;
-    private const string DesignSlot = "app/Dialogs/SocialDesignSlot";
 
     [Bound]
     private Image _profileImage = null!;
@@ -105,24 +104,5 @@ public sealed class SocialProfileView : Component, ISocialTab
         _designsContent.GetComponent<GridLayout>()?.Columns = columns;
         if (makeovers.Count > 0)
             _designsContent.SetSize(1, ((makeovers.Count - 1) / columns + 1) * RowHeight);
-        KeepPlaces(makeovers.Count, columns);
-    }
-
-    /// <summary>
-    /// Fills the rows that the wall shows with places for designs to come, so that a few designs do not stand alone
-    /// in an empty wall. A wall with none has its notice instead.
-    /// </summary>
-    private void KeepPlaces(int designs, int columns)
-    {
-        if (designs == 0 || _designsContent.Parent is not RectTransform wall)
-            return;
-        int rows = Math.Max(1, (int)(wall.Rect.Height / RowHeight));
-        var slot = Resources.Load<Template>(DesignSlot)!;
-        for (int place = designs; place < rows * columns; place++)
-        {
-            // Only the first of them says what it is for.
-            var made = slot.Instantiate(_designsContent);
-            made.FindRecursively("Caption")?.SetActive(place == designs);
-        }
     }
 }

@@ -22,9 +22,6 @@ public sealed class LevelWinView : Component
     private SceneObject _gemRewardIcon = null!;
 
     [Bound]
-    private SceneObject _starBonusRow = null!;
-
-    [Bound]
     private FontController _basicRewardText = null!;
 
     [Bound]
@@ -56,7 +53,6 @@ public sealed class LevelWinView : Component
 
     /// <summary>What only the house's count-up fills in.</summary>
     private SceneObject? _totalContainer;
-    private SceneObject? _replayButton;
     private LevelCompletionViewController _controller = null!;
 
     /// <summary>The milestone that this win reached, until its reward has been shown.</summary>
@@ -88,7 +84,6 @@ public sealed class LevelWinView : Component
         _nextButton.SceneObject.SetActive(!PuzzleConfig.IsPuzzleRatingMode);
         _puzzleRatingButtonContainer.SetActive(PuzzleConfig.IsPuzzleRatingMode);
         _totalContainer?.SetActive(AppConfig.IsHV);
-        _replayButton?.SetActive(!AppConfig.IsHV);
     }
 
     public void OnNextClick()
@@ -152,7 +147,6 @@ public sealed class LevelWinView : Component
         _basicRewardText.text = AppStrings.StringForNumber(_controller.basicReward);
         _moveBonusText.text = AppStrings.StringForNumber(_controller.moveBonus);
         _starBonusText.text = AppStrings.StringForNumber(_controller.starBonus);
-        _starBonusRow.SetActive(_controller.starBonus > 0);
         _totalRewardText.text = AppStrings.StringForNumber(0);
         _gemRewardText.text = AppStrings.StringForNumber(_controller.gemReward);
         _gemRewardIcon.SetActive(_controller.gemReward > 0);

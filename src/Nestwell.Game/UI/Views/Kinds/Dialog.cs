@@ -23,7 +23,6 @@ public class Dialog : ViewKind, IDialog, IViewHideBeginSubscriber
     public void OnViewHideBegin(SceneObject view)
     {
         DialogUnderlay.UpdateUnderlay(ParentViewManager, false);
-        CoveredDialog.Refresh(ParentViewManager);
     }
 
     public override void OnViewHideEnd(SceneObject view)
@@ -33,7 +32,6 @@ public class Dialog : ViewKind, IDialog, IViewHideBeginSubscriber
 
         // A dialog that is hidden while it is still showing reads as live again until its hide ends.
         DialogUnderlay.Release(manager);
-        CoveredDialog.Refresh(manager);
     }
 
     protected override void OnDestroy()
@@ -41,14 +39,12 @@ public class Dialog : ViewKind, IDialog, IViewHideBeginSubscriber
         base.OnDestroy();
         var manager = Transform.Parent?.GetComponent<ViewManager>();
         DialogUnderlay.Release(manager);
-        CoveredDialog.Refresh(manager);
     }
 
     private IEnumerator UpdateUnderlayNextFrame()
     {
         yield return null;
         DialogUnderlay.UpdateUnderlay(ParentViewManager, false);
-        CoveredDialog.Refresh(ParentViewManager);
     }
 }
 
