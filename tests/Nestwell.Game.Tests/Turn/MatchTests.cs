@@ -162,14 +162,11 @@ public sealed class MatchTests
         }
     }
 
+    /// <summary>Rule sets whose pieces, specials and features the searches must all get right.</summary>
+    public static readonly TheoryData<int> SearchedRules = [102, 20, 40, 61, 63, 65, 67];
+
     [Theory]
-    [InlineData(102)]
-    [InlineData(20)]
-    [InlineData(40)]
-    [InlineData(61)]
-    [InlineData(63)]
-    [InlineData(65)]
-    [InlineData(67)]
+    [MemberData(nameof(SearchedRules))]
     public void TheBoardWideSearchCountsEveryMoveThatTheSlotsOffer(int rules)
     {
         // The searches over the whole board pass over the swaps that cannot form a shape; asked slot by slot, the
@@ -188,13 +185,7 @@ public sealed class MatchTests
     }
 
     [Theory]
-    [InlineData(102)]
-    [InlineData(20)]
-    [InlineData(40)]
-    [InlineData(61)]
-    [InlineData(63)]
-    [InlineData(65)]
-    [InlineData(67)]
+    [MemberData(nameof(SearchedRules))]
     public void TheWalkForMatchesFindsWhatEachSlotsGroupHolds(int rules)
     {
         // The walk passes over the pieces of the colours that lie in no line or square; asked slot by slot, the finder
