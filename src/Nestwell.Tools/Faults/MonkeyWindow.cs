@@ -19,7 +19,7 @@ internal sealed class MonkeyWindow : IDisposable
         _window = new Window(new WindowOptions("Nestwell", width, height));
         _audio = new AudioOutput(_mixer);
         _fonts = new SkiaFontProvider();
-        _loop = new GameLoop(_window, _audio);
+        _loop = new GameLoop(_window, _audio) { PacesScriptedFrames = false };
     }
 
     /// <summary>Why no window can be opened here, such as a missing display; null when one can.</summary>
