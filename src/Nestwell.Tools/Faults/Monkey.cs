@@ -33,7 +33,8 @@ public sealed partial class Monkey
 
     /// <summary>Tells what went wrong, if anything. When the monkey quits, the game is started again on its save.</summary>
     /// <param name="inWindow">Whether each start of the game is drawn and shown in a window of its own.</param>
-    public static string? Spree(int seed, Action<string>? describe = null, bool inWindow = false)
+    /// <param name="compares">Whether the window checks its frames drawn in part against the same drawn whole.</param>
+    public static string? Spree(int seed, Action<string>? describe = null, bool inWindow = false, bool compares = false)
     {
         var random = new Random(seed);
         int variant = MetaVariants[seed % MetaVariants.Length];
@@ -44,7 +45,7 @@ public sealed partial class Monkey
             var next = setup with { Player = user => Seed(user, variant, random) };
             for (int done = 0, restarts = 0; done < ActionsPerSpree; restarts++)
             {
-                using var window = inWindow ? new MonkeyWindow(1280, 720) : null;
+                using var window = inWindow ? new MonkeyWindow(1280, 720, compares) : null;
                 using var game = new GameDriver(window?.Equip(next) ?? next);
                 var started = game.World.WallClock.GetUtcNow() - next.Later;
                 var monkey = new Monkey(game, random, describe, window) { MayQuit = restarts < MostRestarts };

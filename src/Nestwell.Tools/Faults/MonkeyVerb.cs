@@ -13,15 +13,27 @@ internal sealed class MonkeyVerb : IVerb
         {
             Description = "Draw and show every frame in a window, so that a fault of the renderer fails the spree.",
         };
+        var compare = new Option<bool>("--compare")
+        {
+            Description =
+                "With --window, draw now and then a frame both in part and whole, and fail where they differ.",
+        };
         var command = runs.CreateCommand(
             "monkey",
             $"Use the whole app at random, {Monkey.ActionsPerSpree} clicks, keys, resizes and pauses to a spree.",
             (seed, isAlone) => Monkey.Spree(seed, isAlone ? Console.WriteLine : null)
         );
         runs.PassOn(command, inWindow);
+        runs.PassOn(command, compare);
         command.SetAction(arguments =>
         {
             bool windowed = arguments.GetValue(inWindow);
+            bool compares = arguments.GetValue(compare);
+            if (compares && !windowed)
+            {
+                Console.Error.WriteLine("--compare needs --window.");
+                return 1;
+            }
             if (windowed && !runs.IsWorker(arguments) && MonkeyWindow.Problem() is { } problem)
             {
                 Console.Error.WriteLine(problem);
@@ -29,7 +41,7 @@ internal sealed class MonkeyVerb : IVerb
             }
             return runs.Run(
                 arguments,
-                (seed, isAlone) => Monkey.Spree(seed, isAlone ? Console.WriteLine : null, windowed)
+                (seed, isAlone) => Monkey.Spree(seed, isAlone ? Console.WriteLine : null, windowed, compares)
             );
         });
         return command;
