@@ -96,7 +96,10 @@ public sealed partial class Monkey
     {
         var (width, height) = Screens[_random.Next(Screens.Length)];
         _describe?.Invoke($"resize to {width}x{height}");
-        Screen.Resize(width, height);
+        if (_window is null)
+            Screen.Resize(width, height);
+        else
+            _window.Resize(width, height);
     }
 
     private void Pause()

@@ -23,15 +23,18 @@ public sealed partial class Monkey
     private readonly GameDriver _game;
     private readonly Random _random;
     private readonly Action<string>? _describe;
+    private readonly MonkeyWindow? _window;
 
-    private Monkey(GameDriver game, Random random, Action<string>? describe) =>
-        (_game, _random, _describe) = (game, random, describe);
+    private Monkey(GameDriver game, Random random, Action<string>? describe, MonkeyWindow? window) =>
+        (_game, _random, _describe, _window) = (game, random, describe, window);
 
     private bool MayQuit { get; init; }
     private bool HasQuit => MayQuit && World.QuitRequested;
 
     /// <summary>Tells what went wrong, if anything. When the monkey quits, the game is started again on its save.</summary>
-    public static string? Spree(int seed, Action<string>? describe = null)
+    /// <param name="inWindow">Whether each start of the game is drawn and shown in a window of its own.</param>
+    /// <param name="compares">Whether the window checks its frames drawn in part against the same drawn whole.</param>
+    public static string? Spree(int seed, Action<string>? describe = null, bool inWindow = false, bool compares = false)
     {
         var random = new Random(seed);
         int variant = MetaVariants[seed % MetaVariants.Length];
@@ -42,9 +45,10 @@ public sealed partial class Monkey
             var next = setup with { Player = user => Seed(user, variant, random) };
             for (int done = 0, restarts = 0; done < ActionsPerSpree; restarts++)
             {
-                using var game = new GameDriver(next);
+                using var window = inWindow ? new MonkeyWindow(1280, 720, compares) : null;
+                using var game = new GameDriver(window?.Equip(next) ?? next);
                 var started = game.World.WallClock.GetUtcNow() - next.Later;
-                var monkey = new Monkey(game, random, describe) { MayQuit = restarts < MostRestarts };
+                var monkey = new Monkey(game, random, describe, window) { MayQuit = restarts < MostRestarts };
                 while (done < ActionsPerSpree && !monkey.HasQuit)
                 {
                     monkey.Act();

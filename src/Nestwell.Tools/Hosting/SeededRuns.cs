@@ -24,6 +24,7 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
     };
     private readonly Option<bool> _worker = new("--worker") { Hidden = true };
 
+    private readonly List<Option<bool>> _passedOn = [];
     private readonly List<string> _failureLines = [];
     private int _done;
     private int _failures;
@@ -36,6 +37,13 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
         var command = new Command(name, description) { _count, _seed, _jobs, _worker };
         command.SetAction(arguments => Run(arguments, attempt));
         return command;
+    }
+
+    /// <summary>Adds a switch of the verb, which the processes that share the runs are given as well.</summary>
+    public void PassOn(Command command, Option<bool> option)
+    {
+        command.Add(option);
+        _passedOn.Add(option);
     }
 
     /// <summary>Whether this process makes a share of another's runs, and so leaves the rest of the verb to that one.</summary>
@@ -75,7 +83,8 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
         {
             var (first, next) = (count * job / jobs, count * (job + 1) / jobs);
             string verb = arguments.CommandResult.Command.Name;
-            return [verb, "--worker", $"--{noun}={next - first}", $"--seed={firstSeed + first}"];
+            string[] switches = [.. _passedOn.Where(arguments.GetValue).Select(option => option.Name)];
+            return [verb, "--worker", $"--{noun}={next - first}", $"--seed={firstSeed + first}", .. switches];
         }
     }
 

@@ -41,6 +41,12 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// </summary>
     public event Action? BeforeFirstStep;
 
+    /// <summary>
+    /// Whether a scripted frame waits until it is due at the target rate, or at the rest rate, as a played one does;
+    /// a script that only wants each frame drawn and shown goes faster without.
+    /// </summary>
+    public bool PacesScriptedFrames { get; set; } = true;
+
     public void Run()
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -59,7 +65,8 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     public void ShowScriptedFrame()
     {
         window.PresentIfChanged();
-        WaitForFrame();
+        if (PacesScriptedFrames)
+            WaitForFrame();
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {

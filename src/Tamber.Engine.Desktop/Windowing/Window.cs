@@ -106,6 +106,13 @@ public sealed unsafe class Window : IDisposable
         }
     }
 
+    /// <summary>Gives the window this size in the desktop's units, as dragging its edge would.</summary>
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(Handle, width, height);
+        SDL_SyncWindow(Handle);
+    }
+
     public bool IsFullScreen =>
         _windowed is not null || (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
