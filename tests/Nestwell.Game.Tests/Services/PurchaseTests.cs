@@ -64,20 +64,7 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void AnOrderCreditedAsTheLoginBringsAnotherDevicesCopyIsKeptInThatCopy()
     {
-        using (var game = Start(Player(gems: 0)))
-        {
-            game.Sync();
-            CopyInstall("a", "b");
-            OpenShop(game).ChooseGemPack(0);
-            game.Pay();
-            game.WaitUntil(() => _reports.Revenue.Count > 0 && _billing.Unconsumed.Count == 0);
-            KeepTheDiskAsItIs("killed");
-        }
-        using (var other = Start(new(), "b"))
-        {
-            (App.User.User.level, App.User.User.revision) = (12, App.User.User.revision + 100);
-            other.Sync();
-        }
+        KillAtAConsumeWhileAnotherDeviceGoesFurther();
 
         // The store answers before the service does.
         using var logins = new HeldAnswers(Tracker.LoginEndpoint);
@@ -95,6 +82,63 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal((HandfulGems, HandfulGems), (App.User.Gems, App.User.CreditedGems));
         Assert.Single(App.User.User.creditedOrders);
         Assert.Empty(App.State.uncreditedOrders);
+    }
+
+    /// <summary>
+    /// The copy of the player that replaces this one is on the disk before the order it lacks is credited to it again;
+    /// a kill in between must leave that order owed, not taken for one that the service has.
+    /// </summary>
+    [Fact]
+    public void AnOrderTheCopyLacksSurvivesAKillAsTheCopyTakesOver()
+    {
+        KillAtAConsumeWhileAnotherDeviceGoesFurther();
+
+        // The second save after the copy came is the credit's; the disk then holds what the first one wrote.
+        int savesSinceTheCopy = -1;
+        void Listen(LogLevel level, string message)
+        {
+            if (message == "Sync Error")
+                savesSinceTheCopy = 0;
+            else if (message == "Saving Synchronously" && savesSinceTheCopy >= 0 && ++savesSinceTheCopy == 2)
+            {
+                foreach (string file in Directory.GetFiles(World.DataDirectory))
+                    File.Copy(file, Path.Combine(_service.FolderOf("cut"), Path.GetFileName(file)));
+            }
+        }
+        // Nothing that this run syncs after the copy reaches the service, as nothing would after a kill.
+        using var syncs = new HeldAnswers(Tracker.DataEndpoint);
+        syncs.Refuse();
+        using var logins = new HeldAnswers(Tracker.LoginEndpoint) { InnerHandler = syncs };
+        var storeFirst = new GameSetup
+        {
+            AfterFrame = () =>
+            {
+                Log.InfoEnabled = true;
+                if (App.Store.Products.Count > 0)
+                    logins.Release();
+            },
+        };
+        bool wasInfoEnabled = Log.InfoEnabled;
+        Log.Written += Listen;
+        try
+        {
+            using var again = Start(storeFirst, "killed", network: logins);
+            again.WaitUntil(() => App.User.Level == 12);
+            Assert.True(savesSinceTheCopy >= 2);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+            Log.InfoEnabled = wasInfoEnabled;
+        }
+
+        using var cut = Start(new(), "cut");
+        cut.WaitUntil(() => App.Store.Products.Count > 0);
+        cut.Sync();
+        Assert.Equal((12, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+        Assert.Single(App.User.User.creditedOrders);
+        Assert.Empty(App.State.uncreditedOrders);
+        Assert.Empty(App.State.unsentOrders);
     }
 
     /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
@@ -533,6 +577,28 @@ public sealed class PurchaseTests : IDisposable
             File.Copy(file, Path.Combine(_service.FolderOf(install), Path.GetFileName(file)));
     }
 
+    /// <summary>
+    /// Leaves "killed" with an order consumed and not credited, and the service with a copy of the player at level 12,
+    /// taken further on another device that has never heard of the order.
+    /// </summary>
+    private void KillAtAConsumeWhileAnotherDeviceGoesFurther()
+    {
+        using (var game = Start(Player(gems: 0)))
+        {
+            game.Sync();
+            CopyInstall("a", "b");
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => _reports.Revenue.Count > 0 && _billing.Unconsumed.Count == 0);
+            KeepTheDiskAsItIs("killed");
+        }
+        using (var other = Start(new(), "b"))
+        {
+            (App.User.User.level, App.User.User.revision) = (12, App.User.User.revision + 100);
+            other.Sync();
+        }
+    }
+
     private void CopyInstall(string from, string to)
     {
         GameState.Instance.WaitForPendingSave();
@@ -552,6 +618,7 @@ public sealed class PurchaseTests : IDisposable
     {
         private readonly TaskCompletionSource _gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly string _endpoint;
+        private bool _refused;
 
         public HeldAnswers(string endpoint = Tracker.PurchasesEndpoint)
         {
@@ -561,13 +628,24 @@ public sealed class PurchaseTests : IDisposable
 
         public void Release() => _gate.TrySetResult();
 
+        /// <summary>From now on the endpoint fails at once, as one that cannot be reached.</summary>
+        public void Refuse()
+        {
+            _refused = true;
+            Release();
+        }
+
         protected override async Task<HttpResponseMessage> SendAsync(
             HttpRequestMessage request,
             CancellationToken cancellationToken
         )
         {
             if (request.RequestUri?.AbsolutePath == _endpoint)
+            {
                 await _gate.Task.WaitAsync(cancellationToken);
+                if (_refused)
+                    return new(System.Net.HttpStatusCode.ServiceUnavailable);
+            }
             return await base.SendAsync(request, cancellationToken);
         }
     }

@@ -208,15 +208,17 @@ public sealed partial class Tracker
         {
             Breadcrumbs.Log(answer.accountTransfer ? "Account Transfer" : "Sync Error");
             bool replaced = ReplacePlayer(answer.user);
+            List<string> owed = [];
             // What was bought here stays with the account that this install leaves.
             if (answer.accountTransfer)
                 State.unsentOrders.Clear();
+            else if (replaced)
+                owed = OweOrdersTheCopyLacks();
             GameState.Instance.SaveSync();
             RebuildHome();
             State.events.Clear();
             // After the replaced player's events have gone, so that the credit's own are reported.
-            if (replaced && !answer.accountTransfer)
-                CreditOrdersTheCopyLacks();
+            StoreManager.Instance.CreditAgain(owed);
         }
         else
         {
@@ -262,7 +264,7 @@ public sealed partial class Tracker
             bool replaced = ApplyCommonFields(answer) && ReplacePlayer(answer.user);
             State.awaitsAccountCopy &= answer.updateConflict && !replaced;
             if (replaced)
-                CreditOrdersTheCopyLacks();
+                StoreManager.Instance.CreditAgain(OweOrdersTheCopyLacks());
             else if (!answer.updateConflict)
                 ForgetOrdersSent(sentOrders);
             if (replaced)
@@ -296,15 +298,15 @@ public sealed partial class Tracker
 
     /// <summary>
     /// The service's copy of the player has taken the place of this one, and was written before the orders credited here
-    /// since the last record it took. Those that it lacks are credited to it again.
+    /// since the last record it took. Those that it lacks are owed to it again.
     /// </summary>
-    private void CreditOrdersTheCopyLacks()
+    /// <returns>The orders owed again.</returns>
+    private List<string> OweOrdersTheCopyLacks()
     {
         var unsent = State.unsentOrders;
         foreach (string orderId in unsent.Keys.Where(User.creditedOrders.Contains).ToList())
             unsent.Remove(orderId);
-        if (unsent.Count > 0)
-            StoreManager.Instance.CreditAgain(unsent.Keys);
+        return StoreManager.Instance.OweAgain(unsent.Keys);
     }
 
     /// <summary>Stores what logins and syncs both answer; a value that is missing leaves the stored one.</summary>

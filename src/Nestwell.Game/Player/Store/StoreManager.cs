@@ -267,17 +267,29 @@ public sealed class StoreManager
 
     /// <summary>
     /// The player has been replaced by the app service's copy, which was written before these orders reached it: they
-    /// are owed again, and paid now if the products are known, else at the next query.
+    /// are owed again. The caller's save of the copy carries the debt, so that a kill before the credit cannot lose it.
     /// </summary>
-    public void CreditAgain(IEnumerable<string> orderIds)
+    /// <returns>The orders now owed.</returns>
+    public List<string> OweAgain(IEnumerable<string> orderIds)
     {
+        var owed = new List<string>();
         foreach (string orderId in orderIds.ToList())
         {
             if (!App.State.unsentOrders.Remove(orderId, out string? productId))
                 continue;
             App.State.uncreditedOrders[orderId] = productId;
-            Credit(orderId);
+            owed.Add(orderId);
         }
+        return owed;
+    }
+
+    /// <summary>Pays orders owed again, now if the products are known, else at the next query.</summary>
+    public void CreditAgain(IReadOnlyCollection<string> orderIds)
+    {
+        if (orderIds.Count == 0)
+            return;
+        foreach (string orderId in orderIds)
+            Credit(orderId);
         GameState.Instance.SaveSync();
     }
 
