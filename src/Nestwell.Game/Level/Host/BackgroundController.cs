@@ -69,11 +69,13 @@ public sealed class BackgroundController : Component
     private Texture? SoftenedRoom()
     {
         const string key = HomeModelSnapshotter.kHomeSnapshotRenderTextureKey;
-        if (HomeModelSnapshotter.HomeModelSnapshotterInstance is not { HasPicture: true })
-            return null;
-        if (RenderTextureManager.Instance.GetRenderTexture(key) is not { } snapshot)
-            return null;
         if (AppConfig.IsFame && HomeController.Instance.InFameLobby())
+            return null;
+
+        // A resize during a level wipes the home's picture until the room is next drawn; the room it showed stays.
+        if (HomeModelSnapshotter.HomeModelSnapshotterInstance is not { HasPicture: true })
+            return levelBackgroudRenderTex.IsAlive() ? levelBackgroudRenderTex : null;
+        if (RenderTextureManager.Instance.GetRenderTexture(key) is not { } snapshot)
             return null;
 
         levelBackgroudRenderTex?.Destroy();
