@@ -170,18 +170,13 @@ public sealed class MatchTests
     public void TheBoardWideSearchCountsEveryMoveThatTheSlotsOffer(int rules)
     {
         // The searches over the whole board pass over the swaps that cannot form a shape; asked slot by slot, the
-        // finder tries every swap in full. Random levels bring the pieces, specials and features of the rules.
-        for (var seed = 0; seed < 6; seed++)
-        {
-            var random = new Random(seed);
-            using var play = new LevelSession(LevelLibrary.Parse(RandomLevel.Write(random, rules)));
-            for (var turn = 0; turn < 5 && !play.IsOver; turn++)
-            {
-                Assert.Equal(MovesSlotBySlot(play.Board), play.Board.MatchFinder.MoveCount());
-                if (play.Conductor.IsPlaying())
-                    play.PlayTurn(random);
-            }
-        }
+        // finder tries every swap in full.
+        AtEachTurnOfRandomLevels(
+            rules,
+            levels: 6,
+            turns: 5,
+            play => Assert.Equal(MovesSlotBySlot(play.Board), play.Board.MatchFinder.MoveCount())
+        );
     }
 
     [Theory]
@@ -190,11 +185,11 @@ public sealed class MatchTests
     {
         // The walk passes over the pieces of the colours that lie in no line or square; asked slot by slot, the finder
         // fills and cuts every group. Each move that the board offers is made in the model and the two compared.
-        for (var seed = 0; seed < 4; seed++)
-        {
-            var random = new Random(seed);
-            using var play = new LevelSession(LevelLibrary.Parse(RandomLevel.Write(random, rules)));
-            for (var turn = 0; turn < 4 && !play.IsOver; turn++)
+        AtEachTurnOfRandomLevels(
+            rules,
+            levels: 4,
+            turns: 4,
+            play =>
             {
                 foreach (var (first, second) in Swaps(play.Board))
                 {
@@ -204,6 +199,23 @@ public sealed class MatchTests
                     Assert.Equal(MatchesSlotBySlot(play.Board), walked.Select(Describe));
                     first.SwapTilesWithSlot(second);
                 }
+            }
+        );
+    }
+
+    /// <summary>
+    /// Checks the board before each of the first turns of random levels, which bring the pieces, specials and
+    /// features of the rules, playing a random move between the checks.
+    /// </summary>
+    private static void AtEachTurnOfRandomLevels(int rules, int levels, int turns, Action<LevelSession> check)
+    {
+        for (var seed = 0; seed < levels; seed++)
+        {
+            var random = new Random(seed);
+            using var play = new LevelSession(LevelLibrary.Parse(RandomLevel.Write(random, rules)));
+            for (var turn = 0; turn < turns && !play.IsOver; turn++)
+            {
+                check(play);
                 if (play.Conductor.IsPlaying())
                     play.PlayTurn(random);
             }
