@@ -8,8 +8,11 @@ namespace Nestwell.Tools;
 /// </summary>
 internal sealed class IdleBenchmark : IBenchmark
 {
-    /// <summary>Lets the runtime finish compiling what getting there used, and the screen come to rest.</summary>
-    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(8);
+    /// <summary>
+    /// Lets the runtime finish compiling what getting there used, and the screen come to rest and then calm: 10 s after
+    /// the last thing that woke it, its endless motions play out their rounds, of up to 4 s, and hold still.
+    /// </summary>
+    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan MeasuredTime = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan LongestScenario = TimeSpan.FromMinutes(2);
 

@@ -147,7 +147,7 @@ internal sealed unsafe class GlProgram : GlObject
         name switch
         {
             "_CameraPosition" => new Vector4(state.CameraPosition, 1),
-            "_Time" => new Vector4(Clock.Time),
+            "_Time" => new Vector4(Calm.Time),
             _ when state.Properties?.Vectors.TryGetValue(name, out Vector4 own) == true => own,
             _ when Shader.Globals.Vectors.TryGetValue(name, out Vector4 global) => global,
             _ => state.Shader.Defaults.Vectors.GetValueOrDefault(name),

@@ -8,7 +8,8 @@ namespace Tamber.Engine.Desktop;
 /// <summary>
 /// Steps the running world in a window, at its target frame rate, until it is asked to quit. A world at rest, where
 /// the player does nothing and only small things move in place (a glow, a pulse, a drifting mote), is stepped at a
-/// lower rate, and the first input wakes it at once.
+/// lower rate, and the first input wakes it at once. Left alone for longer, it is calm: what moves for ever holds
+/// still, and a frame in which nothing changes is neither drawn nor shown.
 /// </summary>
 public sealed unsafe class GameLoop(Window window, AudioOutput audio)
 {
@@ -16,6 +17,9 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
 
     /// <summary>How often a world at rest is stepped, at most.</summary>
     public const int RestFrameRate = 20;
+
+    /// <summary>How often a calm world whose last frame changed nothing is stepped, at most.</summary>
+    public const int CalmFrameRate = 10;
 
     /// <summary>
     /// How far, in pixels, a thing must move in a world at rest before it is drawn in its new place: a breath or a slow
@@ -26,11 +30,15 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// <summary>How long the player does nothing, and nothing moves far, before the world is at rest.</summary>
     private static readonly TimeSpan TimeToRest = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long the world stays awake-free before its endless motions hold still (<see cref="Calm"/>).</summary>
+    public static readonly TimeSpan TimeToCalm = TimeSpan.FromSeconds(10);
+
     private readonly WindowInput _input = new(window);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RestWatch _rest = new(TimeToRest);
     private volatile bool _wasSignalled;
     private TimeSpan _lastFrame;
+    private bool _lastWasShown;
     private TimeSpan _nextFrame;
 
     /// <summary>Raised after each frame, for a host that drives the game itself.</summary>
@@ -64,6 +72,8 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     /// <summary>Shows a frame that a script has stepped. The script owns the input, so only a wish to quit is heard.</summary>
     public void ShowScriptedFrame()
     {
+        // A script's input does not pass through here, so the world that it plays is never left alone.
+        Calm.IsCalm = false;
         window.PresentIfChanged();
         if (PacesScriptedFrames)
             WaitForFrame();
@@ -107,10 +117,11 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
             BeforeFirstStep = null;
             beforeFirstStep();
         }
+        Calm.IsCalm = _rest.IsStillFor(now, TimeToCalm);
         World.Step((float)(now - _lastFrame).TotalSeconds);
         window.Device.SmallestMove = _rest.IsAtRest(now) ? RestSmallestMove : 0;
         _lastFrame = now;
-        bool isShown = window.PresentIfChanged();
+        bool isShown = _lastWasShown = window.PresentIfChanged();
         _rest.Follow(now, isShown, window.Device.LastChanges, Screen.Height);
         _input.Follow();
         FrameEnded?.Invoke();
@@ -134,7 +145,8 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
         TimeSpan now = _clock.Elapsed;
         bool isAtRest = _rest.IsAtRest(now);
         int rate = Math.Max(1, World.TargetFrameRate);
-        TimeSpan interval = TimeSpan.FromSeconds(1.0 / (isAtRest ? Math.Min(rate, RestFrameRate) : rate));
+        int restRate = Calm.IsCalm && !_lastWasShown ? CalmFrameRate : RestFrameRate;
+        TimeSpan interval = TimeSpan.FromSeconds(1.0 / (isAtRest ? Math.Min(rate, restRate) : rate));
 
         // A world that has just woken does not wait out a frame at the rest rate.
         if (_nextFrame - now > interval)

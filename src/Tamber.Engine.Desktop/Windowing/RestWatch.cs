@@ -24,6 +24,9 @@ internal sealed class RestWatch(TimeSpan timeToRest)
 
     public bool IsAtRest(TimeSpan now) => now - _awakeAt >= timeToRest;
 
+    /// <summary>Whether nothing has woken the world for this long.</summary>
+    public bool IsStillFor(TimeSpan now, TimeSpan span) => now - _awakeAt >= span;
+
     public void Wake(TimeSpan now) => _awakeAt = now;
 
     /// <summary>Notes what a frame showed: nothing new, or where it changed; null when that is not known.</summary>

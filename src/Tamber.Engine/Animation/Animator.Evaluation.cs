@@ -45,7 +45,7 @@ public sealed partial class Animator
     {
         var instance = _state!;
         int visit = _visit;
-        _time += seconds * instance.State.Speed;
+        _time = Played(instance.State, seconds * instance.State.Speed);
         _fadeElapsed += seconds;
         if (!Apply(visit))
             return;
@@ -61,6 +61,20 @@ public sealed partial class Animator
         }
         if (IsStill(visit) && FindTransition(instance.State) is { ExitTime: not null } due)
             Take(due);
+    }
+
+    /// <summary>A looping clip that plays forward goes, while the screen is calm, to its resting pose and holds it.</summary>
+    private float Played(AnimatorState state, float seconds)
+    {
+        if (!Calm.IsCalm || !state.Loops || seconds <= 0f || _fadeElapsed < _fadeSeconds)
+            return _time + seconds;
+        float rounds = _time / state.Length - state.Rest;
+        float step = seconds / state.Length;
+        float played = Calm.Play(rounds, step);
+        // A clip that holds keeps its time to the bit, so that its pose, and the frame, stay the same.
+        return played >= rounds + step ? _time + seconds
+            : played <= rounds ? _time
+            : (played + state.Rest) * state.Length;
     }
 
     /// <summary>Triggers are tried in the order in which they were set, then the transitions that need none.</summary>

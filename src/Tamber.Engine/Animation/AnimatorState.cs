@@ -15,6 +15,7 @@ internal sealed class AnimatorState
             "next",
             "length",
             "loop",
+            "rest",
             "speed",
             "transitions",
             "posePasses"
@@ -33,6 +34,9 @@ internal sealed class AnimatorState
             data["length"]?.AsFloat()
             ?? Tracks.Select(t => t.Duration).Concat(Events.Select(e => e.Time)).Append(0f).Max();
         Loops = data["loop"]?.AsBool() == true && Length > 0f;
+        Rest = data["rest"]?.AsFloat() ?? 0f;
+        if (Rest is < 0f or >= 1f)
+            throw data.Error($"\"{name}\" rests at {Rest}, outside its round (0 to less than 1)");
         Speed = data["speed"]?.AsFloat() ?? 1f;
         HasPosePasses = data["posePasses"]?.AsBool() ?? false;
         Transitions = [.. (data["transitions"]?.Items ?? []).Select(AnimatorTransition.Read)];
@@ -46,6 +50,9 @@ internal sealed class AnimatorState
     public int NameHash { get; }
     public float Length { get; }
     public bool Loops { get; }
+
+    /// <summary>Where in its round, from 0 to 1, a looping clip holds while the screen is calm.</summary>
+    public float Rest { get; }
     public float Speed { get; }
     public bool HasPosePasses { get; }
     public IReadOnlyList<DataNode> Behaviours { get; }

@@ -54,6 +54,7 @@ public static class World
         if (IsPaused)
             return;
         Clock.Advance(seconds);
+        Calm.Advance(Clock.DeltaTime);
         Scene.LoadRequested();
         Lifecycle.StartNewComponents();
         // A scene asked for as the components of the frame start, as by a first scene that only starts the app, is

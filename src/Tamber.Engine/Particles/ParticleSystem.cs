@@ -90,7 +90,8 @@ public sealed partial class ParticleSystem : Renderer
         if (!IsPlaying)
             return;
         Age(Clock.DeltaTime);
-        if (IsEmitting)
+        // An emitter that runs for ever only decorates, and rests while the screen is calm.
+        if (IsEmitting && !(Loop && Calm.IsCalm))
             RunEmitter(Clock.DeltaTime);
         if (!IsPlaying && DestroyWhenDone)
             SceneObject.Destroy(LongestRemainderBelow());

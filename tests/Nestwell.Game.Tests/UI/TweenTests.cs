@@ -31,6 +31,27 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Left_alone_a_ping_pong_comes_back_to_its_start_and_holds_while_a_loop_goes_round()
+    {
+        var breath = new SceneObject("Breath").AddComponent<TweenController>();
+        var spinner = new SceneObject("Spinner").AddComponent<TweenController>();
+        breath.Play(TweenStyle.PingPong);
+        spinner.Play(TweenStyle.Loop);
+        _world.Step(5, 1 / 16f);
+
+        Calm.IsCalm = true;
+        _world.Step(40, 1 / 16f);
+        float turning = spinner.ClipTime;
+        _world.Step(3, 1 / 16f);
+
+        Assert.Equal((0f, true), (breath.ClipTime, breath.IsPlaying));
+        Assert.NotEqual(turning, spinner.ClipTime);
+        Calm.IsCalm = false;
+        _world.Step(3, 1 / 16f);
+        Assert.True(breath.ClipTime > 0f);
+    }
+
+    [Fact]
     public void A_sequence_shares_its_time_out_and_a_tween_keeps_to_its_window()
     {
         var root = HeadlessWorld

@@ -185,7 +185,7 @@ internal sealed class StageChanges
         return new PixelRect(x, y, right - x, top - y);
     }
 
-    /// <summary>The global values that a shader reads; the time, for one that reads it, changes every frame.</summary>
+    /// <summary>The global values that a shader reads; the time, for one that reads it, changes every frame that is not calm.</summary>
     private static ulong DigestOfGlobals(Shader shader)
     {
         ShaderProperties globals = Shader.Globals;
@@ -193,7 +193,7 @@ internal sealed class StageChanges
         foreach (string name in shader.Uniforms)
         {
             if (name == "_Time")
-                digest += Mix(Name(name) ^ Bits(Clock.Time, 0));
+                digest += Mix(Name(name) ^ Bits(Calm.Time, 0));
             else if (globals.Vectors.TryGetValue(name, out Vector4 vector))
                 digest += Mix(Name(name) ^ Mix(Bits(vector.X, vector.Y)) ^ Mix(Bits(vector.Z, vector.W) + 1));
             else if (globals.Matrices.TryGetValue(name, out Matrix4x4 matrix))
