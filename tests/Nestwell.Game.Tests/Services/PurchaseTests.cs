@@ -141,6 +141,43 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(App.State.unsentOrders);
     }
 
+    /// <summary>
+    /// An order is credited while the install is being linked to a social account that has a player of its own, or
+    /// unlinked, and would go on with another player. The order is the paying player's, whose copy at the service does
+    /// not have it yet: the install stays with that player until the copy has it, and then switches.
+    /// </summary>
+    [Theory]
+    [InlineData("another")]
+    [InlineData(null)]
+    public void AnOrderCreditedAsTheInstallSwitchesPlayersStaysWithThePlayerWhoPaid(string? other)
+    {
+        if (other is not null)
+        {
+            using var elsewhere = Start(Player(gems: 0, level: 3), "elsewhere");
+            PlayerSyncTests.Link(elsewhere, other);
+        }
+        using (var linked = Start(Player(gems: 0)))
+            PlayerSyncTests.Link(linked, "mine");
+
+        using var switches = new HeldAnswers(other is null ? Tracker.DisconnectFbEndpoint : Tracker.ConnectFbEndpoint);
+        using var game = Start(new(), network: switches);
+        bool? switched = null;
+        if (other is null)
+            Tracker.Instance.DisconnectFromFB(answer => switched = answer);
+        else
+            Tracker.Instance.ConnectToFB(other, other + "'s token", answer => switched = answer);
+        OpenShop(game).ChooseGemPack(0);
+        game.Pay();
+        game.WaitUntil(() => App.User.Gems == HandfulGems);
+        switches.Release();
+        game.WaitUntil(() => switched is not null);
+
+        PlayerSyncTests.Link(game, other);
+        Assert.Equal(0, App.User.CreditedGems);
+        PlayerSyncTests.Link(game, "mine");
+        Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+    }
+
     /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
     [Fact]
     public void AnOrderIsLeftWithTheStoreWhileItsDebtCannotBeSaved()
