@@ -133,14 +133,25 @@ public sealed partial class Tracker
     /// <summary>
     /// Runs a request that leaves this install's account behind, or hands it to another install, once the service
     /// holds what was earned since the last sync: the account goes on as the service holds it. Fails while the player
-    /// cannot be sent. Without a session there is no account to leave.
+    /// cannot be sent, or while the service lacks an order of the player's: one under way, or one that a sync answered
+    /// with a copy of the player credits again and the next sync takes. Without a session there is no account to leave.
     /// </summary>
-    private void AfterSendingThePlayer(Action request, Action failed)
+    private void AfterSendingThePlayer(Action request, Action failed, int sends = 2)
     {
         if (IsSyncSwitchedOff || !LoggedIn)
             request();
         else
-            SendUserData(sync: true, (sent, _, _) => (sent ? request : failed)());
+            SendUserData(sync: true, (sent, _, _) => AfterSending(sent));
+
+        void AfterSending(bool sent)
+        {
+            if (sent && !StoreManager.Instance.HoldsOrdersTheServiceLacks)
+                request();
+            else if (sent && sends > 1)
+                AfterSendingThePlayer(request, failed, sends - 1);
+            else
+                failed();
+        }
     }
 
     /// <summary>Without a session, or with the client off, the answer is null at once.</summary>
