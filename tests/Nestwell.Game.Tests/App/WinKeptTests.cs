@@ -254,22 +254,8 @@ public sealed class WinKeptTests
         using var folder = new TemporaryFolder();
         using var left = new TemporaryFolder();
         int coins;
-        var setup = GameSetup.AtLevel(
-            8,
-            player =>
-            {
-                player.experiments[508] = new() { id = 508, variant = 5 };
-                player.freeGems = 1000;
-            }
-        );
-        using (var game = new GameDriver(setup with { DataDirectory = folder.Path }))
+        using (var game = EnterCoinLevel(folder.Path))
         {
-            game.PassTitle();
-            game.SkipTutorialOf(8);
-            var coinLevel = LevelLibrary.Read("coins/501").Load();
-            coinLevel.level = 8;
-            Scenes.TransitionToGame(coinLevel);
-            game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
             coins = App.User.Coins;
             Conductor.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 15);
             Conductor.UseAllMoves();
@@ -291,6 +277,55 @@ public sealed class WinKeptTests
         {
             using var again = new GameDriver(new() { DataDirectory = left.Path });
             Assert.Equal((coins + (boughtMoves ? 20 : 15), 0), (App.User.Coins, App.State.levelInProgress));
+        }
+    }
+
+    /// <summary>
+    /// The player of a coin level buys more moves at its offer, then leaves it through the pause, which books the level
+    /// as lost and gives the energy back. The save had kept the level as won since the offer; a process killed before
+    /// the save of the loss is written would find that win and book it in the loss's place.
+    /// </summary>
+    [Fact]
+    public void ACoinLevelLeftThroughThePauseAfterBoughtMovesStaysLostAfterAKill()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        (int, int) booked;
+        using (var game = EnterCoinLevel(folder.Path))
+        {
+            Conductor.Game.CoinGoal!.UpdateForItem(GoalCoin.RecipeItems[0], 15);
+            Conductor.UseAllMoves();
+            game.Click<LevelLoseUpsellView>("Buy");
+            game.WaitUntil(Conductor.IsPlaying);
+            game.RunFor(0.5f);
+            GameState.Instance.WaitForPendingSave();
+            game.World.Step(2);
+            GameState.Instance.WaitForPendingSave();
+
+            game.PressBack();
+            var pause = game.WaitFor<PauseView>();
+            using var held = new ManualResetEventSlim();
+            GameState.Instance.BeforeWorkerWrites = held.Wait;
+            try
+            {
+                pause.ExitLevelAction(replayLevel: false);
+                game.World.Step();
+                Assert.Equal(0, App.State.levelInProgress);
+                booked = (App.User.Coins, App.User.Energy);
+                CopyFiles(folder.Path, left.Path);
+            }
+            finally
+            {
+                GameState.Instance.BeforeWorkerWrites = null;
+                held.Set();
+                GameState.Instance.WaitForPendingSave();
+            }
+        }
+
+        using (new GameDriver(new() { DataDirectory = left.Path }))
+        {
+            Assert.Equal(booked, (App.User.Coins, App.User.Energy));
+            Assert.Equal((0, 0), (GameState.Instance.User.totalGamesWon, App.State.levelInProgress));
         }
     }
 
@@ -367,10 +402,39 @@ public sealed class WinKeptTests
         game.WaitUntil(() => Conductor.BoardController.State.ticketsEarned == count);
     }
 
+    /// <summary>
+    /// Level 8 played as a coin level whose offer of more moves sells them, by a player with gems to buy them; at rest.
+    /// </summary>
+    private static GameDriver EnterCoinLevel(string dataDirectory)
+    {
+        var setup = GameSetup.AtLevel(
+            8,
+            player =>
+            {
+                player.experiments[508] = new() { id = 508, variant = 5 };
+                player.freeGems = 1000;
+            }
+        );
+        var game = new GameDriver(setup with { DataDirectory = dataDirectory });
+        game.PassTitle();
+        game.SkipTutorialOf(8);
+        var coinLevel = LevelLibrary.Read("coins/501").Load();
+        coinLevel.level = 8;
+        Scenes.TransitionToGame(coinLevel);
+        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        return game;
+    }
+
     /// <summary>What a process killed now would leave: its files, once the save under way is written.</summary>
     private static void LeaveAsKilled(string folder, string copy)
     {
         GameState.Instance.WaitForPendingSave();
+        CopyFiles(folder, copy);
+    }
+
+    /// <summary>What a process killed now would leave, with a save under way cut short.</summary>
+    private static void CopyFiles(string folder, string copy)
+    {
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(folder, file));

@@ -141,7 +141,7 @@ public sealed class PlayerSyncTests : IDisposable
         new(GameSetup.AtLevel(level) with { Service = _service, DataDirectory = _service.FolderOf(install) });
 
     /// <summary>Links the install to the social account of this name, or unlinks it for null.</summary>
-    private static void Link(GameDriver game, string? socialAccount)
+    internal static void Link(GameDriver game, string? socialAccount)
     {
         bool? answer = null;
         if (socialAccount is null)

@@ -141,6 +141,99 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(App.State.unsentOrders);
     }
 
+    /// <summary>
+    /// An order is credited while the install is being linked to a social account that has a player of its own, or
+    /// unlinked, and would go on with another player. The order is the paying player's, whose copy at the service does
+    /// not have it yet: the install stays with that player until the copy has it, and then switches.
+    /// </summary>
+    [Theory]
+    [InlineData("another")]
+    [InlineData(null)]
+    public void AnOrderCreditedAsTheInstallSwitchesPlayersStaysWithThePlayerWhoPaid(string? other)
+    {
+        if (other is not null)
+        {
+            using var elsewhere = Start(Player(gems: 0, level: 3), "elsewhere");
+            PlayerSyncTests.Link(elsewhere, other);
+        }
+        using (var linked = Start(Player(gems: 0)))
+            PlayerSyncTests.Link(linked, "mine");
+
+        using var switches = new HeldAnswers(other is null ? Tracker.DisconnectFbEndpoint : Tracker.ConnectFbEndpoint);
+        using var game = Start(new(), network: switches);
+        bool? switched = null;
+        if (other is null)
+            Tracker.Instance.DisconnectFromFB(answer => switched = answer);
+        else
+            Tracker.Instance.ConnectToFB(other, other + "'s token", answer => switched = answer);
+        OpenShop(game).ChooseGemPack(0);
+        game.Pay();
+        game.WaitUntil(() => App.User.Gems == HandfulGems);
+        switches.Release();
+        game.WaitUntil(() => switched is not null);
+
+        PlayerSyncTests.Link(game, other);
+        Assert.Equal(0, App.User.CreditedGems);
+        PlayerSyncTests.Link(game, "mine");
+        Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+    }
+
+    /// <summary>
+    /// The install claims another install's account while a purchase of its own player is being verified. The account
+    /// that it leaves goes to the other install as the service holds it, so the order would be credited to a player who
+    /// is no longer here, and be lost with it: the claim waits until the service has the order.
+    /// </summary>
+    [Fact]
+    public void AnOrderUnderWayAsTheInstallClaimsAnotherAccountGoesWithThePlayerWhoPaid()
+    {
+        string code = IssueTransferCode("old");
+        using (var receipts = new HeldAnswers { IsTakenFirst = true })
+        using (var game = Start(Player(gems: 0), network: receipts))
+        {
+            game.Sync();
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => receipts.HasTaken);
+            bool claimed = Claim(game, code);
+            receipts.Release();
+            game.WaitUntil(() => App.User.Gems == HandfulGems);
+            game.WaitForAnswers();
+            Assert.True(claimed || Claim(game, code));
+        }
+
+        using (Start(new(), "old"))
+            Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+    }
+
+    /// <summary>
+    /// The sync that goes before a claim answers with the copy that another device has taken further, with purchases of
+    /// its own, and the order that it lacks is credited to it again; the account left goes to the other install with
+    /// the order.
+    /// </summary>
+    [Fact]
+    public void AnOrderThatTheSyncBeforeAClaimCreditsAgainGoesWithTheAccountLeft()
+    {
+        const int boughtThere = 500;
+        string code = IssueTransferCode("old");
+        KillAtAConsumeWhileAnotherDeviceGoesFurther(boughtThere);
+
+        // The session of the earlier run stands; only the login at the start does not come through.
+        using (var logins = new HeldAnswers(Tracker.LoginEndpoint))
+        {
+            logins.Refuse();
+            using var game = Start(new(), "killed", network: logins);
+            game.WaitUntil(() => App.State.unsentOrders.Count > 0);
+            Assert.Equal(8, App.User.Level);
+            Assert.True(Claim(game, code));
+        }
+
+        using (Start(new(), "old"))
+        {
+            Assert.Equal((12, boughtThere + HandfulGems), (App.User.Level, App.User.CreditedGems));
+            Assert.Single(App.User.User.creditedOrders);
+        }
+    }
+
     /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
     [Fact]
     public void AnOrderIsLeftWithTheStoreWhileItsDebtCannotBeSaved()
@@ -526,6 +619,26 @@ public sealed class PurchaseTests : IDisposable
     private static GameSetup Player(int gems, int level = 8) =>
         GameSetup.AtLevel(level, player => player.freeGems = gems);
 
+    /// <summary>A code for the account of a new install of this name, at level 12, to be claimed by another.</summary>
+    private string IssueTransferCode(string install)
+    {
+        string code = "";
+        using var game = Start(Player(gems: 0, level: 12), install);
+        game.Sync();
+        Tracker.Instance.GetTransferCode((issued, _) => code = issued);
+        game.WaitForAnswers();
+        return code;
+    }
+
+    /// <summary>Has this install take over the account of the code's install; whether it did.</summary>
+    private static bool Claim(GameDriver game, string code)
+    {
+        bool? claimed = null;
+        Tracker.Instance.TransferAccount(code, applyChange: true, (success, _) => claimed = success);
+        game.WaitUntil(() => claimed is not null);
+        return claimed!.Value;
+    }
+
     /// <summary>Goes to the shop and pays for a handful of gems if the store asks; 1 if it did.</summary>
     private static int TryToBuyAHandful(GameDriver game)
     {
@@ -581,7 +694,8 @@ public sealed class PurchaseTests : IDisposable
     /// Leaves "killed" with an order consumed and not credited, and the service with a copy of the player at level 12,
     /// taken further on another device that has never heard of the order.
     /// </summary>
-    private void KillAtAConsumeWhileAnotherDeviceGoesFurther()
+    /// <param name="boughtThere">The gems that the other device's purchases have credited.</param>
+    private void KillAtAConsumeWhileAnotherDeviceGoesFurther(int boughtThere = 0)
     {
         using (var game = Start(Player(gems: 0)))
         {
@@ -595,6 +709,7 @@ public sealed class PurchaseTests : IDisposable
         using (var other = Start(new(), "b"))
         {
             (App.User.User.level, App.User.User.revision) = (12, App.User.User.revision + 100);
+            App.User.User.creditedGems += boughtThere;
             other.Sync();
         }
     }
@@ -626,6 +741,14 @@ public sealed class PurchaseTests : IDisposable
             InnerHandler = new SocketsHttpHandler { AllowAutoRedirect = false };
         }
 
+        private volatile bool _hasTaken;
+
+        /// <summary>The service takes each request at once, and only its answer waits.</summary>
+        public bool IsTakenFirst { get; init; }
+
+        /// <summary>Whether the service has taken a request whose answer waits.</summary>
+        public bool HasTaken => _hasTaken;
+
         public void Release() => _gate.TrySetResult();
 
         /// <summary>From now on the endpoint fails at once, as one that cannot be reached.</summary>
@@ -640,6 +763,13 @@ public sealed class PurchaseTests : IDisposable
             CancellationToken cancellationToken
         )
         {
+            if (request.RequestUri?.AbsolutePath == _endpoint && IsTakenFirst)
+            {
+                var answer = await base.SendAsync(request, cancellationToken);
+                _hasTaken = true;
+                await _gate.Task.WaitAsync(cancellationToken);
+                return answer;
+            }
             if (request.RequestUri?.AbsolutePath == _endpoint)
             {
                 await _gate.Task.WaitAsync(cancellationToken);

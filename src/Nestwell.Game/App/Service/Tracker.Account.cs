@@ -38,7 +38,7 @@ public sealed partial class Tracker
             var other = answer is { newUser: true } ? DecodePlayer(answer.user) : null;
             bool isLinked =
                 answer is { success: true, user.fbuid.Length: > 0 }
-                && (!answer.newUser || (other is not null && IsNewIdentity(answer)));
+                && (!answer.newUser || (other is not null && IsNewIdentity(answer) && MayLeaveThePlayer()));
             if (isLinked)
                 StoreLink(answer!, answer!.user!.fbuid, fbToken, other);
             callback(isLinked);
@@ -63,11 +63,24 @@ public sealed partial class Tracker
         // A fresh player under the linked account's session would be written over the linked player at the next sync.
         void OnAnswer(FbResponseJson? answer)
         {
-            bool isUnlinked = answer is { success: true } && IsNewIdentity(answer);
+            bool isUnlinked = answer is { success: true } && IsNewIdentity(answer) && MayLeaveThePlayer();
             if (isUnlinked)
                 StoreLink(answer!, null, null, DecodePlayer(answer!.user) ?? GameState.CreateUser());
             callback?.Invoke(isUnlinked);
         }
+    }
+
+    /// <summary>
+    /// An order credited while the request was under way is not in the copy that the service keeps of the player it
+    /// leaves. The install then stays with that player: the service has changed nothing that its session reaches, and
+    /// the next try sends the order first.
+    /// </summary>
+    private static bool MayLeaveThePlayer()
+    {
+        if (!StoreManager.Instance.HoldsOrdersTheServiceLacks)
+            return true;
+        Breadcrumbs.Log("Orders Not Sent: Player Kept");
+        return false;
     }
 
     /// <summary>The answer moves this install to another account: it names the account and brings a session of it.</summary>
@@ -120,14 +133,25 @@ public sealed partial class Tracker
     /// <summary>
     /// Runs a request that leaves this install's account behind, or hands it to another install, once the service
     /// holds what was earned since the last sync: the account goes on as the service holds it. Fails while the player
-    /// cannot be sent. Without a session there is no account to leave.
+    /// cannot be sent, or while the service lacks an order of the player's: one under way, or one that a sync answered
+    /// with a copy of the player credits again and the next sync takes. Without a session there is no account to leave.
     /// </summary>
-    private void AfterSendingThePlayer(Action request, Action failed)
+    private void AfterSendingThePlayer(Action request, Action failed, int sends = 2)
     {
         if (IsSyncSwitchedOff || !LoggedIn)
             request();
         else
-            SendUserData(sync: true, (sent, _, _) => (sent ? request : failed)());
+            SendUserData(sync: true, (sent, _, _) => AfterSending(sent));
+
+        void AfterSending(bool sent)
+        {
+            if (sent && !StoreManager.Instance.HoldsOrdersTheServiceLacks)
+                request();
+            else if (sent && sends > 1)
+                AfterSendingThePlayer(request, failed, sends - 1);
+            else
+                failed();
+        }
     }
 
     /// <summary>Without a session, or with the client off, the answer is null at once.</summary>

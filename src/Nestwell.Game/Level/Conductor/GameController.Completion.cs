@@ -129,6 +129,9 @@ public sealed partial class GameController
 
         _attemptBooked = true;
 
+        // The save kept a win that this booking overturns, as when a coin level is left after its offer: a kill before
+        // the background write would book that win in its place.
+        bool overturnsKeptWin = !won && App.State.levelWon is not null;
         var stars =
             won ? Math.Max(_game.Stars, 1)
             : _game.movesMade == 0 ? StarsNoMoveMade
@@ -146,6 +149,6 @@ public sealed partial class GameController
             App.User.AddEnergy(1);
 
         BoostController.Instance.ClearAllBoosts();
-        AppController.Instance.SaveNow();
+        AppController.Instance.SaveInternal(sync: overturnsKeptWin);
     }
 }

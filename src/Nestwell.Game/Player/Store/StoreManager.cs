@@ -48,6 +48,14 @@ public sealed class StoreManager
 
     public bool HasPendingPurchases => pendingPurchases.Count > 0;
 
+    /// <summary>
+    /// Whether the present player has orders that the app service's copy of them lacks: credited since the copy was
+    /// last sent, owed, or in the middle of their purchase. They are the player's who paid, so the install must not go
+    /// on with another player, who would be credited them or drop them, until the copy has them.
+    /// </summary>
+    public bool HoldsOrdersTheServiceLacks =>
+        purchaseHandler is not null || App.State.unsentOrders.Count > 0 || App.State.uncreditedOrders.Count > 0;
+
     public Product? GetProduct(string? productId) => products.Find(product => product.ProductId == productId);
 
     public void Fetch()
