@@ -179,6 +179,21 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal((6 + 100 + 24 + 400, 3, 30), (User.Fame(), User.FameLevel(), User.FameIncome()));
     }
 
+    /// <summary>An income that lifts fame over a threshold pays the next one at the new level, however it is read.</summary>
+    [Fact]
+    public void TheFameLevelFollowsACollectionAtOnce()
+    {
+        Saved.variant = 55;
+        Saved.fame = 90;
+        App.Context.famePoints[1] = new() { famePoints = [0, 100, 500], income = [10, 20, 30] };
+        Assert.Equal((1, 10), (User.FameLevel(), User.FameIncome()));
+
+        User.CollectFameIncome();
+
+        Assert.Equal((2, 20), (User.FameLevel(), User.FameIncome()));
+        Assert.Equal(100, User.Fame());
+    }
+
     [Fact]
     public void VotesRefillOnceADayAndDoNotAddUp()
     {

@@ -13,6 +13,11 @@ public sealed class LevelMapTests
         game.PassTitle();
         Win(game);
 
+        // On the map the win counts nothing up: its total stays at nothing beside the reward it lists.
+        game.WaitFor<LevelWinView>();
+        game.RunFor(2);
+        Assert.NotEqual("0", game.TextOf("Basic/Amount"));
+        Assert.Equal("0", game.TextOf("Total/Amount"));
         game.Click<LevelWinView>("Next");
         game.Click<LevelStartView>("Close");
         game.WaitUntilGone<LevelStartView>();

@@ -47,23 +47,36 @@ public sealed class TitleTests
     }
 
     /// <summary>
-    /// The room, whose building takes a quarter of a second, is built only after the frame that shows the loading bar,
-    /// so that the half second before the bar is not made longer by it, and the bar waits for it.
+    /// The room is built behind the title while it waits to show its loading bar, so that the bar, once there, fades in
+    /// and fills evenly in half a second, with no build to hold it faint or to send it back.
     /// </summary>
     [Fact]
-    public void TheRoomIsBuiltAfterTheLoadingBarIsShown()
+    public void TheLoadingBarFadesInAndFillsEvenlyOverTheBuiltRoom()
     {
         using var game = new GameDriver();
         while (!GameDriver.IsShowing("Login/Loading"))
+            game.World.Step();
+        Assert.True(HomeController.Instance.Loaded);
+
+        var bar = Scene.FindComponent<PreGameLoginScreenView>()!.SceneObject.FindRecursively("Loading")!;
+        List<(float Alpha, float Value)> frames = [];
+        while (!GameDriver.IsShowing("Login/Buttons"))
         {
-            Assert.False(HomeController.Instance.Loaded);
+            frames.Add((bar.GetRequiredComponent<CanvasGroup>().Alpha, bar.GetComponentInChildren<Slider>()!.Value));
             game.World.Step();
         }
-        Assert.False(HomeController.Instance.Loaded);
 
-        game.World.Step(frames: 3);
-
-        Assert.True(HomeController.Instance.Loaded);
+        const float fillPerFrame = 2 * EngineWorld.FrameSeconds;
+        Assert.All(
+            frames.Zip(frames.Skip(1)),
+            step =>
+            {
+                Assert.InRange(step.Second.Alpha - step.First.Alpha, 0, 4 * EngineWorld.FrameSeconds + 1e-4f);
+                Assert.InRange(step.Second.Value - step.First.Value, 0, fillPerFrame + 1e-4f);
+            }
+        );
+        Assert.Equal(1, frames[^1].Alpha);
+        Assert.InRange(frames[^1].Value, 1 - 2 * fillPerFrame, 1);
     }
 
     /// <summary>

@@ -154,6 +154,40 @@ public sealed class SocialFaultTests : IDisposable
         Assert.Equal(photo, File.ReadAllBytes(RoomPhoto.PathOf(contest)));
     }
 
+    /// <summary>
+    /// The wait between tries doubles from a second, but a photo sent while the store was out of reach for some minutes
+    /// is tried again within the interval of a sync once it is back, and not hours later.
+    /// </summary>
+    [Fact]
+    public void APhotoThatKeepsFailingIsTriedAtLeastAsOftenAsASync()
+    {
+        int contest = Client.Config!.contests.Values.Single(contest => contest.Submitting).id;
+        App.User.CompleteContestMakeover(contest, 81);
+        _network.Answers[ImageEntryLoader.StoreFolder] = null;
+        List<float> tries = [];
+        int Puts() => _network.Requests.Count(request => request.Method == HttpMethod.Put);
+
+        // A second of play in each frame.
+        Clock.TimeScale = 1 / EngineWorld.FrameSeconds;
+        App.User.UploadImageEntry(contest, 81, new Texture(8, 8).EncodeJpeg(40));
+        _game.WaitUntil(
+            () =>
+            {
+                if (Puts() > tries.Count)
+                    tries.Add(Clock.Time);
+                return tries.Count == 14;
+            },
+            maxSeconds: 2 * 3600 * EngineWorld.FrameSeconds
+        );
+
+        float[] waits = [.. tries.Zip(tries.Skip(1), (earlier, later) => later - earlier)];
+        Assert.All(
+            waits.Take(4).Zip([1f, 2f, 4f, 8f]),
+            wait => Assert.InRange(wait.First, wait.Second, wait.Second + 3)
+        );
+        Assert.InRange(waits.Max(), AppConfig.SaveIntervalRemote, AppConfig.SaveIntervalRemote + 3);
+    }
+
     [Fact]
     public void TheContestRoomIsLeftEvenIfThePhotoCannotBeStored()
     {

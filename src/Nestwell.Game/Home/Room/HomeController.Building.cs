@@ -59,41 +59,24 @@ public sealed partial class HomeController
         ClearLoadedExpansion();
 
         int build = _buildNumber;
-        if (PreGameLoginScreenView.IsHidingItsBar)
-            CoroutineHelper.StartCoroutine(LoadOnceTheTitlesBarIsUp());
-        else
-            Load();
-
-        void Load() =>
-            PrefabLoader.InstantiateOnObject(
-                container,
-                room.bundleName,
-                room.sceneTemplate,
-                room.resourcesSceneTemplate,
-                instance =>
-                {
-                    if (build == _buildNumber)
-                        OnRoomLoaded(room.id, instance, playFlyThrough);
-                    else
-                        instance.Destroy();
-                },
-                () =>
-                {
-                    if (build == _buildNumber)
-                        FallBackFrom(room.id);
-                }
-            );
-
-        // The title waits half a second before it shows its loading bar, and a room takes a quarter of a second or
-        // more to build: built after the bar is up, it fills the bar instead of holding it back. A title that does
-        // not get so far holds it back no longer than a second.
-        IEnumerator LoadOnceTheTitlesBarIsUp()
-        {
-            for (float waited = 0; PreGameLoginScreenView.IsHidingItsBar && waited < 1; waited += Clock.RealDeltaTime)
-                yield return null;
-            if (build == _buildNumber)
-                Load();
-        }
+        PrefabLoader.InstantiateOnObject(
+            container,
+            room.bundleName,
+            room.sceneTemplate,
+            room.resourcesSceneTemplate,
+            instance =>
+            {
+                if (build == _buildNumber)
+                    OnRoomLoaded(room.id, instance, playFlyThrough);
+                else
+                    instance.Destroy();
+            },
+            () =>
+            {
+                if (build == _buildNumber)
+                    FallBackFrom(room.id);
+            }
+        );
     }
 
     public void SwitchToExpansion(int expansionId, bool revisit)

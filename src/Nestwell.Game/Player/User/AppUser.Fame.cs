@@ -34,10 +34,10 @@ public sealed partial class AppUser
         return fame;
     }
 
-    /// <summary>Follows a change of fame once <see cref="Fame"/> has been read again.</summary>
+    /// <summary>Counts fame again after a change, so that a level held from before it is not paid or shown.</summary>
     public int FameLevel()
     {
-        if (_cachedFameLevel < 1)
+        if (_cachedFameLevel < 1 || _fameDirty)
             _cachedFameLevel = FameLevelAt(Fame());
         return _cachedFameLevel;
     }

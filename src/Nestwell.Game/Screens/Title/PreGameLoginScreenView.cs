@@ -40,10 +40,6 @@ public sealed class PreGameLoginScreenView : Component
     /// <summary>Play has been pressed, and the title is on its way out.</summary>
     public bool IsExiting => _isExiting;
 
-    /// <summary>A title is up and has yet to draw its loading bar: it waits, or it shows the bar in this frame.</summary>
-    public static bool IsHidingItsBar =>
-        Scene.FindComponent<PreGameLoginScreenView>() is { } title && Clock.FrameCount <= title._barShownFrame;
-
     private static bool IsSceneReady => HomeController.Instance.Loaded || AppConfig.IsFame || !AppConfig.IsHV;
 
     public void OnGoToGamePressed()

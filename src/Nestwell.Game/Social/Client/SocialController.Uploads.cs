@@ -12,7 +12,14 @@ public sealed partial class SocialController
     private readonly HashSet<int> imagesGone = [];
     private readonly HashSet<int> haveLocally = [];
 
-    /// <summary>Tries for as long as the game runs, at ever longer intervals.</summary>
+    /// <summary>
+    /// In seconds. The wait between tries grows no longer than a sync's interval: a photo that the player has been told
+    /// is submitted must still reach its contest soon after an outage of some minutes, and the retry pass starts no
+    /// other try of a photo that is already on its way.
+    /// </summary>
+    private const float LongestUploadRetryDelay = AppConfig.SaveIntervalRemote;
+
+    /// <summary>Tries for as long as the game runs, at longer and longer intervals up to a limit.</summary>
     public IEnumerator UploadImageEntry(ImageEntryLoader ie)
     {
         if (SessionToken == "" || uploadsInProgress.Contains(ie.Url))
@@ -31,7 +38,7 @@ public sealed partial class SocialController
 
         uploadsInProgress.Add(ie.Url);
         yield return ie.Upload();
-        for (float delay = 1f; !ie.UploadComplete && !ie.IsEmpty; delay *= 2f)
+        for (float delay = 1f; !ie.UploadComplete && !ie.IsEmpty; delay = Math.Min(delay * 2f, LongestUploadRetryDelay))
         {
             yield return Wait.Seconds(delay);
             yield return ie.Upload();

@@ -51,8 +51,6 @@ public sealed class LevelWinView : Component
     [Bound]
     private ChestRewardPanel _giftRewardContainer = null!;
 
-    /// <summary>What only the house's count-up fills in.</summary>
-    private SceneObject? _totalContainer;
     private LevelCompletionViewController _controller = null!;
 
     /// <summary>The milestone that this win reached, until its reward has been shown.</summary>
@@ -83,7 +81,6 @@ public sealed class LevelWinView : Component
         _coinBonusContainer.SetActive(controller.goal is GoalCoin { CoinBonusEnabled: true });
         _nextButton.SceneObject.SetActive(!PuzzleConfig.IsPuzzleRatingMode);
         _puzzleRatingButtonContainer.SetActive(PuzzleConfig.IsPuzzleRatingMode);
-        _totalContainer?.SetActive(AppConfig.IsHV);
     }
 
     public void OnNextClick()
