@@ -90,8 +90,11 @@ public sealed partial class ParticleSystem : Renderer
         if (!IsPlaying)
             return;
         Age(Clock.DeltaTime);
-        // An emitter that runs for ever only decorates, and rests while the screen is calm.
-        if (IsEmitting && !(Loop && Calm.IsCalm))
+        // An emitter that runs for ever only decorates, and rests while the screen is calm. It owes a particle when it
+        // wakes, so that it comes back with the rest of the screen and not a round of its rate later.
+        if (IsEmitting && Loop && Calm.IsCalm)
+            _owed = 1;
+        else if (IsEmitting)
             RunEmitter(Clock.DeltaTime);
         if (!IsPlaying && DestroyWhenDone)
             SceneObject.Destroy(LongestRemainderBelow());

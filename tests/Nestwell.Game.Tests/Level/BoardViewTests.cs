@@ -165,4 +165,36 @@ public sealed class BoardViewTests
         Assert.Same(shot, Launch("CANNON_BLAST"));
         Assert.Same(arm, Launch("ROW_BLASTER_ARM"));
     }
+
+    /// <summary>
+    /// A player who looks at the board for a long while without touching anything still sees which piece the hint
+    /// moves and where to, and a special that will go off again keeps pulsing.
+    /// </summary>
+    [Fact]
+    public void LeftAloneTheHintStillShowsItsMoveAndAStagedSpecialGoesOnPulsing()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var pulse = new SceneObject("Staged").AddComponent<TilePulseBehaviour>();
+        Animator? Mover() =>
+            play
+                .Board.AllSlotEnumerator()
+                .Select(slot => slot.Tile?.Property.HintAnimator)
+                .FirstOrDefault(hint => hint?.Controller?.Name.Contains("Matcher") == true);
+        play.World.RunUntil(() => Mover() is not null);
+        var mover = Mover()!.Transform;
+
+        Calm.IsCalm = true;
+        play.Wait(4f);
+        Vector3 held = mover.LocalPosition;
+        var scales = new HashSet<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            play.Step(2);
+            scales.Add(pulse.Transform.LocalScale.X);
+        }
+
+        Assert.True(held.Length() > 0.2f, $"the piece rests {held} from its place");
+        Assert.Equal(held, mover.LocalPosition);
+        Assert.True(scales.Count > 4, "the staged special stands still");
+    }
 }

@@ -51,7 +51,7 @@ public sealed class CalmTests : IDisposable
 
         Assert.Equal((0, true), (motes.ParticleCount, burst.ParticleCount > 0));
         Calm.IsCalm = false;
-        _world.Step(10);
+        _world.Step();
         Assert.True(motes.ParticleCount > 0);
     }
 

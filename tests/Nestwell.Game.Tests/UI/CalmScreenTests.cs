@@ -1,0 +1,49 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>A screen that the player leaves alone holds its motions still, but never where they would hide a hint.</summary>
+public sealed class CalmScreenTests : IDisposable
+{
+    private readonly HeadlessWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData("app/Dialogs/SocialDesignView", "Cheer")]
+    [InlineData("app/Dialogs/SingleDragActionDialogLeft", "Glide")]
+    public void A_hint_that_loops_rests_where_it_can_be_seen(string template, string hint)
+    {
+        var shown = Resources.Load<Template>(template)!.Instantiate().FindRecursively(hint)!;
+        shown.SetActive(true);
+        Calm.IsCalm = true;
+        _world.Step(6 * 16, 1 / 16f);
+
+        float alpha = shown.GetComponent<CanvasGroup>()!.Alpha;
+        _world.Step(16, 1 / 16f);
+
+        Assert.True(alpha > 0.5f, $"it rests at an opacity of {alpha}");
+        Assert.Equal(alpha, shown.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    /// <summary>A cover that stands for waiting keeps moving, or a slow load would look like one that has stopped.</summary>
+    [Fact]
+    public void Left_alone_the_loading_cover_goes_on_breathing()
+    {
+        var nest = Resources
+            .Load<Template>("puzzle_ui/Dialogs/LoadingFullScreenDialog")!
+            .Instantiate()
+            .FindRecursively("Nest")!
+            .Transform;
+        Calm.IsCalm = true;
+        _world.Step(40, 1 / 16f);
+
+        var scales = new HashSet<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            _world.Step(3, 1 / 16f);
+            scales.Add(nest.LocalScale.X);
+        }
+        Assert.True(scales.Count > 4, "the nest stands still");
+    }
+}
