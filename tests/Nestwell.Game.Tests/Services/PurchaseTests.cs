@@ -234,6 +234,47 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// An order whose consume failed is owed, and the store keeps it until a visit to the shop finishes it; the service
+    /// verifies it for no other account than the one that bought it. A claim does not wait for a visit that may never
+    /// come: it finishes the order itself, and the account left goes to the other install with it. While the store
+    /// cannot finish it, the claim fails, and does not go on trying.
+    /// </summary>
+    [Fact]
+    public void AnOrderThatTheStoreStillHoldsIsFinishedBeforeAClaim()
+    {
+        string code = IssueTransferCode("old");
+        using (var game = Start(Player(gems: 0), failsAt: BillingSteps.Consume))
+        {
+            game.Sync();
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitFor<MessageView>();
+            game.ConfirmMessage();
+            game.PressBack();
+            game.WaitUntilGone<CurrencyShopView>();
+            Assert.NotEmpty(App.State.uncreditedOrders);
+            Assert.False(Claim(game, code));
+
+            _billing.FailsAt = BillingSteps.None;
+            Assert.True(Claim(game, code));
+        }
+
+        using (Start(new(), "old"))
+            Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+    }
+
+    /// <summary>An order owed for a product that the game no longer sells can never be paid, and holds no claim up.</summary>
+    [Fact]
+    public void AnOrderOwedForAProductNoLongerSoldDoesNotHoldUpAClaim()
+    {
+        string code = IssueTransferCode("old");
+        using var game = Start(Player(gems: 0));
+        game.Sync();
+        App.State.uncreditedOrders["GPA.withdrawn"] = "ex.fenlow.nwrevamp.withdrawn";
+        Assert.True(Claim(game, code));
+    }
+
     /// <summary>A consume cannot be undone, so an order whose debt did not reach the disk must stay with the store.</summary>
     [Fact]
     public void AnOrderIsLeftWithTheStoreWhileItsDebtCannotBeSaved()

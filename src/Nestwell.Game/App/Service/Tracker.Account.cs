@@ -134,7 +134,8 @@ public sealed partial class Tracker
     /// Runs a request that leaves this install's account behind, or hands it to another install, once the service
     /// holds what was earned since the last sync: the account goes on as the service holds it. Fails while the player
     /// cannot be sent, or while the service lacks an order of the player's: one under way, or one that a sync answered
-    /// with a copy of the player credits again and the next sync takes. Without a session there is no account to leave.
+    /// with a copy of the player credits again and the next sync takes. An order owed and still held by the store is
+    /// finished first, and sent with the player. Without a session there is no account to leave.
     /// </summary>
     private void AfterSendingThePlayer(Action request, Action failed, int sends = 2)
     {
@@ -145,12 +146,21 @@ public sealed partial class Tracker
 
         void AfterSending(bool sent)
         {
-            if (sent && !StoreManager.Instance.HoldsOrdersTheServiceLacks)
+            var store = StoreManager.Instance;
+            if (sent && !store.HoldsOrdersTheServiceLacks)
                 request();
-            else if (sent && sends > 1)
-                AfterSendingThePlayer(request, failed, sends - 1);
-            else
+            else if (!sent || sends <= 1)
                 failed();
+            else if (!store.FinishAnOwedOrder(() => CoroutineHelper.StartCoroutine(SendAgainOnceFree())))
+                AfterSendingThePlayer(request, failed, sends - 1);
+        }
+
+        // A finished order starts a sync of its own, which every serial request ends in time.
+        IEnumerator SendAgainOnceFree()
+        {
+            while (_pending)
+                yield return null;
+            AfterSendingThePlayer(request, failed, sends - 1);
         }
     }
 

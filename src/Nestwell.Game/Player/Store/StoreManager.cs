@@ -16,6 +16,9 @@ public sealed class StoreManager
     private readonly List<BillingPurchase> pendingPurchases = [];
     private bool fetching;
 
+    /// <summary>A query has answered in this run, so the products and the pending purchases are known.</summary>
+    private bool _queried;
+
     /// <summary>The caller who waits for the purchase in progress. The store is busy while there is one.</summary>
     private PurchaseCallback? purchaseHandler;
 
@@ -51,10 +54,13 @@ public sealed class StoreManager
     /// <summary>
     /// Whether the present player has orders that the app service's copy of them lacks: credited since the copy was
     /// last sent, owed, or in the middle of their purchase. They are the player's who paid, so the install must not go
-    /// on with another player, who would be credited them or drop them, until the copy has them.
+    /// on with another player, who would be credited them or drop them, until the copy has them. An owed order for a
+    /// product that the game cannot pay for would hold the install for good, so it does not count.
     /// </summary>
     public bool HoldsOrdersTheServiceLacks =>
-        purchaseHandler is not null || App.State.unsentOrders.Count > 0 || App.State.uncreditedOrders.Count > 0;
+        purchaseHandler is not null
+        || App.State.unsentOrders.Count > 0
+        || App.State.uncreditedOrders.Any(owed => !_queried || CreditableProduct(owed.Value) is not null);
 
     public Product? GetProduct(string? productId) => products.Find(product => product.ProductId == productId);
 
@@ -98,6 +104,24 @@ public sealed class StoreManager
             purchaseHandler = callback;
             VerifyReceipt(pendingPurchases[0]);
         }
+    }
+
+    /// <summary>
+    /// Finishes an order that is owed and still held by the store, as a visit to the shop would, for the player who
+    /// bought it: the app service verifies a purchase only for the account that it first verified it for.
+    /// </summary>
+    /// <param name="done">Called once the store has answered.</param>
+    /// <returns>Whether there was one to finish.</returns>
+    public bool FinishAnOwedOrder(Action done)
+    {
+        if (
+            purchaseHandler is not null
+            || pendingPurchases.Find(pending => App.State.uncreditedOrders.ContainsKey(pending.OrderId)) is not { } owed
+        )
+            return false;
+        purchaseHandler = (_, _, _) => done();
+        VerifyReceipt(owed);
+        return true;
     }
 
     private static void ReportRevenue(Product product, string orderId)
@@ -150,6 +174,7 @@ public sealed class StoreManager
         pendingPurchases.ForEach(purchase => Log.Info("PurchaseState: " + purchase.State));
         Log.Info($"{pendingPurchases.Count} Transactions Found");
         fetching = false;
+        _queried = true;
 
         // An order that is owed and no longer pending was consumed by a run that ended before it heard so.
         foreach (string orderId in App.State.uncreditedOrders.Keys.Except(purchases.Select(p => p.OrderId)).ToList())
