@@ -196,6 +196,52 @@ public sealed class TutorialTests
     }
 
     /// <summary>
+    /// On the levels of the map, whose panel shows the stars on its lower edge, no bubble nor its bulb hides a star.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EarlyScriptedLevels))]
+    public void NoTutorialBubbleHidesTheLevelsStars(string name, int width, int height)
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Read(name),
+            prepare: () =>
+            {
+                Screen.Resize(width, height);
+                GameState.Instance.User.variant = 0;
+            }
+        );
+        var stars = LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Stars")!;
+        Assert.True(stars.ActiveInHierarchy);
+        var shown = stars.GetComponent<RectTransform>()!.GetWorldRect();
+        var count = LevelSession.Find<Tutorial>().tutorialMessage.steps.Count;
+        for (var index = 0; index < count; index++)
+        {
+            play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(IsShown));
+            play.Wait(1f);
+            var card = LevelSession.Find<TutorialStep>(IsShown).dialog!.dialog!.GetComponentInChildren<KeepOnScreen>()!;
+            foreach (var part in new[] { card.SceneObject, card.SceneObject.FindRecursively("Tip")! })
+            {
+                var area = part.GetComponent<RectTransform>()!.GetWorldRect();
+                Assert.False(area.Overlaps(shown), $"step {index + 1}'s {part.Name} {area} hides the stars {shown}");
+            }
+            Tutorial.Transition();
+        }
+    }
+
+    public static TheoryData<string, int, int> EarlyScriptedLevels()
+    {
+        var levels = new TheoryData<string, int, int>();
+        foreach (var level in LevelLibrary.ReadFolder(LevelLibrary.CareerFolder).Take(6))
+        {
+            if (level.Puzzle.inGameTutorial is not { steps.Count: > 0 })
+                continue;
+            foreach (var size in ScreenSizes.Layouts)
+                levels.Add(level.Name, size.Data.Item1, size.Data.Item2);
+        }
+        return levels;
+    }
+
+    /// <summary>
     /// A bubble that asks for a boost stands beside the boosts' panel, clear of the cells in sight, of its arrow and of
     /// every panel: the goals, the moves, the level, the boosts and the pause button; over the board, it covers only
     /// cells that the step dims.

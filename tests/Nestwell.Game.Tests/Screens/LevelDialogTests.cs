@@ -82,6 +82,36 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal((energy, Level), (App.User.Energy, App.User.Level));
     }
 
+    /// <summary>The warning after a move names what its button will do: leaving goes home, a restart stays.</summary>
+    [Theory]
+    [InlineData("Leave", "EXIT:HEADER:EXIT_LEVEL", "EXIT:BUTTON:EXIT", false)]
+    [InlineData("Restart", "EXIT:HEADER:RESTART_LEVEL", "LEVEL_PAUSE:RESTART", true)]
+    public void The_warning_after_a_move_names_the_way_out_that_was_chosen(
+        string way,
+        string title,
+        string button,
+        bool staysInTheLevel
+    )
+    {
+        EnterLevel();
+        Conductor.Game.movesMade = 1;
+        _game.PressBack();
+        _game.Click<PauseView>(way);
+        var warning = _game.WaitFor<ExitConfirmationView>().SceneObject;
+        _game.RunFor(0.5f);
+        string? Shown(string part) => warning.FindRecursively(part)?.GetComponentInChildren<Label>()?.Text;
+        Assert.Equal(
+            (AppStrings.StringForKey(title), AppStrings.StringForKey(button)),
+            (Shown("Title"), Shown("Positive"))
+        );
+
+        _game.Click<ExitConfirmationView>("Positive");
+        if (staysInTheLevel)
+            _game.WaitUntil(() => Conductor.IsPlaying() && Conductor.Game.movesMade == 0);
+        else
+            WaitForHome();
+    }
+
     [Fact]
     public void The_offer_sells_moves_for_exactly_its_price_and_giving_up_leads_to_another_try()
     {

@@ -111,6 +111,33 @@ public sealed class LevelMapTests
         }
     }
 
+    /// <summary>The map scrolls down no further than its first page's foot, so the first circle must stand above it.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
+    public void AtTheFootOfTheMapLevelOneIsWhollyOnTheScreen(int width, int height)
+    {
+        using var game = new GameDriver(
+            GameSetup.AtLevel(2, player => player.variant = 0) with
+            {
+                Prepare = () => Screen.Resize(width, height),
+            }
+        );
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+        var table = Scene.FindComponent<VerticalTableView>()!;
+        table.ScrollY = table.TableContentHeight;
+        game.RunFor(0.5f);
+
+        var camera = Scene.FindWithTag("WorldMapCamera")!.GetComponent<Camera>()!;
+        var circle = Node(1).SceneObject.FindRecursively("Button")!;
+        foreach (var part in new[] { circle, circle.FindRecursively("Emblem")! })
+        {
+            var drawn = Bounds(Corners(part).Select(corner => camera.WorldToScreenPoint(corner)));
+            Assert.True(drawn.Y >= 0 && drawn.YMax <= height, $"level one's {part.Name} {drawn} at {width}x{height}");
+        }
+    }
+
     private static Rect OnHud(SceneObject target) => Bounds(Corners(target));
 
     private static Rect Bounds(IEnumerable<Vector3> corners)

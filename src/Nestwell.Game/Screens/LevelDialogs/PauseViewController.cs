@@ -50,9 +50,16 @@ public sealed class PauseViewController : DialogViewController
         }
 
         GenericConfirmationViewController.Present(
-            new() { dialogName = "puzzle_ui/Dialogs/ExitLevelConfirmationDialog", confirmPositive = leave }
+            new()
+            {
+                dialogName = "puzzle_ui/Dialogs/ExitLevelConfirmationDialog",
+                confirmPositive = leave,
+                configure = replayLevel ? WordForRestart : null,
+            }
         );
     }
+
+    private static void WordForRestart(Dialog dialog) => dialog.GetComponent<ExitConfirmationView>()?.WordForRestart();
 
     public void ReplayLevel()
     {

@@ -7,6 +7,9 @@ public sealed class GenericConfirmationViewController
     public Action? confirmNegative;
     public string dialogName = "";
 
+    /// <summary>Runs on the dialog once it is made, before it shows.</summary>
+    public Action<Dialog>? configure;
+
     public static void Present(GenericConfirmationViewController controller) => controller.ShowView();
 
     private void ShowView() => FrozenScene.Create<Dialog>(dialogName, OnViewCreated);
@@ -14,6 +17,7 @@ public sealed class GenericConfirmationViewController
     private void OnViewCreated(Dialog dialog)
     {
         dialog.GetComponent<GenericConfirmationView>()?.Configure(this);
+        configure?.Invoke(dialog);
         confirmNegative += dialog.Hide;
         confirmPositive += dialog.Hide;
         FrozenScene.Show(dialog);

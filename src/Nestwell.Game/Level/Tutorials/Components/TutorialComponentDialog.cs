@@ -281,9 +281,20 @@ public sealed class TutorialComponentDialog : TutorialComponent, IViewHideEndSub
                     .Transform.Children.SelectMany(side => side.Children)
                     .Where(panel => panel.SceneObject.ActiveInHierarchy)
                     .OfType<RectTransform>()
-                    .Select(panel => (panel.Name, onCanvas(panel))),
+                    .Select(panel => (panel.Name, Reach(panel, onCanvas))),
             ]
             : [];
+
+    /// <summary>A panel with what its parts hang over its edges, such as the level's stars below it.</summary>
+    private static Rect Reach(RectTransform panel, Func<RectTransform, Rect> onCanvas) =>
+        panel
+            .Children.OfType<RectTransform>()
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .Select(onCanvas)
+            .Aggregate(
+                onCanvas(panel),
+                (reach, part) => Rect.FromMinMax(Vector2.Min(reach.Min, part.Min), Vector2.Max(reach.Max, part.Max))
+            );
 
     private static string Resolve(string? text) =>
         text?.StartsWith(KeyPrefix, StringComparison.Ordinal) == true
