@@ -26,6 +26,26 @@ public sealed class CalmScreenTests : IDisposable
         Assert.Equal(alpha, shown.GetComponent<CanvasGroup>()!.Alpha);
     }
 
+    [Fact]
+    public void Left_alone_the_button_to_press_next_stops_breathing_at_its_own_size()
+    {
+        var play = Resources
+            .Load<Template>("app/Dialogs/SingleDragActionDialogLeft")!
+            .Instantiate()
+            .FindRecursively("Picture")!
+            .Transform;
+        _world.Step(10, 1 / 16f);
+        float breathing = play.LocalScale.X;
+        Calm.IsCalm = true;
+        _world.Step(40, 1 / 16f);
+
+        Assert.NotEqual(1f, breathing);
+        Assert.Equal(Vector3.One, play.LocalScale);
+        Calm.IsCalm = false;
+        _world.Step(4, 1 / 16f);
+        Assert.NotEqual(Vector3.One, play.LocalScale);
+    }
+
     /// <summary>A cover that stands for waiting keeps moving, or a slow load would look like one that has stopped.</summary>
     [Fact]
     public void Left_alone_the_loading_cover_goes_on_breathing()

@@ -31,24 +31,15 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Left_alone_a_ping_pong_comes_back_to_its_start_and_holds_while_a_loop_goes_round()
+    public void A_clock_keeps_its_time_while_the_screen_is_calm()
     {
         var breath = new SceneObject("Breath").AddComponent<TweenController>();
-        var spinner = new SceneObject("Spinner").AddComponent<TweenController>();
         breath.Play(TweenStyle.PingPong);
-        spinner.Play(TweenStyle.Loop);
-        _world.Step(5, 1 / 16f);
-
         Calm.IsCalm = true;
-        _world.Step(40, 1 / 16f);
-        float turning = spinner.ClipTime;
-        _world.Step(3, 1 / 16f);
 
-        Assert.Equal((0f, true), (breath.ClipTime, breath.IsPlaying));
-        Assert.NotEqual(turning, spinner.ClipTime);
-        Calm.IsCalm = false;
-        _world.Step(3, 1 / 16f);
-        Assert.True(breath.ClipTime > 0f);
+        _world.Step(21, 1 / 16f);
+
+        Assert.Equal((0.75f, true), (breath.ClipTime, breath.IsPlaying));
     }
 
     [Fact]

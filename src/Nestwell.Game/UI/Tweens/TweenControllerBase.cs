@@ -111,12 +111,6 @@ public abstract class TweenControllerBase : Component
         bool backward = Style == TweenStyle.OnceReverse || (Style == TweenStyle.PingPong && _flip);
         float time = _clipTime + (backward ? -step : step);
         bool passedEnd = time is < 0 or > 1;
-        // Back at its start, a tween that goes to and fro for ever rests there while the screen is calm.
-        if (Style == TweenStyle.PingPong && backward && time < 0 && Calm.IsCalm)
-        {
-            _clipTime = 0;
-            return false;
-        }
         _clipTime = Maths.Clamp01(Style == TweenStyle.Loop ? time - MathF.Floor(time) : time);
         if (Style == TweenStyle.PingPong && passedEnd)
             _flip = !_flip;
