@@ -14,7 +14,7 @@ public sealed class CalmScreenTests : IDisposable
     [InlineData("app/Dialogs/SingleDragActionDialogLeft", "Glide")]
     public void A_hint_that_loops_rests_where_it_can_be_seen(string template, string hint)
     {
-        var shown = Resources.Load<Template>(template)!.Instantiate().FindRecursively(hint)!;
+        var shown = PartOf(template, hint);
         shown.SetActive(true);
         Calm.IsCalm = true;
         _world.Step(6 * 16, 1 / 16f);
@@ -29,11 +29,7 @@ public sealed class CalmScreenTests : IDisposable
     [Fact]
     public void Left_alone_the_button_to_press_next_stops_breathing_at_its_own_size()
     {
-        var play = Resources
-            .Load<Template>("app/Dialogs/SingleDragActionDialogLeft")!
-            .Instantiate()
-            .FindRecursively("Picture")!
-            .Transform;
+        var play = PartOf("app/Dialogs/SingleDragActionDialogLeft", "Picture").Transform;
         _world.Step(10, 1 / 16f);
         float breathing = play.LocalScale.X;
         Calm.IsCalm = true;
@@ -50,11 +46,7 @@ public sealed class CalmScreenTests : IDisposable
     [Fact]
     public void Left_alone_the_loading_cover_goes_on_breathing()
     {
-        var nest = Resources
-            .Load<Template>("puzzle_ui/Dialogs/LoadingFullScreenDialog")!
-            .Instantiate()
-            .FindRecursively("Nest")!
-            .Transform;
+        var nest = PartOf("puzzle_ui/Dialogs/LoadingFullScreenDialog", "Nest").Transform;
         Calm.IsCalm = true;
         _world.Step(40, 1 / 16f);
 
@@ -66,4 +58,7 @@ public sealed class CalmScreenTests : IDisposable
         }
         Assert.True(scales.Count > 4, "the nest stands still");
     }
+
+    private static SceneObject PartOf(string template, string name) =>
+        Resources.Load<Template>(template)!.Instantiate().FindRecursively(name)!;
 }
