@@ -60,6 +60,43 @@ public sealed class BubbleTests
             );
     }
 
+    /// <summary>
+    /// A bubble bobs while the player is about; a room left alone holds its bubbles at their own size, so that the
+    /// home at rest does not redraw them for ever, and the first input sets them bobbing again.
+    /// </summary>
+    [Fact]
+    public void ABubbleBobsUntilTheRoomIsLeftAloneAndRestsAtItsOwnSize()
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 1, setup: InRoom(51, 960, 540));
+        game.RunFor(2);
+        var bubble = Scene
+            .FindComponents<CellCTABehaviour>()
+            .First(bubble => bubble.rect.SceneObject.ActiveInHierarchy);
+        float Size() => bubble.rect.LocalScale.X * bubble.image.Transform.LocalScale.X;
+        var scales = new HashSet<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            game.RunFor(0.15f);
+            scales.Add(Size());
+        }
+        Assert.True(scales.Count > 4, "the bubble does not bob");
+
+        Calm.IsCalm = true;
+        try
+        {
+            game.RunFor(2);
+            Assert.Equal(1f, Size());
+            game.RunFor(1);
+            Assert.Equal(1f, Size());
+        }
+        finally
+        {
+            Calm.IsCalm = false;
+        }
+        game.RunFor(0.3f);
+        Assert.NotEqual(1f, Size());
+    }
+
     private static GameSetup InRoom(int room, int width, int height) =>
         GameSetup.AtLevel(
             3,
