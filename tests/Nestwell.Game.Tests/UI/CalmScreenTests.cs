@@ -42,6 +42,26 @@ public sealed class CalmScreenTests : IDisposable
         Assert.NotEqual(Vector3.One, play.LocalScale);
     }
 
+    /// <summary>The light that turns behind a reward stops where it looks as it did at the start of its turn.</summary>
+    [Fact]
+    public void Left_alone_the_light_behind_a_reward_stops_turning()
+    {
+        var rays = PartOf("puzzle_ui/Dialogs/LevelLoseUpsellDialog", "Rays").Transform;
+        _world.Step(10, 1 / 16f);
+        float turning = rays.LocalEulerAngles.Z;
+        Calm.IsCalm = true;
+        _world.Step(40, 1 / 16f);
+        float resting = rays.LocalEulerAngles.Z;
+        _world.Step(16, 1 / 16f);
+
+        Assert.NotEqual(0f, turning);
+        Assert.Equal(resting, rays.LocalEulerAngles.Z);
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(resting, 30f)), 0.01f);
+        Calm.IsCalm = false;
+        _world.Step(4, 1 / 16f);
+        Assert.NotEqual(resting, rays.LocalEulerAngles.Z);
+    }
+
     /// <summary>A cover that stands for waiting keeps moving, or a slow load would look like one that has stopped.</summary>
     [Fact]
     public void Left_alone_the_loading_cover_goes_on_breathing()
