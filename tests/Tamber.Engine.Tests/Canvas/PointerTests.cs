@@ -112,4 +112,39 @@ public sealed class PointerTests
         Assert.Equal("ABXD", field.Label.Text);
         Assert.False(Input.WantsText);
     }
+
+    /// <summary>The caret blinks while the player types, and stays shown once the screen is left alone.</summary>
+    [Fact]
+    public void A_text_fields_caret_blinks_until_the_screen_is_left_alone()
+    {
+        using var canvas = new CanvasFixture(
+            "Field: { rect: {}, Image: , TextField: { label: Text }, children: { Text: { Label: } } }"
+        );
+        canvas.Click("Field");
+        canvas.World.Step();
+        var caret = canvas["Field"]
+            .GetComponentsInChildren<Image>(true)
+            .Single(image => image.SceneObject.Name == "Caret");
+        var shown = new HashSet<bool>();
+        for (int i = 0; i < 10; i++)
+        {
+            canvas.World.RunFor(0.1f);
+            shown.Add(caret.Enabled);
+        }
+        Assert.Equal(2, shown.Count);
+
+        Calm.IsCalm = true;
+        try
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                canvas.World.RunFor(0.1f);
+                Assert.True(caret.Enabled, "the caret blinks on a screen left alone");
+            }
+        }
+        finally
+        {
+            Calm.IsCalm = false;
+        }
+    }
 }

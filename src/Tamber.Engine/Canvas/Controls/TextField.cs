@@ -170,7 +170,9 @@ public class TextField : Selectable
         if (_caretImage is null)
             return;
 
-        _caretImage.Enabled = IsFocused && (Clock.UnscaledTime - _caretMovedAt) % BlinkSeconds < BlinkSeconds / 2;
+        // A field left alone shows its caret steadily rather than blinking for ever.
+        bool blinkedOff = !Calm.IsCalm && (Clock.UnscaledTime - _caretMovedAt) % BlinkSeconds >= BlinkSeconds / 2;
+        _caretImage.Enabled = IsFocused && !blinkedOff;
         if (!_caretImage.Enabled)
             return;
         _caretImage.Color = Label.Color;

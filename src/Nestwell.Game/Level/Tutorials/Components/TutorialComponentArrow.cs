@@ -62,7 +62,8 @@ public sealed class TutorialComponentArrow : TutorialComponent
         if (!_arrowObject.IsAlive())
             _arrowObject = CreateArrow();
 
-        var bob = BobAmplitude * MathF.Sin(MathF.Tau * Clock.Time);
+        // On a screen left alone the arrow holds still wherever it is in its bob.
+        var bob = BobAmplitude * MathF.Sin(MathF.Tau * Calm.Time);
         _arrowObject.Transform.LocalPosition = _currentDirection switch
         {
             ArrowDirection.Up or ArrowDirection.Down or ArrowDirection.UpDown => Vector3.UnitY * bob,
