@@ -26,40 +26,34 @@ public sealed class CalmScreenTests : IDisposable
         Assert.Equal(alpha, shown.GetComponent<CanvasGroup>()!.Alpha);
     }
 
-    [Fact]
-    public void Left_alone_the_button_to_press_next_stops_breathing_at_its_own_size()
+    /// <summary>
+    /// Left alone, the button to press next stops breathing at its own size, and the light that turns behind a reward
+    /// stops where it looks as it did when it began (its twelve beams look the same a twelfth of a turn on).
+    /// </summary>
+    [Theory]
+    [InlineData("app/Dialogs/SingleDragActionDialogLeft", "Picture", "size")]
+    [InlineData("puzzle_ui/Dialogs/LevelLoseUpsellDialog", "Rays", "turn")]
+    public void Left_alone_a_motion_that_repeats_rests_in_the_pose_it_began_in(
+        string template,
+        string name,
+        string motion
+    )
     {
-        var play = PartOf("app/Dialogs/SingleDragActionDialogLeft", "Picture").Transform;
+        var part = PartOf(template, name).Transform;
+        float Off() => motion == "size" ? part.LocalScale.X - 1f : MathF.IEEERemainder(part.LocalEulerAngles.Z, 30f);
         _world.Step(10, 1 / 16f);
-        float breathing = play.LocalScale.X;
+        float moving = Off();
         Calm.IsCalm = true;
         _world.Step(40, 1 / 16f);
-
-        Assert.NotEqual(1f, breathing);
-        Assert.Equal(Vector3.One, play.LocalScale);
-        Calm.IsCalm = false;
-        _world.Step(4, 1 / 16f);
-        Assert.NotEqual(Vector3.One, play.LocalScale);
-    }
-
-    /// <summary>The light that turns behind a reward stops where it looks as it did at the start of its turn.</summary>
-    [Fact]
-    public void Left_alone_the_light_behind_a_reward_stops_turning()
-    {
-        var rays = PartOf("puzzle_ui/Dialogs/LevelLoseUpsellDialog", "Rays").Transform;
-        _world.Step(10, 1 / 16f);
-        float turning = rays.LocalEulerAngles.Z;
-        Calm.IsCalm = true;
-        _world.Step(40, 1 / 16f);
-        float resting = rays.LocalEulerAngles.Z;
+        float resting = Off();
         _world.Step(16, 1 / 16f);
 
-        Assert.NotEqual(0f, turning);
-        Assert.Equal(resting, rays.LocalEulerAngles.Z);
-        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(resting, 30f)), 0.01f);
+        Assert.NotEqual(0f, moving, 3);
+        Assert.Equal(0f, resting, 3);
+        Assert.Equal(resting, Off());
         Calm.IsCalm = false;
         _world.Step(4, 1 / 16f);
-        Assert.NotEqual(resting, rays.LocalEulerAngles.Z);
+        Assert.NotEqual(0f, Off(), 3);
     }
 
     /// <summary>A cover that stands for waiting keeps moving, or a slow load would look like one that has stopped.</summary>
