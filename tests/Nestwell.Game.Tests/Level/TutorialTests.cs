@@ -282,38 +282,6 @@ public sealed class TutorialTests
         Assert.True(area.Overlaps(near), $"{area} far from {boosts}");
     }
 
-    /// <summary>A tutorial's arrow bobs to catch the eye, and holds still once the player has left the level alone.</summary>
-    [Fact]
-    public void AnArrowBobsUntilTheLevelIsLeftAlone()
-    {
-        using var play = new LevelSession(LevelLibrary.Read("career/021"));
-        play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(step => step.arrow?.Shown is not null));
-        var arrow = Scene.FindComponents<TutorialStep>().First(step => step.arrow?.Shown is not null).arrow!.Shown!;
-        var places = new HashSet<Vector3>();
-        for (int i = 0; i < 6; i++)
-        {
-            play.Wait(0.13f);
-            places.Add(arrow.Position);
-        }
-        Assert.True(places.Count > 3, "the arrow does not bob");
-
-        Calm.IsCalm = true;
-        try
-        {
-            play.Wait(0.1f);
-            var held = arrow.Position;
-            play.Wait(0.6f);
-            Assert.Equal(held, arrow.Position);
-        }
-        finally
-        {
-            Calm.IsCalm = false;
-        }
-        var before = arrow.Position;
-        play.Wait(0.2f);
-        Assert.NotEqual(before, arrow.Position);
-    }
-
     /// <summary>
     /// A spotlight authored over the goals' panel lights the whole panel, and not the moves above it, at every window
     /// size and after the window takes another shape, while its shade still reaches every edge of the screen and

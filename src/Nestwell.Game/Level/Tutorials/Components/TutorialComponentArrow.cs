@@ -62,8 +62,7 @@ public sealed class TutorialComponentArrow : TutorialComponent
         if (!_arrowObject.IsAlive())
             _arrowObject = CreateArrow();
 
-        // On a screen left alone the arrow holds still wherever it is in its bob.
-        var bob = BobAmplitude * MathF.Sin(MathF.Tau * Calm.Time);
+        var bob = BobAmplitude * MathF.Sin(MathF.Tau * Clock.Time);
         _arrowObject.Transform.LocalPosition = _currentDirection switch
         {
             ArrowDirection.Up or ArrowDirection.Down or ArrowDirection.UpDown => Vector3.UnitY * bob,
