@@ -387,6 +387,8 @@ public sealed class PurchaseTests : IDisposable
         _service.Restart();
         OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
         Assert.Equal(gems, App.User.Gems);
+        // An order verified before its consume failed was reported then, and is not reported again when finished.
+        Assert.Equal(gems > 0 ? 1 : 0, _reports.Revenue.Count);
     }
 
     [Fact]

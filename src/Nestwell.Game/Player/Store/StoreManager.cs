@@ -234,6 +234,10 @@ public sealed class StoreManager
                 Reject(purchase, errorMessage ?? "the receipt is not valid");
                 return;
             }
+            // An order already owed had its revenue reported when its debt was first saved, and is finished again
+            // after a consume that failed or was cut short, or after a copy of the player that lacked it came back.
+            bool isReported = App.State.uncreditedOrders.ContainsKey(purchase.OrderId);
+
             // A consume cannot be undone, so the debt is on the disk first. While saving fails, the store keeps the
             // order, and the next visit or start verifies it again.
             App.State.uncreditedOrders[purchase.OrderId] = purchase.ProductId;
@@ -242,12 +246,14 @@ public sealed class StoreManager
                 GameState.Instance.SaveSync();
                 if (GameState.Instance.IsSavingFailing)
                 {
-                    App.State.uncreditedOrders.Remove(purchase.OrderId);
+                    if (!isReported)
+                        App.State.uncreditedOrders.Remove(purchase.OrderId);
                     Answer(false, null, "The purchase could not be saved");
                     return;
                 }
             }
-            ReportRevenue(product, purchase.OrderId);
+            if (!isReported)
+                ReportRevenue(product, purchase.OrderId);
             _billing.ConsumeProduct(purchase.ProductId);
         }
     }
