@@ -264,6 +264,35 @@ public sealed class PurchaseTests : IDisposable
             Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
     }
 
+    /// <summary>
+    /// A start whose question to the store failed does not know yet what the store holds; a claim asks again and
+    /// finishes the order owed, rather than wait for a visit to the shop.
+    /// </summary>
+    [Fact]
+    public void AnOrderOwedWhileTheStoreHasNotAnsweredIsFinishedBeforeAClaim()
+    {
+        string code = IssueTransferCode("old");
+        using (var game = Start(Player(gems: 0), failsAt: BillingSteps.Consume))
+        {
+            game.Sync();
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitFor<MessageView>();
+            game.ConfirmMessage();
+        }
+
+        using (var game = Start(new(), failsAt: BillingSteps.Query))
+        {
+            _billing.FailsAt = BillingSteps.None;
+            Assert.Empty(App.Store.Products);
+            Assert.True(Claim(game, code));
+        }
+
+        using (Start(new(), "old"))
+            Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+        Assert.Single(_reports.Revenue);
+    }
+
     /// <summary>An order owed for a product that the game no longer sells can never be paid, and holds no claim up.</summary>
     [Fact]
     public void AnOrderOwedForAProductNoLongerSoldDoesNotHoldUpAClaim()

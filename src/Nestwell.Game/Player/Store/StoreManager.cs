@@ -19,6 +19,9 @@ public sealed class StoreManager
     /// <summary>A query has answered in this run, so the products and the pending purchases are known.</summary>
     private bool _queried;
 
+    /// <summary>Those who wait for the query under way; each is told whether it answered with the store's holdings.</summary>
+    private Action<bool>? _afterQuery;
+
     /// <summary>The caller who waits for the purchase in progress. The store is busy while there is one.</summary>
     private PurchaseCallback? purchaseHandler;
 
@@ -114,10 +117,21 @@ public sealed class StoreManager
     /// <returns>Whether there was one to finish.</returns>
     public bool FinishAnOwedOrder(Action done)
     {
-        if (
-            purchaseHandler is not null
-            || pendingPurchases.Find(pending => App.State.uncreditedOrders.ContainsKey(pending.OrderId)) is not { } owed
-        )
+        if (purchaseHandler is not null)
+            return false;
+        // Until the store has answered, the orders that it holds are not known. A start whose question failed would
+        // otherwise wait for a visit to the shop to ask again.
+        if (!_queried && App.State.uncreditedOrders.Count > 0)
+        {
+            _afterQuery += answered =>
+            {
+                if (!answered || !FinishAnOwedOrder(done))
+                    done();
+            };
+            Fetch();
+            return true;
+        }
+        if (pendingPurchases.Find(pending => App.State.uncreditedOrders.ContainsKey(pending.OrderId)) is not { } owed)
             return false;
         purchaseHandler = (_, _, _) => done();
         VerifyReceipt(owed);
@@ -179,12 +193,21 @@ public sealed class StoreManager
         // An order that is owed and no longer pending was consumed by a run that ended before it heard so.
         foreach (string orderId in App.State.uncreditedOrders.Keys.Except(purchases.Select(p => p.OrderId)).ToList())
             Credit(orderId);
+        TellThoseWhoWait(answered: true);
     }
 
     private void OnQueryFailed(string error)
     {
         Log.Info("Product Query Failed: " + error);
         fetching = false;
+        TellThoseWhoWait(answered: false);
+    }
+
+    private void TellThoseWhoWait(bool answered)
+    {
+        var waiting = _afterQuery;
+        _afterQuery = null;
+        waiting?.Invoke(answered);
     }
 
     private void OnPurchaseSucceeded(BillingPurchase purchase)
