@@ -83,5 +83,21 @@ internal sealed class PlayerSync(ServiceContext context)
             newTs = (int)context.Now,
             userConfig = new() { requestedStoreReview = true, transferAccountEnabled = true },
             remoteContextPaths = [ContentServer.EventsPathFor(player, context.Now)],
+            uncreditedOrders = UncreditedOrders(session.Account, player),
         };
+
+    /// <summary>
+    /// An install that credited an order may lose the account before its record with the order gets here, as when
+    /// another install claims it: the record that goes on with the account is then told what it lacks.
+    /// </summary>
+    private List<OrderJson>? UncreditedOrders(long account, UserStateMessage player)
+    {
+        var orders = context.Database.Query(
+            "SELECT id, product FROM orders WHERE account = $1 ORDER BY verified, id",
+            row => new OrderJson { orderId = row.GetString(0), productId = row.GetString(1) },
+            account
+        );
+        orders.RemoveAll(order => player.creditedOrders.Contains(order.orderId!));
+        return orders.Count > 0 ? orders : null;
+    }
 }

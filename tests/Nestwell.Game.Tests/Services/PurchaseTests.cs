@@ -293,6 +293,39 @@ public sealed class PurchaseTests : IDisposable
         Assert.Single(_reports.Revenue);
     }
 
+    /// <summary>
+    /// An install credits an order while its syncs fail, and another install claims the account before one gets
+    /// through. The install that bought can no longer reach the account, so the order goes with the account.
+    /// </summary>
+    [Fact]
+    public void AnOrderThatCouldNotBeSentBeforeAClaimGoesWithTheAccount()
+    {
+        string code = IssueTransferCode("old");
+        using (var syncs = new HeldAnswers(Tracker.DataEndpoint))
+        {
+            syncs.Refuse();
+            using var game = Start(new(), "old", network: syncs);
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => App.User.Gems == HandfulGems);
+            game.ConfirmMessage();
+            game.WaitForAnswers();
+            Assert.NotEmpty(App.State.unsentOrders);
+        }
+
+        using (var game = Start(Player(gems: 0)))
+            Assert.True(Claim(game, code));
+
+        using (var game = Start(new()))
+        {
+            game.Sync();
+            Assert.Equal((12, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+        }
+        using (Start(new(), "old"))
+            Assert.Equal((8, 0), (App.User.Level, App.User.CreditedGems));
+        Assert.Single(_reports.Revenue);
+    }
+
     /// <summary>An order owed for a product that the game no longer sells can never be paid, and holds no claim up.</summary>
     [Fact]
     public void AnOrderOwedForAProductNoLongerSoldDoesNotHoldUpAClaim()
@@ -764,7 +797,7 @@ public sealed class PurchaseTests : IDisposable
 
     /// <summary>
     /// Leaves "killed" with an order consumed and not credited, and the service with a copy of the player at level 12,
-    /// taken further on another device that has never heard of the order.
+    /// taken further on another device that has not paid the order.
     /// </summary>
     /// <param name="boughtThere">The gems that the other device's purchases have credited.</param>
     private void KillAtAConsumeWhileAnotherDeviceGoesFurther(int boughtThere = 0)
@@ -778,7 +811,8 @@ public sealed class PurchaseTests : IDisposable
             game.WaitUntil(() => _reports.Revenue.Count > 0 && _billing.Unconsumed.Count == 0);
             KeepTheDiskAsItIs("killed");
         }
-        using (var other = Start(new(), "b"))
+        // The other device's store does not answer, so it does not pay the order that the service tells it of.
+        using (var other = Start(new(), "b", failsAt: BillingSteps.Query))
         {
             (App.User.User.level, App.User.User.revision) = (12, App.User.User.revision + 100);
             App.User.User.creditedGems += boughtThere;

@@ -24,6 +24,18 @@ public sealed class LoginResponseJson : HarborApiResponseJson
     public bool updateConflict;
     public bool updateOverride;
     public bool accountTransfer;
+
+    /// <summary>
+    /// Orders that the service verified for the account and that the record answered with does not hold as credited.
+    /// </summary>
+    public List<OrderJson>? uncreditedOrders;
+}
+
+/// <summary>A store order as the service bound it to an account.</summary>
+public sealed class OrderJson
+{
+    public string? orderId;
+    public string? productId;
 }
 
 /// <summary>The player as the service knows them.</summary>

@@ -228,6 +228,7 @@ public sealed partial class Tracker
             if (isNewIdentity)
                 GameState.Instance.SaveAsync();
         }
+        CreditOrdersOfTheAccount(answer);
         return true;
     }
 
@@ -272,6 +273,7 @@ public sealed partial class Tracker
                 GameState.Instance.Save(sync);
                 RebuildHome();
             }
+            CreditOrdersOfTheAccount(answer);
             callback(true, replaced, answer.accountTransfer);
         }
 
@@ -307,6 +309,16 @@ public sealed partial class Tracker
         foreach (string orderId in unsent.Keys.Where(User.creditedOrders.Contains).ToList())
             unsent.Remove(orderId);
         return StoreManager.Instance.OweAgain(unsent.Keys);
+    }
+
+    /// <summary>
+    /// Pays the orders that the service verified for this account and that the player here lacks. A stand-in for the
+    /// account's copy buys nothing, and is paid nothing, until the copy has come.
+    /// </summary>
+    private void CreditOrdersOfTheAccount(LoginResponseJson answer)
+    {
+        if (answer.uncreditedOrders is { Count: > 0 } orders && !State.awaitsAccountCopy)
+            StoreManager.Instance.CreditAgain(StoreManager.Instance.OweOrdersOfTheAccount(orders));
     }
 
     /// <summary>Stores what logins and syncs both answer; a value that is missing leaves the stored one.</summary>

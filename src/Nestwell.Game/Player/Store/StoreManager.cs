@@ -345,6 +345,27 @@ public sealed class StoreManager
         return owed;
     }
 
+    /// <summary>
+    /// The app service holds these orders as verified for the account and lacks a record with them credited: the
+    /// install that bought them lost the account before it sent one, as when another install claimed it. Those that
+    /// the player here has not had, and is not owed already, are owed to them.
+    /// </summary>
+    /// <returns>The orders now owed.</returns>
+    public List<string> OweOrdersOfTheAccount(IEnumerable<OrderJson> orders)
+    {
+        var owed = new List<string>();
+        foreach (var order in orders)
+        {
+            if (
+                order is { orderId.Length: > 0, productId.Length: > 0 }
+                && !App.User.User.creditedOrders.Contains(order.orderId)
+                && App.State.uncreditedOrders.TryAdd(order.orderId, order.productId)
+            )
+                owed.Add(order.orderId);
+        }
+        return owed;
+    }
+
     /// <summary>Pays orders owed again, now if the products are known, else at the next query.</summary>
     public void CreditAgain(IReadOnlyCollection<string> orderIds)
     {
