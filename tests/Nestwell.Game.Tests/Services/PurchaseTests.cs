@@ -326,6 +326,39 @@ public sealed class PurchaseTests : IDisposable
         Assert.Single(_reports.Revenue);
     }
 
+    /// <summary>
+    /// An order whose consume failed is owed when another install claims the account. It is the account's, and goes
+    /// with it; the install that bought it, now on another account, only consumes it, and can buy the pack again.
+    /// </summary>
+    [Fact]
+    public void AnOrderOwedWhenAnotherInstallClaimsTheAccountGoesWithTheAccount()
+    {
+        string code = IssueTransferCode("old");
+        using (var game = Start(new(), "old", failsAt: BillingSteps.Consume))
+        {
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitFor<MessageView>();
+            game.ConfirmMessage();
+        }
+
+        using (var game = Start(Player(gems: 0)))
+            Assert.True(Claim(game, code));
+        using (var game = Start(new()))
+        {
+            game.Sync();
+            Assert.Equal((12, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+        }
+
+        using (var game = Start(new(), "old"))
+        {
+            game.WaitUntil(() => !App.Store.HasPendingPurchases);
+            Assert.Equal((8, 0, 0), (App.User.Level, App.User.Gems, _billing.Unconsumed.Count));
+            Assert.Equal(1, TryToBuyAHandful(game));
+            Assert.Equal(HandfulGems, App.User.Gems);
+        }
+    }
+
     /// <summary>An order owed for a product that the game no longer sells can never be paid, and holds no claim up.</summary>
     [Fact]
     public void AnOrderOwedForAProductNoLongerSoldDoesNotHoldUpAClaim()

@@ -211,7 +211,10 @@ public sealed partial class Tracker
             List<string> owed = [];
             // What was bought here stays with the account that this install leaves.
             if (answer.accountTransfer)
+            {
                 State.unsentOrders.Clear();
+                StoreManager.Instance.LeaveOwedOrdersWithTheAccount();
+            }
             else if (replaced)
                 owed = OweOrdersTheCopyLacks();
             GameState.Instance.SaveSync();

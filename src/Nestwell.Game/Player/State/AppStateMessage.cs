@@ -101,6 +101,13 @@ public sealed class AppStateMessage : ExtensibleProtobufMessage
     [ProtoMember(102)]
     public OrderedDictionary<string, string> unsentOrders = [];
 
+    /// <summary>
+    /// Orders that were owed when this install left its account to another install. The app service pays them to that
+    /// account, so the store here only consumes them.
+    /// </summary>
+    [ProtoMember(103)]
+    public List<string> ordersLeftWithTheAccount = [];
+
     /// <summary>The number in <see cref="userID"/>; 0 when there is none.</summary>
     public int NumericUserID =>
         userID is { Length: > 1 } && int.TryParse(userID.AsSpan(1), CultureInfo.InvariantCulture, out int id) ? id : 0;

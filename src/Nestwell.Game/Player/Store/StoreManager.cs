@@ -193,7 +193,28 @@ public sealed class StoreManager
         // An order that is owed and no longer pending was consumed by a run that ended before it heard so.
         foreach (string orderId in App.State.uncreditedOrders.Keys.Except(purchases.Select(p => p.OrderId)).ToList())
             Credit(orderId);
+        ConsumeOrdersLeftWithTheAccount();
         TellThoseWhoWait(answered: true);
+    }
+
+    /// <summary>
+    /// Orders left with an account pay nothing here, so they are consumed as soon as they are found, one at a time,
+    /// rather than finished by a visit to the shop, which would show them as bought.
+    /// </summary>
+    private void ConsumeOrdersLeftWithTheAccount()
+    {
+        if (
+            purchaseHandler is not null
+            || pendingPurchases.Find(pending => App.State.ordersLeftWithTheAccount.Contains(pending.OrderId))
+                is not { } left
+        )
+            return;
+        purchaseHandler = (consumed, _, _) =>
+        {
+            if (consumed)
+                ConsumeOrdersLeftWithTheAccount();
+        };
+        _billing.ConsumeProduct(left.ProductId);
     }
 
     private void OnQueryFailed(string error)
@@ -230,7 +251,7 @@ public sealed class StoreManager
             return;
         }
         // A store may hand an order over again, and a start may find it still pending after its credit was saved.
-        if (IsCredited(purchase.OrderId))
+        if (IsCredited(purchase.OrderId) || App.State.ordersLeftWithTheAccount.Contains(purchase.OrderId))
         {
             Log.Info($"Order {purchase.OrderId} was credited before; it is only consumed");
             _billing.ConsumeProduct(purchase.ProductId);
@@ -364,6 +385,16 @@ public sealed class StoreManager
                 owed.Add(order.orderId);
         }
         return owed;
+    }
+
+    /// <summary>
+    /// The install has left its account to another install. The orders still owed were verified for that account, and
+    /// the app service tells the install that goes on with it to pay them; no account here could have them verified.
+    /// </summary>
+    public void LeaveOwedOrdersWithTheAccount()
+    {
+        App.State.ordersLeftWithTheAccount.AddRange(App.State.uncreditedOrders.Keys);
+        App.State.uncreditedOrders.Clear();
     }
 
     /// <summary>Pays orders owed again, now if the products are known, else at the next query.</summary>
