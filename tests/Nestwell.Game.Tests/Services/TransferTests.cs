@@ -114,6 +114,7 @@ public sealed class TransferTests : IDisposable
             ("bcdfhjklmnpq", "BCDF HJKL MNPQ", null),
             ("bcdf hjkl", "BCDF HJKL", null),
             ("b c d", "B C D", null),
+            ("b c d f h j k l m n p q", "B C D F H J K L M N P Q", null),
             ("bcdfa", "BCDF", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
             ("bcd1g", "BCD", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
             ("bcdfhjklmnpqr", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
