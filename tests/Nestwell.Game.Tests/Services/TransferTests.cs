@@ -100,6 +100,48 @@ public sealed class TransferTests : IDisposable
     }
 
     [Fact]
+    public void TheCodeFieldGroupsWhatIsTypedAndSaysWhyItRefusesAKey()
+    {
+        using var game = Start("new", GameSetup.AtLevel(3));
+        OpenPage(game, "New");
+        var page = game.WaitFor<TransferAccountNewDeviceView>().SceneObject;
+        var field = page.FindRecursively("Code")!.GetComponent<TextField>()!;
+        var error = page.FindRecursively("Error")!;
+
+        // What is typed into an empty field, what the field then holds, and the text shown under it (none for null).
+        (string Typed, string Held, string? Refusal)[] cases =
+        [
+            ("bcdfhjklmnpq", "BCDF HJKL MNPQ", null),
+            ("bcdf hjkl", "BCDF HJKL", null),
+            ("b c d", "B C D", null),
+            ("b c d f h j k l m n p q", "B C D F H J K L M N P Q", null),
+            ("bcdfa", "BCDF", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
+            ("bcd1g", "BCD", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
+            ("bcdfhjklmnpqr", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
+            ("bcdfhjklmnpq ", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
+        ];
+        foreach (var (typed, held, refusal) in cases)
+        {
+            field.Text = "";
+            game.Type(typed);
+            string shown = error.ActiveInHierarchy ? game.TextOf("Error") : "";
+            Assert.Equal((held, refusal is null ? "" : AppStrings.StringForKey(refusal)), (field.Text, shown));
+            game.RunFor(0.1f);
+        }
+
+        // Enter on a short code says how short it is, and the next letter that fits takes the message away.
+        field.Text = "BCDF HJ";
+        Input.Feed.Press(Key.Enter);
+        game.RunFor(0.1f);
+        Assert.Equal(AppStrings.StringForKey("TRANSFER_ACCOUNT:CODE_SHORT", 6), game.TextOf("Error"));
+        game.Click("Code");
+        Input.Feed.Press(Key.End);
+        game.RunFor(0.1f);
+        game.Type("k");
+        Assert.Equal(("BCDF HJK", false), (field.Text, error.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void OverlappingPollsBringOneRestartMessage()
     {
         using var server = new ScriptedServer();

@@ -275,6 +275,26 @@ public sealed class SocialScreenTests : IDisposable
         );
     }
 
+    /// <summary>The rosette with the level hides none of the fill, so that the first points of a level show.</summary>
+    [Fact]
+    public void TheFameBarsFillStartsClearOfItsRosette()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+
+        var bars = Scene.FindComponents<FameBehavior>().Where(bar => bar.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(bars);
+        foreach (var bar in bars)
+        {
+            var rosette = bar.SceneObject.FindRecursively("Icon")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+            var fill = bar.fameBar.RectTransform.GetWorldRect();
+            Assert.True(
+                fill.Min.X >= rosette.Max.X,
+                $"The fill starts at {fill.Min.X}, under a rosette to {rosette.Max.X}."
+            );
+        }
+    }
+
     /// <summary>Coins and gems collected in the lobby fly into their counters, and no piece leaves the screen.</summary>
     [Theory]
     [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]

@@ -4,6 +4,8 @@ namespace Tamber.Game;
 public sealed class TransferAccountNewDeviceView : Component, ITransferAccountView
 {
     private const char Refused = '\0';
+    private const float ShakeSeconds = 0.3f;
+    private const float ShakePixels = 10;
 
     private static readonly Color ErrorColor = new(193 / 255f, 38 / 255f, 45 / 255f, 1);
     private static readonly Color NormalColor = new(93 / 255f, 70 / 255f, 96 / 255f, 1);
@@ -25,6 +27,10 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public TransferAccountDialog Dialog { get; set; } = null!;
 
+    private Routine? _shake;
+    private float _fieldX;
+    private int _refusedInFrame = -1;
+
     public string UserInputCode => _inputField.Text.Replace(" ", "");
 
     public bool CodeErrorColor
@@ -32,11 +38,15 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         set => _inputField.Label.Color = value ? ErrorColor : NormalColor;
     }
 
-    public static char ValidateInput(string text, int pos, char ch)
+    /// <summary>Takes a code letter or a space in upper case; anything else is refused with a word to the player.</summary>
+    public char ValidateInput(string text, int pos, char ch)
     {
         char typed = char.ToUpperInvariant(ch);
-        bool hasRoom = text.Count(letter => letter != ' ') < TransferCode.Length;
-        return hasRoom && (typed == ' ' || TransferCode.Alphabet.Contains(typed)) ? typed : Refused;
+        if (text.Count(letter => letter != ' ') >= TransferCode.Length)
+            return Refuse("TRANSFER_ACCOUNT:CODE_FULL");
+        if (typed != ' ' && !TransferCode.Alphabet.Contains(typed))
+            return Refuse("TRANSFER_ACCOUNT:LETTERS_ONLY");
+        return typed;
     }
 
     public void OnEnter()
@@ -50,7 +60,16 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public void InputChanged()
     {
-        _errorContainer.SetActive(false);
+        // A code typed straight on is shown in the groups the old install shows it in; one spaced by hand stays as typed.
+        string text = _inputField.Text;
+        if (_inputField.Caret == text.Length && TransferCode.GroupedAsTyped(text) is { } grouped && grouped != text)
+        {
+            _inputField.Text = grouped;
+            return;
+        }
+
+        // A key refused among others that were taken in the same keystroke keeps its message.
+        _errorContainer.SetActive(_refusedInFrame == Clock.FrameCount);
         CodeErrorColor = false;
         _submitContainer.SetActive(UserInputCode.Length == TransferCode.Length);
         _placeholderTextObject.SetActive(_inputField.Text == "");
@@ -58,9 +77,14 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public void AcceptInputTapped()
     {
-        // The Enter key gets here too.
+        // The Enter key gets here too, also while a code is on its way or is still short.
         if (!_submitContainer.ActiveSelf)
+        {
+            int letters = UserInputCode.Length;
+            if (letters < TransferCode.Length)
+                Refuse("TRANSFER_ACCOUNT:CODE_SHORT", letters);
             return;
+        }
         _errorContainer.SetActive(false);
         _submitContainer.SetActive(false);
 
@@ -86,9 +110,32 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         CodeErrorColor = true;
     }
 
+    private char Refuse(string key, params object[] args)
+    {
+        _errorMesssageLabel.text = AppStrings.StringForKey(key, args);
+        _errorContainer.SetActive(true);
+        _refusedInFrame = Clock.FrameCount;
+        StopRoutine(_shake);
+        _shake = StartRoutine(Shake(_inputField.RectTransform, _fieldX));
+        return Refused;
+    }
+
+    /// <param name="x">Where the field rests, since a shake may cut another short.</param>
+    private static IEnumerator Shake(RectTransform field, float x)
+    {
+        for (float elapsed = 0f; elapsed < ShakeSeconds; elapsed += Clock.DeltaTime)
+        {
+            float left = 1 - elapsed / ShakeSeconds;
+            field.AnchoredPosition = field.AnchoredPosition.WithX(x + ShakePixels * left * MathF.Sin(elapsed * 50));
+            yield return null;
+        }
+        field.AnchoredPosition = field.AnchoredPosition.WithX(x);
+    }
+
     protected override void OnCreate()
     {
         _inputField.OnValidateInput += ValidateInput;
+        _fieldX = _inputField.RectTransform.AnchoredPosition.X;
         _submitContainer.SetActive(false);
         _errorContainer.SetActive(false);
     }

@@ -39,6 +39,9 @@ public class TextField : Selectable
         set => Edit(value, value.Length);
     }
 
+    /// <summary>Where the next typed character goes, as an index into <see cref="Text"/>.</summary>
+    public int Caret => _caret;
+
     internal override CursorShape Cursor => IsInteractable ? CursorShape.Text : CursorShape.Arrow;
 
     private protected override bool Swells => false;
