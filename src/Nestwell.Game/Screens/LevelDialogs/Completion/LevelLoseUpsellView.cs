@@ -3,6 +3,9 @@ namespace Tamber.Game;
 /// <summary>The offer of more moves. A button plays an exit clip, and the clip's last event does the deed.</summary>
 public sealed class LevelLoseUpsellView : Component
 {
+    /// <summary>Shown as it stands in every language.</summary>
+    private const string DoomHeadline = "Timer ran out!";
+
     [Bound]
     private SceneObject _normalContainer = null!;
 
@@ -55,9 +58,9 @@ public sealed class LevelLoseUpsellView : Component
         _costText.text = controller.GetExtraMovesCost().ToInvariant();
         _movesText.text = "+" + controller.OfferItem?.bonusAmount.ToInvariant();
         _gemsText.text = AppStrings.StringForNumber(App.User.Gems);
-        _closeToWinText.text = AppStrings.StringForKey(
-            GameController.Instance.IsDoomExploded ? "LEVEL_OUT_OF_MOVE:TIMER" : "LEVEL_OUT_OF_MOVE:HEADER"
-        );
+        _closeToWinText.text = GameController.Instance.IsDoomExploded
+            ? DoomHeadline
+            : AppStrings.StringForKey("LEVEL_OUT_OF_MOVE:HEADER");
 
         var coinGoal = controller.goal as GoalCoin;
         _normalContainer.SetActive(coinGoal is null);
