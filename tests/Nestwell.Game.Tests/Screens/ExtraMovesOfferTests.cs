@@ -28,6 +28,31 @@ public sealed class ExtraMovesOfferTests
         Assert.Equal(headline, game.TextOf("Heading/Title"));
     }
 
+    /// <summary>The goals still missing and the price, and neither the moves on sale nor the gems to pay with.</summary>
+    [Fact]
+    public void TheOfferShowsTheMissingGoalsAndThePriceOnly()
+    {
+        using var game = EnterLevel(GameSetup.AtLevel(Level));
+        (GameState.Instance.User.freeGems, GameState.Instance.User.paidGems) = (1234, 0);
+        var item = App.Context.puzzleItems[AppConfig.ExtraMovesItemId];
+
+        Conductor.UseAllMoves();
+        var offer = game.WaitFor<LevelLoseUpsellView>();
+        game.RunFor(1);
+        var shown = offer
+            .SceneObject.GetComponentsInChildren<Label>()
+            .Where(label => label.SceneObject.ActiveInHierarchy)
+            .Select(label => label.Text)
+            .ToList();
+
+        Assert.Contains(item.favorCost.ToInvariant(), shown);
+        Assert.DoesNotContain(
+            shown,
+            text => text.Contains('+' + item.bonusAmount.ToInvariant(), StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(AppStrings.StringForNumber(App.User.Gems), shown);
+    }
+
     private static GameDriver EnterLevel(GameSetup setup)
     {
         var game = new GameDriver(setup);

@@ -37,12 +37,6 @@ public sealed class LevelLoseUpsellView : Component
     private FontController _coinsCollectedText = null!;
 
     [Bound]
-    private FontController _movesText = null!;
-
-    [Bound]
-    private FontController _gemsText = null!;
-
-    [Bound]
     private TicketTally _couponContainer = null!;
 
     [Bound]
@@ -56,8 +50,6 @@ public sealed class LevelLoseUpsellView : Component
     {
         _controller = controller;
         _costText.text = controller.GetExtraMovesCost().ToInvariant();
-        _movesText.text = "+" + controller.OfferItem?.bonusAmount.ToInvariant();
-        _gemsText.text = AppStrings.StringForNumber(App.User.Gems);
         _closeToWinText.text = GameController.Instance.IsDoomExploded
             ? DoomHeadline
             : AppStrings.StringForKey("LEVEL_OUT_OF_MOVE:HEADER");
@@ -128,7 +120,6 @@ public sealed class LevelLoseUpsellView : Component
         if (!wanted || !_isExiting || !this.IsAlive())
             return;
         _isExiting = false;
-        _gemsText.text = AppStrings.StringForNumber(App.User.Gems);
         Animator.SetTrigger("ViewShouldShowAgain");
     }
 }
