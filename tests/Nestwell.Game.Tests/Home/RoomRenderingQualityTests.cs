@@ -85,26 +85,6 @@ public sealed class RoomRenderingQualityTests
         Assert.InRange(LitShare(width, height), 0.75 * small, 1.4 * small);
     }
 
-    /// <summary>
-    /// A contest entry keeps part of the view. Drawn at the photo's size and then enlarged, it was soft beside the
-    /// text on every screen; drawn at the base size, it was soft on a large one.
-    /// </summary>
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(3840, 2160)]
-    public void AContestPhotoIsCroppedFromADrawingLargeEnoughForTheVoteThatShowsIt(int width, int height)
-    {
-        using var world = new HeadlessWorld();
-        Screen.Resize(width, height);
-
-        (int drawnWidth, int drawnHeight, PixelRect kept) = RoomPhoto.Framing(isContestEntry: true);
-
-        Assert.Equal(RoomPhoto.Size, (kept.Width, kept.Height));
-        Assert.InRange(kept.Height, RoomPhoto.ShownHeight * height / 720, int.MaxValue);
-        Assert.InRange(kept.X + kept.Width, 0, drawnWidth);
-        Assert.InRange(kept.Y + kept.Height, 0, drawnHeight);
-    }
-
     /// <summary>The mean difference, in steps of 255, between a pixel's brightness and that of the 3x3 round it, in a patch given from the picture's top left.</summary>
     private static double Grain(PixelImage picture, int left, int top, int width, int height)
     {

@@ -32,7 +32,7 @@ public sealed class CalmScreenTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("app/Dialogs/SingleDragActionDialogLeft", "Picture", "size")]
-    [InlineData("puzzle_ui/Dialogs/LevelLoseUpsellDialog", "Rays", "turn")]
+    [InlineData("app/Dialogs/GemsPurchasedDialog", "Rays", "turn")]
     public void Left_alone_a_motion_that_repeats_rests_in_the_pose_it_began_in(
         string template,
         string name,

@@ -146,15 +146,15 @@ public sealed partial class HomeController
         (camera.TargetTexture, camera.Enabled) = (null, enabled);
     }
 
-    /// <summary>Drawn for the screen, and cropped as the contest shows an entry, with nothing enlarged.</summary>
+    /// <summary>The whole room at the photo's size, or the part of it that a contest entry keeps, enlarged to it.</summary>
     private static Texture Photograph(Camera camera)
     {
-        (int width, int height, PixelRect kept) = RoomPhoto.Framing(App.User.ContestID >= 1);
-        var target = new RenderTexture(width, height, PhotoDepthBits);
+        var target = new RenderTexture(RoomPhoto.Width, RoomPhoto.Height, PhotoDepthBits);
         try
         {
             HomeModelSnapshotter.HomeModelSnapshotterInstance?.SnapShotToTexture(camera, target);
-            return target.ReadPixels(kept);
+            Texture whole = target.ReadPixels();
+            return App.User.ContestID < 1 ? whole : new Texture(RoomPhoto.ContestEntry(whole.ToImage()), whole.Format);
         }
         finally
         {

@@ -27,16 +27,24 @@ internal sealed class RoomPicture : TexturePainter
 
     /// <summary>
     /// Drawn for the screen: a room's picture fills a card 228 units high, a blueprint a plan up to 609 (on a wide
-    /// screen's dialog), a rival's entry a vote.
+    /// screen's dialog). A rival's entry is a photo as the contest service has it from every player.
     /// </summary>
     private (int Width, int Height) Size =>
         Of switch
         {
-            Subject.Room => RoomPhoto.ForScreen(768, 480, 228),
-            Subject.Blueprint => RoomPhoto.ForScreen(1600, 1000, 609),
-            Subject.Rival => RoomPhoto.Size,
+            Subject.Room => ForScreen(768, 480, 228),
+            Subject.Blueprint => ForScreen(1600, 1000, 609),
+            Subject.Rival => (RoomPhoto.Width, RoomPhoto.Height),
             _ => (400, 280),
         };
+
+    /// <summary>The base size of a picture, enlarged for a screen on which it is shown higher than that.</summary>
+    /// <param name="shownHeight">In units of a canvas 720 high.</param>
+    private static (int Width, int Height) ForScreen(int width, int height, float shownHeight)
+    {
+        float scale = MathF.Max(1, shownHeight * Screen.Height / 720f / height);
+        return ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
+    }
 
     public override Texture Paint()
     {

@@ -31,19 +31,12 @@ internal sealed class RoomStudio(RoomDesign design)
     public PixelImage ContestPhoto(int[] options)
     {
         var cells = design.Cells.Values.ToList();
-        (int width, int height, PixelRect kept) = RoomPhoto.Framing(isContestEntry: true);
         PixelImage whole = Photograph(
-            width,
-            height,
+            RoomPhoto.Width,
+            RoomPhoto.Height,
             cell => cell.Finished(options.ElementAtOrDefault(cells.IndexOf(cell)))
         );
-        var photo = new PixelImage(kept.Width, kept.Height);
-        for (int y = 0; y < kept.Height; y++)
-        {
-            for (int x = 0; x < kept.Width; x++)
-                photo[x, y] = whole[kept.X + x, kept.Y + y];
-        }
-        return photo;
+        return RoomPhoto.ContestEntry(whole);
     }
 
     /// <summary>Draws the whole room in white lines on blue paper.</summary>

@@ -3,6 +3,9 @@ namespace Tamber.Game;
 /// <summary>The offer of more moves. A button plays an exit clip, and the clip's last event does the deed.</summary>
 public sealed class LevelLoseUpsellView : Component
 {
+    /// <summary>Shown as it stands in every language.</summary>
+    private const string DoomHeadline = "Timer ran out!";
+
     [Bound]
     private SceneObject _normalContainer = null!;
 
@@ -34,12 +37,6 @@ public sealed class LevelLoseUpsellView : Component
     private FontController _coinsCollectedText = null!;
 
     [Bound]
-    private FontController _movesText = null!;
-
-    [Bound]
-    private FontController _gemsText = null!;
-
-    [Bound]
     private TicketTally _couponContainer = null!;
 
     [Bound]
@@ -53,11 +50,9 @@ public sealed class LevelLoseUpsellView : Component
     {
         _controller = controller;
         _costText.text = controller.GetExtraMovesCost().ToInvariant();
-        _movesText.text = "+" + controller.OfferItem?.bonusAmount.ToInvariant();
-        _gemsText.text = AppStrings.StringForNumber(App.User.Gems);
-        _closeToWinText.text = AppStrings.StringForKey(
-            GameController.Instance.IsDoomExploded ? "LEVEL_OUT_OF_MOVE:TIMER" : "LEVEL_OUT_OF_MOVE:HEADER"
-        );
+        _closeToWinText.text = GameController.Instance.IsDoomExploded
+            ? DoomHeadline
+            : AppStrings.StringForKey("LEVEL_OUT_OF_MOVE:HEADER");
 
         var coinGoal = controller.goal as GoalCoin;
         _normalContainer.SetActive(coinGoal is null);
@@ -125,7 +120,6 @@ public sealed class LevelLoseUpsellView : Component
         if (!wanted || !_isExiting || !this.IsAlive())
             return;
         _isExiting = false;
-        _gemsText.text = AppStrings.StringForNumber(App.User.Gems);
         Animator.SetTrigger("ViewShouldShowAgain");
     }
 }

@@ -1,0 +1,68 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The photos of a room that the home stores and sends to the contest service.</summary>
+public sealed class RoomPhotoTests
+{
+    private const int Makeover = 7;
+
+    /// <summary>
+    /// Other players and the contest screens read the photo at one size, so the screen it was taken on must not show
+    /// in it: a contest entry keeps part of the view and is enlarged back to the whole photo's size.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(3840, 2160, true)]
+    public void EveryStoredPhotoIs568By426OnAnyScreen(int width, int height, bool isContestEntry)
+    {
+        using var game = FurnishedHome.Enter(
+            null,
+            cellsDone: 3,
+            setup: GameSetup.AtLevel(3) with
+            {
+                Prepare = () => Screen.Resize(width, height),
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        string file = RoomPhoto.PathOf(Makeover);
+
+        App.User.ContestID = isContestEntry ? Makeover : 0;
+        HomeController.Instance.CreateSnapshot(Makeover, App.User.ExpansionID, RoomPhoto.FilePrefix);
+        game.WaitUntil(() => File.Exists(file), "the stored photo");
+        App.User.ContestID = 0;
+
+        var photo = Texture.Decode(File.ReadAllBytes(file))!;
+        Assert.Equal((height, 568, 426), (Screen.Height, photo.Width, photo.Height));
+    }
+
+    /// <summary>Every pixel of a whole photo is marked with its place; the corners of the entry tell what was kept.</summary>
+    [Theory]
+    [InlineData(0, 0, 0, 30)]
+    [InlineData(567, 0, 379, 30)]
+    [InlineData(0, 425, 0, 314)]
+    [InlineData(567, 425, 379, 314)]
+    public void AContestEntryIsTheLeftOfTheRoomWithoutItsBottom30AndTop111RowsEnlarged(
+        int entryX,
+        int entryY,
+        int wholeX,
+        int wholeY
+    )
+    {
+        var whole = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        for (int y = 0; y < whole.Height; y++)
+        {
+            for (int x = 0; x < whole.Width; x++)
+                whole[x, y] = new Color32((byte)x, (byte)y, (byte)((x >> 8 << 4) | (y >> 8)), 255);
+        }
+
+        PixelImage entry = RoomPhoto.ContestEntry(whole);
+
+        Assert.Equal((RoomPhoto.Width, RoomPhoto.Height), (entry.Width, entry.Height));
+        Assert.Equal(whole[wholeX, wholeY], entry[entryX, entryY]);
+    }
+}

@@ -1,0 +1,68 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>What the offer of more moves says when a level has stopped short of its goal.</summary>
+public sealed class ExtraMovesOfferTests
+{
+    private const int Level = 8;
+
+    private static GameController Conductor => GameController.Instance;
+
+    /// <summary>A doom tile's blast is told in the same words in every language; running out of moves is translated.</summary>
+    [Theory]
+    [InlineData("de_DE", true, "Timer ran out!")]
+    [InlineData("ja_JP", true, "Timer ran out!")]
+    [InlineData("de_DE", false, "Keine Züge mehr!")]
+    [InlineData("ja_JP", false, "手数切れ!")]
+    public void TheHeadlineSaysWhatStoppedTheLevel(string locale, bool doomExploded, string headline)
+    {
+        using var game = EnterLevel(GameSetup.AtLevel(Level) with { Locale = locale });
+
+        if (doomExploded)
+            Conductor.IsDoomExploded = true;
+        else
+            Conductor.UseAllMoves();
+        game.WaitFor<LevelLoseUpsellView>();
+
+        Assert.Equal(headline, game.TextOf("Heading/Title"));
+    }
+
+    /// <summary>The goals still missing and the price, and neither the moves on sale nor the gems to pay with.</summary>
+    [Fact]
+    public void TheOfferShowsTheMissingGoalsAndThePriceOnly()
+    {
+        using var game = EnterLevel(GameSetup.AtLevel(Level));
+        (GameState.Instance.User.freeGems, GameState.Instance.User.paidGems) = (1234, 0);
+        var item = App.Context.puzzleItems[AppConfig.ExtraMovesItemId];
+
+        Conductor.UseAllMoves();
+        var offer = game.WaitFor<LevelLoseUpsellView>();
+        game.RunFor(1);
+        var shown = offer
+            .SceneObject.GetComponentsInChildren<Label>()
+            .Where(label => label.SceneObject.ActiveInHierarchy)
+            .Select(label => label.Text)
+            .ToList();
+
+        Assert.Contains(item.favorCost.ToInvariant(), shown);
+        Assert.DoesNotContain(
+            shown,
+            text => text.Contains('+' + item.bonusAmount.ToInvariant(), StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(AppStrings.StringForNumber(App.User.Gems), shown);
+    }
+
+    private static GameDriver EnterLevel(GameSetup setup)
+    {
+        var game = new GameDriver(setup);
+        game.SkipTutorialOf(Level);
+        game.PassTitle();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        ApplicationController.Instance.TransitionToGame(Level);
+        game.WaitFor<GameStartSliderView>();
+        game.WaitUntilGone<GameStartSliderView>();
+        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        return game;
+    }
+}
