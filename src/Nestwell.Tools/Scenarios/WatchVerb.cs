@@ -20,6 +20,13 @@ internal sealed class WatchVerb : IVerb
         ["level"] = (GameSetup.AtLevel(3), EnterLevel),
     };
 
+    /// <summary>Players of a variant with contests, who start at the contest tab against a service of their own.</summary>
+    private static readonly Dictionary<string, int> ContestScenarios = new()
+    {
+        ["contests"] = SocialPlayers.Contests,
+        ["fame"] = SocialPlayers.Fame,
+    };
+
     private static GameSetup DebuggingInFurnishedRoom =>
         GameSetup.AtLevel(
             3,
@@ -36,12 +43,18 @@ internal sealed class WatchVerb : IVerb
         {
             Description = "The recap and the photoshoot run with the debug switch on.",
         };
-        name.AcceptOnlyFromAmong([.. Scenarios.Keys]);
+        name.AcceptOnlyFromAmong([.. Scenarios.Keys, .. ContestScenarios.Keys]);
 
         var command = new Command("watch", "Plays a scenario in a window, then hands over to the mouse.") { name };
         command.SetAction(arguments =>
         {
-            var (setup, play) = Scenarios[arguments.GetRequiredValue(name)];
+            string scenario = arguments.GetRequiredValue(name);
+            if (ContestScenarios.TryGetValue(scenario, out int variant))
+            {
+                using var service = new StagedService();
+                return Watch(SocialPlayers.Of(variant, service), OpenContests);
+            }
+            var (setup, play) = Scenarios[scenario];
             return Watch(setup, play);
         });
         return command;
@@ -90,6 +103,12 @@ internal sealed class WatchVerb : IVerb
         game.SkipTutorialOf(App.User.Level);
         game.PassTitle();
         game.EnterLevel(App.User.Level);
+    }
+
+    private static void OpenContests(GameDriver game)
+    {
+        game.PassTitle();
+        game.OpenTab(SocialViewState.Contest);
     }
 
     private static void OpenRecap(GameDriver game)
