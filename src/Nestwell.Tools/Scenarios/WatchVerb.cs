@@ -20,11 +20,12 @@ internal sealed class WatchVerb : IVerb
         ["level"] = (GameSetup.AtLevel(3), EnterLevel),
     };
 
-    /// <summary>Players of a variant with contests, who start at the contest tab against a service of their own.</summary>
-    private static readonly Dictionary<string, int> ContestScenarios = new()
+    /// <summary>Players of a variant with contests, against a service of their own.</summary>
+    private static readonly Dictionary<string, (int Variant, Action<GameDriver> Play)> ContestScenarios = new()
     {
-        ["contests"] = SocialPlayers.Contests,
-        ["fame"] = SocialPlayers.Fame,
+        ["contests"] = (SocialPlayers.Contests, OpenContests),
+        ["contest-results"] = (SocialPlayers.Contests, AwaitContestResults),
+        ["fame"] = (SocialPlayers.Fame, OpenContests),
     };
 
     private static GameSetup DebuggingInFurnishedRoom =>
@@ -49,10 +50,10 @@ internal sealed class WatchVerb : IVerb
         command.SetAction(arguments =>
         {
             string scenario = arguments.GetRequiredValue(name);
-            if (ContestScenarios.TryGetValue(scenario, out int variant))
+            if (ContestScenarios.TryGetValue(scenario, out var contest))
             {
                 using var service = new StagedService();
-                return Watch(SocialPlayers.Of(variant, service), OpenContests);
+                return Watch(SocialPlayers.Of(contest.Variant, service), contest.Play);
             }
             var (setup, play) = Scenarios[scenario];
             return Watch(setup, play);
@@ -109,6 +110,18 @@ internal sealed class WatchVerb : IVerb
     {
         game.PassTitle();
         game.OpenTab(SocialViewState.Contest);
+    }
+
+    /// <summary>Enters the open contest and comes back once its votes are counted.</summary>
+    private static void AwaitContestResults(GameDriver game)
+    {
+        OpenContests(game);
+        game.EnterContest();
+        game.DesignContestRoom(3);
+        game.Click("SubmitDesign");
+        game.SubmitEntry();
+        game.Skip(TimeSpan.FromDays(3));
+        game.RefreshProfile();
     }
 
     private static void OpenRecap(GameDriver game)
