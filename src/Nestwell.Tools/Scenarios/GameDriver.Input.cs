@@ -45,6 +45,13 @@ public sealed partial class GameDriver
         World.Step(2);
     }
 
+    /// <summary>A key that is not the back key, such as Enter in a text field.</summary>
+    public void PressKey(Key key)
+    {
+        Input.Feed.Press(key);
+        World.Step(2);
+    }
+
     public void Type(string text)
     {
         Input.Feed.Text(text);

@@ -20,6 +20,14 @@ internal sealed class WatchVerb : IVerb
         ["level"] = (GameSetup.AtLevel(3), EnterLevel),
     };
 
+    /// <summary>Players of a variant with contests, against a service of their own.</summary>
+    private static readonly Dictionary<string, (int Variant, Action<GameDriver> Play)> ContestScenarios = new()
+    {
+        ["contests"] = (SocialPlayers.Contests, OpenContests),
+        ["contest-results"] = (SocialPlayers.Contests, AwaitContestResults),
+        ["fame"] = (SocialPlayers.Fame, OpenContests),
+    };
+
     private static GameSetup DebuggingInFurnishedRoom =>
         GameSetup.AtLevel(
             3,
@@ -36,12 +44,18 @@ internal sealed class WatchVerb : IVerb
         {
             Description = "The recap and the photoshoot run with the debug switch on.",
         };
-        name.AcceptOnlyFromAmong([.. Scenarios.Keys]);
+        name.AcceptOnlyFromAmong([.. Scenarios.Keys, .. ContestScenarios.Keys]);
 
         var command = new Command("watch", "Plays a scenario in a window, then hands over to the mouse.") { name };
         command.SetAction(arguments =>
         {
-            var (setup, play) = Scenarios[arguments.GetRequiredValue(name)];
+            string scenario = arguments.GetRequiredValue(name);
+            if (ContestScenarios.TryGetValue(scenario, out var contest))
+            {
+                using var service = new StagedService();
+                return Watch(SocialPlayers.Of(contest.Variant, service), contest.Play);
+            }
+            var (setup, play) = Scenarios[scenario];
             return Watch(setup, play);
         });
         return command;
@@ -90,6 +104,24 @@ internal sealed class WatchVerb : IVerb
         game.SkipTutorialOf(App.User.Level);
         game.PassTitle();
         game.EnterLevel(App.User.Level);
+    }
+
+    private static void OpenContests(GameDriver game)
+    {
+        game.PassTitle();
+        game.OpenTab(SocialViewState.Contest);
+    }
+
+    /// <summary>Enters the open contest and comes back once its votes are counted.</summary>
+    private static void AwaitContestResults(GameDriver game)
+    {
+        OpenContests(game);
+        game.EnterContest();
+        game.DesignContestRoom(3);
+        game.Click("SubmitDesign");
+        game.SubmitEntry();
+        game.Skip(TimeSpan.FromDays(3));
+        game.RefreshProfile();
     }
 
     private static void OpenRecap(GameDriver game)

@@ -124,6 +124,27 @@ public sealed class SocialScreenTests : IDisposable
         game.WaitUntil(() => tab.Sprite == Resources.TryLoad<Sprite>(SocialPictures.AvatarFolder + "owl"));
     }
 
+    /// <summary>Enter in the name field confirms the name as the Save button does, refusing one that is too long.</summary>
+    [Theory]
+    [InlineData("Robin", true)]
+    [InlineData("Robin Redbreast", false)]
+    public void EnterInTheNameFieldSavesTheName(string typed, bool saved)
+    {
+        using var game = Start(SocialPlayers.Contests);
+        string before = Client.Profile!.Name;
+        game.OpenTab(SocialViewState.Profile);
+        game.Click<SocialProfileView>("Avatar");
+        var field = game.WaitFor<SocialSelectAvatarView>().GetComponentInChildren<TextField>()!;
+        game.Click(field);
+        field.Text = "";
+        game.Type(typed);
+        game.PressKey(Key.Enter);
+        game.RefreshProfile();
+
+        Assert.Equal(saved ? typed : before, Client.Profile!.Name);
+        Assert.True(game.IsShowing<SocialSelectAvatarView>());
+    }
+
     /// <summary>A result to collect, the open contest and the next one, which starts within the day.</summary>
     [Fact]
     public void EveryContestInTheLobbyIsARoomOfItsOwn()

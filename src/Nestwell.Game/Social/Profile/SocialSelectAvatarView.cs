@@ -18,6 +18,8 @@ public sealed class SocialSelectAvatarView : Component
     {
         _controller = controller;
         Array.ForEach(_avatarItems, item => item.Configure(controller));
+        // Enter confirms the name, as the button beside the field does.
+        _nameField.OnSubmit.AddListener(_ => OnNameButtonPressed());
         Refresh();
     }
 
