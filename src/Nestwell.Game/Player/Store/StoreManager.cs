@@ -296,7 +296,7 @@ public sealed class StoreManager
                     return;
                 }
             }
-            if (!isReported)
+            if (!isReported || PlantedFaults.Has(PlantedFault.ReportEveryVerification))
                 ReportRevenue(product, purchase.OrderId);
             _billing.ConsumeProduct(purchase.ProductId);
         }
