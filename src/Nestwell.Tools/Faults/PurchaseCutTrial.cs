@@ -5,7 +5,7 @@ namespace Nestwell.Tools;
 /// <summary>
 /// Buys gems and cuts the game off at one stage of the purchase, as a kill would: what is on the disk then is all that
 /// the next start has. Two starts later, and with the store handing the order over again at times, the gems must have
-/// been credited exactly once.
+/// been credited exactly once, and the revenue reported once.
 /// </summary>
 public static class PurchaseCutTrial
 {
@@ -62,10 +62,18 @@ public static class PurchaseCutTrial
     {
         string running = Service.Value.FolderOf(Path.GetFileName(killed) + "-running");
         BillingPurchase bought;
+        var revenue = new Revenue();
+        int reportedBeforeTheCut;
         try
         {
             var billing = new PracticeBilling();
-            using var game = Start(running, billing, faults, GameSetup.AtLevel(8, player => player.freeGems = 0));
+            using var game = Start(
+                running,
+                billing,
+                faults,
+                revenue,
+                GameSetup.AtLevel(8, player => player.freeGems = 0)
+            );
             OpenShop(game).ChooseGemPack(pack);
             game.Pay();
             game.WaitUntil(() => billing.Unconsumed.Count > 0);
@@ -83,11 +91,14 @@ public static class PurchaseCutTrial
             GameState.Instance.WaitForPendingSave();
             foreach (string file in Directory.GetFiles(running))
                 File.Copy(file, Path.Combine(killed, Path.GetFileName(file)));
+            reportedBeforeTheCut = revenue.Reports.Count;
         }
         finally
         {
             Directory.Delete(running, recursive: true);
         }
+        // Whatever the cut game reported after its disk was taken, a killed one would not have.
+        revenue.Reports.RemoveRange(reportedBeforeTheCut, revenue.Reports.Count - reportedBeforeTheCut);
 
         for (int start = 0; start < 2; start++)
         {
@@ -99,7 +110,7 @@ public static class PurchaseCutTrial
                 );
             }
             var billing = new PracticeBilling();
-            using var game = Start(killed, billing, faults, new());
+            using var game = Start(killed, billing, faults, revenue, new());
             OpenShop(game).WaitUntil(() => !App.Store.HasPendingPurchases);
             game.WaitForAnswers();
 
@@ -109,18 +120,26 @@ public static class PurchaseCutTrial
                 return $"After start {start + 1}, the order is credited {credits} times and {App.User.Gems} gems are owned";
             if (billing.Unconsumed.Count > 0)
                 return $"After start {start + 1}, the order is still pending.";
+            if (revenue.Reports.Count != 1)
+                return $"After start {start + 1}, the revenue is reported {revenue.Reports.Count} times";
         }
         return null;
     }
 
-    private static GameDriver Start(string folder, PracticeBilling billing, PlantedFaults faults, GameSetup setup)
+    private static GameDriver Start(
+        string folder,
+        PracticeBilling billing,
+        PlantedFaults faults,
+        Revenue revenue,
+        GameSetup setup
+    )
     {
         var game = new GameDriver(
             setup with
             {
                 Service = Service.Value,
                 DataDirectory = folder,
-                Services = [billing, faults],
+                Services = [billing, faults, revenue],
             }
         );
         game.PassTitle();
@@ -134,5 +153,12 @@ public static class PurchaseCutTrial
         game.Click<HUDView>("Gems");
         game.WaitFor<CurrencyShopView>();
         return game;
+    }
+
+    private sealed class Revenue : IAttribution
+    {
+        public List<RevenueEvent> Reports { get; } = [];
+
+        public void TrackEvent(RevenueEvent revenue) => Reports.Add(revenue);
     }
 }

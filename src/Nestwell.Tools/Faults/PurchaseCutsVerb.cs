@@ -11,13 +11,16 @@ internal sealed class PurchaseCutsVerb : IVerb
     public Command Create() =>
         new SeededRuns("cuts", usualCount: 100 * Stages.Length, Figure).CreateCommand(
             "purchase-cuts",
-            "Cut a purchase off at each of its stages in turn, start on what was left, and count the credits.",
+            "Cut a purchase off at each of its stages in turn, start on what was left, and count the credits and reports.",
             (seed, _) => PurchaseCutTrial.Run(seed, Stages[seed % Stages.Length])
         );
 
     private static string Figure(int count, IReadOnlyList<string> failures)
     {
-        string credited = failures.Count == 0 ? "credited once" : $"{failures.Count} not credited exactly once";
+        string credited =
+            failures.Count == 0
+                ? "credited and reported once"
+                : $"{failures.Count} not credited and reported exactly once";
         return string.Create(
             CultureInfo.InvariantCulture,
             $"A purchase cut at each stage, {count / Stages.Length:N0} times each: {credited}"

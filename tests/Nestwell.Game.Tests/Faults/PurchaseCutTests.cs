@@ -6,7 +6,7 @@ namespace Nestwell.Game.Tests;
 public sealed class PurchaseCutTests
 {
     [Fact]
-    public void APurchaseCutAtAnyStageIsCreditedOnce() =>
+    public void APurchaseCutAtAnyStageIsCreditedAndReportedOnce() =>
         Assert.Empty(
             Enum.GetValues<Stage>()
                 .SelectMany(stage => new[] { 1, 2 }.Select(seed => PurchaseCutTrial.Run(seed, stage)))
@@ -16,6 +16,7 @@ public sealed class PurchaseCutTests
     [Theory]
     [InlineData(PlantedFault.CreditEveryOrder, Stage.Credited)]
     [InlineData(PlantedFault.ConsumeBeforeDebtIsSaved, Stage.Consumed)]
+    [InlineData(PlantedFault.ReportEveryVerification, Stage.Verified)]
     public void TheTrialFailsWhenItsFaultIsPlanted(PlantedFault fault, Stage stage) =>
         Assert.NotEmpty(
             Enumerable.Range(1, 4).Select(seed => PurchaseCutTrial.Run(seed, stage, fault)).OfType<string>()

@@ -29,6 +29,9 @@ public enum PlantedFault
 
     /// <summary>Logs an error at the start that is no refusal of anything.</summary>
     StrayError,
+
+    /// <summary>Reports the revenue of an order each time that it is verified, as if it were a new one.</summary>
+    ReportEveryVerification,
 }
 
 /// <summary>The faults planted in a world, given to it as one of its services.</summary>

@@ -296,7 +296,7 @@ public sealed class StoreManager
                     return;
                 }
             }
-            if (!isReported)
+            if (!isReported || PlantedFaults.Has(PlantedFault.ReportEveryVerification))
                 ReportRevenue(product, purchase.OrderId);
             _billing.ConsumeProduct(purchase.ProductId);
         }
@@ -368,18 +368,23 @@ public sealed class StoreManager
 
     /// <summary>
     /// The app service holds these orders as verified for the account and lacks a record with them credited: the
-    /// install that bought them lost the account before it sent one, as when another install claimed it. Those that
-    /// the player here has not had, and is not owed already, are owed to them.
+    /// install that bought them lost the account before it sent one, as when another install claimed it, or is still
+    /// finishing them. Those that the player here has not had, is not owed already, and that the store here does not
+    /// hold, are owed to them. One that the store holds is finished by its own purchase, which reports its revenue.
+    /// Until the store has answered, what it holds is not known, and the service tells of them again at the next sync.
     /// </summary>
     /// <returns>The orders now owed.</returns>
     public List<string> OweOrdersOfTheAccount(IEnumerable<OrderJson> orders)
     {
         var owed = new List<string>();
+        if (!_queried)
+            return owed;
         foreach (var order in orders)
         {
             if (
                 order is { orderId.Length: > 0, productId.Length: > 0 }
                 && !App.User.User.creditedOrders.Contains(order.orderId)
+                && !pendingPurchases.Exists(pending => pending.OrderId == order.orderId)
                 && App.State.uncreditedOrders.TryAdd(order.orderId, order.productId)
             )
                 owed.Add(order.orderId);
