@@ -124,6 +124,21 @@ public sealed class SocialScreenTests : IDisposable
         game.WaitUntil(() => tab.Sprite == Resources.TryLoad<Sprite>(SocialPictures.AvatarFolder + "owl"));
     }
 
+    /// <summary>The arrow under the rankings, shown while more lies below, scrolls the rest into view when tapped.</summary>
+    [Fact]
+    public void TheArrowUnderTheRankingsScrollsToTheRowsBelow()
+    {
+        using var game = OpenRankings(SocialPlayers.Contests, 1280, 720);
+        var sheet = Scene.FindComponent<SocialLeaderboardView>()!.SceneObject.GetRequiredComponent<ScrollView>();
+        Assert.True(GameDriver.IsShowing("MoreBelow"));
+
+        game.Click("MoreBelow");
+        game.RunFor(1f);
+
+        Assert.True(sheet.VerticalNormalizedPosition < 0.01f, $"{sheet.VerticalNormalizedPosition}");
+        Assert.False(GameDriver.IsShowing("MoreBelow"));
+    }
+
     /// <summary>Enter in the name field confirms the name as the Save button does, refusing one that is too long.</summary>
     [Theory]
     [InlineData("Robin", true)]

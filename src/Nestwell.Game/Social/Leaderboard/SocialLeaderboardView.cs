@@ -80,6 +80,20 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
         );
     }
 
+    /// <summary>Bound to the arrow: the sheet moves on by a window's height, or to its end.</summary>
+    public void ShowMoreBelow()
+    {
+        var scroll = SceneObject.GetRequiredComponent<ScrollView>();
+        float range = scroll.Content.Rect.Height - scroll.Viewport.Rect.Height;
+        if (range <= 0f)
+            return;
+        scroll.StopMovement();
+        scroll.VerticalNormalizedPosition = MathF.Max(
+            0f,
+            scroll.VerticalNormalizedPosition - scroll.Viewport.Rect.Height / range
+        );
+    }
+
     public void Refresh()
     {
         Array.ForEach(
