@@ -88,6 +88,44 @@ public sealed class SocialScreenTests : IDisposable
         Assert.All(names, name => Assert.True(name.FittedFontSize >= name.FontSize, $"{name.Text} is shrunk"));
     }
 
+    /// <summary>In the smallest window, no name, count or caption of a tab is drawn under 12 pixels.</summary>
+    [Theory]
+    [InlineData(SocialPlayers.Votes, SocialViewState.Profile)]
+    [InlineData(SocialPlayers.Votes, SocialViewState.Vote)]
+    [InlineData(SocialPlayers.Votes, SocialViewState.Leaderboard)]
+    [InlineData(SocialPlayers.Fame, SocialViewState.Leaderboard)]
+    public void EveryTextOfATabCanBeReadInTheSmallestWindow(int variant, SocialViewState tab)
+    {
+        const float least = 12;
+        using var game =
+            tab == SocialViewState.Leaderboard ? OpenRankings(variant, 960, 540) : Start(variant, size: (960, 540));
+        if (tab != SocialViewState.Leaderboard)
+            game.OpenTab(tab);
+        game.RunFor(1f);
+
+        var page = Scene.FindComponents<SocialView>().Last().SceneObject.FindRecursively("Page")!;
+        var small = page.GetComponentsInChildren<Label>()
+            .Where(label => label.IsActiveAndEnabled && label.Text.Length > 0)
+            .Select(label => (label.Text, Pixels: PixelsOf(label)))
+            .Where(text => text.Pixels < least)
+            .ToList();
+
+        Assert.True(small.Count == 0, string.Join(", ", small.Select(text => $"\"{text.Text}\" {text.Pixels:0.0}px")));
+
+        static float PixelsOf(Label label)
+        {
+            var rect = label.RectTransform;
+            var root = rect
+                .SceneObject.GetComponentInParent<Canvas>()!
+                .RootCanvas.GetRequiredComponent<RectTransform>();
+            return label.FittedFontSize
+                * rect.GetWorldRect().Height
+                / rect.Rect.Height
+                * Screen.Height
+                / root.GetWorldRect().Height;
+        }
+    }
+
     [Fact]
     public void TheLobbyOffersOnlyWhatCanBeEnteredAndTheProfileTabWearsTheChosenAvatar()
     {
