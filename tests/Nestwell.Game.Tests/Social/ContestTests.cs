@@ -94,6 +94,25 @@ public sealed class ContestTests : IDisposable
         Assert.Equal((coins + 300, 0), (App.User.Coins, App.User.TotalUnseenContest));
     }
 
+    /// <summary>The notice that the entry went in stays in sight over the profile that opens after it.</summary>
+    [Fact]
+    public void TheSubmittedNoticeStandsAboveTheProfileThatFollows()
+    {
+        using var game = Start(Headless(SocialPlayers.Contests));
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        game.DesignContestRoom(1);
+        game.Click("SubmitDesign");
+        game.Click<ContestSubmitView>("Submit");
+        game.WaitFor<SocialProfileView>();
+        game.RunFor(0.5f);
+
+        var notice = Scene
+            .FindComponents<FloatingTextView>()
+            .Single(view => view.GetComponentInChildren<Label>()!.Text == "Submitted!");
+        Assert.True(ViewManager.Main!.IsTopView(notice.SceneObject), GameDriver.ViewsOnScreen());
+    }
+
     [Fact]
     public void TheFirstRoomIsUploadedAndLeadsThroughTheTabs()
     {
