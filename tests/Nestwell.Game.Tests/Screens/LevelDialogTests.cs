@@ -201,6 +201,7 @@ public sealed class LevelDialogTests : IDisposable
         Assert.True(pause.Transform.SiblingIndex < dimming.SiblingIndex);
     }
 
+    /// <summary>The offer stands over the card's lower part, its title below the card's heading.</summary>
     [Fact]
     public void A_boost_offer_opened_from_the_level_card_leaves_the_card_in_sight()
     {
@@ -213,6 +214,13 @@ public sealed class LevelDialogTests : IDisposable
         var offer = _game.WaitFor<BoostPreGamePurchaseView>();
         _game.RunFor(0.5f);
         Assert.Equal((1f, 1f), (Seen.Alpha(start), Seen.Alpha(offer)));
+
+        var title = offer.SceneObject.FindRecursively("Name")!.GetRequiredComponent<RectTransform>().GetWorldRect();
+        var heading = start
+            .GetComponentsInChildren<RectTransform>()
+            .Single(rect => rect.SceneObject.Name is "Heading" or "HardHeading" && rect.SceneObject.ActiveInHierarchy)
+            .GetWorldRect();
+        Assert.False(title.Overlaps(heading), $"the offer's title {title} lies over the card's heading {heading}");
     }
 
     /// <summary>
