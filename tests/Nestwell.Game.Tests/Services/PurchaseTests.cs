@@ -294,6 +294,40 @@ public sealed class PurchaseTests : IDisposable
     }
 
     /// <summary>
+    /// The service has verified an order for the account, but its debt could not be saved, so the store keeps it and
+    /// nothing has been reported. A claim finishes it first, as a visit to the shop would: once the account is left, the
+    /// service verifies it for no other, and the store would hold it for good, its revenue never reported.
+    /// </summary>
+    [Fact]
+    public void AnOrderTheStoreHoldsUnfinishedIsFinishedBeforeAClaim()
+    {
+        string code = IssueTransferCode("old");
+        using (var game = Start(Player(gems: 0)))
+        {
+            game.Sync();
+            // A folder in the place of the new save's file makes every save fail.
+            var obstacle = Directory.CreateDirectory(
+                Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
+            );
+            OpenShop(game).ChooseGemPack(0);
+            game.Pay();
+            game.WaitUntil(() => GameState.Instance.IsSavingFailing && !game.IsShowing<PracticePurchaseView>());
+            game.ConfirmMessage();
+            obstacle.Delete();
+            Assert.Empty(App.State.uncreditedOrders);
+            Assert.True(Claim(game, code));
+            Assert.Empty(_billing.Unconsumed);
+        }
+
+        using (var game = Start(new(), "old"))
+        {
+            game.Sync();
+            Assert.Equal((8, HandfulGems, HandfulGems), (App.User.Level, App.User.Gems, App.User.CreditedGems));
+        }
+        Assert.Single(_reports.Revenue);
+    }
+
+    /// <summary>
     /// An install credits an order while its syncs fail, and another install claims the account before one gets
     /// through. The install that bought can no longer reach the account, so the order goes with the account.
     /// </summary>

@@ -135,7 +135,8 @@ public sealed partial class Tracker
     /// holds what was earned since the last sync: the account goes on as the service holds it. Fails while the player
     /// cannot be sent, or while the service lacks an order of the player's: one under way, or one that a sync answered
     /// with a copy of the player credits again and the next sync takes. An order owed and still held by the store is
-    /// finished first, and sent with the player. Without a session there is no account to leave.
+    /// finished first, and sent with the player; so is one that the store holds unfinished, though the request goes on
+    /// if the store cannot finish it. Without a session there is no account to leave.
     /// </summary>
     private void AfterSendingThePlayer(Action request, Action failed, int sends = 2)
     {
@@ -147,11 +148,14 @@ public sealed partial class Tracker
         void AfterSending(bool sent)
         {
             var store = StoreManager.Instance;
-            if (sent && !store.HoldsOrdersTheServiceLacks)
-                request();
-            else if (!sent || sends <= 1)
+            bool isHeld = store.HoldsOrdersTheServiceLacks;
+            if (!sent || (isHeld && sends <= 1))
                 failed();
-            else if (!store.FinishAnOwedOrder(() => CoroutineHelper.StartCoroutine(SendAgainOnceFree())))
+            else if (sends > 1 && store.FinishAnOwedOrder(() => CoroutineHelper.StartCoroutine(SendAgainOnceFree())))
+                return;
+            else if (!isHeld)
+                request();
+            else
                 AfterSendingThePlayer(request, failed, sends - 1);
         }
 

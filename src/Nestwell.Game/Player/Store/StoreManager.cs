@@ -110,8 +110,10 @@ public sealed class StoreManager
     }
 
     /// <summary>
-    /// Finishes an order that is owed and still held by the store, as a visit to the shop would, for the player who
-    /// bought it: the app service verifies a purchase only for the account that it first verified it for.
+    /// Finishes an order that is owed and still held by the store, or else one that the store holds unfinished, as a
+    /// visit to the shop would, for the player who bought it: the app service verifies a purchase only for the account
+    /// that it first verified it for. An order is left unfinished when its debt could not be saved, or its run ended
+    /// first, which may be after the service verified it.
     /// </summary>
     /// <param name="done">Called once the store has answered.</param>
     /// <returns>Whether there was one to finish.</returns>
@@ -131,7 +133,13 @@ public sealed class StoreManager
             Fetch();
             return true;
         }
-        if (pendingPurchases.Find(pending => App.State.uncreditedOrders.ContainsKey(pending.OrderId)) is not { } owed)
+        if (
+            (
+                pendingPurchases.Find(pending => App.State.uncreditedOrders.ContainsKey(pending.OrderId))
+                ?? pendingPurchases.Find(IsUnfinished)
+            )
+            is not { } owed
+        )
             return false;
         purchaseHandler = (_, _, _) => done();
         VerifyReceipt(owed);
@@ -442,6 +450,12 @@ public sealed class StoreManager
     /// and take its place. So orders wait with the store until the account's copy is back.
     /// </summary>
     private static bool IsStandIn => App.State.awaitsAccountCopy;
+
+    /// <summary>Paid for, and neither had by this player nor left with an account, for a product that the game pays.</summary>
+    private bool IsUnfinished(BillingPurchase pending) =>
+        !IsCredited(pending.OrderId)
+        && !App.State.ordersLeftWithTheAccount.Contains(pending.OrderId)
+        && CreditableProduct(pending.ProductId) is not null;
 
     private static bool IsCredited(string orderId) =>
         App.User.User.creditedOrders.Contains(orderId) && !PlantedFaults.Has(PlantedFault.CreditEveryOrder);
