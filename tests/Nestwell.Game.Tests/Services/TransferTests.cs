@@ -141,6 +141,25 @@ public sealed class TransferTests : IDisposable
         Assert.Equal(("BCDF HJK", false), (field.Text, error.ActiveInHierarchy));
     }
 
+    /// <summary>The field shakes at a refused key; leaving the page mid-shake must not leave it off its place.</summary>
+    [Fact]
+    public void TheCodeFieldIsBackInItsPlaceWhenThePageIsLeftWhileItShakes()
+    {
+        using var game = Start("new", GameSetup.AtLevel(3));
+        OpenPage(game, "New");
+        var field = game.WaitFor<TransferAccountNewDeviceView>().SceneObject.FindRecursively("Code")!;
+        float rest = field.GetRequiredComponent<RectTransform>().AnchoredPosition.X;
+
+        game.Type("a");
+        game.RunFor(0.05f);
+        Assert.NotEqual(rest, field.GetRequiredComponent<RectTransform>().AnchoredPosition.X);
+        game.Click("Back");
+        game.Click("New/Choose");
+        game.RunFor(0.5f);
+
+        Assert.Equal(rest, field.GetRequiredComponent<RectTransform>().AnchoredPosition.X);
+    }
+
     [Fact]
     public void OverlappingPollsBringOneRestartMessage()
     {

@@ -139,4 +139,8 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         _submitContainer.SetActive(false);
         _errorContainer.SetActive(false);
     }
+
+    /// <summary>A shake ends with the page, so the field is put back where it rests.</summary>
+    protected override void OnDisable() =>
+        _inputField.RectTransform.AnchoredPosition = _inputField.RectTransform.AnchoredPosition.WithX(_fieldX);
 }
