@@ -247,10 +247,7 @@ public sealed class PurchaseTests : IDisposable
         using (var game = Start(Player(gems: 0), failsAt: BillingSteps.Consume))
         {
             game.Sync();
-            OpenShop(game).ChooseGemPack(0);
-            game.Pay();
-            game.WaitFor<MessageView>();
-            game.ConfirmMessage();
+            BuyAPackAndSeeItFail(game);
             game.PressBack();
             game.WaitUntilGone<CurrencyShopView>();
             Assert.NotEmpty(App.State.uncreditedOrders);
@@ -275,10 +272,7 @@ public sealed class PurchaseTests : IDisposable
         using (var game = Start(Player(gems: 0), failsAt: BillingSteps.Consume))
         {
             game.Sync();
-            OpenShop(game).ChooseGemPack(0);
-            game.Pay();
-            game.WaitFor<MessageView>();
-            game.ConfirmMessage();
+            BuyAPackAndSeeItFail(game);
         }
 
         using (var game = Start(new(), failsAt: BillingSteps.Query))
@@ -370,10 +364,7 @@ public sealed class PurchaseTests : IDisposable
         string code = IssueTransferCode("old");
         using (var game = Start(new(), "old", failsAt: BillingSteps.Consume))
         {
-            OpenShop(game).ChooseGemPack(0);
-            game.Pay();
-            game.WaitFor<MessageView>();
-            game.ConfirmMessage();
+            BuyAPackAndSeeItFail(game);
         }
 
         using (var game = Start(Player(gems: 0)))
@@ -823,6 +814,15 @@ public sealed class PurchaseTests : IDisposable
         game.PressBack();
         game.WaitUntilGone<CurrencyShopView>();
         return isAsked ? 1 : 0;
+    }
+
+    /// <summary>Buys the first gem pack, pays for it and dismisses the message that the purchase failed.</summary>
+    private static void BuyAPackAndSeeItFail(GameDriver game)
+    {
+        OpenShop(game).ChooseGemPack(0);
+        game.Pay();
+        game.WaitFor<MessageView>();
+        game.ConfirmMessage();
     }
 
     private static GameDriver OpenShop(GameDriver game)
