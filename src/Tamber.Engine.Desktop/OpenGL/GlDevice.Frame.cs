@@ -273,6 +273,8 @@ public sealed partial class GlDevice
         _fillsTarget = viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
         target ??= StandInScreen;
         _framebuffer = target is null ? 0 : TargetOf(target).BeginDrawing(multisample);
+        _drawsUpsideDown = target is not null && target == _stillPicture && _stillIsUpsideDown;
+        _upsideDownHeight = target?.Height ?? 0;
         (_viewport, _scissor) = (viewport, null);
         RestoreTarget();
     }
@@ -302,6 +304,7 @@ public sealed partial class GlDevice
         Shader shader = calls.Object<Shader>()!;
         BlendMode blend = calls.Read<BlendMode>();
         program.Use(ref calls);
+        program.TurnOver(_drawsUpsideDown ? _upsideDownHeight : 0);
         Switch(EnableCap.CullFace, shader.CullsBackFaces);
         Switch(EnableCap.DepthTest, shader.Depth != DepthMode.Off);
         Gl.DepthMask(shader.Depth == DepthMode.Write);
@@ -319,6 +322,9 @@ public sealed partial class GlDevice
             area = area is { } asked ? asked.Intersect(damage) : damage;
         Switch(EnableCap.ScissorTest, area is not null);
         if (area is { } box)
+        {
+            box = Placed(box);
             Gl.Scissor(box.X, box.Y, (uint)box.Width, (uint)box.Height);
+        }
     }
 }

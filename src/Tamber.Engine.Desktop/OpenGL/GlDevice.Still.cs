@@ -78,8 +78,21 @@ public sealed partial class GlDevice
     private RenderTexture? _stillPicture;
     private GlPictureCopy? _pictureCopy;
     private bool _stillIsStale;
+    private bool _stillIsUpsideDown;
     private bool _sendsAsWritten;
     private int _framesWithoutStill;
+
+    /// <summary>
+    /// Whether the still picture is drawn upside down, as a window's rows lie: top first. A driver that draws into a
+    /// window turned over works out what it spreads across a triangle, such as a texture's coordinates, from corners
+    /// placed the other way round from those in a texture, and at the edges of text and panels the two round a step
+    /// apart. Turned over alike, the picture rounds as the window does, and the copy turns it back. Null lets it follow
+    /// the screen: upside down for a window, as it is for a stand-in texture.
+    /// </summary>
+    internal bool? StillIsUpsideDown { get; set; }
+
+    /// <summary>The still picture as it stands, drawn the way <see cref="StillIsUpsideDown"/> says.</summary>
+    internal RenderTexture? StillPicture => _stillPicture;
 
     /// <summary>Whether the last frame sent whole was sent as the still picture with the calls that change.</summary>
     public bool LastFrameWasStill { get; private set; }
@@ -720,6 +733,7 @@ public sealed partial class GlDevice
             return;
         _stillPicture?.Destroy();
         _stillPicture = new RenderTexture(Screen.Width, Screen.Height) { Name = "Still picture" };
+        _stillIsUpsideDown = CanDrawUpsideDown && (StillIsUpsideDown ?? StandInScreen is null);
     }
 
     /// <summary>A drawing into a target that the still picture reads leaves the picture out of date.</summary>
@@ -763,7 +777,7 @@ public sealed partial class GlDevice
         Gl.ActiveTexture(TextureUnit.Texture0);
         TargetOf(_stillPicture!).Bind(depth: false);
         ApplyScissor(area);
-        _pictureCopy.Draw();
+        _pictureCopy.Draw(_stillIsUpsideDown ? _stillPicture!.Height : 0);
         ApplyScissor(_scissor);
     }
 
@@ -773,11 +787,14 @@ public sealed partial class GlDevice
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _framebuffer);
         Gl.Disable(EnableCap.ScissorTest);
         (int right, int top) = (area.X + area.Width, area.Y + area.Height);
+        (int fromBottom, int fromTop) = _stillIsUpsideDown
+            ? (_stillPicture!.Height - area.Y, _stillPicture.Height - top)
+            : (area.Y, top);
         Gl.BlitFramebuffer(
             area.X,
-            area.Y,
+            fromBottom,
             right,
-            top,
+            fromTop,
             area.X,
             area.Y,
             right,

@@ -26,12 +26,18 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     private bool _recordedScissor;
     private bool _targetIsWiped = true;
 
+    // Whether the bound framebuffer is drawn upside down, and its height; whether the clip origin is set for that.
+    private bool _drawsUpsideDown;
+    private int _upsideDownHeight;
+    private bool _clipIsUpsideDown;
+
     internal GlDevice(GL gl)
     {
         Gl = gl;
         string renderer = gl.GetStringS(StringName.Renderer) ?? "";
         IsSoftware = SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
         MostSamples = gl.GetInteger((GetPName)GLEnum.MaxSamples);
+        CanDrawUpsideDown = gl.IsExtensionPresent("GL_ARB_clip_control");
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.FrontFace(FrontFaceDirection.CW);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -41,6 +47,9 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     }
 
     public bool IsSoftware { get; }
+
+    /// <summary>Whether the driver can turn the picture over as it draws, so that a texture's rows lie as a window's.</summary>
+    internal bool CanDrawUpsideDown { get; }
 
     /// <summary>Takes what is drawn to the screen, where there is no window to show it in.</summary>
     public RenderTexture? StandInScreen { get; set; }
@@ -206,9 +215,22 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     internal void RestoreTarget()
     {
         Gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
-        Gl.Viewport(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
+        if (_clipIsUpsideDown != _drawsUpsideDown)
+        {
+            _clipIsUpsideDown = _drawsUpsideDown;
+            Gl.ClipControl(
+                _drawsUpsideDown ? ClipControlOrigin.UpperLeft : ClipControlOrigin.LowerLeft,
+                ClipControlDepth.NegativeOneToOne
+            );
+        }
+        PixelRect viewport = Placed(_viewport);
+        Gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
         ApplyScissor(_scissor);
     }
+
+    /// <summary>Where an area of the bound framebuffer lies in its rows, which are turned over when it is drawn upside down.</summary>
+    private PixelRect Placed(PixelRect area) =>
+        _drawsUpsideDown ? area with { Y = _upsideDownHeight - area.Y - area.Height } : area;
 
     /// <summary>Blanks the bound framebuffer, whose contents are undefined when it is new.</summary>
     internal void ClearWhole()

@@ -21,12 +21,19 @@ internal sealed class GlPictureCopy : GlObject
     private const string FragmentStage = """
         #version 330 core
         uniform sampler2D picture;
+        uniform int turnedHeight;
         out vec4 fragColor;
-        void main() { fragColor = texelFetch(picture, ivec2(gl_FragCoord.xy), 0); }
+        void main() {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            if (turnedHeight > 0)
+                at.y = turnedHeight - 1 - at.y;
+            fragColor = texelFetch(picture, at, 0);
+        }
         """;
 
     private readonly uint _program;
     private readonly uint _array;
+    private readonly int _turnedHeight;
 
     public GlPictureCopy(GlDevice device)
         : base(device)
@@ -39,15 +46,20 @@ internal sealed class GlPictureCopy : GlObject
         if (!IsUsable)
             Log.Error($"The picture copy does not compile, and pictures are blitted: {Gl.GetProgramInfoLog(_program)}");
         _array = Gl.GenVertexArray();
+        _turnedHeight = Gl.GetUniformLocation(_program, "turnedHeight");
     }
 
     public bool IsUsable { get; }
 
-    /// <summary>Draws the picture bound to the first texture unit, through the framebuffer's viewport and scissor.</summary>
+    /// <summary>
+    /// Draws the picture bound to the first texture unit, through the framebuffer's viewport and scissor; turned back
+    /// over when it was drawn upside down, as its height says, and as it is for 0.
+    /// </summary>
     /// <remarks>It leaves blending, depth and culling off, and its own program and vertex array bound.</remarks>
-    public void Draw()
+    public void Draw(int turnedHeight)
     {
         Gl.UseProgram(_program);
+        Gl.Uniform1(_turnedHeight, turnedHeight);
         Gl.Disable(EnableCap.Blend);
         Gl.Disable(EnableCap.DepthTest);
         Gl.Disable(EnableCap.CullFace);

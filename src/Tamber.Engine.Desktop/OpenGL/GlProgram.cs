@@ -1,9 +1,10 @@
+using System.Text.RegularExpressions;
 using Silk.NET.OpenGL;
 
 namespace Tamber.Engine.Desktop;
 
 /// <summary>A compiled shader, which feeds its own uniforms from the material, the globals and its defaults.</summary>
-internal sealed unsafe class GlProgram : GlObject
+internal sealed unsafe partial class GlProgram : GlObject
 {
     private const string VertexPrelude = """
         #version 330 core
@@ -40,8 +41,21 @@ internal sealed unsafe class GlProgram : GlObject
 
         """;
 
+    /// <summary>
+    /// Where the picture is drawn upside down, the pixel's place and the change of a value up the picture are given as
+    /// they would be the right way up, so that a pattern laid by the pixel's place comes out the same.
+    /// </summary>
+    private const string TurnedPrelude = """
+        uniform float _TurnedHeight;
+        #define _PixelCoord (_TurnedHeight > 0.0 ? vec4(gl_FragCoord.x, _TurnedHeight - gl_FragCoord.y, gl_FragCoord.zw) : gl_FragCoord)
+        #define _UpwardChange(value) (_TurnedHeight > 0.0 ? -dFdy(value) : dFdy(value))
+
+        """;
+
     private readonly uint _handle;
     private readonly List<Uniform> _uniforms = [];
+    private readonly int _turnedHeight = -1;
+    private int _sentTurnedHeight;
 
     public GlProgram(GlDevice device, Shader shader)
         : base(device)
@@ -56,11 +70,14 @@ internal sealed unsafe class GlProgram : GlObject
             );
         string problems =
             Attach(ShaderType.VertexShader, VertexPrelude + (hasVertexStage ? shader.Source : PlainVertexStage))
-            + Attach(ShaderType.FragmentShader, FragmentPrelude + shader.Source);
+            + Attach(ShaderType.FragmentShader, FragmentStage(shader.Source));
         Gl.LinkProgram(_handle);
         IsUsable = Gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) != 0;
         if (IsUsable)
+        {
             FindUniforms();
+            _turnedHeight = Gl.GetUniformLocation(_handle, "_TurnedHeight");
+        }
         else
             Log.Error($"The shader \"{shader.Name}\" does not compile: {problems}{Gl.GetProgramInfoLog(_handle)}");
     }
@@ -94,6 +111,18 @@ internal sealed unsafe class GlProgram : GlObject
     {
         Gl.UseProgram(_handle);
         Read(ref values, send: true);
+    }
+
+    /// <summary>
+    /// Tells the program in use the height of the framebuffer that it draws upside down, or 0 when it draws the right
+    /// way up.
+    /// </summary>
+    public void TurnOver(int height)
+    {
+        if (_turnedHeight < 0 || height == _sentTurnedHeight)
+            return;
+        _sentTurnedHeight = height;
+        Gl.Uniform1(_turnedHeight, (float)height);
     }
 
     /// <summary>Reads past the values that <see cref="Write"/> wrote down.</summary>
@@ -153,6 +182,19 @@ internal sealed unsafe class GlProgram : GlObject
             _ => state.Shader.Defaults.Vectors.GetValueOrDefault(name),
         };
 
+    /// <summary>The fragment stage, with the pixel's place and upward changes read as the right way up.</summary>
+    private static string FragmentStage(string source)
+    {
+        string turned = TurnedWords()
+            .Replace(source, word => word.Value == "gl_FragCoord" ? "_PixelCoord" : "_UpwardChange");
+        return turned == source
+            ? FragmentPrelude + source
+            : FragmentPrelude.Replace("#line 1", TurnedPrelude + "#line 1") + turned;
+    }
+
+    [GeneratedRegex(@"\b(gl_FragCoord|dFdy)\b")]
+    private static partial Regex TurnedWords();
+
     private string Attach(ShaderType stage, string source)
     {
         uint handle = Gl.CreateShader(stage);
@@ -171,6 +213,8 @@ internal sealed unsafe class GlProgram : GlObject
         for (uint i = 0; i < Gl.GetProgram(_handle, ProgramPropertyARB.ActiveUniforms); i++)
         {
             string name = Gl.GetActiveUniform(_handle, i, out _, out UniformType type);
+            if (name == "_TurnedHeight")
+                continue;
             var uniform = new Uniform(name, type, Gl.GetUniformLocation(_handle, name), units);
             if (type == UniformType.Sampler2D)
                 Gl.Uniform1(uniform.Location, units++);

@@ -41,13 +41,22 @@ public sealed class StillPictureTests : IDisposable
     /// after it stays in the picture while the two do not meet; where they do, it is drawn again over the moving one,
     /// as in its place.
     /// </summary>
+    /// <remarks>Drawn upside down, as for a window whose rows lie top first, the picture is turned back as it is copied.</remarks>
     [Theory]
-    [InlineData("apart", false, 1)]
-    [InlineData("over the moving one", false, 2)]
-    [InlineData("apart", true, 1)]
-    [InlineData("over the moving one", true, 2)]
-    public void WhatChangesIsDrawnOverTheStillPictureInItsPlace(string later, bool inPart, int liveCalls)
+    [InlineData("apart", false, 1, false)]
+    [InlineData("over the moving one", false, 2, false)]
+    [InlineData("apart", true, 1, false)]
+    [InlineData("over the moving one", true, 2, false)]
+    [InlineData("over the moving one", false, 2, true)]
+    [InlineData("over the moving one", true, 2, true)]
+    public void WhatChangesIsDrawnOverTheStillPictureInItsPlace(
+        string later,
+        bool inPart,
+        int liveCalls,
+        bool upsideDown
+    )
     {
+        _studio.Device.StillIsUpsideDown = upsideDown;
         Quad("Under", new Vector3(-3, 1, -1), 2, "#0f0", order: -1);
         MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
         Quad("Later", later == "apart" ? new Vector3(3, 3, -1) : new Vector3(-2, 0, -1), 2, "#f00", order: 1);
@@ -284,6 +293,60 @@ public sealed class StillPictureTests : IDisposable
         ColorAssert.Near("#ff00ff", Frame()[50, 50]);
         Assert.True(_studio.Device.LastFrameDrewStill);
         ColorAssert.Near("#ff00ff", Frame()[50, 50]);
+    }
+
+    /// <summary>
+    /// A pattern laid by the pixel's place, and one by which way a value changes up the picture, come out in a still
+    /// picture drawn upside down as on the screen.
+    /// </summary>
+    [Fact]
+    public void APatternByThePixelsPlaceIsTheSameInAStillPictureDrawnUpsideDown()
+    {
+        _studio.Device.StillIsUpsideDown = true;
+        Quad("Patterned", new Vector3(2, 0, -1), 5, "#fff", order: -1).SharedMaterial = new Material(
+            ShaderParser.Parse(
+                "Patterned",
+                """
+                void main() {
+                    float up = dFdy(vUv.y) > 0.0 ? 1.0 : 0.0;
+                    fragColor = vec4(fract(gl_FragCoord.y / 7.0), up, mod(floor(gl_FragCoord.y), 2.0), 1.0);
+                }
+                """
+            )
+        );
+        MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        SwayUntilSettled(moving, inPart: false);
+        Frame(inPart: false);
+
+        Assert.True(_studio.Device.LastFrameWasStill);
+        Assert.Equal(1, _studio.Device.DrawCalls);
+        AssertShowsTheFrameDrawnAsWritten(inPart: false);
+    }
+
+    /// <summary>
+    /// A few pixels of the still picture a step off, as if a call had left them stale, show where the frame is sent
+    /// through the picture, and the frame drawn as written tells them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStaleSpotInTheStillPictureDiffersFromTheFrameDrawnAsWritten(bool upsideDown)
+    {
+        _studio.Device.StillIsUpsideDown = upsideDown;
+        MeshRenderer moving = Quad("Moving", new Vector3(-3, 0, -1), 2, "#00f", order: 0);
+        SwayUntilSettled(moving, inPart: false);
+        var spot = new RenderTexture(2, 2);
+        Graphics.Blit(Solid("#fefefe"), spot);
+        _studio.Device.Copy(spot, _studio.Device.StillPicture!, 80, 80);
+        Frame(inPart: false);
+        PixelImage shown = Picture();
+        Assert.True(_studio.Device.LastFrameWasStill);
+
+        _studio.Device.ShowNextFrame();
+        Frame(inPart: false, _studio.Device.SendAsWritten);
+        PixelImage whole = Picture();
+        int differing = Enumerable.Range(0, shown.Pixels.Length).Count(i => shown.Pixels[i] != whole.Pixels[i]);
+        Assert.Equal(2 * 2 * 3, differing);
     }
 
     /// <summary>Draws a frame whole, as the studio does, and reads it.</summary>
