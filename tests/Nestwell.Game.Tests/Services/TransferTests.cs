@@ -117,6 +117,7 @@ public sealed class TransferTests : IDisposable
             ("b c d f h j k l m n p q", "B C D F H J K L M N P Q", null),
             ("bcdfa", "BCDF", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
             ("bcd1g", "BCD", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
+            ("bcdf-hj", "BCDF HJ", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
             ("bcdfhjklmnpqr", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
             ("bcdfhjklmnpq ", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
         ];
