@@ -209,6 +209,37 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal([195, 202, 216, 237], attempts);
     }
 
+    /// <summary>
+    /// A device clock set back a day, or forward, syncs at once, so that the service's time corrects the timers that
+    /// follow it, and the saves and syncs then keep their pace rather than wait until the clock is back where it was.
+    /// </summary>
+    [Theory]
+    [InlineData(-86_400)]
+    [InlineData(86_400)]
+    public void AClockMovedEitherWaySyncsAtOnceAndKeepsThePace(int change)
+    {
+        _server.Answer(Tracker.LoginEndpoint, Welcome(PlayerWorld.Now));
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        _ = AppController.Instance;
+        _world.Engine.RunUntil(() => Client.LoggedIn);
+        _world.Pass(100);
+        World.Step(0);
+
+        _world.Pass(change);
+        var syncs = new List<int>();
+        for (int second = 0; second <= 400; second++)
+        {
+            World.Step(0);
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0);
+            World.Step(0);
+            if (_server.RequestsTo(Tracker.DataEndpoint).Count > syncs.Count)
+                syncs.Add(second);
+            _world.Pass(1);
+        }
+
+        Assert.Equal([0, 195, 390], syncs);
+    }
+
     [Fact]
     public void APauseSchedulesTheRemindersAndAResumeWithdrawsThem()
     {

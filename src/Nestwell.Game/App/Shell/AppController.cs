@@ -91,6 +91,10 @@ public sealed class AppController : Singleton<AppController>
     public void SaveIfNeeded()
     {
         long now = TimeUtils.Now;
+        // The device's clock was set back: the timers would wait until it was where it had been. The sync that it
+        // brings at once has the service's time correct the timers that follow it, as a clock set forward does.
+        if (nextSaveRemote - now > AppConfig.SaveIntervalRemote)
+            nextSaveRemote = now;
         if (now >= nextSaveRemote)
         {
             SaveInternal(sync: false);
