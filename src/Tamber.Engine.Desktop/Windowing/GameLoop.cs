@@ -59,6 +59,9 @@ public sealed unsafe class GameLoop(Window window, AudioOutput audio)
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        // The end of the session in which the game was started: its terminal closed, or the user logged out.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        DisplayLoss.Watch();
         _lastFrame = _nextFrame = _clock.Elapsed;
         while (!World.QuitRequested && !_wasSignalled)
         {

@@ -45,6 +45,37 @@ public sealed class ProgramTests
         }
     }
 
+    /// <summary>The end of the session, by its terminal or by its display, lets the game save as a close does.</summary>
+    [Theory(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheEndOfTheSessionSavesFirst(bool displayGoes)
+    {
+        using var screen = new VirtualScreen();
+        using var data = new TemporaryFolder();
+        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
+        try
+        {
+            screen.WaitUntil(
+                () => screen.PixelAt(530, 640) is var pixel && pixel.G > pixel.R + 50 && pixel.G > pixel.B + 50,
+                "the green Play button"
+            );
+            string save = Assert.Single(Directory.GetFiles(data.Path, "appState*_v2"));
+            var saved = File.GetLastWriteTimeUtc(save);
+
+            if (displayGoes)
+                screen.ShutDown();
+            else
+                Process.Start("bash", ["-c", $"kill -HUP {game.Id}"]).WaitForExit();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.True(File.GetLastWriteTimeUtc(save) > saved, "The game ended without saving.");
+        }
+        finally
+        {
+            game.Kill();
+        }
+    }
+
     [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
     public void FullScreenCoversTheDisplayWithNoWindowManagerAndF11GoesBackToTheWindow()
     {

@@ -97,10 +97,16 @@ internal sealed class VirtualScreen : IDisposable
         return output;
     }
 
-    public void Dispose()
+    /// <summary>Ends the server, as the end of a desktop session does, while its clients are still connected.</summary>
+    public void ShutDown()
     {
         _server.Kill();
         _server.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        ShutDown();
         _server.Dispose();
         _folder.Dispose();
     }
