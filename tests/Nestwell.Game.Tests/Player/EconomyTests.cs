@@ -89,6 +89,20 @@ public sealed class EconomyTests : IDisposable
         Assert.Null(User.BundlePack);
     }
 
+    /// <summary>A device clock set back before the offer's start counts the offer from then, not for weeks.</summary>
+    [Fact]
+    public void TheStarterPacksCountdownNeverRunsPastItsLengthWhenTheClockGoesBack()
+    {
+        Saved.level = 19;
+        Assert.Equal(259_200, User.BundlePackTimeLeft);
+        _world.Pass(100);
+
+        _world.Pass(-30 * 86_400);
+        Assert.Equal(259_200, User.BundlePackTimeLeft);
+        _world.Pass(259_200);
+        Assert.Null(User.BundlePack);
+    }
+
     [Fact]
     public void ABundleNamesEachItemByItsKind()
     {
