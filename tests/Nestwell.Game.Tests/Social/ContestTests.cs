@@ -463,6 +463,34 @@ public sealed class ContestTests : IDisposable
         Assert.Equal(coins, new ContestResultViewController(result, null).Entry.CoinReward);
     }
 
+    /// <summary>An entry submitted while the service is away reaches it once it is back, in the same run.</summary>
+    [Fact]
+    public void AnEntrySubmittedWhileTheServiceIsAwayReachesItWhenItComesBack()
+    {
+        using var game = Start(Headless(SocialPlayers.Contests));
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        int contest = App.User.ContestID;
+        game.DesignContestRoom(2);
+        game.Click("SubmitDesign");
+        _service.Stop();
+        game.Click<ContestSubmitView>("Submit");
+        game.RunFor(5f);
+        game.WaitForAnswers();
+        Assert.False(App.User.HasContestImageUploaded(contest));
+        _service.Restart();
+
+        game.WaitUntil(
+            () =>
+            {
+                game.RefreshProfile();
+                return Client.Profile?.EntryOf(contest) is not null;
+            },
+            maxSeconds: 400
+        );
+        Assert.True(App.User.HasContestImageUploaded(contest));
+    }
+
     [Fact]
     public void AnEntryOutlivesTheServicesDatabase()
     {
