@@ -17,5 +17,6 @@ public sealed class SocialConfig
 
     public int CurrentServerTime => CurrentClientTime - _clientTime + _serverTime;
 
-    private static int CurrentClientTime => (int)TimeUtils.Now;
+    // A device clock set back does not take the contests back with it.
+    private static int CurrentClientTime => (int)TimeUtils.SteadyNow;
 }
