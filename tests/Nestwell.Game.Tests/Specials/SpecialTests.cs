@@ -31,6 +31,22 @@ public sealed class SpecialTests
     }
 
     [Fact]
+    public void ADorozSquareBombClearsItsAreaAgainOnceTheBoardHasSettled()
+    {
+        using var play = new LevelSession(Boards.Level(65, Matched, "legend: { a: squareBomb }"));
+        play.MoveAndRemove(Matched);
+        Assert.Equal("...../.xxx./.x.x./.xxx./.....", play.Gaps());
+
+        var bomb = play[2, 2].Tile!;
+        Assert.Equal(1, bomb.PropertyForType<TilePropertySpecial>()!.Stage);
+
+        play.Settle();
+        Assert.Equal(1, play.Game.movesMade);
+        Assert.Equal(2, bomb.PropertyForType<TilePropertySpecial>()!.Stage);
+        Assert.DoesNotContain(play.Board.SlotWithTileEnumerator(), slot => slot.Tile == bomb);
+    }
+
+    [Fact]
     public void ABlastSetsOffTheSpecialsThatItReaches()
     {
         const string Picture = ". . . . . / . r' . . . / . y! ar r ey / . . . . .";
@@ -111,14 +127,28 @@ public sealed class SpecialTests
         Assert.Equal("....x/...../.xxx./.....", play.Gaps());
     }
 
+    private const string PairAtTheLeftEdge =
+        ". . . . . . . / . . . . . . . / . . . . . . . / ey! ar' . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+
     [Theory]
-    [InlineData(61, "rowBlaster", "rowBlaster", "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
-    [InlineData(61, "typeDestroyer", "typeDestroyer", "xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx")]
-    [InlineData(65, "rowBlaster", "squareBomb", "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
-    public void TwoSwappedSpecialsGoOffAsOne(int rules, string first, string second, string gaps)
+    [InlineData(61, "rowBlaster", "rowBlaster", Pair, "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
+    [InlineData(61, "rowBlaster", "columnBlaster", Pair, "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
+    [InlineData(61, "typeDestroyer", "typeDestroyer", Pair, "xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx")]
+    [InlineData(65, "rowBlaster", "squareBomb", Pair, "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
+    [InlineData(61, "crossBlaster", "crossBlaster", Pair, "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
+    [InlineData(
+        61,
+        "crossBlaster",
+        "crossBlaster",
+        PairAtTheLeftEdge,
+        "xx...../xx...../xxxxxxx/xxxxxxx/xxxxxxx/xx...../xx....."
+    )]
+    [InlineData(63, "bomb", "bomb", Pair, "...x.../..xxx../.xxxxx./xxxxxxx/.xxxxx./..xxx../...x...")]
+    [InlineData(61, "squareBomb", "squareBomb", Pair, "......./.xxxxx./.xxxxx./.xxxxx./.xxxxx./.xxxxx./.......")]
+    public void TwoSwappedSpecialsGoOffAsOne(int rules, string first, string second, string picture, string gaps)
     {
-        using var play = new LevelSession(Boards.Level(rules, Pair, $"legend: {{ a: {first}, e: {second} }}"));
-        play.MoveAndRemove(Pair);
+        using var play = new LevelSession(Boards.Level(rules, picture, $"legend: {{ a: {first}, e: {second} }}"));
+        play.MoveAndRemove(picture);
 
         Assert.Equal(gaps, play.Gaps());
     }
