@@ -179,6 +179,23 @@ public sealed class SpecialTests
     }
 
     [Fact]
+    public void ATypeDestroyerSwappedWithAPieceClearsItsColourButNotBreakablesOrPinatas()
+    {
+        const string Picture = "r y Br . / . ar' r! y / Pr . r y";
+        using var play = new LevelSession(Boards.Level(61, Picture, "legend: { a: typeDestroyer }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal(
+            "x.r./.xx./r.x.",
+            play.Draw(slot =>
+                slot.HasTile() && slot.Tile!.Color == TileColor.Color1 ? 'r'
+                : slot.HasTile() ? '.'
+                : 'x'
+            )
+        );
+    }
+
+    [Fact]
     public void APainterRepaintsPiecesButNotAPinata()
     {
         const string Picture = "y . . Py / . ar' y! . / . . . y";
@@ -188,6 +205,34 @@ public sealed class SpecialTests
         Assert.Equal(
             [TileColor.Color1, TileColor.Color1, TileColor.Color2],
             [play[0, 0].Tile!.Color, play[3, 2].Tile!.Color, play[3, 0].Tile!.Color]
+        );
+    }
+
+    [Theory]
+    [InlineData("ar' r! D D D / b D b D g / D g D b D", "...../r.r.g/.g.r.")]
+    [InlineData("ar' r! D D D / g D b D b / D g D D D", "...../r.b.b/.r...")]
+    public void APainterSwappedWithItsOwnColourPaintsTheCommonestOtherColour(string picture, string colours)
+    {
+        using var play = new LevelSession(
+            Boards.Level(65, picture, "legend: { a: typePainter }", "pieces: [deadweight]")
+        );
+        // Read when the trails have landed, before a board without moves is shuffled.
+        play.MoveAndRemove(picture);
+        play.Wait(1.1f);
+
+        Assert.Equal(
+            colours,
+            play.Draw(slot =>
+                slot.Tile?.Property is TilePropertyColored piece
+                    ? piece.Color switch
+                    {
+                        TileColor.Color1 => 'r',
+                        TileColor.Color3 => 'b',
+                        TileColor.Color5 => 'g',
+                        _ => '?',
+                    }
+                    : '.'
+            )
         );
     }
 
