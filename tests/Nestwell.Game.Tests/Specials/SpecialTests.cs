@@ -69,6 +69,27 @@ public sealed class SpecialTests
         Assert.Equal("....x/....x/xxxxx/....x", play.Gaps());
     }
 
+    // The match runs through "a"; "e" stands where the blast of "a" reaches it.
+    [Theory]
+    [InlineData("crossBlaster", "columnBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../xxxxx/..x../..x..")]
+    [InlineData("crossBlaster", "columnBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData("crossBlaster", "rowBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData("columnBlaster", "rowBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../.xxx./..x../..x..")]
+    public void ABlastTurnsALineSpecialOnlyWhenItClearsThatSpecialsOwnLine(
+        string special,
+        string other,
+        string top,
+        string middle,
+        string gaps
+    )
+    {
+        var picture = $"{top} / . r' . . . / {middle} / . . . . . / . . . . .";
+        using var play = new LevelSession(Boards.Level(61, picture, $"legend: {{ a: {special}, e: {other} }}"));
+        play.MoveAndRemove(picture);
+
+        Assert.Equal(gaps, play.Gaps());
+    }
+
     [Fact]
     public void ANewSpecialSlotLeavesNoArtOfTheOneThatItReplaces()
     {
