@@ -217,6 +217,16 @@ public sealed class SpecialTests
     }
 
     [Fact]
+    public void ATypeDestroyerSetOffByABlasterClearsTheBlastersColour()
+    {
+        const string Picture = "r . . . y / . r' . . . / . y! er r ay / . . . . . / y . . . r";
+        using var play = new LevelSession(Boards.Level(61, Picture, "legend: { a: typeDestroyer, e: rowBlaster }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal("x..../...../xxxxx/...../....x", play.Gaps());
+    }
+
+    [Fact]
     public void APainterRepaintsPiecesButNotAPinata()
     {
         const string Picture = "y . . Py / . ar' y! . / . . . y";
