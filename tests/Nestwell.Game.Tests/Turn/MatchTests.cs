@@ -94,6 +94,23 @@ public sealed class MatchTests
     }
 
     [Theory]
+    [InlineData(61, "[ColumnBlaster]", "...../xxxx./.....")]
+    [InlineData(61, "[RowBlaster]", "...../xx.x./.....")]
+    public void AShapeWhoseSpecialTheTutorialForbidsIsStillMatched(int rules, string forbidden, string gaps)
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                rules,
+                RowOfFour,
+                $"tutorial: {{ noSpecials: {forbidden}, steps: [{{ swap: [[2, 0], [2, 1]], delay: 0 }}] }}"
+            )
+        );
+        play.MoveAndRemove(RowOfFour);
+
+        Assert.Equal(gaps, play.Gaps());
+    }
+
+    [Theory]
     [InlineData(80, 4, SpecialTileType.None)]
     [InlineData(300, 1, SpecialTileType.None)]
     [InlineData(302, 1, SpecialTileType.None)]
