@@ -174,6 +174,25 @@ public sealed class SpecialTests
         Assert.Equal(gaps, play.Gaps());
     }
 
+    // A firework fires once the board has settled, here as soon as the level starts.
+    [Fact]
+    public void TwoFireworksThatFireTogetherPickDifferentTargets()
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                61,
+                "a . . . a / . B . B . / . . . . . / . . . . .",
+                "legend: { a: firework }",
+                "goal: { breakable: 2 }"
+            )
+        );
+
+        Assert.DoesNotContain(
+            play.Board.SlotWithTileEnumerator(),
+            slot => slot.Tile!.Property is TilePropertyBreakable
+        );
+    }
+
     [Theory]
     [InlineData(61, "rowBlaster columnBlaster crossBlaster typeDestroyer firework")]
     [InlineData(63, "rowBlaster columnBlaster diagonalBlaster bomb typeDestroyer")]
