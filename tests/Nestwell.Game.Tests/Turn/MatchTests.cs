@@ -168,6 +168,26 @@ public sealed class MatchTests
         Assert.Equal(0, play.Game.movesMade);
     }
 
+    // The cell left of the piece is empty, and the one above it blocked.
+    [Theory]
+    [InlineData(20, "1,1 0,1", true)]
+    [InlineData(61, "1,1 0,1", false)]
+    [InlineData(20, "0,1 1,1", false)]
+    [InlineData(20, "1,1 1,0", false)]
+    [InlineData(20, "1,1 2,1", true)]
+    [InlineData(20, "1,1 2,2", false)]
+    [InlineData(20, "1,1 1,1", false)]
+    [InlineData(20, "1,1", false)]
+    [InlineData(20, "1,1 2,1 2,2", false)]
+    public void AMoveIsOfTwoNeighboursAndOnlyOneRuleSetLetsAPieceIntoAnEmptyCell(int rules, string cells, bool valid)
+    {
+        using var play = new LevelSession(Boards.Level(rules, "# # . / - r . / . . .", "minMatches: 1"));
+        var slots = cells.Split(' ').Select(cell => cell.Split(',').Select(int.Parse).ToArray());
+
+        play[0, 1].SetTilePointer(null);
+        Assert.Equal(valid, play.Board.IsValidMove([.. slots.Select(cell => play[cell[0], cell[1]])]));
+    }
+
     [Fact]
     public void TwoClicksMakeASwapAndTheSelectionDoesNotOutliveTheLevel()
     {
