@@ -57,6 +57,26 @@ public sealed class TutorialTests
         Assert.Equal(0, BoostController.Instance.QuantityOfBoost(mallet.GetBoost()));
     }
 
+    [Fact]
+    public void ABoostStepTakesOnlyItsBoostAndTheNextStepOnlyItsCellOnceItIsShown()
+    {
+        using var play = new LevelSession(
+            Scripted("{ boost: CrossBlaster }", "{ useOn: [4, 4], delay: 1 }", "{ boost: CrossBlaster }", Talk)
+        );
+        var blaster = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostCrossBlaster);
+        Assert.Equal(2, BoostController.Instance.QuantityOfBoost(blaster.GetBoost()));
+        Assert.False(play.Game.ValidBoostSelectedForTutorial(BonusType.ExtraMoves));
+        Assert.True(play.Game.ValidBoostSelectedForTutorial(BonusType.CrossBlaster));
+
+        play.Press(blaster);
+        play.Step();
+        Assert.False(play.Game.ValidBoostSlotSelectedForTutorial(play.Board.SlotAt(4, 4)!), "not shown yet");
+
+        play.Wait(1.5f);
+        Assert.False(play.Game.ValidBoostSlotSelectedForTutorial(play.Board.SlotAt(3, 4)!));
+        Assert.True(play.Game.ValidBoostSlotSelectedForTutorial(play.Board.SlotAt(4, 4)!));
+    }
+
     /// <summary>The tutorial comes back on the first three tries, each time with one free unit and no more.</summary>
     [Theory]
     [InlineData(7)]

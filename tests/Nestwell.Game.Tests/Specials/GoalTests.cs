@@ -102,6 +102,24 @@ public sealed class GoalTests
         Assert.Equal((30, 10), (goal.TotalCoinValue, goal.CoinTileValue));
     }
 
+    [Theory]
+    [InlineData("Id", 0)]
+    [InlineData("Idc", 1)]
+    [InlineData("Id%", 1)]
+    public void AnIngredientOnAFreeTargetIsCollectedButNotOneThatIsHeld(string cell, int left)
+    {
+        var picture = $"D D D / D {cell} D";
+        using var play = new LevelSession(
+            Boards.Level(61, picture, "pieces: [deadweight]", "goal: { dropIngredient 1: 1 }")
+        );
+        play.Settle();
+
+        Assert.Equal(
+            left,
+            play.Board.SlotWithTileEnumerator().Count(slot => slot.Tile!.HasDropIngredientPropertyType())
+        );
+    }
+
     [Fact]
     public void AnIngredientOnItsWayToTheCounterIsNotReplaced()
     {

@@ -31,6 +31,22 @@ public sealed class SpecialTests
     }
 
     [Fact]
+    public void ADorozSquareBombClearsItsAreaAgainOnceTheBoardHasSettled()
+    {
+        using var play = new LevelSession(Boards.Level(65, Matched, "legend: { a: squareBomb }"));
+        play.MoveAndRemove(Matched);
+        Assert.Equal("...../.xxx./.x.x./.xxx./.....", play.Gaps());
+
+        var bomb = play[2, 2].Tile!;
+        Assert.Equal(1, bomb.PropertyForType<TilePropertySpecial>()!.Stage);
+
+        play.Settle();
+        Assert.Equal(1, play.Game.movesMade);
+        Assert.Equal(2, bomb.PropertyForType<TilePropertySpecial>()!.Stage);
+        Assert.DoesNotContain(play.Board.SlotWithTileEnumerator(), slot => slot.Tile == bomb);
+    }
+
+    [Fact]
     public void ABlastSetsOffTheSpecialsThatItReaches()
     {
         const string Picture = ". . . . . / . r' . . . / . y! ar r ey / . . . . .";
@@ -51,6 +67,27 @@ public sealed class SpecialTests
         play.MoveAndRemove(Picture);
 
         Assert.Equal("....x/....x/xxxxx/....x", play.Gaps());
+    }
+
+    // The match runs through "a"; "e" stands where the blast of "a" reaches it.
+    [Theory]
+    [InlineData("crossBlaster", "columnBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../xxxxx/..x../..x..")]
+    [InlineData("crossBlaster", "columnBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData("crossBlaster", "rowBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData("columnBlaster", "rowBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../.xxx./..x../..x..")]
+    public void ABlastTurnsALineSpecialOnlyWhenItClearsThatSpecialsOwnLine(
+        string special,
+        string other,
+        string top,
+        string middle,
+        string gaps
+    )
+    {
+        var picture = $"{top} / . r' . . . / {middle} / . . . . . / . . . . .";
+        using var play = new LevelSession(Boards.Level(61, picture, $"legend: {{ a: {special}, e: {other} }}"));
+        play.MoveAndRemove(picture);
+
+        Assert.Equal(gaps, play.Gaps());
     }
 
     [Fact]
@@ -111,16 +148,49 @@ public sealed class SpecialTests
         Assert.Equal("....x/...../.xxx./.....", play.Gaps());
     }
 
+    private const string PairAtTheLeftEdge =
+        ". . . . . . . / . . . . . . . / . . . . . . . / ey! ar' . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+
     [Theory]
-    [InlineData(61, "rowBlaster", "rowBlaster", "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
-    [InlineData(61, "typeDestroyer", "typeDestroyer", "xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx")]
-    [InlineData(65, "rowBlaster", "squareBomb", "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
-    public void TwoSwappedSpecialsGoOffAsOne(int rules, string first, string second, string gaps)
+    [InlineData(61, "rowBlaster", "rowBlaster", Pair, "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
+    [InlineData(61, "rowBlaster", "columnBlaster", Pair, "...x.../...x.../...x.../xxxxxxx/...x.../...x.../...x...")]
+    [InlineData(61, "typeDestroyer", "typeDestroyer", Pair, "xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx/xxxxxxx")]
+    [InlineData(65, "rowBlaster", "squareBomb", Pair, "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
+    [InlineData(61, "crossBlaster", "crossBlaster", Pair, "..xxx../..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx../..xxx..")]
+    [InlineData(
+        61,
+        "crossBlaster",
+        "crossBlaster",
+        PairAtTheLeftEdge,
+        "xx...../xx...../xxxxxxx/xxxxxxx/xxxxxxx/xx...../xx....."
+    )]
+    [InlineData(63, "bomb", "bomb", Pair, "...x.../..xxx../.xxxxx./xxxxxxx/.xxxxx./..xxx../...x...")]
+    [InlineData(61, "squareBomb", "squareBomb", Pair, "......./.xxxxx./.xxxxx./.xxxxx./.xxxxx./.xxxxx./.......")]
+    public void TwoSwappedSpecialsGoOffAsOne(int rules, string first, string second, string picture, string gaps)
     {
-        using var play = new LevelSession(Boards.Level(rules, Pair, $"legend: {{ a: {first}, e: {second} }}"));
-        play.MoveAndRemove(Pair);
+        using var play = new LevelSession(Boards.Level(rules, picture, $"legend: {{ a: {first}, e: {second} }}"));
+        play.MoveAndRemove(picture);
 
         Assert.Equal(gaps, play.Gaps());
+    }
+
+    // A firework fires once the board has settled, here as soon as the level starts.
+    [Fact]
+    public void TwoFireworksThatFireTogetherPickDifferentTargets()
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                61,
+                "a . . . a / . B . B . / . . . . . / . . . . .",
+                "legend: { a: firework }",
+                "goal: { breakable: 2 }"
+            )
+        );
+
+        Assert.DoesNotContain(
+            play.Board.SlotWithTileEnumerator(),
+            slot => slot.Tile!.Property is TilePropertyBreakable
+        );
     }
 
     [Theory]
@@ -149,6 +219,33 @@ public sealed class SpecialTests
     }
 
     [Fact]
+    public void ATypeDestroyerSwappedWithAPieceClearsItsColourButNotBreakablesOrPinatas()
+    {
+        const string Picture = "r y Br . / . ar' r! y / Pr . r y";
+        using var play = new LevelSession(Boards.Level(61, Picture, "legend: { a: typeDestroyer }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal(
+            "x.r./.xx./r.x.",
+            play.Draw(slot =>
+                slot.HasTile() && slot.Tile!.Color == TileColor.Color1 ? 'r'
+                : slot.HasTile() ? '.'
+                : 'x'
+            )
+        );
+    }
+
+    [Fact]
+    public void ATypeDestroyerSetOffByABlasterClearsTheBlastersColour()
+    {
+        const string Picture = "r . . . y / . r' . . . / . y! er r ay / . . . . . / y . . . r";
+        using var play = new LevelSession(Boards.Level(61, Picture, "legend: { a: typeDestroyer, e: rowBlaster }"));
+        play.MoveAndRemove(Picture);
+
+        Assert.Equal("x..../...../xxxxx/...../....x", play.Gaps());
+    }
+
+    [Fact]
     public void APainterRepaintsPiecesButNotAPinata()
     {
         const string Picture = "y . . Py / . ar' y! . / . . . y";
@@ -158,6 +255,34 @@ public sealed class SpecialTests
         Assert.Equal(
             [TileColor.Color1, TileColor.Color1, TileColor.Color2],
             [play[0, 0].Tile!.Color, play[3, 2].Tile!.Color, play[3, 0].Tile!.Color]
+        );
+    }
+
+    [Theory]
+    [InlineData("ar' r! D D D / b D b D g / D g D b D", "...../r.r.g/.g.r.")]
+    [InlineData("ar' r! D D D / g D b D b / D g D D D", "...../r.b.b/.r...")]
+    public void APainterSwappedWithItsOwnColourPaintsTheCommonestOtherColour(string picture, string colours)
+    {
+        using var play = new LevelSession(
+            Boards.Level(65, picture, "legend: { a: typePainter }", "pieces: [deadweight]")
+        );
+        // Read when the trails have landed, before a board without moves is shuffled.
+        play.MoveAndRemove(picture);
+        play.Wait(1.1f);
+
+        Assert.Equal(
+            colours,
+            play.Draw(slot =>
+                slot.Tile?.Property is TilePropertyColored piece
+                    ? piece.Color switch
+                    {
+                        TileColor.Color1 => 'r',
+                        TileColor.Color3 => 'b',
+                        TileColor.Color5 => 'g',
+                        _ => '?',
+                    }
+                    : '.'
+            )
         );
     }
 

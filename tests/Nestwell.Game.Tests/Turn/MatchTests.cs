@@ -11,6 +11,7 @@ public sealed class MatchTests
     private const string FiveWithBump = ". . r' . . / r r y! r r / . . r . .";
     private const string Corner = ". . r . / . . r . / r r y! r'";
     private const string Square = ". . . . / r r . . / r y! r' .";
+    private const string TWithLongStem = ". . r' . . / . r y! r . / . . r . . / . . r . .";
 
     [Theory]
     [InlineData(102, RowOfThree, "None")]
@@ -26,6 +27,9 @@ public sealed class MatchTests
     [InlineData(61, Square, "Firework")]
     [InlineData(63, RowOfFour, "ColumnBlaster")]
     [InlineData(63, RowOfFive, "TypeDestroyer")]
+    [InlineData(63, Corner, "Bomb")]
+    [InlineData(63, TWithLongStem, "DiagonalBlaster")]
+    [InlineData(61, FiveWithBump, "TypeDestroyer")]
     [InlineData(65, Corner, "SquareBomb")]
     [InlineData(65, Square, "Rocket")]
     [InlineData(65, FiveWithBump, "TypePainter")]
@@ -42,8 +46,74 @@ public sealed class MatchTests
         Assert.Equal(1, play.Game.movesMade);
     }
 
+    /// <summary>
+    /// A shape laid on a settled board: the i-th cell marked ^ takes the red piece of the i-th cell marked v. The
+    /// finder starts from the first red piece in reading order; the cell marked ! is where the special goes.
+    /// </summary>
+    [Theory]
+    [InlineData(61, "r r y^! r r y^ / . . . . . . / rv . rv . . .", 6, SpecialTileType.TypeDestroyer)]
+    [InlineData(61, ". . r . . / r r y^! r r / . . . . . / . . rv . .", 5, SpecialTileType.TypeDestroyer)]
+    [InlineData(65, ". . r . . / r r y^! r r / . . . . . / . . rv . .", 6, SpecialTileType.TypePainter)]
+    [InlineData(63, ". r . / r y^ r / . r . / . . . / rv . .", 5, SpecialTileType.None)]
+    [InlineData(63, "r r . . / r y^ . . / . . . . / rv . . .", 0, SpecialTileType.None)]
+    [InlineData(61, "r! r . . / r y^ . . / y^ . . . / . . . . / rv rv . .", 5, SpecialTileType.Firework)]
+    public void AMatchHoldsTheCellsOfItsShapeAndTheFirstShapeThatFitsWins(
+        int rules,
+        string picture,
+        int slots,
+        SpecialTileType special
+    )
+    {
+        using var play = new LevelSession(Boards.Level(rules, picture));
+        foreach (var (to, from) in Marked(picture, '^').Zip(Marked(picture, 'v')))
+        {
+            play[to.X, to.Y].SwapTilesWithSlot(play[from.X, from.Y]);
+            Assert.Equal(TileColor.Color1, play[to.X, to.Y].Tile!.Color);
+        }
+        var start = play
+            .Board.SlotWithTileEnumerator()
+            .Where(slot => slot.Tile!.Color == TileColor.Color1)
+            .MinBy(slot => (slot.Y, slot.X))!;
+        var match = new Match();
+        play.Board.MatchFinder.FindMatchForSlot(start, match);
+        var descriptor = match.SpecialTileDescriptor(play.Board);
+
+        Assert.Equal(slots, match.Slots.Count);
+        Assert.Equal(special, descriptor.specialTileType);
+        if (Boards.Find(picture, '!') is var (x, y))
+            Assert.Same(play[x, y], descriptor.slot);
+
+        static IEnumerable<(int X, int Y)> Marked(string picture, char mark) =>
+            picture
+                .Split('/')
+                .SelectMany(
+                    (row, y) => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select((cell, x) => (cell, x, y))
+                )
+                .Where(cell => cell.cell.Contains(mark))
+                .Select(cell => (cell.x, cell.y));
+    }
+
+    [Theory]
+    [InlineData(61, "[ColumnBlaster]", "...../xxxx./.....")]
+    [InlineData(61, "[RowBlaster]", "...../xx.x./.....")]
+    public void AShapeWhoseSpecialTheTutorialForbidsIsStillMatched(int rules, string forbidden, string gaps)
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                rules,
+                RowOfFour,
+                $"tutorial: {{ noSpecials: {forbidden}, steps: [{{ swap: [[2, 0], [2, 1]], delay: 0 }}] }}"
+            )
+        );
+        play.MoveAndRemove(RowOfFour);
+
+        Assert.Equal(gaps, play.Gaps());
+    }
+
     [Theory]
     [InlineData(80, 4, SpecialTileType.None)]
+    [InlineData(300, 1, SpecialTileType.None)]
+    [InlineData(302, 1, SpecialTileType.None)]
     [InlineData(80, 7, SpecialTileType.SquareBomb)]
     [InlineData(80, 9, SpecialTileType.TypeDestroyer)]
     [InlineData(300, 8, SpecialTileType.SquareBomb)]
@@ -81,6 +151,10 @@ public sealed class MatchTests
 
     [Theory]
     [InlineData(67, Square + " / y y . y")]
+    [InlineData(63, Square + " / y y . y")]
+    [InlineData(61, "r' . . . / y! r # r / . . . .")]
+    [InlineData(61, "r' . . . / y! r _ r / . . . .")]
+    [InlineData(61, "r' . . / y! r . / . . r")]
     [InlineData(102, ". . r' . . / . r y!% r . / y y . y .")]
     [InlineData(102, ". . r' . . / . r y!= r . / y y . y .")]
     public void ARefusedSwapChangesNothing(int rules, string picture)
@@ -92,6 +166,26 @@ public sealed class MatchTests
 
         Assert.Equal(before, BoardText.Of(play.Board));
         Assert.Equal(0, play.Game.movesMade);
+    }
+
+    // The cell left of the piece is empty, and the one above it blocked.
+    [Theory]
+    [InlineData(20, "1,1 0,1", true)]
+    [InlineData(61, "1,1 0,1", false)]
+    [InlineData(20, "0,1 1,1", false)]
+    [InlineData(20, "1,1 1,0", false)]
+    [InlineData(20, "1,1 2,1", true)]
+    [InlineData(20, "1,1 2,2", false)]
+    [InlineData(20, "1,1 1,1", false)]
+    [InlineData(20, "1,1", false)]
+    [InlineData(20, "1,1 2,1 2,2", false)]
+    public void AMoveIsOfTwoNeighboursAndOnlyOneRuleSetLetsAPieceIntoAnEmptyCell(int rules, string cells, bool valid)
+    {
+        using var play = new LevelSession(Boards.Level(rules, "# # . / - r . / . . .", "minMatches: 1"));
+        var slots = cells.Split(' ').Select(cell => cell.Split(',').Select(int.Parse).ToArray());
+
+        play[0, 1].SetTilePointer(null);
+        Assert.Equal(valid, play.Board.IsValidMove([.. slots.Select(cell => play[cell[0], cell[1]])]));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public sealed class RefillTests
         ". . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
     private const string FiveColors = "pieces: [red, yellow, blue, green, purple]";
 
-    // The pieces that fall in are deadweights, so nothing is matched on the way.
+    // The pieces that fall in are deadweights, so nothing is matched on the way. A piece that can fall straight
+    // does; one that cannot slides down to the right before it tries the left.
     [Theory]
     [InlineData("-v / _ / -", "./_/.")]
     [InlineData("-v / # / -", "./_/x")]
@@ -16,6 +17,8 @@ public sealed class RefillTests
     [InlineData("-v -v / #| - / -=| -", "../_./x.")]
     [InlineData("-v # # / -( # # / # # -)", ".__/.__/__.")]
     [InlineData("-v # # / # # -) / # # -(", ".__/__x/__x")]
+    [InlineData("# D # -v / - # - -", "_x_./x_..")]
+    [InlineData("# D # # -v / - - - # - / # # # # -", "_x__./x.x_./____.")]
     public void PiecesReachTheSlotsThatTheirPathsLeadTo(string picture, string gaps)
     {
         using var play = new LevelSession(Boards.Level(102, picture, "pieces: [deadweight]", "entrances: v"));
