@@ -190,6 +190,33 @@ public sealed class GameFlowTests
         );
     }
 
+    /// <summary>
+    /// A first try is a run of wins; later tries are easy with ten moves to spare; many tries make a win after losses.
+    /// Moves left pay up to a fifth of the level's twenty moves, and the result shows what was paid.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 5, LevelResultType.ConsecutiveWins, 183)]
+    [InlineData(3, 12, LevelResultType.EasyWin, 183)]
+    [InlineData(3, 9, LevelResultType.Win, 183)]
+    [InlineData(4, 2, LevelResultType.Win, 91)]
+    [InlineData(7, 0, LevelResultType.WinAfterSeveralLosses, 0)]
+    [InlineData(12, 1, LevelResultType.WinAfterManyLosses, 45)]
+    public void AWinIsNamedByItsTriesAndPaysForTheMovesLeft(int attempt, int movesLeft, LevelResultType type, int bonus)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        game.EnterLevel(2);
+        var levels = PuzzleManager.Instance;
+        for (int earlier = 1; earlier < attempt; earlier++)
+            levels.IncrementAttempts(2);
+        int coins = App.User.Coins;
+
+        var win = levels.FinishGame(levels.GetPuzzle(2)!, 0, stars: 1, [], movesLeft)!;
+
+        Assert.Equal((type, 610, bonus), (win.resultType, win.basicReward, win.moveBonus));
+        Assert.Equal((coins + 610 + bonus, 3, attempt), (App.User.Coins, App.User.Level, levels.GetAttempts(2)));
+    }
+
     [Fact]
     public void APuzzleThatTwoLevelsShareIsBookedForTheLevelPlayed()
     {

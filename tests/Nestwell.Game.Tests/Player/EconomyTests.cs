@@ -21,6 +21,21 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal((expected, untilNext), (User.Energy, User.TimeUntilNextEnergy));
     }
 
+    /// <summary>Spending from a full bar starts the wait at once; an empty bar cannot go below nothing.</summary>
+    [Theory]
+    [InlineData(5, 4, 1800, 1800)]
+    [InlineData(1, 0, 1800, 9000)]
+    [InlineData(0, 0, 1800, 9000)]
+    public void SpendingAUnitStartsItsWaitAndNeverGoesBelowNothing(int energy, int left, int untilNext, int untilFull)
+    {
+        (Saved.energy, Saved.energyCheckpoint) = (energy, Now);
+        User.AddEnergy(-1);
+        Assert.Equal((left, untilNext, untilFull), (User.Energy, User.TimeUntilNextEnergy, User.TimeUntilFullEnergy));
+
+        _world.Pass(untilNext);
+        Assert.Equal(left + 1, User.Energy);
+    }
+
     [Fact]
     public void InfiniteEnergyIsExtendedAndMakesSpendingFreeUntilItEnds()
     {

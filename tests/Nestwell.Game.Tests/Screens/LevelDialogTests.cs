@@ -64,22 +64,35 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal(Level + 1, App.User.Level);
     }
 
+    /// <summary>With infinite energy nothing is lost by leaving, so nothing is asked.</summary>
     [Theory]
-    [InlineData(0, false, 5)]
-    [InlineData(1, true, 4)]
-    public void Leaving_from_the_pause_refunds_the_energy_only_before_the_first_move(int moves, bool asks, int energy)
+    [InlineData(0, false, false, 5, "-1")]
+    [InlineData(1, false, true, 4, "-3")]
+    [InlineData(1, true, false, 5, "-3")]
+    public void Leaving_from_the_pause_refunds_the_energy_only_before_the_first_move(
+        int moves,
+        bool infinite,
+        bool asks,
+        int energy,
+        string stars
+    )
     {
         EnterLevel();
+        if (infinite)
+            App.User.StartInfiniteEnergy(3600);
         Conductor.Game.movesMade = moves;
 
         _game.PressBack();
         _game.Click<PauseView>("Leave");
         if (asks)
             _game.Click<ExitConfirmationView>("Positive");
+        else
+            Assert.False(_game.IsShowing<ExitConfirmationView>());
         Scene.FindComponent<PauseView>()!.ExitLevelAction(false);
         WaitForHome();
 
         Assert.Equal((energy, Level), (App.User.Energy, App.User.Level));
+        Assert.Equal(stars, Assert.Single(PlayerWorld.Events("game")).data["d3"]);
     }
 
     /// <summary>The warning after a move names what its button will do: leaving goes home, a restart stays.</summary>

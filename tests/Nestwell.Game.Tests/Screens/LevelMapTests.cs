@@ -138,6 +138,57 @@ public sealed class LevelMapTests
         }
     }
 
+    /// <summary>
+    /// On the map the back key leaves a won level for the card of the next, which has no stars yet, while a beaten
+    /// level's card shows all three; leaving a lost level opens no card.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKeyAfterALevelLeavesForTheMapAndOpensTheNextLevelOnlyAfterAWin(bool won)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0));
+        game.SkipTutorialOf(8);
+        game.PassTitle();
+        game.Click<LevelStartView>("Play");
+        game.WaitFor<PuzzleView>();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+        if (won)
+        {
+            GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
+            game.WaitFor<LevelWinView>();
+        }
+        else
+        {
+            GameController.Instance.UseAllMoves();
+            game.Click<LevelLoseUpsellView>("GiveUp");
+            game.WaitFor<LevelLoseView>();
+        }
+        game.RunFor(2);
+
+        game.PressBack();
+        game.WaitUntil(() => game.State == ApplicationControllerState.Map && !game.IsShowing<LoadingFullScreenView>());
+        game.RunFor(2);
+        Assert.Equal(won, game.IsShowing<LevelStartView>());
+        if (!won)
+            return;
+        Assert.Equal(AppStrings.StringForKey("LEVEL_START:LEVEL", 9), game.TextOf("Heading/Title"));
+        Assert.Equal(0, LitStars());
+
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+        game.Click(ButtonOf(7));
+        game.WaitFor<LevelStartView>();
+        Assert.Equal(3, LitStars());
+
+        static int LitStars() =>
+            Scene
+                .FindComponent<LevelStartView>()!
+                .SceneObject.GetComponentsInChildren<Image>()
+                .Count(image => image.Name.StartsWith("Star", StringComparison.Ordinal) && image.Enabled);
+    }
+
     private static Rect OnHud(SceneObject target) => Bounds(Corners(target));
 
     private static Rect Bounds(IEnumerable<Vector3> corners)

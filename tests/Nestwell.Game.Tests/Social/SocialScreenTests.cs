@@ -670,6 +670,36 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Empty(dialog.GetComponentsInChildren<FameLevelItemView>());
     }
 
+    /// <summary>
+    /// Income that has just come due is collected once, however fast the button is tapped again, and the next is
+    /// seven hours away, as the dialog says when it is opened again.
+    /// </summary>
+    [Fact]
+    public void IncomeJustDueIsCollectedOnceAndTheNextIsSevenHoursAway()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        game.WaitFor<SocialClientListView>();
+        GameState.Instance.User.lastIncomeCollectionTime = (int)TimeUtils.ServerTimeNow - AppConfig.IncomeInterval;
+        game.Click<SocialView>("Income");
+        game.WaitFor<FameLevelView>();
+        game.RunFor(0.5f);
+        var collect = GameDriver.PointOf(Scene.FindComponent<FameLevelView>()!.collectTextTable.Transform);
+        var (fame, income) = (App.User.Fame(), App.User.FameIncome());
+
+        game.Click(collect);
+        game.World.Step();
+        game.Click(collect);
+        game.WaitUntilGone<FameLevelView>();
+
+        Assert.Equal(fame + income, App.User.Fame());
+        Assert.InRange(App.User.IncomeTimeLeft, AppConfig.IncomeInterval - 2, AppConfig.IncomeInterval);
+        game.Click<SocialView>("Income");
+        var dialog = game.WaitFor<FameLevelView>();
+        game.RunFor(0.5f);
+        Assert.Equal((true, false), (dialog.timerTextTable.ActiveSelf, dialog.collectTextTable.ActiveSelf));
+        Assert.StartsWith("06:59:", dialog.timerText.text);
+    }
+
     /// <summary>A fame level's row writes its fame and its level's end in plain digits, whatever the language.</summary>
     [Theory]
     [InlineData("en_US")]

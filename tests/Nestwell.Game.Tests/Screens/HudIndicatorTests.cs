@@ -1,0 +1,59 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class HudIndicatorTests
+{
+    /// <summary>
+    /// The chest on the play button shows how many of the event's thresholds the wins have passed, and goes once all
+    /// three are; infinite energy shows its symbol in place of the count and a countdown to its end, and takes no tap.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "art/TreasureChest_Gift_01")]
+    [InlineData(3, "art/TreasureChest_Gift_02")]
+    [InlineData(7, "art/TreasureChest_Gift_03")]
+    [InlineData(10, null)]
+    public void TheHudShowsTheChestThatTheWinsHaveReachedAndInfiniteEnergy(int won, string? picture)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(30));
+        game.SkipTutorialOf(30);
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        App.Context.treasureChestEvents.Add(
+            new()
+            {
+                id = 1,
+                startTime = (int)TimeUtils.ServerTimeNow - 60,
+                endTime = (int)TimeUtils.ServerTimeNow + TimeUtils.SecondsPerDay,
+                wins = [3, 6, 10],
+                rewards = [new() { coins = 200 }, new() { coins = 500 }, new() { gems = 50 }],
+            }
+        );
+        App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
+        var user = GameState.Instance.User;
+        (user.treasureChestEventId, user.treasureChestEventLevelsWon) = (1, won);
+        App.User.StartInfiniteEnergy(3600);
+        game.RunFor(1);
+
+        var hud = HUDView.Current!.SceneObject;
+        var chest = hud.FindRecursively("Play")!.FindRecursively("Chest")!;
+        Assert.Equal(picture is not null, chest.ActiveSelf);
+        if (picture is not null)
+            Assert.Equal(Resources.Load<Sprite>(picture), chest.GetComponent<Image>()!.Sprite);
+
+        var energy = hud.FindRecursively("Bar")!.FindRecursively("Energy")!;
+        Assert.Equal(
+            (true, false, true, false),
+            (
+                energy.FindRecursively("Endless")!.ActiveSelf,
+                energy.FindRecursively("Amount")!.ActiveSelf,
+                energy.FindRecursively("Timer")!.ActiveSelf,
+                energy.GetComponent<Button>()!.Interactable
+            )
+        );
+        Assert.Equal(
+            AppStrings.StringForKey("INFINITE_ENERGY:ENDS_IN_SHORT", TimeUtils.FormatInHMS(3599)),
+            energy.FindRecursively("Timer")!.GetComponentInChildren<Label>()!.Text
+        );
+    }
+}
