@@ -473,6 +473,60 @@ public sealed class TutorialTests
             Assert.True(slot.TutorialOverlayActive != step.IsHighlighted(slot), $"({slot.X}, {slot.Y})");
     }
 
+    /// <summary>
+    /// An arrow that points at a panel beside the board stays clear of the board's frame all the way through its bob,
+    /// at every window size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsWithArrows))]
+    public void AnArrowBesideTheBoardKeepsOffItsEdge(string name, int width, int height)
+    {
+        using var play = new LevelSession(LevelLibrary.Read(name), prepare: () => Screen.Resize(width, height));
+        float pitch = Vector2.Distance(play.ScreenPoint((0, 0)), play.ScreenPoint((1, 0)));
+        // The frame stands out from the cells by a little under a sixth of a cell.
+        var reach = new Vector2(pitch * 0.65f);
+        var cells = AllCells(play)
+            .Select(cell => play.ScreenPoint(cell))
+            .Select(c => Rect.FromMinMax(c - reach, c + reach));
+        var count = LevelSession.Find<Tutorial>().tutorialMessage.steps.Count;
+        for (var index = 0; index < count; index++)
+        {
+            play.World.RunUntil(() => Scene.FindComponents<TutorialStep>().Exists(IsShown));
+            play.Wait(0.5f);
+            var arrow = LevelSession.Find<TutorialStep>(IsShown).arrow;
+            var direction = arrow.IsAlive() ? arrow.DirectionForOrientation(true) : ArrowDirection.Point;
+            // The arrow's outline fills 82% of its picture along the way it points and 70% across.
+            var outline = direction is ArrowDirection.Left or ArrowDirection.Right
+                ? new Vector2(0.82f, 0.7f)
+                : new(0.7f, 0.82f);
+            for (var sample = 0; direction <= ArrowDirection.Right && sample < 10; sample++)
+            {
+                var picture = OnScreen(arrow!.Shown!);
+                var shown = Rect.FromMinMax(
+                    picture.Center - picture.Size * outline / 2,
+                    picture.Center + picture.Size * outline / 2
+                );
+                var touched = cells.FirstOrDefault(cell => cell.Overlaps(shown));
+                Assert.True(touched == default, $"step {index + 1}'s arrow {shown} touches the board at {touched}");
+                play.Wait(0.1f);
+            }
+            Tutorial.Transition();
+        }
+    }
+
+    public static TheoryData<string, int, int> LevelsWithArrows()
+    {
+        var levels = new TheoryData<string, int, int>();
+        foreach (var level in LevelLibrary.ReadFolder(LevelLibrary.CareerFolder))
+        {
+            if (level.Puzzle.inGameTutorial?.steps.Exists(step => step.components.arrow is not null) != true)
+                continue;
+            foreach (var size in ScreenSizes.Layouts)
+                levels.Add(level.Name, size.Data.Item1, size.Data.Item2);
+        }
+        return levels;
+    }
+
     /// <summary>Every scripted level at every window size, each in English, Japanese and German.</summary>
     public static TheoryData<string, int, int, string> ScriptedLevels()
     {

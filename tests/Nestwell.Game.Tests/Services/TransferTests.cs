@@ -140,6 +140,15 @@ public sealed class TransferTests : IDisposable
         game.RunFor(0.1f);
         game.Type("k");
         Assert.Equal(("BCDF HJK", false), (field.Text, error.ActiveInHierarchy));
+
+        // Enter on a field that holds no letter yet has nothing to tell.
+        foreach (var held in new[] { "", "  " })
+        {
+            field.Text = held;
+            Input.Feed.Press(Key.Enter);
+            game.RunFor(0.1f);
+            Assert.Equal("", error.ActiveInHierarchy ? game.TextOf("Error") : "");
+        }
     }
 
     /// <summary>The field shakes at a refused key; leaving the page mid-shake must not leave it off its place.</summary>

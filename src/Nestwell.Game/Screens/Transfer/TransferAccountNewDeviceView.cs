@@ -77,11 +77,12 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public void AcceptInputTapped()
     {
-        // The Enter key gets here too, also while a code is on its way or is still short.
+        // The Enter key gets here too, also while a code is on its way or is still short; a field with no letter yet
+        // is left to the page's own words, which say what to type.
         if (!_submitContainer.ActiveSelf)
         {
             int letters = UserInputCode.Length;
-            if (letters < TransferCode.Length)
+            if (letters is > 0 and < TransferCode.Length)
                 Refuse("TRANSFER_ACCOUNT:CODE_SHORT", letters);
             return;
         }
