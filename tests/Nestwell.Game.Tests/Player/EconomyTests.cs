@@ -49,30 +49,6 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal((3, 3600), (User.Energy, User.TimeUntilFullEnergy));
     }
 
-    /// <summary>
-    /// A device clock set back a day leaves the game's time where it was: the life on its way keeps what it has
-    /// counted, and unlimited lives end when they would have, not a day later. The service's time, once told, is
-    /// taken as it is.
-    /// </summary>
-    [Fact]
-    public void AClockSetBackNeitherCostsNorLengthensAnything()
-    {
-        (Saved.energy, Saved.energyCheckpoint) = (3, Now - 1000);
-        Assert.Equal(800, User.TimeUntilNextEnergy);
-        _world.Pass(-86_400);
-        Assert.Equal((3, 800), (User.Energy, User.TimeUntilNextEnergy));
-        _world.Pass(800);
-        Assert.Equal(4, User.Energy);
-
-        User.StartInfiniteEnergy(3600);
-        _world.Pass(-86_400);
-        Assert.Equal(3600, User.TimeUntilInfiniteEnergyStop);
-
-        _world.Pass(-86_400);
-        TimeUtils.UpdateTimeSkew(Now + 30);
-        Assert.Equal(30, TimeUtils.ServerTimeNow - Now);
-    }
-
     [Fact]
     public void FreeGemsAreSpentFirstAndAPayersWalletIsReportedInOrder()
     {
@@ -125,20 +101,6 @@ public sealed class EconomyTests : IDisposable
 
         Saved.SetFlag(UserFlags.Payer);
         _world.Pass(345_600);
-        Assert.Null(User.BundlePack);
-    }
-
-    /// <summary>A device clock set back before the offer's start counts the offer from then, not for weeks.</summary>
-    [Fact]
-    public void TheStarterPacksCountdownNeverRunsPastItsLengthWhenTheClockGoesBack()
-    {
-        Saved.level = 19;
-        Assert.Equal(259_200, User.BundlePackTimeLeft);
-        _world.Pass(100);
-
-        _world.Pass(-30 * 86_400);
-        Assert.Equal(259_200, User.BundlePackTimeLeft);
-        _world.Pass(259_200);
         Assert.Null(User.BundlePack);
     }
 

@@ -31,20 +31,6 @@ public sealed class ContestRuleTests : IDisposable
         );
     }
 
-    /// <summary>The service's time, as the contest table brought it, goes on from there whatever the device's clock does.</summary>
-    [Fact]
-    public void TheContestTablesTimeIsNotSetBackWithTheDevicesClock()
-    {
-        var config = new SocialConfig(new SocialConfigJson(), 5000);
-        _world.Pass(100);
-        Assert.Equal(5100, config.CurrentServerTime);
-
-        _world.Pass(-86_400);
-        Assert.Equal(5100, config.CurrentServerTime);
-        _world.Pass(50);
-        Assert.Equal(5150, config.CurrentServerTime);
-    }
-
     [Theory]
     [InlineData(54, 12, 10, 5f, 300, 500)]
     [InlineData(55, 2, 3, 4.5f, 2000, 500)]

@@ -83,20 +83,6 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
     }
 
     [Fact]
-    public void A_countdown_keeps_what_is_left_when_the_devices_clock_is_set_back()
-    {
-        var countdown = Add<CountdownLabel>("{ rect: , Label: , FontController: , CountdownLabel: }");
-        var reports = new List<long>();
-
-        countdown.SetupCountdown(10, reports.Add, null);
-        _stage.World.RunFor(2.2f);
-        _stage.World.WallClock.Advance(TimeSpan.FromDays(-1));
-        _stage.World.RunFor(2f);
-
-        Assert.Equal([10, 9, 8, 7], reports.Distinct());
-    }
-
-    [Fact]
     public void A_tooltip_with_no_room_above_goes_below_and_a_touch_elsewhere_removes_it()
     {
         var target = Add<Image>("{ rect: { anchor: top, pos: [0, -60] }, Image: }").RectTransform;

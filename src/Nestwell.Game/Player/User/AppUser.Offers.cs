@@ -16,10 +16,6 @@ public sealed partial class AppUser
             if (User.activeBundlePackID > 0)
             {
                 long elapsed = TimeUtils.Now - User.bundlePackStartTime;
-                // The device's clock was set back before the start: counted from there, the offer would run for as
-                // long again, its countdown longer than the offer.
-                if (elapsed < 0)
-                    (User.bundlePackStartTime, elapsed) = ((int)TimeUtils.Now, 0);
                 var current = GetBundlePack(User.activeBundlePackID);
                 if (current is null || elapsed < current.duration)
                     return current;

@@ -17,6 +17,5 @@ public sealed class SocialConfig
 
     public int CurrentServerTime => CurrentClientTime - _clientTime + _serverTime;
 
-    // A device clock set back does not take the contests back with it.
-    private static int CurrentClientTime => (int)TimeUtils.SteadyNow;
+    private static int CurrentClientTime => (int)TimeUtils.Now;
 }

@@ -15,9 +15,6 @@ public sealed class CountdownLabel : Component
 
     /// <summary>In Unix seconds; 0 while there is no countdown.</summary>
     private long _targetTime;
-
-    /// <summary>The device's time when the countdown last read it.</summary>
-    private long _lastNow;
     private FontController? _label;
     private OnCountdownComplete? _onCountdownCompleteCallback;
     private OnCountingDown? _onCountingDownCallback;
@@ -39,7 +36,7 @@ public sealed class CountdownLabel : Component
         TimeFormatter = formatter ?? TimeFormatter;
         _onCountingDownCallback = onCountingDownCallback ?? _onCountingDownCallback;
         _onCountdownCompleteCallback = onCompleteCallback ?? _onCountdownCompleteCallback;
-        _targetTime = Now() + totalSeconds;
+        _targetTime = TimeUtils.Now + totalSeconds;
         if (Enabled)
             RestartCountdown();
     }
@@ -48,15 +45,14 @@ public sealed class CountdownLabel : Component
     {
         if (_targetTime == 0 || !SceneObject.ActiveInHierarchy)
             return;
-        long now = Now();
-        if (_targetTime <= now)
+        if (_targetTime <= TimeUtils.Now)
         {
             _onCountdownCompleteCallback?.Invoke();
             return;
         }
 
         StopAllRoutines();
-        StartRoutine(Tick());
+        StartRoutine(Tick(_targetTime));
     }
 
     public void StopCountdown()
@@ -75,22 +71,11 @@ public sealed class CountdownLabel : Component
             Destroy();
     }
 
-    /// <summary>The device's time. A clock set back takes the target back as far, so that what is left stays.</summary>
-    private long Now()
-    {
-        long now = TimeUtils.Now;
-        if (now < _lastNow && _targetTime != 0)
-            _targetTime -= _lastNow - now;
-        _lastNow = now;
-        return now;
-    }
-
-    private IEnumerator Tick()
+    private IEnumerator Tick(long target)
     {
         while (true)
         {
-            long now = Now();
-            int remaining = (int)Math.Clamp(_targetTime - now, 0, int.MaxValue);
+            int remaining = (int)Math.Clamp(target - TimeUtils.Now, 0, int.MaxValue);
             _label?.text = TimeFormatter(remaining);
             _onCountingDownCallback?.Invoke(remaining);
             if (remaining == 0)
