@@ -290,6 +290,23 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal((4, 0, 0), (App.User.Energy, App.User.Gems, BoostController.Instance.QuantityOfBoost(boost)));
     }
 
+    /// <summary>A level whose offer names no item the game knows goes straight to the loss, which is booked once.</summary>
+    [Fact]
+    public void A_level_whose_offer_is_unknown_is_lost_without_an_offer()
+    {
+        PuzzleManager.Instance.GetPuzzle(Level)!.endGameUpsellItemId = 99_999;
+        int attempts = PuzzleManager.Instance.GetAttempts(Level);
+        EnterLevel();
+
+        Conductor.UseAllMoves();
+        _game.WaitFor<LevelLoseView>();
+        _game.RunFor(1);
+
+        Assert.False(_game.IsShowing<LevelLoseUpsellView>());
+        Assert.Equal((4, attempts + 1), (App.User.Energy, PuzzleManager.Instance.GetAttempts(Level)));
+        Assert.Equal("0", Assert.Single(PlayerWorld.Events("game")).data["d3"]);
+    }
+
     [Fact]
     public void A_replay_refused_from_the_pause_books_no_loss_and_a_win_after_it_counts()
     {
