@@ -137,6 +137,34 @@ public sealed class EconomyTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Infinite energy is a span of time, granted once however many are given, and never held in stock; a boost is
+    /// counted, and using one that is not there leaves none rather than a debt.
+    /// </summary>
+    [Fact]
+    public void InfiniteEnergyIsGrantedAsTimeAndABoostCountNeverFallsBelowNothing()
+    {
+        var endless = new PuzzleItemMessage
+        {
+            id = 1,
+            bonusType = BonusType.InfiniteEnergy,
+            bonusAmount = 3600,
+        };
+        var boost = new PuzzleItemMessage { id = 2, bonusType = BonusType.CrossBlaster };
+        var items = PuzzleManager.Instance;
+
+        items.AddItem(endless, 3);
+        items.RemoveItem(boost);
+        items.AddItem(boost, 2);
+        items.RemoveItem(boost);
+
+        Assert.Equal((3600, false), (User.TimeUntilInfiniteEnergyStop, Saved.puzzleItems.ContainsKey(1)));
+        Assert.Equal(1, items.GetItemQuantity(boost));
+        items.RemoveItem(boost);
+        items.RemoveItem(boost);
+        Assert.Equal(0, items.GetItemQuantity(boost));
+    }
+
     [Fact]
     public void AnItemRewardIsGrantedOnce()
     {
