@@ -197,6 +197,35 @@ public sealed class EconomyTests : IDisposable
         Assert.False(dialog.FindRecursively("Prize3")!.ActiveSelf);
     }
 
+    /// <summary>Coins and gems come first, then the items the game knows, as far as three slots go.</summary>
+    [Theory]
+    [InlineData(100, new[] { 99, 4, 4, 4 }, new[] { "x100", "x1", "x1" })]
+    [InlineData(0, new[] { 4 }, new[] { "x1" })]
+    [InlineData(0, new[] { 8, 99 }, new[] { "2 hours" })]
+    public void ARewardFillsItsSlotsWithWhatTheGameKnows(int coins, int[] items, string[] shown)
+    {
+        App.Context.puzzleItems[4] = new() { id = 4, bonusType = BonusType.CrossBlaster };
+        App.Context.puzzleItems[8] = new()
+        {
+            id = 8,
+            bonusType = BonusType.InfiniteEnergy,
+            bonusAmount = 7200,
+        };
+        var dialog = Resources.Load<Template>("app/Dialogs/RewardDialog")!.Instantiate();
+        dialog
+            .GetRequiredComponent<RewardView>()
+            .Configure(new RewardMessage { coins = coins, puzzleItems = [.. items] });
+
+        var slots = new[] { "Prize1", "Prize2", "Prize3" }.Select(name => dialog.FindRecursively(name)!).ToList();
+        Assert.Equal(
+            shown,
+            slots
+                .Where(slot => slot.ActiveSelf)
+                .Select(slot => slot.FindRecursively("Count")!.GetComponent<FontController>()!.text)
+        );
+        Assert.Equal(shown.Length, slots.Count(slot => slot.ActiveSelf));
+    }
+
     [Fact]
     public void FameAddsUpItsSourcesAndTheLevelFollows()
     {
