@@ -104,6 +104,18 @@ public sealed class EconomyTests : IDisposable
         Assert.Null(User.BundlePack);
     }
 
+    /// <summary>A clock set back before the offer began keeps it running, with more time left than it ever had.</summary>
+    [Fact]
+    public void AClockSetBackKeepsTheStarterPackRunningWithMoreTimeLeft()
+    {
+        Saved.level = 19;
+        Assert.Equal(259_200, User.BundlePackTimeLeft);
+
+        Saved.bundlePackStartTime += 600;
+        Assert.NotNull(User.BundlePack);
+        Assert.Equal(259_800, User.BundlePackTimeLeft);
+    }
+
     [Fact]
     public void ABundleNamesEachItemByItsKind()
     {
