@@ -104,6 +104,18 @@ public sealed class EconomyTests : IDisposable
         Assert.Null(User.BundlePack);
     }
 
+    /// <summary>A clock set back before the offer began keeps it running, with more time left than it ever had.</summary>
+    [Fact]
+    public void AClockSetBackKeepsTheStarterPackRunningWithMoreTimeLeft()
+    {
+        Saved.level = 19;
+        Assert.Equal(259_200, User.BundlePackTimeLeft);
+
+        Saved.bundlePackStartTime += 600;
+        Assert.NotNull(User.BundlePack);
+        Assert.Equal(259_800, User.BundlePackTimeLeft);
+    }
+
     [Fact]
     public void ABundleNamesEachItemByItsKind()
     {
@@ -137,6 +149,34 @@ public sealed class EconomyTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Infinite energy is a span of time, granted once however many are given, and never held in stock; a boost is
+    /// counted, and using one that is not there leaves none rather than a debt.
+    /// </summary>
+    [Fact]
+    public void InfiniteEnergyIsGrantedAsTimeAndABoostCountNeverFallsBelowNothing()
+    {
+        var endless = new PuzzleItemMessage
+        {
+            id = 1,
+            bonusType = BonusType.InfiniteEnergy,
+            bonusAmount = 3600,
+        };
+        var boost = new PuzzleItemMessage { id = 2, bonusType = BonusType.CrossBlaster };
+        var items = PuzzleManager.Instance;
+
+        items.AddItem(endless, 3);
+        items.RemoveItem(boost);
+        items.AddItem(boost, 2);
+        items.RemoveItem(boost);
+
+        Assert.Equal((3600, false), (User.TimeUntilInfiniteEnergyStop, Saved.puzzleItems.ContainsKey(1)));
+        Assert.Equal(1, items.GetItemQuantity(boost));
+        items.RemoveItem(boost);
+        items.RemoveItem(boost);
+        Assert.Equal(0, items.GetItemQuantity(boost));
+    }
+
     [Fact]
     public void AnItemRewardIsGrantedOnce()
     {
@@ -167,6 +207,35 @@ public sealed class EconomyTests : IDisposable
             )
         );
         Assert.False(dialog.FindRecursively("Prize3")!.ActiveSelf);
+    }
+
+    /// <summary>Coins and gems come first, then the items the game knows, as far as three slots go.</summary>
+    [Theory]
+    [InlineData(100, new[] { 99, 4, 4, 4 }, new[] { "x100", "x1", "x1" })]
+    [InlineData(0, new[] { 4 }, new[] { "x1" })]
+    [InlineData(0, new[] { 8, 99 }, new[] { "2 hours" })]
+    public void ARewardFillsItsSlotsWithWhatTheGameKnows(int coins, int[] items, string[] shown)
+    {
+        App.Context.puzzleItems[4] = new() { id = 4, bonusType = BonusType.CrossBlaster };
+        App.Context.puzzleItems[8] = new()
+        {
+            id = 8,
+            bonusType = BonusType.InfiniteEnergy,
+            bonusAmount = 7200,
+        };
+        var dialog = Resources.Load<Template>("app/Dialogs/RewardDialog")!.Instantiate();
+        dialog
+            .GetRequiredComponent<RewardView>()
+            .Configure(new RewardMessage { coins = coins, puzzleItems = [.. items] });
+
+        var slots = new[] { "Prize1", "Prize2", "Prize3" }.Select(name => dialog.FindRecursively(name)!).ToList();
+        Assert.Equal(
+            shown,
+            slots
+                .Where(slot => slot.ActiveSelf)
+                .Select(slot => slot.FindRecursively("Count")!.GetComponent<FontController>()!.text)
+        );
+        Assert.Equal(shown.Length, slots.Count(slot => slot.ActiveSelf));
     }
 
     [Fact]

@@ -53,6 +53,48 @@ public sealed class ExtraMovesOfferTests
         Assert.DoesNotContain(AppStrings.StringForNumber(App.User.Gems), shown);
     }
 
+    /// <summary>
+    /// Under the two-step coin rules a coin level first offers its moves with the coins doubled, at the higher price,
+    /// and once those are bought, moves alone at the lower one.
+    /// </summary>
+    [Fact]
+    public void ACoinLevelOffersDoubledCoinsFirstAndThenMovesAlone()
+    {
+        const int CoinLevel = 40;
+        var setup = GameSetup.AtLevel(
+            CoinLevel,
+            player => (player.experiments[508], player.freeGems) = (new() { id = 508, variant = 6 }, 1000)
+        );
+        using var game = new GameDriver(setup);
+        game.SkipTutorialOf(CoinLevel);
+        game.PassTitle();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        game.EnterLevel(CoinLevel);
+        Assert.NotNull(Conductor.Game.CoinGoal);
+        var (doubled, alone) = (App.Context.puzzleItems[1027], App.Context.puzzleItems[1026]);
+
+        foreach (var item in new[] { doubled, alone })
+        {
+            int gems = App.User.Gems;
+            Conductor.UseAllMoves();
+            var offer = game.WaitFor<LevelLoseUpsellView>().SceneObject;
+            game.RunFor(1);
+            Assert.Equal(
+                (item.favorCost.ToInvariant(), item == doubled, item == alone),
+                (
+                    game.TextOf("Buy/Price"),
+                    offer.FindRecursively("Doubled")!.ActiveInHierarchy,
+                    offer.FindRecursively("MovesOnly")!.ActiveInHierarchy
+                )
+            );
+
+            game.Click<LevelLoseUpsellView>("Buy");
+            game.WaitUntilGone<LevelLoseUpsellView>();
+            game.WaitUntil(() => Conductor.IsPlaying() && Conductor.MovesLeft() == item.bonusAmount);
+            Assert.Equal(gems - item.favorCost, App.User.Gems);
+        }
+    }
+
     private static GameDriver EnterLevel(GameSetup setup)
     {
         var game = new GameDriver(setup);

@@ -266,6 +266,47 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal(1, BoostController.Instance.QuantityOfBoost(boost));
     }
 
+    /// <summary>A player out of energy who buys a refill from the level card plays with the boost chosen before it.</summary>
+    [Fact]
+    public void A_refill_bought_from_the_level_card_starts_the_level_with_the_boost_chosen_before()
+    {
+        var puzzle = PuzzleManager.Instance.GetPuzzle(Level)!;
+        puzzle.preGameItemIds = [1011, 1012, 1013];
+        var boost = BoostController.Instance.GetBoostForItemId(1011)!;
+        BoostController.Instance.AddBoost(boost, 1, free: false);
+        App.User.AddEnergy(-App.User.MaxEnergy);
+        var refill = App.Context.puzzleItems[AppConfig.EnergyRefillItemId];
+        (GameState.Instance.User.freeGems, GameState.Instance.User.paidGems) = (refill.favorCost, 0);
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        _game.WaitFor<LevelStartView>();
+        _game.RunFor(0.5f);
+        _game.Click(Scene.FindComponents<PuzzleBoostView>().First(view => view.GetBoost() == boost));
+
+        _game.Click<LevelStartView>("Play");
+        _game.Click<EnergyStoreView>("Refill");
+        WaitForPlay();
+        _game.RunFor(1);
+
+        Assert.Equal((4, 0, 0), (App.User.Energy, App.User.Gems, BoostController.Instance.QuantityOfBoost(boost)));
+    }
+
+    /// <summary>A level whose offer names no item the game knows goes straight to the loss, which is booked once.</summary>
+    [Fact]
+    public void A_level_whose_offer_is_unknown_is_lost_without_an_offer()
+    {
+        PuzzleManager.Instance.GetPuzzle(Level)!.endGameUpsellItemId = 99_999;
+        int attempts = PuzzleManager.Instance.GetAttempts(Level);
+        EnterLevel();
+
+        Conductor.UseAllMoves();
+        _game.WaitFor<LevelLoseView>();
+        _game.RunFor(1);
+
+        Assert.False(_game.IsShowing<LevelLoseUpsellView>());
+        Assert.Equal((4, attempts + 1), (App.User.Energy, PuzzleManager.Instance.GetAttempts(Level)));
+        Assert.Equal("0", Assert.Single(PlayerWorld.Events("game")).data["d3"]);
+    }
+
     [Fact]
     public void A_replay_refused_from_the_pause_books_no_loss_and_a_win_after_it_counts()
     {

@@ -529,6 +529,48 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(59.99 * 0.7, Assert.Single(_reports.Revenue).Revenue, 0.001);
     }
 
+    /// <summary>
+    /// The gems a purchase brings are told grouped as the player's language writes numbers; those of an order that
+    /// could not be finished are told plainly when the next visit to the shop finishes it.
+    /// </summary>
+    [Theory]
+    [InlineData("en_US", false, "12,500")]
+    [InlineData("de_DE", false, "12.500")]
+    [InlineData("de_DE", true, "12500")]
+    public void TheGemsBoughtAreToldGroupedAndThoseOfAnOrderFinishedLaterPlainly(
+        string locale,
+        bool finishedLater,
+        string told
+    )
+    {
+        using var game = Start(Player(gems: 0) with { Locale = locale });
+        if (finishedLater)
+        {
+            _billing.FailsAt = BillingSteps.Consume;
+            BuyPack(game);
+            game.ConfirmMessage();
+            game.PressBack();
+            game.WaitUntilGone<CurrencyShopView>();
+            _billing.FailsAt = BillingSteps.None;
+            OpenShop(game);
+        }
+        else
+        {
+            BuyPack(game);
+        }
+
+        game.WaitFor<MessageView>();
+        Assert.Equal(told, game.TextOf("Panel/Message"));
+        game.ConfirmMessage();
+        Assert.Equal(12500, App.User.Gems);
+
+        static void BuyPack(GameDriver game)
+        {
+            OpenShop(game).ChooseGemPack(5);
+            game.Pay();
+        }
+    }
+
     [Fact]
     public void ForgedAndUnknownPurchasesStayPendingAndHoldNoOtherUp()
     {
