@@ -312,6 +312,17 @@ public sealed class SpecialTests
     [InlineData(ColumnBlaster, CrossBlaster, SpecialSwapType.ColumnBlasterPlusCrossBlaster)]
     [InlineData(Rocket, SquareBomb, SpecialSwapType.BombOrBlasterPlusRocket)]
     [InlineData(TypePainter, TypeDestroyer, SpecialSwapType.TypeDestroyerPlusTypePainter)]
+    [InlineData(None, TypePainter, SpecialSwapType.TypePainter)]
+    [InlineData(RowBlaster, ColumnBlaster, SpecialSwapType.TwoLineBlasters)]
+    [InlineData(CrossBlaster, Bomb, SpecialSwapType.None)]
+    [InlineData(Bomb, SquareBomb, SpecialSwapType.None)]
+    [InlineData(Rocket, CrossBlaster, SpecialSwapType.None)]
+    [InlineData(Bomb, TypePainter, SpecialSwapType.None)]
+    [InlineData(TypeDestroyer, Bomb, SpecialSwapType.BombPlusTypeDestroyer)]
+    [InlineData(TypeDestroyer, DiagonalBlaster, SpecialSwapType.BlasterPlusTypeDestroyer)]
+    [InlineData(Firework, Firework, SpecialSwapType.None)]
+    [InlineData(LineBlaster, RowBlaster, SpecialSwapType.None)]
+    [InlineData(SmallDiagonalBlaster, Bomb, SpecialSwapType.None)]
     public void APairCombinesTheSameInEitherOrder(
         SpecialTileType first,
         SpecialTileType second,
