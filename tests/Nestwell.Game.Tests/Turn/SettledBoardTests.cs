@@ -84,15 +84,17 @@ public sealed class SettledBoardTests
     // moves. Once the board holds neither a plain piece to turn into a special nor a special to set off, the moves
     // that are left cannot be spent, and the level is won all the same.
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("tutorial: { noBonus: true, steps: [{ swap: [[3, 0], [2, 0]], delay: 0 }] }", 19)]
-    public void TheSpecialsLeftOnTheBoardGoOffOnceTheGoalIsReached(string tutorial, int movesLeft)
+    [InlineData(61, "", 0)]
+    [InlineData(61, "tutorial: { noBonus: true, steps: [{ swap: [[3, 0], [2, 0]], delay: 0 }] }", 19)]
+    [InlineData(102, "", 0)]
+    public void TheSpecialsLeftOnTheBoardGoOffOnceTheGoalIsReached(int rules, string tutorial, int movesLeft)
     {
         const string Picture = "r r y! r' D / D D D D D / D D D D D / D D eb D D";
-        string[] keys = ["legend: { e: rowBlaster }", NoColors, "goal: { red: 3 }", tutorial];
+        var special = rules == 61 ? "rowBlaster" : "slot row";
+        string[] keys = [$"legend: {{ e: {special} }}", NoColors, "goal: { red: 3 }", tutorial];
         using var play = new LevelSession(
-            Boards.Level(61, Picture, [.. keys.Where(key => key != "")]),
-            rules: LevelRules.ForVariant(61) with
+            Boards.Level(rules, Picture, [.. keys.Where(key => key != "")]),
+            rules: LevelRules.ForVariant(rules) with
             {
                 DisableEndGameBonus = false,
             }
@@ -102,8 +104,10 @@ public sealed class SettledBoardTests
 
         Assert.Equal((GameStateWon.stateName, movesLeft), (play.Outcome, play.Game.movesLeft));
         Assert.DoesNotContain(
-            play.Board.SlotWithTileEnumerator(),
-            slot => slot.Tile!.SpecialType() != SpecialTileType.None
+            play.Board.SlotEnumerator(),
+            slot =>
+                slot.Tile?.SpecialType() is not (null or SpecialTileType.None)
+                || slot.SpecialSlotType() != SpecialSlotType.None
         );
     }
 
