@@ -71,11 +71,15 @@ public sealed class SpecialTests
 
     // The match runs through "a"; "e" stands where the blast of "a" reaches it.
     [Theory]
-    [InlineData("crossBlaster", "columnBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../xxxxx/..x../..x..")]
-    [InlineData("crossBlaster", "columnBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
-    [InlineData("crossBlaster", "rowBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
-    [InlineData("columnBlaster", "rowBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../.xxx./..x../..x..")]
+    [InlineData(61, "crossBlaster", "columnBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../xxxxx/..x../..x..")]
+    [InlineData(61, "crossBlaster", "columnBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData(61, "crossBlaster", "rowBlaster", ". . . . .", ". y! ar r e", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData(61, "columnBlaster", "rowBlaster", ". . e . .", ". y! ar r .", "xxxxx/..x../.xxx./..x../..x..")]
+    [InlineData(102, "slot cross", "slot column", ". . ey . .", ". y! ar r .", "xxxxx/..x../xxxxx/..x../..x..")]
+    [InlineData(102, "slot cross", "slot column", ". . . . .", ". y! ar r ey", "..x.x/..x.x/xxxxx/..x.x/..x.x")]
+    [InlineData(102, "slot column", "slot row", ". . ey . .", ". y! ar r .", "xxxxx/..x../.xxx./..x../..x..")]
     public void ABlastTurnsALineSpecialOnlyWhenItClearsThatSpecialsOwnLine(
+        int rules,
         string special,
         string other,
         string top,
@@ -84,7 +88,7 @@ public sealed class SpecialTests
     )
     {
         var picture = $"{top} / . r' . . . / {middle} / . . . . . / . . . . .";
-        using var play = new LevelSession(Boards.Level(61, picture, $"legend: {{ a: {special}, e: {other} }}"));
+        using var play = new LevelSession(Boards.Level(rules, picture, $"legend: {{ a: {special}, e: {other} }}"));
         play.MoveAndRemove(picture);
 
         Assert.Equal(gaps, play.Gaps());
@@ -308,6 +312,17 @@ public sealed class SpecialTests
     [InlineData(ColumnBlaster, CrossBlaster, SpecialSwapType.ColumnBlasterPlusCrossBlaster)]
     [InlineData(Rocket, SquareBomb, SpecialSwapType.BombOrBlasterPlusRocket)]
     [InlineData(TypePainter, TypeDestroyer, SpecialSwapType.TypeDestroyerPlusTypePainter)]
+    [InlineData(None, TypePainter, SpecialSwapType.TypePainter)]
+    [InlineData(RowBlaster, ColumnBlaster, SpecialSwapType.TwoLineBlasters)]
+    [InlineData(CrossBlaster, Bomb, SpecialSwapType.None)]
+    [InlineData(Bomb, SquareBomb, SpecialSwapType.None)]
+    [InlineData(Rocket, CrossBlaster, SpecialSwapType.None)]
+    [InlineData(Bomb, TypePainter, SpecialSwapType.None)]
+    [InlineData(TypeDestroyer, Bomb, SpecialSwapType.BombPlusTypeDestroyer)]
+    [InlineData(TypeDestroyer, DiagonalBlaster, SpecialSwapType.BlasterPlusTypeDestroyer)]
+    [InlineData(Firework, Firework, SpecialSwapType.None)]
+    [InlineData(LineBlaster, RowBlaster, SpecialSwapType.None)]
+    [InlineData(SmallDiagonalBlaster, Bomb, SpecialSwapType.None)]
     public void APairCombinesTheSameInEitherOrder(
         SpecialTileType first,
         SpecialTileType second,

@@ -219,6 +219,21 @@ public sealed class MatchTests
         Assert.Equal((2, 1), (play.Game.movesMade, piece.Count));
     }
 
+    // The piece marked ? lies beside the match, or beside both matches of the move; red is the goal's colour.
+    [Theory]
+    [InlineData("D r? D D D / y y p! D D / D D y' D D / p p o p D", 2)]
+    [InlineData("D D D D D / o p! o r? D / D o' p p D / D D D D D", 2)]
+    [InlineData("D b? D D D / y y p! D D / D D y' D D / p p o p D", 0)]
+    public void APieceBesideTheMatchesOfAMoveGainsOneCountIfItHasAny(string picture, int count)
+    {
+        using var play = new LevelSession(Boards.Level(102, picture, "goal: { red: 50 }", "pieces: [deadweight]"));
+        var (x, y) = Boards.Find(picture, '?')!.Value;
+        var piece = (TilePropertyColored)play[x, y].Tile!.Property;
+        play.MoveAndRemove(picture);
+
+        Assert.Equal(count, piece.Count);
+    }
+
     [Fact]
     public void TheCountsThatALevelPlacesSurviveTheStartOfARetry()
     {

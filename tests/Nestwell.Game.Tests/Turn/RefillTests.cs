@@ -27,6 +27,16 @@ public sealed class RefillTests
     }
 
     [Fact]
+    public void ALevelWithoutEntrancesFillsEachColumnFromItsFirstCellBelowAnyHoles()
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, "# _ - / - _ - / - - -", "pieces: [deadweight]", "entrances: []")
+        );
+
+        Assert.Equal("__./x_./x..", play.Gaps());
+    }
+
+    [Fact]
     public void APieceInARingOfPortalsComesToRest()
     {
         var level = Boards.Level(

@@ -80,6 +80,37 @@ public sealed class SettledBoardTests
         Assert.Equal(GameStateWon.stateName, play.Outcome);
     }
 
+    // The bonus sets off the specials that are left, and a level that turns it off does so at once and keeps its
+    // moves. Once the board holds neither a plain piece to turn into a special nor a special to set off, the moves
+    // that are left cannot be spent, and the level is won all the same.
+    [Theory]
+    [InlineData(61, "", 0)]
+    [InlineData(61, "tutorial: { noBonus: true, steps: [{ swap: [[3, 0], [2, 0]], delay: 0 }] }", 19)]
+    [InlineData(102, "", 0)]
+    public void TheSpecialsLeftOnTheBoardGoOffOnceTheGoalIsReached(int rules, string tutorial, int movesLeft)
+    {
+        const string Picture = "r r y! r' D / D D D D D / D D D D D / D D eb D D";
+        var special = rules == 61 ? "rowBlaster" : "slot row";
+        string[] keys = [$"legend: {{ e: {special} }}", NoColors, "goal: { red: 3 }", tutorial];
+        using var play = new LevelSession(
+            Boards.Level(rules, Picture, [.. keys.Where(key => key != "")]),
+            rules: LevelRules.ForVariant(rules) with
+            {
+                DisableEndGameBonus = false,
+            }
+        );
+        play.Move(Picture);
+        play.World.RunUntil(() => play.IsOver, maxSeconds: 60);
+
+        Assert.Equal((GameStateWon.stateName, movesLeft), (play.Outcome, play.Game.movesLeft));
+        Assert.DoesNotContain(
+            play.Board.SlotEnumerator(),
+            slot =>
+                slot.Tile?.SpecialType() is not (null or SpecialTileType.None)
+                || slot.SpecialSlotType() != SpecialSlotType.None
+        );
+    }
+
     [Theory]
     [InlineData(102)]
     [InlineData(61)]

@@ -31,10 +31,20 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
             return;
 
         _waitingForAnimations = false;
-        if (Controller.CanStillMakeMoves() && (!IsBatchDue() || StartBatch() > 1))
-            return;
+        var pieces = 0;
+        if (Controller.CanStillMakeMoves())
+        {
+            if (!IsBatchDue())
+                return;
+            pieces = StartBatch();
+            if (pieces > 1)
+                return;
+        }
 
-        TriggerAllSpecials();
+        // The level is won once the moves are spent, and with no plain piece to take them and nothing left to set
+        // off, the board would wait for that for good.
+        if (!TriggerAllSpecials() && pieces == 0 && Controller.CanStillMakeMoves())
+            Game.UseAllMoves();
     }
 
     private bool IsBatchDue()
@@ -74,7 +84,8 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
         return _slots.Count;
     }
 
-    private void TriggerAllSpecials()
+    /// <summary>False when there was nothing to set off.</summary>
+    private bool TriggerAllSpecials()
     {
         // Plus slots go first and alone, so that the other specials collect what they have raised.
         var found = Board.Rules.IsRevoz
@@ -86,12 +97,13 @@ public sealed class BoardStateEndGameBonus : BoardStateBehaviour
         if (!found)
         {
             TransitionToState(BoardStateIdle.stateName);
-            return;
+            return false;
         }
 
         var match = Match.Registry.Fetch();
         match.Slots.UnionWith(_slots);
         Run.matches.Add(match);
         TransitionToState(BoardStateRemoving.stateName);
+        return true;
     }
 }
