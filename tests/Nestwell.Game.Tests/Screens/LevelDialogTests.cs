@@ -50,6 +50,38 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Equal((Level + 1, 5), (App.User.Level, App.User.Energy));
     }
 
+    /// <summary>A life that comes back while the player waits at the gate leaves it open, no longer saying none is left.</summary>
+    [Fact]
+    public void The_out_of_lives_gate_stops_saying_so_when_a_life_comes_back()
+    {
+        App.User.AddEnergy(-App.User.MaxEnergy);
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        _game.Click<LevelStartView>("Play");
+        var gate = _game.WaitFor<EnergyStoreView>().SceneObject;
+        _game.RunFor(0.5f);
+        string Heading() =>
+            string.Join(
+                " / ",
+                gate.GetComponentsInChildren<Label>()
+                    .Where(label =>
+                        label.SceneObject.Transform.Parent?.Name.EndsWith("Heading", StringComparison.Ordinal) == true
+                    )
+                    .Select(label => label.Text)
+            );
+        Assert.Equal(
+            (AppStrings.StringForKey("NO_LIVES:HEADER:OUT_OF_LIVES"), true),
+            (Heading(), GameDriver.IsShowing("Refill"))
+        );
+
+        _game.Skip(TimeSpan.FromMinutes(30));
+        _game.RunFor(0.5f);
+        Assert.Equal(
+            (1, AppStrings.StringForKey("GET_LIVES:HEADER:GET_LIVES"), false),
+            (App.User.Energy, Heading(), GameDriver.IsShowing("Refill"))
+        );
+        Assert.True(_game.IsShowing<EnergyStoreView>());
+    }
+
     [Fact]
     public void The_win_shows_its_star_bonus_of_nothing_and_its_replay_leads_home_in_the_house()
     {

@@ -14,6 +14,10 @@ public sealed class EnergyStoreView : Component
     private FontController? _currentEnergyText;
     private List<Toggle> _lives = [];
 
+    // The gate that opens when no life is left says so only while none is; both headings are the template's.
+    private SceneObject? _heading;
+    private SceneObject? _livesHeading;
+
     // Friends cannot send energy, so a template need not have these three.
     private SceneObject? _askFriendsView;
     private SceneObject? _fbConnectView;
@@ -49,5 +53,10 @@ public sealed class EnergyStoreView : Component
             _lives[i].IsOn = i < energy;
         _energyRefillText.text = _controller.TimeToNextEnergy;
         _refillView.SetActive(energy == 0);
+        if (_heading is not null && _livesHeading is not null)
+        {
+            _heading.SetActive(energy == 0);
+            _livesHeading.SetActive(energy > 0);
+        }
     }
 }
