@@ -68,6 +68,35 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal(["first", "second"], App.State.events.Select(queued => queued.category));
     }
 
+    /// <summary>
+    /// A sync asked for while another is in flight is refused at once; neither its events nor those of the one in
+    /// flight, whose answer is then lost, go missing or change places, and the next sync carries them all.
+    /// </summary>
+    [Fact]
+    public void ASecondSyncInTheSameFrameIsRefusedAndEveryEventIsSentLaterInItsOrder()
+    {
+        LogIn();
+        Client.AddClientEvent("first");
+        (bool, bool, bool)? lost = null;
+        Client.SendUserData(sync: true, (success, conflict, transfer) => lost = (success, conflict, transfer));
+        Client.AddClientEvent("second");
+
+        (bool, bool, bool)? refused = null;
+        Client.SendUserData(sync: true, (success, conflict, transfer) => refused = (success, conflict, transfer));
+        Assert.Equal((false, false, false), refused);
+        Assert.Equal(["second"], App.State.events.Select(queued => queued.category));
+
+        _world.Engine.RunUntil(() => lost is not null);
+        Assert.Equal((false, false, false), lost);
+        Assert.Equal(["first", "second"], App.State.events.Select(queued => queued.category));
+
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        Assert.Equal((true, false, false), Sync());
+        string[] attempts = [.. _server.RequestsTo(Tracker.DataEndpoint).Select(sent => sent["events"])];
+        Assert.Equal(["""[{"category":"first"}]""", """[{"category":"first"},{"category":"second"}]"""], attempts);
+        Assert.Empty(App.State.events);
+    }
+
     [Theory]
     [InlineData("CCA", 1)]
     [InlineData("", 1)]
