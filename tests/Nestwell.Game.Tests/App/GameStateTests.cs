@@ -198,6 +198,28 @@ public sealed class GameStateTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Until the service answers in a run, the game's time is the device's corrected by the skew that an earlier run
+    /// heard, so that the timers that follow it do not jump at a restart.
+    /// </summary>
+    [Fact]
+    public void TheSkewHeardInOneRunCorrectsTheClockOfTheNextUntilTheServiceAnswersAgain()
+    {
+        using (Start())
+        {
+            TimeUtils.UpdateTimeSkew(TimeUtils.Now + 120);
+            GameState.Instance.SaveSync();
+        }
+
+        using var world = Start();
+        Assert.Equal(TimeUtils.Now + 120, TimeUtils.ServerTimeNow);
+        world.WallClock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(TimeUtils.Now + 120, TimeUtils.ServerTimeNow);
+
+        TimeUtils.UpdateTimeSkew(TimeUtils.Now + 30);
+        Assert.Equal((TimeUtils.Now + 30, 30L), (TimeUtils.ServerTimeNow, App.State.timeSkew));
+    }
+
     [Fact]
     public void TheOldestKindOfSaveIsImportedAndUpgraded()
     {
