@@ -220,6 +220,38 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal((TimeUtils.Now + 30, 30L), (TimeUtils.ServerTimeNow, App.State.timeSkew));
     }
 
+    /// <summary>
+    /// The service's copy of the player, of other variants, comes with its own content before anyone hears of it, and
+    /// keeps nothing of the level that the replaced player had under way or of the reports it had queued.
+    /// </summary>
+    [Fact]
+    public void AReplacementOfOtherVariantsIsHeardOfWithItsContentAndNoneOfTheOldPlayersLevel()
+    {
+        using (Start())
+        {
+            var store = GameState.Instance;
+            store.State.levelInProgress = 7;
+            Tracker.Instance.AddClientEvent("old");
+            Assert.Empty(App.Context.items);
+            (int, bool, int, int)? heard = null;
+            store.UserReplaced += () =>
+                heard = (
+                    App.User.Variant,
+                    App.Context.items.Count > 0,
+                    store.State.events.Count,
+                    store.State.levelInProgress
+                );
+
+            store.UpdateUser(new UserStateMessage { level = 30, variant = 55 });
+            store.SaveSync();
+
+            Assert.Equal((55, true, 0, 0), heard);
+        }
+
+        using (Start())
+            Assert.Equal((30, 55, 0), (App.User.Level, App.User.Variant, App.State.levelInProgress));
+    }
+
     [Fact]
     public void TheOldestKindOfSaveIsImportedAndUpgraded()
     {
