@@ -160,6 +160,45 @@ public sealed class TrackerTests : IDisposable
         );
     }
 
+    /// <summary>The figures by which the service tells which of two copies of a player is further on.</summary>
+    [Fact]
+    public void TheDataVersionSumsUpTheProgressOfEachKindOfRecord()
+    {
+        var fresh = new UserStateMessage { level = 1, migration = 3 };
+        var designed = new UserStateMessage
+        {
+            level = 5,
+            migration = 3,
+            attempts = [1, 1, 1, 1, 3],
+            revision = 9,
+            customerSupportVersion = 2,
+            creditedGems = 40,
+        };
+        designed.expansions[51] = new() { id = 51, options = [0, 2, 1] };
+        designed.expansions[52] = new() { id = 52 };
+        var older = new UserStateMessage
+        {
+            level = 4,
+            migration = 1,
+            attempts = [2, 0],
+        };
+        foreach (int cell in new[] { 51_001, 51_002, 51_003 })
+            older._deprecated_cells[cell] = new() { option = 1 };
+        older.levels[4] = new() { attempts = 6 };
+        var noAttemptsInTheList = new UserStateMessage
+        {
+            level = 2,
+            migration = 3,
+            attempts = [5, 0],
+        };
+        noAttemptsInTheList.levels[2] = new() { attempts = 4 };
+
+        Assert.Equal(
+            ["v2,0,0,0,1,1,0,0,0", "v2,0,2,40,5,1,4,3,9", "v2,0,0,0,4,1,3,6,0", "v2,0,0,0,2,1,0,4,0"],
+            new[] { fresh, designed, older, noAttemptsInTheList }.Select(Tracker.GetDataVersion)
+        );
+    }
+
     [Fact]
     public void ALoginWithoutATokenFails()
     {
