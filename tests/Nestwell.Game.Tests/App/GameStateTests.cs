@@ -252,6 +252,23 @@ public sealed class GameStateTests : IDisposable
             Assert.Equal((30, 55, 0), (App.User.Level, App.User.Variant, App.State.levelInProgress));
     }
 
+    /// <summary>A player who has never logged in keeps one name with the contest service, which their photos carry.</summary>
+    [Fact]
+    public void APlayerWithoutAnAccountKeepsOneContestNameAcrossRunsUntilTheyLogIn()
+    {
+        string first;
+        using (Start())
+            first = SocialController.Instance.SocialUserId;
+        using (Start())
+        {
+            Assert.StartsWith("offline_", first);
+            Assert.Equal(first, SocialController.Instance.SocialUserId);
+
+            App.State.userID = "u42";
+            Assert.Equal("u42", SocialController.Instance.SocialUserId);
+        }
+    }
+
     [Fact]
     public void TheOldestKindOfSaveIsImportedAndUpgraded()
     {
