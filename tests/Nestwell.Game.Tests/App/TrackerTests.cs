@@ -256,25 +256,29 @@ public sealed class TrackerTests : IDisposable
         Assert.False(GameState.IsFileDownloaded(ScriptedServer.Address + "/events"));
     }
 
+    /// <summary>The fourth sync works, and the wait after the next failure starts again from its first step.</summary>
     [Fact]
-    public void FailedSyncsAreRetriedAfterAGrowingWait()
+    public void FailedSyncsAreRetriedAfterAGrowingWaitThatASuccessStartsAfresh()
     {
         _server.Answer(Tracker.LoginEndpoint, Welcome(PlayerWorld.Now));
         _ = AppController.Instance;
         _world.Engine.RunUntil(() => Client.LoggedIn);
 
         var attempts = new List<int>();
-        for (int second = 1; second <= 240; second++)
+        for (int second = 1; second <= 460; second++)
         {
             _world.Pass(1);
             World.Step(0);
             SpinWait.SpinUntil(() => HttpCall.InFlight == 0);
             World.Step(0);
             if (_server.RequestsTo(Tracker.DataEndpoint).Count > attempts.Count)
+            {
                 attempts.Add(second);
+                _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = attempts.Count == 3 });
+            }
         }
 
-        Assert.Equal([195, 202, 216, 237], attempts);
+        Assert.Equal([195, 202, 216, 237, 432, 439, 453], attempts);
     }
 
     /// <summary>
