@@ -198,6 +198,77 @@ public sealed class GameStateTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Until the service answers in a run, the game's time is the device's corrected by the skew that an earlier run
+    /// heard, so that the timers that follow it do not jump at a restart.
+    /// </summary>
+    [Fact]
+    public void TheSkewHeardInOneRunCorrectsTheClockOfTheNextUntilTheServiceAnswersAgain()
+    {
+        using (Start())
+        {
+            TimeUtils.UpdateTimeSkew(TimeUtils.Now + 120);
+            GameState.Instance.SaveSync();
+        }
+
+        using var world = Start();
+        Assert.Equal(TimeUtils.Now + 120, TimeUtils.ServerTimeNow);
+        world.WallClock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(TimeUtils.Now + 120, TimeUtils.ServerTimeNow);
+
+        TimeUtils.UpdateTimeSkew(TimeUtils.Now + 30);
+        Assert.Equal((TimeUtils.Now + 30, 30L), (TimeUtils.ServerTimeNow, App.State.timeSkew));
+    }
+
+    /// <summary>
+    /// The service's copy of the player, of other variants, comes with its own content before anyone hears of it, and
+    /// keeps nothing of the level that the replaced player had under way or of the reports it had queued.
+    /// </summary>
+    [Fact]
+    public void AReplacementOfOtherVariantsIsHeardOfWithItsContentAndNoneOfTheOldPlayersLevel()
+    {
+        using (Start())
+        {
+            var store = GameState.Instance;
+            store.State.levelInProgress = 7;
+            Tracker.Instance.AddClientEvent("old");
+            Assert.Empty(App.Context.items);
+            (int, bool, int, int)? heard = null;
+            store.UserReplaced += () =>
+                heard = (
+                    App.User.Variant,
+                    App.Context.items.Count > 0,
+                    store.State.events.Count,
+                    store.State.levelInProgress
+                );
+
+            store.UpdateUser(new UserStateMessage { level = 30, variant = 55 });
+            store.SaveSync();
+
+            Assert.Equal((55, true, 0, 0), heard);
+        }
+
+        using (Start())
+            Assert.Equal((30, 55, 0), (App.User.Level, App.User.Variant, App.State.levelInProgress));
+    }
+
+    /// <summary>A player who has never logged in keeps one name with the contest service, which their photos carry.</summary>
+    [Fact]
+    public void APlayerWithoutAnAccountKeepsOneContestNameAcrossRunsUntilTheyLogIn()
+    {
+        string first;
+        using (Start())
+            first = SocialController.Instance.SocialUserId;
+        using (Start())
+        {
+            Assert.StartsWith("offline_", first);
+            Assert.Equal(first, SocialController.Instance.SocialUserId);
+
+            App.State.userID = "u42";
+            Assert.Equal("u42", SocialController.Instance.SocialUserId);
+        }
+    }
+
     [Fact]
     public void TheOldestKindOfSaveIsImportedAndUpgraded()
     {

@@ -35,6 +35,24 @@ public sealed class NotifierTests
         Assert.All(Notifier.Instance.Generate(remote: false), reminder => Assert.True(reminder.delay > 0));
     }
 
+    /// <summary>Full energy and income ready at once would come at the same moment; only the energy reminder stays.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OfTwoRemindersDueAtOnceTheEnergyReminderStays(bool remote)
+    {
+        using var world = new PlayerWorld();
+        PlayerWorld.Saved.variant = 55;
+        PlayerWorld.Saved.lastIncomeCollectionTime = (int)TimeUtils.ServerTimeNow - 2 * AppConfig.IncomeInterval;
+
+        var due = Notifier
+            .Instance.Generate(remote)
+            .FindAll(reminder => reminder.delay == DelayOf(EnergyReminder, remote));
+
+        Assert.Equal([EnergyReminder], due.Select(reminder => reminder.id));
+        Assert.Null(DelayOf(IncomeReminder, remote));
+    }
+
     [Fact]
     public void AbsenceRemindersArePushedSixOrTwelveHoursAfterTheirLocalCopies()
     {

@@ -68,6 +68,35 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal(["first", "second"], App.State.events.Select(queued => queued.category));
     }
 
+    /// <summary>
+    /// A sync asked for while another is in flight is refused at once; neither its events nor those of the one in
+    /// flight, whose answer is then lost, go missing or change places, and the next sync carries them all.
+    /// </summary>
+    [Fact]
+    public void ASecondSyncInTheSameFrameIsRefusedAndEveryEventIsSentLaterInItsOrder()
+    {
+        LogIn();
+        Client.AddClientEvent("first");
+        (bool, bool, bool)? lost = null;
+        Client.SendUserData(sync: true, (success, conflict, transfer) => lost = (success, conflict, transfer));
+        Client.AddClientEvent("second");
+
+        (bool, bool, bool)? refused = null;
+        Client.SendUserData(sync: true, (success, conflict, transfer) => refused = (success, conflict, transfer));
+        Assert.Equal((false, false, false), refused);
+        Assert.Equal(["second"], App.State.events.Select(queued => queued.category));
+
+        _world.Engine.RunUntil(() => lost is not null);
+        Assert.Equal((false, false, false), lost);
+        Assert.Equal(["first", "second"], App.State.events.Select(queued => queued.category));
+
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        Assert.Equal((true, false, false), Sync());
+        string[] attempts = [.. _server.RequestsTo(Tracker.DataEndpoint).Select(sent => sent["events"])];
+        Assert.Equal(["""[{"category":"first"}]""", """[{"category":"first"},{"category":"second"}]"""], attempts);
+        Assert.Empty(App.State.events);
+    }
+
     [Theory]
     [InlineData("CCA", 1)]
     [InlineData("", 1)]
@@ -131,6 +160,45 @@ public sealed class TrackerTests : IDisposable
         );
     }
 
+    /// <summary>The figures by which the service tells which of two copies of a player is further on.</summary>
+    [Fact]
+    public void TheDataVersionSumsUpTheProgressOfEachKindOfRecord()
+    {
+        var fresh = new UserStateMessage { level = 1, migration = 3 };
+        var designed = new UserStateMessage
+        {
+            level = 5,
+            migration = 3,
+            attempts = [1, 1, 1, 1, 3],
+            revision = 9,
+            customerSupportVersion = 2,
+            creditedGems = 40,
+        };
+        designed.expansions[51] = new() { id = 51, options = [0, 2, 1] };
+        designed.expansions[52] = new() { id = 52 };
+        var older = new UserStateMessage
+        {
+            level = 4,
+            migration = 1,
+            attempts = [2, 0],
+        };
+        foreach (int cell in new[] { 51_001, 51_002, 51_003 })
+            older._deprecated_cells[cell] = new() { option = 1 };
+        older.levels[4] = new() { attempts = 6 };
+        var noAttemptsInTheList = new UserStateMessage
+        {
+            level = 2,
+            migration = 3,
+            attempts = [5, 0],
+        };
+        noAttemptsInTheList.levels[2] = new() { attempts = 4 };
+
+        Assert.Equal(
+            ["v2,0,0,0,1,1,0,0,0", "v2,0,2,40,5,1,4,3,9", "v2,0,0,0,4,1,3,6,0", "v2,0,0,0,2,1,0,4,0"],
+            new[] { fresh, designed, older, noAttemptsInTheList }.Select(Tracker.GetDataVersion)
+        );
+    }
+
     [Fact]
     public void ALoginWithoutATokenFails()
     {
@@ -188,25 +256,29 @@ public sealed class TrackerTests : IDisposable
         Assert.False(GameState.IsFileDownloaded(ScriptedServer.Address + "/events"));
     }
 
+    /// <summary>The fourth sync works, and the wait after the next failure starts again from its first step.</summary>
     [Fact]
-    public void FailedSyncsAreRetriedAfterAGrowingWait()
+    public void FailedSyncsAreRetriedAfterAGrowingWaitThatASuccessStartsAfresh()
     {
         _server.Answer(Tracker.LoginEndpoint, Welcome(PlayerWorld.Now));
         _ = AppController.Instance;
         _world.Engine.RunUntil(() => Client.LoggedIn);
 
         var attempts = new List<int>();
-        for (int second = 1; second <= 240; second++)
+        for (int second = 1; second <= 460; second++)
         {
             _world.Pass(1);
             World.Step(0);
             SpinWait.SpinUntil(() => HttpCall.InFlight == 0);
             World.Step(0);
             if (_server.RequestsTo(Tracker.DataEndpoint).Count > attempts.Count)
+            {
                 attempts.Add(second);
+                _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = attempts.Count == 3 });
+            }
         }
 
-        Assert.Equal([195, 202, 216, 237], attempts);
+        Assert.Equal([195, 202, 216, 237, 432, 439, 453], attempts);
     }
 
     /// <summary>

@@ -325,6 +325,9 @@ public sealed class FoundationTests
     [InlineData(2, 5, 2000, 2000, 5)]
     [InlineData(2, 0, 2000, 1900, 5)]
     [InlineData(2, 5, 900, 900, 2)]
+    [InlineData(5, 5, 1700, 1700, 5)]
+    [InlineData(2, 0, 1000, 1000, 2)]
+    [InlineData(2, 0, 1700, 1600, 4)]
     public void ACheckpointKeepsAStartedPeriodUnlessItIsFull(
         int value,
         int max,
@@ -336,6 +339,33 @@ public sealed class FoundationTests
             new(expectedTime, expectedValue),
             TimeUtils.CalculateNewCheckpoint(new(1000, value), 300, 1, max, now)
         );
+
+    /// <summary>
+    /// On a device two hours east of UTC the local day starts at 22:00 UTC, and the day's votes come back at the first
+    /// look after it, once.
+    /// </summary>
+    [Fact]
+    public void TheDayStartsAtTheDevicesMidnightAndBringsTheDaysVotesBackOnce()
+    {
+        var east = TimeZoneInfo.CreateCustomTimeZone("UTC+2", TimeSpan.FromHours(2), "UTC+2", "UTC+2");
+        var clock = new ZonedClock(new DateTimeOffset(2027, 3, 10, 23, 0, 0, TimeSpan.Zero), east);
+        using var world = new HeadlessWorld(options => options with { WallClock = clock });
+
+        Assert.Equal(
+            new DateTimeOffset(2027, 3, 10, 22, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(),
+            TimeUtils.LocalPreviousMidnightTime
+        );
+
+        Assert.Equal(SocialController.VotesPerDay, App.User.RemainingVotes);
+        App.User.RemainingVotes = 0;
+        clock.Advance(TimeSpan.FromSeconds(App.User.SecondsUntilVoteRefresh - 1));
+        Assert.Equal(0, App.User.RemainingVotes);
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(SocialController.VotesPerDay, App.User.RemainingVotes);
+        App.User.RemainingVotes = 19;
+        Assert.Equal(19, App.User.RemainingVotes);
+    }
 
     [Theory]
     [InlineData("""{ "appServiceAddress": "http://example.org" }""")]
@@ -365,6 +395,18 @@ public sealed class FoundationTests
         using var folder = new TemporaryFolder();
         File.WriteAllText(folder.File("s.json"), """{ "supportEmail": "help@nestwell.game" }""");
         Assert.Equal("help@nestwell.game", DeploymentSettings.Load(folder.File("s.json")).SupportEmail);
+    }
+
+    /// <summary>A calendar clock in a time zone of the test's choosing.</summary>
+    private sealed class ZonedClock(DateTimeOffset start, TimeZoneInfo zone) : TimeProvider
+    {
+        private DateTimeOffset _now = start;
+
+        public override TimeZoneInfo LocalTimeZone => zone;
+
+        public override DateTimeOffset GetUtcNow() => _now;
+
+        public void Advance(TimeSpan time) => _now += time;
     }
 
     [SuppressMessage("Style", "IDE0051", Justification = "Taps reach these methods by name")]

@@ -16,6 +16,36 @@ public sealed class RecordTests
         Assert.Equal([new(1, 9)], record.data.ToList());
     }
 
+    /// <summary>
+    /// Bytes whose two lists disagree, as a save cut short or written by a faulty peer leaves them, read as the pairs
+    /// that they hold, and the last value of a key wins; what the record held before is gone.
+    /// </summary>
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("080108020803" + "10041005", "1:4 2:5")]
+    [InlineData("0801" + "10041005", "1:4")]
+    [InlineData("08030805" + "10071000", "3:7 5:0")]
+    public void ADictionaryRecordReadsThePairsThatItsBytesHold(string hex, string pairs)
+    {
+        var record = new IntToIntDictionaryMessage(new Dictionary<int, int> { [8] = 8 });
+
+        record.Deserialize(Convert.FromHexString(hex));
+
+        Assert.Equal(pairs, string.Join(' ', record.data.Select(pair => $"{pair.Key}:{pair.Value}")));
+    }
+
+    [Fact]
+    public void ADictionaryPatchAddsAndReplacesKeysAndACopyStandsApart()
+    {
+        var record = new IntToIntDictionaryMessage(new Dictionary<int, int> { [1] = 1, [2] = 2 });
+        var copy = new IntToIntDictionaryMessage(record);
+
+        record.TryPatch(new IntToIntDictionaryMessage(new Dictionary<int, int> { [2] = 5, [3] = 6 }));
+
+        Assert.Equal([new(1, 1), new(2, 5), new(3, 6)], record.data.ToList());
+        Assert.Equal([new(1, 1), new(2, 2)], copy.data.ToList());
+    }
+
     [Fact]
     public void APlayerKeepsTheOrderOfItsMapsAndTheFieldsOfNewerVersions()
     {

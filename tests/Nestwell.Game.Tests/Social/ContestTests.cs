@@ -203,7 +203,9 @@ public sealed class ContestTests : IDisposable
         int fame = App.User.Fame() - App.User.InventoryValue() / 50;
         game.OpenTab(SocialViewState.Contest);
         game.Click("Results");
+        (int coinsBefore, int prize) = (App.User.Coins, Client.Profile!.ImageEntries.Single().CoinReward);
         game.Click("Prize/Collect");
+        Assert.Equal((coinsBefore + prize, prize), (App.User.Coins, HomeController.Instance.TotalQueuedCoins));
         game.WaitFor<LevelUpView>();
         game.PressBack();
         game.WaitUntilGone<LevelUpView>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nestwell.Tools;
 using Tamber.Engine.Desktop;
 
@@ -73,6 +74,77 @@ public sealed class SocialFaultTests : IDisposable
         _game.RunFor(2f);
         view.VotedOnRoom(true);
         Assert.Equal(520, App.User.Coins);
+    }
+
+    /// <summary>
+    /// The batch's last pair posts the choices and asks for more, and the player is told to come back while none come;
+    /// closing with a choice not yet posted posts it, and closing with none posts nothing; the day's last vote posts
+    /// too and counts down to midnight; an opening without votes asks for no pairs.
+    /// </summary>
+    [Fact]
+    public void TheLastPairOfABatchAndTheLastVoteOfTheDayPostTheChoices()
+    {
+        const string TwoPairs = """
+            {"success":true,"pairs":[
+             {"images":[{"id":"-1","uri":"art/rivals/81_1"},{"id":"-2","uri":"art/rivals/81_2"}]},
+             {"images":[{"id":"-3","uri":"art/rivals/81_2"},{"id":"-4","uri":"art/rivals/81_1"}]}]}
+            """;
+        _network.Answers[SocialController.VoteEndpoint] = """{"success":true}""";
+        _network.Answers[SocialController.ViewPairEndpoint] = TwoPairs;
+        int coins = App.User.Coins;
+        _game.OpenTab(SocialViewState.Vote);
+        _game.Vote(left: true);
+        _network.Answers[SocialController.ViewPairEndpoint] = null;
+        _game.Vote(left: false);
+        _game.WaitForAnswers();
+        _game.RunFor(2f);
+
+        Assert.Equal((coins + 20, 18, 1, 2), Tallies());
+        Assert.Equal(("Come back later to vote on more designs!", "18/20"), Shown("Notice/Text"));
+
+        _game.PressBack();
+        _game.WaitUntilGone<SocialView>();
+        _network.Answers[SocialController.ViewPairEndpoint] = TwoPairs;
+        App.User.RemainingVotes = 2;
+        _game.OpenTab(SocialViewState.Vote);
+        _game.Vote(left: true);
+        _game.PressBack();
+        _game.WaitUntilGone<SocialView>();
+        _game.WaitForAnswers();
+        Assert.Equal((coins + 30, 1, 2, 3), Tallies());
+
+        _game.OpenTab(SocialViewState.Vote);
+        _game.Vote(left: true);
+        _game.WaitForAnswers();
+        _game.RunFor(2f);
+
+        Assert.Equal((coins + 40, 0, 3, 4), Tallies());
+        AssertCountsDownToMidnight();
+
+        _game.PressBack();
+        _game.WaitUntilGone<SocialView>();
+        _game.OpenTab(SocialViewState.Vote);
+        _game.RunFor(2f);
+        Assert.Equal((coins + 40, 0, 3, 4), Tallies());
+        AssertCountsDownToMidnight();
+
+        (int, int, int, int) Tallies() =>
+            (
+                App.User.Coins,
+                App.User.RemainingVotes,
+                _network.CountOf(SocialController.VoteEndpoint),
+                _network.CountOf(SocialController.ViewPairEndpoint)
+            );
+        (string, string) Shown(string panel) => (_game.TextOf(panel), _game.TextOf("Allowance/Votes"));
+
+        // The countdown is written every 0.4 s, so it may lag the clock by a second.
+        void AssertCountsDownToMidnight()
+        {
+            var (shown, votes) = Shown("Done/Time");
+            int seconds = (int)TimeSpan.ParseExact(shown, @"hh\:mm\:ss", CultureInfo.InvariantCulture).TotalSeconds;
+            Assert.Equal("0/20", votes);
+            Assert.InRange(seconds, App.User.SecondsUntilVoteRefresh, App.User.SecondsUntilVoteRefresh + 1);
+        }
     }
 
     [Theory]
