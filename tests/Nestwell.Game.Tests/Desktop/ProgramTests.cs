@@ -67,7 +67,10 @@ public sealed class ProgramTests
                 screen.ShutDown();
             else
                 Process.Start("bash", ["-c", $"kill -HUP {game.Id}"]).WaitForExit();
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.True(
+                game.WaitForExit(TimeSpan.FromSeconds(60)),
+                $"The game is still running. Its log ends:\n{LogTail(data.Path)}"
+            );
             Assert.True(File.GetLastWriteTimeUtc(save) > saved, "The game ended without saving.");
         }
         finally
@@ -203,6 +206,12 @@ public sealed class ProgramTests
         {
             game.Kill();
         }
+    }
+
+    private static string LogTail(string dataDir)
+    {
+        string log = Path.Combine(dataDir, "nestwell.log");
+        return File.Exists(log) ? string.Join('\n', File.ReadLines(log).TakeLast(30)) : "(no log)";
     }
 
     private static Process Start(string? display, params string[] options) => Process.Start(Prepare(display, options))!;
