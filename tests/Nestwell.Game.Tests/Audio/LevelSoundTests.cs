@@ -41,7 +41,10 @@ public sealed class LevelSoundTests
         Assert.Equal(warned, heard.Effects.Contains("sfx_resources_low"));
     }
 
-    /// <summary>The win's jingle plays once, and its quieter tune takes over when the jingle is done.</summary>
+    /// <summary>
+    /// The goal's tick is heard as it is met, then the win's jingle once and the dialog's sounds; the win's quieter tune
+    /// takes over when the jingle is done.
+    /// </summary>
     [Fact]
     public void AWinPlaysItsJingleAndThenItsTune()
     {
@@ -50,6 +53,9 @@ public sealed class LevelSoundTests
         play.MatchRed();
         play.World.RunUntil(play.Conductor.IsWonOrLost);
         play.World.RunFor(5);
+        string[] order = ["sfx_recipe_reached", "bg_level_win", "ui_win", "sfx_coin_flying"];
+        Assert.Equal(order, heard.Effects.Where(order.Contains).Distinct());
+        Assert.Single(heard.Effects, "sfx_recipe_reached");
 
         var jingle = heard.Only("bg_level_win");
         Assert.Equal((false, 1f, 10), (jingle.IsMusic, jingle.Volume, jingle.Period));
