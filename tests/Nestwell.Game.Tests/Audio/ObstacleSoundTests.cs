@@ -1,0 +1,43 @@
+using Nestwell.Game.Tests.Turn;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Audio;
+
+/// <summary>Each obstacle that a match reaches is heard as the match breaks it, once for the whole hit.</summary>
+public sealed class ObstacleSoundTests
+{
+    /// <summary>The move's row of three lies right above "a".</summary>
+    private const string Beside = ". . . . . / . r' . . . / . y! r r . / . a . . . / . . . . .";
+
+    /// <summary>The move's row of three runs over the cell marked "a".</summary>
+    private const string Under = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
+
+    [Theory]
+    [InlineData(Beside, "breakable 2", "sfx_breakable_hit")]
+    [InlineData(Beside, "breakable 1", "sfx_breakable_hit")]
+    [InlineData(Beside, "plastic 2", "sfx_plastic_reveal")]
+    [InlineData(Beside, "spreadable", "sfx_spreadable_hit")]
+    [InlineData(Beside, "spreadablePlus 2", "sfx_spreadable_plus_hit")]
+    [InlineData(Beside, "spreadablePlus 1", "sfx_spreadable_hit")]
+    [InlineData(Beside, "pinata red", "sfx_pinata_fill")]
+    [InlineData(Beside, "splitter 1", "sfx_splitter_collect")]
+    [InlineData(Beside, "splitter 2", "sfx_splitter_hit")]
+    [InlineData(Beside, "repairingBreakable", "sfx_repairable_on")]
+    [InlineData(Beside, "control 1", "sfx_chargeable_activate")]
+    [InlineData(Beside, "copycat", "sfx_copycat_reveal")]
+    [InlineData(Beside, "gobbler idle", "sfx_breakable_hit")]
+    [InlineData(Under, "glass", "sfx_glass_hit")]
+    [InlineData(Under, "trapped", "sfx_trapped_hit")]
+    [InlineData(Under, "wallRight 1", "sfx_wall_destroyed")]
+    [InlineData(Under, "wallRight 2", "sfx_wall_hit")]
+    public void AnObstacleIsHeardAsAMatchReachesIt(string picture, string obstacle, string sound)
+    {
+        using var play = new LevelSession(Boards.Level(102, picture, $"legend: {{ a: {obstacle} }}"));
+        using var heard = new Heard();
+        play.MoveAndRemove(picture);
+        play.Wait(1.5f);
+
+        var hit = Assert.Single(heard.Sounds, start => Heard.Name(start.Path) == sound);
+        Assert.Equal((1f, 0f, 10), (hit.Volume, hit.Delay, hit.Period));
+    }
+}
