@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Level;
 using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
@@ -88,4 +89,25 @@ public sealed class BoardSoundTests
 
     private static string[] Cascade(Heard heard) =>
         [.. heard.Effects.Where(name => name.StartsWith("sfx_match_", StringComparison.Ordinal))];
+
+    /// <summary>The rainbow meter taps whether or not it is full, and its rainbow is heard as it is sent and as it lands.</summary>
+    [Fact]
+    public void TheRainbowMeterTapsAndItsRainbowIsHeardAsItIsSentAndAsItLands()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        using var heard = new Heard();
+        play.Press(meter);
+        Assert.Equal(["sfx_button_tap"], heard.Effects);
+
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+        play.Settle();
+        heard.Clear();
+        play.Press(meter);
+        play.Tap((2, 1));
+        play.Wait(1);
+
+        string[] order = ["sfx_button_tap", "sfx_piece_typedestroyer_activate", "sfx_typedestroyer_activate"];
+        Assert.Equal(order, heard.Effects.Where(order.Contains));
+    }
 }
