@@ -44,4 +44,28 @@ public sealed class ScreenSoundTests
         game.WaitUntilGone<LevelStartView>();
         Assert.Equal(["ui_close"], heard.Effects);
     }
+
+    /// <summary>Every kind of pickup chimes as it sets off for the HUD; those that set off together chime once.</summary>
+    [Fact]
+    public void PickupsChimeAsTheySetOffForTheHud()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(3));
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        var home = HomeController.Instance;
+        home.SetActive(false);
+        home.QueueCoins(50);
+        home.QueueGems(5);
+        game.RunFor(0.5f);
+        using var heard = new Heard();
+
+        home.SetActive(true);
+        game.RunFor(0.5f);
+        Assert.Equal(2, Scene.FindComponents<DooberBehaviour>().Count);
+        Assert.Equal(["sfx_coin_fly_to_hud"], heard.Effects);
+
+        heard.Clear();
+        home.AddGems(1);
+        Assert.Equal(["sfx_coin_fly_to_hud"], heard.Effects);
+    }
 }
