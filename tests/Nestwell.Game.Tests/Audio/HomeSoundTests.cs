@@ -89,4 +89,28 @@ public sealed class HomeSoundTests
         game.RunFor(1f);
         return game;
     }
+
+    /// <summary>
+    /// The last cell of a room brings its closing tune; the curtain over the room is heard, the fly-through's music
+    /// comes in a moment later and its loop after the flight, and the banner at the end is heard too.
+    /// </summary>
+    [Fact]
+    public void AFinishedRoomIsHeardFromItsLastCellToItsBanner()
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 15);
+        App.User.Coins += GameDriver.NextCell!.Cost;
+        using var heard = new Heard();
+
+        game.DesignCell(GameDriver.NextCell!, option: 1);
+        game.WaitFor<RoomCompleteHudView>();
+        game.RunFor(40f);
+
+        Assert.Equal(["bg_flythrough_idle", "bg_flythrough", "bg_flythrough_loop"], heard.Music);
+        Assert.Equal([true, false, true], heard.Sounds.Where(sound => sound.IsMusic).Select(sound => sound.Loop));
+        Assert.Equal(4.25f, heard.TimeOf("bg_flythrough") - heard.TimeOf("sfx_room_curtain"), 0.05f);
+        Assert.Equal(34.5f, heard.TimeOf("bg_flythrough_loop") - heard.TimeOf("sfx_room_curtain"), 0.05f);
+        string[] order = ["sfx_cell_placed", "sfx_room_curtain", "sfx_flythrough_wipe", "sfx_room_complete"];
+        Assert.Equal(order, heard.Effects.Where(order.Contains));
+        Assert.Contains("sfx_house_tap_house", heard.Effects);
+    }
 }
