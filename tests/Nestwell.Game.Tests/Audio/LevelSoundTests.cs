@@ -106,6 +106,27 @@ public sealed class LevelSoundTests
         Assert.True(Conductor.Game.movesLeft > 0);
     }
 
+    /// <summary>Leaving a won level before its tune has come in brings back the home's tune, and only that.</summary>
+    [Fact]
+    public void LeavingAWonLevelAtOnceBringsBackTheHomesTuneAndNotTheWins()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(2));
+        game.PassTitle();
+        game.EnterLevel(2);
+        using var heard = new Heard();
+
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        game.Click<LevelWinView>("Next");
+        game.WaitFor<LoadingFullScreenView>();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        game.RunFor(8);
+
+        Assert.Equal(["bg_worldmap"], heard.Music);
+        Assert.True(heard.Only("bg_worldmap").Loop);
+        Assert.True(AudioController.Instance.MusicNode.IsPlaying);
+        Assert.Equal(1f, AudioController.Instance.MasterVolumeMusic);
+    }
+
     private static GameDriver EnterLevel()
     {
         var game = new GameDriver(GameSetup.AtLevel(Level));
