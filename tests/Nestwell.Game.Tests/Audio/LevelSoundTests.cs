@@ -49,10 +49,14 @@ public sealed class LevelSoundTests
     public void AWinPlaysItsJingleAndThenItsTune()
     {
         using var play = new LevelSession(TestLevels.Plain(red: 3));
+        play.World.RunFor(3);
+        Assert.True(AudioController.Instance.MusicNode.IsPlaying, "the level's tune");
         using var heard = new Heard();
         play.MatchRed();
         play.World.RunUntil(play.Conductor.IsWonOrLost);
-        play.World.RunFor(5);
+        play.World.RunFor(1);
+        Assert.False(AudioController.Instance.MusicNode.IsPlaying, "the level's tune over the jingle");
+        play.World.RunFor(4);
         string[] order = ["sfx_recipe_reached", "bg_level_win", "ui_win", "sfx_coin_flying"];
         Assert.Equal(order, heard.Effects.Where(order.Contains).Distinct());
         Assert.Single(heard.Effects, "sfx_recipe_reached");
