@@ -40,4 +40,44 @@ public sealed class ObstacleSoundTests
         var hit = Assert.Single(heard.Sounds, start => Heard.Name(start.Path) == sound);
         Assert.Equal((1f, 0f, 10), (hit.Volume, hit.Delay, hit.Period));
     }
+
+    /// <summary>What the board does by itself after the move is heard as it does it.</summary>
+    [Theory]
+    [InlineData("spider red", "sfx_spider_move_up")]
+    [InlineData("pinata red 3", "sfx_pinata_scatter")]
+    [InlineData("spreadableSpawner", "sfx_spreadable_sprawner_spread")]
+    [InlineData("chargeableCannon up red 1", "sfx_chargeable_cannon_hit")]
+    public void WhatTheBoardDoesAfterTheMoveIsHeard(string obstacle, string sound)
+    {
+        using var play = new LevelSession(Boards.Level(102, Beside, $"legend: {{ a: {obstacle} }}"));
+        using var heard = new Heard();
+        play.Move(Beside);
+        play.Settle();
+
+        Assert.Contains(sound, heard.Effects);
+    }
+
+    /// <summary>An ingredient lands on its target with its own sound, and is heard again as it is collected.</summary>
+    [Fact]
+    public void AnIngredientIsHeardAsItLandsOnItsTargetAndAsItIsCollected()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                """
+                moves: 5
+                goal: { dropIngredient 1: 1, red: 30 }
+                pieces: [red, yellow, blue, green, purple]
+                board: |
+                  b I y g
+                  r yd r r
+                """
+            )
+        );
+        using var heard = new Heard();
+        play.Swipe((1, 1), (0, 1));
+        play.Settle();
+
+        string[] order = ["sfx_goal_collect_drop", "sfx_drop_collected"];
+        Assert.Equal(order, heard.Effects.Where(order.Contains));
+    }
 }
