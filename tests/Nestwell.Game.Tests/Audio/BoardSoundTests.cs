@@ -110,4 +110,26 @@ public sealed class BoardSoundTests
         string[] order = ["sfx_button_tap", "sfx_piece_typedestroyer_activate", "sfx_typedestroyer_activate"];
         Assert.Equal(order, heard.Effects.Where(order.Contains));
     }
+
+    /// <summary>A special that flies is heard as it sets off and again as it bursts on its target.</summary>
+    [Theory]
+    [InlineData(61, "firework")]
+    [InlineData(65, "rocket")]
+    [InlineData(102, "slot rocket")]
+    public void AFlyingSpecialIsHeardAsItSetsOffAndAsItBursts(int rules, string special)
+    {
+        // A firework takes off by itself once the board has settled, here as soon as the level starts.
+        Heard? heard = null;
+        using var play = new LevelSession(
+            Boards.Level(rules, Through, $"legend: {{ a: {special} }}"),
+            prepare: () => heard = new Heard()
+        );
+        using var _ = heard;
+        play.Move(Through);
+        play.Settle();
+
+        string[] flight = ["sfx_firework_launch", "sfx_firework_hit"];
+        Assert.Equal(flight, heard!.Effects.Where(flight.Contains).Take(2));
+        Assert.True(heard.TimeOf("sfx_firework_hit") > heard.TimeOf("sfx_firework_launch"));
+    }
 }
