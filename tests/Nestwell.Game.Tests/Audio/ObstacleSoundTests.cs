@@ -80,4 +80,19 @@ public sealed class ObstacleSoundTests
         string[] order = ["sfx_goal_collect_drop", "sfx_drop_collected"];
         Assert.Equal(order, heard.Effects.Where(order.Contains));
     }
+
+    /// <summary>A belt's shift is heard, and more quietly than the rest of the board.</summary>
+    [Fact]
+    public void ABeltIsHeardQuietlyAsItMovesItsPieces()
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, Beside, "legend: { a: blue }", "belts: [[[0, 4], [4, 4]]]")
+        );
+        using var heard = new Heard();
+        play.Move(Beside);
+        play.Settle();
+
+        var shift = heard.Only("sfx_conveyorbelt_move_piece");
+        Assert.Equal((0.4f, 0f, 10), (shift.Volume, shift.Delay, shift.Period));
+    }
 }
