@@ -95,4 +95,19 @@ public sealed class ObstacleSoundTests
         var shift = heard.Only("sfx_conveyorbelt_move_piece");
         Assert.Equal((0.4f, 0f, 10), (shift.Volume, shift.Delay, shift.Period));
     }
+
+    /// <summary>A lock is heard as the last piece it waits for reaches it, and breaks audibly only as its clip opens it.</summary>
+    [Fact]
+    public void ALockIsHeardAsItIsFedAndBreaksAMomentLater()
+    {
+        const string Picture = "A . . . . / . . r' . . / . r y! r . / . . . . .";
+        using var play = new LevelSession(Boards.Level(102, Picture, "legend: { A: chain + lock red 3 }"));
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.Settle();
+
+        string[] order = ["sfx_lock_collected", "sfx_lock_break"];
+        Assert.Equal(order, heard.Effects.Where(order.Contains));
+        Assert.True(heard.TimeOf("sfx_lock_break") - heard.TimeOf("sfx_lock_collected") >= 0.75f);
+    }
 }
