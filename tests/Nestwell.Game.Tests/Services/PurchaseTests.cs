@@ -835,6 +835,25 @@ public sealed class PurchaseTests : IDisposable
         return code;
     }
 
+    /// <summary>Gems bought chime as they are announced, and a purchase that fails does not.</summary>
+    [Theory]
+    [InlineData(BillingSteps.None, 1)]
+    [InlineData(BillingSteps.Purchase, 0)]
+    public void BoughtGemsChimeAsTheyAreAnnounced(BillingSteps failsAt, int chimes)
+    {
+        using var game = Start(Player(gems: 0), failsAt: failsAt);
+        using var heard = new Heard();
+
+        OpenShop(game).ChooseGemPack(0);
+        game.RunFor(1);
+        if (game.IsShowing<PracticePurchaseView>())
+            game.Pay();
+        game.WaitFor<MessageView>();
+        game.RunFor(0.5f);
+
+        Assert.Equal(chimes, heard.Effects.Count(name => name == "sfx_item_purchased"));
+    }
+
     /// <summary>Has this install take over the account of the code's install; whether it did.</summary>
     private static bool Claim(GameDriver game, string code)
     {

@@ -26,6 +26,9 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
     /// <param name="clip">Null when it could not be loaded.</param>
     public delegate void OnRetrieveAudioAsset(AudioClip? clip, AudioOptions options);
 
+    /// <summary>Raised as each effect or track starts, with what it was asked to play and how; tests listen to it.</summary>
+    internal event Action<SoundStart>? Started;
+
     public float MasterVolumeMusic { get; private set; } = 1;
     public float MasterVolumeSFX { get; private set; } = 1;
 
@@ -50,6 +53,7 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
         node.Init(this, filename, loop: false);
         node.SetVolume(volume, MasterVolumeSFX);
         node.Play(new(delay));
+        Started?.Invoke(new(filename, volume, delay, period, Loop: false));
         return node;
     }
 
@@ -70,6 +74,7 @@ public sealed class AudioController : Singleton<AudioController>, IAudioControll
         MusicNode.Init(this, filename, loop);
         MusicNode.SetVolume(volume, MasterVolumeMusic);
         MusicNode.Play(new(delay, resume ? _lastMusicTime.GetValueOrDefault(filename) : 0));
+        Started?.Invoke(new(filename, volume, delay, Period: 0, loop, IsMusic: true));
     }
 
     public void PlayBGMusic(

@@ -1,0 +1,135 @@
+using Nestwell.Game.Tests.Level;
+using Nestwell.Game.Tests.Turn;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Audio;
+
+/// <summary>What a move sounds like, from the swap to the last landing.</summary>
+public sealed class BoardSoundTests
+{
+    private const string Three = ". . r' . . / . r y! r . / . . . . .";
+    private const string Four = ". . r' . . / r r y! r . / . . . . .";
+    private const string Five = ". . r' . . / r r y! r r / . . . . .";
+    private const string NoMatch = ". . r' . . / . y y! r . / . . . . .";
+
+    /// <summary>The match runs through "a" in the middle.</summary>
+    private const string Through = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
+
+    /// <summary>Two specials side by side, swapped with each other.</summary>
+    private const string Pair =
+        ". . . . . . . / . . . . . . . / . . . . . . . / . . ar' ey! . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+
+    /// <summary>A special and a plain piece, swapped with each other.</summary>
+    private const string WithPlain = ". . . . . / . . . . . / . ar' y! . . / . . . . . / . . . . .";
+
+    /// <summary>The effects up to the first landing, in order: each moment of the move is heard once.</summary>
+    [Theory]
+    [InlineData(102, Three, "", "sfx_swap_valid sfx_match_1")]
+    [InlineData(102, Four, "", "sfx_swap_valid sfx_match_1 sfx_specialpiece_create")]
+    [InlineData(102, Five, "", "sfx_swap_valid sfx_match_1 sfx_rainbow_create")]
+    [InlineData(102, NoMatch, "", "sfx_swap_valid sfx_swap_invalid")]
+    [InlineData(61, Through, "a: rowBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
+    [InlineData(61, Through, "a: crossBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
+    [InlineData(63, Through, "a: diagonalBlaster", "sfx_swap_valid sfx_match_1 sfx_piece_crossblaster_activate")]
+    [InlineData(
+        61,
+        Pair,
+        "a: rowBlaster, e: columnBlaster",
+        "sfx_swap_valid sfx_specialpiece_activate sfx_match_1 sfx_blaster_activate"
+    )]
+    [InlineData(
+        61,
+        Pair,
+        "a: typeDestroyer, e: rowBlaster",
+        "sfx_swap_valid sfx_specialpiece_activate sfx_match_1 sfx_blaster_activate"
+    )]
+    [InlineData(61, WithPlain, "a: typeDestroyer", "sfx_swap_valid sfx_piece_typedestroyer_activate sfx_match_1")]
+    public void AMoveIsHeardFromItsSwapToItsLanding(int rules, string picture, string legend, string sounds)
+    {
+        using var play = new LevelSession(
+            Boards.Level(rules, picture, legend == "" ? [] : [$"legend: {{ {legend} }}"])
+        );
+        using var heard = new Heard();
+        play.Move(picture);
+        play.Wait(2);
+
+        var effects = heard.Effects.TakeWhile(name => name != "sfx_piece_drop");
+        Assert.Equal(sounds, string.Join(' ', effects));
+        Assert.All(heard.Sounds, sound => Assert.Equal((1f, 0f, 10), (sound.Volume, sound.Delay, sound.Period)));
+    }
+
+    [Fact]
+    public void EachPassOfAMoveRaisesTheCascadeSoundAndTheNextMoveStartsAgainFromTheFirst()
+    {
+        using var play = new LevelSession(Boards.Level(102, Through, "legend: { a: slot row }"));
+        using var heard = new Heard();
+        play.Move(Through);
+        play.Settle();
+        Assert.Equal(["sfx_match_1", "sfx_match_2", "sfx_match_3"], Cascade(heard));
+
+        heard.Clear();
+        play.PlaySuggestedMove();
+        play.Settle();
+        Assert.Equal("sfx_match_1", Cascade(heard)[0]);
+    }
+
+    /// <summary>A line's blast is heard a little after the match that set it off; a diagonal one at once.</summary>
+    [Theory]
+    [InlineData(61, "rowBlaster", "sfx_blaster_activate", 0.2f)]
+    [InlineData(63, "diagonalBlaster", "sfx_piece_crossblaster_activate", 0f)]
+    public void ABlastIsHeardAtItsMoment(int rules, string special, string sound, float seconds)
+    {
+        using var play = new LevelSession(Boards.Level(rules, Through, $"legend: {{ a: {special} }}"));
+        using var heard = new Heard();
+        play.Move(Through);
+        play.Wait(1);
+
+        Assert.Equal(seconds, heard.TimeOf(sound) - heard.TimeOf("sfx_match_1"), 0.02f);
+    }
+
+    private static string[] Cascade(Heard heard) =>
+        [.. heard.Effects.Where(name => name.StartsWith("sfx_match_", StringComparison.Ordinal))];
+
+    /// <summary>The rainbow meter taps whether or not it is full, and its rainbow is heard as it is sent and as it lands.</summary>
+    [Fact]
+    public void TheRainbowMeterTapsAndItsRainbowIsHeardAsItIsSentAndAsItLands()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        using var heard = new Heard();
+        play.Press(meter);
+        Assert.Equal(["sfx_button_tap"], heard.Effects);
+
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+        play.Settle();
+        heard.Clear();
+        play.Press(meter);
+        play.Tap((2, 1));
+        play.Wait(1);
+
+        string[] order = ["sfx_button_tap", "sfx_piece_typedestroyer_activate", "sfx_typedestroyer_activate"];
+        Assert.Equal(order, heard.Effects.Where(order.Contains));
+    }
+
+    /// <summary>A special that flies is heard as it sets off and again as it bursts on its target.</summary>
+    [Theory]
+    [InlineData(61, "firework")]
+    [InlineData(65, "rocket")]
+    [InlineData(102, "slot rocket")]
+    public void AFlyingSpecialIsHeardAsItSetsOffAndAsItBursts(int rules, string special)
+    {
+        // A firework takes off by itself once the board has settled, here as soon as the level starts.
+        Heard? heard = null;
+        using var play = new LevelSession(
+            Boards.Level(rules, Through, $"legend: {{ a: {special} }}"),
+            prepare: () => heard = new Heard()
+        );
+        using var _ = heard;
+        play.Move(Through);
+        play.Settle();
+
+        string[] flight = ["sfx_firework_launch", "sfx_firework_hit"];
+        Assert.Equal(flight, heard!.Effects.Where(flight.Contains).Take(2));
+        Assert.True(heard.TimeOf("sfx_firework_hit") > heard.TimeOf("sfx_firework_launch"));
+    }
+}
