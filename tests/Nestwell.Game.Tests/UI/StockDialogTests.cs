@@ -146,6 +146,44 @@ public sealed class StockDialogTests : IDisposable
         Assert.Equal(["back"], _answers);
     }
 
+    [Fact]
+    public void Only_the_latest_handler_hears_the_back_key_even_when_it_does_nothing()
+    {
+        var older = new SceneObject("Older").AddComponent<AndroidBackButtonCallbackBehaviour>();
+        older.Callback = new AndroidBackButtonCallback(() => _answers.Add("older"));
+        var button = new SceneObject("Close");
+        button.AddComponent<Button>().OnClick.AddListener(() => _answers.Add("button"));
+        button.AddComponent<AndroidBackButton>();
+        _stage.Settle();
+
+        button.SetActive(false);
+        Press();
+        Assert.Empty(_answers);
+
+        button.Destroy();
+        var blocker = new SceneObject("Busy").AddComponent<AndroidBackNoOpBehavior>();
+        _stage.Settle();
+        Press();
+        Assert.Empty(_answers);
+
+        blocker.SceneObject.Destroy();
+        AndroidBackButtonManager.Register(Twice);
+        AndroidBackButtonManager.Register(Twice);
+        AndroidBackButtonManager.Unregister(Twice);
+        Press();
+        AndroidBackButtonManager.Unregister(Twice);
+        Press();
+
+        Assert.Equal(["twice", "older"], _answers);
+
+        void Twice() => _answers.Add("twice");
+        void Press()
+        {
+            _stage.PressBack();
+            _stage.Settle();
+        }
+    }
+
     private MessageViewController Message(string name, string template = MessageViewController.DefaultTemplate) =>
         new(
             name,
