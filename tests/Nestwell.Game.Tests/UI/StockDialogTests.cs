@@ -36,6 +36,24 @@ public sealed class StockDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_underlay_goes_down_to_the_next_dialog_as_soon_as_the_top_one_begins_to_hide()
+    {
+        MessageViewController.Present(Message("first"));
+        _stage.Settle();
+        MessageViewController.Present(Message("second", "kit/question"));
+        _stage.Settle();
+        GenericConfirmationViewController.Present(new() { dialogName = "kit/confirmation" });
+        _stage.Settle();
+        Assert.Equal("MessageDialog, question, Underlay, confirmation", _stage.Views);
+
+        _stage.PressBack();
+
+        Assert.Equal("MessageDialog, Underlay, question, confirmation", _stage.Views);
+        _stage.Settle();
+        Assert.Equal("MessageDialog, Underlay, question", _stage.Views);
+    }
+
+    [Fact]
     public void Two_buttons_side_by_side_share_one_line_and_the_size_at_which_the_longer_label_fits()
     {
         MessageViewController.Present(new("", "", "kit/question", "Noch einmal versuchen", "Abbrechen"));
