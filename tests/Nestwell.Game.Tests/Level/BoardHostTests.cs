@@ -46,6 +46,34 @@ public sealed class BoardHostTests
         Assert.Equal(play.Board.Height - play.Board.MaxBoardHeight, play.Host.GetIdealScrollLevel());
     }
 
+    [Theory]
+    [InlineData(4, 4, 0f)]
+    [InlineData(4, 0, 1.28f)]
+    [InlineData(4, 3, 0.4f)]
+    [InlineData(0, 5, 1.36f)]
+    public void AScrollTakesItsTimeAndEndsOnItsRowWithNoOffsetLeft(int from, int to, float seconds)
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/scroll"));
+        play.Settle();
+        var done = 0;
+        var scroll = BoardAnimationScroll.Create(from, to, 0.5f, () => done++);
+        scroll.StartAnimation();
+
+        play.World.RunFor(0.45f);
+        Assert.Equal((from, 0f, 0), (play.Board.TopVisibleRow, play.Host.ScrollOffset, done));
+
+        if (seconds > 0f)
+        {
+            play.World.RunFor(0.05f + seconds / 2f);
+            Assert.Equal((to - from) / 2f, play.Host.ScrollOffset, 0.15f);
+            Assert.Equal((from, 0), (play.Board.TopVisibleRow, done));
+        }
+
+        play.World.RunFor(seconds / 2f + 0.05f);
+        Assert.Equal((to, 0f, 1), (play.Board.TopVisibleRow, play.Host.ScrollOffset, done));
+        Assert.True(scroll.ShouldDestroy());
+    }
+
     [Fact]
     public void AClearedBossTargetTakesItsOwnObstacleWithIt()
     {

@@ -36,6 +36,24 @@ public sealed class StockDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_underlay_goes_down_to_the_next_dialog_as_soon_as_the_top_one_begins_to_hide()
+    {
+        MessageViewController.Present(Message("first"));
+        _stage.Settle();
+        MessageViewController.Present(Message("second", "kit/question"));
+        _stage.Settle();
+        GenericConfirmationViewController.Present(new() { dialogName = "kit/confirmation" });
+        _stage.Settle();
+        Assert.Equal("MessageDialog, question, Underlay, confirmation", _stage.Views);
+
+        _stage.PressBack();
+
+        Assert.Equal("MessageDialog, Underlay, question, confirmation", _stage.Views);
+        _stage.Settle();
+        Assert.Equal("MessageDialog, Underlay, question", _stage.Views);
+    }
+
+    [Fact]
     public void Two_buttons_side_by_side_share_one_line_and_the_size_at_which_the_longer_label_fits()
     {
         MessageViewController.Present(new("", "", "kit/question", "Noch einmal versuchen", "Abbrechen"));
@@ -144,6 +162,44 @@ public sealed class StockDialogTests : IDisposable
         _stage.PressBack();
 
         Assert.Equal(["back"], _answers);
+    }
+
+    [Fact]
+    public void Only_the_latest_handler_hears_the_back_key_even_when_it_does_nothing()
+    {
+        var older = new SceneObject("Older").AddComponent<AndroidBackButtonCallbackBehaviour>();
+        older.Callback = new AndroidBackButtonCallback(() => _answers.Add("older"));
+        var button = new SceneObject("Close");
+        button.AddComponent<Button>().OnClick.AddListener(() => _answers.Add("button"));
+        button.AddComponent<AndroidBackButton>();
+        _stage.Settle();
+
+        button.SetActive(false);
+        Press();
+        Assert.Empty(_answers);
+
+        button.Destroy();
+        var blocker = new SceneObject("Busy").AddComponent<AndroidBackNoOpBehavior>();
+        _stage.Settle();
+        Press();
+        Assert.Empty(_answers);
+
+        blocker.SceneObject.Destroy();
+        AndroidBackButtonManager.Register(Twice);
+        AndroidBackButtonManager.Register(Twice);
+        AndroidBackButtonManager.Unregister(Twice);
+        Press();
+        AndroidBackButtonManager.Unregister(Twice);
+        Press();
+
+        Assert.Equal(["twice", "older"], _answers);
+
+        void Twice() => _answers.Add("twice");
+        void Press()
+        {
+            _stage.PressBack();
+            _stage.Settle();
+        }
     }
 
     private MessageViewController Message(string name, string template = MessageViewController.DefaultTemplate) =>

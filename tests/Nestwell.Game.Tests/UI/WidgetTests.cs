@@ -83,6 +83,29 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
     }
 
     [Fact]
+    public void A_countdown_that_is_over_or_stopped_shows_nothing_more()
+    {
+        var over = Add<CountdownLabel>("{ rect: , Label: , FontController: , CountdownLabel: }");
+        var label = over.GetComponent<FontController>()!;
+        label.text = "before";
+        var reports = new List<long>();
+
+        over.SetupCountdown(-5, reports.Add, () => reports.Add(-1));
+        Assert.Equal([-1], reports);
+        Assert.Equal("before", label.text);
+
+        var stopped = Add<CountdownLabel>("{ rect: , Label: , FontController: , CountdownLabel: }");
+        stopped.DestroyAfterUse = false;
+        stopped.SetupCountdown(30, reports.Add, () => reports.Add(-2));
+        stopped.StopCountdown();
+        stopped.Enabled = false;
+        stopped.Enabled = true;
+        _stage.World.RunFor(2f);
+
+        Assert.Equal([-1, 30], reports);
+    }
+
+    [Fact]
     public void A_tooltip_with_no_room_above_goes_below_and_a_touch_elsewhere_removes_it()
     {
         var target = Add<Image>("{ rect: { anchor: top, pos: [0, -60] }, Image: }").RectTransform;
