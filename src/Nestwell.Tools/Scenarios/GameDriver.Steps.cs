@@ -26,4 +26,18 @@ public sealed partial class GameDriver
         WaitUntilGone<LoadingFullScreenView>();
         WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
     }
+
+    /// <summary>
+    /// From the title, goes to a level whose tutorial is over, and waits until its banner has gone and the board is
+    /// ready for a move.
+    /// </summary>
+    public void PlayLevelFromTheTitle(int level)
+    {
+        SkipTutorialOf(level);
+        PassTitle();
+        ApplicationController.Instance.TransitionToGame(level);
+        WaitFor<GameStartSliderView>();
+        WaitUntilGone<GameStartSliderView>();
+        WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+    }
 }

@@ -134,13 +134,7 @@ public sealed class LevelSoundTests
     private static GameDriver EnterLevel()
     {
         var game = new GameDriver(GameSetup.AtLevel(Level));
-        game.SkipTutorialOf(Level);
-        game.PassTitle();
-        game.WaitUntilGone<LoadingFullScreenView>();
-        ApplicationController.Instance.TransitionToGame(Level);
-        game.WaitFor<GameStartSliderView>();
-        game.WaitUntilGone<GameStartSliderView>();
-        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        game.PlayLevelFromTheTitle(Level);
         return game;
     }
 }

@@ -98,13 +98,7 @@ public sealed class ExtraMovesOfferTests
     private static GameDriver EnterLevel(GameSetup setup)
     {
         var game = new GameDriver(setup);
-        game.SkipTutorialOf(Level);
-        game.PassTitle();
-        game.WaitUntilGone<LoadingFullScreenView>();
-        ApplicationController.Instance.TransitionToGame(Level);
-        game.WaitFor<GameStartSliderView>();
-        game.WaitUntilGone<GameStartSliderView>();
-        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        game.PlayLevelFromTheTitle(Level);
         return game;
     }
 }
