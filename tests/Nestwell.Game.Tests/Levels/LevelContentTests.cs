@@ -18,6 +18,23 @@ public sealed class LevelContentTests
         Assert.Null(play.TryFollowTutorial());
     }
 
+    public static TheoryData<string> FloatingToys =>
+        [
+            .. LevelLibrary.Names.Where(name =>
+                LevelLibrary.Read(name).Puzzle is { water: not null, goal.levelType: LevelType.Drop }
+            ),
+        ];
+
+    /// <summary>Water hides the marks of single targets, so the line is all that shows where toys float to.</summary>
+    [Theory]
+    [MemberData(nameof(FloatingToys))]
+    public void AWaterLevelShowsWhereItsToysFloatTo(string name)
+    {
+        using var play = new LevelSession(LevelLibrary.Read(name));
+
+        Assert.True(play.Host.CollectionLine?.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheBotCanWinEveryShowLevel()
     {
