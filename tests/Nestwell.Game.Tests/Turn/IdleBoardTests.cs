@@ -8,7 +8,7 @@ public sealed class IdleBoardTests
     private const string Open = ". . . . / . . . . / . . . .";
 
     [Fact]
-    public void AHintComesFiveSecondsAfterTheBoardAndEachTouchSettleAndNeverWhenTurnedOff()
+    public void AHintComesFiveSecondsAfterTheBoardSettlesAndAgainAfterATouchHidesIt()
     {
         using var play = new LevelSession(Boards.Level(102, Open, "minMatches: 2"));
         play.Settle();
