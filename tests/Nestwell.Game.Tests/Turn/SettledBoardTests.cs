@@ -106,4 +106,35 @@ public sealed class SettledBoardTests
         Assert.Equal(0, play.Game.movesLeft);
         Assert.True(play.Conductor.MovesLeftAtWin() > 0);
     }
+
+    [Theory]
+    [InlineData("goal: { blue: 999 }", 7, 2, true)]
+    [InlineData("goal: { blue: 999 }", 7, 1, false)]
+    [InlineData("goal: { blue: 999 }", 8, 2, false)]
+    [InlineData("goal: {}; coinValue: 20", 7, 2, false)]
+    [InlineData("goal: { red: 3 }", 7, 2, false)]
+    public void TheFiveMovesWarningComesWhenFiveAreLeftOnlyWhileTheGoalIsOpen(
+        string goal,
+        int moves,
+        int made,
+        bool warned
+    )
+    {
+        const string Picture = "r r y! r' . . / . . . . . . / . . . . . . / . . . . . .";
+        // Once the goal is reached, the end-game bonus spends the moves that are left.
+        using var play = new LevelSession(
+            Boards.Level(102, Picture, [.. goal.Split("; "), $"moves: {moves}"]),
+            rules: LevelRules.ForVariant(102) with
+            {
+                DisableEndGameBonus = false,
+            }
+        );
+        play.Move(Picture);
+        play.Settle();
+        for (var move = 1; move < made && !play.Conductor.ReachedGoal(); move++)
+            play.PlayTurn();
+
+        Assert.Equal(play.Conductor.ReachedGoal() ? 0 : moves - made, play.Game.movesLeft);
+        Assert.Equal(warned, play.Conductor.HasShownFlavorTextPopup("puzzle_ui/Dialogs/EndGameTextFiveMoves"));
+    }
 }
