@@ -139,6 +139,38 @@ public sealed class MatchTests
         Assert.Equal(special == SpecialTileType.None ? size : size - 1, play.Gaps().Count('x'));
     }
 
+    [Theory]
+    [InlineData(300, "r' r r r r r r r r / r r y y y y y y y", true)]
+    [InlineData(301, "r' r r r r r r r r / y y y y y y y y y", false)]
+    public void ALargeBombKeepsTheColourOfItsGroupOnlyUnderTheFirstCollapseForm(int rules, string picture, bool colored)
+    {
+        using var play = new LevelSession(Boards.Level(rules, picture + " / . . . . . . . . ."));
+        play.MoveAndRemove(picture);
+
+        // The first form plays its large bomb as a square bomb of wider reach, so ask the piece what it was made as.
+        var bomb = (TilePropertySpecial)play[0, 0].Tile!.Property;
+        Assert.Equal(
+            (SpecialTileType.LargeBomb, colored),
+            (bomb.message.GetSpecialTileType(), bomb.Color != TileColor.None)
+        );
+    }
+
+    [Theory]
+    [InlineData(302, SpecialSwapType.BombOrBlasterPlusTypeDestroyer)]
+    [InlineData(301, SpecialSwapType.None)]
+    public void ATappedGroupWithTwoSpecialsFiresTheirCombinationWhereTheRulesAllowIt(int rules, SpecialSwapType fired)
+    {
+        const string Picture = "a' e r y y / y y y r r / . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(rules, Picture, "legend: { a: typeDestroyer red, e: squareBomb red }")
+        );
+        play.Move(Picture);
+        play.RunUntilState(BoardStateMatching.stateName);
+
+        Assert.Equal(fired, play.Run.specialSwap?.Type ?? SpecialSwapType.None);
+        Assert.Equal(1, play.Game.movesMade);
+    }
+
     [Fact]
     public void OnlyThePiecesThatLieInAShapeAreMatched()
     {
