@@ -26,6 +26,21 @@ public sealed class RefillTests
         Assert.Equal(gaps, play.Gaps());
     }
 
+    [Theory]
+    [InlineData(80)]
+    [InlineData(300)]
+    [InlineData(302)]
+    public void UnderTheCollapseRulesNoPieceSlidesIntoTheCellBelowABlock(int rules)
+    {
+        // The tapped pair leaves the cell under the block, which only a piece sliding down from the side could reach.
+        const string Picture = "p p / # o / r' r";
+        using var play = new LevelSession(Boards.Level(rules, Picture));
+        play.Move(Picture);
+        play.Settle();
+
+        Assert.Equal("../_./x.", play.Gaps());
+    }
+
     [Fact]
     public void APieceInARingOfPortalsComesToRest()
     {
