@@ -174,4 +174,16 @@ public sealed class RefillTests
         }
         Assert.Equal(1, LevelBot.AutoPlay(level, games: 1, seed: 1).Games);
     }
+
+    [Fact]
+    public void AShuffleLeavesTheTrappedPiecesWhereTheyWere()
+    {
+        // A board without a move, whose red and yellow under a trap must stay.
+        using var play = new LevelSession(Boards.Level(102, "r% y b o / b g p y / r p y% g", "entrances: []"));
+        var trapped = new[] { play[0, 0], play[2, 2] };
+
+        Assert.Equal(1, play.Run.timesReshuffled);
+        Assert.NotNull(play.Run.suggestedMatch);
+        Assert.Equal([TileColor.Color1, TileColor.Color2], trapped.Select(slot => slot.Tile!.Color));
+    }
 }
