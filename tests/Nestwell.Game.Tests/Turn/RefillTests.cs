@@ -186,4 +186,21 @@ public sealed class RefillTests
         Assert.NotNull(play.Run.suggestedMatch);
         Assert.Equal([TileColor.Color1, TileColor.Color2], trapped.Select(slot => slot.Tile!.Color));
     }
+
+    [Fact]
+    public void WhenNoShuffleGivesAMoveOnlyThePaintedPiecesDifferFromTheStart()
+    {
+        // No colour but two has three pieces, so every shuffle fails and three pieces are painted into a move.
+        const string Picture = "r y b o / b g p y / o r g p";
+        using var play = new LevelSession(Boards.Level(102, Picture, "entrances: []"));
+        var start = Picture.Split(' ', '/').Where(cell => cell != "").ToArray();
+        var names = new[] { "", "r", "y", "b", "o", "g", "p" };
+        var repainted = play
+            .Board.SlotWithTileEnumerator()
+            .Count(slot => names[(int)slot.Tile!.Color] != start[slot.Y * 4 + slot.X]);
+
+        Assert.NotNull(play.Run.suggestedMatch);
+        Assert.Equal((false, 0), (play.Game.impossibleGame, play.Run.totalMatchesMade));
+        Assert.InRange(repainted, 1, 3);
+    }
 }
