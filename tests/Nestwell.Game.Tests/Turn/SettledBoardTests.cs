@@ -40,6 +40,21 @@ public sealed class SettledBoardTests
         Assert.Equal(spreadables, play.Board.GetPropertyTypeCount(TilePropertyType.Spreadable));
     }
 
+    [Theory]
+    [InlineData(102, 1)]
+    [InlineData(61, 1)]
+    [InlineData(63, 2)]
+    [InlineData(65, 2)]
+    public void AWallStopsASpreadOnlyUnderTheRulesWhereWallsHold(int rules, int spreadables)
+    {
+        const string Picture = "r r y! r' D p p y p / _ _ _ _ _ _ _ _ _ / D D D D D D D b| M";
+        using var play = new LevelSession(Boards.Level(rules, Picture, NoColors, "goal: { spreadable: 2, blue: 9 }"));
+        play.Move(Picture);
+        play.Settle();
+
+        Assert.Equal(spreadables, play.Board.GetPropertyTypeCount(TilePropertyType.Spreadable));
+    }
+
     [Fact]
     public void ASplitterBreaksIntoSmallerOnes()
     {
