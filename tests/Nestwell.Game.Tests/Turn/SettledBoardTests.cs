@@ -55,6 +55,21 @@ public sealed class SettledBoardTests
         Assert.Equal(spreadables, play.Board.GetPropertyTypeCount(TilePropertyType.Spreadable));
     }
 
+    [Theory]
+    [InlineData(102, "X3g", 2)]
+    [InlineData(102, "X3g%", 3)]
+    [InlineData(61, "X3g%", 2)]
+    [InlineData(63, "X3g%", 2)]
+    public void ADoomCountsDownOnceAMoveButATrapHoldsItOnlyUnderTheRevozRules(int rules, string doom, int health)
+    {
+        var picture = $"{Moves} / {doom} D D D D D D D D";
+        using var play = new LevelSession(Boards.Level(rules, picture, NoColors));
+        play.Move(picture);
+        play.Settle();
+
+        Assert.Equal(health, ((TilePropertyDoom)play[0, 2].Tile!.Property).Health);
+    }
+
     [Fact]
     public void ASplitterBreaksIntoSmallerOnes()
     {
