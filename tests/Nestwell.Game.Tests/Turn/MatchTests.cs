@@ -171,6 +171,27 @@ public sealed class MatchTests
         Assert.Equal(1, play.Game.movesMade);
     }
 
+    // The drags but the last stay inside the first cell, which is more than 40 units wide; the last leaves the board.
+    [Theory]
+    [InlineData(-20, 3, true)]
+    [InlineData(-20, -3, true)]
+    [InlineData(-14, 0, false)]
+    [InlineData(-20, 17, false)]
+    [InlineData(20, 3, false)]
+    [InlineData(120, 0, false)]
+    public void AShortDragAlongARowSwapsWithTheNeighbourItPointsTo(float dx, float dy, bool moved)
+    {
+        const string Picture = "r r y r' / . . . .";
+        using var play = new LevelSession(Boards.Level(102, Picture));
+        var from = play.ScreenPoint((3, 0));
+        Assert.True(Vector2.Distance(from, play.ScreenPoint((2, 0))) > 40);
+
+        play.Drag(from, from + new Vector2(dx, dy));
+        play.Settle();
+
+        Assert.Equal(moved ? 1 : 0, play.Game.movesMade);
+    }
+
     [Fact]
     public void OnlyThePiecesThatLieInAShapeAreMatched()
     {
