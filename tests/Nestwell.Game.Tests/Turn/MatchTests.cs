@@ -192,6 +192,24 @@ public sealed class MatchTests
         Assert.Equal(moved ? 1 : 0, play.Game.movesMade);
     }
 
+    [Theory]
+    [InlineData(61)]
+    [InlineData(63)]
+    [InlineData(65)]
+    public void TheHintPrefersTheMoveThatMakesTheStrongerSpecial(int rules)
+    {
+        // Swapping into the top row makes five in a row; swapping at the bottom of the left column an L of five.
+        const string Picture =
+            "r r y r r . . / . . r . . . . / . . . . . . . / y . . . . . . / y . . . . . . / r y y . . . . / y . . . . . .";
+        using var play = new LevelSession(Boards.Level(rules, Picture));
+        var move = play.Run.suggestedMatch!;
+
+        Assert.Equal(
+            [(2, 0), (2, 1)],
+            new[] { move.slot1ToSwap!, move.slot2ToSwap! }.Select(slot => (slot.X, slot.Y)).Order()
+        );
+    }
+
     [Fact]
     public void OnlyThePiecesThatLieInAShapeAreMatched()
     {
