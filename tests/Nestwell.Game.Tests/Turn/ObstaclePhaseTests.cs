@@ -146,14 +146,17 @@ public sealed class ObstaclePhaseTests
     [Theory]
     [InlineData("K K # # # # # # F", 3)]
     [InlineData("K K # # # # # K F", 0)]
-    public void APadFiresOnlyWhenEverySwitchIsOn(string row, int rockets)
+    [InlineData("K K # # # # # # Fc", 0)]
+    public void APadFiresOnlyWhenEverySwitchIsOnAndNoChainHoldsIt(string row, int rockets)
     {
         var picture = $"{Moves} / {row}";
         using var play = Start(102, picture);
         play.Move(picture);
         play.RunUntilState(BoardStateAutoActivateSpecials.stateName);
 
-        Assert.Equal(rockets, Scene.FindComponents<BoardAnimationFirework>().Count());
+        // A pad that launched is spent, and one that may not launch is never left armed.
+        var pad = (TilePropertyFireworkPad)play[8, 1].Tile!.Property;
+        Assert.Equal((rockets, false), (Scene.FindComponents<BoardAnimationFirework>().Count(), pad.IsArmed()));
     }
 
     [Fact]
