@@ -28,17 +28,25 @@ public sealed class ObstaclePhaseTests
         Assert.Equal([(0, 5), (2, 5)], CellsOf<TilePropertySpider>(play));
     }
 
-    [Fact]
-    public void TwoGobblersNeverEatTheSamePieceAndADizzyOneEatsNothing()
+    [Theory]
+    [InlineData(102, 2, 4, GobblerState.Dizzy2)]
+    [InlineData(61, 0, 2, GobblerState.Dizzy)]
+    [InlineData(63, 0, 2, GobblerState.Dizzy)]
+    public void TwoGobblersNeverEatTheSamePieceADizzyOneEatsNothingAndOutsideTheRevozRulesNoneActs(
+        int rules,
+        int first,
+        int second,
+        GobblerState dizzy
+    )
     {
         using var play = AfterTheMove(
-            102,
+            rules,
             $"{Moves} / {Closed} / eg D eg D g D fb D b",
             "legend: { e: gobbler idle, f: gobbler dizzy }"
         );
 
-        Assert.Equal([(2, 2), (4, 2), (6, 2)], CellsOf<TilePropertyGobbler>(play));
-        Assert.Equal(GobblerState.Dizzy2, play[6, 2].Tile!.PropertyForType<TilePropertyGobbler>().State);
+        Assert.Equal([(first, 2), (second, 2), (6, 2)], CellsOf<TilePropertyGobbler>(play));
+        Assert.Equal(dizzy, play[6, 2].Tile!.PropertyForType<TilePropertyGobbler>().State);
     }
 
     [Fact]
