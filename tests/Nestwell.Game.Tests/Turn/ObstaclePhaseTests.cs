@@ -207,13 +207,15 @@ public sealed class ObstaclePhaseTests
     }
 
     [Theory]
-    [InlineData(102, 3)]
-    [InlineData(63, 1)]
-    public void AMatchSpreadsThePaintThatItTouches(int rules, int painted)
+    [InlineData(102, "r~", 3)]
+    [InlineData(65, "r~", 3)]
+    [InlineData(63, "r~", 1)]
+    [InlineData(102, "r~%2", 1)]
+    public void AMatchSpreadsThePaintThatItTouchesUnlessATrapCoversIt(int rules, string painted, int slots)
     {
-        using var play = AfterTheMove(rules, "r~ r y! r' D p p y p");
+        using var play = AfterTheMove(rules, $"{painted} r y! r' D p p y p");
 
-        Assert.Equal(painted, Cells(play, slot => slot.IsPainted).Count);
+        Assert.Equal(slots, Cells(play, slot => slot.IsPainted).Count);
     }
 
     private static LevelSession Start(int rules, string picture, params string[] keys) =>
