@@ -125,6 +125,20 @@ public sealed class BoardHostTests
     }
 
     [Fact]
+    public void ALevelWithoutWaterHidesTheWaterThatTheLevelBeforeShowed()
+    {
+        var water = LevelLibrary.Read("show/water");
+        using var play = new LevelSession(water);
+        var surface = Scene.Find("WaterLevel")!;
+        Assert.True(surface.ActiveSelf);
+
+        play.Start(TestLevels.Plain($"rules: {water.Rules}"));
+        play.Settle();
+
+        Assert.False(surface.ActiveSelf);
+    }
+
+    [Fact]
     public void ABoardWhoseFullWaterMeterIsStillFillingIsNotAtRest()
     {
         // The meter takes up to a second to fill before the water rises and moves pieces; until then the board is busy.

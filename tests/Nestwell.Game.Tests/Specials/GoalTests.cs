@@ -29,6 +29,31 @@ public sealed class GoalTests
     }
 
     [Fact]
+    public void ASquareCollectibleCountsOnceWhenItsLastCellIsCleared()
+    {
+        // The first match clears two of the square's four cells and the second the other two.
+        const string Picture = "rG rG y r D p p y p / yG yG r y D g g b g";
+        using var play = new LevelSession(
+            Boards.Level(
+                61,
+                Picture,
+                "pieces: [deadweight]",
+                "goal: { glass square: 2 }",
+                "hidden: { at: [[0, 0, 2, 2]] }"
+            )
+        );
+        var goal = (ItemGoal)play.Game.Goal!;
+
+        play.Swipe((3, 0), (2, 0));
+        play.Settle();
+        Assert.Equal(2, goal.Remaining);
+
+        play.Swipe((3, 1), (2, 1));
+        play.Settle();
+        Assert.Equal((1, 2), (goal.Remaining, play.Game.movesMade));
+    }
+
+    [Fact]
     public void RandomCollectiblesAreTriedUntilAllFit()
     {
         // Most attempts leave a gap of one column, and so place fewer than four.

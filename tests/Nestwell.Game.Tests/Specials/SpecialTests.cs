@@ -178,6 +178,25 @@ public sealed class SpecialTests
         Assert.Equal(gaps, play.Gaps());
     }
 
+    [Theory]
+    [InlineData(61)]
+    [InlineData(102)]
+    public void ATypeDestroyerAndABlasterTakeOneLayerOfGlassWhereverTheirBlastsOverlap(int rules)
+    {
+        // Every red piece becomes a blaster; those in one row blast over each other's glass.
+        const string Picture =
+            ". . . . . . . / yG2 rG2 bG2 rG2 gG2 rG2 yG2 / . . . . . . . / . . ar' ey! . . . / . . . . . . . / . . . . . . . / . . . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(rules, Picture, "legend: { a: typeDestroyer red, e: rowBlaster red }", "goal: { glass: 99 }")
+        );
+        play.MoveAndRemove(Picture);
+
+        Assert.All(
+            Enumerable.Range(0, 7).Select(x => play[x, 1]),
+            slot => Assert.Equal(1, slot.Property<SlotPropertyGlass>(SlotPropertyType.Glass)?.Count ?? 0)
+        );
+    }
+
     // A firework fires once the board has settled, here as soon as the level starts.
     [Fact]
     public void TwoFireworksThatFireTogetherPickDifferentTargets()

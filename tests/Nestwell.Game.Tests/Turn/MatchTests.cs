@@ -139,6 +139,77 @@ public sealed class MatchTests
         Assert.Equal(special == SpecialTileType.None ? size : size - 1, play.Gaps().Count('x'));
     }
 
+    [Theory]
+    [InlineData(300, "r' r r r r r r r r / r r y y y y y y y", true)]
+    [InlineData(301, "r' r r r r r r r r / y y y y y y y y y", false)]
+    public void ALargeBombKeepsTheColourOfItsGroupOnlyUnderTheFirstCollapseForm(int rules, string picture, bool colored)
+    {
+        using var play = new LevelSession(Boards.Level(rules, picture + " / . . . . . . . . ."));
+        play.MoveAndRemove(picture);
+
+        // The first form plays its large bomb as a square bomb of wider reach, so ask the piece what it was made as.
+        var bomb = (TilePropertySpecial)play[0, 0].Tile!.Property;
+        Assert.Equal(
+            (SpecialTileType.LargeBomb, colored),
+            (bomb.message.GetSpecialTileType(), bomb.Color != TileColor.None)
+        );
+    }
+
+    [Theory]
+    [InlineData(302, SpecialSwapType.BombOrBlasterPlusTypeDestroyer)]
+    [InlineData(301, SpecialSwapType.None)]
+    public void ATappedGroupWithTwoSpecialsFiresTheirCombinationWhereTheRulesAllowIt(int rules, SpecialSwapType fired)
+    {
+        const string Picture = "a' e r y y / y y y r r / . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(rules, Picture, "legend: { a: typeDestroyer red, e: squareBomb red }")
+        );
+        play.Move(Picture);
+        play.RunUntilState(BoardStateMatching.stateName);
+
+        Assert.Equal(fired, play.Run.specialSwap?.Type ?? SpecialSwapType.None);
+        Assert.Equal(1, play.Game.movesMade);
+    }
+
+    // The drags but the last stay inside the first cell, which is more than 40 units wide; the last leaves the board.
+    [Theory]
+    [InlineData(-20, 3, true)]
+    [InlineData(-20, -3, true)]
+    [InlineData(-14, 0, false)]
+    [InlineData(-20, 17, false)]
+    [InlineData(20, 3, false)]
+    [InlineData(120, 0, false)]
+    public void AShortDragAlongARowSwapsWithTheNeighbourItPointsTo(float dx, float dy, bool moved)
+    {
+        const string Picture = "r r y r' / . . . .";
+        using var play = new LevelSession(Boards.Level(102, Picture));
+        var from = play.ScreenPoint((3, 0));
+        Assert.True(Vector2.Distance(from, play.ScreenPoint((2, 0))) > 40);
+
+        play.Drag(from, from + new Vector2(dx, dy));
+        play.Settle();
+
+        Assert.Equal(moved ? 1 : 0, play.Game.movesMade);
+    }
+
+    [Theory]
+    [InlineData(61)]
+    [InlineData(63)]
+    [InlineData(65)]
+    public void TheHintPrefersTheMoveThatMakesTheStrongerSpecial(int rules)
+    {
+        // Swapping into the top row makes five in a row; swapping at the bottom of the left column an L of five.
+        const string Picture =
+            "r r y r r . . / . . r . . . . / . . . . . . . / y . . . . . . / y . . . . . . / r y y . . . . / y . . . . . .";
+        using var play = new LevelSession(Boards.Level(rules, Picture));
+        var move = play.Run.suggestedMatch!;
+
+        Assert.Equal(
+            [(2, 0), (2, 1)],
+            new[] { move.slot1ToSwap!, move.slot2ToSwap! }.Select(slot => (slot.X, slot.Y)).Order()
+        );
+    }
+
     [Fact]
     public void OnlyThePiecesThatLieInAShapeAreMatched()
     {

@@ -28,17 +28,25 @@ public sealed class ObstaclePhaseTests
         Assert.Equal([(0, 5), (2, 5)], CellsOf<TilePropertySpider>(play));
     }
 
-    [Fact]
-    public void TwoGobblersNeverEatTheSamePieceAndADizzyOneEatsNothing()
+    [Theory]
+    [InlineData(102, 2, 4, GobblerState.Dizzy2)]
+    [InlineData(61, 0, 2, GobblerState.Dizzy)]
+    [InlineData(63, 0, 2, GobblerState.Dizzy)]
+    public void TwoGobblersNeverEatTheSamePieceADizzyOneEatsNothingAndOutsideTheRevozRulesNoneActs(
+        int rules,
+        int first,
+        int second,
+        GobblerState dizzy
+    )
     {
         using var play = AfterTheMove(
-            102,
+            rules,
             $"{Moves} / {Closed} / eg D eg D g D fb D b",
             "legend: { e: gobbler idle, f: gobbler dizzy }"
         );
 
-        Assert.Equal([(2, 2), (4, 2), (6, 2)], CellsOf<TilePropertyGobbler>(play));
-        Assert.Equal(GobblerState.Dizzy2, play[6, 2].Tile!.PropertyForType<TilePropertyGobbler>().State);
+        Assert.Equal([(first, 2), (second, 2), (6, 2)], CellsOf<TilePropertyGobbler>(play));
+        Assert.Equal(dizzy, play[6, 2].Tile!.PropertyForType<TilePropertyGobbler>().State);
     }
 
     [Fact]
@@ -146,14 +154,17 @@ public sealed class ObstaclePhaseTests
     [Theory]
     [InlineData("K K # # # # # # F", 3)]
     [InlineData("K K # # # # # K F", 0)]
-    public void APadFiresOnlyWhenEverySwitchIsOn(string row, int rockets)
+    [InlineData("K K # # # # # # Fc", 0)]
+    public void APadFiresOnlyWhenEverySwitchIsOnAndNoChainHoldsIt(string row, int rockets)
     {
         var picture = $"{Moves} / {row}";
         using var play = Start(102, picture);
         play.Move(picture);
         play.RunUntilState(BoardStateAutoActivateSpecials.stateName);
 
-        Assert.Equal(rockets, Scene.FindComponents<BoardAnimationFirework>().Count());
+        // A pad that launched is spent, and one that may not launch is never left armed.
+        var pad = (TilePropertyFireworkPad)play[8, 1].Tile!.Property;
+        Assert.Equal((rockets, false), (Scene.FindComponents<BoardAnimationFirework>().Count(), pad.IsArmed()));
     }
 
     [Fact]
@@ -196,13 +207,15 @@ public sealed class ObstaclePhaseTests
     }
 
     [Theory]
-    [InlineData(102, 3)]
-    [InlineData(63, 1)]
-    public void AMatchSpreadsThePaintThatItTouches(int rules, int painted)
+    [InlineData(102, "r~", 3)]
+    [InlineData(65, "r~", 3)]
+    [InlineData(63, "r~", 1)]
+    [InlineData(102, "r~%2", 1)]
+    public void AMatchSpreadsThePaintThatItTouchesUnlessATrapCoversIt(int rules, string painted, int slots)
     {
-        using var play = AfterTheMove(rules, "r~ r y! r' D p p y p");
+        using var play = AfterTheMove(rules, $"{painted} r y! r' D p p y p");
 
-        Assert.Equal(painted, Cells(play, slot => slot.IsPainted).Count);
+        Assert.Equal(slots, Cells(play, slot => slot.IsPainted).Count);
     }
 
     private static LevelSession Start(int rules, string picture, params string[] keys) =>

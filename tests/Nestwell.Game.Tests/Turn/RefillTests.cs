@@ -26,6 +26,21 @@ public sealed class RefillTests
         Assert.Equal(gaps, play.Gaps());
     }
 
+    [Theory]
+    [InlineData(80)]
+    [InlineData(300)]
+    [InlineData(302)]
+    public void UnderTheCollapseRulesNoPieceSlidesIntoTheCellBelowABlock(int rules)
+    {
+        // The tapped pair leaves the cell under the block, which only a piece sliding down from the side could reach.
+        const string Picture = "p p / # o / r' r";
+        using var play = new LevelSession(Boards.Level(rules, Picture));
+        play.Move(Picture);
+        play.Settle();
+
+        Assert.Equal("../_./x.", play.Gaps());
+    }
+
     [Fact]
     public void ALevelWithoutEntrancesFillsEachColumnFromItsFirstCellBelowAnyHoles()
     {
@@ -168,5 +183,34 @@ public sealed class RefillTests
             Assert.Equal(impossible, play.Run.suggestedMatch == null);
         }
         Assert.Equal(1, LevelBot.AutoPlay(level, games: 1, seed: 1).Games);
+    }
+
+    [Fact]
+    public void AShuffleLeavesTheTrappedPiecesWhereTheyWere()
+    {
+        // A board without a move, whose red and yellow under a trap must stay.
+        using var play = new LevelSession(Boards.Level(102, "r% y b o / b g p y / r p y% g", "entrances: []"));
+        var trapped = new[] { play[0, 0], play[2, 2] };
+
+        Assert.Equal(1, play.Run.timesReshuffled);
+        Assert.NotNull(play.Run.suggestedMatch);
+        Assert.Equal([TileColor.Color1, TileColor.Color2], trapped.Select(slot => slot.Tile!.Color));
+    }
+
+    [Fact]
+    public void WhenNoShuffleGivesAMoveOnlyThePaintedPiecesDifferFromTheStart()
+    {
+        // No colour but two has three pieces, so every shuffle fails and three pieces are painted into a move.
+        const string Picture = "r y b o / b g p y / o r g p";
+        using var play = new LevelSession(Boards.Level(102, Picture, "entrances: []"));
+        var start = Picture.Split(' ', '/').Where(cell => cell != "").ToArray();
+        var names = new[] { "", "r", "y", "b", "o", "g", "p" };
+        var repainted = play
+            .Board.SlotWithTileEnumerator()
+            .Count(slot => names[(int)slot.Tile!.Color] != start[slot.Y * 4 + slot.X]);
+
+        Assert.NotNull(play.Run.suggestedMatch);
+        Assert.Equal((false, 0), (play.Game.impossibleGame, play.Run.totalMatchesMade));
+        Assert.InRange(repainted, 1, 3);
     }
 }

@@ -40,6 +40,36 @@ public sealed class SettledBoardTests
         Assert.Equal(spreadables, play.Board.GetPropertyTypeCount(TilePropertyType.Spreadable));
     }
 
+    [Theory]
+    [InlineData(102, 1)]
+    [InlineData(61, 1)]
+    [InlineData(63, 2)]
+    [InlineData(65, 2)]
+    public void AWallStopsASpreadOnlyUnderTheRulesWhereWallsHold(int rules, int spreadables)
+    {
+        const string Picture = "r r y! r' D p p y p / _ _ _ _ _ _ _ _ _ / D D D D D D D b| M";
+        using var play = new LevelSession(Boards.Level(rules, Picture, NoColors, "goal: { spreadable: 2, blue: 9 }"));
+        play.Move(Picture);
+        play.Settle();
+
+        Assert.Equal(spreadables, play.Board.GetPropertyTypeCount(TilePropertyType.Spreadable));
+    }
+
+    [Theory]
+    [InlineData(102, "X3g", 2)]
+    [InlineData(102, "X3g%", 3)]
+    [InlineData(61, "X3g%", 2)]
+    [InlineData(63, "X3g%", 2)]
+    public void ADoomCountsDownOnceAMoveButATrapHoldsItOnlyUnderTheRevozRules(int rules, string doom, int health)
+    {
+        var picture = $"{Moves} / {doom} D D D D D D D D";
+        using var play = new LevelSession(Boards.Level(rules, picture, NoColors));
+        play.Move(picture);
+        play.Settle();
+
+        Assert.Equal(health, ((TilePropertyDoom)play[0, 2].Tile!.Property).Health);
+    }
+
     [Fact]
     public void ASplitterBreaksIntoSmallerOnes()
     {
@@ -136,5 +166,36 @@ public sealed class SettledBoardTests
         Assert.True(play.PlayOut());
         Assert.Equal(0, play.Game.movesLeft);
         Assert.True(play.Conductor.MovesLeftAtWin() > 0);
+    }
+
+    [Theory]
+    [InlineData("goal: { blue: 999 }", 7, 2, true)]
+    [InlineData("goal: { blue: 999 }", 7, 1, false)]
+    [InlineData("goal: { blue: 999 }", 8, 2, false)]
+    [InlineData("goal: {}; coinValue: 20", 7, 2, false)]
+    [InlineData("goal: { red: 3 }", 7, 2, false)]
+    public void TheFiveMovesWarningComesWhenFiveAreLeftOnlyWhileTheGoalIsOpen(
+        string goal,
+        int moves,
+        int made,
+        bool warned
+    )
+    {
+        const string Picture = "r r y! r' . . / . . . . . . / . . . . . . / . . . . . .";
+        // Once the goal is reached, the end-game bonus spends the moves that are left.
+        using var play = new LevelSession(
+            Boards.Level(102, Picture, [.. goal.Split("; "), $"moves: {moves}"]),
+            rules: LevelRules.ForVariant(102) with
+            {
+                DisableEndGameBonus = false,
+            }
+        );
+        play.Move(Picture);
+        play.Settle();
+        for (var move = 1; move < made && !play.Conductor.ReachedGoal(); move++)
+            play.PlayTurn();
+
+        Assert.Equal(play.Conductor.ReachedGoal() ? 0 : moves - made, play.Game.movesLeft);
+        Assert.Equal(warned, play.Conductor.HasShownFlavorTextPopup("puzzle_ui/Dialogs/EndGameTextFiveMoves"));
     }
 }
