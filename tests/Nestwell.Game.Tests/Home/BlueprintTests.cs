@@ -26,6 +26,7 @@ public sealed class BlueprintTests
         Assert.Contains(opening, IsHalfway);
         Assert.Equal(Unrolled, opening[^1].Width);
         Assert.Equal(["sfx_blueprint_out"], heard.Effects.Where(IsTheSheets));
+        Assert.Equal((1f, 0f, 10), Sound(heard.Only("sfx_blueprint_out")));
 
         heard.Clear();
         if (byBackKey)
