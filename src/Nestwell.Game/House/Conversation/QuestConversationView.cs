@@ -5,6 +5,7 @@ public sealed class QuestConversationView : Component
 {
     private const float WideCurtainScale = 1.3f;
     private const float WideCurtainShift = 50f;
+    private const string PlanParameter = "Blueprint";
 
     [Bound]
     private Animator _animator = null!;
@@ -65,7 +66,10 @@ public sealed class QuestConversationView : Component
         ShowSpeaker(_rightCharacterImage, _rightCharacterBubble, spoken ? config.rightCharacterImagePath : null);
         _tapText.SetActive(spoken);
         _blackbars.SetActive(spoken);
-        _blueprintObject.SetActive(config.mode == ConversationLines.Blueprint);
+        bool plan = config.mode == ConversationLines.Blueprint;
+        _blueprintObject.SetActive(plan);
+        // The popup's own clips unroll the plan, and roll it back up before the popup fades.
+        GetComponent<Animator>()?.SetBool(PlanParameter, plan);
         PlaceCurtain(config.mode);
         Stage(config);
 

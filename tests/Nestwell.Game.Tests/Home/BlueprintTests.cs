@@ -1,0 +1,104 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The plan of the room: on its own sheet from the HUD, and in the story before the room's first cell.</summary>
+public sealed class BlueprintTests
+{
+    /// <summary>The width of the plan between the rolls when the sheet is all the way out.</summary>
+    private const float Unrolled = 800;
+
+    /// <summary>
+    /// The sheet is seen unrolling with its sound, and is seen rolling back up with the other as it goes, whether it is
+    /// closed or the back key is pressed. Each sound is heard once.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void TheSheetIsSeenAndHeardRollingOutAndBackUp(bool inStory, bool byBackKey)
+    {
+        using var game = new GameDriver(inStory ? new GameSetup() : GameSetup.AtLevel(3));
+        using var heard = new Heard();
+        var opening = inStory ? ReadUpToThePlan(game) : OpenFromTheHud(game);
+
+        Assert.Contains(opening, IsHalfway);
+        Assert.Equal(Unrolled, opening[^1].Width);
+        Assert.Equal(["sfx_blueprint_out"], heard.Effects.Where(IsTheSheets));
+        Assert.Equal((1f, 0f, 10), Sound(heard.Only("sfx_blueprint_out")));
+
+        heard.Clear();
+        if (byBackKey)
+            game.PressBack();
+        else if (inStory)
+            game.Click(Screen.Size / 2f);
+        else
+            game.Click<BluePrintDialogView>("Close");
+        var closing = Watch(game, () => !game.IsShowing<BluePrintDialogView>());
+
+        Assert.Contains(closing, IsHalfway);
+        Assert.Equal(["sfx_blueprint_back"], heard.Effects.Where(IsTheSheets));
+        Assert.Equal((1f, 0f, 10), Sound(heard.Only("sfx_blueprint_back")));
+    }
+
+    /// <summary>Half rolled, on a sheet that is still in full sight.</summary>
+    private static bool IsHalfway(Frame frame) =>
+        frame is { Width: > Unrolled * 0.2f and < Unrolled * 0.8f, Opacity: > 0.95f };
+
+    private static bool IsTheSheets(string effect) => effect.StartsWith("sfx_blueprint_", StringComparison.Ordinal);
+
+    private static (float, float, int) Sound(SoundStart sound) => (sound.Volume, sound.Delay, sound.Period);
+
+    private static List<Frame> OpenFromTheHud(GameDriver game)
+    {
+        game.PassTitle();
+        game.RunFor(1f);
+        game.Click<HUDView>("Blueprint");
+        return Watch(game, 1f);
+    }
+
+    /// <summary>Taps through the first story up to its line with the plan, and watches that line for a moment.</summary>
+    private static List<Frame> ReadUpToThePlan(GameDriver game)
+    {
+        game.PassIntroduction();
+        game.WaitFor<QuestConversationView>();
+        game.RunFor(0.6f);
+        for (int line = 0; line < 8; line++)
+        {
+            game.Click(Screen.Size / 2f);
+            var frames = Watch(game, 1f);
+            if (frames.Count > 0)
+                return frames;
+        }
+        throw new InvalidOperationException("The first story shows no plan");
+    }
+
+    private static List<Frame> Watch(GameDriver game, float seconds)
+    {
+        float end = Clock.Time + seconds;
+        return Watch(game, () => Clock.Time >= end);
+    }
+
+    private static List<Frame> Watch(GameDriver game, Func<bool> until)
+    {
+        var frames = new List<Frame>();
+        game.WaitUntil(() =>
+        {
+            if (Scene.FindComponent<BluePrintDialogView>() is { } sheet)
+                frames.Add(Frame.Of(sheet));
+            return until();
+        });
+        return frames;
+    }
+
+    /// <summary>How far the sheet is unrolled in one frame, and how opaque the view around it is.</summary>
+    private readonly record struct Frame(float Width, float Opacity)
+    {
+        public static Frame Of(BluePrintDialogView sheet)
+        {
+            var window = (RectTransform)sheet.SceneObject.FindRecursively("Window")!.Transform;
+            return new(window.SizeDelta.X, sheet.GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f);
+        }
+    }
+}
