@@ -53,7 +53,12 @@ public sealed class ProgramTests
     {
         using var screen = new VirtualScreen();
         using var data = new TemporaryFolder();
-        using Process game = Start(screen.Display, "--offline", "--data-dir", data.Path);
+        var start = Prepare(screen.Display, "--offline", "--data-dir", data.Path);
+        // A game started with hang-ups ignored, as under nohup, rightly goes on after one; the tests may be run so.
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=HUP");
+        start.FileName = "env";
+        using Process game = Process.Start(start)!;
         try
         {
             screen.WaitUntil(
