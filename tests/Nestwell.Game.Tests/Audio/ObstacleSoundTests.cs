@@ -61,18 +61,7 @@ public sealed class ObstacleSoundTests
     [Fact]
     public void AnIngredientIsHeardAsItLandsOnItsTargetAndAsItIsCollected()
     {
-        using var play = new LevelSession(
-            LevelLibrary.Parse(
-                """
-                moves: 5
-                goal: { dropIngredient 1: 1, red: 30 }
-                pieces: [red, yellow, blue, green, purple]
-                board: |
-                  b I y g
-                  r yd r r
-                """
-            )
-        );
+        using var play = new LevelSession(Boards.IngredientAboveItsTarget());
         using var heard = new Heard();
         play.Swipe((1, 1), (0, 1));
         play.Settle();

@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Level;
@@ -43,18 +44,7 @@ public sealed class BoardViewTests
     public void AnIngredientRestsOnItsTargetWithAGlowBeforeItIsCollected()
     {
         // Swapping the yellow piece down matches the bottom row, and the ingredient above it falls onto its target.
-        using var play = new LevelSession(
-            LevelLibrary.Parse(
-                """
-                moves: 5
-                goal: { dropIngredient 1: 1, red: 30 }
-                pieces: [red, yellow, blue, green, purple]
-                board: |
-                  b I y g
-                  r yd r r
-                """
-            )
-        );
+        using var play = new LevelSession(Boards.IngredientAboveItsTarget());
         var target = play[1, 1];
         var glowed = false;
 

@@ -27,6 +27,22 @@ internal static class Boards
         return LevelLibrary.Parse(string.Join('\n', [.. lines, "board: |", .. rows]));
     }
 
+    /// <summary>
+    /// A board whose yellow piece, swapped down, matches the bottom row, so that the ingredient above it falls onto its
+    /// target.
+    /// </summary>
+    public static LevelSource IngredientAboveItsTarget() =>
+        LevelLibrary.Parse(
+            """
+            moves: 5
+            goal: { dropIngredient 1: 1, red: 30 }
+            pieces: [red, yellow, blue, green, purple]
+            board: |
+              b I y g
+              r yd r r
+            """
+        );
+
     /// <summary>Starts the marked move, or taps the piece marked ' if no cell is marked !.</summary>
     public static void Move(this LevelSession play, string picture)
     {
