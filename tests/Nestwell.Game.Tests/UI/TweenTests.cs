@@ -78,4 +78,46 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal((2, 0), (runs, lateCalls));
     }
+
+    /// <summary>
+    /// An element flying onto a target waits out its delay, lands exactly on the target and fades out; one whose
+    /// target goes in mid-flight stops where it is and fades as well; one with no target at all stays as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("stays")]
+    [InlineData("goes in mid-flight")]
+    [InlineData("missing")]
+    public void A_flying_element_lands_on_its_target_or_stops_where_it_lost_it(string target)
+    {
+        var end = SceneObject.CreateRect("End");
+        end.Transform.Position = new Vector3(10, 4, 0);
+        var flyer = SceneObject.CreateRect("Flyer");
+        var flight = flyer.AddComponent<UIBezierAnimation>();
+        (flight.End, flight.Delay, flight.AnimationDuration) = (
+            target == "missing" ? null : end.RectTransform,
+            0.5f,
+            1
+        );
+        _world.Step();
+
+        _world.RunFor(0.45f);
+        Assert.Equal(Vector3.Zero, flyer.Transform.Position);
+
+        _world.RunFor(0.5f);
+        if (target == "goes in mid-flight")
+            end.Destroy();
+        _world.Step();
+        var left = flyer.Transform.Position;
+        _world.RunFor(0.6f);
+
+        var expected = target switch
+        {
+            "stays" => new Vector3(10, 4, 0),
+            "missing" => Vector3.Zero,
+            _ => left,
+        };
+        Assert.Equal(expected, flyer.Transform.Position);
+        _world.RunFor(0.5f);
+        Assert.Equal(target == "missing", flyer.IsAlive());
+    }
 }
