@@ -79,6 +79,46 @@ public sealed class GoalFlightTests
         Assert.Equal(2, mostSplashes);
     }
 
+    /// <summary>
+    /// A prize of two slots is laid out upright, whichever way it lay, turned by its intro only when it lay across,
+    /// and shrinks into one counter; a prize of one slot keeps its size.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1, true, 0.5f)]
+    [InlineData(1, 2, false, 0.5f)]
+    [InlineData(1, 1, false, 1f)]
+    public void APrizeFliesUprightAndShrinksIntoItsCounter(int width, int height, bool turned, float endHeight)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var item = play.Game.puzzle.RecipeItems()!.Single();
+        var counter = play.Game.recipeIngredientViews[item];
+        var landed = false;
+        play.Conductor.AddNonblockingAnimation(
+            BoardAnimationCollectibleResource.Create(
+                item,
+                Vector3.Zero,
+                counter,
+                0f,
+                width,
+                height,
+                () => landed = true
+            )
+        );
+
+        Image? picture = null;
+        play.World.RunUntil(() =>
+        {
+            picture ??= Scene
+                .FindComponents<Image>()
+                .FirstOrDefault(image => image.SceneObject.Name == "puzzle_ui/FlyingCollectibleResource");
+            return landed;
+        });
+
+        Assert.Equal(counter.Rect.Size * new Vector2(1, Math.Max(width, height)), picture!.RectTransform.Rect.Size);
+        Assert.Equal(turned, picture.GetComponent<Animator>()!.GetBool("Horizontal"));
+        Assert.Equal(new Vector3(1, endHeight, 1), picture.Transform.LocalScale);
+    }
+
     private static void CollectFiveRed(LevelSession play)
     {
         var red = play.Game.puzzle.RecipeItems()!.Single();
