@@ -138,6 +138,30 @@ public sealed class BoardViewTests
         Assert.NotEmpty(slot.Tile!.tileBehaviour!.GetComponentsInChildren<MeshRenderer>(includeInactive: false));
     }
 
+    /// <summary>
+    /// Over a removed group floats what it was worth, centred over it: for pieces their counts, in the colour of
+    /// the pieces; for anything else the number of slots, in slate.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "+4", 255, 66, 37)]
+    [InlineData(false, "+3", 101, 109, 127)]
+    public void AGroupShowsWhatItWasWorthOverItsMiddle(bool colored, string text, byte r, byte g, byte b)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        Slot[] group = [play[1, 2], play[2, 1], play[3, 2]];
+        ((TilePropertyColored)group[1].Tile!.Property).Count = 2;
+
+        var score = colored
+            ? BoardAnimationMatchScoreText.CreateForColored(group, 0f)
+            : BoardAnimationMatchScoreText.CreateForType(group, 0f, TilePropertyType.Breakable);
+        play.Conductor.AddNonblockingAnimation(score);
+        var label = ((Component)score).GetComponentInChildren<WorldLabel>(includeInactive: true)!;
+
+        Assert.Equal((text, Color.FromBytes(r, g, b), Color.White), (label.Text, label.Color, label.OutlineColor));
+        var middle = group.Aggregate(Vector3.Zero, (sum, slot) => sum + slot.WorldPosition()) / 3;
+        Assert.Equal(middle.XY(), ((Component)score).Transform.Position.XY());
+    }
+
     [Fact]
     public void OfTwoArmsOnOnePathTheLaterHidesItsParticlesAndBothGoBackToTheirOwnPools()
     {
