@@ -79,6 +79,24 @@ public sealed class TweenTests : IDisposable
         Assert.Equal((2, 0), (runs, lateCalls));
     }
 
+    [Fact]
+    public void A_new_run_resets_the_one_before_and_a_reversed_run_drops_it_from_the_end()
+    {
+        var clock = new SceneObject("Clock").AddComponent<TweenController>();
+        var calls = new List<string>();
+
+        clock.PlayOneShot(() => calls.Add("first done"), () => calls.Add("first reset"));
+        _world.Step(4, 1 / 16f);
+        clock.PlayOneShot(() => calls.Add("second done"), () => calls.Add("second reset"));
+        _world.Step(4, 1 / 16f);
+        clock.PlayOneShotReverse(() => calls.Add("back done"));
+        Assert.Equal(1, clock.ClipTime);
+        _world.RunFor(1.5f);
+
+        Assert.Equal(["first reset", "back done"], calls);
+        Assert.Equal((0f, false), (clock.ClipTime, clock.IsPlaying));
+    }
+
     /// <summary>
     /// An element flying onto a target waits out its delay, lands exactly on the target and fades out; one whose
     /// target goes in mid-flight stops where it is and fades as well; one with no target at all stays as it is.
