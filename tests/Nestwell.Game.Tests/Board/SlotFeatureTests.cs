@@ -1,3 +1,5 @@
+using Nestwell.Tools;
+
 namespace Nestwell.Game.Tests.Board;
 
 public sealed class SlotFeatureTests
@@ -117,5 +119,26 @@ public sealed class SlotFeatureTests
         bench.Hit(0);
 
         Assert.Equal(stays, bench[0].HasProperty(SlotPropertyType.Tray));
+    }
+
+    /// <summary>An ingredient that stands on its target leaves the board at once, unless a chain or goo holds it.</summary>
+    [Theory]
+    [InlineData(102, "Id", false)]
+    [InlineData(102, "Idc", true)]
+    [InlineData(102, "Id%", true)]
+    [InlineData(19, "Id", false)]
+    [InlineData(19, "Id%", true)]
+    public void AnIngredientOnItsTargetIsCollectedUnlessTheCellIsHeld(int rules, string cell, bool stays)
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                $"rules: {rules}\nmoves: 20\ngoal: {{ dropIngredient 1: 2 }}\npieces: [red, yellow, blue, green]\n"
+                    + $"entrances: top\nboard: |\n  . . . . .\n  . . . . .\n  . . {cell} . ."
+            )
+        );
+
+        play.Settle();
+
+        Assert.Equal(stays, play[2, 2].HasTileWithProperty(TilePropertyType.DropIngredient));
     }
 }
