@@ -1,3 +1,4 @@
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Board;
@@ -140,5 +141,37 @@ public sealed class SlotFeatureTests
         play.Settle();
 
         Assert.Equal(stays, play[2, 2].HasTileWithProperty(TilePropertyType.DropIngredient));
+    }
+
+    /// <summary>
+    /// A piece held by goo, or by a trap where the rules let it match, joins a match of its colour: the match takes one
+    /// layer off what holds it, and the piece stays. Under the newer rules a trapped piece makes no match at all.
+    /// </summary>
+    [Theory]
+    [InlineData(102, "r%", SlotPropertyType.Trapped, 0, 1)]
+    [InlineData(102, "r%2", SlotPropertyType.Trapped, 1, 1)]
+    [InlineData(19, "r&2", SlotPropertyType.BreakableTrap, 1, 1)]
+    [InlineData(102, "r&2", SlotPropertyType.BreakableTrap, 2, 0)]
+    public void AHeldPieceJoinsAMatchThatWearsDownWhatHoldsIt(
+        int rules,
+        string held,
+        SlotPropertyType holder,
+        int layersLeft,
+        int moves
+    )
+    {
+        var picture = $"{held} r y! r' / b g o p / g o p b";
+        using var play = new LevelSession(Boards.Level(rules, picture));
+
+        play.Move(picture);
+        play.Settle();
+
+        var left = play[0, 0].properties.GetValueOrDefault(holder) switch
+        {
+            SlotPropertyTrapped goo => goo.message.count,
+            SlotPropertyBreakableTrap trap => trap.Layers,
+            _ => 0,
+        };
+        Assert.Equal((layersLeft, TileColor.Color1, moves), (left, play[0, 0].Tile!.Color, play.Game.movesMade));
     }
 }
