@@ -23,8 +23,8 @@ public sealed class StartBoardTests
     }
 
     /// <summary>
-    /// A cell that starts empty keeps the piece that the level puts there only under the rules that drop pieces into
-    /// empty cells; a tray is never filled.
+    /// A cell marked to start empty holds the piece that the level puts there under the DerizOveze and Doroz rules
+    /// only; the fill puts nothing there, nor in a tray.
     /// </summary>
     [Theory]
     [InlineData(19, "-r", null)]
