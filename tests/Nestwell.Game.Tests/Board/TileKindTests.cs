@@ -72,6 +72,46 @@ public sealed class TileKindTests
         Assert.Equal(sparedBySwaps, Refused<SpecialSwapType>(kind.AffectedBySpecialSwapType));
     }
 
+    private const string Partners =
+        "red, blue, wrapped red, rowBlaster red, bottle red, doom red, questionBox red, spider red, coin, typeDestroyer";
+
+    private const string AnyRed = "red, wrapped red, rowBlaster red, bottle red, doom red, questionBox red, spider red";
+
+    /// <summary>
+    /// Which pieces each kind takes into its match. A match needs both sides to agree, so a plain piece that accepts a
+    /// wrapped one of its colour still makes no match with it.
+    /// </summary>
+    [Theory]
+    [InlineData("red", AnyRed)]
+    [InlineData("rowBlaster red", AnyRed)]
+    [InlineData("bottle red", AnyRed)]
+    [InlineData("doom red", AnyRed)]
+    [InlineData("questionBox red", AnyRed)]
+    [InlineData("spider red", AnyRed)]
+    [InlineData("wrapped red", "wrapped red")]
+    [InlineData("typeDestroyer", "")]
+    [InlineData("firework", "")]
+    [InlineData("coin", "")]
+    [InlineData("copycat", "")]
+    [InlineData("deadweight", "")]
+    [InlineData("gobbler red", "")]
+    [InlineData("pinata red", "")]
+    public void EachKindMatchesOnlyThePiecesThatItAccepts(string words, string accepted)
+    {
+        using var world = new HeadlessWorld();
+        var partners = Partners.Split(", ");
+        var level = LevelLibrary.Parse(
+            $"moves: 1\ngoal: {{ red: 1 }}\npieces: [red]\nfirstPieces: [{words}, {Partners}]\nboard: ."
+        );
+        var factory = new TileFactory();
+        var tiles = level.Puzzle.settings.initialFallTiles!.ConvertAll(factory.TileForTileMessage);
+
+        Assert.Equal(
+            accepted,
+            string.Join(", ", partners.Where((_, i) => tiles[0].Property.CanMatchWith(tiles[i + 1])))
+        );
+    }
+
     [Theory]
     [InlineData("breakable 6", 6, 1, 5 * 50 + 150)]
     [InlineData("breakable 2 blue", 2, 1, 50 + 150)]
