@@ -160,6 +160,28 @@ public sealed class CalendarEventTests : IDisposable
         Assert.Equal((1100 - price, episode.expansionId), (App.User.Gems, App.User.LTEExpansionID));
     }
 
+    /// <summary>
+    /// The notice of an ended episode is not stacked on one that is up; the back key closes it, and the next notice
+    /// asked for then comes up.
+    /// </summary>
+    [Fact]
+    public void AnEndedEpisodesNoticeComesOneAtATimeAndTheBackKeyClosesIt()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service, player => player.unlockedLTEs = [1]));
+        var episode = EnterEpisode(game);
+        SkipPast(game, episode.endTime);
+        game.WaitFor<LTEExpiredView>();
+
+        LTEExpiredViewController.Present(new(null) { lte = episode });
+        game.RunFor(1);
+        Assert.Single(Scene.FindComponents<LTEExpiredView>());
+
+        game.PressBack();
+        game.WaitUntilGone<LTEExpiredView>();
+        LTEExpiredViewController.Present(new(null) { lte = episode });
+        game.WaitFor<LTEExpiredView>();
+    }
+
     [Fact]
     public void AChestEventIsAnnouncedCountsWinsPaysAndMakesWayForTheNext()
     {
