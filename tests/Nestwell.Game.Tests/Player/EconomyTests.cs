@@ -258,9 +258,11 @@ public sealed class EconomyTests : IDisposable
 
         User.CompleteContestMakeover(7, 81);
         User.AwardInventoryItem(App.Context.items["sofa"][0]);
+        User.AwardInventoryItem(App.Context.items["sofa"][0]);
         User.CollectFameReward(400);
 
         Assert.Equal((6 + 100 + 24 + 400, 3, 30), (User.Fame(), User.FameLevel(), User.FameIncome()));
+        Assert.Equal([2], User.Inventory["sofa"]);
     }
 
     /// <summary>An income that lifts fame over a threshold pays the next one at the new level, however it is read.</summary>
