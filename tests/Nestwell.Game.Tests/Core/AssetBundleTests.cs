@@ -110,6 +110,37 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Single(_world.Engine.TakeErrors());
     }
 
+    /// <summary>
+    /// An episode waits for its bundles: until they are here the episode after it is not offered in its place, and once
+    /// they are, it is chosen and its tickets start from nothing, once.
+    /// </summary>
+    [Fact]
+    public void AnEpisodeIsChosenWhenItsBundleHasArrivedAndItsTicketsStartOnce()
+    {
+        _server.Serve(Remote, Archive("note.txt"));
+        (PlayerWorld.Saved.level, PlayerWorld.Saved.tickets) = (20, 77);
+        App.State.lastKnownServerTime = PlayerWorld.Now;
+        PlayerWorld.AddRoom(1040, 1).bundleName = "extra";
+        PlayerWorld.AddRoom(1041, 1);
+        App.Context.limitedTimeEpisodes =
+        [
+            .. new[] { 1040, 1041 }.Select(room => new LimitedTimeEpisodeMessage
+            {
+                id = room - 1000,
+                expansionId = room,
+                startTime = PlayerWorld.Now,
+                endTime = PlayerWorld.Now + 1000,
+            }),
+        ];
+        var episodes = LTEManager.Instance;
+
+        Assert.Equal((null, 77), (episodes.ActiveLTE?.id, App.User.Tickets));
+        _world.Engine.RunUntil(() => Bundles.IsDownloaded("extra"));
+        Assert.Equal((40, 0), (episodes.ActiveLTE?.id, App.User.Tickets));
+        App.User.AddTickets(25);
+        Assert.Equal((40, 25), (episodes.ActiveLTE?.id, App.User.Tickets));
+    }
+
     [Fact]
     public void TheCacheDropsItsOldestFilesToMakeRoom()
     {

@@ -89,6 +89,35 @@ public sealed class ConductorTests
         Assert.Equal(regular, PuzzleManager.Instance.GetPuzzleID(40));
     }
 
+    /// <summary>A chest event's milestones count the levels won while it runs, but not those won on a coin level.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AWonLevelCountsTowardsTheChestEventUnlessItIsACoinLevel(bool isCoinLevel, int counted)
+    {
+        using var play = new LevelSession(rules: 102, seed: 1);
+        var puzzle = (isCoinLevel ? LevelLibrary.Read("coins/501") : TestLevels.Plain()).Load();
+        puzzle.level = 40;
+        App.Context.treasureChestEvents.Add(
+            new()
+            {
+                id = 3,
+                startTime = (int)TimeUtils.ServerTimeNow - 60,
+                endTime = (int)TimeUtils.ServerTimeNow + TimeUtils.SecondsPerDay,
+                wins = [1],
+                rewards = [new() { coins = 100 }],
+            }
+        );
+        App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
+        PlayerWorld.Saved.level = 40;
+        play.Start(puzzle);
+        Assert.Equal(0, App.User.TreasureChestEventLevelsWon);
+
+        play.Conductor.UpdateUserAfterGame(won: true, earlyExit: false);
+
+        Assert.Equal(counted, App.User.TreasureChestEventLevelsWon);
+    }
+
     [Fact]
     public void AReplayKeepsTheHudAndDropsWhatWasStillInFlight()
     {

@@ -258,9 +258,11 @@ public sealed class EconomyTests : IDisposable
 
         User.CompleteContestMakeover(7, 81);
         User.AwardInventoryItem(App.Context.items["sofa"][0]);
+        User.AwardInventoryItem(App.Context.items["sofa"][0]);
         User.CollectFameReward(400);
 
         Assert.Equal((6 + 100 + 24 + 400, 3, 30), (User.Fame(), User.FameLevel(), User.FameIncome()));
+        Assert.Equal([2], User.Inventory["sofa"]);
     }
 
     /// <summary>An income that lifts fame over a threshold pays the next one at the new level, however it is read.</summary>
@@ -286,5 +288,32 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(17, User.RemainingVotes);
         _world.Pass(User.SecondsUntilVoteRefresh);
         Assert.Equal(20, User.RemainingVotes);
+    }
+
+    /// <summary>
+    /// Outside the contests a design gains up to one vote for each eight hours since it was last given some, ten at
+    /// most, and the time left over is dropped; the first room's design always shows a vote.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 28_799, 0, false)]
+    [InlineData(2, 100_000, 3, true)]
+    [InlineData(2, 200 * 3600, 10, true)]
+    [InlineData(54, 200 * 3600, 0, false)]
+    public void ADesignGainsAFewVotesAsTimePasses(int variant, int secondsAgo, int most, bool isRenewed)
+    {
+        Saved.variant = variant;
+        Rng.Seed(secondsAgo);
+        long then = TimeUtils.Now - secondsAgo;
+        for (int id = 1001; id <= 1100; id++)
+            User.Makeovers[id] = new() { id = id, updatedTime = then };
+        User.Makeovers[1] = new() { id = 1, updatedTime = TimeUtils.Now };
+
+        User.UpdateAutoVotes();
+
+        var designs = User.Makeovers.Values.Where(makeover => makeover.id > 1).ToList();
+        Assert.Equal(most, designs.Max(makeover => makeover.autoVotes));
+        Assert.All(designs, makeover => Assert.InRange(makeover.autoVotes, 0, most));
+        Assert.All(designs, makeover => Assert.Equal(isRenewed ? TimeUtils.Now : then, makeover.updatedTime));
+        Assert.Equal(AppConfig.IsContest ? 0 : 1, User.MakeoverAutoVotes(1));
     }
 }

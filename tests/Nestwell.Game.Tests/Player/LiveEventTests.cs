@@ -120,4 +120,39 @@ public sealed class LiveEventTests : IDisposable
 
         Assert.Equal([0, 10, 110, 110, 110], coins);
     }
+
+    [Fact]
+    public void AChestEventPausesWhileAnEpisodeRunsAndGoesOnFromItsCount()
+    {
+        AddRoom(1040, 1);
+        App.Context.limitedTimeEpisodes =
+        [
+            new()
+            {
+                id = 3,
+                expansionId = 1040,
+                startTime = Now,
+                endTime = Now + 100,
+            },
+        ];
+        App.Context.treasureChestEvents =
+        [
+            new()
+            {
+                id = 5,
+                startTime = Now,
+                endTime = Now + 1000,
+                wins = [3],
+                rewards = [new() { coins = 10 }],
+            },
+        ];
+        (Saved.treasureChestEventId, Saved.treasureChestEventLevelsWon, Saved.coins) = (5, 2, 0);
+
+        User.CountTreasureChestWin();
+        Assert.Equal((null, 2, 0), (User.GetActiveTreasureChestEvent(), User.TreasureChestEventLevelsWon, User.Coins));
+
+        _world.Pass(101);
+        User.CountTreasureChestWin();
+        Assert.Equal((3, 10), (User.TreasureChestEventLevelsWon, User.Coins));
+    }
 }

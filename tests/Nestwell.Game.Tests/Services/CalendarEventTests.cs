@@ -160,6 +160,52 @@ public sealed class CalendarEventTests : IDisposable
         Assert.Equal((1100 - price, episode.expansionId), (App.User.Gems, App.User.LTEExpansionID));
     }
 
+    /// <summary>
+    /// A player back in their career room who opens an ended episode with gems from its notice is taken to the episode's
+    /// first room.
+    /// </summary>
+    [Fact]
+    public void AnEpisodeOpenedFromTheCareerRoomTakesThePlayerIntoIt()
+    {
+        using var game = Start(
+            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (2000, [1]))
+        );
+        var episode = EnterEpisode(game);
+        int career = App.User.ExpansionID;
+        HomeController.Instance.SwitchToExpansion(career, true);
+        game.WaitUntil(() => HomeController.Instance.Loaded && App.User.LTEExpansionID == 0);
+        SkipPast(game, episode.endTime);
+
+        game.Click<LTEExpiredView>("Unlock");
+        game.WaitUntilGone<LTEExpiredView>();
+        game.WaitUntil(() => HomeController.Instance.Loaded);
+
+        Assert.Equal(episode.expansionId, App.User.ShownExpansion?.id);
+        Assert.Equal((episode.expansionId, episode.id), (App.User.LTEExpansionID, App.User.LTE?.id));
+    }
+
+    /// <summary>
+    /// The notice of an ended episode is not stacked on one that is up; the back key closes it, and the next notice
+    /// asked for then comes up.
+    /// </summary>
+    [Fact]
+    public void AnEndedEpisodesNoticeComesOneAtATimeAndTheBackKeyClosesIt()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service, player => player.unlockedLTEs = [1]));
+        var episode = EnterEpisode(game);
+        SkipPast(game, episode.endTime);
+        game.WaitFor<LTEExpiredView>();
+
+        LTEExpiredViewController.Present(new(null) { lte = episode });
+        game.RunFor(1);
+        Assert.Single(Scene.FindComponents<LTEExpiredView>());
+
+        game.PressBack();
+        game.WaitUntilGone<LTEExpiredView>();
+        LTEExpiredViewController.Present(new(null) { lte = episode });
+        game.WaitFor<LTEExpiredView>();
+    }
+
     [Fact]
     public void AChestEventIsAnnouncedCountsWinsPaysAndMakesWayForTheNext()
     {
