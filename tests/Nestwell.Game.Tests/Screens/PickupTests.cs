@@ -60,4 +60,31 @@ public sealed class PickupTests
         game.RunFor(0.5f);
         Assert.Equal((0, balance + 130), (Home.TotalQueuedCoins, ShownCoins));
     }
+
+    /// <summary>Amounts that land together each say what they brought, where the others do not cover it.</summary>
+    [Fact]
+    public void TextsOfPickupsThatLandTogetherCanEachBeRead()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(3));
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        Home.AddCoins(500);
+        Home.AddCoins(120);
+        Home.AddGems(20);
+        Home.AddTickets(30);
+
+        game.WaitUntil(
+            () => Home.TotalQueuedCoins + Home.TotalQueuedGems + Home.TotalQueuedTickets == 0,
+            maxSeconds: 5
+        );
+        game.RunFor(0.3f);
+        var texts = Scene
+            .FindComponents<FloatingTextView>()
+            .Select(toast => toast.SceneObject.FindRecursively("Body")!.GetComponent<RectTransform>()!.GetWorldRect())
+            .ToList();
+        Assert.Equal(4, texts.Count);
+        for (int i = 0; i < texts.Count; i++)
+        for (int j = i + 1; j < texts.Count; j++)
+            Assert.False(texts[i].Overlaps(texts[j]), $"text {i} at {texts[i]} covers text {j} at {texts[j]}");
+    }
 }
