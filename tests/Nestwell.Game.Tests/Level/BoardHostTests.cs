@@ -46,6 +46,35 @@ public sealed class BoardHostTests
         Assert.Equal(play.Board.Height - play.Board.MaxBoardHeight, play.Host.GetIdealScrollLevel());
     }
 
+    /// <summary>
+    /// Under the Vuzuruda rules the window follows the highest ingredient: it looks two rows above one in water, which
+    /// floats, and two rows below one out of it, and moves to the stop nearest to that row only if the stop is nearer than
+    /// the middle of the window.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0, 3)]
+    [InlineData(4, 0, 6)]
+    [InlineData(5, 4, 4)]
+    public void UnderTheVuzurudaRulesTheWindowFollowsTheHighestIngredient(int waterRows, int topRow, int idealTopRow)
+    {
+        var rows = Enumerable.Repeat(". . . . . . .", 15).ToArray();
+        rows[10] = ". . . I . . .";
+        rows[12] = ". . . I . . .";
+        string[] lines =
+        [
+            "goal: { dropIngredient 1: 2 }",
+            "scroll: [4, 7, 10]",
+            $"water: {{ rows: {waterRows}, risesWith: [blue], perRow: 8 }}",
+            "entrances: top",
+            "board: |",
+            .. rows.Select(row => "  " + row),
+        ];
+        using var play = Session(Vuzuruda, string.Join('\n', lines));
+        play.Host.Scroll(topRow);
+
+        Assert.Equal(idealTopRow, play.Host.GetIdealScrollLevel());
+    }
+
     [Theory]
     [InlineData(4, 4, 0f)]
     [InlineData(4, 0, 1.28f)]

@@ -141,6 +141,42 @@ public sealed class ObstaclePhaseTests
         Assert.False(pinata.InExplodingStage());
     }
 
+    /// <summary>
+    /// A hit splitter throws two smaller ones onto plain pieces or gaps. One of the smallest size only leaves, and one
+    /// that finds fewer than two places left counts for every piece that it would have made.
+    /// </summary>
+    [Theory]
+    [InlineData("T3 # # # # # # # #", "g b o y p g b o y", "2 2", 0)]
+    [InlineData("T2 T2 # # # # # # #", "g b o # # # # # #", "1 1", 2)]
+    [InlineData("T1 # # # # # # # #", "g b o y p g b o y", "", 1)]
+    public void AHitSplitterThrowsTwoSmallerOnesOrCountsThemWhenThereIsNoRoom(
+        string splitters,
+        string targets,
+        string sizes,
+        int collected
+    )
+    {
+        // Nothing of the move's row may be hit, so that the row under the splitters holds the only places.
+        using var play = AfterTheMove(
+            102,
+            $"a a z! a' n q q z q / {splitters} / {targets}",
+            "legend: { a: red + noSplitter, z: yellow + noSplitter, q: purple + noSplitter, n: deadweight + noSplitter }",
+            "goal: { splitter: 9 }"
+        );
+
+        Assert.Equal(
+            sizes,
+            string.Join(
+                ' ',
+                CellsOf<TilePropertySplitter>(play)
+                    .Select(cell =>
+                        play[cell.X, cell.Y].Tile!.PropertyForType<TilePropertySplitter>().message.hitpoints
+                    )
+            )
+        );
+        Assert.Equal(9 - collected, play.Game.Goal!.Remaining);
+    }
+
     [Theory]
     [InlineData("E E # # # # # # #", 0)]
     [InlineData("E E # # # # # # E", 3)]
