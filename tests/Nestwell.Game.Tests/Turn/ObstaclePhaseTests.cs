@@ -142,6 +142,31 @@ public sealed class ObstaclePhaseTests
     }
 
     /// <summary>
+    /// Two pinatas burst by one move, with eight places to throw at: the five plain pieces of the move's row, which are
+    /// hit first, and the three cells that it emptied. Outside the DerizOveze rules each throws all five of its pieces,
+    /// the second onto the first one's; under them the two share the places, four each.
+    /// </summary>
+    [Theory]
+    [InlineData(63, 10, 5)]
+    [InlineData(102, 8, 8)]
+    public void TwoPinatasShareTheirPlacesOnlyUnderTheDerizOvezeRules(int rules, int throws, int places)
+    {
+        const string Picture = $"{Moves} / Po3 Pg3 # # # # # # # / {Closed}";
+        using var play = Start(rules, Picture);
+        play.Move(Picture);
+        play.RunUntilState(BoardStateScattering.stateName);
+        Assert.Equal(throws, Scene.FindComponents<BoardAnimationJump>().Count);
+
+        play.RunUntilState(BoardStateFalling.stateName);
+        var pieces = Cells(play, slot => slot.Tile?.Property is TilePropertyColored)
+            .CountBy(cell => play[cell.X, cell.Y].Tile!.Color)
+            .ToDictionary();
+        Assert.Equal(places, pieces.GetValueOrDefault(TileColor.Color4) + pieces.GetValueOrDefault(TileColor.Color5));
+        if (play.Board.Rules.IsDerizOveze)
+            Assert.Equal((4, 4), (pieces[TileColor.Color4], pieces[TileColor.Color5]));
+    }
+
+    /// <summary>
     /// A hit splitter throws two smaller ones onto plain pieces or gaps. One of the smallest size only leaves, and one
     /// that finds fewer than two places left counts for every piece that it would have made.
     /// </summary>
