@@ -150,6 +150,30 @@ public sealed class RefillTests
     }
 
     [Fact]
+    public void TheStartBoardHasItsSplittersOfTheirSizeOnlyWhereSplittersMayGo()
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                102,
+                "a a a a a / a . a . a / a a . a a / a a a a a",
+                "legend: { a: noSplitter }",
+                "splitters: { first: 2, firstSize: 3 }"
+            )
+        );
+
+        var splitters = play
+            .Board.AllSlotEnumerator()
+            .Where(slot => slot.Tile?.Property is TilePropertySplitter)
+            .ToList();
+        Assert.Equal(2, splitters.Count);
+        Assert.All(splitters, slot => Assert.False(slot.NoSplitter));
+        Assert.All(
+            splitters,
+            slot => Assert.Equal(3, slot.Tile!.PropertyForType<TilePropertySplitter>().message.hitpoints)
+        );
+    }
+
+    [Fact]
     public void APieceChangedToGiveTheStartBoardMovesHasAColor()
     {
         using var play = new LevelSession(
