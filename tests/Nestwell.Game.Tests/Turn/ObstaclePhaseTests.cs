@@ -123,6 +123,21 @@ public sealed class ObstaclePhaseTests
         Assert.False(play.Conductor.ReachedGoal());
     }
 
+    [Fact]
+    public void OfTwoBurrowsBrokenByOneMoveWithOneFreeBurrowTheFirstCritterMovesAndTheSecondIsCollected()
+    {
+        using var play = AfterTheMove(
+            63,
+            $"{Moves} / e e # # # # # # # / {Closed} / g h b D g D b D D",
+            "legend: { e: burrow reinforced, h: burrow available }",
+            "goal: { burrow: 3 }"
+        );
+
+        Assert.Equal([(1, 3)], CellsOf<TilePropertyBurrow>(play));
+        Assert.Equal(BurrowState.Reinforced, play[1, 3].Tile!.PropertyForType<TilePropertyBurrow>().State);
+        Assert.Equal(2, play.Game.Goal!.Remaining);
+    }
+
     [Theory]
     [InlineData(63, 5)]
     [InlineData(102, 4)]
