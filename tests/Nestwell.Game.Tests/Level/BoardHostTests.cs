@@ -47,6 +47,34 @@ public sealed class BoardHostTests
     }
 
     /// <summary>
+    /// The board moves on to its next stop only once no reward is left in view and the goal still asks for rewards; a
+    /// board with one stop stays where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2, 0)]
+    [InlineData(true, 2, 5)]
+    [InlineData(true, 1, 0)]
+    public void TheBoardMovesOnToItsNextStopOnceNoRewardIsLeftInView(bool dugOut, int stops, int topRow)
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/scroll"));
+        play.Settle();
+        Assert.Equal(0, play.Board.TopVisibleRow);
+        play.Board.Puzzle.scrollTargets.RemoveRange(stops, play.Board.Puzzle.scrollTargets.Count - stops);
+        if (dugOut)
+        {
+            foreach (
+                var slot in play
+                    .Board.SlotEnumerator()
+                    .Where(slot => slot.HasProperty(SlotPropertyType.BreakableReward))
+            )
+                slot.RemoveProperty(SlotPropertyType.BreakableReward, play.Host, 0f);
+        }
+
+        Assert.Equal(topRow, play.Host.GetIdealScrollLevel());
+        Assert.Equal(topRow == 0 ? 0 : 1, play.Run.scrollTargetIndex);
+    }
+
+    /// <summary>
     /// Under the Vuzuruda rules the window follows the highest ingredient: it looks two rows above one in water, which
     /// floats, and two rows below one out of it, and moves to the stop nearest to that row only if the stop is nearer than
     /// the middle of the window.
