@@ -36,6 +36,40 @@ public sealed class BoardHostTests
         Assert.Equal(4, host.SlotsForCannon(4, 4, CannonDirection.Up, blockedByWalls: false).Count);
     }
 
+    /// <summary>
+    /// With two ingredients on the board: under the Vodidi rules one that replaces a collected ingredient waits while
+    /// the board holds its first number, and enters only at its listed places; under the older Revoz rules a board that
+    /// may hold none never gets one, and any entrance may drop one.
+    /// </summary>
+    [Theory]
+    [InlineData(63, "first: 2, afterCollect: 1", false, "x.")]
+    [InlineData(63, "first: 3, afterCollect: 1", true, "x.")]
+    [InlineData(40, "first: 3, most: 0", false, "xx")]
+    [InlineData(40, "first: 3, most: 5", true, "xx")]
+    public void AnIngredientEntersOnlyWhenTheRulesLeaveRoomForIt(int rules, string spawning, bool enters, string places)
+    {
+        using var play = Session(
+            rules,
+            $$"""
+            goal: { dropIngredient 1: 5 }
+            ingredients: { at: [[2, 0]], {{spawning}} }
+            board: |
+              I I r y
+              b g p r
+            """
+        );
+
+        Assert.Equal(enters, play.Host.ShouldAddDropIngredientTile());
+        Assert.Equal(
+            places,
+            string.Concat(
+                new[] { play[2, 0], play[3, 0] }.Select(slot =>
+                    play.Host.IsTileSuitableForIngredientDrop(slot) ? 'x' : '.'
+                )
+            )
+        );
+    }
+
     [Fact]
     public void TheWindowNeverScrollsPastTheLastRow()
     {
