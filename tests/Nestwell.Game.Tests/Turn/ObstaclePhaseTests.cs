@@ -68,6 +68,26 @@ public sealed class ObstaclePhaseTests
         int CountAt(int x) => play[x, 2].Tile!.PropertyForType<TilePropertyColored>().Count;
     }
 
+    [Fact]
+    public void ACannonRaisesOnlyTheCountedPiecesOnItsLineThatNoTrapHolds()
+    {
+        // Blue is the goal's colour and orange is not, so an orange piece counts for nothing. The second cannon faces
+        // a wall on its own edge.
+        using var play = Start(
+            102,
+            $"{Moves} / {Closed} / e b o b% D b D D D / e| b D D D D D D D",
+            "legend: { e: cannon right }"
+        );
+        play.Wait(2);
+
+        Assert.Equal(
+            [2, 0, 1, 2, 1],
+            new[] { play[1, 2], play[2, 2], play[3, 2], play[5, 2], play[1, 3] }.Select(slot =>
+                slot.Tile!.PropertyForType<TilePropertyColored>().Count
+            )
+        );
+    }
+
     /// <summary>
     /// Two cannons that each red piece charges clear columns that the refill fills with red again. Each fires again as
     /// it is charged again, a few times a move, and then waits charged for the next, instead of the two firing each other
