@@ -36,6 +36,40 @@ public sealed class BoardHostTests
         Assert.Equal(4, host.SlotsForCannon(4, 4, CannonDirection.Up, blockedByWalls: false).Count);
     }
 
+    /// <summary>
+    /// With two ingredients on the board: under the Vodidi rules one that replaces a collected ingredient waits while
+    /// the board holds its first number, and enters only at its listed places; under the older Revoz rules a board that
+    /// may hold none never gets one, and any entrance may drop one.
+    /// </summary>
+    [Theory]
+    [InlineData(63, "first: 2, afterCollect: 1", false, "x.")]
+    [InlineData(63, "first: 3, afterCollect: 1", true, "x.")]
+    [InlineData(40, "first: 3, most: 0", false, "xx")]
+    [InlineData(40, "first: 3, most: 5", true, "xx")]
+    public void AnIngredientEntersOnlyWhenTheRulesLeaveRoomForIt(int rules, string spawning, bool enters, string places)
+    {
+        using var play = Session(
+            rules,
+            $$"""
+            goal: { dropIngredient 1: 5 }
+            ingredients: { at: [[2, 0]], {{spawning}} }
+            board: |
+              I I r y
+              b g p r
+            """
+        );
+
+        Assert.Equal(enters, play.Host.ShouldAddDropIngredientTile());
+        Assert.Equal(
+            places,
+            string.Concat(
+                new[] { play[2, 0], play[3, 0] }.Select(slot =>
+                    play.Host.IsTileSuitableForIngredientDrop(slot) ? 'x' : '.'
+                )
+            )
+        );
+    }
+
     [Fact]
     public void TheWindowNeverScrollsPastTheLastRow()
     {
@@ -44,6 +78,63 @@ public sealed class BoardHostTests
         play.Host.State.initialScrollCompleted = false;
 
         Assert.Equal(play.Board.Height - play.Board.MaxBoardHeight, play.Host.GetIdealScrollLevel());
+    }
+
+    /// <summary>
+    /// The board moves on to its next stop only once no reward is left in view and the goal still asks for rewards; a
+    /// board with one stop stays where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2, 0)]
+    [InlineData(true, 2, 5)]
+    [InlineData(true, 1, 0)]
+    public void TheBoardMovesOnToItsNextStopOnceNoRewardIsLeftInView(bool dugOut, int stops, int topRow)
+    {
+        using var play = new LevelSession(LevelLibrary.Read("show/scroll"));
+        play.Settle();
+        Assert.Equal(0, play.Board.TopVisibleRow);
+        play.Board.Puzzle.scrollTargets.RemoveRange(stops, play.Board.Puzzle.scrollTargets.Count - stops);
+        if (dugOut)
+        {
+            foreach (
+                var slot in play
+                    .Board.SlotEnumerator()
+                    .Where(slot => slot.HasProperty(SlotPropertyType.BreakableReward))
+            )
+                slot.RemoveProperty(SlotPropertyType.BreakableReward, play.Host, 0f);
+        }
+
+        Assert.Equal(topRow, play.Host.GetIdealScrollLevel());
+        Assert.Equal(topRow == 0 ? 0 : 1, play.Run.scrollTargetIndex);
+    }
+
+    /// <summary>
+    /// Under the Vuzuruda rules the window follows the highest ingredient: it looks two rows above one in water, which
+    /// floats, and two rows below one out of it, and moves to the stop nearest to that row only if the stop is nearer than
+    /// the middle of the window.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0, 3)]
+    [InlineData(4, 0, 6)]
+    [InlineData(5, 4, 4)]
+    public void UnderTheVuzurudaRulesTheWindowFollowsTheHighestIngredient(int waterRows, int topRow, int idealTopRow)
+    {
+        var rows = Enumerable.Repeat(". . . . . . .", 15).ToArray();
+        rows[10] = ". . . I . . .";
+        rows[12] = ". . . I . . .";
+        string[] lines =
+        [
+            "goal: { dropIngredient 1: 2 }",
+            "scroll: [4, 7, 10]",
+            $"water: {{ rows: {waterRows}, risesWith: [blue], perRow: 8 }}",
+            "entrances: top",
+            "board: |",
+            .. rows.Select(row => "  " + row),
+        ];
+        using var play = Session(Vuzuruda, string.Join('\n', lines));
+        play.Host.Scroll(topRow);
+
+        Assert.Equal(idealTopRow, play.Host.GetIdealScrollLevel());
     }
 
     [Theory]

@@ -131,6 +131,7 @@ public sealed class SpecialTests
     [InlineData("r5 D r", "goal: { red: 5 }", 100)]
     [InlineData("r4 D r", "goal: { red: 5 }", 496)]
     [InlineData("Jr4 D r", "goal: { red: 50 }", 600)]
+    [InlineData("Jr20 D r", "goal: { red: 50 }", 480)]
     [InlineData("X5y D r", "goal: { red: 50 }", 105)]
     [InlineData("B D r", "goal: { breakable: 2 }", 200)]
     public void ARocketSlotRanksATargetByWhatAHitWouldAchieve(string row, string goal, int rank)

@@ -68,6 +68,26 @@ public sealed class ObstaclePhaseTests
         int CountAt(int x) => play[x, 2].Tile!.PropertyForType<TilePropertyColored>().Count;
     }
 
+    [Fact]
+    public void ACannonRaisesOnlyTheCountedPiecesOnItsLineThatNoTrapHolds()
+    {
+        // Blue is the goal's colour and orange is not, so an orange piece counts for nothing. The second cannon faces
+        // a wall on its own edge.
+        using var play = Start(
+            102,
+            $"{Moves} / {Closed} / e b o b% D b D D D / e| b D D D D D D D",
+            "legend: { e: cannon right }"
+        );
+        play.Wait(2);
+
+        Assert.Equal(
+            [2, 0, 1, 2, 1],
+            new[] { play[1, 2], play[2, 2], play[3, 2], play[5, 2], play[1, 3] }.Select(slot =>
+                slot.Tile!.PropertyForType<TilePropertyColored>().Count
+            )
+        );
+    }
+
     /// <summary>
     /// Two cannons that each red piece charges clear columns that the refill fills with red again. Each fires again as
     /// it is charged again, a few times a move, and then waits charged for the next, instead of the two firing each other
@@ -123,6 +143,21 @@ public sealed class ObstaclePhaseTests
         Assert.False(play.Conductor.ReachedGoal());
     }
 
+    [Fact]
+    public void OfTwoBurrowsBrokenByOneMoveWithOneFreeBurrowTheFirstCritterMovesAndTheSecondIsCollected()
+    {
+        using var play = AfterTheMove(
+            63,
+            $"{Moves} / e e # # # # # # # / {Closed} / g h b D g D b D D",
+            "legend: { e: burrow reinforced, h: burrow available }",
+            "goal: { burrow: 3 }"
+        );
+
+        Assert.Equal([(1, 3)], CellsOf<TilePropertyBurrow>(play));
+        Assert.Equal(BurrowState.Reinforced, play[1, 3].Tile!.PropertyForType<TilePropertyBurrow>().State);
+        Assert.Equal(2, play.Game.Goal!.Remaining);
+    }
+
     [Theory]
     [InlineData(63, 5)]
     [InlineData(102, 4)]
@@ -139,6 +174,67 @@ public sealed class ObstaclePhaseTests
             Cells(play, slot => slot.Tile?.Property is TilePropertyColored piece && piece.Color == pinata.Color).Count
         );
         Assert.False(pinata.InExplodingStage());
+    }
+
+    /// <summary>
+    /// Two pinatas burst by one move, with eight places to throw at: the five plain pieces of the move's row, which are
+    /// hit first, and the three cells that it emptied. Outside the DerizOveze rules each throws all five of its pieces,
+    /// the second onto the first one's; under them the two share the places, four each.
+    /// </summary>
+    [Theory]
+    [InlineData(63, 10, 5)]
+    [InlineData(102, 8, 8)]
+    public void TwoPinatasShareTheirPlacesOnlyUnderTheDerizOvezeRules(int rules, int throws, int places)
+    {
+        const string Picture = $"{Moves} / Po3 Pg3 # # # # # # # / {Closed}";
+        using var play = Start(rules, Picture);
+        play.Move(Picture);
+        play.RunUntilState(BoardStateScattering.stateName);
+        Assert.Equal(throws, Scene.FindComponents<BoardAnimationJump>().Count);
+
+        play.RunUntilState(BoardStateFalling.stateName);
+        var pieces = Cells(play, slot => slot.Tile?.Property is TilePropertyColored)
+            .CountBy(cell => play[cell.X, cell.Y].Tile!.Color)
+            .ToDictionary();
+        Assert.Equal(places, pieces.GetValueOrDefault(TileColor.Color4) + pieces.GetValueOrDefault(TileColor.Color5));
+        if (play.Board.Rules.IsDerizOveze)
+            Assert.Equal((4, 4), (pieces[TileColor.Color4], pieces[TileColor.Color5]));
+    }
+
+    /// <summary>
+    /// A hit splitter throws two smaller ones onto plain pieces or gaps. One of the smallest size only leaves, and one
+    /// that finds fewer than two places left counts for every piece that it would have made.
+    /// </summary>
+    [Theory]
+    [InlineData("T3 # # # # # # # #", "g b o y p g b o y", "2 2", 0)]
+    [InlineData("T2 T2 # # # # # # #", "g b o # # # # # #", "1 1", 2)]
+    [InlineData("T1 # # # # # # # #", "g b o y p g b o y", "", 1)]
+    public void AHitSplitterThrowsTwoSmallerOnesOrCountsThemWhenThereIsNoRoom(
+        string splitters,
+        string targets,
+        string sizes,
+        int collected
+    )
+    {
+        // Nothing of the move's row may be hit, so that the row under the splitters holds the only places.
+        using var play = AfterTheMove(
+            102,
+            $"a a z! a' n q q z q / {splitters} / {targets}",
+            "legend: { a: red + noSplitter, z: yellow + noSplitter, q: purple + noSplitter, n: deadweight + noSplitter }",
+            "goal: { splitter: 9 }"
+        );
+
+        Assert.Equal(
+            sizes,
+            string.Join(
+                ' ',
+                CellsOf<TilePropertySplitter>(play)
+                    .Select(cell =>
+                        play[cell.X, cell.Y].Tile!.PropertyForType<TilePropertySplitter>().message.hitpoints
+                    )
+            )
+        );
+        Assert.Equal(9 - collected, play.Game.Goal!.Remaining);
     }
 
     [Theory]

@@ -97,6 +97,46 @@ public sealed class RefillTests
         }
     }
 
+    /// <summary>
+    /// While the board holds fewer splitter pieces than the level wants, every third piece to fall is a splitter and
+    /// those between are anything else; too many leave splitters out. The level's first pieces come before the table.
+    /// "-" is a pick with nothing left to choose from, as the table holds only splitters.
+    /// </summary>
+    [Theory]
+    [InlineData("D D D", "{ fallSize: 2, least: 3 }", "", "T2 - - T2 - -")]
+    [InlineData("T2 T1 D", "{ fallSize: 2, most: 4 }", "", "- - - -")]
+    [InlineData("T2 T1 D", "{ fallSize: 2, least: 3, most: 5 }", "", "T2 T2 T2 T2")]
+    [InlineData("D D D", "{ fallSize: 3, least: 3 }", "[red, yellow, deadweight]", "T3 r y T3 Deadweight -")]
+    public void SplittersFallInEveryThirdPieceWhileTheBoardIsShortOfThem(
+        string picture,
+        string splitters,
+        string firstPieces,
+        string picks
+    )
+    {
+        string[] keys = ["pieces: [splitter]", $"splitters: {splitters}"];
+        if (firstPieces != "")
+            keys = [.. keys, $"firstPieces: {firstPieces}"];
+        using var play = new LevelSession(Boards.Level(102, picture, keys));
+        var picker = play.Board.TilePicker;
+
+        var drawn = Enumerable
+            .Range(0, picks.Split(' ').Length)
+            .Select(_ => picker.NextFallingTileMessage(play.Board, play[2, 0]));
+
+        Assert.Equal(picks, string.Join(' ', drawn.Select(Name)));
+
+        static string Name(TileMessage? tile) =>
+            tile == null
+                ? "-"
+                : tile.property.Property() switch
+                {
+                    TilePropertySplitterMessage splitter => $"T{splitter.hitpoints}",
+                    TilePropertyColoredMessage piece => "?rybogp"[piece.color].ToString(),
+                    _ => tile.property.GetPropertyType().ToString(),
+                };
+    }
+
     [Theory]
     [InlineData(FiveColors)]
     [InlineData("pieces: { red: 1, yellow: 1, blue: 1, doom 9: 5, questionBox: 5 }")]
@@ -107,6 +147,30 @@ public sealed class RefillTests
         Assert.DoesNotContain('x', play.Gaps());
         Assert.Equal((0, 0), (play.Run.totalMatchesMade, play.Run.timesReshuffled));
         Assert.True(play.Board.MatchFinder.MoveCount() >= 3);
+    }
+
+    [Fact]
+    public void TheStartBoardHasItsSplittersOfTheirSizeOnlyWhereSplittersMayGo()
+    {
+        using var play = new LevelSession(
+            Boards.Level(
+                102,
+                "a a a a a / a . a . a / a a . a a / a a a a a",
+                "legend: { a: noSplitter }",
+                "splitters: { first: 2, firstSize: 3 }"
+            )
+        );
+
+        var splitters = play
+            .Board.AllSlotEnumerator()
+            .Where(slot => slot.Tile?.Property is TilePropertySplitter)
+            .ToList();
+        Assert.Equal(2, splitters.Count);
+        Assert.All(splitters, slot => Assert.False(slot.NoSplitter));
+        Assert.All(
+            splitters,
+            slot => Assert.Equal(3, slot.Tile!.PropertyForType<TilePropertySplitter>().message.hitpoints)
+        );
     }
 
     [Fact]
