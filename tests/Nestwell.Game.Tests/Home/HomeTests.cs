@@ -138,7 +138,7 @@ public sealed class HomeTests
     }
 
     [Fact]
-    public void TheBackKeyClosesACellsCardBeforeItAsksToLeaveTheGame()
+    public void TheBackKeyClosesACellsCardBeforeItAsksToLeaveTheGameAndThenTakesTheQuestionBack()
     {
         using var game = AtHome();
         game.OpenCell(GameDriver.NextCell!);
@@ -150,6 +150,11 @@ public sealed class HomeTests
 
         game.PressBack();
         game.WaitFor<MessageView>();
+
+        // A further press takes the question back, and the game goes on.
+        game.PressBack();
+        game.WaitUntilGone<MessageView>();
+        Assert.False(World.QuitRequested);
     }
 
     /// <summary>Closing the card takes the held tool back; where it was held is no drop.</summary>

@@ -345,6 +345,29 @@ public sealed class RoomRenderingTests
     }
 
     /// <summary>
+    /// The hint goes with the first drag of the line and stays away while the recap is open, also for a player who
+    /// takes hold of the line while the dialog is still coming in.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void TheRecapsHintGoesWithTheFirstDragAndStaysAway(float secondsBefore)
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 5);
+        Home.PlayRecapAnimation();
+        var view = game.WaitFor<ScrollableRecapView>();
+        var (hint, knob) = (view.Transform.Find("Hint")!.SceneObject, view.SceneObject.FindRecursively("Knob")!);
+        game.RunFor(secondsBefore);
+
+        var from = GameDriver.PointOf(knob.GetComponent<RectTransform>()!);
+        game.Drag(from, from + new Vector2(300, 0));
+        game.RunFor(2);
+
+        Assert.True(view.GetComponentInChildren<Slider>()!.Value > 0.1f);
+        Assert.False(hint.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The recap's wipe paints over the whole screen, so that at rest nothing behind it is drawn: a frame is drawn
     /// again only round the hint that bobs over it, and not across the screen where the room's picture underneath,
     /// cut round the hint, changed with it.

@@ -46,6 +46,46 @@ public sealed class ChestPopupTests : IDisposable
         Assert.Equal(opensLevelCard, game.IsShowing<LevelStartView>());
     }
 
+    /// <summary>
+    /// The popup reminds of the event once a day, also across a restart, and no more once a level has been won in it.
+    /// A win is looked at with the day's reminder forgotten: at the test clock's date, a day later the service runs its
+    /// next chest event, whose wins begin at none.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, 1, false)]
+    [InlineData(0, false, 25, true)]
+    [InlineData(0, true, 1, true)] // the day's reminder forgotten
+    [InlineData(1, true, 1, false)]
+    public void TheReminderComesOnceADayUntilTheFirstWin(int won, bool forgotten, int hoursLater, bool again)
+    {
+        string folder = _service.FolderOf("player");
+        using (var game = new GameDriver(EventPlayers.ForChests(_service) with { DataDirectory = folder }))
+        {
+            EventPlayers.SkipEpisodeHints();
+            game.PassTitle();
+            game.Click<ChestEventPopupView>("Close");
+            game.WaitUntilGone<ChestEventPopupView>();
+            App.User.User.treasureChestEventLevelsWon = won;
+            if (forgotten)
+                App.User.LastUpcomingChestReminder = 0;
+            AppController.Instance.SaveNow();
+        }
+
+        var later = new GameSetup
+        {
+            Service = _service,
+            DataDirectory = folder,
+            Later = TimeSpan.FromHours(hoursLater),
+        };
+        using (var game = new GameDriver(later))
+        {
+            game.PassTitle();
+            game.RunFor(3);
+            Assert.NotNull(App.User.GetActiveTreasureChestEvent());
+            Assert.Equal(again, game.IsShowing<ChestEventPopupView>());
+        }
+    }
+
     [Fact]
     public void AChestOfGemsShowsAGemEnlargedOnceHoweverOftenTheInfoIsRefreshed()
     {

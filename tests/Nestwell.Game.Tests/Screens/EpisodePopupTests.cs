@@ -63,6 +63,36 @@ public sealed class EpisodePopupTests : IDisposable
         game.WaitUntilGone<LTEPopupView>(maxSeconds: 5f);
     }
 
+    /// <summary>The announcement of a running episode comes once a day, however often the game is started.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(25, true)]
+    public void TheAnnouncementComesAgainOnlyADayLaterEvenAfterARestart(int hoursLater, bool again)
+    {
+        string folder = _service.FolderOf("player");
+        using (var game = new GameDriver(EventPlayers.ForEpisode(_service) with { DataDirectory = folder }))
+        {
+            EventPlayers.SkipEpisodeHints();
+            game.PassTitle();
+            game.Click<LTEPopupView>("Close");
+            game.WaitUntilGone<LTEPopupView>();
+        }
+
+        var later = new GameSetup
+        {
+            Service = _service,
+            DataDirectory = folder,
+            Later = TimeSpan.FromHours(hoursLater),
+        };
+        using (var game = new GameDriver(later))
+        {
+            game.PassTitle();
+            game.RunFor(3);
+            Assert.NotNull(Episodes.ActiveLTE);
+            Assert.Equal(again, game.IsShowing<LTEPopupView>());
+        }
+    }
+
     private GameDriver Start()
     {
         var game = new GameDriver(EventPlayers.ForEpisode(_service));

@@ -56,4 +56,35 @@ public sealed class HudIndicatorTests
             energy.FindRecursively("Timer")!.GetComponentInChildren<Label>()!.Text
         );
     }
+
+    /// <summary>
+    /// Below full energy the counter tells in minutes and seconds when the next unit comes and offers the store; at
+    /// full energy it tells nothing and takes no tap.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 125, "+1 in 02:05")]
+    [InlineData(0, 1799, "+1 in 29:59")]
+    [InlineData(5, 0, null)]
+    public void TheEnergyCounterTellsWhenTheNextUnitComesUntilItIsFull(int energy, int secondsLeft, string? told)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(8));
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        var user = GameState.Instance.User;
+        int now = (int)TimeUtils.ServerTimeNow;
+        (user.energy, user.energyCheckpoint) = (energy, now - (App.User.EnergyRecoveryTime - secondsLeft));
+        // The HUD looks at its counters a few times a second.
+        game.RunFor(0.5f);
+
+        var counter = HUDView.Current!.SceneObject.FindRecursively("Bar")!.FindRecursively("Energy")!;
+        var timer = counter.FindRecursively("Timer")!;
+        Assert.Equal(
+            (told is not null, told, told is not null),
+            (
+                timer.ActiveSelf,
+                told is null ? null : timer.GetComponentInChildren<Label>()!.Text,
+                counter.GetComponent<Button>()!.Interactable
+            )
+        );
+    }
 }

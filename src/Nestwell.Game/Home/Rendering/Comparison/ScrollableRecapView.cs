@@ -18,11 +18,15 @@ public sealed class ScrollableRecapView : Component
     private float _snappingMin;
     private float _snappingMax;
 
+    /// <summary>The line has been taken hold of, which the hint is there to teach.</summary>
+    private bool _dragged;
+
     public Material RecapMaterial => _screen.Material!;
 
     public void Configure(ScrollableRecapViewController controller)
     {
         this.controller = controller;
+        _dragged = false;
         _slider.Value = 0;
         RecapMaterial.SetFloat(RoomComparisonController.WipeProperty, 0);
         var drags = _slider.GetOrAddComponent<DragRelay>();
@@ -36,7 +40,8 @@ public sealed class ScrollableRecapView : Component
 
     public void HideCompare() => _screen.Enabled = false;
 
-    public void ShowTutorial() => _tutorialContainer.SetActive(true);
+    /// <summary>The pictures come once the dialog is in, by which time a quick player may already have dragged.</summary>
+    public void ShowTutorial() => _tutorialContainer.SetActive(!_dragged);
 
     public void HideTutorial() => _tutorialContainer.SetActive(false);
 
@@ -45,7 +50,11 @@ public sealed class ScrollableRecapView : Component
     public void HandleSiliderValueChanged() =>
         RecapMaterial.SetFloat(RoomComparisonController.WipeProperty, _slider.Value);
 
-    public void HandleDragStart(PointerEvent pointer) => HideTutorial();
+    public void HandleDragStart(PointerEvent pointer)
+    {
+        _dragged = true;
+        HideTutorial();
+    }
 
     /// <summary>A drag that lets go near an end, and moving towards it, goes the rest of the way.</summary>
     public void HandleDragEnd(PointerEvent pointer)
