@@ -50,4 +50,13 @@ public sealed record GameSetup
                 more?.Invoke(user);
             },
         };
+
+    /// <summary>The same player started again from their data folder, this much later.</summary>
+    public static GameSetup Reopened(StagedService service, string folder, TimeSpan later) =>
+        new()
+        {
+            Service = service,
+            DataDirectory = folder,
+            Later = later,
+        };
 }

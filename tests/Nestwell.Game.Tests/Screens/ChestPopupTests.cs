@@ -71,13 +71,7 @@ public sealed class ChestPopupTests : IDisposable
             AppController.Instance.SaveNow();
         }
 
-        var later = new GameSetup
-        {
-            Service = _service,
-            DataDirectory = folder,
-            Later = TimeSpan.FromHours(hoursLater),
-        };
-        using (var game = new GameDriver(later))
+        using (var game = new GameDriver(GameSetup.Reopened(_service, folder, TimeSpan.FromHours(hoursLater))))
         {
             game.PassTitle();
             game.RunFor(3);

@@ -78,13 +78,7 @@ public sealed class EpisodePopupTests : IDisposable
             game.WaitUntilGone<LTEPopupView>();
         }
 
-        var later = new GameSetup
-        {
-            Service = _service,
-            DataDirectory = folder,
-            Later = TimeSpan.FromHours(hoursLater),
-        };
-        using (var game = new GameDriver(later))
+        using (var game = new GameDriver(GameSetup.Reopened(_service, folder, TimeSpan.FromHours(hoursLater))))
         {
             game.PassTitle();
             game.RunFor(3);
