@@ -12,6 +12,12 @@ public sealed class BoardSoundTests
     private const string Five = ". . r' . . / r r y! r r / . . . . .";
     private const string NoMatch = ". . r' . . / . y y! r . / . . . . .";
 
+    /// <summary>Three wrapped pieces of one colour, which merge into a plain one.</summary>
+    private const string Wrapped = ". . Wr' . . / . Wr y! Wr . / . . . . .";
+
+    /// <summary>A jumbo piece in the match, which goes off as it is removed.</summary>
+    private const string WithJumbo = ". . r' . . / . Jr y! r . / . . . . .";
+
     /// <summary>The match runs through "a" in the middle.</summary>
     private const string Through = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
 
@@ -28,6 +34,8 @@ public sealed class BoardSoundTests
     [InlineData(102, Four, "", "sfx_swap_valid sfx_match_1 sfx_specialpiece_create")]
     [InlineData(102, Five, "", "sfx_swap_valid sfx_match_1 sfx_rainbow_create")]
     [InlineData(102, NoMatch, "", "sfx_swap_valid sfx_swap_invalid")]
+    [InlineData(102, Wrapped, "", "sfx_swap_valid sfx_match_1 sfx_wrap_create")]
+    [InlineData(102, WithJumbo, "", "sfx_swap_valid sfx_match_1 sfx_jumbo_explosion")]
     [InlineData(61, Through, "a: rowBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
     [InlineData(61, Through, "a: crossBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
     [InlineData(63, Through, "a: diagonalBlaster", "sfx_swap_valid sfx_match_1 sfx_piece_crossblaster_activate")]
@@ -58,14 +66,30 @@ public sealed class BoardSoundTests
         Assert.All(heard.Sounds, sound => Assert.Equal((1f, 0f, 10), (sound.Volume, sound.Delay, sound.Period)));
     }
 
-    [Fact]
-    public void EachPassOfAMoveRaisesTheCascadeSoundAndTheNextMoveStartsAgainFromTheFirst()
+    /// <summary>
+    /// Each match drops the next one into place, one column further right: seven passes, each a row of three.
+    /// </summary>
+    private const string Staircase =
+        ". . . . . . . . . / . . . . . . . . . / . . r y r y r y . / r' y y r y r y r y / b! r r y r y r y r";
+
+    [Theory]
+    [InlineData(Through, "a: slot row", 3)]
+    [InlineData(Staircase, "", 7)]
+    public void EachPassOfAMoveRaisesTheCascadeSoundAndTheNextMoveStartsAgainFromTheFirst(
+        string picture,
+        string legend,
+        int passes
+    )
     {
-        using var play = new LevelSession(Boards.Level(102, Through, "legend: { a: slot row }"));
+        using var play = new LevelSession(Boards.Level(102, picture, legend == "" ? [] : [$"legend: {{ {legend} }}"]));
         using var heard = new Heard();
-        play.Move(Through);
+        play.Move(picture);
         play.Settle();
-        Assert.Equal(["sfx_match_1", "sfx_match_2", "sfx_match_3"], Cascade(heard));
+        // The pieces that fall in may match among themselves and carry the cascade on, each pass from the eighth with
+        // the eighth sound.
+        var cascade = Cascade(heard);
+        Assert.InRange(cascade.Length, passes, int.MaxValue);
+        Assert.Equal(Enumerable.Range(1, cascade.Length).Select(pass => $"sfx_match_{Math.Min(8, pass)}"), cascade);
 
         heard.Clear();
         play.PlaySuggestedMove();

@@ -1,4 +1,5 @@
 using Nestwell.Game.Tests.Level;
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Audio;
@@ -39,6 +40,25 @@ public sealed class LevelSoundTests
         play.Settle();
 
         Assert.Equal(warned, heard.Effects.Contains("sfx_resources_low"));
+    }
+
+    /// <summary>A goal's item is heard as it is counted, but not the one that completes its kind.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void AGoalsItemIsHeardAsItIsCountedButNotTheLastOfItsKind(int breakables, bool collected)
+    {
+        // The move's row of three lies right above the breakable.
+        const string Picture = ". . . . . / . r' . . . / . y! r r . / . a . . . / . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(102, Picture, "legend: { a: breakable 1 }", $"goal: {{ breakable: {breakables} }}")
+        );
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.Settle();
+
+        string[] expected = collected ? ["sfx_goalpiece_collect"] : [];
+        Assert.Equal(expected, heard.Effects.Where(name => name == "sfx_goalpiece_collect"));
     }
 
     /// <summary>
