@@ -114,6 +114,48 @@ public sealed class BoardSoundTests
     private static string[] Cascade(Heard heard) =>
         [.. heard.Effects.Where(name => name.StartsWith("sfx_match_", StringComparison.Ordinal))];
 
+    /// <summary>
+    /// A tap under the collapse rules is heard as it clears its group, and two specials side by side with the sounds of
+    /// their combination.
+    /// </summary>
+    [Theory]
+    [InlineData("a: red, e: yellow", "sfx_spreadable_plus_land")]
+    [InlineData("a: squareBomb, e: squareBomb", "sfx_firework_launch sfx_jumbo_explosion sfx_spreadable_plus_land")]
+    [InlineData("a: typeDestroyer red, e: typeDestroyer blue", "sfx_ui_godray_levelup")]
+    public void ATapUnderTheCollapseRulesIsHeardAsItClears(string legend, string sounds)
+    {
+        const string Picture = ". . . . . / . . . . . / . a' e r . / . r r . . / . . . . .";
+        using var play = new LevelSession(Boards.Level(80, Picture, $"legend: {{ {legend} }}"));
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.Wait(2);
+
+        Assert.Equal(sounds, string.Join(' ', heard.Effects.TakeWhile(name => name != "sfx_piece_drop")));
+        Assert.All(heard.Sounds, sound => Assert.Equal((1f, 0f, 10), (sound.Volume, sound.Delay, sound.Period)));
+    }
+
+    /// <summary>A board that offers no move says so for a second, and is heard as it shuffles its pieces.</summary>
+    [Fact]
+    public void ABoardWithNoMoveIsHeardShufflingASecondAfterItSettles()
+    {
+        Heard? heard = null;
+        var noMove = float.NaN;
+        using var play = new LevelSession(
+            Boards.Level(102, "r y r y / b y b r / r r b b / b r y r"),
+            prepare: () =>
+            {
+                heard = new Heard();
+                BoardStateProfiler.Instance.StateRequested += (_, state) =>
+                    noMove = state == BoardStateReshuffling.stateName && float.IsNaN(noMove) ? Clock.Time : noMove;
+            }
+        );
+        using var _ = heard;
+
+        var shuffle = heard!.Only("sfx_board_shuffle");
+        Assert.Equal((1f, 0f, 10), (shuffle.Volume, shuffle.Delay, shuffle.Period));
+        Assert.Equal(1f, heard.TimeOf("sfx_board_shuffle") - noMove, 0.05f);
+    }
+
     /// <summary>The rainbow meter taps whether or not it is full, and its rainbow is heard as it is sent and as it lands.</summary>
     [Fact]
     public void TheRainbowMeterTapsAndItsRainbowIsHeardAsItIsSentAndAsItLands()

@@ -88,6 +88,32 @@ public sealed class LevelSoundTests
         Assert.Equal(4.5f, heard.TimeOf("bg_level_win_idle") - heard.TimeOf("bg_level_win"), 0.05f);
     }
 
+    /// <summary>Each move left at the win lands on the board with its own sound, one after the other.</summary>
+    [Fact]
+    public void EachMoveLeftAtAWinIsHeardAsItLandsOnTheBoard()
+    {
+        const string Picture = "r r y! r' . / . . . . . / . . . . . / . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(102, Picture, "goal: { red: 3 }", "moves: 4"),
+            rules: LevelRules.ForVariant(102) with
+            {
+                DisableEndGameBonus = false,
+            }
+        );
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.World.RunUntil(() => play.IsOver, maxSeconds: 60);
+
+        var landings = heard.Sounds.Index().Where(start => Heard.Name(start.Item.Path) == "sfx_level_lasthurrah");
+        Assert.Equal(3, landings.Count());
+        Assert.All(
+            landings,
+            start => Assert.Equal((1f, 0f, 10), (start.Item.Volume, start.Item.Delay, start.Item.Period))
+        );
+        var times = landings.Select(start => heard.Times[start.Index]).ToArray();
+        Assert.All(times.Zip(times.Skip(1)), pair => Assert.Equal(0.4f, pair.Second - pair.First, 0.05f));
+    }
+
     /// <summary>
     /// Running out of moves silences the music for the offer's own sound and brings it back over the next seconds;
     /// giving up is heard too.

@@ -60,6 +60,9 @@ public sealed class ObstacleSoundTests
     /// <summary>The move's row of three lies right above the control "a", far from a firework pad.</summary>
     private const string WithPad = ". . . . . / . r' . . . / . y! r r . / . a . . . / . . . . F";
 
+    /// <summary>The move's row of three lies right above the burrow "a", far from an empty burrow.</summary>
+    private const string WithBurrow = ". . . . . / . r' . . . / . y! r r . / . a . . . / . . . . U";
+
     /// <summary>What the board does by itself after the move is heard as it does it.</summary>
     [Theory]
     [InlineData(Beside, "spider red", "sfx_spider_move_up")]
@@ -73,6 +76,10 @@ public sealed class ObstacleSoundTests
     [InlineData(FallsOnto, "tray red", "sfx_tray_hit")]
     [InlineData(Far, "cannon up", "sfx_cannon_hit")]
     [InlineData(WithPad, "control 1", "sfx_firework_armed")]
+    [InlineData(Beside, "burrow reinforced", "sfx_critter_dying")]
+    [InlineData(Under, "glass", "sfx_goal_collect_fish")]
+    [InlineData(WithBurrow, "burrow reinforced", "sfx_critter_flying")]
+    [InlineData(WithBurrow, "burrow reinforced", "sfx_critter_reinforcing")]
     public void WhatTheBoardDoesAfterTheMoveIsHeard(string picture, string obstacle, string sound)
     {
         using var play = new LevelSession(Boards.Level(102, picture, $"legend: {{ a: {obstacle} }}"));
@@ -99,6 +106,34 @@ public sealed class ObstacleSoundTests
 
         Assert.DoesNotContain(play.Board.SlotWithTileEnumerator(), slot => slot.Tile!.Property is TilePropertyPlastic);
         Assert.Equal(heardGoing ? 1 : 0, heard.Effects.Count(name => name == "sfx_plastic_remove"));
+    }
+
+    /// <summary>
+    /// The first move's row of red lies right above "a"; the second move's row of yellow, at the right, lies right above
+    /// the cells around the empty burrow.
+    /// </summary>
+    private const string TwoMoves = ". . . . . . . / . r' . . . y . / . y! r r y b y / . a . . . . . / . . . . . . U";
+
+    private static void SecondMove(LevelSession play) => play.Swipe((5, 1), (5, 2));
+
+    /// <summary>
+    /// A repairing breakable hit in one move and left alone in the next mends audibly; a critter that has moved into
+    /// the empty burrow traps the cells around it, and those traps are heard as dust when a match clears them.
+    /// </summary>
+    [Theory]
+    [InlineData("repairingBreakable", "sfx_repairable_off")]
+    [InlineData("burrow reinforced", "sfx_critter_dust_clear")]
+    public void WhatTheFirstMoveLeftIsHeardInTheSecond(string obstacle, string sound)
+    {
+        using var play = new LevelSession(Boards.Level(102, TwoMoves, $"legend: {{ a: {obstacle} }}"));
+        play.Move(TwoMoves);
+        play.Settle();
+        using var heard = new Heard();
+        SecondMove(play);
+        play.Settle();
+
+        var start = Assert.Single(heard.Sounds, start => Heard.Name(start.Path) == sound);
+        Assert.Equal((1f, 0f, 10), (start.Volume, start.Delay, start.Period));
     }
 
     /// <summary>The cells that one match paints are heard once, a moment after the paint has come.</summary>
