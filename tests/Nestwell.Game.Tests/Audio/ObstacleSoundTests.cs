@@ -63,32 +63,55 @@ public sealed class ObstacleSoundTests
     /// <summary>The move's row of three lies right above the burrow "a", far from an empty burrow.</summary>
     private const string WithBurrow = ". . . . . / . r' . . . / . y! r r . / . a . . . / . . . . U";
 
-    /// <summary>What the board does by itself after the move is heard as it does it.</summary>
+    /// <summary>
+    /// What the board does by itself after the move is heard once, as the phase that does it begins or the given
+    /// seconds later.
+    /// </summary>
     [Theory]
-    [InlineData(Beside, "spider red", "sfx_spider_move_up")]
-    [InlineData(Beside, "pinata red 3", "sfx_pinata_scatter")]
-    [InlineData(Beside, "spreadableSpawner", "sfx_spreadable_sprawner_spread")]
-    [InlineData(Beside, "chargeableCannon up red 1", "sfx_chargeable_cannon_hit")]
-    [InlineData(Beside, "colorChanger", "sfx_color_changer_rotate")]
-    [InlineData(Beside, "chargeable", "sfx_chargeables_activated")]
-    [InlineData(Far, "spreadable", "sfx_spreadable_spread")]
-    [InlineData(Far, "spreadablePlus 2", "sfx_spreadable_plus_spread")]
-    [InlineData(FallsOnto, "tray red", "sfx_tray_hit")]
-    [InlineData(Far, "cannon up", "sfx_cannon_hit")]
-    [InlineData(WithPad, "control 1", "sfx_firework_armed")]
-    [InlineData(Beside, "burrow reinforced", "sfx_critter_dying")]
-    [InlineData(Under, "glass", "sfx_goal_collect_fish")]
-    [InlineData(WithBurrow, "burrow reinforced", "sfx_critter_flying")]
-    [InlineData(WithBurrow, "burrow reinforced", "sfx_critter_reinforcing")]
-    public void WhatTheBoardDoesAfterTheMoveIsHeard(string picture, string obstacle, string sound)
+    [InlineData(Beside, "spider red", "Spider", "sfx_spider_move_up", 0f)]
+    [InlineData(Beside, "pinata red 3", "Scattering", "sfx_pinata_scatter", 0f)]
+    [InlineData(Beside, "spreadableSpawner", "Spread", "sfx_spreadable_sprawner_spread", 0f)]
+    [InlineData(Beside, "spreadableSpawner", "Spread", "sfx_spreadable_spread", 1.3f)]
+    [InlineData(Beside, "chargeableCannon up red 1", "ChargeableCannon", "sfx_chargeable_cannon_hit", 0.5f)]
+    [InlineData(Beside, "colorChanger", "ColorChanger", "sfx_color_changer_rotate", 0f)]
+    [InlineData(Beside, "chargeable", "AutoActivateChargeables", "sfx_chargeables_activated", 0f)]
+    [InlineData(Far, "spreadable", "Spread", "sfx_spreadable_spread", 0f)]
+    [InlineData(Far, "spreadablePlus 2", "Spread", "sfx_spreadable_spread", 0f)]
+    [InlineData(Far, "spreadablePlus 2", "Spread", "sfx_spreadable_plus_spread", 0f)]
+    [InlineData(FallsOnto, "tray red", "Tray", "sfx_tray_hit", 0f)]
+    [InlineData(Far, "cannon up", "Cannon", "sfx_cannon_hit", 0.5f)]
+    [InlineData(WithPad, "control 1", "AutoActivateControllables", "sfx_firework_armed", 0f)]
+    [InlineData(Beside, "burrow reinforced", "BurrowRemoving", "sfx_critter_dying", 0f)]
+    [InlineData(Under, "glass", "Removing", "sfx_goal_collect_fish", 0f)]
+    [InlineData(WithBurrow, "burrow reinforced", "BurrowRemoving", "sfx_critter_flying", 0f)]
+    [InlineData(WithBurrow, "burrow reinforced", "BurrowReinforcing", "sfx_critter_reinforcing", 0f)]
+    public void WhatTheBoardDoesAfterTheMoveIsHeardAtItsMoment(
+        string picture,
+        string obstacle,
+        string phase,
+        string sound,
+        float seconds
+    )
     {
         using var play = new LevelSession(Boards.Level(102, picture, $"legend: {{ a: {obstacle} }}"));
+
+        // A cannon also fires before the first move, and the board does not wait for its shot to be heard.
+        play.Wait(1);
         using var heard = new Heard();
+        List<float> entered = [];
+        BoardStateProfiler.Instance.StateRequested += (_, state) =>
+        {
+            if (state == phase)
+                entered.Add(Clock.Time);
+        };
         play.Move(picture);
         play.Settle();
+        play.Wait(1);
 
         var start = Assert.Single(heard.Sounds, start => Heard.Name(start.Path) == sound);
         Assert.Equal((1f, 0f, 10), (start.Volume, start.Delay, start.Period));
+        var at = heard.TimeOf(sound);
+        Assert.Equal(seconds, at - entered.Last(time => time <= at), 0.05f);
     }
 
     /// <summary>
