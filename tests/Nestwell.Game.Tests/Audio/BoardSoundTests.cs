@@ -36,6 +36,7 @@ public sealed class BoardSoundTests
     [InlineData(102, NoMatch, "", "sfx_swap_valid sfx_swap_invalid")]
     [InlineData(102, Wrapped, "", "sfx_swap_valid sfx_match_1 sfx_wrap_create")]
     [InlineData(102, WithJumbo, "", "sfx_swap_valid sfx_match_1 sfx_jumbo_explosion")]
+    [InlineData(61, WithJumbo, "", "sfx_swap_valid sfx_match_1")]
     [InlineData(61, Through, "a: rowBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
     [InlineData(61, Through, "a: crossBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
     [InlineData(63, Through, "a: diagonalBlaster", "sfx_swap_valid sfx_match_1 sfx_piece_crossblaster_activate")]
@@ -51,6 +52,7 @@ public sealed class BoardSoundTests
         "a: typeDestroyer, e: rowBlaster",
         "sfx_swap_valid sfx_specialpiece_activate sfx_match_1 sfx_blaster_activate"
     )]
+    [InlineData(61, Pair, "a: typeDestroyer, e: typeDestroyer", "sfx_swap_valid sfx_specialpiece_activate")]
     [InlineData(61, WithPlain, "a: typeDestroyer", "sfx_swap_valid sfx_piece_typedestroyer_activate sfx_match_1")]
     public void AMoveIsHeardFromItsSwapToItsLanding(int rules, string picture, string legend, string sounds)
     {

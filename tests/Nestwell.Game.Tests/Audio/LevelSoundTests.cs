@@ -89,13 +89,15 @@ public sealed class LevelSoundTests
     }
 
     /// <summary>Each move left at the win lands on the board with its own sound, one after the other.</summary>
-    [Fact]
-    public void EachMoveLeftAtAWinIsHeardAsItLandsOnTheBoard()
+    [Theory]
+    [InlineData(102)]
+    [InlineData(61)]
+    public void EachMoveLeftAtAWinIsHeardAsItLandsOnTheBoard(int rules)
     {
         const string Picture = "r r y! r' . / . . . . . / . . . . . / . . . . .";
         using var play = new LevelSession(
-            Boards.Level(102, Picture, "goal: { red: 3 }", "moves: 4"),
-            rules: LevelRules.ForVariant(102) with
+            Boards.Level(rules, Picture, "goal: { red: 3 }", "moves: 4"),
+            rules: LevelRules.ForVariant(rules) with
             {
                 DisableEndGameBonus = false,
             }
