@@ -12,7 +12,7 @@ public sealed class ObstacleSoundTests
     /// <summary>The move's row of three runs over the cell marked "a".</summary>
     private const string Under = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
 
-    /// <summary>The move's row of three runs over a row blaster, whose blast reaches "a" at the row's end.</summary>
+    /// <summary>The move's row of three runs over the row slot "e", whose blast reaches "a" at the row's end.</summary>
     private const string Blasted = ". . . . . / . r' . . . / a y! er r . / . . . . . / y . . . r";
 
     [Theory]
