@@ -12,6 +12,12 @@ public sealed class BoardSoundTests
     private const string Five = ". . r' . . / r r y! r r / . . . . .";
     private const string NoMatch = ". . r' . . / . y y! r . / . . . . .";
 
+    /// <summary>Three wrapped pieces of one colour, which merge into a plain one.</summary>
+    private const string Wrapped = ". . Wr' . . / . Wr y! Wr . / . . . . .";
+
+    /// <summary>A jumbo piece in the match, which goes off as it is removed.</summary>
+    private const string WithJumbo = ". . r' . . / . Jr y! r . / . . . . .";
+
     /// <summary>The match runs through "a" in the middle.</summary>
     private const string Through = ". . . . . / . r' . . . / . y! ar r . / . . . . . / y . . . r";
 
@@ -28,6 +34,9 @@ public sealed class BoardSoundTests
     [InlineData(102, Four, "", "sfx_swap_valid sfx_match_1 sfx_specialpiece_create")]
     [InlineData(102, Five, "", "sfx_swap_valid sfx_match_1 sfx_rainbow_create")]
     [InlineData(102, NoMatch, "", "sfx_swap_valid sfx_swap_invalid")]
+    [InlineData(102, Wrapped, "", "sfx_swap_valid sfx_match_1 sfx_wrap_create")]
+    [InlineData(102, WithJumbo, "", "sfx_swap_valid sfx_match_1 sfx_jumbo_explosion")]
+    [InlineData(61, WithJumbo, "", "sfx_swap_valid sfx_match_1")]
     [InlineData(61, Through, "a: rowBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
     [InlineData(61, Through, "a: crossBlaster", "sfx_swap_valid sfx_match_1 sfx_blaster_activate")]
     [InlineData(63, Through, "a: diagonalBlaster", "sfx_swap_valid sfx_match_1 sfx_piece_crossblaster_activate")]
@@ -43,6 +52,7 @@ public sealed class BoardSoundTests
         "a: typeDestroyer, e: rowBlaster",
         "sfx_swap_valid sfx_specialpiece_activate sfx_match_1 sfx_blaster_activate"
     )]
+    [InlineData(61, Pair, "a: typeDestroyer, e: typeDestroyer", "sfx_swap_valid sfx_specialpiece_activate")]
     [InlineData(61, WithPlain, "a: typeDestroyer", "sfx_swap_valid sfx_piece_typedestroyer_activate sfx_match_1")]
     public void AMoveIsHeardFromItsSwapToItsLanding(int rules, string picture, string legend, string sounds)
     {
@@ -58,14 +68,30 @@ public sealed class BoardSoundTests
         Assert.All(heard.Sounds, sound => Assert.Equal((1f, 0f, 10), (sound.Volume, sound.Delay, sound.Period)));
     }
 
-    [Fact]
-    public void EachPassOfAMoveRaisesTheCascadeSoundAndTheNextMoveStartsAgainFromTheFirst()
+    /// <summary>
+    /// Each match drops the next one into place, one column further right: seven passes, each a row of three.
+    /// </summary>
+    private const string Staircase =
+        ". . . . . . . . . / . . . . . . . . . / . . r y r y r y . / r' y y r y r y r y / b! r r y r y r y r";
+
+    [Theory]
+    [InlineData(Through, "a: slot row", 3)]
+    [InlineData(Staircase, "", 7)]
+    public void EachPassOfAMoveRaisesTheCascadeSoundAndTheNextMoveStartsAgainFromTheFirst(
+        string picture,
+        string legend,
+        int passes
+    )
     {
-        using var play = new LevelSession(Boards.Level(102, Through, "legend: { a: slot row }"));
+        using var play = new LevelSession(Boards.Level(102, picture, legend == "" ? [] : [$"legend: {{ {legend} }}"]));
         using var heard = new Heard();
-        play.Move(Through);
+        play.Move(picture);
         play.Settle();
-        Assert.Equal(["sfx_match_1", "sfx_match_2", "sfx_match_3"], Cascade(heard));
+        // The pieces that fall in may match among themselves and carry the cascade on, each pass from the eighth with
+        // the eighth sound.
+        var cascade = Cascade(heard);
+        Assert.InRange(cascade.Length, passes, int.MaxValue);
+        Assert.Equal(Enumerable.Range(1, cascade.Length).Select(pass => $"sfx_match_{Math.Min(8, pass)}"), cascade);
 
         heard.Clear();
         play.PlaySuggestedMove();
@@ -89,6 +115,48 @@ public sealed class BoardSoundTests
 
     private static string[] Cascade(Heard heard) =>
         [.. heard.Effects.Where(name => name.StartsWith("sfx_match_", StringComparison.Ordinal))];
+
+    /// <summary>
+    /// A tap under the collapse rules is heard as it clears its group, and two specials side by side with the sounds of
+    /// their combination.
+    /// </summary>
+    [Theory]
+    [InlineData("a: red, e: yellow", "sfx_spreadable_plus_land")]
+    [InlineData("a: squareBomb, e: squareBomb", "sfx_firework_launch sfx_jumbo_explosion sfx_spreadable_plus_land")]
+    [InlineData("a: typeDestroyer red, e: typeDestroyer blue", "sfx_ui_godray_levelup")]
+    public void ATapUnderTheCollapseRulesIsHeardAsItClears(string legend, string sounds)
+    {
+        const string Picture = ". . . . . / . . . . . / . a' e r . / . r r . . / . . . . .";
+        using var play = new LevelSession(Boards.Level(80, Picture, $"legend: {{ {legend} }}"));
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.Wait(2);
+
+        Assert.Equal(sounds, string.Join(' ', heard.Effects.TakeWhile(name => name != "sfx_piece_drop")));
+        Assert.All(heard.Sounds, sound => Assert.Equal((1f, 0f, 10), (sound.Volume, sound.Delay, sound.Period)));
+    }
+
+    /// <summary>A board that offers no move says so for a second, and is heard as it shuffles its pieces.</summary>
+    [Fact]
+    public void ABoardWithNoMoveIsHeardShufflingASecondAfterItSettles()
+    {
+        Heard? heard = null;
+        var noMove = float.NaN;
+        using var play = new LevelSession(
+            Boards.Level(102, "r y r y / b y b r / r r b b / b r y r"),
+            prepare: () =>
+            {
+                heard = new Heard();
+                BoardStateProfiler.Instance.StateRequested += (_, state) =>
+                    noMove = state == BoardStateReshuffling.stateName && float.IsNaN(noMove) ? Clock.Time : noMove;
+            }
+        );
+        using var _ = heard;
+
+        var shuffle = heard!.Only("sfx_board_shuffle");
+        Assert.Equal((1f, 0f, 10), (shuffle.Volume, shuffle.Delay, shuffle.Period));
+        Assert.Equal(1f, heard.TimeOf("sfx_board_shuffle") - noMove, 0.05f);
+    }
 
     /// <summary>The rainbow meter taps whether or not it is full, and its rainbow is heard as it is sent and as it lands.</summary>
     [Fact]

@@ -92,7 +92,8 @@ public sealed class HomeSoundTests
 
     /// <summary>
     /// The last cell of a room brings its closing tune; the curtain over the room is heard, the fly-through's music
-    /// comes in a moment later and its loop after the flight, and the banner at the end is heard too.
+    /// comes in a moment later and its loop after the flight, and the banner at the end is heard too. The room list
+    /// that the banner leads to stamps the room done with a sound of its own.
     /// </summary>
     [Fact]
     public void AFinishedRoomIsHeardFromItsLastCellToItsBanner()
@@ -112,5 +113,12 @@ public sealed class HomeSoundTests
         string[] order = ["sfx_cell_placed", "sfx_room_curtain", "sfx_flythrough_wipe", "sfx_room_complete"];
         Assert.Equal(order, heard.Effects.Where(order.Contains));
         Assert.Contains("sfx_house_tap_house", heard.Effects);
+
+        heard.Clear();
+        game.Click<RoomCompleteHudView>("Continue");
+        game.WaitFor<EpisodeView>();
+        game.RunFor(2f);
+        var stamp = Assert.Single(heard.Sounds, sound => Heard.Name(sound.Path) == "sfx_episode_complete");
+        Assert.Equal((1f, 0f, 10), (stamp.Volume, stamp.Delay, stamp.Period));
     }
 }

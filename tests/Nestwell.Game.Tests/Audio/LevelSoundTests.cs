@@ -1,4 +1,5 @@
 using Nestwell.Game.Tests.Level;
+using Nestwell.Game.Tests.Turn;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Audio;
@@ -41,6 +42,25 @@ public sealed class LevelSoundTests
         Assert.Equal(warned, heard.Effects.Contains("sfx_resources_low"));
     }
 
+    /// <summary>A goal's item is heard as it is counted, but not the one that completes its kind.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void AGoalsItemIsHeardAsItIsCountedButNotTheLastOfItsKind(int breakables, bool collected)
+    {
+        // The move's row of three lies right above the breakable.
+        const string Picture = ". . . . . / . r' . . . / . y! r r . / . a . . . / . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(102, Picture, "legend: { a: breakable 1 }", $"goal: {{ breakable: {breakables} }}")
+        );
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.Settle();
+
+        string[] expected = collected ? ["sfx_goalpiece_collect"] : [];
+        Assert.Equal(expected, heard.Effects.Where(name => name == "sfx_goalpiece_collect"));
+    }
+
     /// <summary>
     /// The goal's tick is heard as it is met, then the win's jingle once and the dialog's sounds; the win's quieter tune
     /// takes over when the jingle is done.
@@ -66,6 +86,34 @@ public sealed class LevelSoundTests
         var tune = heard.Only("bg_level_win_idle");
         Assert.Equal((true, true), (tune.IsMusic, tune.Loop));
         Assert.Equal(4.5f, heard.TimeOf("bg_level_win_idle") - heard.TimeOf("bg_level_win"), 0.05f);
+    }
+
+    /// <summary>Each move left at the win lands on the board with its own sound, one after the other.</summary>
+    [Theory]
+    [InlineData(102)]
+    [InlineData(61)]
+    public void EachMoveLeftAtAWinIsHeardAsItLandsOnTheBoard(int rules)
+    {
+        const string Picture = "r r y! r' . / . . . . . / . . . . . / . . . . .";
+        using var play = new LevelSession(
+            Boards.Level(rules, Picture, "goal: { red: 3 }", "moves: 4"),
+            rules: LevelRules.ForVariant(rules) with
+            {
+                DisableEndGameBonus = false,
+            }
+        );
+        using var heard = new Heard();
+        play.Move(Picture);
+        play.World.RunUntil(() => play.IsOver, maxSeconds: 60);
+
+        var landings = heard.Sounds.Index().Where(start => Heard.Name(start.Item.Path) == "sfx_level_lasthurrah");
+        Assert.Equal(3, landings.Count());
+        Assert.All(
+            landings,
+            start => Assert.Equal((1f, 0f, 10), (start.Item.Volume, start.Item.Delay, start.Item.Period))
+        );
+        var times = landings.Select(start => heard.Times[start.Index]).ToArray();
+        Assert.All(times.Zip(times.Skip(1)), pair => Assert.Equal(0.4f, pair.Second - pair.First, 0.05f));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests.Audio;
 
@@ -67,5 +68,33 @@ public sealed class ScreenSoundTests
         heard.Clear();
         home.AddGems(1);
         Assert.Equal(["sfx_coin_fly_to_hud"], heard.Effects);
+    }
+
+    /// <summary>In the social lobby, coins set off for their counter as a swarm, which is heard as it rises.</summary>
+    [Fact]
+    public void ASwarmOfCoinsIsHeardAsItSetsOff()
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(
+            SocialPlayers.Of(SocialPlayers.Fame, service, null) with
+            {
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        game.PassTitle();
+        game.RefreshProfile();
+        game.WaitFor<SocialClientListView>();
+        game.RunFor(1f);
+        using var heard = new Heard();
+
+        HomeController.Instance.AddCoins(120);
+        game.WaitUntil(() => Scene.FindComponents<SwarmDooberBehaviour>().Any());
+        game.World.Step();
+        var rise = Assert.Single(heard.Sounds, sound => Heard.Name(sound.Path) == "sfx_house_complete_upgrade");
+        Assert.Equal((1f, 0f, 10), (rise.Volume, rise.Delay, rise.Period));
+
+        // The swarm is heard once for its whole flight.
+        game.RunFor(2f);
+        Assert.Single(heard.Effects, "sfx_house_complete_upgrade");
     }
 }
