@@ -1,0 +1,57 @@
+using Nestwell.LocalService;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The time left of an episode or a chest event, on its pill in the event's dialogs, in every language.</summary>
+public sealed class EventCountdownTests : IDisposable
+{
+    private readonly StagedService _service = new();
+
+    public void Dispose() => _service.Dispose();
+
+    public static TheoryData<string> Locales =>
+        ["en_US", "de_DE", "fr_FR", "es_ES", "it_IT", "pt_BR", "ja_JP", "ko_KR", "zh_CN"];
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void TheEpisodesDaysAndHoursLeftReadAtFullSizeOnTheirPill(string locale)
+    {
+        using var game = new GameDriver(EventPlayers.ForEpisode(_service) with { Locale = locale });
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+
+        AssertFullSizeOnItsPill(game, game.WaitFor<LTEPopupView>());
+    }
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void TheChestEventsHoursAndMinutesLeftReadAtFullSizeOnTheirPill(string locale)
+    {
+        using var game = new GameDriver(EventPlayers.ForChests(_service) with { Locale = locale });
+        game.PassTitle();
+        AssertFullSizeOnItsPill(game, game.WaitFor<ChestEventPopupView>());
+        game.Click<ChestEventPopupView>("Close");
+        game.WaitUntilGone<ChestEventPopupView>();
+
+        ChestEventInfoViewController.Present(new());
+        AssertFullSizeOnItsPill(game, game.WaitFor<ChestEventInfoView>());
+    }
+
+    private static void AssertFullSizeOnItsPill(GameDriver game, Component dialog)
+    {
+        game.RunFor(1);
+        var pill = dialog.SceneObject.FindRecursively("Timer")!;
+        var time = pill.FindRecursively("Amount")!.GetRequiredComponent<Label>();
+        Assert.NotEqual("", time.Text);
+        Assert.True(
+            !time.Overflows && time.FittedFontSize >= time.FontSize - 0.01f,
+            $"\"{time.Text}\" is drawn at {time.FittedFontSize:0.0} of {time.FontSize:0.0}"
+        );
+        var (inner, outer) = (
+            time.RectTransform.GetWorldRect(),
+            pill.GetRequiredComponent<RectTransform>().GetWorldRect()
+        );
+        Assert.True(inner.XMin >= outer.XMin && inner.XMax <= outer.XMax, $"\"{time.Text}\" spans {inner} on {outer}");
+    }
+}
