@@ -42,16 +42,6 @@ public sealed class EventCountdownTests : IDisposable
     {
         game.RunFor(1);
         var pill = dialog.SceneObject.FindRecursively("Timer")!;
-        var time = pill.FindRecursively("Amount")!.GetRequiredComponent<Label>();
-        Assert.NotEqual("", time.Text);
-        Assert.True(
-            !time.Overflows && time.FittedFontSize >= time.FontSize - 0.01f,
-            $"\"{time.Text}\" is drawn at {time.FittedFontSize:0.0} of {time.FontSize:0.0}"
-        );
-        var (inner, outer) = (
-            time.RectTransform.GetWorldRect(),
-            pill.GetRequiredComponent<RectTransform>().GetWorldRect()
-        );
-        Assert.True(inner.XMin >= outer.XMin && inner.XMax <= outer.XMax, $"\"{time.Text}\" spans {inner} on {outer}");
+        FullSize.AssertOn(pill.FindRecursively("Amount")!.GetRequiredComponent<Label>(), pill);
     }
 }

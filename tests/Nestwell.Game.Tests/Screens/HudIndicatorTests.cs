@@ -59,15 +59,7 @@ public sealed class HudIndicatorTests
 
     /// <summary>The countdown to the end of infinite energy reads at full size, on its tab, in every language.</summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    [InlineData("es")]
-    [InlineData("fr")]
-    [InlineData("it")]
-    [InlineData("pt_br")]
-    [InlineData("ja")]
-    [InlineData("ko")]
-    [InlineData("zh_hans")]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
     public void TheInfiniteEnergyCountdownKeepsItsFullSizeOnItsTabInEveryLanguage(string language)
     {
         using var game = new GameDriver(GameSetup.AtLevel(30, player => player.languageCode = language));
@@ -78,15 +70,6 @@ public sealed class HudIndicatorTests
         game.RunFor(1);
 
         var tab = HUDView.Current!.SceneObject.FindRecursively("Energy")!.FindRecursively("Timer")!;
-        var text = tab.GetComponentInChildren<Label>()!;
-        Assert.True(
-            !text.Overflows && text.FittedFontSize >= text.FontSize - 0.01f,
-            $"\"{text.Text}\" is drawn at {text.FittedFontSize:0.0} of {text.FontSize:0.0}"
-        );
-        var (inner, outer) = (text.RectTransform.GetWorldRect(), tab.GetComponent<RectTransform>()!.GetWorldRect());
-        Assert.True(
-            inner.XMin >= outer.XMin && inner.XMax <= outer.XMax,
-            $"\"{text.Text}\" spans {inner} on a tab at {outer}"
-        );
+        FullSize.AssertOn(tab.GetComponentInChildren<Label>()!, tab);
     }
 }

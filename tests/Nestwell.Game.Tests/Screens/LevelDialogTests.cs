@@ -269,15 +269,7 @@ public sealed class LevelDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    [InlineData("es")]
-    [InlineData("fr")]
-    [InlineData("it")]
-    [InlineData("pt_br")]
-    [InlineData("ja")]
-    [InlineData("ko")]
-    [InlineData("zh_hans")]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
     public void A_boost_offers_buy_button_keeps_its_word_and_price_at_full_size_in_every_language(string language)
     {
         App.User.LanguageCode = language;
@@ -291,14 +283,7 @@ public sealed class LevelDialogTests : IDisposable
         _game.RunFor(0.5f);
         var texts = buy.GetComponentsInChildren<Label>();
         Assert.Equal(2, texts.Count);
-        Assert.All(
-            texts,
-            text =>
-                Assert.True(
-                    !text.Overflows && text.FittedFontSize >= text.FontSize - 0.01f,
-                    $"\"{text.Text}\" is drawn at {text.FittedFontSize:0.0} of {text.FontSize:0.0}"
-                )
-        );
+        Assert.All(texts, text => FullSize.AssertOn(text, buy));
     }
 
     /// <summary>
