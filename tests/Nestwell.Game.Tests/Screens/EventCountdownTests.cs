@@ -3,7 +3,7 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The time left of an episode or a chest event, on its pill in the event's dialogs, in every language.</summary>
+/// <summary>The time left of an episode, a chest event or an offer, on its pill in their dialogs, in every language.</summary>
 public sealed class EventCountdownTests : IDisposable
 {
     private readonly StagedService _service = new();
@@ -36,6 +36,16 @@ public sealed class EventCountdownTests : IDisposable
 
         ChestEventInfoViewController.Present(new());
         AssertFullSizeOnItsPill(game, game.WaitFor<ChestEventInfoView>());
+    }
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void TheStarterPacksHoursLeftReadAtFullSizeOnTheirPill(string locale)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(19) with { Service = _service, Locale = locale });
+        game.PassTitle();
+
+        AssertFullSizeOnItsPill(game, game.WaitFor<BundlePackView>());
     }
 
     private static void AssertFullSizeOnItsPill(GameDriver game, Component dialog)
