@@ -227,6 +227,20 @@ public sealed class HomeTests
         Assert.False(ViewPresentationManager.Instance.IsPresenting());
     }
 
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void AConversationsSkipButtonKeepsItsWordAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(3, player => player.languageCode = language));
+        game.PassTitle();
+        game.RunFor(1f);
+        Assert.True(QuestConversationViewController.ShowCellPreConversation(App.Context.GetCell(51001)!, null));
+        var skip = game.WaitFor<QuestConversationView>().SceneObject.FindRecursively("Skip")!;
+        game.RunFor(1f);
+
+        FullSize.AssertOn(skip.GetComponentInChildren<Label>()!, skip);
+    }
+
     [Fact]
     public void AConversationThatIsDroppedForAnotherStillReleasesItsCaller()
     {

@@ -87,4 +87,20 @@ public sealed class HudIndicatorTests
             )
         );
     }
+
+    /// <summary>The countdown to the end of infinite energy reads at full size, on its tab, in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheInfiniteEnergyCountdownKeepsItsFullSizeOnItsTabInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(30, player => player.languageCode = language));
+        game.SkipTutorialOf(30);
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        App.User.StartInfiniteEnergy(10 * 3600);
+        game.RunFor(1);
+
+        var tab = HUDView.Current!.SceneObject.FindRecursively("Energy")!.FindRecursively("Timer")!;
+        FullSize.AssertOn(tab.GetComponentInChildren<Label>()!, tab);
+    }
 }

@@ -22,4 +22,22 @@ public sealed class IntroTests
         float lowest = MathF.Min(corners[0].Y, corners[1].Y);
         Assert.InRange(lowest, -0.05f * height, 0f);
     }
+
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void BothPagesButtonsKeepTheirWordsAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(new GameSetup { Locale = language });
+        game.Click<PreGameLoginScreenView>("Play");
+        var intro = game.WaitFor<TutorialIntroView>();
+        foreach (var page in (string[])["Welcome", "HowTo"])
+        {
+            game.WaitUntil(() => intro.SceneObject.FindRecursively(page)!.ActiveInHierarchy, page);
+            game.RunFor(1.2f);
+            var next = intro.SceneObject.FindRecursively(page)!.FindRecursively("Next")!;
+            FullSize.AssertOn(next.GetComponentInChildren<Label>()!, next);
+            if (page == "Welcome")
+                game.Click<TutorialIntroView>("Welcome/Next");
+        }
+    }
 }

@@ -268,6 +268,24 @@ public sealed class LevelDialogTests : IDisposable
         Assert.False(title.Overlaps(heading), $"the offer's title {title} lies over the card's heading {heading}");
     }
 
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void A_boost_offers_buy_button_keeps_its_word_and_price_at_full_size_in_every_language(string language)
+    {
+        App.User.LanguageCode = language;
+        PuzzleManager.Instance.GetPuzzle(Level)!.preGameItemIds = [1011, 1012, 1013];
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        _game.WaitFor<LevelStartView>();
+        _game.RunFor(0.5f);
+
+        _game.Click(Scene.FindComponents<PuzzleBoostView>().First(boost => boost.GetBoost() is not null));
+        var buy = _game.WaitFor<BoostPreGamePurchaseView>().SceneObject.FindRecursively("Buy")!;
+        _game.RunFor(0.5f);
+        var texts = buy.GetComponentsInChildren<Label>();
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, text => FullSize.AssertOn(text, buy));
+    }
+
     /// <summary>
     /// Damaged downloaded content can make a level unplayable under the player's rules, which is found only as it would
     /// start; the refused attempt must leave things as they were before it.

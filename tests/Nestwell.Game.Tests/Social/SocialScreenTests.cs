@@ -259,6 +259,20 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal("1", tab.FindRecursively("Count")!.GetComponent<Label>()!.Text);
     }
 
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheContestRoomsWayOutKeepsItsWordAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Contests, language);
+        game.OpenTab(SocialViewState.Contest);
+        game.EnterContest();
+        game.RunFor(1f);
+
+        var exit = HUDView.Current!.SceneObject.FindRecursively("ExitButton")!;
+        Assert.True(exit.ActiveInHierarchy);
+        FullSize.AssertOn(exit.FindRecursively("Label")!.GetRequiredComponent<Label>(), exit);
+    }
+
     [Fact]
     public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
     {
