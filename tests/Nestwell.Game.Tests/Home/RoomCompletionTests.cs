@@ -90,6 +90,71 @@ public sealed class RoomCompletionTests
         }
     }
 
+    /// <summary>
+    /// The banner owed for the career's last room waits behind the hint at the event button, and the button leads to
+    /// the event's room, which is not where it belongs: it shows, and pays, once the player is back in the finished
+    /// room.
+    /// </summary>
+    [Fact]
+    public void TheLastRoomsOwedBannerWaitsWhileThePlayerVisitsTheEventRoom()
+    {
+        using var folder = new TemporaryFolder();
+        using var service = new StagedService();
+        int coins;
+        var setup = new GameSetup
+        {
+            DataDirectory = folder.Path,
+            Service = service,
+            Player = user =>
+            {
+                (user.level, user.tutorialCompleted) = (100, true);
+                user.flags |= (int)UserFlags.Payer;
+                var rooms = App.Context.expansionSchedule;
+                foreach (int room in rooms)
+                {
+                    int cells = App.Context.GetExpansion(room)!.Cells.Count;
+                    user.expansions[room] = new()
+                    {
+                        id = room,
+                        options = [.. Enumerable.Repeat(1, cells)],
+                        completedAllCells = true,
+                    };
+                }
+                var last = user.expansions[rooms[^1]];
+                (last.completedAllCells, last.options) = (false, [.. last.options.SkipLast(1)]);
+                user.currentExpansionID = rooms[^1];
+                user.tutorials[(int)Tutorials.FirstLTE] = true;
+                user.tutorials[(int)Tutorials.LTEPlayLevel] = true;
+            },
+        };
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            for (game.RunFor(4); ViewPresentationManager.Instance.IsPresenting(); game.RunFor(4))
+                game.PressBack();
+            BuyTheLastCell(game);
+            coins = App.User.Coins;
+        }
+
+        using (var game = new GameDriver(setup with { Player = null }))
+        {
+            game.PassTitle();
+            game.RunFor(4);
+            Assert.True(GameDriver.IsShowing("EventButtonHint"));
+            game.Click<HUDView>("Event");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            game.RunFor(4);
+            Assert.False(game.IsShowing<RoomCompleteHudView>());
+
+            game.Click<HUDView>("Event");
+            game.WaitUntil(() => !HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.WaitFor<RoomCompleteHudView>();
+            game.RunFor(1.5f);
+            Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
+        }
+    }
+
     /// <summary>Returns as the room's closing conversation opens.</summary>
     private static void BuyTheLastCell(GameDriver game)
     {

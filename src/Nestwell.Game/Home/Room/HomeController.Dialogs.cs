@@ -51,7 +51,9 @@ public sealed partial class HomeController
 
     public void ShowRoomSelectionIfNeeded()
     {
-        if (_queueRoomBanner && Loaded && !IsPresenting)
+        // The banner belongs over its own room, and is judged by it: shown over an event room, it would be taken
+        // for that room's, and an event that goes on would cancel it.
+        if (_queueRoomBanner && Loaded && !IsPresenting && App.User.User.roomBannerOwed == HomeMode.RoomIdOnView)
         {
             // Its button leads on to the room selection.
             (_queueRoomBanner, queueRoomSelection) = (false, false);

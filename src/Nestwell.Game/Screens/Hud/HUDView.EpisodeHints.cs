@@ -83,6 +83,10 @@ public sealed partial class HUDView
     private void UpdateEpisodeHints()
     {
         var user = App.User;
+
+        // It speaks of the episode's room, and stays there when the player goes back to the career.
+        if (user.LTEExpansionID == 0)
+            _LTEPlayLevelTutorial.SetActive(false);
         if (
             !AppConfig.IsLimitedTimeEpisode
             || Episodes.ActiveLTE is not { } active
