@@ -32,6 +32,36 @@ public sealed class FixtureTests
         bench.World.RunUntil(() => !bench[2].IsTrapped && !bench[3].IsTrapped);
     }
 
+    /// <summary>
+    /// Every lock of the colour counts one piece down, in its label too; the one that opens frees its own region, and a
+    /// piece removed while it unlocks counts on the other.
+    /// </summary>
+    [Fact]
+    public void EachLockOfTheRemovedColourCountsDownAndTheOpenOneFreesOnlyItsRegion()
+    {
+        var level = LevelLibrary.Parse(
+            $"rules: 63\nmoves: 20\ngoal: {{ red: 99 }}\npieces: [red, yellow, blue, green]\nlegend: {{ A: deadweight + chain 1 + lock orange 1, B: deadweight + chain 1 + lock orange 3 }}"
+                + $"\nboard: |\n{OpenRows}  A B o o ."
+        );
+        level.Puzzle.chainLocks[1].region = 2;
+        level.Puzzle.slots.Single(slot => (slot.x, slot.y) == (1, 3)).properties!.chain!.regions = [2];
+        using var play = new LevelSession(level);
+        Assert.False(Board.Rules.IsDerizOveze);
+        var locks = Board.ColorToChainLocksMap[TileColor.Color4];
+        var (first, second) = (locks[1], locks[2]);
+
+        Board.UpdateLocksForRemovedTile(Board.SlotAt(2, 3)!.Tile, 0.3f);
+        Assert.Equal((0, 2), (first.Count, second.Count));
+        play.World.RunFor(0.4f);
+        Board.UpdateLocksForRemovedTile(Board.SlotAt(3, 3)!.Tile, 0.3f);
+        play.World.RunUntil(() => !Board.SlotAt(0, 3)!.IsTrapped && !GameController.Instance.HasBlockingAnimations());
+
+        Assert.Equal([2], locks.Keys);
+        Assert.Equal((1, "1"), (second.Count, second.GetComponentInChildren<WorldLabel>()!.Text));
+        Assert.True(Board.SlotAt(1, 3)!.IsTrapped);
+        Assert.False(first.IsAlive());
+    }
+
     [Fact]
     public void APieceThatLandsOnALockJustAfterAHitStillCounts()
     {

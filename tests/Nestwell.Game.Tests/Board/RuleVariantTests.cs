@@ -116,6 +116,32 @@ public sealed class RuleVariantTests : IDisposable
         Assert.Equal((0, targetRow), (target.x, target.y));
     }
 
+    /// <summary>Odd levels float one toy and even levels the other; goal entries made equal keep the later amount.</summary>
+    [Theory]
+    [InlineData(7, 5)]
+    [InlineData(8, 6)]
+    public void AWaterLevelsNumberChoosesItsFloatingIngredient(int level, int ingredient)
+    {
+        var puzzle = Level(
+            "goal: { dropIngredient 1: 3, dropIngredient 2: 2 }\ncollectionLine: 1\nwater: { rows: 1 }",
+            ". #",
+            "I .",
+            ". #"
+        );
+        puzzle.level = level;
+
+        DerizOvezePatcher.Instance.Patch(ref puzzle, LevelRules.ForVariant(102));
+
+        Assert.Equal(
+            [$"{ingredient} 2"],
+            puzzle.goal.drop.items.data.Select(entry => $"{entry.Key.dropIngredientType} {entry.Value}")
+        );
+        Assert.Equal(
+            ingredient,
+            puzzle.slots.Single(slot => slot.tileProperty != null).tileProperty!.dropIngredient!.type
+        );
+    }
+
     /// <summary>The names of the rule sets that the rules answer true for, in a fixed order.</summary>
     private static string Active(LevelRules rules) =>
         string.Join(

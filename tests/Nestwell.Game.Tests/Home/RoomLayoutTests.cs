@@ -168,6 +168,42 @@ public sealed class RoomLayoutTests
         from z in new[] { box.Min.Z, box.Max.Z }
         select new Vector3(x, y, z);
 
+    /// <summary>
+    /// A wipe starts from the surface of the look before, so it may sweep only where that look had its wiped surface:
+    /// a wall painted like the feature wall beside it would flash the feature's paint first.
+    /// </summary>
+    [Fact]
+    public void EveryLookOfACellWipesTheSameSurface()
+    {
+        using var world = new HeadlessWorld();
+        var swept =
+            from path in LintContext.PathsOf(Resources.BuiltIn, ".room")
+            let design = Resources.Load<RoomDesign>(path)!
+            let furnisher = new Furnisher(design.Shell)
+            from cell in design.Cells
+            let surfaces = cell
+                .Value.Options.Prepend(cell.Value.Old)
+                .Select(pieces => furnisher.AddItem(new SceneObject().Transform, "item", pieces, 0))
+                .Select(item => item.GetComponentInChildren<WipeTransitionManager>(true)?.GetComponent<MeshRenderer>())
+                .OfType<MeshRenderer>()
+                .Select(renderer => renderer.Bounds)
+                .ToList()
+            where surfaces.Count > 0
+            select (Cell: $"{path} cell {cell.Key.ToInvariant()}", Surfaces: surfaces);
+
+        Assert.NotEmpty(swept);
+        Assert.All(
+            swept,
+            cell =>
+                Assert.True(
+                    cell.Surfaces.All(surface => Near(surface, cell.Surfaces[0])),
+                    $"{cell.Cell} wipes {string.Join(", ", cell.Surfaces.Select(surface => surface.Size))}"
+                )
+        );
+
+        static bool Near(Bounds a, Bounds b) => Vector3.Distance(a.Min, b.Min) + Vector3.Distance(a.Max, b.Max) < 0.05f;
+    }
+
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
 

@@ -441,6 +441,59 @@ public sealed class RoomRenderingTests
         Assert.Equal(children, floor.Transform.ChildCount);
     }
 
+    /// <summary>
+    /// The sparkles of a placed piece rise where it stands. A cell named after the floor or the ceiling has them at a
+    /// height of its own, which only the room's floor and ceiling can take: named so, a lamp would sparkle away from it.
+    /// </summary>
+    [Theory]
+    [InlineData(51)]
+    [InlineData(52)]
+    [InlineData(54)]
+    [InlineData(55)]
+    public void APlacedPieceSparklesWhereItStands(int room)
+    {
+        var setup = GameSetup.AtLevel(
+            3,
+            player =>
+            {
+                foreach (int earlier in new[] { 51, 52, 54, 55 }.TakeWhile(earlier => earlier != room))
+                    SocialPlayers.Furnish(player, earlier);
+                player.expansions[room] = new() { id = room };
+                player.currentExpansionID = room;
+            }
+        );
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: int.MaxValue, setup: setup);
+        Assert.Equal(room, App.User.ExpansionID);
+
+        foreach (CellBehaviour cell in Home.cells)
+        {
+            var shown = cell.GetComponentsInChildren<MeshRenderer>();
+            if (shown.Count == 0)
+                continue;
+            Bounds piece = shown.Select(renderer => renderer.Bounds).Aggregate(Enclose);
+            int before = cell.Transform.ChildCount;
+
+            cell.PlayItemParticles("placed");
+            game.RunFor(0.05f);
+
+            Vector3 sparkles = cell.Transform.GetChild(before).Position;
+            Vector3 reach = piece.Extents + new Vector3(0.25f);
+            Assert.True(
+                Vector3.Abs(sparkles - piece.Center) is var off
+                    && off.X <= reach.X
+                    && off.Y <= reach.Y
+                    && off.Z <= reach.Z,
+                $"{cell.Cell.name} sparkles at {sparkles}, away from {piece}"
+            );
+        }
+
+        static Bounds Enclose(Bounds all, Bounds one)
+        {
+            all.Encapsulate(one);
+            return all;
+        }
+    }
+
     [Fact]
     public void ATapZoneIsFramedByPiecesOfTrueSizeHoweverItIsStretchedAndTurned()
     {

@@ -296,6 +296,22 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
         Assert.Equal(6f, fallback.OutlineWidth);
     }
 
+    /// <summary>A holder filled again holds one copy of each template that it names, and nothing for an empty slot.</summary>
+    [Fact]
+    public void A_holder_filled_twice_holds_one_copy_of_each_named_template()
+    {
+        var holder = Add<NestedTemplates>("rect:\nNestedTemplates:\nchildren: { Own: { rect: } }\n");
+        holder.Templates = [HeadlessWorld.TemplateOf("rect:\nchildren: { Leaf: { rect: } }\n"), null];
+
+        holder.Refresh();
+        holder.Refresh();
+        _stage.World.Step();
+
+        static string Tree(Transform node) =>
+            string.Join(",", node.Children.Select(child => child.Name + "[" + Tree(child) + "]"));
+        Assert.Equal("Own[],test(Clone)[Leaf[]]", Tree(holder.Transform));
+    }
+
     private T Add<T>(string yaml)
         where T : Component
     {

@@ -30,6 +30,9 @@ internal sealed record Finish : IFromData<Finish>
     /// <summary>The pale bloom that cloth shows where it turns away from the eye.</summary>
     public float Sheen { get; private init; }
 
+    /// <summary>Drawn on a mesh and a material of its own, apart from surfaces of the same finish.</summary>
+    public bool IsApart { get; private init; }
+
     /// <summary>Its rows are the three colours.</summary>
     public Matrix4x4 Colors { get; init; }
 
@@ -86,6 +89,9 @@ internal sealed record Finish : IFromData<Finish>
 
     /// <summary>Marks the finish as part of the building, which keeps the sun out but casts no shadow indoors.</summary>
     public Finish AsShell() => this with { Shading = FinishShading.Shell };
+
+    /// <summary>The same finish, on a surface that changes on its own, as a wiped wall does.</summary>
+    public Finish Apart() => this with { IsApart = true };
 
     private static Matrix4x4 Mixture(List<Color> colors, bool hasStencil, float darken)
     {

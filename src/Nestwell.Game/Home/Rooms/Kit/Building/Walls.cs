@@ -27,7 +27,12 @@ internal sealed class Walls : Piece
     public double? Height { get; init; }
 
     public override bool IsBuiltIn => true;
-    public override Finish WipedFinish => (Feature ?? Finish).AsShell();
+
+    /// <summary>
+    /// The back wall alone, even in the finish of the others: a wipe starts from the look before, and a side wall
+    /// that was not the feature wall's colour would flash it.
+    /// </summary>
+    public override Finish WipedFinish => (Feature ?? Finish).AsShell().Apart();
 
     /// <summary>Runs a board round the room, stopping at each opening in its way.</summary>
     public static void AddMoulding(Modeller m, Finish finish, double bottom, double height, double depth)
