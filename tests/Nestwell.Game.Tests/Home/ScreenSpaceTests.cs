@@ -4,7 +4,10 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>What floats over a room keeps clear of the HUD's buttons and texts.</summary>
+/// <summary>
+/// What floats over a room keeps clear of what else is on the screen: the bubbles of the cells that can be offered
+/// together, the HUD's buttons and texts, and the unlock card of each cell.
+/// </summary>
 public sealed class ScreenSpaceTests
 {
     private static readonly int[] CareerRooms = [51, 52, 54, 55];
@@ -15,6 +18,35 @@ public sealed class ScreenSpaceTests
                 new[] { (1280, 720), (1024, 768), (1920, 1080) }.Select(size => (room, size.Item1, size.Item2))
             ),
         ];
+
+    /// <summary>
+    /// A room offers the first few open cells of the part that is under way, in order; since any of them may be bought
+    /// first, any two cells of one part may be offered together, and their bubbles may not meet. (The first room's first
+    /// cell is offered on its own.) Nor may a bubble cover a button or a text of the HUD.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void NoTwoBubblesOfAPartMeetNorDoTheyCoverTheHud(string room, int width, int height)
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(Player(room, service, width, height));
+        Enter(game, room);
+        var faults = new List<string>();
+        foreach (var part in Parts())
+        {
+            var bubbles = ShowAll(game, part);
+            var hud = Hud();
+            foreach (var (one, index) in bubbles.Select((bubble, index) => (bubble, index)))
+            {
+                var together = bubbles.Skip(index + 1).Where(_ => one.Cell.id != App.User.TutorialFirstCell);
+                foreach (var other in together.Where(other => one.Span.Overlaps(other.Span)))
+                    faults.Add($"{one.Cell.name} at {one.Span.Center} meets {other.Cell.name} at {other.Span.Center}");
+                foreach (var item in hud.Where(item => one.Span.Overlaps(item.Span)))
+                    faults.Add($"{one.Cell.name} covers {item.Name}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     /// <summary>
     /// The card from which a cell's tool is dragged opens beside its cell, and the ring onto which it is dragged lies over
@@ -123,6 +155,32 @@ public sealed class ScreenSpaceTests
             HomeController.Instance.CellChanged(pauseImmediately: true);
             yield return [.. part];
         }
+    }
+
+    /// <summary>Shows the bubbles of all these cells at once, as far as the room shows a bubble of each.</summary>
+    private static List<(CellMessage Cell, Rect Span)> ShowAll(GameDriver game, List<CellBehaviour> cells)
+    {
+        game.RunFor(1);
+        var bubbles = cells
+            .Select(cell => (cell, bubble: cell.GetComponentInChildren<CellCTABehaviour>(true)))
+            .Where(pair => pair.bubble is not null)
+            .ToList();
+        foreach (var (cell, bubble) in bubbles)
+        {
+            bubble!.SceneObject.SetActive(true);
+            cell.UpdateCTA();
+        }
+        // Each bubble waits up to 0.6 s before it grows in.
+        game.RunFor(1.5f);
+        return [.. bubbles.Select(pair => (pair.cell.Cell, AtRest(pair.bubble!.rect)))];
+    }
+
+    /// <summary>Where a bubble stands at its own size, between the swells of its bobbing.</summary>
+    private static Rect AtRest(RectTransform bubble)
+    {
+        var span = OnScreen(bubble);
+        var size = span.Size / bubble.LocalScale.X;
+        return new Rect(span.Center - size / 2, size);
     }
 
     private static SingleDragActionView Open(GameDriver game, CellBehaviour cell)
