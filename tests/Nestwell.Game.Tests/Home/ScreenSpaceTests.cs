@@ -14,7 +14,19 @@ public sealed class ScreenSpaceTests
 
     public static TheoryData<string, int, int> Rooms() =>
         [
-            .. new[] { "51", "52", "54", "55", "episode", "contest 81", "contest 82", "contest 83" }.SelectMany(room =>
+            .. new[]
+            {
+                "51",
+                "52",
+                "54",
+                "55",
+                "episode",
+                "contest 81",
+                "contest 82",
+                "contest 83",
+                "fame 81",
+                "fame 82",
+            }.SelectMany(room =>
                 new[] { (1280, 720), (1024, 768), (1920, 1080) }.Select(size => (room, size.Item1, size.Item2))
             ),
         ];
@@ -80,13 +92,15 @@ public sealed class ScreenSpaceTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static bool IsContest(string room) => room.StartsWith("contest ", StringComparison.Ordinal);
+    /// <summary>A contest's room, entered from the contests' list by a player of the contests or of fame.</summary>
+    private static bool IsContest(string room) =>
+        room.StartsWith("contest ", StringComparison.Ordinal) || room.StartsWith("fame ", StringComparison.Ordinal);
 
     /// <summary>A player with an episode under way, or one of the contests, on a screen of the size.</summary>
     private static GameSetup Player(string room, StagedService service, int width, int height)
     {
         if (IsContest(room))
-            return SocialPlayers.Of(SocialPlayers.Contests, service) with
+            return SocialPlayers.Of(room.StartsWith('f') ? SocialPlayers.Fame : SocialPlayers.Contests, service) with
             {
                 Prepare = () => Screen.Resize(width, height),
             };
@@ -114,7 +128,10 @@ public sealed class ScreenSpaceTests
         App.User.AddEnergy(-1);
         if (IsContest(room))
         {
-            int wanted = int.Parse(room["contest ".Length..], CultureInfo.InvariantCulture);
+            int wanted = int.Parse(
+                room[(room.IndexOf(' ', StringComparison.Ordinal) + 1)..],
+                CultureInfo.InvariantCulture
+            );
             var rooms = ContestCalendar.Rooms.ToList();
             int open = rooms.IndexOf(ContestCalendar.RoomOf(ContestCalendar.OpenAt(TimeUtils.ServerTimeNow)));
             game.Skip(
@@ -122,9 +139,15 @@ public sealed class ScreenSpaceTests
                     (rooms.IndexOf(wanted) - open + rooms.Count) % rooms.Count * ContestCalendar.Duration
                 )
             );
+            bool fame = room.StartsWith('f');
             game.PassTitle();
             game.OpenTab(SocialViewState.Contest);
+            // A player of fame is shown, once, where the contests are and what a contest's room holds.
+            if (fame)
+                game.Click("ContestsHint");
             game.EnterContest();
+            if (fame)
+                game.Click("Invisible Button");
             game.RunFor(2);
             Assert.Equal(wanted, App.User.ExpansionID);
             return;
