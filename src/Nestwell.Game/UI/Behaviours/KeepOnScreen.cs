@@ -9,6 +9,12 @@ public sealed class KeepOnScreen : Component
     /// <summary>In canvas units, added to the place where the rectangle hangs: moves it aside from what it would cover.</summary>
     public Vector2 shift;
 
+    /// <summary>
+    /// In canvas units, the width and height of a corner at the top right that the rectangle keeps below, such as a
+    /// column of buttons there; none when zero.
+    /// </summary>
+    public Vector2 corner;
+
     private Vector2 _home;
 
     protected override void OnCreate() => _home = RectTransform.AnchoredPosition;
@@ -25,6 +31,10 @@ public sealed class KeepOnScreen : Component
         var wanted = canvas.InverseTransformPoint(Transform.Parent.Position).XY() + home * scale;
         var lowest = canvas.Rect.Min - RectTransform.Rect.Min * scale + new Vector2(margin.X, margin.W);
         var highest = canvas.Rect.Max - RectTransform.Rect.Max * scale - new Vector2(margin.Z, margin.Y);
-        RectTransform.AnchoredPosition = home + (Vector2.Clamp(wanted, lowest, highest) - wanted) / scale;
+        var kept = Vector2.Clamp(wanted, lowest, highest);
+        var far = kept + RectTransform.Rect.Max * scale;
+        if (corner.X > 0 && far.X > canvas.Rect.Max.X - corner.X && far.Y > canvas.Rect.Max.Y - corner.Y)
+            kept.Y = Math.Max(lowest.Y, canvas.Rect.Max.Y - corner.Y - RectTransform.Rect.Max.Y * scale);
+        RectTransform.AnchoredPosition = home + (kept - wanted) / scale;
     }
 }
