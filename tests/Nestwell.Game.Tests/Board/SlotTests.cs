@@ -54,6 +54,38 @@ public sealed class SlotTests
         Assert.Equal(2, bench.Kind<TilePropertyBreakable>(0).Count);
     }
 
+    /// <summary>
+    /// The spreading and the spawns of the next phases read what the step took; two blasts on one doom count it once.
+    /// </summary>
+    [Theory]
+    [InlineData("spreadablePlus 2", 1, "layered", true)]
+    [InlineData("spreadablePlus 1", 1, "layered", false)]
+    [InlineData("spreadable", 1, "spreadable", false)]
+    [InlineData("spreadableSpawner", 1, "spreadable", false)]
+    [InlineData("doom 9 purple", 2, "doom", false)]
+    [InlineData("plastic 1", 2, "plastic", false)]
+    [InlineData("bottle purple", 2, "bottle", false)]
+    [InlineData("purple", 2, "", false)]
+    [InlineData("breakable 3", 2, "", true)]
+    public void AStepRemembersTheKindsThatSpreadOrSpawnWhichItTook(string cell, int blasts, string taken, bool stays)
+    {
+        using var bench = new BoardBench(Default, cell);
+
+        bench.Hit(0, [.. Enumerable.Range(0, blasts).Select(i => BoardBench.Blast(delay: i * 0.1f))]);
+
+        var state = bench.Host.State;
+        string[] counts =
+        [
+            state.removedSpreadablePlusThisTurn ? "layered" : "",
+            state.removedSpreadableThisTurn ? "spreadable" : "",
+            string.Concat(Enumerable.Repeat("doom", state.doomsRemovedThisTurn)),
+            string.Concat(Enumerable.Repeat("plastic", state.plasticsRemovedThisTurn)),
+            string.Concat(Enumerable.Repeat("bottle", state.bottlesRemovedThisTurn)),
+        ];
+        Assert.Equal(taken, string.Concat(counts));
+        Assert.Equal(stays, bench[0].HasTile());
+    }
+
     [Fact]
     public void TheMalletClearsATrapButOneLayerOfAReward()
     {

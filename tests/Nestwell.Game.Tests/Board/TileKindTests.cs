@@ -293,6 +293,38 @@ public sealed class TileKindTests
     }
 
     [Fact]
+    public void ADoomCountsDownInWhiteAndShowsItsLastFourMovesInRed()
+    {
+        using var bench = new BoardBench(Default, "doom 5 purple", "doom 2 red", "doom 0 blue", "green");
+        var game = GameController.Instance.Game;
+        var (five, two, spent) = (Doom(0), Doom(1), Doom(2));
+        Assert.Equal("5", Label(0).Text);
+
+        game.movesMade++;
+        five.Doom.LoseHealth();
+        spent.Doom.LoseHealth();
+        two.Doom.AddHealth(3);
+
+        Assert.Equal(("4", Tamber.Engine.Color.Red), (Label(0).Text, Label(0).Color));
+        Assert.Equal(("5", Tamber.Engine.Color.White), (Label(1).Text, Label(1).Color));
+        Assert.Equal(0, spent.Doom.Health);
+
+        five.Tile.SetColorWithDelay(TileColor.Color5, 0f);
+        bench.World.Step();
+        Assert.Equal(4, five.Doom.Health);
+        Assert.Equal("4", Label(0).Text);
+        Assert.True(five.Tile.CanMatchWith(bench[3].Tile));
+        Assert.False(bench[1].Tile!.CanMatchWith(bench[3].Tile));
+
+        (Tile Tile, TilePropertyDoom Doom) Doom(int x) => (bench[x].Tile!, bench.Kind<TilePropertyDoom>(x));
+
+        WorldLabel Label(int x) =>
+            bench[x]
+                .Tile!.tileBehaviour!.GetComponentsInChildren<WorldLabel>(true)
+                .Single(label => label.SceneObject.Name == "Health");
+    }
+
+    [Fact]
     public void ASquareBombOfTheDorozRulesFiresOnceAndStaysForItsSecondStage()
     {
         using var bench = new BoardBench(65, "squareBomb purple", "purple");
