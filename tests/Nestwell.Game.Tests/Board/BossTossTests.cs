@@ -73,6 +73,44 @@ public sealed class BossTossTests : IDisposable
         Assert.Equal((stunned, stunned ? 3 : 0), (play.Run.isBossStunned, play.Run.bossStunMovesLeft));
     }
 
+    /// <summary>
+    /// The boss throws on plain pieces first, one obstacle to a cell, and on special pieces only once nothing else is
+    /// left; never on a cell marked against it, an empty one, or one where new pieces come in.
+    /// </summary>
+    [Fact]
+    public void TheBossThrowsOnPlainPiecesBeforeSpecialOnesAndNeverWhereItMayNot()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                """
+                rules: 1
+                moves: 20
+                pieces: [yellow, blue, green, purple]
+                boss: { hitpoints: 99, hitBy: [red], throws: [breakable], every: 1 }
+                entrances: [[0, 1]]
+                legend: { n: red + noBossToss, s: rowBlaster blue, e: empty }
+                board: |
+                  n e s
+                  y g s
+                """
+            )
+        );
+        var boss = new GoalBossMessage();
+        var targets = new List<Slot>();
+
+        for (int throws = 0; throws < 4; throws++)
+        {
+            var toss = new BossTossDescriptorTileProperty(TilePropertyType.Breakable, boss);
+            if (play.Board.SlotForBossTargeting(targets, play.Run.entrances, toss) is { } target)
+                targets.Add(target);
+        }
+
+        Assert.Equal(play.Board.SlotAt(0, 1), Assert.Single(play.Run.entrances));
+        var cells = targets.Select(slot => (slot.X, slot.Y)).ToList();
+        Assert.Equal((1, 1), cells[0]);
+        Assert.Equal([(2, 0), (2, 1)], cells.Skip(1).Order());
+    }
+
     [Fact]
     public void KindsThatCannotBeThrownAreSkipped()
     {

@@ -29,6 +29,25 @@ public sealed class RoomRenderingTests
         AssertAtRest();
     }
 
+    /// <summary>A fade-in stopped by a change reports late, and must neither stop the camera nor hide the room.</summary>
+    [Fact]
+    public void AChangeWhileThePictureFadesInLeavesTheRoomLive()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 1);
+        HomeCameraOptimizer optimizer = Home.homeCameraOptimizer!;
+        optimizer.ResumeCamera();
+        game.RunFor(1);
+
+        optimizer.PauseCamera();
+        game.WaitUntil(() => Snapshot is { IsActiveAndEnabled: true, Color.A: > 0 and < 1 });
+        optimizer.ResumeCamera();
+        game.RunFor(1);
+
+        Assert.False(Snapshots.CamerasPaused);
+        Assert.Null(Home.homeCamera!.Replacement);
+        Assert.False(Snapshot.IsActiveAndEnabled);
+    }
+
     [Theory]
     [InlineData("none")]
     [InlineData("episode")] // its button counts the cells that the tickets can buy, its panel counts down
