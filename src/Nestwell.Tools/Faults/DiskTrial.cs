@@ -43,6 +43,8 @@ public sealed record DiskTrial(string Folder, Action Begin, Action End)
                 game.SkipTutorialOf(App.User.Level);
                 game.EnterLevel(App.User.Level);
                 GameState.Instance.SaveSync();
+                // A save still being written by the worker would hold its new file's name, or land after the copy.
+                GameState.Instance.WaitForPendingSave();
                 byte[] oldSave = File.ReadAllBytes(SaveFile);
                 Begin();
                 EarnAndBeTold(game);

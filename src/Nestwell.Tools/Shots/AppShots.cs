@@ -63,7 +63,8 @@ internal sealed class AppShots : IShotSet
         game.PressBack();
         game.WaitUntilGone<AppUpdateDialogView>();
 
-        // A folder in the place of the new save's file makes the write fail.
+        // A folder in the place of the new save's file makes the write fail; one being written holds the name.
+        GameState.Instance.WaitForPendingSave();
         var obstacle = Directory.CreateDirectory(
             Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
         );

@@ -299,7 +299,8 @@ public sealed class PurchaseTests : IDisposable
         using (var game = Start(Player(gems: 0)))
         {
             game.Sync();
-            // A folder in the place of the new save's file makes every save fail.
+            // A folder in the place of the new save's file makes every save fail; one being written holds the name.
+            GameState.Instance.WaitForPendingSave();
             var obstacle = Directory.CreateDirectory(
                 Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
             );
@@ -401,7 +402,8 @@ public sealed class PurchaseTests : IDisposable
     {
         using (var game = Start(Player(gems: 0)))
         {
-            // A folder in the place of the new save's file makes every save fail.
+            // A folder in the place of the new save's file makes every save fail; one being written holds the name.
+            GameState.Instance.WaitForPendingSave();
             var obstacle = Directory.CreateDirectory(
                 Path.Combine(World.DataDirectory, GameState.StateFileName + "_v2.tmp")
             );
