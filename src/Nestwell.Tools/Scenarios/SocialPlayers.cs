@@ -38,4 +38,16 @@ public static class SocialPlayers
             ],
             completedAllCells = cellsLeft == 0,
         };
+
+    /// <summary>The career's rooms, in the order a player finishes them.</summary>
+    public static IReadOnlyList<int> CareerRooms { get; } = [51, 52, 54, 55];
+
+    /// <summary>Puts the player in a career room just begun, with every room before it finished.</summary>
+    public static void BeginRoom(UserStateMessage player, int room)
+    {
+        foreach (int earlier in CareerRooms.TakeWhile(earlier => earlier != room))
+            Furnish(player, earlier);
+        player.expansions[room] = new() { id = room };
+        player.currentExpansionID = room;
+    }
 }

@@ -5,8 +5,6 @@ namespace Nestwell.Game.Tests;
 /// <summary>Where a room's bubbles stand on the screen.</summary>
 public sealed class BubbleTests
 {
-    private static readonly int[] Rooms = [51, 52, 54, 55];
-
     /// <summary>
     /// Once the first cells are done, the rest of a room's first part is offered at once: each of those bubbles stands
     /// clear of the others, so that each can be told and tapped, on a screen of 16:9 and on one of 21:9.
@@ -98,16 +96,7 @@ public sealed class BubbleTests
     }
 
     private static GameSetup InRoom(int room, int width, int height) =>
-        GameSetup.AtLevel(
-            3,
-            player =>
-            {
-                foreach (int earlier in Rooms.TakeWhile(earlier => earlier != room))
-                    SocialPlayers.Furnish(player, earlier);
-                player.expansions[room] = new() { id = room };
-                player.currentExpansionID = room;
-            }
-        ) with
+        GameSetup.AtLevel(3, player => SocialPlayers.BeginRoom(player, room)) with
         {
             Prepare = () => Screen.Resize(width, height),
         };

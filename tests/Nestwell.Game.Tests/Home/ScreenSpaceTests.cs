@@ -10,8 +10,6 @@ namespace Nestwell.Game.Tests;
 /// </summary>
 public sealed class ScreenSpaceTests
 {
-    private static readonly int[] CareerRooms = [51, 52, 54, 55];
-
     public static TheoryData<string, int, int> Rooms() =>
         [
             .. new[]
@@ -107,16 +105,7 @@ public sealed class ScreenSpaceTests
         if (room == "episode")
             return EventPlayers.ForEpisode(service) with { Prepare = () => Screen.Resize(width, height) };
         int career = int.Parse(room, CultureInfo.InvariantCulture);
-        return EventPlayers.ForEpisode(
-            service,
-            player =>
-            {
-                foreach (int earlier in CareerRooms.TakeWhile(earlier => earlier != career))
-                    SocialPlayers.Furnish(player, earlier);
-                player.expansions[career] = new() { id = career };
-                player.currentExpansionID = career;
-            }
-        ) with
+        return EventPlayers.ForEpisode(service, player => SocialPlayers.BeginRoom(player, career)) with
         {
             Prepare = () => Screen.Resize(width, height),
         };
