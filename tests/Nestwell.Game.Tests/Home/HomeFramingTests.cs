@@ -22,17 +22,7 @@ public sealed class HomeFramingTests
     [InlineData(55, 1024, 768)]
     public void TheBalancesCoverNoCeilingLight(int room, int width, int height)
     {
-        var setup = GameSetup.AtLevel(
-            3,
-            player =>
-            {
-                // The rooms are started in turn, so the earlier ones are finished.
-                foreach (int earlier in new[] { 51, 52, 54, 55 }.TakeWhile(earlier => earlier != room))
-                    SocialPlayers.Furnish(player, earlier);
-                player.expansions[room] = new() { id = room };
-                player.currentExpansionID = room;
-            }
-        ) with
+        var setup = GameSetup.AtLevel(3, player => SocialPlayers.BeginRoom(player, room)) with
         {
             Prepare = () => Screen.Resize(width, height),
         };

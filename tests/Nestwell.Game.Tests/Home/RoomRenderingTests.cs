@@ -471,16 +471,7 @@ public sealed class RoomRenderingTests
     [InlineData(55)]
     public void APlacedPieceSparklesWhereItStands(int room)
     {
-        var setup = GameSetup.AtLevel(
-            3,
-            player =>
-            {
-                foreach (int earlier in new[] { 51, 52, 54, 55 }.TakeWhile(earlier => earlier != room))
-                    SocialPlayers.Furnish(player, earlier);
-                player.expansions[room] = new() { id = room };
-                player.currentExpansionID = room;
-            }
-        );
+        var setup = GameSetup.AtLevel(3, player => SocialPlayers.BeginRoom(player, room));
         using GameDriver game = FurnishedHome.Enter(null, cellsDone: int.MaxValue, setup: setup);
         Assert.Equal(room, App.User.ExpansionID);
 
