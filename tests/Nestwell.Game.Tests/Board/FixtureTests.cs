@@ -114,6 +114,44 @@ public sealed class FixtureTests
         Assert.Equal([8, 4, 8, 12, 12, 4], Enumerable.Range(0, 6).Select(x => (int)frame[x, 4].Direction));
     }
 
+    [Theory]
+    [InlineData(". _ / _ .", 5)]
+    [InlineData("_ . / . _", 10)]
+    [InlineData(". . / . .", 15)]
+    [InlineData(". . / . _", 14)]
+    [InlineData("_ . / . .", 11)]
+    [InlineData(". _ / . .", 7)]
+    public void TheFrameMeetsItselfAtACornerOfFourCells(string picture, int middle)
+    {
+        var rows = string.Concat(picture.Split(" / ").Select(row => $"  {row}\n"));
+        using var play = Start($"board: |\n{rows}");
+        var frame = GameController.Instance.BoardController.BorderController.BorderTiles!;
+
+        Assert.Equal(middle, (int)frame[1, 1].Direction);
+    }
+
+    /// <summary>A tutorial dims the frame, and an armed boost does not light it up until the tutorial lets go.</summary>
+    [Fact]
+    public void TheTutorialsFrameOutranksTheBoostsAndGivesWayToTheLevelsOwn()
+    {
+        using var play = Start($"board: |\n{OpenRows}");
+        var border = GameController.Instance.BoardController.BorderController;
+        string Look() => border.BorderTiles![1, 1].GetComponentInChildren<MeshRenderer>(true)!.SharedMaterial!.Name;
+        var own = Look();
+
+        border.TutorialBorder = true;
+        var dimmed = Look();
+        border.BoostBorder = true;
+        Assert.Equal(dimmed, Look());
+        border.BoostBorder = false;
+        Assert.Equal(dimmed, Look());
+        border.BoostBorder = true;
+        border.TutorialBorder = false;
+
+        Assert.Equal(own, Look());
+        Assert.NotEqual(own, dimmed);
+    }
+
     [Fact]
     public void ALockStaysOnItsCellWhenTheBoardScrolls()
     {

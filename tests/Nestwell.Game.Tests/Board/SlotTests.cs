@@ -86,6 +86,29 @@ public sealed class SlotTests
         Assert.Equal(stays, bench[0].HasTile());
     }
 
+    /// <summary>
+    /// A blocker is heard as the blast that hit it arrives, not when the blast sets off; a gobbler winces at once.
+    /// </summary>
+    [Theory]
+    [InlineData("control", "sfx_chargeable_activate", 0.5f)]
+    [InlineData("chargeable", "sfx_chargeable_activate", 0.5f)]
+    [InlineData("breakable 2", "sfx_breakable_hit", 0.5f)]
+    [InlineData("plastic 2", "sfx_plastic_reveal", 0.5f)]
+    [InlineData("pinata red", "sfx_pinata_fill", 0.5f)]
+    [InlineData("gobbler red idle", "sfx_breakable_hit", 0f)]
+    public void ABlockerIsHeardWhenTheBlastThatHitItArrives(string cell, string sound, float heardAfter)
+    {
+        using var bench = new BoardBench(Default, cell);
+        using var heard = new Heard();
+        var start = Clock.Time;
+
+        bench.Hit(0, BoardBench.Blast(delay: 0.5f));
+        bench.World.RunFor(1f);
+
+        Assert.Equal(heardAfter, heard.TimeOf(sound) - start, 0.05f);
+        Assert.Single(heard.Effects, effect => effect == sound);
+    }
+
     [Fact]
     public void TheMalletClearsATrapButOneLayerOfAReward()
     {

@@ -135,6 +135,24 @@ public sealed class TileKindTests
         Assert.Equal(malletBlows, HitsToClear(bench, 2, BonusType.TileRemover));
     }
 
+    /// <summary>Rockets go for the fullest pinata that has not burst; one left empty by the level never fills.</summary>
+    [Theory]
+    [InlineData("pinata red", 1, 15, false)]
+    [InlineData("pinata red", 2, 20, false)]
+    [InlineData("pinata red", 3, 0, true)]
+    [InlineData("pinata red", 4, 0, true)]
+    [InlineData("pinata red 0", 4, 5, false)]
+    public void APinataFillsWithEachHitUntilItBursts(string words, int hits, int rocketPriority, bool bursts)
+    {
+        using var bench = new BoardBench(Default, words);
+        var pinata = bench.Kind<TilePropertyPinata>(0);
+
+        bench.Hit(0, [.. Enumerable.Range(0, hits).Select(_ => BoardBench.Blast())]);
+
+        Assert.Equal((rocketPriority, bursts), (pinata.RocketTargetPriority, pinata.InExplodingStage()));
+        Assert.True(bench[0].HasTile());
+    }
+
     [Fact]
     public void ASplitterWaitsToSplitUnlessTheMalletTakesItWhole()
     {

@@ -305,6 +305,36 @@ public sealed class MatchTests
         Assert.Equal(count, piece.Count);
     }
 
+    /// <summary>
+    /// A blocker that may be swapped changes places with a piece only when that piece then matches; a copycat may be
+    /// swapped only under the DerizOveze rules.
+    /// </summary>
+    [Theory]
+    [InlineData(102, "D", "r", true)]
+    [InlineData(102, "D", "y", false)]
+    [InlineData(63, "D", "r", true)]
+    [InlineData(102, "L2", "r", true)]
+    [InlineData(102, "T2", "r", true)]
+    [InlineData(63, "$", "r", true)]
+    [InlineData(102, "C", "r", true)]
+    [InlineData(63, "C", "r", false)]
+    public void ABlockerSwapsOnlyIntoAMatchAndACopycatOnlyUnderTheDerizOvezeRules(
+        int rules,
+        string blocker,
+        string piece,
+        bool swapped
+    )
+    {
+        var picture = $"r r {blocker}' o / g b {piece}! p";
+        using var play = new LevelSession(Boards.Level(rules, picture));
+        var tile = play[2, 0].Tile!;
+
+        play.Move(picture);
+        play.Settle();
+
+        Assert.Equal((swapped ? 1 : 0, swapped ? 1 : 0), (play.Game.movesMade, tile.SlotY));
+    }
+
     [Fact]
     public void TheCountsThatALevelPlacesSurviveTheStartOfARetry()
     {
