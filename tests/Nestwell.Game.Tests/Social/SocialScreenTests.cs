@@ -460,38 +460,59 @@ public sealed class SocialScreenTests : IDisposable
 
     /// <summary>
     /// The hint that asks for the open contest to be entered stands inside the lobby's panel and covers no card, its
-    /// picture, words, time and button: with the open contest and the next, and with a result to collect beside them.
+    /// picture, words, time and button: with the open contest and the next, with a result to collect beside them, and
+    /// where nothing is left to enter and the placeholder offers a level instead, because the open contest has been
+    /// entered or because the clock has moved on past every contest of the table held.
     /// </summary>
     [Theory]
-    [MemberData(nameof(SizesWithAndWithoutResult))]
-    public void TheHintToEnterCoversNoCard(bool withResult, int width, int height)
+    [MemberData(nameof(LobbiesAndSizes))]
+    public void TheHintToEnterCoversNoCard(string lobby, int width, int height)
     {
         using var game = Start(SocialPlayers.Fame, size: (width, height));
         game.WaitFor<SocialClientListView>();
-        if (withResult)
+        var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);
+        int cards = lobby switch
+        {
+            WithResult => 3,
+            Entered => 3,
+            ClockMovedOn => 1,
+            _ => 2,
+        };
+        if (lobby == WithResult)
             EnterAndWait(game, daysAfterClosing: 1.5);
+        else if (lobby == Entered)
+            App.User.CompleteContestMakeover(open.id, open.expansionID);
+        else if (lobby == ClockMovedOn)
+            game.Skip(TimeSpan.FromDays(4));
         OpenContests(game);
         game.RunFor(1f);
 
-        var lobby = Scene.FindComponents<SocialView>().Single().SceneObject;
-        var cards = Scene.FindComponents<SocialContestView>().Select(card => card.RectTransform).ToList();
-        Assert.Equal(withResult ? 3 : 2, cards.Count);
+        var lobbyView = Scene.FindComponents<SocialView>().Single().SceneObject;
+        var shown = Scene.FindComponents<SocialContestView>().ToList();
+        Assert.Equal(cards, shown.Count);
+        Assert.Equal(
+            lobby is Entered or ClockMovedOn,
+            shown.Exists(card => card.SceneObject.FindRecursively("NoContest")!.ActiveSelf)
+        );
         HintPlace.AssertClear(
-            lobby.FindRecursively("EnterHint")!,
-            lobby.FindRecursively("Panel")!.GetRequiredComponent<RectTransform>(),
-            cards
+            lobbyView.FindRecursively("EnterHint")!,
+            lobbyView.FindRecursively("Panel")!.GetRequiredComponent<RectTransform>(),
+            shown.Select(card => card.RectTransform)
         );
     }
 
-    public static TheoryData<bool, int, int> SizesWithAndWithoutResult()
+    private const string OpenOnly = "open";
+    private const string WithResult = "with a result";
+    private const string Entered = "open one entered";
+    private const string ClockMovedOn = "clock moved on";
+
+    public static TheoryData<string, int, int> LobbiesAndSizes()
     {
-        var sizes = new TheoryData<bool, int, int>();
+        var lobbies = new TheoryData<string, int, int>();
         foreach (var size in ScreenSizes.Layouts)
-        {
-            sizes.Add(false, size.Data.Item1, size.Data.Item2);
-            sizes.Add(true, size.Data.Item1, size.Data.Item2);
-        }
-        return sizes;
+        foreach (string lobby in (string[])[OpenOnly, WithResult, Entered, ClockMovedOn])
+            lobbies.Add(lobby, size.Data.Item1, size.Data.Item2);
+        return lobbies;
     }
 
     /// <summary>

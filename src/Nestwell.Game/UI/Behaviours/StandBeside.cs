@@ -47,7 +47,10 @@ public sealed class StandBeside : Component
     /// </summary>
     private Rect? _targetBefore;
 
-    /// <summary>Whether the target has come to rest, a dialog's easing in done, so that a page may make room.</summary>
+    /// <summary>
+    /// Whether the target has come to rest, a dialog's easing in done, or there is no target, so that a page may make
+    /// room.
+    /// </summary>
     public bool Placed { get; private set; }
 
     protected override void OnEnable()
@@ -58,11 +61,13 @@ public sealed class StandBeside : Component
 
     protected override void OnLateUpdate()
     {
-        if (
-            FindTarget?.Invoke() is not { } found
-            || !found.IsAlive()
-            || GetComponentInParent<Canvas>()?.RootCanvas.RectTransform is not { } canvas
-        )
+        if (FindTarget?.Invoke() is not { } found || !found.IsAlive())
+        {
+            // Where the template put it the advice is at rest at once, and a page under it makes room for it there.
+            Placed = true;
+            return;
+        }
+        if (GetComponentInParent<Canvas>()?.RootCanvas.RectTransform is not { } canvas)
             return;
 
         // What the page draws is weighed as at the page's full size, however far it has stepped back.
