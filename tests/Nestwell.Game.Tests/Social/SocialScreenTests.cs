@@ -273,6 +273,23 @@ public sealed class SocialScreenTests : IDisposable
         FullSize.AssertOn(exit.FindRecursively("Label")!.GetRequiredComponent<Label>(), exit);
     }
 
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheFameContestRoomsPlayButtonKeepsItsWordAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Fame, language);
+        game.OpenTab(SocialViewState.Contest);
+        // A player of fame is shown, once, where the contests are and what a contest's room holds.
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.Click("Invisible Button");
+        game.RunFor(1f);
+
+        var button = HUDView.Current!.SceneObject.FindRecursively("PuzzleButton")!;
+        Assert.True(button.ActiveInHierarchy);
+        FullSize.AssertOn(button.FindRecursively("Label")!.GetRequiredComponent<Label>(), button);
+    }
+
     [Fact]
     public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
     {
