@@ -259,6 +259,22 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal("1", tab.FindRecursively("Count")!.GetComponent<Label>()!.Text);
     }
 
+    /// <summary>The tab's name reads at full size, whether the tab is open or not.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheContestsTabKeepsItsNameAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Contests, language);
+        game.OpenTab(SocialViewState.Profile);
+        var tab = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("ContestTab")!;
+        game.RunFor(1f);
+        FullSize.AssertOn(tab.FindRecursively("Name")!.GetRequiredComponent<Label>(), tab);
+
+        game.OpenTab(SocialViewState.Contest);
+        game.RunFor(1f);
+        FullSize.AssertOn(tab.FindRecursively("Selected")!.FindRecursively("Name")!.GetRequiredComponent<Label>(), tab);
+    }
+
     [Theory]
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
     public void TheContestRoomsWayOutKeepsItsWordAtFullSizeInEveryLanguage(string language)
