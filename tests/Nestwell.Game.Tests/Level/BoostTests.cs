@@ -213,6 +213,21 @@ public sealed class BoostTests
         Assert.Equal(heading, text.Text);
     }
 
+    /// <summary>The panel's heading names boosts, or the rainbow meter on a level that charges one.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheBoostPanelsHeadingReadsAtFullSizeInEveryLanguage(string language)
+    {
+        foreach (var rules in new[] { "", "rules: 300" })
+        {
+            using var play = new LevelSession(TestLevels.Plain(rules), prepare: () => App.User.LanguageCode = language);
+            play.World.RunFor(0.5f);
+
+            var heading = Scene.Find("BoostsHeading")!;
+            FullSize.AssertOn(heading.FindRecursively("Text")!.GetComponent<Label>()!, heading);
+        }
+    }
+
     [Fact]
     public void TheRainbowMeterFillsIsArmedAndClearsAColour()
     {

@@ -46,6 +46,27 @@ public sealed class ChestPopupTests : IDisposable
         Assert.Equal(opensLevelCard, game.IsShowing<LevelStartView>());
     }
 
+    /// <summary>Under each chest still to be earned, the number of wins it takes reads at full size on the chest's card.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheWinsStillToGoReadAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(EventPlayers.ForChests(_service));
+        App.User.LanguageCode = language;
+        game.PassTitle();
+        game.Click<ChestEventPopupView>("Close");
+        game.WaitUntilGone<ChestEventPopupView>();
+        ChestEventInfoViewController.Present(new());
+        var info = game.WaitFor<ChestEventInfoView>();
+        game.RunFor(1);
+
+        foreach (var tier in new[] { "First", "Second", "Third" })
+        {
+            var card = info.SceneObject.FindRecursively(tier)!;
+            FullSize.AssertOn(card.FindRecursively("Goal")!.GetRequiredComponent<Label>(), card);
+        }
+    }
+
     /// <summary>
     /// The popup reminds of the event once a day, also across a restart, and no more once a level has been won in it.
     /// A win is looked at with the day's reminder forgotten: at the test clock's date, a day later the service runs its

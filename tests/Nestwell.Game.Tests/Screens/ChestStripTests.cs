@@ -8,6 +8,8 @@ public sealed class ChestStripTests
     /// <summary>The strip is a card: its frame and rounded corners take this much of each side.</summary>
     private const float Frame = 12;
 
+    private const int Level = 8;
+
     [Theory]
     [InlineData("de_DE", 1024, 768)]
     [InlineData("ja_JP", 2560, 1080)]
@@ -18,33 +20,9 @@ public sealed class ChestStripTests
         int height
     )
     {
-        const int Level = 8;
         var setup = GameSetup.AtLevel(Level) with { Locale = locale, Prepare = () => Screen.Resize(width, height) };
         using var game = new GameDriver(setup);
-        game.SkipTutorialOf(Level);
-        game.PassTitle();
-        game.WaitUntilGone<LoadingFullScreenView>();
-        App.Context.treasureChestEvents.Add(
-            new()
-            {
-                id = 1,
-                startTime = (int)TimeUtils.ServerTimeNow - 60,
-                endTime = (int)TimeUtils.ServerTimeNow + 2 * TimeUtils.SecondsPerDay - 60,
-                wins = [3, 6, 10],
-                rewards = [new() { coins = 200 }, new() { coins = 500 }, new() { gems = 50 }],
-            }
-        );
-        App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
-        // The hunt is offered to players well into the career.
-        var user = GameState.Instance.User;
-        (user.level, user.treasureChestEventId, user.treasureChestEventLevelsWon) = (60, 1, 4);
-
-        HomeController.Instance.PresentLevelStartDialog(Level);
-        var start = game.WaitFor<LevelStartView>();
-        game.RunFor(1);
-
-        var strip = start.SceneObject.FindRecursively("Chest")!;
-        Assert.True(strip.ActiveInHierarchy);
+        var strip = OpenStrip(game);
         var label = strip.FindRecursively("Timer")!.GetComponent<Label>()!;
         var box = ((RectTransform)strip.Transform).Rect;
         float drawn = label.PreferredWidth * label.FittedFontSize / label.FontSize;
@@ -75,5 +53,47 @@ public sealed class ChestStripTests
             Assert.True(number.Y >= box.Y + Frame / 2, $"\"{wins.Text}\" at {number} leaves the strip {box}");
             Assert.DoesNotContain(bars, number.Overlaps);
         }
+    }
+
+    /// <summary>A hunt lasts half a week: its longest time left, days and hours, reads at full size in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheTimeLeftReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(Level));
+        App.User.LanguageCode = language;
+        var strip = OpenStrip(game, TimeUtils.SecondsPerDay * 7 / 2);
+
+        FullSize.AssertOn(strip.FindRecursively("Timer")!.GetComponentInChildren<Label>()!, strip);
+    }
+
+    /// <summary>Opens the level card of a player in a treasure hunt that ends a minute short of the time given.</summary>
+    private static SceneObject OpenStrip(GameDriver game, int seconds = 2 * TimeUtils.SecondsPerDay)
+    {
+        game.SkipTutorialOf(Level);
+        game.PassTitle();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        App.Context.treasureChestEvents.Add(
+            new()
+            {
+                id = 1,
+                startTime = (int)TimeUtils.ServerTimeNow - 60,
+                endTime = (int)TimeUtils.ServerTimeNow + seconds - 60,
+                wins = [3, 6, 10],
+                rewards = [new() { coins = 200 }, new() { coins = 500 }, new() { gems = 50 }],
+            }
+        );
+        App.State.lastKnownServerTime = (int)TimeUtils.ServerTimeNow;
+        // The hunt is offered to players well into the career.
+        var user = GameState.Instance.User;
+        (user.level, user.treasureChestEventId, user.treasureChestEventLevelsWon) = (60, 1, 4);
+
+        HomeController.Instance.PresentLevelStartDialog(Level);
+        var start = game.WaitFor<LevelStartView>();
+        game.RunFor(1);
+
+        var strip = start.SceneObject.FindRecursively("Chest")!;
+        Assert.True(strip.ActiveInHierarchy);
+        return strip;
     }
 }

@@ -32,6 +32,21 @@ public sealed class StoreRatingTests
         Assert.Equal(asked ? [$"{store}/details?id={AppConfig.PackageIdentifier}"] : [], game.OpenedLinks);
     }
 
+    /// <summary>The question's heading, which the game's own star rating shares, reads at full size in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheQuestionsHeadingReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(130));
+        App.User.LanguageCode = language;
+        game.PassTitle();
+        RateThisAppViewController.Present(new RateThisAppViewController());
+        var heading = game.WaitFor<RateThisAppView>().SceneObject.FindRecursively("Heading")!;
+        game.RunFor(1);
+
+        FullSize.AssertOn(heading.FindRecursively("Title")!.GetRequiredComponent<Label>(), heading);
+    }
+
     /// <summary>
     /// The store is asked about thirty levels after it was last asked, and ten after the game's own rating, from level
     /// 100, of a player who rated the game top marks or not at all. The back key puts the question away and leaves

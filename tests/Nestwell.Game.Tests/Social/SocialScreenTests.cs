@@ -259,6 +259,22 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal("1", tab.FindRecursively("Count")!.GetComponent<Label>()!.Text);
     }
 
+    /// <summary>The tab's name reads at full size, whether the tab is open or not.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheContestsTabKeepsItsNameAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Contests, language);
+        game.OpenTab(SocialViewState.Profile);
+        var tab = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("ContestTab")!;
+        game.RunFor(1f);
+        FullSize.AssertOn(tab.FindRecursively("Name")!.GetRequiredComponent<Label>(), tab);
+
+        game.OpenTab(SocialViewState.Contest);
+        game.RunFor(1f);
+        FullSize.AssertOn(tab.FindRecursively("Selected")!.FindRecursively("Name")!.GetRequiredComponent<Label>(), tab);
+    }
+
     [Theory]
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
     public void TheContestRoomsWayOutKeepsItsWordAtFullSizeInEveryLanguage(string language)
@@ -271,6 +287,23 @@ public sealed class SocialScreenTests : IDisposable
         var exit = HUDView.Current!.SceneObject.FindRecursively("ExitButton")!;
         Assert.True(exit.ActiveInHierarchy);
         FullSize.AssertOn(exit.FindRecursively("Label")!.GetRequiredComponent<Label>(), exit);
+    }
+
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheFameContestRoomsPlayButtonKeepsItsWordAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Fame, language);
+        game.OpenTab(SocialViewState.Contest);
+        // A player of fame is shown, once, where the contests are and what a contest's room holds.
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.Click("Invisible Button");
+        game.RunFor(1f);
+
+        var button = HUDView.Current!.SceneObject.FindRecursively("PuzzleButton")!;
+        Assert.True(button.ActiveInHierarchy);
+        FullSize.AssertOn(button.FindRecursively("Label")!.GetRequiredComponent<Label>(), button);
     }
 
     [Fact]

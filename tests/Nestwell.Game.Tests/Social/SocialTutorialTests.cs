@@ -105,6 +105,21 @@ public sealed class SocialTutorialTests : IDisposable
         Assert.InRange(frames.Max(), 0, 1024);
     }
 
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheHintAboutVotingReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = AfterTheProfileHint();
+        App.User.LanguageCode = language;
+        game.OpenTab(SocialViewState.Vote);
+        game.WaitForPair();
+        game.RunFor(1f);
+
+        var hint = Scene.Find("VoteHint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        FullSize.AssertOn(hint.FindRecursively("Text")!.GetRequiredComponent<Label>(), hint);
+    }
+
     /// <summary>
     /// The hints of the walk through the tabs stand inside the panel at every window size, and cover nothing that the
     /// page shows: the one about voting neither design nor the votes left, the one that points at the Rankings tab after
