@@ -36,6 +36,20 @@ public sealed class BoardHostTests
         Assert.Equal(4, host.SlotsForCannon(4, 4, CannonDirection.Up, blockedByWalls: false).Count);
     }
 
+    /// <summary>A row blaster reaches only the rows in view; a bomb's area is not held to them.</summary>
+    [Fact]
+    public void ARowBlasterOutsideTheWindowHitsNothingButABombThereDoes()
+    {
+        string rows = string.Concat(Enumerable.Repeat("  . . . . . . .\n", 14));
+        using var play = Session(102, $"goal: {{ red: 99 }}\nscroll: [4, 9]\nboard: |\n{rows}");
+        int below = play.Board.TopVisibleRow + play.Board.MaxBoardHeight;
+        Assert.InRange(below, 1, 12);
+
+        Assert.Equal(7, play.Host.SlotsForRowBlaster(3, below - 1).Count);
+        Assert.Empty(play.Host.SlotsForRowBlaster(3, below));
+        Assert.Equal(13, play.Host.SlotsForBomb(3, below).Count);
+    }
+
     /// <summary>
     /// With two ingredients on the board: under the Vodidi rules one that replaces a collected ingredient waits while
     /// the board holds its first number, and enters only at its listed places; under the older Revoz rules a board that

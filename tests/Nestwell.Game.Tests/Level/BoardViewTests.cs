@@ -140,20 +140,30 @@ public sealed class BoardViewTests
 
     /// <summary>
     /// Over a removed group floats what it was worth, centred over it: for pieces their counts, in the colour of
-    /// the pieces; for anything else the number of slots, in slate.
+    /// the pieces; for coins the number of coins times a coin level's coin value, in gold; for anything else the
+    /// number of slots, in slate.
     /// </summary>
     [Theory]
-    [InlineData(true, "+4", 255, 66, 37)]
-    [InlineData(false, "+3", 101, 109, 127)]
-    public void AGroupShowsWhatItWasWorthOverItsMiddle(bool colored, string text, byte r, byte g, byte b)
+    [InlineData(null, "", "+4", 255, 66, 37)]
+    [InlineData(TilePropertyType.Breakable, "", "+3", 101, 109, 127)]
+    [InlineData(TilePropertyType.Coin, "coinValue: 5", "+15", 255, 221, 0)]
+    [InlineData(TilePropertyType.Coin, "", "+3", 255, 221, 0)]
+    public void AGroupShowsWhatItWasWorthOverItsMiddle(
+        TilePropertyType? type,
+        string level,
+        string text,
+        byte r,
+        byte g,
+        byte b
+    )
     {
-        using var play = new LevelSession(TestLevels.Plain());
+        using var play = new LevelSession(TestLevels.Plain(level, red: level == "" ? 90 : 0));
         Slot[] group = [play[1, 2], play[2, 1], play[3, 2]];
         ((TilePropertyColored)group[1].Tile!.Property).Count = 2;
 
-        var score = colored
-            ? BoardAnimationMatchScoreText.CreateForColored(group, 0f)
-            : BoardAnimationMatchScoreText.CreateForType(group, 0f, TilePropertyType.Breakable);
+        var score = type is { } kind
+            ? BoardAnimationMatchScoreText.CreateForType(group, 0f, kind)
+            : BoardAnimationMatchScoreText.CreateForColored(group, 0f);
         play.Conductor.AddNonblockingAnimation(score);
         var label = ((Component)score).GetComponentInChildren<WorldLabel>(includeInactive: true)!;
 

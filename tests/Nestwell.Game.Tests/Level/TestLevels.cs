@@ -18,12 +18,13 @@ internal static class TestLevels
 
     private const string TopRow = ". . g . . .";
 
+    /// <param name="red">The red pieces that the goal asks for; with none the level has no goal of its own.</param>
     /// <param name="topRow">The picture's first row, which may leave cells out of the board's top.</param>
     public static LevelSource Plain(string extraKeys = "", int moves = 20, int red = 90, string topRow = TopRow) =>
         LevelLibrary.Parse(
             $$"""
             moves: {{moves}}
-            goal: { red: {{red}} }
+            {{(red > 0 ? $"goal: {{ red: {red} }}" : "")}}
             pieces: [red, yellow, blue, green, purple, orange]
             boostsDuring: [1010, 1001, 1002, 1020]
             {{Picture.Replace(TopRow, topRow)}}

@@ -185,6 +185,50 @@ public sealed class CalendarEventTests : IDisposable
     }
 
     /// <summary>
+    /// From the finished first room of an ended episode, the way on to its unfinished second room asks for the unlock;
+    /// once it is paid, the player goes on into the second room, and stays there.
+    /// </summary>
+    [Fact]
+    public void TheNextRoomOfAnEndedEpisodeOpensOnceTheEpisodeIsUnlocked()
+    {
+        using var game = Start(
+            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (2000, [1]))
+        );
+        int id = Episodes.ActiveLTE!.id;
+        int first = Episodes.ActiveLTE.expansionId;
+        int second = first + 1;
+        // The second room is a copy of the first. The calendar is read again as time goes on, so it is given again.
+        void GiveASecondRoom()
+        {
+            var copy = ProtobufMessage.Deserialize<ExpansionMessage>(App.Context.expansions[first].Serialize());
+            copy.id = second;
+            App.Context.expansions[second] = copy;
+            App.Context.roomBytes[second] = App.Context.roomBytes[first];
+            foreach (var listed in App.Context.limitedTimeEpisodes.Where(listed => listed.id == id))
+                listed.part2ExpansionId = second;
+        }
+        GiveASecondRoom();
+        var episode = EnterEpisode(game);
+        App.User.Expansions[first].completedAllCells = true;
+        SkipPast(game, episode.endTime);
+        GiveASecondRoom();
+        game.Click<ChestEventPopupView>("Close");
+        game.WaitFor<LTEExpiredView>();
+        game.PressBack();
+        game.WaitUntilGone<LTEExpiredView>();
+        Assert.Equal(first, App.User.LTEExpansionID);
+
+        HUDView.Current!.OnSecondaryExpansionButtonPressed(2);
+        game.Click<LTEExpiredView>("Unlock");
+        game.WaitUntilGone<LTEExpiredView>();
+        game.WaitUntil(() => HomeController.Instance.Loaded && App.User.ShownExpansion?.id == second);
+        game.RunFor(2);
+
+        Assert.True(Episodes.IsLTEUnlocked(episode));
+        Assert.Equal((second, second), (App.User.LTEExpansionID, App.User.ShownExpansion?.id));
+    }
+
+    /// <summary>
     /// The notice of an ended episode is not stacked on one that is up; the back key closes it, and the next notice
     /// asked for then comes up.
     /// </summary>

@@ -314,6 +314,27 @@ public sealed class ObstaclePhaseTests
         Assert.Equal(slots, Cells(play, slot => slot.IsPainted).Count);
     }
 
+    /// <summary>
+    /// A copycat beside a match is gone at once; its slot stays empty until the reveal puts a plain piece of the
+    /// match's colour there, and from then on the board goes on while the reveal plays out.
+    /// </summary>
+    [Fact]
+    public void ACopycatsSlotIsEmptyUntilItsRevealAndTheBoardDoesNotWaitForTheRevealsEnd()
+    {
+        const string Picture = $"{Moves} / C # # # # # # # #";
+        using var play = Start(102, Picture);
+        var slot = play[0, 1];
+        play.Move(Picture);
+        play.World.RunUntil(() => !slot.HasTile());
+        var reveal = Scene.FindComponent<BoardAnimationCopycat>()!;
+        Assert.True(play.Conductor.HasBlockingAnimations());
+
+        play.World.RunUntil(() => slot.HasTile());
+        Assert.True(reveal.IsAlive() && !reveal.Done);
+        Assert.Equal((TilePropertyType.Colored, TileColor.Color1), (slot.Tile!.Property.Type, slot.Tile.Color));
+        Assert.False(play.Conductor.HasBlockingAnimations());
+    }
+
     private static LevelSession Start(int rules, string picture, params string[] keys) =>
         new(Boards.Level(rules, picture, ["pieces: [deadweight]", .. keys]));
 
