@@ -155,6 +155,27 @@ public sealed class RoomCompletionTests
         }
     }
 
+    /// <summary>
+    /// A banner owed for an event's room, whose event has ended by the next start, cannot wait for that room: it is
+    /// shown, and pays, over the career's room.
+    /// </summary>
+    [Fact]
+    public void ABannerOwedForAnEventsRoomIsShownOverTheCareersRoom()
+    {
+        var setup = GameSetup.AtLevel(
+            20,
+            user => user.roomBannerOwed = App.Context.expansions.Keys.First(ExpansionMessage.IsLTE)
+        );
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        int coins = App.User.Coins;
+
+        Assert.False(HomeMode.InEventRoom);
+        game.WaitFor<RoomCompleteHudView>();
+        game.RunFor(1.5f);
+        Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
+    }
+
     /// <summary>Returns as the room's closing conversation opens.</summary>
     private static void BuyTheLastCell(GameDriver game)
     {

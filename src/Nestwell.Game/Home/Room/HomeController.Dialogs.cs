@@ -49,11 +49,16 @@ public sealed partial class HomeController
         }
     }
 
+    /// <summary>
+    /// Over another event's room the owed banner would be taken for that room's, and an event that goes on there would
+    /// cancel it; so it waits there. The career's room shows it for any room, as an ended event's room can no longer.
+    /// </summary>
+    private static bool IsRoomBannerInPlace =>
+        !HomeMode.InEventRoom || App.User.User.roomBannerOwed == HomeMode.RoomIdOnView;
+
     public void ShowRoomSelectionIfNeeded()
     {
-        // The banner belongs over its own room, and is judged by it: shown over an event room, it would be taken
-        // for that room's, and an event that goes on would cancel it.
-        if (_queueRoomBanner && Loaded && !IsPresenting && App.User.User.roomBannerOwed == HomeMode.RoomIdOnView)
+        if (_queueRoomBanner && Loaded && !IsPresenting && IsRoomBannerInPlace)
         {
             // Its button leads on to the room selection.
             (_queueRoomBanner, queueRoomSelection) = (false, false);
