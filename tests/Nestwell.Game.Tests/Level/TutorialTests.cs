@@ -303,6 +303,31 @@ public sealed class TutorialTests
     }
 
     /// <summary>
+    /// On a screen of the canvas's own shape each pixel of the shade is one of the grid's: the hole clears the pixels of
+    /// its rectangle with those on its far edges, 121 by 111 for one of 120 by 110, and shades every other at half.
+    /// </summary>
+    [Fact]
+    public void ASpotlightsHoleHoldsTheRectanglesPixelsWithItsEdges()
+    {
+        using var play = new LevelSession(LevelPlayShots.Spotlit(), prepare: () => Screen.Resize(1920, 1080));
+        play.World.RunUntil(() => LevelSession.Find<TutorialComponentSpotlight>().Shown is not null);
+        var texture = LevelSession.Find<TutorialComponentSpotlight>().Shown!.Sprite!.Texture;
+
+        var clear = new List<(int X, int Y)>();
+        for (int y = 0; y < texture.Height; y++)
+        for (int x = 0; x < texture.Width; x++)
+        {
+            float alpha = texture.GetPixel(x, y).A;
+            Assert.True(alpha == 0 || MathF.Abs(alpha - 0.5f) < 0.01f, $"({x}, {y}) has {alpha}");
+            if (alpha == 0)
+                clear.Add((x, y));
+        }
+        var (left, bottom) = (clear.Min(p => p.X), clear.Min(p => p.Y));
+        var (width, height) = (clear.Max(p => p.X) - left + 1, clear.Max(p => p.Y) - bottom + 1);
+        Assert.Equal((121, 111, width * height), (width, height, clear.Count));
+    }
+
+    /// <summary>
     /// A spotlight authored over the goals' panel lights the whole panel, and not the moves above it, at every window
     /// size and after the window takes another shape, while its shade still reaches every edge of the screen and
     /// darkens the board.

@@ -122,18 +122,14 @@ public sealed class TutorialComponentSpotlight : TutorialComponent
     private Vector2 CanvasSize() => RootCanvas()?.RectTransform.Rect.Size ?? Vector2.Zero;
 
     /// <summary>
-    /// How much of the shade falls on a point: none inside the rectangle, whose corners are rounded, rising over a
-    /// short soft edge outside it. In grid units.
+    /// How much of the shade falls on a point, in grid units: none in the rectangle, whose pixels on its far edges are
+    /// clear too, so that a hole of 200 by 100 clears 201 by 101 of the grid's pixels; all of it elsewhere.
     /// </summary>
     private static float Darkness(Vector2 point, Vector2 min, Vector2 max)
     {
-        const float corner = 10;
-        const float edge = 8;
-        Vector2 half = (max - min) / 2;
-        float radius = MathF.Min(corner, MathF.Min(half.X, half.Y));
-        Vector2 outside = Vector2.Max(Vector2.Abs(point - (min + max) / 2) - half + new Vector2(radius), Vector2.Zero);
-        float distance = outside.Length() - radius;
-        return Math.Clamp(distance / edge, 0, 1);
+        var far = max + Vector2.One;
+        bool isInside = point.X >= min.X && point.Y >= min.Y && point.X <= far.X && point.Y <= far.Y;
+        return isInside ? 0 : 1;
     }
 
     protected override void OnDeviceOrientationChanged() => UpdateSpotlight();
