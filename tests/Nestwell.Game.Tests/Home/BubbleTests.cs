@@ -108,18 +108,8 @@ public sealed class BubbleTests
                 .FindComponents<CellCTABehaviour>()
                 .Where(bubble => bubble.rect.SceneObject.ActiveInHierarchy)
                 .Select(bubble =>
-                    (bubble.GetComponentInParent<CellBehaviour>()!.Cell.name ?? "", OnScreen(bubble.rect))
+                    (bubble.GetComponentInParent<CellBehaviour>()!.Cell.name ?? "", ScreenRects.OnScreen(bubble.rect))
                 )
                 .OrderBy(bubble => bubble.Item1, StringComparer.Ordinal),
         ];
-
-    private static Rect OnScreen(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var camera = rect.SceneObject.GetComponentInParent<Canvas>()?.Camera;
-        var low = CanvasSpace.WorldToScreen(camera, corners[0]);
-        var high = CanvasSpace.WorldToScreen(camera, corners[2]);
-        return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
-    }
 }

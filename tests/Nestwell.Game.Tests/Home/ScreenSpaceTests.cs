@@ -76,7 +76,7 @@ public sealed class ScreenSpaceTests
         {
             var view = Open(game, cell);
             var card = Extent(view.Transform.Find("Card")!.RectTransform);
-            var ring = OnScreen(view.Transform.Find("Target")!.RectTransform);
+            var ring = ScreenRects.OnScreen(view.Transform.Find("Target")!.RectTransform);
             foreach (var item in Hud())
             {
                 if (card.Overlaps(item.Span))
@@ -190,7 +190,7 @@ public sealed class ScreenSpaceTests
     /// <summary>Where a bubble stands at its own size, between the swells of its bobbing.</summary>
     private static Rect AtRest(RectTransform bubble)
     {
-        var span = OnScreen(bubble);
+        var span = ScreenRects.OnScreen(bubble);
         var size = span.Size / bubble.LocalScale.X;
         return new Rect(span.Center - size / 2, size);
     }
@@ -225,7 +225,7 @@ public sealed class ScreenSpaceTests
         {
             if (!rect.SceneObject.ActiveInHierarchy || rect.GetComponentInParent<CanvasGroup>() is { Alpha: <= 0 })
                 return;
-            var span = OnScreen(rect);
+            var span = ScreenRects.OnScreen(rect);
             if (span.Width > 0 && span.Height > 0)
                 items.Add((name, span));
         }
@@ -234,25 +234,15 @@ public sealed class ScreenSpaceTests
     /// <summary>A rectangle with what is drawn beyond it, such as a heading that sits astride its edge.</summary>
     private static Rect Extent(RectTransform rect)
     {
-        var span = OnScreen(rect);
+        var span = ScreenRects.OnScreen(rect);
         foreach (
             var graphic in rect.GetComponentsInChildren<Graphic>()
                 .Where(graphic => graphic.SceneObject.ActiveInHierarchy && graphic.Enabled)
         )
         {
-            var part = OnScreen(graphic.RectTransform);
+            var part = ScreenRects.OnScreen(graphic.RectTransform);
             span = Rect.FromMinMax(Vector2.Min(span.Min, part.Min), Vector2.Max(span.Max, part.Max));
         }
         return span;
-    }
-
-    private static Rect OnScreen(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var camera = rect.SceneObject.GetComponentInParent<Canvas>()?.Camera;
-        var low = CanvasSpace.WorldToScreen(camera, corners[0]);
-        var high = CanvasSpace.WorldToScreen(camera, corners[2]);
-        return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
     }
 }

@@ -350,7 +350,7 @@ public sealed class TutorialTests
     private static void LightsTheGoals(LevelSession play, int width, int height)
     {
         var shade = LevelSession.Find<TutorialComponentSpotlight>().Shown!;
-        var drawn = OnScreen(shade.RectTransform);
+        var drawn = ScreenRects.OnScreen(shade.RectTransform);
         var texture = shade.Sprite!.Texture;
         float Darkness(Vector2 point)
         {
@@ -359,7 +359,7 @@ public sealed class TutorialTests
         }
 
         Assert.Equal(new Rect(0, 0, width, height), drawn);
-        var goals = OnScreen(HudPanels().Single(panel => panel.Name == "Goals"));
+        var goals = ScreenRects.OnScreen(HudPanels().Single(panel => panel.Name == "Goals"));
         foreach (var corner in (Vector2[])[new(0, 0), new(0, 1), new(1, 0), new(1, 1), new(0.5f, 0.5f)])
         {
             var point = goals.Min + new Vector2(2) + (goals.Size - new Vector2(4)) * corner;
@@ -368,20 +368,9 @@ public sealed class TutorialTests
         // The moves above, the board and the screen's far corner lie in the full shade, as its near corner does.
         float full = Darkness(new Vector2(1, 1));
         Assert.True(full > 0, "no shade");
-        var moves = OnScreen(HudPanels().Single(panel => panel.Name == "Moves")).Center;
+        var moves = ScreenRects.OnScreen(HudPanels().Single(panel => panel.Name == "Moves")).Center;
         foreach (var point in (Vector2[])[moves, new(width - 1, height - 1), play.ScreenPoint((4, 4))])
             Assert.True(Darkness(point) == full, $"{point} is lit at {width}x{height}");
-    }
-
-    private static Rect OnScreen(RectTransform rect)
-    {
-        var camera = rect.SceneObject.GetComponentInParent<Canvas>()!.Camera;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return Rect.FromMinMax(
-            CanvasSpace.WorldToScreen(camera, corners[0]),
-            CanvasSpace.WorldToScreen(camera, corners[2])
-        );
     }
 
     /// <summary>The levels whose tutorial asks for a boost, at every window size.</summary>
@@ -526,7 +515,7 @@ public sealed class TutorialTests
                 : new(0.7f, 0.82f);
             for (var sample = 0; direction <= ArrowDirection.Right && sample < 10; sample++)
             {
-                var picture = OnScreen(arrow!.Shown!);
+                var picture = ScreenRects.OnScreen(arrow!.Shown!);
                 var shown = Rect.FromMinMax(
                     picture.Center - picture.Size * outline / 2,
                     picture.Center + picture.Size * outline / 2
