@@ -32,17 +32,7 @@ public sealed class LiveEventTests : IDisposable
     {
         var room = AddRoom(1040, 1, 2, 3, 4, 5);
         App.Context.itemCostSchedule["lt2"] = [10, 20, 30];
-        App.Context.limitedTimeEpisodes =
-        [
-            new()
-            {
-                id = 3,
-                expansionId = 1040,
-                startTime = Now,
-                endTime = Now + 100,
-                tickets = 300,
-            },
-        ];
+        App.Context.limitedTimeEpisodes = [EpisodeInRoom1040(tickets: 300)];
         Saved.tickets = 77;
 
         var episode = Episodes.ActiveLTE!;
@@ -125,16 +115,7 @@ public sealed class LiveEventTests : IDisposable
     public void AChestEventPausesWhileAnEpisodeRunsAndGoesOnFromItsCount()
     {
         AddRoom(1040, 1);
-        App.Context.limitedTimeEpisodes =
-        [
-            new()
-            {
-                id = 3,
-                expansionId = 1040,
-                startTime = Now,
-                endTime = Now + 100,
-            },
-        ];
+        App.Context.limitedTimeEpisodes = [EpisodeInRoom1040()];
         App.Context.treasureChestEvents =
         [
             new()
@@ -155,4 +136,15 @@ public sealed class LiveEventTests : IDisposable
         User.CountTreasureChestWin();
         Assert.Equal((3, 10), (User.TreasureChestEventLevelsWon, User.Coins));
     }
+
+    /// <summary>Episode 3, in room 1040, running from now for 100 s.</summary>
+    private LimitedTimeEpisodeMessage EpisodeInRoom1040(int tickets = 0) =>
+        new()
+        {
+            id = 3,
+            expansionId = 1040,
+            startTime = Now,
+            endTime = Now + 100,
+            tickets = tickets,
+        };
 }
