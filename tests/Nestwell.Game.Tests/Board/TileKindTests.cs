@@ -316,7 +316,9 @@ public sealed class TileKindTests
         using var bench = new BoardBench(Default, "doom 5 purple", "doom 2 red", "doom 0 blue", "green");
         var game = GameController.Instance.Game;
         var (five, two, spent) = (Doom(0), Doom(1), Doom(2));
-        Assert.Equal("5", Label(0).Text);
+        Assert.Equal(("5", Tamber.Engine.Color.White), (Label(0).Text, Label(0).Color));
+        // Placed with few moves, it warns from the start.
+        Assert.Equal(("2", Tamber.Engine.Color.Red), (Label(1).Text, Label(1).Color));
 
         game.movesMade++;
         five.Doom.LoseHealth();
@@ -330,7 +332,7 @@ public sealed class TileKindTests
         five.Tile.SetColorWithDelay(TileColor.Color5, 0f);
         bench.World.Step();
         Assert.Equal(4, five.Doom.Health);
-        Assert.Equal("4", Label(0).Text);
+        Assert.Equal(("4", Tamber.Engine.Color.Red), (Label(0).Text, Label(0).Color));
         Assert.True(five.Tile.CanMatchWith(bench[3].Tile));
         Assert.False(bench[1].Tile!.CanMatchWith(bench[3].Tile));
 

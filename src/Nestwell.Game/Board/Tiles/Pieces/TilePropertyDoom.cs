@@ -71,7 +71,8 @@ public sealed class TilePropertyDoom : TilePropertyPiece
     {
         if (PuzzleConfig.IsDerorure)
             SetMaterial($"puzzle/game_pieces/blocks/block_doom{message.color}_material");
+        // A doom placed with few moves left, or repainted, warns from the moment it shows.
         _healthText = instance.GetComponentInChildren<WorldLabel>(true);
-        _healthText?.Text = Health.ToInvariant();
+        UpdateText();
     }
 }
