@@ -113,6 +113,29 @@ public sealed class ContestTests : IDisposable
         Assert.True(ViewManager.Main!.IsTopView(notice.SceneObject), GameDriver.ViewsOnScreen());
     }
 
+    /// <summary>
+    /// After days away the table held has every contest closed, and the profile that brought it is still fresh: the tab
+    /// draws the fresh one that follows, with the contest that is open now.
+    /// </summary>
+    [Fact]
+    public void TheContestTabDrawsTheTableThatFollowsOneGoneStale()
+    {
+        using var game = Start(Headless(SocialPlayers.Fame));
+        App.User.CompleteTutorial(Tutorials.FameContest);
+        game.OpenTab(SocialViewState.Contest);
+        Assert.True(GameDriver.IsShowing("Enter"));
+
+        game.Skip(TimeSpan.FromDays(10));
+        game.OpenTab(SocialViewState.Vote);
+        game.OpenTab(SocialViewState.Contest);
+        Assert.True(GameDriver.IsShowing("NoContest"));
+        game.RunFor(31);
+        game.WaitForAnswers();
+
+        Assert.True(GameDriver.IsShowing("Enter"));
+        Assert.False(GameDriver.IsShowing("NoContest"));
+    }
+
     [Fact]
     public void TheFirstRoomIsUploadedAndLeadsThroughTheTabs()
     {

@@ -8,8 +8,13 @@ public sealed partial class SocialViewController : SocialDialogViewController
     private SocialView? _view;
     private SocialViewState _viewState;
 
-    /// <summary>The contest tab has nothing to show until a profile has brought the table.</summary>
-    private bool _awaitsContests;
+    /// <summary>
+    /// The contests of the table held when the contest tab last could draw it. Every profile brings the table anew; the
+    /// tab draws it when its contests are others: the first table of all, or one that follows a table gone stale, all
+    /// of whose contests the clock has closed since (the calendar moved on by days while the profile was still fresh).
+    /// Null while there is no table.
+    /// </summary>
+    private int[]? _contestIds;
 
     /// <summary>Set before presenting. It counts only in the fame variant.</summary>
     public bool IsFameLobby { get; set; }
@@ -55,6 +60,8 @@ public sealed partial class SocialViewController : SocialDialogViewController
 
     private static SocialController Client => SocialController.Instance;
 
+    private static int[]? ContestIds => Client.Config is { } table ? [.. table.contests.Keys.Order()] : null;
+
     public static void Present(SocialViewController controller) => controller.Push();
 
     public void RefreshView() => _view.OrNull()?.Refresh();
@@ -76,9 +83,10 @@ public sealed partial class SocialViewController : SocialDialogViewController
     public void ProfileRefreshed(SocialProfile profile)
     {
         PostVotesIfNeeded();
-        if (ViewState == SocialViewState.Profile || (ViewState == SocialViewState.Contest && _awaitsContests))
+        bool otherContests = !(ContestIds is { } ids && _contestIds is { } drawn && ids.SequenceEqual(drawn));
+        _contestIds = ContestIds;
+        if (ViewState == SocialViewState.Profile || (ViewState == SocialViewState.Contest && otherContests))
             RefreshView();
-        _awaitsContests = false;
     }
 
     public void LeaderboardRefreshed(SocialLeaderboard leaderboard)
@@ -107,7 +115,7 @@ public sealed partial class SocialViewController : SocialDialogViewController
             ViewState = AppConfig.IsFame ? SocialViewState.Profile : SocialViewState.Vote;
         GreetNewcomer();
 
-        _awaitsContests = Client.Config is null;
+        _contestIds = ContestIds;
         Client.ProfileRefreshed += ProfileRefreshed;
         Client.LeaderboardRefreshed += LeaderboardRefreshed;
         if (RemainingVotes < 1)
