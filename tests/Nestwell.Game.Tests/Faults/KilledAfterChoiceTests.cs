@@ -1,0 +1,41 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>What the player chose, bought or collected is on the disk at once, so that a kill right after keeps it.</summary>
+public sealed class KilledAfterChoiceTests
+{
+    [Fact]
+    public void ACellConfirmedJustBeforeAKillIsThereChargedOnceAtTheNextStart()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = GameSetup.AtLevel(3, user => user.coins = 5000) with { DataDirectory = folder.Path };
+        int cellId,
+            coins;
+        using (var game = FurnishedHome.Enter(null, cellsDone: 3, setup: setup))
+        {
+            var cell = GameDriver.NextCell!;
+            cellId = cell.Cell.id;
+            game.DragTool(game.OpenCell(cell));
+            game.PickOption(2);
+            game.Click<CellOptionListView>("Confirm");
+            game.WaitUntilGone<CellOptionListView>();
+            coins = App.User.Coins;
+            Assert.Equal(5000 - cell.Cost, coins);
+            KillNow(folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        Assert.Equal((2, coins), (App.User.GetCellOption(cellId), App.User.Coins));
+    }
+
+    /// <summary>Copies what a process killed now would leave: the files that are written, once the write under way ends.</summary>
+    private static void KillNow(string folder, string copy)
+    {
+        GameState.Instance.WaitForPendingSave();
+        foreach (string file in Directory.GetFiles(folder))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+    }
+}
