@@ -31,6 +31,35 @@ public sealed class KilledAfterChoiceTests
         Assert.Equal((2, coins), (App.User.GetCellOption(cellId), App.User.Coins));
     }
 
+    /// <summary>The bonus of a finished room is paid as its banner comes up, and a kill then neither loses nor repeats it.</summary>
+    [Fact]
+    public void ARoomBonusCollectedJustBeforeAKillIsPaidOnce()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = GameSetup.AtLevel(3) with { DataDirectory = folder.Path };
+        int coins;
+        using (var game = FurnishedHome.Enter(null, cellsDone: 15, setup: setup))
+        {
+            var cell = GameDriver.NextCell!;
+            App.User.Coins += cell.Cost;
+            game.DragTool(game.OpenCell(cell));
+            game.PickOption(1);
+            game.Click<CellOptionListView>("Confirm");
+            game.WaitFor<QuestConversationView>();
+            game.ReadConversation();
+            game.WaitFor<RoomCompleteHudView>();
+            coins = App.User.Coins;
+            KillNow(folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        next.RunFor(5);
+        Assert.False(next.IsShowing<RoomCompleteHudView>());
+        Assert.Equal((true, coins), (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins));
+    }
+
     /// <summary>Copies what a process killed now would leave: the files that are written, once the write under way ends.</summary>
     private static void KillNow(string folder, string copy)
     {
