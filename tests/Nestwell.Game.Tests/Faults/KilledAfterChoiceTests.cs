@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
@@ -58,6 +59,36 @@ public sealed class KilledAfterChoiceTests
         next.RunFor(5);
         Assert.False(next.IsShowing<RoomCompleteHudView>());
         Assert.Equal((true, coins), (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins));
+    }
+
+    /// <summary>A vote may have reached the service already: given back with its coins, it could be cast a second time.</summary>
+    [Fact]
+    public void VotesCastJustBeforeAKillAreNotGivenBack()
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = SocialPlayers.Of(SocialPlayers.Votes, service) with
+        {
+            DataDirectory = folder.Path,
+            Services = [new SkiaImageCodec()],
+        };
+        int coins,
+            votes;
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            game.OpenTab(SocialViewState.Vote);
+            game.Vote(left: true);
+            game.Vote(left: false);
+            (coins, votes) = (App.User.Coins, App.User.RemainingVotes);
+            Assert.Equal(18, votes);
+            KillNow(folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
+        next.PassTitle();
+        Assert.Equal((coins, votes), (App.User.Coins, App.User.RemainingVotes));
     }
 
     /// <summary>Copies what a process killed now would leave: the files that are written, once the write under way ends.</summary>
