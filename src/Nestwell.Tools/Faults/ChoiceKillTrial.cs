@@ -67,13 +67,13 @@ public static class ChoiceKillTrial
         game.PickOption(1);
         game.Click<CellOptionListView>("Confirm");
         game.WaitUntil(() => cell.Cell.Completed);
-        GameState.Instance.WaitForPendingSave();
+        game.WaitForSaves();
         Console.WriteLine(1);
 
         game.WaitFor<QuestConversationView>();
         game.ReadConversation();
         game.WaitFor<RoomCompleteHudView>();
-        GameState.Instance.WaitForPendingSave();
+        game.WaitForSaves();
         Console.WriteLine(2);
         parentGone.Wait();
     }

@@ -24,7 +24,7 @@ public sealed class KilledAfterChoiceTests
             game.WaitUntilGone<CellOptionListView>();
             coins = App.User.Coins;
             Assert.Equal(5000 - cell.Cost, coins);
-            KillNow(folder.Path, left.Path);
+            KillNow(game, folder.Path, left.Path);
         }
 
         using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
@@ -51,7 +51,7 @@ public sealed class KilledAfterChoiceTests
             game.ReadConversation();
             game.WaitFor<RoomCompleteHudView>();
             coins = App.User.Coins;
-            KillNow(folder.Path, left.Path);
+            KillNow(game, folder.Path, left.Path);
         }
 
         using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
@@ -83,7 +83,7 @@ public sealed class KilledAfterChoiceTests
             game.Vote(left: false);
             (coins, votes) = (App.User.Coins, App.User.RemainingVotes);
             Assert.Equal(18, votes);
-            KillNow(folder.Path, left.Path);
+            KillNow(game, folder.Path, left.Path);
         }
 
         using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
@@ -91,10 +91,10 @@ public sealed class KilledAfterChoiceTests
         Assert.Equal((coins, votes), (App.User.Coins, App.User.RemainingVotes));
     }
 
-    /// <summary>Copies what a process killed now would leave: the files that are written, once the write under way ends.</summary>
-    private static void KillNow(string folder, string copy)
+    /// <summary>Copies what a process killed now would leave, once the saves that it has asked for are written.</summary>
+    private static void KillNow(GameDriver game, string folder, string copy)
     {
-        GameState.Instance.WaitForPendingSave();
+        game.WaitForSaves();
         foreach (string file in Directory.GetFiles(folder))
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
     }
