@@ -91,6 +91,45 @@ public sealed class KilledAfterChoiceTests
         Assert.Equal((coins, votes), (App.User.Coins, App.User.RemainingVotes));
     }
 
+    /// <summary>
+    /// The service has the entry as soon as it is submitted; a kill that lost the player's record of it would leave its
+    /// result with nobody to collect it.
+    /// </summary>
+    [Fact]
+    public void AnEntrySubmittedJustBeforeAKillStillHasItsResultToCollect()
+    {
+        using var service = new StagedService();
+        string home = service.FolderOf("designer");
+        string left = service.FolderOf("left");
+        var setup = SocialPlayers.Of(SocialPlayers.Contests, service) with { DataDirectory = home };
+        using (var studio = new Studio(400, 240))
+        using (var designer = new GameDriver(setup with { Studio = studio }))
+        {
+            designer.PassTitle();
+            designer.RefreshProfile();
+            designer.OpenTab(SocialViewState.Contest);
+            designer.EnterContest();
+            designer.DesignContestRoom(3);
+            designer.Click("SubmitDesign");
+            designer.SubmitEntry();
+            KillNow(designer, home, left);
+        }
+
+        service.Restart();
+        using var later = new GameDriver(
+            setup with
+            {
+                Player = null,
+                DataDirectory = left,
+                Later = TimeSpan.FromDays(3),
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        later.PassTitle();
+        later.RefreshProfile();
+        Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+    }
+
     /// <summary>Copies what a process killed now would leave, once the saves that it has asked for are written.</summary>
     private static void KillNow(GameDriver game, string folder, string copy)
     {
