@@ -130,6 +130,17 @@ public sealed partial class GameDriver : IDisposable
 
     public void RunFor(float seconds) => World.RunFor(seconds);
 
+    /// <summary>
+    /// Blocks until every save asked for so far is written. One asked for while another is writing starts only when
+    /// that write's end reaches the main thread, so a frame is played between the waits.
+    /// </summary>
+    public void WaitForSaves()
+    {
+        GameState.Instance.WaitForPendingSave();
+        World.Step();
+        GameState.Instance.WaitForPendingSave();
+    }
+
     /// <summary>Moves the calendar clock on without playing the frames between, and plays one.</summary>
     public void Skip(TimeSpan time)
     {

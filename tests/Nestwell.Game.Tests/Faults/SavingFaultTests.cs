@@ -38,6 +38,10 @@ public sealed class SavingFaultTests
             failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
         );
 
+    [Fact]
+    public void ACellAndARoomsBonusKilledRightAfterAreKeptOnce() =>
+        Assert.Empty(Enumerable.Range(1, 4).Select(ChoiceKillTrial.Run).OfType<string>());
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

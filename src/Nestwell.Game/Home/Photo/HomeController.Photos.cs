@@ -36,6 +36,10 @@ public sealed partial class HomeController
     {
         yield return StartRoutine(FinishPhotoFeedSnapshot(makeoverId, expansionId, RoomPhoto.FilePrefix));
         HideContestRoom();
+
+        // The entry is on its way to the service. Its record is kept at once, with the photo stored and the contest
+        // room left, so that a kill cannot leave an entry on the service whose result nobody could collect.
+        GameState.Instance.SaveAsync();
     }
 
     public IEnumerator FinishPhotoFeedSnapshot(int makeoverId, int expansionId, string name)

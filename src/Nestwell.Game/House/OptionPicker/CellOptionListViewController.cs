@@ -99,6 +99,10 @@ public sealed class CellOptionListViewController : IViewDismissSubscriber
             _cell.UpdateCellOption(option);
         else
             _cell.CompleteCell(option);
+
+        // The player has paid and chosen: a game killed before the next timed save must not undo it. The write is the
+        // worker's, so the tap does not wait for the disk.
+        GameState.Instance.SaveAsync();
         _dialog?.Hide();
     }
 

@@ -41,6 +41,9 @@ public sealed partial class HUDView
                 PuzzleManager.Instance.AddItem(item, 1);
             App.User.Coins += RoomBonusCoins;
         }
+
+        // Kept at once, with the banner no longer owed: a game killed now neither loses the bonus nor pays it again.
+        GameState.Instance.SaveAsync();
         _roomCompleteAc.SetTrigger(rewarded ? "RoomCompleteReward" : "RoomCompleteShow");
         HomeAudio.Play(RoomCompleteSound);
     }

@@ -116,6 +116,10 @@ public sealed class SocialVoteView : Component, ISocialTab
         if (AppConfig.IsFame)
             App.User.CollectVotingFame(SocialController.FamePerVote);
         _controller.UserVoted(left, true);
+
+        // The vote may reach the service with the next post; a kill that gave it back with its coins would let it be
+        // cast again.
+        GameState.Instance.SaveAsync();
     }
 
     public void ShowFloatingCoins(int amount) =>

@@ -1,0 +1,140 @@
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>What the player chose, bought or collected is on the disk at once, so that a kill right after keeps it.</summary>
+public sealed class KilledAfterChoiceTests
+{
+    [Fact]
+    public void ACellConfirmedJustBeforeAKillIsThereChargedOnceAtTheNextStart()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = GameSetup.AtLevel(3, user => user.coins = 5000) with { DataDirectory = folder.Path };
+        int cellId,
+            coins;
+        using (var game = FurnishedHome.Enter(null, cellsDone: 3, setup: setup))
+        {
+            var cell = GameDriver.NextCell!;
+            cellId = cell.Cell.id;
+            game.DragTool(game.OpenCell(cell));
+            game.PickOption(2);
+            game.Click<CellOptionListView>("Confirm");
+            game.WaitUntilGone<CellOptionListView>();
+            coins = App.User.Coins;
+            Assert.Equal(5000 - cell.Cost, coins);
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        Assert.Equal((2, coins), (App.User.GetCellOption(cellId), App.User.Coins));
+    }
+
+    /// <summary>The bonus of a finished room is paid as its banner comes up, and a kill then neither loses nor repeats it.</summary>
+    [Fact]
+    public void ARoomBonusCollectedJustBeforeAKillIsPaidOnce()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = GameSetup.AtLevel(3) with { DataDirectory = folder.Path };
+        int coins;
+        using (var game = FurnishedHome.Enter(null, cellsDone: 15, setup: setup))
+        {
+            var cell = GameDriver.NextCell!;
+            App.User.Coins += cell.Cost;
+            game.DragTool(game.OpenCell(cell));
+            game.PickOption(1);
+            game.Click<CellOptionListView>("Confirm");
+            game.WaitFor<QuestConversationView>();
+            game.ReadConversation();
+            game.WaitFor<RoomCompleteHudView>();
+            coins = App.User.Coins;
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        next.RunFor(5);
+        Assert.False(next.IsShowing<RoomCompleteHudView>());
+        Assert.Equal((true, coins), (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins));
+    }
+
+    /// <summary>A vote may have reached the service already: given back with its coins, it could be cast a second time.</summary>
+    [Fact]
+    public void VotesCastJustBeforeAKillAreNotGivenBack()
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = SocialPlayers.Of(SocialPlayers.Votes, service) with
+        {
+            DataDirectory = folder.Path,
+            Services = [new SkiaImageCodec()],
+        };
+        int coins,
+            votes;
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            game.OpenTab(SocialViewState.Vote);
+            game.Vote(left: true);
+            game.Vote(left: false);
+            (coins, votes) = (App.User.Coins, App.User.RemainingVotes);
+            Assert.Equal(18, votes);
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
+        next.PassTitle();
+        Assert.Equal((coins, votes), (App.User.Coins, App.User.RemainingVotes));
+    }
+
+    /// <summary>
+    /// The service has the entry as soon as it is submitted; a kill that lost the player's record of it would leave its
+    /// result with nobody to collect it.
+    /// </summary>
+    [Fact]
+    public void AnEntrySubmittedJustBeforeAKillStillHasItsResultToCollect()
+    {
+        using var service = new StagedService();
+        string home = service.FolderOf("designer");
+        string left = service.FolderOf("left");
+        var setup = SocialPlayers.Of(SocialPlayers.Contests, service) with { DataDirectory = home };
+        using (var studio = new Studio(400, 240))
+        using (var designer = new GameDriver(setup with { Studio = studio }))
+        {
+            designer.PassTitle();
+            designer.RefreshProfile();
+            designer.OpenTab(SocialViewState.Contest);
+            designer.EnterContest();
+            designer.DesignContestRoom(3);
+            designer.Click("SubmitDesign");
+            designer.SubmitEntry();
+            KillNow(designer, home, left);
+        }
+
+        service.Restart();
+        using var later = new GameDriver(
+            setup with
+            {
+                Player = null,
+                DataDirectory = left,
+                Later = TimeSpan.FromDays(3),
+                Services = [new SkiaImageCodec()],
+            }
+        );
+        later.PassTitle();
+        later.RefreshProfile();
+        Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+    }
+
+    /// <summary>Copies what a process killed now would leave, once the saves that it has asked for are written.</summary>
+    private static void KillNow(GameDriver game, string folder, string copy)
+    {
+        game.WaitForSaves();
+        foreach (string file in Directory.GetFiles(folder))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+    }
+}
