@@ -13,6 +13,7 @@ internal sealed class StoreShots : IShotSet
             Visit("offer", service => GameSetup.AtLevel(19) with { Service = service }, Offer),
             Visit("transfer", service => GameSetup.AtLevel(8) with { Service = service }, Transfer),
             Visit("episode", service => EventPlayers.ForEpisode(service), Episode),
+            Visit("episode_room", service => EventPlayers.ForEpisode(service), EpisodeRoom),
             Visit("chests", EventPlayers.ForChests, Chests),
         ];
 
@@ -106,6 +107,19 @@ internal sealed class StoreShots : IShotSet
         LTEManager.Instance.AddUserLTE(episode);
         GameState.Instance.User.unlockedLTEs.Add(1);
         Save<LTEExpiredView>(game, "episode_3_unlock");
+    }
+
+    /// <summary>The episode's room as a player first sees it, its hint about tickets showing, then a cell's card.</summary>
+    private static void EpisodeRoom(GameDriver game)
+    {
+        GameState.Instance.User.tutorials.Remove((int)Tutorials.LTEToolTip);
+        game.Click<LTEPopupView>("Enter");
+        game.WaitFor<QuestConversationView>();
+        game.ReadConversation();
+        game.RunFor(1f);
+        game.Shot("store/episode_4_room");
+        game.OpenCell(GameDriver.NextCell!);
+        game.Shot("store/episode_5_cell");
     }
 
     private static void Chests(GameDriver game)

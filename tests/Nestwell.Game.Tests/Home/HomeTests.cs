@@ -241,6 +241,21 @@ public sealed class HomeTests
         FullSize.AssertOn(skip.GetComponentInChildren<Label>()!, skip);
     }
 
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void ThePlayButtonKeepsItsWordAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(30, player => player.languageCode = language));
+        game.SkipTutorialOf(30);
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        game.RunFor(1f);
+
+        var play = HUDView.Current!.SceneObject.FindRecursively("Play")!;
+        Assert.True(play.ActiveInHierarchy);
+        FullSize.AssertOn(play.FindRecursively("Label")!.GetRequiredComponent<Label>(), play);
+    }
+
     [Fact]
     public void AConversationThatIsDroppedForAnotherStillReleasesItsCaller()
     {

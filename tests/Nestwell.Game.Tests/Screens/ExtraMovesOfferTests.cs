@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
@@ -26,6 +27,27 @@ public sealed class ExtraMovesOfferTests
         game.WaitFor<LevelLoseUpsellView>();
 
         Assert.Equal(headline, game.TextOf("Heading/Title"));
+    }
+
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void ItsBuyButtonKeepsItsWordAndPriceAtFullSizeInEveryLanguage(string language)
+    {
+        // Measured with the game's own typeface, whose words run wider than the estimate.
+        using var fonts = new SkiaFontProvider();
+        using var game = EnterLevel(
+            GameSetup.AtLevel(Level, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        Conductor.UseAllMoves();
+        var buy = game.WaitFor<LevelLoseUpsellView>().SceneObject.FindRecursively("Buy")!;
+        game.RunFor(1);
+
+        var texts = buy.GetComponentsInChildren<Label>();
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, text => FullSize.AssertOn(text, buy));
     }
 
     /// <summary>The goals still missing and the price, and neither the moves on sale nor the gems to pay with.</summary>

@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
@@ -102,5 +103,32 @@ public sealed class HudIndicatorTests
 
         var tab = HUDView.Current!.SceneObject.FindRecursively("Energy")!.FindRecursively("Timer")!;
         FullSize.AssertOn(tab.GetComponentInChildren<Label>()!, tab);
+    }
+
+    /// <summary>Each first-time hint of the HUD, on its card beside the guide, reads at full size in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void EveryHintOfTheHudReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(30, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.SkipTutorialOf(30);
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        var hints = HUDView.Current!.SceneObject.FindRecursively("Hints")!;
+
+        foreach (var hint in hints.Transform.Children.Select(child => child.SceneObject).ToList())
+        {
+            hint.SetActive(true);
+            game.RunFor(0.5f);
+            var card = hint.FindRecursively("Portrait")!.Transform.Parent!.SceneObject;
+            FullSize.AssertOn(card.FindRecursively("Text")!.GetRequiredComponent<Label>(), card);
+            hint.SetActive(false);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
@@ -39,5 +40,18 @@ public sealed class IntroTests
             if (page == "Welcome")
                 game.Click<TutorialIntroView>("Welcome/Next");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheTitlesTaglineReadsAtFullSizeOnItsRibbonInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(new GameSetup { Locale = language, Services = [fonts] });
+        var title = game.WaitFor<PreGameLoginScreenView>();
+        game.RunFor(1.5f);
+
+        var ribbon = title.SceneObject.FindRecursively("Tagline")!;
+        FullSize.AssertOn(ribbon.FindRecursively("Title")!.GetRequiredComponent<Label>(), ribbon);
     }
 }

@@ -580,6 +580,50 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
+    /// Coins that land as the level-up opens, such as a contest's prize, float their amount at the middle of the
+    /// screen; the dialog keeps its words clear of it for as long as it reads, at 16:9 and 4:3 alike.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void TheCoinsThatFloatOverALevelUpCoverNoneOfItsWords(int width, int height)
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        var thresholds = AppUser.FameTable.famePoints;
+        App.User.CollectFameReward(thresholds[App.User.FameLevel()] - App.User.Fame());
+        App.User.Coins += 2000;
+        HomeController.Instance.AddCoins(2000);
+        var view = game.WaitFor<LevelUpView>();
+
+        int together = 0;
+        game.WaitUntil(() =>
+        {
+            var toasts = Scene
+                .FindComponents<FloatingTextView>()
+                .Where(toast =>
+                    toast.SceneObject.ActiveInHierarchy && toast.GetRequiredComponent<CanvasGroup>().Alpha >= 0.5f
+                )
+                .Select(toast =>
+                    toast.SceneObject.FindRecursively("Body")!.GetRequiredComponent<RectTransform>().GetWorldRect()
+                )
+                .ToList();
+            together += toasts.Count;
+            foreach (
+                var label in view.GetComponentsInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy)
+            )
+            {
+                var words = label.RectTransform.GetWorldRect();
+                Assert.All(
+                    toasts,
+                    toast => Assert.False(toast.Overlaps(words), $"{toast} covers \"{label.Text}\" at {words}")
+                );
+            }
+            return together > 0 && toasts.Count == 0;
+        });
+    }
+
+    /// <summary>
     /// The level-up shows a picture of every catalogue item that the new level unlocks, each whole in its well and
     /// clear of the others: a few in a row, and as many as the level that unlocks most.
     /// </summary>
