@@ -19,8 +19,8 @@ public sealed class WideScreenTests
     [InlineData(2160, 1080, 0.53f, 0.02f)]
     [InlineData(2560, 1080, 0.6226f, 0.02f)]
     [InlineData(1920, 1080, 1f, 0f)]
-    [InlineData(2150, 1080, 0.5277f, 0.02f)]
-    [InlineData(2140, 1080, 1f, 0f)]
+    [InlineData(1990, 1000, 0.5275f, 0.02f)]
+    [InlineData(1989, 1000, 1f, 0f)]
     public void AManagerMadeOnAWideScreenAdjustsTheCanvases(int width, int height, float match, float margin)
     {
         using var world = new HeadlessWorld();
