@@ -251,6 +251,53 @@ public sealed class TileKindTests
         );
     }
 
+    /// <summary>
+    /// Two cells of a block of three layers hit in one turn take a layer each, and the block shows the one left.
+    /// </summary>
+    [Fact]
+    public void TwoCellsOfAHugeBreakableHitInOneTurnTakeALayerEach()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                "moves: 9\ngoal: { hugeBreakable: 1 }\npieces: [red, blue, green, yellow]\n"
+                    + "board: |\n  . . . . .\n  . . . . .\n  . . . . .\n  H3 H . . .\n  H H . . ."
+            )
+        );
+        var host = GameController.Instance.BoardController;
+        var anchor = host.Board.SlotAt(0, 3)!;
+
+        host.Board.SlotAt(1, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
+        host.Board.SlotAt(0, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
+        play.World.Step();
+
+        Assert.Equal(1, anchor.Tile!.PropertyForType<TilePropertyHugeBreakable>().Count);
+        Assert.Empty(host.State.matches);
+        Assert.Equal(
+            "breakable_huge1_material",
+            anchor.Tile.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!.SharedMaterial!.Name
+        );
+    }
+
+    /// <summary>
+    /// A spider and a question box given a new colour match pieces of that colour and show it: the spider's material
+    /// and the box's picture are those of the new colour.
+    /// </summary>
+    [Theory]
+    [InlineData("spider red", "spider_6_material")]
+    [InlineData("questionBox red", "question_box_6_texture")]
+    public void APieceGivenANewColourMatchesCountsAndShowsIt(string kind, string art)
+    {
+        using var bench = new BoardBench(102, kind, "purple");
+        var tile = bench[0].Tile!;
+
+        tile.SetColorWithDelay(TileColor.Color6, 0f);
+        bench.World.Step();
+
+        Assert.True(bench[0].CanMatchWith(bench[1]));
+        var look = tile.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!;
+        Assert.Equal(art, look.SharedMaterial?.Name ?? look.Sprite?.Name);
+    }
+
     [Fact]
     public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
     {
