@@ -298,6 +298,60 @@ public sealed class TileKindTests
         Assert.Equal(art, look.SharedMaterial?.Name ?? look.Sprite?.Name);
     }
 
+    /// <summary>A firework pad told the state that it has already makes no sound and plays nothing.</summary>
+    [Fact]
+    public void APadToldTheStateItHasDoesNothing()
+    {
+        using var bench = new BoardBench(102, "fireworkPad");
+        using var heard = new Heard();
+        var pad = bench.Kind<TilePropertyFireworkPad>(0);
+
+        pad.SetState(FireworkPadState.Ready);
+        pad.SetState(FireworkPadState.Armed);
+        pad.SetState(FireworkPadState.Armed);
+        bench.World.Step();
+
+        Assert.Single(heard.Effects);
+        Assert.True(pad.IsArmed());
+    }
+
+    /// <summary>
+    /// The points and the sound of a piece's view taken away for good: a goal's dead weight or ingredient scores as a
+    /// collected obstacle, a plastic only with its last hitpoint still on it, a type destroyer nothing of its own; a
+    /// view that is already gone, or one taken away to be rebuilt, scores nothing and makes no sound.
+    /// </summary>
+    [Theory]
+    [InlineData("deadweight", 0, "true recipe", "300 sfx_deadweight_break")]
+    [InlineData("deadweight", 0, "", "0")]
+    [InlineData("deadweight", 0, "gone true recipe", "0")]
+    [InlineData("dropIngredient 1", 0, "true recipe", "300 sfx_drop_collected")]
+    [InlineData("dropIngredient 1", 0, "gone true recipe", "0")]
+    [InlineData("rocket red", 0, "true", "50")]
+    [InlineData("typeDestroyer", 0, "true", "0")]
+    [InlineData("plastic", 0, "true", "150 sfx_plastic_remove")]
+    [InlineData("plastic 2", 0, "true", "0")]
+    [InlineData("plastic 2", 1, "true", "150 sfx_plastic_remove")]
+    public void APieceTakenAwayScoresByWhatItWas(string kind, int hits, string how, string heardAndScored)
+    {
+        using var bench = new BoardBench(102, kind);
+        var piece = bench[0].Tile!.Property;
+        for (int hit = 0; hit < hits; hit++)
+            bench.Hit(0);
+        bench.World.Step();
+        if (how.StartsWith("gone", StringComparison.Ordinal))
+            piece.DestroyGameObject(false, false);
+        using var heard = new Heard();
+        int before = bench.Score;
+
+        piece.DestroyGameObject(
+            how.Contains("true", StringComparison.Ordinal),
+            how.Contains("recipe", StringComparison.Ordinal)
+        );
+        bench.World.Step();
+
+        Assert.Equal(heardAndScored, string.Join(' ', [(bench.Score - before).ToInvariant(), .. heard.Effects]));
+    }
+
     [Fact]
     public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
     {
