@@ -352,6 +352,18 @@ public sealed class TileKindTests
         Assert.Equal(heardAndScored, string.Join(' ', [(bench.Score - before).ToInvariant(), .. heard.Effects]));
     }
 
+    /// <summary>Under the collapse rules a doom is a block in the material of its colour.</summary>
+    [Theory]
+    [InlineData(300, "doom red", "block_doom1_material")]
+    [InlineData(300, "doom blue", "block_doom3_material")]
+    public void ACollapseDoomIsABlockOfItsColour(int rules, string kind, string material)
+    {
+        using var bench = new BoardBench(rules, kind);
+
+        var look = bench[0].Tile!.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!;
+        Assert.Equal(material, look.SharedMaterial?.Name);
+    }
+
     [Fact]
     public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
     {
