@@ -39,4 +39,53 @@ public sealed class StateSnapshotTests
                 .Select(entry => (entry["k1"], entry["k3"]))
         );
     }
+
+    /// <summary>
+    /// A session whose last action comes before its start and its gaps have passed lasted no time at all, so the user's
+    /// playing time is what was saved.
+    /// </summary>
+    [Fact]
+    public void ASessionThatEndsBeforeItsGapsArePastLastsNoTime()
+    {
+        using var world = new PlayerWorld();
+        (App.State.userID, PlayerWorld.Saved.totalSeconds) = ("u7", 5000);
+        (App.Session.startTimestamp, App.Session.gapSeconds, App.Session.lastActionTimestamp) = (1000, 300, 1200);
+
+        var entries = Entries();
+
+        Assert.Equal(("5000", "0"), (entries[0]["v12"], entries[1]["v4"]));
+    }
+
+    /// <summary>
+    /// An episode with a first and a third part but no second counts three parts and describes the third alone.
+    /// </summary>
+    [Fact]
+    public void AnEpisodeWithoutASecondPartDescribesItsThirdAndCountsThreeParts()
+    {
+        using var world = new PlayerWorld();
+        (App.State.userID, PlayerWorld.Saved.level) = ("u7", 20);
+        foreach (var room in new[] { 1040, 1042 })
+            PlayerWorld.AddRoom(room, 10, 20);
+        App.Context.limitedTimeEpisodes =
+        [
+            new()
+            {
+                id = 3,
+                expansionId = 1040,
+                part3ExpansionId = 1042,
+                startTime = PlayerWorld.Now,
+                endTime = PlayerWorld.Now + 100,
+            },
+        ];
+        App.State.lastKnownServerTime = PlayerWorld.Now;
+        Assert.NotNull(LTEManager.Instance.ActiveLTE);
+
+        var episode = Entries().Single(entry => entry["k1"] == "lte");
+
+        Assert.Equal(("3", "3"), (episode["k3"], episode["v12"]));
+        Assert.Equal(
+            "v16 v17 v18",
+            string.Join(' ', episode.Keys.Where(key => key is "v13" or "v14" or "v15" or "v16" or "v17" or "v18"))
+        );
+    }
 }

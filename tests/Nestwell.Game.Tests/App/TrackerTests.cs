@@ -53,6 +53,35 @@ public sealed class TrackerTests : IDisposable
         Assert.DoesNotContain(CrashReporter.Trail, crumb => crumb.Contains("secret"));
     }
 
+    /// <summary>
+    /// Each event is written with its values under their own numbers and its notes last; an empty value is left out,
+    /// as is every value past the fortieth, and an event with nothing but an empty category is still written.
+    /// </summary>
+    [Theory]
+    [InlineData("", "", null, """[{"category":""}]""")]
+    [InlineData("tap", "a||b", "why", """[{"category":"tap","d1":"a","d3":"b","notes":"why"}]""")]
+    [InlineData("say", "\"hi\"\n\u00e9\\", "", """[{"category":"say","d1":"\"hi\"\né\\"}]""")]
+    public void AnEventIsWrittenWithItsValuesInPlace(string category, string values, string? notes, string json)
+    {
+        Client.AddClientEventWithNotes(category, notes, [.. values.Split('|')]);
+
+        Assert.Equal(json, Tracker.EncodeEvents(App.State.events));
+    }
+
+    [Fact]
+    public void AnEventKeepsFortyValuesAndTheQueueItsOrder()
+    {
+        Client.AddClientEvent("many", [.. Enumerable.Range(1, 41).Cast<object?>()]);
+        Client.AddClientEvent("next");
+
+        var events = JsonSerializer.Deserialize<List<Dictionary<string, string>>>(
+            Tracker.EncodeEvents(App.State.events)
+        )!;
+        Assert.Equal(("40", false), (events[0]["d40"], events[0].ContainsKey("d41")));
+        Assert.Equal(["many", "next"], events.Select(queued => queued["category"]));
+        Assert.Equal("", Tracker.EncodeEvents([]));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("not base64!")]

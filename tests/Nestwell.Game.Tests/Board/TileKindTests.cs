@@ -251,6 +251,119 @@ public sealed class TileKindTests
         );
     }
 
+    /// <summary>
+    /// Two cells of a block of three layers hit in one turn take a layer each, and the block shows the one left.
+    /// </summary>
+    [Fact]
+    public void TwoCellsOfAHugeBreakableHitInOneTurnTakeALayerEach()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                "moves: 9\ngoal: { hugeBreakable: 1 }\npieces: [red, blue, green, yellow]\n"
+                    + "board: |\n  . . . . .\n  . . . . .\n  . . . . .\n  H3 H . . .\n  H H . . ."
+            )
+        );
+        var host = GameController.Instance.BoardController;
+        var anchor = host.Board.SlotAt(0, 3)!;
+
+        host.Board.SlotAt(1, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
+        host.Board.SlotAt(0, 4)!.UpdateWithMatches(host, [BoardBench.Blast()]);
+        play.World.Step();
+
+        Assert.Equal(1, anchor.Tile!.PropertyForType<TilePropertyHugeBreakable>().Count);
+        Assert.Empty(host.State.matches);
+        Assert.Equal(
+            "breakable_huge1_material",
+            anchor.Tile.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!.SharedMaterial!.Name
+        );
+    }
+
+    /// <summary>
+    /// A spider and a question box given a new colour match pieces of that colour and show it: the spider's material
+    /// and the box's picture are those of the new colour.
+    /// </summary>
+    [Theory]
+    [InlineData("spider red", "spider_6_material")]
+    [InlineData("questionBox red", "question_box_6_texture")]
+    public void APieceGivenANewColourMatchesCountsAndShowsIt(string kind, string art)
+    {
+        using var bench = new BoardBench(102, kind, "purple");
+        var tile = bench[0].Tile!;
+
+        tile.SetColorWithDelay(TileColor.Color6, 0f);
+        bench.World.Step();
+
+        Assert.True(bench[0].CanMatchWith(bench[1]));
+        var look = tile.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!;
+        Assert.Equal(art, look.SharedMaterial?.Name ?? look.Sprite?.Name);
+    }
+
+    /// <summary>A firework pad told the state that it has already makes no sound and plays nothing.</summary>
+    [Fact]
+    public void APadToldTheStateItHasDoesNothing()
+    {
+        using var bench = new BoardBench(102, "fireworkPad");
+        using var heard = new Heard();
+        var pad = bench.Kind<TilePropertyFireworkPad>(0);
+
+        pad.SetState(FireworkPadState.Ready);
+        pad.SetState(FireworkPadState.Armed);
+        pad.SetState(FireworkPadState.Armed);
+        bench.World.Step();
+
+        Assert.Single(heard.Effects);
+        Assert.True(pad.IsArmed());
+    }
+
+    /// <summary>
+    /// The points and the sound of a piece's view taken away for good: a goal's dead weight or ingredient scores as a
+    /// collected obstacle, a plastic only with its last hitpoint still on it, a type destroyer nothing of its own; a
+    /// view that is already gone, or one taken away to be rebuilt, scores nothing and makes no sound.
+    /// </summary>
+    [Theory]
+    [InlineData("deadweight", 0, "true recipe", "300 sfx_deadweight_break")]
+    [InlineData("deadweight", 0, "", "0")]
+    [InlineData("deadweight", 0, "gone true recipe", "0")]
+    [InlineData("dropIngredient 1", 0, "true recipe", "300 sfx_drop_collected")]
+    [InlineData("dropIngredient 1", 0, "gone true recipe", "0")]
+    [InlineData("rocket red", 0, "true", "50")]
+    [InlineData("typeDestroyer", 0, "true", "0")]
+    [InlineData("plastic", 0, "true", "150 sfx_plastic_remove")]
+    [InlineData("plastic 2", 0, "true", "0")]
+    [InlineData("plastic 2", 1, "true", "150 sfx_plastic_remove")]
+    public void APieceTakenAwayScoresByWhatItWas(string kind, int hits, string how, string heardAndScored)
+    {
+        using var bench = new BoardBench(102, kind);
+        var piece = bench[0].Tile!.Property;
+        for (int hit = 0; hit < hits; hit++)
+            bench.Hit(0);
+        bench.World.Step();
+        if (how.StartsWith("gone", StringComparison.Ordinal))
+            piece.DestroyGameObject(false, false);
+        using var heard = new Heard();
+        int before = bench.Score;
+
+        piece.DestroyGameObject(
+            how.Contains("true", StringComparison.Ordinal),
+            how.Contains("recipe", StringComparison.Ordinal)
+        );
+        bench.World.Step();
+
+        Assert.Equal(heardAndScored, string.Join(' ', [(bench.Score - before).ToInvariant(), .. heard.Effects]));
+    }
+
+    /// <summary>Under the collapse rules a doom is a block in the material of its colour.</summary>
+    [Theory]
+    [InlineData(300, "doom red", "block_doom1_material")]
+    [InlineData(300, "doom blue", "block_doom3_material")]
+    public void ACollapseDoomIsABlockOfItsColour(int rules, string kind, string material)
+    {
+        using var bench = new BoardBench(rules, kind);
+
+        var look = bench[0].Tile!.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!;
+        Assert.Equal(material, look.SharedMaterial?.Name);
+    }
+
     [Fact]
     public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
     {

@@ -64,7 +64,25 @@ public sealed class DeviceTests
     [InlineData("a desktop card", "TRAY_POP_5", "TrayPop5")]
     [InlineData("a desktop card", "SPIDER_MATCH_10", null)]
     [InlineData("a desktop card", "JUMBO_POP_7", null)]
-    public void EachColourHasItsOwnEffectsAndTheTenthWearsTheSixths(string chip, string key, string? effect)
+    public void EachColourHasItsOwnEffectsAndTheTenthWearsTheSixths(string chip, string key, string? effect) =>
+        AssertEffect(chip, key, effect);
+
+    /// <summary>
+    /// The least devices show no rocket's boom and no trail of the end-game bonus, but the collection trail; the
+    /// diagonal blast of two blasters has no effect on any device.
+    /// </summary>
+    [Theory]
+    [InlineData("Adreno (TM) 330", "ROCKET_BOOM", null)]
+    [InlineData("Adreno (TM) 330", "END_GAME_BONUS_TRAIL", null)]
+    [InlineData("Adreno (TM) 330", "COLLECT_TRAIL_0", "CollectTrail_LOW")]
+    [InlineData("a desktop card", "ROCKET_BOOM", "RocketHit")]
+    [InlineData("a desktop card", "END_GAME_BONUS_TRAIL", "TrailEndGameMoves")]
+    [InlineData("a desktop card", "DIAGONAL_BLASTER_LINE_BLASTER", null)]
+    [InlineData("MALI-G72", "DIAGONAL_BLASTER_LINE_BLASTER", null)]
+    public void SomeEffectsAreShownOnlyWhereTheDeviceAffordsThem(string chip, string key, string? effect) =>
+        AssertEffect(chip, key, effect);
+
+    private static void AssertEffect(string chip, string key, string? effect)
     {
         using var world = new HeadlessWorld(options =>
             options with

@@ -174,6 +174,39 @@ public sealed class RecordTests
         }
     }
 
+    /// <summary>
+    /// Enciphering needs bytes and all five texts. What is missing is named in order, the bytes first, and nothing is
+    /// enciphered; deciphering nothing gives nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("", "a b c d e", "False, True, True, True, True, True")]
+    [InlineData("68", "a b c - e", "True, True, True, True, False, True")]
+    [InlineData("68", "a  c d e", "True, True, False, True, True, True")]
+    [InlineData("-", "- - - - -", "False, False, False, False, False, False")]
+    public void EncipheringWithoutBytesOrATextNamesWhatIsMissing(string hex, string texts, string present)
+    {
+        using var world = new HeadlessWorld();
+        byte[]? input = hex == "-" ? null : Convert.FromHexString(hex);
+        var t = texts.Split(' ').Select(text => text == "-" ? null : text).ToArray();
+
+        Assert.Null(TbLib.Process(input, t[0], t[1], t[2], t[3], t[4]));
+        Assert.Contains($"Could not encrapt data due to missing input - {present}", CrashReporter.Trail);
+        Assert.Null(TbLib.Unprocess(input));
+    }
+
+    [Fact]
+    public void EncipheringBeforeTheStartIsNotedAndLeavesTheCipherAsItWas()
+    {
+        using var world = new HeadlessWorld();
+        TbLib.Shutdown();
+
+        byte[] sealedBytes = TbLib.Process("hello"u8.ToArray(), "a", "b", "c", "d", "e")!;
+
+        Assert.Contains("TbLib is not initialized. Temporarily initializing for process call.", CrashReporter.Trail);
+        Assert.False(TbLib.Initialized);
+        Assert.Equal("hello"u8.ToArray(), TbLib.Unprocess(sealedBytes));
+    }
+
     [Fact]
     public void AFailedWriteLeavesTheOldFileWholeAndNothingElseBehind()
     {

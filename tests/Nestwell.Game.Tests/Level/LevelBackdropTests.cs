@@ -23,6 +23,30 @@ public sealed class LevelBackdropTests
         Assert.False(ShowsDefaultPicture());
     }
 
+    /// <summary>
+    /// A fame player has the picture of a client's room that they looked at; a level started from the lobby still
+    /// stands in front of the default picture, as the lobby is no room.
+    /// </summary>
+    [Fact]
+    public void ALevelFromTheFameLobbyShowsTheDefaultPictureThoughARoomWasDrawn()
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(SocialPlayers.Of(SocialPlayers.Fame, service));
+        game.PassTitle();
+        game.WaitFor<SocialClientListView>();
+        game.Click<SocialEpisodeCellView>("Enter");
+        game.WaitUntil(() => HomeController.Instance.Loaded);
+        game.RunFor(2);
+        game.Click<HUDView>("Rooms");
+        game.WaitFor<SocialClientListView>();
+        Assert.True(HomeModelSnapshotter.HomeModelSnapshotterInstance!.HasPicture);
+
+        game.SkipTutorialOf(12);
+        game.EnterLevel(12);
+
+        Assert.True(ShowsDefaultPicture());
+    }
+
     private static bool ShowsDefaultPicture()
     {
         var fallback = Resources.Load<Texture>("world_map/region01_gameboard_bg_texture");

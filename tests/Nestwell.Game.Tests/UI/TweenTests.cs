@@ -66,6 +66,74 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, sequence.ActiveIndex);
     }
 
+    /// <summary>
+    /// A tween spanning 0.2 to 0.6 of its clock is given only the times inside that window, unless it asks to be
+    /// evaluated always: then it is given times before and after it as well, beyond 0 and 1.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "0.5")]
+    [InlineData(true, "-0.25 0.5 1.25")]
+    public void A_tween_outside_its_window_is_evaluated_only_if_it_always_is(bool always, string given)
+    {
+        var clock = new SceneObject("Clock").AddComponent<TweenController>();
+        var tween = clock.SceneObject.AddComponent<TimeRecorder>();
+        (tween.DelayAnim, tween.EndTime, tween.AlwaysEvaluate) = (0.2f, 0.6f, always);
+
+        foreach (var time in new[] { 0.1f, 0.4f, 0.7f })
+            clock.ClipTime = time;
+
+        Assert.Equal(given, string.Join(' ', tween.Given.Select(time => MathF.Round(time, 3).ToInvariant())));
+    }
+
+    /// <summary>
+    /// A particle tween that fires at the start stops its particles and starts them afresh whenever its clock is put
+    /// back to 0, so that an emitter still running gives a new burst; within one run it fires only once.
+    /// </summary>
+    [Fact]
+    public void A_particle_tween_fires_afresh_at_each_start_and_once_in_a_run()
+    {
+        var root = HeadlessWorld
+            .TemplateOf(
+                """
+                TweenController:
+                ParticleSystem: { burst: 5, loop: true, duration: 100, lifetime: [50, 50], playOnEnable: false }
+                TweenParticleSystem:
+                """
+            )
+            .Instantiate();
+        var (clock, particles) = (root.GetComponent<TweenController>()!, root.GetComponent<ParticleSystem>()!);
+        clock.ResetController();
+        _world.Step();
+        Assert.Equal(5, particles.ParticleCount);
+
+        clock.Play(TweenStyle.Once);
+        _world.Step(8, 1 / 16f);
+        Assert.Equal(5, particles.ParticleCount);
+
+        clock.ResetController();
+        _world.Step();
+        Assert.Equal(10, particles.ParticleCount);
+    }
+
+    /// <summary>
+    /// A destroying tween takes its object away the first time its time reaches 1, in the middle of the clock's run.
+    /// </summary>
+    [Fact]
+    public void A_destroying_tween_takes_its_object_away_when_its_window_ends()
+    {
+        var clock = new SceneObject("Clock").AddComponent<TweenController>();
+        var flash = new SceneObject("Flash");
+        flash.Transform.SetParent(clock.Transform);
+        flash.AddComponent<TweenDestroy>().EndTime = 0.5f;
+        clock.Play(TweenStyle.Once);
+
+        _world.Step(7, 1 / 16f);
+        Assert.True(flash.IsAlive());
+        _world.Step(1, 1 / 16f);
+        Assert.False(flash.IsAlive());
+        Assert.True(clock.IsPlaying);
+    }
+
     [Fact]
     public void Callbacks_that_a_completion_handler_installs_are_cleared_though_its_run_happens()
     {
@@ -137,5 +205,13 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(expected, flyer.Transform.Position);
         _world.RunFor(0.5f);
         Assert.Equal(target == "missing", flyer.IsAlive());
+    }
+
+    /// <summary>Keeps every time that its clock gives it.</summary>
+    private sealed class TimeRecorder : TweenBase
+    {
+        public List<float> Given { get; } = [];
+
+        public override void UpdateTween(float clipTime) => Given.Add(clipTime);
     }
 }

@@ -6,7 +6,6 @@ public sealed class BackgroundController : Component
     private const string kMaterialName = "world_map/region01_gameboard_bg_material";
     private const string kDefaultTextureName = "world_map/region01_gameboard_bg_texture";
 
-    /// <summary>The softened room needs few pixels.</summary>
     /// <summary>Texels across the softened room: the snapshot is halved until it fits.</summary>
     private const int MostBlurredWidth = 640;
 
