@@ -139,6 +139,45 @@ public sealed class LevelMapTests
     }
 
     /// <summary>
+    /// A window that changes shape shows the part of the map that lay in its middle still in its middle, so the circle
+    /// of the player's level, in view before, stays in view: a wider window shows less of the map's height, and kept
+    /// at its top it cut that circle off at the foot.
+    /// </summary>
+    [Fact]
+    public void AResizedWindowKeepsTheMiddleOfTheMapInItsMiddle()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(3, player => player.variant = 0));
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+        var camera = Scene.FindWithTag("WorldMapCamera")!.GetComponent<Camera>()!;
+        var table = Scene.FindComponent<VerticalTableView>()!;
+        var window = table.SceneObject;
+        var circle = Node(3).SceneObject.FindRecursively("Button")!;
+        Rect OnMap(SceneObject target) => Bounds(Corners(target).Select(corner => camera.WorldToScreenPoint(corner)));
+
+        foreach (var (width, height) in new[] { (1024, 768), (1920, 1080), (1280, 720) })
+        {
+            var before = OnMap(window);
+            float share = (OnMap(circle).Center.Y - before.Y) / before.Height;
+            Screen.Resize(width, height);
+            game.RunFor(0.5f);
+
+            var after = OnMap(window);
+            var drawn = OnMap(circle);
+            Assert.True(after.Y <= drawn.Y && drawn.YMax <= after.YMax, $"level 3's circle {drawn} in {after}");
+
+            // Save where the map's foot stops it: the taller window then shows more above its middle.
+            if (table.ScrollY > 0 && table.ScrollY < table.ScrollableHeight)
+            {
+                float middle = after.Y + after.Height / 2;
+                float expected = middle + (share - 0.5f) * before.Height * after.Width / before.Width;
+                Assert.Equal(expected, drawn.Center.Y, height / 50f);
+            }
+        }
+    }
+
+    /// <summary>
     /// On the map the back key leaves a won level for the card of the next, which has no stars yet, while a beaten
     /// level's card shows all three; leaving a lost level opens no card.
     /// </summary>

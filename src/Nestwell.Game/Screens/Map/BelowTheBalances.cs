@@ -10,6 +10,13 @@ public sealed class BelowTheBalances : Component
     private Canvas? _map;
     private VerticalTableView? _table;
 
+    // The screen's size and the window's height, in the map's units, when the window was last placed.
+    private (int Width, int Height) _screen;
+    private float _windowHeight;
+
+    // Back on the map, it is scrolled to the player's level afresh, whatever the window did meanwhile.
+    protected override void OnDisable() => _screen = default;
+
     protected override void OnLateUpdate()
     {
         _map ??= GetComponentInParent<Canvas>()?.RootCanvas;
@@ -18,11 +25,17 @@ public sealed class BelowTheBalances : Component
             return;
         float top = -hud.BandPixels / _map.ScaleFactor;
         float lowered = RectTransform.OffsetMax.Y - top;
-        if (lowered == 0)
-            return;
-        RectTransform.OffsetMax = RectTransform.OffsetMax with { Y = top };
+        float height = RectTransform.Rect.Height - lowered;
+        bool isResized = _screen != default && _screen != (Screen.Width, Screen.Height);
+        (_screen, float wasHeight, _windowHeight) = ((Screen.Width, Screen.Height), _windowHeight, height);
+        if (lowered != 0)
+            RectTransform.OffsetMax = RectTransform.OffsetMax with { Y = top };
 
-        // The pages hang from the window's top edge; they stay where the player saw them.
-        _table.ScrollY += lowered;
+        // A window of a new shape shows the map at a new scale, so no page can stay where the player saw it; what lay
+        // in the window's middle stays in its middle. Otherwise the pages hang from the window's top edge and stay put.
+        if (isResized)
+            _table.ScrollY += (wasHeight - height) / 2;
+        else if (lowered != 0)
+            _table.ScrollY += lowered;
     }
 }
