@@ -4,6 +4,18 @@ public sealed partial class Monkey
 {
     private static readonly (int Width, int Height)[] Screens = [(960, 540), (1024, 768), (1280, 720), (2520, 1080)];
 
+    /// <summary>The keys that a text field and a dialog heed besides the back key.</summary>
+    private static readonly Key[] EditingKeys =
+    [
+        Key.Enter,
+        Key.Backspace,
+        Key.Delete,
+        Key.Left,
+        Key.Right,
+        Key.Home,
+        Key.End,
+    ];
+
     private void Act()
     {
         Action action = _random.Next(100) switch
@@ -14,7 +26,8 @@ public sealed partial class Monkey
             < 84 => DragAnywhere,
             < 91 => Escape,
             < 93 => Scroll,
-            < 95 => Type,
+            < 94 => Type,
+            < 95 => PressEditingKey,
             < 97 => Resize,
             < 99 => Pause,
             _ => JumpClock,
@@ -72,10 +85,19 @@ public sealed partial class Monkey
 
     private void ClickAnywhere() => _game.Click(AnyPoint("click"));
 
+    /// <summary>Mostly with the left button; else with the right or the middle one, which the photo mode heeds.</summary>
     private void DragAnywhere()
     {
         var from = AnyPoint("drag from");
-        _game.Drag(from, Vector2.Lerp(from, AnyPoint("towards"), _random.NextSingle()));
+        var to = Vector2.Lerp(from, AnyPoint("towards"), _random.NextSingle());
+        if (_random.Next(4) > 0)
+        {
+            _game.Drag(from, to);
+            return;
+        }
+        var button = _random.Next(2) == 0 ? Key.MouseRight : Key.MouseMiddle;
+        _describe?.Invoke($"with {button}");
+        _game.Drag(from, to, button);
     }
 
     private void Escape()
@@ -88,6 +110,13 @@ public sealed partial class Monkey
     {
         Input.Feed.MouseMove(AnyPoint("scroll at"));
         Input.Feed.Wheel(new Vector2(0, _random.Next(-5, 6)));
+    }
+
+    private void PressEditingKey()
+    {
+        var key = EditingKeys[_random.Next(EditingKeys.Length)];
+        _describe?.Invoke($"{key}");
+        _game.PressKey(key);
     }
 
     private void Type() => _game.Type(_random.GetString("aZ09 <>&%é語", _random.Next(1, 12)));

@@ -33,6 +33,9 @@ public static class SaveDamageTrial
         /// <summary>Both copies, at a start with the service away, after which the new player saves for a long while.</summary>
         BothCopiesOffline,
         Everything,
+
+        /// <summary>Every other file of the data folder (preferences, downloads and the like), with the save whole.</summary>
+        Beside,
     }
 
     private static readonly (string Name, Func<Random, byte[], byte[]?> Damage)[] Kinds =
@@ -64,6 +67,9 @@ public static class SaveDamageTrial
             < 19 => Target.BothCopiesOffline,
             _ => Target.Everything,
         };
+        // Drawn apart, so that each seed damages the save as it did before there were other files to damage.
+        if (new Random(-seed).Next(8) == 0)
+            picked = Target.Beside;
         target ??= picked;
         var (kind, damage) = Kinds[random.Next(Kinds.Length)];
         describe?.Invoke($"{kind} in {target}");
@@ -75,7 +81,7 @@ public static class SaveDamageTrial
             return Watchdog.Run(
                     $"{kind} in {target} {seed}",
                     inFull: describe is not null,
-                    () => failure = Trial(folder, target.Value, bytes => damage(random, bytes), new(faults))
+                    () => failure = Trial(folder, target.Value, bytes => damage(random, bytes), new(faults), describe)
                 ) ?? failure;
         }
         finally
@@ -84,7 +90,13 @@ public static class SaveDamageTrial
         }
     }
 
-    private static string? Trial(string folder, Target target, Func<byte[], byte[]?> damage, PlantedFaults faults)
+    private static string? Trial(
+        string folder,
+        Target target,
+        Func<byte[], byte[]?> damage,
+        PlantedFaults faults,
+        Action<string>? describe
+    )
     {
         string current = Path.Combine(folder, GameState.StateFileName + "_v2");
         string previous = current + SaveCopies<AppStateMessage>.PreviousSuffix;
@@ -99,19 +111,23 @@ public static class SaveDamageTrial
             Target.Current => [current],
             Target.Previous => [previous],
             Target.BothCopies or Target.BothCopiesOffline => [current, previous],
+            Target.Beside => [.. Directory.GetFiles(folder).Except([current, previous, account])],
             _ => [current, previous, account],
         };
+        if (damaged.Length == 0)
+            return "There is no file beside the save to damage.";
+        describe?.Invoke($"damaged: {string.Join(", ", damaged.Select(Path.GetFileName))}");
         foreach (string file in damaged)
             Damage(file, damage);
 
         List<string> expected = target switch
         {
             Target.Current => [Fingerprint(previousPlayer)],
-            Target.Previous => [Fingerprint(currentPlayer)],
+            Target.Previous or Target.Beside => [Fingerprint(currentPlayer)],
             Target.BothCopies or Target.BothCopiesOffline => synced,
             _ => [],
         };
-        bool isLost = target != Target.Previous;
+        bool isLost = target is not (Target.Previous or Target.Beside);
         bool isTold = target == Target.BothCopiesOffline && PlayAlone(folder, faults);
 
         using var game = Start(folder, faults);
@@ -126,7 +142,7 @@ public static class SaveDamageTrial
             return $"{UntoldFailure}: the player was not told that the latest save was lost";
         if (!isLost && IsTold())
             return "The player was told of a loss when the current save was whole.";
-        foreach (string file in damaged)
+        foreach (string file in target == Target.Beside ? [] : damaged)
         {
             string aside = file + SaveCopies<AppStateMessage>.DamagedSuffix;
             if (!File.Exists(aside) && !Directory.Exists(aside))

@@ -38,6 +38,21 @@ public sealed partial class GameDriver
         Release();
     }
 
+    /// <summary>A drag with the right or the middle button, which are reported as keys.</summary>
+    public void Drag(Vector2 from, Vector2 to, Key button)
+    {
+        Input.Feed.MouseMove(from);
+        Input.Feed.Key(button, true);
+        World.Step(2);
+        for (int frame = 1; frame <= DragFrames; frame++)
+        {
+            Input.Feed.MouseMove(Vector2.Lerp(from, to, (float)frame / DragFrames));
+            World.Step();
+        }
+        Input.Feed.Key(button, false);
+        World.Step();
+    }
+
     public void PressBack()
     {
         WaitUntil(DebounceManager.Instance.HasDelayElapsed);

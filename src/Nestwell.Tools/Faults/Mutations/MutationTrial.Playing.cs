@@ -1,3 +1,5 @@
+using Tamber.Engine.Desktop;
+
 namespace Nestwell.Tools;
 
 // What is on screen depends on the damage, so nothing here expects a particular view after the title.
@@ -61,7 +63,8 @@ public sealed partial class MutationTrial
                     ContestServiceAddress = ScriptedServer.Address,
                     ImageStoreAddress = ScriptedServer.Address,
                 },
-                Services = [_server, _faults],
+                // The program always has one, so that a picture which arrives is decoded.
+                Services = [_server, _faults, new SkiaImageCodec()],
                 IsExpectedError = IsRefusal,
                 Prepare = prepare,
             }

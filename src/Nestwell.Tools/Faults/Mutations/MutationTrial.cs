@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Tools;
 
@@ -240,11 +241,16 @@ public sealed partial class MutationTrial : IDisposable
         }
     }
 
+    /// <summary>A damaged answer of the contest service, or now and then a damaged picture of a design that it names.</summary>
     private void ContestAnswer()
     {
         var (endpoint, answer, tab) = _mutator.OneOf(Samples.ContestAnswers());
         _describe?.Invoke(endpoint);
-        _server.Serve(endpoint, _mutator.UnderOrOver(JsonOf(answer), _mutator.JsonText, plain => plain));
+        bool isPicture = _mutator.Chance(30);
+        byte[] json = JsonOf(answer);
+        _server.Serve(endpoint, isPicture ? json : _mutator.UnderOrOver(json, _mutator.JsonText, plain => plain));
+        if (isPicture)
+            _server.Serve(new Uri(Samples.Picture).AbsolutePath, DamagedPicture());
         WriteSave(Samples.Save(_mutator.OneOf([SocialPlayers.Contests, SocialPlayers.Fame])));
         Play(game =>
         {
@@ -252,7 +258,24 @@ public sealed partial class MutationTrial : IDisposable
             SocialViewController.Present(screen);
             Wait(game, 1);
             screen.ViewState = tab;
+            Wait(game, AnswerSeconds);
             Tour(game);
         });
+        if (isPicture)
+            _describe?.Invoke(
+                $"the picture was asked for {_server.RequestsTo(new Uri(Samples.Picture).AbsolutePath).Count} times"
+            );
+    }
+
+    /// <summary>A photo cut short or scrambled on the way, or whole but far larger than any the game shows.</summary>
+    private byte[] DamagedPicture()
+    {
+        var codec = new SkiaImageCodec();
+        bool isHuge = _mutator.Chance(15);
+        var image = new PixelImage(isHuge ? 12_000 : 160, isHuge ? 8 : 100);
+        _mutator.Random.NextBytes(image.Pixels);
+        byte[] file = _mutator.Chance(50) ? codec.EncodeJpeg(image, 80) : codec.EncodePng(image);
+        _describe?.Invoke($"a picture of {image.Width}x{image.Height}, {file.Length} bytes");
+        return isHuge ? file : _mutator.Bytes(file);
     }
 }

@@ -5,7 +5,7 @@ namespace Nestwell.Tools;
 // The contest service's answers.
 internal static partial class Samples
 {
-    private const string Picture = ScriptedServer.Address + ImageEntryLoader.StoreFolder + "design.jpg";
+    public const string Picture = ScriptedServer.Address + ImageEntryLoader.StoreFolder + "design.jpg";
 
     public static int OpenContest => ContestCalendar.OpenAt(Now);
 
