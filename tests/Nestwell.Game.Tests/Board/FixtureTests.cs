@@ -94,6 +94,30 @@ public sealed class FixtureTests
         Assert.All(slots, slot => Assert.Equal(slot.WorldPosition(), slot.Tile!.ViewPosition));
     }
 
+    /// <summary>
+    /// The tile that leaves the belt's last section comes back onto its first from the cell before it, as if from under
+    /// the board, rather than flying back across the belt.
+    /// </summary>
+    [Fact]
+    public void TheLastSectionsTileComesOntoTheFirstFromTheCellBeforeIt()
+    {
+        using var play = Start($"rules: 102\nbelts: [[[1, 3], [3, 3]]]\nboard: |\n{OpenRows}  _ I1 I2 I3 _");
+        var belt = Board.ConveyorBelts.Values.Single();
+        var (first, step) = (
+            Board.SlotAt(1, 3)!.WorldPosition(),
+            Board.SlotAt(2, 3)!.WorldPosition().X - Board.SlotAt(1, 3)!.WorldPosition().X
+        );
+
+        belt.StartMoving(Board);
+        play.World.Step();
+        var arriving = Board.SlotAt(1, 3)!.Tile!;
+
+        Assert.Equal(DropIngredientType.Type3, arriving.DropIngredientType());
+        Assert.InRange(arriving.ViewPosition.X, first.X - step, first.X - 0.01f);
+        play.World.RunUntil(() => !belt.IsMoving());
+        Assert.Equal(first, arriving.ViewPosition);
+    }
+
     [Fact]
     public void PiecesRiseUnderWaterAndNothingCrossesTheLine()
     {
