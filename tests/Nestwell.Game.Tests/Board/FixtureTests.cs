@@ -32,6 +32,23 @@ public sealed class FixtureTests
         bench.World.RunUntil(() => !bench[2].IsTrapped && !bench[3].IsTrapped);
     }
 
+    /// <summary>In auto-play a lock counts and opens at once, and the chain falls with it, with no animation between.</summary>
+    [Theory]
+    [InlineData(102)]
+    [InlineData(63)]
+    public void InAutoPlayALockOpensAtOnce(int rules)
+    {
+        using var bench = new BoardBench(rules, "orange", "deadweight + chain 1 + lock orange 1");
+        bench.Board.Rules = bench.Board.Rules with { IsAutoPlay = true };
+
+        bench.Board.UpdateLocksForRemovedTile(bench[0].Tile, 1f);
+        bench.World.Step();
+
+        Assert.Empty(bench.Board.ColorToChainLocksMap);
+        Assert.False(bench[1].IsTrapped);
+        Assert.False(GameController.Instance.HasBlockingAnimations());
+    }
+
     /// <summary>
     /// Every lock of the colour counts one piece down, in its label too; the one that opens frees its own region, and a
     /// piece removed while it unlocks counts on the other.
