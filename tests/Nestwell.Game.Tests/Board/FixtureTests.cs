@@ -32,6 +32,23 @@ public sealed class FixtureTests
         bench.World.RunUntil(() => !bench[2].IsTrapped && !bench[3].IsTrapped);
     }
 
+    /// <summary>In auto-play a lock counts and opens at once, and the chain falls with it, with no animation between.</summary>
+    [Theory]
+    [InlineData(102)]
+    [InlineData(63)]
+    public void InAutoPlayALockOpensAtOnce(int rules)
+    {
+        using var bench = new BoardBench(rules, "orange", "deadweight + chain 1 + lock orange 1");
+        bench.Board.Rules = bench.Board.Rules with { IsAutoPlay = true };
+
+        bench.Board.UpdateLocksForRemovedTile(bench[0].Tile, 1f);
+        bench.World.Step();
+
+        Assert.Empty(bench.Board.ColorToChainLocksMap);
+        Assert.False(bench[1].IsTrapped);
+        Assert.False(GameController.Instance.HasBlockingAnimations());
+    }
+
     /// <summary>
     /// Every lock of the colour counts one piece down, in its label too; the one that opens frees its own region, and a
     /// piece removed while it unlocks counts on the other.
@@ -92,6 +109,30 @@ public sealed class FixtureTests
         var slots = Board.SlotsInRow(3, includeEmptyTile: false);
         Assert.Equal(expected, slots.Select(slot => (int)slot.Tile!.DropIngredientType()));
         Assert.All(slots, slot => Assert.Equal(slot.WorldPosition(), slot.Tile!.ViewPosition));
+    }
+
+    /// <summary>
+    /// The tile that leaves the belt's last section comes back onto its first from the cell before it, as if from under
+    /// the board, rather than flying back across the belt.
+    /// </summary>
+    [Fact]
+    public void TheLastSectionsTileComesOntoTheFirstFromTheCellBeforeIt()
+    {
+        using var play = Start($"rules: 102\nbelts: [[[1, 3], [3, 3]]]\nboard: |\n{OpenRows}  _ I1 I2 I3 _");
+        var belt = Board.ConveyorBelts.Values.Single();
+        var (first, step) = (
+            Board.SlotAt(1, 3)!.WorldPosition(),
+            Board.SlotAt(2, 3)!.WorldPosition().X - Board.SlotAt(1, 3)!.WorldPosition().X
+        );
+
+        belt.StartMoving(Board);
+        play.World.Step();
+        var arriving = Board.SlotAt(1, 3)!.Tile!;
+
+        Assert.Equal(DropIngredientType.Type3, arriving.DropIngredientType());
+        Assert.InRange(arriving.ViewPosition.X, first.X - step, first.X - 0.01f);
+        play.World.RunUntil(() => !belt.IsMoving());
+        Assert.Equal(first, arriving.ViewPosition);
     }
 
     [Fact]

@@ -364,6 +364,28 @@ public sealed class TileKindTests
         Assert.Equal(material, look.SharedMaterial?.Name);
     }
 
+    /// <summary>
+    /// Under the collapse rules whose blasters turn, a blaster whose view has just been made keeps its line for the
+    /// next turn and turns in the one after, and back again in the next.
+    /// </summary>
+    [Theory]
+    [InlineData(300)]
+    [InlineData(302)]
+    public void ANewTurningBlasterWaitsOneTurnBeforeItTurns(int rules)
+    {
+        using var bench = new BoardBench(rules, "rowBlaster red");
+        var blaster = bench.Kind<TilePropertySpecial>(0);
+        var lines = new List<SpecialTileType>();
+
+        for (int turn = 0; turn < 3; turn++)
+        {
+            blaster.RotateBlaster();
+            lines.Add(blaster.specialTile!.Type);
+        }
+
+        Assert.Equal([SpecialTileType.RowBlaster, SpecialTileType.ColumnBlaster, SpecialTileType.RowBlaster], lines);
+    }
+
     [Fact]
     public void AColoredBreakableAndACopycatHeedTheColorOfTheMatch()
     {
