@@ -7,22 +7,16 @@ namespace Nestwell.LocalService;
 /// Checks the store's receipts against the public half of its key, and binds each order to the first account that
 /// brings it.
 /// </summary>
-internal sealed class Purchases
+internal sealed class Purchases : ServiceTables
 {
-    private readonly ServiceContext _context;
-
     public Purchases(ServiceContext context)
-    {
-        _context = context;
-        Database.Execute(
+        : base(
+            context,
             """
             CREATE TABLE IF NOT EXISTS orders (
                 id TEXT PRIMARY KEY, account INTEGER NOT NULL, product TEXT NOT NULL, verified INTEGER NOT NULL)
             """
-        );
-    }
-
-    private Database Database => _context.Database;
+        ) { }
 
     /// <summary>
     /// The same account may bring an order again: the game verifies a purchase anew when it was cut short before the
@@ -31,7 +25,7 @@ internal sealed class Purchases
     public HarborApiResponseJson Verify(Session session, AppRequest request)
     {
         string receipt = request["receipt"];
-        if (!PracticeReceipt.IsSigned(receipt, request["signature"], _context.Settings.StorePublicKey))
+        if (!PracticeReceipt.IsSigned(receipt, request["signature"], Context.Settings.StorePublicKey))
             return Refuse("The store did not sign this receipt.");
         if (OrderOf(receipt) is not var (order, product))
             return Refuse("The receipt names no order.");
@@ -41,7 +35,7 @@ internal sealed class Purchases
             order,
             session.Account,
             product,
-            _context.Now
+            Context.Now
         );
         return Database.Number("SELECT account FROM orders WHERE id = $1", order) == session.Account
             ? new PurchaseResponseJson { success = true, validReceipt = true }

@@ -4,20 +4,15 @@ namespace Nestwell.LocalService;
 /// Links accounts to social-network ids. There is no network to ask, so the token of the first link is the proof that
 /// every later one must bring.
 /// </summary>
-internal sealed class SocialLinks
+internal sealed class SocialLinks : ServiceTables
 {
-    private readonly ServiceContext _context;
-
     public SocialLinks(ServiceContext context)
-    {
-        _context = context;
-        Database.Execute(
+        : base(
+            context,
             "CREATE TABLE IF NOT EXISTS social_links (id TEXT PRIMARY KEY, token BLOB NOT NULL, account INTEGER NOT NULL)"
-        );
-    }
+        ) { }
 
-    private Database Database => _context.Database;
-    private Accounts Accounts => _context.Accounts;
+    private Accounts Accounts => Context.Accounts;
 
     public HarborApiResponseJson Connect(Session session, AppRequest request)
     {

@@ -4,27 +4,21 @@ namespace Nestwell.LocalService;
 /// Moves an account to another install by a code that expires and works once. The two installs exchange accounts, so
 /// a transfer destroys nothing and can be undone by another.
 /// </summary>
-internal sealed class Transfers
+internal sealed class Transfers : ServiceTables
 {
     private const int LifetimeSeconds = 300;
     private const int MostMisses = 5;
     private const int MissMemorySeconds = 600;
 
-    private readonly ServiceContext _context;
-
     public Transfers(ServiceContext context)
-    {
-        _context = context;
-        Database.Execute(
+        : base(
+            context,
             """
             CREATE TABLE IF NOT EXISTS transfer_codes (
                 code TEXT PRIMARY KEY, device TEXT NOT NULL, account INTEGER NOT NULL, expires INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS transfer_misses (device TEXT NOT NULL, expires INTEGER NOT NULL);
             """
-        );
-    }
-
-    private Database Database => _context.Database;
+        ) { }
 
     /// <summary>The game polls with the same request, so a code that is still good is given again.</summary>
     public HarborApiResponseJson IssueCode(Session session, AppRequest request)
@@ -41,7 +35,7 @@ internal sealed class Transfers
         {
             success = true,
             code = code,
-            secondsRemaining = (int)(expires - _context.Now),
+            secondsRemaining = (int)(expires - Context.Now),
         };
     }
 
@@ -62,7 +56,7 @@ internal sealed class Transfers
             Database.Execute(
                 "INSERT INTO transfer_misses VALUES ($1, $2)",
                 session.Device,
-                _context.Now + MissMemorySeconds
+                Context.Now + MissMemorySeconds
             );
             return AppService.Refuse("TRANSFER_ACCOUNT:WRONG_CODE");
         }
@@ -72,16 +66,16 @@ internal sealed class Transfers
         if (request["apply"] == "1")
         {
             Database.Execute("DELETE FROM transfer_codes WHERE account IN ($1, $2)", owner.Account, session.Account);
-            _context.Accounts.Move(session.Device, owner.Account);
-            _context.Accounts.Move(owner.Device, session.Account);
+            Context.Accounts.Move(session.Device, owner.Account);
+            Context.Accounts.Move(owner.Device, session.Account);
         }
         return new() { success = true };
     }
 
     private (string Code, long Expires) NewCode(Session session)
     {
-        string code = _context.Draw.Code(TransferCode.Alphabet, TransferCode.Length);
-        long expires = _context.Now + LifetimeSeconds;
+        string code = Context.Draw.Code(TransferCode.Alphabet, TransferCode.Length);
+        long expires = Context.Now + LifetimeSeconds;
         Database.Execute(
             "INSERT INTO transfer_codes VALUES ($1, $2, $3, $4)",
             code,
@@ -95,6 +89,6 @@ internal sealed class Transfers
     private void ForgetExpired() =>
         Database.Execute(
             "DELETE FROM transfer_codes WHERE expires <= $1; DELETE FROM transfer_misses WHERE expires <= $1",
-            _context.Now
+            Context.Now
         );
 }

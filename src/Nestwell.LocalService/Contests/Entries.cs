@@ -3,27 +3,22 @@ using System.Globalization;
 namespace Nestwell.LocalService;
 
 /// <summary>The registered designs: one for each player and makeover.</summary>
-internal sealed class Entries
+internal sealed class Entries : ServiceTables
 {
     private const int LongestOptions = 4096;
 
-    private readonly ServiceContext _context;
     private readonly ImageStore _images;
 
     public Entries(ServiceContext context, ImageStore images)
-    {
-        (_context, _images) = (context, images);
-        Database.Execute(
+        : base(
+            context,
             """
             CREATE TABLE IF NOT EXISTS entries (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, account INTEGER NOT NULL, makeover INTEGER NOT NULL,
                 picture TEXT NOT NULL, options TEXT NOT NULL DEFAULT '{}', voting_end INTEGER,
                 votes INTEGER NOT NULL DEFAULT 0, views INTEGER NOT NULL DEFAULT 0, UNIQUE (account, makeover))
             """
-        );
-    }
-
-    private Database Database => _context.Database;
+        ) => _images = images;
 
     /// <param name="condition">SQL that is written in the code; values go in as $1, $2 and so on.</param>
     public List<Entry> Where(string condition, params ReadOnlySpan<object?> values) =>
@@ -48,11 +43,11 @@ internal sealed class Entries
             votes = entry.Votes,
             views = entry.Views,
             uri = AddressOf(entry.Picture),
-            state = (int)entry.StateAt(_context.Now),
+            state = (int)entry.StateAt(Context.Now),
         };
 
     /// <summary>This host's port changes from run to run, so its pictures are kept by path.</summary>
-    public string AddressOf(string picture) => picture.StartsWith('/') ? _context.Address + picture : picture;
+    public string AddressOf(string picture) => picture.StartsWith('/') ? Context.Address + picture : picture;
 
     /// <summary>Another picture replaces the entry and its votes. A late one is taken: the game may have been offline.</summary>
     public NewsfeedServerResponseJson Register(Session session, ContestRequest request)
@@ -61,7 +56,7 @@ internal sealed class Entries
             return ContestService.Refuse("The request does not describe a design.");
 
         bool isInContest = request.IsFromContestVariant && makeover >= ContestCalendar.FirstId;
-        if (isInContest && makeover > ContestCalendar.OpenAt(_context.Now))
+        if (isInContest && makeover > ContestCalendar.OpenAt(Context.Now))
             return ContestService.Refuse("The contest has not started.");
         if (PictureOf(session, request["uri"]) is not { } picture)
             return ContestService.Refuse("The player has uploaded no such picture.");
@@ -98,7 +93,7 @@ internal sealed class Entries
         if (_images.Contains(name))
             return ImageEntryLoader.StoreFolder + name;
 
-        string otherStore = _context.Settings.ImageStoreAddress;
+        string otherStore = Context.Settings.ImageStoreAddress;
         return otherStore != "" && address == ImageEntryLoader.FolderOf(otherStore) + name ? address : null;
     }
 }

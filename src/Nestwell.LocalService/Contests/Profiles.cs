@@ -1,26 +1,21 @@
 namespace Nestwell.LocalService;
 
 /// <summary>The names, avatars and standing that players show each other.</summary>
-internal sealed class Profiles
+internal sealed class Profiles : ServiceTables
 {
     private const int LongestAvatarPath = 200;
 
-    private readonly ServiceContext _context;
     private readonly Entries _entries;
 
     public Profiles(ServiceContext context, Entries entries)
-    {
-        (_context, _entries) = (context, entries);
-        Database.Execute(
+        : base(
+            context,
             """
             CREATE TABLE IF NOT EXISTS profiles (
                 account INTEGER PRIMARY KEY, name TEXT NOT NULL, avatar TEXT NOT NULL,
                 fame INTEGER NOT NULL DEFAULT 0, inventory INTEGER NOT NULL DEFAULT 0)
             """
-        );
-    }
-
-    private Database Database => _context.Database;
+        ) => _entries = entries;
 
     /// <summary>The game finds its own rows in a leaderboard by name, so new names differ.</summary>
     public void CreateIfNew(Session session) =>
@@ -34,7 +29,7 @@ internal sealed class Profiles
     /// <summary>The table has the contests around today's, and every one that the player entered.</summary>
     public NewsfeedServerResponseJson Read(Session session, ContestRequest request)
     {
-        int open = ContestCalendar.OpenAt(_context.Now);
+        int open = ContestCalendar.OpenAt(Context.Now);
         var entries = _entries.Where("account = $1", session.Account);
         var contests = entries
             .Where(entry => entry.IsInContest)
@@ -52,7 +47,7 @@ internal sealed class Profiles
             profileImage = avatar,
             entries = [.. entries.Select(_entries.Describe)],
             config = new() { contests = [.. contests.Order().Select(ContestCalendar.Describe)] },
-            serverTime = (int)_context.Now,
+            serverTime = (int)Context.Now,
         };
     }
 
@@ -71,7 +66,7 @@ internal sealed class Profiles
         if (avatar.Length > LongestAvatarPath)
             return ContestService.Refuse("The avatar's path is too long.");
 
-        var player = _context.Accounts.ReadPlayer(session.Account);
+        var player = Context.Accounts.ReadPlayer(session.Account);
         Database.Execute(
             "UPDATE profiles SET name = $2, avatar = $3, fame = COALESCE($4, fame), inventory = COALESCE($5, inventory) WHERE account = $1",
             session.Account,

@@ -3,25 +3,20 @@ using System.Text.Json;
 namespace Nestwell.LocalService;
 
 /// <summary>Pairs designs up for voters and counts their choices. A voter's first sight of a design is the one that counts.</summary>
-internal sealed class Voting
+internal sealed class Voting : ServiceTables
 {
     private const int MostPairs = 40;
     private const int MostChoices = 500;
 
     private static readonly string[] Goals = ["VOTE:GOAL_1", "VOTE:GOAL_2", "VOTE:GOAL_3", "VOTE:GOAL_4"];
 
-    private readonly ServiceContext _context;
     private readonly Entries _entries;
 
     public Voting(ServiceContext context, Entries entries)
-    {
-        (_context, _entries) = (context, entries);
-        Database.Execute(
+        : base(
+            context,
             "CREATE TABLE IF NOT EXISTS ballots (voter INTEGER NOT NULL, entry INTEGER NOT NULL, PRIMARY KEY (voter, entry))"
-        );
-    }
-
-    private Database Database => _context.Database;
+        ) => _entries = entries;
 
     /// <summary>
     /// Players' designs come first, like against like. The rivals' fill the odd places and the rest, each beside one of
@@ -29,7 +24,7 @@ internal sealed class Voting
     /// </summary>
     public NewsfeedServerResponseJson Pairs(Session session, ContestRequest request)
     {
-        var random = new Random((int)(session.Account + _context.Now));
+        var random = new Random((int)(session.Account + Context.Now));
         var rivals = _entries.Where("account < 0");
         var unseen = _entries.Where(
             """
@@ -38,7 +33,7 @@ internal sealed class Voting
             """,
             session.Account,
             request.Number("notK1") ?? 0,
-            _context.Now
+            Context.Now
         );
 
         var rivalsByRoom = rivals.ToLookup(entry => entry.Makeover);
@@ -89,8 +84,8 @@ internal sealed class Voting
         )
             return ContestService.Refuse("The request holds no votes.");
 
-        Array.ForEach(voted, id => Cast(session.Account, id, votes: 1, _context.Now));
-        Array.ForEach(viewed, id => Cast(session.Account, id, votes: 0, _context.Now));
+        Array.ForEach(voted, id => Cast(session.Account, id, votes: 1, Context.Now));
+        Array.ForEach(viewed, id => Cast(session.Account, id, votes: 0, Context.Now));
         return ContestService.Done;
     }
 
@@ -107,7 +102,7 @@ internal sealed class Voting
             """,
             row => (Id: row.GetInt64(0), VotingStart: row.GetInt64(1), Options: OptionsIn(row.GetString(2))),
             ContestCalendar.VotingDuration,
-            _context.Now,
+            Context.Now,
             Rivals.AccountOf(Rivals.Count - 1)
         );
         foreach (var (id, votingStart, options) in due.Where(entry => entry.Options.Length > 0))
@@ -115,7 +110,7 @@ internal sealed class Voting
             for (int rival = 0; rival < Rivals.Count; rival++)
             {
                 long turn = votingStart + rival * ContestCalendar.VotingDuration / Rivals.Count;
-                if (turn <= _context.Now)
+                if (turn <= Context.Now)
                     Cast(Rivals.AccountOf(rival), id, Rivals.Likes(rival, options) ? 1 : 0, turn);
             }
         }

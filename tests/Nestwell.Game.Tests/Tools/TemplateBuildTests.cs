@@ -7,8 +7,8 @@ public sealed class TemplateBuildTests
     [Fact]
     public void The_build_works_out_families_and_extends_and_removes_what_has_no_source()
     {
-        string folder = Directory.CreateTempSubdirectory().FullName;
-        string sources = Directory.CreateDirectory(Path.Combine(folder, "content", "resources")).FullName;
+        using var folder = new TemporaryFolder();
+        string sources = Directory.CreateDirectory(Path.Combine(folder.Path, "content", "resources")).FullName;
         File.WriteAllText(
             Path.Combine(sources, "base.yaml"),
             """
@@ -27,8 +27,8 @@ public sealed class TemplateBuildTests
             children: { Dropped: ~, First: { before: Kept } }
             """
         );
-        string built = Path.Combine(folder, "built");
-        Assert.Empty(ContentBuild.Run(Path.Combine(folder, "content"), built));
+        string built = Path.Combine(folder.Path, "built");
+        Assert.Empty(ContentBuild.Run(Path.Combine(folder.Path, "content"), built));
 
         using (
             new EngineWorld(options =>
@@ -46,8 +46,7 @@ public sealed class TemplateBuildTests
         }
 
         File.Delete(Path.Combine(sources, "boxes.yaml"));
-        ContentBuild.Run(Path.Combine(folder, "content"), built);
+        ContentBuild.Run(Path.Combine(folder.Path, "content"), built);
         Assert.False(File.Exists(Path.Combine(built, "resources", "box50.template")));
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -1,83 +1,85 @@
 namespace Tamber.UI;
 
+/// <summary>Moves its object from one point to another; the kinds differ in what the point places.</summary>
+public abstract class TweenBetweenPoints : TweenBase, ITargetable<Vector3>
+{
+    public Vector3 Source { get; set; }
+
+    public Vector3 Target { get; set; }
+
+    protected Vector3 PointAt(Curve curve, float clipTime) => LerpUnclamped(Source, Target, curve.Evaluate(clipTime));
+}
+
 /// <summary>Moves its object between two points of its parent's space.</summary>
-public class TweenTranslationPoints : TweenBase, ITargetable<Vector3>
+public class TweenTranslationPoints : TweenBetweenPoints
 {
     public Curve TranslationCurve = StraightFromTenth;
     public bool IsDisabled;
 
-    public Vector3 StartLocalPosition { get; set; }
-
-    public Vector3 TargetLocalPosition { get; set; }
-
-    public Vector3 Source
+    public Vector3 StartLocalPosition
     {
-        get => StartLocalPosition;
-        set => StartLocalPosition = value;
+        get => Source;
+        set => Source = value;
     }
 
-    public Vector3 Target
+    public Vector3 TargetLocalPosition
     {
-        get => TargetLocalPosition;
-        set => TargetLocalPosition = value;
+        get => Target;
+        set => Target = value;
     }
 
     public override void UpdateTween(float clipTime)
     {
         if (!IsDisabled)
-            Transform.LocalPosition = LerpUnclamped(Source, Target, TranslationCurve.Evaluate(clipTime));
+            Transform.LocalPosition = PointAt(TranslationCurve, clipTime);
     }
 }
 
 /// <summary>Moves its object between two points of the world.</summary>
-public sealed class TweenTranslationPositions : TweenBase, ITargetable<Vector3>
+public sealed class TweenTranslationPositions : TweenBetweenPoints
 {
     public Curve TranslationCurve = StraightFromTenth;
-    public Vector3 StartPosition;
-    public Vector3 TargetPosition;
     public bool IsDisabled;
 
-    public Vector3 Source
+    public Vector3 StartPosition
     {
-        get => StartPosition;
-        set => StartPosition = value;
+        get => Source;
+        set => Source = value;
     }
 
-    public Vector3 Target
+    public Vector3 TargetPosition
     {
-        get => TargetPosition;
-        set => TargetPosition = value;
+        get => Target;
+        set => Target = value;
     }
 
     public override void UpdateTween(float clipTime)
     {
         if (!IsDisabled)
-            Transform.Position = LerpUnclamped(Source, Target, TranslationCurve.Evaluate(clipTime));
+            Transform.Position = PointAt(TranslationCurve, clipTime);
     }
 }
 
 /// <summary>Moves a rectangle between two offsets from its anchors.</summary>
-public sealed class TweenRectTranslationPoints : TweenBase, ITargetable<Vector3>
+public sealed class TweenRectTranslationPoints : TweenBetweenPoints
 {
     public Curve MoveCurve = Straight;
-    public Vector3 StartLocalPosition;
-    public Vector3 TargetLocalPosition;
 
-    public Vector3 Source
+    public Vector3 StartLocalPosition
     {
-        get => StartLocalPosition;
-        set => StartLocalPosition = value;
+        get => Source;
+        set => Source = value;
     }
 
-    public Vector3 Target
+    public Vector3 TargetLocalPosition
     {
-        get => TargetLocalPosition;
-        set => TargetLocalPosition = value;
+        get => Target;
+        set => Target = value;
     }
 
     public override void UpdateTween(float clipTime)
     {
-        var position = LerpUnclamped(Source, Target, MoveCurve.Evaluate(clipTime));
+        var position = PointAt(MoveCurve, clipTime);
         (Transform as RectTransform)?.AnchoredPosition = position.XY();
         Transform.LocalPosition = Transform.LocalPosition.WithZ(position.Z);
     }

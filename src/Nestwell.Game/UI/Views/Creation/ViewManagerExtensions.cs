@@ -59,20 +59,14 @@ public static partial class ViewManagerExtensions
         string prefabName,
         PostViewCreationCallback<T> callback
     )
-        where T : class =>
-        viewManager?.GetChildInstance(prefabName) is { } view
-            ? viewManager.ManageReuse(view, prefabName, callback)
-            : viewManager.Create(prefabName, callback);
+        where T : class => FindOr(viewManager, prefabName, callback, fromPool: false);
 
     public static ViewLoadRequest FindReuseOrCreate<T>(
         this ViewManager? viewManager,
         string prefabName,
         PostViewCreationCallback<T> callback
     )
-        where T : class =>
-        viewManager?.GetChildInstance(prefabName) is { } view
-            ? viewManager.ManageReuse(view, prefabName, callback)
-            : viewManager.ReuseOrCreate(prefabName, callback);
+        where T : class => FindOr(viewManager, prefabName, callback, fromPool: true);
 
     public static ViewLoadRequest ManageReuse(
         this ViewManager viewManager,
@@ -172,6 +166,18 @@ public static partial class ViewManagerExtensions
         viewManager.IsAlive() && viewManager.GetRecycler().GetReusableElement(reuseIdentifier) is { } view
             ? viewManager.ManageReuse(view, prefabName, callback)
             : viewManager.Create(prefabName, callback);
+
+    /// <summary>An attached view of that name is handed over again; otherwise one is made, or first sought in the pool.</summary>
+    private static ViewLoadRequest FindOr<T>(
+        ViewManager? viewManager,
+        string prefabName,
+        PostViewCreationCallback<T> callback,
+        bool fromPool
+    )
+        where T : class =>
+        viewManager?.GetChildInstance(prefabName) is { } view ? viewManager.ManageReuse(view, prefabName, callback)
+        : fromPool ? viewManager.ReuseOrCreate(prefabName, callback)
+        : viewManager.Create(prefabName, callback);
 
     private static PostViewCreationCallback<SceneObject> ByComponent<T>(PostViewCreationCallback<T> callback)
         where T : class => view => callback(view as T ?? view.GetComponent<T>()!);
