@@ -3,10 +3,13 @@ using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The headings that dialogs carry on their own, in the game's typeface.</summary>
+/// <summary>The words that dialogs carry on their own, in the game's typeface.</summary>
 public sealed class DialogHeadingTests
 {
-    /// <summary>Every dialog's own heading reads at full size on its banner in every language.</summary>
+    /// <summary>
+    /// Every dialog's own heading reads at full size on its banner in every language, and so does the message of a
+    /// dialog that carries one of its own.
+    /// </summary>
     [Theory]
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
     public void EveryDialogsHeadingReadsAtFullSizeInEveryLanguage(string language)
@@ -27,18 +30,15 @@ public sealed class DialogHeadingTests
         int headings = 0;
         foreach (string path in dialogs)
         {
-            var template = Resources.Load<Template>(path);
-            if (template is null)
+            if (Resources.Load<Template>(path)?.Instantiate() is not { } dialog)
                 continue;
-            var dialog = template.Instantiate();
-            if (
-                dialog.GetComponent<Dialog>() is not null
-                && dialog.FindRecursively("Panel")?.Transform.Find("Heading")?.Find("Title")?.SceneObject is { } title
-            )
+            var panel = dialog.GetComponent<Dialog>() is null ? null : dialog.FindRecursively("Panel")?.Transform;
+            foreach (var words in new[] { panel?.Find("Heading")?.Find("Title"), panel?.Find("Message") })
             {
-                var label = title.GetRequiredComponent<Label>();
-                headings++;
-                if (label.Text != "" && (label.Overflows || label.FittedFontSize < label.FontSize - 0.01f))
+                if (words?.SceneObject.GetComponent<Label>() is not { Text: not "" } label)
+                    continue;
+                headings += words.Name == "Title" ? 1 : 0;
+                if (label.Overflows || label.FittedFontSize < label.FontSize - 0.01f)
                     failures.Add($"{path}: \"{label.Text}\" {label.FittedFontSize:0.0}/{label.FontSize:0.0}");
             }
             dialog.Destroy();
