@@ -8,9 +8,16 @@ public sealed class SocialScreenTests : IDisposable
 {
     private readonly StagedService _service = new();
 
+    /// <summary>The game's own typeface, so that the words are as wide as a player sees them.</summary>
+    private readonly SkiaFontProvider _fonts = new();
+
     private static SocialController Client => SocialController.Instance;
 
-    public void Dispose() => _service.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _service.Dispose();
+    }
 
     [Theory]
     [InlineData("en_US", "Designer ")]
@@ -919,7 +926,7 @@ public sealed class SocialScreenTests : IDisposable
             SocialPlayers.Of(variant, service ?? _service, more) with
             {
                 Locale = locale,
-                Services = [new SkiaImageCodec()],
+                Services = [new SkiaImageCodec(), _fonts],
                 Prepare = size is var (width, height) ? () => Screen.Resize(width, height) : null,
             }
         );
