@@ -266,6 +266,18 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal("1", tab.FindRecursively("Count")!.GetComponent<Label>()!.Text);
     }
 
+    /// <summary>A design's card on the profile says that its contest's voting runs, or that its prize is collected, at full size.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void ADesignsCardTellsItsContestsStateAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Contests, language);
+        var card = Resources.Load<Template>("app/Dialogs/SocialProfileContestView")!.Instantiate();
+
+        foreach (var state in new[] { card.FindRecursively("Voting")!, card.FindRecursively("Collected")! })
+            FullSize.AssertOn(state.FindRecursively("Text")!.GetRequiredComponent<Label>(), state);
+    }
+
     /// <summary>The tab's name reads at full size, whether the tab is open or not.</summary>
     [Theory]
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
