@@ -46,4 +46,45 @@ public sealed class DialogHeadingTests
         Assert.True(headings > 10, $"{headings} headings among {dialogs.Count}");
         Assert.Empty(failures);
     }
+
+    /// <summary>The stock messages' headings and buttons, with the longest words that the game gives them.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheStockMessagesHeadingsAndButtonsReadAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.PassTitle();
+
+        foreach (
+            var (template, heading, button) in new[]
+            {
+                ("app/Dialogs/MessageDialog", "SAVE_RECOVERED:TITLE", "SETTINGS:COPY_ADDRESS"),
+                ("kit/question", "USER_BAN:HEADER", "COMMON:OK"),
+            }
+        )
+        {
+            Dialog? shown = null;
+            ViewManager.Main.Create<Dialog>(template, dialog => (shown = dialog).Show());
+            game.WaitUntil(() => shown is not null);
+            var dialog = shown!.SceneObject;
+            var (banner, positive) = (
+                dialog.FindRecursively("Panel")!.Transform.Find("Heading")!.SceneObject,
+                dialog.FindRecursively("Positive")!
+            );
+            var title = banner.FindRecursively("Title")!.GetRequiredComponent<Label>();
+            title.Text = AppStrings.StringForKey(heading);
+            positive.FindRecursively("Label")!.GetRequiredComponent<Label>().Text = AppStrings.StringForKey(button);
+            game.RunFor(1f);
+
+            FullSize.AssertOn(title, banner);
+            FullSize.AssertOn(positive.FindRecursively("Label")!.GetRequiredComponent<Label>(), positive);
+            dialog.Destroy();
+        }
+    }
 }
