@@ -87,4 +87,26 @@ public sealed class DialogHeadingTests
             dialog.Destroy();
         }
     }
+
+    /// <summary>The won level's rewards name themselves at full size beside their amounts.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheWonLevelsRewardsNameThemselvesAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.PassTitle();
+        var rewards = Resources
+            .Load<Template>("puzzle_ui/Dialogs/LevelWinDialogLandscape")!
+            .Instantiate()
+            .FindRecursively("Rewards")!;
+
+        foreach (var row in rewards.Transform.Children.Select(child => child.SceneObject))
+            FullSize.AssertOn(row.FindRecursively("Caption")!.GetRequiredComponent<Label>(), row);
+    }
 }
