@@ -109,4 +109,32 @@ public sealed class DialogHeadingTests
         foreach (var row in rewards.Transform.Children.Select(child => child.SceneObject))
             FullSize.AssertOn(row.FindRecursively("Caption")!.GetRequiredComponent<Label>(), row);
     }
+
+    /// <summary>The headings between a cell's designs in its picker read at full size in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void ThePickersHeadingsReadAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.PassTitle();
+
+        foreach (
+            string heading in new[]
+            {
+                "CellOptionCategoryDesigns",
+                "Fame_CellOptionCategoryOwned",
+                "Fame_CellOptionCategoryUnowned",
+            }
+        )
+        {
+            var box = Resources.Load<Template>("home/ui/" + heading)!.Instantiate();
+            FullSize.AssertOn(box.FindRecursively("Text")!.GetRequiredComponent<Label>(), box);
+        }
+    }
 }
