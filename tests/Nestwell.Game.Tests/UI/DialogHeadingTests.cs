@@ -137,4 +137,31 @@ public sealed class DialogHeadingTests
             FullSize.AssertOn(box.FindRecursively("Text")!.GetRequiredComponent<Label>(), box);
         }
     }
+
+    /// <summary>The settings' buttons, which share one size of words, read at full size in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheSettingsButtonsReadAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.PassTitle();
+        game.RunFor(1f);
+        App.State.supportID = "K7Q2";
+        game.Click<HUDView>("Settings");
+        var settings = game.WaitFor<SettingsView>();
+        game.RunFor(1f);
+
+        var buttons = settings
+            .SceneObject.FindRecursively("Links")!
+            .Transform.Children.Select(child => child.SceneObject);
+        Assert.True(settings.SceneObject.FindRecursively("Contact")!.ActiveInHierarchy);
+        foreach (var button in buttons.Where(button => button.ActiveInHierarchy))
+            FullSize.AssertOn(button.FindRecursively("Label")!.GetRequiredComponent<Label>(), button);
+    }
 }
