@@ -164,4 +164,28 @@ public sealed class DialogHeadingTests
         foreach (var button in buttons.Where(button => button.ActiveInHierarchy))
             FullSize.AssertOn(button.FindRecursively("Label")!.GetRequiredComponent<Label>(), button);
     }
+
+    /// <summary>The time to the next life, beside its clock, reads at full size in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheTimeToTheNextLifeReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(8, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.SkipTutorialOf(8);
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        App.User.AddEnergy(-1);
+        game.RunFor(1f);
+        game.Click<HUDView>("Energy");
+        var timer = game.WaitFor<EnergyStoreView>().SceneObject.FindRecursively("Timer")!;
+        game.RunFor(1f);
+
+        FullSize.AssertOn(timer.FindRecursively("Amount")!.GetRequiredComponent<Label>(), timer);
+    }
 }
