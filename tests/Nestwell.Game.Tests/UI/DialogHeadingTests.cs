@@ -188,4 +188,26 @@ public sealed class DialogHeadingTests
 
         FullSize.AssertOn(timer.FindRecursively("Amount")!.GetRequiredComponent<Label>(), timer);
     }
+
+    /// <summary>The recap's hint to drag and compare reads at full size in its bubble in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheRecapsHintReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(3, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.PassTitle();
+        var hint = Resources
+            .Load<Template>("app/Dialogs/ScrollableRecapDialog")!
+            .Instantiate()
+            .FindRecursively("Hint")!;
+        hint.SetActive(true);
+
+        FullSize.AssertOn(hint.FindRecursively("Text")!.GetRequiredComponent<Label>(), hint);
+    }
 }
