@@ -3,8 +3,8 @@ using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The words that dialogs carry on their own, in the game's typeface.</summary>
-public sealed class DialogHeadingTests
+/// <summary>Words of the screens, measured in the game's own typeface, as wide as a player sees them.</summary>
+public sealed class WordsAtFullSizeTests
 {
     /// <summary>
     /// Every dialog's own heading reads at full size on its banner in every language, and so does the message of a
@@ -15,13 +15,7 @@ public sealed class DialogHeadingTests
     public void EveryDialogsHeadingReadsAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.PassTitle();
+        using var game = Start(fonts, language);
         var dialogs = Resources
             .BuiltIn.Files.Where(file => file.EndsWith(".template", StringComparison.Ordinal))
             .Select(ResourcePack.WithoutExtension)
@@ -53,13 +47,7 @@ public sealed class DialogHeadingTests
     public void TheStockMessagesHeadingsAndButtonsReadAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.PassTitle();
+        using var game = Start(fonts, language);
 
         foreach (
             var (template, heading, button) in new[]
@@ -94,13 +82,7 @@ public sealed class DialogHeadingTests
     public void TheWonLevelsRewardsNameThemselvesAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.PassTitle();
+        using var game = Start(fonts, language);
         var rewards = Resources
             .Load<Template>("puzzle_ui/Dialogs/LevelWinDialogLandscape")!
             .Instantiate()
@@ -116,13 +98,7 @@ public sealed class DialogHeadingTests
     public void ThePickersHeadingsReadAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.PassTitle();
+        using var game = Start(fonts, language);
 
         foreach (
             string heading in new[]
@@ -144,13 +120,7 @@ public sealed class DialogHeadingTests
     public void TheSettingsButtonsReadAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.PassTitle();
+        using var game = Start(fonts, language);
         game.RunFor(1f);
         App.State.supportID = "K7Q2";
         game.Click<HUDView>("Settings");
@@ -171,14 +141,7 @@ public sealed class DialogHeadingTests
     public void TheTimeToTheNextLifeReadsAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(8, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.SkipTutorialOf(8);
-        game.PassTitle();
+        using var game = Start(fonts, language, level: 8);
         game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
         App.User.AddEnergy(-1);
         game.RunFor(1f);
@@ -195,13 +158,7 @@ public sealed class DialogHeadingTests
     public void TheRecapsHintReadsAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(3, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.PassTitle();
+        using var game = Start(fonts, language);
         var hint = Resources
             .Load<Template>("app/Dialogs/ScrollableRecapDialog")!
             .Instantiate()
@@ -209,5 +166,19 @@ public sealed class DialogHeadingTests
         hint.SetActive(true);
 
         FullSize.AssertOn(hint.FindRecursively("Text")!.GetRequiredComponent<Label>(), hint);
+    }
+
+    /// <summary>A player at home who speaks the language, whose words are measured in the given typeface.</summary>
+    private static GameDriver Start(SkiaFontProvider fonts, string language, int level = 3)
+    {
+        var game = new GameDriver(
+            GameSetup.AtLevel(level, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
+        game.SkipTutorialOf(level);
+        game.PassTitle();
+        return game;
     }
 }
