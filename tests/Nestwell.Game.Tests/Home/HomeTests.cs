@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Engine.Desktop;
 
 namespace Nestwell.Game.Tests;
 
@@ -245,7 +246,13 @@ public sealed class HomeTests
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
     public void ThePlayButtonKeepsItsWordAtFullSizeInEveryLanguage(string language)
     {
-        using var game = new GameDriver(GameSetup.AtLevel(30, player => player.languageCode = language));
+        using var fonts = new SkiaFontProvider();
+        using var game = new GameDriver(
+            GameSetup.AtLevel(30, player => player.languageCode = language) with
+            {
+                Services = [fonts],
+            }
+        );
         game.SkipTutorialOf(30);
         game.PassTitle();
         game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
@@ -254,6 +261,12 @@ public sealed class HomeTests
         var play = HUDView.Current!.SceneObject.FindRecursively("Play")!;
         Assert.True(play.ActiveInHierarchy);
         FullSize.AssertOn(play.FindRecursively("Label")!.GetRequiredComponent<Label>(), play);
+
+        // A coin level's button stands in its place.
+        var coins = HUDView.Current!.SceneObject.FindRecursively("CoinLevel")!;
+        coins.SetActive(true);
+        game.RunFor(0.5f);
+        FullSize.AssertOn(coins.FindRecursively("Label")!.GetRequiredComponent<Label>(), coins);
     }
 
     [Fact]

@@ -8,9 +8,16 @@ public sealed class SocialScreenTests : IDisposable
 {
     private readonly StagedService _service = new();
 
+    /// <summary>The game's own typeface, so that the words are as wide as a player sees them.</summary>
+    private readonly SkiaFontProvider _fonts = new();
+
     private static SocialController Client => SocialController.Instance;
 
-    public void Dispose() => _service.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _service.Dispose();
+    }
 
     [Theory]
     [InlineData("en_US", "Designer ")]
@@ -257,6 +264,18 @@ public sealed class SocialScreenTests : IDisposable
         var tab = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("ContestTab")!;
         Assert.True(tab.FindRecursively("Badge")!.ActiveInHierarchy);
         Assert.Equal("1", tab.FindRecursively("Count")!.GetComponent<Label>()!.Text);
+    }
+
+    /// <summary>A design's card on the profile says that its contest's voting runs, or that its prize is collected, at full size.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void ADesignsCardTellsItsContestsStateAtFullSizeInEveryLanguage(string language)
+    {
+        using var game = Start(SocialPlayers.Contests, language);
+        var card = Resources.Load<Template>("app/Dialogs/SocialProfileContestView")!.Instantiate();
+
+        foreach (var state in new[] { card.FindRecursively("Voting")!, card.FindRecursively("Collected")! })
+            FullSize.AssertOn(state.FindRecursively("Text")!.GetRequiredComponent<Label>(), state);
     }
 
     /// <summary>The tab's name reads at full size, whether the tab is open or not.</summary>
@@ -919,7 +938,7 @@ public sealed class SocialScreenTests : IDisposable
             SocialPlayers.Of(variant, service ?? _service, more) with
             {
                 Locale = locale,
-                Services = [new SkiaImageCodec()],
+                Services = [new SkiaImageCodec(), _fonts],
                 Prepare = size is var (width, height) ? () => Screen.Resize(width, height) : null,
             }
         );
