@@ -452,8 +452,8 @@ public sealed class TileKindTests
         var game = GameController.Instance.Game;
         var (five, two, spent) = (Doom(0), Doom(1), Doom(2));
         Assert.Equal(("5", Tamber.Engine.Color.White), (Label(0).Text, Label(0).Color));
-        // Placed with few moves, it warns from the start.
-        Assert.Equal(("2", Tamber.Engine.Color.Red), (Label(1).Text, Label(1).Color));
+        // Showing a doom writes its count and leaves the colour to the countdowns that follow.
+        Assert.Equal(("2", Tamber.Engine.Color.White), (Label(1).Text, Label(1).Color));
 
         game.movesMade++;
         five.Doom.LoseHealth();
@@ -467,7 +467,7 @@ public sealed class TileKindTests
         five.Tile.SetColorWithDelay(TileColor.Color5, 0f);
         bench.World.Step();
         Assert.Equal(4, five.Doom.Health);
-        Assert.Equal(("4", Tamber.Engine.Color.Red), (Label(0).Text, Label(0).Color));
+        Assert.Equal(("4", Tamber.Engine.Color.White), (Label(0).Text, Label(0).Color));
         Assert.True(five.Tile.CanMatchWith(bench[3].Tile));
         Assert.False(bench[1].Tile!.CanMatchWith(bench[3].Tile));
 

@@ -71,8 +71,8 @@ public sealed class TilePropertyDoom : TilePropertyPiece
     {
         if (PuzzleConfig.IsDerorure)
             SetMaterial($"puzzle/game_pieces/blocks/block_doom{message.color}_material");
-        // A doom placed with few moves left, or repainted, warns from the moment it shows.
+        // The count is written as it stands; its warning colour comes with the countdowns.
         _healthText = instance.GetComponentInChildren<WorldLabel>(true);
-        UpdateText();
+        _healthText?.Text = Health.ToInvariant();
     }
 }
