@@ -25,40 +25,6 @@ public sealed class CalendarEventTests : IDisposable
         Assert.True(ViewPresentationManager.Instance.IsPresenting());
     }
 
-    /// <summary>
-    /// The hint that an episode's room is paid for with tickets hangs below the tickets' balance for its first seconds
-    /// in the room; a cell's card that opens meanwhile, wherever its cell lies, leaves no part of the hint under it.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(ScreenSizes.Layouts), MemberType = typeof(ScreenSizes))]
-    public void NoCellsCardLiesOverTheTicketsHint(int width, int height)
-    {
-        using var game = Start(EventPlayers.ForEpisode(_service) with { Prepare = () => Screen.Resize(width, height) });
-        EnterEpisode(game);
-        var hint = HUDView.Current!.SceneObject.FindRecursively("ToolTip")!;
-        var cells = HomeController.Instance.cells.Where(cell => !cell.Cell.Completed).ToList();
-        Assert.NotEmpty(cells);
-
-        foreach (var cell in cells)
-        {
-            game.RunFor(0.5f);
-            hint.SetActive(true);
-            cell.ShowDecurse();
-            var card = game.WaitFor<SingleDragActionView>().SceneObject.FindRecursively("Card")!;
-            game.RunFor(0.5f);
-            var (over, under) = (
-                card.GetRequiredComponent<RectTransform>().GetWorldRect(),
-                hint.GetRequiredComponent<RectTransform>().GetWorldRect()
-            );
-            Assert.False(
-                hint.ActiveInHierarchy && over.Overlaps(under),
-                $"cell {cell.Cell.id}'s card {over} lies over the hint {under}"
-            );
-            game.Click<SingleDragActionView>("Close");
-            game.WaitUntilGone<SingleDragActionView>();
-        }
-    }
-
     [Fact]
     public void TheFirstEpisodesHintDoesNotLockAMapPlayerIn()
     {

@@ -24,9 +24,6 @@ public sealed partial class HomeController
         activeDecurseView = controller;
         HideAllCTA();
         HideHUDTutorialFTUE();
-
-        // The card may open where the hint about tickets hangs from the balances, and tells the price in tickets itself.
-        Hud?.DismissLTEToolTip();
     }
 
     public void DeactivateDecurseView(bool requiresRefresh)
