@@ -224,6 +224,11 @@ public sealed unsafe class Window : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        // Under X, a window manager that grabs the button to focus on click replays a quick press and release, and
+        // the window then hears the click both as XInput2 and as core events: one tap would be taken as two, and a
+        // switch would flip twice. The core events carry all that the game reads (the buttons, the wheel in notches
+        // and the keys), so it does without XInput2.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2"u8, "0"u8);
 
         if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             return;
