@@ -1,3 +1,4 @@
+using Nestwell.LocalService;
 using Nestwell.Tools;
 using Tamber.Engine.Desktop;
 
@@ -229,6 +230,101 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(3, cards.Count);
         Assert.Equal(3, cards.Select(card => card.Name).Distinct().Count());
         Assert.Equal(3, cards.Select(card => card.Picture.Sprite).Distinct().Count());
+    }
+
+    /// <summary>
+    /// A contest card names its room, tells what the room is and when the contest moves on, all at full size, one
+    /// below another between the picture and the button, and stands whole on its tab at 16:9 and 4:3: in the lobby,
+    /// where each contest room has a card at once, and in the social dialog, where their contests open in turn.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesLobbiesAndSizes))]
+    public void EveryContestCardsWordsReadAtFullSizeOneBelowAnother(string language, int variant, int width, int height)
+    {
+        using var game = Start(variant, language, (width, height));
+        var rooms = new HashSet<string>();
+        if (variant == SocialPlayers.Fame)
+        {
+            game.WaitFor<SocialClientListView>();
+            EnterAndWait(game, daysAfterClosing: 1.5);
+            OpenContests(game);
+            rooms.UnionWith(CheckContestCards(game));
+        }
+        else
+        {
+            foreach (var _ in ContestCalendar.Rooms)
+            {
+                game.OpenTab(SocialViewState.Profile);
+                game.OpenTab(SocialViewState.Contest);
+                rooms.UnionWith(CheckContestCards(game));
+                game.Skip(TimeSpan.FromSeconds(ContestCalendar.Duration));
+                game.RefreshProfile();
+            }
+        }
+
+        Assert.Equal(ContestCalendar.Rooms.Count, rooms.Count);
+    }
+
+    public static TheoryData<string, int, int, int> LanguagesLobbiesAndSizes()
+    {
+        var rows = new TheoryData<string, int, int, int>();
+        foreach (string language in FullSize.Languages)
+        foreach (int variant in (int[])[SocialPlayers.Fame, SocialPlayers.Contests])
+        foreach (var (width, height) in ((int, int)[])[(1280, 720), (1024, 768)])
+            rows.Add(language, variant, width, height);
+        return rows;
+    }
+
+    /// <summary>Checks the contest cards on the open tab, and names their rooms.</summary>
+    private static List<string> CheckContestCards(GameDriver game)
+    {
+        game.RunFor(1f);
+        var page = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Page")!;
+        var cards = Scene
+            .FindComponents<SocialContestView>()
+            .Select(view => view.SceneObject.FindRecursively("Card")!)
+            .Where(card => card.ActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            var (box, tab) = (WorldRectOf(card), WorldRectOf(page));
+            Assert.True(box.YMin >= tab.YMin && box.YMax <= tab.YMax, $"The card spans {box} on a tab of {tab}");
+            var words = ((string[])["Name", "Description", "Timer"])
+                .Select(part => card.FindRecursively(part)!.GetRequiredComponent<Label>())
+                .ToList();
+            foreach (var text in words)
+                FullSize.AssertOn(text, card);
+
+            var status = ((string[])["Enter", "Results", "Voting", "Submitted"])
+                .Select(part => card.FindRecursively(part)!)
+                .Where(part => part.ActiveInHierarchy);
+            List<(string What, (float Top, float Bottom) Band)> parts =
+            [
+                ("the picture", BandOf(card.FindRecursively("Photo")!)),
+                .. words.Select(text => (text.Text, InkOf(text))),
+                .. status.Select(part => (part.Name, BandOf(part))),
+            ];
+            for (int i = 1; i < parts.Count; i++)
+                Assert.True(
+                    parts[i].Band.Top <= parts[i - 1].Band.Bottom + 0.01f,
+                    $"\"{parts[i].What}\" reaches up to {parts[i].Band.Top:0.0}, "
+                        + $"over \"{parts[i - 1].What}\" down to {parts[i - 1].Band.Bottom:0.0}"
+                );
+        }
+        return cards.Select(card => card.FindRecursively("Name")!.GetRequiredComponent<Label>().Text).ToList();
+
+        static Rect WorldRectOf(SceneObject part) => part.GetRequiredComponent<RectTransform>().GetWorldRect();
+        static (float Top, float Bottom) BandOf(SceneObject part) => (WorldRectOf(part).YMax, WorldRectOf(part).YMin);
+
+        // The lines as drawn, at full size, about the middle of the label's rectangle.
+        static (float Top, float Bottom) InkOf(Label text)
+        {
+            var rect = text.RectTransform;
+            var world = rect.GetWorldRect();
+            float half = text.PreferredHeight * world.Height / rect.Rect.Height / 2;
+            return (world.Center.Y + half, world.Center.Y - half);
+        }
     }
 
     /// <summary>
