@@ -247,15 +247,7 @@ public sealed class HomeTests
     public void ThePlayButtonKeepsItsWordAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(30, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.SkipTutorialOf(30);
-        game.PassTitle();
-        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        using var game = FullSize.HomeIn(language, fonts);
         game.RunFor(1f);
 
         var play = HUDView.Current!.SceneObject.FindRecursively("Play")!;

@@ -111,15 +111,7 @@ public sealed class HudIndicatorTests
     public void EveryHintOfTheHudReadsAtFullSizeInEveryLanguage(string language)
     {
         using var fonts = new SkiaFontProvider();
-        using var game = new GameDriver(
-            GameSetup.AtLevel(30, player => player.languageCode = language) with
-            {
-                Services = [fonts],
-            }
-        );
-        game.SkipTutorialOf(30);
-        game.PassTitle();
-        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        using var game = FullSize.HomeIn(language, fonts);
         var hints = HUDView.Current!.SceneObject.FindRecursively("Hints")!;
 
         foreach (var hint in hints.Transform.Children.Select(child => child.SceneObject).ToList())
