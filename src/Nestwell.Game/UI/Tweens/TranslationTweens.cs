@@ -10,12 +10,9 @@ public abstract class TweenBetweenPoints : TweenBase, ITargetable<Vector3>
     protected Vector3 PointAt(Curve curve, float clipTime) => LerpUnclamped(Source, Target, curve.Evaluate(clipTime));
 }
 
-/// <summary>Moves its object between two points of its parent's space.</summary>
-public class TweenTranslationPoints : TweenBetweenPoints
+/// <summary>Moves its object between a start and a target local position (a rectangle's, offsets from its anchors).</summary>
+public abstract class TweenBetweenLocalPoints : TweenBetweenPoints
 {
-    public Curve TranslationCurve = StraightFromTenth;
-    public bool IsDisabled;
-
     public Vector3 StartLocalPosition
     {
         get => Source;
@@ -27,6 +24,13 @@ public class TweenTranslationPoints : TweenBetweenPoints
         get => Target;
         set => Target = value;
     }
+}
+
+/// <summary>Moves its object between two points of its parent's space.</summary>
+public class TweenTranslationPoints : TweenBetweenLocalPoints
+{
+    public Curve TranslationCurve = StraightFromTenth;
+    public bool IsDisabled;
 
     public override void UpdateTween(float clipTime)
     {
@@ -61,21 +65,9 @@ public sealed class TweenTranslationPositions : TweenBetweenPoints
 }
 
 /// <summary>Moves a rectangle between two offsets from its anchors.</summary>
-public sealed class TweenRectTranslationPoints : TweenBetweenPoints
+public sealed class TweenRectTranslationPoints : TweenBetweenLocalPoints
 {
     public Curve MoveCurve = Straight;
-
-    public Vector3 StartLocalPosition
-    {
-        get => Source;
-        set => Source = value;
-    }
-
-    public Vector3 TargetLocalPosition
-    {
-        get => Target;
-        set => Target = value;
-    }
 
     public override void UpdateTween(float clipTime)
     {
