@@ -6,6 +6,8 @@ namespace Nestwell.Game.Tests;
 /// <summary>What the player chose, bought or collected is on the disk at once, so that a kill right after keeps it.</summary>
 public sealed class KilledAfterChoiceTests
 {
+    private const int Mallet = 1010;
+
     [Fact]
     public void ACellConfirmedJustBeforeAKillIsThereChargedOnceAtTheNextStart()
     {
@@ -128,6 +130,73 @@ public sealed class KilledAfterChoiceTests
         later.PassTitle();
         later.RefreshProfile();
         Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+    }
+
+    /// <summary>
+    /// What gems bought has been handed over, and may have been used already: given back with its price by a kill, it
+    /// would have been had for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("lives")]
+    public void WhatGemsBoughtJustBeforeAKillIsKeptAndPaidForOnce(string bought)
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        const int gems = 1000;
+        // Out of lives for the refill, which the level's start would otherwise take one of.
+        var setup = GameSetup.AtLevel(20, user => (user.freeGems, user.energy) = (gems, bought == "lives" ? 0 : 5)) with
+        {
+            DataDirectory = folder.Path,
+        };
+        (int Gems, int Energy, int Mallets, int BoostsLogged) kept;
+        using (var game = new GameDriver(setup))
+        {
+            if (bought == "lives")
+            {
+                game.PassTitle();
+                game.Click<HUDView>("Energy");
+                game.Click<EnergyStoreView>("Refill");
+                game.WaitUntilGone<EnergyStoreView>();
+            }
+            else
+            {
+                game.PlayLevelFromTheTitle(20);
+                BuyInTheLevel(game, bought);
+            }
+            kept = Owned();
+            Assert.True(kept.Gems < gems, $"the {bought} cost nothing");
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        Assert.Equal(kept, Owned());
+
+        static (int, int, int, int) Owned() =>
+            (
+                App.User.Gems,
+                App.User.Energy,
+                PuzzleManager.Instance.GetItemQuantity(App.Context.puzzleItems[Mallet]),
+                App.State.boosts.Count
+            );
+    }
+
+    /// <summary>Buys a pack of mallets at the boost panel, or more moves at the offer once the moves have run out.</summary>
+    private static void BuyInTheLevel(GameDriver game, string bought)
+    {
+        if (bought == "boosts")
+        {
+            // Soon after it first comes to rest the board runs a turn of its own, during which a boost is not taken.
+            game.RunFor(1);
+            game.WaitUntil(GameController.Instance.BoardIsIdle);
+            game.Click(Scene.FindComponents<PuzzleBoostView>().Single(button => button.GetBoost()?.Item.id == Mallet));
+            game.WaitFor<BoostInGamePurchaseView>();
+            game.Click<BoostInGamePurchaseView>("Card/Buy");
+            game.WaitUntil(() => PuzzleManager.Instance.GetItemQuantity(App.Context.puzzleItems[Mallet]) > 0);
+            return;
+        }
+        GameController.Instance.UseAllMoves();
+        game.Click<LevelLoseUpsellView>("Buy");
+        game.WaitUntil(GameController.Instance.IsPlaying);
     }
 
     /// <summary>Copies what a process killed now would leave, once the saves that it has asked for are written.</summary>

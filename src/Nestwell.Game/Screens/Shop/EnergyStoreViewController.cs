@@ -63,6 +63,9 @@ public sealed class EnergyStoreViewController : DialogViewController
         }
         App.User.AddEnergy(item.bonusAmount);
         App.User.SpendGems(item.favorCost, "spend", item.v2, item.v3, item.v4, "", "", item.id.ToInvariant(), "", "");
+
+        // The lives are the player's now and may be played at once: a kill must not hand back their price as well.
+        GameState.Instance.SaveAsync();
         HideDialog();
         PostPurchaseSuccessAction();
     }
