@@ -138,6 +138,7 @@ public sealed class KilledAfterChoiceTests
     /// </summary>
     [Theory]
     [InlineData("lives")]
+    [InlineData("boosts")]
     public void WhatGemsBoughtJustBeforeAKillIsKeptAndPaidForOnce(string bought)
     {
         using var folder = new TemporaryFolder();

@@ -55,6 +55,9 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
             ""
         );
         Boosts.AddOrApplyBoosts(boost, Math.Max(1, item.purchaseQuantity));
+
+        // The pack is in stock and may be used at once: a kill must not hand back its price, nor take the rest away.
+        GameState.Instance.SaveAsync();
         if (boost.GetUseMethod() != UseMethod.Instant)
             GetBoostView(index)?.StartRoutine(SelectBoostAfterDelay(index, SelectAfterPurchaseDelay));
     }
