@@ -139,6 +139,7 @@ public sealed class KilledAfterChoiceTests
     [Theory]
     [InlineData("lives")]
     [InlineData("boosts")]
+    [InlineData("moves")]
     public void WhatGemsBoughtJustBeforeAKillIsKeptAndPaidForOnce(string bought)
     {
         using var folder = new TemporaryFolder();

@@ -51,6 +51,10 @@ public sealed partial class LevelCompletionViewController
         if (AppConfig.IsAnimatedAvatars)
             return;
         BoostController.Instance.AddOrApplyBoosts(new BoostExtraMoves(item), 1);
+
+        // The moves are on the board at once. A kill finds the level abandoned whenever it comes; it must not also
+        // hand back the price of the moves that were played.
+        GameState.Instance.SaveAsync();
         GameController.Instance.ContinuePlaying();
     }
 
