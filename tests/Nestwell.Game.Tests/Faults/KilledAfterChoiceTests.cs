@@ -182,6 +182,46 @@ public sealed class KilledAfterChoiceTests
             );
     }
 
+    /// <summary>An episode opened for gems is the player's to finish: a kill must not close it and hand its price back.</summary>
+    [Fact]
+    public void AnEpisodeUnlockedWithGemsJustBeforeAKillStaysOpenAndPaidForOnce()
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = EventPlayers.ForEpisode(
+            service,
+            player => (player.freeGems, player.unlockedLTEs) = (1000, [1])
+        ) with
+        {
+            DataDirectory = folder.Path,
+        };
+        (int Gems, bool Unlocked) kept;
+        int episode;
+        using (var game = new GameDriver(setup))
+        {
+            EventPlayers.SkipEpisodeHints();
+            game.PassTitle();
+            game.Click<LTEPopupView>("Enter");
+            var active = LTEManager.Instance.ActiveLTE!;
+            episode = active.id;
+            game.WaitFor<QuestConversationView>();
+            game.ReadConversation();
+            game.Skip(TimeSpan.FromSeconds(active.endTime - TimeUtils.ServerTimeNow + 60));
+            game.Sync();
+            game.Click<LTEExpiredView>("Unlock");
+            game.WaitUntilGone<LTEExpiredView>();
+            kept = Unlocked();
+            Assert.Equal((true, true), (kept.Unlocked, kept.Gems < 1000));
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        Assert.Equal(kept, Unlocked());
+
+        (int, bool) Unlocked() => (App.User.Gems, GameState.Instance.User.unlockedLTEs.Contains(episode));
+    }
+
     /// <summary>Buys a pack of mallets at the boost panel, or more moves at the offer once the moves have run out.</summary>
     private static void BuyInTheLevel(GameDriver game, string bought)
     {

@@ -38,6 +38,9 @@ public sealed partial class LTEManager
             return false;
         App.User.SpendGems(CostToUnlockLTE(lte), "spend", "unlockLTE", lte.id.ToInvariant());
         User.unlockedLTEs.Add(lte.id);
+
+        // The cells are free from now on: a kill must not close the episode again and hand back its price.
+        GameState.Instance.SaveAsync();
         return true;
     }
 
