@@ -182,6 +182,40 @@ public sealed class KilledAfterChoiceTests
             );
     }
 
+    /// <summary>
+    /// The next income is owed an interval after the last collection: a collection undone by a kill would push every
+    /// later one back, while the service has already been told of the fame.
+    /// </summary>
+    [Fact]
+    public void IncomeCollectedJustBeforeAKillIsKept()
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { DataDirectory = folder.Path };
+        (int Fame, int CollectedAt) kept;
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            game.WaitFor<SocialClientListView>();
+            GameState.Instance.User.lastIncomeCollectionTime = (int)TimeUtils.ServerTimeNow - AppConfig.IncomeInterval;
+            game.Click<SocialView>("Income");
+            game.WaitFor<FameLevelView>();
+            game.RunFor(0.5f);
+            game.Click(GameDriver.PointOf(Scene.FindComponent<FameLevelView>()!.collectTextTable.Transform));
+            game.WaitUntilGone<FameLevelView>();
+            kept = Collected();
+            Assert.True(kept.Fame > 0, "no income was collected");
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        Assert.Equal(kept, Collected());
+
+        static (int, int) Collected() =>
+            (GameState.Instance.User.fame, GameState.Instance.User.lastIncomeCollectionTime);
+    }
+
     /// <summary>An episode opened for gems is the player's to finish: a kill must not close it and hand its price back.</summary>
     [Fact]
     public void AnEpisodeUnlockedWithGemsJustBeforeAKillStaysOpenAndPaidForOnce()

@@ -40,6 +40,10 @@ public sealed class FameLevelView : Component
         Toasts.Inform(AppStrings.StringForKey("FAME:GAINED", App.User.FameIncome()), ToastY);
         Dismiss();
         App.User.CollectFameIncome();
+
+        // The next income is owed an interval after this one, and the profile tells the service of the fame: a kill
+        // that undid the collection would push every later income back.
+        GameState.Instance.SaveAsync();
     }
 
     public void Dismiss()
