@@ -16,13 +16,35 @@ public sealed partial class Monkey
         Key.End,
     ];
 
+    /// <summary>The keys that a player may hold down while doing other things: the mouse's other buttons among them.</summary>
+    private static readonly Key[] HeldKeys =
+    [
+        Key.Escape,
+        Key.Enter,
+        Key.Backspace,
+        Key.Left,
+        Key.Shift,
+        Key.Control,
+        Key.MouseRight,
+        Key.MouseMiddle,
+    ];
+
+    /// <summary>A held key reports going down again this often, as the system's key repeat does.</summary>
+    private const int FramesBetweenRepeats = 2;
+
+    /// <summary>The key that is held down, and how many more actions it is held for.</summary>
+    private (Key Key, int Actions)? _held;
+
+    private int _framesHeld;
+
     private void Act()
     {
         Action action = _random.Next(100) switch
         {
             < 40 => PressButton,
             < 65 => Play,
-            < 76 => ClickAnywhere,
+            < 75 => ClickAnywhere,
+            < 76 => HoldKey,
             < 84 => DragAnywhere,
             < 91 => Escape,
             < 93 => Scroll,
@@ -37,11 +59,47 @@ public sealed partial class Monkey
         // Half of all actions land while the last one is still animating.
         for (int frames = 1 + _random.Next(_random.Next(2) == 0 ? 4 : 20); frames > 0; frames--)
         {
+            RepeatHeldKey();
             // So that a seed plays the same on a slow machine.
             SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(1));
             _game.World.Step(1, 2 * HeadlessWorld.FrameSeconds);
         }
+        ReleaseHeldKeyInTime();
         CheckBalances();
+    }
+
+    /// <summary>Holds a key down through the next few actions, whatever they do, before it lets go of it.</summary>
+    private void HoldKey()
+    {
+        if (_held is not null)
+            return;
+        var key = HeldKeys[_random.Next(HeldKeys.Length)];
+        _describe?.Invoke($"hold {key}");
+        Input.Feed.Key(key, true);
+        (_held, _framesHeld) = ((key, _random.Next(1, 6)), 0);
+    }
+
+    private void RepeatHeldKey()
+    {
+        if (_held is { Key: not (Key.MouseRight or Key.MouseMiddle) } held && ++_framesHeld % FramesBetweenRepeats == 0)
+            Input.Feed.Key(held.Key, true);
+    }
+
+    private void ReleaseHeldKeyInTime()
+    {
+        if (_held is { Actions: > 0 } held)
+            _held = held with { Actions = held.Actions - 1 };
+        else
+            ReleaseHeldKey();
+    }
+
+    private void ReleaseHeldKey()
+    {
+        if (_held is not { } held)
+            return;
+        _describe?.Invoke($"let go of {held.Key}");
+        Input.Feed.Key(held.Key, false);
+        _held = null;
     }
 
     private void PressButton()
@@ -85,11 +143,19 @@ public sealed partial class Monkey
 
     private void ClickAnywhere() => _game.Click(AnyPoint("click"));
 
-    /// <summary>Mostly with the left button; else with the right or the middle one, which the photo mode heeds.</summary>
+    /// <summary>
+    /// Mostly with the left button; else with the right or the middle one, which the photo mode heeds. Now and then
+    /// the window changes size halfway, as when the player makes it full-screen or the system tiles it.
+    /// </summary>
     private void DragAnywhere()
     {
         var from = AnyPoint("drag from");
         var to = Vector2.Lerp(from, AnyPoint("towards"), _random.NextSingle());
+        if (_random.Next(8) == 0)
+        {
+            _game.Drag(from, to, halfway: Resize);
+            return;
+        }
         if (_random.Next(4) > 0)
         {
             _game.Drag(from, to);

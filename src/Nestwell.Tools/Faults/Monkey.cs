@@ -89,6 +89,7 @@ public sealed partial class Monkey
     /// <summary>Does what a lost player would: Escape, any button, the middle of the screen, or the move that is asked for.</summary>
     private void FindTheWayOut()
     {
+        ReleaseHeldKey();
         string? deadEnd = null;
         for (int step = 0; step < MostStepsOut; step++)
         {

@@ -36,6 +36,12 @@ public static class SaveDamageTrial
 
         /// <summary>Every other file of the data folder (preferences, downloads and the like), with the save whole.</summary>
         Beside,
+
+        /// <summary>
+        /// No damage: the save is the one that an older version of the game wrote, in a plain file of the layout
+        /// before the upgrade's steps. It must be brought up to date once, and be the same player at the next start.
+        /// </summary>
+        OlderBuild,
     }
 
     private static readonly (string Name, Func<Random, byte[], byte[]?> Damage)[] Kinds =
@@ -68,20 +74,33 @@ public static class SaveDamageTrial
             _ => Target.Everything,
         };
         // Drawn apart, so that each seed damages the save as it did before there were other files to damage.
-        if (new Random(-seed).Next(8) == 0)
+        var apart = new Random(-seed);
+        if (apart.Next(8) == 0)
             picked = Target.Beside;
+        else if (apart.Next(8) == 0)
+            picked = Target.OlderBuild;
+        bool isOnlyPlayer = apart.Next(2) == 0;
         target ??= picked;
         var (kind, damage) = Kinds[random.Next(Kinds.Length)];
-        describe?.Invoke($"{kind} in {target}");
+        string what = target == Target.OlderBuild ? "an older version's save" : $"{kind} in {target}";
+        describe?.Invoke(what);
 
         string folder = Service.Value.FolderOf($"damaged-{seed}-{Guid.NewGuid():N}");
         string? failure = null;
         try
         {
             return Watchdog.Run(
-                    $"{kind} in {target} {seed}",
+                    $"{what} {seed}",
                     inFull: describe is not null,
-                    () => failure = Trial(folder, target.Value, bytes => damage(random, bytes), new(faults), describe)
+                    () =>
+                        failure = Trial(
+                            folder,
+                            target.Value,
+                            bytes => damage(random, bytes),
+                            isOnlyPlayer,
+                            new(faults),
+                            describe
+                        )
                 ) ?? failure;
         }
         finally
@@ -94,6 +113,7 @@ public static class SaveDamageTrial
         string folder,
         Target target,
         Func<byte[], byte[]?> damage,
+        bool isOnlyPlayer,
         PlantedFaults faults,
         Action<string>? describe
     )
@@ -105,6 +125,8 @@ public static class SaveDamageTrial
         var synced = Progress(folder, faults);
         var (currentPlayer, previousPlayer) = (Read(current), Read(previous));
         string? userID = Read(current)?.userID;
+        if (target == Target.OlderBuild)
+            return StartOnOlderBuild(folder, currentPlayer!, isOnlyPlayer, faults, describe);
 
         string[] damaged = target switch
         {
@@ -147,6 +169,67 @@ public static class SaveDamageTrial
             string aside = file + SaveCopies<AppStateMessage>.DamagedSuffix;
             if (!File.Exists(aside) && !Directory.Exists(aside))
                 return $"{Path.GetFileName(file)} was not set aside.";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Leaves the save as an older version would have written it: the whole record in the plain file, or only the
+    /// player in the file before that, beside the account's; with the gems before their conversion, and the designs
+    /// chosen kept cell by cell. The player must start as before, and start so again on what that start saved.
+    /// </summary>
+    private static string? StartOnOlderBuild(
+        string folder,
+        AppStateMessage state,
+        bool isOnlyPlayer,
+        PlantedFaults faults,
+        Action<string>? describe
+    )
+    {
+        var user = state.user!;
+        (user.freeGems, user.paidGems) = (user.freeGems / 10, user.paidGems / 10);
+        var upgraded = ProtobufMessage.Deserialize<UserStateMessage>(user.Serialize())!;
+        (upgraded.freeGems, upgraded.paidGems) = (10 * user.freeGems, 10 * user.paidGems);
+        string expected = Fingerprint(upgraded);
+
+        user.migration = 0;
+        user.flags &= ~(int)UserFlags.GemConverted;
+        foreach (var room in user.expansions.Values)
+        {
+            for (int slot = 1; slot <= room.options.Count; slot++)
+            {
+                if (room.options[slot - 1] > 0)
+                    user._deprecated_cells[room.id * CellMessage.IdsPerRoom + slot] = new()
+                    {
+                        option = room.options[slot - 1],
+                    };
+            }
+            room.options.Clear();
+        }
+
+        foreach (string file in Directory.GetFiles(folder, GameState.StateFileName + "*"))
+            File.Delete(file);
+        if (isOnlyPlayer)
+            File.WriteAllBytes(Path.Combine(folder, GameState.OlderUserFileName), user.Serialize());
+        else
+        {
+            File.Delete(Path.Combine(folder, GameState.AccountFileName));
+            File.WriteAllBytes(Path.Combine(folder, GameState.StateFileName), state.Serialize());
+        }
+        describe?.Invoke(isOnlyPlayer ? "only the player, in the oldest file" : "the record, in the plain file");
+
+        for (int start = 1; start <= 2; start++)
+        {
+            using var game = Start(folder, faults);
+            game.RunFor(1);
+            string player = Fingerprint(App.User.User);
+            if (player != expected)
+                return $"{NewPlayerFailure}: start {start} on an older version's save is at {player}, not {expected}";
+            if (App.State.userID != state.userID)
+                return $"{NewPlayerFailure}: start {start} has the account {App.State.userID}, not {state.userID}";
+            if (IsTold())
+                return $"Start {start} on an older version's save told the player of a loss.";
+            GameState.Instance.SaveSync();
         }
         return null;
     }
@@ -263,7 +346,7 @@ public static class SaveDamageTrial
     /// <summary>What a player has earned, which a copy keeps and a new player lacks.</summary>
     internal static string Fingerprint(UserStateMessage user) =>
         $"level {user.level}, {user.coins} coins, {user.freeGems + user.paidGems} gems, "
-        + $"{user.expansions.Values.Sum(room => room.options.Count)} options";
+        + $"{user.expansions.Values.Sum(room => room.options.Count(option => option > 0))} options";
 
     private static byte[] FlipBits(Random random, byte[] bytes)
     {

@@ -27,11 +27,21 @@ public sealed partial class GameDriver
 
     public void Drag(SceneElement from, SceneElement to) => Drag(PointOf(from), PointOf(to));
 
-    public void Drag(Vector2 from, Vector2 to)
+    /// <param name="halfway">Happens with the button held, halfway: a change of the window's size, say.</param>
+    public void Drag(Vector2 from, Vector2 to, Action? halfway = null)
     {
         Press(from);
         for (int frame = 1; frame <= DragFrames; frame++)
         {
+            if (frame == DragFrames / 2 && halfway is not null)
+            {
+                // The pointer keeps its place in proportion to the screen, which is now of another size.
+                var before = Screen.Size;
+                halfway();
+                World.Step();
+                var scale = Screen.Size / before;
+                (from, to) = (from * scale, to * scale);
+            }
             Input.Feed.MouseMove(Vector2.Lerp(from, to, (float)frame / DragFrames));
             World.Step();
         }

@@ -12,6 +12,9 @@ internal sealed class ScriptedServer : HttpMessageHandler
 
     private readonly ConcurrentDictionary<string, (byte[] Bytes, int AnnouncedLength)> _answers = [];
 
+    /// <summary>While set, answers wait for it, as on a slow network.</summary>
+    private volatile TaskCompletionSource? _held;
+
     public static DeploymentSettings Settings { get; } =
         DeploymentSettings.Default with
         {
@@ -48,6 +51,11 @@ internal sealed class ScriptedServer : HttpMessageHandler
             )
         );
 
+    /// <summary>Keeps every answer back from now on, until <see cref="ReleaseAnswers"/>.</summary>
+    public void HoldAnswers() => _held ??= new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public void ReleaseAnswers() => Interlocked.Exchange(ref _held, null)?.TrySetResult();
+
     public List<Dictionary<string, string>> RequestsTo(string path) =>
         [.. Requests.Where(request => request.Address.AbsolutePath == path).Select(request => request.Fields)];
 
@@ -61,6 +69,8 @@ internal sealed class ScriptedServer : HttpMessageHandler
             Settings.Cipher.Decipher(Convert.FromBase64String(HttpUtility.ParseQueryString(body)["q"] ?? "")) ?? [];
         var query = HttpUtility.ParseQueryString(Encoding.UTF8.GetString(plain));
         Requests.Enqueue((request.RequestUri!, query.AllKeys.ToDictionary(key => key!, key => query[key]!)));
+        if (_held is { } held)
+            await held.Task.WaitAsync(cancellation);
 
         return _answers.TryGetValue(request.RequestUri!.AbsolutePath, out var answer)
             ? new(HttpStatusCode.OK)

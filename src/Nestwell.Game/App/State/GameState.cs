@@ -10,7 +10,7 @@ public sealed partial class GameState
     public const string ResetUserPreference = "Debug.ResetUser";
     public const string OverrideVariantPreference = "Debug.OverrideVariant";
 
-    private const string OlderUserFileName = "gameState30013001.pb";
+    public const string OlderUserFileName = "gameState30013001.pb";
     private const int StartingGems = 200;
     private const int StartingCoins = 1000;
 

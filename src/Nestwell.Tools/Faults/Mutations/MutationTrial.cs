@@ -252,12 +252,20 @@ public sealed partial class MutationTrial : IDisposable
         if (isPicture)
             _server.Serve(new Uri(Samples.Picture).AbsolutePath, DamagedPicture());
         WriteSave(Samples.Save(_mutator.OneOf([SocialPlayers.Contests, SocialPlayers.Fame])));
+        bool isLate = _mutator.Chance(25);
         Play(game =>
         {
             var screen = new SocialViewController { IsFameLobby = true };
+            if (isLate)
+                _server.HoldAnswers();
             SocialViewController.Present(screen);
-            Wait(game, 1);
-            screen.ViewState = tab;
+            if (isLate)
+                CloseBeforeTheAnswers(game, screen, tab);
+            else
+            {
+                Wait(game, 1);
+                screen.ViewState = tab;
+            }
             Wait(game, AnswerSeconds);
             Tour(game);
         });
@@ -265,6 +273,19 @@ public sealed partial class MutationTrial : IDisposable
             _describe?.Invoke(
                 $"the picture was asked for {_server.RequestsTo(new Uri(Samples.Picture).AbsolutePath).Count} times"
             );
+    }
+
+    /// <summary>The player closes the screen while its answers are on their way; they arrive a moment later.</summary>
+    private void CloseBeforeTheAnswers(GameDriver game, SocialViewController screen, SocialViewState tab)
+    {
+        // Not Wait, which waits for the answers.
+        game.World.Step(Maths.CeilToInt(1 / FrameSeconds), FrameSeconds);
+        screen.ViewState = tab;
+        game.World.Step(2, FrameSeconds);
+        _describe?.Invoke($"closed before {HttpCall.InFlight} answers came");
+        screen.TappedClose();
+        game.World.Step(Maths.CeilToInt(1 / FrameSeconds), FrameSeconds);
+        _server.ReleaseAnswers();
     }
 
     /// <summary>A photo cut short or scrambled on the way, or whole but far larger than any the game shows.</summary>
