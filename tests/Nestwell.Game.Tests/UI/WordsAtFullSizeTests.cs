@@ -92,6 +92,31 @@ public sealed class WordsAtFullSizeTests
             FullSize.AssertOn(row.FindRecursively("Caption")!.GetRequiredComponent<Label>(), row);
     }
 
+    /// <summary>The update dialog's button, which leads to the store where there is one, reads at full size in every
+    /// language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheUpdateDialogsStoreButtonReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = Start(fonts, language);
+        var update = Resources.Load<Template>("app/Dialogs/AppUpdateDialog")!.Instantiate().FindRecursively("Update")!;
+
+        FullSize.AssertOn(update.FindRecursively("Label")!.GetRequiredComponent<Label>(), update);
+    }
+
+    /// <summary>The tag that marks a running challenge as new reads at full size on its ribbon in every language.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheChallengesNewTagReadsAtFullSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = Start(fonts, language);
+        var tag = Resources.Load<Template>("app/Dialogs/LTEpisodeCellView")!.Instantiate().FindRecursively("New")!;
+
+        FullSize.AssertOn(tag.FindRecursively("Title")!.GetRequiredComponent<Label>(), tag);
+    }
+
     /// <summary>The headings between a cell's designs in its picker read at full size in every language.</summary>
     [Theory]
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
