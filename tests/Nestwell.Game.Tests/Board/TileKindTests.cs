@@ -158,10 +158,17 @@ public sealed class TileKindTests
     /// comes afterwards starts from the count.
     /// </summary>
     [Theory]
-    [InlineData("pinata red", 3, "Stage", 4, false)]
-    [InlineData("plastic 3", 1, "Layers", 2, false)]
-    [InlineData("plastic 2", 2, "Layers", 0, true)]
-    public void AHitBeforeTheViewIsThereCountsAtOnce(string words, int hits, string shows, int count, bool removable)
+    [InlineData("pinata red", 3, 0f, "Stage", 4, false)]
+    [InlineData("plastic 3", 1, 0.5f, "Layers", 2, false)]
+    [InlineData("plastic 2", 2, 0.5f, "Layers", 0, true)]
+    public void AHitBeforeTheViewIsThereCountsAtOnce(
+        string words,
+        int hits,
+        float delay,
+        string shows,
+        int count,
+        bool removable
+    )
     {
         using var bench = new BoardBench(Default, words);
         var tile = bench[0].Tile!;
@@ -169,7 +176,7 @@ public sealed class TileKindTests
         bench.World.Step();
 
         for (var hit = 0; hit < hits; hit++)
-            Assert.True(tile.Property.UpdateWithMatch(tile, null, 0.5f));
+            Assert.True(tile.Property.UpdateWithMatch(tile, null, delay));
         Assert.Equal(removable, tile.Property.CanBeRemoved());
         Assert.Null(tile.tileBehaviour!.GetComponentInChildren<Animator>(true));
 
