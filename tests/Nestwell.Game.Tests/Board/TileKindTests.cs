@@ -153,6 +153,37 @@ public sealed class TileKindTests
         Assert.True(bench[0].HasTile());
     }
 
+    /// <summary>
+    /// A hit that comes before the kind's view is there counts at once with nothing to show it on; the view that
+    /// comes afterwards starts from the count.
+    /// </summary>
+    [Theory]
+    [InlineData("pinata red", 3, 0f, "Stage", 4, false)]
+    [InlineData("plastic 3", 1, 0.5f, "Layers", 2, false)]
+    [InlineData("plastic 2", 2, 0.5f, "Layers", 0, true)]
+    public void AHitBeforeTheViewIsThereCountsAtOnce(
+        string words,
+        int hits,
+        float delay,
+        string shows,
+        int count,
+        bool removable
+    )
+    {
+        using var bench = new BoardBench(Default, words);
+        var tile = bench[0].Tile!;
+        tile.Property.DestroyGameObject(false, false);
+        bench.World.Step();
+
+        for (var hit = 0; hit < hits; hit++)
+            Assert.True(tile.Property.UpdateWithMatch(tile, null, delay));
+        Assert.Equal(removable, tile.Property.CanBeRemoved());
+        Assert.Null(tile.tileBehaviour!.GetComponentInChildren<Animator>(true));
+
+        tile.Property.SetupGameObject(tile, null);
+        Assert.Equal(count, tile.tileBehaviour.GetComponentInChildren<Animator>(true)!.GetInteger(shows));
+    }
+
     [Fact]
     public void ASplitterWaitsToSplitUnlessTheMalletTakesItWhole()
     {
@@ -362,6 +393,24 @@ public sealed class TileKindTests
 
         var look = bench[0].Tile!.tileBehaviour!.GetComponentInChildren<MeshRenderer>(true)!;
         Assert.Equal(material, look.SharedMaterial?.Name);
+    }
+
+    /// <summary>A doom that loses its colour keeps its count and leaves nothing to see, under any rules.</summary>
+    [Theory]
+    [InlineData(Default)]
+    [InlineData(300)]
+    public void ADoomWithoutAColourShowsNothing(int rules)
+    {
+        using var bench = new BoardBench(rules, "doom 6 red");
+        var tile = bench[0].Tile!;
+        Assert.NotNull(tile.tileBehaviour!.GetComponentInChildren<WorldLabel>(true));
+
+        tile.SetColorWithDelay(TileColor.None, 0f);
+        bench.World.Step();
+
+        Assert.Null(tile.tileBehaviour.GetComponentInChildren<WorldLabel>(true));
+        Assert.Null(tile.tileBehaviour.GetComponentInChildren<MeshRenderer>(true));
+        Assert.Equal(6, bench.Kind<TilePropertyDoom>(0).Health);
     }
 
     /// <summary>

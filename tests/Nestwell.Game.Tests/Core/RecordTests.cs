@@ -194,17 +194,26 @@ public sealed class RecordTests
         Assert.Null(TbLib.Unprocess(input));
     }
 
-    [Fact]
-    public void EncipheringBeforeTheStartIsNotedAndLeavesTheCipherAsItWas()
+    /// <summary>The cipher may be stopped more than once, as by a second quit; it stays stopped until it starts again.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EncipheringBeforeTheStartIsNotedAndLeavesTheCipherAsItWas(int stops)
     {
         using var world = new HeadlessWorld();
-        TbLib.Shutdown();
+        TbLib.Initialize();
+        for (var stop = 0; stop < stops; stop++)
+            TbLib.Shutdown();
 
         byte[] sealedBytes = TbLib.Process("hello"u8.ToArray(), "a", "b", "c", "d", "e")!;
 
         Assert.Contains("TbLib is not initialized. Temporarily initializing for process call.", CrashReporter.Trail);
         Assert.False(TbLib.Initialized);
         Assert.Equal("hello"u8.ToArray(), TbLib.Unprocess(sealedBytes));
+
+        TbLib.Initialize();
+        TbLib.Process("hello"u8.ToArray(), "a", "b", "c", "d", "e");
+        Assert.Single(CrashReporter.Trail, line => line.Contains("TbLib is not initialized"));
     }
 
     [Fact]

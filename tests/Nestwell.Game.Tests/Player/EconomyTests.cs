@@ -104,6 +104,37 @@ public sealed class EconomyTests : IDisposable
         Assert.Null(User.BundlePack);
     }
 
+    /// <summary>An offer runs for three days to the second and rests for one; the next read after that starts anew.</summary>
+    [Theory]
+    [InlineData(259_199, 1)]
+    [InlineData(259_200, 0)]
+    [InlineData(345_599, 0)]
+    [InlineData(345_600, 259_200)]
+    public void TheStarterPackWindowEndsAndStartsAgainOnTheSecond(int elapsed, int timeLeft)
+    {
+        Saved.level = 19;
+        _ = User.BundlePack;
+
+        _world.Pass(elapsed);
+
+        Assert.Equal(timeLeft, User.BundlePackTimeLeft);
+        Assert.Equal(timeLeft > 0, User.BundlePack is not null);
+    }
+
+    /// <summary>A player who pays keeps the offer that runs until it ends, and gets no other.</summary>
+    [Fact]
+    public void APayerKeepsTheRunningStarterPackUntilItEnds()
+    {
+        Saved.level = 19;
+        _ = User.BundlePack;
+        Saved.SetFlag(UserFlags.Payer);
+
+        _world.Pass(259_199);
+        Assert.Equal(1, User.BundlePackTimeLeft);
+        _world.Pass(86_401);
+        Assert.Null(User.BundlePack);
+    }
+
     /// <summary>A clock set back before the offer began keeps it running, with more time left than it ever had.</summary>
     [Fact]
     public void AClockSetBackKeepsTheStarterPackRunningWithMoreTimeLeft()

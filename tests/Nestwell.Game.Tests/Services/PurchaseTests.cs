@@ -705,6 +705,32 @@ public sealed class PurchaseTests : IDisposable
         Assert.Null(App.User.BundlePack);
     }
 
+    /// <summary>The offer pops up by itself as the game starts, and after that at most once a day of the run.</summary>
+    [Fact]
+    public void TheStarterPackPopsUpAtTheStartAndThenOnceADay()
+    {
+        using var game = Start(Player(gems: 0, level: 19));
+        game.Click<BundlePackView>("Close");
+        game.WaitUntilGone<BundlePackView>();
+
+        game.Skip(TimeSpan.FromHours(23));
+        game.RunFor(5);
+        Assert.False(game.IsShowing<BundlePackView>());
+        game.Skip(TimeSpan.FromHours(1));
+        game.WaitFor<BundlePackView>();
+    }
+
+    /// <summary>An offer whose product the store has not found does not pop up, though it runs.</summary>
+    [Fact]
+    public void TheStarterPackDoesNotPopUpWhileTheStoreLacksIt()
+    {
+        using var game = Start(Player(gems: 0, level: 19), failsAt: BillingSteps.Query);
+        game.RunFor(5);
+
+        Assert.NotNull(App.User.BundlePack);
+        Assert.False(game.IsShowing<BundlePackView>());
+    }
+
     [Fact]
     public void AnUnknownPackIsNoOfferAndOneWithoutABaseProductShowsItsPlainPrice()
     {

@@ -11,8 +11,13 @@ public sealed class ContestRuleTests : IDisposable
     [InlineData(86400, "", "1 Day")]
     [InlineData(86399, "soon", "23 Hrs")]
     [InlineData(172800, "", "2 Days")]
+    [InlineData(172799, "", "1 Day")]
+    [InlineData(3600, "soon", "1 Hrs")]
+    [InlineData(3599, "soon", "59 Mins")]
     [InlineData(120, "soon", "2 Mins")]
     [InlineData(119, "soon", "1 Min")]
+    [InlineData(60, "soon", "1 Min")]
+    [InlineData(59, "soon", "< 1 Min")]
     [InlineData(0, "open", "< 1 Min")]
     [InlineData(-100, "voting", "< 1 Min")]
     [InlineData(-150, "over", "< 1 Min")]
@@ -37,6 +42,8 @@ public sealed class ContestRuleTests : IDisposable
     [InlineData(55, 1, 2, 4.25f, 1000, 300)]
     [InlineData(54, 0, 0, 4.2f, 200, 300)]
     [InlineData(54, 1, 4, 3.875f, 100, 100)]
+    [InlineData(54, 19, 30, 4.45f, 300, 500)]
+    [InlineData(55, 3, 12, 3.875f, 500, 100)]
     public void VotesMakeTheRatingAndTheRewards(int variant, int votes, int views, float stars, int coins, int fame)
     {
         PlayerWorld.Saved.variant = variant;
@@ -57,9 +64,77 @@ public sealed class ContestRuleTests : IDisposable
 
         Assert.Equal(stars, entry.StarRating, 0.001f);
         Assert.Equal(
-            (coins, fame, stars >= 4.5f ? 2 : null),
+            (coins, fame, stars >= 4.45f ? 2 : null),
             (entry.CoinReward, entry.FameReward, entry.ItemReward?.option)
         );
+    }
+
+    /// <summary>
+    /// A design that nobody was shown rates by its makeover only once its voting is done, and not at all before; the
+    /// leaderboard's rating of no views is the lowest.
+    /// </summary>
+    [Theory]
+    [InlineData(17, ImageEntryState.VotingDone, 4.2f)]
+    [InlineData(15, ImageEntryState.VotingDone, 4f)]
+    [InlineData(17, ImageEntryState.VotingStarted, 0f)]
+    [InlineData(17, ImageEntryState.NotStarted, 0f)]
+    public void ADesignNobodySawRatesOnlyOnceItsVotingIsDone(int contest, ImageEntryState state, float stars)
+    {
+        Assert.Equal(stars, new ImageEntry(new ImageEntryJson { k1 = contest, state = (int)state }).StarRating, 0.001f);
+        Assert.Equal(3.5f, ImageEntry.Rating(5, 0));
+    }
+
+    [Fact]
+    public void OfTwoContestsWithOneIdTheLaterIsKept()
+    {
+        var table = new SocialConfig(
+            new() { contests = [new() { id = 4, duration = 10 }, new() { id = 4, duration = 20 }] },
+            PlayerWorld.Now
+        );
+
+        Assert.Equal(20, Assert.Single(table.contests).Value.duration);
+    }
+
+    /// <summary>The fame variant ranks players by fame and by their inventory; the others by votes alone.</summary>
+    [Theory]
+    [InlineData(54, "A3 B2", "", "")]
+    [InlineData(55, "", "A1 B5", "A7 B9")]
+    public void EachVariantReadsOnlyItsOwnRankings(int variant, string byVotes, string byFame, string byInventory)
+    {
+        PlayerWorld.Saved.variant = variant;
+        SocialLeaderboardUserJson[] rows =
+        [
+            new()
+            {
+                name = "A",
+                votes = 3,
+                fame = 1,
+                inventoryValue = 7,
+            },
+            new()
+            {
+                name = "B",
+                votes = 2,
+                fame = 5,
+                inventoryValue = 9,
+            },
+        ];
+
+        var board = new SocialLeaderboard(
+            new()
+            {
+                users = rows,
+                usersByFame = rows,
+                usersByInventory = rows,
+            }
+        );
+
+        Assert.Equal(
+            (byVotes, byFame, byInventory),
+            (Rows(board.TopUsers), Rows(board.TopFameUsers), Rows(board.TopInventoryUsers))
+        );
+        static string Rows(List<SocialLeaderboardUserEntry> rows) =>
+            string.Join(' ', rows.Select(row => row.Name + row.Votes));
     }
 
     [Theory]

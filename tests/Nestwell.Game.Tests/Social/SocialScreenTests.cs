@@ -185,14 +185,22 @@ public sealed class SocialScreenTests : IDisposable
         Assert.False(GameDriver.IsShowing("MoreBelow"));
     }
 
-    /// <summary>Enter in the name field confirms the name as the Save button does, refusing one that is too long.</summary>
+    /// <summary>
+    /// Enter in the name field confirms the name as the Save button does, refusing one that is empty or longer than
+    /// eleven characters; the name already held is confirmed too. ("=" types the name already held.)
+    /// </summary>
     [Theory]
-    [InlineData("Robin", true)]
-    [InlineData("Robin Redbreast", false)]
-    public void EnterInTheNameFieldSavesTheName(string typed, bool saved)
+    [InlineData("Robin", true, "Name Updated!")]
+    [InlineData("Robin Redbr", true, "Name Updated!")]
+    [InlineData("=", true, "Name Updated!")]
+    [InlineData("Robin Redbre", false, "Name must be between 1-11 characters")]
+    [InlineData("Robin Redbreast", false, "Name must be between 1-11 characters")]
+    [InlineData("", false, "Name must be between 1-11 characters")]
+    public void EnterInTheNameFieldSavesTheName(string typed, bool saved, string toast)
     {
         using var game = Start(SocialPlayers.Contests);
         string before = Client.Profile!.Name;
+        typed = typed == "=" ? before : typed;
         game.OpenTab(SocialViewState.Profile);
         game.Click<SocialProfileView>("Avatar");
         var field = game.WaitFor<SocialSelectAvatarView>().GetComponentInChildren<TextField>()!;
@@ -200,6 +208,11 @@ public sealed class SocialScreenTests : IDisposable
         field.Text = "";
         game.Type(typed);
         game.PressKey(Key.Enter);
+        game.WaitUntil(() =>
+            Scene
+                .FindComponents<FloatingTextView>()
+                .Any(shown => shown.SceneObject.FindRecursively("Text")?.GetComponent<FontController>()?.text == toast)
+        );
         game.RefreshProfile();
 
         Assert.Equal(saved ? typed : before, Client.Profile!.Name);
