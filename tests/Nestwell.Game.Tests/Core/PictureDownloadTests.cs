@@ -47,6 +47,19 @@ public sealed class PictureDownloadTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(RoomPhoto.Width, RoomPhoto.Height, true)]
+    [InlineData(RoomPhoto.Height, RoomPhoto.Width, true)]
+    [InlineData(RoomPhoto.Width + 1, 1, false)]
+    [InlineData(1, 8192, false)]
+    public void APictureLargerThanAnyRoomPhotoIsRefused(int width, int height, bool shown)
+    {
+        _server.Serve(RemotePath, new SkiaImageCodec().EncodePng(new PixelImage(width, height)));
+
+        Assert.Equal(shown, Download(Url) is not null);
+        Assert.Equal(shown, GameState.IsFileDownloaded(Url));
+    }
+
     [Fact]
     public void PlainHttpToAnotherMachineIsNeverTried()
     {
@@ -54,10 +67,10 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.Empty(_server.Requests);
     }
 
-    private Sprite? Download(string url)
+    private Sprite? Download(string url, int cacheDays = 30)
     {
         var image = new SceneObject().AddComponent<Image>();
-        image.AsyncDownloadCachedSprite(url, cacheDays: 30);
+        image.AsyncDownloadCachedSprite(url, cacheDays);
         _world.Engine.RunUntil(() => image.Enabled);
         return image.Sprite;
     }

@@ -6,6 +6,12 @@ public static class ImageExtensions
     private static readonly HttpOptions DownloadLimits = new() { MaxBytes = 8_000_000 };
     private static readonly Dictionary<string, byte[]> inMemoryCache = [];
 
+    /// <summary>
+    /// In pixels. Every picture that our services hold is a room photo, in either orientation; a larger one would only
+    /// cost memory.
+    /// </summary>
+    private const int LongestSide = RoomPhoto.Width;
+
     public static void AsyncLoadSprite(this Image image, ResourcePack? bundle, string? path)
     {
         Sprite? sprite = null;
@@ -35,6 +41,9 @@ public static class ImageExtensions
 
     public static void TrackDownloadEvent(string url, bool success, int bytes, string? error) =>
         Tracker.Instance.TrackDownload("imageDownload", url, success, bytes, error);
+
+    /// <summary>Decodes a picture that came from a service, refusing one larger than any of ours.</summary>
+    public static Texture? DecodeDownloaded(ReadOnlySpan<byte> file) => Texture.Decode(file, LongestSide);
 
     private static bool IsWebPath(string path) => path.StartsWith("http", StringComparison.Ordinal);
 
@@ -78,14 +87,14 @@ public static class ImageExtensions
         if (DataFiles.TryRead(localPath) is { } file)
         {
             Breadcrumbs.Log($"Found {url} locally at {localPath}");
-            if (Texture.Decode(file) is { } texture)
+            if (DecodeDownloaded(file) is { } texture)
                 return texture;
             DataFiles.TryDelete(localPath);
         }
         if (cacheDays != 0 || !inMemoryCache.TryGetValue(localPath, out byte[]? kept))
             return null;
         Breadcrumbs.Log($"Found {localPath} in in-memory cache");
-        return Texture.Decode(kept);
+        return DecodeDownloaded(kept);
     }
 
     /// <summary>Decodes the answer and reports the download. The decoder refuses oversized pictures.</summary>
@@ -106,7 +115,7 @@ public static class ImageExtensions
         else
         {
             Breadcrumbs.Log($"Downloaded {url} ({length}B)");
-            texture = Texture.Decode(call.Bytes);
+            texture = DecodeDownloaded(call.Bytes);
         }
 
         if (texture is null)
