@@ -47,6 +47,20 @@ public sealed class PictureDownloadTests : IDisposable
         );
     }
 
+    [Fact]
+    public void APictureThatFailedIsNotFetchedAgainUntilTheScreensAskAnew()
+    {
+        _server.Serve(RemotePath, "not a picture"u8.ToArray());
+
+        Assert.Null(Download(Url));
+        Assert.Null(Download(Url, cacheDays: 0));
+        Assert.Single(_server.Requests);
+
+        ImageExtensions.ForgetFailedDownloads();
+        Assert.Null(Download(Url));
+        Assert.Equal(2, _server.Requests.Count);
+    }
+
     [Theory]
     [InlineData(RoomPhoto.Width, RoomPhoto.Height, true)]
     [InlineData(RoomPhoto.Height, RoomPhoto.Width, true)]

@@ -7,6 +7,12 @@ public static class ImageExtensions
     private static readonly Dictionary<string, byte[]> inMemoryCache = [];
 
     /// <summary>
+    /// Addresses that gave no picture since the screens last asked to try again. A list shows the same picture on
+    /// card after card, and asking for it each time would only fail again.
+    /// </summary>
+    private static readonly HashSet<string> FailedDownloads = [];
+
+    /// <summary>
     /// In pixels. Every picture that our services hold is a room photo, in either orientation; a larger one would only
     /// cost memory.
     /// </summary>
@@ -42,6 +48,12 @@ public static class ImageExtensions
     public static void TrackDownloadEvent(string url, bool success, int bytes, string? error) =>
         Tracker.Instance.TrackDownload("imageDownload", url, success, bytes, error);
 
+    /// <summary>Lets the pictures that failed be asked for again, as a screen does when it opens.</summary>
+    public static void ForgetFailedDownloads() => FailedDownloads.Clear();
+
+    /// <summary>Lets one picture be asked for again, because it may have been put there since.</summary>
+    public static void ForgetFailedDownload(string url) => FailedDownloads.Remove(url);
+
     /// <summary>Decodes a picture that came from a service, refusing one larger than any of ours.</summary>
     public static Texture? DecodeDownloaded(ReadOnlySpan<byte> file) => Texture.Decode(file, LongestSide);
 
@@ -62,7 +74,11 @@ public static class ImageExtensions
     {
         string localPath = GameState.GetCachedPath(url);
         var texture = ReadCached(url, localPath, cacheDays);
-        if (texture is null)
+        if (texture is null && FailedDownloads.Contains(url))
+        {
+            Breadcrumbs.Log($"Download error {url} : failed before");
+        }
+        else if (texture is null)
         {
             Breadcrumbs.Log("Downloading " + url);
             image.Enabled = false;
@@ -74,6 +90,8 @@ public static class ImageExtensions
                 DataFiles.TryWrite(localPath, call.Bytes);
             else if (texture is not null && cacheDays == 0)
                 inMemoryCache[localPath] = call.Bytes;
+            else if (texture is null)
+                FailedDownloads.Add(url);
         }
 
         if (image.IsAlive())
@@ -125,5 +143,9 @@ public static class ImageExtensions
     }
 
     [OnReset]
-    internal static void ResetStatics() => inMemoryCache.Clear();
+    internal static void ResetStatics()
+    {
+        inMemoryCache.Clear();
+        FailedDownloads.Clear();
+    }
 }
