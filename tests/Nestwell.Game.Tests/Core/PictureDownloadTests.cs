@@ -62,6 +62,22 @@ public sealed class PictureDownloadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30, true)]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void APictureThatSeveralCardsShowAtOnceIsFetchedOnceForAll(int cacheDays, bool readable)
+    {
+        _server.Serve(RemotePath, readable ? OnePixel : "not a picture"u8.ToArray());
+        var images = Enumerable.Range(0, 3).Select(_ => new SceneObject().AddComponent<Image>()).ToList();
+
+        images.ForEach(image => image.AsyncDownloadCachedSprite(Url, cacheDays));
+        _world.Engine.RunUntil(() => images.All(image => image.Enabled));
+
+        Assert.Single(_server.Requests);
+        Assert.All(images, image => Assert.Equal(readable, image.Sprite is not null));
+    }
+
+    [Theory]
     [InlineData(RoomPhoto.Width, RoomPhoto.Height, true)]
     [InlineData(RoomPhoto.Height, RoomPhoto.Width, true)]
     [InlineData(RoomPhoto.Width + 1, 1, false)]

@@ -12,6 +12,9 @@ public static class ImageExtensions
     /// </summary>
     private static readonly HashSet<string> FailedDownloads = [];
 
+    /// <summary>Addresses being fetched: a picture that several cards show at once comes once, for all of them.</summary>
+    private static readonly HashSet<string> DownloadsUnderWay = [];
+
     /// <summary>
     /// In pixels. Every picture that our services hold is a room photo, in either orientation; a larger one would only
     /// cost memory.
@@ -72,6 +75,12 @@ public static class ImageExtensions
 
     private static IEnumerator AsyncDownloadSpriteInternal(Image image, string url, int cacheDays)
     {
+        if (DownloadsUnderWay.Contains(url))
+        {
+            image.Enabled = false;
+            yield return Wait.Until(() => !DownloadsUnderWay.Contains(url));
+        }
+
         string localPath = GameState.GetCachedPath(url);
         var texture = ReadCached(url, localPath, cacheDays);
         if (texture is null && FailedDownloads.Contains(url))
@@ -83,7 +92,9 @@ public static class ImageExtensions
             Breadcrumbs.Log("Downloading " + url);
             image.Enabled = false;
             var call = Http.Get(url, DownloadLimits);
+            DownloadsUnderWay.Add(url);
             yield return call;
+            DownloadsUnderWay.Remove(url);
 
             texture = Judge(url, call);
             if (texture is not null && cacheDays > 0)
@@ -147,5 +158,6 @@ public static class ImageExtensions
     {
         inMemoryCache.Clear();
         FailedDownloads.Clear();
+        DownloadsUnderWay.Clear();
     }
 }
