@@ -9,8 +9,10 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
     /// <summary>A downloaded file may claim any size; nothing the game shows comes near this.</summary>
     private const int LongestSide = 8192;
 
-    public PixelImage? Decode(ReadOnlySpan<byte> file) =>
-        Decode(file, SKAlphaType.Unpremul, static (width, height) => new PixelImage(width, height));
+    public PixelImage? Decode(ReadOnlySpan<byte> file) => Decode(file, LongestSide);
+
+    public PixelImage? Decode(ReadOnlySpan<byte> file, int longestSide) =>
+        Decode(file, SKAlphaType.Unpremul, static (width, height) => new PixelImage(width, height), longestSide);
 
     public byte[] EncodePng(PixelImage image) => Encode(image, EncodePngQuickly);
 
@@ -18,11 +20,16 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         Encode(image, pixels => pixels.Encode(SKEncodedImageFormat.Jpeg, quality));
 
     /// <param name="make">Makes the picture to decode into, of the size given.</param>
-    internal static PixelImage? Decode(ReadOnlySpan<byte> file, SKAlphaType alpha, Func<int, int, PixelImage> make)
+    internal static PixelImage? Decode(
+        ReadOnlySpan<byte> file,
+        SKAlphaType alpha,
+        Func<int, int, PixelImage> make,
+        int longestSide = LongestSide
+    )
     {
         using SKData data = SKData.CreateCopy(file);
         using SKCodec? codec = file.IsEmpty ? null : SKCodec.Create(data);
-        if (codec is null || Math.Max(codec.Info.Width, codec.Info.Height) > LongestSide)
+        if (codec is null || Math.Max(codec.Info.Width, codec.Info.Height) > Math.Min(longestSide, LongestSide))
             return null;
         PixelImage image = make(codec.Info.Width, codec.Info.Height);
         fixed (byte* bytes = image.Pixels)

@@ -48,16 +48,59 @@ public sealed class PictureDownloadTests : IDisposable
     }
 
     [Fact]
+    public void APictureThatFailedIsNotFetchedAgainUntilTheScreensAskAnew()
+    {
+        _server.Serve(RemotePath, "not a picture"u8.ToArray());
+
+        Assert.Null(Download(Url));
+        Assert.Null(Download(Url, cacheDays: 0));
+        Assert.Single(_server.Requests);
+
+        ImageExtensions.ForgetFailedDownloads();
+        Assert.Null(Download(Url));
+        Assert.Equal(2, _server.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void APictureThatSeveralCardsShowAtOnceIsFetchedOnceForAll(int cacheDays, bool readable)
+    {
+        _server.Serve(RemotePath, readable ? OnePixel : "not a picture"u8.ToArray());
+        var images = Enumerable.Range(0, 3).Select(_ => new SceneObject().AddComponent<Image>()).ToList();
+
+        images.ForEach(image => image.AsyncDownloadCachedSprite(Url, cacheDays));
+        _world.Engine.RunUntil(() => images.All(image => image.Enabled));
+
+        Assert.Single(_server.Requests);
+        Assert.All(images, image => Assert.Equal(readable, image.Sprite is not null));
+    }
+
+    [Theory]
+    [InlineData(RoomPhoto.Width, RoomPhoto.Height, true)]
+    [InlineData(RoomPhoto.Height, RoomPhoto.Width, true)]
+    [InlineData(RoomPhoto.Width + 1, 1, false)]
+    [InlineData(1, 8192, false)]
+    public void APictureLargerThanAnyRoomPhotoIsRefused(int width, int height, bool shown)
+    {
+        _server.Serve(RemotePath, new SkiaImageCodec().EncodePng(new PixelImage(width, height)));
+
+        Assert.Equal(shown, Download(Url) is not null);
+        Assert.Equal(shown, GameState.IsFileDownloaded(Url));
+    }
+
+    [Fact]
     public void PlainHttpToAnotherMachineIsNeverTried()
     {
         Assert.Null(Download("http://server.test" + RemotePath));
         Assert.Empty(_server.Requests);
     }
 
-    private Sprite? Download(string url)
+    private Sprite? Download(string url, int cacheDays = 30)
     {
         var image = new SceneObject().AddComponent<Image>();
-        image.AsyncDownloadCachedSprite(url, cacheDays: 30);
+        image.AsyncDownloadCachedSprite(url, cacheDays);
         _world.Engine.RunUntil(() => image.Enabled);
         return image.Sprite;
     }

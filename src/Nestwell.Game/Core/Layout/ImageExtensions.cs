@@ -6,6 +6,21 @@ public static class ImageExtensions
     private static readonly HttpOptions DownloadLimits = new() { MaxBytes = 8_000_000 };
     private static readonly Dictionary<string, byte[]> inMemoryCache = [];
 
+    /// <summary>
+    /// Addresses that gave no picture since the screens last asked to try again. A list shows the same picture on
+    /// card after card, and asking for it each time would only fail again.
+    /// </summary>
+    private static readonly HashSet<string> FailedDownloads = [];
+
+    /// <summary>Addresses being fetched: a picture that several cards show at once comes once, for all of them.</summary>
+    private static readonly HashSet<string> DownloadsUnderWay = [];
+
+    /// <summary>
+    /// In pixels. Every picture that our services hold is a room photo, in either orientation; a larger one would only
+    /// cost memory.
+    /// </summary>
+    private const int LongestSide = RoomPhoto.Width;
+
     public static void AsyncLoadSprite(this Image image, ResourcePack? bundle, string? path)
     {
         Sprite? sprite = null;
@@ -36,6 +51,15 @@ public static class ImageExtensions
     public static void TrackDownloadEvent(string url, bool success, int bytes, string? error) =>
         Tracker.Instance.TrackDownload("imageDownload", url, success, bytes, error);
 
+    /// <summary>Lets the pictures that failed be asked for again, as a screen does when it opens.</summary>
+    public static void ForgetFailedDownloads() => FailedDownloads.Clear();
+
+    /// <summary>Lets one picture be asked for again, because it may have been put there since.</summary>
+    public static void ForgetFailedDownload(string url) => FailedDownloads.Remove(url);
+
+    /// <summary>Decodes a picture that came from a service, refusing one larger than any of ours.</summary>
+    public static Texture? DecodeDownloaded(ReadOnlySpan<byte> file) => Texture.Decode(file, LongestSide);
+
     private static bool IsWebPath(string path) => path.StartsWith("http", StringComparison.Ordinal);
 
     private static bool IsLocalPath(string? path)
@@ -51,20 +75,34 @@ public static class ImageExtensions
 
     private static IEnumerator AsyncDownloadSpriteInternal(Image image, string url, int cacheDays)
     {
+        if (DownloadsUnderWay.Contains(url))
+        {
+            image.Enabled = false;
+            yield return Wait.Until(() => !DownloadsUnderWay.Contains(url));
+        }
+
         string localPath = GameState.GetCachedPath(url);
         var texture = ReadCached(url, localPath, cacheDays);
-        if (texture is null)
+        if (texture is null && FailedDownloads.Contains(url))
+        {
+            Breadcrumbs.Log($"Download error {url} : failed before");
+        }
+        else if (texture is null)
         {
             Breadcrumbs.Log("Downloading " + url);
             image.Enabled = false;
             var call = Http.Get(url, DownloadLimits);
+            DownloadsUnderWay.Add(url);
             yield return call;
+            DownloadsUnderWay.Remove(url);
 
             texture = Judge(url, call);
             if (texture is not null && cacheDays > 0)
                 DataFiles.TryWrite(localPath, call.Bytes);
             else if (texture is not null && cacheDays == 0)
                 inMemoryCache[localPath] = call.Bytes;
+            else if (texture is null)
+                FailedDownloads.Add(url);
         }
 
         if (image.IsAlive())
@@ -78,14 +116,14 @@ public static class ImageExtensions
         if (DataFiles.TryRead(localPath) is { } file)
         {
             Breadcrumbs.Log($"Found {url} locally at {localPath}");
-            if (Texture.Decode(file) is { } texture)
+            if (DecodeDownloaded(file) is { } texture)
                 return texture;
             DataFiles.TryDelete(localPath);
         }
         if (cacheDays != 0 || !inMemoryCache.TryGetValue(localPath, out byte[]? kept))
             return null;
         Breadcrumbs.Log($"Found {localPath} in in-memory cache");
-        return Texture.Decode(kept);
+        return DecodeDownloaded(kept);
     }
 
     /// <summary>Decodes the answer and reports the download. The decoder refuses oversized pictures.</summary>
@@ -106,7 +144,7 @@ public static class ImageExtensions
         else
         {
             Breadcrumbs.Log($"Downloaded {url} ({length}B)");
-            texture = Texture.Decode(call.Bytes);
+            texture = DecodeDownloaded(call.Bytes);
         }
 
         if (texture is null)
@@ -116,5 +154,10 @@ public static class ImageExtensions
     }
 
     [OnReset]
-    internal static void ResetStatics() => inMemoryCache.Clear();
+    internal static void ResetStatics()
+    {
+        inMemoryCache.Clear();
+        FailedDownloads.Clear();
+        DownloadsUnderWay.Clear();
+    }
 }

@@ -131,7 +131,7 @@ public sealed partial class SocialController
         yield return request;
         if (
             request.Error is null
-            && Texture.Decode(request.Bytes) is not null
+            && ImageExtensions.DecodeDownloaded(request.Bytes) is not null
             && DataFiles.TryWrite(RoomPhoto.PathOf(entry.MakeoverId), request.Bytes)
         )
             haveLocally.Add(entry.MakeoverId);

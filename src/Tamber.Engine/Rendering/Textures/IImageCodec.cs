@@ -6,6 +6,10 @@ public interface IImageCodec
     /// <summary>Decodes a PNG or JPEG file; null when the bytes are neither.</summary>
     PixelImage? Decode(ReadOnlySpan<byte> file);
 
+    /// <summary>Decodes a file from elsewhere; null too when a side is longer than the caller can ever need.</summary>
+    /// <param name="longestSide">In pixels. The size is read from the file's header before anything is allocated.</param>
+    PixelImage? Decode(ReadOnlySpan<byte> file, int longestSide);
+
     byte[] EncodePng(PixelImage image);
 
     byte[] EncodeJpeg(PixelImage image, int quality);

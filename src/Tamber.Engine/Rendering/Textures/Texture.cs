@@ -53,6 +53,10 @@ public class Texture : GraphicsResource, IResource<Texture>
     public static Texture? Decode(ReadOnlySpan<byte> file) =>
         Codec.Decode(file) is { } image ? new Texture(image) { HasMipmaps = true } : null;
 
+    /// <summary>Decodes a PNG or JPEG file from elsewhere; null also when a side is longer than the caller needs.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> file, int longestSide) =>
+        Codec.Decode(file, longestSide) is { } image ? new Texture(image) { HasMipmaps = true } : null;
+
     /// <summary>A picture that stays in its PNG file, a fraction of its size, until it is drawn.</summary>
     public static Texture FromPng(byte[] file, int width, int height) =>
         new(width, height)
