@@ -15,12 +15,13 @@ internal sealed class KillsVerb : IVerb
         ("the service database's write", seed => ServiceKillTrial.Run(seed)),
         ("the celebration of a win", seed => CelebrationKillTrial.Run(seed)),
         ("a room's last cell and its bonus", ChoiceKillTrial.Run),
+        ("a purchase with gems", GemSpendKillTrial.Run),
     ];
 
     public Command Create() =>
         new SeededRuns("kills", usualCount: UsualKillsOfEach * Kinds.Length, Figure).CreateCommand(
             "kills",
-            "Kill a process that is saving, buying, syncing, celebrating a win or finishing a room, at random moments, and start on what it left.",
+            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room or spending gems, at random moments, and start on what it left.",
             (seed, _) =>
                 Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );

@@ -1,0 +1,100 @@
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Kills a process as the player spends gems on a refill of lives and then, in a level, on a pack of mallets, and
+/// starts on what it left. What was bought must be there and paid for once; what was not must not be paid for.
+/// </summary>
+public static class GemSpendKillTrial
+{
+    internal const string VictimVerb = "keep-spending";
+
+    private const int Level = 20;
+    private const int StartingGems = 1000;
+    private const int Mallet = 1010;
+
+    /// <summary>With no window, the refill is bought within 50 ms and the mallets about 600 ms after it.</summary>
+    private const int LongestLifeMicroseconds = 800_000;
+
+    private static readonly string[] Steps = ["before the refill", "after the refill", "after the mallets"];
+
+    /// <summary>
+    /// Gems, lives and mallets on the disk after each step: the level's start takes a life, which is saved with the
+    /// mallets.
+    /// </summary>
+    private static (int Gems, int Energy, int Mallets)[] Kept =>
+        [
+            (StartingGems, 0, 0),
+            (StartingGems - Price(AppConfig.EnergyRefillItemId), 5, 0),
+            (StartingGems - Price(AppConfig.EnergyRefillItemId) - Price(Mallet), 4, 3),
+        ];
+
+    /// <summary>Tells what went wrong, if anything.</summary>
+    public static string? Run(int seed)
+    {
+        using var sandbox = new Sandbox();
+        int reached = Victim.KillAndReadLastCount(
+            VictimVerb,
+            sandbox.DataDirectory,
+            new Random(seed),
+            LongestLifeMicroseconds
+        );
+
+        using var game = new GameDriver(new() { DataDirectory = sandbox.DataDirectory });
+        var found = Owned();
+        var kept = Kept;
+        int step = Array.IndexOf(kept, found);
+        if (step >= reached)
+            return null;
+
+        string what =
+            $"killed {Steps[reached]}, the next start has {found.Gems} gems, {found.Energy} lives and "
+            + $"{found.Mallets} mallets";
+        bool isDouble = step < 0 && kept.Any(state => state.Gems < found.Gems && state.Energy <= found.Energy);
+        return $"{(isDouble ? PurchaseKillTrial.DoubleCreditFailure : PurchaseKillTrial.LossFailure)}: {what}";
+    }
+
+    /// <summary>
+    /// The victim's side: prints 0 once the player, out of lives, has the store of lives open and saved, 1 once the
+    /// refill is bought and the saves under way are written, and 2 once the same is true of a pack of mallets bought in
+    /// a level. It then does nothing more, so that no timed save comes.
+    /// </summary>
+    internal static void KeepSpending(string folder)
+    {
+        var setup = GameSetup.AtLevel(Level, user => (user.freeGems, user.energy) = (StartingGems, 0)) with
+        {
+            DataDirectory = folder,
+        };
+        using var game = new GameDriver(setup);
+        game.SkipTutorialOf(Level);
+        game.PassTitle();
+        game.Click<HUDView>("Energy");
+        game.WaitFor<EnergyStoreView>();
+        game.RunFor(0.5f);
+        GameState.Instance.SaveSync();
+        GameState.Instance.WaitForPendingSave();
+
+        var parentGone = Task.Run(Console.In.ReadToEnd);
+        Console.WriteLine(0);
+        game.Click<EnergyStoreView>("Refill");
+        game.WaitUntil(() => App.User.Energy > 0);
+        game.WaitForSaves();
+        Console.WriteLine(1);
+
+        game.Click("Okay");
+        game.RunFor(1);
+        game.EnterLevel(Level);
+        game.RunFor(1);
+        game.WaitUntil(GameController.Instance.BoardIsIdle);
+        game.Click(Scene.FindComponents<PuzzleBoostView>().Single(button => button.GetBoost()?.Item.id == Mallet));
+        game.Click<BoostInGamePurchaseView>("Card/Buy");
+        game.WaitUntil(() => Owned().Mallets > 0);
+        game.WaitForSaves();
+        Console.WriteLine(2);
+        parentGone.Wait();
+    }
+
+    private static int Price(int itemId) => App.Context.puzzleItems[itemId].favorCost;
+
+    private static (int Gems, int Energy, int Mallets) Owned() =>
+        (App.User.Gems, App.User.Energy, PuzzleManager.Instance.GetItemQuantity(App.Context.puzzleItems[Mallet]));
+}
