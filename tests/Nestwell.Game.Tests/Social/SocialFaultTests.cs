@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nestwell.LocalService;
 using Nestwell.Tools;
 using Tamber.Engine.Desktop;
 
@@ -277,6 +278,23 @@ public sealed class SocialFaultTests : IDisposable
         _network.Answers.TryRemove(check, out _);
         _game.WaitUntil(() => _network.CountOf(SocialController.ImageEntryEndpoint) == 1);
         Assert.Equal(2, _network.Requests.Count(request => request.Method == HttpMethod.Put));
+    }
+
+    [Fact]
+    public void AStoredPhotoLargerThanAnyRoomPhotoIsNotRestored()
+    {
+        int contest = Client.Config!.contests.Values.Single(contest => contest.Submitting).id;
+        App.User.CompleteContestMakeover(contest, 81);
+        App.User.UploadImageEntry(contest, 81, new Texture(8, 8).EncodeJpeg(40));
+        _game.WaitUntil(() => _network.CountOf(SocialController.ImageEntryEndpoint) == 1);
+
+        byte[] larger = new Texture(RoomPhoto.Width + 1, RoomPhoto.Height).EncodeJpeg(40);
+        using (var store = Database.Open(Path.GetDirectoryName(_service.DatabasePath)!, _ => { }))
+            Assert.Equal(1, store.Execute("UPDATE images SET bytes = $1", larger));
+        File.Delete(RoomPhoto.PathOf(contest));
+        FetchInNewRun();
+
+        Assert.False(RoomPhoto.IsStored(contest));
     }
 
     /// <summary>
