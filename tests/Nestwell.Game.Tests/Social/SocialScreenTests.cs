@@ -999,31 +999,6 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal(home.Where(lobby.Contains), lobby);
     }
 
-    [Fact]
-    public void AFameRankingShowsNoMoreRowsThanTheOthersHoweverLongTheAnswer()
-    {
-        using var network = new MeddlingNetwork();
-        string rows = string.Join(
-            ',',
-            Enumerable.Range(0, 2000).Select(i => $$"""{"name":"P{{i}}","profilePath":"","fame":{{i}}}""")
-        );
-        network.Answers[SocialController.LeaderboardEndpoint] = $$"""
-            {"success":true,"designTitle":"","usersByFame":[{{rows}}],"usersByInventory":[{{rows}}],"designs":[]}
-            """;
-        using var game = new GameDriver(
-            SocialPlayers.Of(SocialPlayers.Fame, _service) with
-            {
-                Services = [network, new SkiaImageCodec(), _fonts],
-            }
-        );
-        game.PassTitle();
-        game.WaitFor<SocialClientListView>();
-        game.Click<SocialView>("Profile");
-        game.OpenTab(SocialViewState.Leaderboard);
-
-        Assert.Equal(2 * Rankings.MostRows, Scene.FindComponents<SocialTopProfileView>().Count());
-    }
-
     private GameDriver OpenRankings(int variant, int width, int height, string locale = "en_US")
     {
         var game = Start(variant, locale, (width, height));

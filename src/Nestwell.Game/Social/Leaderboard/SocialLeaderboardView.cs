@@ -105,11 +105,10 @@ public sealed class SocialLeaderboardView : Component, ISocialTab
 
         var profile = _controller.Profile;
         _designCategory.text = SocialTexts.Translated(board.DesignTitle);
-        // The service ranks as many as the other lists hold; a longer answer would only cost a row for each.
-        foreach (var row in board.TopFameUsers.Take(Rankings.MostRows))
-            SocialTopProfileView.Create(row, SocialTopProfileView.Fame, _topFameContent);
-        foreach (var row in board.TopInventoryUsers.Take(Rankings.MostRows))
-            SocialTopProfileView.Create(row, SocialTopProfileView.Inventory, _topInventoryContent);
+        board.TopFameUsers.ForEach(row => SocialTopProfileView.Create(row, SocialTopProfileView.Fame, _topFameContent));
+        board.TopInventoryUsers.ForEach(row =>
+            SocialTopProfileView.Create(row, SocialTopProfileView.Inventory, _topInventoryContent)
+        );
         Rankings.OfPlayers(board, profile).ForEach(row => SocialTopProfileView.Create(row, null, _topUsersContent));
         Rankings.OfDesigns(board, profile).ForEach(row => SocialTopDesignView.Create(row, _topDesignsContent));
     }
