@@ -171,6 +171,28 @@ public sealed class ContestTests : IDisposable
         game.WaitUntil(() => App.Session.voteCount == 1);
     }
 
+    /// <summary>A fame market writes its prices as the player's language writes numbers, as every other price is.</summary>
+    [Fact]
+    public void AFameMarketsPricesAreWrittenInThePlayersLanguage()
+    {
+        using var game = Start(Headless(SocialPlayers.Fame, player => player.languageCode = "de"));
+        game.OpenTab(SocialViewState.Contest);
+        game.Click("ContestsHint");
+        game.EnterContest();
+        game.Click("Invisible Button");
+        game.DragTool(game.OpenCell(GameDriver.NextCell!));
+        var market = game.WaitFor<CellOptionListView>();
+        game.RunFor(1f);
+
+        var prices = market
+            .SceneObject.GetComponentsInChildren<Label>()
+            .Where(label => label.SceneObject.Transform.Path.EndsWith("Cost/Amount", StringComparison.Ordinal))
+            .Select(label => label.Text)
+            .ToList();
+        Assert.Contains("1.100", prices);
+        Assert.DoesNotContain("1100", prices);
+    }
+
     [Fact]
     public void AFamePlayerBuysFromTheMarketPlaysAndIsPaidInFame()
     {

@@ -117,6 +117,26 @@ public sealed class WordsAtFullSizeTests
         FullSize.AssertOn(tag.FindRecursively("Title")!.GetRequiredComponent<Label>(), tag);
     }
 
+    /// <summary>
+    /// The line that sweeps over a board with no match left, the longest of the board's lines, keeps at least three
+    /// quarters of its size in every language.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheNoMatchesLineKeepsMostOfItsSizeInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = Start(fonts, language);
+        var banner = Resources
+            .Load<Template>("puzzle_ui/Dialogs/EndGameTextNoMatches")!
+            .Instantiate()
+            .FindRecursively("Banner")!;
+        var line = banner.FindRecursively("Text")!.GetRequiredComponent<Label>();
+
+        Assert.False(line.Overflows);
+        Assert.True(line.FittedFontSize >= 0.75f * line.FontSize, $"\"{line.Text}\" at {line.FittedFontSize:0.0}");
+    }
+
     /// <summary>The headings between a cell's designs in its picker read at full size in every language.</summary>
     [Theory]
     [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]

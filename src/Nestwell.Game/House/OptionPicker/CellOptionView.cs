@@ -108,7 +108,7 @@ public sealed class CellOptionView : Component
         _locked?.SetActive(LacksFame);
         _cost?.SetActive(!_owned && !LacksFame);
         _minFameLevel?.text = (_item?.minFameLevel ?? 0).ToInvariant();
-        _coinCost?.text = (_item?.cost ?? 0).ToInvariant();
+        _coinCost?.text = AppStrings.StringForNumber(_item?.cost ?? 0);
         _doesntFit?.SetActive(!market.Fits(id));
     }
 }
