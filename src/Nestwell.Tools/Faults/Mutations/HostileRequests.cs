@@ -14,6 +14,8 @@ public sealed class HostileRequests : IDisposable
 {
     private static readonly byte[] Jpeg = [0xFF, 0xD8, 0xFF, 1, 2, 3, 0xFF, 0xD9];
 
+    private const int RacedOrders = 200;
+
     private readonly StagedService _service;
     private readonly ServiceClient _client;
     private readonly UserStateMessage _record = Samples.Player(variant: 55);
@@ -134,6 +136,25 @@ public sealed class HostileRequests : IDisposable
         await Try(
             "receipt replayed by another account",
             () => Verify(intruder, receipt, PracticeReceipt.Sign(receipt))
+        );
+        await Try(
+            "a new receipt brought by two accounts at once",
+            async () =>
+            {
+                // A race is lost seldom; each of these orders gives it another chance.
+                for (int order = 0; order < RacedOrders; order++)
+                {
+                    string raced = ReceiptOf($"raced-order-{order}");
+                    string signature = PracticeReceipt.Sign(raced);
+                    var both = await Task.WhenAll(
+                        Task.Run(() => Verify(victim, raced, signature)),
+                        Task.Run(() => Verify(intruder, raced, signature))
+                    );
+                    if (both.All(isVerified => isVerified))
+                        return true;
+                }
+                return false;
+            }
         );
 
         await Try(
