@@ -2,17 +2,18 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The icon that the player drags onto a cell to unlock it, and what it tells the dialog.</summary>
-public sealed class DragIconTests : IDisposable
+/// <summary>The unlock dialog: its price line, and the icon that the player drags onto a cell and what that tells it.</summary>
+public sealed class UnlockDialogTests : IDisposable
 {
     private readonly HeadlessWorld _world = new();
     private readonly Told _told = new();
+    private readonly SceneObject _dialog;
     private readonly DragUIObject _icon;
 
-    public DragIconTests()
+    public UnlockDialogTests()
     {
-        var dialog = Resources.Load<Template>(SingleDragActionView.kDragActionViewPrefabNameRight)!.Instantiate();
-        _icon = dialog.GetComponentInChildren<DragUIObject>(true)!;
+        _dialog = Resources.Load<Template>(SingleDragActionView.kDragActionViewPrefabNameRight)!.Instantiate();
+        _icon = _dialog.GetComponentInChildren<DragUIObject>(true)!;
         _icon.Listener = _told;
     }
 
@@ -43,6 +44,19 @@ public sealed class DragIconTests : IDisposable
         _icon.OnEndDrag(At(140));
 
         Assert.Equal(["down", "begin", "drag", "up", "end"], _told.Events);
+    }
+
+    /// <summary>Without a header the price moves up into its place.</summary>
+    [Theory]
+    [InlineData("Paint", true, -20f)]
+    [InlineData("", false, 0f)]
+    [InlineData(null, false, 0f)]
+    public void WithoutAHeaderThePriceStandsAlone(string? header, bool headed, float priceHeight)
+    {
+        _dialog.GetComponent<SingleDragActionView>()!.Configure(new() { headerText = header, quantityText = "1,500" });
+
+        Assert.Equal(headed, _dialog.FindRecursively("Title")!.ActiveSelf);
+        Assert.Equal(new Vector2(10f, priceHeight), _dialog.FindRecursively("Price")!.RectTransform.AnchoredPosition);
     }
 
     private sealed class Told : IDragUIObjectListener
