@@ -19,6 +19,15 @@ public sealed class RoomPhotoTests
         Assert.Equal(name, Path.GetFileName(RoomPhoto.PathOf(makeover)));
     }
 
+    /// <summary>The review pictures are named by the device, in letters, digits and underscores only.</summary>
+    [Theory]
+    [InlineData("Tab 4.0 Plus", "Tab_4_0_Plus")]
+    [InlineData("Model X-1", "Model_X_1")]
+    [InlineData("Pixel_9", "Pixel_9")]
+    [InlineData("Ärger/../x", "_rger____x")]
+    public void AReviewPicturesDeviceNameKeepsToPlainCharacters(string model, string name) =>
+        Assert.Equal(name, ExpansionScreenshotUploader.CanonicalizeFileName(model));
+
     /// <summary>
     /// Other players and the contest screens read the photo at one size, so the screen it was taken on must not show
     /// in it: a contest entry keeps part of the view and is enlarged back to the whole photo's size.
