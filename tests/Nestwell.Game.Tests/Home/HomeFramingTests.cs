@@ -10,6 +10,25 @@ public sealed class HomeFramingTests
     private const float CordReach = 0.02f;
     private const float RoseDepth = 0.06f;
 
+    /// <summary>
+    /// A screen narrower than 13:9 is framed by the tablet's camera, one of 13:9 or wider by the phone's; the room is
+    /// built for the screen it starts on.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, true)]
+    [InlineData(1299, 900, true)]
+    [InlineData(1300, 900, false)]
+    [InlineData(1920, 1080, false)]
+    public void TheScreensShapeChoosesTheCamera(int width, int height, bool tablet)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(3) with { Prepare = () => Screen.Resize(width, height) });
+        game.PassTitle();
+        var home = HomeController.Instance;
+
+        Assert.Equal(tablet, home.IsIPad());
+        Assert.Equal(tablet ? "iPadCamera" : "iPhoneCamera", home.homeCamera!.SceneObject.Name);
+    }
+
     /// <summary>In every style of the ceiling light, and at every shape of screen, the balances stand clear of it.</summary>
     [Theory]
     [InlineData(51, 1280, 720)]

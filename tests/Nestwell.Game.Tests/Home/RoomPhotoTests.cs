@@ -8,6 +8,26 @@ public sealed class RoomPhotoTests
 {
     private const int Makeover = 7;
 
+    /// <summary>A photo's file is named by its makeover in at least three digits, as the contest service knows it.</summary>
+    [Theory]
+    [InlineData(7, "roomD_007.jpg")]
+    [InlineData(95, "roomD_095.jpg")]
+    [InlineData(1234, "roomD_1234.jpg")]
+    public void APhotosFileIsNamedByItsMakeover(int makeover, string name)
+    {
+        using var world = new HeadlessWorld();
+        Assert.Equal(name, Path.GetFileName(RoomPhoto.PathOf(makeover)));
+    }
+
+    /// <summary>The review pictures are named by the device, in letters, digits and underscores only.</summary>
+    [Theory]
+    [InlineData("Tab 4.0 Plus", "Tab_4_0_Plus")]
+    [InlineData("Model X-1", "Model_X_1")]
+    [InlineData("Pixel_9", "Pixel_9")]
+    [InlineData("Ärger/../x", "_rger____x")]
+    public void AReviewPicturesDeviceNameKeepsToPlainCharacters(string model, string name) =>
+        Assert.Equal(name, ExpansionScreenshotUploader.CanonicalizeFileName(model));
+
     /// <summary>
     /// Other players and the contest screens read the photo at one size, so the screen it was taken on must not show
     /// in it: a contest entry keeps part of the view and is enlarged back to the whole photo's size.

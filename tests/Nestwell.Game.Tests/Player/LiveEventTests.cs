@@ -85,6 +85,35 @@ public sealed class LiveEventTests : IDisposable
         Assert.Equal([1041, 1050, 1041], Episodes.LimitedTimeEpisodes.Select(episode => episode.part2ExpansionId));
     }
 
+    /// <summary>
+    /// An episode's own ticket total wins; without one, a two-part episode's first part takes fewer tickets than its
+    /// second or than a whole one-part episode, and the collapse rules take fewer still.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, 1, 0, 500)]
+    [InlineData(300, 1, 1, 0, 350)]
+    [InlineData(0, 1, 2, 0, 300)]
+    [InlineData(300, 1, 2, 0, 210)]
+    [InlineData(0, 2, 2, 0, 500)]
+    [InlineData(300, 2, 2, 0, 350)]
+    [InlineData(0, 1, 3, 0, 500)]
+    [InlineData(0, 1, 2, 40, 40)]
+    [InlineData(300, 2, 2, 40, 70)]
+    [InlineData(0, 3, 3, 40, 40)]
+    public void AnEpisodePartsTicketTotalComesFromTheEpisodeOrTheRules(
+        int puzzleVariant,
+        int part,
+        int parts,
+        int tickets,
+        int total
+    )
+    {
+        Saved.puzzleVariant = puzzleVariant;
+        var episode = new LimitedTimeEpisodeMessage { tickets = tickets, part2Tickets = tickets == 0 ? 0 : 70 };
+
+        Assert.Equal(total, Episodes.LTETuningCost(part, parts, episode));
+    }
+
     [Fact]
     public void AChestPaysAtEachThresholdOnceAndSkipsOneWithoutAReward()
     {
