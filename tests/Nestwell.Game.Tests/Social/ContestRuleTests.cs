@@ -84,6 +84,14 @@ public sealed class ContestRuleTests : IDisposable
         Assert.Equal(3.5f, ImageEntry.Rating(5, 0));
     }
 
+    /// <summary>A rating is shown to one decimal, rounded to the nearer.</summary>
+    [Theory]
+    [InlineData(4.46f, "4.5")]
+    [InlineData(4.44f, "4.4")]
+    [InlineData(3.875f, "3.9")]
+    [InlineData(5f, "5.0")]
+    public void ARatingShowsToOneDecimal(float rating, string shown) => Assert.Equal(shown, SocialTexts.Stars(rating));
+
     [Fact]
     public void OfTwoContestsWithOneIdTheLaterIsKept()
     {
