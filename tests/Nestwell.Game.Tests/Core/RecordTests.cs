@@ -205,15 +205,22 @@ public sealed class RecordTests
         for (var stop = 0; stop < stops; stop++)
             TbLib.Shutdown();
 
+        // A request enciphered outside any world, by another test, may have left the same note already.
+        int notedBefore = Notes();
         byte[] sealedBytes = TbLib.Process("hello"u8.ToArray(), "a", "b", "c", "d", "e")!;
 
-        Assert.Contains("TbLib is not initialized. Temporarily initializing for process call.", CrashReporter.Trail);
+        Assert.Equal(notedBefore + 1, Notes());
         Assert.False(TbLib.Initialized);
         Assert.Equal("hello"u8.ToArray(), TbLib.Unprocess(sealedBytes));
 
         TbLib.Initialize();
         TbLib.Process("hello"u8.ToArray(), "a", "b", "c", "d", "e");
-        Assert.Single(CrashReporter.Trail, line => line.Contains("TbLib is not initialized"));
+        Assert.Equal(notedBefore + 1, Notes());
+
+        static int Notes() =>
+            CrashReporter.Trail.Count(line =>
+                line == "TbLib is not initialized. Temporarily initializing for process call."
+            );
     }
 
     [Fact]
