@@ -5,11 +5,11 @@ namespace Nestwell.Game.Tests;
 public sealed class ToastTests
 {
     /// <summary>
-    /// A toast keeps itself above the dialogs; one asked for while the loading cover is up must not show through the
-    /// cover, and is still told once the cover has gone.
+    /// A toast is shown when it is asked for, above every other view: one asked for while the loading cover is up
+    /// reads over the cover at once rather than being held back until the cover has gone.
     /// </summary>
     [Fact]
-    public void AToastAskedForBehindTheLoadingCoverShowsOnceTheCoverHasGone()
+    public void AToastAskedForWhileTheLoadingCoverIsUpShowsAtOnceOverIt()
     {
         using var game = new GameDriver(GameSetup.AtLevel(8));
         game.PassTitle();
@@ -17,16 +17,11 @@ public sealed class ToastTests
         var cover = game.WaitFor<LoadingFullScreenView>().SceneObject;
         AppController.Instance.Toast("Not enough coins", Vector3.Zero, warning: false);
 
-        var over = new List<int>();
-        game.WaitUntil(() =>
-        {
-            if (cover.IsAlive() && ToastShown() is { } toast && toast.SiblingIndex > cover.Transform.SiblingIndex)
-                over.Add(Clock.FrameCount);
-            return !cover.IsAlive();
-        });
-        Assert.Empty(over);
-
-        game.WaitUntil(() => ToastShown() is not null, "the toast after the cover");
+        game.WaitUntil(
+            () => !cover.IsAlive() || ToastShown() is { } toast && toast.SiblingIndex > cover.Transform.SiblingIndex,
+            "the toast over the cover, or the cover's end"
+        );
+        Assert.True(cover.IsAlive(), "the toast waited for the loading cover to go");
         Assert.Equal(
             "Not enough coins",
             Scene

@@ -164,4 +164,19 @@ public sealed class GoalTests
         play.Settle();
         Assert.Equal(GameStateWon.stateName, play.Outcome);
     }
+
+    /// <summary>The line of the extra-moves offer for a goal of 8 red pieces, after some have been collected.</summary>
+    [Theory]
+    [InlineData(0, "Must keep moving!")]
+    [InlineData(6, "We only need 2 more Pieces!")]
+    [InlineData(7, "So close! You're only 1 Piece away!")]
+    public void TheOfferOfMoreMovesSaysHowCloseTheGoalIs(int collected, string line)
+    {
+        using var play = new LevelSession(Boards.Level(102, Open, "goal: { red: 8 }"));
+        var goal = (ItemGoal)play.Game.Goal!;
+        if (collected > 0)
+            goal.UpdateForItem(goal.RemainingItems.Single(), collected);
+
+        Assert.Equal(line, goal.CloseToWinText());
+    }
 }

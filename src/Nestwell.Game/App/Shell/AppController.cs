@@ -117,31 +117,16 @@ public sealed class AppController : Singleton<AppController>
     }
 
     /// <param name="position">A point of the canvas.</param>
-    public void Toast(string text, Vector3 position, bool warning)
-    {
-        var toast = new UISpaceFloatingTextViewController(
-            warning ? "app/FloatingText" : "app/FloatingTextWhite",
-            position,
-            text,
-            null,
-            false
+    public void Toast(string text, Vector3 position, bool warning) =>
+        FloatingTextViewController.Present(
+            new UISpaceFloatingTextViewController(
+                warning ? "app/FloatingText" : "app/FloatingTextWhite",
+                position,
+                text,
+                null,
+                false
+            )
         );
-
-        // A toast keeps itself above every other view, which behind the loading cover would put it over the cover.
-        if (IsCovered)
-            StartRoutine(ShowWhenUncovered(toast));
-        else
-            FloatingTextViewController.Present(toast);
-    }
-
-    private static bool IsCovered => Scene.FindComponent<LoadingFullScreenView>() is not null;
-
-    private static IEnumerator ShowWhenUncovered(FloatingTextViewController toast)
-    {
-        while (IsCovered)
-            yield return null;
-        FloatingTextViewController.Present(toast);
-    }
 
     public void RequestPushToken()
     {
