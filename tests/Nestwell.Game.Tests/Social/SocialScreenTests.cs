@@ -450,15 +450,10 @@ public sealed class SocialScreenTests : IDisposable
             tiles,
             tile => Assert.True(screen.Contains(tile.Min) && screen.Contains(tile.Max - Vector2.One), $"{tile}")
         );
-        var heading = Scene
-            .FindComponents<Label>()
-            .Single(label => label.Text == AppStrings.StringForKey("OPTIONS:CHOOSE"))
-            .RectTransform.GetWorldRect();
 
-        // The panel is as tall as its heading and tiles, with no gap above the heading, and each design is priced.
+        // The panel is as tall as its tiles, and each design is priced.
         var panel = picker.SceneObject.FindRecursively("Tray")!.GetRequiredComponent<RectTransform>().GetWorldRect();
         Assert.True(panel.Max.Y < screen.Max.Y && panel.Min.Y > screen.Min.Y, $"{panel} fills {screen}");
-        Assert.InRange(panel.Max.Y - heading.Max.Y, 0f, 0.1f * panel.Height);
         Assert.All(
             Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.SceneObject.FindRecursively("Free")!),
             price =>

@@ -21,9 +21,6 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     /// </summary>
     private const float StripMargin = 12f;
 
-    /// <summary>Heads a column of designs outside a market, as the market's sections have headings.</summary>
-    private const string ColumnHeading = "home/ui/CellOptionCategoryDesigns";
-
     /// <summary>While the option test runs, this room offers its fourth design in place of its third.</summary>
     private const int OptionTestRoomId = 53;
 
@@ -131,15 +128,13 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         else
         {
             int max = controller.MaxOptionID;
-            if (!ShowMoreOptions)
-                PrefabLoader.InstantiateOnObject(_container, ColumnHeading, _ => { });
             foreach (
                 int id in Enumerable.Range(1, max).Where(id => controller.Cell.Cell.supportedOptions?[id - 1] == true)
             )
                 AddColumnTile("home/ui/CellOptionViewVertical", id, bundle);
 
-            // A list that snaps lets its first and last tile reach the middle. One that does not starts at the top,
-            // under its heading, as the market does: padding would only push it off the screen.
+            // A list that snaps lets its first and last tile reach the middle. One that does not starts at the top:
+            // padding would only push it off the screen.
             if (ShowMoreOptions)
             {
                 float padding = (int)((RectTransform.Rect.Height - cellHeight) / 2f);
