@@ -133,13 +133,9 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
             )
                 AddColumnTile("home/ui/CellOptionViewVertical", id, bundle);
 
-            // A list that snaps lets its first and last tile reach the middle. One that does not starts at the top:
-            // padding would only push it off the screen.
-            if (ShowMoreOptions)
-            {
-                float padding = (int)((RectTransform.Rect.Height - cellHeight) / 2f);
-                _layout.Padding = new Vector4(0f, padding, 0f, padding);
-            }
+            // The first and the last tile must be able to reach the middle.
+            float padding = (int)((RectTransform.Rect.Height - cellHeight) / 2f);
+            _layout.Padding = new Vector4(0f, padding, 0f, padding);
             RevealAt(Share(max - controller.SelectedOptionID, max - 1));
         }
         if (!ShowMoreOptions)
