@@ -435,30 +435,10 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheContestRoomsPickerListsEveryDesignOnScreenAndLetsAnyBePicked()
+    public void TheContestRoomsPickerLetsAnyDesignBePicked()
     {
         using var game = Start(SocialPlayers.Contests);
-        game.OpenTab(SocialViewState.Contest);
-        game.EnterContest();
-        game.DragTool(game.OpenCell(GameDriver.NextCell!));
-        var picker = game.WaitFor<CellOptionListView>();
-        game.RunFor(0.5f);
-
-        var screen = ViewManager.Main!.RectTransform.GetWorldRect();
-        var tiles = Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.RectTransform.GetWorldRect());
-        Assert.All(
-            tiles,
-            tile => Assert.True(screen.Contains(tile.Min) && screen.Contains(tile.Max - Vector2.One), $"{tile}")
-        );
-        var heading = Scene
-            .FindComponents<Label>()
-            .Single(label => label.Text == AppStrings.StringForKey("OPTIONS:CHOOSE"))
-            .RectTransform.GetWorldRect();
-
-        // The panel is as tall as its heading and tiles, with no gap above the heading, and each design is priced.
-        var panel = picker.SceneObject.FindRecursively("Tray")!.GetRequiredComponent<RectTransform>().GetWorldRect();
-        Assert.True(panel.Max.Y < screen.Max.Y && panel.Min.Y > screen.Min.Y, $"{panel} fills {screen}");
-        Assert.InRange(panel.Max.Y - heading.Max.Y, 0f, 0.1f * panel.Height);
+        var (picker, _) = OpenContestColumn(game, fame: false);
         Assert.All(
             Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.SceneObject.FindRecursively("Free")!),
             price =>
@@ -467,12 +447,59 @@ public sealed class SocialScreenTests : IDisposable
                     price.ActiveInHierarchy ? price.FindRecursively("Amount")!.GetComponent<Label>()!.Text : null
                 )
         );
+        picker.SceneObject.FindRecursively("Scroll")!.GetRequiredComponent<ScrollView>().VerticalNormalizedPosition =
+            0f;
+        game.RunFor(0.5f);
 
-        game.PickOption(4);
+        // A tap on a design beside the middle chooses it over the one that scrolling brought there.
+        game.PickOption(3);
         game.RunFor(1.5f);
         game.Click<CellOptionListView>("Confirm");
         game.WaitUntilGone<CellOptionListView>();
-        Assert.Equal(4, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
+        Assert.Equal(3, App.User.ExpansionCellChoices(App.User.ExpansionID).Values.Single());
+    }
+
+    /// <summary>
+    /// The contest room's column lets its first and its last design reach the middle, and the design that scrolling
+    /// brings there is shown in the room.
+    /// </summary>
+    [Fact]
+    public void ScrollingTheContestRoomsColumnChoosesTheDesignInTheMiddle()
+    {
+        using var game = Start(SocialPlayers.Contests);
+        var (picker, cell) = OpenContestColumn(game, fame: false);
+
+        var tiles = picker.SceneObject.FindRecursively("Tiles")!;
+        float padding = (int)(picker.RectTransform.Rect.Height * 0.5f - 60f);
+        Assert.Equal(new Vector4(0f, padding, 0f, padding), tiles.GetRequiredComponent<VerticalLayout>().Padding);
+
+        var scroll = picker.SceneObject.FindRecursively("Scroll")!;
+        float middle = scroll.GetRequiredComponent<RectTransform>().GetWorldRect().Center.Y;
+        var designs = tiles.GetComponentsInChildren<CellOptionView>().ToList();
+        foreach (var (end, design) in new[] { (0f, designs[^1]), (1f, designs[0]) })
+        {
+            scroll.GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = end;
+            game.RunFor(0.2f);
+            var place = design.RectTransform.GetWorldRect();
+            Assert.True(place.Min.Y < middle && middle < place.Max.Y, $"{place} misses the middle, {middle}");
+            Assert.Equal(design.Id, cell.ActiveOption);
+        }
+    }
+
+    /// <summary>In a fame market only a tap chooses: a design that comes to the middle is not shown for it.</summary>
+    [Fact]
+    public void AFameMarketsColumnKeepsItsChoiceWhenScrolled()
+    {
+        using var game = Start(SocialPlayers.Fame);
+        var (picker, cell) = OpenContestColumn(game, fame: true);
+        int shown = cell.ActiveOption;
+
+        // The market's column fits the screen and stays put: another design is brought to the middle by hand.
+        var content = picker.SceneObject.FindRecursively("Tiles")!.Transform;
+        var other = picker.GetComponentsInChildren<CellOptionView>().First(design => design.Id != shown).Transform;
+        content.LocalPosition = content.LocalPosition with { Y = -other.LocalPosition.Y };
+        picker.OnScroll(default);
+        Assert.Equal(shown, cell.ActiveOption);
     }
 
     /// <summary>A single design stands alone on the wall, as much bare wall on its left as on its right.</summary>
@@ -1026,6 +1053,22 @@ public sealed class SocialScreenTests : IDisposable
         game.Skip(TimeSpan.FromSeconds(open.RemainingTime) + TimeSpan.FromDays(daysAfterClosing));
         game.RefreshProfile();
         return open;
+    }
+
+    /// <summary>The design column of the contest room's next cell, or of its market with fame.</summary>
+    private static (CellOptionListView Picker, CellBehaviour Cell) OpenContestColumn(GameDriver game, bool fame)
+    {
+        game.OpenTab(SocialViewState.Contest);
+        if (fame)
+            game.Click("ContestsHint");
+        game.EnterContest();
+        if (fame)
+            game.Click("Invisible Button");
+        var cell = GameDriver.NextCell!;
+        game.DragTool(game.OpenCell(cell));
+        var picker = game.WaitFor<CellOptionListView>();
+        game.RunFor(0.5f);
+        return (picker, cell);
     }
 
     /// <summary>The lobby's contest tab, past the hint that a new player meets there.</summary>

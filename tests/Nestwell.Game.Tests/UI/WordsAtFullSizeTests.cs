@@ -145,14 +145,7 @@ public sealed class WordsAtFullSizeTests
         using var fonts = new SkiaFontProvider();
         using var game = Start(fonts, language);
 
-        foreach (
-            string heading in new[]
-            {
-                "CellOptionCategoryDesigns",
-                "Fame_CellOptionCategoryOwned",
-                "Fame_CellOptionCategoryUnowned",
-            }
-        )
+        foreach (string heading in new[] { "Fame_CellOptionCategoryOwned", "Fame_CellOptionCategoryUnowned" })
         {
             var box = Resources.Load<Template>("home/ui/" + heading)!.Instantiate();
             FullSize.AssertOn(box.FindRecursively("Text")!.GetRequiredComponent<Label>(), box);

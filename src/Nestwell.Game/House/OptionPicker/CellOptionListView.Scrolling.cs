@@ -32,10 +32,10 @@ public sealed partial class CellOptionListView
             );
     }
 
-    /// <summary>In the plain column that snaps, the tile nearest the middle is the selected one.</summary>
+    /// <summary>In the plain column, the tile nearest the middle is the selected one.</summary>
     public void OnScroll(Vector2 position)
     {
-        if (!isVertical || AppConfig.IsFame || !ShowMoreOptions)
+        if (!isVertical || AppConfig.IsFame)
             return;
         var nearest = _options
             .Where(tile => tile.IsActiveAndEnabled)

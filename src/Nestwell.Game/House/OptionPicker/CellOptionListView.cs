@@ -21,9 +21,6 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
     /// </summary>
     private const float StripMargin = 12f;
 
-    /// <summary>Heads a column of designs outside a market, as the market's sections have headings.</summary>
-    private const string ColumnHeading = "home/ui/CellOptionCategoryDesigns";
-
     /// <summary>While the option test runs, this room offers its fourth design in place of its third.</summary>
     private const int OptionTestRoomId = 53;
 
@@ -131,20 +128,14 @@ public sealed partial class CellOptionListView : Component, IConfigurable<CellOp
         else
         {
             int max = controller.MaxOptionID;
-            if (!ShowMoreOptions)
-                PrefabLoader.InstantiateOnObject(_container, ColumnHeading, _ => { });
             foreach (
                 int id in Enumerable.Range(1, max).Where(id => controller.Cell.Cell.supportedOptions?[id - 1] == true)
             )
                 AddColumnTile("home/ui/CellOptionViewVertical", id, bundle);
 
-            // A list that snaps lets its first and last tile reach the middle. One that does not starts at the top,
-            // under its heading, as the market does: padding would only push it off the screen.
-            if (ShowMoreOptions)
-            {
-                float padding = (int)((RectTransform.Rect.Height - cellHeight) / 2f);
-                _layout.Padding = new Vector4(0f, padding, 0f, padding);
-            }
+            // The first and the last tile must be able to reach the middle.
+            float padding = (int)((RectTransform.Rect.Height - cellHeight) / 2f);
+            _layout.Padding = new Vector4(0f, padding, 0f, padding);
             RevealAt(Share(max - controller.SelectedOptionID, max - 1));
         }
         if (!ShowMoreOptions)
