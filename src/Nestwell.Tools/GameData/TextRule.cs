@@ -9,9 +9,6 @@ internal sealed partial class TextRule : ILintRule
     /// <summary>Stands before a key in a tutorial's text, and is no part of it.</summary>
     private const string TutorialKeyMarker = "LOCALIZED:";
 
-    /// <summary>Ends the key of a dialog's body.</summary>
-    private const string BodySuffix = ":BODY";
-
     public void Check(LintContext lint)
     {
         var sources = GameSources.OfWorkspace();
@@ -53,8 +50,6 @@ internal sealed partial class TextRule : ILintRule
                     report(text.Location, $"the placeholders of \"{key}\" differ from the English ones");
                 else if (Placeholder().Replace(text.AsString(), "").IndexOfAny(['{', '}']) >= 0)
                     report(text.Location, $"\"{key}\" has a brace that is no placeholder");
-                if (key.EndsWith(BodySuffix, StringComparison.Ordinal) && !EndsAsASentence(text.AsString()))
-                    report(text.Location, $"\"{key}\" does not end as a sentence does");
             }
             if (language != LocalizationManager.English)
                 CheckTimeUnits(sources, language, report);
@@ -99,13 +94,6 @@ internal sealed partial class TextRule : ILintRule
         ("TIME:M", 5, "CONTEST:MINUTES"),
         ("TIME:M", 1, "CONTEST:ONE_MINUTE"),
     ];
-
-    /// <summary>
-    /// A dialog's body is told in sentences, so it ends as one does: with a stop, a question or exclamation mark or an
-    /// ellipsis, or with a colon before what it introduces; in the full-width forms too.
-    /// </summary>
-    private static bool EndsAsASentence(string text) =>
-        text.TrimEnd() is [.., '.' or '!' or '?' or '…' or ':' or '。' or '！' or '？' or '：'];
 
     private static HashSet<string> PlaceholdersOf(DataNode text) =>
         [.. Placeholder().Matches(text.AsString()).Select(m => m.Value)];

@@ -200,25 +200,6 @@ public sealed class RoomPackingTests : IDisposable
         Assert.Equal(["en/b.yaml:1", "de/a.yaml:2", "fr/a.yaml:1", "fr/a.yaml:2"], problems);
     }
 
-    /// <summary>A dialog's body ends as a sentence does, in English and in every translation.</summary>
-    [Fact]
-    public void TheLintFindsABodyThatLacksItsFinalStop()
-    {
-        var sources = Read(
-            (
-                "strings/en/a.yaml",
-                "'GEMS:BODY': 'Your {0} Gems are now {1} Gems'\n'MOVES:BODY': 'Add moves:'\n'GEMS:HEADER': 'More Gems'"
-            ),
-            ("strings/de/a.yaml", "'GEMS:BODY': 'Aus {0} sind {1} geworden.'\n'MOVES:BODY': 'Mehr Züge'"),
-            ("strings/ja/a.yaml", "'GEMS:BODY': '{0}個が{1}個になったよ'\n'MOVES:BODY': '手数を増やそう：'")
-        );
-        var problems = new List<string>();
-
-        TextRule.CheckTables(sources, (at, _) => problems.Add($"{at.File[^9..]}:{at.Line}"));
-
-        Assert.Equal(["en/a.yaml:1", "de/a.yaml:2", "ja/a.yaml:1"], problems);
-    }
-
     [Fact]
     public void TheLintFindsALanguageThatWritesTimesTwoWays()
     {

@@ -55,26 +55,23 @@ public sealed class RoomSelectionTests
         Assert.All(cards, card => Assert.Equal(card.Expansion.Name.ToUpperInvariant(), card.nameText.text));
     }
 
-    /// <summary>From level 20 the list has its tabs, whether or not there is an episode to show.</summary>
+    /// <summary>From level 20 the list has its tabs; with no episode to show, the Challenges tab has neither look.</summary>
     [Theory]
-    [InlineData(false, "ChallengesOff")]
-    [InlineData(true, null)]
-    public void TheChallengesTabStandsBesideTheCareerClosedWhenThereIsNoEpisode(bool closed, string? look)
+    [InlineData(false, new[] { "CareerOn", "ChallengesOff" })]
+    [InlineData(true, new[] { "CareerOn" })]
+    public void TheChallengesTabGoesWhenThereIsNoEpisode(bool noEpisode, string[] shown)
     {
         using var service = new StagedService();
-        using var game = new GameDriver(closed ? GameSetup.AtLevel(20) : EventPlayers.ForEpisode(service));
+        using var game = new GameDriver(noEpisode ? GameSetup.AtLevel(20) : EventPlayers.ForEpisode(service));
         EventPlayers.SkipEpisodeHints();
         LTEManager.Instance.LastUpcomingLTEReminder = int.MaxValue;
         game.PassTitle();
-        var list = OpenList(game);
+        game.Click<HUDView>("Rooms");
+        var list = game.WaitFor<EpisodeView>();
+        game.RunFor(1);
 
         var tabs = list.SceneObject.FindRecursively("Tabs")!.FindRecursively("Row")!.Transform.Children;
-        Assert.Equal(["CareerOn", "Challenges"], tabs.Where(tab => tab.SceneObject.ActiveSelf).Select(tab => tab.Name));
-        var challenges = tabs.Single(tab => tab.Name == "Challenges").Children;
-        Assert.Equal(
-            look is null ? [] : [look],
-            challenges.Where(part => part.Name != "Closed" && part.SceneObject.ActiveSelf).Select(part => part.Name)
-        );
+        Assert.Equal(shown, tabs.Where(tab => tab.SceneObject.ActiveSelf).Select(tab => tab.Name));
     }
 
     /// <summary>The strip follows the finger or the wheel, and lands on the card brought nearest the middle.</summary>

@@ -10,8 +10,8 @@ public sealed class NoticeTests
     private const int NoticesRead = (int)(UserFlags.GemConversionNotice | UserFlags.VoderIrevTransitionNotice);
 
     [Theory]
-    [InlineData(1234, "Your 123 Gems are now 1234 Gems.")]
-    [InlineData(9, "Your 0 Gems are now 9 Gems.")]
+    [InlineData(1234, "Your 123 Gems are now 1234 Gems")]
+    [InlineData(9, "Your 0 Gems are now 9 Gems")]
     public void TheGemNoticeComesBackAfterTheBackKeyButNotOnceItsButtonIsPressed(int gems, string text)
     {
         using var folder = new TemporaryFolder();

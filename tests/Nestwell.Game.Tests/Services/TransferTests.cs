@@ -99,75 +99,45 @@ public sealed class TransferTests : IDisposable
         fresh.WaitFor<MessageView>();
     }
 
+    /// <summary>The field takes code letters and spaces as they are typed, in upper case, and refuses the rest in silence.</summary>
     [Fact]
-    public void TheCodeFieldGroupsWhatIsTypedAndSaysWhyItRefusesAKey()
+    public void TheCodeFieldTakesCodeLettersAndSpacesAndRefusesTheRestWithoutAWord()
     {
         using var game = Start("new", GameSetup.AtLevel(3));
         OpenPage(game, "New");
         var page = game.WaitFor<TransferAccountNewDeviceView>().SceneObject;
         var field = page.FindRecursively("Code")!.GetComponent<TextField>()!;
-        var error = page.FindRecursively("Error")!;
+        var (error, submit) = (page.FindRecursively("Error")!, page.FindRecursively("Submit")!);
 
-        // What is typed into an empty field, what the field then holds, and the text shown under it (none for null).
-        (string Typed, string Held, string? Refusal)[] cases =
+        // What is typed into an empty field, and what the field then holds.
+        (string Typed, string Held)[] cases =
         [
-            ("bcdfhjklmnpq", "BCDF HJKL MNPQ", null),
-            ("bcdf hjkl", "BCDF HJKL", null),
-            ("b c d", "B C D", null),
-            ("b c d f h j k l m n p q", "B C D F H J K L M N P Q", null),
-            ("bcdfa", "BCDF", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
-            ("bcd1g", "BCD", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
-            ("bcdf-hj", "BCDF HJ", "TRANSFER_ACCOUNT:LETTERS_ONLY"),
-            ("bcdfhjklmnpqr", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
-            ("bcdfhjklmnpq ", "BCDF HJKL MNPQ", "TRANSFER_ACCOUNT:CODE_FULL"),
+            ("bcdfhjklmnpq", "BCDFHJKLMNPQ"),
+            ("bcdf hjkl", "BCDF HJKL"),
+            ("b c d", "B C D"),
+            ("b c d f h j k l m n p q", "B C D F H J K L M N P Q"),
+            ("bcdfa", "BCDF"),
+            ("bcd1g", "BCD"),
+            ("bcdf-hj", "BCDFHJ"),
+            ("bcdfhjklmnpqr", "BCDFHJKLMNPQ"),
+            ("bcdfhjklmnpq ", "BCDFHJKLMNPQ"),
         ];
-        foreach (var (typed, held, refusal) in cases)
+        foreach (var (typed, held) in cases)
         {
             field.Text = "";
             game.Type(typed);
-            string shown = error.ActiveInHierarchy ? game.TextOf("Error") : "";
-            Assert.Equal((held, refusal is null ? "" : AppStrings.StringForKey(refusal)), (field.Text, shown));
+            Assert.Equal((held, false), (field.Text, error.ActiveInHierarchy));
             game.RunFor(0.1f);
         }
 
-        // Enter on a short code says how short it is, and the next letter that fits takes the message away.
-        field.Text = "BCDF HJ";
-        Input.Feed.Press(Key.Enter);
-        game.RunFor(0.1f);
-        Assert.Equal(AppStrings.StringForKey("TRANSFER_ACCOUNT:CODE_SHORT", 6), game.TextOf("Error"));
-        game.Click("Code");
-        Input.Feed.Press(Key.End);
-        game.RunFor(0.1f);
-        game.Type("k");
-        Assert.Equal(("BCDF HJK", false), (field.Text, error.ActiveInHierarchy));
-
-        // Enter on a field that holds no letter yet has nothing to tell.
-        foreach (var held in new[] { "", "  " })
+        // Enter on a short code, or on none, neither sends it nor says anything.
+        foreach (var held in new[] { "BCDF HJ", "" })
         {
             field.Text = held;
             Input.Feed.Press(Key.Enter);
             game.RunFor(0.1f);
-            Assert.Equal("", error.ActiveInHierarchy ? game.TextOf("Error") : "");
+            Assert.Equal((false, false), (error.ActiveInHierarchy, submit.ActiveInHierarchy));
         }
-    }
-
-    /// <summary>The field shakes at a refused key; leaving the page mid-shake must not leave it off its place.</summary>
-    [Fact]
-    public void TheCodeFieldIsBackInItsPlaceWhenThePageIsLeftWhileItShakes()
-    {
-        using var game = Start("new", GameSetup.AtLevel(3));
-        OpenPage(game, "New");
-        var field = game.WaitFor<TransferAccountNewDeviceView>().SceneObject.FindRecursively("Code")!;
-        float rest = field.GetRequiredComponent<RectTransform>().AnchoredPosition.X;
-
-        game.Type("a");
-        game.RunFor(0.05f);
-        Assert.NotEqual(rest, field.GetRequiredComponent<RectTransform>().AnchoredPosition.X);
-        game.Click("Back");
-        game.Click("New/Choose");
-        game.RunFor(0.5f);
-
-        Assert.Equal(rest, field.GetRequiredComponent<RectTransform>().AnchoredPosition.X);
     }
 
     [Fact]

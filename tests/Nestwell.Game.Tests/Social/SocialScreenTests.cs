@@ -440,12 +440,8 @@ public sealed class SocialScreenTests : IDisposable
         using var game = Start(SocialPlayers.Contests);
         var (picker, _) = OpenContestColumn(game, fame: false);
         Assert.All(
-            Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.SceneObject.FindRecursively("Free")!),
-            price =>
-                Assert.Equal(
-                    AppStrings.StringForKey("DECURSE:FREE"),
-                    price.ActiveInHierarchy ? price.FindRecursively("Amount")!.GetComponent<Label>()!.Text : null
-                )
+            Enumerable.Range(1, 4).Select(option => picker.GetCellOption(option)!.SceneObject.FindRecursively("Free")),
+            Assert.Null
         );
         picker.SceneObject.FindRecursively("Scroll")!.GetRequiredComponent<ScrollView>().VerticalNormalizedPosition =
             0f;
@@ -986,9 +982,9 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal("1412/1600", row.fameScore.text);
     }
 
-    /// <summary>A contest room's designs cost nothing: each tile of its picker says so, with no coin beside the word.</summary>
+    /// <summary>A contest room's designs cost nothing beyond the cell, and their tiles carry no price or tag.</summary>
     [Fact]
-    public void AContestRoomsDesignsAreOfferedFreeWithoutACoin()
+    public void AContestRoomsDesignTilesShowTheirPicturesAlone()
     {
         using var game = Start(SocialPlayers.Contests);
         game.OpenTab(SocialViewState.Contest);
@@ -996,20 +992,17 @@ public sealed class SocialScreenTests : IDisposable
         game.DragTool(game.OpenCell(GameDriver.NextCell!));
         var tiles = game.WaitFor<CellOptionListView>().GetComponentsInChildren<CellOptionView>();
         game.RunFor(1f);
-        var coin = Resources.TryLoad<Sprite>("art/coin_icon");
 
         Assert.NotEmpty(tiles);
         Assert.All(
             tiles,
             tile =>
             {
-                var free = tile.SceneObject.FindRecursively("Free")!;
-                Assert.True(free.ActiveInHierarchy);
-                Assert.Equal(AppStrings.StringForKey("DECURSE:FREE"), free.GetComponentInChildren<Label>()!.Text);
                 Assert.DoesNotContain(
-                    tile.GetComponentsInChildren<Image>(),
-                    image => image.SceneObject.ActiveInHierarchy && image.Sprite == coin
+                    tile.GetComponentsInChildren<Label>(),
+                    label => label.SceneObject.ActiveInHierarchy
                 );
+                Assert.Equal(120f, tile.RectTransform.Rect.Height, 0.5f);
             }
         );
     }

@@ -4,8 +4,6 @@ namespace Tamber.Game;
 public sealed class TransferAccountNewDeviceView : Component, ITransferAccountView
 {
     private const char Refused = '\0';
-    private const float ShakeSeconds = 0.3f;
-    private const float ShakePixels = 10;
 
     private static readonly Color ErrorColor = new(193 / 255f, 38 / 255f, 45 / 255f, 1);
     private static readonly Color NormalColor = new(93 / 255f, 70 / 255f, 96 / 255f, 1);
@@ -27,10 +25,6 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public TransferAccountDialog Dialog { get; set; } = null!;
 
-    private Routine? _shake;
-    private float _fieldX;
-    private int _refusedInFrame = -1;
-
     public string UserInputCode => _inputField.Text.Replace(" ", "");
 
     public bool CodeErrorColor
@@ -38,15 +32,12 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         set => _inputField.Label.Color = value ? ErrorColor : NormalColor;
     }
 
-    /// <summary>Takes a code letter or a space in upper case; anything else is refused with a word to the player.</summary>
-    public char ValidateInput(string text, int pos, char ch)
+    /// <summary>Takes a code letter or a space in upper case while the code has room; anything else is refused.</summary>
+    public static char ValidateInput(string text, int pos, char ch)
     {
         char typed = char.ToUpperInvariant(ch);
-        if (text.Count(letter => letter != ' ') >= TransferCode.Length)
-            return Refuse("TRANSFER_ACCOUNT:CODE_FULL");
-        if (typed != ' ' && !TransferCode.Alphabet.Contains(typed))
-            return Refuse("TRANSFER_ACCOUNT:LETTERS_ONLY");
-        return typed;
+        bool hasRoom = text.Count(letter => letter != ' ') < TransferCode.Length;
+        return hasRoom && (typed == ' ' || TransferCode.Alphabet.Contains(typed)) ? typed : Refused;
     }
 
     public void OnEnter()
@@ -60,16 +51,7 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public void InputChanged()
     {
-        // A code typed straight on is shown in the groups the old install shows it in; one spaced by hand stays as typed.
-        string text = _inputField.Text;
-        if (_inputField.Caret == text.Length && TransferCode.GroupedAsTyped(text) is { } grouped && grouped != text)
-        {
-            _inputField.Text = grouped;
-            return;
-        }
-
-        // A key refused among others that were taken in the same keystroke keeps its message.
-        _errorContainer.SetActive(_refusedInFrame == Clock.FrameCount);
+        _errorContainer.SetActive(false);
         CodeErrorColor = false;
         _submitContainer.SetActive(UserInputCode.Length == TransferCode.Length);
         _placeholderTextObject.SetActive(_inputField.Text == "");
@@ -77,15 +59,9 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
 
     public void AcceptInputTapped()
     {
-        // The Enter key gets here too, also while a code is on its way or is still short; a field with no letter yet
-        // is left to the page's own words, which say what to type.
+        // The Enter key gets here too, also while a code is on its way or is still short.
         if (!_submitContainer.ActiveSelf)
-        {
-            int letters = UserInputCode.Length;
-            if (letters is > 0 and < TransferCode.Length)
-                Refuse("TRANSFER_ACCOUNT:CODE_SHORT", letters);
             return;
-        }
         _errorContainer.SetActive(false);
         _submitContainer.SetActive(false);
 
@@ -111,37 +87,10 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         CodeErrorColor = true;
     }
 
-    private char Refuse(string key, params object[] args)
-    {
-        _errorMesssageLabel.text = AppStrings.StringForKey(key, args);
-        _errorContainer.SetActive(true);
-        _refusedInFrame = Clock.FrameCount;
-        StopRoutine(_shake);
-        _shake = StartRoutine(Shake(_inputField.RectTransform, _fieldX));
-        return Refused;
-    }
-
-    /// <param name="x">Where the field rests, since a shake may cut another short.</param>
-    private static IEnumerator Shake(RectTransform field, float x)
-    {
-        for (float elapsed = 0f; elapsed < ShakeSeconds; elapsed += Clock.DeltaTime)
-        {
-            float left = 1 - elapsed / ShakeSeconds;
-            field.AnchoredPosition = field.AnchoredPosition.WithX(x + ShakePixels * left * MathF.Sin(elapsed * 50));
-            yield return null;
-        }
-        field.AnchoredPosition = field.AnchoredPosition.WithX(x);
-    }
-
     protected override void OnCreate()
     {
         _inputField.OnValidateInput += ValidateInput;
-        _fieldX = _inputField.RectTransform.AnchoredPosition.X;
         _submitContainer.SetActive(false);
         _errorContainer.SetActive(false);
     }
-
-    /// <summary>A shake ends with the page, so the field is put back where it rests.</summary>
-    protected override void OnDisable() =>
-        _inputField.RectTransform.AnchoredPosition = _inputField.RectTransform.AnchoredPosition.WithX(_fieldX);
 }
