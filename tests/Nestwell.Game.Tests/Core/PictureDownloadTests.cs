@@ -48,16 +48,12 @@ public sealed class PictureDownloadTests : IDisposable
     }
 
     [Fact]
-    public void APictureThatFailedIsNotFetchedAgainUntilTheScreensAskAnew()
+    public void APictureThatFailedIsAskedForAgainByTheNextCardThatShowsIt()
     {
         _server.Serve(RemotePath, "not a picture"u8.ToArray());
 
         Assert.Null(Download(Url));
         Assert.Null(Download(Url, cacheDays: 0));
-        Assert.Single(_server.Requests);
-
-        ImageExtensions.ForgetFailedDownloads();
-        Assert.Null(Download(Url));
         Assert.Equal(2, _server.Requests.Count);
     }
 

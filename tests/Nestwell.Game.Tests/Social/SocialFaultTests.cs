@@ -200,39 +200,6 @@ public sealed class SocialFaultTests : IDisposable
     }
 
     [Fact]
-    public void AnAvatarThatDidNotComeIsAskedForOnceEachTimeTheScreenOpens()
-    {
-        string avatar = ImageEntryLoader.StoreFolder + "avatar.jpg";
-        _network.Answers["GET " + avatar] = "not a picture";
-        _network.Answers[SocialController.GetProfileEndpoint] = $$$"""
-            {"success":true,"name":"Bee","profileImage":"{{{_service.Address + avatar}}}","entries":[],"serverTime":10,
-             "config":{"contests":[{"id":901,"expansion":81,"duration":99}]}}
-            """;
-        _game.RefreshProfile();
-
-        foreach (
-            var tab in (SocialViewState[])
-                [
-                    SocialViewState.Profile,
-                    SocialViewState.Leaderboard,
-                    SocialViewState.Profile,
-                    SocialViewState.Vote,
-                    SocialViewState.Profile,
-                ]
-        )
-        {
-            _game.OpenTab(tab);
-            _game.WaitUntil(() => _network.CountOf(avatar) > 0);
-        }
-        Assert.Equal(1, _network.CountOf(avatar));
-
-        _game.PressBack();
-        _game.WaitUntilGone<SocialView>();
-        _game.OpenTab(SocialViewState.Profile);
-        _game.WaitUntil(() => _network.CountOf(avatar) == 2);
-    }
-
-    [Fact]
     public void APhotoIsRetriedUntilStoredAndRestoredUnchanged()
     {
         int contest = Client.Config!.contests.Values.Single(contest => contest.Submitting).id;
@@ -258,26 +225,6 @@ public sealed class SocialFaultTests : IDisposable
         File.Delete(RoomPhoto.PathOf(contest));
         FetchInNewRun();
         Assert.Equal(photo, File.ReadAllBytes(RoomPhoto.PathOf(contest)));
-    }
-
-    [Fact]
-    public void APhotoWhoseCheckFailedIsCheckedAgainAfterTheNextUpload()
-    {
-        int contest = Client.Config!.contests.Values.Single(contest => contest.Submitting).id;
-        App.User.CompleteContestMakeover(contest, 81);
-        string check = "GET " + ImageEntryLoader.StoreFolder;
-        _network.Answers[check] = "not a picture";
-
-        App.User.UploadImageEntry(contest, 81, new Texture(8, 8).EncodeJpeg(40));
-        _game.WaitUntil(() =>
-            _network.Requests.Any(request =>
-                request.Method == HttpMethod.Get
-                && request.Address.AbsolutePath.StartsWith(ImageEntryLoader.StoreFolder, StringComparison.Ordinal)
-            )
-        );
-        _network.Answers.TryRemove(check, out _);
-        _game.WaitUntil(() => _network.CountOf(SocialController.ImageEntryEndpoint) == 1);
-        Assert.Equal(2, _network.Requests.Count(request => request.Method == HttpMethod.Put));
     }
 
     [Fact]

@@ -10,10 +10,7 @@ internal sealed class MeddlingNetwork : DelegatingHandler
 
     public MeddlingNetwork() => InnerHandler = new SocketsHttpHandler();
 
-    /// <summary>
-    /// By the start of a path, which "GET " or another method in front limits to that kind of request: the text to
-    /// answer with, or null for a connection that fails.
-    /// </summary>
+    /// <summary>By the start of a path: the text to answer with, or null for a connection that fails.</summary>
     public ConcurrentDictionary<string, string?> Answers { get; } = [];
 
     public ConcurrentQueue<(HttpMethod Method, Uri Address)> Requests { get; } = [];
@@ -25,10 +22,7 @@ internal sealed class MeddlingNetwork : DelegatingHandler
         Requests.Enqueue((request.Method, request.RequestUri!));
         foreach (var (path, answer) in Answers)
         {
-            string[] parts = path.Split(' ', 2);
-            if (parts.Length == 2 && parts[0] != request.Method.Method)
-                continue;
-            if (!request.RequestUri!.AbsolutePath.StartsWith(parts[^1], StringComparison.Ordinal))
+            if (!request.RequestUri!.AbsolutePath.StartsWith(path, StringComparison.Ordinal))
                 continue;
             if (answer == TimesOut)
                 throw new OperationCanceledException();

@@ -6,12 +6,6 @@ public static class ImageExtensions
     private static readonly HttpOptions DownloadLimits = new() { MaxBytes = 8_000_000 };
     private static readonly Dictionary<string, byte[]> inMemoryCache = [];
 
-    /// <summary>
-    /// Addresses that gave no picture since the screens last asked to try again. A list shows the same picture on
-    /// card after card, and asking for it each time would only fail again.
-    /// </summary>
-    private static readonly HashSet<string> FailedDownloads = [];
-
     /// <summary>Addresses being fetched: a picture that several cards show at once comes once, for all of them.</summary>
     private static readonly HashSet<string> DownloadsUnderWay = [];
 
@@ -51,12 +45,6 @@ public static class ImageExtensions
     public static void TrackDownloadEvent(string url, bool success, int bytes, string? error) =>
         Tracker.Instance.TrackDownload("imageDownload", url, success, bytes, error);
 
-    /// <summary>Lets the pictures that failed be asked for again, as a screen does when it opens.</summary>
-    public static void ForgetFailedDownloads() => FailedDownloads.Clear();
-
-    /// <summary>Lets one picture be asked for again, because it may have been put there since.</summary>
-    public static void ForgetFailedDownload(string url) => FailedDownloads.Remove(url);
-
     /// <summary>Decodes a picture that came from a service, refusing one larger than any of ours.</summary>
     public static Texture? DecodeDownloaded(ReadOnlySpan<byte> file) => Texture.Decode(file, LongestSide);
 
@@ -75,7 +63,9 @@ public static class ImageExtensions
 
     private static IEnumerator AsyncDownloadSpriteInternal(Image image, string url, int cacheDays)
     {
-        if (DownloadsUnderWay.Contains(url))
+        // A card that asked while the same picture was on its way takes what that fetch brought, or nothing.
+        bool sharedFetch = DownloadsUnderWay.Contains(url);
+        if (sharedFetch)
         {
             image.Enabled = false;
             yield return Wait.Until(() => !DownloadsUnderWay.Contains(url));
@@ -83,11 +73,7 @@ public static class ImageExtensions
 
         string localPath = GameState.GetCachedPath(url);
         var texture = ReadCached(url, localPath, cacheDays);
-        if (texture is null && FailedDownloads.Contains(url))
-        {
-            Breadcrumbs.Log($"Download error {url} : failed before");
-        }
-        else if (texture is null)
+        if (texture is null && !sharedFetch)
         {
             Breadcrumbs.Log("Downloading " + url);
             image.Enabled = false;
@@ -101,8 +87,6 @@ public static class ImageExtensions
                 DataFiles.TryWrite(localPath, call.Bytes);
             else if (texture is not null && cacheDays == 0)
                 inMemoryCache[localPath] = call.Bytes;
-            else if (texture is null)
-                FailedDownloads.Add(url);
         }
 
         if (image.IsAlive())
@@ -157,7 +141,6 @@ public static class ImageExtensions
     internal static void ResetStatics()
     {
         inMemoryCache.Clear();
-        FailedDownloads.Clear();
         DownloadsUnderWay.Clear();
     }
 }

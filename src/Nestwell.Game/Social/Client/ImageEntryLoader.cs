@@ -86,8 +86,6 @@ public sealed class ImageEntryLoader(byte[] jpgBytes, int expansionId, OrderedDi
         var image = new SceneObject("Upload check").AddComponent<Image>();
         image.SceneObject.KeepAcrossScenes();
         image.Enabled = false;
-        // An earlier check may have come before the photo was stored.
-        ImageExtensions.ForgetFailedDownload(Url);
         image.AsyncDownloadUncachedSprite(Url);
         yield return Wait.Until(() => image.Enabled);
 

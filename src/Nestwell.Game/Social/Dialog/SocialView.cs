@@ -33,8 +33,6 @@ public sealed partial class SocialView : Component
     public void Configure(SocialViewController controller)
     {
         (_controller, _isFameLobby) = (controller, controller.ShowsLobby);
-        // Opening the screen again is how a player asks for the pictures that did not come.
-        ImageExtensions.ForgetFailedDownloads();
         if (_isFameLobby)
         {
             _clientsView = SocialClientListView.Create(controller, _contentTransform);
