@@ -982,7 +982,10 @@ public sealed class SocialScreenTests : IDisposable
         Assert.Equal("1412/1600", row.fameScore.text);
     }
 
-    /// <summary>A contest room's designs cost nothing beyond the cell, and their tiles carry no price or tag.</summary>
+    /// <summary>
+    /// A contest room's designs cost nothing beyond the cell: its column shows their pictures alone, with no heading
+    /// over them and no price or tag on them.
+    /// </summary>
     [Fact]
     public void AContestRoomsDesignTilesShowTheirPicturesAlone()
     {
@@ -990,21 +993,13 @@ public sealed class SocialScreenTests : IDisposable
         game.OpenTab(SocialViewState.Contest);
         game.EnterContest();
         game.DragTool(game.OpenCell(GameDriver.NextCell!));
-        var tiles = game.WaitFor<CellOptionListView>().GetComponentsInChildren<CellOptionView>();
+        var column = game.WaitFor<CellOptionListView>().SceneObject.FindRecursively("Tiles")!;
         game.RunFor(1f);
 
+        var tiles = column.GetComponentsInChildren<CellOptionView>();
         Assert.NotEmpty(tiles);
-        Assert.All(
-            tiles,
-            tile =>
-            {
-                Assert.DoesNotContain(
-                    tile.GetComponentsInChildren<Label>(),
-                    label => label.SceneObject.ActiveInHierarchy
-                );
-                Assert.Equal(120f, tile.RectTransform.Rect.Height, 0.5f);
-            }
-        );
+        Assert.All(tiles, tile => Assert.Equal(120f, tile.RectTransform.Rect.Height, 0.5f));
+        Assert.DoesNotContain(column.GetComponentsInChildren<Label>(), label => label.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
