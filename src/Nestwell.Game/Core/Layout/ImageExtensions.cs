@@ -6,9 +6,6 @@ public static class ImageExtensions
     private static readonly HttpOptions DownloadLimits = new() { MaxBytes = 8_000_000 };
     private static readonly Dictionary<string, byte[]> inMemoryCache = [];
 
-    /// <summary>Addresses being fetched: a picture that several cards show at once comes once, for all of them.</summary>
-    private static readonly HashSet<string> DownloadsUnderWay = [];
-
     /// <summary>
     /// In pixels. Every picture that our services hold is a room photo, in either orientation; a larger one would only
     /// cost memory.
@@ -63,24 +60,14 @@ public static class ImageExtensions
 
     private static IEnumerator AsyncDownloadSpriteInternal(Image image, string url, int cacheDays)
     {
-        // A card that asked while the same picture was on its way takes what that fetch brought, or nothing.
-        bool sharedFetch = DownloadsUnderWay.Contains(url);
-        if (sharedFetch)
-        {
-            image.Enabled = false;
-            yield return Wait.Until(() => !DownloadsUnderWay.Contains(url));
-        }
-
         string localPath = GameState.GetCachedPath(url);
         var texture = ReadCached(url, localPath, cacheDays);
-        if (texture is null && !sharedFetch)
+        if (texture is null)
         {
             Breadcrumbs.Log("Downloading " + url);
             image.Enabled = false;
             var call = Http.Get(url, DownloadLimits);
-            DownloadsUnderWay.Add(url);
             yield return call;
-            DownloadsUnderWay.Remove(url);
 
             texture = Judge(url, call);
             if (texture is not null && cacheDays > 0)
@@ -138,9 +125,5 @@ public static class ImageExtensions
     }
 
     [OnReset]
-    internal static void ResetStatics()
-    {
-        inMemoryCache.Clear();
-        DownloadsUnderWay.Clear();
-    }
+    internal static void ResetStatics() => inMemoryCache.Clear();
 }
