@@ -43,7 +43,7 @@ public static class CelebrationKillTrial
             $"killed {(reached == 1 ? "during" : "after")} the celebration, the next start has level {level}, "
             + $"{coins} coins, {wins} wins and level {inProgress} in progress";
         bool isDouble = wins > 1 || coins > CoinsAfterTheWin;
-        return $"{(isDouble ? PurchaseKillTrial.DoubleCreditFailure : PurchaseKillTrial.LossFailure)}: {found}";
+        return PurchaseKillTrial.Failure(isDouble, found);
     }
 
     /// <summary>

@@ -20,17 +20,11 @@ public static class ChoiceKillTrial
     private static readonly string[] Steps = ["before the cell was confirmed", "after the cell", "after the bonus"];
 
     /// <summary>Tells what went wrong, if anything.</summary>
-    public static string? Run(int seed)
-    {
-        using var sandbox = new Sandbox();
-        int reached = Victim.KillAndReadLastCount(
-            VictimVerb,
-            sandbox.DataDirectory,
-            new Random(seed),
-            LongestLifeMicroseconds
-        );
+    public static string? Run(int seed) =>
+        Victim.KillAndJudgeNextStart(VictimVerb, seed, LongestLifeMicroseconds, Judge);
 
-        using var game = new GameDriver(new() { DataDirectory = sandbox.DataDirectory });
+    private static string? Judge(int reached, GameDriver game)
+    {
         game.PassTitle();
         game.RunFor(5);
         bool bannerAgain = reached == 2 && game.IsShowing<RoomCompleteHudView>();
@@ -44,7 +38,7 @@ public static class ChoiceKillTrial
             $"killed {Steps[reached]}, the next start has the room {(done ? "finished" : "unfinished")} with "
             + $"{coins} coins{(bannerAgain ? " and shows the bonus's banner again" : "")}";
         bool isDouble = coins > (done ? CoinsAfterTheRoom : StartingCoins);
-        return $"{(isDouble ? PurchaseKillTrial.DoubleCreditFailure : PurchaseKillTrial.LossFailure)}: {found}";
+        return PurchaseKillTrial.Failure(isDouble, found);
     }
 
     /// <summary>

@@ -29,17 +29,12 @@ public static class GemSpendKillTrial
         ];
 
     /// <summary>Tells what went wrong, if anything.</summary>
-    public static string? Run(int seed)
-    {
-        using var sandbox = new Sandbox();
-        int reached = Victim.KillAndReadLastCount(
-            VictimVerb,
-            sandbox.DataDirectory,
-            new Random(seed),
-            LongestLifeMicroseconds
-        );
+    public static string? Run(int seed) =>
+        Victim.KillAndJudgeNextStart(VictimVerb, seed, LongestLifeMicroseconds, Judge);
 
-        using var game = new GameDriver(new() { DataDirectory = sandbox.DataDirectory });
+    /// <param name="_">Started on what the victim left, which the lives and gems are read from.</param>
+    private static string? Judge(int reached, GameDriver _)
+    {
         var found = Owned();
         var kept = Kept;
         int step = Array.IndexOf(kept, found);
@@ -50,7 +45,7 @@ public static class GemSpendKillTrial
             $"killed {Steps[reached]}, the next start has {found.Gems} gems, {found.Energy} lives and "
             + $"{found.Mallets} mallets";
         bool isDouble = step < 0 && kept.Any(state => state.Gems < found.Gems && state.Energy <= found.Energy);
-        return $"{(isDouble ? PurchaseKillTrial.DoubleCreditFailure : PurchaseKillTrial.LossFailure)}: {what}";
+        return PurchaseKillTrial.Failure(isDouble, what);
     }
 
     /// <summary>

@@ -18,6 +18,10 @@ public static class PurchaseKillTrial
     /// <summary>The prefix of a failure in which something paid for was not credited.</summary>
     public const string LossFailure = "loss";
 
+    /// <summary>A failure found at the next start, named as a double credit or as a loss.</summary>
+    internal static string Failure(bool isDouble, string found) =>
+        $"{(isDouble ? DoubleCreditFailure : LossFailure)}: {found}";
+
     private const int LongestLifeMicroseconds = 400_000;
     private const string StagePrefix = "at ";
     private const int LingerMilliseconds = 20;

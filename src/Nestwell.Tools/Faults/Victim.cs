@@ -7,6 +7,30 @@ namespace Nestwell.Tools;
 internal static class Victim
 {
     /// <summary>
+    /// Kills the verb in a fresh data folder, starts the game on what it left, and lets the judge tell, from the
+    /// count the victim reached and the game as it starts, what went wrong, if anything.
+    /// </summary>
+    public static string? KillAndJudgeNextStart(
+        string verb,
+        int seed,
+        int longestLifeMicroseconds,
+        Func<int, GameDriver, string?> judge,
+        string[]? more = null
+    )
+    {
+        using var sandbox = new Sandbox();
+        int reached = KillAndReadLastCount(
+            verb,
+            sandbox.DataDirectory,
+            new Random(seed),
+            longestLifeMicroseconds,
+            more
+        );
+        using var game = new GameDriver(new() { DataDirectory = sandbox.DataDirectory });
+        return judge(reached, game);
+    }
+
+    /// <summary>
     /// Starts the verb on the folder, kills it within the given time, and reads the last whole number that it printed:
     /// each line is the count of a step that it has seen done.
     /// </summary>
