@@ -92,6 +92,47 @@ public sealed class WordsAtFullSizeTests
             FullSize.AssertOn(row.FindRecursively("Caption")!.GetRequiredComponent<Label>(), row);
     }
 
+    /// <summary>
+    /// The hard level's doubling badge, on the corner of the won level's coin total, leaves the total's figures clear,
+    /// from a short total to one that fills its card.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void TheHardLevelsDoublingBadgeLeavesTheTotalsFiguresClearInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = Start(fonts, language);
+        var total = Resources
+            .Load<Template>("puzzle_ui/Dialogs/LevelWinDialogLandscape")!
+            .Instantiate()
+            .FindRecursively("Total")!;
+        var (amount, badge) = (
+            total.FindRecursively("Amount")!.GetRequiredComponent<Label>(),
+            total.FindRecursively("Hard")!.GetRequiredComponent<RectTransform>()
+        );
+        Span<Vector3> corners = stackalloc Vector3[4];
+        badge.GetWorldCorners(corners);
+        var (badgeMin, badgeMax) = (Vector2.Zero, Vector2.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            badgeMin = i == 0 ? corners[i].XY() : Vector2.Min(badgeMin, corners[i].XY());
+            badgeMax = i == 0 ? corners[i].XY() : Vector2.Max(badgeMax, corners[i].XY());
+        }
+
+        foreach (int coins in new[] { 1_300, 99_999 })
+        {
+            amount.Text = AppStrings.StringForNumber(coins);
+            // A figure of the typeface stands 0.71 em tall, its middle on the caret's.
+            float rise = 0.36f * amount.FittedFontSize;
+            var (start, end) = (amount.CaretPosition(0), amount.CaretPosition(amount.Text.Length));
+            var inkMin = amount.Transform.TransformPoint(new Vector3(start.X, start.Y - rise, 0)).XY();
+            var inkMax = amount.Transform.TransformPoint(new Vector3(end.X, end.Y + rise, 0)).XY();
+            bool touches =
+                badgeMin.X < inkMax.X && inkMin.X < badgeMax.X && badgeMin.Y < inkMax.Y && inkMin.Y < badgeMax.Y;
+            Assert.False(touches, $"the badge {badgeMin}..{badgeMax} lies on \"{amount.Text}\" {inkMin}..{inkMax}");
+        }
+    }
+
     /// <summary>The update dialog's button, which leads to the store where there is one, reads at full size in every
     /// language.</summary>
     [Theory]
