@@ -133,6 +133,32 @@ public sealed class WordsAtFullSizeTests
         }
     }
 
+    /// <summary>Every boost's description reads at full size on the cards that sell it, in the level and before it.</summary>
+    [Theory]
+    [MemberData(nameof(FullSize.Languages), MemberType = typeof(FullSize))]
+    public void EveryBoostsDescriptionReadsAtFullSizeOnItsCardsInEveryLanguage(string language)
+    {
+        using var fonts = new SkiaFontProvider();
+        using var game = Start(fonts, language);
+        var failures = new List<string>();
+
+        foreach (string card in new[] { "BoostInGamePurchaseView", "BoostPreGamePurchaseView" })
+        {
+            var words = Resources
+                .Load<Template>("puzzle_ui/" + card)!
+                .Instantiate()
+                .FindRecursively("Description")!
+                .GetRequiredComponent<Label>();
+            foreach (int boost in new[] { 1001, 1002, 1010, 1011, 1012, 1013, 1014, 1020, 1025, 1026, 1027 })
+            {
+                words.Text = AppStrings.StringForKey($"BOOST:{boost}:DESC");
+                if (words.Overflows || words.FittedFontSize < words.FontSize - 0.01f)
+                    failures.Add($"{card} {boost}: \"{words.Text}\" {words.FittedFontSize:0.0}/{words.FontSize:0.0}");
+            }
+        }
+        Assert.Empty(failures);
+    }
+
     /// <summary>The update dialog's button, which leads to the store where there is one, reads at full size in every
     /// language.</summary>
     [Theory]
