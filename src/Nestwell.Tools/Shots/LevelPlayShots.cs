@@ -69,6 +69,7 @@ internal sealed class LevelPlayShots : IShotSet
             .. Shapes.Select(shape => new Shot($"play/make_{shape.Name}", studio => Make(studio, shape))),
             new("play/boss_toss", BossToss),
             new("play/five_moves", FiveMoves),
+            new("play/no_matches", NoMatches),
             .. Combinations.Select(pair => new Shot($"play/combo_{pair.Left}_{pair.Right}", s => Combine(s, pair))),
             .. SpecialSlots.Select(kind => new Shot($"play/slot_{kind}", studio => SpecialSlot(studio, kind))),
             .. HudForms.Select(name => new Shot($"play/hud_{name}", studio => Hud(studio, name))),
@@ -193,6 +194,14 @@ internal sealed class LevelPlayShots : IShotSet
         );
         play.Swipe((4, 3), (4, 4));
         Film(play, studio, "play/five_moves", 1.1f);
+    }
+
+    /// <summary>The line that the board shows as it shuffles: coming, at rest and going.</summary>
+    private static void NoMatches(Studio studio)
+    {
+        using var play = new LevelSession(Full(), studio);
+        play.Conductor.ShowFlavorTextPopup("puzzle_ui/Dialogs/EndGameTextNoMatches", showOnce: false);
+        Film(play, studio, "play/no_matches", 0.2f, 0.6f, 0.55f);
     }
 
     private static void Boosts(Studio studio)
