@@ -176,6 +176,72 @@ public sealed class RoomCompletionTests
         Assert.Equal(coins + RoomBonusCoins, App.User.Coins);
     }
 
+    /// <summary>A room that goes on in a second part keeps the music on while its closing conversation starts.</summary>
+    [Theory]
+    [InlineData(0, "bg_flythrough_idle")]
+    [InlineData(52, "")]
+    public void OnlyARoomWithoutASecondPartBringsItsClosingTune(int secondPart, string heardFirst)
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 15);
+        App.Context.GetExpansion(51)!.secondaryExpansionId = secondPart;
+        using var heard = new Heard();
+
+        BuyTheLastCell(game);
+
+        Assert.Equal(heardFirst, string.Join(' ', heard.Music));
+    }
+
+    /// <summary>A flight cut short moves the closing conversation on to its next line, as the flight's end does.</summary>
+    [Fact]
+    public void SkippingTheFlightMovesTheClosingConversationOn()
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 15);
+        BuyTheLastCell(game);
+        game.RunFor(1f);
+        game.Click(Screen.Size / 2f);
+        game.WaitUntil(() => HomeController.Instance.IsCameraLent);
+        game.RunFor(1f);
+
+        HomeController.Instance.SkipFlythrough();
+        game.RunFor(1.5f);
+
+        Assert.StartsWith("I've read about rooms like this", game.TextOf("RightSpeaker/Card/Line"));
+    }
+
+    /// <summary>The first part of an episode that goes on ends with no banner: the HUD leads on to the next part.</summary>
+    [Fact]
+    public void TheFirstPartOfAnEpisodeEndsWithoutTheBannerAndPointsAtTheNext()
+    {
+        using var service = new StagedService();
+        using var game = new GameDriver(EventPlayers.ForEpisode(service));
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        game.Click<LTEPopupView>("Close");
+        var episode = LTEManager.Instance.ActiveLTE!;
+        var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
+        second.id = episode.part2ExpansionId = episode.expansionId + 1;
+        (App.Context.expansions[second.id], App.Context.roomBytes[second.id]) = (
+            second,
+            App.Context.roomBytes[episode.expansionId]
+        );
+        game.Click<HUDView>("Event");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
+        foreach (var cell in HomeController.Instance.cells.SkipLast(1))
+            App.User.SetCellOption(cell.Cell.id, 1);
+        App.User.RefreshPhase();
+        HomeController.Instance.Refresh(true);
+
+        var last = HomeController.Instance.cells[^1];
+        App.User.User.tickets = last.Cost;
+        game.DesignCell(last, option: 1);
+        game.RunFor(3f);
+
+        Assert.True(App.User.IsExpansionDone(episode.expansionId));
+        Assert.False(game.IsShowing<RoomCompleteHudView>());
+        Assert.True(GameDriver.IsShowing("NextPart"), GameDriver.ViewsOnScreen());
+    }
+
     /// <summary>Returns as the room's closing conversation opens.</summary>
     private static void BuyTheLastCell(GameDriver game)
     {

@@ -40,7 +40,10 @@ public sealed partial class CellBehaviour
 
         int previous = activeOption;
         bool found = customizable && ItemOf(option) != null;
-        if (found && previous != option)
+
+        // The option on show, as the picker opens on it, is only picked out, not wiped in over itself.
+        bool changes = found && previous != option;
+        if (changes)
         {
             PlayEffects(previous == 0 ? "unlocked" : "option");
             if (previous != 0)
@@ -48,7 +51,7 @@ public sealed partial class CellBehaviour
         }
         if (withTapArea)
             ShowTapArea(true, option);
-        if (found)
+        if (changes)
         {
             _wipeCoroutine?.Stop();
             _wipeCoroutine = CoroutineHelper.StartCoroutine(WipeTransition(option, previous));
