@@ -70,6 +70,23 @@ public sealed class EconomyTests : IDisposable
         );
     }
 
+    /// <summary>A payer's gems from one game action are reported as one change once a hundred have gathered.</summary>
+    [Fact]
+    public void APayersActionGemsAreReportedTogetherOnceAHundredHaveGathered()
+    {
+        Saved.SetFlag(UserFlags.Payer);
+        Saved.freeGems = 10;
+
+        User.EarnGemsForUserAction("levelWin", 60);
+        Assert.Empty(Events("payerWallet"));
+        User.EarnGemsForUserAction("levelWin", 60);
+
+        var report = Assert.Single(Events("payerWallet"));
+        Assert.Equal(("0", "120", "levelWin"), (report.data["d3"], report.data["d4"], report.data["d9"]));
+        Assert.Equal((130, 120), (Saved.freeGems, App.Session.freeGemsEarned));
+        Assert.Null(Saved.gemActions);
+    }
+
     [Fact]
     public void ASessionEndsAfterMoreThanTenMinutesAndPausesDoNotCount()
     {
