@@ -115,6 +115,49 @@ public sealed class ExperimentTests
         Assert.Equal(isGBCA, ExperimentUtil.IsGBCA());
     }
 
+    /// <summary>
+    /// The rules of the catalogue by locale and progress: no US player joins the price, difficulty or mid-game trials;
+    /// a tier-1 locale passes the difficulty trial's sampling; the collapse trial takes new players only; the coin-bonus
+    /// trial leaves out anyone in the collapse trial. The number stands for the install's sampling draw.
+    /// </summary>
+    [Theory]
+    [InlineData("en_US", 334, 12, 0, false, false)]
+    [InlineData("en_GB", 334, 12, 49, false, true)]
+    [InlineData("de_DE", 334, 12, 49, false, false)]
+    [InlineData("de_DE", 334, 12, 29, false, true)]
+    [InlineData("en_GB", 431, 31, 99, false, true)]
+    [InlineData("en_US", 431, 31, 0, false, false)]
+    [InlineData("de_DE", 431, 31, 30, false, false)]
+    [InlineData("de_DE", 431, 31, 29, false, true)]
+    [InlineData("en_US", 433, 100, 0, false, false)]
+    [InlineData("de_DE", 433, 100, 0, false, true)]
+    [InlineData("en_IN", 403, 2, 0, false, false)]
+    [InlineData("en_IN", 403, 1, 0, false, true)]
+    [InlineData("en_NZ", 508, 30, 0, false, true)]
+    [InlineData("en_NZ", 508, 30, 0, true, false)]
+    public void EachExperimentTakesThePlayersItsRulesName(
+        string locale,
+        int experiment,
+        int level,
+        int number,
+        bool inCollapseTrial,
+        bool enrols
+    )
+    {
+        using var world = new PlayerWorld(locale);
+        Saved.level = level;
+        Saved.SetFlag(UserFlags.VoderIrevTransitioned);
+        foreach (int room in new[] { 51, 52, 53 })
+            Saved.expansions[room] = new() { id = room };
+        if (inCollapseTrial)
+            Enrol(403, 102);
+        App.State.experimentRandomNumbers[experiment] = number;
+
+        AppConfig.Experiments.Single(registered => registered.id == experiment).Enroll();
+
+        Assert.Equal(enrols, Saved.experiments.ContainsKey(experiment));
+    }
+
     private sealed class Probe(int id, int variant) : Experiment(id)
     {
         public int Variant { get; set; } = variant;
