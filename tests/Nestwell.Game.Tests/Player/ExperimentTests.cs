@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nestwell.Tools;
 using static Nestwell.Game.Tests.PlayerWorld;
 
@@ -157,6 +158,53 @@ public sealed class ExperimentTests
 
         Assert.Equal(enrols, Saved.experiments.ContainsKey(experiment));
     }
+
+    /// <summary>
+    /// The room-order chain picks the third room of a British player of meta variant 80: the second part of an episode
+    /// room that the player has begun, or else a candidate that is the primary room of its kind and that the player
+    /// lacks. A player with a third room already, or with no candidate left, is not enrolled in any link. In the content,
+    /// "a>b" is a room a whose second part is b, and "a*" a room that names another as its primary room.
+    /// </summary>
+    [Theory]
+    [InlineData("51 213", "213 214 217", "214 217")]
+    [InlineData("51 52 1040", "214 1040>1041 1041", "1041")]
+    [InlineData("51 52", "214* 217", "217")]
+    [InlineData("51 52 53", "214", "")]
+    [InlineData("51 52", "213 1040", "213")]
+    [InlineData("51 213", "213", "")]
+    public void TheRoomOrderOffersARoomThePlayerLacksOrNone(string owned, string content, string offered)
+    {
+        using var world = new PlayerWorld("en_GB");
+        Saved.variant = 80;
+        foreach (string token in content.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] parts = token.TrimEnd('*').Split('>');
+            var room = AddRoom(int.Parse(parts[0], CultureInfo.InvariantCulture), 1);
+            room.secondaryExpansionId = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0;
+            room.primaryExpansionId = token.EndsWith('*') ? 99 : 0;
+        }
+        foreach (int room in Numbers(owned))
+            Saved.expansions[room] = new() { id = room };
+
+        foreach (var link in AppConfig.Experiments.OfType<Experiment34x_RoomOrder>())
+            link.Enroll();
+
+        var picked = Saved.experiments.Values.Where(record => record.id is >= 343 and <= 349).ToList();
+        if (offered == "")
+        {
+            Assert.Empty(picked);
+            return;
+        }
+        var record = Assert.Single(picked);
+        Assert.Equal(343, record.id);
+        Assert.Contains(record.variant, Numbers(offered));
+    }
+
+    private static int[] Numbers(string text) =>
+        [
+            .. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(n => int.Parse(n, CultureInfo.InvariantCulture)),
+        ];
 
     private sealed class Probe(int id, int variant) : Experiment(id)
     {
