@@ -397,18 +397,6 @@ public sealed class FoundationTests
         Assert.Equal("help@nestwell.game", DeploymentSettings.Load(folder.File("s.json")).SupportEmail);
     }
 
-    /// <summary>A calendar clock in a time zone of the test's choosing.</summary>
-    private sealed class ZonedClock(DateTimeOffset start, TimeZoneInfo zone) : TimeProvider
-    {
-        private DateTimeOffset _now = start;
-
-        public override TimeZoneInfo LocalTimeZone => zone;
-
-        public override DateTimeOffset GetUtcNow() => _now;
-
-        public void Advance(TimeSpan time) => _now += time;
-    }
-
     [SuppressMessage("Style", "IDE0051", Justification = "Taps reach these methods by name")]
     private sealed class TapLog : Component
     {

@@ -70,6 +70,23 @@ public sealed class EconomyTests : IDisposable
         );
     }
 
+    /// <summary>A payer's gems from one game action are reported as one change once a hundred have gathered.</summary>
+    [Fact]
+    public void APayersActionGemsAreReportedTogetherOnceAHundredHaveGathered()
+    {
+        Saved.SetFlag(UserFlags.Payer);
+        Saved.freeGems = 10;
+
+        User.EarnGemsForUserAction("levelWin", 60);
+        Assert.Empty(Events("payerWallet"));
+        User.EarnGemsForUserAction("levelWin", 60);
+
+        var report = Assert.Single(Events("payerWallet"));
+        Assert.Equal(("0", "120", "levelWin"), (report.data["d3"], report.data["d4"], report.data["d9"]));
+        Assert.Equal((130, 120), (Saved.freeGems, App.Session.freeGemsEarned));
+        Assert.Null(Saved.gemActions);
+    }
+
     [Fact]
     public void ASessionEndsAfterMoreThanTenMinutesAndPausesDoNotCount()
     {
@@ -84,6 +101,46 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal((2, 1, 2, 100), (App.Session.id, App.Session.day, App.Session.sessionOfDay, Saved.totalSeconds));
         _world.Pass(7 * TimeUtils.SecondsPerDay);
         Assert.Equal((3, 2, 1), (App.Session.id, App.Session.day, App.Session.sessionOfDay));
+    }
+
+    /// <summary>
+    /// A session that begins after a local midnight begins the next day of play and counts its sessions from one; one
+    /// after a break of more than ten minutes on the same day is that day's next; a break of ten minutes is no break.
+    /// </summary>
+    [Theory]
+    [InlineData(23 * 3600 + 50 * 60, 30 * 60, 1, true)]
+    [InlineData(23 * 3600 + 45 * 60, 601, 1, false)]
+    [InlineData(10 * 3600, 600, 0, false)]
+    public void ASessionAfterMidnightBeginsTheNextDayOfPlay(int timeOfDay, int pause, int sessions, bool startsDay)
+    {
+        long midnight = TimeUtils.LocalPreviousMidnightTime;
+        _world.Pass((int)((midnight + timeOfDay - TimeUtils.Now + TimeUtils.SecondsPerDay) % TimeUtils.SecondsPerDay));
+        var (id, day, ofDay) = (App.Session.id, App.Session.day, App.Session.sessionOfDay);
+
+        _world.Pass(pause);
+        var after = App.Session;
+
+        Assert.Equal(
+            (id + sessions, day + (startsDay ? 1 : 0), startsDay ? 1 : ofDay + sessions),
+            (after.id, after.day, after.sessionOfDay)
+        );
+    }
+
+    /// <summary>A pause too long for the session ends it where it began; a resume with no pause only counts as play.</summary>
+    [Fact]
+    public void ALongPauseEndsTheSessionAtThePause()
+    {
+        var first = App.Session;
+        _world.Pass(100);
+        SessionManager.Instance.Resume();
+        Assert.Equal((0, 100), (first.gapSeconds, first.SessionTime));
+
+        SessionManager.Instance.Pause();
+        _world.Pass(900);
+        SessionManager.Instance.Resume();
+
+        Assert.Equal((2, 0, 0), (App.Session.id, App.Session.gapSeconds, first.gapSeconds));
+        Assert.Equal((100, 100), (first.SessionTime, Saved.totalSeconds));
     }
 
     [Fact]

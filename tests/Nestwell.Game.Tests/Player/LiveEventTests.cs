@@ -86,6 +86,28 @@ public sealed class LiveEventTests : IDisposable
     }
 
     /// <summary>
+    /// Joining records the episode's rooms, of which a third part counts only after a second; joining again keeps the
+    /// record made first.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1005, new[] { 1040 })]
+    [InlineData(1041, 0, new[] { 1040, 1041 })]
+    [InlineData(1041, 1042, new[] { 1040, 1041, 1042 })]
+    public void JoiningAnEpisodeRecordsItsRoomsOnce(int part2, int part3, int[] rooms)
+    {
+        var episode = EpisodeInRoom1040();
+        (episode.part2ExpansionId, episode.part3ExpansionId) = (part2, part3);
+
+        Episodes.AddUserLTE(episode);
+        episode.part2ExpansionId = 1050;
+        Episodes.AddUserLTE(episode);
+
+        var record = Assert.Single(Episodes.UserLTEs.Values);
+        Assert.Equal(3, record.lteId);
+        Assert.Equal(rooms, record.expansions);
+    }
+
+    /// <summary>
     /// An episode's own ticket total wins; without one, a two-part episode's first part takes fewer tickets than its
     /// second or than a whole one-part episode, and the collapse rules take fewer still.
     /// </summary>

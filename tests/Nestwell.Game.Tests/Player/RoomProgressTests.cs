@@ -60,6 +60,55 @@ public sealed class RoomProgressTests
         Assert.Equal((1, 53, 51), (User.NotYetStartedExpansions, User.NextExpansion?.id, User.GetNextExpansionId(52)));
     }
 
+    /// <summary>
+    /// A slot beyond the stored list reads as the default and an empty slot as none; storing past the end pads the list;
+    /// taking an option out of a finished room makes it unfinished again.
+    /// </summary>
+    [Fact]
+    public void AnOptionKeepsToItsSlotAndTakingOneOutReopensTheRoom()
+    {
+        using var world = new PlayerWorld();
+        AddRoom(51, 1, 2, 3, 4, 5);
+        Saved.expansions[51] = new() { id = 51, options = [4, 0] };
+        Assert.Equal(
+            (4, 0, 7, 7, 7),
+            (
+                User.GetCellOption(51_001, 7),
+                User.GetCellOption(51_002, 7),
+                User.GetCellOption(51_003, 7),
+                User.GetCellOption(51_000, 7),
+                User.GetCellOption(52_001, 7)
+            )
+        );
+
+        User.SetCellOption(51_005, 2);
+        Assert.Equal([4, 0, 0, 0, 2], Saved.expansions[51].options);
+        foreach (int cell in new[] { 51_002, 51_003, 51_004 })
+            User.SetCellOption(cell, 1);
+        Assert.True(User.IsExpansionDone(51));
+
+        User.RemoveCell(51_003);
+        Assert.Equal((false, 0), (User.IsExpansionDone(51), User.GetCellOption(51_003, 7)));
+    }
+
+    /// <summary>Until the player has chosen a cell, and all through level 1, only the first cell calls for a tap.</summary>
+    [Theory]
+    [InlineData(1, false, new[] { 51_001 })]
+    [InlineData(2, false, new[] { 51_001 })]
+    [InlineData(1, true, new int[0])]
+    [InlineData(2, true, new[] { 51_002, 51_003, 51_004 })]
+    public void OnlyTheFirstCellCallsForATapUntilOneIsChosen(int level, bool hasChosen, int[] calling)
+    {
+        using var world = new PlayerWorld();
+        var room = AddRoom(51, 1, 2, 3, 4, 5);
+        Saved.level = level;
+        User.Expand(51);
+        if (hasChosen)
+            User.SetCellOption(51_001, 1);
+
+        Assert.Equal(calling, room.Cells.Values.Where(User.CanShowCTAOnCell).Select(cell => cell.id));
+    }
+
     [Fact]
     public void TheRoomOrderExperimentPicksTheThirdRoomAndGivesWayWhenItRunsOut()
     {

@@ -147,6 +147,19 @@ public sealed class CalendarEventTests : IDisposable
         game.WaitFor<CurrencyShopView>();
         game.RunFor(0.5f);
         game.PressBack();
+
+        // A purchase that fails pays nothing and leaves the shop open, with the notice back behind it.
+        game.Click<LTEExpiredView>("Unlock");
+        game.ChooseGemPack(2);
+        game.Click<PracticePurchaseView>("Close");
+        game.ConfirmMessage();
+        game.RunFor(1);
+        Assert.True(game.IsShowing<CurrencyShopView>());
+        Assert.True(Scene.FindComponent<LTEExpiredView>()!.SceneObject.ActiveInHierarchy);
+        Assert.Equal((0, false), (App.User.Gems, Episodes.IsLTEUnlocked(episode)));
+        game.PressBack();
+        game.WaitUntilGone<CurrencyShopView>();
+
         game.Click<LTEExpiredView>("Unlock");
         game.ChooseGemPack(2);
         game.Pay();

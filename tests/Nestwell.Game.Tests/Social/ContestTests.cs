@@ -91,7 +91,11 @@ public sealed class ContestTests : IDisposable
         winner.Click("Results");
         winner.Click("Collect");
         new ContestResultViewController(Client.Profile!.ImageEntries.Single(), null).CollectReward();
-        Assert.Equal((coins + 300, 0), (App.User.Coins, App.User.TotalUnseenContest));
+        // Without fame the prize is credited with no coins poured out to fly to the counter.
+        Assert.Equal(
+            (coins + 300, 0, 0),
+            (App.User.Coins, App.User.TotalUnseenContest, HomeController.Instance.TotalQueuedCoins)
+        );
     }
 
     /// <summary>The notice that the entry went in stays in sight over the profile that opens after it.</summary>

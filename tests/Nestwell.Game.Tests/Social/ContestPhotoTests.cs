@@ -1,0 +1,129 @@
+using System.Text;
+using Nestwell.Tools;
+using Tamber.Engine.Desktop;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The contest photos that each profile from the service leads the game to send, register or restore.</summary>
+public sealed class ContestPhotoTests : IDisposable
+{
+    private const int ServerTime = 1_000_000;
+
+    private readonly ScriptedServer _server = new();
+    private readonly PlayerWorld _world;
+    private readonly byte[] _photo;
+
+    public ContestPhotoTests()
+    {
+        _world = new PlayerWorld(services: [_server, new SkiaImageCodec()]);
+        DeploymentSettings.Current = ScriptedServer.Settings with
+        {
+            ContestServiceAddress = ScriptedServer.Address,
+            ImageStoreAddress = ScriptedServer.Address,
+        };
+        (App.State.sessionToken, App.State.userID, PlayerWorld.Saved.variant) = ("secret", "u1", 54);
+        PlayerWorld.AddRoom(81, 100);
+        _photo = new Texture(8, 8).EncodeJpeg(40);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void APhotosAddressIsNamedByItsContestTheVariantThePlayerAndItsBytes()
+    {
+        var first = new ImageEntryLoader(_photo, 7, []);
+
+        Assert.Equal(first.Url, new ImageEntryLoader([.. _photo], 7, []).Url);
+        Assert.StartsWith(ScriptedServer.Address + "/nw/roomD_007_var54_u1_", first.Url);
+        Assert.NotEqual(first.Url, new ImageEntryLoader([.. _photo, 0], 7, []).Url);
+        Assert.StartsWith(
+            ScriptedServer.Address + "/nw/roomD_1234_var54_u1_",
+            new ImageEntryLoader(_photo, 1234, []).Url
+        );
+    }
+
+    /// <summary>
+    /// The service lists a counted entry whose photo is on disk, which is left alone; an uploaded entry whose photo is
+    /// gone, which is fetched back; and an entry never uploaded whose photo is gone, which is given up for the run even
+    /// when a photo turns up later. Contest 5 has a photo on disk and no entry, so each profile that still lacks the
+    /// entry has it registered again, and only the first sends its bytes.
+    /// </summary>
+    [Fact]
+    public void EachProfileSendsOnlyWhatTheServiceLacksAndRestoresWhatWasLost()
+    {
+        foreach (int contest in new[] { 1, 2, 3, 5 })
+            App.User.CompleteContestMakeover(contest, 81);
+        App.User.ContestImageUploadSuccess(2);
+        File.WriteAllBytes(RoomPhoto.PathOf(1), _photo);
+        File.WriteAllBytes(RoomPhoto.PathOf(5), _photo);
+        string sent = SentOf(5);
+        _server.Serve(new Uri(sent).AbsolutePath, _photo);
+        _server.Serve(new Uri(AddressOf(2)).AbsolutePath, _photo);
+
+        Receive();
+        File.WriteAllBytes(RoomPhoto.PathOf(3), _photo);
+        Receive();
+
+        Assert.Equal(_photo, File.ReadAllBytes(RoomPhoto.PathOf(2)));
+        Assert.Equal(
+            (0, 1, 0, 2, 2),
+            (Calls(SentOf(1)), Calls(AddressOf(2)), Calls(SentOf(3)), Calls(sent), Registrations())
+        );
+        Assert.True(App.User.HasContestImageUploaded(5));
+        Assert.False(App.User.HasContestImageUploaded(3));
+    }
+
+    private string SentOf(int contest) => new ImageEntryLoader(_photo, contest, []).Url;
+
+    private static string AddressOf(int makeover) => $"{ScriptedServer.Address}/nw/e{makeover}.jpg";
+
+    private int Calls(string address) => _server.Requests.Count(request => request.Address.AbsoluteUri == address);
+
+    private int Registrations() =>
+        _server.Requests.Count(request => request.Address.AbsolutePath == SocialController.ImageEntryEndpoint);
+
+    /// <summary>Sends a profile that lists entries 1 to 3, of which the first is counted, and contests 1 to 5.</summary>
+    private void Receive()
+    {
+        var answer = new GetProfileResponseJson
+        {
+            success = true,
+            serverTime = ServerTime,
+            entries =
+            [
+                .. new[] { 1, 2, 3 }.Select(makeover => new ImageEntryJson
+                {
+                    id = $"e{makeover}",
+                    k1 = makeover,
+                    uri = AddressOf(makeover),
+                    state = (int)(makeover == 1 ? ImageEntryState.VotingDone : ImageEntryState.Started),
+                }),
+            ],
+            config = new()
+            {
+                contests =
+                [
+                    .. Enumerable
+                        .Range(1, 5)
+                        .Select(contest => new ContestJson
+                        {
+                            id = contest,
+                            expansion = 81,
+                            startTime = ServerTime - 100,
+                            duration = 3600,
+                            votingDuration = 3600,
+                        }),
+                ],
+            },
+        };
+        _server.Serve(SocialController.GetProfileEndpoint, Encoding.UTF8.GetBytes(Json.ToJson(answer)));
+        int before = Registrations();
+        SocialController.Instance.RefreshProfile(true);
+        _world.Engine.RunUntil(() => Registrations() > before);
+        _world.Engine.RunFor(2f);
+    }
+}
