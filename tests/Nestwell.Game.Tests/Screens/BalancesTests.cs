@@ -62,6 +62,69 @@ public sealed class BalancesTests
     }
 
     /// <summary>
+    /// While an episode runs the strip carries the tickets as well, and a fame player's the fame bar besides: the
+    /// offer's button at the top right stands clear of every balance and of the tickets' time, so that none is hidden
+    /// under it.
+    /// </summary>
+    [Theory]
+    [InlineData("fame", 1280, 720)]
+    [InlineData("fame", 960, 540)]
+    [InlineData("fame", 1024, 768)]
+    [InlineData("fame", 2560, 1080)]
+    [InlineData("house", 1280, 720)]
+    [InlineData("house", 1024, 768)]
+    public void TheOfferStandsClearOfTheBalancesDuringAnEpisode(string player, int width, int height)
+    {
+        using var service = new StagedService();
+        var setup =
+            player == "fame"
+                ? SocialPlayers.Of(SocialPlayers.Fame, service, user => user.level = 40)
+                : GameSetup.AtLevel(20) with
+                {
+                    Service = service,
+                };
+        using var game = new GameDriver(setup with { Prepare = () => Screen.Resize(width, height) });
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        game.Click<LTEPopupView>("Close");
+        game.Click<BundlePackView>("Close");
+        if (player == "fame")
+        {
+            game.Click<SocialEpisodeCellView>("Enter");
+            game.WaitUntil(() => HomeController.Instance.Loaded);
+        }
+        game.RunFor(2);
+
+        var hud = HUDView.Current!.SceneObject;
+        Assert.True(hud.FindRecursively("Tickets")!.ActiveInHierarchy, "no episode runs");
+        var offer = hud.FindRecursively("Offer")!;
+        Assert.True(offer.ActiveInHierarchy, "no offer is shown");
+        var balances = hud.FindRecursively("Bar")!
+            .Transform.Children.Select(part => part.SceneObject)
+            .SelectMany(part => part.Transform.Children.Select(inner => inner.SceneObject).Prepend(part))
+            .Where(part => part.ActiveInHierarchy)
+            .Append(hud.FindRecursively("Settings")!)
+            .ToList();
+        var offerParts = offer
+            .Transform.Children.Select(part => part.SceneObject)
+            .Prepend(offer)
+            .Where(part => part.ActiveInHierarchy);
+        foreach (var part in offerParts)
+        {
+            var span = part.GetComponent<RectTransform>()!.GetWorldRect();
+            Assert.True(
+                span.X >= 0 && span.XMax <= width,
+                $"the offer's {part.Name} spans {span} on a screen {width} wide"
+            );
+            foreach (var balance in balances)
+                Assert.False(
+                    span.Overlaps(balance.GetComponent<RectTransform>()!.GetWorldRect()),
+                    $"the offer's {part.Name} covers {balance.Transform.Parent!.SceneObject.Name}/{balance.Name}"
+                );
+        }
+    }
+
+    /// <summary>
     /// Beside a fame contest's room, the contest's card and then the market's column stand below the strip that the
     /// balances stand on, with the settings gear in sight at the strip's end, and above the Play button and the bottom;
     /// the HUD stands aside to the left, its balances whole on the screen.

@@ -9,6 +9,9 @@ public sealed partial class HUDView
     private const float SlideInSeconds = 2f;
     private const float SlideInHoldSeconds = 5f;
 
+    /// <summary>Beneath the settings gear, in canvas units from the top right corner.</summary>
+    private static readonly Vector2 OfferBelowGear = new(-70f, -150f);
+
     [Bound]
     private SceneObject _ltCurrencyContainer = null!;
 
@@ -40,6 +43,7 @@ public sealed partial class HUDView
     private FontController _LTESlideInText = null!;
 
     private LimitedTimeEpisodeMessage? _activeLTE;
+    private Vector2? _offerHome;
     private int _cachedEpisodeSeconds = -1;
     private int _cachedEpisodeCells = -1;
     private bool lteSlideInProgress;
@@ -101,6 +105,7 @@ public sealed partial class HUDView
         (_activeLTE, _cachedEpisodeSeconds) = (episode, -1);
         _ltCurrencyContainer.SetActive(episode != null);
         _ltCurrencyPlayButton.SetActive(episode != null);
+        PlaceOffer(crowded: AppConfig.IsFame && episode != null);
         if (episode is null)
             return;
         _ltCurrencyImage.AsyncLoadSprite(episode.currencyImagePath);
@@ -172,5 +177,18 @@ public sealed partial class HUDView
             yield return null;
         }
         banner.AnchoredPosition = banner.AnchoredPosition.WithX(to);
+    }
+
+    /// <summary>
+    /// A fame player's strip, with the fame bar and the tickets beside the three balances, reaches the corner where the
+    /// offer's button hangs beside the gear. The button then hangs beneath the gear instead, where other homes show
+    /// the event button, which a fame home never does.
+    /// </summary>
+    private void PlaceOffer(bool crowded)
+    {
+        if (_bundlePackButton?.Transform is not RectTransform offer)
+            return;
+        _offerHome ??= offer.AnchoredPosition;
+        offer.AnchoredPosition = crowded ? OfferBelowGear : _offerHome.Value;
     }
 }
