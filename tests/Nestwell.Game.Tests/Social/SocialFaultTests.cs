@@ -240,6 +240,25 @@ public sealed class SocialFaultTests : IDisposable
         Assert.Equal((phase, phase == "over"), (seen, contest.HasResultToCollect));
     }
 
+    /// <summary>Vote counts that add up to more than a number holds, or come to less than none, are held to the range.</summary>
+    [Theory]
+    [InlineData(2_000_000_000, 2_000_000_000, "1,000,000,000")]
+    [InlineData(-5, 3, "3")]
+    public void AProfilesVotesAddUpWithoutWrappingRound(int first, int second, string shown)
+    {
+        _network.Answers[SocialController.GetProfileEndpoint] = string.Create(
+            CultureInfo.InvariantCulture,
+            $$"""
+            {"success":true,"name":"Guest1","serverTime":10,"config":{"contests":[]},
+             "entries":[{"id":"a","k1":700,"votes":{{first}}},{"id":"b","k1":701,"votes":{{second}}}]}
+            """
+        );
+        _game.RefreshProfile();
+        _game.OpenTab(SocialViewState.Profile);
+
+        Assert.Equal(shown, _game.TextOf("ByVotes/Votes/Amount"));
+    }
+
     [Fact]
     public void APhotoIsRetriedUntilStoredAndRestoredUnchanged()
     {
