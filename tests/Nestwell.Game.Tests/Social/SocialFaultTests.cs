@@ -201,11 +201,13 @@ public sealed class SocialFaultTests : IDisposable
 
     /// <summary>
     /// Times at the ends of the service's range. A phase that ends past the last second it can write is still under way,
-    /// a start far ahead of its clock is still to come, and its clock running past that last second still finds the
-    /// contest over; the player's entry is offered a result only then.
+    /// a voting phase shorter than none cannot end before submissions do, a start far ahead of its clock is still to
+    /// come, and its clock running past that last second still finds the contest over; the player's entry is offered a
+    /// result only then.
     /// </summary>
     [Theory]
     [InlineData(1_000_000, 999_990, int.MaxValue, 100, "submitting")]
+    [InlineData(1_000_000, 999_990, 100, -1000, "submitting")]
     [InlineData(1_000_000, 999_800, 100, int.MaxValue, "voting")]
     [InlineData(1_000_000, int.MaxValue, int.MaxValue, int.MaxValue, "to come")]
     [InlineData(-2_000_000_000, 2_000_000_000, 100, 100, "to come")]

@@ -18,14 +18,17 @@ public sealed class Contest()
     public int duration;
     public int votingDuration;
 
+    /// <remarks>
+    /// A phase that the service says lasts less than no time lasts none, so that voting cannot end before submissions do.
+    /// </remarks>
     public Contest(ContestJson json)
         : this() =>
         (id, expansionID, startTime, duration, votingDuration) = (
             json.id,
             json.expansion,
             json.startTime,
-            json.duration,
-            json.votingDuration
+            Math.Max(0, json.duration),
+            Math.Max(0, json.votingDuration)
         );
 
     public bool Submitting => TimeUntilStart == 0 && RemainingTime > 0;
