@@ -268,11 +268,28 @@ public sealed partial class MutationTrial : IDisposable
             }
             Wait(game, AnswerSeconds);
             Tour(game);
+            CheckContestRecords();
         });
         if (isPicture)
             _describe?.Invoke(
                 $"the picture was asked for {_server.RequestsTo(new Uri(Samples.Picture).AbsolutePath).Count} times"
             );
+    }
+
+    /// <summary>
+    /// However odd the times and counts of the answer, a contest is never open to entries and over at once, which would
+    /// offer its result early, and the player's designs never add up to fewer votes than none.
+    /// </summary>
+    private static void CheckContestRecords()
+    {
+        var client = SocialController.Instance;
+        if (
+            client.Config?.contests.Values.FirstOrDefault(contest => contest.Submitting && contest.Completed) is
+            { } both
+        )
+            throw new InvalidOperationException($"Contest {both.id} is open to entries and over at once.");
+        if (client.Profile is { Votes: < 0 } profile)
+            throw new InvalidOperationException($"The profile shows {profile.Votes} votes.");
     }
 
     /// <summary>The player closes the screen while its answers are on their way; they arrive a moment later.</summary>
