@@ -241,14 +241,22 @@ public sealed partial class MutationTrial : IDisposable
         }
     }
 
-    /// <summary>A damaged answer of the contest service, or now and then a damaged picture of a design that it names.</summary>
+    /// <summary>
+    /// A damaged answer of the contest service, one whose numbers are all made up, or now and then a damaged picture of a
+    /// design that it names.
+    /// </summary>
     private void ContestAnswer()
     {
         var (endpoint, answer, tab) = _mutator.OneOf(Samples.ContestAnswers());
         _describe?.Invoke(endpoint);
         bool isPicture = _mutator.Chance(30);
         byte[] json = JsonOf(answer);
-        _server.Serve(endpoint, isPicture ? json : _mutator.UnderOrOver(json, _mutator.JsonText, plain => plain));
+        _server.Serve(
+            endpoint,
+            isPicture ? json
+                : _mutator.Chance(25) ? _mutator.JsonNumbers(json)
+                : _mutator.UnderOrOver(json, _mutator.JsonText, plain => plain)
+        );
         if (isPicture)
             _server.Serve(new Uri(Samples.Picture).AbsolutePath, DamagedPicture());
         WriteSave(Samples.Save(_mutator.OneOf([SocialPlayers.Contests, SocialPlayers.Fame])));
