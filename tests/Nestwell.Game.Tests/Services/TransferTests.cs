@@ -189,6 +189,29 @@ public sealed class TransferTests : IDisposable
         Assert.Equal("‹size=4000%›No‹sprite=art/coin_icon›", error.GetComponentInChildren<Label>()!.Text);
     }
 
+    /// <summary>A code that is not made of code letters is shown as the service wrote it, tags and all, as words.</summary>
+    [Fact]
+    public void ACodeWithTagsInItIsShownAsPlainText()
+    {
+        using var server = new ScriptedServer();
+        server.AnswerLogins();
+        server.Answer(
+            Tracker.TransferCodeEndpoint,
+            new GetTransferCodeResponseJson
+            {
+                success = true,
+                code = "<size=4000%>BCDF",
+                secondsRemaining = 300,
+            }
+        );
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
+        game.PassTitle();
+
+        OpenPage(game, "Old");
+
+        Assert.Equal("‹size=4000%›BCDF", game.TextOf("Letters"));
+    }
+
     private static void OpenPage(GameDriver game, string side)
     {
         game.Click<HUDView>("Settings");
