@@ -166,6 +166,52 @@ public sealed class TransferTests : IDisposable
         Assert.Single(Scene.FindComponents<MessageView>());
     }
 
+    /// <summary>A refusal that is not one of the game's texts is shown as the service wrote it, tags and all, as words.</summary>
+    [Fact]
+    public void ARefusalInTheServicesOwnWordsIsShownAsPlainText()
+    {
+        using var server = new ScriptedServer();
+        server.AnswerLogins();
+        server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        server.Answer(
+            Tracker.TransferAccountEndpoint,
+            new HarborApiResponseJson { errorMessage = "<size=4000%>No<sprite=art/coin_icon>" }
+        );
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
+        game.PassTitle();
+
+        OpenPage(game, "New");
+        game.Type("bcdfhjklmnpq");
+        game.Click("Submit");
+        game.WaitForAnswers();
+
+        var error = game.WaitFor<TransferAccountNewDeviceView>().SceneObject.FindRecursively("Error")!;
+        Assert.Equal("‹size=4000%›No‹sprite=art/coin_icon›", error.GetComponentInChildren<Label>()!.Text);
+    }
+
+    /// <summary>A code that is not made of code letters is shown as the service wrote it, tags and all, as words.</summary>
+    [Fact]
+    public void ACodeWithTagsInItIsShownAsPlainText()
+    {
+        using var server = new ScriptedServer();
+        server.AnswerLogins();
+        server.Answer(
+            Tracker.TransferCodeEndpoint,
+            new GetTransferCodeResponseJson
+            {
+                success = true,
+                code = "<size=4000%>BCDF",
+                secondsRemaining = 300,
+            }
+        );
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
+        game.PassTitle();
+
+        OpenPage(game, "Old");
+
+        Assert.Equal("‹size=4000%›BCDF", game.TextOf("Letters"));
+    }
+
     private static void OpenPage(GameDriver game, string side)
     {
         game.Click<HUDView>("Settings");

@@ -199,6 +199,68 @@ public sealed class SocialFaultTests : IDisposable
         Assert.Equal("‹b›Big‹/b›", _game.TextOf("Card/Name"));
     }
 
+    /// <summary>
+    /// Times at the ends of the service's range. A phase that ends past the last second it can write is still under way,
+    /// a voting phase shorter than none cannot end before submissions do, a start far ahead of its clock is still to
+    /// come, and its clock running past that last second still finds the contest over; the player's entry is offered a
+    /// result only then.
+    /// </summary>
+    [Theory]
+    [InlineData(1_000_000, 999_990, int.MaxValue, 100, "submitting")]
+    [InlineData(1_000_000, 999_990, 100, -1000, "submitting")]
+    [InlineData(1_000_000, 999_800, 100, int.MaxValue, "voting")]
+    [InlineData(1_000_000, int.MaxValue, int.MaxValue, int.MaxValue, "to come")]
+    [InlineData(-2_000_000_000, 2_000_000_000, 100, 100, "to come")]
+    [InlineData(int.MaxValue, 1_000_000, 100, 100, "over")]
+    public void ContestTimesAtTheEndsOfTheRangeKeepTheirPhase(
+        int serverTime,
+        int startTime,
+        int duration,
+        int votingDuration,
+        string phase
+    )
+    {
+        App.User.CompleteContestMakeover(900, 81);
+        _network.Answers[SocialController.GetProfileEndpoint] = string.Create(
+            CultureInfo.InvariantCulture,
+            $$$"""
+            {"success":true,"name":"Guest1","entries":[],"serverTime":{{{serverTime}}},
+             "config":{"contests":[{"id":900,"expansion":81,"startTime":{{{startTime}}},"duration":{{{duration}}},
+             "votingDuration":{{{votingDuration}}}}]}}
+            """
+        );
+        _game.RefreshProfile();
+        _game.Skip(TimeSpan.FromSeconds(10));
+
+        var contest = Client.Config!.contests[900];
+        string seen =
+            contest.TimeUntilStart > 0 ? "to come"
+            : contest.Submitting ? "submitting"
+            : contest.Voting ? "voting"
+            : contest.Completed ? "over"
+            : "none";
+        Assert.Equal((phase, phase == "over"), (seen, contest.HasResultToCollect));
+    }
+
+    /// <summary>Vote counts that add up to more than a number holds, or come to less than none, are held to the range.</summary>
+    [Theory]
+    [InlineData(2_000_000_000, 2_000_000_000, "1,000,000,000")]
+    [InlineData(-5, 3, "3")]
+    public void AProfilesVotesAddUpWithoutWrappingRound(int first, int second, string shown)
+    {
+        _network.Answers[SocialController.GetProfileEndpoint] = string.Create(
+            CultureInfo.InvariantCulture,
+            $$"""
+            {"success":true,"name":"Guest1","serverTime":10,"config":{"contests":[]},
+             "entries":[{"id":"a","k1":700,"votes":{{first}}},{"id":"b","k1":701,"votes":{{second}}}]}
+            """
+        );
+        _game.RefreshProfile();
+        _game.OpenTab(SocialViewState.Profile);
+
+        Assert.Equal(shown, _game.TextOf("ByVotes/Votes/Amount"));
+    }
+
     [Fact]
     public void APhotoIsRetriedUntilStoredAndRestoredUnchanged()
     {

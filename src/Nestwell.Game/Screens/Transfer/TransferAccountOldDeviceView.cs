@@ -74,7 +74,8 @@ public sealed class TransferAccountOldDeviceView : Component, ITransferAccountVi
         }
 
         ShowOnly(_onlineContainer);
-        _codeText.text = TransferCode.Grouped(code);
+        // A label would read angle brackets in what the service sent as tags.
+        _codeText.text = SocialTexts.Plain(TransferCode.Grouped(code));
         _expirationTime = TimeUtils.Now + secondsRemaining;
 
         // The code can still be used after this dialog has been closed.

@@ -18,14 +18,17 @@ public sealed class Contest()
     public int duration;
     public int votingDuration;
 
+    /// <remarks>
+    /// A phase that the service says lasts less than no time lasts none, so that voting cannot end before submissions do.
+    /// </remarks>
     public Contest(ContestJson json)
         : this() =>
         (id, expansionID, startTime, duration, votingDuration) = (
             json.id,
             json.expansion,
             json.startTime,
-            json.duration,
-            json.votingDuration
+            Math.Max(0, json.duration),
+            Math.Max(0, json.votingDuration)
         );
 
     public bool Submitting => TimeUntilStart == 0 && RemainingTime > 0;
@@ -36,8 +39,8 @@ public sealed class Contest()
     public int TimeUntilStart => SecondsUntil(startTime);
 
     /// <summary>Until submissions close; before the start that includes the wait for it.</summary>
-    public int RemainingTime => SecondsUntil(startTime + duration);
-    public int TimeUntilVotingEnds => SecondsUntil(startTime + duration + votingDuration);
+    public int RemainingTime => SecondsUntil(SubmissionEnd);
+    public int TimeUntilVotingEnds => SecondsUntil(VotingEnd);
 
     public string FormattedRemainingTime => Format(RemainingTime);
     public string FormattedTimeUntilStart => Format(TimeUntilStart);
@@ -68,11 +71,8 @@ public sealed class Contest()
             profile.EntryOf(id) is { State: ImageEntryState.VotingDone }
             || (
                 profile.EntryOf(id) is null
-                && profile.ServerTime >= startTime + duration + votingDuration
-                && (
-                    !RoomPhoto.IsStored(id)
-                    || profile.ServerTime >= startTime + duration + votingDuration + LateEntrySeconds
-                )
+                && profile.ServerTime >= VotingEnd
+                && (!RoomPhoto.IsStored(id) || profile.ServerTime >= VotingEnd + LateEntrySeconds)
             )
         );
 
@@ -81,8 +81,18 @@ public sealed class Contest()
 
     public ImageEntry? ImageEntry => SocialController.Instance.Profile?.EntryOf(id);
 
-    private static int SecondsUntil(int time) =>
-        Math.Max(0, time - (SocialController.Instance.Config?.CurrentServerTime ?? (int)TimeUtils.ServerTimeNow));
+    /// <summary>The service may write any start and lengths, whose sum can lie past the last second an int holds.</summary>
+    private long SubmissionEnd => (long)startTime + duration;
+
+    private long VotingEnd => SubmissionEnd + votingDuration;
+
+    private static int SecondsUntil(long time) =>
+        (int)
+            Math.Clamp(
+                time - (SocialController.Instance.Config?.CurrentServerTime ?? TimeUtils.ServerTimeNow),
+                0,
+                int.MaxValue
+            );
 
     private static string Format(int seconds) =>
         seconds switch

@@ -24,9 +24,15 @@ public sealed class ImageEntry(string? id, int makeoverId, string? downloadUrl)
     private const float TopBand = 4.45f;
     private const float MiddleBand = 3.95f;
 
+    /// <summary>
+    /// Counts are held to this, so that the votes of all the player's designs and the game's own added to them cannot
+    /// wrap round.
+    /// </summary>
+    public const int MostVotes = 1_000_000_000;
+
     public ImageEntry(ImageEntryJson json)
         : this(json.id, json.k1, json.uri) =>
-        (VoteCount, ViewCount, State) = (json.votes, json.views, (ImageEntryState)json.state);
+        (VoteCount, ViewCount, State) = (Count(json.votes), Count(json.views), (ImageEntryState)json.state);
 
     /// <summary>Stands in for an entry that never reached the service.</summary>
     public ImageEntry(string? downloadUrl, int makeoverId)
@@ -58,6 +64,8 @@ public sealed class ImageEntry(string? id, int makeoverId, string? downloadUrl)
 
     public static float Rating(int votes, int views) =>
         views < 1 ? LowestRating : MathF.Min((float)votes / views, 1f) * RatingSpan + LowestRating;
+
+    private static int Count(int sent) => Math.Clamp(sent, 0, MostVotes);
 
     private int ByBand(int top, int middle, int bottom) =>
         StarRating switch

@@ -15,7 +15,9 @@ public sealed class SocialConfig
             contests[contest.id] = new Contest(contest);
     }
 
-    public int CurrentServerTime => CurrentClientTime - _clientTime + _serverTime;
+    /// <summary>Held at the ends of the range, where a clock set far off by the service would otherwise wrap round.</summary>
+    public int CurrentServerTime =>
+        (int)Math.Clamp((long)CurrentClientTime - _clientTime + _serverTime, int.MinValue, int.MaxValue);
 
     private static int CurrentClientTime => (int)TimeUtils.Now;
 }

@@ -18,8 +18,7 @@ public sealed class SocialProfile
     {
         (Name, ProfilePath, ServerTime) = (json.name, json.profileImage, json.serverTime);
         ImageEntries = [.. (json.entries ?? []).Select(entry => new ImageEntry(entry))];
-        foreach (var entry in ImageEntries)
-            Votes += entry.VoteCount;
+        Votes = (int)Math.Min(ImageEntries.Sum(entry => (long)entry.VoteCount), ImageEntry.MostVotes);
     }
 
     public ImageEntry? EntryOf(int makeoverId) => ImageEntries.Find(entry => entry.MakeoverId == makeoverId);

@@ -241,14 +241,22 @@ public sealed partial class MutationTrial : IDisposable
         }
     }
 
-    /// <summary>A damaged answer of the contest service, or now and then a damaged picture of a design that it names.</summary>
+    /// <summary>
+    /// A damaged answer of the contest service, one whose numbers are all made up, or now and then a damaged picture of a
+    /// design that it names.
+    /// </summary>
     private void ContestAnswer()
     {
         var (endpoint, answer, tab) = _mutator.OneOf(Samples.ContestAnswers());
         _describe?.Invoke(endpoint);
         bool isPicture = _mutator.Chance(30);
         byte[] json = JsonOf(answer);
-        _server.Serve(endpoint, isPicture ? json : _mutator.UnderOrOver(json, _mutator.JsonText, plain => plain));
+        _server.Serve(
+            endpoint,
+            isPicture ? json
+                : _mutator.Chance(25) ? _mutator.JsonNumbers(json)
+                : _mutator.UnderOrOver(json, _mutator.JsonText, plain => plain)
+        );
         if (isPicture)
             _server.Serve(new Uri(Samples.Picture).AbsolutePath, DamagedPicture());
         WriteSave(Samples.Save(_mutator.OneOf([SocialPlayers.Contests, SocialPlayers.Fame])));
@@ -268,11 +276,28 @@ public sealed partial class MutationTrial : IDisposable
             }
             Wait(game, AnswerSeconds);
             Tour(game);
+            CheckContestRecords();
         });
         if (isPicture)
             _describe?.Invoke(
                 $"the picture was asked for {_server.RequestsTo(new Uri(Samples.Picture).AbsolutePath).Count} times"
             );
+    }
+
+    /// <summary>
+    /// However odd the times and counts of the answer, a contest is never open to entries and over at once, which would
+    /// offer its result early, and the player's designs never add up to fewer votes than none.
+    /// </summary>
+    private static void CheckContestRecords()
+    {
+        var client = SocialController.Instance;
+        if (
+            client.Config?.contests.Values.FirstOrDefault(contest => contest.Submitting && contest.Completed) is
+            { } both
+        )
+            throw new InvalidOperationException($"Contest {both.id} is open to entries and over at once.");
+        if (client.Profile is { Votes: < 0 } profile)
+            throw new InvalidOperationException($"The profile shows {profile.Votes} votes.");
     }
 
     /// <summary>The player closes the screen while its answers are on their way; they arrive a moment later.</summary>

@@ -38,6 +38,22 @@ internal sealed partial class Mutator
         static bool IsPlayer(JsonNode node) => node.GetPath().EndsWith(PlayerKey, StringComparison.Ordinal);
     }
 
+    /// <summary>Sets every number to one that a service making them up might send, most of them at the ends of the range.</summary>
+    public byte[] JsonNumbers(byte[] json)
+    {
+        var root = JsonNode.Parse(json)!;
+        foreach (var node in Descendants(root).Where(node => node.GetValueKind() == JsonValueKind.Number).ToList())
+        {
+            var changed = JsonValue.Create((int)Math.Clamp(Number(0), int.MinValue, int.MaxValue));
+            Describe(node.GetPath(), changed.ToJsonString());
+            if (node.Parent is JsonArray list)
+                list[node.GetElementIndex()] = changed;
+            else
+                node.Parent![node.GetPropertyName()] = changed;
+        }
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
+
     /// <param name="query">Escaped fields, as in "a=1&amp;b=2".</param>
     public byte[] Form(byte[] query)
     {
