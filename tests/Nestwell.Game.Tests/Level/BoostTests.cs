@@ -273,17 +273,21 @@ public sealed class BoostTests
         Assert.InRange(across, 0f, cell / 20f);
     }
 
-    [Fact]
-    public void DisarmingInTheFrameOfArmingLeavesNoGlow()
+    /// <summary>Disarming, or arming another boost over the armed one, in the frame of arming puts the glow out.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(CrossBlaster)]
+    public void DisarmingOrArmingAnotherInTheFrameOfArmingLeavesNoGlow(int next)
     {
         using var play = new LevelSession(TestLevels.Plain());
 
         Boosts.StageBoostPendingSelection(Boost(Mallet));
         Assert.NotEmpty(Scene.FindComponents<BoostBorderParticleBehaviour>());
-        Boosts.StageBoostPendingSelection(null);
+        Boosts.StageBoostPendingSelection(next == 0 ? null : Boost(next));
         play.Step(10);
 
         Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
+        Assert.Equal(next != 0, Boosts.WaitingForTouchSelection(play.Board));
     }
 
     private static Transform Comet(string name) =>
