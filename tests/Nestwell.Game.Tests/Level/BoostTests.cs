@@ -273,6 +273,40 @@ public sealed class BoostTests
         Assert.InRange(across, 0f, cell / 20f);
     }
 
+    /// <summary>
+    /// The charge trails fan out about the same point in the middle of their flight, wherever on the board they set out
+    /// from: the point halfway from the world's centre to the meter.
+    /// </summary>
+    [Fact]
+    public void TheMiddleOfAChargeFlightDoesNotDependOnWhereItSetOut()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        var cell = Vector3.Distance(OnScreen(Vector3.Zero), OnScreen(Vector3.UnitY));
+
+        // Many trails from each corner, so that their fanning out averages away.
+        const int trails = 99;
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, trails);
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(5, 5)!, trails);
+        play.World.RunFor(0.35f);
+
+        var comets = ViewManager
+            .Main!.Transform.Children.Where(child =>
+                child.SceneObject.Name.StartsWith("BoostTrailRainbow", StringComparison.Ordinal)
+            )
+            .Select(child => child.Position)
+            .ToList();
+        Assert.Equal(2 * trails, comets.Count);
+        var fromTopLeft = Middle(comets.Take(trails));
+        var fromBottomRight = Middle(comets.Skip(trails));
+        var halfwayToMeter = OnScreen(Staging.BoardPointBehind(meter.FlyTarget) / 2f);
+        Assert.InRange(Vector3.Distance(fromTopLeft, fromBottomRight), 0f, cell / 2f);
+        Assert.InRange(Vector3.Distance(fromTopLeft, halfwayToMeter), 0f, cell);
+
+        static Vector3 Middle(IEnumerable<Vector3> points) =>
+            points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / trails;
+    }
+
     /// <summary>Disarming, or arming another boost over the armed one, in the frame of arming puts the glow out.</summary>
     [Theory]
     [InlineData(0)]
