@@ -99,6 +99,23 @@ public sealed class BoostTests
         Assert.Equal(29, play.Conductor.PuzzleViewController!.PuzzleView!.Moves);
     }
 
+    /// <summary>An owned boost that needs no target acts when pressed, and leaves the rest of the bar as it was.</summary>
+    [Fact]
+    public void AnOwnedExtraMovesBoostAddsItsMovesWhenPressed()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () => Boosts.AddBoost(Boost(ExtraMoves), 1, free: false)
+        );
+
+        play.Press(Button(ExtraMoves));
+        play.World.RunFor(1f);
+
+        Assert.Equal((25, 0), (play.Game.movesLeft, Quantity(ExtraMoves)));
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+        Assert.False(Button(Mallet).SceneObject.Transform.Find("Disabled")!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void AClosingPopupSellsNothingAndDoesNotUnpauseItsSuccessor()
     {
