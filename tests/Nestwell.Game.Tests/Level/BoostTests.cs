@@ -324,21 +324,17 @@ public sealed class BoostTests
             points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / trails;
     }
 
-    /// <summary>Disarming, or arming another boost over the armed one, in the frame of arming puts the glow out.</summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(CrossBlaster)]
-    public void DisarmingOrArmingAnotherInTheFrameOfArmingLeavesNoGlow(int next)
+    [Fact]
+    public void DisarmingInTheFrameOfArmingLeavesNoGlow()
     {
         using var play = new LevelSession(TestLevels.Plain());
 
         Boosts.StageBoostPendingSelection(Boost(Mallet));
         Assert.NotEmpty(Scene.FindComponents<BoostBorderParticleBehaviour>());
-        Boosts.StageBoostPendingSelection(next == 0 ? null : Boost(next));
+        Boosts.StageBoostPendingSelection(null);
         play.Step(10);
 
         Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
-        Assert.Equal(next != 0, Boosts.WaitingForTouchSelection(play.Board));
     }
 
     private static Transform Comet(string name) =>

@@ -137,18 +137,14 @@ public sealed class BoostController
         return true;
     }
 
-    /// <summary>
-    /// Shows the glow that says that the board waits for a target, when none is shown; a glow that is shown goes,
-    /// whatever is asked, so arming another boost over the armed one puts it out.
-    /// </summary>
+    /// <summary>Shows or hides the glow that says that the board waits for a target.</summary>
     public void AddOrRemoveBoostActivatedBoardEffect(bool active)
     {
-        var shown = _boostActivationEffect.IsAlive();
-        if (!active && !shown)
+        if (active == _boostActivationEffect.IsAlive())
             return;
 
         var template = AssetRegistry.Instance.GetAssetName(ActivatedEffectKey);
-        if (!shown)
+        if (active)
         {
             _boostActivationEffect = BoardBackground is { } background ? Staging.Put(background, template) : null;
         }
