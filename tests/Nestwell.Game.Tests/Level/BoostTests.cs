@@ -324,6 +324,30 @@ public sealed class BoostTests
             points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / trails;
     }
 
+    /// <summary>A resize rebuilds the bar with none of its boosts picked, and another one can then be armed.</summary>
+    [Fact]
+    public void ABoostArmedOverTheArmedOneAfterAResizeKeepsTheGlow()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Boosts.AddBoost(Boost(Mallet), 1, free: false);
+                Boosts.AddBoost(Boost(CrossBlaster), 1, free: false);
+            }
+        );
+        play.Press(Button(Mallet));
+        play.Step(5);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        play.Press(Button(CrossBlaster));
+        play.World.RunFor(1f);
+
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.Contains(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void DisarmingInTheFrameOfArmingLeavesNoGlow()
     {
