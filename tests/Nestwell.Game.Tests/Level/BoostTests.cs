@@ -99,6 +99,23 @@ public sealed class BoostTests
         Assert.Equal(29, play.Conductor.PuzzleViewController!.PuzzleView!.Moves);
     }
 
+    /// <summary>An owned boost that needs no target acts when pressed, and leaves the rest of the bar as it was.</summary>
+    [Fact]
+    public void AnOwnedExtraMovesBoostAddsItsMovesWhenPressed()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () => Boosts.AddBoost(Boost(ExtraMoves), 1, free: false)
+        );
+
+        play.Press(Button(ExtraMoves));
+        play.World.RunFor(1f);
+
+        Assert.Equal((25, 0), (play.Game.movesLeft, Quantity(ExtraMoves)));
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+        Assert.False(Button(Mallet).SceneObject.Transform.Find("Disabled")!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void AClosingPopupSellsNothingAndDoesNotUnpauseItsSuccessor()
     {
@@ -271,6 +288,64 @@ public sealed class BoostTests
         var at = Comet("BoostTrailRainbow").Position;
         var across = Vector3.Cross(Vector3.Normalize(to - from), at - from).Length();
         Assert.InRange(across, 0f, cell / 20f);
+    }
+
+    /// <summary>
+    /// The charge trails fan out about the same point in the middle of their flight, wherever on the board they set out
+    /// from: the point halfway from the world's centre to the meter.
+    /// </summary>
+    [Fact]
+    public void TheMiddleOfAChargeFlightDoesNotDependOnWhereItSetOut()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        var cell = Vector3.Distance(OnScreen(Vector3.Zero), OnScreen(Vector3.UnitY));
+
+        // Many trails from each corner, so that their fanning out averages away.
+        const int trails = 99;
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, trails);
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(5, 5)!, trails);
+        play.World.RunFor(0.35f);
+
+        var comets = ViewManager
+            .Main!.Transform.Children.Where(child =>
+                child.SceneObject.Name.StartsWith("BoostTrailRainbow", StringComparison.Ordinal)
+            )
+            .Select(child => child.Position)
+            .ToList();
+        Assert.Equal(2 * trails, comets.Count);
+        var fromTopLeft = Middle(comets.Take(trails));
+        var fromBottomRight = Middle(comets.Skip(trails));
+        var halfwayToMeter = OnScreen(Staging.BoardPointBehind(meter.FlyTarget) / 2f);
+        Assert.InRange(Vector3.Distance(fromTopLeft, fromBottomRight), 0f, cell / 2f);
+        Assert.InRange(Vector3.Distance(fromTopLeft, halfwayToMeter), 0f, cell);
+
+        static Vector3 Middle(IEnumerable<Vector3> points) =>
+            points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / trails;
+    }
+
+    /// <summary>A resize rebuilds the bar with none of its boosts picked, and another one can then be armed.</summary>
+    [Fact]
+    public void ABoostArmedOverTheArmedOneAfterAResizeKeepsTheGlow()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Boosts.AddBoost(Boost(Mallet), 1, free: false);
+                Boosts.AddBoost(Boost(CrossBlaster), 1, free: false);
+            }
+        );
+        play.Press(Button(Mallet));
+        play.Step(5);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        play.Press(Button(CrossBlaster));
+        play.World.RunFor(1f);
+
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.Contains(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
     }
 
     [Fact]

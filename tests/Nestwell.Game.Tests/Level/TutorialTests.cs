@@ -77,6 +77,58 @@ public sealed class TutorialTests
         Assert.True(play.Game.ValidBoostSlotSelectedForTutorial(play.Board.SlotAt(4, 4)!));
     }
 
+    /// <summary>In a step that lets every boost through, the armed boost stays armed through a second press.</summary>
+    [Fact]
+    public void InATutorialTheArmedBoostStaysArmed()
+    {
+        using var play = new LevelSession(
+            Scripted("{ bossToss: true, say: PUZZLE:GOALS }"),
+            prepare: () =>
+                BoostController.Instance.AddBoost(BoostController.Instance.GetBoostForItemId(1001)!, 1, free: false)
+        );
+        play.Wait(1f);
+        var blaster = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostCrossBlaster);
+        play.Press(blaster);
+        play.Wait(0.5f);
+
+        play.Press(blaster);
+        play.Wait(0.5f);
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending(), "still armed");
+
+        var victim = play.Board.SlotAt(4, 4)!.Tile!;
+        play.Tap((4, 4));
+        play.Settle();
+        Assert.False(victim.tileBehaviour.IsAlive());
+        Assert.Equal(0, BoostController.Instance.QuantityOfBoost(blaster.GetBoost()));
+    }
+
+    /// <summary>A step that lets every boost through keeps an offer open while an owned boost is armed beside it.</summary>
+    [Fact]
+    public void InATutorialArmingABoostLeavesTheOpenOfferUp()
+    {
+        using var play = new LevelSession(
+            Scripted("{ bossToss: true, say: PUZZLE:GOALS }"),
+            prepare: () =>
+            {
+                App.User.EarnGems(1000, paid: false);
+                BoostController.Instance.AddBoost(BoostController.Instance.GetBoostForItemId(1001)!, 1, free: false);
+            }
+        );
+        play.Wait(1f);
+        var mallet = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostTileRemover);
+        var blaster = LevelSession.Find<PuzzleBoostView>(button => button.GetBoost() is BoostCrossBlaster);
+        play.Press(mallet);
+        play.World.RunFor(0.5f);
+        var offer = LevelSession.Find<BoostInGamePurchaseView>();
+
+        blaster.BoostPressed();
+        play.World.RunFor(1f);
+
+        Assert.True(offer.IsAlive() && offer.SceneObject.ActiveInHierarchy, "the offer stays");
+        Assert.Equal(mallet.Index, offer.Index);
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending(), "the blaster is armed");
+    }
+
     /// <summary>The tutorial comes back on the first three tries, each time with one free unit and no more.</summary>
     [Theory]
     [InlineData(7)]

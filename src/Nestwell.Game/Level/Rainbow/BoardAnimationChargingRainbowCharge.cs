@@ -39,10 +39,10 @@ public sealed class BoardAnimationChargingRainbowCharge : BoardAnimationBasic
         var target = Staging.BoardPointBehind(_flyTarget);
         for (var i = 0; i < _chargeAmount; i++)
         {
-            var scatter =
-                Vector3.Transform(Vector3.UnitX * Rng.Visual.Value, Rotation.AroundZ(Rng.Visual.Range(0f, 360f)))
-                * Scatter;
-            _trails.Add((new BoostTrail(BoostTrail.RainbowTemplate, origin), (origin + target) / 2f + scatter));
+            // Half the way from the departure to the meter, taken from the world's centre: trails from anywhere on
+            // the board cross about the same point at mid-flight.
+            var controlPoint = (target - origin) / 2f + InsideUnitSphere().WithZ(0f) * Scatter;
+            _trails.Add((new BoostTrail(BoostTrail.RainbowTemplate, origin), controlPoint));
         }
 
         for (var elapsed = 0f; elapsed < FlightDuration; elapsed += Clock.DeltaTime)
@@ -58,6 +58,16 @@ public sealed class BoardAnimationChargingRainbowCharge : BoardAnimationBasic
         _chargeAction(_chargeAmount);
         yield return Wait.Seconds(Tail);
         Done = true;
+    }
+
+    private static Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var point = new Vector3(Rng.Visual.Range(-1f, 1f), Rng.Visual.Range(-1f, 1f), Rng.Visual.Range(-1f, 1f));
+            if (point.LengthSquared() <= 1f)
+                return point;
+        }
     }
 
     protected override void OnDestroy()

@@ -137,14 +137,17 @@ public sealed partial class BoostsViewController
 
     private void PickInLevel(int index, IBoost boost)
     {
+        // A tutorial neither lets the armed boost go nor closes an offer that its step has let the player open.
+        var inTutorial = IsInTutorial();
         if (IsSelectedBoostIndex(index))
         {
-            if (!IsInTutorial())
+            if (!inTutorial)
                 Disarm();
             return;
         }
 
-        ShowOrHidePopup(NoIndex);
+        if (!inTutorial)
+            ShowOrHidePopup(NoIndex);
         if (boost.GetUseMethod() == UseMethod.SelectTarget)
         {
             _selectedBoostIndices.Add(index);
