@@ -96,7 +96,24 @@ public sealed class ContestRuleTests : IDisposable
     public void OfTwoContestsWithOneIdTheLaterIsKept()
     {
         var table = new SocialConfig(
-            new() { contests = [new() { id = 4, duration = 10 }, new() { id = 4, duration = 20 }] },
+            new()
+            {
+                contests =
+                [
+                    new()
+                    {
+                        id = 4,
+                        expansion = 81,
+                        duration = 10,
+                    },
+                    new()
+                    {
+                        id = 4,
+                        expansion = 81,
+                        duration = 20,
+                    },
+                ],
+            },
             PlayerWorld.Now
         );
 

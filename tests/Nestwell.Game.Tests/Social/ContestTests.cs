@@ -424,6 +424,36 @@ public sealed class ContestTests : IDisposable
     }
 
     /// <summary>Makes over the room of the contest open for entries and uploads its photo.</summary>
+    /// <summary>
+    /// A contest that the service places in one of the player's own rooms is none: entering it would clear that room
+    /// for the contest's design.
+    /// </summary>
+    [Fact]
+    public void AContestInOneOfThePlayersOwnRoomsIsNotOffered()
+    {
+        using var network = new MeddlingNetwork();
+        using var game = Start(Headless(SocialPlayers.Fame) with { Services = [network, new SkiaImageCodec()] });
+        List<int> furnished = [.. App.User.Expansions[51].options];
+        long now = TimeUtils.Now;
+        network.Answers[SocialController.GetProfileEndpoint] = FormattableString.Invariant(
+            $$"""
+            {"success":true,"name":"Guest1","entries":[],"serverTime":{{now}},"config":{"contests":[
+             {"id":900,"expansion":51,"startTime":{{now - 60}},"duration":259200,"votingDuration":86400}]} }
+            """
+        );
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Contest);
+        if (Scene.FindComponents<SocialContestView>().Find(card => card.EnterButton is not null) is { } card)
+        {
+            card.OnTap();
+            game.RunFor(1);
+            game.WaitUntil(() => HomeController.Instance.Loaded);
+        }
+
+        Assert.Equal(furnished, App.User.Expansions[51].options);
+        Assert.False(Client.ContestsLoaded());
+    }
+
     private static Contest EnterTheOpenContest(GameDriver game)
     {
         var open = Client.Config!.contests.Values.Single(contest => contest.Submitting);

@@ -11,7 +11,8 @@ public sealed class SocialConfig
     public SocialConfig(SocialConfigJson json, int serverTime)
     {
         _serverTime = serverTime;
-        foreach (var contest in json.contests ?? [])
+        // A contest is held in a room of its own: entering one placed in a room of the player's would clear that room.
+        foreach (var contest in (json.contests ?? []).Where(contest => ExpansionMessage.IsContest(contest.expansion)))
             contests[contest.id] = new Contest(contest);
     }
 
