@@ -134,6 +134,18 @@ public sealed class LevelLookupTests : IDisposable
         Assert.Equal(moves, Levels.GetPuzzleResourceAmount(puzzle));
     }
 
+    /// <summary>A level's survey keeps its first answer; a loss counts the game that it ends among the attempts.</summary>
+    [Fact]
+    public void OnlyTheFirstAnswerToALevelsSurveyCounts()
+    {
+        Levels.RecordPuzzleSurveyResult(4, 77, up: true, won: false);
+        Levels.RecordPuzzleSurveyResult(4, 77, up: false, won: true);
+
+        Assert.True(Saved.levelSurveyResult[4]);
+        var answer = Assert.Single(Events("puzzleSurvey")).data;
+        Assert.Equal(("77", "1", "0", "1"), (answer["d1"], answer["d2"], answer["d5"], answer["d6"]));
+    }
+
     [Fact]
     public void AMoveOutsideALevelIsNotLogged()
     {
