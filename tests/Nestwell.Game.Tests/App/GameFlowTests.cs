@@ -217,6 +217,37 @@ public sealed class GameFlowTests
         Assert.Equal((coins + 610 + bonus, 3, attempt), (App.User.Coins, App.User.Level, levels.GetAttempts(2)));
     }
 
+    /// <summary>
+    /// On the map a beaten level played again is counted as a game and a win, and reported as a repeat, but pays nothing
+    /// and counts no attempt; in the house every win is booked in full.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(17, false)]
+    public void ABeatenLevelPlayedAgainOnTheMapPaysNothing(int variant, bool isRepeat)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(5, player => player.variant = variant));
+        game.PassTitle();
+        game.EnterLevel(3);
+        var (levels, user) = (PuzzleManager.Instance, GameState.Instance.User);
+        (int coins, int won, int played) = (user.coins, user.totalGamesWon, user.totalGamesPlayed);
+        App.State.events.Clear();
+
+        var result = levels.FinishGame(levels.GetPuzzle(3)!, 0, stars: 1, [], movesRemaining: 5)!;
+
+        Assert.Equal((5, won + 1, played + 1), (user.level, user.totalGamesWon, user.totalGamesPlayed));
+        Assert.Equal(
+            (isRepeat ? 1 : 0, isRepeat ? 0 : 1, isRepeat ? 0 : 1),
+            (Count("repeat"), Count("game"), levels.GetAttempts(3))
+        );
+        Assert.Equal(
+            (isRepeat, isRepeat ? LevelResultType.Win : LevelResultType.ConsecutiveWins),
+            (user.coins == coins, result.resultType)
+        );
+
+        static int Count(string category) => App.State.events.Count(e => e.category == category);
+    }
+
     [Fact]
     public void APuzzleThatTwoLevelsShareIsBookedForTheLevelPlayed()
     {

@@ -353,6 +353,35 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal([2], User.Inventory["sofa"]);
     }
 
+    /// <summary>
+    /// A prize already owned is not given again and adds no fame; the market's buy charges and lists what it is asked
+    /// to, as its caller offers only what is not owned; votes given add their fame.
+    /// </summary>
+    [Fact]
+    public void APrizeOwnedIsNotGivenAgainAndVotesGivenAddFame()
+    {
+        (Saved.variant, Saved.coins) = (55, 5000);
+        var sofa = new ItemMessage
+        {
+            category = "sofa",
+            option = 2,
+            cost = 1234,
+        };
+        App.Context.items["sofa"] = [sofa];
+        User.AwardInventoryItem(sofa);
+        int fame = User.Fame();
+
+        User.AwardInventoryItem(sofa);
+        Assert.Equal([2], User.Inventory["sofa"]);
+        Assert.Equal(fame, User.Fame());
+        User.PurchaseInventoryItem(sofa);
+        Assert.Equal([2, 2], User.Inventory["sofa"]);
+        Assert.Equal((5000 - 1234, fame), (User.Coins, User.Fame()));
+
+        User.CollectVotingFame(25);
+        Assert.Equal(fame + 25, User.Fame());
+    }
+
     /// <summary>An income that lifts fame over a threshold pays the next one at the new level, however it is read.</summary>
     [Fact]
     public void TheFameLevelFollowsACollectionAtOnce()

@@ -113,6 +113,47 @@ public sealed class LevelLookupTests : IDisposable
         Assert.Equal(moves, Levels.GetPuzzleResourceAmount(new() { resourceAmount = 25 }));
     }
 
+    /// <summary>The games expected before a level add up, a level at a time, by the tens of levels they belong to.</summary>
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(12, 11.6f)]
+    [InlineData(102, 281f)]
+    public void TheExpectedGamesAddUpByTensOfLevels(int level, float games) =>
+        Assert.Equal(games, Levels.GetTargetAttempts(level), 0.001f);
+
+    /// <summary>A puzzle that names its moves for the player's puzzle variant keeps them, however the difficulty moves.</summary>
+    [Theory]
+    [InlineData(0, 17)]
+    [InlineData(20, 30)]
+    public void APuzzlesOwnMovesForTheVariantAreKept(int puzzleVariant, int moves)
+    {
+        Enrol(431, 6);
+        Saved.puzzleVariant = puzzleVariant;
+        var puzzle = new PuzzleMessage { resourceAmount = 25, variantMoves = [new() { variant = 0, moves = 17 }] };
+
+        Assert.Equal(moves, Levels.GetPuzzleResourceAmount(puzzle));
+    }
+
+    /// <summary>A level's survey keeps its first answer; a loss counts the game that it ends among the attempts.</summary>
+    [Fact]
+    public void OnlyTheFirstAnswerToALevelsSurveyCounts()
+    {
+        Levels.RecordPuzzleSurveyResult(4, 77, up: true, won: false);
+        Levels.RecordPuzzleSurveyResult(4, 77, up: false, won: true);
+
+        Assert.True(Saved.levelSurveyResult[4]);
+        var answer = Assert.Single(Events("puzzleSurvey")).data;
+        Assert.Equal(("77", "1", "0", "1"), (answer["d1"], answer["d2"], answer["d5"], answer["d6"]));
+    }
+
+    [Fact]
+    public void AMoveOutsideALevelIsNotLogged()
+    {
+        App.State.levelInProgress = 0;
+        Levels.OnMoveMade();
+        Assert.Empty(App.State.moves);
+    }
+
     [Theory]
     [InlineData(1, 550)]
     [InlineData(2, 610)]

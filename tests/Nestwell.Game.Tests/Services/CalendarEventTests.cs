@@ -210,21 +210,11 @@ public sealed class CalendarEventTests : IDisposable
         int id = Episodes.ActiveLTE!.id;
         int first = Episodes.ActiveLTE.expansionId;
         int second = first + 1;
-        // The second room is a copy of the first. The calendar is read again as time goes on, so it is given again.
-        void GiveASecondRoom()
-        {
-            var copy = ProtobufMessage.Deserialize<ExpansionMessage>(App.Context.expansions[first].Serialize());
-            copy.id = second;
-            App.Context.expansions[second] = copy;
-            App.Context.roomBytes[second] = App.Context.roomBytes[first];
-            foreach (var listed in App.Context.limitedTimeEpisodes.Where(listed => listed.id == id))
-                listed.part2ExpansionId = second;
-        }
-        GiveASecondRoom();
+        GiveASecondRoom(id, first);
         var episode = EnterEpisode(game);
         App.User.Expansions[first].completedAllCells = true;
         SkipPast(game, episode.endTime);
-        GiveASecondRoom();
+        GiveASecondRoom(id, first);
         game.Click<ChestEventPopupView>("Close");
         game.WaitFor<LTEExpiredView>();
         game.PressBack();
@@ -238,6 +228,38 @@ public sealed class CalendarEventTests : IDisposable
         game.RunFor(2);
 
         Assert.True(Episodes.IsLTEUnlocked(episode));
+        Assert.Equal((second, second), (App.User.LTEExpansionID, App.User.ShownExpansion?.id));
+    }
+
+    /// <summary>A player in the second room of an ended episode who opens it with gems stays in that room.</summary>
+    [Fact]
+    public void AnEpisodeOpenedFromItsSecondRoomKeepsThePlayerThere()
+    {
+        using var game = Start(
+            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (2000, [1]))
+        );
+        int id = Episodes.ActiveLTE!.id;
+        int first = Episodes.ActiveLTE.expansionId;
+        int second = first + 1;
+        GiveASecondRoom(id, first);
+        var episode = EnterEpisode(game);
+        App.User.Expansions[first].completedAllCells = true;
+        HUDView.Current!.OnSecondaryExpansionButtonPressed(2);
+        game.WaitUntil(() => HomeController.Instance.Loaded && App.User.ShownExpansion?.id == second);
+        game.RunFor(2);
+        Assert.Equal(second, App.User.LTEExpansionID);
+
+        SkipPast(game, episode.endTime);
+        GiveASecondRoom(id, first);
+        game.Click<ChestEventPopupView>("Close");
+        int gems = App.User.Gems;
+        game.Click<LTEExpiredView>("Unlock");
+        game.WaitUntilGone<LTEExpiredView>();
+        game.WaitUntil(() => HomeController.Instance.Loaded);
+        game.RunFor(2);
+
+        Assert.True(Episodes.IsLTEUnlocked(episode));
+        Assert.Equal(gems - Episodes.CostToUnlockLTE(episode), App.User.Gems);
         Assert.Equal((second, second), (App.User.LTEExpansionID, App.User.ShownExpansion?.id));
     }
 
@@ -354,6 +376,21 @@ public sealed class CalendarEventTests : IDisposable
                 game.Click<RateThisAppView>("Later");
         }
         game.WaitUntilGone<LoadingFullScreenView>();
+    }
+
+    /// <summary>
+    /// Gives the episode a second room, a copy of its first, numbered after it. The calendar is read again as time goes
+    /// on, so a test gives it again after skipping ahead.
+    /// </summary>
+    private static void GiveASecondRoom(int id, int first)
+    {
+        int second = first + 1;
+        var copy = ProtobufMessage.Deserialize<ExpansionMessage>(App.Context.expansions[first].Serialize());
+        copy.id = second;
+        App.Context.expansions[second] = copy;
+        App.Context.roomBytes[second] = App.Context.roomBytes[first];
+        foreach (var listed in App.Context.limitedTimeEpisodes.Where(listed => listed.id == id))
+            listed.part2ExpansionId = second;
     }
 
     private static void SkipPast(GameDriver game, int time)
