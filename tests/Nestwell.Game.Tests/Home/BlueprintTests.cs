@@ -42,6 +42,65 @@ public sealed class BlueprintTests
         Assert.Equal((1f, 0f, 10), Sound(heard.Only("sfx_blueprint_back")));
     }
 
+    /// <summary>The plan is of the room on view, which during an episode is the episode's room.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1031)]
+    public void TheSheetShowsThePlanOfTheRoomOnView(int episodeRoom)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(20));
+        game.PassTitle();
+        int career = App.User.ExpansionID;
+        App.User.LTEExpansionID = episodeRoom;
+
+        var sheet = Open(game);
+
+        var plan = sheet.GetComponentInChildren<RawImage>()!.Texture;
+        Assert.Same(PlanOf(game, episodeRoom > 0 ? episodeRoom : career), plan);
+    }
+
+    /// <summary>A screen at least 1.99 times as wide as it is tall has the sheet enlarged.</summary>
+    [Theory]
+    [InlineData(1990, 1000, 1.22f)]
+    [InlineData(1980, 1000, 1f)]
+    public void OnAVeryWideScreenTheSheetIsEnlarged(int width, int height, float enlarged)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(3) with { Prepare = () => Screen.Resize(width, height) });
+        game.PassTitle();
+        var scale = Resources
+            .Load<Template>("app/Dialogs/BluePrintDialog")!
+            .Instantiate()
+            .GetComponentInChildren<BluePrintDialogView>()!
+            .Transform.LocalScale;
+
+        var sheet = Open(game);
+
+        Assert.Equal(scale * enlarged, sheet.Transform.LocalScale);
+    }
+
+    private static BluePrintDialogView Open(GameDriver game)
+    {
+        game.WaitUntil(() => HomeController.Instance.Loaded);
+        BluePrintDialogViewController.Present(new BluePrintDialogViewController(), ViewPresentation.Immediate);
+        var sheet = game.WaitFor<BluePrintDialogView>();
+        game.RunFor(0.5f);
+        return sheet;
+    }
+
+    private static Texture PlanOf(GameDriver game, int room)
+    {
+        var record = App.Context.GetExpansion(room)!;
+        Texture? plan = null;
+        AssetBundleManager.Instance.Load(
+            record.bundleName!,
+            bundle => plan = bundle.TryLoad<Texture>(record.blueprint!),
+            null,
+            false
+        );
+        game.WaitUntil(() => plan is not null, $"the plan of room {room}");
+        return plan!;
+    }
+
     /// <summary>Half rolled, on a sheet that is still in full sight.</summary>
     private static bool IsHalfway(Frame frame) =>
         frame is { Width: > Unrolled * 0.2f and < Unrolled * 0.8f, Opacity: > 0.95f };

@@ -8,22 +8,41 @@ public sealed class RoomMapTests
     private static ShadowCameraController Shadows => Scene.FindComponent<ShadowCameraController>()!;
     private static LightMapCameraController Light => Scene.FindComponent<LightMapCameraController>()!;
 
-    /// <summary>
-    /// The shadow's strength includes its fall-off (0.65 and 0.5 in the room's lighting), unlike the light's (2.2); each
-    /// size is its map's, in pixels.
-    /// </summary>
     [Fact]
-    public void TheMapsTellTheShadersTheirStrengthAndTheirSizeInPixels()
+    public void EachMapTellsTheShadersItsSizeInPixels()
     {
         using var game = AtHome();
 
-        Assert.Equal(1.15f, Shader.GetGlobalFloat("_ShadowIntensity"), 1e-5f);
-        Assert.Equal(2.2f, Shader.GetGlobalFloat("_LightMapIntensity"), 1e-5f);
         foreach (var map in new[] { RoomMap.Shadow, RoomMap.WindowLight })
         {
             var texture = map.Load();
             Assert.Equal(new Vector4(texture.Width, texture.Height, 0, 0), Shader.GetGlobalVector(map.Size));
         }
+    }
+
+    /// <summary>Left at their own settings, the shadow is as strong as 0.4 and its fall-off of 0.01, the light 0.3.</summary>
+    [Fact]
+    public void TheMapsOwnSettingsGiveAShadowOfPointFourOneAndALightOfPointThree()
+    {
+        using var world = new HeadlessWorld();
+        HomeController.SupportDepthBuffer = true;
+
+        EngineWorld
+            .TemplateOf(
+                """
+                children:
+                  Overhead:
+                    Camera: {}
+                    ShadowCameraController: { _shadowCamera: ., _depthShader: shaders/room/shadow_depth }
+                  Sun:
+                    Camera: {}
+                    LightMapCameraController: { _lightMapCamera: ., _depthShader: shaders/room/window_depth }
+                """
+            )
+            .Instantiate();
+
+        Assert.Equal(0.41f, Shader.GetGlobalFloat("_ShadowIntensity"), 1e-5f);
+        Assert.Equal(0.3f, Shader.GetGlobalFloat("_LightMapIntensity"), 1e-5f);
     }
 
     /// <summary>Without depth textures the maps are off for good: only their switches are ever written.</summary>
