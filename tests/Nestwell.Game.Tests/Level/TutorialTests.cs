@@ -102,6 +102,36 @@ public sealed class TutorialTests
         Assert.Equal(0, BoostController.Instance.QuantityOfBoost(blaster.GetBoost()));
     }
 
+    /// <summary>A bar that picks boosts for the next try still asks the running tutorial, as the bar in the level does.</summary>
+    [Fact]
+    public void ABarOfBoostsForTheNextTryAsksTheRunningTutorial()
+    {
+        using var play = new LevelSession(
+            Scripted(Talk),
+            prepare: () =>
+                BoostController.Instance.AddBoost(BoostController.Instance.GetBoostForItemId(1001)!, 1, free: false)
+        );
+        play.Wait(1f);
+        var bar = new BoostsViewController
+        {
+            boostsHolder = LevelSession.Find<PuzzleView>().SceneObject,
+            boostViewPrefabName = "puzzle_ui/PuzzleBoostView",
+            boostPurchaseViewPrefabName = "puzzle_ui/BoostPreGamePurchaseView",
+            itemIds = [1001],
+            MultiSelect = true,
+        };
+        BoostsViewController.Present(bar);
+
+        bar.BoostSelected(0);
+        Assert.True(bar.NoSelectedBoosts(), "the dialog step lets no boost through");
+
+        play.Press(LevelSession.Find<Button>(button => button.Name == "Okay"));
+        play.Wait(1f);
+        bar.BoostSelected(0);
+        Assert.False(bar.NoSelectedBoosts(), "once the tutorial is over");
+        bar.Cleanup();
+    }
+
     /// <summary>A step that lets every boost through keeps an offer open while an owned boost is armed beside it.</summary>
     [Fact]
     public void InATutorialArmingABoostLeavesTheOpenOfferUp()

@@ -126,13 +126,10 @@ public sealed partial class BoostsViewController
     private bool MayPick(IBoost boost)
     {
         // The bar of the replay dialog stands over a finished level, whose board has no say any more.
-        if (!IsInGame)
-            return true;
+        if (IsInGame && (!GameController.Instance.BoardIsIdle() || GameController.Instance.GoalIsCertain()))
+            return false;
 
-        var conductor = GameController.Instance;
-        return conductor.BoardIsIdle()
-            && !conductor.GoalIsCertain()
-            && (!IsInTutorial() || conductor.Game.ValidBoostSelectedForTutorial(boost.Item.bonusType));
+        return !IsInTutorial() || GameController.Instance.Game.ValidBoostSelectedForTutorial(boost.Item.bonusType);
     }
 
     private void PickInLevel(int index, IBoost boost)
