@@ -134,6 +134,36 @@ public sealed class SocialScreenTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A fame player who comes back to several rooms while an episode runs is first shown the rooms button, and opens
+    /// the lobby with it before the lobby opens by itself. A client's room entered from there shows the HUD, with its
+    /// balances and its Play button, and does not wait for a room selection that the lobby has already served.
+    /// </summary>
+    [Fact]
+    public void AClientsRoomEnteredFromTheLobbyThatTheRoomsButtonOpenedShowsTheHud()
+    {
+        using var game = Start(
+            SocialPlayers.Fame,
+            more: player =>
+            {
+                player.level = 40;
+                SocialPlayers.Furnish(player, 54, cellsLeft: 1);
+            }
+        );
+        game.Click("FirstEventHint");
+        game.WaitUntil(() => GameDriver.IsShowing("FindEventHint"));
+        game.Click("Rooms");
+        game.Click<BundlePackView>("Close");
+        game.Click<SocialEpisodeCellView>("Enter");
+        game.WaitUntil(() => HomeController.Instance.Loaded);
+        game.Click<LTEPopupView>("Close");
+        game.RunFor(2);
+
+        var hud = HUDView.Current!.SceneObject;
+        Assert.True(hud.FindRecursively("Container")!.ActiveInHierarchy, "the HUD stays hidden");
+        Assert.True(hud.FindRecursively("Play")!.ActiveInHierarchy, "the Play button stays hidden");
+    }
+
     [Fact]
     public void TheLobbyOffersOnlyWhatCanBeEnteredAndTheProfileTabWearsTheChosenAvatar()
     {

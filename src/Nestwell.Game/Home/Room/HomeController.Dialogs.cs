@@ -124,7 +124,9 @@ public sealed partial class HomeController
 
     public void ShowFameMainLobby(SocialViewState state)
     {
-        _inFameLobby = true;
+        // The lobby is the fame player's room selection, whichever button opened it: one still waiting is served, or
+        // the room entered from the lobby would hide its HUD for it, and a hidden HUD never serves it.
+        (_inFameLobby, queueRoomSelection) = (true, false);
         ShowSocialDialog(state, true);
     }
 

@@ -9,8 +9,8 @@ public sealed partial class HUDView
     private const float SlideInSeconds = 2f;
     private const float SlideInHoldSeconds = 5f;
 
-    /// <summary>Beneath the settings gear, in canvas units from the top right corner.</summary>
-    private static readonly Vector2 OfferBelowGear = new(-70f, -150f);
+    /// <summary>Beneath the fame rosette, in canvas units from the top left corner.</summary>
+    private static readonly Vector2 OfferBelowFame = new(72f, -150f);
 
     [Bound]
     private SceneObject _ltCurrencyContainer = null!;
@@ -43,7 +43,7 @@ public sealed partial class HUDView
     private FontController _LTESlideInText = null!;
 
     private LimitedTimeEpisodeMessage? _activeLTE;
-    private Vector2? _offerHome;
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position)? _offerHome;
     private int _cachedEpisodeSeconds = -1;
     private int _cachedEpisodeCells = -1;
     private bool lteSlideInProgress;
@@ -181,14 +181,16 @@ public sealed partial class HUDView
 
     /// <summary>
     /// A fame player's strip, with the fame bar and the tickets beside the three balances, reaches the corner where the
-    /// offer's button hangs beside the gear. The button then hangs beneath the gear instead, where other homes show
-    /// the event button, which a fame home never does.
+    /// offer's button hangs beside the gear. The button then hangs at the other end, beneath the fame rosette: the
+    /// place beneath the gear is where the event button's hint points, and a fame home never shows that button.
     /// </summary>
     private void PlaceOffer(bool crowded)
     {
         if (_bundlePackButton?.Transform is not RectTransform offer)
             return;
-        _offerHome ??= offer.AnchoredPosition;
-        offer.AnchoredPosition = crowded ? OfferBelowGear : _offerHome.Value;
+        var home = _offerHome ??= (offer.AnchorMin, offer.AnchorMax, offer.AnchoredPosition);
+        var corner = new Vector2(0f, 1f);
+        (offer.AnchorMin, offer.AnchorMax) = crowded ? (corner, corner) : (home.AnchorMin, home.AnchorMax);
+        offer.AnchoredPosition = crowded ? OfferBelowFame : home.Position;
     }
 }
