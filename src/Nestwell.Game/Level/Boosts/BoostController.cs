@@ -26,6 +26,9 @@ public sealed class BoostController
 
     public static BoostController Instance => _instance ??= new BoostController();
 
+    /// <summary>The boost that waits for the player's tap on the board, if one is armed.</summary>
+    public IBoost? PendingBoost => _pendingBoost;
+
     public SceneObject? BoardBackground =>
         _boardBackground = _boardBackground.OrNull() ?? Scene.FindWithTag("BoardBackground");
 

@@ -37,6 +37,14 @@ public sealed partial class BoostsViewController
     public void SetupBoostViews(IEnumerable<int> offeredItemIds)
     {
         _boosts.AddRange(offeredItemIds.Where(id => Boosts.GetBoostForItemId(id) != null));
+
+        // A bar that is built anew during a level, as after a resize, shows the armed boost as the one picked.
+        if (
+            IsInGame
+            && _boosts.FindIndex(id => Boosts.GetBoostForItemId(id) == Boosts.PendingBoost) is >= 0 and var armed
+        )
+            _selectedBoostIndices.Add(armed);
+
         for (var i = 0; i < Math.Max(_boosts.Count, PuzzleConfig.BoostSlotsMaxCount); i++)
         {
             if (Staging.Put(boostsHolder, boostViewPrefabName)?.GetComponent<PuzzleBoostView>() is not { } button)

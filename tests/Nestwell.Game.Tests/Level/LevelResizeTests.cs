@@ -1,0 +1,67 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Level;
+
+/// <summary>A resize, or a switch to full screen, rebuilds the HUD of a level and leaves the player where they were.</summary>
+public sealed class LevelResizeTests
+{
+    private const int Mallet = 1010;
+    private const int CrossBlaster = 1001;
+
+    private static BoostController Boosts => BoostController.Instance;
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void TheArmedBoostStaysPickedOnTheRebuiltBarAndIsTheOnlyOneThatCanBePressed(int width, int height)
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Boosts.AddBoost(Boost(Mallet), 1, free: false);
+                Boosts.AddBoost(Boost(CrossBlaster), 1, free: false);
+            }
+        );
+        play.Press(Button(Mallet));
+        Screen.Resize(width, height);
+        play.World.RunFor(2f);
+
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+        Assert.True(Button(CrossBlaster).SceneObject.Transform.Find("Disabled")!.SceneObject.ActiveSelf);
+        play.Press(Button(CrossBlaster));
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+
+        play.Press(Button(Mallet));
+        play.Step(10);
+        Assert.False(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.False(GameController.GrayScreenOverlayActive);
+        Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void AnArmedBoostKeptThroughAResizeHitsTheTappedPiece()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () => Boosts.AddBoost(Boost(Mallet), 1, free: false)
+        );
+        play.Press(Button(Mallet));
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        var victim = play.Board.SlotAt(2, 2)!.Tile!;
+        play.Tap((2, 2));
+        play.Settle();
+
+        Assert.False(victim.tileBehaviour.IsAlive());
+        Assert.False(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+        Assert.False(GameController.GrayScreenOverlayActive);
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+    }
+
+    private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
+
+    private static PuzzleBoostView Button(int id) =>
+        LevelSession.Find<PuzzleBoostView>(button => button.GetBoost()?.Item.id == id);
+}
