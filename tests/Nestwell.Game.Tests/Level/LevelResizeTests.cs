@@ -60,6 +60,30 @@ public sealed class LevelResizeTests
         Assert.True(play.Conductor.CanCurrentlyMakeMoves());
     }
 
+    /// <summary>The meter is drawn anew: it shows the charge of the run, and stays armed when it was.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRainbowMeterKeepsItsChargeAndItsArming(bool armed)
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+        play.Settle();
+        if (armed)
+            play.Press(LevelSession.Find<ChargingRainbowView>());
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        Assert.Equal((1f, armed), (meter.FillAmount, meter.Activated));
+        Assert.Equal(armed, GameController.GrayScreenOverlayActive);
+
+        play.Press(meter);
+        play.Step(10);
+        Assert.Equal((!armed, !armed), (meter.Activated, GameController.GrayScreenOverlayActive));
+        Assert.Equal(!armed, Scene.FindComponents<BoostBorderParticleBehaviour>().Any(glow => glow.IsActiveAndEnabled));
+    }
+
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
 
     private static PuzzleBoostView Button(int id) =>

@@ -19,6 +19,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     private BoostsViewController? _boostsViewController;
     private ChargingRainbowView? _chargingRainbowView;
     private bool _rotatingRefresh;
+
+    /// <summary>The meter that a rebuild for a new window shape replaces was armed.</summary>
+    private bool _rainbowWasArmed;
     private bool _holdsBackKey;
     private PauseViewController? _pause;
 
@@ -77,6 +80,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
         RemoveListeners();
         _boostsViewController?.Cleanup();
         _boostsViewController = null;
+        _rainbowWasArmed = _rotatingRefresh && _chargingRainbowView.OrNull()?.Activated == true;
         if (!_rotatingRefresh)
             BoostController.Instance.StageBoostPendingSelection(null);
 
@@ -195,6 +199,8 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
             holder.GetComponent<GridLayout>()?.Enabled = false;
             holder.GetComponent<ContentSizeFitter>()?.Enabled = false;
             _chargingRainbowView = Staging.Put(holder, RainbowMeterTemplate)?.GetComponent<ChargingRainbowView>();
+            if (_rotatingRefresh)
+                _chargingRainbowView?.TakeOver(_rainbowWasArmed);
 
             // The panel holds one meter that the specials charge, not a choice of boosts.
             if (
