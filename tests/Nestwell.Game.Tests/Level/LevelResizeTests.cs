@@ -84,6 +84,27 @@ public sealed class LevelResizeTests
         Assert.Equal(!armed, Scene.FindComponents<BoostBorderParticleBehaviour>().Any(glow => glow.IsActiveAndEnabled));
     }
 
+    /// <summary>An offer stands beside the button that opened it, so the rebuilt bar opens it again beside the new one.</summary>
+    [Fact]
+    public void AnOpenOfferIsOpenAgainBesideTheRebuiltBarAndStillSells()
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.EarnGems(1000, paid: false));
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.6f);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        var offer = Assert.Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled);
+        Assert.False(play.Conductor.IsPlaying(), "the level stays paused under the offer");
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+
+        offer.PurchaseButtonPressed();
+        play.World.RunFor(1f);
+        Assert.True(play.Conductor.IsPlaying());
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
 
     private static PuzzleBoostView Button(int id) =>

@@ -22,6 +22,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     /// <summary>The meter that a rebuild for a new window shape replaces was armed.</summary>
     private bool _rainbowWasArmed;
+
+    /// <summary>The boost offer that was open when the bar was rebuilt, to be opened beside the new bar.</summary>
+    private int _offerToReopen = BoostsViewController.NoIndex;
     private bool _holdsBackKey;
     private PauseViewController? _pause;
 
@@ -78,7 +81,10 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     public void OnViewDismiss(SceneObject view)
     {
         RemoveListeners();
-        _boostsViewController?.Cleanup();
+        if (_boostsViewController is { } bar && _rotatingRefresh)
+            _offerToReopen = bar.HandOver();
+        else
+            _boostsViewController?.Cleanup();
         _boostsViewController = null;
         _rainbowWasArmed = _rotatingRefresh && _chargingRainbowView.OrNull()?.Activated == true;
         if (!_rotatingRefresh)
@@ -193,6 +199,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
                 IsInGame = true,
             };
             BoostsViewController.Present(_boostsViewController);
+            if (_offerToReopen != BoostsViewController.NoIndex)
+                _boostsViewController.ReopenOffer(_offerToReopen);
+            _offerToReopen = BoostsViewController.NoIndex;
         }
         else if (PuzzleConfig.ChargingRainbow)
         {

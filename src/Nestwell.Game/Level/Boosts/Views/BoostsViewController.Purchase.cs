@@ -29,6 +29,31 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
         _popupRequest = ViewManager.Main!.Create<Popup>(boostPurchaseViewPrefabName, popup => ShowPopup(popup, config));
     }
 
+    /// <summary>
+    /// Lets go of the bar for one that is built in its place, as after a resize, and answers the index of the offer
+    /// that was open here, or <see cref="NoIndex"/>. That offer closes and leaves the level paused for the new bar.
+    /// </summary>
+    public int HandOver()
+    {
+        var offer = CurrentBoostPopupIndex();
+        if (offer != NoIndex)
+        {
+            _currentPopupView?.UnsubscribeToViewEvents(this);
+            _currentPopupView = null;
+        }
+        Cleanup();
+        return offer;
+    }
+
+    /// <summary>Opens again the offer that the bar which this one replaces had open, over the level paused for it.</summary>
+    public void ReopenOffer(int index)
+    {
+        if (GetBoostView(index) != null)
+            ShowOrHidePopup(index);
+        else if (IsGameActive)
+            GameController.Instance.SetPaused(false);
+    }
+
     public void PurchaseBoost(int index)
     {
         if (GetBoost(index) is not { } boost)
