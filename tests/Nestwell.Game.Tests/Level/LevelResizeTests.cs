@@ -7,6 +7,7 @@ public sealed class LevelResizeTests
 {
     private const int Mallet = 1010;
     private const int CrossBlaster = 1001;
+    private const int ExtraMoves = 1020;
 
     private static BoostController Boosts => BoostController.Instance;
 
@@ -103,6 +104,26 @@ public sealed class LevelResizeTests
         Assert.True(play.Conductor.IsPlaying());
         Assert.True(play.Conductor.IsBoostSlotSelectionPending());
         Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
+    /// <summary>The highlight comes when five moves are left and stays to the last one, whatever the window does.</summary>
+    [Fact]
+    public void TheExtraMovesHighlightOfTheLastMovesStaysOnTheRebuiltBar()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Game.movesLeft = 5;
+        GameController.TriggerPuzzleGameUpdated();
+        play.Game.movesLeft = 4;
+        GameController.TriggerPuzzleGameUpdated();
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+        GameController.TriggerPuzzleGameUpdated();
+        play.Step(5);
+
+        Assert.Contains(
+            Button(ExtraMoves).SceneObject.Transform.Children,
+            child => child.Name.StartsWith("BoostHighlight", StringComparison.Ordinal)
+        );
     }
 
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;

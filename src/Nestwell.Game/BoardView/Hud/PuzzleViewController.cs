@@ -23,8 +23,8 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     /// <summary>The meter that a rebuild for a new window shape replaces was armed.</summary>
     private bool _rainbowWasArmed;
 
-    /// <summary>The boost offer that was open when the bar was rebuilt, to be opened beside the new bar.</summary>
-    private int _offerToReopen = BoostsViewController.NoIndex;
+    /// <summary>The bar that a rebuild for a new window shape replaces.</summary>
+    private BoostsViewController? _replacedBar;
     private bool _holdsBackKey;
     private PauseViewController? _pause;
 
@@ -82,7 +82,10 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     {
         RemoveListeners();
         if (_boostsViewController is { } bar && _rotatingRefresh)
-            _offerToReopen = bar.HandOver();
+        {
+            bar.HandOver();
+            _replacedBar = bar;
+        }
         else
             _boostsViewController?.Cleanup();
         _boostsViewController = null;
@@ -199,9 +202,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
                 IsInGame = true,
             };
             BoostsViewController.Present(_boostsViewController);
-            if (_offerToReopen != BoostsViewController.NoIndex)
-                _boostsViewController.ReopenOffer(_offerToReopen);
-            _offerToReopen = BoostsViewController.NoIndex;
+            if (_replacedBar != null)
+                _boostsViewController.TakeOver(_replacedBar);
+            _replacedBar = null;
         }
         else if (PuzzleConfig.ChargingRainbow)
         {

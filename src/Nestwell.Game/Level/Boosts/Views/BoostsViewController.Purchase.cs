@@ -9,6 +9,9 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
     private Popup? _currentPopupView;
     private ViewLoadRequest? _popupRequest;
 
+    /// <summary>The offer that was open when the bar was handed over to its successor.</summary>
+    private int _handedOverOffer = NoIndex;
+
     public int CurrentBoostPopupIndex() => _currentBoostPopup?.Index ?? NoIndex;
 
     /// <summary>Opens the popup of a button; closes the open one when asked for it again, or for no button.</summary>
@@ -27,31 +30,6 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
 
         var config = new BoostViewConfig(this, button.Index, button.Transform.Position);
         _popupRequest = ViewManager.Main!.Create<Popup>(boostPurchaseViewPrefabName, popup => ShowPopup(popup, config));
-    }
-
-    /// <summary>
-    /// Lets go of the bar for one that is built in its place, as after a resize, and answers the index of the offer
-    /// that was open here, or <see cref="NoIndex"/>. That offer closes and leaves the level paused for the new bar.
-    /// </summary>
-    public int HandOver()
-    {
-        var offer = CurrentBoostPopupIndex();
-        if (offer != NoIndex)
-        {
-            _currentPopupView?.UnsubscribeToViewEvents(this);
-            _currentPopupView = null;
-        }
-        Cleanup();
-        return offer;
-    }
-
-    /// <summary>Opens again the offer that the bar which this one replaces had open, over the level paused for it.</summary>
-    public void ReopenOffer(int index)
-    {
-        if (GetBoostView(index) != null)
-            ShowOrHidePopup(index);
-        else if (IsGameActive)
-            GameController.Instance.SetPaused(false);
     }
 
     public void PurchaseBoost(int index)
