@@ -126,6 +126,26 @@ public sealed class LevelResizeTests
         );
     }
 
+    [Fact]
+    public void ThePauseDialogStaysOpenOverThePausedLevelAndClosesToPlay()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Press(Scene.Find("Pause")!.GetComponent<Button>()!);
+        play.World.RunFor(1f);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.Single(Scene.FindComponents<PauseView>(), view => view.IsActiveAndEnabled);
+        Assert.False(play.Conductor.IsPlaying());
+        play.Conductor.PuzzleViewController!.OnApplicationPause(true);
+        play.World.RunFor(1f);
+        Assert.Single(Scene.FindComponents<PauseView>(), view => view.IsActiveAndEnabled);
+
+        Input.Feed.Press(Key.Escape);
+        play.World.RunFor(1f);
+        Assert.True(play.Conductor.IsPlaying());
+    }
+
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
 
     private static PuzzleBoostView Button(int id) =>
