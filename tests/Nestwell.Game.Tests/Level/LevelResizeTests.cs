@@ -146,6 +146,28 @@ public sealed class LevelResizeTests
         Assert.True(play.Conductor.IsPlaying());
     }
 
+    /// <summary>Given up, the level's HUD leaves with the board, and a resize under the dialog that follows keeps it out.</summary>
+    [Fact]
+    public void AHudThatHasLeftAtTheEndOfTheLevelStaysOut()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(8));
+        game.PassTitle();
+        game.SkipTutorialOf(8);
+        game.EnterLevel(8);
+        GameController.Instance.UseAllMoves();
+        game.Click<LevelLoseUpsellView>("GiveUp");
+        game.WaitUntil(() => HudState() == "Exit");
+        game.RunFor(1f);
+
+        Screen.Resize(1024, 768);
+        game.RunFor(2f);
+
+        var columns = LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Columns")!;
+        Assert.Equal(0f, columns.GetComponent<CanvasGroup>()!.Alpha);
+
+        static string HudState() => LevelSession.Find<PuzzleView>().GetComponent<Animator>()!.CurrentState.Name;
+    }
+
     private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
 
     private static PuzzleBoostView Button(int id) =>

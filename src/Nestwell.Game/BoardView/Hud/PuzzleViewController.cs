@@ -26,6 +26,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     /// <summary>The bar that a rebuild for a new window shape replaces.</summary>
     private BoostsViewController? _replacedBar;
     private bool _holdsBackKey;
+
+    /// <summary>The HUD has left with the board at the level's end; one rebuilt after that stays out of sight.</summary>
+    private bool _exited;
     private PauseViewController? _pause;
 
     /// <summary>The entry was asked for before the view existed. It is what starts the board, so it is owed.</summary>
@@ -67,7 +70,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
         OnPuzzleViewInitialized(rootView);
         if (_enterPending)
             PlayEnterAnimation();
-        else if (_rotatingRefresh)
+        else if (_rotatingRefresh && !_exited)
             _puzzleView.SkipEnterAnimation();
     }
 
@@ -125,6 +128,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     /// <summary>The same level starts again under this HUD.</summary>
     public void OnGameInitialized()
     {
+        _exited = false;
         BoostController.Instance.StageBoostPendingSelection(null);
         _boostsViewController?.OnBoostsUpdatedCallback();
         _chargingRainbowView.OrNull()?.Empty();
@@ -141,12 +145,14 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     public void PlayEnterAnimation()
     {
+        _exited = false;
         _enterPending = PuzzleView == null;
         PuzzleView?.PlayEnterAnimation();
     }
 
     public void PlayExitAnimation()
     {
+        _exited = true;
         if (PuzzleView is { IsActiveAndEnabled: true } view)
             view.PlayExitAnimation(game.GameWon);
     }
