@@ -26,6 +26,22 @@ public sealed class ServiceClockTests
         Assert.Equal(3, User.Energy);
     }
 
+    /// <summary>Unlimited lives granted shortly before the end are in effect.</summary>
+    [Fact]
+    public void UnlimitedLivesGrantedNearTheEndAreInEffect()
+    {
+        using var server = Serving(NearTheEnd - 60);
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
+        game.PassTitle();
+
+        User.StartInfiniteEnergy(3600);
+        User.AddEnergy(-1);
+
+        Assert.Equal(5, User.Energy);
+        Assert.True(User.IsInfiniteEnergy);
+        Assert.InRange(User.TimeUntilInfiniteEnergyStop, 1, 3600);
+    }
+
     private static ScriptedServer Serving(long serverTime)
     {
         var server = new ScriptedServer();
