@@ -212,6 +212,43 @@ public sealed class TransferTests : IDisposable
         Assert.Equal("‹size=4000%›BCDF", game.TextOf("Letters"));
     }
 
+    /// <summary>
+    /// A code with no time left cannot be used, so it is no code: shown, it was asked for again every second for as long
+    /// as the page stayed open.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void ACodeThatHasRunOutIsNotShownNorAskedForAgain(int secondsRemaining)
+    {
+        using var server = new ScriptedServer();
+        server.AnswerLogins();
+        server.Answer(
+            Tracker.TransferCodeEndpoint,
+            new GetTransferCodeResponseJson
+            {
+                success = true,
+                code = "BCDFBCDFBCDF",
+                secondsRemaining = secondsRemaining,
+            }
+        );
+        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
+        game.PassTitle();
+
+        OpenPage(game, "Old");
+        game.RunFor(30);
+
+        var page = game.WaitFor<TransferAccountOldDeviceView>().SceneObject;
+        Assert.Equal(
+            (false, true, 1),
+            (
+                page.FindRecursively("Online")!.ActiveInHierarchy,
+                page.FindRecursively("Offline")!.ActiveInHierarchy,
+                server.RequestsTo(Tracker.TransferCodeEndpoint).Count
+            )
+        );
+    }
+
     private static void OpenPage(GameDriver game, string side)
     {
         game.Click<HUDView>("Settings");

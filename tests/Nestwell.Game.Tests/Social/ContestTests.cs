@@ -596,6 +596,40 @@ public sealed class ContestTests : IDisposable
         Assert.Equal(5f, Client.Profile!.EntryOf(contest)!.StarRating);
     }
 
+    /// <summary>
+    /// A contest id of none or less is not a contest: entered, it left the player outside every contest while in its
+    /// room, so that room became the player's own, and stayed so after leaving.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void AContestWithoutAnIdIsNotOffered(int id)
+    {
+        using var network = new MeddlingNetwork();
+        using var game = Start(Headless(SocialPlayers.Contests) with { Services = [network, new SkiaImageCodec()] });
+        int own = App.User.ExpansionID;
+        long now = TimeUtils.Now;
+        network.Answers[SocialController.GetProfileEndpoint] = FormattableString.Invariant(
+            $$"""
+            {"success":true,"name":"Guest1","entries":[],"serverTime":{{now}},"config":{"contests":[
+             {"id":{{id}},"expansion":81,"startTime":{{now - 60}},"duration":259200,"votingDuration":86400}]} }
+            """
+        );
+        game.RefreshProfile();
+        game.OpenTab(SocialViewState.Contest);
+        if (Scene.FindComponents<SocialContestView>().Find(card => card.EnterButton is not null) is { } card)
+        {
+            card.OnTap();
+            game.RunFor(1);
+            game.WaitUntil(() => HomeController.Instance.Loaded);
+            HomeController.Instance.HideContestRoom();
+            game.WaitUntil(() => HomeController.Instance.Loaded);
+        }
+
+        Assert.Equal(own, App.User.ExpansionID);
+        Assert.False(Client.ContestsLoaded());
+    }
+
     private static GameDriver Start(GameSetup setup)
     {
         var game = new GameDriver(setup);

@@ -87,14 +87,15 @@ public sealed partial class Tracker
     private bool IsNewIdentity(FbResponseJson answer) =>
         answer is { sessionToken.Length: > 0, user.id.Length: > 0 } && answer.sessionToken != SessionToken;
 
-    /// <param name="callback">Gets the code and its remaining seconds, or "" and 0.</param>
+    /// <param name="callback">Gets the code and its remaining seconds, at least 1, or "" and 0.</param>
     public void GetTransferCode(Action<string, int> callback) =>
         RequestInSession<GetTransferCodeResponseJson>(
             TransferCodeEndpoint,
             [],
             answer =>
             {
-                if (answer is { success: true })
+                // A code with no time left cannot be used; shown, it would be asked for again every second.
+                if (answer is { success: true, secondsRemaining: >= 1 })
                     callback(answer.code ?? "", answer.secondsRemaining);
                 else
                     callback("", 0);

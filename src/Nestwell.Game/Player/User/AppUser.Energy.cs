@@ -52,7 +52,7 @@ public sealed partial class AppUser
     {
         User.energy = MaxEnergy;
         RefreshEnergy();
-        User.infiniteEnergyEndTime = seconds + Math.Max(ServerNow, User.infiniteEnergyEndTime);
+        User.infiniteEnergyEndTime = SavedTime((long)seconds + Math.Max(ServerNow, User.infiniteEnergyEndTime));
     }
 
     private int TimeUntilUnitsBack(int units) =>

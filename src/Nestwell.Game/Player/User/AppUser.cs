@@ -92,8 +92,13 @@ public sealed partial class AppUser
 
     internal bool HasDefaultPuzzleVariant => PuzzleVariant is 0 or 60;
 
-    /// <summary>The server's time as the saved record holds times.</summary>
-    private static int ServerNow => (int)TimeUtils.ServerTimeNow;
+    /// <summary>
+    /// The server's time as the saved record holds times: held at the end of their range, where a service clock near it
+    /// would otherwise wrap round a few seconds later and leave checkpoints far in the past.
+    /// </summary>
+    private static int ServerNow => SavedTime(TimeUtils.ServerTimeNow);
+
+    private static int SavedTime(long time) => (int)Math.Clamp(time, int.MinValue, int.MaxValue);
 
     public bool IsTutorialCompleted(Tutorials tutorialId) => User.tutorials.GetValueOrDefault((int)tutorialId);
 
