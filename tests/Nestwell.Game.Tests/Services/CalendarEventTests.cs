@@ -204,17 +204,10 @@ public sealed class CalendarEventTests : IDisposable
     [Fact]
     public void TheNextRoomOfAnEndedEpisodeOpensOnceTheEpisodeIsUnlocked()
     {
-        using var game = Start(
-            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (2000, [1]))
-        );
-        int id = Episodes.ActiveLTE!.id;
-        int first = Episodes.ActiveLTE.expansionId;
+        using var game = InAFinishedFirstRoomWithASecondToCome(out var episode, out int first);
         int second = first + 1;
-        GiveASecondRoom(id, first);
-        var episode = EnterEpisode(game);
-        App.User.Expansions[first].completedAllCells = true;
         SkipPast(game, episode.endTime);
-        GiveASecondRoom(id, first);
+        GiveASecondRoom(episode.id, first);
         game.Click<ChestEventPopupView>("Close");
         game.WaitFor<LTEExpiredView>();
         game.PressBack();
@@ -235,22 +228,15 @@ public sealed class CalendarEventTests : IDisposable
     [Fact]
     public void AnEpisodeOpenedFromItsSecondRoomKeepsThePlayerThere()
     {
-        using var game = Start(
-            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (2000, [1]))
-        );
-        int id = Episodes.ActiveLTE!.id;
-        int first = Episodes.ActiveLTE.expansionId;
+        using var game = InAFinishedFirstRoomWithASecondToCome(out var episode, out int first);
         int second = first + 1;
-        GiveASecondRoom(id, first);
-        var episode = EnterEpisode(game);
-        App.User.Expansions[first].completedAllCells = true;
         HUDView.Current!.OnSecondaryExpansionButtonPressed(2);
         game.WaitUntil(() => HomeController.Instance.Loaded && App.User.ShownExpansion?.id == second);
         game.RunFor(2);
         Assert.Equal(second, App.User.LTEExpansionID);
 
         SkipPast(game, episode.endTime);
-        GiveASecondRoom(id, first);
+        GiveASecondRoom(episode.id, first);
         game.Click<ChestEventPopupView>("Close");
         int gems = App.User.Gems;
         game.Click<LTEExpiredView>("Unlock");
@@ -376,6 +362,21 @@ public sealed class CalendarEventTests : IDisposable
                 game.Click<RateThisAppView>("Later");
         }
         game.WaitUntilGone<LoadingFullScreenView>();
+    }
+
+    /// <summary>
+    /// A player with gems to spare in the finished first room of an episode, which has a second room to come.
+    /// </summary>
+    private GameDriver InAFinishedFirstRoomWithASecondToCome(out LimitedTimeEpisodeMessage episode, out int first)
+    {
+        var game = Start(
+            EventPlayers.ForEpisode(_service, player => (player.freeGems, player.unlockedLTEs) = (2000, [1]))
+        );
+        first = Episodes.ActiveLTE!.expansionId;
+        GiveASecondRoom(Episodes.ActiveLTE.id, first);
+        episode = EnterEpisode(game);
+        App.User.Expansions[first].completedAllCells = true;
+        return game;
     }
 
     /// <summary>
