@@ -324,41 +324,21 @@ public sealed class BoostTests
             points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / trails;
     }
 
-    /// <summary>A resize rebuilds the bar with none of its boosts picked, and another one can then be armed.</summary>
-    [Fact]
-    public void ABoostArmedOverTheArmedOneAfterAResizeKeepsTheGlow()
-    {
-        using var play = new LevelSession(
-            TestLevels.Plain(),
-            prepare: () =>
-            {
-                Boosts.AddBoost(Boost(Mallet), 1, free: false);
-                Boosts.AddBoost(Boost(CrossBlaster), 1, free: false);
-            }
-        );
-        play.Press(Button(Mallet));
-        play.Step(5);
-        Screen.Resize(1024, 768);
-        play.World.RunFor(2f);
-
-        play.Press(Button(CrossBlaster));
-        play.World.RunFor(1f);
-
-        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
-        Assert.Contains(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
-    }
-
-    [Fact]
-    public void DisarmingInTheFrameOfArmingLeavesNoGlow()
+    /// <summary>Disarming, or arming another boost over the armed one, in the frame of arming puts the glow out.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(CrossBlaster)]
+    public void DisarmingOrArmingAnotherInTheFrameOfArmingLeavesNoGlow(int next)
     {
         using var play = new LevelSession(TestLevels.Plain());
 
         Boosts.StageBoostPendingSelection(Boost(Mallet));
         Assert.NotEmpty(Scene.FindComponents<BoostBorderParticleBehaviour>());
-        Boosts.StageBoostPendingSelection(null);
+        Boosts.StageBoostPendingSelection(next == 0 ? null : Boost(next));
         play.Step(10);
 
         Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
+        Assert.Equal(next != 0, Boosts.WaitingForTouchSelection(play.Board));
     }
 
     private static Transform Comet(string name) =>

@@ -19,7 +19,16 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     private BoostsViewController? _boostsViewController;
     private ChargingRainbowView? _chargingRainbowView;
     private bool _rotatingRefresh;
+
+    /// <summary>The meter that a rebuild for a new window shape replaces was armed.</summary>
+    private bool _rainbowWasArmed;
+
+    /// <summary>The bar that a rebuild for a new window shape replaces.</summary>
+    private BoostsViewController? _replacedBar;
     private bool _holdsBackKey;
+
+    /// <summary>The HUD has left with the board at the level's end; one rebuilt after that stays out of sight.</summary>
+    private bool _exited;
     private PauseViewController? _pause;
 
     /// <summary>The entry was asked for before the view existed. It is what starts the board, so it is owed.</summary>
@@ -61,7 +70,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
         OnPuzzleViewInitialized(rootView);
         if (_enterPending)
             PlayEnterAnimation();
-        else if (_rotatingRefresh)
+        else if (_rotatingRefresh && !_exited)
             _puzzleView.SkipEnterAnimation();
     }
 
@@ -75,8 +84,15 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     public void OnViewDismiss(SceneObject view)
     {
         RemoveListeners();
-        _boostsViewController?.Cleanup();
+        if (_boostsViewController is { } bar && _rotatingRefresh)
+        {
+            bar.HandOver();
+            _replacedBar = bar;
+        }
+        else
+            _boostsViewController?.Cleanup();
         _boostsViewController = null;
+        _rainbowWasArmed = _rotatingRefresh && _chargingRainbowView.OrNull()?.Activated == true;
         if (!_rotatingRefresh)
             BoostController.Instance.StageBoostPendingSelection(null);
 
@@ -112,6 +128,7 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     /// <summary>The same level starts again under this HUD.</summary>
     public void OnGameInitialized()
     {
+        _exited = false;
         BoostController.Instance.StageBoostPendingSelection(null);
         _boostsViewController?.OnBoostsUpdatedCallback();
         _chargingRainbowView.OrNull()?.Empty();
@@ -128,12 +145,14 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
 
     public void PlayEnterAnimation()
     {
+        _exited = false;
         _enterPending = PuzzleView == null;
         PuzzleView?.PlayEnterAnimation();
     }
 
     public void PlayExitAnimation()
     {
+        _exited = true;
         if (PuzzleView is { IsActiveAndEnabled: true } view)
             view.PlayExitAnimation(game.GameWon);
     }
@@ -189,12 +208,17 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
                 IsInGame = true,
             };
             BoostsViewController.Present(_boostsViewController);
+            if (_replacedBar != null)
+                _boostsViewController.TakeOver(_replacedBar);
+            _replacedBar = null;
         }
         else if (PuzzleConfig.ChargingRainbow)
         {
             holder.GetComponent<GridLayout>()?.Enabled = false;
             holder.GetComponent<ContentSizeFitter>()?.Enabled = false;
             _chargingRainbowView = Staging.Put(holder, RainbowMeterTemplate)?.GetComponent<ChargingRainbowView>();
+            if (_rotatingRefresh)
+                _chargingRainbowView?.TakeOver(_rainbowWasArmed);
 
             // The panel holds one meter that the specials charge, not a choice of boosts.
             if (

@@ -26,6 +26,9 @@ public sealed class BoostController
 
     public static BoostController Instance => _instance ??= new BoostController();
 
+    /// <summary>The boost that waits for the player's tap on the board, if one is armed.</summary>
+    public IBoost? PendingBoost => _pendingBoost;
+
     public SceneObject? BoardBackground =>
         _boardBackground = _boardBackground.OrNull() ?? Scene.FindWithTag("BoardBackground");
 
@@ -137,14 +140,18 @@ public sealed class BoostController
         return true;
     }
 
-    /// <summary>Shows or hides the glow that says that the board waits for a target.</summary>
+    /// <summary>
+    /// Shows the glow that says that the board waits for a target, when none is shown; a glow that is shown goes,
+    /// whatever is asked, so arming another boost over the armed one puts it out.
+    /// </summary>
     public void AddOrRemoveBoostActivatedBoardEffect(bool active)
     {
-        if (active == _boostActivationEffect.IsAlive())
+        var shown = _boostActivationEffect.IsAlive();
+        if (!active && !shown)
             return;
 
         var template = AssetRegistry.Instance.GetAssetName(ActivatedEffectKey);
-        if (active)
+        if (!shown)
         {
             _boostActivationEffect = BoardBackground is { } background ? Staging.Put(background, template) : null;
         }

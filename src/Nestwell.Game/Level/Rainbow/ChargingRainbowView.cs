@@ -104,6 +104,14 @@ public sealed class ChargingRainbowView : Component
         return true;
     }
 
+    /// <summary>Takes the place of a meter that is drawn anew: the run's charge at once, and armed as that one was.</summary>
+    public void TakeOver(bool armed)
+    {
+        StopAllRoutines();
+        FillAmount = ChargePercent;
+        Activated = armed;
+    }
+
     /// <summary>Shows the meter empty and disarmed.</summary>
     public void Empty()
     {

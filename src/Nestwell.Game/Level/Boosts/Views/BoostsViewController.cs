@@ -37,6 +37,14 @@ public sealed partial class BoostsViewController
     public void SetupBoostViews(IEnumerable<int> offeredItemIds)
     {
         _boosts.AddRange(offeredItemIds.Where(id => Boosts.GetBoostForItemId(id) != null));
+
+        // A bar that is built anew during a level, as after a resize, shows the armed boost as the one picked.
+        if (
+            IsInGame
+            && _boosts.FindIndex(id => Boosts.GetBoostForItemId(id) == Boosts.PendingBoost) is >= 0 and var armed
+        )
+            _selectedBoostIndices.Add(armed);
+
         for (var i = 0; i < Math.Max(_boosts.Count, PuzzleConfig.BoostSlotsMaxCount); i++)
         {
             if (Staging.Put(boostsHolder, boostViewPrefabName)?.GetComponent<PuzzleBoostView>() is not { } button)
@@ -53,6 +61,35 @@ public sealed partial class BoostsViewController
     {
         GameController.OnGameControllerPuzzleGameUpdated -= OnGameUpdated;
         ShowOrHidePopup(NoIndex);
+    }
+
+    /// <summary>
+    /// Lets go of the bar for one that is built in its place, as after a resize. An offer that is open closes, and
+    /// leaves the level paused for the new bar, which opens it again.
+    /// </summary>
+    public void HandOver()
+    {
+        _handedOverOffer = CurrentBoostPopupIndex();
+        if (_handedOverOffer != NoIndex)
+        {
+            _currentPopupView?.UnsubscribeToViewEvents(this);
+            _currentPopupView = null;
+        }
+        Cleanup();
+    }
+
+    /// <summary>Shows what the bar that this one replaces showed: its offer, and the highlight of the last moves.</summary>
+    public void TakeOver(BoostsViewController replaced)
+    {
+        if (replaced._showingExtraMovesParticle)
+            ShowExtraMovesHighlight();
+
+        if (replaced._handedOverOffer == NoIndex)
+            return;
+        if (GetBoostView(replaced._handedOverOffer) != null)
+            ShowOrHidePopup(replaced._handedOverOffer);
+        else if (IsGameActive)
+            GameController.Instance.SetPaused(false);
     }
 
     public IBoost? GetBoost(int index) =>
@@ -116,11 +153,14 @@ public sealed partial class BoostsViewController
             _extraMovesParticle.OrNull()?.Destroy();
         }
         else if (movesLeft == LowMoves && !_showingExtraMovesParticle)
-        {
-            _showingExtraMovesParticle = true;
-            if (_boostViews.Find(button => button.GetBoost() is BoostExtraMoves) is { } button)
-                _extraMovesParticle = Staging.PutEffect(button.SceneObject, "BOOST_EXTRA_MOVES_HIGHLIGHT");
-        }
+            ShowExtraMovesHighlight();
+    }
+
+    private void ShowExtraMovesHighlight()
+    {
+        _showingExtraMovesParticle = true;
+        if (_boostViews.Find(button => button.GetBoost() is BoostExtraMoves) is { } button)
+            _extraMovesParticle = Staging.PutEffect(button.SceneObject, "BOOST_EXTRA_MOVES_HIGHLIGHT");
     }
 
     private bool MayPick(IBoost boost)

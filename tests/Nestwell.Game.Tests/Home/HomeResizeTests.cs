@@ -1,0 +1,34 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>A resize, or a switch to full screen, in the home leaves the player's choice where it was.</summary>
+public sealed class HomeResizeTests
+{
+    private static HomeController Home => HomeController.Instance;
+
+    /// <summary>From 16:9 to 4:3 the home changes rigs, and back.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void TheOptionPickerStaysOpenOnThePickedOptionAndBuysIt(int width, int height)
+    {
+        var setup = GameSetup.AtLevel(3, user => user.expansions[51].options = []);
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        game.WaitUntil(() => Home.Loaded && !ViewPresentationManager.Instance.IsPresenting());
+        var cell = Home.GetCellForId(App.User.TutorialFirstCell)!;
+        game.DragTool(game.OpenCell(cell));
+        game.PickOption(2);
+        game.RunFor(0.5f);
+
+        Screen.Resize(width, height);
+        game.RunFor(2f);
+
+        Assert.True(game.IsShowing<CellOptionListView>());
+        Assert.Equal(2, cell.ActiveOption);
+        game.Click<CellOptionListView>("Confirm");
+        game.WaitUntil(() => cell.Cell.Completed);
+        Assert.Equal(2, cell.ActiveOption);
+    }
+}

@@ -1,0 +1,175 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Level;
+
+/// <summary>A resize, or a switch to full screen, rebuilds the HUD of a level and leaves the player where they were.</summary>
+public sealed class LevelResizeTests
+{
+    private const int Mallet = 1010;
+    private const int CrossBlaster = 1001;
+    private const int ExtraMoves = 1020;
+
+    private static BoostController Boosts => BoostController.Instance;
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void TheArmedBoostStaysPickedOnTheRebuiltBarAndIsTheOnlyOneThatCanBePressed(int width, int height)
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () =>
+            {
+                Boosts.AddBoost(Boost(Mallet), 1, free: false);
+                Boosts.AddBoost(Boost(CrossBlaster), 1, free: false);
+            }
+        );
+        play.Press(Button(Mallet));
+        Screen.Resize(width, height);
+        play.World.RunFor(2f);
+
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+        Assert.True(Button(CrossBlaster).SceneObject.Transform.Find("Disabled")!.SceneObject.ActiveSelf);
+        play.Press(Button(CrossBlaster));
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+
+        play.Press(Button(Mallet));
+        play.Step(10);
+        Assert.False(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.False(GameController.GrayScreenOverlayActive);
+        Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void AnArmedBoostKeptThroughAResizeHitsTheTappedPiece()
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(),
+            prepare: () => Boosts.AddBoost(Boost(Mallet), 1, free: false)
+        );
+        play.Press(Button(Mallet));
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        var victim = play.Board.SlotAt(2, 2)!.Tile!;
+        play.Tap((2, 2));
+        play.Settle();
+
+        Assert.False(victim.tileBehaviour.IsAlive());
+        Assert.False(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+        Assert.False(GameController.GrayScreenOverlayActive);
+        Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+    }
+
+    /// <summary>The meter is drawn anew: it shows the charge of the run, and stays armed when it was.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRainbowMeterKeepsItsChargeAndItsArming(bool armed)
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+        play.Settle();
+        if (armed)
+            play.Press(LevelSession.Find<ChargingRainbowView>());
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        var meter = LevelSession.Find<ChargingRainbowView>();
+        Assert.Equal((1f, armed), (meter.FillAmount, meter.Activated));
+        Assert.Equal(armed, GameController.GrayScreenOverlayActive);
+
+        play.Press(meter);
+        play.Step(10);
+        Assert.Equal((!armed, !armed), (meter.Activated, GameController.GrayScreenOverlayActive));
+        Assert.Equal(!armed, Scene.FindComponents<BoostBorderParticleBehaviour>().Any(glow => glow.IsActiveAndEnabled));
+    }
+
+    /// <summary>An offer stands beside the button that opened it, so the rebuilt bar opens it again beside the new one.</summary>
+    [Fact]
+    public void AnOpenOfferIsOpenAgainBesideTheRebuiltBarAndStillSells()
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.EarnGems(1000, paid: false));
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.6f);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        var offer = Assert.Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled);
+        Assert.False(play.Conductor.IsPlaying(), "the level stays paused under the offer");
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+
+        offer.PurchaseButtonPressed();
+        play.World.RunFor(1f);
+        Assert.True(play.Conductor.IsPlaying());
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
+    /// <summary>The highlight comes when five moves are left and stays to the last one, whatever the window does.</summary>
+    [Fact]
+    public void TheExtraMovesHighlightOfTheLastMovesStaysOnTheRebuiltBar()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Game.movesLeft = 5;
+        GameController.TriggerPuzzleGameUpdated();
+        play.Game.movesLeft = 4;
+        GameController.TriggerPuzzleGameUpdated();
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+        GameController.TriggerPuzzleGameUpdated();
+        play.Step(5);
+
+        Assert.Contains(
+            Button(ExtraMoves).SceneObject.Transform.Children,
+            child => child.Name.StartsWith("BoostHighlight", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void ThePauseDialogStaysOpenOverThePausedLevelAndClosesToPlay()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Press(Scene.Find("Pause")!.GetComponent<Button>()!);
+        play.World.RunFor(1f);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.Single(Scene.FindComponents<PauseView>(), view => view.IsActiveAndEnabled);
+        Assert.False(play.Conductor.IsPlaying());
+        play.Conductor.PuzzleViewController!.OnApplicationPause(true);
+        play.World.RunFor(1f);
+        Assert.Single(Scene.FindComponents<PauseView>(), view => view.IsActiveAndEnabled);
+
+        Input.Feed.Press(Key.Escape);
+        play.World.RunFor(1f);
+        Assert.True(play.Conductor.IsPlaying());
+    }
+
+    /// <summary>Given up, the level's HUD leaves with the board, and a resize under the dialog that follows keeps it out.</summary>
+    [Fact]
+    public void AHudThatHasLeftAtTheEndOfTheLevelStaysOut()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(8));
+        game.PassTitle();
+        game.SkipTutorialOf(8);
+        game.EnterLevel(8);
+        GameController.Instance.UseAllMoves();
+        game.Click<LevelLoseUpsellView>("GiveUp");
+        game.WaitUntil(() => HudState() == "Exit");
+        game.RunFor(1f);
+
+        Screen.Resize(1024, 768);
+        game.RunFor(2f);
+
+        var columns = LevelSession.Find<PuzzleView>().SceneObject.FindRecursively("Columns")!;
+        Assert.Equal(0f, columns.GetComponent<CanvasGroup>()!.Alpha);
+
+        static string HudState() => LevelSession.Find<PuzzleView>().GetComponent<Animator>()!.CurrentState.Name;
+    }
+
+    private static IBoost Boost(int id) => Boosts.GetBoostForItemId(id)!;
+
+    private static PuzzleBoostView Button(int id) =>
+        LevelSession.Find<PuzzleBoostView>(button => button.GetBoost()?.Item.id == id);
+}
