@@ -85,6 +85,23 @@ public sealed class LevelResizeTests
         Assert.Equal(!armed, Scene.FindComponents<BoostBorderParticleBehaviour>().Any(glow => glow.IsActiveAndEnabled));
     }
 
+    /// <summary>Out of moves, with the offer of more moves over the level, the meter drawn anew is dimmed as before.</summary>
+    [Fact]
+    public void TheRainbowMeterOfALevelOutOfMovesStaysDimmed()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        play.Game.movesLeft = 0;
+        GameController.TriggerPuzzleGameUpdated();
+        Assert.True(Dimmed(), "the meter is not dimmed before the resize");
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.True(Dimmed());
+
+        static bool Dimmed() =>
+            LevelSession.Find<ChargingRainbowView>().GetComponent<Animator>()!.GetBool("deactivated");
+    }
+
     /// <summary>An offer stands beside the button that opened it, so the rebuilt bar opens it again beside the new one.</summary>
     [Fact]
     public void AnOpenOfferIsOpenAgainBesideTheRebuiltBarAndStillSells()
