@@ -123,6 +123,29 @@ public sealed class LevelResizeTests
         Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
     }
 
+    /// <summary>The gem shop that the offer opened stays over it when the bar is rebuilt beneath both.</summary>
+    [Fact]
+    public void AnOpenOfferStaysUnderTheGemShopThatItOpened()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.6f);
+        OpenOffer().GemButtonPressed();
+        play.World.RunFor(1f);
+        var shop = OpenOffer().Transform.Parent!.Children.Last();
+        Assert.NotEqual(OpenOffer().Transform, shop);
+
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.True(shop.SceneObject.ActiveInHierarchy, "the gem shop has gone");
+        Assert.True(OpenOffer().Transform.SiblingIndex < shop.SiblingIndex, "the offer stands over the gem shop");
+        Assert.False(play.Conductor.IsPlaying());
+
+        static BoostInGamePurchaseView OpenOffer() =>
+            Assert.Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled);
+    }
+
     /// <summary>The highlight comes when five moves are left and stays to the last one, whatever the window does.</summary>
     [Fact]
     public void TheExtraMovesHighlightOfTheLastMovesStaysOnTheRebuiltBar()
