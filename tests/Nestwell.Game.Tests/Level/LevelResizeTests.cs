@@ -123,6 +123,41 @@ public sealed class LevelResizeTests
         Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
     }
 
+    /// <summary>Moved beside the rebuilt bar, the offer stands where one opened at the new size stands.</summary>
+    [Theory]
+    [InlineData(Mallet, 1024, 768)]
+    [InlineData(CrossBlaster, 1920, 1080)]
+    public void AnOfferKeptThroughAResizeStandsWhereAFreshOneStands(int id, int width, int height)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Press(Button(id));
+        play.World.RunFor(0.6f);
+        Screen.Resize(width, height);
+        play.World.RunFor(2f);
+        var kept = Card();
+
+        play.Press(Button(id));
+        play.World.RunFor(1f);
+        play.Press(Button(id));
+        play.World.RunFor(2f);
+
+        var fresh = Card();
+        // The card's step aside from the panel is found frame by frame, and may end a few pixels further aside.
+        Assert.True(
+            Math.Abs(kept.Y - fresh.Y) < 1f && Math.Abs(kept.X - fresh.X) < width * 0.005f,
+            $"the kept offer's card at {kept}, a fresh one's at {fresh}"
+        );
+
+        static Rect Card() =>
+            (
+                (RectTransform)
+                    Assert
+                        .Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled)
+                        .SceneObject.FindRecursively("Card")!
+                        .Transform
+            ).GetWorldRect();
+    }
+
     /// <summary>The gem shop that the offer opened stays over it when the bar is rebuilt beneath both.</summary>
     [Fact]
     public void AnOpenOfferStaysUnderTheGemShopThatItOpened()

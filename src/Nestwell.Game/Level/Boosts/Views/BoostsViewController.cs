@@ -91,10 +91,23 @@ public sealed partial class BoostsViewController
         if (offer.Index == NoIndex)
             return;
         if (GetBoostView(offer.Index) is { } button)
+        {
             offer.Configure(new BoostViewConfig(this, button.Index, button.Transform.Position));
+            popup.StartRoutine(HangBesideButtonOnceLaidOut(offer, button));
+        }
         else
+        {
             offer.Dismiss();
+        }
         ConfigureButtons();
+    }
+
+    /// <summary>The buttons of a bar built anew take their places in the frame after; the offer then follows.</summary>
+    private IEnumerator HangBesideButtonOnceLaidOut(IBoostPurchaseView offer, PuzzleBoostView button)
+    {
+        yield return null;
+        if (offer.Index == button.Index && button.IsAlive())
+            offer.Configure(new BoostViewConfig(this, button.Index, button.Transform.Position));
     }
 
     public IBoost? GetBoost(int index) =>
