@@ -85,6 +85,23 @@ public sealed class LevelResizeTests
         Assert.Equal(!armed, Scene.FindComponents<BoostBorderParticleBehaviour>().Any(glow => glow.IsActiveAndEnabled));
     }
 
+    /// <summary>Out of moves, with the offer of more moves over the level, the meter drawn anew is dimmed as before.</summary>
+    [Fact]
+    public void TheRainbowMeterOfALevelOutOfMovesStaysDimmed()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        play.Game.movesLeft = 0;
+        GameController.TriggerPuzzleGameUpdated();
+        Assert.True(Dimmed(), "the meter is not dimmed before the resize");
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.True(Dimmed());
+
+        static bool Dimmed() =>
+            LevelSession.Find<ChargingRainbowView>().GetComponent<Animator>()!.GetBool("deactivated");
+    }
+
     /// <summary>An offer stands beside the button that opened it, so the rebuilt bar opens it again beside the new one.</summary>
     [Fact]
     public void AnOpenOfferIsOpenAgainBesideTheRebuiltBarAndStillSells()
@@ -104,6 +121,64 @@ public sealed class LevelResizeTests
         Assert.True(play.Conductor.IsPlaying());
         Assert.True(play.Conductor.IsBoostSlotSelectionPending());
         Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
+    /// <summary>Moved beside the rebuilt bar, the offer stands where one opened at the new size stands.</summary>
+    [Theory]
+    [InlineData(Mallet, 1024, 768)]
+    [InlineData(CrossBlaster, 1920, 1080)]
+    public void AnOfferKeptThroughAResizeStandsWhereAFreshOneStands(int id, int width, int height)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Press(Button(id));
+        play.World.RunFor(0.6f);
+        Screen.Resize(width, height);
+        play.World.RunFor(2f);
+        var kept = Card();
+
+        play.Press(Button(id));
+        play.World.RunFor(1f);
+        play.Press(Button(id));
+        play.World.RunFor(2f);
+
+        var fresh = Card();
+        // The card's step aside from the panel is found frame by frame, and may end a few pixels further aside.
+        Assert.True(
+            Math.Abs(kept.Y - fresh.Y) < 1f && Math.Abs(kept.X - fresh.X) < width * 0.005f,
+            $"the kept offer's card at {kept}, a fresh one's at {fresh}"
+        );
+
+        static Rect Card() =>
+            (
+                (RectTransform)
+                    Assert
+                        .Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled)
+                        .SceneObject.FindRecursively("Card")!
+                        .Transform
+            ).GetWorldRect();
+    }
+
+    /// <summary>The gem shop that the offer opened stays over it when the bar is rebuilt beneath both.</summary>
+    [Fact]
+    public void AnOpenOfferStaysUnderTheGemShopThatItOpened()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.6f);
+        OpenOffer().GemButtonPressed();
+        play.World.RunFor(1f);
+        var shop = OpenOffer().Transform.Parent!.Children.Last();
+        Assert.NotEqual(OpenOffer().Transform, shop);
+
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.True(shop.SceneObject.ActiveInHierarchy, "the gem shop has gone");
+        Assert.True(OpenOffer().Transform.SiblingIndex < shop.SiblingIndex, "the offer stands over the gem shop");
+        Assert.False(play.Conductor.IsPlaying());
+
+        static BoostInGamePurchaseView OpenOffer() =>
+            Assert.Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled);
     }
 
     /// <summary>The highlight comes when five moves are left and stays to the last one, whatever the window does.</summary>

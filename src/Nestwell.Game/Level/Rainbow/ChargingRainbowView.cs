@@ -104,12 +104,16 @@ public sealed class ChargingRainbowView : Component
         return true;
     }
 
-    /// <summary>Takes the place of a meter that is drawn anew: the run's charge at once, and armed as that one was.</summary>
+    /// <summary>
+    /// Takes the place of a meter that is drawn anew: the run's charge at once, armed as that one was, and dimmed when
+    /// the level is won or out of moves, which no update of the level says again.
+    /// </summary>
     public void TakeOver(bool armed)
     {
         StopAllRoutines();
         FillAmount = ChargePercent;
         Activated = armed;
+        OnGameUpdated();
     }
 
     /// <summary>Shows the meter empty and disarmed.</summary>

@@ -20,6 +20,9 @@ public sealed class BoostInGamePurchaseView : BoostPurchaseView
     {
         base.Configure(config);
         _miniDialog.Transform.Position = config.position;
+
+        // Hung again beside a button that stands elsewhere now, the card starts from that button.
+        _miniDialog.FindRecursively("Card")?.GetComponent<KeepOnScreen>()?.shift = Vector2.Zero;
         ShowGems();
     }
 

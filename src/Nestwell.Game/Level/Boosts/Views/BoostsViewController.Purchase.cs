@@ -9,9 +9,6 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
     private Popup? _currentPopupView;
     private ViewLoadRequest? _popupRequest;
 
-    /// <summary>The offer that was open when the bar was handed over to its successor.</summary>
-    private int _handedOverOffer = NoIndex;
-
     public int CurrentBoostPopupIndex() => _currentBoostPopup?.Index ?? NoIndex;
 
     /// <summary>Opens the popup of a button; closes the open one when asked for it again, or for no button.</summary>

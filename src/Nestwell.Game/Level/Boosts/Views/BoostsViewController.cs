@@ -64,18 +64,14 @@ public sealed partial class BoostsViewController
     }
 
     /// <summary>
-    /// Lets go of the bar for one that is built in its place, as after a resize. An offer that is open closes, and
-    /// leaves the level paused for the new bar, which opens it again.
+    /// Lets go of the bar for one that is built in its place, as after a resize. An open offer stays open, with the
+    /// level paused under it and whatever it opened over it, for the new bar to take over.
     /// </summary>
     public void HandOver()
     {
-        _handedOverOffer = CurrentBoostPopupIndex();
-        if (_handedOverOffer != NoIndex)
-        {
-            _currentPopupView?.UnsubscribeToViewEvents(this);
-            _currentPopupView = null;
-        }
-        Cleanup();
+        GameController.OnGameControllerPuzzleGameUpdated -= OnGameUpdated;
+        _popupRequest?.Cancel();
+        _popupRequest = null;
     }
 
     /// <summary>Shows what the bar that this one replaces showed: its offer, and the highlight of the last moves.</summary>
@@ -84,12 +80,34 @@ public sealed partial class BoostsViewController
         if (replaced._showingExtraMovesParticle)
             ShowExtraMovesHighlight();
 
-        if (replaced._handedOverOffer == NoIndex)
+        if (replaced._currentPopupView is not { } popup || replaced._currentBoostPopup is not { } offer)
             return;
-        if (GetBoostView(replaced._handedOverOffer) != null)
-            ShowOrHidePopup(replaced._handedOverOffer);
-        else if (IsGameActive)
-            GameController.Instance.SetPaused(false);
+        popup.UnsubscribeToViewEvents(replaced);
+        (replaced._currentPopupView, replaced._currentBoostPopup) = (null, null);
+        (_currentPopupView, _currentBoostPopup) = (popup, offer);
+        popup.SubscribeToViewEvents(this);
+
+        // One that is closing already goes on closing, and resumes the level when it has gone.
+        if (offer.Index == NoIndex)
+            return;
+        if (GetBoostView(offer.Index) is { } button)
+        {
+            offer.Configure(new BoostViewConfig(this, button.Index, button.Transform.Position));
+            popup.StartRoutine(HangBesideButtonOnceLaidOut(offer, button));
+        }
+        else
+        {
+            offer.Dismiss();
+        }
+        ConfigureButtons();
+    }
+
+    /// <summary>The buttons of a bar built anew take their places in the frame after; the offer then follows.</summary>
+    private IEnumerator HangBesideButtonOnceLaidOut(IBoostPurchaseView offer, PuzzleBoostView button)
+    {
+        yield return null;
+        if (offer.Index == button.Index && button.IsAlive())
+            offer.Configure(new BoostViewConfig(this, button.Index, button.Transform.Position));
     }
 
     public IBoost? GetBoost(int index) =>
