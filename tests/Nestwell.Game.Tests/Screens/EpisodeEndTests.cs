@@ -2,18 +2,21 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>What a level pays in event tickets is shown as its own episode's, even when that episode ends during it.</summary>
+/// <summary>The tickets of a level whose episode ends while it is played, once nothing is left running to spend them on.</summary>
 public sealed class EpisodeEndTests
 {
     private const int Level = 20;
 
     private static GameController Conductor => GameController.Instance;
 
-    /// <summary>The win shows the tickets that it pays, and the offer after the last move those that giving up loses.</summary>
+    /// <summary>
+    /// The win and the offer after the last move leave out the tickets of an episode that is over, and the tickets that
+    /// the win books all the same fly home as plain tickets, not with the ended episode's coupon.
+    /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TicketsOfALevelWhoseEpisodeEndedDuringItAreShownWithItsCouponAndFlyHomeAsSuch(bool won)
+    public void TicketsOfALevelWhoseEpisodeEndedDuringItAreNotShownAndFlyHomeAsPlainTickets(bool won)
     {
         using var service = new StagedService();
         using var game = new GameDriver(EventPlayers.ForEpisode(service));
@@ -38,8 +41,7 @@ public sealed class EpisodeEndTests
         Component dialog = won ? game.WaitFor<LevelWinView>() : game.WaitFor<LevelLoseUpsellView>();
         game.RunFor(2);
         var tally = dialog.SceneObject.GetComponentInChildren<TicketTally>(true)!;
-        Assert.True(tally.SceneObject.ActiveInHierarchy);
-        Assert.Contains(tally.SceneObject.GetComponentsInChildren<Image>(), image => image.Sprite == coupon);
+        Assert.False(tally.SceneObject.ActiveInHierarchy);
         if (!won)
             return;
 
@@ -47,6 +49,6 @@ public sealed class EpisodeEndTests
         game.Click<LevelWinView>("Next");
         game.WaitUntil(() => Scene.FindComponents<DooberBehaviour>().Any(pickup => pickup.TicketAmount == 3));
         var pickup = Scene.FindComponents<DooberBehaviour>().Single(pickup => pickup.TicketAmount == 3);
-        Assert.Contains(pickup.SceneObject.GetComponentsInChildren<Image>(), image => image.Sprite == coupon);
+        Assert.DoesNotContain(pickup.SceneObject.GetComponentsInChildren<Image>(), image => image.Sprite == coupon);
     }
 }

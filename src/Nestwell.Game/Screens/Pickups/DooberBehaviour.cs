@@ -36,14 +36,9 @@ public class DooberBehaviour : Component
             Transform.SetParent(canvas.Transform, keepWorld: false);
             HomeAudio.Play(FlightSound);
         }
-        if (_ticketAmount >= 1 && TicketEpisode() is { } episode)
+        if (_ticketAmount >= 1 && LTEManager.Instance.ActiveLTE is { } episode)
             Array.ForEach(_ticketImages, image => image.AsyncLoadSprite(episode.currencyImagePath));
     }
-
-    /// <summary>Tickets come from a won level, and are its episode's even when that episode has ended since.</summary>
-    private static LimitedTimeEpisodeMessage? TicketEpisode() =>
-        (GameController.IsInstantiated() ? GameController.Instance.CurrentLimitedTimeEpisode : null)
-        ?? LTEManager.Instance.ActiveLTE;
 
     public void ConsumeDoober()
     {

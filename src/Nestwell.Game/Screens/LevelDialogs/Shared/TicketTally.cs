@@ -10,12 +10,10 @@ public sealed class TicketTally : Component
     private FontController _couponTotal = null!;
 
     /// <summary>Shows itself when there is anything to show, and tells whether there is.</summary>
-    /// <remarks>The tickets are the level's episode's, which may have ended while the level was played.</remarks>
     public bool Refresh()
     {
-        var level = GameController.Instance;
-        int tickets = level.BoardController.State.ticketsEarned;
-        var episode = AppConfig.IsLimitedTimeEpisode && tickets > 0 ? level.CurrentLimitedTimeEpisode : null;
+        int tickets = GameController.Instance.BoardController.State.ticketsEarned;
+        var episode = AppConfig.IsLimitedTimeEpisode && tickets > 0 ? LTEManager.Instance.ActiveLTE : null;
         SceneObject.SetActive(episode is not null);
         if (episode is null)
             return false;
