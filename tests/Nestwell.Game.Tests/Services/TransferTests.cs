@@ -166,17 +166,19 @@ public sealed class TransferTests : IDisposable
         Assert.Single(Scene.FindComponents<MessageView>());
     }
 
-    /// <summary>A refusal that is not one of the game's texts is shown as the service wrote it, tags and all, as words.</summary>
-    [Fact]
-    public void ARefusalInTheServicesOwnWordsIsShownAsPlainText()
+    /// <summary>
+    /// A refusal that is not one of the game's texts is shown as the service wrote it, tags and all, as words, and whole,
+    /// however long and on however many lines.
+    /// </summary>
+    [Theory]
+    [InlineData("<size=4000%>No<sprite=art/coin_icon>", "‹size=4000%›No‹sprite=art/coin_icon›")]
+    [InlineData(LongRefusal, LongRefusal)]
+    public void ARefusalInTheServicesOwnWordsIsShownAsPlainText(string refusal, string shown)
     {
         using var server = new ScriptedServer();
         server.AnswerLogins();
         server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
-        server.Answer(
-            Tracker.TransferAccountEndpoint,
-            new HarborApiResponseJson { errorMessage = "<size=4000%>No<sprite=art/coin_icon>" }
-        );
+        server.Answer(Tracker.TransferAccountEndpoint, new HarborApiResponseJson { errorMessage = refusal });
         using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
         game.PassTitle();
 
@@ -186,12 +188,21 @@ public sealed class TransferTests : IDisposable
         game.WaitForAnswers();
 
         var error = game.WaitFor<TransferAccountNewDeviceView>().SceneObject.FindRecursively("Error")!;
-        Assert.Equal("‹size=4000%›No‹sprite=art/coin_icon›", error.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(shown, error.GetComponentInChildren<Label>()!.Text);
     }
 
+    /// <summary>A code of 84 letters, longer than any name the social screens show.</summary>
+    private const string LongCode =
+        "BCDFHJKLMNPQRSTVWXYZBCDFHJKLMNPQRSTVWXYZBCDFHJKLMNPQRSTVWXYZBCDFHJKLMNPQRSTVWXYZBCDF";
+
+    private const string LongRefusal =
+        "This code was given out on another device more than a day ago.\nAsk that device for a new code and type it in.";
+
     /// <summary>A code that is not made of code letters is shown as the service wrote it, tags and all, as words.</summary>
-    [Fact]
-    public void ACodeWithTagsInItIsShownAsPlainText()
+    [Theory]
+    [InlineData("<size=4000%>BCDF", "‹size=4000%›BCDF")]
+    [InlineData(LongCode, LongCode)]
+    public void ACodeWithTagsInItIsShownAsPlainText(string code, string shown)
     {
         using var server = new ScriptedServer();
         server.AnswerLogins();
@@ -200,7 +211,7 @@ public sealed class TransferTests : IDisposable
             new GetTransferCodeResponseJson
             {
                 success = true,
-                code = "<size=4000%>BCDF",
+                code = code,
                 secondsRemaining = 300,
             }
         );
@@ -209,7 +220,7 @@ public sealed class TransferTests : IDisposable
 
         OpenPage(game, "Old");
 
-        Assert.Equal("‹size=4000%›BCDF", game.TextOf("Letters"));
+        Assert.Equal(shown, game.TextOf("Letters"));
     }
 
     /// <summary>

@@ -44,6 +44,7 @@ public sealed class ContestRuleTests : IDisposable
     [InlineData(54, 1, 4, 3.875f, 100, 100)]
     [InlineData(54, 19, 30, 4.45f, 300, 500)]
     [InlineData(55, 3, 12, 3.875f, 500, 100)]
+    [InlineData(54, 1_100_000_000, 2_000_000_000, 4.325f, 200, 300)]
     public void VotesMakeTheRatingAndTheRewards(int variant, int votes, int views, float stars, int coins, int fame)
     {
         PlayerWorld.Saved.variant = variant;

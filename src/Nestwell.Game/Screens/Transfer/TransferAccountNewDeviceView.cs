@@ -82,8 +82,9 @@ public sealed class TransferAccountNewDeviceView : Component, ITransferAccountVi
         _errorContainer.SetActive(!success);
         if (success)
             return;
+        string key = errorMessage ?? "TRANSFER_ACCOUNT:UNKNOWN_ERROR";
         // The service's own words are shown as words: a label would read their angle brackets as tags.
-        _errorMesssageLabel.text = SocialTexts.Translated(errorMessage ?? "TRANSFER_ACCOUNT:UNKNOWN_ERROR");
+        _errorMesssageLabel.text = LocalizationManager.Instance.GetStringForKey(key, SocialTexts.WithoutTags(key));
         CodeErrorColor = true;
     }
 

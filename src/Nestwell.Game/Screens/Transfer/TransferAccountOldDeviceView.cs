@@ -75,7 +75,7 @@ public sealed class TransferAccountOldDeviceView : Component, ITransferAccountVi
 
         ShowOnly(_onlineContainer);
         // A label would read angle brackets in what the service sent as tags.
-        _codeText.text = SocialTexts.Plain(TransferCode.Grouped(code));
+        _codeText.text = SocialTexts.WithoutTags(TransferCode.Grouped(code));
         _expirationTime = TimeUtils.Now + secondsRemaining;
 
         // The code can still be used after this dialog has been closed.

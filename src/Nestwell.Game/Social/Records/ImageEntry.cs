@@ -25,14 +25,22 @@ public sealed class ImageEntry(string? id, int makeoverId, string? downloadUrl)
     private const float MiddleBand = 3.95f;
 
     /// <summary>
-    /// Counts are held to this, so that the votes of all the player's designs and the game's own added to them cannot
-    /// wrap round.
+    /// The votes shown are held to this, so that the votes of all the player's designs and the game's own added to them
+    /// cannot wrap round.
     /// </summary>
     public const int MostVotes = 1_000_000_000;
 
+    /// <summary>The votes as sent, none when fewer, which rate the design whatever the count shown.</summary>
+    private readonly int _votesSent;
+
     public ImageEntry(ImageEntryJson json)
         : this(json.id, json.k1, json.uri) =>
-        (VoteCount, ViewCount, State) = (Count(json.votes), Count(json.views), (ImageEntryState)json.state);
+        (_votesSent, VoteCount, ViewCount, State) = (
+            Math.Max(0, json.votes),
+            Math.Clamp(json.votes, 0, MostVotes),
+            json.views,
+            (ImageEntryState)json.state
+        );
 
     /// <summary>Stands in for an entry that never reached the service.</summary>
     public ImageEntry(string? downloadUrl, int makeoverId)
@@ -47,7 +55,7 @@ public sealed class ImageEntry(string? id, int makeoverId, string? downloadUrl)
 
     /// <summary>A finished design that nobody was shown is given a middling rating.</summary>
     public float StarRating =>
-        ViewCount > 0 ? Rating(VoteCount, ViewCount)
+        ViewCount > 0 ? Rating(_votesSent, ViewCount)
         : State == ImageEntryState.VotingDone ? MakeoverId % 5 * 0.1f + 4f
         : 0f;
 
@@ -64,8 +72,6 @@ public sealed class ImageEntry(string? id, int makeoverId, string? downloadUrl)
 
     public static float Rating(int votes, int views) =>
         views < 1 ? LowestRating : MathF.Min((float)votes / views, 1f) * RatingSpan + LowestRating;
-
-    private static int Count(int sent) => Math.Clamp(sent, 0, MostVotes);
 
     private int ByBand(int top, int middle, int bottom) =>
         StarRating switch

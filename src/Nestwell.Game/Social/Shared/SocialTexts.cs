@@ -9,9 +9,12 @@ public static class SocialTexts
 
     /// <summary>The text, of bounded length, on one line and with nothing that a label would read as a tag.</summary>
     public static string Plain(string text) =>
-        string.Concat(text.EnumerateRunes().Where(rune => !System.Text.Rune.IsControl(rune)).Take(LongestText))
-            .Replace('<', '‹')
-            .Replace('>', '›');
+        WithoutTags(
+            string.Concat(text.EnumerateRunes().Where(rune => !System.Text.Rune.IsControl(rune)).Take(LongestText))
+        );
+
+    /// <summary>The text whole, with angle brackets that a label cannot read as tags.</summary>
+    public static string WithoutTags(string text) => text.Replace('<', '‹').Replace('>', '›');
 
     /// <summary>
     /// A player's name as the screen shows it. The service's own designers belong to the game's cast, so their names
