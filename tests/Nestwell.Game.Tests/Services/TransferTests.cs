@@ -144,19 +144,7 @@ public sealed class TransferTests : IDisposable
     public void OverlappingPollsBringOneRestartMessage()
     {
         using var server = new ScriptedServer();
-        server.AnswerLogins();
-        server.Answer(
-            Tracker.TransferCodeEndpoint,
-            new GetTransferCodeResponseJson
-            {
-                success = true,
-                code = "BCD",
-                secondsRemaining = 25,
-                accountTransfer = true,
-            }
-        );
-        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
-        game.PassTitle();
+        using var game = GivenTheCode(server, "BCD", 25, accountTransfer: true);
 
         OpenPage(game, "Old");
         game.Click<TransferAccountDialog>("Back");
@@ -205,18 +193,7 @@ public sealed class TransferTests : IDisposable
     public void ACodeWithTagsInItIsShownAsPlainText(string code, string shown)
     {
         using var server = new ScriptedServer();
-        server.AnswerLogins();
-        server.Answer(
-            Tracker.TransferCodeEndpoint,
-            new GetTransferCodeResponseJson
-            {
-                success = true,
-                code = code,
-                secondsRemaining = 300,
-            }
-        );
-        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
-        game.PassTitle();
+        using var game = GivenTheCode(server, code, 300);
 
         OpenPage(game, "Old");
 
@@ -233,18 +210,7 @@ public sealed class TransferTests : IDisposable
     public void ACodeThatHasRunOutIsNotShownNorAskedForAgain(int secondsRemaining)
     {
         using var server = new ScriptedServer();
-        server.AnswerLogins();
-        server.Answer(
-            Tracker.TransferCodeEndpoint,
-            new GetTransferCodeResponseJson
-            {
-                success = true,
-                code = "BCDFBCDFBCDF",
-                secondsRemaining = secondsRemaining,
-            }
-        );
-        using var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
-        game.PassTitle();
+        using var game = GivenTheCode(server, "BCDFBCDFBCDF", secondsRemaining);
 
         OpenPage(game, "Old");
         game.RunFor(30);
@@ -286,6 +252,30 @@ public sealed class TransferTests : IDisposable
                 DataDirectory = _service.FolderOf(install),
             }
         );
+        game.PassTitle();
+        return game;
+    }
+
+    /// <summary>A player at level 3, past the title, whose service gives out the code asked for.</summary>
+    private static GameDriver GivenTheCode(
+        ScriptedServer server,
+        string code,
+        int secondsRemaining,
+        bool accountTransfer = false
+    )
+    {
+        server.AnswerLogins();
+        server.Answer(
+            Tracker.TransferCodeEndpoint,
+            new GetTransferCodeResponseJson
+            {
+                success = true,
+                code = code,
+                secondsRemaining = secondsRemaining,
+                accountTransfer = accountTransfer,
+            }
+        );
+        var game = new GameDriver(server.Serving(GameSetup.AtLevel(3)));
         game.PassTitle();
         return game;
     }
