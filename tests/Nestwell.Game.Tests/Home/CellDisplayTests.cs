@@ -19,15 +19,7 @@ public sealed class CellDisplayTests
     public void ACompletedCellShowsItsStoredOption(int room, int stored, string items, string shown)
     {
         using var game = AtHome();
-        var cell = Made(
-            new CellMessage
-            {
-                id = room * 1000 + 900,
-                expansionID = room,
-                phase = 1,
-            },
-            items.Split(' ')
-        );
+        var cell = Made(FirstPhaseCell(room), items.Split(' '));
         App.User.SetCellOption(cell.Cell.id, stored, checkCompletion: false);
 
         cell.Refresh();
@@ -42,17 +34,7 @@ public sealed class CellDisplayTests
     public void ACellThatAFinishedCellMakesObsoleteShowsNothing(bool completed)
     {
         using var game = AtHome();
-        var cell = Made(
-            new CellMessage
-            {
-                id = 51900,
-                expansionID = 51,
-                phase = 1,
-            },
-            "1",
-            "2",
-            "3"
-        );
+        var cell = Made(FirstPhaseCell(51), "1", "2", "3");
         App.Context.GetCell(51001)!.obsoleteIds.Add(51900);
         if (completed)
             App.User.SetCellOption(51900, 2, checkCompletion: false);
@@ -73,12 +55,7 @@ public sealed class CellDisplayTests
     {
         using var game = AtHome();
         App.User.User.variant = variant;
-        var record = new CellMessage
-        {
-            id = room * 1000 + 900,
-            expansionID = room,
-            phase = 1,
-        };
+        var record = FirstPhaseCell(room);
 
         var cell = Made(record, "1", "2", "3", "4");
 
@@ -90,15 +67,7 @@ public sealed class CellDisplayTests
     public void ACompletedCellWithoutOptionsOpensNothingWhenTapped()
     {
         using var game = AtHome();
-        var cell = Made(
-            new CellMessage
-            {
-                id = 51900,
-                expansionID = 51,
-                phase = 1,
-            },
-            "Rug"
-        );
+        var cell = Made(FirstPhaseCell(51), "Rug");
         App.User.SetCellOption(51900, 1, checkCompletion: false);
         cell.Refresh();
 
@@ -113,26 +82,7 @@ public sealed class CellDisplayTests
     public void EveryBubbleOfTheSecondRoomIsMirrored()
     {
         using var game = AtHome();
-        var (second, first) = (
-            Made(
-                new CellMessage
-                {
-                    id = 2900,
-                    expansionID = 2,
-                    phase = 1,
-                },
-                "1"
-            ),
-            Made(
-                new CellMessage
-                {
-                    id = 51900,
-                    expansionID = 51,
-                    phase = 1,
-                },
-                "1"
-            )
-        );
+        var (second, first) = (Made(FirstPhaseCell(2), "1"), Made(FirstPhaseCell(51), "1"));
 
         Assert.Equal(new Vector3(-1, 1, 1), BubbleOf(second).Transform.LocalScale);
         Assert.Equal(Vector3.One, BubbleOf(first).Transform.LocalScale);
@@ -143,17 +93,7 @@ public sealed class CellDisplayTests
     public void WithoutAnOldZoneTheFirstOptionsZoneIsShownPlain()
     {
         using var game = AtHome();
-        var cell = Made(
-            new CellMessage
-            {
-                id = 51900,
-                expansionID = 51,
-                phase = 1,
-            },
-            ["1", "2"],
-            old: false,
-            zoned: true
-        );
+        var cell = Made(FirstPhaseCell(51), ["1", "2"], old: false, zoned: true);
         var zones = cell.Transform.Find("TapArea")!.SceneObject;
 
         cell.ShowTapArea(false, 0);
@@ -168,15 +108,7 @@ public sealed class CellDisplayTests
     public void ARefreshAfterTheRecapPutsTheWornPartsBackOnTheirLayers()
     {
         using var game = AtHome();
-        var cell = Made(
-            new CellMessage
-            {
-                id = 51900,
-                expansionID = 51,
-                phase = 1,
-            },
-            "1"
-        );
+        var cell = Made(FirstPhaseCell(51), "1");
         var worn = cell.oldItems[0];
         var parts = new[]
         {
@@ -225,4 +157,13 @@ public sealed class CellDisplayTests
 
     private static string Shown(List<SceneObject> items) =>
         string.Join(' ', items.Where(item => item.ActiveSelf).Select(item => item.Name));
+
+    /// <summary>The record of a cell of the room's first phase.</summary>
+    private static CellMessage FirstPhaseCell(int room) =>
+        new()
+        {
+            id = room * 1000 + 900,
+            expansionID = room,
+            phase = 1,
+        };
 }
