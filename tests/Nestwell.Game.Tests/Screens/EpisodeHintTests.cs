@@ -33,4 +33,35 @@ public sealed class EpisodeHintTests : IDisposable
         Assert.False(GameDriver.IsShowing("TicketHint"));
         Assert.False(App.User.IsTutorialCompleted(Tutorials.LTEPlayLevel));
     }
+
+    /// <summary>
+    /// A social variant keeps the event button off its HUD, so the hint that points at it, and the arrow, stay away
+    /// there: pointing at nothing, the hint would also hold back every notice.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(SocialPlayers.Fame, false)]
+    public void TheEventButtonsHintShowsOnlyWithTheButton(int variant, bool buttonShows)
+    {
+        var setup =
+            variant == 0
+                ? EventPlayers.ForEpisode(_service)
+                : SocialPlayers.Of(
+                    variant,
+                    _service,
+                    player => (player.flags, player.level) = (player.flags | (int)UserFlags.Payer, 20)
+                );
+        using var game = new GameDriver(setup);
+        App.User.CompleteTutorial(Tutorials.FirstLTE);
+        game.PassTitle();
+        game.WaitFor<LTEPopupView>();
+        game.PressBack();
+        game.WaitUntilGone<LTEPopupView>();
+        game.RunFor(2);
+
+        Assert.Equal(buttonShows, GameDriver.IsShowing("Event"));
+        Assert.Equal(buttonShows, GameDriver.IsShowing("EventButtonHint"));
+        if (!buttonShows)
+            Assert.False(GameDriver.IsShowing("EventArrow"));
+    }
 }

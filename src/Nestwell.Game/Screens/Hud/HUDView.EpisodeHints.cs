@@ -117,13 +117,17 @@ public sealed partial class HUDView
         var user = App.User;
         bool inside = user.LTEExpansionID != 0;
         _newLTENotif.SetActive(false);
+
+        // The social variants keep the event button off the HUD. There the hint and the arrow would point at nothing,
+        // and a hint that cannot be answered would hold back every notice.
+        bool button = _LTEButton.SceneObject.ActiveSelf;
         if (!inside && !user.IsTutorialCompleted(Tutorials.LTEHud))
-            _LTEHudButtonTutorial.SetActive(true);
+            _LTEHudButtonTutorial.SetActive(button);
         else if (inside && user.Tickets == 0 && !user.IsTutorialCompleted(Tutorials.LTEPlayLevel))
             _LTEPlayLevelTutorial.SetActive(true);
         else
             _LTEHudButtonArrow.SetActive(
-                !inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1
+                button && !inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1
             );
     }
 }
