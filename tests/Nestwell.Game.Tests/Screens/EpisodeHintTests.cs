@@ -6,6 +6,9 @@ namespace Nestwell.Game.Tests;
 /// <summary>The hints that lead a player into a running episode and through its room.</summary>
 public sealed class EpisodeHintTests : IDisposable
 {
+    private const int EventRoom = 1031;
+    private const int CeilingLight = 1031009;
+
     private readonly StagedService _service = new();
 
     public void Dispose() => _service.Dispose();
@@ -63,5 +66,44 @@ public sealed class EpisodeHintTests : IDisposable
         Assert.Equal(buttonShows, GameDriver.IsShowing("EventButtonHint"));
         if (!buttonShows)
             Assert.False(GameDriver.IsShowing("EventArrow"));
+    }
+
+    /// <summary>
+    /// The ceiling light's card opens high in the room, where the hint about tickets hangs below their balance. The
+    /// hint stays on top, readable, and a click on it reaches it and not the card.
+    /// </summary>
+    [Fact]
+    public void TheTicketsTooltipStaysOverACardThatOpensBeneathIt()
+    {
+        using var game = new GameDriver(
+            EventPlayers.ForEpisode(
+                _service,
+                player =>
+                {
+                    player.tickets = 50;
+                    player.expansions[EventRoom] = new() { id = EventRoom, options = [.. Enumerable.Repeat(1, 8)] };
+                }
+            )
+        );
+        EventPlayers.SkipEpisodeHints();
+        App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
+        game.PassTitle();
+        game.Click<ChestEventPopupView>("Close");
+        game.Click<HUDView>("Event");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
+        game.WaitUntil(() => GameDriver.IsShowing("ToolTip"));
+
+        var card = game.OpenCell(HomeController.Instance.cells.Single(cell => cell.Cell.id == CeilingLight));
+        var tooltip = HUDView.Current!.SceneObject.FindRecursively("ToolTip")!.GetComponent<RectTransform>()!;
+        var panel = card.SceneObject.FindRecursively("Panel")!.GetComponent<RectTransform>()!;
+        var shared = tooltip.GetWorldRect().Intersect(panel.GetWorldRect());
+        var point = CanvasSpace.WorldToScreen(null, shared.Center.ToVector3(0));
+        Assert.True(CanvasSpace.Contains(tooltip, point, null) && CanvasSpace.Contains(panel, point, null));
+        game.Click(point);
+        game.RunFor(0.5f);
+
+        Assert.False(GameDriver.IsShowing("ToolTip"));
+        Assert.True(card.IsAlive() && card.SceneObject.ActiveInHierarchy);
     }
 }
