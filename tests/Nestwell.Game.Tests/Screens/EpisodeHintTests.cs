@@ -106,4 +106,26 @@ public sealed class EpisodeHintTests : IDisposable
         Assert.False(GameDriver.IsShowing("ToolTip"));
         Assert.True(card.IsAlive() && card.SceneObject.ActiveInHierarchy);
     }
+
+    /// <summary>It says that this room is paid for with tickets, which is not true of the career's.</summary>
+    [Fact]
+    public void TheTicketsTooltipGoesWithThePlayerWhoLeavesTheEventRoom()
+    {
+        using var game = new GameDriver(EventPlayers.ForEpisode(_service));
+        EventPlayers.SkipEpisodeHints();
+        App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
+        game.PassTitle();
+        game.Click<LTEPopupView>("Enter");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
+        game.WaitUntil(() => GameDriver.IsShowing("ToolTip"));
+        float shown = Clock.Time;
+
+        game.Click<HUDView>("Event");
+        game.WaitUntil(() => !HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.RunFor(0.5f);
+
+        Assert.True(Clock.Time - shown < 4, "the tooltip's own time ran out first");
+        Assert.False(GameDriver.IsShowing("ToolTip"));
+    }
 }

@@ -84,9 +84,12 @@ public sealed partial class HUDView
     {
         var user = App.User;
 
-        // It speaks of the episode's room, and stays there when the player goes back to the career.
+        // They speak of the episode's room, and stay there when the player goes back to the career.
         if (user.LTEExpansionID == 0)
+        {
             _LTEPlayLevelTutorial.SetActive(false);
+            DismissLTEToolTip();
+        }
         if (
             !AppConfig.IsLimitedTimeEpisode
             || Episodes.ActiveLTE is not { } active
