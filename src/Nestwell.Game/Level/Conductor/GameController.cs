@@ -156,7 +156,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         App.User.AddEnergy(-1);
         if (App.User.LatestExpansion is { } room)
             room.gamesPlayed++;
-        GameState.Instance.SaveAsync();
+        AppUser.SaveSoon();
     }
 
     public IEnumerator DelayStartAutoPlay()

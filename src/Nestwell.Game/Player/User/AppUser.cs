@@ -129,10 +129,15 @@ public sealed partial class AppUser
     }
 
     /// <summary>
-    /// A setting, or a hint or notice that has had its turn, is saved as it changes, in the background as the timed save
-    /// is: a kill before the timed save would switch it back, or show the hint again.
+    /// A setting, a hint or notice that has had its turn and the life that a level's start takes are saved as they
+    /// change, in the background as the timed save is: a kill before the timed save would switch the setting back, show
+    /// the hint again or give the life back.
     /// </summary>
-    private static void SaveSoon() => GameState.Instance.SaveAsync();
+    internal static void SaveSoon()
+    {
+        if (!PlantedFaults.Has(PlantedFault.SwitchesLeftToTheTimer))
+            GameState.Instance.SaveAsync();
+    }
 
     /// <summary>Drops what was worked out from a record that has been replaced.</summary>
     internal void ForgetCachedValues() => (phase, _lte, _fameDirty, _cachedFameLevel) = (0, null, true, 0);
