@@ -63,9 +63,12 @@ public sealed class KilledAfterChoiceTests
         Assert.Equal((true, coins), (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins));
     }
 
-    /// <summary>A vote may have reached the service already: given back with its coins, it could be cast a second time.</summary>
+    /// <summary>
+    /// A vote may have reached the service already: given back with its coins, it could be cast a second time. Nor does
+    /// it wait in memory for the tab to close, where a kill would lose it for the entry that it was cast for.
+    /// </summary>
     [Fact]
-    public void VotesCastJustBeforeAKillAreNotGivenBack()
+    public void VotesCastJustBeforeAKillAreNeitherGivenBackNorLost()
     {
         using var service = new StagedService();
         using var folder = new TemporaryFolder();
@@ -85,6 +88,7 @@ public sealed class KilledAfterChoiceTests
             game.Vote(left: false);
             (coins, votes) = (App.User.Coins, App.User.RemainingVotes);
             Assert.Equal(18, votes);
+            game.WaitUntil(() => App.Session.voteCount == 2);
             KillNow(game, folder.Path, left.Path);
         }
 
