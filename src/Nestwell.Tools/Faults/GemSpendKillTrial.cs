@@ -18,14 +18,15 @@ public static class GemSpendKillTrial
     private static readonly string[] Steps = ["before the refill", "after the refill", "after the mallets"];
 
     /// <summary>
-    /// Gems, lives and mallets on the disk after each step: the level's start takes a life, which is saved with the
-    /// mallets.
+    /// Gems, lives and mallets on the disk, and the step that each follows: the level's start, between the refill and
+    /// the mallets, takes a life and is saved.
     /// </summary>
-    private static (int Gems, int Energy, int Mallets)[] Kept =>
+    private static ((int Gems, int Energy, int Mallets) Owned, int Step)[] Kept =>
         [
-            (StartingGems, 0, 0),
-            (StartingGems - Price(AppConfig.EnergyRefillItemId), 5, 0),
-            (StartingGems - Price(AppConfig.EnergyRefillItemId) - Price(Mallet), 4, 3),
+            ((StartingGems, 0, 0), 0),
+            ((StartingGems - Price(AppConfig.EnergyRefillItemId), 5, 0), 1),
+            ((StartingGems - Price(AppConfig.EnergyRefillItemId), 4, 0), 1),
+            ((StartingGems - Price(AppConfig.EnergyRefillItemId) - Price(Mallet), 4, 3), 2),
         ];
 
     /// <summary>Tells what went wrong, if anything.</summary>
@@ -37,14 +38,15 @@ public static class GemSpendKillTrial
     {
         var found = Owned();
         var kept = Kept;
-        int step = Array.IndexOf(kept, found);
+        int step = Array.FindIndex(kept, state => state.Owned == found) is var index and >= 0 ? kept[index].Step : -1;
         if (step >= reached)
             return null;
 
         string what =
             $"killed {Steps[reached]}, the next start has {found.Gems} gems, {found.Energy} lives and "
             + $"{found.Mallets} mallets";
-        bool isDouble = step < 0 && kept.Any(state => state.Gems < found.Gems && state.Energy <= found.Energy);
+        bool isDouble =
+            step < 0 && kept.Any(state => state.Owned.Gems < found.Gems && state.Owned.Energy <= found.Energy);
         return PurchaseKillTrial.Failure(isDouble, what);
     }
 

@@ -226,7 +226,7 @@ public sealed class WinKeptTests
             {
                 PlayTheWinningMove(game, level, ticketsBefore: 3);
             }
-            LeaveAsKilled(folder.Path, left.Path);
+            LeaveAsKilled(game, folder.Path, left.Path);
 
             game.WaitFor<LevelWinView>(maxSeconds: 60);
             booked = (App.User.Level, App.User.Coins, App.User.Tickets, App.User.Energy);
@@ -270,7 +270,7 @@ public sealed class WinKeptTests
             game.RunFor(0.5f);
             GameState.Instance.WaitForPendingSave();
             game.World.Step(2);
-            LeaveAsKilled(folder.Path, left.Path);
+            LeaveAsKilled(game, folder.Path, left.Path);
         }
 
         for (int start = 0; start < 2; start++)
@@ -350,7 +350,7 @@ public sealed class WinKeptTests
             Conductor.AddTicketsToCollect(Vector3.Zero, 30f, 3);
             Conductor.AddTicketsToCollect(Vector3.Zero, 0f, 2);
             game.WaitUntil(() => Conductor.BoardController.State.ticketsEarned == 2);
-            LeaveAsKilled(folder.Path, left.Path);
+            LeaveAsKilled(game, folder.Path, left.Path);
 
             // Saved when the winnings change, not in every frame of the celebration.
             int saves = 0;
@@ -425,10 +425,13 @@ public sealed class WinKeptTests
         return game;
     }
 
-    /// <summary>What a process killed now would leave: its files, once the save under way is written.</summary>
-    private static void LeaveAsKilled(string folder, string copy)
+    /// <summary>
+    /// What a process killed now would leave: its files, once the save under way is written, and one asked for while it
+    /// was (the level's start has a save of its own, which the winning move's can come upon).
+    /// </summary>
+    private static void LeaveAsKilled(GameDriver game, string folder, string copy)
     {
-        GameState.Instance.WaitForPendingSave();
+        game.WaitForSaves();
         CopyFiles(folder, copy);
     }
 

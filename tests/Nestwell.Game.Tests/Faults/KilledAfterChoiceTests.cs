@@ -63,9 +63,12 @@ public sealed class KilledAfterChoiceTests
         Assert.Equal((true, coins), (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins));
     }
 
-    /// <summary>A vote may have reached the service already: given back with its coins, it could be cast a second time.</summary>
+    /// <summary>
+    /// A vote may have reached the service already: given back with its coins, it could be cast a second time. Nor does
+    /// it wait in memory for the tab to close, where a kill would lose it for the entry that it was cast for.
+    /// </summary>
     [Fact]
-    public void VotesCastJustBeforeAKillAreNotGivenBack()
+    public void VotesCastJustBeforeAKillAreNeitherGivenBackNorLost()
     {
         using var service = new StagedService();
         using var folder = new TemporaryFolder();
@@ -85,6 +88,7 @@ public sealed class KilledAfterChoiceTests
             game.Vote(left: false);
             (coins, votes) = (App.User.Coins, App.User.RemainingVotes);
             Assert.Equal(18, votes);
+            game.WaitUntil(() => App.Session.voteCount == 2);
             KillNow(game, folder.Path, left.Path);
         }
 
@@ -254,6 +258,92 @@ public sealed class KilledAfterChoiceTests
         Assert.Equal(kept, Unlocked());
 
         (int, bool) Unlocked() => (App.User.Gems, GameState.Instance.User.unlockedLTEs.Contains(episode));
+    }
+
+    /// <summary>
+    /// A switch, a language, a hint that has had its turn and the life that a level's start takes are the player's as
+    /// soon as they change: a kill before the next timed save would switch the music back on, show the hint again or
+    /// hand the life back for a level that it has paid for.
+    /// </summary>
+    [Theory]
+    [InlineData("switches")]
+    [InlineData("language")]
+    [InlineData("hint")]
+    [InlineData("level")]
+    public void WhatThePlayerSwitchedSawOrSpentJustBeforeAKillIsKept(string change)
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup =
+            change == "hint"
+                ? EventPlayers.ForEpisode(service) with
+                {
+                    DataDirectory = folder.Path,
+                }
+                : GameSetup.AtLevel(20) with
+                {
+                    DataDirectory = folder.Path,
+                };
+        (int Flags, string? Language, bool HintSeen, int Energy, int LevelInProgress) kept;
+        using (var game = new GameDriver(setup))
+        {
+            if (change == "hint")
+            {
+                EventPlayers.SkipEpisodeHints();
+                App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
+            }
+            var before = Kept();
+            Change(game, change);
+            kept = Kept();
+            Assert.NotEqual(before, kept);
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        Assert.Equal(kept, Kept());
+
+        static (int, string?, bool, int, int) Kept() =>
+            (
+                GameState.Instance.User.flags,
+                App.User.LanguageCode,
+                App.User.IsTutorialCompleted(Tutorials.LTEToolTip),
+                App.User.Energy,
+                App.State.levelInProgress
+            );
+    }
+
+    private static void Change(GameDriver game, string change)
+    {
+        if (change == "level")
+        {
+            game.PlayLevelFromTheTitle(20);
+            return;
+        }
+        game.PassTitle();
+        if (change == "hint")
+        {
+            // The episode's room shows its tooltip for a few seconds, once.
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            game.WaitUntil(() => App.User.IsTutorialCompleted(Tutorials.LTEToolTip));
+            return;
+        }
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        game.Click<HUDView>("Settings");
+        game.WaitFor<SettingsView>();
+        if (change == "language")
+        {
+            game.Click<SettingsView>("Language");
+            game.WaitFor<ChooseLanguageView>();
+            game.RunFor(0.5f);
+            game.Click<ChooseLanguageView>("de");
+            game.WaitUntilGone<ChooseLanguageView>();
+            return;
+        }
+        foreach (string row in (string[])["Sounds", "Music", "Hints"])
+            game.Click<SettingsView>($"{row}/Switch");
     }
 
     /// <summary>Buys a pack of mallets at the boost panel, or more moves at the offer once the moves have run out.</summary>

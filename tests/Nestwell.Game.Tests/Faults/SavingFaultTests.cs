@@ -42,6 +42,17 @@ public sealed class SavingFaultTests
     public void ACellAndARoomsBonusKilledRightAfterAreKeptOnce() =>
         Assert.Empty(Enumerable.Range(1, 4).Select(ChoiceKillTrial.Run).OfType<string>());
 
+    [Fact]
+    public void SwitchesAndALevelsStartKilledRightAfterAreKept() =>
+        Assert.Empty(Enumerable.Range(1, 4).Select(seed => SwitchKillTrial.Run(seed)).OfType<string>());
+
+    [Fact]
+    public void TheKillsOfSwitchesFailWhenTheyAreLeftToTheTimedSave() =>
+        Assert.Contains(
+            Enumerable.Range(1, 4).Select(seed => SwitchKillTrial.Run(seed, PlantedFault.SwitchesLeftToTheTimer)),
+            failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
+        );
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

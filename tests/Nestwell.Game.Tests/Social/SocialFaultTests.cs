@@ -78,12 +78,12 @@ public sealed class SocialFaultTests : IDisposable
     }
 
     /// <summary>
-    /// The batch's last pair posts the choices and asks for more, and the player is told to come back while none come;
-    /// closing with a choice not yet posted posts it, and closing with none posts nothing; the day's last vote posts
-    /// too and counts down to midnight; an opening without votes asks for no pairs.
+    /// Each vote posts its choice as it is cast; the batch's last pair asks for more, and the player is told to come
+    /// back while none come; closing with nothing left to post posts nothing; the day's last vote counts down to
+    /// midnight; an opening without votes asks for no pairs.
     /// </summary>
     [Fact]
-    public void TheLastPairOfABatchAndTheLastVoteOfTheDayPostTheChoices()
+    public void EachVotePostsItsChoiceAndTheLastPairOfABatchAsksForMore()
     {
         const string TwoPairs = """
             {"success":true,"pairs":[
@@ -100,7 +100,7 @@ public sealed class SocialFaultTests : IDisposable
         _game.WaitForAnswers();
         _game.RunFor(2f);
 
-        Assert.Equal((coins + 20, 18, 1, 2), Tallies());
+        Assert.Equal((coins + 20, 18, 2, 2), Tallies());
         Assert.Equal(("Come back later to vote on more designs!", "18/20"), Shown("Notice/Text"));
 
         _game.PressBack();
@@ -112,21 +112,21 @@ public sealed class SocialFaultTests : IDisposable
         _game.PressBack();
         _game.WaitUntilGone<SocialView>();
         _game.WaitForAnswers();
-        Assert.Equal((coins + 30, 1, 2, 3), Tallies());
+        Assert.Equal((coins + 30, 1, 3, 3), Tallies());
 
         _game.OpenTab(SocialViewState.Vote);
         _game.Vote(left: true);
         _game.WaitForAnswers();
         _game.RunFor(2f);
 
-        Assert.Equal((coins + 40, 0, 3, 4), Tallies());
+        Assert.Equal((coins + 40, 0, 4, 4), Tallies());
         AssertCountsDownToMidnight();
 
         _game.PressBack();
         _game.WaitUntilGone<SocialView>();
         _game.OpenTab(SocialViewState.Vote);
         _game.RunFor(2f);
-        Assert.Equal((coins + 40, 0, 3, 4), Tallies());
+        Assert.Equal((coins + 40, 0, 4, 4), Tallies());
         AssertCountsDownToMidnight();
 
         (int, int, int, int) Tallies() =>

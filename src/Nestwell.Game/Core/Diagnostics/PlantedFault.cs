@@ -32,6 +32,9 @@ public enum PlantedFault
 
     /// <summary>Reports the revenue of an order each time that it is verified, as if it were a new one.</summary>
     ReportEveryVerification,
+
+    /// <summary>Leaves the settings, the hints seen and a level's start to the timed save.</summary>
+    SwitchesLeftToTheTimer,
 }
 
 /// <summary>The faults planted in a world, given to it as one of its services.</summary>

@@ -143,7 +143,10 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         _boardController.Clear();
     }
 
-    /// <summary>Records the level as in progress and takes one energy unit, which a win gives back.</summary>
+    /// <summary>
+    /// Records the level as in progress and takes one energy unit, which a win gives back. Both are saved at once: a
+    /// kill before the timed save would give the unit back, and the next start would not find the level to close.
+    /// </summary>
     public void UpdateUserAtGameStart()
     {
         if (AppConfig.IsEditorMode)
@@ -153,6 +156,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         App.User.AddEnergy(-1);
         if (App.User.LatestExpansion is { } room)
             room.gamesPlayed++;
+        AppUser.SaveSoon();
     }
 
     public IEnumerator DelayStartAutoPlay()

@@ -32,7 +32,13 @@ public sealed partial class AppUser
     public string? LanguageCode
     {
         get => User.languageCode;
-        set => User.languageCode = value;
+        set
+        {
+            if (User.languageCode == value)
+                return;
+            User.languageCode = value;
+            SaveSoon();
+        }
     }
 
     public bool TutorialCompleted
@@ -40,39 +46,42 @@ public sealed partial class AppUser
         get => User.tutorialCompleted;
         set
         {
+            if (User.tutorialCompleted == value)
+                return;
             User.tutorialCompleted = value;
             User.revision++;
+            SaveSoon();
         }
     }
 
     public bool SoundEnabled
     {
         get => !User.HasFlag(UserFlags.SoundDisabled);
-        set => User.SetFlag(UserFlags.SoundDisabled, !value);
+        set => KeepFlag(UserFlags.SoundDisabled, !value);
     }
 
     public bool MusicEnabled
     {
         get => !User.HasFlag(UserFlags.MusicDisabled);
-        set => User.SetFlag(UserFlags.MusicDisabled, !value);
+        set => KeepFlag(UserFlags.MusicDisabled, !value);
     }
 
     public bool HintsEnabled
     {
         get => !User.HasFlag(UserFlags.HintsDisabled);
-        set => User.SetFlag(UserFlags.HintsDisabled, !value);
+        set => KeepFlag(UserFlags.HintsDisabled, !value);
     }
 
     public bool IsGemConversionNoticeShown
     {
         get => User.HasFlag(UserFlags.GemConversionNotice);
-        set => User.SetFlag(UserFlags.GemConversionNotice, value);
+        set => KeepFlag(UserFlags.GemConversionNotice, value);
     }
 
     public bool IsVoderIrevTransitionNoticeShown
     {
         get => User.HasFlag(UserFlags.VoderIrevTransitionNotice);
-        set => User.SetFlag(UserFlags.VoderIrevTransitionNotice, value);
+        set => KeepFlag(UserFlags.VoderIrevTransitionNotice, value);
     }
 
     public bool IsVoderIrevTransitioned => HasDefaultPuzzleVariant && User.HasFlag(UserFlags.VoderIrevTransitioned);
@@ -102,7 +111,33 @@ public sealed partial class AppUser
 
     public bool IsTutorialCompleted(Tutorials tutorialId) => User.tutorials.GetValueOrDefault((int)tutorialId);
 
-    public void CompleteTutorial(Tutorials tutorialId) => User.tutorials[(int)tutorialId] = true;
+    public void CompleteTutorial(Tutorials tutorialId)
+    {
+        if (IsTutorialCompleted(tutorialId))
+            return;
+        User.tutorials[(int)tutorialId] = true;
+        SaveSoon();
+    }
+
+    /// <summary>Sets a switch of the player's, or a notice's having been shown, and saves it when it changed.</summary>
+    private void KeepFlag(UserFlags flag, bool isSet)
+    {
+        if (User.HasFlag(flag) == isSet)
+            return;
+        User.SetFlag(flag, isSet);
+        SaveSoon();
+    }
+
+    /// <summary>
+    /// A setting, a hint or notice that has had its turn and the life that a level's start takes are saved as they
+    /// change, in the background as the timed save is: a kill before the timed save would switch the setting back, show
+    /// the hint again or give the life back.
+    /// </summary>
+    internal static void SaveSoon()
+    {
+        if (!PlantedFaults.Has(PlantedFault.SwitchesLeftToTheTimer))
+            GameState.Instance.SaveAsync();
+    }
 
     /// <summary>Drops what was worked out from a record that has been replaced.</summary>
     internal void ForgetCachedValues() => (phase, _lte, _fameDirty, _cachedFameLevel) = (0, null, true, 0);

@@ -73,6 +73,9 @@ public sealed partial class SocialViewController
         RemainingVotes--;
         VoteState = SocialVoteState.Loading;
         MoveOn();
+
+        // The vote is saved as spent and paid for at once; held back for the tab's close, a kill would lose it.
+        PostVotesIfNeeded();
     }
 
     /// <summary>The pair is posted with a side drawn by lot, so that the service does not offer it again.</summary>
@@ -90,9 +93,8 @@ public sealed partial class SocialViewController
         _downvotedImageEntries.RemoveRange(0, Math.Min(downVoted, _downvotedImageEntries.Count));
         _upvotedImageEntries.RemoveRange(0, Math.Min(voted, _upvotedImageEntries.Count));
 
-        // Choices made during the post have no later occasion once the dialog has gone.
-        if (_view is null)
-            PostVotesIfNeeded();
+        // Choices made during the post go at once too, and have no later occasion once the dialog has gone.
+        PostVotesIfNeeded();
     }
 
     private void MoveOn()
