@@ -123,6 +123,27 @@ public sealed class LevelResizeTests
         Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
     }
 
+    /// <summary>A boost bought just before a resize is armed on the rebuilt bar once its short wait is over.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void ABoostBoughtJustBeforeAResizeIsArmedOnTheRebuiltBar(float secondsBeforeResize)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.EarnGems(1000, paid: false));
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.6f);
+        Assert
+            .Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled)
+            .PurchaseButtonPressed();
+        play.World.RunFor(secondsBeforeResize);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
+        Assert.True(play.Conductor.IsPlaying());
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
     /// <summary>Moved beside the rebuilt bar, the offer stands where one opened at the new size stands.</summary>
     [Theory]
     [InlineData(Mallet, 1024, 768)]
