@@ -31,4 +31,24 @@ public sealed class HomeResizeTests
         game.WaitUntil(() => cell.Cell.Completed);
         Assert.Equal(2, cell.ActiveOption);
     }
+
+    /// <summary>The tool dragged to the cell while the window changes size still reaches it.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void AToolDraggedThroughAResizeReachesTheCell(int width, int height)
+    {
+        var setup = GameSetup.AtLevel(3, user => user.expansions[51].options = []);
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        game.WaitUntil(() => Home.Loaded && !ViewPresentationManager.Instance.IsPresenting());
+        var view = game.OpenCell(Home.GetCellForId(App.User.TutorialFirstCell)!);
+
+        game.Drag(
+            GameDriver.PointOf(view.GetComponentInChildren<DragUIObject>()!),
+            GameDriver.PointOf(view.Transform.Find("Target")!),
+            halfway: () => Screen.Resize(width, height)
+        );
+        game.WaitFor<CellOptionListView>();
+    }
 }

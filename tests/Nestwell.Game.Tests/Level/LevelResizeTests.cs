@@ -85,6 +85,36 @@ public sealed class LevelResizeTests
         Assert.Equal(!armed, Scene.FindComponents<BoostBorderParticleBehaviour>().Any(glow => glow.IsActiveAndEnabled));
     }
 
+    /// <summary>The HUD in place stays until its replacement is up: no frame of the rebuild shows none, or two.</summary>
+    [Theory]
+    [InlineData("rules: 300")]
+    [InlineData("")]
+    public void EveryFrameOfAResizeShowsOneHudAndItsMeterAsCharged(string rules)
+    {
+        using var play = new LevelSession(TestLevels.Plain(rules));
+        bool meter = rules != "";
+        if (meter)
+        {
+            play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 40);
+            play.Settle();
+        }
+        float charged = meter ? LevelSession.Find<ChargingRainbowView>().FillAmount : 0f;
+        Screen.Resize(1024, 768);
+
+        var frames = new List<string>();
+        for (int frame = 0; frame < 30; frame++, play.World.Step())
+        {
+            var huds = Scene.FindComponents<PuzzleView>().Count(view => view.SceneObject.ActiveInHierarchy);
+            var fills = Scene
+                .FindComponents<ChargingRainbowView>()
+                .Where(view => view.SceneObject.ActiveInHierarchy)
+                .Select(view => view.FillAmount);
+            frames.Add($"{huds} {string.Join(' ', fills)}");
+        }
+        Assert.All(frames, shown => Assert.Equal(meter ? $"1 {charged}" : "1 ", shown));
+        Assert.Equal(meter, charged > 0f);
+    }
+
     /// <summary>Out of moves, with the offer of more moves over the level, the meter drawn anew is dimmed as before.</summary>
     [Fact]
     public void TheRainbowMeterOfALevelOutOfMovesStaysDimmed()
@@ -118,6 +148,27 @@ public sealed class LevelResizeTests
 
         offer.PurchaseButtonPressed();
         play.World.RunFor(1f);
+        Assert.True(play.Conductor.IsPlaying());
+        Assert.True(play.Conductor.IsBoostSlotSelectionPending());
+        Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
+    /// <summary>A boost bought just before a resize is armed on the rebuilt bar once its short wait is over.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void ABoostBoughtJustBeforeAResizeIsArmedOnTheRebuiltBar(float secondsBeforeResize)
+    {
+        using var play = new LevelSession(TestLevels.Plain(), prepare: () => App.User.EarnGems(1000, paid: false));
+        play.Press(Button(Mallet));
+        play.World.RunFor(0.6f);
+        Assert
+            .Single(Scene.FindComponents<BoostInGamePurchaseView>(), view => view.IsActiveAndEnabled)
+            .PurchaseButtonPressed();
+        play.World.RunFor(secondsBeforeResize);
+        Screen.Resize(1024, 768);
+        play.World.RunFor(2f);
+
         Assert.True(play.Conductor.IsPlaying());
         Assert.True(play.Conductor.IsBoostSlotSelectionPending());
         Assert.True(Button(Mallet).SceneObject.GetComponent<Animator>()!.GetBool("Selected"));

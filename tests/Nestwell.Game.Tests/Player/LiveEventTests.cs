@@ -56,6 +56,20 @@ public sealed class LiveEventTests : IDisposable
         Assert.Equal((0, 95), (User.Gems, User.Tickets));
     }
 
+    /// <summary>Past 2038 the server's clock outgrows 32 bits: an episode that ran before then is not one to come.</summary>
+    [Fact]
+    public void AnEpisodeThatRanBeforeTheClockOutgrewThirtyTwoBitsIsNotAnnouncedAsComing()
+    {
+        AddRoom(1040, 1);
+        App.Context.limitedTimeEpisodes = [EpisodeInRoom1040()];
+        User.CompleteTutorial(Tutorials.LTEEnterEpisode);
+        _world.Engine.WallClock.Advance(TimeSpan.FromSeconds(int.MaxValue + 1000L - TimeUtils.Now));
+
+        Assert.Null(Episodes.UpcomingLTE(TimeUtils.SecondsPerDay));
+        Assert.Equal(0, Episodes.TimeUntilLTEStarts(TimeUtils.SecondsPerDay));
+        Assert.Null(Episodes.ActiveLTE);
+    }
+
     [Fact]
     public void TheOptionalSecondPartGoesOnlyToThoseWhoHaveNotMetIt()
     {

@@ -92,6 +92,9 @@ public sealed class SocialTutorialTests : IDisposable
         // With the lives full, the HUD counts no time down.
         using var game = AtTheProfileHint(lives: 5);
         game.RunFor(2f);
+        // The dialog asks for its pairs to vote on as it opens; the answer comes in real time, and on a busy machine
+        // it would be read, some 57 KB of it, during the frames measured.
+        game.WaitForAnswers();
         var frames = new List<long>();
         game.World.PlayFrame = seconds =>
         {

@@ -45,9 +45,9 @@ public sealed partial class PuzzleViewController : IViewShowEndSubscriber, IView
     public static void Present(PuzzleViewController controller) =>
         ViewPresentationManager.Instance.Push(controller.ShowView, ViewPresentation.Immediate);
 
+    /// <summary>The HUD in place stays until the new one is made, so that a rebuild leaves no frame without one.</summary>
     public void ShowView()
     {
-        DestroyRootView();
         var template = DeviceUtils.IsGamePortraitOrientation ? PortraitTemplate : LandscapeTemplate;
         ViewManagerRegistry.NamedViewManager(ViewManagerName)!.Create<RootView>(template, SetupRootView);
     }

@@ -7,7 +7,7 @@ public sealed partial class LTEManager
 
     private static readonly List<LimitedTimeEpisodeMessage> None = [];
 
-    private int _lastLoadTime;
+    private long _lastLoadTime;
 
     public static LTEManager Instance { get; private set; } = new();
 
@@ -78,7 +78,8 @@ public sealed partial class LTEManager
         set => User.lastUpcomingLTEReminder = value;
     }
 
-    private static int ServerNow => (int)TimeUtils.ServerTimeNow;
+    /// <summary>Kept 64-bit: episode times are 32-bit, but the clock passes their range in 2038.</summary>
+    private static long ServerNow => TimeUtils.ServerTimeNow;
     private PlayerEpisodes AllEpisodes => new(this, App.Context.limitedTimeEpisodes);
     private PlayerEpisodes EpisodesIfOn =>
         new(this, AppConfig.IsLimitedTimeEpisode ? App.Context.limitedTimeEpisodes : None);
@@ -205,7 +206,9 @@ public sealed partial class LTEManager
         return null;
     }
 
-    public int TimeUntilLTEStarts(int timeWindow) => UpcomingLTE(timeWindow)?.startTime - ServerNow ?? 0;
+    /// <summary>Below the window, so it fits an int.</summary>
+    public int TimeUntilLTEStarts(int timeWindow) =>
+        UpcomingLTE(timeWindow) is { } upcoming ? (int)(upcoming.startTime - ServerNow) : 0;
 
     /// <summary>Over, joined and unfinished. An episode that the player never joined does not expire.</summary>
     public bool IsLTEExpired(LimitedTimeEpisodeMessage lte) =>

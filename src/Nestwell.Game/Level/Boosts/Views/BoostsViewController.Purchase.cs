@@ -9,6 +9,9 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
     private Popup? _currentPopupView;
     private ViewLoadRequest? _popupRequest;
 
+    /// <summary>The boost just bought, waiting to be armed; a bar built in this one's place arms it instead.</summary>
+    private int _armAfterPurchase = NoIndex;
+
     public int CurrentBoostPopupIndex() => _currentBoostPopup?.Index ?? NoIndex;
 
     /// <summary>Opens the popup of a button; closes the open one when asked for it again, or for no button.</summary>
@@ -59,7 +62,31 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
         // The pack is in stock and may be used at once: a kill must not hand back its price, nor take the rest away.
         GameState.Instance.SaveAsync();
         if (boost.GetUseMethod() != UseMethod.Instant)
-            GetBoostView(index)?.StartRoutine(SelectBoostAfterDelay(index, SelectAfterPurchaseDelay));
+            ArmAfterPurchase(index);
+    }
+
+    /// <summary>The bought boost is armed a moment later, on the button that the bar has then.</summary>
+    private void ArmAfterPurchase(int index)
+    {
+        _armAfterPurchase = index;
+        GetBoostView(index)?.StartRoutine(ArmBoughtBoost());
+    }
+
+    private IEnumerator ArmBoughtBoost()
+    {
+        yield return Wait.Seconds(SelectAfterPurchaseDelay);
+        int index = _armAfterPurchase;
+        _armAfterPurchase = NoIndex;
+        BoostSelected(index);
+    }
+
+    /// <summary>The wait of a boost bought on the bar that this one replaces went with that bar's buttons.</summary>
+    private void TakeOverPurchase(BoostsViewController replaced)
+    {
+        if (replaced._armAfterPurchase == NoIndex)
+            return;
+        ArmAfterPurchase(replaced._armAfterPurchase);
+        replaced._armAfterPurchase = NoIndex;
     }
 
     public void ShowCurrencyStore() => CurrencyShopViewController.Present(new());

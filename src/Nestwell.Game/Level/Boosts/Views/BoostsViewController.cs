@@ -74,11 +74,15 @@ public sealed partial class BoostsViewController
         _popupRequest = null;
     }
 
-    /// <summary>Shows what the bar that this one replaces showed: its offer, and the highlight of the last moves.</summary>
+    /// <summary>
+    /// Shows what the bar that this one replaces showed: its offer, the highlight of the last moves, and a boost bought
+    /// a moment ago, still to be armed.
+    /// </summary>
     public void TakeOver(BoostsViewController replaced)
     {
         if (replaced._showingExtraMovesParticle)
             ShowExtraMovesHighlight();
+        TakeOverPurchase(replaced);
 
         if (replaced._currentPopupView is not { } popup || replaced._currentBoostPopup is not { } offer)
             return;
@@ -140,12 +144,6 @@ public sealed partial class BoostsViewController
             PickInLevel(index, boost);
         else
             ToggleBeforeLevel(index);
-    }
-
-    public IEnumerator SelectBoostAfterDelay(int index, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        BoostSelected(index);
     }
 
     public void OnBoostsUpdatedCallback()
