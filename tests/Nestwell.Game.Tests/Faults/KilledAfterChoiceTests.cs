@@ -98,6 +98,36 @@ public sealed class KilledAfterChoiceTests
     }
 
     /// <summary>
+    /// The hint of a fame contest room pays its starting coins once, as it is closed: a kill right after neither shows it
+    /// again nor keeps it closed without its coins.
+    /// </summary>
+    [Fact]
+    public void TheContestRoomsHintClosedJustBeforeAKillKeepsItsCoins()
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { DataDirectory = folder.Path };
+        int coins;
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            game.RefreshProfile();
+            App.User.CompleteTutorial(Tutorials.FameContest);
+            game.OpenTab(SocialViewState.Contest);
+            game.EnterContest();
+            coins = App.User.Coins;
+            game.Click("Step3StartDesigning/Invisible Button");
+            Assert.Equal(coins + 8000, App.User.Coins);
+            coins = App.User.Coins;
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
+        Assert.Equal((true, coins), (App.User.IsTutorialCompleted(Tutorials.FameContest2), App.User.Coins));
+    }
+
+    /// <summary>
     /// The service has the entry as soon as it is submitted; a kill that lost the player's record of it would leave its
     /// result with nobody to collect it.
     /// </summary>

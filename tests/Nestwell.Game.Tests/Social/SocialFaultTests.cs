@@ -78,6 +78,35 @@ public sealed class SocialFaultTests : IDisposable
     }
 
     /// <summary>
+    /// A vote cast while the one before is on its way goes as soon as that one is confirmed, not when the tab closes, and
+    /// neither goes twice.
+    /// </summary>
+    [Fact]
+    public void AVoteCastDuringAPostGoesOnceThePostIsConfirmed()
+    {
+        const string ThreePairs = """
+            {"success":true,"pairs":[
+             {"images":[{"id":"-1","uri":"art/rivals/81_1"},{"id":"-2","uri":"art/rivals/81_2"}]},
+             {"images":[{"id":"-3","uri":"art/rivals/81_2"},{"id":"-4","uri":"art/rivals/81_1"}]},
+             {"images":[{"id":"-5","uri":"art/rivals/81_1"},{"id":"-6","uri":"art/rivals/81_2"}]}]}
+            """;
+        var held = new TaskCompletionSource();
+        _network.Answers[SocialController.VoteEndpoint] = """{"success":true}""";
+        _network.Answers[SocialController.ViewPairEndpoint] = ThreePairs;
+        _network.Holds[SocialController.VoteEndpoint] = held.Task;
+        _game.OpenTab(SocialViewState.Vote);
+        _game.Vote(left: true);
+        _game.Vote(left: false);
+        Assert.Equal((1, 0), (_network.CountOf(SocialController.VoteEndpoint), App.Session.voteCount));
+
+        held.SetResult();
+        _game.WaitUntil(() => App.Session.voteCount == 2);
+        _game.WaitForAnswers();
+        Assert.True(_game.IsShowing<SocialView>());
+        Assert.Equal((2, 2), (_network.CountOf(SocialController.VoteEndpoint), App.Session.voteCount));
+    }
+
+    /// <summary>
     /// Each vote posts its choice as it is cast; the batch's last pair asks for more, and the player is told to come
     /// back while none come; closing with nothing left to post posts nothing; the day's last vote counts down to
     /// midnight; an opening without votes asks for no pairs.

@@ -15,11 +15,22 @@ internal sealed class MeddlingNetwork : DelegatingHandler
 
     public ConcurrentQueue<(HttpMethod Method, Uri Address)> Requests { get; } = [];
 
+    /// <summary>By the start of a path: what a request waits for before it is sent on or answered.</summary>
+    public ConcurrentDictionary<string, Task> Holds { get; } = [];
+
     public int CountOf(string path) => Requests.Count(request => request.Address.AbsolutePath == path);
 
-    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+    protected override async Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request,
+        CancellationToken cancellation
+    )
     {
         Requests.Enqueue((request.Method, request.RequestUri!));
+        foreach (var (path, hold) in Holds)
+        {
+            if (request.RequestUri!.AbsolutePath.StartsWith(path, StringComparison.Ordinal))
+                await hold.WaitAsync(cancellation);
+        }
         foreach (var (path, answer) in Answers)
         {
             if (!request.RequestUri!.AbsolutePath.StartsWith(path, StringComparison.Ordinal))
@@ -28,8 +39,8 @@ internal sealed class MeddlingNetwork : DelegatingHandler
                 throw new OperationCanceledException();
             if (answer is null)
                 throw new HttpRequestException("No route");
-            return Task.FromResult(new HttpResponseMessage { Content = new StringContent(answer) });
+            return new HttpResponseMessage { Content = new StringContent(answer) };
         }
-        return base.SendAsync(request, cancellation);
+        return await base.SendAsync(request, cancellation);
     }
 }

@@ -93,8 +93,9 @@ public sealed partial class HUDView
         _fameContestTutorial?.SetActive(false);
         if (App.User.IsTutorialCompleted(Tutorials.FameContest2))
             return;
-        App.User.CompleteTutorial(Tutorials.FameContest2);
+        // The coins go first: completing the hint saves it, and a save between the two would keep it done without them.
         App.User.Coins += FameStartingCoins;
+        App.User.CompleteTutorial(Tutorials.FameContest2);
         Home.AddCoins(FameStartingCoins);
         Home.Refresh(true);
     }
