@@ -46,11 +46,11 @@ public sealed partial class AppUser
         get => User.tutorialCompleted;
         set
         {
-            if (User.tutorialCompleted == value)
-                return;
+            bool changed = User.tutorialCompleted != value;
             User.tutorialCompleted = value;
             User.revision++;
-            SaveSoon();
+            if (changed)
+                SaveSoon();
         }
     }
 
