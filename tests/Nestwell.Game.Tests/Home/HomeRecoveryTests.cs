@@ -139,7 +139,7 @@ public sealed class HomeRecoveryTests
     }
 
     [Fact]
-    public void TheBackKeyOnTheBanNoticeTriesAgainAndLiftsTheOverlayOnceTheBanIsGone()
+    public void TheBackKeyOnTheBanNoticeTriesAgainUnderTheOverlayAndLiftsItOnceTheBanIsGone()
     {
         using var game = FurnishedHome.Enter(null, cellsDone: 1);
         GameState.Instance.User.userBanned = true;
@@ -149,6 +149,10 @@ public sealed class HomeRecoveryTests
         game.PressBack();
         game.WaitUntil(() => Scene.FindComponents<MessageView>() is [var only] && only != first);
         game.RunFor(1);
+        Assert.Contains(
+            Scene.FindComponents<Dialog>(),
+            dialog => dialog.SceneObject.Name == "app/Dialogs/ProcessingViewDialog"
+        );
         GameState.Instance.User.userBanned = false;
         game.PressBack();
 

@@ -135,6 +135,23 @@ public sealed class StockDialogTests : IDisposable
         AssertAllReleased();
     }
 
+    /// <summary>A wait that ends and another that begins at once, as a retried login does, keep the game covered.</summary>
+    [Fact]
+    public void An_overlay_presented_while_the_last_one_leaves_still_comes()
+    {
+        ProcessingViewController.Present(new ProcessingViewController(Overlay));
+        _stage.Settle();
+
+        ProcessingViewController.Dismiss();
+        ProcessingViewController.Present(new ProcessingViewController(Overlay));
+        _stage.Settle();
+        Assert.Equal("Underlay, ProcessingViewDialog", _stage.Views);
+
+        ProcessingViewController.Dismiss();
+        _stage.Settle();
+        AssertAllReleased();
+    }
+
     [Fact]
     public void The_back_key_during_the_show_closes_a_dialog_once_it_is_up()
     {

@@ -84,9 +84,12 @@ public sealed partial class HUDView
     {
         var user = App.User;
 
-        // It speaks of the episode's room, and stays there when the player goes back to the career.
+        // They speak of the episode's room, and stay there when the player goes back to the career.
         if (user.LTEExpansionID == 0)
+        {
             _LTEPlayLevelTutorial.SetActive(false);
+            DismissLTEToolTip();
+        }
         if (
             !AppConfig.IsLimitedTimeEpisode
             || Episodes.ActiveLTE is not { } active
@@ -117,13 +120,17 @@ public sealed partial class HUDView
         var user = App.User;
         bool inside = user.LTEExpansionID != 0;
         _newLTENotif.SetActive(false);
+
+        // The social variants keep the event button off the HUD. There the hint and the arrow would point at nothing,
+        // and a hint that cannot be answered would hold back every notice.
+        bool button = _LTEButton.SceneObject.ActiveSelf;
         if (!inside && !user.IsTutorialCompleted(Tutorials.LTEHud))
-            _LTEHudButtonTutorial.SetActive(true);
+            _LTEHudButtonTutorial.SetActive(button);
         else if (inside && user.Tickets == 0 && !user.IsTutorialCompleted(Tutorials.LTEPlayLevel))
             _LTEPlayLevelTutorial.SetActive(true);
         else
             _LTEHudButtonArrow.SetActive(
-                !inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1
+                button && !inside && user.Tickets == user.TicketsEarned && Episodes.LTECellsCanBeCompleted() >= 1
             );
     }
 }

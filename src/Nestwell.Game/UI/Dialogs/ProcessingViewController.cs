@@ -1,6 +1,8 @@
 namespace Tamber.UI;
 
-/// <summary>The overlay that blocks the game while it waits for something. There is at most one.</summary>
+/// <summary>
+/// The overlay that blocks the game while it waits for something. There is at most one, besides one that is leaving.
+/// </summary>
 public sealed class ProcessingViewController(string dialogName) : IViewDismissSubscriber
 {
     private static ProcessingViewController? _instance;
@@ -19,12 +21,19 @@ public sealed class ProcessingViewController(string dialogName) : IViewDismissSu
         ViewPresentationManager.Instance.Push(controller.ShowView, type);
     }
 
+    /// <summary>
+    /// The overlay stops being the current one at once: a wait that begins while it eases out, such as a retried
+    /// login, brings its own.
+    /// </summary>
     public static void Dismiss()
     {
-        if (_instance?._dialog.OrNull() is { } dialog)
+        if (_instance is not { } leaving)
+            return;
+        _instance = null;
+        if (leaving._dialog.OrNull() is { } dialog)
             dialog.Hide();
         else
-            _instance?._doNotShow = true;
+            leaving._doNotShow = true;
     }
 
     public void OnViewDismiss(SceneObject view) => Finish();
@@ -55,7 +64,9 @@ public sealed class ProcessingViewController(string dialogName) : IViewDismissSu
     private void Finish()
     {
         _dialog?.UnsubscribeToViewEvents(this);
-        (_dialog, _instance, _doNotShow) = (null, null, false);
+        (_dialog, _doNotShow) = (null, false);
+        if (_instance == this)
+            _instance = null;
         if (ViewPresentationManager.IsInstantiated())
             ViewPresentationManager.Instance.Remove(ShowView);
     }
