@@ -107,6 +107,28 @@ public sealed class EpisodeHintTests : IDisposable
         Assert.True(card.IsAlive() && card.SceneObject.ActiveInHierarchy);
     }
 
+    /// <summary>Over the cards, the hint about tickets still goes under a notice: it is not left bright above its dimming.</summary>
+    [Fact]
+    public void TheTicketsTooltipGoesWhenANoticeComesOverIt()
+    {
+        using var game = new GameDriver(EventPlayers.ForEpisode(_service));
+        EventPlayers.SkipEpisodeHints();
+        App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
+        game.PassTitle();
+        game.Click<LTEPopupView>("Enter");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
+        game.WaitUntil(() => GameDriver.IsShowing("ToolTip"));
+        float shown = Clock.Time;
+
+        GameState.Instance.User.userBanned = true;
+        game.WaitFor<MessageView>();
+        game.RunFor(0.1f);
+
+        Assert.True(Clock.Time - shown < 4, "the tooltip's own time ran out first");
+        Assert.False(GameDriver.IsShowing("ToolTip"));
+    }
+
     /// <summary>It says that this room is paid for with tickets, which is not true of the career's.</summary>
     [Fact]
     public void TheTicketsTooltipGoesWithThePlayerWhoLeavesTheEventRoom()

@@ -38,6 +38,7 @@ public sealed partial class HUDView
         _lteToolTip.SetActive(true);
         if (Episodes.ActiveLTE is { } active)
             _lteToolTipCoupon.AsyncLoadSprite(active.currencyImagePath);
+        StartRoutine(GiveToolTipWayToDialogs());
         InvokeAfter(
             ToolTipSeconds,
             () =>
@@ -49,6 +50,24 @@ public sealed partial class HUDView
     }
 
     public void DismissLTEToolTip() => _lteToolTip.SetActive(false);
+
+    /// <summary>
+    /// The tooltip lies over the cards that open in the room, and so over the dialogs too: it goes as soon as one of
+    /// those comes up, rather than float over a notice that holds the player.
+    /// </summary>
+    private IEnumerator GiveToolTipWayToDialogs()
+    {
+        while (_lteToolTip.ActiveSelf)
+        {
+            if (
+                ViewManager
+                    .Main?.GetViewComponentsList<Dialog>()
+                    .Exists(dialog => dialog.DialogViewState() < ViewShowHideHelper.ViewState.ViewStateHiding) == true
+            )
+                DismissLTEToolTip();
+            yield return null;
+        }
+    }
 
     public void ShowFirstLTETutorial()
     {
@@ -122,7 +141,7 @@ public sealed partial class HUDView
         _newLTENotif.SetActive(false);
 
         // The social variants keep the event button off the HUD. There the hint and the arrow would point at nothing,
-        // and a hint that cannot be answered would hold back every notice.
+        // and the hint, until it is tapped away, would hold back every notice.
         bool button = _LTEButton.SceneObject.ActiveSelf;
         if (!inside && !user.IsTutorialCompleted(Tutorials.LTEHud))
             _LTEHudButtonTutorial.SetActive(button);

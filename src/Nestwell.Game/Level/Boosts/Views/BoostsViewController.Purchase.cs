@@ -69,13 +69,15 @@ public sealed partial class BoostsViewController : IViewDismissSubscriber
     private void ArmAfterPurchase(int index)
     {
         _armAfterPurchase = index;
-        GetBoostView(index)?.StartRoutine(ArmBoughtBoost());
+        GetBoostView(index)?.StartRoutine(SelectBoostAfterDelay(index, SelectAfterPurchaseDelay));
     }
 
-    private IEnumerator ArmBoughtBoost()
+    /// <summary>Selects the button once the delay is over, unless a bar built in this one's place took it over.</summary>
+    public IEnumerator SelectBoostAfterDelay(int index, float delay)
     {
-        yield return Wait.Seconds(SelectAfterPurchaseDelay);
-        int index = _armAfterPurchase;
+        yield return Wait.Seconds(delay);
+        if (_armAfterPurchase != index)
+            yield break;
         _armAfterPurchase = NoIndex;
         BoostSelected(index);
     }
