@@ -2,8 +2,10 @@ namespace Nestwell.Tools;
 
 /// <summary>
 /// What the game allocates outside a level's play, moment by moment, through real input and with every frame drawn:
-/// the home while a room is decorated, the map, the shop and the level's end. Each moment is played twice, and the
-/// second is the one a player repeats; the first may build what it keeps.
+/// the home while a room is decorated, the recap, a message, the map, its level start dialog and a level's end. Each
+/// moment is played twice, and the second is the one a player repeats ("_first" marks the first, which may build what
+/// it keeps); the second round of the home decorates the next cell, whose options' pictures are drawn for the first
+/// time.
 /// </summary>
 internal sealed class UseBenchmark : IBenchmark
 {
@@ -148,24 +150,32 @@ internal sealed class UseBenchmark : IBenchmark
                 round
             );
         }
-        frames.Weigh(
-            "level_end",
-            () =>
-            {
+        for (int round = 0; round < 2; round++)
+        {
+            string moment = round == 0 ? "level_end_first" : "level_end";
+            game.SkipTutorialOf(App.User.Level);
+            if (!game.IsShowing<LevelStartView>())
                 game.Click(LevelButton());
-                game.Click<LevelStartView>("Play");
-                game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
-                game.WaitUntilGone<LoadingFullScreenView>();
-                game.RunFor(1);
-                frames.Reset("level_end");
-                GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
-                game.WaitFor<LevelWinView>();
-                game.RunFor(4);
-                game.Click<LevelWinView>("Next");
-                game.WaitUntil(() => game.State != ApplicationControllerState.Game);
-                game.WaitUntilGone<LoadingFullScreenView>();
-            }
-        );
+            game.Click<LevelStartView>("Play");
+            game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+            game.WaitUntilGone<LoadingFullScreenView>();
+            game.RunFor(1);
+
+            // From the win on: the dialog, its coins' flights, and the way back to the map.
+            frames.Weigh(
+                moment,
+                () =>
+                {
+                    GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
+                    game.WaitFor<LevelWinView>();
+                    game.RunFor(4);
+                    game.Click<LevelWinView>("Next");
+                    game.WaitUntil(() => game.State != ApplicationControllerState.Game);
+                    game.WaitUntilGone<LoadingFullScreenView>();
+                    game.RunFor(1);
+                }
+            );
+        }
         frames.Report();
     }
 
@@ -203,15 +213,9 @@ internal sealed class UseBenchmark : IBenchmark
         /// <param name="round">The first round is reported with "_first" after the moment's name.</param>
         public void Weigh(string moment, Action action, int round = 1)
         {
-            Reset(round == 0 ? moment + "_first" : moment);
+            _moments[round == 0 ? moment + "_first" : moment] = (_bytes = [], _pauses = []);
             action();
             (_bytes, _pauses) = (null, null);
-        }
-
-        /// <summary>Drops what the moment has weighed so far, such as a screen's loading.</summary>
-        public void Reset(string moment)
-        {
-            _moments[moment] = (_bytes = [], _pauses = []);
         }
 
         public void Report()
