@@ -70,15 +70,27 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         ArrayPool<byte>.Shared.Return(row);
     }
 
+    /// <summary>The picture is turned upright in a lent buffer: a room's pictures are encoded as the home is used.</summary>
     private static byte[] Encode(PixelImage image, Func<SKPixmap, SKData?> encoder)
     {
-        fixed (byte* bytes = Flipped(image).Pixels)
+        int stride = image.Width * PixelImage.BytesPerPixel;
+        byte[] upright = ArrayPool<byte>.Shared.Rent(stride * image.Height);
+        try
         {
-            var layout = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var pixels = new SKPixmap(layout, (nint)bytes);
-            using SKData data =
-                encoder(pixels) ?? throw new InvalidOperationException("The picture cannot be encoded.");
-            return data.ToArray();
+            for (int y = 0; y < image.Height; y++)
+                image.Pixels.AsSpan(y * stride, stride).CopyTo(upright.AsSpan((image.Height - 1 - y) * stride));
+            fixed (byte* bytes = upright)
+            {
+                var layout = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                using var pixels = new SKPixmap(layout, (nint)bytes);
+                using SKData data =
+                    encoder(pixels) ?? throw new InvalidOperationException("The picture cannot be encoded.");
+                return data.ToArray();
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(upright);
         }
     }
 }

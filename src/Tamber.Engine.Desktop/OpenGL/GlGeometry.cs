@@ -1,3 +1,4 @@
+using System.Buffers;
 using Silk.NET.OpenGL;
 
 namespace Tamber.Engine.Desktop;
@@ -69,13 +70,29 @@ internal sealed unsafe class GlGeometry : GlObject
         );
     }
 
+    /// <summary>
+    /// The vertices go through a lent buffer: a room's option, put in place, sends the meshes of its furniture, which
+    /// once took a new array each, some 100 KB in that frame.
+    /// </summary>
     private void Send(Mesh mesh)
     {
-        var vertices = new QuadVertex[mesh.VertexCount];
-        for (int i = 0; i < vertices.Length; i++)
-            vertices[i] = mesh[i];
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
-        Gl.BufferData<QuadVertex>(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StaticDraw);
+        int count = mesh.VertexCount;
+        QuadVertex[] lent = ArrayPool<QuadVertex>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                lent[i] = mesh[i];
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
+            Gl.BufferData<QuadVertex>(
+                BufferTargetARB.ArrayBuffer,
+                new ReadOnlySpan<QuadVertex>(lent, 0, count),
+                BufferUsageARB.StaticDraw
+            );
+        }
+        finally
+        {
+            ArrayPool<QuadVertex>.Shared.Return(lent);
+        }
         Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Triangles, BufferUsageARB.StaticDraw);
         Gl.DisableVertexAttribArray(NormalAttribute);
         if (mesh.Normals.Length == mesh.VertexCount)

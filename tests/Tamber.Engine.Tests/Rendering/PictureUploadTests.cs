@@ -62,6 +62,27 @@ public sealed class PictureUploadTests : IDisposable
         Assert.Equal((200, 40, 90), (middle.R, middle.G, middle.B));
     }
 
+    /// <summary>
+    /// A room's pictures are drawn and encoded as the home is used, so encoding one takes its file's bytes and no
+    /// upright copy of its pixels; the file still holds the top row first.
+    /// </summary>
+    [Fact]
+    public void EncodingAPictureAllocatesItsFileAndNoCopyOfItsPixels()
+    {
+        var codec = new SkiaImageCodec();
+        PixelImage picture = Plain(512);
+        picture.Pixels.AsSpan(0, 512 * PixelImage.BytesPerPixel).Clear();
+        codec.EncodePng(picture);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        byte[] file = codec.EncodePng(picture);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, file.Length + MostBytes);
+        PixelImage decoded = codec.Decode(file)!;
+        Assert.Equal((0, 200), (decoded[10, 0].R, decoded[10, 511].R));
+    }
+
     private void Show(Texture texture)
     {
         _quad.Material.MainTexture = texture;

@@ -14,6 +14,9 @@ public sealed class LevelNodeController(int level, SceneObject parentNode, AppWo
 
     public int Level => level;
 
+    /// <summary>Its button has been made and is still there.</summary>
+    public bool IsShown => _nodeView.IsAlive();
+
     public bool IsUnlocked => App.User.Level >= level;
 
     public int StarsCount => PuzzleManager.Instance.GetStars(level);

@@ -41,8 +41,18 @@ public sealed class MapPage : Component
         }
     }
 
+    /// <summary>
+    /// A page scrolled back into view keeps its levels and the buttons made for them, which are only brought up to
+    /// date: making them anew took some 100 KB in the frame in which the page came back.
+    /// </summary>
     public void LoadLevelNode(SceneObject node, int level)
     {
+        if (node.GetComponent<WorldMapNode>() is { nodeController: { IsShown: true } kept } && kept.Level == level)
+        {
+            kept.RefreshView();
+            node.Transform.LocalScale = Vector3.One;
+            return;
+        }
         node.DestroyAllChildren();
         var nodeController = new LevelNodeController(level, node, controller);
         nodeController.ShowView();

@@ -1,0 +1,54 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+public sealed class MapAllocationTests
+{
+    private const int MostBytesPerFrame = 64 * 1024;
+
+    /// <summary>
+    /// Once the map has shown its pages, scrolling back and forth over them makes no new buttons: each frame of the
+    /// drags and their glides allocates little.
+    /// </summary>
+    [Fact]
+    public void ScrollingTheMapOverPagesItHasShownAllocatesLittleInEachFrame()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(30, player => player.variant = 0));
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+        game.RunFor(1);
+        var frames = new List<long>();
+        bool weighing = false;
+        game.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (weighing)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        var pages = new HashSet<int>();
+
+        // The first time over shows the pages, and goes further than the second, which is weighed.
+        foreach (bool weighed in new[] { false, true })
+        {
+            weighing = weighed;
+            Vector2 middle = Screen.Size / 2;
+            float[] directions = weighed ? [1, 1, -1, -1] : [1, 1, 1, -1, -1, -1];
+            foreach (float direction in directions)
+            {
+                game.Drag(middle - new Vector2(0, 250 * direction), middle + new Vector2(0, 250 * direction));
+                game.RunFor(1);
+                pages.UnionWith(Scene.FindComponents<MapPage>().Select(page => page.pageId));
+            }
+        }
+
+        Assert.True(pages.Count > 2, $"The drags showed only pages {string.Join(", ", pages)}");
+        int worst = frames.IndexOf(frames.Max());
+        Assert.True(
+            frames[worst] < MostBytesPerFrame,
+            $"Frame {worst} of the scroll allocated {frames[worst]:N0} bytes"
+        );
+        Assert.InRange(frames.Average(), 0, 1024);
+    }
+}
