@@ -64,6 +64,73 @@ public sealed class KilledAfterChoiceTests
     }
 
     /// <summary>
+    /// A room whose closing lines are missing, or the first part of an episode that goes on, ends with no banner and
+    /// owes no bonus: a kill after it must not bring the banner back at the next start to pay one.
+    /// </summary>
+    [Theory]
+    [InlineData("no closing lines")]
+    [InlineData("an episode's first part")]
+    public void ARoomEndedWithoutItsBannerShowsNoneAfterAKill(string ending)
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        int coins;
+        using (var game = EndRoomWithoutBanner(ending, service, folder.Path))
+        {
+            Assert.Equal(0, App.User.User.roomBannerOwed);
+            Assert.False(game.IsShowing<RoomCompleteHudView>());
+            coins = App.User.Coins;
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        next.RunFor(5);
+        Assert.False(next.IsShowing<RoomCompleteHudView>());
+        Assert.Equal((0, coins), (App.User.User.roomBannerOwed, App.User.Coins));
+    }
+
+    private static GameDriver EndRoomWithoutBanner(string ending, StagedService service, string folder)
+    {
+        if (ending == "no closing lines")
+        {
+            var setup = GameSetup.AtLevel(3) with { DataDirectory = folder };
+            var game = FurnishedHome.Enter(null, cellsDone: 15, setup: setup);
+            App.Context.GetCellConversations(51_999)!.Clear();
+            App.User.Coins += GameDriver.NextCell!.Cost;
+            game.DesignCell(GameDriver.NextCell!, option: 1);
+            game.RunFor(3);
+            return game;
+        }
+
+        var driver = new GameDriver(EventPlayers.ForEpisode(service) with { DataDirectory = folder });
+        EventPlayers.SkipEpisodeHints();
+        driver.PassTitle();
+        driver.Click<LTEPopupView>("Close");
+        var episode = LTEManager.Instance.ActiveLTE!;
+        var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
+        second.id = episode.part2ExpansionId = episode.expansionId + 1;
+        (App.Context.expansions[second.id], App.Context.roomBytes[second.id]) = (
+            second,
+            App.Context.roomBytes[episode.expansionId]
+        );
+        driver.Click<HUDView>("Event");
+        driver.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        driver.ReadConversation();
+        foreach (var cell in HomeController.Instance.cells.SkipLast(1))
+            App.User.SetCellOption(cell.Cell.id, 1);
+        App.User.RefreshPhase();
+        HomeController.Instance.Refresh(true);
+        var last = HomeController.Instance.cells[^1];
+        App.User.User.tickets = last.Cost;
+        driver.DesignCell(last, option: 1);
+        driver.RunFor(3);
+        Assert.True(GameDriver.IsShowing("NextPart"), GameDriver.ViewsOnScreen());
+        return driver;
+    }
+
+    /// <summary>
     /// A vote may have reached the service already: given back with its coins, it could be cast a second time. Nor does
     /// it wait in memory for the tab to close, where a kill would lose it for the entry that it was cast for.
     /// </summary>
