@@ -131,6 +131,29 @@ public sealed class KilledAfterChoiceTests
     }
 
     /// <summary>
+    /// A player without an account signs the photos of contest entries with an identity of their own: made anew after a
+    /// kill, it would leave the entries already sent under one that nobody has any more.
+    /// </summary>
+    [Fact]
+    public void AnOfflinePlayersContestIdentityOutlastsAKill()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        string identity;
+        using (var game = new GameDriver(GameSetup.AtLevel(3) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            Assert.True(string.IsNullOrEmpty(App.State.userID));
+            identity = SocialController.Instance.SocialUserId;
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        Assert.Equal(identity, SocialController.Instance.SocialUserId);
+    }
+
+    /// <summary>
     /// A vote may have reached the service already: given back with its coins, it could be cast a second time. Nor does
     /// it wait in memory for the tab to close, where a kill would lose it for the entry that it was cast for.
     /// </summary>
