@@ -154,6 +154,42 @@ public sealed class KilledAfterChoiceTests
     }
 
     /// <summary>
+    /// The hint that opens a fame contest's room gives the coins to design it with as it is done: a kill must not keep
+    /// the hint done without the coins, which it would not give again.
+    /// </summary>
+    [Fact]
+    public void TheCoinsOfTheFameContestHintAreKeptWithTheHintAfterAKill()
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with
+        {
+            DataDirectory = folder.Path,
+            Services = [new SkiaImageCodec()],
+        };
+        (int Coins, bool Done) kept;
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            game.RefreshProfile();
+            App.User.CompleteTutorial(Tutorials.FameContest);
+            game.OpenTab(SocialViewState.Contest);
+            game.EnterContest();
+            int before = App.User.Coins;
+            game.Click("Step3StartDesigning/Invisible Button");
+            kept = Given();
+            Assert.Equal((true, true), (kept.Done, kept.Coins > before));
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
+        Assert.Equal(kept, Given());
+
+        static (int, bool) Given() => (App.User.Coins, App.User.IsTutorialCompleted(Tutorials.FameContest2));
+    }
+
+    /// <summary>
     /// A vote may have reached the service already: given back with its coins, it could be cast a second time. Nor does
     /// it wait in memory for the tab to close, where a kill would lose it for the entry that it was cast for.
     /// </summary>

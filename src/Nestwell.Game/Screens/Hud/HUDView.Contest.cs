@@ -93,8 +93,9 @@ public sealed partial class HUDView
         _fameContestTutorial?.SetActive(false);
         if (App.User.IsTutorialCompleted(Tutorials.FameContest2))
             return;
-        App.User.CompleteTutorial(Tutorials.FameContest2);
+        // Credited first, so that the save that keeps the hint done keeps the coins: it is not shown again to give them.
         App.User.Coins += FameStartingCoins;
+        App.User.CompleteTutorial(Tutorials.FameContest2);
         Home.AddCoins(FameStartingCoins);
         Home.Refresh(true);
     }
