@@ -225,10 +225,11 @@ public sealed class KilledAfterChoiceTests
 
     /// <summary>
     /// The service has the entry as soon as it is submitted; a kill that lost the player's record of it would leave its
-    /// result with nobody to collect it.
+    /// result with nobody to collect it. The result's prize, once collected, is kept with the collection: a kill then
+    /// neither takes the coins back nor offers the result again.
     /// </summary>
     [Fact]
-    public void AnEntrySubmittedJustBeforeAKillStillHasItsResultToCollect()
+    public void AnEntrySubmittedJustBeforeAKillStillHasItsResultToCollectOnce()
     {
         using var service = new StagedService();
         string home = service.FolderOf("designer");
@@ -248,18 +249,28 @@ public sealed class KilledAfterChoiceTests
         }
 
         service.Restart();
-        using var later = new GameDriver(
-            setup with
-            {
-                Player = null,
-                DataDirectory = left,
-                Later = TimeSpan.FromDays(3),
-                Services = [new SkiaImageCodec()],
-            }
-        );
-        later.PassTitle();
-        later.RefreshProfile();
-        Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+        string collected = service.FolderOf("collected");
+        var later = setup with { Player = null, Later = TimeSpan.FromDays(3), Services = [new SkiaImageCodec()] };
+        int coins;
+        using (var game = new GameDriver(later with { DataDirectory = left }))
+        {
+            game.PassTitle();
+            game.RefreshProfile();
+            Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+            coins = App.User.Coins;
+            game.OpenTab(SocialViewState.Profile);
+            game.Click("Results");
+            game.Click("Collect");
+            game.WaitUntil(() => App.User.TotalUnseenContest == 0);
+            Assert.True(App.User.Coins > coins, "the result paid nothing");
+            coins = App.User.Coins;
+            KillNow(game, left, collected);
+        }
+
+        using var again = new GameDriver(later with { DataDirectory = collected });
+        again.PassTitle();
+        again.RefreshProfile();
+        Assert.Equal((coins, 0), (App.User.Coins, App.User.TotalUnseenContest));
     }
 
     /// <summary>

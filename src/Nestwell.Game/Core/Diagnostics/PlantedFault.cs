@@ -38,9 +38,6 @@ public enum PlantedFault
 
     /// <summary>Owes the banner for every finished room, and leaves the banner given up to the timed save.</summary>
     BannerLeftToTheTimer,
-
-    /// <summary>Leaves a contest result's collection to the timed save.</summary>
-    CollectionLeftToTheTimer,
 }
 
 /// <summary>The faults planted in a world, given to it as one of its services.</summary>
