@@ -8,30 +8,48 @@ public sealed class KilledAfterChoiceTests
 {
     private const int Mallet = 1010;
 
-    [Fact]
-    public void ACellConfirmedJustBeforeAKillIsThereChargedOnceAtTheNextStart()
+    /// <summary>
+    /// A cell is bought at its option picker's Confirm or, where the player has no choice to make, as the unlock icon
+    /// reaches it; either way it is there, charged once, after a kill.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACellBoughtJustBeforeAKillIsThereChargedOnceAtTheNextStart(bool withChoice)
     {
         using var folder = new TemporaryFolder();
         using var left = new TemporaryFolder();
-        var setup = GameSetup.AtLevel(3, user => user.coins = 5000) with { DataDirectory = folder.Path };
+        const int variantWithoutChoice = 3;
+        var setup = GameSetup.AtLevel(
+            3,
+            user => (user.coins, user.variant) = (5000, withChoice ? user.variant : variantWithoutChoice)
+        ) with
+        {
+            DataDirectory = folder.Path,
+        };
         int cellId,
-            coins;
+            coins,
+            option;
         using (var game = FurnishedHome.Enter(null, cellsDone: 3, setup: setup))
         {
             var cell = GameDriver.NextCell!;
             cellId = cell.Cell.id;
             game.DragTool(game.OpenCell(cell));
-            game.PickOption(2);
-            game.Click<CellOptionListView>("Confirm");
-            game.WaitUntilGone<CellOptionListView>();
-            coins = App.User.Coins;
-            Assert.Equal(5000 - cell.Cost, coins);
+            if (withChoice)
+            {
+                game.PickOption(2);
+                game.Click<CellOptionListView>("Confirm");
+                game.WaitUntilGone<CellOptionListView>();
+            }
+            game.WaitUntil(() => cell.Cell.Completed);
+            (coins, option) = (App.User.Coins, App.User.GetCellOption(cellId));
+            Assert.Equal((5000 - cell.Cost, true), (coins, option > 0));
             KillNow(game, folder.Path, left.Path);
         }
 
         using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
         next.PassTitle();
-        Assert.Equal((2, coins), (App.User.GetCellOption(cellId), App.User.Coins));
+        Assert.Equal((option, coins), (App.User.GetCellOption(cellId), App.User.Coins));
     }
 
     /// <summary>The bonus of a finished room is paid as its banner comes up, and a kill then neither loses nor repeats it.</summary>
