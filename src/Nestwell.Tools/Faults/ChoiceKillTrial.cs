@@ -2,54 +2,90 @@ namespace Nestwell.Tools;
 
 /// <summary>
 /// Kills a process as the player confirms the last cell of a room and collects the room's bonus at its banner, and
-/// starts on what it left. The cell must be there, paid for once, and the bonus paid once.
+/// starts on what it left. The cell must be there, paid for once, and the bonus paid once. One room in three has lost
+/// its closing lines, and so ends with no banner and no bonus: the next start must not show the banner and pay it.
 /// </summary>
 public static class ChoiceKillTrial
 {
     internal const string VictimVerb = "keep-choosing";
 
+    /// <summary>The victim's argument for a room that has lost its closing lines.</summary>
+    internal const string NoClosingLines = "no-closing-lines";
+
     private const int StartingCoins = 5000;
     private const int CellsBefore = 15;
+    private const int ClosingLinesOfTheFirstRoom = 51_999;
 
     /// <summary>With no window, the bonus is paid about 250 ms after the cell is confirmed.</summary>
     private const int LongestLifeMicroseconds = 300_000;
 
     /// <summary>The last cell of the first room costs 800 coins, and the room's bonus is 100.</summary>
-    private const int CoinsAfterTheRoom = StartingCoins - 800 + 100;
+    private const int CoinsAfterTheCell = StartingCoins - 800;
+
+    private const int RoomBonus = 100;
 
     private static readonly string[] Steps = ["before the cell was confirmed", "after the cell", "after the bonus"];
 
-    /// <summary>Tells what went wrong, if anything.</summary>
-    public static string? Run(int seed) =>
-        Victim.KillAndJudgeNextStart(VictimVerb, seed, LongestLifeMicroseconds, Judge);
+    private static readonly string[] StepsWithoutLines =
+    [
+        "before the cell was confirmed",
+        "after the cell",
+        "after the room ended without its banner",
+    ];
 
-    private static string? Judge(int reached, GameDriver game)
+    /// <summary>Tells what went wrong, if anything.</summary>
+    public static string? Run(int seed, params PlantedFault[] faults)
+    {
+        bool withoutLines = IsWithoutClosingLines(seed);
+        return Victim.KillAndJudgeNextStart(
+            VictimVerb,
+            seed,
+            LongestLifeMicroseconds,
+            (reached, game) => Judge(reached, game, withoutLines),
+            [.. withoutLines ? [NoClosingLines] : Array.Empty<string>(), .. faults.Select(fault => fault.ToString())]
+        );
+    }
+
+    /// <summary>Whether the seed's room has lost its closing lines.</summary>
+    public static bool IsWithoutClosingLines(int seed) => new Random(~seed).Next(3) == 0;
+
+    private static string? Judge(int reached, GameDriver game, bool withoutLines)
     {
         game.PassTitle();
         game.RunFor(5);
-        bool bannerAgain = reached == 2 && game.IsShowing<RoomCompleteHudView>();
+        int afterTheRoom = CoinsAfterTheCell + (withoutLines ? 0 : RoomBonus);
+        bool banner = game.IsShowing<RoomCompleteHudView>();
+        bool bannerAgain = banner && (withoutLines || reached == 2);
         var (done, coins) = (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins);
-        if (!bannerAgain && (done, coins) == (true, CoinsAfterTheRoom))
+        if (!bannerAgain && (done, coins) == (true, afterTheRoom))
             return null;
         if (!bannerAgain && reached == 0 && (done, coins) == (false, StartingCoins))
             return null;
 
+        string shown = withoutLines ? " and shows the banner that it never had" : " and shows the bonus's banner again";
         string found =
-            $"killed {Steps[reached]}, the next start has the room {(done ? "finished" : "unfinished")} with "
-            + $"{coins} coins{(bannerAgain ? " and shows the bonus's banner again" : "")}";
-        bool isDouble = coins > (done ? CoinsAfterTheRoom : StartingCoins);
+            $"killed {(withoutLines ? StepsWithoutLines : Steps)[reached]}"
+            + $"{(withoutLines ? " in a room without closing lines" : "")}, the next start has the room "
+            + $"{(done ? "finished" : "unfinished")} with {coins} coins{(bannerAgain ? shown : "")}";
+        bool isDouble = coins > (done ? afterTheRoom : StartingCoins);
         return PurchaseKillTrial.Failure(isDouble, found);
     }
 
     /// <summary>
     /// The victim's side: prints 0 with all but one cell of the room bought and saved, 1 once the last is confirmed and
-    /// the saves under way are written, and 2 once the banner has paid the bonus and the same is true. It then does
-    /// nothing more, so that no timed save comes.
+    /// the saves under way are written, and 2 once the banner has paid the bonus (or, in a room without closing lines,
+    /// the room has ended without it) and the same is true. It then does nothing more, so that no timed save comes.
     /// </summary>
-    internal static void KeepChoosing(string folder)
+    internal static void KeepChoosing(string folder, bool withoutLines, PlantedFault[] faults)
     {
-        var setup = GameSetup.AtLevel(3, user => user.coins = StartingCoins) with { DataDirectory = folder };
+        var setup = GameSetup.AtLevel(3, user => user.coins = StartingCoins) with
+        {
+            DataDirectory = folder,
+            Services = [new PlantedFaults(faults)],
+        };
         using var game = FurnishedHome.Enter(null, CellsBefore, setup: setup);
+        if (withoutLines)
+            App.Context.GetCellConversations(ClosingLinesOfTheFirstRoom)!.Clear();
         var cell = GameDriver.NextCell!;
         var tool = game.OpenCell(cell);
         GameState.Instance.SaveSync();
@@ -64,9 +100,18 @@ public static class ChoiceKillTrial
         game.WaitForSaves();
         Console.WriteLine(1);
 
-        game.WaitFor<QuestConversationView>();
-        game.ReadConversation();
-        game.WaitFor<RoomCompleteHudView>();
+        if (withoutLines)
+        {
+            game.WaitUntil(() =>
+                !HomeController.Instance.queueExpansionPostConversation && App.User.User.roomBannerOwed == 0
+            );
+        }
+        else
+        {
+            game.WaitFor<QuestConversationView>();
+            game.ReadConversation();
+            game.WaitFor<RoomCompleteHudView>();
+        }
         game.WaitForSaves();
         Console.WriteLine(2);
         parentGone.Wait();

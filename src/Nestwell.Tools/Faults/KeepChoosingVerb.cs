@@ -8,9 +8,18 @@ internal sealed class KeepChoosingVerb : IVerb
     public Command Create()
     {
         var folder = new Argument<string>("folder");
-        var command = new Command(ChoiceKillTrial.VictimVerb) { folder };
+        var more = new Argument<string[]>("more") { Arity = ArgumentArity.ZeroOrMore };
+        var command = new Command(ChoiceKillTrial.VictimVerb) { folder, more };
         command.Hidden = true;
-        command.SetAction(arguments => ChoiceKillTrial.KeepChoosing(arguments.GetRequiredValue(folder)));
+        command.SetAction(arguments =>
+        {
+            string[] rest = arguments.GetValue(more) ?? [];
+            ChoiceKillTrial.KeepChoosing(
+                arguments.GetRequiredValue(folder),
+                rest.Contains(ChoiceKillTrial.NoClosingLines),
+                [.. rest.Where(word => word != ChoiceKillTrial.NoClosingLines).Select(Enum.Parse<PlantedFault>)]
+            );
+        });
         return command;
     }
 }

@@ -14,7 +14,7 @@ internal sealed class KillsVerb : IVerb
         ("the purchases' write", seed => PurchaseKillTrial.Run(seed)),
         ("the service database's write", seed => ServiceKillTrial.Run(seed)),
         ("the celebration of a win", seed => CelebrationKillTrial.Run(seed)),
-        ("a room's last cell and its bonus", ChoiceKillTrial.Run),
+        ("a room's last cell and its bonus", seed => ChoiceKillTrial.Run(seed)),
         ("a purchase with gems", GemSpendKillTrial.Run),
         ("the settings' switches and a level's start", seed => SwitchKillTrial.Run(seed)),
     ];

@@ -8,30 +8,48 @@ public sealed class KilledAfterChoiceTests
 {
     private const int Mallet = 1010;
 
-    [Fact]
-    public void ACellConfirmedJustBeforeAKillIsThereChargedOnceAtTheNextStart()
+    /// <summary>
+    /// A cell is bought at its option picker's Confirm or, where the player has no choice to make, as the unlock icon
+    /// reaches it; either way it is there, charged once, after a kill.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACellBoughtJustBeforeAKillIsThereChargedOnceAtTheNextStart(bool withChoice)
     {
         using var folder = new TemporaryFolder();
         using var left = new TemporaryFolder();
-        var setup = GameSetup.AtLevel(3, user => user.coins = 5000) with { DataDirectory = folder.Path };
+        const int variantWithoutChoice = 3;
+        var setup = GameSetup.AtLevel(
+            3,
+            user => (user.coins, user.variant) = (5000, withChoice ? user.variant : variantWithoutChoice)
+        ) with
+        {
+            DataDirectory = folder.Path,
+        };
         int cellId,
-            coins;
+            coins,
+            option;
         using (var game = FurnishedHome.Enter(null, cellsDone: 3, setup: setup))
         {
             var cell = GameDriver.NextCell!;
             cellId = cell.Cell.id;
             game.DragTool(game.OpenCell(cell));
-            game.PickOption(2);
-            game.Click<CellOptionListView>("Confirm");
-            game.WaitUntilGone<CellOptionListView>();
-            coins = App.User.Coins;
-            Assert.Equal(5000 - cell.Cost, coins);
+            if (withChoice)
+            {
+                game.PickOption(2);
+                game.Click<CellOptionListView>("Confirm");
+                game.WaitUntilGone<CellOptionListView>();
+            }
+            game.WaitUntil(() => cell.Cell.Completed);
+            (coins, option) = (App.User.Coins, App.User.GetCellOption(cellId));
+            Assert.Equal((5000 - cell.Cost, true), (coins, option > 0));
             KillNow(game, folder.Path, left.Path);
         }
 
         using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
         next.PassTitle();
-        Assert.Equal((2, coins), (App.User.GetCellOption(cellId), App.User.Coins));
+        Assert.Equal((option, coins), (App.User.GetCellOption(cellId), App.User.Coins));
     }
 
     /// <summary>The bonus of a finished room is paid as its banner comes up, and a kill then neither loses nor repeats it.</summary>
@@ -61,6 +79,96 @@ public sealed class KilledAfterChoiceTests
         next.RunFor(5);
         Assert.False(next.IsShowing<RoomCompleteHudView>());
         Assert.Equal((true, coins), (App.User.IsExpansionDone(App.User.FirstExpansionID), App.User.Coins));
+    }
+
+    /// <summary>
+    /// A room whose closing lines are missing, or the first part of an episode that goes on, ends with no banner and
+    /// owes no bonus: a kill after it must not bring the banner back at the next start to pay one.
+    /// </summary>
+    [Theory]
+    [InlineData("no closing lines")]
+    [InlineData("an episode's first part")]
+    public void ARoomEndedWithoutItsBannerShowsNoneAfterAKill(string ending)
+    {
+        using var service = new StagedService();
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        int coins;
+        using (var game = EndRoomWithoutBanner(ending, service, folder.Path))
+        {
+            Assert.Equal(0, App.User.User.roomBannerOwed);
+            Assert.False(game.IsShowing<RoomCompleteHudView>());
+            coins = App.User.Coins;
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        next.RunFor(5);
+        Assert.False(next.IsShowing<RoomCompleteHudView>());
+        Assert.Equal((0, coins), (App.User.User.roomBannerOwed, App.User.Coins));
+    }
+
+    private static GameDriver EndRoomWithoutBanner(string ending, StagedService service, string folder)
+    {
+        if (ending == "no closing lines")
+        {
+            var setup = GameSetup.AtLevel(3) with { DataDirectory = folder };
+            var game = FurnishedHome.Enter(null, cellsDone: 15, setup: setup);
+            App.Context.GetCellConversations(51_999)!.Clear();
+            App.User.Coins += GameDriver.NextCell!.Cost;
+            game.DesignCell(GameDriver.NextCell!, option: 1);
+            game.RunFor(3);
+            return game;
+        }
+
+        var driver = new GameDriver(EventPlayers.ForEpisode(service) with { DataDirectory = folder });
+        EventPlayers.SkipEpisodeHints();
+        driver.PassTitle();
+        driver.Click<LTEPopupView>("Close");
+        var episode = LTEManager.Instance.ActiveLTE!;
+        var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
+        second.id = episode.part2ExpansionId = episode.expansionId + 1;
+        (App.Context.expansions[second.id], App.Context.roomBytes[second.id]) = (
+            second,
+            App.Context.roomBytes[episode.expansionId]
+        );
+        driver.Click<HUDView>("Event");
+        driver.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        driver.ReadConversation();
+        foreach (var cell in HomeController.Instance.cells.SkipLast(1))
+            App.User.SetCellOption(cell.Cell.id, 1);
+        App.User.RefreshPhase();
+        HomeController.Instance.Refresh(true);
+        var last = HomeController.Instance.cells[^1];
+        App.User.User.tickets = last.Cost;
+        driver.DesignCell(last, option: 1);
+        driver.RunFor(3);
+        Assert.True(GameDriver.IsShowing("NextPart"), GameDriver.ViewsOnScreen());
+        return driver;
+    }
+
+    /// <summary>
+    /// A player without an account signs the photos of contest entries with an identity of their own: made anew after a
+    /// kill, it would leave the entries already sent under one that nobody has any more.
+    /// </summary>
+    [Fact]
+    public void AnOfflinePlayersContestIdentityOutlastsAKill()
+    {
+        using var folder = new TemporaryFolder();
+        using var left = new TemporaryFolder();
+        string identity;
+        using (var game = new GameDriver(GameSetup.AtLevel(3) with { DataDirectory = folder.Path }))
+        {
+            game.PassTitle();
+            Assert.True(string.IsNullOrEmpty(App.State.userID));
+            identity = SocialController.Instance.SocialUserId;
+            KillNow(game, folder.Path, left.Path);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        next.PassTitle();
+        Assert.Equal(identity, SocialController.Instance.SocialUserId);
     }
 
     /// <summary>
@@ -129,10 +237,11 @@ public sealed class KilledAfterChoiceTests
 
     /// <summary>
     /// The service has the entry as soon as it is submitted; a kill that lost the player's record of it would leave its
-    /// result with nobody to collect it.
+    /// result with nobody to collect it. The result's prize, once collected, is kept with the collection: a kill then
+    /// neither takes the coins back nor offers the result again.
     /// </summary>
     [Fact]
-    public void AnEntrySubmittedJustBeforeAKillStillHasItsResultToCollect()
+    public void AnEntrySubmittedJustBeforeAKillStillHasItsResultToCollectOnce()
     {
         using var service = new StagedService();
         string home = service.FolderOf("designer");
@@ -152,18 +261,28 @@ public sealed class KilledAfterChoiceTests
         }
 
         service.Restart();
-        using var later = new GameDriver(
-            setup with
-            {
-                Player = null,
-                DataDirectory = left,
-                Later = TimeSpan.FromDays(3),
-                Services = [new SkiaImageCodec()],
-            }
-        );
-        later.PassTitle();
-        later.RefreshProfile();
-        Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+        string collected = service.FolderOf("collected");
+        var later = setup with { Player = null, Later = TimeSpan.FromDays(3), Services = [new SkiaImageCodec()] };
+        int coins;
+        using (var game = new GameDriver(later with { DataDirectory = left }))
+        {
+            game.PassTitle();
+            game.RefreshProfile();
+            Assert.Equal((0, 1), (App.User.ContestID, App.User.TotalUnseenContest));
+            coins = App.User.Coins;
+            game.OpenTab(SocialViewState.Profile);
+            game.Click("Results");
+            game.Click("Collect");
+            game.WaitUntil(() => App.User.TotalUnseenContest == 0);
+            Assert.True(App.User.Coins > coins, "the result paid nothing");
+            coins = App.User.Coins;
+            KillNow(game, left, collected);
+        }
+
+        using var again = new GameDriver(later with { DataDirectory = collected });
+        again.PassTitle();
+        again.RefreshProfile();
+        Assert.Equal((coins, 0), (App.User.Coins, App.User.TotalUnseenContest));
     }
 
     /// <summary>

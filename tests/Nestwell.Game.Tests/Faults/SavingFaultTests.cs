@@ -4,6 +4,9 @@ namespace Nestwell.Game.Tests;
 
 public sealed class SavingFaultTests
 {
+    /// <summary>Seeds of the kills of a room's last cell, rooms with their closing lines and without among them.</summary>
+    private static readonly int[] RoomSeeds = [1, 2, 3, 4, 5, 6];
+
     [Fact]
     public void AKilledProcessLeavesItsLastOrPreviousSave() =>
         Assert.Empty(Enumerable.Range(1, 3).Select(KillTrial.Run).OfType<string>());
@@ -39,8 +42,21 @@ public sealed class SavingFaultTests
         );
 
     [Fact]
-    public void ACellAndARoomsBonusKilledRightAfterAreKeptOnce() =>
-        Assert.Empty(Enumerable.Range(1, 4).Select(ChoiceKillTrial.Run).OfType<string>());
+    public void ACellAndARoomsBonusKilledRightAfterAreKeptOnce()
+    {
+        Assert.Contains(RoomSeeds, ChoiceKillTrial.IsWithoutClosingLines);
+        Assert.Empty(RoomSeeds.Select(seed => ChoiceKillTrial.Run(seed)).OfType<string>());
+    }
+
+    /// <summary>A room that has lost its closing lines, and owes no bonus, pays one after a kill if its banner was owed.</summary>
+    [Fact]
+    public void TheKillsOfARoomsLastCellFailWhenTheBannerIsOwedWithoutClosingLines() =>
+        Assert.Contains(
+            RoomSeeds
+                .Where(ChoiceKillTrial.IsWithoutClosingLines)
+                .Select(seed => ChoiceKillTrial.Run(seed, PlantedFault.BannerLeftToTheTimer)),
+            failure => failure?.StartsWith(PurchaseKillTrial.DoubleCreditFailure, StringComparison.Ordinal) == true
+        );
 
     [Fact]
     public void SwitchesAndALevelsStartKilledRightAfterAreKept() =>

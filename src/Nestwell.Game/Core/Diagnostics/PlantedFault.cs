@@ -35,6 +35,9 @@ public enum PlantedFault
 
     /// <summary>Leaves the settings, the hints seen and a level's start to the timed save.</summary>
     SwitchesLeftToTheTimer,
+
+    /// <summary>Owes the banner for every finished room, and leaves the banner given up to the timed save.</summary>
+    BannerLeftToTheTimer,
 }
 
 /// <summary>The faults planted in a world, given to it as one of its services.</summary>

@@ -171,7 +171,8 @@ public sealed partial class CellBehaviour
     private static void FinishRoom(int roomId)
     {
         // Saved with the cell, so that a game closed during the sequence still shows the banner, and pays its bonus.
-        if (!AppConfig.IsFame)
+        // A room that ends without the banner owes none, or a game closed during the sequence would pay it.
+        if (HomeController.EndsAtBanner(roomId) || PlantedFaults.Has(PlantedFault.BannerLeftToTheTimer))
             App.User.User.roomBannerOwed = roomId;
         if (AppConfig.IsSocialEnabled && !AppConfig.IsContest && App.User.ContestID == 0)
         {

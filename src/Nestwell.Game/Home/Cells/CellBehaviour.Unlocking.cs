@@ -42,7 +42,9 @@ public sealed partial class CellBehaviour
             return;
         if (!OffersChoice)
         {
+            // Bought with no picker to confirm: saved as the picker's purchase is, or a kill would undo it.
             CompleteCell(options);
+            GameState.Instance.SaveAsync();
             return;
         }
 

@@ -93,16 +93,35 @@ public sealed partial class HomeController
 
     public void RefreshCellsForRecapAnimation() => cells.ForEach(cell => cell.PrepareOldStateForRecap());
 
+    /// <summary>A part of an episode that goes on ends with the HUD's way to the next part, not with the banner.</summary>
+    private static bool IsEpisodeGoingOn =>
+        HomeMode.InEventRoom
+        && App.User.LTE is { } episode
+        && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode);
+
+    /// <summary>Whether a room finished now ends at its banner, which pays the room's bonus.</summary>
+    public static bool EndsAtBanner(int roomId) =>
+        !AppConfig.IsFame && !IsEpisodeGoingOn && ConversationLines.AfterRoom(roomId).Count > 0;
+
+    /// <summary>
+    /// No banner comes for the room after all. Kept at once: a game killed later would otherwise show the banner at its
+    /// next start, and pay a bonus that the room does not give.
+    /// </summary>
+    public static void ForgetRoomBanner()
+    {
+        if (App.User.User.roomBannerOwed == 0)
+            return;
+        App.User.User.roomBannerOwed = 0;
+        if (!PlantedFaults.Has(PlantedFault.BannerLeftToTheTimer))
+            GameState.Instance.SaveAsync();
+    }
+
     /// <summary>The last step of a finished room: its banner, or the next part of an episode that goes on.</summary>
     public void EndRoomCompletion()
     {
-        if (
-            HomeMode.InEventRoom
-            && App.User.LTE is { } episode
-            && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode)
-        )
+        if (IsEpisodeGoingOn)
         {
-            App.User.User.roomBannerOwed = 0;
+            ForgetRoomBanner();
             RefreshHudOnExpansionBuild();
         }
         else

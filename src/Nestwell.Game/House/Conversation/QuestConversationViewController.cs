@@ -47,7 +47,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
         }
 
         // The HUD was hidden for a conversation that is not coming, and no banner follows.
-        App.User.User.roomBannerOwed = 0;
+        HomeController.ForgetRoomBanner();
         Home.Refresh(true);
         Home.RefreshHudOnExpansionBuild();
     }

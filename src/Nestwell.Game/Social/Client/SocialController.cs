@@ -32,7 +32,12 @@ public sealed partial class SocialController : Singleton<SocialController>
             if (!string.IsNullOrEmpty(App.State.userID))
                 return App.State.userID;
             if (!Preferences.HasKey(OfflineUserIdKey))
+            {
+                // Written at once: the photos of entries already sent are signed with it, and a game killed before
+                // its next pause would otherwise make another.
                 Preferences.SetString(OfflineUserIdKey, $"offline_{Guid.NewGuid()}");
+                Preferences.Save();
+            }
             return Preferences.GetString(OfflineUserIdKey);
         }
     }
@@ -114,6 +119,7 @@ public sealed partial class SocialController : Singleton<SocialController>
 
         Preferences.SetString(OfflineUserIdKey, answer.debugUserId);
         Preferences.SetString(DebugTokenKey, answer.debugSt);
+        Preferences.Save();
     }
 
     /// <summary>Starts a fetch if there is a session, or a debug account can provide one.</summary>

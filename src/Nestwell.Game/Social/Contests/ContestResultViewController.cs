@@ -39,6 +39,10 @@ public sealed class ContestResultViewController(ImageEntry entry, Action? comple
             Home.AddCoins(entry.CoinReward);
             Home.RefreshFameMainLobby();
         }
+
+        // Kept with the collection at once: a game killed before the timed save would take the prize back and offer
+        // the result again.
+        GameState.Instance.SaveAsync();
         TappedExit();
     }
 
