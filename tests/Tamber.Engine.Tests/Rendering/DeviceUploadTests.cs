@@ -4,19 +4,23 @@ using Tamber.Engine.Headless;
 namespace Tamber.Engine.Tests;
 
 /// <summary>
-/// An effect's pictures are first drawn in the middle of play, so sending a picture to the device must leave nothing
-/// for the collector: a frame that made garbage of a picture's size would soon hold a collection.
+/// An effect's pictures are first drawn in the middle of play, and a room's option sends the meshes of its furniture
+/// as the player picks it, so sending a picture or a mesh to the device must leave nothing for the collector: a frame
+/// that made garbage of their size would soon hold a collection.
 /// </summary>
-public sealed class PictureUploadTests : IDisposable
+public sealed class DeviceUploadTests : IDisposable
 {
     /// <summary>What drawing the frame and keeping track of one more picture may take, far below a picture's bytes.</summary>
     private const long MostBytes = 8 << 10;
+
+    /// <summary>More vertices than a batch takes, as a piece of furniture has: such a mesh has buffers of its own.</summary>
+    private const int Side = 130;
 
     private readonly Studio _studio = new(100, 100);
     private readonly EngineWorld _world;
     private readonly MeshRenderer _quad;
 
-    public PictureUploadTests()
+    public DeviceUploadTests()
     {
         _world = new EngineWorld(_studio.Equip);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
@@ -122,4 +126,50 @@ public sealed class PictureUploadTests : IDisposable
     private static Texture Art(int size) => Texture.FromPng(new SkiaImageCodec().EncodePng(Plain(size)), size, size);
 
     private static Texture Written(int size) => new(Plain(size)) { IsPackable = true };
+
+    [Fact]
+    public void SendingAMeshForTheFirstTimeAllocatesNextToNothing()
+    {
+        // The first lends the buffer that the next one reuses.
+        Show(Grid());
+        Mesh fresh = Grid();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Show(fresh);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, MostBytes);
+        Color32 middle = _studio.Device.StandInScreen!.ToImage()[50, 50];
+        Assert.Equal((200, 40, 90), (middle.R, middle.G, middle.B));
+    }
+
+    private void Show(Mesh mesh)
+    {
+        _quad.SharedMesh = mesh;
+        _quad.Transform.LocalScale = new Vector3(8);
+        _studio.WhileDrawing(RenderPipeline.DrawFrame);
+    }
+
+    /// <summary>A square of Side by Side vertices, each pair of rows joined by triangles, in one colour.</summary>
+    private static Mesh Grid()
+    {
+        var vertices = new Vector3[Side * Side];
+        for (int i = 0; i < vertices.Length; i++)
+            vertices[i] = new Vector3(i % Side / (Side - 1f) - 0.5f, i / Side / (Side - 1f) - 0.5f, 0);
+        var triangles = new List<int>();
+        for (int row = 0; row < Side - 1; row++)
+        {
+            for (int column = 0; column < Side - 1; column++)
+            {
+                int at = row * Side + column;
+                triangles.AddRange([at, at + Side, at + 1, at + 1, at + Side, at + Side + 1]);
+            }
+        }
+        return new Mesh
+        {
+            Vertices = vertices,
+            Triangles = [.. triangles],
+            Colors = [.. Enumerable.Repeat(new Color32(200, 40, 90, 255), vertices.Length)],
+        };
+    }
 }
