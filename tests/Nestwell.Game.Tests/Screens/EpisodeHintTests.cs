@@ -111,14 +111,7 @@ public sealed class EpisodeHintTests : IDisposable
     [Fact]
     public void TheTicketsTooltipGoesWhenANoticeComesOverIt()
     {
-        using var game = new GameDriver(EventPlayers.ForEpisode(_service));
-        EventPlayers.SkipEpisodeHints();
-        App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
-        game.PassTitle();
-        game.Click<LTEPopupView>("Enter");
-        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-        game.ReadConversation();
-        game.WaitUntil(() => GameDriver.IsShowing("ToolTip"));
+        using var game = InTheEventRoomUnderTheTicketsTooltip();
         float shown = Clock.Time;
 
         GameState.Instance.User.userBanned = true;
@@ -133,14 +126,7 @@ public sealed class EpisodeHintTests : IDisposable
     [Fact]
     public void TheTicketsTooltipGoesWithThePlayerWhoLeavesTheEventRoom()
     {
-        using var game = new GameDriver(EventPlayers.ForEpisode(_service));
-        EventPlayers.SkipEpisodeHints();
-        App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
-        game.PassTitle();
-        game.Click<LTEPopupView>("Enter");
-        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-        game.ReadConversation();
-        game.WaitUntil(() => GameDriver.IsShowing("ToolTip"));
+        using var game = InTheEventRoomUnderTheTicketsTooltip();
         float shown = Clock.Time;
 
         game.Click<HUDView>("Event");
@@ -149,5 +135,27 @@ public sealed class EpisodeHintTests : IDisposable
 
         Assert.True(Clock.Time - shown < 4, "the tooltip's own time ran out first");
         Assert.False(GameDriver.IsShowing("ToolTip"));
+    }
+
+    /// <summary>A player who enters the event room for the first time, as the hint about tickets comes up.</summary>
+    private GameDriver InTheEventRoomUnderTheTicketsTooltip()
+    {
+        var game = new GameDriver(EventPlayers.ForEpisode(_service));
+        try
+        {
+            EventPlayers.SkipEpisodeHints();
+            App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
+            game.PassTitle();
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            game.WaitUntil(() => GameDriver.IsShowing("ToolTip"));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 }
