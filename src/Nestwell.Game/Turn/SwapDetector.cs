@@ -11,12 +11,26 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
     /// <summary>Degrees by which a short drag may stray from an axis.</summary>
     private const float AxisTolerance = 15;
 
+    /// <summary>Screen pixels by which the start of a gesture may seem to move when it is only measured again.</summary>
+    private const float MovedBoardPixels = 0.5f;
+
     private readonly BoardController _controller = controller;
     private readonly float _tileSwapDistanceThreshold = tileSwapDistanceThreshold;
     private readonly float _sideAngle = sideAngle;
 
     private Slot? _firstSlotTouched;
     private Vector2 _touchBeganPosition;
+
+    /// <summary>The world point under the finger when the first slot was taken: where on the board it was grabbed.</summary>
+    private Vector3 _touchBeganOnBoard;
+
+    /// <summary>
+    /// The board has moved under the held finger, as it does when the window changes size, so where the finger now
+    /// lies says nothing of where the player drags. The held piece waits for the finger to come back onto it, or to be
+    /// let go on a neighbour.
+    /// </summary>
+    private bool _displaced;
+
     private float _lastTapTime;
 
     /// <summary>The current gesture has reported a pair, so it can no longer end as a tap.</summary>
@@ -97,7 +111,7 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
 
         var tapsOnPress = PuzzleConfig.IsDerorure;
         if (!tapsOnPress && !TouchInput.IsTouching)
-            return EndGesture();
+            return EndGesture(board, data.TouchPosition);
         if (phase == TouchPhase.Moved)
             return tapsOnPress ? null : FollowDrag(board, data.TouchPosition);
 
@@ -109,12 +123,24 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
         return tapsOnPress && _firstSlotTouched != null ? [_firstSlotTouched] : null;
     }
 
-    private Slot?[]? EndGesture()
+    private Slot?[]? EndGesture(PuzzleBoard board, Vector2 position)
     {
-        Slot?[]? tap = !_moved && _firstSlotTouched?.HasTile() == true ? [_firstSlotTouched] : null;
+        Slot?[]? report = null;
+        if (_firstSlotTouched is { } first)
+        {
+            NoticeTheBoardMoving();
+            if (_displaced)
+                report =
+                    board.SlotAtTouchPosition(position) is { } drop && AreNeighbours(first, drop)
+                        ? [first, drop]
+                        : null;
+            else if (!_moved && first.HasTile())
+                report = [first];
+        }
         _moved = false;
+        _displaced = false;
         _firstSlotTouched = null;
-        return tap;
+        return report;
     }
 
     private Slot?[]? FollowDrag(PuzzleBoard board, Vector2 position)
@@ -125,7 +151,16 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
             return null;
 
         var second = board.SlotAtTouchPosition(position);
-        if (second != null && Math.Abs(second.X - first.X) + Math.Abs(second.Y - first.Y) != 1)
+        NoticeTheBoardMoving();
+        if (_displaced)
+        {
+            if (second != first)
+                return null;
+            // Back on the held piece, the drag starts again from here.
+            _displaced = false;
+            Anchor(position);
+        }
+        if (second != null && !AreNeighbours(first, second))
         {
             if (!MovedEnoughToSwap(position))
                 return null;
@@ -145,9 +180,32 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
             return;
 
         _firstSlotTouched = slot;
-        _touchBeganPosition = position;
+        _displaced = false;
         _lastTapTime = Clock.Time;
+        Anchor(position);
     }
+
+    private void Anchor(Vector2 position)
+    {
+        _touchBeganPosition = position;
+        _touchBeganOnBoard = LevelConductor.Instance.MainCamera?.ScreenToWorldPoint(position) ?? default;
+    }
+
+    /// <summary>Once the board has moved under the gesture, the gesture is displaced, its start where the board took it.</summary>
+    private void NoticeTheBoardMoving()
+    {
+        if (LevelConductor.Instance.MainCamera is not { } camera)
+            return;
+
+        var start = camera.WorldToScreenPoint(_touchBeganOnBoard).XY();
+        if (Vector2.Distance(start, _touchBeganPosition) < MovedBoardPixels)
+            return;
+        _touchBeganPosition = start;
+        _displaced = true;
+    }
+
+    private static bool AreNeighbours(Slot one, Slot other) =>
+        Math.Abs(other.X - one.X) + Math.Abs(other.Y - one.Y) == 1;
 
     private bool MovedEnoughToSwap(Vector2 position)
     {

@@ -51,4 +51,35 @@ public sealed class HomeResizeTests
         );
         game.WaitFor<CellOptionListView>();
     }
+
+    /// <summary>
+    /// A resize in the middle of an option's sweep leaves the live camera to show the rest of it: the room is put behind
+    /// its picture only once the sweep is over, and then rests there.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void AnOptionsSweepPlaysToItsEndThroughAResizeAndTheRoomRestsAfter(int width, int height)
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 3);
+        CellBehaviour floor = Home.cells.First(cell => cell.Cell.name == "Floor");
+        var surface = floor.newItems[1].GetComponentInChildren<WipeTransitionManager>(true)!.WipeMaterial!;
+        var snapshots = HomeModelSnapshotter.HomeModelSnapshotterInstance!;
+
+        floor.DisplayOption(2, withTapArea: false);
+        game.RunFor(0.3f);
+        Screen.Resize(width, height);
+
+        // Held still for its picture, or stopped behind it, the room would show the sweep where it stood.
+        var stillMidSweep = new List<float>();
+        for (float seconds = 0; seconds < 2f; seconds += HeadlessWorld.FrameSeconds, game.World.Step())
+        {
+            bool still = snapshots.CamerasPaused || Home.homeCamera!.HoldsPicture;
+            if (still && surface.GetFloat("_Wipe") > -3f)
+                stillMidSweep.Add(surface.GetFloat("_Wipe"));
+        }
+        Assert.Empty(stillMidSweep);
+        Assert.True(snapshots.CamerasPaused, "the room does not rest behind its picture");
+        Assert.Equal((width, height), (snapshots.Picture!.Width, snapshots.Picture.Height));
+    }
 }

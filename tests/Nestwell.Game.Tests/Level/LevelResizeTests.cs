@@ -40,6 +40,54 @@ public sealed class LevelResizeTests
         Assert.DoesNotContain(Scene.FindComponents<BoostBorderParticleBehaviour>(), glow => glow.IsActiveAndEnabled);
     }
 
+    /// <summary>
+    /// The piece held when the window changes size stays held, and no other is picked up: let go on its neighbour where
+    /// the board now lies, or dragged there from the piece, it swaps with it, whatever pieces the pointer crosses.
+    /// </summary>
+    /// <param name="path">The cells, x then y, that the pointer goes to after the resize, a short while over each.</param>
+    [Theory]
+    [InlineData(1920, 1080, 1024, 768, new[] { 2, 2 })]
+    [InlineData(1024, 768, 1920, 1080, new[] { 2, 2 })]
+    [InlineData(1280, 720, 2560, 1080, new[] { 2, 2 })]
+    [InlineData(1920, 1080, 1024, 768, new[] { 2, 1, 2, 2 })]
+    [InlineData(1920, 1080, 1024, 768, new[] { 0, 3, 1, 3, 4, 2, 2, 2 })]
+    public void APieceHeldThroughAResizeSwapsWithTheNeighbourItIsTakenTo(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight,
+        int[] path
+    )
+    {
+        Screen.Resize(width, height);
+        using var play = new LevelSession(TestLevels.Plain());
+        play.Settle();
+        var held = play.Board.SlotAt(2, 1)!.Tile!;
+
+        play.Wait(LevelSession.PatientPause);
+        var pointer = play.ScreenPoint((2, 1));
+        Input.Feed.MouseMove(pointer);
+        Input.Feed.MouseButton(down: true);
+        play.Step(2);
+        // The pointer keeps its place on the screen, and the board lies elsewhere under it now.
+        Screen.Resize(newWidth, newHeight);
+        play.Step(2);
+        foreach (var cell in path.Chunk(2))
+        {
+            var next = play.ScreenPoint((cell[0], cell[1]));
+            for (int frame = 1; frame <= 6; frame++, play.Step())
+                Input.Feed.MouseMove(Vector2.Lerp(pointer, next, frame / 6f));
+            pointer = next;
+            play.Wait(LevelSession.PatientPause);
+        }
+        Input.Feed.MouseButton(down: false);
+        play.Settle();
+
+        // Moved down, the held piece makes a row of three and goes.
+        Assert.Equal(1, play.Game.movesMade);
+        Assert.False(held.tileBehaviour.IsAlive());
+    }
+
     [Fact]
     public void AnArmedBoostKeptThroughAResizeHitsTheTappedPiece()
     {

@@ -21,6 +21,10 @@ public sealed partial class HomeController
     private SceneObject? iPadItemPlaceCamera;
     private bool _iPad;
     private ICoroutineHelper? _pauseCameraCorouting;
+
+    /// <summary>Game time, in seconds, at which the pending pause is due.</summary>
+    private float _pauseDueAt;
+
     private bool _resizedWhileLent;
 
     public enum AOConfigurationStage
@@ -83,7 +87,9 @@ public sealed partial class HomeController
         // The paused camera shows a picture of the old size, and may belong to the rig that is being left.
         homeCameraOptimizer.OrNull()?.ResumeCamera();
         SetupCamera();
-        PauseCameraAfterDelay(0f);
+
+        // A change that is still playing, such as an option's sweep, keeps the time it asked for.
+        PauseCameraAfterDelay(_pauseCameraCorouting?.IsRunning() == true ? _pauseDueAt - Clock.Time : 0f);
 
         // A window is resized at any moment, and a refresh would undo what an open dialog is showing.
         if (IsPresenting)
@@ -117,6 +123,7 @@ public sealed partial class HomeController
     {
         _pauseCameraCorouting?.Stop();
         homeCameraOptimizer.OrNull()?.ResumeCamera();
+        _pauseDueAt = Clock.Time + MathF.Max(0, delay);
         _pauseCameraCorouting = CoroutineHelper.StartCoroutine(PauseWhenSeen(delay), PauseCamera);
     }
 
