@@ -95,22 +95,44 @@ public sealed partial class GlDevice
         _changes.Clear();
         if ((StandInScreen is null && !ScreenKeepsPicture) || _sent.At > 0 || !SplitAlike())
             return false;
-        for (int i = 0; i < _calls.Count; i++)
+        FindCovering();
+        try
         {
-            CallSpan now = _calls[i];
-            CallSpan before = _shownCalls[i];
-            if (IsAsShown(now, before))
-                continue;
-            if (now.Call != before.Call || !now.ToScreen || !before.ToScreen || !now.IsPlain || !before.IsPlain)
+            if (!AddFrameChanges())
                 return false;
-            if (now.Call == Call.Triangles ? !AddChanges(now, before) : !AddMesh(now, before))
-                return false;
+        }
+        finally
+        {
+            _cutsCovers = false;
         }
         _changesAreKnown = _changes.Count < MostChanges;
         long damaged = 0;
         foreach (PixelRect area in _areas)
             damaged += (long)area.Width * area.Height;
         return damaged <= MostDamagedShare * Screen.Width * Screen.Height;
+    }
+
+    /// <summary>Adds the areas where the calls differ from those shown; false when one cannot be told.</summary>
+    private bool AddFrameChanges()
+    {
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            CallSpan now = _calls[i];
+            CallSpan before = _shownCalls[i];
+            if (IsAsShown(now, before))
+                continue;
+
+            // A cover that changed hides nothing; what it painted over is drawn in the calls after it.
+            if (now.Call == Call.Cover && before.Call == Call.Cover)
+                continue;
+            _changing = i;
+            if (now.Call != before.Call || !now.ToScreen || !before.ToScreen || !now.IsPlain || !before.IsPlain)
+                return false;
+            if (now.Call == Call.Triangles ? !AddChanges(now, before) : !AddMesh(now, before))
+                return false;
+        }
+        CutCoveredAreas();
+        return true;
     }
 
     /// <summary>Splits this frame and the last one shown into their calls; false when they have not as many.</summary>
@@ -127,6 +149,11 @@ public sealed partial class GlDevice
         if (covered.IsEmpty)
             return;
         PixelRect area = covered.ToRect(Margin).Intersect(new PixelRect(0, 0, Screen.Width, Screen.Height));
+        if (_cutsCovers)
+        {
+            AddUncovered(area);
+            return;
+        }
         if (_changes.Count < MostChanges && !area.IsEmpty)
             _changes.Add(area);
         AddArea(area);
@@ -437,6 +464,11 @@ public sealed partial class GlDevice
                     PixelRect area = reader.Read<PixelRect>();
                     scissor = hasArea ? area : null;
                     break;
+                case Call.Cover:
+                    span.AreaCount = reader.Read<int>();
+                    span.AreasAt = reader.At;
+                    reader.Read<PixelRect>(span.AreaCount);
+                    break;
                 case Call.Copy:
                     reader.Object<RenderTexture>();
                     reader.Object<RenderTexture>();
@@ -462,8 +494,8 @@ public sealed partial class GlDevice
             );
             (span.Scissor, span.Multisample) = (scissor, multisample);
 
-            // A copy draws into a target of its own, whatever was drawn into last.
-            span.ToScreen &= span.Call != Call.Copy;
+            // A copy draws into a target of its own, whatever was drawn into last; a cover draws nothing.
+            span.ToScreen &= span.Call is not (Call.Copy or Call.Cover);
             calls.Add(span);
         }
     }
@@ -521,6 +553,10 @@ public sealed partial class GlDevice
         public Mesh? Mesh;
         public int MeshVersion;
         public int ReachAt;
+
+        /// <summary>Where a cover's areas are written, and how many.</summary>
+        public int AreasAt;
+        public int AreaCount;
     }
 
     /// <summary>The pixels that some triangles cover, as one rectangle.</summary>

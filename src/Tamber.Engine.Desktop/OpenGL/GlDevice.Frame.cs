@@ -35,6 +35,9 @@ public sealed partial class GlDevice
         Triangles,
         Mesh,
         Copy,
+
+        /// <summary>Pixels that the screen's calls after it paint over entirely; it draws nothing itself.</summary>
+        Cover,
     }
 
     /// <summary>
@@ -54,12 +57,21 @@ public sealed partial class GlDevice
             && HoldBackSmallMoves()
         )
             isNew = !_frame.IsSameAs(_shown);
+        bool isDamaged = false;
         if (isNew)
         {
-            bool hasSentEarly = _sent.At > 0;
             _changesAreKnown = false;
-            bool isDamaged = !_mustShow && !_readsEarlierFrames && FindDamage();
+            isDamaged = !_mustShow && !_readsEarlierFrames && FindDamage();
             _wasDrawnInPart = isDamaged && _keptIsCurrent;
+
+            // What changed is all hidden under covers: the picture on the screen is this frame's already.
+            isNew = !_wasDrawnInPart || _areas.Count > 0;
+        }
+        if (!isNew)
+            KeepInUse(_frame);
+        else
+        {
+            bool hasSentEarly = _sent.At > 0;
             if (_wasDrawnInPart)
             {
                 SendToScreen();
@@ -81,8 +93,6 @@ public sealed partial class GlDevice
             (_frame, _shown) = (_shown, _frame);
             (_calls, _shownCalls, _callsAreOf, _shownCallsAreOf) = (_shownCalls, _calls, _shownCallsAreOf, _callsAreOf);
         }
-        else
-            KeepInUse(_frame);
         _mustShow = false;
         StartRecording();
         return isNew;
@@ -189,7 +199,7 @@ public sealed partial class GlDevice
     {
         _frame.Clear();
         _sent = new GlFrame.Reader(_frame, 0, 0);
-        (_readsEarlierFrames, _targetIsWiped, _sendsAsWritten) = (false, true, false);
+        (_readsEarlierFrames, _targetIsWiped, _sendsAsWritten, _recordsScreen) = (false, true, false, true);
         _heldBack.Clear();
     }
 
@@ -258,6 +268,9 @@ public sealed partial class GlDevice
                 calls.Object<object>();
                 calls.Read<int>();
                 (Own<GlGeometry>(mesh) ?? Keep(mesh, new GlGeometry(this))).Draw(mesh);
+                break;
+            case Call.Cover:
+                calls.Read<PixelRect>(calls.Read<int>());
                 break;
             case Call.Copy:
                 GlTarget source = TargetOf(calls.Object<RenderTexture>()!);

@@ -25,6 +25,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     private bool _recordedFillsTarget;
     private bool _recordedScissor;
     private bool _targetIsWiped = true;
+    private bool _recordsScreen = true;
 
     // Whether the bound framebuffer is drawn upside down, and its height; whether the clip origin is set for that.
     private bool _drawsUpsideDown;
@@ -100,7 +101,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         _frame.Refer(target);
         _frame.Write(viewport);
         _frame.Write(multisample);
-        _recordedScissor = false;
+        (_recordedScissor, _recordsScreen) = (false, target is null);
         (_recordedFillsTarget, _targetIsWiped) = (
             viewport == new PixelRect(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height),
             target is null
@@ -153,6 +154,16 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         _frame.Refer(mesh);
         _frame.Refer(mesh.DeviceCopy);
         _frame.Write(mesh.Version);
+    }
+
+    public void Covering(ReadOnlySpan<PixelRect> areas)
+    {
+        // Under a scissor the calls after may paint less than they say.
+        if (!_recordsScreen || _recordedScissor || areas.IsEmpty)
+            return;
+        _frame.Write(Call.Cover);
+        _frame.Write(areas.Length);
+        _frame.Write(areas);
     }
 
     public void Copy(RenderTexture source, RenderTexture destination, int x, int y)

@@ -22,6 +22,7 @@ public sealed class DrawBatch
     private readonly PixelRect[] _strips = new PixelRect[Covers.StripCount];
     private PixelRect? _hole;
     private List<PixelRect>? _overlaid;
+    private LayerCovers? _covered;
     private IGraphicsDevice _device = null!;
     private RenderView _view;
     private int _vertexCount;
@@ -209,13 +210,29 @@ public sealed class DrawBatch
     /// Pixels that layers drawn later will paint over entirely. Upright quads are cut round them; anything else is
     /// drawn whole, since its part under them is hidden in the end all the same.
     /// </param>
-    internal void Begin(IGraphicsDevice device, in RenderView view, List<PixelRect>? overlaid = null)
+    /// <param name="covered">What each screen layer drawn paints over entirely, told to the device as it begins.</param>
+    internal void Begin(
+        IGraphicsDevice device,
+        in RenderView view,
+        List<PixelRect>? overlaid = null,
+        LayerCovers? covered = null
+    )
     {
-        (_device, _view, _overlaid) = (device, view, overlaid);
+        (_device, _view, _overlaid, _covered) = (device, view, overlaid, covered);
         _overlaidId = IdOf(overlaid);
         _vertexCount = _indexCount = 0;
         _clips.Clear();
         Crop = Renderer.NoCrop;
+    }
+
+    /// <summary>Tells the device, as a screen layer begins, the pixels that it will paint over entirely.</summary>
+    internal void BeginLayer(IScreenLayer layer)
+    {
+        ReadOnlySpan<PixelRect> areas = _covered is null ? [] : _covered.Of(layer);
+        if (areas.IsEmpty)
+            return;
+        Flush();
+        _device.Covering(areas);
     }
 
     internal void Flush()

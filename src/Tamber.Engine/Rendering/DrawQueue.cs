@@ -86,7 +86,11 @@ internal sealed partial class DrawQueue
             if (entry.Source is Renderer renderer)
                 renderer.DrawCropped(batch);
             else
-                ((IScreenLayer)entry.Source).Draw(batch);
+            {
+                var layer = (IScreenLayer)entry.Source;
+                batch.BeginLayer(layer);
+                layer.Draw(batch);
+            }
         }
     }
 

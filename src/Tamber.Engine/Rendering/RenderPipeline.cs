@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tamber.Engine;
 
 /// <summary>Draws the frame: every enabled camera in order, then the overlay canvases.</summary>
@@ -8,6 +10,7 @@ public static class RenderPipeline
     private static readonly List<Camera> FrameCameras = [];
     private static readonly List<Rect> OverlayCovers = [];
     private static readonly List<PixelRect> Overlaid = [];
+    private static readonly LayerCovers OverlayCovered = new();
 
     // The overlay's layers that paint over every pixel of the screen by themselves, so that what the overlay draws
     // before them is never seen.
@@ -71,7 +74,7 @@ public static class RenderPipeline
         device.SetTarget(null, screen.Viewport);
         Queue.Clear();
         QueueLayers(null);
-        DrawQueued(device, screen, order: OverlayOrder, covers: ScreenCovers);
+        DrawQueued(device, screen, order: OverlayOrder, covers: ScreenCovers, covered: OverlayCovered);
     }
 
     internal static void Add(Renderer renderer)
@@ -269,6 +272,7 @@ public static class RenderPipeline
     {
         OverlayCovers.Clear();
         Overlaid.Clear();
+        OverlayCovered.Clear();
         ScreenCovers.Clear();
         IsScreenHidden = false;
         foreach (IScreenLayer layer in Layers)
@@ -276,12 +280,14 @@ public static class RenderPipeline
             if (layer.Camera is not null)
                 continue;
             int first = OverlayCovers.Count;
+            int firstPixels = Overlaid.Count;
             layer.FindCovers(OverlayCovers);
             bool hidesScreen = false;
             for (int i = first; i < OverlayCovers.Count; i++)
                 hidesScreen |= NoteCover(screen, OverlayCovers[i]);
             if (hidesScreen)
                 ScreenCovers.Add(layer);
+            OverlayCovered.Add(layer, CollectionsMarshal.AsSpan(Overlaid)[firstPixels..]);
         }
         IsScreenHidden = ScreenCovers.Count > 0;
     }
@@ -303,15 +309,17 @@ public static class RenderPipeline
     }
 
     /// <param name="order">The owner's last order, kept where the owner draws the same queue frame after frame.</param>
+    /// <param name="covered">What each layer paints over entirely, for the device to leave changes there undrawn.</param>
     private static void DrawQueued(
         IGraphicsDevice device,
         in RenderView view,
         List<PixelRect>? overlaid = null,
         DrawQueue.KeptOrder? order = null,
-        List<IScreenLayer>? covers = null
+        List<IScreenLayer>? covers = null,
+        LayerCovers? covered = null
     )
     {
-        Batch.Begin(device, view, overlaid);
+        Batch.Begin(device, view, overlaid, covered);
         Queue.Draw(Batch, order, covers);
         Batch.Flush();
     }
@@ -324,6 +332,7 @@ public static class RenderPipeline
         FrameCameras.Clear();
         OverlayCovers.Clear();
         Overlaid.Clear();
+        OverlayCovered.Clear();
         ScreenCovers.Clear();
         Queue.Clear();
         OverlayOrder.Forget();

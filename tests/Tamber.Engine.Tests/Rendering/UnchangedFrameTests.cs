@@ -253,6 +253,66 @@ public sealed class UnchangedFrameTests : IDisposable
         Assert.True(Frame());
     }
 
+    /// <summary>
+    /// Under an overlay panel whose middle is opaque, a turned quad, which is drawn whole there, moves: wholly under
+    /// the panel it draws nothing and nothing new is shown; half under it, only its half beside the panel is drawn
+    /// again, and at a corner of the panel what shows round it, though the two pieces would be drawn as one. Something
+    /// drawn on the panel is drawn again over it, and where the panel moves off the quad, the quad shows. Each time the
+    /// picture is the one that a whole frame draws.
+    /// </summary>
+    [Theory]
+    [InlineData("under", false)]
+    [InlineData("half under", true)]
+    [InlineData("at a corner", true)]
+    [InlineData("on the panel", true)]
+    [InlineData("panel moved", true)]
+    public void AChangeUnderAnOpaquePanelIsDrawnOnlyWhereItShows(string change, bool isShown)
+    {
+        // The panel's middle covers the pixels from 30 to 70 each way; the quad turned within is 14 pixels across.
+        SceneObject canvas = EngineWorld
+            .TemplateOf(
+                "rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [40, 40] }, Image: }\n  Badge: { rect: { size: [6, 6] }, Image: }"
+            )
+            .Instantiate();
+        Transform panel = canvas.Transform.Find("Panel")!;
+        panel.SceneObject.GetComponent<Image>()!.Sprite = Opaque();
+        Image badge = canvas.Transform.Find("Badge")!.SceneObject.GetComponent<Image>()!;
+        var turned = new SceneObject("Turned").AddComponent<MeshRenderer>();
+        turned.Transform.Position = change switch
+        {
+            "half under" => new Vector3(-2, 0, -1),
+            "at a corner" => new Vector3(-2, -2, -1),
+            _ => new Vector3(0, 0, -1),
+        };
+        (turned.Transform.LocalScale, turned.Color) = (Vector3.One, Color.Parse("#00f"));
+        turned.Transform.Rotate(0, 0, 30);
+        Frame();
+        Frame();
+        PixelImage before = Picture();
+
+        if (change == "on the panel")
+            badge.Color = Color.Parse("#f00");
+        else
+            turned.Transform.Position += new Vector3(0, 0.5f, 0);
+        if (change == "panel moved")
+            panel.LocalPosition = new Vector3(30, 0, 0);
+
+        Assert.Equal(isShown, Frame());
+        PixelImage part = Picture();
+        if (!isShown)
+            Assert.Equal(before.Pixels, part.Pixels);
+        else if (change is "half under" or "at a corner")
+        {
+            IReadOnlyList<PixelRect> areas = _studio.Device.LastDamage!;
+            Assert.NotEmpty(areas);
+            var covered = new PixelRect(31, 31, 38, 38);
+            Assert.All(areas, area => Assert.True(area.Intersect(covered).IsEmpty, $"{area} reaches under the panel"));
+        }
+        else if (change == "on the panel")
+            Assert.All(_studio.Device.LastDamage!, area => Assert.InRange(area.Width * area.Height, 1, 12 * 12));
+        AssertAFrameDrawnWholeShows(part);
+    }
+
     private static MeshRenderer Small(Vector3 at, string color)
     {
         var quad = new SceneObject("Small").AddComponent<MeshRenderer>();
@@ -327,6 +387,20 @@ public sealed class UnchangedFrameTests : IDisposable
 
     /// <summary>What the window would show: the screen, as the last frame that was shown left it.</summary>
     private PixelImage Picture() => _studio.Device.ReadPixels(null, new PixelRect(0, 0, Screen.Width, Screen.Height));
+
+    private static Sprite Opaque() =>
+        ResourcePack
+            .FromFiles(
+                new Dictionary<string, byte[]>
+                {
+                    ["panel.sprite"] = SvgRasterizer
+                        .Rasterize(
+                            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="16" fill="#fc8"/></svg>"""
+                        )
+                        .ToBytes(),
+                }
+            )
+            .Load<Sprite>("panel")!;
 
     private static Texture White()
     {

@@ -27,6 +27,12 @@ public interface IGraphicsDevice
 
     void DrawMesh(Mesh mesh, in DrawState state);
 
+    /// <summary>
+    /// Says that what is drawn to the screen from here to the end of the frame paints these pixels over entirely, so
+    /// that nothing drawn there before shows: a change there need not be drawn.
+    /// </summary>
+    void Covering(ReadOnlySpan<PixelRect> areas);
+
     /// <summary>Empties the atlas before the next frame; sprites that are still shown are packed again.</summary>
     void ForgetSprites();
 
