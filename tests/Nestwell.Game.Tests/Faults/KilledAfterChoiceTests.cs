@@ -82,11 +82,13 @@ public sealed class KilledAfterChoiceTests
     }
 
     /// <summary>
-    /// A room whose closing lines are missing, or the first part of an episode that goes on, ends with no banner and
-    /// owes no bonus: a kill after it must not bring the banner back at the next start to pay one.
+    /// A room whose closing lines are missing or open with the fly-through rather than as a room's ending, or the first
+    /// part of an episode that goes on, ends with no banner and owes no bonus: a kill after it must not bring the banner
+    /// back at the next start to pay one.
     /// </summary>
     [Theory]
     [InlineData("no closing lines")]
+    [InlineData("closing lines that open with the fly-through")]
     [InlineData("an episode's first part")]
     public void ARoomEndedWithoutItsBannerShowsNoneAfterAKill(string ending)
     {
@@ -111,14 +113,19 @@ public sealed class KilledAfterChoiceTests
 
     private static GameDriver EndRoomWithoutBanner(string ending, StagedService service, string folder)
     {
-        if (ending == "no closing lines")
+        if (ending != "an episode's first part")
         {
             var setup = GameSetup.AtLevel(3) with { DataDirectory = folder };
             var game = FurnishedHome.Enter(null, cellsDone: 15, setup: setup);
-            App.Context.GetCellConversations(51_999)!.Clear();
+            var lines = App.Context.GetCellConversations(51_999)!;
+            lines.RemoveRange(
+                0,
+                ending == "no closing lines" ? lines.Count : lines.FindIndex(line => line.mode == "camera")
+            );
             App.User.Coins += GameDriver.NextCell!.Cost;
             game.DesignCell(GameDriver.NextCell!, option: 1);
             game.RunFor(3);
+            game.ReadConversation();
             return game;
         }
 

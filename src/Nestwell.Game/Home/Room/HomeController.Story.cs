@@ -99,9 +99,15 @@ public sealed partial class HomeController
         && App.User.LTE is { } episode
         && !LTEManager.Instance.IsLimitedTimeEpisodeComplete(episode);
 
-    /// <summary>Whether a room finished now ends at its banner, which pays the room's bonus.</summary>
+    /// <summary>
+    /// Whether a room finished now ends at its banner, which pays the room's bonus: its closing lines must open as a
+    /// room's ending does, or they end with the HUD.
+    /// </summary>
     public static bool EndsAtBanner(int roomId) =>
-        !AppConfig.IsFame && !IsEpisodeGoingOn && ConversationLines.AfterRoom(roomId).Count > 0;
+        !AppConfig.IsFame
+        && !IsEpisodeGoingOn
+        && ConversationLines.AfterRoom(roomId) is [var first, ..]
+        && ConversationLines.OpensRoomEnding(first);
 
     /// <summary>
     /// No banner comes for the room after all. Kept at once: a game killed later would otherwise show the banner at its

@@ -66,6 +66,13 @@ internal static class ConversationLines
         return lines;
     }
 
+    /// <summary>
+    /// Whether a conversation that opens with this line is a room's closing one, whose end brings the room's banner (or,
+    /// in an episode that goes on, the way to its next part).
+    /// </summary>
+    public static bool OpensRoomEnding(ConversationMessage first) =>
+        first.mode is Post or Curtain && first.id % 1000 == RoomCellNumber;
+
     private static bool IsStaging(ConversationMessage line) => line.mode == Camera || line.ModeContains(Curtain);
 
     private static List<ConversationMessage> Translated(List<ConversationMessage> lines, string mode) =>

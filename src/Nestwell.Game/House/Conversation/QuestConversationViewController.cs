@@ -112,12 +112,9 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
     {
         Home.EnableCameraScroll();
         Home.Refresh(true);
-        if (
-            messages[0] is { mode: ConversationLines.Post or ConversationLines.Curtain } first
-            && first.id % 1000 == ConversationLines.RoomCellNumber
-        )
+        if (ConversationLines.OpensRoomEnding(messages[0]))
         {
-            CelebrateRoom(first.id);
+            CelebrateRoom(messages[0].id);
         }
         else
         {
