@@ -228,6 +228,59 @@ public sealed class LevelMapTests
                 .Count(image => image.Name.StartsWith("Star", StringComparison.Ordinal) && image.Enabled);
     }
 
+    /// <summary>
+    /// A page scrolled out of view and back shows what changed meanwhile: the level won has its stars, the next is
+    /// open and carries the marker; and rules that give the levels other puzzles give their buttons those puzzles'
+    /// kinds (the older rules' puzzles have no kind of their own, so every button becomes a plain one).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APageScrolledBackIntoViewShowsTheProgressAndTheKindsOfLevelsAsTheyAreNow(bool otherRules)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(14, player => player.variant = 0));
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+        var table = Scene.FindComponent<VerticalTableView>()!;
+        table.ScrollY = table.ScrollableHeight;
+        game.RunFor(0.5f);
+        var kinds = Enumerable.Range(1, 15).ToDictionary(level => level, KindOf);
+        Assert.Equal(("dialog_avatar_drop", false), (kinds[8], ButtonOf(15).Interactable));
+
+        table.ScrollY = 0;
+        game.RunFor(0.5f);
+        Assert.DoesNotContain(
+            Scene.FindComponents<MapPage>(),
+            page => page.pageId == 1 && page.SceneObject.ActiveInHierarchy
+        );
+        GameState.Instance.User.level = 15;
+        if (otherRules)
+            GameState.Instance.User.puzzleVariant = 80;
+        table.ScrollY = table.ScrollableHeight;
+        game.RunFor(0.5f);
+
+        foreach (int level in Enumerable.Range(1, 15))
+        {
+            var node = Node(level).SceneObject;
+            Assert.Equal(
+                (level, otherRules ? "dialog_avatar_recipe" : kinds[level], true, level < 15, level == 15, level == 15),
+                (
+                    level,
+                    KindOf(level),
+                    ButtonOf(level).Interactable,
+                    node.FindRecursively("ThreeStars")!.GetComponent<Image>()!.Enabled,
+                    node.GetComponentInChildren<LevelsLeaderboardMapItemView>() is not null,
+                    node.FindRecursively("CurrentNodeParticlesObject") is not null
+                )
+            );
+        }
+
+        // The emblem in the button's corner tells the kind of level.
+        static string? KindOf(int level) =>
+            Node(level).SceneObject.FindRecursively("Emblem")!.GetComponentInChildren<Image>()!.Sprite?.Name;
+    }
+
     private static Rect OnHud(SceneObject target) => Bounds(Corners(target));
 
     private static Rect Bounds(IEnumerable<Vector3> corners)

@@ -11,11 +11,15 @@ public sealed class LevelNodeController(int level, SceneObject parentNode, AppWo
     private LevelNodeView? _nodeView;
     private SceneObject? _currentNodeParticlesObject;
     private SceneObject? _myPicture;
+    private string? _shownTemplate;
 
     public int Level => level;
 
-    /// <summary>Its button has been made and is still there.</summary>
-    public bool IsShown => _nodeView.IsAlive();
+    /// <summary>
+    /// Its button has been made and is still there, from the template that its level's puzzle asks for now: other rules
+    /// or a coin level can give the level a puzzle of another kind.
+    /// </summary>
+    public bool IsShown => _nodeView.IsAlive() && _shownTemplate == NodeTemplate;
 
     public bool IsUnlocked => App.User.Level >= level;
 
@@ -33,16 +37,19 @@ public sealed class LevelNodeController(int level, SceneObject parentNode, AppWo
 
     public static void Present(LevelNodeController controller) => controller.ShowView();
 
-    public void ShowView() =>
+    public void ShowView()
+    {
+        string template = NodeTemplate;
         PrefabLoader.InstantiateOnObject(
             parentNode,
-            NodeTemplate,
+            template,
             view =>
             {
-                _nodeView = view.GetComponent<LevelNodeView>();
+                (_nodeView, _shownTemplate) = (view.GetComponent<LevelNodeView>(), template);
                 RefreshView();
             }
         );
+    }
 
     public void RefreshView() => _nodeView?.Configure(this);
 
