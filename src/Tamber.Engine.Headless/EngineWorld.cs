@@ -62,6 +62,7 @@ public class EngineWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             WallClock.Advance(TimeSpan.FromSeconds(seconds));
+            Background.Settle(TimeSpan.FromSeconds(10));
             PlayFrame(seconds);
             Stepped?.Invoke();
             ThrowOnErrors();

@@ -14,6 +14,14 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
     public PixelImage? Decode(ReadOnlySpan<byte> file, int longestSide) =>
         Decode(file, SKAlphaType.Unpremul, static (width, height) => new PixelImage(width, height), longestSide);
 
+    public bool DecodesWhole(ReadOnlySpan<byte> file)
+    {
+        PixelImage? lent = Decode(file, SKAlphaType.Unpremul, PremultipliedPixels.Lend);
+        if (lent is not null)
+            PremultipliedPixels.Return(lent);
+        return lent is not null;
+    }
+
     public byte[] EncodePng(PixelImage image) => Encode(image, EncodePngQuickly);
 
     public byte[] EncodeJpeg(PixelImage image, int quality) =>

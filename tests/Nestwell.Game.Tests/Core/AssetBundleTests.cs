@@ -141,6 +141,24 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal((40, 25), (episodes.ActiveLTE?.id, App.User.Tickets));
     }
 
+    /// <summary>A room's pictures, a megabyte, are read and unpacked while the home goes on drawing its frames.</summary>
+    [Fact]
+    public void AGameBundleIsReadOutsideTheFrames()
+    {
+        const string pictures = "room_51_ui";
+        Bundles.Load(pictures, _ => _answers.Add("loaded"));
+        long largest = 0;
+        while (_answers.Count == 0)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Contains("Nora_Happy.sprite", Bundles.GetLoadedBundle(pictures)!.Files);
+        Assert.InRange(largest, 0, 64_000);
+    }
+
     [Fact]
     public void TheCacheDropsItsOldestFilesToMakeRoom()
     {

@@ -558,6 +558,32 @@ public sealed class RoomRenderingTests
         Assert.Empty(Scene.FindComponents<Renderer>());
     }
 
+    /// <summary>A stored picture is checked before it is used (one cut short is drawn again), with no copy of its pixels.</summary>
+    [Fact]
+    public void AStoredPictureIsCheckedWithoutKeepingItsPixels()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        static Texture LoadThumbnail() =>
+            ResourcePack
+                .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"))
+                .Load<Sprite>("thumbnail_sofa_002.png")!
+                .Texture;
+        Color drawn = LoadThumbnail().GetPixel(200, 140);
+        string path = Assert.Single(Directory.GetFiles(Path.Combine(World.DataDirectory, "room_pictures")));
+        long file = new FileInfo(path).Length;
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(file / 2)]);
+
+        Assert.Equal(drawn, LoadThumbnail().GetPixel(200, 140));
+        Assert.Equal(file, new FileInfo(path).Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Texture stored = LoadThumbnail();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, file, file + 64_000);
+        Assert.Equal(drawn, stored.GetPixel(200, 140));
+    }
+
     [Theory]
     [InlineData("room_1031", "thumbnail_walls_001")] // a window in the back wall, near the corner that is shown
     [InlineData("room_54", "thumbnail_tiles_001")] // a splashback five times as wide as it is tall

@@ -105,8 +105,14 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
 
     private IEnumerator LoadBundle(string bundleName, AsyncOperationWrapper operation)
     {
+        // A room's bundle of pictures comes to a megabyte, read whole and unpacked: not in a frame of the home. It is
+        // handed over at once and collected from the next frame on.
+        string local = GetLocalPath(bundleName);
+        var reading = Background.Run(() => Open(DataFiles.TryRead(local), bundleName));
         yield return null;
-        operation.Bundle = Open(DataFiles.TryRead(GetLocalPath(bundleName)), bundleName) ?? OpenCached(bundleName);
+        while (!reading.IsCompleted)
+            yield return null;
+        operation.Bundle = reading.GetAwaiter().GetResult() ?? OpenCached(bundleName);
         if (operation.Bundle is null)
             yield return Download(bundleName, operation);
 

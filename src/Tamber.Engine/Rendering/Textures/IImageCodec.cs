@@ -10,6 +10,9 @@ public interface IImageCodec
     /// <param name="longestSide">In pixels. The size is read from the file's header before anything is allocated.</param>
     PixelImage? Decode(ReadOnlySpan<byte> file, int longestSide);
 
+    /// <summary>Whether a PNG or JPEG file decodes whole; its pixels are decoded into a lent buffer and let go.</summary>
+    bool DecodesWhole(ReadOnlySpan<byte> file);
+
     byte[] EncodePng(PixelImage image);
 
     byte[] EncodeJpeg(PixelImage image, int quality);

@@ -57,6 +57,9 @@ public class Texture : GraphicsResource, IResource<Texture>
     public static Texture? Decode(ReadOnlySpan<byte> file, int longestSide) =>
         Codec.Decode(file, longestSide) is { } image ? new Texture(image) { HasMipmaps = true } : null;
 
+    /// <summary>Whether a PNG or JPEG file decodes whole, without keeping its pixels.</summary>
+    public static bool DecodesWhole(ReadOnlySpan<byte> file) => Codec.DecodesWhole(file);
+
     /// <summary>A picture that stays in its PNG file, a fraction of its size, until it is drawn.</summary>
     public static Texture FromPng(byte[] file, int width, int height) =>
         new(width, height)

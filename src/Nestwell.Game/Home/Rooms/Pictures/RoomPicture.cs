@@ -68,9 +68,7 @@ internal sealed class RoomPicture : TexturePainter
     {
         try
         {
-            return File.Exists(file) && File.ReadAllBytes(file) is var png && Texture.Decode(png) is not null
-                ? png
-                : null;
+            return File.Exists(file) && File.ReadAllBytes(file) is var png && Texture.DecodesWhole(png) ? png : null;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
