@@ -40,4 +40,35 @@ public static class EventPlayers
         for (var hint = Tutorials.FirstLTE; hint <= Tutorials.LTEHud; hint++)
             App.User.CompleteTutorial(hint);
     }
+
+    /// <summary>
+    /// Makes the running episode one of two parts, and buys the whole of its first part for a player who has just
+    /// started: the room ends, with the next part to come. Returns the episode.
+    /// </summary>
+    public static LimitedTimeEpisodeMessage FinishTheFirstOfTwoParts(GameDriver game)
+    {
+        SkipEpisodeHints();
+        game.PassTitle();
+        game.Click<LTEPopupView>("Close");
+        var episode = LTEManager.Instance.ActiveLTE!;
+        var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
+        second.id = episode.part2ExpansionId = episode.expansionId + 1;
+        (App.Context.expansions[second.id], App.Context.roomBytes[second.id]) = (
+            second,
+            App.Context.roomBytes[episode.expansionId]
+        );
+        game.Click<HUDView>("Event");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
+        foreach (var cell in HomeController.Instance.cells.SkipLast(1))
+            App.User.SetCellOption(cell.Cell.id, 1);
+        App.User.RefreshPhase();
+        HomeController.Instance.Refresh(true);
+
+        var last = HomeController.Instance.cells[^1];
+        App.User.User.tickets = last.Cost;
+        game.DesignCell(last, option: 1);
+        game.RunFor(3);
+        return episode;
+    }
 }

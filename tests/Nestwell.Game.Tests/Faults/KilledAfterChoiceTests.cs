@@ -130,27 +130,7 @@ public sealed class KilledAfterChoiceTests
         }
 
         var driver = new GameDriver(EventPlayers.ForEpisode(service) with { DataDirectory = folder });
-        EventPlayers.SkipEpisodeHints();
-        driver.PassTitle();
-        driver.Click<LTEPopupView>("Close");
-        var episode = LTEManager.Instance.ActiveLTE!;
-        var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
-        second.id = episode.part2ExpansionId = episode.expansionId + 1;
-        (App.Context.expansions[second.id], App.Context.roomBytes[second.id]) = (
-            second,
-            App.Context.roomBytes[episode.expansionId]
-        );
-        driver.Click<HUDView>("Event");
-        driver.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-        driver.ReadConversation();
-        foreach (var cell in HomeController.Instance.cells.SkipLast(1))
-            App.User.SetCellOption(cell.Cell.id, 1);
-        App.User.RefreshPhase();
-        HomeController.Instance.Refresh(true);
-        var last = HomeController.Instance.cells[^1];
-        App.User.User.tickets = last.Cost;
-        driver.DesignCell(last, option: 1);
-        driver.RunFor(3);
+        EventPlayers.FinishTheFirstOfTwoParts(driver);
         Assert.True(GameDriver.IsShowing("NextPart"), GameDriver.ViewsOnScreen());
         return driver;
     }

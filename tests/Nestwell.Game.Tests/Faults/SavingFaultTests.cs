@@ -48,12 +48,18 @@ public sealed class SavingFaultTests
         Assert.Empty(RoomSeeds.Select(seed => ChoiceKillTrial.Run(seed)).OfType<string>());
     }
 
-    /// <summary>A room that has lost its closing lines, and owes no bonus, pays one after a kill if its banner was owed.</summary>
+    /// <summary>
+    /// A room that has lost its closing lines, and owes no bonus, pays one after a kill if its banner was owed. Only a
+    /// kill that lands after the cell's save shows it, so several such rooms are tried: on a busy machine one kill may
+    /// come before the save.
+    /// </summary>
     [Fact]
     public void TheKillsOfARoomsLastCellFailWhenTheBannerIsOwedWithoutClosingLines() =>
         Assert.Contains(
-            RoomSeeds
+            Enumerable
+                .Range(1, 40)
                 .Where(ChoiceKillTrial.IsWithoutClosingLines)
+                .Take(4)
                 .Select(seed => ChoiceKillTrial.Run(seed, PlantedFault.BannerLeftToTheTimer)),
             failure => failure?.StartsWith(PurchaseKillTrial.DoubleCreditFailure, StringComparison.Ordinal) == true
         );

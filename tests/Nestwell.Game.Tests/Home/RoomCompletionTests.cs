@@ -214,28 +214,7 @@ public sealed class RoomCompletionTests
     {
         using var service = new StagedService();
         using var game = new GameDriver(EventPlayers.ForEpisode(service));
-        EventPlayers.SkipEpisodeHints();
-        game.PassTitle();
-        game.Click<LTEPopupView>("Close");
-        var episode = LTEManager.Instance.ActiveLTE!;
-        var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
-        second.id = episode.part2ExpansionId = episode.expansionId + 1;
-        (App.Context.expansions[second.id], App.Context.roomBytes[second.id]) = (
-            second,
-            App.Context.roomBytes[episode.expansionId]
-        );
-        game.Click<HUDView>("Event");
-        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-        game.ReadConversation();
-        foreach (var cell in HomeController.Instance.cells.SkipLast(1))
-            App.User.SetCellOption(cell.Cell.id, 1);
-        App.User.RefreshPhase();
-        HomeController.Instance.Refresh(true);
-
-        var last = HomeController.Instance.cells[^1];
-        App.User.User.tickets = last.Cost;
-        game.DesignCell(last, option: 1);
-        game.RunFor(3f);
+        var episode = EventPlayers.FinishTheFirstOfTwoParts(game);
 
         Assert.True(App.User.IsExpansionDone(episode.expansionId));
         Assert.False(game.IsShowing<RoomCompleteHudView>());
