@@ -25,17 +25,26 @@ internal static class GameHost
             RecordFormats.UseReflectionUntilBuilt();
             _ = Task.Run(RecordFormats.Prepare);
             SystemFolderFlush.Install();
-            var settings = DeploymentSettings.Load(options.SettingsFile);
+            // A second copy of the game is turned away before it opens a window.
             using var folderLock = new DataFolderLock(options.DataDirectory);
-            using var service = StartLocalService(options, settings);
-            DeploymentSettings.Current = options.Offline
-                ? settings.WithoutServices()
-                : service?.ClientSettings ?? settings;
-            // The player's save and the built-in content too, whose first parses take a sixth of a second and a tenth;
-            // they need the cipher.
-            var content = ResourcePack.OpenFolder(Path.Combine(FindContent(), "resources"));
-            GameState.ReadAhead(options.DataDirectory, content);
-            Play(options, content);
+            // The rest of the set-up needs no window, and the window waits mostly on the display: they go side by side.
+            var preparing = Task.Run(() => Prepare(options));
+            try
+            {
+                Play(options, preparing);
+            }
+            catch (Exception) when (HasFailed(preparing))
+            {
+                // A problem with the settings or the content is told before the window's, as when they came first.
+                preparing.GetAwaiter().GetResult();
+                throw;
+            }
+            finally
+            {
+                // The window may have failed first: the service is stopped while the folder is still held.
+                if (!HasFailed(preparing))
+                    preparing.Result.Service?.Dispose();
+            }
             return 0;
         }
         catch (Exception problem) when (SystemLibrary.MissingFrom(problem) is { } library)
@@ -57,6 +66,32 @@ internal static class GameHost
         return 1;
     }
 
+    /// <summary>Waits for the set-up beside the window to end, and tells whether it failed.</summary>
+    private static bool HasFailed(Task preparing)
+    {
+        ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+        return !preparing.IsCompletedSuccessfully;
+    }
+
+    /// <summary>What the game needs before its first frame, besides the window.</summary>
+    private sealed record Preparation(ServiceHost? Service, ResourcePack Content);
+
+    /// <exception cref="InvalidDataException">The settings file is malformed.</exception>
+    private static Preparation Prepare(LaunchOptions options)
+    {
+        var settings = DeploymentSettings.Load(options.SettingsFile);
+        // The player's save and the built-in content are read first, for their first parses take a sixth of a second
+        // and a tenth, and the first frame waits for them. They need only the cipher, which the local service's
+        // settings share.
+        DeploymentSettings.Current = options.Offline ? settings.WithoutServices() : settings;
+        var content = ResourcePack.OpenFolder(Path.Combine(FindContent(), "resources"));
+        GameState.ReadAhead(options.DataDirectory, content);
+        var service = StartLocalService(options, settings);
+        if (service is not null)
+            DeploymentSettings.Current = service.ClientSettings;
+        return new(service, content);
+    }
+
     /// <summary>Null when none is needed or none can run; the game plays without.</summary>
     private static ServiceHost? StartLocalService(LaunchOptions options, DeploymentSettings settings)
     {
@@ -73,7 +108,7 @@ internal static class GameHost
         }
     }
 
-    private static void Play(LaunchOptions options, ResourcePack content)
+    private static void Play(LaunchOptions options, Task<Preparation> preparing)
     {
         using var log = new LogFile(Path.Combine(options.DataDirectory, LogFileName));
         using var window = new Window(options.Window);
@@ -81,6 +116,7 @@ internal static class GameHost
         using var audio = new AudioOutput(mixer);
         using var fonts = new SkiaFontProvider();
         (int width, int height) = window.PixelSize;
+        var content = preparing.GetAwaiter().GetResult().Content;
         World.Start(
             new WorldOptions
             {
