@@ -540,11 +540,6 @@ public sealed class RoomRenderingTests
     {
         using var studio = new Studio(320, 240);
         using var world = studio.StartWorld();
-        static Texture LoadThumbnail() =>
-            ResourcePack
-                .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"))
-                .Load<Sprite>("thumbnail_sofa_002.png")!
-                .Texture;
         Shader.SetGlobalFloat(RoomMap.Shadow.Intensity, 7);
 
         Texture drawn = LoadThumbnail();
@@ -558,17 +553,19 @@ public sealed class RoomRenderingTests
         Assert.Empty(Scene.FindComponents<Renderer>());
     }
 
+    /// <summary>The picture of one of the first room's options, drawn the first time and read from its file after.</summary>
+    private static Texture LoadThumbnail() =>
+        ResourcePack
+            .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"))
+            .Load<Sprite>("thumbnail_sofa_002.png")!
+            .Texture;
+
     /// <summary>A stored picture is checked before it is used (one cut short is drawn again), with no copy of its pixels.</summary>
     [Fact]
     public void AStoredPictureIsCheckedWithoutKeepingItsPixels()
     {
         using var studio = new Studio(320, 240);
         using var world = studio.StartWorld();
-        static Texture LoadThumbnail() =>
-            ResourcePack
-                .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"))
-                .Load<Sprite>("thumbnail_sofa_002.png")!
-                .Texture;
         Color drawn = LoadThumbnail().GetPixel(200, 140);
         string path = Assert.Single(Directory.GetFiles(Path.Combine(World.DataDirectory, "room_pictures")));
         long file = new FileInfo(path).Length;
