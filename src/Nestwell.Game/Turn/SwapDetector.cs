@@ -26,10 +26,13 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
 
     /// <summary>
     /// The board has moved under the held finger, as it does when the window changes size, so where the finger now
-    /// lies says nothing of where the player drags. The held piece waits for the finger to come back onto it, or to be
-    /// let go on a neighbour.
+    /// lies says nothing of where the player drags. The held piece waits for the finger to come back onto it and go
+    /// from there onto a neighbour.
     /// </summary>
     private bool _displaced;
+
+    /// <summary>The finger of a displaced gesture was last over the held piece.</summary>
+    private bool _backOnHeld;
 
     private float _lastTapTime;
 
@@ -111,7 +114,7 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
 
         var tapsOnPress = PuzzleConfig.IsDerorure;
         if (!tapsOnPress && !TouchInput.IsTouching)
-            return EndGesture(board, data.TouchPosition);
+            return EndGesture();
         if (phase == TouchPhase.Moved)
             return tapsOnPress ? null : FollowDrag(board, data.TouchPosition);
 
@@ -123,24 +126,13 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
         return tapsOnPress && _firstSlotTouched != null ? [_firstSlotTouched] : null;
     }
 
-    private Slot?[]? EndGesture(PuzzleBoard board, Vector2 position)
+    private Slot?[]? EndGesture()
     {
-        Slot?[]? report = null;
-        if (_firstSlotTouched is { } first)
-        {
-            NoticeTheBoardMoving();
-            if (_displaced)
-                report =
-                    board.SlotAtTouchPosition(position) is { } drop && AreNeighbours(first, drop)
-                        ? [first, drop]
-                        : null;
-            else if (!_moved && first.HasTile())
-                report = [first];
-        }
+        Slot?[]? tap = !_moved && _firstSlotTouched?.HasTile() == true ? [_firstSlotTouched] : null;
         _moved = false;
-        _displaced = false;
+        _displaced = _backOnHeld = false;
         _firstSlotTouched = null;
-        return report;
+        return tap;
     }
 
     private Slot?[]? FollowDrag(PuzzleBoard board, Vector2 position)
@@ -154,11 +146,13 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
         NoticeTheBoardMoving();
         if (_displaced)
         {
-            if (second != first)
+            // Where on the held piece the pointer comes back says nothing of a drag either: only a move from it onto
+            // a neighbour does.
+            bool fromHeldToNeighbour = _backOnHeld && second != null && AreNeighbours(first, second);
+            _backOnHeld = second == first;
+            if (!fromHeldToNeighbour)
                 return null;
-            // Back on the held piece, the drag starts again from here.
             _displaced = false;
-            Anchor(position);
         }
         if (second != null && !AreNeighbours(first, second))
         {
@@ -180,13 +174,8 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
             return;
 
         _firstSlotTouched = slot;
-        _displaced = false;
+        _displaced = _backOnHeld = false;
         _lastTapTime = Clock.Time;
-        Anchor(position);
-    }
-
-    private void Anchor(Vector2 position)
-    {
         _touchBeganPosition = position;
         _touchBeganOnBoard = LevelConductor.Instance.MainCamera?.ScreenToWorldPoint(position) ?? default;
     }
@@ -202,6 +191,7 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
             return;
         _touchBeganPosition = start;
         _displaced = true;
+        _backOnHeld = false;
     }
 
     private static bool AreNeighbours(Slot one, Slot other) =>

@@ -41,28 +41,32 @@ public sealed class LevelResizeTests
     }
 
     /// <summary>
-    /// The piece held when the window changes size stays held, and no other is picked up: let go on its neighbour where
-    /// the board now lies, or dragged there from the piece, it swaps with it, whatever pieces the pointer crosses.
+    /// The piece held when the window changes size stays held, and no other is picked up or swapped, whatever pieces the
+    /// pointer crosses: once the pointer is back on it, a drag to its neighbour where the board now lies swaps the two;
+    /// let go before that, it is only a tap, and the board stays as it was.
     /// </summary>
     /// <param name="path">The cells, x then y, that the pointer goes to after the resize, a short while over each.</param>
     [Theory]
-    [InlineData(1920, 1080, 1024, 768, new[] { 2, 2 })]
-    [InlineData(1024, 768, 1920, 1080, new[] { 2, 2 })]
-    [InlineData(1280, 720, 2560, 1080, new[] { 2, 2 })]
-    [InlineData(1920, 1080, 1024, 768, new[] { 2, 1, 2, 2 })]
-    [InlineData(1920, 1080, 1024, 768, new[] { 0, 3, 1, 3, 4, 2, 2, 2 })]
-    public void APieceHeldThroughAResizeSwapsWithTheNeighbourItIsTakenTo(
+    [InlineData(1920, 1080, 1024, 768, new[] { 2, 1, 2, 2 }, true)]
+    [InlineData(1024, 768, 1920, 1080, new[] { 2, 1, 2, 2 }, true)]
+    [InlineData(1280, 720, 2560, 1080, new[] { 2, 1, 2, 2 }, true)]
+    [InlineData(1920, 1080, 1024, 768, new[] { 0, 3, 1, 3, 4, 2, 2, 1, 2, 2 }, true)]
+    [InlineData(1920, 1080, 1024, 768, new[] { 0, 3, 1, 3, 4, 2, 2, 2 }, false)]
+    [InlineData(1024, 768, 1920, 1080, new[] { 2, 2 }, false)]
+    public void APieceHeldThroughAResizeSwapsWithItsNeighbourOnceThePointerIsBackOnIt(
         int width,
         int height,
         int newWidth,
         int newHeight,
-        int[] path
+        int[] path,
+        bool swaps
     )
     {
         Screen.Resize(width, height);
         using var play = new LevelSession(TestLevels.Plain());
         play.Settle();
         var held = play.Board.SlotAt(2, 1)!.Tile!;
+        var before = play.Board.AllSlotEnumerator().Select(slot => slot.Tile).ToList();
 
         play.Wait(LevelSession.PatientPause);
         var pointer = play.ScreenPoint((2, 1));
@@ -83,9 +87,17 @@ public sealed class LevelResizeTests
         Input.Feed.MouseButton(down: false);
         play.Settle();
 
-        // Moved down, the held piece makes a row of three and goes.
-        Assert.Equal(1, play.Game.movesMade);
-        Assert.False(held.tileBehaviour.IsAlive());
+        if (swaps)
+        {
+            // Moved down, the held piece makes a row of three and goes.
+            Assert.Equal(1, play.Game.movesMade);
+            Assert.False(held.tileBehaviour.IsAlive());
+        }
+        else
+        {
+            Assert.Equal(0, play.Game.movesMade);
+            Assert.Equal(before, play.Board.AllSlotEnumerator().Select(slot => slot.Tile));
+        }
     }
 
     [Fact]

@@ -623,6 +623,60 @@ public sealed class SocialScreenTests : IDisposable
     }
 
     /// <summary>
+    /// A resize in the middle of a flight moves the counters, and the coins and the ribbons follow them there, inside
+    /// the new screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 1024, 768)]
+    [InlineData(1024, 768, 2560, 1080)]
+    public void FameCoinsAndRibbonsLandWhereTheirCounterIsAfterAResizeMidFlight(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight
+    )
+    {
+        using var game = Start(SocialPlayers.Fame, size: (width, height));
+        game.WaitFor<SocialClientListView>();
+        game.RunFor(1f);
+        var coins = Scene.FindComponents<SocialView>().Single().SceneObject.FindRecursively("Bar")!;
+        var flights = new (Action Start, Func<Component?> Flight, Func<IEnumerable<Rect>> Targets)[]
+        {
+            (
+                () => HomeController.Instance.AddCoins(120),
+                () => Scene.FindComponents<SwarmDooberBehaviour>().SingleOrDefault(),
+                () => [coins.FindRecursively("Coins")!.GetRequiredComponent<RectTransform>().GetWorldRect()]
+            ),
+            (
+                () => App.User.CollectFameReward(50),
+                () => Scene.FindComponents<RibbonDooberBehaviour>().SingleOrDefault(),
+                () =>
+                    Scene
+                        .FindComponents<FameBehavior>()
+                        .Where(bar => bar.SceneObject.ActiveInHierarchy)
+                        .Select(bar => bar.fameBar.RectTransform.GetWorldRect())
+            ),
+        };
+        foreach (var (start, flight, targets) in flights)
+        {
+            Screen.Resize(width, height);
+            game.RunFor(0.5f);
+            start();
+            game.WaitUntil(() => flight() != null);
+            game.RunFor(0.5f);
+            Screen.Resize(newWidth, newHeight);
+            game.RunFor(HeadlessWorld.FrameSeconds);
+            var last = FollowOnScreen(game, flight()!, _ => { });
+            var landings = targets().ToList();
+            Assert.All(
+                last,
+                centre =>
+                    Assert.True(landings.Exists(rect => rect.Contains(centre)), $"{centre} lands off {landings[0]}")
+            );
+        }
+    }
+
+    /// <summary>
     /// In a contest room, over which the lobby has gone, the coins of the room's first hint fly into the HUD's own coin
     /// counter, inside the screen.
     /// </summary>

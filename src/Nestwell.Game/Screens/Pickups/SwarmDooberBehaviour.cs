@@ -12,7 +12,7 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
     [Bound]
     private Template _coinLandParticle = null!;
 
-    private Vector2 _targetPosition;
+    private RectTransform? _screen;
     private SceneObject? _target;
 
     protected abstract string TargetTag { get; }
@@ -24,19 +24,22 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
             Transform.SetParent(main.Transform, keepWorld: false);
             // The lobby's own balances come first; over a room, the HUD's.
             _target = main.SceneObject.GetChildWithTag(TargetTag) ?? Scene.FindWithTag(TargetTag);
-            _targetPosition = LandingIn(main.RectTransform);
+            _screen = main.RectTransform;
         }
         StartRoutine(Fly());
     }
 
     /// <summary>
-    /// Where the pieces land, in this object's units: on the counter where it is shown, else at the middle of the top
-    /// edge; and inside the screen either way, so that no piece is cut by its edge.
+    /// Where the pieces land, in this object's units: on the counter where it is shown now, else at the middle of the
+    /// top edge; and inside the screen either way, so that no piece is cut by its edge.
     /// </summary>
-    private Vector2 LandingIn(RectTransform screen)
+    private Vector2 Landing()
     {
-        var area = screen.Rect;
-        var landing = _target?.RectTransform is { } counter
+        if (!_screen.IsAlive())
+            return default;
+
+        var area = _screen.Rect;
+        var landing = _target.OrNull()?.RectTransform is { } counter
             ? RectTransform.InverseTransformPoint(new Vector3(counter.GetWorldRect().Center, 0f)).XY()
             : new Vector2(area.Center.X, area.YMax);
         var room = Rect.FromMinMax(area.Min + new Vector2(ScreenMargin), area.Max - new Vector2(ScreenMargin));
@@ -45,7 +48,7 @@ public abstract class SwarmDooberBehaviour : DooberBehaviour
 
     private IEnumerator Fly()
     {
-        yield return SwarmFlight.FlyInto(_doobers, _targetPosition);
+        yield return SwarmFlight.FlyInto(_doobers, Landing);
         if (_target.IsAlive())
             _coinLandParticle.Instantiate(_target.Transform);
         ConsumeDoober();

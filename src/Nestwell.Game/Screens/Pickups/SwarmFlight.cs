@@ -13,7 +13,8 @@ internal static class SwarmFlight
     /// it shrinks into the target as it lands.
     /// </summary>
     /// <param name="pieces">Each has its picture as its first child, which is hidden until now.</param>
-    public static IEnumerator FlyInto(RectTransform[] pieces, Vector2 target)
+    /// <param name="target">Asked every frame, as a resize moves the target while the pieces fly.</param>
+    public static IEnumerator FlyInto(RectTransform[] pieces, Func<Vector2> target)
     {
         var starts = Array.ConvertAll(pieces, piece => piece.AnchoredPosition + Rng.Visual.InsideUnitCircle * Scatter);
         Array.ForEach(pieces, piece => piece.GetChild(0).SceneObject.SetActive(true));
@@ -21,9 +22,10 @@ internal static class SwarmFlight
         for (float t = 0f; t < 1f; t += Clock.DeltaTime / FlightSeconds)
         {
             float share = Maths.SmoothStep(0f, 1f, Maths.SmoothStep(0f, 1f, t));
+            var to = target();
             for (int i = 0; i < pieces.Length; i++)
             {
-                pieces[i].AnchoredPosition = RisingInto(starts[i], target, share);
+                pieces[i].AnchoredPosition = RisingInto(starts[i], to, share);
                 pieces[i].LocalScale = new Vector3(1f - share * share * share);
             }
             yield return null;

@@ -14,6 +14,9 @@ public sealed class RibbonDooberBehaviour : Component
 
     private FameBehavior? _fameBehaviour;
 
+    /// <summary>Where on the screen the bar was last seen, kept should it go before the ribbons land.</summary>
+    private Vector2 _landing;
+
     public void Setup(FameBehavior fame) => _fameBehaviour = fame;
 
     protected override void OnStart()
@@ -21,14 +24,20 @@ public sealed class RibbonDooberBehaviour : Component
         if (ViewManager.Main is { } main)
             Transform.SetParent(main.Transform, keepWorld: false);
 
-        // Into the middle of the bar that fills, wherever its screen has put it; the level beside it stays in view.
-        var target = _fameBehaviour.IsAlive() ? _fameBehaviour!.fameBar.RectTransform.GetWorldRect().Center : default;
-        StartRoutine(Fly(RectTransform.InverseTransformPoint(new Vector3(target, 0f)).XY()));
+        StartRoutine(Fly());
     }
 
-    private IEnumerator Fly(Vector2 targetPosition)
+    /// <summary>Into the middle of the bar that fills, wherever its screen has put it now; the level beside it stays in view.</summary>
+    private Vector2 Landing()
     {
-        yield return SwarmFlight.FlyInto([doober1, doober2, doober3], targetPosition);
+        if (_fameBehaviour.IsAlive())
+            _landing = _fameBehaviour!.fameBar.RectTransform.GetWorldRect().Center;
+        return RectTransform.InverseTransformPoint(new Vector3(_landing, 0f)).XY();
+    }
+
+    private IEnumerator Fly()
+    {
+        yield return SwarmFlight.FlyInto([doober1, doober2, doober3], Landing);
         _fameBehaviour.OrNull()?.EndRibbon(this);
         SceneObject.Destroy();
     }
