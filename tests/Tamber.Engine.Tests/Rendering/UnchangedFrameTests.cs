@@ -316,16 +316,19 @@ public sealed class UnchangedFrameTests : IDisposable
     /// <summary>
     /// A quad moves under an opaque panel for some frames, which are not shown, and then the panel stops hiding it:
     /// it moves off, fades, loses its picture, is hidden, or grows as a dialog easing in does. The first picture shown
-    /// after is the one that a whole frame draws, with the quad where it is now.
+    /// after is the one that a whole frame draws, with the quad where it is now, also where the rest of the scene is
+    /// kept in the still picture.
     /// </summary>
     [Theory]
-    [InlineData("moved off")]
-    [InlineData("faded")]
-    [InlineData("picture lost")]
-    [InlineData("hidden")]
-    [InlineData("grown")]
-    [InlineData("quad out")]
-    public void WhatMovedUnderAPanelShowsOnceThePanelNoLongerHidesIt(string change)
+    [InlineData("moved off", false)]
+    [InlineData("faded", false)]
+    [InlineData("picture lost", false)]
+    [InlineData("hidden", false)]
+    [InlineData("grown", false)]
+    [InlineData("quad out", false)]
+    [InlineData("moved off", true)]
+    [InlineData("quad out", true)]
+    public void WhatMovedUnderAPanelShowsOnceThePanelNoLongerHidesIt(string change, bool isSettled)
     {
         SceneObject canvas = EngineWorld
             .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [40, 40] }, Image: }")
@@ -338,6 +341,20 @@ public sealed class UnchangedFrameTests : IDisposable
         turned.Color = Color.Parse("#00f");
         turned.Transform.Rotate(0, 0, 30);
         Frame();
+        if (isSettled)
+        {
+            // A quad that sways beside the panel, drawn again each frame, leaves the rest in the still picture, once
+            // that is over a screen's worth of pixels round the panel.
+            _quad.Transform.LocalScale = new Vector3(12);
+            Small(new Vector3(0, 0, 1), "#ccc").Transform.LocalScale = new Vector3(12);
+            MeshRenderer swaying = Small(new Vector3(-4, -4, -1), "#f0f");
+            for (int i = 0; i < 12; i++)
+            {
+                swaying.Transform.Position += new Vector3(i % 2 == 0 ? 0.5f : -0.5f, 0, 0);
+                Frame();
+            }
+            Assert.True(_studio.Device.LastFrameWasStill);
+        }
         Frame();
         PixelImage before = Picture();
 
