@@ -313,6 +313,120 @@ public sealed class UnchangedFrameTests : IDisposable
         AssertAFrameDrawnWholeShows(part);
     }
 
+    /// <summary>
+    /// A quad moves under an opaque panel for some frames, which are not shown, and then the panel stops hiding it:
+    /// it moves off, fades, loses its picture, is hidden, or grows as a dialog easing in does. The first picture shown
+    /// after is the one that a whole frame draws, with the quad where it is now, also where the rest of the scene is
+    /// kept in the still picture.
+    /// </summary>
+    [Theory]
+    [InlineData("moved off", false)]
+    [InlineData("faded", false)]
+    [InlineData("picture lost", false)]
+    [InlineData("hidden", false)]
+    [InlineData("grown", false)]
+    [InlineData("quad out", false)]
+    [InlineData("moved off", true)]
+    [InlineData("quad out", true)]
+    public void WhatMovedUnderAPanelShowsOnceThePanelNoLongerHidesIt(string change, bool isSettled)
+    {
+        SceneObject canvas = EngineWorld
+            .TemplateOf("rect: {}\nCanvas:\nchildren:\n  Panel: { rect: { size: [40, 40] }, Image: }")
+            .Instantiate();
+        Transform panel = canvas.Transform.Find("Panel")!;
+        Image image = panel.SceneObject.GetComponent<Image>()!;
+        image.Sprite = Opaque();
+        var turned = new SceneObject("Turned").AddComponent<MeshRenderer>();
+        (turned.Transform.Position, turned.Transform.LocalScale) = (new Vector3(0, 0, -1), Vector3.One);
+        turned.Color = Color.Parse("#00f");
+        turned.Transform.Rotate(0, 0, 30);
+        Frame();
+        if (isSettled)
+        {
+            // A quad that sways beside the panel, drawn again each frame, leaves the rest in the still picture, once
+            // that is over a screen's worth of pixels round the panel.
+            _quad.Transform.LocalScale = new Vector3(12);
+            Small(new Vector3(0, 0, 1), "#ccc").Transform.LocalScale = new Vector3(12);
+            MeshRenderer swaying = Small(new Vector3(-4, -4, -1), "#f0f");
+            for (int i = 0; i < 12; i++)
+            {
+                swaying.Transform.Position += new Vector3(i % 2 == 0 ? 0.5f : -0.5f, 0, 0);
+                Frame();
+            }
+            Assert.True(_studio.Device.LastFrameWasStill);
+        }
+        Frame();
+        PixelImage before = Picture();
+
+        foreach (float y in (float[])[0.5f, -0.5f, 0.25f])
+        {
+            turned.Transform.Position = new Vector3(0, y, -1);
+            Assert.False(Frame());
+            Assert.Equal(before.Pixels, Picture().Pixels);
+        }
+
+        switch (change)
+        {
+            case "moved off":
+                panel.LocalPosition = new Vector3(30, 0, 0);
+                break;
+            case "faded":
+                panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+                break;
+            case "picture lost":
+                image.Sprite = null;
+                break;
+            case "hidden":
+                panel.SceneObject.SetActive(false);
+                break;
+            case "grown":
+                panel.LocalScale = new Vector3(0.9f, 0.9f, 1);
+                break;
+            default:
+                turned.Transform.Position = new Vector3(-3.5f, 0.25f, -1);
+                break;
+        }
+        Assert.True(Frame());
+        AssertAFrameDrawnWholeShows(Picture());
+    }
+
+    /// <summary>
+    /// A panel that lets what is behind it show, faded, tinted see-through, clipped or without its picture yet, hides
+    /// nothing: a quad that moves behind it is drawn again, as a whole frame draws it.
+    /// </summary>
+    [Theory]
+    [InlineData("faded")]
+    [InlineData("see-through")]
+    [InlineData("clipped")]
+    [InlineData("no picture")]
+    public void AChangeBehindAPanelThatLetsItShowIsDrawn(string state)
+    {
+        SceneObject canvas = EngineWorld
+            .TemplateOf(
+                "rect: {}\nCanvas:\nchildren:\n  Clip: { rect: { size: [40, 10] }, children: { Panel: { rect: { size: [40, 40] }, Image: } } }"
+            )
+            .Instantiate();
+        Transform panel = canvas.Transform.Find("Clip")!.Find("Panel")!;
+        Image image = panel.SceneObject.GetComponent<Image>()!;
+        image.Sprite = state == "no picture" ? null : Opaque();
+        if (state == "faded")
+            panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        else if (state == "see-through")
+            image.Color = Color.Parse("#ffffff80");
+        else if (state == "clipped")
+            canvas.Transform.Find("Clip")!.SceneObject.AddComponent<Mask>();
+        var turned = new SceneObject("Turned").AddComponent<MeshRenderer>();
+        (turned.Transform.Position, turned.Transform.LocalScale) = (new Vector3(0, 1.5f, -1), Vector3.One);
+        turned.Color = Color.Parse("#00f");
+        turned.Transform.Rotate(0, 0, 30);
+        Frame();
+        Frame();
+
+        turned.Transform.Position = new Vector3(0, 2, -1);
+        Assert.True(Frame());
+        AssertAFrameDrawnWholeShows(Picture());
+    }
+
     private static MeshRenderer Small(Vector3 at, string color)
     {
         var quad = new SceneObject("Small").AddComponent<MeshRenderer>();
