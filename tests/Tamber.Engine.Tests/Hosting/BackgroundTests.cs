@@ -14,9 +14,15 @@ public sealed class BackgroundTests
     public void WhatTheWorkMadeIsLetGoOfOnceCollected()
     {
         WeakReference made = HandOverAndCollect();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // The work lets go of it just after its result is there, on its own thread.
+        SpinWait.SpinUntil(
+            () =>
+            {
+                GC.Collect();
+                return !made.IsAlive;
+            },
+            TimeSpan.FromSeconds(10)
+        );
 
         Assert.False(made.IsAlive);
     }
