@@ -6,24 +6,33 @@ namespace Tamber.Engine;
 /// </summary>
 public static class Background
 {
-    private static readonly List<Task> Pending = [];
+    /// <summary>Only the work under way: a window's host never waits, and what finished work made is its caller's.</summary>
+    private static readonly HashSet<Task> Pending = [];
 
     public static Task<T> Run<T>(Func<T> work)
     {
         Task<T> task = Task.Run(work);
         lock (Pending)
             Pending.Add(task);
+        // Once the task is complete, so that one who waited for the work finds its result there.
+        task.ContinueWith(
+            static done =>
+            {
+                lock (Pending)
+                    Pending.Remove(done);
+            },
+            TaskContinuationOptions.ExecuteSynchronously
+        );
         return task;
     }
 
     /// <summary>Waits until the work handed over so far is done, or the time is up.</summary>
     public static void Settle(TimeSpan patience)
     {
+        Task[] pending;
         lock (Pending)
-        {
-            foreach (Task task in Pending)
-                SpinWait.SpinUntil(() => task.IsCompleted, patience);
-            Pending.RemoveAll(task => task.IsCompleted);
-        }
+            pending = [.. Pending];
+        foreach (Task task in pending)
+            SpinWait.SpinUntil(() => task.IsCompleted, patience);
     }
 }

@@ -141,20 +141,30 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal((40, 25), (episodes.ActiveLTE?.id, App.User.Tickets));
     }
 
-    /// <summary>A room's pictures, a megabyte, are read and unpacked while the home goes on drawing its frames.</summary>
+    /// <summary>
+    /// A room's pictures, a megabyte, are read and unpacked while the home goes on drawing its frames, and still reach
+    /// both callers, in the order they asked, in the next frame.
+    /// </summary>
     [Fact]
     public void AGameBundleIsReadOutsideTheFrames()
     {
         const string pictures = "room_51_ui";
-        Bundles.Load(pictures, _ => _answers.Add("loaded"));
+        // What a frame allocates only the first time it is played in a run is not the bundle's.
+        _world.Engine.Step();
+        Bundles.Load(pictures, _ => _answers.Add("first"));
+        Bundles.Load(pictures, _ => _answers.Add("second"));
         long largest = 0;
+        int frames = 0;
         while (_answers.Count == 0)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             _world.Engine.Step();
             largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+            frames++;
         }
 
+        Assert.Equal(1, frames);
+        Assert.Equal(["first", "second"], _answers);
         Assert.Contains("Nora_Happy.sprite", Bundles.GetLoadedBundle(pictures)!.Files);
         Assert.InRange(largest, 0, 64_000);
     }
