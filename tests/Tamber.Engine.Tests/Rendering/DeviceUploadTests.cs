@@ -57,13 +57,7 @@ public sealed class DeviceUploadTests : IDisposable
         Show(Make());
         Texture fresh = Make();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Show(fresh);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.InRange(allocated, 0, MostBytes);
-        Color32 middle = _studio.Device.StandInScreen!.ToImage()[50, 50];
-        Assert.Equal((200, 40, 90), (middle.R, middle.G, middle.B));
+        AssertDrawnWithNextToNothing(() => Show(fresh));
     }
 
     /// <summary>
@@ -134,8 +128,14 @@ public sealed class DeviceUploadTests : IDisposable
         Show(Grid());
         Mesh fresh = Grid();
 
+        AssertDrawnWithNextToNothing(() => Show(fresh));
+    }
+
+    /// <summary>Draws, and checks that drawing took next to nothing and showed the pink that both fixtures are made of.</summary>
+    private void AssertDrawnWithNextToNothing(Action draw)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Show(fresh);
+        draw();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.InRange(allocated, 0, MostBytes);
