@@ -4,9 +4,19 @@ using Tamber.Engine.Desktop;
 namespace Nestwell.Game.Tests;
 
 /// <summary>What the player chose, bought or collected is on the disk at once, so that a kill right after keeps it.</summary>
-public sealed class KilledAfterChoiceTests
+public sealed class KilledAfterChoiceTests : IDisposable
 {
     private const int Mallet = 1010;
+
+    /// <summary>The data folder of the game that is killed, and the copy of what it left, on which the next starts.</summary>
+    private readonly TemporaryFolder _folder = new();
+    private readonly TemporaryFolder _left = new();
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _left.Dispose();
+    }
 
     /// <summary>
     /// A cell is bought at its option picker's Confirm or, where the player has no choice to make, as the unlock icon
@@ -17,15 +27,13 @@ public sealed class KilledAfterChoiceTests
     [InlineData(false)]
     public void ACellBoughtJustBeforeAKillIsThereChargedOnceAtTheNextStart(bool withChoice)
     {
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         const int variantWithoutChoice = 3;
         var setup = GameSetup.AtLevel(
             3,
             user => (user.coins, user.variant) = (5000, withChoice ? user.variant : variantWithoutChoice)
         ) with
         {
-            DataDirectory = folder.Path,
+            DataDirectory = _folder.Path,
         };
         int cellId,
             coins,
@@ -44,10 +52,10 @@ public sealed class KilledAfterChoiceTests
             game.WaitUntil(() => cell.Cell.Completed);
             (coins, option) = (App.User.Coins, App.User.GetCellOption(cellId));
             Assert.Equal((5000 - cell.Cost, true), (coins, option > 0));
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         next.PassTitle();
         Assert.Equal((option, coins), (App.User.GetCellOption(cellId), App.User.Coins));
     }
@@ -56,9 +64,7 @@ public sealed class KilledAfterChoiceTests
     [Fact]
     public void ARoomBonusCollectedJustBeforeAKillIsPaidOnce()
     {
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
-        var setup = GameSetup.AtLevel(3) with { DataDirectory = folder.Path };
+        var setup = GameSetup.AtLevel(3) with { DataDirectory = _folder.Path };
         int coins;
         using (var game = FurnishedHome.Enter(null, cellsDone: 15, setup: setup))
         {
@@ -71,10 +77,10 @@ public sealed class KilledAfterChoiceTests
             game.ReadConversation();
             game.WaitFor<RoomCompleteHudView>();
             coins = App.User.Coins;
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         next.PassTitle();
         next.RunFor(5);
         Assert.False(next.IsShowing<RoomCompleteHudView>());
@@ -93,18 +99,16 @@ public sealed class KilledAfterChoiceTests
     public void ARoomEndedWithoutItsBannerShowsNoneAfterAKill(string ending)
     {
         using var service = new StagedService();
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         int coins;
-        using (var game = EndRoomWithoutBanner(ending, service, folder.Path))
+        using (var game = EndRoomWithoutBanner(ending, service, _folder.Path))
         {
             Assert.Equal(0, App.User.User.roomBannerOwed);
             Assert.False(game.IsShowing<RoomCompleteHudView>());
             coins = App.User.Coins;
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         next.PassTitle();
         next.RunFor(5);
         Assert.False(next.IsShowing<RoomCompleteHudView>());
@@ -142,18 +146,16 @@ public sealed class KilledAfterChoiceTests
     [Fact]
     public void AnOfflinePlayersContestIdentityOutlastsAKill()
     {
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         string identity;
-        using (var game = new GameDriver(GameSetup.AtLevel(3) with { DataDirectory = folder.Path }))
+        using (var game = new GameDriver(GameSetup.AtLevel(3) with { DataDirectory = _folder.Path }))
         {
             game.PassTitle();
             Assert.True(string.IsNullOrEmpty(App.State.userID));
             identity = SocialController.Instance.SocialUserId;
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         next.PassTitle();
         Assert.Equal(identity, SocialController.Instance.SocialUserId);
     }
@@ -166,11 +168,9 @@ public sealed class KilledAfterChoiceTests
     public void VotesCastJustBeforeAKillAreNeitherGivenBackNorLost()
     {
         using var service = new StagedService();
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         var setup = SocialPlayers.Of(SocialPlayers.Votes, service) with
         {
-            DataDirectory = folder.Path,
+            DataDirectory = _folder.Path,
             Services = [new SkiaImageCodec()],
         };
         int coins,
@@ -184,10 +184,10 @@ public sealed class KilledAfterChoiceTests
             (coins, votes) = (App.User.Coins, App.User.RemainingVotes);
             Assert.Equal(18, votes);
             game.WaitUntil(() => App.Session.voteCount == 2);
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = _left.Path });
         next.PassTitle();
         Assert.Equal((coins, votes), (App.User.Coins, App.User.RemainingVotes));
     }
@@ -200,9 +200,7 @@ public sealed class KilledAfterChoiceTests
     public void TheContestRoomsHintClosedJustBeforeAKillKeepsItsCoins()
     {
         using var service = new StagedService();
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
-        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { DataDirectory = folder.Path };
+        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { DataDirectory = _folder.Path };
         int coins;
         using (var game = new GameDriver(setup))
         {
@@ -215,10 +213,10 @@ public sealed class KilledAfterChoiceTests
             game.Click("Step3StartDesigning/Invisible Button");
             Assert.Equal(coins + 8000, App.User.Coins);
             coins = App.User.Coins;
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(setup with { Player = null, DataDirectory = left.Path });
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = _left.Path });
         Assert.Equal((true, coins), (App.User.IsTutorialCompleted(Tutorials.FameContest2), App.User.Coins));
     }
 
@@ -282,13 +280,11 @@ public sealed class KilledAfterChoiceTests
     [InlineData("moves")]
     public void WhatGemsBoughtJustBeforeAKillIsKeptAndPaidForOnce(string bought)
     {
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         const int gems = 1000;
         // Out of lives for the refill, which the level's start would otherwise take one of.
         var setup = GameSetup.AtLevel(20, user => (user.freeGems, user.energy) = (gems, bought == "lives" ? 0 : 5)) with
         {
-            DataDirectory = folder.Path,
+            DataDirectory = _folder.Path,
         };
         (int Gems, int Energy, int Mallets, int BoostsLogged) kept;
         using (var game = new GameDriver(setup))
@@ -307,10 +303,10 @@ public sealed class KilledAfterChoiceTests
             }
             kept = Owned();
             Assert.True(kept.Gems < gems, $"the {bought} cost nothing");
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         Assert.Equal(kept, Owned());
 
         static (int, int, int, int) Owned() =>
@@ -330,9 +326,7 @@ public sealed class KilledAfterChoiceTests
     public void IncomeCollectedJustBeforeAKillIsKept()
     {
         using var service = new StagedService();
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
-        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { DataDirectory = folder.Path };
+        var setup = SocialPlayers.Of(SocialPlayers.Fame, service) with { DataDirectory = _folder.Path };
         (int Fame, int CollectedAt) kept;
         using (var game = new GameDriver(setup))
         {
@@ -346,10 +340,10 @@ public sealed class KilledAfterChoiceTests
             game.WaitUntilGone<FameLevelView>();
             kept = Collected();
             Assert.True(kept.Fame > 0, "no income was collected");
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         Assert.Equal(kept, Collected());
 
         static (int, int) Collected() =>
@@ -361,14 +355,12 @@ public sealed class KilledAfterChoiceTests
     public void AnEpisodeUnlockedWithGemsJustBeforeAKillStaysOpenAndPaidForOnce()
     {
         using var service = new StagedService();
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         var setup = EventPlayers.ForEpisode(
             service,
             player => (player.freeGems, player.unlockedLTEs) = (1000, [1])
         ) with
         {
-            DataDirectory = folder.Path,
+            DataDirectory = _folder.Path,
         };
         (int Gems, bool Unlocked) kept;
         int episode;
@@ -387,10 +379,10 @@ public sealed class KilledAfterChoiceTests
             game.WaitUntilGone<LTEExpiredView>();
             kept = Unlocked();
             Assert.Equal((true, true), (kept.Unlocked, kept.Gems < 1000));
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         Assert.Equal(kept, Unlocked());
 
         (int, bool) Unlocked() => (App.User.Gems, GameState.Instance.User.unlockedLTEs.Contains(episode));
@@ -409,17 +401,15 @@ public sealed class KilledAfterChoiceTests
     public void WhatThePlayerSwitchedSawOrSpentJustBeforeAKillIsKept(string change)
     {
         using var service = new StagedService();
-        using var folder = new TemporaryFolder();
-        using var left = new TemporaryFolder();
         var setup =
             change == "hint"
                 ? EventPlayers.ForEpisode(service) with
                 {
-                    DataDirectory = folder.Path,
+                    DataDirectory = _folder.Path,
                 }
                 : GameSetup.AtLevel(20) with
                 {
-                    DataDirectory = folder.Path,
+                    DataDirectory = _folder.Path,
                 };
         (int Flags, string? Language, bool HintSeen, int Energy, int LevelInProgress) kept;
         using (var game = new GameDriver(setup))
@@ -433,10 +423,10 @@ public sealed class KilledAfterChoiceTests
             Change(game, change);
             kept = Kept();
             Assert.NotEqual(before, kept);
-            KillNow(game, folder.Path, left.Path);
+            KillNow(game);
         }
 
-        using var next = new GameDriver(new GameSetup { DataDirectory = left.Path });
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         Assert.Equal(kept, Kept());
 
         static (int, string?, bool, int, int) Kept() =>
@@ -502,6 +492,8 @@ public sealed class KilledAfterChoiceTests
     }
 
     /// <summary>Copies what a process killed now would leave, once the saves that it has asked for are written.</summary>
+    private void KillNow(GameDriver game) => KillNow(game, _folder.Path, _left.Path);
+
     private static void KillNow(GameDriver game, string folder, string copy)
     {
         game.WaitForSaves();
