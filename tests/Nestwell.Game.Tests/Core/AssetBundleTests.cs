@@ -169,6 +169,39 @@ public sealed class AssetBundleTests : IDisposable
         Assert.InRange(largest, 0, 64_000);
     }
 
+    /// <summary>
+    /// A downloaded bundle of a megabyte is unpacked and stored, and in a later run read back from the download cache,
+    /// while the frames go on: no frame holds its bytes.
+    /// </summary>
+    [Fact]
+    public void ADownloadedBundleIsUnpackedAndReadBackOutsideTheFrames()
+    {
+        byte[] picture = new byte[1_000_000];
+        new Random(5).NextBytes(picture);
+        _server.Serve(Remote, Archive("picture.png", picture));
+        _world.Engine.Step();
+
+        foreach (string source in new[] { "download", "cache" })
+        {
+            _answers.Clear();
+            Load("extra");
+            long largest = 0;
+            for (int frame = 0; frame < 600 && _answers.Count == 0; frame++)
+            {
+                SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                _world.Engine.Step();
+                largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.Equal(["loaded"], _answers);
+            Assert.Equal(picture, Bundles.GetLoadedBundle("extra")!.ReadBytes("picture.png"));
+            Assert.True(largest < 64_000, $"A frame of the {source} allocated {largest} bytes");
+            Bundles.KeepOnly();
+        }
+        Assert.Single(_server.Requests);
+    }
+
     [Fact]
     public void TheCacheDropsItsOldestFilesToMakeRoom()
     {

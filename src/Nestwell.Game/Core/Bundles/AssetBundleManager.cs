@@ -106,13 +106,15 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
     private IEnumerator LoadBundle(string bundleName, AsyncOperationWrapper operation)
     {
         // A room's bundle of pictures comes to a megabyte, read whole and unpacked: not in a frame of the home. It is
-        // handed over at once and collected from the next frame on.
+        // handed over at once, from the game's own files or else the download cache, and collected from the next
+        // frame on.
         string local = GetLocalPath(bundleName);
-        var reading = Background.Run(() => Open(DataFiles.TryRead(local), bundleName));
+        string key = CacheKey(bundleName);
+        var reading = Background.Run(() => Open(DataFiles.TryRead(local), bundleName) ?? OpenCached(key, bundleName));
         yield return null;
         while (!reading.IsCompleted)
             yield return null;
-        operation.Bundle = reading.GetAwaiter().GetResult() ?? OpenCached(bundleName);
+        operation.Bundle = reading.GetAwaiter().GetResult();
         if (operation.Bundle is null)
             yield return Download(bundleName, operation);
 
@@ -129,11 +131,21 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
         _beingCached.Remove(bundleName);
     }
 
-    private ResourcePack? OpenCached(string bundleName)
+    /// <summary>A stored copy that is not a bundle is dropped, so that the next load downloads it again.</summary>
+    private ResourcePack? OpenCached(string key, string bundleName)
     {
-        var bundle = Open(_cache.Read(CacheKey(bundleName)), bundleName);
+        var bundle = Open(_cache.Read(key), bundleName);
         if (bundle is null)
-            _cache.Remove(CacheKey(bundleName));
+            _cache.Remove(key);
+        return bundle;
+    }
+
+    /// <summary>Unpacks a download and, if it is a bundle, stores it as it came.</summary>
+    private ResourcePack? OpenAndCache(string key, byte[] download, string bundleName)
+    {
+        var bundle = Open(download, bundleName);
+        if (bundle is not null)
+            _cache.Write(key, download);
         return bundle;
     }
 
@@ -149,10 +161,18 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
         string? error = call.HasWrongLength()
             ? $"Expected {call.AnnouncedBytes}B, Downloaded {call.ReceivedBytes}B"
             : call.FailureText();
-        if (error is null && (operation.Bundle = Open(call.Bytes, bundleName)) is null)
-            error = "Not a bundle";
         if (error is null)
-            _cache.Write(CacheKey(bundleName), call.Bytes);
+        {
+            // Unpacked and written to the disk as the cache's files are read: outside the frames.
+            string key = CacheKey(bundleName);
+            byte[] download = call.Bytes;
+            var opening = Background.Run(() => OpenAndCache(key, download, bundleName));
+            yield return null;
+            while (!opening.IsCompleted)
+                yield return null;
+            if ((operation.Bundle = opening.GetAwaiter().GetResult()) is null)
+                error = "Not a bundle";
+        }
         Tracker.Instance.TrackDownload("download", bundleName, error is null, (int)call.ReceivedBytes, error);
     }
 
