@@ -285,6 +285,36 @@ public sealed class TrackerTests : IDisposable
         Assert.False(GameState.IsFileDownloaded(ScriptedServer.Address + "/events"));
     }
 
+    /// <summary>
+    /// A listed part with a room of twenty thousand texts is stored, deciphered, unpacked and read while the frames go
+    /// on: no frame holds its bytes, and the part is taken once it has been read.
+    /// </summary>
+    [Fact]
+    public void AListedPartIsStoredAndReadOutsideTheFrames()
+    {
+        var room = new ExpansionRoomMessage();
+        for (int i = 0; i < 20_000; i++)
+            room.strings[$"text_{i}"] = new() { en = $"Text {i}" };
+        byte[] roomBytes = room.Serialize();
+        _server.Serve("/rooms", ContextPartFormat.Pack(new() { roomBytes = { [1032] = roomBytes } }));
+        _world.Engine.Step();
+
+        Client.ProcessRemoteContextPaths([ScriptedServer.Address + "/rooms"]);
+        long largest = 0;
+        for (int frame = 0; frame < 600 && !GameState.Instance.IsRemoteContextReady; frame++)
+        {
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(GameState.Instance.IsRemoteContextReady);
+        Assert.Equal(roomBytes, GameState.Instance.RemoteContext[ScriptedServer.Address + "/rooms"].roomBytes[1032]);
+        // Taking a part into the content costs a frame the same, whatever its size.
+        Assert.True(largest < roomBytes.Length / 2, $"A frame allocated {largest} bytes of {roomBytes.Length}");
+    }
+
     /// <summary>The fourth sync works, and the wait after the next failure starts again from its first step.</summary>
     [Fact]
     public void FailedSyncsAreRetriedAfterAGrowingWaitThatASuccessStartsAfresh()

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Tamber.Game;
 
 // The content parts that the service lists are downloaded, and accepted together once all have arrived.
@@ -68,8 +70,15 @@ public sealed partial class Tracker
         void OnDownloaded(HttpCall call)
         {
             if (processingRemotePaths?.Contains(remotePath) == true)
-                GameState.Instance.SaveRemoteContextBytes(remotePath, call.Bytes);
-            doneHandler(call.Bytes.Length > 0);
+                CoroutineHelper.StartCoroutine(StoreThenAnswer(call.Bytes));
+            else
+                doneHandler(call.Bytes.Length > 0);
+        }
+
+        IEnumerator StoreThenAnswer(byte[] bytes)
+        {
+            yield return GameState.Instance.StoreRemoteContext(remotePath, bytes);
+            doneHandler(bytes.Length > 0);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
@@ -81,8 +82,32 @@ public sealed partial class GameState
 
     public void SaveRemoteContextBytes(string remotePath, byte[]? bytes)
     {
+        if (
+            !bytes.IsEmpty()
+            && GetCachedPath(remotePath) is { } localPath
+            && StoreAndRead(localPath, bytes) is { } part
+        )
+            RemoteContext[remotePath] = part;
+    }
+
+    /// <summary>
+    /// Stores and reads a downloaded part as <see cref="SaveRemoteContextBytes"/> does, on another thread: a part is
+    /// written to the disk, deciphered, unpacked and parsed, which a frame cannot afford. Done in a later frame.
+    /// </summary>
+    public IEnumerator StoreRemoteContext(string remotePath, byte[]? bytes)
+    {
         if (bytes.IsEmpty() || GetCachedPath(remotePath) is not { } localPath)
-            return;
+            yield break;
+        var storing = Background.Run(() => StoreAndRead(localPath, bytes));
+        yield return null;
+        while (!storing.IsCompleted)
+            yield return null;
+        if (storing.GetAwaiter().GetResult() is { } part)
+            RemoteContext[remotePath] = part;
+    }
+
+    private static RemoteContextMessage? StoreAndRead(string localPath, byte[] bytes)
+    {
         try
         {
             DataFiles.WriteAtomically(localPath, bytes);
@@ -90,10 +115,9 @@ public sealed partial class GameState
         catch (Exception error) when (DataFiles.IsFileError(error))
         {
             Breadcrumbs.Log((error is IOException ? "Disk full: " : "Cannot write to path: ") + localPath);
-            return;
+            return null;
         }
-        if (LoadRemoteContextFromBytes(localPath, bytes) is { } part)
-            RemoteContext[remotePath] = part;
+        return LoadRemoteContextFromBytes(localPath, bytes);
     }
 
     public bool HaveRemoteContextPathsChanged(List<string>? remotePaths) =>
