@@ -18,6 +18,7 @@ internal sealed class WatchVerb : IVerb
         ["photoshoot"] = (DebuggingInFurnishedRoom, OpenPhotoshoot),
         ["home"] = (GameSetup.AtLevel(3), game => game.PassTitle()),
         ["level"] = (GameSetup.AtLevel(3), EnterLevel),
+        ["won"] = (GameSetup.AtLevel(3), WinLevel),
     };
 
     /// <summary>Players of a variant with contests, against a service of their own.</summary>
@@ -104,6 +105,13 @@ internal sealed class WatchVerb : IVerb
         game.SkipTutorialOf(App.User.Level);
         game.PassTitle();
         game.EnterLevel(App.User.Level);
+    }
+
+    private static void WinLevel(GameDriver game)
+    {
+        EnterLevel(game);
+        GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
+        game.WaitUntil(() => game.IsShowing<LevelWinView>());
     }
 
     private static void OpenContests(GameDriver game)
