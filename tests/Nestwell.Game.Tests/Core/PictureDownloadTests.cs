@@ -84,6 +84,39 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.Equal(shown, GameState.IsFileDownloaded(Url));
     }
 
+    /// <summary>
+    /// A room photo, downloaded and later read back from its file, is decoded while the frames go on: no frame holds
+    /// its file or its pixels.
+    /// </summary>
+    [Fact]
+    public void APhotoIsDecodedAndReadBackOutsideTheFrames()
+    {
+        var photo = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        new Random(3).NextBytes(photo.Pixels);
+        _server.Serve(RemotePath, new SkiaImageCodec().EncodePng(photo));
+        _world.Engine.Step();
+
+        foreach (string source in new[] { "download", "file" })
+        {
+            var image = new SceneObject().AddComponent<Image>();
+            long largest = 0;
+            for (int frame = 0; frame < 600 && image.Sprite is null; frame++)
+            {
+                SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                // A card asks for its picture in a frame of its own.
+                if (frame == 0)
+                    image.AsyncDownloadCachedSprite(Url, cacheDays: 30);
+                _world.Engine.Step();
+                largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.Equal((RoomPhoto.Width, true), (image.Sprite?.Texture.Width, image.Enabled));
+            Assert.True(largest < 64_000, $"A frame of the {source} allocated {largest} bytes");
+        }
+        Assert.Single(_server.Requests);
+    }
+
     [Fact]
     public void PlainHttpToAnotherMachineIsNeverTried()
     {

@@ -58,21 +58,41 @@ public static class ImageExtensions
 
     private static void Show(Image image, Sprite? sprite) => (image.Sprite, image.Enabled) = (sprite, true);
 
+    /// <summary>A picture, read whole and decoded, comes to megabytes: both are done outside the frames.</summary>
     private static IEnumerator AsyncDownloadSpriteInternal(Image image, string url, int cacheDays)
     {
         string localPath = GameState.GetCachedPath(url);
-        var texture = ReadCached(url, localPath, cacheDays);
+        byte[]? kept = cacheDays == 0 ? inMemoryCache.GetValueOrDefault(localPath) : null;
+        image.Enabled = false;
+        var reading = Background.Run(() => ReadCached(url, localPath, kept));
+        yield return null;
+        while (!reading.IsCompleted)
+            yield return null;
+        var texture = reading.GetAwaiter().GetResult();
         if (texture is null)
         {
             Breadcrumbs.Log("Downloading " + url);
-            image.Enabled = false;
             var call = Http.Get(url, DownloadLimits);
             yield return call;
 
-            texture = Judge(url, call);
-            if (texture is not null && cacheDays > 0)
-                DataFiles.TryWrite(localPath, call.Bytes);
-            else if (texture is not null && cacheDays == 0)
+            if (Accepted(url, call) is { } download)
+            {
+                Breadcrumbs.Log($"Downloaded {url} ({download.Length}B)");
+                var decoding = Background.Run(() => DecodeAndKeep(download, cacheDays > 0 ? localPath : null));
+                yield return null;
+                while (!decoding.IsCompleted)
+                    yield return null;
+                texture = decoding.GetAwaiter().GetResult();
+            }
+            if (texture is null)
+                Breadcrumbs.Log($"Download error {url} : texture is null");
+            TrackDownloadEvent(
+                url,
+                texture is not null,
+                (int)call.ReceivedBytes,
+                texture is null ? "null texture" : null
+            );
+            if (texture is not null && cacheDays == 0)
                 inMemoryCache[localPath] = call.Bytes;
         }
 
@@ -82,7 +102,8 @@ public static class ImageExtensions
             Breadcrumbs.Log("AsyncDownloadSpriteInternal: image is null");
     }
 
-    private static Texture? ReadCached(string url, string localPath, int cacheDays)
+    /// <param name="kept">The copy kept in memory, for a picture that is not kept as a file.</param>
+    private static Texture? ReadCached(string url, string localPath, byte[]? kept)
     {
         if (DataFiles.TryRead(localPath) is { } file)
         {
@@ -91,17 +112,16 @@ public static class ImageExtensions
                 return texture;
             DataFiles.TryDelete(localPath);
         }
-        if (cacheDays != 0 || !inMemoryCache.TryGetValue(localPath, out byte[]? kept))
+        if (kept is null)
             return null;
         Breadcrumbs.Log($"Found {localPath} in in-memory cache");
         return DecodeDownloaded(kept);
     }
 
-    /// <summary>Decodes the answer and reports the download. The decoder refuses oversized pictures.</summary>
-    private static Texture? Judge(string url, HttpCall call)
+    /// <summary>The answer's bytes, or null after reporting what is wrong with it.</summary>
+    private static byte[]? Accepted(string url, HttpCall call)
     {
         int length = (int)call.ReceivedBytes;
-        Texture? texture = null;
         if (call.HasWrongLength())
         {
             Breadcrumbs.Log($"Download error {url} : Expected {call.AnnouncedBytes}B, Downloaded {length}B");
@@ -113,14 +133,16 @@ public static class ImageExtensions
             TrackDownloadEvent(url, false, length, error);
         }
         else
-        {
-            Breadcrumbs.Log($"Downloaded {url} ({length}B)");
-            texture = DecodeDownloaded(call.Bytes);
-        }
+            return call.Bytes;
+        return null;
+    }
 
-        if (texture is null)
-            Breadcrumbs.Log($"Download error {url} : texture is null");
-        TrackDownloadEvent(url, texture is not null, length, texture is null ? "null texture" : null);
+    /// <summary>Decodes a download, which the decoder refuses when oversized, and keeps a picture as a file if asked.</summary>
+    private static Texture? DecodeAndKeep(byte[] download, string? localPath)
+    {
+        var texture = DecodeDownloaded(download);
+        if (texture is not null && localPath is not null)
+            DataFiles.TryWrite(localPath, download);
         return texture;
     }
 
