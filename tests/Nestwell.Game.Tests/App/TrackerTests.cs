@@ -286,31 +286,42 @@ public sealed class TrackerTests : IDisposable
     }
 
     /// <summary>
-    /// A listed part with a room of twenty thousand texts is stored, deciphered, unpacked and read while the frames go
-    /// on: no frame holds its bytes, and the part is taken once it has been read.
+    /// A listed part with a room of twenty thousand texts, downloaded or found stored from an earlier run, is stored,
+    /// deciphered, unpacked and read while the frames go on: no frame holds its bytes, and the part is taken once it
+    /// has been read.
     /// </summary>
-    [Fact]
-    public void AListedPartIsStoredAndReadOutsideTheFrames()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AListedPartIsStoredAndReadOutsideTheFrames(bool isStored)
     {
         var room = new ExpansionRoomMessage();
         for (int i = 0; i < 20_000; i++)
             room.strings[$"text_{i}"] = new() { en = $"Text {i}" };
         byte[] roomBytes = room.Serialize();
-        _server.Serve("/rooms", ContextPartFormat.Pack(new() { roomBytes = { [1032] = roomBytes } }));
+        byte[] part = ContextPartFormat.Pack(new() { roomBytes = { [1032] = roomBytes } });
+        const string path = ScriptedServer.Address + "/rooms";
+        if (isStored)
+            File.WriteAllBytes(GameState.GetCachedPath(path), part);
+        else
+            _server.Serve("/rooms", part);
         _world.Engine.Step();
 
-        Client.ProcessRemoteContextPaths([ScriptedServer.Address + "/rooms"]);
         long largest = 0;
         for (int frame = 0; frame < 600 && !GameState.Instance.IsRemoteContextReady; frame++)
         {
             SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
             long before = GC.GetAllocatedBytesForCurrentThread();
+            // The list comes with an answer of the service, in a frame.
+            if (frame == 0)
+                Client.ProcessRemoteContextPaths([path]);
             _world.Engine.Step();
             largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.True(GameState.Instance.IsRemoteContextReady);
-        Assert.Equal(roomBytes, GameState.Instance.RemoteContext[ScriptedServer.Address + "/rooms"].roomBytes[1032]);
+        Assert.Equal(roomBytes, GameState.Instance.RemoteContext[path].roomBytes[1032]);
+        Assert.Equal(isStored ? 0 : 1, _server.Requests.Count);
         // Taking a part into the content costs a frame the same, whatever its size.
         Assert.True(largest < roomBytes.Length / 2, $"A frame allocated {largest} bytes of {roomBytes.Length}");
     }

@@ -34,6 +34,12 @@ public sealed partial class Tracker
         processingRemotePaths = paths;
         var missing = paths.FindAll(path => !GameState.IsFileDownloaded(path));
         int outstanding = missing.Count;
+        // The parts stored in an earlier run and not read yet are read in the meantime.
+        if (GameState.Instance.ReadStoredRemoteContext(paths) is { } reading)
+        {
+            outstanding++;
+            CoroutineHelper.StartCoroutine(ReadStoredThenAccept(reading));
+        }
         AcceptIfComplete();
         foreach (string path in missing)
         {
@@ -45,6 +51,13 @@ public sealed partial class Tracker
                     AcceptIfComplete();
                 }
             );
+        }
+
+        IEnumerator ReadStoredThenAccept(IEnumerator reading)
+        {
+            yield return reading;
+            outstanding--;
+            AcceptIfComplete();
         }
 
         void AcceptIfComplete()

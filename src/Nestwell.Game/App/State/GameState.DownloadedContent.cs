@@ -106,6 +106,30 @@ public sealed partial class GameState
             RemoteContext[remotePath] = part;
     }
 
+    /// <summary>
+    /// Reads the stored parts among these that are not in memory yet, on another thread, and is done in a later frame;
+    /// null when there are none.
+    /// </summary>
+    public IEnumerator? ReadStoredRemoteContext(List<string> remotePaths)
+    {
+        string[] unread = [.. remotePaths.Where(path => !RemoteContext.ContainsKey(path) && IsFileDownloaded(path))];
+        return unread.Length == 0 ? null : ReadStored(unread);
+    }
+
+    private IEnumerator ReadStored(string[] unread)
+    {
+        var reading = Background.Run(() => Array.ConvertAll(unread, ReadCachedPart));
+        yield return null;
+        while (!reading.IsCompleted)
+            yield return null;
+        var parts = reading.GetAwaiter().GetResult();
+        for (int i = 0; i < unread.Length; i++)
+        {
+            if (parts[i] is { } part)
+                RemoteContext[unread[i]] = part;
+        }
+    }
+
     private static RemoteContextMessage? StoreAndRead(string localPath, byte[] bytes)
     {
         try
