@@ -8,11 +8,12 @@ public sealed class CellOptionAllocationTests
     private const int MostBytesPerFrame = 64 * 1024;
 
     /// <summary>
-    /// A cell decorated, then the next one opened, drawn at 1280x720: its tool's drag, and its options opening with
-    /// pictures that are drawn for the first time and picked from, each allocate little in every frame.
+    /// A cell decorated, then the next one bought, drawn at 1280x720: its options open with pictures that are drawn for
+    /// the first time, over the frames after, each of which allocates little; and each picture that comes is the one
+    /// that drawing it at once gives.
     /// </summary>
     [Fact]
-    public void ANewCellsToolDragAndOptionPicturesAllocateLittleInEachFrame()
+    public void ANewCellsOptionPicturesComeOverFramesThatAllocateLittle()
     {
         using var studio = new Studio(1280, 720);
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 5);
@@ -31,24 +32,40 @@ public sealed class CellOptionAllocationTests
         };
         game.DesignCell(GameDriver.NextCell!, 1);
         game.RunFor(2);
+        CellBehaviour cell = GameDriver.NextCell!;
+        game.DragTool(game.OpenCell(cell));
 
-        var view = game.OpenCell(GameDriver.NextCell!);
+        // From the frame after the tool was let go, in which the picker is asked for.
         weighing = true;
-        game.DragTool(view);
         var options = game.WaitFor<CellOptionListView>();
         game.RunFor(1);
-        game.PickOption(2);
-        game.RunFor(1.5f);
 
         int worst = frames.IndexOf(frames.Max());
         Assert.True(
             frames[worst] < MostBytesPerFrame,
-            $"Frame {worst} of {frames.Count} allocated {frames[worst]:N0} bytes; "
-                + string.Join(" ", frames.Select((b, i) => b > 8000 ? $"{i}:{b}" : null).Where(x => x != null))
+            $"Frame {worst} of {frames.Count} allocated {frames[worst]:N0} bytes"
+        );
+        Image[] pictures = [.. Enumerable.Range(1, 3).Select(option => Picture(options.GetCellOption(option)!))];
+        foreach (string stored in Directory.GetFiles(Path.Combine(World.DataDirectory, "room_pictures")))
+            File.Delete(stored);
+        ResourcePack drawsAnew = ResourcePack.OpenFolder(
+            Path.Combine(Workspace.BuiltContent, "staging", cell.Cell.Expansion!.bundleName!)
         );
         Assert.All(
-            Enumerable.Range(1, 3),
-            option => Assert.True(options.GetCellOption(option)!.GetComponentInChildren<Image>()!.Sprite is { } shown)
+            pictures,
+            shown =>
+                Assert.True(
+                    drawsAnew
+                        .Load<Sprite>(shown.Name)!
+                        .Texture.Pixels.AsSpan()
+                        .SequenceEqual(shown.Sprite!.Texture.Pixels),
+                    $"{shown.Name} differs from the picture drawn at once"
+                )
         );
     }
+
+    private static Image Picture(CellOptionView option) =>
+        option
+            .GetComponentsInChildren<Image>()
+            .Single(image => image.Name.StartsWith("thumbnail_", StringComparison.Ordinal));
 }

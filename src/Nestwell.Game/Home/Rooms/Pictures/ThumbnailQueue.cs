@@ -43,16 +43,15 @@ internal static class ThumbnailQueue
         {
             // The frame that asked has done its share; the shapes are modelled meanwhile.
             yield return null;
-            if (Waiting.TryPeek(out Order? next) && next.Modelling!.IsCompleted)
-                Draw(Waiting.Dequeue(), codec);
-            for (int i = Encoding.Count - 1; i >= 0; i--)
+            // A frame either shows a picture that has come or draws the next: each costs about half of what a frame may.
+            int arrived = Encoding.FindIndex(order => order.Encoded!.IsCompleted);
+            if (arrived >= 0)
             {
-                if (Encoding[i].Encoded is { IsCompleted: true } encoded)
-                {
-                    Show(Encoding[i], encoded.Result);
-                    Encoding.RemoveAt(i);
-                }
+                Show(Encoding[arrived]);
+                Encoding.RemoveAt(arrived);
             }
+            else if (Waiting.TryPeek(out Order? next) && next.Modelling!.IsCompleted)
+                Draw(Waiting.Dequeue(), codec);
         }
         IsRunning = false;
     }
@@ -76,8 +75,9 @@ internal static class ThumbnailQueue
         Encoding.Add(order);
     }
 
-    private static void Show(Order order, byte[] png)
+    private static void Show(Order order)
     {
+        byte[] png = order.Encoded!.Result;
         DataFiles.TryWrite(order.File, png);
         order.Texture.ShowPng(png);
         Coming.Remove(order.File);
