@@ -55,7 +55,8 @@ internal static class PremultipliedPixels
     public static void MakeStraight(PixelImage image, bool isOpaque)
     {
         byte[] bytes = image.Pixels;
-        for (int at = 0; at < bytes.Length; at += PixelImage.BytesPerPixel)
+        int length = image.Width * image.Height * PixelImage.BytesPerPixel;
+        for (int at = 0; at < length; at += PixelImage.BytesPerPixel)
         {
             if (isOpaque)
                 bytes[at + Alpha] = byte.MaxValue;

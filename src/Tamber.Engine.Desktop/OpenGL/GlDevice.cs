@@ -179,11 +179,15 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
         _readsEarlierFrames = true;
     }
 
-    public PixelImage ReadPixels(RenderTexture? source, PixelRect area)
+    public PixelImage ReadPixels(RenderTexture? source, PixelRect area) =>
+        ReadPixels(source, area, new byte[area.Width * area.Height * PixelImage.BytesPerPixel]);
+
+    public PixelImage ReadPixels(RenderTexture? source, PixelRect area, byte[] into)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(into.Length, area.Width * area.Height * PixelImage.BytesPerPixel);
         Flush();
         source ??= StandInScreen;
-        var image = new PixelImage(area.Width, area.Height);
+        var image = new PixelImage(area.Width, area.Height, into);
         Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source is null ? 0 : TargetOf(source).Resolve());
         fixed (byte* bytes = image.Pixels)
         {

@@ -18,6 +18,9 @@ public static class World
 
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
+    /// <summary>A frame is being run: what it asks for may be made over the frames after instead.</summary>
+    public static bool IsInFrame { get; private set; }
+
     public static string DataDirectory =>
         Options?.DataDirectory ?? throw new InvalidOperationException("No world is running");
 
@@ -53,6 +56,19 @@ public static class World
     {
         if (IsPaused)
             return;
+        IsInFrame = true;
+        try
+        {
+            RunFrame(seconds);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    private static void RunFrame(float seconds)
+    {
         Clock.Advance(seconds);
         Calm.Advance(Clock.DeltaTime);
         Scene.LoadRequested();

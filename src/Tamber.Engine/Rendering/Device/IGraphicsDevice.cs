@@ -49,5 +49,9 @@ public interface IGraphicsDevice
     void Copy(RenderTexture source, RenderTexture destination, int x, int y);
 
     /// <summary>Reads a rectangle of a texture, or of the screen for null.</summary>
-    PixelImage ReadPixels(RenderTexture? source, PixelRect area);
+    PixelImage ReadPixels(RenderTexture? source, PixelRect area) =>
+        ReadPixels(source, area, new byte[area.Width * area.Height * PixelImage.BytesPerPixel]);
+
+    /// <summary>Reads a rectangle into the caller's bytes, which may be more than it needs, as a lent buffer is.</summary>
+    PixelImage ReadPixels(RenderTexture? source, PixelRect area, byte[] into);
 }

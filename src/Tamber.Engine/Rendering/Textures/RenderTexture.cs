@@ -53,6 +53,10 @@ public sealed class RenderTexture(
 
     public override PixelImage ToImage() => Read(Area);
 
+    /// <summary>The picture in the caller's bytes, such as a lent buffer, which may be longer than it needs.</summary>
+    public PixelImage ToImage(byte[] into) =>
+        Graphics.Device?.ReadPixels(this, Area, into) ?? new PixelImage(Width, Height, into);
+
     /// <summary>Reads "x.target.yaml": <c>{ size: [1024, 1024], format: depth, depthBits: 24 }</c>.</summary>
     static RenderTexture? IResource<RenderTexture>.Load(ResourcePack pack, string path)
     {

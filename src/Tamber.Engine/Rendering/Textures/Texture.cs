@@ -25,7 +25,7 @@ public class Texture : GraphicsResource, IResource<Texture>
     public TextureFormat Format { get; }
 
     /// <summary>The PNG files that this texture stands for, if it does: mostly the renderings of vector art.</summary>
-    public SpriteArt? Art { get; private init; }
+    public SpriteArt? Art { get; private set; }
 
     /// <summary>The pixels never change, so the device may move them into an atlas.</summary>
     public bool IsPackable { get; init; }
@@ -67,6 +67,20 @@ public class Texture : GraphicsResource, IResource<Texture>
             Art = new SpriteArt(new Vector2(width, height), default, false, [file]),
             HasMipmaps = true,
         };
+
+    /// <summary>
+    /// Gives a picture made by <see cref="FromPng"/> another file of the same size, which shows from its next drawing:
+    /// one made with no bytes shows nothing until then.
+    /// </summary>
+    public void ShowPng(byte[] file)
+    {
+        Art = (Art ?? throw new InvalidOperationException("The picture is not kept as a file.")) with
+        {
+            Renderings = [file],
+        };
+        _pixels = null;
+        MarkChanged();
+    }
 
     public Color GetPixel(int x, int y)
     {

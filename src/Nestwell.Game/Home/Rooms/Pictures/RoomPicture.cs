@@ -1,6 +1,9 @@
 namespace Tamber.Rooms;
 
-/// <summary>A picture that is drawn from a room's design when it is first needed, and then kept in the data folder.</summary>
+/// <summary>
+/// A picture that is drawn from a room's design when it is first needed, and then kept in the data folder. An option's
+/// picture that a frame asks for is drawn over the next frames (<see cref="ThumbnailQueue"/>).
+/// </summary>
 internal sealed class RoomPicture : TexturePainter
 {
     private const string CacheFolder = "room_pictures";
@@ -58,6 +61,8 @@ internal sealed class RoomPicture : TexturePainter
             return Texture.FromPng(stored, Size.Width, Size.Height);
         if (Resources.Load<RoomDesign>(Design) is not { } design)
             return new Texture(Size.Width, Size.Height);
+        if (Of == Subject.Thumbnail && World.IsInFrame)
+            return ThumbnailQueue.Add(file, width, height, design, design.Cells[Cell].Finished(Option));
 
         byte[] png = new Texture(Draw(design)).EncodePng();
         DataFiles.TryWrite(file, png);

@@ -15,10 +15,12 @@ internal sealed class RoomStudio(RoomDesign design)
     /// <param name="choose">Gives the pieces that a cell shows.</param>
     public PixelImage Photograph(int width, int height, Func<CellDesign, Piece[]> choose) =>
         Draw(
+            null,
             Furnishing(choose),
             design.Shell,
             width,
             height,
+            null,
             (camera, lighting, _) =>
             {
                 Point(camera, design.Camera);
@@ -42,10 +44,12 @@ internal sealed class RoomStudio(RoomDesign design)
     /// <summary>Draws the whole room in white lines on blue paper.</summary>
     public PixelImage Blueprint(int width, int height, Func<CellDesign, Piece[]> choose) =>
         Draw(
+            null,
             Furnishing(choose),
             design.Shell,
             width,
             height,
+            null,
             (camera, _, _) =>
             {
                 RenderTexture target = camera.TargetTexture!;
@@ -60,7 +64,42 @@ internal sealed class RoomStudio(RoomDesign design)
         );
 
     /// <summary>Photographs one option by itself, as a catalogue would.</summary>
-    public PixelImage Thumbnail(int width, int height, Piece[] option)
+    public PixelImage Thumbnail(int width, int height, Piece[] option) =>
+        Thumbnail(width, height, ThumbnailSet(option), into: null);
+
+    /// <summary>Photographs an option whose set was modelled ahead, into the caller's bytes if given.</summary>
+    public PixelImage Thumbnail(int width, int height, ThumbnailSet set, byte[]? into)
+    {
+        Piece main = set.Option[0];
+        return Draw(
+            set.Furnisher,
+            set.Pieces,
+            set.Shell,
+            width,
+            height,
+            into,
+            (camera, lighting, item) =>
+            {
+                if (set.IsSurface)
+                    Point(camera, CornerView(main));
+                else if (set.HasBackdrop)
+                    FrameOnWall(camera, Furnisher.Measure(item.Transform.Children[0].SceneObject), main);
+                else
+                    FrameAlone(camera, Subject(item), main);
+                lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
+            }
+        );
+    }
+
+    /// <summary>The pieces that a thumbnail of an option shows, with their shapes modelled: any thread may call it.</summary>
+    public ThumbnailSet ModelThumbnail(Piece[] option)
+    {
+        ThumbnailSet set = ThumbnailSet(option);
+        set.Furnisher.ModelAhead(set.Pieces);
+        return set;
+    }
+
+    private ThumbnailSet ThumbnailSet(Piece[] option)
     {
         bool isSurface = option[0] is Walls or Floor or Ceiling;
         Piece[] backdrop = option[0] switch
@@ -73,22 +112,7 @@ internal sealed class RoomStudio(RoomDesign design)
 
         // A surface is shown on plain walls: through an opening the studio would show only darkness.
         RoomShell shell = isSurface || backdrop.Length > 0 ? design.Shell.WithoutOpenings() : design.Shell;
-        return Draw(
-            [.. option, .. backdrop],
-            shell,
-            width,
-            height,
-            (camera, lighting, item) =>
-            {
-                if (isSurface)
-                    Point(camera, CornerView(option[0]));
-                else if (backdrop.Length > 0)
-                    FrameOnWall(camera, Furnisher.Measure(item.Transform.Children[0].SceneObject), option[0]);
-                else
-                    FrameAlone(camera, Subject(item), option[0]);
-                lighting.LightAside(camera.CullingMask, withSun: false, camera.Render);
-            }
-        );
+        return new ThumbnailSet(option, [.. option, .. backdrop], shell, isSurface, backdrop.Length > 0);
     }
 
     /// <summary>Tiles or a panel laid on a wall, which is shown as the wall they dress rather than as a thin strip.</summary>
@@ -202,11 +226,15 @@ internal sealed class RoomStudio(RoomDesign design)
         camera.FieldOfView = 2 * MathF.Atan(bounds.Size.Y / fill / 2 / distance) * Maths.Rad2Deg;
     }
 
+    /// <param name="furnisher">Holds the pieces' shapes if they were modelled ahead.</param>
+    /// <param name="into">The bytes that the picture is read into, in place of new ones.</param>
     private PixelImage Draw(
+        Furnisher? furnisher,
         Piece[] pieces,
         RoomShell shell,
         int width,
         int height,
+        byte[]? into,
         Action<Camera, RoomLighting, SceneObject> draw
     ) =>
         Shader.WithOwnGlobals(() =>
@@ -218,7 +246,12 @@ internal sealed class RoomStudio(RoomDesign design)
                 .Instantiate(set.Transform)
                 .GetRequiredComponent<RoomLighting>();
             lighting.Aim(shell, design.Daylight);
-            SceneObject item = new Furnisher(shell).AddItem(set.Transform, "Pieces", pieces, RoomLayers.Studio);
+            SceneObject item = (furnisher ?? new Furnisher(shell)).AddItem(
+                set.Transform,
+                "Pieces",
+                pieces,
+                RoomLayers.Studio
+            );
 
             var target = new RenderTexture(width, height, 24, RenderTextureFormat.Argb32) { AntiAliasing = 4 };
             var camera = set.Transform.AddChild("Camera").AddComponent<Camera>();
@@ -234,7 +267,7 @@ internal sealed class RoomStudio(RoomDesign design)
             try
             {
                 draw(camera, lighting, item);
-                return target.ToImage();
+                return into is null ? target.ToImage() : target.ToImage(into);
             }
             finally
             {
@@ -242,4 +275,11 @@ internal sealed class RoomStudio(RoomDesign design)
                 target.Destroy();
             }
         });
+}
+
+/// <summary>What a thumbnail shows: the option, then any backdrop, on a shell.</summary>
+internal sealed record ThumbnailSet(Piece[] Option, Piece[] Pieces, RoomShell Shell, bool IsSurface, bool HasBackdrop)
+{
+    /// <summary>Holds the shapes modelled ahead.</summary>
+    public Furnisher Furnisher { get; } = new(Shell);
 }

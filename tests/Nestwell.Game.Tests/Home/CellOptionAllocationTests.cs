@@ -1,0 +1,71 @@
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests.Home;
+
+public sealed class CellOptionAllocationTests
+{
+    /// <summary>What one frame that a player repeats may allocate, so that no collection falls in it.</summary>
+    private const int MostBytesPerFrame = 64 * 1024;
+
+    /// <summary>
+    /// A cell decorated, then the next one bought, drawn at 1280x720: its options open with pictures that are drawn for
+    /// the first time, over the frames after, each of which allocates little; and each picture that comes is the one
+    /// that drawing it at once gives.
+    /// </summary>
+    [Fact]
+    public void ANewCellsOptionPicturesComeOverFramesThatAllocateLittle()
+    {
+        using var studio = new Studio(1280, 720);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 5);
+        App.User.Coins += 10_000;
+        var frames = new List<long>();
+        bool weighing = false;
+        float frameSeconds = 0;
+        Action step = () => World.Step(frameSeconds);
+        game.World.PlayFrame = seconds =>
+        {
+            frameSeconds = seconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            studio.WhileDrawing(step);
+            if (weighing)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        game.DesignCell(GameDriver.NextCell!, 1);
+        game.RunFor(2);
+        CellBehaviour cell = GameDriver.NextCell!;
+        game.DragTool(game.OpenCell(cell));
+
+        // From the frame after the tool was let go, in which the picker is asked for.
+        weighing = true;
+        var options = game.WaitFor<CellOptionListView>();
+        game.RunFor(1);
+
+        int worst = frames.IndexOf(frames.Max());
+        Assert.True(
+            frames[worst] < MostBytesPerFrame,
+            $"Frame {worst} of {frames.Count} allocated {frames[worst]:N0} bytes"
+        );
+        Image[] pictures = [.. Enumerable.Range(1, 3).Select(option => Picture(options.GetCellOption(option)!))];
+        foreach (string stored in Directory.GetFiles(Path.Combine(World.DataDirectory, "room_pictures")))
+            File.Delete(stored);
+        ResourcePack drawsAnew = ResourcePack.OpenFolder(
+            Path.Combine(Workspace.BuiltContent, "staging", cell.Cell.Expansion!.bundleName!)
+        );
+        Assert.All(
+            pictures,
+            shown =>
+                Assert.True(
+                    drawsAnew
+                        .Load<Sprite>(shown.Name)!
+                        .Texture.Pixels.AsSpan()
+                        .SequenceEqual(shown.Sprite!.Texture.Pixels),
+                    $"{shown.Name} differs from the picture drawn at once"
+                )
+        );
+    }
+
+    private static Image Picture(CellOptionView option) =>
+        option
+            .GetComponentsInChildren<Image>()
+            .Single(image => image.Name.StartsWith("thumbnail_", StringComparison.Ordinal));
+}
