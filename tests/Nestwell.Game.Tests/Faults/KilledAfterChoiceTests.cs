@@ -102,7 +102,7 @@ public sealed class KilledAfterChoiceTests : IDisposable
         int coins;
         using (var game = EndRoomWithoutBanner(ending, service, _folder.Path))
         {
-            Assert.Equal(0, App.User.User.roomBannerOwed);
+            Assert.Empty(App.User.User.roomBannersOwed);
             Assert.False(game.IsShowing<RoomCompleteHudView>());
             coins = App.User.Coins;
             KillNow(game);
@@ -112,7 +112,68 @@ public sealed class KilledAfterChoiceTests : IDisposable
         next.PassTitle();
         next.RunFor(5);
         Assert.False(next.IsShowing<RoomCompleteHudView>());
-        Assert.Equal((0, coins), (App.User.User.roomBannerOwed, App.User.Coins));
+        Assert.Equal((0, coins), (App.User.User.roomBannersOwed.Count, App.User.Coins));
+    }
+
+    /// <summary>
+    /// The banner of the career's last room, owed from before a restart, waits behind the episode's offer and while the
+    /// player visits the event's room that it leads to: that room ending there, as an episode's first part with no banner or as the whole episode with its own,
+    /// leaves the first banner owed, and the next start after a kill shows it and pays its bonus.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABannerOwedForAnotherRoomOutlastsAnEventRoomEndingAndAKill(bool ofTwoParts)
+    {
+        using var service = new StagedService();
+        int last = 0,
+            coins;
+        var setup = new GameSetup
+        {
+            DataDirectory = _folder.Path,
+            Service = service,
+            Player = user =>
+            {
+                (user.level, user.tutorialCompleted) = (100, true);
+                user.flags |= (int)UserFlags.Payer;
+                foreach (int room in App.Context.expansionSchedule)
+                {
+                    int cells = App.Context.GetExpansion(room)!.Cells.Count;
+                    user.expansions[room] = new()
+                    {
+                        id = room,
+                        options = [.. Enumerable.Repeat(1, cells)],
+                        completedAllCells = true,
+                    };
+                }
+                last = user.currentExpansionID = App.Context.expansionSchedule[^1];
+                user.roomBannersOwed = [last];
+                user.tutorials[(int)Tutorials.FirstLTE] = true;
+                user.tutorials[(int)Tutorials.LTEPlayLevel] = true;
+            },
+        };
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            var episode = ofTwoParts ? EventPlayers.MakeOfTwoParts() : LTEManager.Instance.ActiveLTE!;
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            EventPlayers.BuyTheRoomOnView(game);
+            game.ReadConversation();
+            game.RunFor(3);
+            Assert.True(App.User.IsExpansionDone(episode.expansionId));
+            Assert.Equal(ofTwoParts, GameDriver.IsShowing("NextPart"));
+            Assert.Equal([last], App.User.User.roomBannersOwed);
+            coins = App.User.Coins;
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = _left.Path });
+        next.PassTitle();
+        next.WaitFor<RoomCompleteHudView>();
+        next.RunFor(1.5f);
+        Assert.Equal((0, coins + 100), (App.User.User.roomBannersOwed.Count, App.User.Coins));
     }
 
     private static GameDriver EndRoomWithoutBanner(string ending, StagedService service, string folder)
