@@ -380,6 +380,43 @@ public sealed class KilledAfterChoiceTests : IDisposable
     }
 
     /// <summary>
+    /// A boost chosen before a level is spent as the board first comes to rest, and acts on it there: handed back by a
+    /// kill, it would act again in another level.
+    /// </summary>
+    [Fact]
+    public void ABoostChosenBeforeALevelAndSpentJustBeforeAKillStaysSpent()
+    {
+        const int level = 20;
+        var setup = GameSetup.AtLevel(level) with { DataDirectory = _folder.Path };
+        PuzzleItemMessage chosen;
+        (int Units, int BoostsLogged) kept;
+        using (var game = new GameDriver(setup))
+        {
+            game.SkipTutorialOf(level);
+            game.PassTitle();
+            foreach (int id in PuzzleManager.Instance.GetPuzzle(level)!.preGameItemIds)
+                PuzzleManager.Instance.AddItem(App.Context.puzzleItems[id], 1);
+            game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+            game.Click<HUDView>("Play");
+            game.WaitFor<LevelStartView>();
+            game.RunFor(0.5f);
+            var button = Scene.FindComponents<PuzzleBoostView>().First(view => view.GetBoost() is not null);
+            chosen = button.GetBoost()!.Item;
+            game.Click(button);
+            game.Click<LevelStartView>("Play");
+            game.WaitUntil(() => PuzzleManager.Instance.GetItemQuantity(chosen) == 0, "the boost's use", 30);
+            kept = Spent();
+            Assert.Equal(1, kept.BoostsLogged);
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
+        Assert.Equal(kept, Spent());
+
+        (int, int) Spent() => (PuzzleManager.Instance.GetItemQuantity(chosen), App.State.boosts.Count);
+    }
+
+    /// <summary>
     /// The next income is owed an interval after the last collection: a collection undone by a kill would push every
     /// later one back, while the service has already been told of the fame.
     /// </summary>
