@@ -487,36 +487,36 @@ public sealed class KilledAfterChoiceTests : IDisposable
     }
 
     /// <summary>
-    /// A switch, a language, a hint that has had its turn and the life that a level's start takes are the player's as
-    /// soon as they change: a kill before the next timed save would switch the music back on, show the hint again or
-    /// hand the life back for a level that it has paid for.
+    /// A switch, a language, a hint that has had its turn, a room started with its first conversation and the life
+    /// that a level's start takes are the player's as soon as they change: a kill before the next timed save would
+    /// switch the music back on, show the hint or the room's first conversation again or hand the life back for a level
+    /// that it has paid for.
     /// </summary>
     [Theory]
     [InlineData("switches")]
     [InlineData("language")]
     [InlineData("hint")]
+    [InlineData("room")]
     [InlineData("level")]
     public void WhatThePlayerSwitchedSawOrSpentJustBeforeAKillIsKept(string change)
     {
         using var service = new StagedService();
-        var setup =
-            change == "hint"
-                ? EventPlayers.ForEpisode(service) with
-                {
-                    DataDirectory = _folder.Path,
-                }
-                : GameSetup.AtLevel(20) with
-                {
-                    DataDirectory = _folder.Path,
-                };
-        (int Flags, string? Language, bool HintSeen, int Energy, int LevelInProgress) kept;
+        var setup = change is "hint" or "room"
+            ? EventPlayers.ForEpisode(service) with
+            {
+                DataDirectory = _folder.Path,
+            }
+            : GameSetup.AtLevel(20) with
+            {
+                DataDirectory = _folder.Path,
+            };
+        (int Flags, string? Language, bool HintSeen, int Rooms, int Energy, int LevelInProgress) kept;
         using (var game = new GameDriver(setup))
         {
-            if (change == "hint")
-            {
+            if (change is "hint" or "room")
                 EventPlayers.SkipEpisodeHints();
+            if (change == "hint")
                 App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
-            }
             var before = Kept();
             Change(game, change);
             kept = Kept();
@@ -527,14 +527,56 @@ public sealed class KilledAfterChoiceTests : IDisposable
         using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         Assert.Equal(kept, Kept());
 
-        static (int, string?, bool, int, int) Kept() =>
+        static (int, string?, bool, int, int, int) Kept() =>
             (
                 GameState.Instance.User.flags,
                 App.User.LanguageCode,
                 App.User.IsTutorialCompleted(Tutorials.LTEToolTip),
+                App.User.Expansions.Count,
                 App.User.Energy,
                 App.State.levelInProgress
             );
+    }
+
+    /// <summary>
+    /// An episode that the player joined, and that ended while the game was closed, is announced once at the next start:
+    /// a kill right after the notice must not bring it up again.
+    /// </summary>
+    [Fact]
+    public void TheNoticeOfAnEpisodeThatHasEndedIsNotShownAgainAfterAKill()
+    {
+        using var service = new StagedService();
+        // Only a player who has opened an ended episode for gems before is told of one that ends.
+        var setup = EventPlayers.ForEpisode(service, player => player.unlockedLTEs = [1]) with
+        {
+            DataDirectory = _folder.Path,
+        };
+        TimeSpan later;
+        using (var game = new GameDriver(setup))
+        {
+            EventPlayers.SkipEpisodeHints();
+            game.PassTitle();
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            game.Click<HUDView>("Event");
+            game.WaitUntil(() => !HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            later = TimeSpan.FromSeconds(LTEManager.Instance.ActiveLTE!.endTime - TimeUtils.ServerTimeNow + 3600);
+            GameState.Instance.SaveSync();
+        }
+
+        var reopened = setup with { Player = null, Later = later };
+        // The notice comes up over the title.
+        using (var game = new GameDriver(reopened))
+        {
+            game.WaitFor<LTEExpiredView>();
+            Assert.NotEqual(0, GameState.Instance.User.lastExpiredLTEShown);
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(reopened with { DataDirectory = _left.Path });
+        next.RunFor(10);
+        Assert.False(next.IsShowing<LTEExpiredView>(), GameDriver.ViewsOnScreen());
     }
 
     private static void Change(GameDriver game, string change)
@@ -545,13 +587,15 @@ public sealed class KilledAfterChoiceTests : IDisposable
             return;
         }
         game.PassTitle();
-        if (change == "hint")
+        if (change is "hint" or "room")
         {
-            // The episode's room shows its tooltip for a few seconds, once.
+            // The episode's room is started as it is entered, and opens with its first conversation; it shows its
+            // tooltip for a few seconds, once.
             game.Click<LTEPopupView>("Enter");
             game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
             game.ReadConversation();
-            game.WaitUntil(() => App.User.IsTutorialCompleted(Tutorials.LTEToolTip));
+            if (change == "hint")
+                game.WaitUntil(() => App.User.IsTutorialCompleted(Tutorials.LTEToolTip));
             return;
         }
         game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
