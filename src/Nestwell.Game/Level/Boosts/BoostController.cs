@@ -93,7 +93,8 @@ public sealed class BoostController
         if (!HasFreeItem(type))
         {
             PuzzleManager.Instance.RemoveItem(boost.Item);
-            AppUser.SaveSoon();
+            if (!PlantedFaults.Has(PlantedFault.BoostLeftToTheTimer))
+                AppUser.SaveSoon();
         }
         else if (--_freeItems[type] < 1)
             _freeItems.Remove(type);
