@@ -103,7 +103,7 @@ public static class ChoiceKillTrial
         if (withoutLines)
         {
             game.WaitUntil(() =>
-                !HomeController.Instance.queueExpansionPostConversation && App.User.User.roomBannerOwed == 0
+                !HomeController.Instance.queueExpansionPostConversation && App.User.User.roomBannersOwed.Count == 0
             );
         }
         else

@@ -16,13 +16,13 @@ internal sealed class KillsVerb : IVerb
         ("the celebration of a win", seed => CelebrationKillTrial.Run(seed)),
         ("a room's last cell and its bonus", seed => ChoiceKillTrial.Run(seed)),
         ("a purchase with gems", GemSpendKillTrial.Run),
-        ("the settings' switches and a level's start", seed => SwitchKillTrial.Run(seed)),
+        ("the settings' switches, a level's start and its boost", seed => SwitchKillTrial.Run(seed)),
     ];
 
     public Command Create() =>
         new SeededRuns("kills", usualCount: UsualKillsOfEach * Kinds.Length, Figure).CreateCommand(
             "kills",
-            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room, spending gems or switching settings off and starting a level, at random moments, and start on what it left.",
+            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room, spending gems or switching settings off and starting a level with a boost, at random moments, and start on what it left.",
             (seed, _) =>
                 Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );

@@ -50,6 +50,17 @@ public static class EventPlayers
         SkipEpisodeHints();
         game.PassTitle();
         game.Click<LTEPopupView>("Close");
+        var episode = MakeOfTwoParts();
+        game.Click<HUDView>("Event");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
+        BuyTheRoomOnView(game);
+        return episode;
+    }
+
+    /// <summary>Makes the running episode one of two parts, the second a copy of the first. Returns the episode.</summary>
+    public static LimitedTimeEpisodeMessage MakeOfTwoParts()
+    {
         var episode = LTEManager.Instance.ActiveLTE!;
         var second = ProtobufMessage.Deserialize<ExpansionMessage>(episode.Expansion!.Serialize());
         second.id = episode.part2ExpansionId = episode.expansionId + 1;
@@ -57,9 +68,12 @@ public static class EventPlayers
             second,
             App.Context.roomBytes[episode.expansionId]
         );
-        game.Click<HUDView>("Event");
-        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-        game.ReadConversation();
+        return episode;
+    }
+
+    /// <summary>Buys every cell of the event's room on view, the last with tickets and by hand.</summary>
+    public static void BuyTheRoomOnView(GameDriver game)
+    {
         foreach (var cell in HomeController.Instance.cells.SkipLast(1))
             App.User.SetCellOption(cell.Cell.id, 1);
         App.User.RefreshPhase();
@@ -69,6 +83,5 @@ public static class EventPlayers
         App.User.User.tickets = last.Cost;
         game.DesignCell(last, option: 1);
         game.RunFor(3);
-        return episode;
     }
 }

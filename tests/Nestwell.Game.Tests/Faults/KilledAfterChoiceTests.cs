@@ -102,7 +102,7 @@ public sealed class KilledAfterChoiceTests : IDisposable
         int coins;
         using (var game = EndRoomWithoutBanner(ending, service, _folder.Path))
         {
-            Assert.Equal(0, App.User.User.roomBannerOwed);
+            Assert.Empty(App.User.User.roomBannersOwed);
             Assert.False(game.IsShowing<RoomCompleteHudView>());
             coins = App.User.Coins;
             KillNow(game);
@@ -112,7 +112,68 @@ public sealed class KilledAfterChoiceTests : IDisposable
         next.PassTitle();
         next.RunFor(5);
         Assert.False(next.IsShowing<RoomCompleteHudView>());
-        Assert.Equal((0, coins), (App.User.User.roomBannerOwed, App.User.Coins));
+        Assert.Equal((0, coins), (App.User.User.roomBannersOwed.Count, App.User.Coins));
+    }
+
+    /// <summary>
+    /// The banner of the career's last room, owed from before a restart, waits behind the episode's offer and while the
+    /// player visits the event's room that it leads to: that room ending there, as an episode's first part with no banner or as the whole episode with its own,
+    /// leaves the first banner owed, and the next start after a kill shows it and pays its bonus.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABannerOwedForAnotherRoomOutlastsAnEventRoomEndingAndAKill(bool ofTwoParts)
+    {
+        using var service = new StagedService();
+        int last = 0,
+            coins;
+        var setup = new GameSetup
+        {
+            DataDirectory = _folder.Path,
+            Service = service,
+            Player = user =>
+            {
+                (user.level, user.tutorialCompleted) = (100, true);
+                user.flags |= (int)UserFlags.Payer;
+                foreach (int room in App.Context.expansionSchedule)
+                {
+                    int cells = App.Context.GetExpansion(room)!.Cells.Count;
+                    user.expansions[room] = new()
+                    {
+                        id = room,
+                        options = [.. Enumerable.Repeat(1, cells)],
+                        completedAllCells = true,
+                    };
+                }
+                last = user.currentExpansionID = App.Context.expansionSchedule[^1];
+                user.roomBannersOwed = [last];
+                user.tutorials[(int)Tutorials.FirstLTE] = true;
+                user.tutorials[(int)Tutorials.LTEPlayLevel] = true;
+            },
+        };
+        using (var game = new GameDriver(setup))
+        {
+            game.PassTitle();
+            var episode = ofTwoParts ? EventPlayers.MakeOfTwoParts() : LTEManager.Instance.ActiveLTE!;
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            EventPlayers.BuyTheRoomOnView(game);
+            game.ReadConversation();
+            game.RunFor(3);
+            Assert.True(App.User.IsExpansionDone(episode.expansionId));
+            Assert.Equal(ofTwoParts, GameDriver.IsShowing("NextPart"));
+            Assert.Equal([last], App.User.User.roomBannersOwed);
+            coins = App.User.Coins;
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = _left.Path });
+        next.PassTitle();
+        next.WaitFor<RoomCompleteHudView>();
+        next.RunFor(1.5f);
+        Assert.Equal((0, coins + 100), (App.User.User.roomBannersOwed.Count, App.User.Coins));
     }
 
     private static GameDriver EndRoomWithoutBanner(string ending, StagedService service, string folder)
@@ -319,6 +380,43 @@ public sealed class KilledAfterChoiceTests : IDisposable
     }
 
     /// <summary>
+    /// A boost chosen before a level is spent as the board first comes to rest, and acts on it there: handed back by a
+    /// kill, it would act again in another level.
+    /// </summary>
+    [Fact]
+    public void ABoostChosenBeforeALevelAndSpentJustBeforeAKillStaysSpent()
+    {
+        const int level = 20;
+        var setup = GameSetup.AtLevel(level) with { DataDirectory = _folder.Path };
+        PuzzleItemMessage chosen;
+        (int Units, int BoostsLogged) kept;
+        using (var game = new GameDriver(setup))
+        {
+            game.SkipTutorialOf(level);
+            game.PassTitle();
+            foreach (int id in PuzzleManager.Instance.GetPuzzle(level)!.preGameItemIds)
+                PuzzleManager.Instance.AddItem(App.Context.puzzleItems[id], 1);
+            game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+            game.Click<HUDView>("Play");
+            game.WaitFor<LevelStartView>();
+            game.RunFor(0.5f);
+            var button = Scene.FindComponents<PuzzleBoostView>().First(view => view.GetBoost() is not null);
+            chosen = button.GetBoost()!.Item;
+            game.Click(button);
+            game.Click<LevelStartView>("Play");
+            game.WaitUntil(() => PuzzleManager.Instance.GetItemQuantity(chosen) == 0, "the boost's use", 30);
+            kept = Spent();
+            Assert.Equal(1, kept.BoostsLogged);
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
+        Assert.Equal(kept, Spent());
+
+        (int, int) Spent() => (PuzzleManager.Instance.GetItemQuantity(chosen), App.State.boosts.Count);
+    }
+
+    /// <summary>
     /// The next income is owed an interval after the last collection: a collection undone by a kill would push every
     /// later one back, while the service has already been told of the fame.
     /// </summary>
@@ -389,36 +487,36 @@ public sealed class KilledAfterChoiceTests : IDisposable
     }
 
     /// <summary>
-    /// A switch, a language, a hint that has had its turn and the life that a level's start takes are the player's as
-    /// soon as they change: a kill before the next timed save would switch the music back on, show the hint again or
-    /// hand the life back for a level that it has paid for.
+    /// A switch, a language, a hint that has had its turn, a room started with its first conversation and the life
+    /// that a level's start takes are the player's as soon as they change: a kill before the next timed save would
+    /// switch the music back on, show the hint or the room's first conversation again or hand the life back for a level
+    /// that it has paid for.
     /// </summary>
     [Theory]
     [InlineData("switches")]
     [InlineData("language")]
     [InlineData("hint")]
+    [InlineData("room")]
     [InlineData("level")]
     public void WhatThePlayerSwitchedSawOrSpentJustBeforeAKillIsKept(string change)
     {
         using var service = new StagedService();
-        var setup =
-            change == "hint"
-                ? EventPlayers.ForEpisode(service) with
-                {
-                    DataDirectory = _folder.Path,
-                }
-                : GameSetup.AtLevel(20) with
-                {
-                    DataDirectory = _folder.Path,
-                };
-        (int Flags, string? Language, bool HintSeen, int Energy, int LevelInProgress) kept;
+        var setup = change is "hint" or "room"
+            ? EventPlayers.ForEpisode(service) with
+            {
+                DataDirectory = _folder.Path,
+            }
+            : GameSetup.AtLevel(20) with
+            {
+                DataDirectory = _folder.Path,
+            };
+        (int Flags, string? Language, bool HintSeen, int Rooms, int Energy, int LevelInProgress) kept;
         using (var game = new GameDriver(setup))
         {
-            if (change == "hint")
-            {
+            if (change is "hint" or "room")
                 EventPlayers.SkipEpisodeHints();
+            if (change == "hint")
                 App.User.User.tutorials.Remove((int)Tutorials.LTEToolTip);
-            }
             var before = Kept();
             Change(game, change);
             kept = Kept();
@@ -429,14 +527,56 @@ public sealed class KilledAfterChoiceTests : IDisposable
         using var next = new GameDriver(new GameSetup { DataDirectory = _left.Path });
         Assert.Equal(kept, Kept());
 
-        static (int, string?, bool, int, int) Kept() =>
+        static (int, string?, bool, int, int, int) Kept() =>
             (
                 GameState.Instance.User.flags,
                 App.User.LanguageCode,
                 App.User.IsTutorialCompleted(Tutorials.LTEToolTip),
+                App.User.Expansions.Count,
                 App.User.Energy,
                 App.State.levelInProgress
             );
+    }
+
+    /// <summary>
+    /// An episode that the player joined, and that ended while the game was closed, is announced once at the next start:
+    /// a kill right after the notice must not bring it up again.
+    /// </summary>
+    [Fact]
+    public void TheNoticeOfAnEpisodeThatHasEndedIsNotShownAgainAfterAKill()
+    {
+        using var service = new StagedService();
+        // Only a player who has opened an ended episode for gems before is told of one that ends.
+        var setup = EventPlayers.ForEpisode(service, player => player.unlockedLTEs = [1]) with
+        {
+            DataDirectory = _folder.Path,
+        };
+        TimeSpan later;
+        using (var game = new GameDriver(setup))
+        {
+            EventPlayers.SkipEpisodeHints();
+            game.PassTitle();
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            game.Click<HUDView>("Event");
+            game.WaitUntil(() => !HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            later = TimeSpan.FromSeconds(LTEManager.Instance.ActiveLTE!.endTime - TimeUtils.ServerTimeNow + 3600);
+            GameState.Instance.SaveSync();
+        }
+
+        var reopened = setup with { Player = null, Later = later };
+        // The notice comes up over the title.
+        using (var game = new GameDriver(reopened))
+        {
+            game.WaitFor<LTEExpiredView>();
+            Assert.NotEqual(0, GameState.Instance.User.lastExpiredLTEShown);
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(reopened with { DataDirectory = _left.Path });
+        next.RunFor(10);
+        Assert.False(next.IsShowing<LTEExpiredView>(), GameDriver.ViewsOnScreen());
     }
 
     private static void Change(GameDriver game, string change)
@@ -447,13 +587,15 @@ public sealed class KilledAfterChoiceTests : IDisposable
             return;
         }
         game.PassTitle();
-        if (change == "hint")
+        if (change is "hint" or "room")
         {
-            // The episode's room shows its tooltip for a few seconds, once.
+            // The episode's room is started as it is entered, and opens with its first conversation; it shows its
+            // tooltip for a few seconds, once.
             game.Click<LTEPopupView>("Enter");
             game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
             game.ReadConversation();
-            game.WaitUntil(() => App.User.IsTutorialCompleted(Tutorials.LTEToolTip));
+            if (change == "hint")
+                game.WaitUntil(() => App.User.IsTutorialCompleted(Tutorials.LTEToolTip));
             return;
         }
         game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());

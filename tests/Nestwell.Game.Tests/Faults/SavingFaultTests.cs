@@ -75,6 +75,17 @@ public sealed class SavingFaultTests
             failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
         );
 
+    /// <summary>
+    /// A boost chosen before the level is handed back by a kill once it has acted if it is left to the timed save. Only
+    /// a kill after its use shows it, some 200 ms into the victim's life of 700 ms, so several kills are tried.
+    /// </summary>
+    [Fact]
+    public void TheKillsOfALevelsStartFailWhenItsBoostIsLeftToTheTimedSave() =>
+        Assert.Contains(
+            Enumerable.Range(1, 6).Select(seed => SwitchKillTrial.Run(seed, PlantedFault.BoostLeftToTheTimer)),
+            failure => failure?.StartsWith(PurchaseKillTrial.DoubleCreditFailure, StringComparison.Ordinal) == true
+        );
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

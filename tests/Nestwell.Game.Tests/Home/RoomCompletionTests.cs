@@ -164,7 +164,7 @@ public sealed class RoomCompletionTests
     {
         var setup = GameSetup.AtLevel(
             20,
-            user => user.roomBannerOwed = App.Context.expansions.Keys.First(ExpansionMessage.IsLTE)
+            user => user.roomBannersOwed = [App.Context.expansions.Keys.First(ExpansionMessage.IsLTE)]
         );
         using var game = new GameDriver(setup);
         game.PassTitle();

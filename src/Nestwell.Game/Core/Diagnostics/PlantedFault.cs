@@ -33,8 +33,11 @@ public enum PlantedFault
     /// <summary>Reports the revenue of an order each time that it is verified, as if it were a new one.</summary>
     ReportEveryVerification,
 
-    /// <summary>Leaves the settings, the hints seen and a level's start to the timed save.</summary>
+    /// <summary>Leaves the settings, the hints and notices seen, a room's start and a level's start to the timed save.</summary>
     SwitchesLeftToTheTimer,
+
+    /// <summary>Leaves a boost that has been spent to the timed save.</summary>
+    BoostLeftToTheTimer,
 
     /// <summary>Owes the banner for every finished room, and leaves the banner given up to the timed save.</summary>
     BannerLeftToTheTimer,

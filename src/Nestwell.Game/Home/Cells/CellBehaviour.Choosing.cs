@@ -171,9 +171,14 @@ public sealed partial class CellBehaviour
     private static void FinishRoom(int roomId)
     {
         // Saved with the cell, so that a game closed during the sequence still shows the banner, and pays its bonus.
-        // A room that ends without the banner owes none, or a game closed during the sequence would pay it.
-        if (HomeController.EndsAtBanner(roomId) || PlantedFaults.Has(PlantedFault.BannerLeftToTheTimer))
-            App.User.User.roomBannerOwed = roomId;
+        // A room that ends without the banner owes none, or a game closed during the sequence would pay it. A banner
+        // still owed for another room stays owed beside it.
+        var owed = App.User.User.roomBannersOwed;
+        if (
+            (HomeController.EndsAtBanner(roomId) || PlantedFaults.Has(PlantedFault.BannerLeftToTheTimer))
+            && !owed.Contains(roomId)
+        )
+            owed.Add(roomId);
         if (AppConfig.IsSocialEnabled && !AppConfig.IsContest && App.User.ContestID == 0)
         {
             App.User.CompleteExpansionMakeover(roomId);

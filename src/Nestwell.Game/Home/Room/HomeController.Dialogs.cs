@@ -50,19 +50,26 @@ public sealed partial class HomeController
     }
 
     /// <summary>
-    /// Over another event's room the owed banner would be taken for that room's, and an event that goes on there would
-    /// cancel it; so it waits there. The career's room shows it for any room, as an ended event's room can no longer.
+    /// The owed banner that may show where the player is, if any. Over another event's room an owed banner would be
+    /// taken for that room's, and an event that goes on there would cancel it; so it waits there. The career's room
+    /// shows the oldest for any room, as an ended event's room can no longer.
     /// </summary>
-    private static bool IsRoomBannerInPlace =>
-        !HomeMode.InEventRoom || App.User.User.roomBannerOwed == HomeMode.RoomIdOnView;
+    private static int? RoomBannerInPlace =>
+        App.User.User.roomBannersOwed switch
+        {
+            [] => null,
+            var owed when HomeMode.InEventRoom => owed.Contains(HomeMode.RoomIdOnView) ? HomeMode.RoomIdOnView : null,
+            var owed => owed[0],
+        };
 
     public void ShowRoomSelectionIfNeeded()
     {
-        if (_queueRoomBanner && Loaded && !IsPresenting && IsRoomBannerInPlace)
+        if (_queueRoomBanner && Loaded && !IsPresenting && RoomBannerInPlace is { } room)
         {
-            // Its button leads on to the room selection.
+            // Its button leads on to the room selection. One banner at a time: any other still owed shows at the next
+            // start.
             (_queueRoomBanner, queueRoomSelection) = (false, false);
-            EndRoomCompletion();
+            EndRoomCompletion(room);
             return;
         }
         if (!queueRoomSelection)

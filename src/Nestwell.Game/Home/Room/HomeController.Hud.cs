@@ -68,7 +68,7 @@ public sealed partial class HomeController
 
     public void ShowRoomSelection() => Hud?.ShowRoomSelection();
 
-    public void ShowRoomCompleteDialog() => Hud?.ShowRoomCompleteDialog();
+    public void ShowRoomCompleteDialog(int roomId) => Hud?.ShowRoomCompleteDialog(roomId);
 
     public void PlayButtonPressed() => Hud?.OnPlayButtonPressed();
 

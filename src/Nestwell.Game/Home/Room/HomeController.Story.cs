@@ -111,28 +111,25 @@ public sealed partial class HomeController
 
     /// <summary>
     /// No banner comes for the room after all. Kept at once: a game killed later would otherwise show the banner at its
-    /// next start, and pay a bonus that the room does not give.
+    /// next start, and pay a bonus that the room does not give. A banner owed for another room stays owed.
     /// </summary>
-    public static void ForgetRoomBanner()
+    public static void ForgetRoomBanner(int roomId)
     {
-        if (App.User.User.roomBannerOwed == 0)
-            return;
-        App.User.User.roomBannerOwed = 0;
-        if (!PlantedFaults.Has(PlantedFault.BannerLeftToTheTimer))
+        if (App.User.User.roomBannersOwed.Remove(roomId) && !PlantedFaults.Has(PlantedFault.BannerLeftToTheTimer))
             GameState.Instance.SaveAsync();
     }
 
     /// <summary>The last step of a finished room: its banner, or the next part of an episode that goes on.</summary>
-    public void EndRoomCompletion()
+    public void EndRoomCompletion(int roomId)
     {
         if (IsEpisodeGoingOn)
         {
-            ForgetRoomBanner();
+            ForgetRoomBanner(roomId);
             RefreshHudOnExpansionBuild();
         }
         else
         {
-            ShowRoomCompleteDialog();
+            ShowRoomCompleteDialog(roomId);
         }
     }
 

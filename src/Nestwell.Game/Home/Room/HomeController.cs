@@ -39,7 +39,7 @@ public sealed partial class HomeController : Component
             queueRoomSelection = false;
 
         // The game was closed between a room's last cell and its banner.
-        _queueRoomBanner = App.User.User.roomBannerOwed > 0;
+        _queueRoomBanner = App.User.User.roomBannersOwed.Count > 0;
         Refresh(true);
     }
 

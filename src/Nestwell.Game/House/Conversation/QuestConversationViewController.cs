@@ -47,7 +47,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
         }
 
         // The HUD was hidden for a conversation that is not coming, and no banner follows.
-        HomeController.ForgetRoomBanner();
+        HomeController.ForgetRoomBanner(expansionId);
         Home.Refresh(true);
         Home.RefreshHudOnExpansionBuild();
     }
@@ -147,7 +147,7 @@ public sealed class QuestConversationViewController(List<ConversationMessage> me
         if (AppConfig.IsSocialEnabled && ExpansionMessage.IsFirstRoom(CellMessage.GetExpansionId(conversationId)))
             _ = SocialController.Instance.Profile;
 
-        Home.EndRoomCompletion();
+        Home.EndRoomCompletion(CellMessage.GetExpansionId(conversationId));
     }
 
     private void ShowCurrentLine()

@@ -83,12 +83,19 @@ public sealed class BoostController
         OnBoostsUpdatedEvent();
     }
 
-    /// <summary>Spends one unit, a free one if there is any.</summary>
+    /// <summary>
+    /// Spends one unit, a free one if there is any. An owned unit is saved as spent at once: it has acted on the board,
+    /// and a kill before the timed save would hand it back for another level.
+    /// </summary>
     public void RemoveSingleBoost(IBoost boost)
     {
         var type = TypeOf(boost);
         if (!HasFreeItem(type))
+        {
             PuzzleManager.Instance.RemoveItem(boost.Item);
+            if (!PlantedFaults.Has(PlantedFault.BoostLeftToTheTimer))
+                AppUser.SaveSoon();
+        }
         else if (--_freeItems[type] < 1)
             _freeItems.Remove(type);
         OnBoostsUpdatedEvent();

@@ -66,10 +66,17 @@ public sealed partial class LTEManager
         }
     }
 
+    /// <summary>Saved as it changes: a kill before the timed save would announce the episode again.</summary>
     public int LastExpiredLTEShown
     {
         get => User.lastExpiredLTEShown;
-        set => User.lastExpiredLTEShown = value;
+        set
+        {
+            if (User.lastExpiredLTEShown == value)
+                return;
+            User.lastExpiredLTEShown = value;
+            AppUser.SaveSoon();
+        }
     }
 
     public int LastUpcomingLTEReminder

@@ -235,11 +235,12 @@ public sealed class UserStateMessage : ExtensibleProtobufMessage
     public List<string> creditedOrders = [];
 
     /// <summary>
-    /// The room whose last cell is booked and whose room-complete banner, which pays the room's bonus, has not shown
-    /// yet; 0 for none.
+    /// The rooms whose last cell is booked and whose room-complete banner, which pays the room's bonus, has not shown
+    /// yet, oldest first. A list, as a second room can be finished while the banner of one before it still waits; a
+    /// save that held a single room reads as a list of that one.
     /// </summary>
-    [ProtoMember(108)]
-    public int roomBannerOwed;
+    [ProtoMember(108, OverwriteList = true)]
+    public List<int> roomBannersOwed = [];
 
     // The serialiser would pack a list inside a map, and the format does not.
     [ProtoMember(79, OverwriteList = true)]

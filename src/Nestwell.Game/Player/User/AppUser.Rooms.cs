@@ -124,7 +124,10 @@ public sealed partial class AppUser
         && App.Context.expansions.ContainsKey(id)
         && (id < 2 || ignoreRequirements || !ExpansionMessage.IsNormalExpansion(id) || IsAllPreviousExpansionDone(id));
 
-    /// <summary>Starts a room.</summary>
+    /// <summary>
+    /// Starts a room. Saved at once: the room opens with its first conversation, which a kill before the timed save
+    /// would show again as the room is started a second time.
+    /// </summary>
     public bool Expand(int id, bool ignoreCost = false, bool ignoreRequirements = false)
     {
         if (!CanExpand(id, ignoreCost, ignoreRequirements))
@@ -139,6 +142,7 @@ public sealed partial class AppUser
         }
         App.Session.expanded = id;
         UpdateRecapToNow();
+        SaveSoon();
         return true;
     }
 

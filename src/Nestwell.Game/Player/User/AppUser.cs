@@ -129,9 +129,9 @@ public sealed partial class AppUser
     }
 
     /// <summary>
-    /// A setting, a hint or notice that has had its turn and the life that a level's start takes are saved as they
-    /// change, in the background as the timed save is: a kill before the timed save would switch the setting back, show
-    /// the hint again or give the life back.
+    /// A setting, a hint or notice that has had its turn, a room started, the life that a level's start takes and a
+    /// boost spent are saved as they change, in the background as the timed save is: a kill before the timed save would
+    /// switch the setting back, show the hint or the room's first conversation again or give the life or the boost back.
     /// </summary>
     internal static void SaveSoon()
     {

@@ -28,12 +28,13 @@ public sealed partial class HUDView
     [Bound]
     private SceneObject _secondaryExpansionPrevButtonOff = null!;
 
-    public void ShowRoomCompleteDialog()
+    /// <param name="roomId">The finished room, whose banner is no longer owed; one owed for another room stays so.</param>
+    public void ShowRoomCompleteDialog(int roomId)
     {
         HideHUD();
         HideSecondaryExpansionTutorial();
         _roomCompletionContainer.SetActive(true);
-        App.User.User.roomBannerOwed = 0;
+        App.User.User.roomBannersOwed.Remove(roomId);
         bool rewarded = AppConfig.IsEpisodeBonus && !(App.User.LTEExpansionID >= 1 && HomeMode.IsEpisodeUnlocked);
         if (rewarded)
         {
