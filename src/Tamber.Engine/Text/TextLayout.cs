@@ -44,8 +44,11 @@ internal sealed class TextLayout
     /// <summary>Whether the last lines were broken inside a phrase.</summary>
     private bool _cutPhrase;
 
-    /// <summary>A glyph with its style. <c>Advance</c> is in ems of the whole text, <c>Pen</c> in units.</summary>
-    public record struct Glyph(ShapedGlyph Shape, TextRun Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
+    /// <summary>
+    /// A glyph, and the index of the run that styles it (<see cref="RunOf"/>). <c>Advance</c> is in ems of the whole
+    /// text, <c>Pen</c> in units.
+    /// </summary>
+    public record struct Glyph(ShapedGlyph Shape, int Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
 
@@ -57,6 +60,8 @@ internal sealed class TextLayout
     }
 
     public List<Glyph> Glyphs { get; } = [];
+
+    public TextRun RunOf(in Glyph glyph) => _runs[glyph.Run];
 
     /// <summary>The size that the text was given to fit its frame.</summary>
     public float FittedSize { get; private set; }
@@ -87,7 +92,9 @@ internal sealed class TextLayout
         };
         _japanese = _plain.AsSpan().IndexOfAnyInRange('\u3041', '\u30FF') >= 0;
         Glyphs.Clear();
-        foreach (var run in _runs)
+        // A new label's list is sized for its text at once rather than doubled up to it.
+        Glyphs.EnsureCapacity(_plain.Length);
+        for (var run = 0; run < _runs.Count; run++)
             Shape(run);
     }
 
@@ -152,14 +159,15 @@ internal sealed class TextLayout
 
     private static bool Exceeds(float length, float limit) => limit > 0 && length > limit + Tolerance;
 
-    private void Shape(TextRun run)
+    private void Shape(int index)
     {
+        var run = _runs[index];
         if (run.Sprite is not null)
         {
             if (Resources.TryLoad<Sprite>(run.Sprite) is not { } picture)
                 return;
             var width = PictureHeight * picture.Size.X / picture.Size.Y * run.Scale;
-            Glyphs.Add(new Glyph(new ShapedGlyph { Index = run.Start }, run, picture, width, default, true));
+            Glyphs.Add(new Glyph(new ShapedGlyph { Index = run.Start }, index, picture, width, default, true));
             return;
         }
 
@@ -168,7 +176,7 @@ internal sealed class TextLayout
         foreach (var shape in _shaped)
         {
             var advance = IsInvisible(_plain[shape.Index]) ? 0 : shape.Advance * run.Scale;
-            Glyphs.Add(new Glyph(shape, run, null, advance, default, true));
+            Glyphs.Add(new Glyph(shape, index, null, advance, default, true));
         }
     }
 
@@ -241,7 +249,7 @@ internal sealed class TextLayout
         for (var i = start; i < end; i++)
         {
             pen += Glyphs[i].Advance;
-            scale = Math.Max(scale, Glyphs[i].Run.Scale);
+            scale = Math.Max(scale, _runs[Glyphs[i].Run].Scale);
             if (!char.IsWhiteSpace(CharacterAt(i)))
                 inked = pen;
         }
