@@ -32,7 +32,13 @@ internal sealed class TextLayout
     private const int ShortKanaEnding = 2;
 
     private readonly List<TextRun> _runs = [];
-    private readonly List<ShapedGlyph> _shaped = [];
+
+    /// <summary>
+    /// What the font gives for one run, before its glyphs are kept: shared by every layout on a thread, so that a new
+    /// label does not grow a list of its own. It holds no references.
+    /// </summary>
+    [ThreadStatic]
+    private static List<ShapedGlyph>? RunShapes;
     private readonly List<Line> _lines = [];
     private TextContent _content;
     private TextFrame? _frame;
@@ -171,9 +177,10 @@ internal sealed class TextLayout
             return;
         }
 
-        _shaped.Clear();
-        Fonts.Provider.Shape(_plain, run.Start, run.Length, run.Bold ? FontWeight.Black : _content.Weight, _shaped);
-        foreach (var shape in _shaped)
+        var shaped = RunShapes ??= [];
+        shaped.Clear();
+        Fonts.Provider.Shape(_plain, run.Start, run.Length, run.Bold ? FontWeight.Black : _content.Weight, shaped);
+        foreach (var shape in shaped)
         {
             var advance = IsInvisible(_plain[shape.Index]) ? 0 : shape.Advance * run.Scale;
             Glyphs.Add(new Glyph(shape, index, null, advance, default, true));
