@@ -32,7 +32,13 @@ internal sealed class TextLayout
     private const int ShortKanaEnding = 2;
 
     private readonly List<TextRun> _runs = [];
-    private readonly List<ShapedGlyph> _shaped = [];
+
+    /// <summary>
+    /// What the font gives for one run, before its glyphs are kept: shared by every layout on a thread, so that a new
+    /// label does not grow a list of its own. It holds no references.
+    /// </summary>
+    [ThreadStatic]
+    private static List<ShapedGlyph>? RunShapes;
     private readonly List<Line> _lines = [];
     private TextContent _content;
     private TextFrame? _frame;
@@ -44,8 +50,11 @@ internal sealed class TextLayout
     /// <summary>Whether the last lines were broken inside a phrase.</summary>
     private bool _cutPhrase;
 
-    /// <summary>A glyph with its style. <c>Advance</c> is in ems of the whole text, <c>Pen</c> in units.</summary>
-    public record struct Glyph(ShapedGlyph Shape, TextRun Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
+    /// <summary>
+    /// A glyph, and the index of the run that styles it (<see cref="RunOf"/>). <c>Advance</c> is in ems of the whole
+    /// text, <c>Pen</c> in units.
+    /// </summary>
+    public record struct Glyph(ShapedGlyph Shape, int Run, Sprite? Picture, float Advance, Vector2 Pen, bool Shown);
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
 
@@ -57,6 +66,8 @@ internal sealed class TextLayout
     }
 
     public List<Glyph> Glyphs { get; } = [];
+
+    public TextRun RunOf(in Glyph glyph) => _runs[glyph.Run];
 
     /// <summary>The size that the text was given to fit its frame.</summary>
     public float FittedSize { get; private set; }
@@ -87,7 +98,9 @@ internal sealed class TextLayout
         };
         _japanese = _plain.AsSpan().IndexOfAnyInRange('\u3041', '\u30FF') >= 0;
         Glyphs.Clear();
-        foreach (var run in _runs)
+        // A new label's list is sized for its text at once rather than doubled up to it.
+        Glyphs.EnsureCapacity(_plain.Length);
+        for (var run = 0; run < _runs.Count; run++)
             Shape(run);
     }
 
@@ -152,23 +165,25 @@ internal sealed class TextLayout
 
     private static bool Exceeds(float length, float limit) => limit > 0 && length > limit + Tolerance;
 
-    private void Shape(TextRun run)
+    private void Shape(int index)
     {
+        var run = _runs[index];
         if (run.Sprite is not null)
         {
             if (Resources.TryLoad<Sprite>(run.Sprite) is not { } picture)
                 return;
             var width = PictureHeight * picture.Size.X / picture.Size.Y * run.Scale;
-            Glyphs.Add(new Glyph(new ShapedGlyph { Index = run.Start }, run, picture, width, default, true));
+            Glyphs.Add(new Glyph(new ShapedGlyph { Index = run.Start }, index, picture, width, default, true));
             return;
         }
 
-        _shaped.Clear();
-        Fonts.Provider.Shape(_plain, run.Start, run.Length, run.Bold ? FontWeight.Black : _content.Weight, _shaped);
-        foreach (var shape in _shaped)
+        var shaped = RunShapes ??= [];
+        shaped.Clear();
+        Fonts.Provider.Shape(_plain, run.Start, run.Length, run.Bold ? FontWeight.Black : _content.Weight, shaped);
+        foreach (var shape in shaped)
         {
             var advance = IsInvisible(_plain[shape.Index]) ? 0 : shape.Advance * run.Scale;
-            Glyphs.Add(new Glyph(shape, run, null, advance, default, true));
+            Glyphs.Add(new Glyph(shape, index, null, advance, default, true));
         }
     }
 
@@ -241,7 +256,7 @@ internal sealed class TextLayout
         for (var i = start; i < end; i++)
         {
             pen += Glyphs[i].Advance;
-            scale = Math.Max(scale, Glyphs[i].Run.Scale);
+            scale = Math.Max(scale, _runs[Glyphs[i].Run].Scale);
             if (!char.IsWhiteSpace(CharacterAt(i)))
                 inked = pen;
         }

@@ -20,9 +20,12 @@ internal sealed class TextMesh
         _built = (layout.Version, GlyphAtlas.Version, paint);
         _outlineUvs.Clear();
         _pictures.Clear();
+        _outlineUvs.EnsureCapacity(layout.Glyphs.Count);
+        vertices.EnsureCapacity(vertices.Count + layout.Glyphs.Count * 4);
         foreach (var glyph in layout.Glyphs)
         {
-            var em = layout.FittedSize * glyph.Run.Scale;
+            var run = layout.RunOf(glyph);
+            var em = layout.FittedSize * run.Scale;
             if (glyph is { Shown: true, Picture: { } picture })
             {
                 var height = TextLayout.PictureHeight * em;
@@ -30,7 +33,7 @@ internal sealed class TextMesh
                 _pictures.Add((picture, new Rect(glyph.Pen.X, bottom, glyph.Advance * layout.FittedSize, height)));
             }
 
-            AddGlyph(glyph, em, paint.OutlineWidth / layout.FullSize, paint, vertices);
+            AddGlyph(glyph, run, em, paint.OutlineWidth / layout.FullSize, paint, vertices);
         }
     }
 
@@ -39,6 +42,9 @@ internal sealed class TextMesh
     {
         var paint = _built.Paint;
         _backing.Clear();
+        int backings =
+            (paint.ShadowOffset != default && paint.ShadowColor.A > 0 ? 1 : 0) + (paint.OutlineWidth > 0 ? 1 : 0);
+        _backing.EnsureCapacity(Math.Min(vertices.Count, _outlineUvs.Count * 4) * backings);
         if (paint.ShadowOffset != default && paint.ShadowColor.A > 0)
             AddBacking(vertices, paint.ShadowOffset * (layout.FittedSize / layout.FullSize), paint.ShadowColor);
         if (paint.OutlineWidth > 0)
@@ -61,15 +67,22 @@ internal sealed class TextMesh
         }
     }
 
-    private void AddGlyph(TextLayout.Glyph glyph, float em, float outlineEms, in TextPaint paint, List<QuadVertex> into)
+    private void AddGlyph(
+        TextLayout.Glyph glyph,
+        TextRun run,
+        float em,
+        float outlineEms,
+        in TextPaint paint,
+        List<QuadVertex> into
+    )
     {
         var size = GlyphAtlas.RasterSize(em * paint.PixelsPerUnit);
         var entry = glyph is { Shown: true, Picture: null }
             ? GlyphAtlas.Get(glyph.Shape.Face, glyph.Shape.Id, size, Maths.CeilToInt(outlineEms * size))
             : default;
-        var top = glyph.Run.Color is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A) : paint.Color;
-        var bottom = glyph.Run.Color is null && paint.BottomColor is { } lower ? lower.WithAlpha(top.A) : top;
-        var slant = paint.Italic || glyph.Run.Italic ? ItalicSlant : 0;
+        var top = run.Color is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A) : paint.Color;
+        var bottom = run.Color is null && paint.BottomColor is { } lower ? lower.WithAlpha(top.A) : top;
+        var slant = paint.Italic || run.Italic ? ItalicSlant : 0;
         var pen = glyph.Pen + glyph.Shape.Offset * em;
         for (var corner = 0; corner < 4; corner++)
         {

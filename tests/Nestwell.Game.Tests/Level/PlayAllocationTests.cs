@@ -74,6 +74,24 @@ public sealed class PlayAllocationTests
         Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
     }
 
+    /// <summary>
+    /// A won level's board fades out column by column: every slot gathers what it fades in the same frame, into
+    /// lists that it keeps, so that the frame stays under the limit.
+    /// </summary>
+    [Fact]
+    public void TheBoardsFadeAtALevelsEndAllocatesLittle()
+    {
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 8));
+        using var play = new LevelSession(level);
+        play.Settle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play.Board.FadeOut();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes < MostBytesPerFrame, $"The fade allocated {bytes:N0} bytes");
+    }
+
     /// <summary>What the loading left is collected behind its cover, and play goes on without a collection.</summary>
     [Fact]
     public void TheCollectorWaitsFromALevelsLoadingUntilTheLevelIsTakenAway()

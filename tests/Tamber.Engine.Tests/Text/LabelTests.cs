@@ -87,6 +87,29 @@ public sealed class LabelTests
         Assert.Equal([255, 0, 255], label.Vertices.Chunk(4).Take(3).Select(quad => (int)quad[0].Color.G));
     }
 
+    /// <summary>
+    /// A label drawn for the first time lays out its text and builds its quads, outline and shadow: each list is
+    /// sized for the text at once rather than doubled up to it, and a glyph keeps no copy of its run's style.
+    /// </summary>
+    [Fact]
+    public void A_new_labels_first_layout_allocates_about_what_its_glyphs_keep()
+    {
+        using var world = new EngineWorld();
+        string text = string.Concat(Enumerable.Repeat("A room to fill with light. ", 12));
+        var warm = NewLabel(text, new Vector2(600, 400));
+        (warm.OutlineWidth, warm.ShadowOffset) = (2, new Vector2(0, -2));
+        _ = warm.Vertices;
+        var label = NewLabel(text, new Vector2(600, 400));
+        (label.OutlineWidth, label.ShadowOffset) = (2, new Vector2(0, -2));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ = label.Vertices;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Its quads, their outline and shadow and its glyphs keep about 400 bytes a character; doubled up, 1,300.
+        Assert.True(bytes < 600 * text.Length, $"{bytes:N0} bytes for {text.Length} characters");
+    }
+
     private static Label NewLabel(string text, Vector2 size)
     {
         var label = SceneObject.CreateRect("Label").AddComponent<Label>();

@@ -11,6 +11,10 @@ public sealed partial class Slot
     private readonly List<Material> _rendererMaterials = [];
     private readonly List<WorldLabel> _fadingLabels = [];
 
+    /// <summary>Where one child's renderers and labels are gathered while a fade is prepared; empty between uses.</summary>
+    private static readonly List<Renderer> FoundRenderers = [];
+    private static readonly List<WorldLabel> FoundLabels = [];
+
     /// <summary>Seconds until the last column has finished fading.</summary>
     public static float MaxFadeDelay => (LevelConductor.Instance.Board.Width - 1) * FadeStaggeredDelay + FadeDuration;
 
@@ -38,8 +42,14 @@ public sealed partial class Slot
         {
             if (!IsShownWhole(child))
             {
-                _rendererMaterials.AddRange(child.GetComponentsInChildren<Renderer>(true).Select(r => r.Material));
-                _fadingLabels.AddRange(child.GetComponentsInChildren<WorldLabel>(true));
+                // Every slot of the board prepares its fade in the same frame.
+                child.GetComponentsInChildren(FoundRenderers, includeInactive: true);
+                foreach (var renderer in FoundRenderers)
+                    _rendererMaterials.Add(renderer.Material);
+                child.GetComponentsInChildren(FoundLabels, includeInactive: true);
+                _fadingLabels.AddRange(FoundLabels);
+                FoundRenderers.Clear();
+                FoundLabels.Clear();
             }
             else if (entrance)
             {

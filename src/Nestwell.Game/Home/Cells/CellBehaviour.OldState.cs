@@ -29,14 +29,19 @@ public sealed partial class CellBehaviour
                 item.SetActive(true);
                 continue;
             }
-            foreach (var part in item.GetAllChildrenRecursive().Append(item))
-            {
-                if (!kOldToSharedLayerMap.TryGetValue(part.Layer, out int shared))
-                    continue;
-                _oldItemLayerMap[part] = part.Layer;
-                part.Layer = shared;
-            }
+            ShareLayer(item);
         }
+    }
+
+    private void ShareLayer(SceneObject part)
+    {
+        if (kOldToSharedLayerMap.TryGetValue(part.Layer, out int shared))
+        {
+            _oldItemLayerMap[part] = part.Layer;
+            part.Layer = shared;
+        }
+        foreach (var child in part.Transform.Children)
+            ShareLayer(child.SceneObject);
     }
 
     public void RecoverOldItemLayer()

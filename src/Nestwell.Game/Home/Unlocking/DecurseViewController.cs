@@ -5,6 +5,14 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
 {
     private const int CellsWithGhostHint = 4;
 
+    private static readonly string[] Openings =
+    [
+        SingleDragActionView.kDragActionViewPrefabNameLeft,
+        SingleDragActionView.kDragActionViewPrefabNameBottomLeft,
+        SingleDragActionView.kDragActionViewPrefabNameRight,
+        SingleDragActionView.kDragActionViewPrefabNameBottomRight,
+    ];
+
     private SingleDragActionView? _view;
     private ReusableView? _reusableView;
     private ViewLoadRequest _viewLoadRequest = new();
@@ -36,7 +44,9 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
         Cell.ShowTapArea(true, 0);
     }
 
-    public void ShowView() =>
+    public void ShowView()
+    {
+        PrepareEveryOpening();
         _viewLoadRequest = ViewManager.Main.ReuseOrCreate<ReusableView>(
             GetPrefab(),
             view =>
@@ -49,6 +59,17 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
                 view.Show();
             }
         );
+    }
+
+    /// <summary>
+    /// Reads the templates of the dialog's four sides with the first that opens, so that a bubble on another side of
+    /// the room opens later without reading its own.
+    /// </summary>
+    private static void PrepareEveryOpening()
+    {
+        foreach (string template in Openings)
+            Resources.TryLoad<Template>(template)?.Prepare();
+    }
 
     public void DebugShowView() => ShowView();
 
