@@ -77,6 +77,39 @@ public sealed class ContestPhotoTests : IDisposable
         Assert.False(App.User.HasContestImageUploaded(3));
     }
 
+    /// <summary>
+    /// A card shows the player's own stored photo of a design, read and decoded while the frames go on: no frame holds
+    /// its file or its pixels. A stored photo that does not decode leaves the card to the design's address.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACardReadsItsStoredPhotoOutsideTheFrames(bool isReadable)
+    {
+        var photo = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        new Random(3).NextBytes(photo.Pixels);
+        File.WriteAllBytes(RoomPhoto.PathOf(4), isReadable ? new SkiaImageCodec().EncodePng(photo) : _photo[..20]);
+        _server.Serve(new Uri(AddressOf(4)).AbsolutePath, _photo);
+        _world.Engine.Step();
+
+        var image = new SceneObject().AddComponent<Image>();
+        long largest = 0;
+        for (int frame = 0; frame < 600 && image.Sprite is null; frame++)
+        {
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // A card asks for its picture in a frame of its own.
+            if (frame == 0)
+                image.ShowStoredPhoto(4, () => image.ShowDesign(AddressOf(4)));
+            _world.Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal((isReadable ? RoomPhoto.Width : 8, true), (image.Sprite?.Texture.Width, image.Enabled));
+        Assert.Equal(isReadable ? 0 : 1, Calls(AddressOf(4)));
+        Assert.True(largest < 64_000, $"A frame allocated {largest} bytes");
+    }
+
     private string SentOf(int contest) => new ImageEntryLoader(_photo, contest, []).Url;
 
     private static string AddressOf(int makeover) => $"{ScriptedServer.Address}/nw/e{makeover}.jpg";
