@@ -77,6 +77,68 @@ public sealed class ContestPhotoTests : IDisposable
         Assert.False(App.User.HasContestImageUploaded(3));
     }
 
+    /// <summary>
+    /// An uploaded photo that is gone from the disk is fetched back, checked and stored again while the frames go on:
+    /// no frame holds its pixels.
+    /// </summary>
+    [Fact]
+    public void ALostPhotoIsCheckedAndStoredAgainOutsideTheFrames()
+    {
+        var photo = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        new Random(3).NextBytes(photo.Pixels);
+        byte[] file = new SkiaImageCodec().EncodePng(photo);
+        App.User.CompleteContestMakeover(2, 81);
+        App.User.ContestImageUploadSuccess(2);
+        _server.Serve(new Uri(AddressOf(2)).AbsolutePath, file);
+
+        long largest = 0;
+        for (int frame = 0; frame < 600 && !File.Exists(RoomPhoto.PathOf(2)); frame++)
+        {
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 0)
+                Receive(wait: false);
+            _world.Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(file, File.ReadAllBytes(RoomPhoto.PathOf(2)));
+        Assert.True(largest < photo.Pixels.Length / 2, $"A frame allocated {largest} bytes");
+    }
+
+    /// <summary>
+    /// A card shows the player's own stored photo of a design, read and decoded while the frames go on: no frame holds
+    /// its file or its pixels. A stored photo that does not decode leaves the card to the design's address.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACardReadsItsStoredPhotoOutsideTheFrames(bool isReadable)
+    {
+        var photo = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        new Random(3).NextBytes(photo.Pixels);
+        File.WriteAllBytes(RoomPhoto.PathOf(4), isReadable ? new SkiaImageCodec().EncodePng(photo) : _photo[..20]);
+        _server.Serve(new Uri(AddressOf(4)).AbsolutePath, _photo);
+        _world.Engine.Step();
+
+        var image = new SceneObject().AddComponent<Image>();
+        long largest = 0;
+        for (int frame = 0; frame < 600 && image.Sprite is null; frame++)
+        {
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // A card asks for its picture in a frame of its own.
+            if (frame == 0)
+                image.ShowStoredPhoto(4, () => image.ShowDesign(AddressOf(4)));
+            _world.Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal((isReadable ? RoomPhoto.Width : 8, true), (image.Sprite?.Texture.Width, image.Enabled));
+        Assert.Equal(isReadable ? 0 : 1, Calls(AddressOf(4)));
+        Assert.True(largest < 64_000, $"A frame allocated {largest} bytes");
+    }
+
     private string SentOf(int contest) => new ImageEntryLoader(_photo, contest, []).Url;
 
     private static string AddressOf(int makeover) => $"{ScriptedServer.Address}/nw/e{makeover}.jpg";
@@ -87,7 +149,7 @@ public sealed class ContestPhotoTests : IDisposable
         _server.Requests.Count(request => request.Address.AbsolutePath == SocialController.ImageEntryEndpoint);
 
     /// <summary>Sends a profile that lists entries 1 to 3, of which the first is counted, and contests 1 to 5.</summary>
-    private void Receive()
+    private void Receive(bool wait = true)
     {
         var answer = new GetProfileResponseJson
         {
@@ -123,6 +185,8 @@ public sealed class ContestPhotoTests : IDisposable
         _server.Serve(SocialController.GetProfileEndpoint, Encoding.UTF8.GetBytes(Json.ToJson(answer)));
         int before = Registrations();
         SocialController.Instance.RefreshProfile(true);
+        if (!wait)
+            return;
         _world.Engine.RunUntil(() => Registrations() > before);
         _world.Engine.RunFor(2f);
     }

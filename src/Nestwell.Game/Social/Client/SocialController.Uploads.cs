@@ -129,11 +129,19 @@ public sealed partial class SocialController
 
         var request = Http.Get(entry.DownloadUrl!);
         yield return request;
-        if (
-            request.Error is null
-            && ImageExtensions.DecodeDownloaded(request.Bytes) is not null
-            && DataFiles.TryWrite(RoomPhoto.PathOf(entry.MakeoverId), request.Bytes)
-        )
+        if (request.Error is not null)
+            yield break;
+
+        // A photo decoded comes to a megabyte: it is checked and stored outside the frames.
+        byte[] photo = request.Bytes;
+        string path = RoomPhoto.PathOf(entry.MakeoverId);
+        var storing = Background.Run(() =>
+            ImageExtensions.DecodeDownloaded(photo) is not null && DataFiles.TryWrite(path, photo)
+        );
+        yield return null;
+        while (!storing.IsCompleted)
+            yield return null;
+        if (storing.GetAwaiter().GetResult())
             haveLocally.Add(entry.MakeoverId);
     }
 }

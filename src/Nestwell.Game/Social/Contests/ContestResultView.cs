@@ -35,8 +35,18 @@ public sealed class ContestResultView : Component
 
         if (entry.Id != ImageEntry.PlaceholderId)
             roomImage.ShowDesign(entry.DownloadUrl);
-        else if (!roomImage.TryShowStoredPhoto(entry.MakeoverId) && controller.Contest?.Expansion is { } room)
-            roomImage.ShowRoom(room);
+        else
+        {
+            var room = controller.Contest?.Expansion;
+            roomImage.ShowStoredPhoto(
+                entry.MakeoverId,
+                () =>
+                {
+                    if (room is not null)
+                        roomImage.ShowRoom(room);
+                }
+            );
+        }
 
         starRatingText.text = SocialTexts.Stars(entry.StarRating);
         coinsText.text = entry.CoinReward.ToInvariant();

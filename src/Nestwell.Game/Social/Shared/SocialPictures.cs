@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Tamber.Core.Social;
@@ -53,14 +54,34 @@ public static class SocialPictures
             image.AsyncDownloadCachedSprite(IsOnOwnHost(address) ? address : null, cacheDays);
     }
 
-    /// <returns>Whether the player's own photo of that makeover is stored and readable.</returns>
-    public static bool TryShowStoredPhoto(this Image image, int makeoverId)
+    /// <summary>
+    /// Shows the player's own photo of that makeover, or does <paramref name="otherwise"/> when none is stored or it
+    /// does not read. A photo read whole and decoded comes to a megabyte: both are done outside the frames, and the
+    /// image is disabled until they are.
+    /// </summary>
+    public static void ShowStoredPhoto(this Image image, int makeoverId, Action otherwise)
     {
-        if (DataFiles.TryRead(RoomPhoto.PathOf(makeoverId)) is not { } file || Texture.Decode(file) is not { } photo)
-            return false;
+        string path = RoomPhoto.PathOf(makeoverId);
+        if (File.Exists(path))
+            CoroutineHelper.StartCoroutine(ShowStoredPhoto(image, path, otherwise));
+        else
+            otherwise();
+    }
 
-        (image.Sprite, image.Enabled) = (Sprite.Create(photo), true);
-        return true;
+    private static IEnumerator ShowStoredPhoto(Image image, string path, Action otherwise)
+    {
+        image.Enabled = false;
+        var reading = Background.Run(() => DataFiles.TryRead(path) is { } file ? Texture.Decode(file) : null);
+        yield return null;
+        while (!reading.IsCompleted)
+            yield return null;
+        if (!image.IsAlive())
+            yield break;
+
+        var photo = reading.GetAwaiter().GetResult();
+        (image.Sprite, image.Enabled) = (photo is null ? image.Sprite : Sprite.Create(photo), true);
+        if (photo is null)
+            otherwise();
     }
 
     public static void ShowItem(this Image image, string? category, int option) =>
