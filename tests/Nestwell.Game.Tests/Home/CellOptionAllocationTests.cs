@@ -18,33 +18,18 @@ public sealed class CellOptionAllocationTests
         using var studio = new Studio(1280, 720);
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 5);
         App.User.Coins += 10_000;
-        var frames = new List<long>();
-        bool weighing = false;
-        float frameSeconds = 0;
-        Action step = () => World.Step(frameSeconds);
-        game.World.PlayFrame = seconds =>
-        {
-            frameSeconds = seconds;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            studio.WhileDrawing(step);
-            if (weighing)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        List<long> frames = FrameWeights.Of(game, studio);
         game.DesignCell(GameDriver.NextCell!, 1);
         game.RunFor(2);
         CellBehaviour cell = GameDriver.NextCell!;
         game.DragTool(game.OpenCell(cell));
 
         // From the frame after the tool was let go, in which the picker is asked for.
-        weighing = true;
+        frames.Clear();
         var options = game.WaitFor<CellOptionListView>();
         game.RunFor(1);
 
-        int worst = frames.IndexOf(frames.Max());
-        Assert.True(
-            frames[worst] < MostBytesPerFrame,
-            $"Frame {worst} of {frames.Count} allocated {frames[worst]:N0} bytes"
-        );
+        FrameWeights.AssertEach(frames, MostBytesPerFrame, "the options' opening");
         Image[] pictures = [.. Enumerable.Range(1, 3).Select(option => Picture(options.GetCellOption(option)!))];
         foreach (string stored in Directory.GetFiles(Path.Combine(World.DataDirectory, "room_pictures")))
             File.Delete(stored);
