@@ -74,6 +74,23 @@ public sealed class RecordTests
     }
 
     /// <summary>
+    /// The banners still owed were once a single room in field 108: such a save reads as a list of that one room, and a
+    /// list is written one room to a tag, as that single field was, whether it was read so or packed.
+    /// </summary>
+    [Theory]
+    [InlineData("", "", "")]
+    [InlineData("E006CB01", "203", "E006CB01")]
+    [InlineData("E006CB01E00633", "203 51", "E006CB01E00633")]
+    [InlineData("E20603CB0133", "203 51", "E006CB01E00633")]
+    public void TheBannersOwedReadFromASingleRoomOrAList(string hex, string rooms, string written)
+    {
+        var user = ProtobufMessage.Deserialize<UserStateMessage>(Convert.FromHexString(hex));
+
+        Assert.Equal(rooms, string.Join(' ', user.roomBannersOwed));
+        Assert.Equal(written, Convert.ToHexString(user.Serialize()));
+    }
+
+    /// <summary>
     /// The start reads and writes records by reflection and builds their code later: a model that never builds code
     /// writes the same bytes as the built code, of a map, a packed list and a record within a record, and both read
     /// each other's; after the build that the start leaves for later, the bytes stay the same.

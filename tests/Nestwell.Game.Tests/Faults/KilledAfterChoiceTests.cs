@@ -117,8 +117,9 @@ public sealed class KilledAfterChoiceTests : IDisposable
 
     /// <summary>
     /// The banner of the career's last room, owed from before a restart, waits behind the episode's offer and while the
-    /// player visits the event's room that it leads to: that room ending there, as an episode's first part with no banner or as the whole episode with its own,
-    /// leaves the first banner owed, and the next start after a kill shows it and pays its bonus.
+    /// player visits the event's room that it leads to: that room ending there, as an episode's first part with no
+    /// banner or as the whole episode with its own, leaves the first banner owed, and the next start after a kill shows
+    /// it and pays its bonus.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -577,6 +578,49 @@ public sealed class KilledAfterChoiceTests : IDisposable
         using var next = new GameDriver(reopened with { DataDirectory = _left.Path });
         next.RunFor(10);
         Assert.False(next.IsShowing<LTEExpiredView>(), GameDriver.ViewsOnScreen());
+    }
+
+    /// <summary>
+    /// An episode that ends while the player stands in its room is announced there, and closing the notice takes the
+    /// player back to their career room: a kill right after neither brings the notice up again nor leaves the player in
+    /// the closed room, which the next start does not enter for an episode that no longer runs.
+    /// </summary>
+    [Fact]
+    public void ThePlayerTakenOutOfAnEndedEpisodesRoomByItsNoticeStaysOutAfterAKill()
+    {
+        using var service = new StagedService();
+        var setup = EventPlayers.ForEpisode(service, player => player.unlockedLTEs = [1]) with
+        {
+            DataDirectory = _folder.Path,
+        };
+        TimeSpan later;
+        int career;
+        using (var game = new GameDriver(setup))
+        {
+            EventPlayers.SkipEpisodeHints();
+            game.PassTitle();
+            game.Click<LTEPopupView>("Enter");
+            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            game.ReadConversation();
+            career = App.User.ExpansionID;
+            later = TimeSpan.FromSeconds(LTEManager.Instance.ActiveLTE!.endTime - TimeUtils.ServerTimeNow + 60);
+            game.Skip(later);
+            game.Sync();
+            game.WaitFor<LTEExpiredView>();
+            Assert.True(HomeMode.InEventRoom);
+            // The player may open the ended episode for gems, or close its notice.
+            game.Click<LTEExpiredView>("Close");
+            game.WaitUntilGone<LTEExpiredView>();
+            game.WaitUntil(() => !HomeMode.InEventRoom && HomeController.Instance.Loaded);
+            KillNow(game);
+        }
+
+        using var next = new GameDriver(setup with { Player = null, DataDirectory = _left.Path, Later = later });
+        next.RunFor(10);
+        Assert.False(next.IsShowing<LTEExpiredView>(), GameDriver.ViewsOnScreen());
+        next.PassTitle();
+        next.WaitUntil(() => HomeController.Instance.Loaded);
+        Assert.Equal((0, career), (App.User.LTEExpansionID, App.User.ShownExpansion?.id));
     }
 
     private static void Change(GameDriver game, string change)
