@@ -103,26 +103,30 @@ public sealed class CellDisplayTests
         Assert.Equal(0f, zones.Transform.Find("1")!.GetComponent<MeshRenderer>()!.Material.GetFloat("_Color2Strength"));
     }
 
-    /// <summary>The recap moves the room's worn parts onto shared layers; the next refresh puts every one back.</summary>
+    /// <summary>
+    /// The recap moves the room's worn parts, at any depth, onto shared layers; the next refresh puts every one back.
+    /// </summary>
     [Fact]
     public void ARefreshAfterTheRecapPutsTheWornPartsBackOnTheirLayers()
     {
         using var game = AtHome();
         var cell = Made(FirstPhaseCell(51), "1");
         var worn = cell.oldItems[0];
+        var leg = worn.Transform.AddChild("Leg");
         var parts = new[]
         {
             worn,
-            worn.Transform.AddChild("Leg"),
+            leg,
             worn.Transform.AddChild("Seat"),
             worn.Transform.AddChild("Plain"),
+            leg.Transform.AddChild("Foot"),
         };
-        int[] layers = [17, 13, 18, 5];
+        int[] layers = [17, 13, 18, 5, 16];
         foreach (var (part, layer) in parts.Zip(layers))
             part.Layer = layer;
 
         cell.PrepareOldStateForRecap();
-        Assert.Equal([20, 21, 23, 5], parts.Select(part => part.Layer));
+        Assert.Equal([20, 21, 23, 5, 22], parts.Select(part => part.Layer));
         cell.Refresh();
 
         Assert.Equal(layers, parts.Select(part => part.Layer));
