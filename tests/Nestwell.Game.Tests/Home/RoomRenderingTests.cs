@@ -583,8 +583,8 @@ public sealed class RoomRenderingTests
     }
 
     /// <summary>
-    /// Option pictures asked for in a frame come over the frames after: one that cannot be drawn stays blank and is not
-    /// kept, and those asked for after it still come.
+    /// Option pictures asked for in a frame come over the frames after: one that cannot be drawn stays blank, is not
+    /// kept and leaves nothing of its studio behind, and those asked for after it still come.
     /// </summary>
     [Fact]
     public void AnOptionPictureThatCannotBeDrawnLeavesTheNextToCome()
@@ -608,6 +608,7 @@ public sealed class RoomRenderingTests
         Assert.Equal(0, failed.GetPixel(200, 140).A);
         Assert.True(sofa.GetPixel(200, 140) is { A: 1 } teal && teal.G > teal.R * 2, $"{sofa.GetPixel(200, 140)}");
         Assert.Equal(["sofa.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.DoesNotContain(Scene.Roots, root => root.SceneObject.Name == "Room studio");
     }
 
     private sealed class Unshaped : Piece
