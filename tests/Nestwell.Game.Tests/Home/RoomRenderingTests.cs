@@ -1,4 +1,5 @@
 using Nestwell.Tools;
+using Tamber.Rooms;
 
 namespace Nestwell.Game.Tests;
 
@@ -579,6 +580,42 @@ public sealed class RoomRenderingTests
 
         Assert.InRange(allocated, file, file + 64_000);
         Assert.Equal(drawn, stored.GetPixel(200, 140));
+    }
+
+    /// <summary>
+    /// Option pictures asked for in a frame come over the frames after: one that cannot be drawn stays blank, is not
+    /// kept and leaves nothing of its studio behind, and those asked for after it still come.
+    /// </summary>
+    [Fact]
+    public void AnOptionPictureThatCannotBeDrawnLeavesTheNextToCome()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        world.IsExpectedError = error => error.Contains(Unshaped.Problem, StringComparison.Ordinal);
+        var design = Resources.Load<RoomDesign>("rooms/51")!;
+        string folder = Path.Combine(World.DataDirectory, "room_pictures");
+
+        Texture failed = ThumbnailQueue.Add(Path.Combine(folder, "unshaped.png"), 400, 280, design, [new Unshaped()]);
+        Texture sofa = ThumbnailQueue.Add(
+            Path.Combine(folder, "sofa.png"),
+            400,
+            280,
+            design,
+            design.Cells[1].Finished(2)
+        );
+        world.RunFor(1);
+
+        Assert.Equal(0, failed.GetPixel(200, 140).A);
+        Assert.True(sofa.GetPixel(200, 140) is { A: 1 } teal && teal.G > teal.R * 2, $"{sofa.GetPixel(200, 140)}");
+        Assert.Equal(["sofa.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.DoesNotContain(Scene.Roots, root => root.SceneObject.Name == "Room studio");
+    }
+
+    private sealed class Unshaped : Piece
+    {
+        public const string Problem = "This piece has no shape";
+
+        protected override void Shape(Modeller m) => throw new InvalidOperationException(Problem);
     }
 
     [Theory]

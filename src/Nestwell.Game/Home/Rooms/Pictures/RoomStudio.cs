@@ -241,31 +241,32 @@ internal sealed class RoomStudio(RoomDesign design)
         {
             var set = new SceneObject("Room studio");
             set.SetActive(false);
-            var lighting = Resources
-                .Load<Template>(LightingTemplate)!
-                .Instantiate(set.Transform)
-                .GetRequiredComponent<RoomLighting>();
-            lighting.Aim(shell, design.Daylight);
-            SceneObject item = (furnisher ?? new Furnisher(shell)).AddItem(
-                set.Transform,
-                "Pieces",
-                pieces,
-                RoomLayers.Studio
-            );
-
             var target = new RenderTexture(width, height, 24, RenderTextureFormat.Argb32) { AntiAliasing = 4 };
-            var camera = set.Transform.AddChild("Camera").AddComponent<Camera>();
-            (camera.Enabled, camera.TargetTexture, camera.CullingMask, camera.FarClip) = (
-                false,
-                target,
-                1 << RoomLayers.Studio,
-                30
-            );
-            camera.SceneObject.AddComponent<RoomLens>();
-            camera.SceneObject.AddComponent<AmbientOcclusionEffect>();
-            set.SetActive(true);
+            // A piece that cannot be modelled leaves no studio behind.
             try
             {
+                var lighting = Resources
+                    .Load<Template>(LightingTemplate)!
+                    .Instantiate(set.Transform)
+                    .GetRequiredComponent<RoomLighting>();
+                lighting.Aim(shell, design.Daylight);
+                SceneObject item = (furnisher ?? new Furnisher(shell)).AddItem(
+                    set.Transform,
+                    "Pieces",
+                    pieces,
+                    RoomLayers.Studio
+                );
+
+                var camera = set.Transform.AddChild("Camera").AddComponent<Camera>();
+                (camera.Enabled, camera.TargetTexture, camera.CullingMask, camera.FarClip) = (
+                    false,
+                    target,
+                    1 << RoomLayers.Studio,
+                    30
+                );
+                camera.SceneObject.AddComponent<RoomLens>();
+                camera.SceneObject.AddComponent<AmbientOcclusionEffect>();
+                set.SetActive(true);
                 draw(camera, lighting, item);
                 return into is null ? target.ToImage() : target.ToImage(into);
             }

@@ -45,13 +45,25 @@ internal static class ThumbnailQueue
             yield return null;
             // A frame either shows a picture that has come or draws the next: each costs about half of what a frame may.
             int arrived = Encoding.FindIndex(order => order.Encoded!.IsCompleted);
-            if (arrived >= 0)
+            Order? taken = null;
+            try
             {
-                Show(Encoding[arrived]);
-                Encoding.RemoveAt(arrived);
+                if (arrived >= 0)
+                {
+                    taken = Encoding[arrived];
+                    Encoding.RemoveAt(arrived);
+                    Show(taken);
+                }
+                else if (Waiting.TryPeek(out Order? next) && next.Modelling!.IsCompleted)
+                    Draw(taken = Waiting.Dequeue(), codec);
             }
-            else if (Waiting.TryPeek(out Order? next) && next.Modelling!.IsCompleted)
-                Draw(Waiting.Dequeue(), codec);
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                // A picture that cannot be made stays blank and is not kept; the others still come.
+                if (taken is not null)
+                    Coming.Remove(taken.File);
+                Log.Exception(error);
+            }
         }
         IsRunning = false;
     }
