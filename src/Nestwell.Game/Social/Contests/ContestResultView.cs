@@ -35,8 +35,8 @@ public sealed class ContestResultView : Component
 
         if (entry.Id != ImageEntry.PlaceholderId)
             roomImage.ShowDesign(entry.DownloadUrl);
-        else if (!roomImage.TryShowStoredPhoto(entry.MakeoverId) && controller.Contest?.Expansion is { } room)
-            roomImage.ShowRoom(room);
+        else
+            roomImage.ShowStoredPhoto(entry.MakeoverId, ShowContestRoom);
 
         starRatingText.text = SocialTexts.Stars(entry.StarRating);
         coinsText.text = entry.CoinReward.ToInvariant();
@@ -57,4 +57,13 @@ public sealed class ContestResultView : Component
     public void OnCollectButtonTapped() => controller?.CollectReward();
 
     public void OnCloseButtonTapped() => controller?.TappedExit();
+
+    /// <summary>In place of a photo that is not stored: the contest's room, or what the image showed before.</summary>
+    private void ShowContestRoom()
+    {
+        if (controller?.Contest?.Expansion is { } room)
+            roomImage.ShowRoom(room);
+        else
+            roomImage.Enabled = true;
+    }
 }

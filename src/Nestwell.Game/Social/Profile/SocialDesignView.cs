@@ -21,8 +21,7 @@ public class SocialDesignView : Component
 
     public virtual void Setup(ImageEntry imageEntry)
     {
-        if (!_roomImage.TryShowStoredPhoto(imageEntry.MakeoverId))
-            _roomImage.ShowDesign(imageEntry.DownloadUrl);
+        _roomImage.ShowStoredPhoto(imageEntry.MakeoverId, () => _roomImage.ShowDesign(imageEntry.DownloadUrl));
         _votesText.text = AppStrings.StringForNumber(
             imageEntry.VoteCount + App.User.MakeoverAutoVotes(imageEntry.MakeoverId)
         );

@@ -53,14 +53,15 @@ public static class SocialPictures
             image.AsyncDownloadCachedSprite(IsOnOwnHost(address) ? address : null, cacheDays);
     }
 
-    /// <returns>Whether the player's own photo of that makeover is stored and readable.</returns>
-    public static bool TryShowStoredPhoto(this Image image, int makeoverId)
+    /// <summary>
+    /// Shows the player's own photo of that makeover, read and decoded outside the frames: its pixels come to a
+    /// megabyte. The image is disabled until then; without a stored and readable photo, <paramref name="otherwise"/>
+    /// shows something in its place.
+    /// </summary>
+    public static void ShowStoredPhoto(this Image image, int makeoverId, Action otherwise)
     {
-        if (DataFiles.TryRead(RoomPhoto.PathOf(makeoverId)) is not { } file || Texture.Decode(file) is not { } photo)
-            return false;
-
-        (image.Sprite, image.Enabled) = (Sprite.Create(photo), true);
-        return true;
+        image.Enabled = false;
+        CoroutineHelper.StartCoroutine(ShowStored(image, RoomPhoto.PathOf(makeoverId), otherwise));
     }
 
     public static void ShowItem(this Image image, string? category, int option) =>
@@ -108,6 +109,20 @@ public static class SocialPictures
             yield break;
         LastPaintedFrame = Clock.FrameCount;
         (image.Sprite, image.Enabled) = (Resources.TryLoad<Sprite>(path), true);
+    }
+
+    private static IEnumerator ShowStored(Image image, string path, Action otherwise)
+    {
+        var reading = Background.Run(() => DataFiles.TryRead(path) is { } file ? Texture.Decode(file) : null);
+        yield return null;
+        while (!reading.IsCompleted)
+            yield return null;
+        if (!image.IsAlive())
+            yield break;
+        if (reading.GetAwaiter().GetResult() is { } photo)
+            (image.Sprite, image.Enabled) = (Sprite.Create(photo), true);
+        else
+            otherwise();
     }
 
     [OnReset]
