@@ -83,10 +83,15 @@ public static class SocialPictures
         AssetBundleManager.Instance.Load(
             bundleName,
             bundle =>
-            {
-                if (image.IsAlive() && bundle.TryLoad<Sprite>(name) is { } sprite)
-                    image.Sprite = sprite;
-            }
+                ImageExtensions.LoadPicture(
+                    bundle,
+                    name,
+                    sprite =>
+                    {
+                        if (image.IsAlive() && sprite is not null)
+                            image.Sprite = sprite;
+                    }
+                )
         );
 
     private static string? OriginOf(string address) =>
