@@ -104,6 +104,10 @@ public sealed class ResourcePack
         return resource;
     }
 
+    /// <summary>Whether a load of the path would answer from what is loaded already.</summary>
+    public bool HasLoaded<T>(string path) =>
+        _loaded.TryGetValue((typeof(T), path), out object? known) && known is not IDestructible { IsDestroyed: true };
+
     /// <summary>Lets go of the resources of a type whose paths begin so. They are loaded anew when next asked for.</summary>
     public void Forget<T>(string pathStart)
     {

@@ -117,6 +117,38 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.Single(_server.Requests);
     }
 
+    /// <summary>
+    /// The player's own photo of a room is read and decoded while the frames go on, and a makeover without one is
+    /// shown some other way.
+    /// </summary>
+    [Fact]
+    public void ThePlayersOwnPhotoIsReadAndDecodedOutsideTheFrames()
+    {
+        var photo = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        new Random(4).NextBytes(photo.Pixels);
+        File.WriteAllBytes(RoomPhoto.PathOf(7), new SkiaImageCodec().EncodeJpeg(photo, RoomPhoto.JpegQuality));
+        _world.Engine.Step();
+        var (stored, missing) = (new SceneObject().AddComponent<Image>(), new SceneObject().AddComponent<Image>());
+        var (storedFellBack, missingFellBack) = (false, false);
+
+        long largest = 0;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 0)
+            {
+                stored.ShowStoredPhoto(7, () => storedFellBack = true);
+                missing.ShowStoredPhoto(8, () => missingFellBack = true);
+            }
+            _world.Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(largest < 64_000, $"A frame allocated {largest} bytes");
+        Assert.Equal((RoomPhoto.Width, true, false), (stored.Sprite?.Texture.Width, stored.Enabled, storedFellBack));
+        Assert.Equal((null, true, true), (missing.Sprite, missing.Enabled, missingFellBack));
+    }
+
     [Fact]
     public void PlainHttpToAnotherMachineIsNeverTried()
     {

@@ -618,6 +618,36 @@ public sealed class RoomRenderingTests
         protected override void Shape(Modeller m) => throw new InvalidOperationException(Problem);
     }
 
+    /// <summary>A stored picture that a card asks for is read and checked on another thread: no frame holds its file.</summary>
+    [Fact]
+    public void AStoredPictureForACardIsReadOutsideTheFrames()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        Color drawn = LoadThumbnail().GetPixel(200, 140);
+        var pack = ResourcePack.OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"));
+        var shown = new List<Sprite?>();
+
+        long largest = 0;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Two cards of one room ask for its picture in one frame.
+            if (frame == 0)
+            {
+                ImageExtensions.LoadPicture(pack, "thumbnail_sofa_002.png", shown.Add);
+                ImageExtensions.LoadPicture(pack, "thumbnail_sofa_002.png", shown.Add);
+            }
+            world.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(largest < 64_000, $"A frame allocated {largest} bytes");
+        Assert.Equal(2, shown.Count);
+        Assert.Same(shown[0], shown[1]);
+        Assert.Equal(drawn, shown[0]?.Texture.GetPixel(200, 140));
+    }
+
     [Theory]
     [InlineData("room_1031", "thumbnail_walls_001")] // a window in the back wall, near the corner that is shown
     [InlineData("room_54", "thumbnail_tiles_001")] // a splashback five times as wide as it is tall

@@ -139,6 +139,43 @@ public sealed class ContestPhotoTests : IDisposable
         Assert.True(largest < 64_000, $"A frame allocated {largest} bytes");
     }
 
+    /// <summary>
+    /// A stored photo of a room's size, sent again, is read while the frames go on: no frame holds its bytes. A small
+    /// photo sent first takes what only the first upload of a run costs.
+    /// </summary>
+    [Fact]
+    public void AStoredPhotoIsReadOutsideTheFramesThatSendIt()
+    {
+        var noise = new PixelImage(RoomPhoto.Width, RoomPhoto.Height);
+        new Random(6).NextBytes(noise.Pixels);
+        byte[] large = new SkiaImageCodec().EncodeJpeg(noise, RoomPhoto.JpegQuality);
+
+        foreach (var (makeover, photo) in new[] { (4, _photo), (5, large) })
+        {
+            App.User.CompleteContestMakeover(makeover, 81);
+            File.WriteAllBytes(RoomPhoto.PathOf(makeover), photo);
+            string sent = new ImageEntryLoader(photo, makeover, []).Url;
+            _server.Serve(new Uri(sent).AbsolutePath, photo);
+            _world.Engine.Step();
+
+            long largest = 0;
+            for (int frame = 0; frame < 600 && !App.User.HasContestImageUploaded(makeover); frame++)
+            {
+                SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                if (frame == 0)
+                    App.User.UploadStoredImageEntry(makeover, 81);
+                _world.Engine.Step();
+                largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.True(App.User.HasContestImageUploaded(makeover));
+            Assert.Equal(2, Calls(sent));
+            if (photo == large)
+                Assert.True(large.Length > 64_000 && largest < 64_000, $"A frame allocated {largest} bytes");
+        }
+    }
+
     private string SentOf(int contest) => new ImageEntryLoader(_photo, contest, []).Url;
 
     private static string AddressOf(int makeover) => $"{ScriptedServer.Address}/nw/e{makeover}.jpg";

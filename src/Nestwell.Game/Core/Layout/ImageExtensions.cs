@@ -20,6 +20,18 @@ public static class ImageExtensions
         Show(image, sprite);
     }
 
+    /// <summary>
+    /// Gives a pack's picture, from a later frame when its stored file is read first on another thread, otherwise at
+    /// once; null when the pack has none.
+    /// </summary>
+    public static void LoadPicture(ResourcePack bundle, string path, Action<Sprite?> show)
+    {
+        if (Tamber.Rooms.RoomPicture.ReadAhead(bundle, path) is { } reading)
+            CoroutineHelper.StartCoroutine(LoadAfter(reading, bundle, path, show));
+        else
+            show(bundle.TryLoad<Sprite>(path));
+    }
+
     public static void AsyncLoadSprite(this Image image, string? path) =>
         Show(image, IsLocalPath(path) ? Resources.Load<Sprite>(path!) : null);
 
@@ -100,6 +112,14 @@ public static class ImageExtensions
             Show(image, texture is null ? null : Sprite.Create(texture));
         else
             Breadcrumbs.Log("AsyncDownloadSpriteInternal: image is null");
+    }
+
+    private static IEnumerator LoadAfter(Task reading, ResourcePack bundle, string path, Action<Sprite?> show)
+    {
+        yield return null;
+        while (!reading.IsCompleted)
+            yield return null;
+        show(bundle.TryLoad<Sprite>(path));
     }
 
     /// <param name="kept">The copy kept in memory, for a picture that is not kept as a file.</param>

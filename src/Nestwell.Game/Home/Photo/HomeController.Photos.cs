@@ -71,11 +71,8 @@ public sealed partial class HomeController
         App.User.UploadImageEntry(makeoverId, expansionId, bytes);
     }
 
-    public void RetryUploadImage(int makeoverId, int expansionId)
-    {
-        if (DataFiles.TryRead(RoomPhoto.PathOf(makeoverId)) is { } bytes)
-            App.User.UploadImageEntry(makeoverId, expansionId, bytes);
-    }
+    public void RetryUploadImage(int makeoverId, int expansionId) =>
+        App.User.UploadStoredImageEntry(makeoverId, expansionId);
 
     /// <summary>The room as a photo taken now would show it; null without a snapshot camera.</summary>
     public Texture? PreviewPhoto()

@@ -17,15 +17,20 @@ public sealed partial class EpisodeCellView
         loadingShadowOverlay.SetActive(false);
     }
 
-    private void ShowRoomPicture(ExpansionMessage room, ResourcePack bundle)
-    {
-        if (!this.IsAlive())
-            return;
-        if (bundle.TryLoad<Sprite>(room.roomImage ?? "") is { } picture)
-            Array.ForEach(roomImages, image => image.Sprite = picture);
-        else if (ExpansionMessage.IsLTE(room.id))
-            ShowRoomPicture(LTEManager.Instance.DefaultRoomImage);
-    }
+    private void ShowRoomPicture(ExpansionMessage room, ResourcePack bundle) =>
+        ImageExtensions.LoadPicture(
+            bundle,
+            room.roomImage ?? "",
+            picture =>
+            {
+                if (!this.IsAlive())
+                    return;
+                if (picture is not null)
+                    Array.ForEach(roomImages, image => image.Sprite = picture);
+                else if (ExpansionMessage.IsLTE(room.id))
+                    ShowRoomPicture(LTEManager.Instance.DefaultRoomImage);
+            }
+        );
 
     private void ShowRoomPicture(string? path) => Array.ForEach(roomImages, image => image.AsyncLoadSprite(path));
 }

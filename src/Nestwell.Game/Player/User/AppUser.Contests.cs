@@ -52,6 +52,13 @@ public sealed partial class AppUser
             Social.UploadImageEntry(new ImageEntryLoader(bytes, makeoverId, ExpansionCellChoices(expansionId)))
         );
 
+    /// <summary>
+    /// Sends the stored photo of a makeover, read outside the frames and sent as <see cref="UploadImageEntry"/> sends
+    /// one from a later frame; nothing without one.
+    /// </summary>
+    public void UploadStoredImageEntry(int makeoverId, int expansionId) =>
+        CoroutineHelper.StartCoroutine(UploadStored(makeoverId, expansionId));
+
     public void UpdateVotesSeen()
     {
         foreach (var entry in RecordedEntries)
@@ -68,5 +75,16 @@ public sealed partial class AppUser
                 return entry.VoteCount + MakeoverAutoVotes(entry.MakeoverId) - makeover.votesSeen;
         }
         return 0;
+    }
+
+    private IEnumerator UploadStored(int makeoverId, int expansionId)
+    {
+        string path = RoomPhoto.PathOf(makeoverId);
+        var reading = Background.Run(() => DataFiles.TryRead(path));
+        yield return null;
+        while (!reading.IsCompleted)
+            yield return null;
+        if (reading.GetAwaiter().GetResult() is { } bytes)
+            UploadImageEntry(makeoverId, expansionId, bytes);
     }
 }

@@ -10,14 +10,19 @@ public static class EpisodePicture
         else
             AssetBundleManager.Instance.Load(room.uiBundleName, Show, null, alwaysCacheRemote);
 
-        void Show(ResourcePack bundle)
-        {
-            if (!image.IsAlive())
-                return;
-            if (bundle.TryLoad<Sprite>(room.roomImage ?? "") is { } picture)
-                image.Sprite = picture;
-            else
-                image.AsyncLoadSprite(LTEManager.Instance.DefaultRoomImage);
-        }
+        void Show(ResourcePack bundle) =>
+            ImageExtensions.LoadPicture(
+                bundle,
+                room.roomImage ?? "",
+                picture =>
+                {
+                    if (!image.IsAlive())
+                        return;
+                    if (picture is not null)
+                        image.Sprite = picture;
+                    else
+                        image.AsyncLoadSprite(LTEManager.Instance.DefaultRoomImage);
+                }
+            );
     }
 }

@@ -72,10 +72,10 @@ public sealed partial class SocialController
     /// <returns>Whether there is a stored photo.</returns>
     private static bool UploadStoredPhoto(Contest contest)
     {
-        if (DataFiles.TryRead(RoomPhoto.PathOf(contest.id)) is not { } bytes)
+        if (!RoomPhoto.IsStored(contest.id))
             return false;
 
-        App.User.UploadImageEntry(contest.id, contest.expansionID, bytes);
+        App.User.UploadStoredImageEntry(contest.id, contest.expansionID);
         return true;
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tamber.Rooms;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Tamber.Rooms;
 internal sealed class RoomPicture : TexturePainter
 {
     private const string CacheFolder = "room_pictures";
+
+    /// <summary>Stored pictures being read on another thread, by file, each taken by the first paint that asks for it.</summary>
+    private static readonly ConcurrentDictionary<string, Task<byte[]?>> ReadingAhead = new();
 
     public enum Subject
     {
@@ -49,20 +54,51 @@ internal sealed class RoomPicture : TexturePainter
         return ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
     }
 
+    /// <summary>
+    /// A stored picture comes to 0.1 to 1 MB, read whole: a pack's picture that will be loaded has its stored file
+    /// read and checked on another thread first. Null when nothing is to be read ahead; otherwise the load waits for
+    /// it to complete.
+    /// </summary>
+    public static Task? ReadAhead(ResourcePack pack, string path)
+    {
+        if (
+            Graphics.Device is null
+            || pack.HasLoaded<Sprite>(path)
+            || pack.ReadData(ResourcePack.WithoutExtension(path) + Extension) is not { } data
+            || DataBinder.Read<TexturePainter?>(data, pack) is not RoomPicture picture
+            || picture.StoredFile is not { } file
+            || !File.Exists(file)
+        )
+            return null;
+        return ReadingAhead.GetOrAdd(file, static file => Background.Run(() => ReadStored(file)));
+    }
+
+    private string StoredFile
+    {
+        get
+        {
+            (int width, int height) = Size;
+            string name =
+                $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{width.ToInvariant()}x{height.ToInvariant()}-{Fingerprint}.png";
+            return Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
+        }
+    }
+
     public override Texture Paint()
     {
         if (Graphics.Device is null)
             return new Texture(Size.Width, Size.Height);
-        (int width, int height) = Size;
-        string name =
-            $"{Path.GetFileName(Design)}-{Of}-{Cell.ToInvariant()}-{Option.ToInvariant()}-{width.ToInvariant()}x{height.ToInvariant()}-{Fingerprint}.png";
-        string file = Path.Combine(World.DataDirectory, CacheFolder, Path.GetFileName(name));
-        if (ReadStored(file) is { } stored)
+        string file = StoredFile;
+        var stored =
+            ReadingAhead.TryRemove(file, out var reading) && reading.IsCompleted
+                ? reading.GetAwaiter().GetResult()
+                : ReadStored(file);
+        if (stored is not null)
             return Texture.FromPng(stored, Size.Width, Size.Height);
         if (Resources.Load<RoomDesign>(Design) is not { } design)
             return new Texture(Size.Width, Size.Height);
         if (Of == Subject.Thumbnail && World.IsInFrame)
-            return ThumbnailQueue.Add(file, width, height, design, design.Cells[Cell].Finished(Option));
+            return ThumbnailQueue.Add(file, Size.Width, Size.Height, design, design.Cells[Cell].Finished(Option));
 
         byte[] png = new Texture(Draw(design)).EncodePng();
         DataFiles.TryWrite(file, png);
@@ -92,4 +128,7 @@ internal sealed class RoomPicture : TexturePainter
             _ => studio.Thumbnail(Size.Width, Size.Height, design.Cells[Cell].Finished(Option)),
         };
     }
+
+    [OnReset]
+    internal static void ResetStatics() => ReadingAhead.Clear();
 }
