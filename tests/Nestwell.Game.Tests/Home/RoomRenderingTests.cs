@@ -626,6 +626,7 @@ public sealed class RoomRenderingTests
         using var world = studio.StartWorld();
         Color drawn = LoadThumbnail().GetPixel(200, 140);
         var pack = ResourcePack.OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"));
+        var cards = (new SceneObject().AddComponent<Image>(), new SceneObject().AddComponent<Image>());
         var shown = new List<Sprite?>();
 
         long largest = 0;
@@ -635,8 +636,8 @@ public sealed class RoomRenderingTests
             // Two cards of one room ask for its picture in one frame.
             if (frame == 0)
             {
-                ImageExtensions.LoadPicture(pack, "thumbnail_sofa_002.png", shown.Add);
-                ImageExtensions.LoadPicture(pack, "thumbnail_sofa_002.png", shown.Add);
+                ImageExtensions.LoadPicture(cards.Item1, pack, "thumbnail_sofa_002.png", shown.Add);
+                ImageExtensions.LoadPicture(cards.Item2, pack, "thumbnail_sofa_002.png", shown.Add);
             }
             world.Step();
             largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -646,6 +647,94 @@ public sealed class RoomRenderingTests
         Assert.Equal(2, shown.Count);
         Assert.Same(shown[0], shown[1]);
         Assert.Equal(drawn, shown[0]?.Texture.GetPixel(200, 140));
+    }
+
+    /// <summary>
+    /// A contest's card and a social screen's option show the stored picture from their bundle, read and checked on
+    /// another thread: no frame holds its file.
+    /// </summary>
+    [Theory]
+    [InlineData(SocialPictures.ContestRoomBundle, "room81")]
+    [InlineData(SocialPictures.CatalogueBundle, "thumbnail_sofa_003.png")]
+    public void AStoredPictureOfABundleForASocialCardIsReadOutsideTheFrames(string bundle, string picture)
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        string archive = AssetBundleManager.Instance.GetLocalPath(bundle);
+        Color drawn = ResourcePack
+            .OpenZip(new MemoryStream(File.ReadAllBytes(archive)), bundle)
+            .Load<Sprite>(picture)!
+            .Texture.GetPixel(100, 100);
+        var image = new SceneObject().AddComponent<Image>();
+
+        long largest = 0;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 0 && bundle == SocialPictures.CatalogueBundle)
+                image.ShowItem("sofa", 3);
+            else if (frame == 0)
+                image.ShowRoom(
+                    new ExpansionMessage
+                    {
+                        id = 81,
+                        bundleName = "room_81_ui",
+                        roomImage = picture,
+                    }
+                );
+            world.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(largest < 64_000, $"A frame allocated {largest} bytes");
+        Assert.Equal(drawn, image.Sprite?.Texture.GetPixel(100, 100));
+    }
+
+    /// <summary>
+    /// A stored picture read for a card whose pack had it loaded already as a texture is not kept: a later paint shows
+    /// the file as it is then.
+    /// </summary>
+    [Fact]
+    public void AStoredPictureReadButNotPaintedIsNotKept()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        LoadThumbnail();
+        string path = Assert.Single(Directory.GetFiles(Path.Combine(World.DataDirectory, "room_pictures")));
+        var pack = ResourcePack.OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", "room_51"));
+        pack.Load<Texture>("thumbnail_sofa_002.png");
+        var shown = new List<Sprite?>();
+
+        ImageExtensions.LoadPicture(new SceneObject().AddComponent<Image>(), pack, "thumbnail_sofa_002.png", shown.Add);
+        world.Step(10);
+        Assert.NotNull(Assert.Single(shown));
+        var plain = new PixelImage(400, 280);
+        Array.Fill(plain.Pixels, (byte)255);
+        File.WriteAllBytes(path, new Texture(plain).EncodePng());
+
+        Assert.Equal(new Color32(255, 255, 255), (Color32)LoadThumbnail().GetPixel(200, 140));
+    }
+
+    /// <summary>A card closed before its bundle comes neither draws nor stores the picture it asked for.</summary>
+    [Fact]
+    public void ACardGoneBeforeItsBundleComesDrawsNothing()
+    {
+        using var studio = new Studio(320, 240);
+        using var world = studio.StartWorld();
+        var image = new SceneObject().AddComponent<Image>();
+
+        image.ShowRoom(
+            new ExpansionMessage
+            {
+                id = 81,
+                bundleName = "room_81_ui",
+                roomImage = "room81",
+            }
+        );
+        image.SceneObject.DestroyImmediate();
+        world.Step(10);
+
+        Assert.False(Directory.Exists(Path.Combine(World.DataDirectory, "room_pictures")));
     }
 
     [Theory]

@@ -21,13 +21,15 @@ public static class ImageExtensions
     }
 
     /// <summary>
-    /// Gives a pack's picture, from a later frame when its stored file is read first on another thread, otherwise at
-    /// once; null when the pack has none.
+    /// Gives a pack's picture to what asked for it, from a later frame when its stored file is read first on another
+    /// thread, otherwise at once; null when the pack has none. Nothing is loaded for one that is gone by then.
     /// </summary>
-    public static void LoadPicture(ResourcePack bundle, string path, Action<Sprite?> show)
+    public static void LoadPicture(Component asking, ResourcePack bundle, string path, Action<Sprite?> show)
     {
+        if (!asking.IsAlive())
+            return;
         if (Tamber.Rooms.RoomPicture.ReadAhead(bundle, path) is { } reading)
-            CoroutineHelper.StartCoroutine(LoadAfter(reading, bundle, path, show));
+            CoroutineHelper.StartCoroutine(LoadAfter(asking, reading, bundle, path, show));
         else
             show(bundle.TryLoad<Sprite>(path));
     }
@@ -114,12 +116,22 @@ public static class ImageExtensions
             Breadcrumbs.Log("AsyncDownloadSpriteInternal: image is null");
     }
 
-    private static IEnumerator LoadAfter(Task reading, ResourcePack bundle, string path, Action<Sprite?> show)
+    private static IEnumerator LoadAfter(
+        Component asking,
+        Task<byte[]?> reading,
+        ResourcePack bundle,
+        string path,
+        Action<Sprite?> show
+    )
     {
         yield return null;
         while (!reading.IsCompleted)
             yield return null;
-        show(bundle.TryLoad<Sprite>(path));
+        // Loaded even for one that is gone meanwhile: another may wait on the same file, which the load takes.
+        var picture = bundle.TryLoad<Sprite>(path);
+        Tamber.Rooms.RoomPicture.LetGo(reading);
+        if (asking.IsAlive())
+            show(picture);
     }
 
     /// <param name="kept">The copy kept in memory, for a picture that is not kept as a file.</param>

@@ -19,12 +19,11 @@ public sealed partial class EpisodeCellView
 
     private void ShowRoomPicture(ExpansionMessage room, ResourcePack bundle) =>
         ImageExtensions.LoadPicture(
+            this,
             bundle,
             room.roomImage ?? "",
             picture =>
             {
-                if (!this.IsAlive())
-                    return;
                 if (picture is not null)
                     Array.ForEach(roomImages, image => image.Sprite = picture);
                 else if (ExpansionMessage.IsLTE(room.id))

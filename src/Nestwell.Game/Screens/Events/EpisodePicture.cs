@@ -12,12 +12,11 @@ public static class EpisodePicture
 
         void Show(ResourcePack bundle) =>
             ImageExtensions.LoadPicture(
+                image,
                 bundle,
                 room.roomImage ?? "",
                 picture =>
                 {
-                    if (!image.IsAlive())
-                        return;
                     if (picture is not null)
                         image.Sprite = picture;
                     else

@@ -103,10 +103,16 @@ public static class SocialPictures
         AssetBundleManager.Instance.Load(
             bundleName,
             bundle =>
-            {
-                if (image.IsAlive() && bundle.TryLoad<Sprite>(name) is { } sprite)
-                    image.Sprite = sprite;
-            }
+                ImageExtensions.LoadPicture(
+                    image,
+                    bundle,
+                    name,
+                    sprite =>
+                    {
+                        if (sprite is not null)
+                            image.Sprite = sprite;
+                    }
+                )
         );
 
     private static string? OriginOf(string address) =>

@@ -57,9 +57,9 @@ internal sealed class RoomPicture : TexturePainter
     /// <summary>
     /// A stored picture comes to 0.1 to 1 MB, read whole: a pack's picture that will be loaded has its stored file
     /// read and checked on another thread first. Null when nothing is to be read ahead; otherwise the load waits for
-    /// it to complete.
+    /// it to complete, and lets go of it after (<see cref="LetGo"/>).
     /// </summary>
-    public static Task? ReadAhead(ResourcePack pack, string path)
+    public static Task<byte[]?>? ReadAhead(ResourcePack pack, string path)
     {
         if (
             Graphics.Device is null
@@ -71,6 +71,19 @@ internal sealed class RoomPicture : TexturePainter
         )
             return null;
         return ReadingAhead.GetOrAdd(file, static file => Background.Run(() => ReadStored(file)));
+    }
+
+    /// <summary>
+    /// Drops a file read ahead that no paint took (the load found the picture loaded already): a paint later reads the
+    /// file as it is then.
+    /// </summary>
+    public static void LetGo(Task<byte[]?> reading)
+    {
+        foreach (var pair in ReadingAhead)
+        {
+            if (pair.Value == reading)
+                ReadingAhead.TryRemove(pair);
+        }
     }
 
     private string StoredFile
