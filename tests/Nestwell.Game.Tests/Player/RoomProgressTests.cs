@@ -109,6 +109,25 @@ public sealed class RoomProgressTests
         Assert.Equal(calling, room.Cells.Values.Where(User.CanShowCTAOnCell).Select(cell => cell.id));
     }
 
+    /// <summary>The cells that call for a tap are the first three by their order; of two alike, the one first in the room.</summary>
+    [Fact]
+    public void TheCellsThatCallForATapAreTheFirstByOrderAndThenByPlaceInTheRoom()
+    {
+        using var world = new PlayerWorld();
+        var room = AddRoom(51, 1, 2, 3, 4, 5, 6);
+        Saved.level = 2;
+        User.Expand(51);
+        User.SetCellOption(51_001, 1);
+        foreach (var (id, order) in new[] { (51_002, 1), (51_003, 3), (51_004, 2), (51_005, 3), (51_006, 9) })
+            room.Cells[id].order = order;
+
+        Assert.Equal([51_002, 51_003, 51_004], room.Cells.Values.Where(User.CanShowCTAOnCell).Select(cell => cell.id));
+        Assert.Equal(
+            [51_002, 51_003, 51_004, 51_005, 51_006],
+            room.Cells.Values.Where(User.CanShowTapAreaOnCell).Select(cell => cell.id)
+        );
+    }
+
     [Fact]
     public void TheRoomOrderExperimentPicksTheThirdRoomAndGivesWayWhenItRunsOut()
     {

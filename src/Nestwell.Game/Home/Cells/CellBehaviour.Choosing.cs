@@ -113,8 +113,11 @@ public sealed partial class CellBehaviour
             Home.PauseFameActivity();
     }
 
-    private void PresentPicker() =>
+    private void PresentPicker()
+    {
         CellOptionListViewController.Present(new CellOptionListViewController(this, 0), ViewPresentation.Immediate);
+        StartRoutine(BuildTapZonesAhead());
+    }
 
     private void PlayEffects(string occasion)
     {

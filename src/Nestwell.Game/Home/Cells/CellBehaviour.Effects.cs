@@ -84,6 +84,25 @@ public sealed partial class CellBehaviour
             PrefabLoader.InstantiateOnObject(SceneObject, template, loaded => FormatParticlesSpots(loaded, spot));
     }
 
+    /// <summary>
+    /// Reads the templates of the bursts that the cell can set off, as the room is built: the first copy of a template
+    /// costs many times the next, and a player's first taps on a cell's options, or its Confirm, would pay for it.
+    /// </summary>
+    private void PrepareParticles()
+    {
+        string kind = GetParticleType();
+        foreach (string occasion in ParticleOccasions)
+            Resources.TryLoad<Template>(kind + occasion)?.Prepare();
+    }
+
+    private string[] ParticleOccasions =>
+        cell.name switch
+        {
+            "Demolition" => ["demolition"],
+            "Clean Up" => ["clean_up", "unlocked"],
+            _ => ["placed", "unlocked", "option", "selected"],
+        };
+
     /// <summary>The start of the paths of the cell's particle templates.</summary>
     public string GetParticleType()
     {

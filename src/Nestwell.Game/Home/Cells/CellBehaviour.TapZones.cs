@@ -65,6 +65,20 @@ public sealed partial class CellBehaviour
 
     public void HideTapArea() => tapArea?.SetActive(false);
 
+    /// <summary>
+    /// Builds the frames of the cell's zones one a frame while its picker is open: each is eight pieces made from templates, which a
+    /// tap on an option would otherwise make in its own frame, beside the burst and the wipe.
+    /// </summary>
+    private IEnumerator BuildTapZonesAhead()
+    {
+        for (int i = 0; tapArea.IsAlive() && i < tapArea.Transform.Children.Count; i++)
+        {
+            yield return null;
+            if (tapArea.IsAlive() && i < tapArea.Transform.Children.Count)
+                tapArea.Transform.Children[i].GetComponent<TapZoneSubject>()?.Initialize();
+        }
+    }
+
     public void OnObjectTapEnded(TappableObject receiver) => OnTap();
 
     private void SetUpTapZones()

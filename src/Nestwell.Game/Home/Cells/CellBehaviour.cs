@@ -82,6 +82,7 @@ public sealed partial class CellBehaviour : Component, ICursedObject
         maxOptionId = numbers.Append(0).Max();
         cell.supportedOptions = [.. Enumerable.Range(1, maxOptionId).Select(numbers.Contains)];
         CreateBubble(bubblePosition);
+        PrepareParticles();
     }
 
     public void CheckIfCustomizable()

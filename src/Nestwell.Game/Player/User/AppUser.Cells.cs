@@ -146,12 +146,26 @@ public sealed partial class AppUser
         (AppConfig.IsFame || !IsKeptForTutorial(cell)) && CanShowCTA(cell, MaxTapAreas);
 
     /// <summary>Whether the cell is among the first few of its room that can be bought now.</summary>
-    public bool CanShowCTA(CellMessage cell, int numOfCTA) =>
-        cell.Expansion is { } room
-        && room.Cells.Values.Where(other => other.phase <= Phase && !other.Completed && other.IsParentCompleted)
-            .OrderBy(other => other.order)
-            .Take(numOfCTA)
-            .Any(other => other.id == cell.id);
+    /// <remarks>
+    /// Asked of every cell whenever the room refreshes, so it counts the cells ahead of this one instead of sorting
+    /// them; of two cells of the same order, the one that comes first in the room is ahead.
+    /// </remarks>
+    public bool CanShowCTA(CellMessage cell, int numOfCTA)
+    {
+        if (cell.Expansion is not { } room || !room.Cells.TryGetValue(cell.id, out var own) || !CanBuyNow(own))
+            return false;
+        int place = room.Cells.IndexOf(cell.id);
+        int ahead = 0;
+        for (int i = 0; i < room.Cells.Count && ahead < numOfCTA; i++)
+        {
+            CellMessage other = room.Cells.GetAt(i).Value;
+            if (i != place && CanBuyNow(other) && (other.order < own.order || (other.order == own.order && i < place)))
+                ahead++;
+        }
+        return ahead < numOfCTA;
+    }
+
+    private bool CanBuyNow(CellMessage cell) => cell.phase <= Phase && !cell.Completed && cell.IsParentCompleted;
 
     /// <summary>Sets the prices of a room's cells for this player.</summary>
     public void FixExpansion(int id)
