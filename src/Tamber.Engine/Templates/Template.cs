@@ -60,7 +60,7 @@ public sealed class Template : IResource<Template>
         var root = Build(nodes, null);
         foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
         {
-            if (component.Origin?.Plan is not { } plan)
+            if (component.Origin.Plan is not { } plan)
                 continue;
             void Report(string problem) => problems.Add(new ContentException(plan.Location, $"{problem} (in {Path})"));
             foreach (string member in plan.UnboundMembers())
