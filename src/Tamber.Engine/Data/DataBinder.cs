@@ -65,6 +65,11 @@ public sealed class DataBinder
         }
         if (member.Type.IsAssignableTo(typeof(IList)) && !member.Type.IsArray)
         {
+            if (IsList(member.Type) && !data.IsNull)
+            {
+                var items = CompileItems(data, member.Type.GenericTypeArguments[0]);
+                return new MemberPlan(member, (target, nodes) => Refill((IList)member.Get(target)!, items, nodes));
+            }
             var make = Compile(data, member.Type);
             return new MemberPlan(member, (target, nodes) => Refill((IList)member.Get(target)!, (IList)make(nodes)!));
         }
@@ -121,6 +126,23 @@ public sealed class DataBinder
             target.Add(item);
     }
 
+    private static void Refill(IList target, ValueMaker[] items, SceneObject[] nodes)
+    {
+        target.Clear();
+        foreach (var item in items)
+            target.Add(item(nodes));
+    }
+
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    private ValueMaker[] CompileItems(DataNode data, Type itemType)
+    {
+        var items = new ValueMaker[data.Items.Count];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = Compile(data.Items[i], itemType);
+        return items;
+    }
+
     private MemberPlan[] CompileMembers(DataNode data, Type type) =>
         [.. data.Entries.Select(entry => CompileMember(type, entry.Key, entry.Value))];
 
@@ -145,6 +167,7 @@ public sealed class DataBinder
         {
             if (member.Get(target) is not SignalBase signal)
                 member.Set(target, signal = (SignalBase)Activator.CreateInstance(member.Type)!);
+            signal.ReserveHandlers(handlers.Length);
             foreach (var handler in handlers)
                 handler(signal, nodes);
         };
@@ -154,7 +177,17 @@ public sealed class DataBinder
     {
         var itemType = type.GetElementType() ?? type.GenericTypeArguments[0];
         var collectionType = type.IsInterface ? typeof(List<>).MakeGenericType(itemType) : type;
-        var items = data.Items.Select(item => Compile(item, itemType)).ToArray();
+        var items = CompileItems(data, itemType);
+        if (
+            (type.IsArray && type.GetArrayRank() == 1)
+            || (IsList(collectionType) && type.IsAssignableFrom(collectionType))
+        )
+        {
+            var make = typeof(TypedList<>)
+                .MakeGenericType(itemType)
+                .GetMethod(type.IsArray ? nameof(TypedList<>.Array) : nameof(TypedList<>.List))!;
+            return (ValueMaker)make.Invoke(null, [items])!;
+        }
         return nodes =>
         {
             var array = Array.CreateInstance(itemType, items.Length);
@@ -162,6 +195,31 @@ public sealed class DataBinder
                 array.SetValue(items[i](nodes), i);
             return type.IsArray ? array : Activator.CreateInstance(collectionType, [array]);
         };
+    }
+
+    /// <summary>Makes a list or an array of its own size, with no copy and no boxed intermediary.</summary>
+    private static class TypedList<T>
+    {
+        public static ValueMaker Array(ValueMaker[] items) =>
+            nodes =>
+            {
+                var array = new T[items.Length];
+                for (int i = 0; i < items.Length; i++)
+                    array[i] = Item(items[i], nodes);
+                return array;
+            };
+
+        public static ValueMaker List(ValueMaker[] items) =>
+            nodes =>
+            {
+                var list = new List<T>(items.Length);
+                foreach (var item in items)
+                    list.Add(Item(item, nodes));
+                return list;
+            };
+
+        /// <summary>Null stands for the default value, as it does in an array filled by reflection.</summary>
+        private static T Item(ValueMaker item, SceneObject[] nodes) => item(nodes) is { } value ? (T)value : default!;
     }
 
     private ValueMaker CompileDictionary(DataNode data, Type type)

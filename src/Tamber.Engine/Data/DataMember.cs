@@ -10,6 +10,9 @@ internal sealed class DataMember
 
     private static readonly Dictionary<(Type, string), DataMember?> Cache = [];
 
+    private Func<object, object?>? _get;
+    private Action<object, object?>? _set;
+
     private DataMember(MemberInfo info)
     {
         Info = info;
@@ -45,15 +48,55 @@ internal sealed class DataMember
         }
     }
 
-    public object? Get(object target) =>
-        Info is PropertyInfo property ? property.GetValue(target) : ((FieldInfo)Info).GetValue(target);
+    public object? Get(object target) => (_get ??= MakeGetter())(target);
 
-    public void Set(object target, object? value)
+    public void Set(object target, object? value) => (_set ??= MakeSetter())(target, value);
+
+    // A property's accessors are called through delegates of their own types: the runtime's reflection builds an
+    // invoker of several kilobytes for each property on its second call, which is a template's second copy.
+    private Func<object, object?> MakeGetter()
     {
-        if (Info is PropertyInfo property)
-            property.SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null, null);
-        else
-            ((FieldInfo)Info).SetValue(target, value);
+        if (Info is PropertyInfo { GetMethod: { } getter } property && IsClass(property))
+            return (Func<object, object?>)
+                AccessorsOf(property).GetMethod(nameof(Accessors<,>.Getter))!.Invoke(null, [getter])!;
+        if (Info is PropertyInfo plain)
+            return plain.GetValue;
+        return ((FieldInfo)Info).GetValue;
+    }
+
+    private Action<object, object?> MakeSetter()
+    {
+        if (Info is PropertyInfo { SetMethod: { } setter } property && IsClass(property))
+            return (Action<object, object?>)
+                AccessorsOf(property).GetMethod(nameof(Accessors<,>.Setter))!.Invoke(null, [setter])!;
+        if (Info is PropertyInfo plain)
+            return (target, value) => plain.SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null, null);
+        return ((FieldInfo)Info).SetValue;
+    }
+
+    private static bool IsClass(PropertyInfo property) =>
+        property.DeclaringType is { IsValueType: false, ContainsGenericParameters: false }
+        && !property.PropertyType.IsByRefLike
+        && !property.PropertyType.IsPointer;
+
+    private static Type AccessorsOf(PropertyInfo property) =>
+        typeof(Accessors<,>).MakeGenericType(property.DeclaringType!, property.PropertyType);
+
+    private static class Accessors<TTarget, TValue>
+        where TTarget : class
+    {
+        public static Func<object, object?> Getter(MethodInfo method)
+        {
+            var get = method.CreateDelegate<Func<TTarget, TValue>>();
+            return target => get((TTarget)target);
+        }
+
+        /// <summary>Null stands for the default value, as it does for reflection.</summary>
+        public static Action<object, object?> Setter(MethodInfo method)
+        {
+            var set = method.CreateDelegate<Action<TTarget, TValue>>();
+            return (target, value) => set((TTarget)target, value is null ? default! : (TValue)value);
+        }
     }
 
     private static MemberInfo? Lookup(Type? type, string name)

@@ -32,8 +32,8 @@ public abstract class Component : SceneElement
     /// <summary>Grows with <see cref="StopAllRoutines"/>, which ends the routines started before.</summary>
     internal int RoutineGeneration { get; private set; }
 
-    /// <summary>What its template set, kept so that a clone can be set up alike.</summary>
-    internal (ComponentPlan Plan, SceneObject[] Nodes)? Origin { get; set; }
+    /// <summary>What its template set, kept so that a clone can be set up alike; nothing for one made by code.</summary>
+    internal (ComponentPlan? Plan, SceneObject[]? Nodes) Origin { get; set; }
 
     /// <summary>Runs the first step now. The routine ends when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => Routine.Start(this, steps);

@@ -16,6 +16,13 @@ public abstract class SignalBase
     internal void AddHandler(Component target, MethodInfo method, DataNode? argument) =>
         _handlers.Add((target, method, argument));
 
+    /// <summary>Makes room for that many more handlers at once, and for no others.</summary>
+    internal void ReserveHandlers(int more)
+    {
+        if (_handlers.Capacity < _handlers.Count + more)
+            _handlers.Capacity = _handlers.Count + more;
+    }
+
     private protected void CallHandlers(object? value)
     {
         foreach (var (target, method, argument) in _handlers)

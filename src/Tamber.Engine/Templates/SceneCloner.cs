@@ -14,7 +14,7 @@ internal static class SceneCloner
         foreach (var (source, copy) in components)
         {
             copy.Enabled = source.Enabled;
-            if (source.Origin is var (plan, nodes))
+            if (source.Origin is ({ } plan, { } nodes))
             {
                 if (!scopes.TryGetValue(nodes, out var scope))
                     scopes[nodes] = scope = Array.ConvertAll(nodes, node => copies.GetValueOrDefault(node, node));

@@ -7,12 +7,14 @@ public sealed class Template : IResource<Template>
 
     private readonly DataNode _data;
     private readonly ResourcePack _pack;
+    private readonly string _cloneName;
     private List<TemplateNode>? _nodes;
 
     public Template(string path, DataNode data, ResourcePack pack)
     {
         (Path, _data, _pack) = (path, data, pack);
         Name = data["name"]?.AsString() ?? path[(path.LastIndexOf('/') + 1)..];
+        _cloneName = Name + CloneSuffix;
     }
 
     public string Path { get; }
@@ -58,7 +60,7 @@ public sealed class Template : IResource<Template>
         var root = Build(nodes, null);
         foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
         {
-            if (component.Origin?.Plan is not { } plan)
+            if (component.Origin.Plan is not { } plan)
                 continue;
             void Report(string problem) => problems.Add(new ContentException(plan.Location, $"{problem} (in {Path})"));
             foreach (string member in plan.UnboundMembers())
@@ -133,7 +135,7 @@ public sealed class Template : IResource<Template>
 
     private SceneObject Wake(SceneObject root)
     {
-        root.Name = Name + CloneSuffix;
+        root.Name = _cloneName;
         root.WakeAsNewChild();
         return root;
     }

@@ -67,6 +67,12 @@ internal sealed partial class TemplateNode
             made.RectTransform.Place(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.Position, rect.Size);
         transform.LocalEulerAngles = _angles;
         transform.LocalScale = _scale;
+
+        // The lists are made to the template's size: grown from the default they would leave their old arrays behind.
+        if (_children.Count > 0)
+            transform.ChildList.Capacity = _children.Count;
+        if (Components.Count > 0)
+            made.ComponentList.Capacity = Components.Count;
         foreach (var component in Components)
             made.AttachComponent(component.Type);
         nodes[_index] = made;

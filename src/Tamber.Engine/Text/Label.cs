@@ -5,8 +5,9 @@ public class Label : Graphic, ITextLabel, ILayoutElement
 {
     private const float DefaultShrinkLimit = 0.4f;
 
-    private readonly TextLayout _layout = new();
-    private readonly TextMesh _mesh = new();
+    // Made when the text is first laid out: many of a view's labels wait inactive, and some never show.
+    private TextLayout? _layout;
+    private TextMesh? _mesh;
     private float _pixelsPerUnit = 1;
 
     public Label() => RaycastTarget = false;
@@ -72,6 +73,7 @@ public class Label : Graphic, ITextLabel, ILayoutElement
     {
         get
         {
+            _layout ??= new TextLayout();
             _layout.SetContent(new TextContent(Text, RichText, Case, Weight, Math.Max(FontSize, 1)));
             return _layout;
         }
@@ -88,9 +90,11 @@ public class Label : Graphic, ITextLabel, ILayoutElement
             Shaped.Arrange(
                 new TextFrame(RectTransform.Rect, Alignment, Wrap, Truncate, Math.Max(smallest, 1), LineSpacing)
             );
-            return _layout;
+            return _layout!;
         }
     }
+
+    private TextMesh Mesh => _mesh ??= new TextMesh();
 
     private TextPaint Paint =>
         new(Color, BottomColor, Italic, OutlineWidth, OutlineColor, ShadowOffset, ShadowColor, _pixelsPerUnit);
@@ -106,19 +110,20 @@ public class Label : Graphic, ITextLabel, ILayoutElement
 
     /// <summary>The middle of the line just before a character, in the label's own space.</summary>
     public Vector2 CaretPosition(int index) =>
-        Arranged.PenAt(index) + new Vector2(0, TextLayout.Midline * _layout.FittedSize);
+        Arranged.PenAt(index) + new Vector2(0, TextLayout.Midline * _layout!.FittedSize);
 
     float ILayoutElement.PreferredSize(Axis axis) => axis == Axis.Horizontal ? PreferredWidth : PreferredHeight;
 
-    protected override bool IsMeshStale => _mesh.IsStale(Arranged, Paint);
+    protected override bool IsMeshStale => Mesh.IsStale(Arranged, Paint);
 
-    protected override void BuildMesh(List<QuadVertex> vertices) => _mesh.Build(Arranged, Paint, vertices);
+    protected override void BuildMesh(List<QuadVertex> vertices) => Mesh.Build(Arranged, Paint, vertices);
 
-    private protected override void OnMeshBuilt(List<QuadVertex> vertices) => _mesh.BuildBacking(_layout, vertices);
+    private protected override void OnMeshBuilt(List<QuadVertex> vertices) => Mesh.BuildBacking(_layout!, vertices);
 
     internal override void Draw(DrawBatch batch, in Matrix4x4 matrix, Color tint, float pixelsPerUnit)
     {
         _pixelsPerUnit = pixelsPerUnit;
-        _mesh.Draw(batch, RefreshMesh(), matrix, Material, tint);
+        var vertices = RefreshMesh();
+        Mesh.Draw(batch, vertices, matrix, Material, tint);
     }
 }

@@ -9,8 +9,10 @@ internal sealed class TextMesh
 
     private readonly List<Rect> _outlineUvs = [];
     private readonly List<QuadVertex> _backing = [];
-    private readonly List<(Sprite Sprite, Rect Box)> _pictures = [];
-    private readonly List<QuadVertex> _pictureQuad = [];
+
+    // Made for the few texts with pictures in them.
+    private List<(Sprite Sprite, Rect Box)>? _pictures;
+    private List<QuadVertex>? _pictureQuad;
     private (int Layout, int Atlas, TextPaint Paint) _built;
 
     public bool IsStale(TextLayout layout, in TextPaint paint) => _built != (layout.Version, GlyphAtlas.Version, paint);
@@ -19,7 +21,7 @@ internal sealed class TextMesh
     {
         _built = (layout.Version, GlyphAtlas.Version, paint);
         _outlineUvs.Clear();
-        _pictures.Clear();
+        _pictures?.Clear();
         _outlineUvs.EnsureCapacity(layout.Glyphs.Count);
         vertices.EnsureCapacity(vertices.Count + layout.Glyphs.Count * 4);
         foreach (var glyph in layout.Glyphs)
@@ -30,7 +32,9 @@ internal sealed class TextMesh
             {
                 var height = TextLayout.PictureHeight * em;
                 var bottom = glyph.Pen.Y + TextLayout.Midline * em - height / 2;
-                _pictures.Add((picture, new Rect(glyph.Pen.X, bottom, glyph.Advance * layout.FittedSize, height)));
+                (_pictures ??= []).Add(
+                    (picture, new Rect(glyph.Pen.X, bottom, glyph.Advance * layout.FittedSize, height))
+                );
             }
 
             AddGlyph(glyph, run, em, paint.OutlineWidth / layout.FullSize, paint, vertices);
@@ -59,6 +63,9 @@ internal sealed class TextMesh
             batch.Quads(CollectionsMarshal.AsSpan(vertices), matrix, atlas, material, tint);
         }
 
+        if (_pictures is null)
+            return;
+        _pictureQuad ??= [];
         foreach (var (sprite, box) in _pictures)
         {
             _pictureQuad.Clear();
