@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Tamber.Rooms;
 
 /// <summary>Turns pieces into scene objects: one for each piece, with a renderer for each of its finishes.</summary>
@@ -13,13 +11,6 @@ internal sealed class Furnisher(RoomShell shell)
     private readonly Dictionary<Piece, Queue<List<(Finish Finish, Mesh Mesh)>>> _modelled = new(
         ReferenceEqualityComparer.Instance
     );
-
-    /// <summary>
-    /// The shapes last modelled ahead for each piece of a design that is loaded, and the shell they were modelled in:
-    /// a studio that draws the same piece in the same shell, as a thumbnail of an option that the room holds, shares
-    /// them rather than modelling it again. A mesh is never changed once built.
-    /// </summary>
-    private static readonly ConditionalWeakTable<Piece, Shapes> Modelled = [];
 
     /// <summary>The box around everything drawn below an object, in the room's space.</summary>
     public static Bounds Measure(SceneObject item)
@@ -45,17 +36,15 @@ internal sealed class Furnisher(RoomShell shell)
             {
                 try
                 {
-                    shapes[i] = ModelledBefore(all[i]) ?? Model(all[i], all[i].Locate(shell).Position);
+                    shapes[i] = Model(all[i], all[i].Locate(shell).Position);
                 }
                 catch (Exception error) when (error is not OutOfMemoryException) { }
             }
         );
         foreach (var (piece, shape) in all.Zip(shapes))
         {
-            if (shape is null)
-                continue;
-            _modelled.GetValueOrCreateNew(piece).Enqueue(shape);
-            Modelled.AddOrUpdate(piece, new Shapes(shell, shape));
+            if (shape is not null)
+                _modelled.GetValueOrCreateNew(piece).Enqueue(shape);
         }
     }
 
@@ -134,14 +123,6 @@ internal sealed class Furnisher(RoomShell shell)
         piece.Model(modeller);
         return [.. modeller.Build()];
     }
-
-    private List<(Finish Finish, Mesh Mesh)>? ModelledBefore(Piece piece) =>
-        Modelled.TryGetValue(piece, out Shapes? before) && before.Shell == shell ? before.List : null;
-
-    [OnReset]
-    internal static void ResetStatics() => Modelled.Clear();
-
-    private sealed record Shapes(RoomShell Shell, List<(Finish Finish, Mesh Mesh)> List);
 
     private Material SharedMaterialOf(Finish finish) =>
         _materials.TryGetValue(finish, out Material? material) ? material : _materials[finish] = CreateMaterial(finish);
