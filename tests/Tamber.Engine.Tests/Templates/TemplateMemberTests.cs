@@ -12,7 +12,15 @@ public sealed class TemplateMemberTests
         var copy = EngineWorld
             .TemplateOf(
                 """
-                Marked: { hidden: 5, count: null, nudge: [1, 2], steps: [1, null, 3], marks: [4, null], first: a, second: b }
+                Marked:
+                  hidden: 5
+                  count: null
+                  nudge: [1, 2]
+                  steps: [1, null, 3]
+                  marks: [4, null]
+                  first: a
+                  second: b
+                  spot: { x: 3, y: 4 }
                 """
             )
             .Instantiate();
@@ -25,8 +33,15 @@ public sealed class TemplateMemberTests
             Assert.Equal(new Vector2(1, 2), marked.Nudge);
             Assert.Equal([1, 0, 3], marked.Steps);
             Assert.Equal([4, 0], marked.Marks);
-            Assert.StartsWith("a", marked.Order);
+            Assert.Equal("ab", marked.Order);
+            Assert.Equal(new Spot { X = 3, Y = 4 }, marked.Spot);
         }
+    }
+
+    private record struct Spot
+    {
+        public int X { get; set; }
+        public int Y { get; set; }
     }
 
     private abstract class Based : Component
@@ -41,6 +56,7 @@ public sealed class TemplateMemberTests
         public List<int> Steps { get; } = [9];
         public int[] Marks { get; set; } = [];
         public string Order { get; private set; } = "";
+        public Spot Spot { get; set; }
 
         public string First
         {
