@@ -67,8 +67,13 @@ public sealed class DataBinder
         {
             if (IsList(member.Type) && !data.IsNull)
             {
-                var items = CompileItems(data, member.Type.GenericTypeArguments[0]);
-                return new MemberPlan(member, (target, nodes) => Refill((IList)member.Get(target)!, items, nodes));
+                var itemType = member.Type.GenericTypeArguments[0];
+                var items = CompileItems(data, itemType);
+                object? empty = itemType.IsValueType ? Activator.CreateInstance(itemType) : null;
+                return new MemberPlan(
+                    member,
+                    (target, nodes) => Refill((IList)member.Get(target)!, items, empty, nodes)
+                );
             }
             var make = Compile(data, member.Type);
             return new MemberPlan(member, (target, nodes) => Refill((IList)member.Get(target)!, (IList)make(nodes)!));
@@ -126,11 +131,12 @@ public sealed class DataBinder
             target.Add(item);
     }
 
-    private static void Refill(IList target, ValueMaker[] items, SceneObject[] nodes)
+    /// <summary>An item left empty is the item type's default, as it is in a list that is made anew.</summary>
+    private static void Refill(IList target, ValueMaker[] items, object? empty, SceneObject[] nodes)
     {
         target.Clear();
         foreach (var item in items)
-            target.Add(item(nodes));
+            target.Add(item(nodes) ?? empty);
     }
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);

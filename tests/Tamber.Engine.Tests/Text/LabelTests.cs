@@ -110,6 +110,52 @@ public sealed class LabelTests
         Assert.True(bytes < 600 * text.Length, $"{bytes:N0} bytes for {text.Length} characters");
     }
 
+    /// <summary>A label lays out its text only when something first reads it, whichever reading that is.</summary>
+    [Theory]
+    [InlineData("never set")]
+    [InlineData("")]
+    [InlineData("Hello")]
+    public void Each_reading_of_a_label_lays_out_its_text_first(string text)
+    {
+        using var world = new EngineWorld();
+        var template = EngineWorld.TemplateOf("rect: { size: [200, 60] }\nLabel: { fontSize: 20 }");
+        SceneObject Copy()
+        {
+            var made = template.Instantiate();
+            if (text != "never set")
+                made.GetComponent<Label>()!.Text = text;
+            return made;
+        }
+        var labels = new Func<Label>[]
+        {
+            () => Copy().GetComponent<Label>()!,
+            () => Copy().Clone(null).GetComponent<Label>()!,
+            () => Copy().Clone(null).Clone(null).GetComponent<Label>()!,
+        };
+        var readings = new Func<Label, object>[]
+        {
+            label => label.PreferredWidth,
+            label => ((ILayoutElement)label).PreferredSize(Axis.Vertical),
+            label => label.CutsPhraseAt(10),
+            label => label.LineCount,
+            label => label.FittedFontSize,
+            label => label.CaretPosition(0),
+            label => label.Vertices.Count,
+        };
+
+        // Each reading as the first on a label of its own, against the same reading after the mesh is built.
+        foreach (var reading in readings)
+        {
+            foreach (var label in labels)
+            {
+                var first = reading(label());
+                var settled = label();
+                _ = settled.Vertices;
+                Assert.Equal(reading(settled), first);
+            }
+        }
+    }
+
     private static Label NewLabel(string text, Vector2 size)
     {
         var label = SceneObject.CreateRect("Label").AddComponent<Label>();
