@@ -536,6 +536,35 @@ public sealed class RoomRenderingTests
         }
     }
 
+    /// <summary>A zone framed while it is hidden, as an open picker frames its options' zones ahead, is lit whole when shown.</summary>
+    [Fact]
+    public void AZoneFramedWhileHiddenIsLitWholeWhenShown()
+    {
+        using GameDriver game = FurnishedHome.Enter(null, cellsDone: 1);
+        var zone = HeadlessWorld
+            .TemplateOf(
+                """
+                TapZoneSubject: {}
+                MeshRenderer: { sharedMesh: { vertices: [[-0.5, 0, -0.5], [0.5, 0, -0.5], [0.5, 0, 0.5], [-0.5, 0, 0.5]] } }
+                """
+            )
+            .Instantiate()
+            .GetComponent<TapZoneSubject>()!;
+        zone.SceneObject.SetActive(false);
+        zone.Initialize();
+
+        HomeController.Instance.cells[0].HighlightTapArea(zone.SceneObject, true);
+        game.RunFor(0.1f);
+
+        var pieces = zone.cornerGroup.Concat(zone.borderGroup).Select(piece => piece!).ToList();
+        Assert.Equal((true, 8, 8), (zone.SceneObject.ActiveSelf, zone.Transform.ChildCount, pieces.Count));
+        Assert.All(pieces, piece => Assert.True(piece.ActiveInHierarchy));
+        Assert.All(
+            pieces,
+            piece => Assert.Equal(1f, piece.GetComponent<MeshRenderer>()!.Material.GetFloat("_Color2Strength"))
+        );
+    }
+
     [Fact]
     public void AThumbnailIsDrawnOnceWithoutDisturbingTheLightOfTheRoomOnView()
     {

@@ -152,13 +152,14 @@ public sealed partial class AppUser
     /// </remarks>
     public bool CanShowCTA(CellMessage cell, int numOfCTA)
     {
-        if (cell.Expansion is not { } room || !room.Cells.TryGetValue(cell.id, out var own) || !CanBuyNow(own))
+        // The room's cells are looked up through the player's variant of it: once for the whole count.
+        if (cell.Expansion?.Cells is not { } cells || !cells.TryGetValue(cell.id, out var own) || !CanBuyNow(own))
             return false;
-        int place = room.Cells.IndexOf(cell.id);
+        int place = cells.IndexOf(cell.id);
         int ahead = 0;
-        for (int i = 0; i < room.Cells.Count && ahead < numOfCTA; i++)
+        for (int i = 0; i < cells.Count && ahead < numOfCTA; i++)
         {
-            CellMessage other = room.Cells.GetAt(i).Value;
+            CellMessage other = cells.GetAt(i).Value;
             if (i != place && CanBuyNow(other) && (other.order < own.order || (other.order == own.order && i < place)))
                 ahead++;
         }
