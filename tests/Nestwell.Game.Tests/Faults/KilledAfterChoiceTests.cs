@@ -547,19 +547,11 @@ public sealed class KilledAfterChoiceTests : IDisposable
     public void TheNoticeOfAnEpisodeThatHasEndedIsNotShownAgainAfterAKill()
     {
         using var service = new StagedService();
-        // Only a player who has opened an ended episode for gems before is told of one that ends.
-        var setup = EventPlayers.ForEpisode(service, player => player.unlockedLTEs = [1]) with
-        {
-            DataDirectory = _folder.Path,
-        };
+        var setup = EpisodeJoiner(service);
         TimeSpan later;
         using (var game = new GameDriver(setup))
         {
-            EventPlayers.SkipEpisodeHints();
-            game.PassTitle();
-            game.Click<LTEPopupView>("Enter");
-            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-            game.ReadConversation();
+            EnterTheEpisode(game);
             game.Click<HUDView>("Event");
             game.WaitUntil(() => !HomeMode.InEventRoom && HomeController.Instance.Loaded);
             later = TimeSpan.FromSeconds(LTEManager.Instance.ActiveLTE!.endTime - TimeUtils.ServerTimeNow + 3600);
@@ -589,19 +581,12 @@ public sealed class KilledAfterChoiceTests : IDisposable
     public void ThePlayerTakenOutOfAnEndedEpisodesRoomByItsNoticeStaysOutAfterAKill()
     {
         using var service = new StagedService();
-        var setup = EventPlayers.ForEpisode(service, player => player.unlockedLTEs = [1]) with
-        {
-            DataDirectory = _folder.Path,
-        };
+        var setup = EpisodeJoiner(service);
         TimeSpan later;
         int career;
         using (var game = new GameDriver(setup))
         {
-            EventPlayers.SkipEpisodeHints();
-            game.PassTitle();
-            game.Click<LTEPopupView>("Enter");
-            game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
-            game.ReadConversation();
+            EnterTheEpisode(game);
             career = App.User.ExpansionID;
             later = TimeSpan.FromSeconds(LTEManager.Instance.ActiveLTE!.endTime - TimeUtils.ServerTimeNow + 60);
             game.Skip(later);
@@ -621,6 +606,22 @@ public sealed class KilledAfterChoiceTests : IDisposable
         next.PassTitle();
         next.WaitUntil(() => HomeController.Instance.Loaded);
         Assert.Equal((0, career), (App.User.LTEExpansionID, App.User.ShownExpansion?.id));
+    }
+
+    /// <summary>Only a player who has opened an ended episode for gems before is told of one that ends.</summary>
+    private GameSetup EpisodeJoiner(StagedService service) =>
+        EventPlayers.ForEpisode(service, player => player.unlockedLTEs = [1]) with
+        {
+            DataDirectory = _folder.Path,
+        };
+
+    private static void EnterTheEpisode(GameDriver game)
+    {
+        EventPlayers.SkipEpisodeHints();
+        game.PassTitle();
+        game.Click<LTEPopupView>("Enter");
+        game.WaitUntil(() => HomeMode.InEventRoom && HomeController.Instance.Loaded);
+        game.ReadConversation();
     }
 
     private static void Change(GameDriver game, string change)
