@@ -34,10 +34,14 @@ public sealed class SavingFaultTests
     public void AWinKilledDuringItsCelebrationIsBookedOnceAtTheNextStart() =>
         Assert.Empty(Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed)).OfType<string>());
 
+    /// <summary>
+    /// On a quiet machine the celebration is over before most kills land, so it takes up to twenty kills to catch one
+    /// inside it; the first that does ends the test.
+    /// </summary>
     [Fact]
     public void TheKillsOfCelebrationsFailWhenTheWinIsSavedOnlyWhenBooked() =>
         Assert.Contains(
-            Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed, PlantedFault.WinNotKept)),
+            Enumerable.Range(1, 20).Select(seed => CelebrationKillTrial.Run(seed, PlantedFault.WinNotKept)),
             failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
         );
 
