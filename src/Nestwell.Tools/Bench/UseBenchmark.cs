@@ -68,14 +68,7 @@ internal sealed class UseBenchmark : IBenchmark
                 "home_recap",
                 () =>
                 {
-                    HomeController.Instance.PlayRecapAnimation();
-                    var view = game.WaitFor<ScrollableRecapView>();
-                    game.RunFor(1);
-                    var slider = view.GetComponentInChildren<Slider>()!;
-                    game.Drag(GameDriver.PointOf(slider.HandleRect!), GameDriver.PointOf(slider) + new Vector2(200, 0));
-                    game.RunFor(1);
-                    game.Click<ScrollableRecapView>("Close");
-                    game.WaitUntilGone<ScrollableRecapView>();
+                    game.SlideThroughTheRecap();
                     game.RunFor(2);
                 },
                 round

@@ -40,4 +40,17 @@ public sealed partial class GameDriver
         WaitUntilGone<GameStartSliderView>();
         WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
     }
+
+    /// <summary>Opens the room's recap, slides its divider across and closes it again.</summary>
+    public void SlideThroughTheRecap()
+    {
+        HomeController.Instance.PlayRecapAnimation();
+        var view = WaitFor<ScrollableRecapView>();
+        RunFor(1);
+        var slider = view.GetComponentInChildren<Slider>()!;
+        Drag(PointOf(slider.HandleRect!), PointOf(slider) + new Vector2(200, 0));
+        RunFor(1);
+        Click<ScrollableRecapView>("Close");
+        WaitUntilGone<ScrollableRecapView>();
+    }
 }
