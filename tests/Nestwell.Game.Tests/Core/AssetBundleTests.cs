@@ -185,14 +185,7 @@ public sealed class AssetBundleTests : IDisposable
         {
             _answers.Clear();
             Load("extra");
-            long largest = 0;
-            for (int frame = 0; frame < 600 && _answers.Count == 0; frame++)
-            {
-                SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                _world.Engine.Step();
-                largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            long largest = _world.LargestFrameUntil(() => _answers.Count != 0);
 
             Assert.Equal(["loaded"], _answers);
             Assert.Equal(picture, Bundles.GetLoadedBundle("extra")!.ReadBytes("picture.png"));

@@ -99,17 +99,11 @@ public sealed class PictureDownloadTests : IDisposable
         foreach (string source in new[] { "download", "file" })
         {
             var image = new SceneObject().AddComponent<Image>();
-            long largest = 0;
-            for (int frame = 0; frame < 600 && image.Sprite is null; frame++)
-            {
-                SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                // A card asks for its picture in a frame of its own.
-                if (frame == 0)
-                    image.AsyncDownloadCachedSprite(Url, cacheDays: 30);
-                _world.Engine.Step();
-                largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            // A card asks for its picture in a frame of its own.
+            long largest = _world.LargestFrameUntil(
+                () => image.Sprite is not null,
+                () => image.AsyncDownloadCachedSprite(Url, cacheDays: 30)
+            );
 
             Assert.Equal((RoomPhoto.Width, true), (image.Sprite?.Texture.Width, image.Enabled));
             Assert.True(largest < 64_000, $"A frame of the {source} allocated {largest} bytes");

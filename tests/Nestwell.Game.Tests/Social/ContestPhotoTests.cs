@@ -91,16 +91,7 @@ public sealed class ContestPhotoTests : IDisposable
         App.User.ContestImageUploadSuccess(2);
         _server.Serve(new Uri(AddressOf(2)).AbsolutePath, file);
 
-        long largest = 0;
-        for (int frame = 0; frame < 600 && !File.Exists(RoomPhoto.PathOf(2)); frame++)
-        {
-            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            if (frame == 0)
-                Receive(wait: false);
-            _world.Engine.Step();
-            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long largest = _world.LargestFrameUntil(() => File.Exists(RoomPhoto.PathOf(2)), () => Receive(wait: false));
 
         Assert.Equal(file, File.ReadAllBytes(RoomPhoto.PathOf(2)));
         Assert.True(largest < photo.Pixels.Length / 2, $"A frame allocated {largest} bytes");
@@ -122,17 +113,11 @@ public sealed class ContestPhotoTests : IDisposable
         _world.Engine.Step();
 
         var image = new SceneObject().AddComponent<Image>();
-        long largest = 0;
-        for (int frame = 0; frame < 600 && image.Sprite is null; frame++)
-        {
-            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            // A card asks for its picture in a frame of its own.
-            if (frame == 0)
-                image.ShowStoredPhoto(4, () => image.ShowDesign(AddressOf(4)));
-            _world.Engine.Step();
-            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        // A card asks for its picture in a frame of its own.
+        long largest = _world.LargestFrameUntil(
+            () => image.Sprite is not null,
+            () => image.ShowStoredPhoto(4, () => image.ShowDesign(AddressOf(4)))
+        );
 
         Assert.Equal((isReadable ? RoomPhoto.Width : 8, true), (image.Sprite?.Texture.Width, image.Enabled));
         Assert.Equal(isReadable ? 0 : 1, Calls(AddressOf(4)));
@@ -158,16 +143,10 @@ public sealed class ContestPhotoTests : IDisposable
             _server.Serve(new Uri(sent).AbsolutePath, photo);
             _world.Engine.Step();
 
-            long largest = 0;
-            for (int frame = 0; frame < 600 && !App.User.HasContestImageUploaded(makeover); frame++)
-            {
-                SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                if (frame == 0)
-                    App.User.UploadStoredImageEntry(makeover, 81);
-                _world.Engine.Step();
-                largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            long largest = _world.LargestFrameUntil(
+                () => App.User.HasContestImageUploaded(makeover),
+                () => App.User.UploadStoredImageEntry(makeover, 81)
+            );
 
             Assert.True(App.User.HasContestImageUploaded(makeover));
             Assert.Equal(2, Calls(sent));

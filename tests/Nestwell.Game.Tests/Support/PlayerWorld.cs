@@ -52,5 +52,25 @@ internal sealed class PlayerWorld : IDisposable
 
     public void Pass(int seconds) => Engine.WallClock.Advance(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>
+    /// Steps the world a frame at a time until <paramref name="done"/> holds (600 frames at most), running
+    /// <paramref name="first"/> inside the first frame, and gives the most bytes that one frame allocated on this thread.
+    /// Each frame first waits for the calls in flight, so that what lands in a frame does not follow the network's pace.
+    /// </summary>
+    public long LargestFrameUntil(Func<bool> done, Action? first = null)
+    {
+        long largest = 0;
+        for (int frame = 0; frame < 600 && !done(); frame++)
+        {
+            SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 0)
+                first?.Invoke();
+            Engine.Step();
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return largest;
+    }
+
     public void Dispose() => Engine.Dispose();
 }
