@@ -398,6 +398,44 @@ public sealed class GameStateTests : IDisposable
         Assert.DoesNotContain(contextFiles, read => read.Thread == Environment.CurrentManagedThreadId);
     }
 
+    /// <summary>
+    /// A part downloaded in an earlier run is read on another thread while the window opens, and taken by the start: the
+    /// start reads no file of it. One that does not read is read again by the start, which drops it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoredPartIsReadAheadAndTakenByTheStart(bool isDamaged)
+    {
+        const string path = "/parts/a-1.gz";
+        string file;
+        using (Start())
+        {
+            GameState.Instance.SaveRemoteContextBytes(path, ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] }));
+            GameState.Instance.UpdateRemoteContextPaths([path]);
+            GameState.Instance.SaveSync();
+            file = GameState.GetCachedPath(path);
+        }
+        Assert.True(File.Exists(file));
+        if (isDamaged)
+            File.WriteAllBytes(file, [1, 2, 3]);
+
+        var content = Workspace.OpenBuiltResources();
+        GameState.ReadAhead(_folder.Path, content);
+        Background.Settle(TimeSpan.FromMinutes(1));
+        // What the start would read is no longer there.
+        if (!isDamaged)
+            File.Delete(file);
+        using (Start(content))
+        {
+            Assert.Equal(isDamaged ? [] : [path], GameState.Instance.RemoteContext.Keys);
+            if (!isDamaged)
+                Assert.Equal([5, 6], App.Context.puzzleIDs);
+        }
+        // Only the start's own read drops a damaged file.
+        Assert.False(File.Exists(file));
+    }
+
     [Fact]
     public void MissingContentStopsTheStartWithAClearError()
     {

@@ -59,6 +59,34 @@ public sealed class BlueprintTests
         Assert.Same(PlanOf(game, episodeRoom > 0 ? episodeRoom : career), plan);
     }
 
+    /// <summary>
+    /// The plan stored in an earlier run, about a megabyte, is read and checked on another thread: no frame of the
+    /// sheet's opening holds its file, and the sheet shows it.
+    /// </summary>
+    [Fact]
+    public void AStoredPlanIsReadOutsideTheFrames()
+    {
+        using var studio = new Studio(1280, 720);
+        using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 5);
+        var room = App.Context.GetExpansion(App.User.ExpansionID)!;
+        Texture drawn = ResourcePack
+            .OpenFolder(Path.Combine(Workspace.BuiltContent, "staging", room.bundleName!))
+            .Load<Texture>(room.blueprint!)!;
+        long file = Directory
+            .GetFiles(Path.Combine(World.DataDirectory, "room_pictures"), "*-Blueprint-*")
+            .Max(stored => new FileInfo(stored).Length);
+        var frames = FrameWeights.Of(game, studio);
+
+        game.Click<HUDView>("Blueprint");
+        frames.Clear();
+        var sheet = game.WaitFor<BluePrintDialogView>();
+        game.RunFor(1f);
+
+        FrameWeights.AssertEach(frames, file / 2, "the sheet's opening");
+        var plan = sheet.GetComponentInChildren<RawImage>()!.Texture!;
+        Assert.Equal(drawn.GetPixel(800, 500), plan.GetPixel(800, 500));
+    }
+
     /// <summary>A screen at least 1.99 times as wide as it is tall has the sheet enlarged.</summary>
     [Theory]
     [InlineData(1990, 1000, 1.22f)]

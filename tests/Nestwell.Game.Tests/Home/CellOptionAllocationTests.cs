@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests.Home;
@@ -9,11 +10,13 @@ public sealed class CellOptionAllocationTests
 
     /// <summary>
     /// A cell decorated, then the next one bought, drawn at 1280x720: its options open with pictures that are drawn for
-    /// the first time, over the frames after, each of which allocates little; and each picture that comes is the one
-    /// that drawing it at once gives.
+    /// the first time, or were stored in an earlier run (84 to 186 KB each), over the frames after, each of which
+    /// allocates little; and each picture that comes is the one that drawing it at once gives.
     /// </summary>
-    [Fact]
-    public void ANewCellsOptionPicturesComeOverFramesThatAllocateLittle()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewCellsOptionPicturesComeOverFramesThatAllocateLittle(bool isStored)
     {
         using var studio = new Studio(1280, 720);
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 5);
@@ -22,6 +25,16 @@ public sealed class CellOptionAllocationTests
         game.DesignCell(GameDriver.NextCell!, 1);
         game.RunFor(2);
         CellBehaviour cell = GameDriver.NextCell!;
+        if (isStored)
+        {
+            ResourcePack earlierRun = ResourcePack.OpenFolder(
+                Path.Combine(Workspace.BuiltContent, "staging", cell.Cell.Expansion!.bundleName!)
+            );
+            foreach (int option in (int[])[1, 2, 3])
+                earlierRun.Load<Sprite>(
+                    string.Create(CultureInfo.InvariantCulture, $"{cell.Cell.thumbnail}_{option:000}.png")
+                );
+        }
         game.DragTool(game.OpenCell(cell));
 
         // From the frame after the tool was let go, in which the picker is asked for.

@@ -679,21 +679,24 @@ public sealed class RoomRenderingTests
     }
 
     /// <summary>
-    /// A contest's card and a social screen's option show the stored picture from their bundle, read and checked on
-    /// another thread: no frame holds its file.
+    /// A contest's card and a social screen's option show the stored picture from their bundle, and a rival's entry
+    /// its stored picture from the game's own content, read and checked on another thread: no frame holds its file.
     /// </summary>
     [Theory]
     [InlineData(SocialPictures.ContestRoomBundle, "room81")]
     [InlineData(SocialPictures.CatalogueBundle, "thumbnail_sofa_003.png")]
-    public void AStoredPictureOfABundleForASocialCardIsReadOutsideTheFrames(string bundle, string picture)
+    [InlineData(null, "art/rivals/81_1")]
+    public void AStoredPictureForASocialCardIsReadOutsideTheFrames(string? bundle, string picture)
     {
         using var studio = new Studio(320, 240);
         using var world = studio.StartWorld();
-        string archive = AssetBundleManager.Instance.GetLocalPath(bundle);
-        Color drawn = ResourcePack
-            .OpenZip(new MemoryStream(File.ReadAllBytes(archive)), bundle)
-            .Load<Sprite>(picture)!
-            .Texture.GetPixel(100, 100);
+        ResourcePack earlierRun = bundle is null
+            ? Workspace.OpenBuiltResources()
+            : ResourcePack.OpenZip(
+                new MemoryStream(File.ReadAllBytes(AssetBundleManager.Instance.GetLocalPath(bundle))),
+                bundle
+            );
+        Color drawn = earlierRun.Load<Sprite>(picture)!.Texture.GetPixel(100, 100);
         var image = new SceneObject().AddComponent<Image>();
 
         long largest = 0;
@@ -702,6 +705,8 @@ public sealed class RoomRenderingTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (frame == 0 && bundle == SocialPictures.CatalogueBundle)
                 image.ShowItem("sofa", 3);
+            else if (frame == 0 && bundle is null)
+                image.ShowDesign(picture);
             else if (frame == 0)
                 image.ShowRoom(
                     new ExpansionMessage

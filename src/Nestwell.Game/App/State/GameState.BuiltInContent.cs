@@ -26,10 +26,11 @@ public sealed partial class GameState
 
         // Only what was read ahead from the pack that the world runs on is taken.
         var readAhead = ContentReadingAhead?.Content == Resources.BuiltIn ? ContentReadingAhead : null;
-        ContentReadingAhead = null;
+        var storedParts = StoredPartsReadingAhead;
+        (ContentReadingAhead, StoredPartsReadingAhead) = (null, null);
         LoadBundledContext(puzzleVariant, readAhead);
         LoadContextJson(User.variant, readAhead);
-        LoadRemoteContext();
+        LoadRemoteContext(storedParts?.GetAwaiter().GetResult());
         if (!_hasTables || (BundledContext.Count == 0 && lastAvailableRemoteContextPaths.Count == 0))
             throw new InvalidDataException(
                 "The game's content files are missing or damaged, or were built with another cipher key."

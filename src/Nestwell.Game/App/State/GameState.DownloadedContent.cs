@@ -29,7 +29,10 @@ public sealed partial class GameState
 
     /// <summary>The file in the data folder that caches a downloaded address.</summary>
     [return: NotNullIfNotNull(nameof(remotePath))]
-    public static string? GetCachedPath(string? remotePath)
+    public static string? GetCachedPath(string? remotePath) => GetCachedPath(World.DataDirectory, remotePath);
+
+    [return: NotNullIfNotNull(nameof(remotePath))]
+    private static string? GetCachedPath(string dataDirectory, string? remotePath)
     {
         if (string.IsNullOrEmpty(remotePath))
             return null;
@@ -37,7 +40,46 @@ public sealed partial class GameState
         string name = UnsafeCharacters().Replace(remotePath, run => run.Index == 0 ? "" : "_");
         if (name.Length > MaxCachedNameLength)
             name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(remotePath)));
-        return Path.Combine(World.DataDirectory, CachedFilePrefix + name);
+        return Path.Combine(dataDirectory, CachedFilePrefix + name);
+    }
+
+    /// <summary>
+    /// Reads, deciphers, unpacks and parses on another thread the parts stored in an earlier run that the save read
+    /// ahead accepts, while the window opens, for the first load to take: a part comes to megabytes. By their files;
+    /// one that does not read is left out, and the load reads it again and tells why.
+    /// </summary>
+    private static Task<Dictionary<string, RemoteContextMessage>> ReadStoredPartsAhead(
+        string dataDirectory,
+        SaveCopies<AppStateMessage> saves
+    ) =>
+        Background.Run(() =>
+        {
+            var parts = new Dictionary<string, RemoteContextMessage>();
+            if (saves.ReadAheadCopy() is not { } state || state.remoteContextClientVersion != AppConfig.VERSION)
+                return parts;
+            foreach (string path in state.remoteContextPaths)
+            {
+                if (GetCachedPath(dataDirectory, path) is { } file && ReadStoredQuietly(file) is { } part)
+                    parts[file] = part;
+            }
+            return parts;
+        });
+
+    private static RemoteContextMessage? ReadStoredQuietly(string file)
+    {
+        try
+        {
+            return
+                File.Exists(file)
+                && TbLib.Unprocess(File.ReadAllBytes(file)) is { Length: > 0 } compressed
+                && ContextPartFormat.Decompress(compressed) is { } plain
+                ? ReadPart(plain)
+                : null;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Deletes the save and every download. Other files stay: the data folder may be one of the player's own.</summary>
@@ -68,13 +110,17 @@ public sealed partial class GameState
         return null;
     }
 
-    public void LoadRemoteContext()
+    /// <param name="readAhead">Stored parts read on another thread, by their files, taken in place of reading them.</param>
+    public void LoadRemoteContext(Dictionary<string, RemoteContextMessage>? readAhead = null)
     {
         foreach (string path in RemoteContext.Keys.Except(AcceptedPaths).ToList())
             RemoteContext.Remove(path);
         foreach (string path in AcceptedPaths)
         {
-            if (!RemoteContext.ContainsKey(path) && ReadCachedPart(path) is { } part)
+            if (
+                !RemoteContext.ContainsKey(path)
+                && (readAhead?.GetValueOrDefault(GetCachedPath(path)) ?? ReadCachedPart(path)) is { } part
+            )
                 RemoteContext[path] = part;
         }
         RebuildContext();

@@ -27,6 +27,7 @@ public sealed partial class GameState
     private static GameState? _instance;
     private static SaveCopies<AppStateMessage>? ReadingAhead;
     private static BuiltInContentReadAhead? ContentReadingAhead;
+    private static Task<Dictionary<string, RemoteContextMessage>>? StoredPartsReadingAhead;
     private bool _loaded;
 
     /// <summary>The set of downloaded parts in the merged content has changed.</summary>
@@ -119,13 +120,15 @@ public sealed partial class GameState
     }
 
     /// <summary>
-    /// Has other threads read the saved record of this data folder and the built-in content of the pack that the game
-    /// is to start with while the program starts, for the first load to take; the settings' cipher must be chosen.
+    /// Has other threads read the saved record of this data folder, the downloaded parts that it accepts and the
+    /// built-in content of the pack that the game is to start with while the program starts, for the first load to
+    /// take; the settings' cipher must be chosen.
     /// </summary>
     public static void ReadAhead(string dataDirectory, ResourcePack content)
     {
         ReadingAhead = new(Path.Combine(dataDirectory, StateFileName) + "_v2", HoldsPlayer);
         ReadingAhead.ReadAhead();
+        StoredPartsReadingAhead = ReadStoredPartsAhead(dataDirectory, ReadingAhead);
         ContentReadingAhead = BuiltInContentReadAhead.Start(content);
     }
 
@@ -254,5 +257,6 @@ public sealed partial class GameState
         _instance = null;
         ReadingAhead = null;
         ContentReadingAhead = null;
+        StoredPartsReadingAhead = null;
     }
 }

@@ -12,26 +12,44 @@ public static class ImageExtensions
     /// </summary>
     private const int LongestSide = RoomPhoto.Width;
 
+    /// <summary>Shows the bundle's picture, at once or, when its stored file is read first, from a later frame.</summary>
     public static void AsyncLoadSprite(this Image image, ResourcePack? bundle, string? path)
     {
-        Sprite? sprite = null;
-        if (bundle is not null && IsLocalPath(path) && (sprite = bundle.TryLoad<Sprite>(path!)) is null)
-            Log.Warning($"Unable to load asset from bundle {bundle.Name} and path: {path}");
-        Show(image, sprite);
+        if (bundle is null || !IsLocalPath(path))
+        {
+            Show(image, null);
+            return;
+        }
+        LoadPicture(
+            image,
+            bundle,
+            path!,
+            sprite =>
+            {
+                if (sprite is null)
+                    Log.Warning($"Unable to load asset from bundle {bundle.Name} and path: {path}");
+                Show(image, sprite);
+            }
+        );
     }
 
     /// <summary>
     /// Gives a pack's picture to what asked for it, from a later frame when its stored file is read first on another
     /// thread, otherwise at once; null when the pack has none. Nothing is loaded for one that is gone by then.
     /// </summary>
-    public static void LoadPicture(Component asking, ResourcePack bundle, string path, Action<Sprite?> show)
+    public static void LoadPicture(Component asking, ResourcePack bundle, string path, Action<Sprite?> show) =>
+        LoadPicture<Sprite>(asking, bundle, path, show);
+
+    /// <inheritdoc cref="LoadPicture(Component, ResourcePack, string, Action{Sprite?})"/>
+    public static void LoadPicture<T>(Component asking, ResourcePack bundle, string path, Action<T?> show)
+        where T : class, IResource<T>
     {
         if (!asking.IsAlive())
             return;
-        if (Tamber.Rooms.RoomPicture.ReadAhead(bundle, path) is { } reading)
+        if (Tamber.Rooms.RoomPicture.ReadAhead<T>(bundle, path) is { } reading)
             CoroutineHelper.StartCoroutine(LoadAfter(asking, reading, bundle, path, show));
         else
-            show(bundle.TryLoad<Sprite>(path));
+            show(bundle.TryLoad<T>(path));
     }
 
     public static void AsyncLoadSprite(this Image image, string? path) =>
@@ -116,19 +134,20 @@ public static class ImageExtensions
             Breadcrumbs.Log("AsyncDownloadSpriteInternal: image is null");
     }
 
-    private static IEnumerator LoadAfter(
+    private static IEnumerator LoadAfter<T>(
         Component asking,
         Task<byte[]?> reading,
         ResourcePack bundle,
         string path,
-        Action<Sprite?> show
+        Action<T?> show
     )
+        where T : class, IResource<T>
     {
         yield return null;
         while (!reading.IsCompleted)
             yield return null;
         // Loaded even for one that is gone meanwhile: another may wait on the same file, which the load takes.
-        var picture = bundle.TryLoad<Sprite>(path);
+        var picture = bundle.TryLoad<T>(path);
         Tamber.Rooms.RoomPicture.LetGo(reading);
         if (asking.IsAlive())
             show(picture);

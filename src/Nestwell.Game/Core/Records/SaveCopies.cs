@@ -64,6 +64,28 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     }
 
     /// <summary>
+    /// Waits for the copies read ahead, and parses the one that <see cref="Read"/> would take once more, for another
+    /// thread to look into while the main thread has the first; null when nothing was read ahead or none read.
+    /// </summary>
+    public T? ReadAheadCopy()
+    {
+        var found = _readAhead?.GetAwaiter().GetResult();
+        byte[]? bytes =
+            found is null ? null
+            : found.TryGetValue(CurrentPath, out var current) ? current.Bytes
+            : found.TryGetValue(PreviousPath, out var previous) ? previous.Bytes
+            : null;
+        try
+        {
+            return Parse(bytes)?.Record;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Reads the current copy again and writes it, for nothing, on the caller's thread: see <see cref="WarmWriting"/>.
     /// It reads only the file, so it may run beside the main thread's saves.
     /// </summary>

@@ -18,19 +18,18 @@ public sealed class BluePrintDialogView : Component, IConfigurable<BluePrintDial
 
     public void PlayRollBackSound() => HomeAudio.Play(HomeAudio.BlueprintBack);
 
+    private void ShowPlan(ResourcePack pack, string picture) =>
+        ImageExtensions.LoadPicture<Texture>(this, pack, picture, plan => _renderer.Texture = plan);
+
     protected override void OnStart()
     {
         if (HomeMode.RoomOnView is { blueprint: { } picture } room)
         {
+            // A plan once drawn is kept as a file of about a megabyte, which is read on another thread first.
             if (string.IsNullOrEmpty(room.bundleName))
-                _renderer.Texture = Resources.TryLoad<Texture>(picture);
+                ShowPlan(Resources.BuiltIn, picture);
             else
-                AssetBundleManager.Instance.Load(
-                    room.bundleName,
-                    bundle => _renderer.Texture = bundle.TryLoad<Texture>(picture),
-                    null,
-                    false
-                );
+                AssetBundleManager.Instance.Load(room.bundleName, bundle => ShowPlan(bundle, picture), null, false);
         }
         if (AppConfig.IsReallyWidePhone)
             Transform.LocalScale *= WideScreenScale;

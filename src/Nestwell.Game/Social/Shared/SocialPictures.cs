@@ -124,17 +124,28 @@ public static class SocialPictures
         && path[folder.Length..] is { Length: > 0 } name
         && name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
 
-    /// <summary>Drawing a room for the first time is slow, so a list of them takes a frame for each.</summary>
+    /// <summary>
+    /// Drawing a room for the first time is slow, so a list of them takes a frame for each. An entry drawn before is
+    /// kept as a file of 0.3 to 0.4 MB, which is read on another thread meanwhile.
+    /// </summary>
     private static IEnumerator PaintRival(Image image, string path)
     {
         image.Enabled = false;
+        var reading = Tamber.Rooms.RoomPicture.ReadAhead<Sprite>(Resources.BuiltIn, path);
         do yield return null;
-        while (LastPaintedFrame == Clock.FrameCount);
+        while (LastPaintedFrame == Clock.FrameCount || reading?.IsCompleted == false);
 
-        if (!image.IsAlive())
+        // Loaded even for one that is gone meanwhile, once read: another may wait on the same file, which the load takes.
+        if (!image.IsAlive() && reading is null)
             yield break;
-        LastPaintedFrame = Clock.FrameCount;
-        (image.Sprite, image.Enabled) = (Resources.TryLoad<Sprite>(path), true);
+        bool isShown = image.IsAlive();
+        if (isShown)
+            LastPaintedFrame = Clock.FrameCount;
+        var entry = Resources.TryLoad<Sprite>(path);
+        if (reading is not null)
+            Tamber.Rooms.RoomPicture.LetGo(reading);
+        if (isShown)
+            (image.Sprite, image.Enabled) = (entry, true);
     }
 
     [OnReset]

@@ -59,11 +59,12 @@ internal sealed class RoomPicture : TexturePainter
     /// read and checked on another thread first. Null when nothing is to be read ahead; otherwise the load waits for
     /// it to complete, and lets go of it after (<see cref="LetGo"/>).
     /// </summary>
-    public static Task<byte[]?>? ReadAhead(ResourcePack pack, string path)
+    public static Task<byte[]?>? ReadAhead<T>(ResourcePack pack, string path)
+        where T : class, IResource<T>
     {
         if (
             Graphics.Device is null
-            || pack.HasLoaded<Sprite>(path)
+            || pack.HasLoaded<T>(path)
             || pack.ReadData(ResourcePack.WithoutExtension(path) + Extension) is not { } data
             || DataBinder.Read<TexturePainter?>(data, pack) is not RoomPicture picture
             || picture.StoredFile is not { } file
