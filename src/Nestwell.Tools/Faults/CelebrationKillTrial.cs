@@ -10,8 +10,11 @@ public static class CelebrationKillTrial
 
     private const int Level = 2;
 
-    /// <summary>With no window, the celebration takes about 300 ms after the goal is certain.</summary>
-    private const int LongestLifeMicroseconds = 400_000;
+    /// <summary>
+    /// The celebration plays 1,143 frames after the goal is certain; with half as many again, a third of the kills come
+    /// after the win is booked.
+    /// </summary>
+    private const int MostFrames = 1700;
 
     /// <summary>Level 2 pays 610 coins, and the moves left three tenths of that.</summary>
     private const int CoinsAfterTheWin = 1000 + 793;
@@ -20,11 +23,11 @@ public static class CelebrationKillTrial
     public static string? Run(int seed, params PlantedFault[] faults)
     {
         using var sandbox = new Sandbox();
-        int reached = Victim.KillAndReadLastCount(
+        int reached = Victim.KillInAFrameAndReadLastCount(
             VictimVerb,
             sandbox.DataDirectory,
             new Random(seed),
-            LongestLifeMicroseconds,
+            MostFrames,
             [.. faults.Select(fault => fault.ToString())]
         );
         if (reached == 0)
@@ -48,7 +51,8 @@ public static class CelebrationKillTrial
 
     /// <summary>
     /// The victim's side: wins a level with moves left, which the celebration turns into specials. It prints 1 once the
-    /// goal is certain and the save that follows is written, and 2 once the win is booked.
+    /// goal is certain and the save that follows is written, and 2 once the win is booked; from 1 on, it plays one frame
+    /// at a time.
     /// </summary>
     internal static void KeepCelebrating(string folder, PlantedFault[] faults)
     {
@@ -66,16 +70,16 @@ public static class CelebrationKillTrial
         game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
         GameState.Instance.SaveSync();
 
-        var parentGone = Task.Run(Console.In.ReadToEnd);
         GameController.Instance.CompleteGoal(bypassEndGameBonus: false);
         game.World.Step();
         GameState.Instance.WaitForPendingSave();
         Console.WriteLine(1);
+        Victim.PlayFrameByFrame(game.World);
 
         game.WaitUntil(() => App.State.levelInProgress == 0, maxSeconds: 60);
         GameState.Instance.WaitForPendingSave();
         Console.WriteLine(2);
-        while (!parentGone.IsCompleted)
+        while (true)
             game.World.Step();
     }
 }

@@ -16,8 +16,13 @@ public static class ChoiceKillTrial
     private const int CellsBefore = 15;
     private const int ClosingLinesOfTheFirstRoom = 51_999;
 
-    /// <summary>With no window, the bonus is paid about 250 ms after the cell is confirmed.</summary>
-    private const int LongestLifeMicroseconds = 300_000;
+    /// <summary>
+    /// The bonus is paid 1,087 frames after the player starts to drag the cell's tool, and a room without closing lines
+    /// ends 55 frames after it; with half as many again, a third of the kills come once all is done.
+    /// </summary>
+    private const int MostFrames = 1600;
+
+    private const int MostFramesWithoutLines = 80;
 
     /// <summary>The last cell of the first room costs 800 coins, and the room's bonus is 100.</summary>
     private const int CoinsAfterTheCell = StartingCoins - 800;
@@ -40,7 +45,7 @@ public static class ChoiceKillTrial
         return Victim.KillAndJudgeNextStart(
             VictimVerb,
             seed,
-            LongestLifeMicroseconds,
+            withoutLines ? MostFramesWithoutLines : MostFrames,
             (reached, game) => Judge(reached, game, withoutLines),
             [.. withoutLines ? [NoClosingLines] : Array.Empty<string>(), .. faults.Select(fault => fault.ToString())]
         );
@@ -91,8 +96,8 @@ public static class ChoiceKillTrial
         GameState.Instance.SaveSync();
         GameState.Instance.WaitForPendingSave();
 
-        var parentGone = Task.Run(Console.In.ReadToEnd);
         Console.WriteLine(0);
+        Victim.PlayFrameByFrame(game.World);
         game.DragTool(tool);
         game.PickOption(1);
         game.Click<CellOptionListView>("Confirm");
@@ -114,6 +119,6 @@ public static class ChoiceKillTrial
         }
         game.WaitForSaves();
         Console.WriteLine(2);
-        parentGone.Wait();
+        Victim.Rest();
     }
 }

@@ -12,8 +12,11 @@ public static class GemSpendKillTrial
     private const int StartingGems = 1000;
     private const int Mallet = 1010;
 
-    /// <summary>With no window, the refill is bought within 50 ms and the mallets about 600 ms after it.</summary>
-    private const int LongestLifeMicroseconds = 800_000;
+    /// <summary>
+    /// The refill is bought 5 frames after the store opens and the mallets 394 frames after it; with half as many again,
+    /// a third of the kills come once both are.
+    /// </summary>
+    private const int MostFrames = 600;
 
     private static readonly string[] Steps = ["before the refill", "after the refill", "after the mallets"];
 
@@ -30,8 +33,7 @@ public static class GemSpendKillTrial
         ];
 
     /// <summary>Tells what went wrong, if anything.</summary>
-    public static string? Run(int seed) =>
-        Victim.KillAndJudgeNextStart(VictimVerb, seed, LongestLifeMicroseconds, Judge);
+    public static string? Run(int seed) => Victim.KillAndJudgeNextStart(VictimVerb, seed, MostFrames, Judge);
 
     /// <param name="_">Started on what the victim left, which the lives and gems are read from.</param>
     private static string? Judge(int reached, GameDriver _)
@@ -70,8 +72,8 @@ public static class GemSpendKillTrial
         GameState.Instance.SaveSync();
         GameState.Instance.WaitForPendingSave();
 
-        var parentGone = Task.Run(Console.In.ReadToEnd);
         Console.WriteLine(0);
+        Victim.PlayFrameByFrame(game.World);
         game.Click<EnergyStoreView>("Refill");
         game.WaitUntil(() => App.User.Energy > 0);
         game.WaitForSaves();
@@ -87,7 +89,7 @@ public static class GemSpendKillTrial
         game.WaitUntil(() => Owned().Mallets > 0);
         game.WaitForSaves();
         Console.WriteLine(2);
-        parentGone.Wait();
+        Victim.Rest();
     }
 
     private static int Price(int itemId) => App.Context.puzzleItems[itemId].favorCost;

@@ -193,7 +193,7 @@ public static class PurchaseKillTrial
         }
         else
         {
-            Victim.WaitUpTo(random, LongestLifeMicroseconds);
+            Victim.WaitUpTo(random, TimeSpan.FromMicroseconds(LongestLifeMicroseconds));
         }
         victim.Kill();
         victim.WaitForExit();

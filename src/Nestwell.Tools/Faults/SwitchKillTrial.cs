@@ -13,10 +13,10 @@ public static class SwitchKillTrial
     private const int FullEnergy = 5;
 
     /// <summary>
-    /// With no window, the switches go within 60 ms, the level has started about 350 ms after them and its boost has
-    /// acted some 25 ms after that.
+    /// The switches are off 13 frames after the settings open, the level has started 247 frames after it and its boost
+    /// has acted at 278; with half as many again, a third of the kills come once all is done.
     /// </summary>
-    private const int LongestLifeMicroseconds = 700_000;
+    private const int MostFrames = 420;
 
     private const UserFlags Switches = UserFlags.SoundDisabled | UserFlags.MusicDisabled | UserFlags.HintsDisabled;
 
@@ -45,7 +45,7 @@ public static class SwitchKillTrial
         Victim.KillAndJudgeNextStart(
             VictimVerb,
             seed,
-            LongestLifeMicroseconds,
+            MostFrames,
             Judge,
             [.. faults.Select(fault => fault.ToString())]
         );
@@ -93,8 +93,8 @@ public static class SwitchKillTrial
         GameState.Instance.SaveSync();
         GameState.Instance.WaitForPendingSave();
 
-        var parentGone = Task.Run(Console.In.ReadToEnd);
         Console.WriteLine(0);
+        Victim.PlayFrameByFrame(game.World);
         foreach (string row in (string[])["Sounds", "Music", "Hints"])
             game.Click<SettingsView>($"{row}/Switch");
         game.WaitForSaves();
@@ -110,7 +110,7 @@ public static class SwitchKillTrial
         game.WaitUntil(() => PuzzleManager.Instance.GetItemQuantity(boost.Item) == 0, "the boost's use");
         game.WaitForSaves();
         Console.WriteLine(3);
-        parentGone.Wait();
+        Victim.Rest();
     }
 
     /// <summary>The first of the level's boosts that the rules offer.</summary>

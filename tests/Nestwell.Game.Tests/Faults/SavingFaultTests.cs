@@ -34,14 +34,11 @@ public sealed class SavingFaultTests
     public void AWinKilledDuringItsCelebrationIsBookedOnceAtTheNextStart() =>
         Assert.Empty(Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed)).OfType<string>());
 
-    /// <summary>
-    /// On a quiet machine the celebration is over before most kills land, so it takes up to twenty kills to catch one
-    /// inside it; the first that does ends the test.
-    /// </summary>
+    /// <summary>Two kills in three land inside the celebration; the first that catches the fault ends the test.</summary>
     [Fact]
     public void TheKillsOfCelebrationsFailWhenTheWinIsSavedOnlyWhenBooked() =>
         Assert.Contains(
-            Enumerable.Range(1, 20).Select(seed => CelebrationKillTrial.Run(seed, PlantedFault.WinNotKept)),
+            Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed, PlantedFault.WinNotKept)),
             failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
         );
 
@@ -54,8 +51,7 @@ public sealed class SavingFaultTests
 
     /// <summary>
     /// A room that has lost its closing lines, and owes no bonus, pays one after a kill if its banner was owed. Only a
-    /// kill that lands after the cell's save shows it, so several such rooms are tried: on a busy machine one kill may
-    /// come before the save.
+    /// kill that lands after the cell's save shows it, and some come before it, so several such rooms are tried.
     /// </summary>
     [Fact]
     public void TheKillsOfARoomsLastCellFailWhenTheBannerIsOwedWithoutClosingLines() =>
@@ -81,12 +77,12 @@ public sealed class SavingFaultTests
 
     /// <summary>
     /// A boost chosen before the level is handed back by a kill once it has acted if it is left to the timed save. Only
-    /// a kill after its use shows it, some 200 ms into the victim's life of 700 ms, so several kills are tried.
+    /// a kill after its use shows it, a third of them, so several kills are tried.
     /// </summary>
     [Fact]
     public void TheKillsOfALevelsStartFailWhenItsBoostIsLeftToTheTimedSave() =>
         Assert.Contains(
-            Enumerable.Range(1, 6).Select(seed => SwitchKillTrial.Run(seed, PlantedFault.BoostLeftToTheTimer)),
+            Enumerable.Range(1, 4).Select(seed => SwitchKillTrial.Run(seed, PlantedFault.BoostLeftToTheTimer)),
             failure => failure?.StartsWith(PurchaseKillTrial.DoubleCreditFailure, StringComparison.Ordinal) == true
         );
 
