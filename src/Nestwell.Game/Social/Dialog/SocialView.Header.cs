@@ -40,7 +40,10 @@ public sealed partial class SocialView
         _timerText?.text = GetFormattedEnergyCountdownString();
     }
 
-    /// <summary>Writes the balances again, in the number format of the language that the player has just chosen.</summary>
+    /// <summary>
+    /// Writes the balances again once the player has chosen another language; the header shows them as plain digits in
+    /// every language.
+    /// </summary>
     public void RewriteAmounts()
     {
         _cachedEnergy = _cachedGems = _cachedCoins = -1;
