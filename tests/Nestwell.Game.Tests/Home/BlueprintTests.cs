@@ -60,8 +60,9 @@ public sealed class BlueprintTests
     }
 
     /// <summary>
-    /// The plan stored in an earlier run, about a megabyte, is read and checked on another thread: no frame of the
-    /// sheet's opening holds its file, and the sheet shows it.
+    /// The plan stored in an earlier run, about a megabyte, is read and checked on another thread, and the dialog's
+    /// template is read before the tap: no frame of the sheet's opening, the tap's own included, allocates more than a
+    /// little, and the sheet shows the plan.
     /// </summary>
     [Fact]
     public void AStoredPlanIsReadOutsideTheFrames()
@@ -76,13 +77,16 @@ public sealed class BlueprintTests
             .GetFiles(Path.Combine(World.DataDirectory, "room_pictures"), "*-Blueprint-*")
             .Max(stored => new FileInfo(stored).Length);
         var frames = FrameWeights.Of(game, studio);
+        // The first frames drawn fill the glyph atlas and build the shaders, as a window's first frames do.
+        game.RunFor(0.5f);
+        frames.Clear();
 
         game.Click<HUDView>("Blueprint");
-        frames.Clear();
         var sheet = game.WaitFor<BluePrintDialogView>();
         game.RunFor(1f);
 
-        FrameWeights.AssertEach(frames, file / 2, "the sheet's opening");
+        Assert.True(file > 500_000, $"The stored plan is {file:N0} bytes");
+        FrameWeights.AssertEach(frames, 64 * 1024, "the sheet's opening");
         var plan = sheet.GetComponentInChildren<RawImage>()!.Texture!;
         Assert.Equal(drawn.GetPixel(800, 500), plan.GetPixel(800, 500));
     }

@@ -8,6 +8,12 @@ public sealed class BluePrintDialogViewController : IViewDismissSubscriber
     private Popup? _dialog;
     private BluePrintDialogView? _infoView;
 
+    /// <summary>
+    /// Reads the dialog's template while the HUD that opens it is made, so that the tap on the plan button does not
+    /// read and parse it in its own frame (about 100 KB).
+    /// </summary>
+    public static void ReadAhead() => Resources.TryLoad<Template>(_dialogPrefabName)?.Prepare();
+
     public static void Present(BluePrintDialogViewController controller, ViewPresentation type) =>
         ViewPresentationManager.Instance.PushUnique<BluePrintDialogViewController>(controller.ShowView, type);
 

@@ -21,6 +21,7 @@ public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDis
                 {
                     _hudView = root.GetComponent<HUDView>();
                     _hudView?.Configure(this);
+                    BluePrintDialogViewController.ReadAhead();
                     AddListeners();
                     root.SubscribeToViewEvents(this);
                     root.ReplaceRoot();
