@@ -204,6 +204,56 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal((false, true), (cache.Contains("old"), cache.Contains("new")));
     }
 
+    /// <summary>
+    /// Two downloads of one file stored at once, as a picture that two cards fetch together is: whoever reads the file
+    /// meanwhile, and after, finds it whole, the one download or the other; neither write fails, and nothing but the
+    /// file is left in the folder, not even what a killed process was writing.
+    /// </summary>
+    [Fact]
+    public void TwoWritesOfOneFileAtOnceLeaveItWholeForEveryReader()
+    {
+        string folder = Path.Combine(World.DataDirectory, "cache");
+        var cache = new DownloadCache(folder, maxBytes: 10_000_000);
+        byte[][] downloads = [new byte[1_000_000], new byte[1_000_000]];
+        Array.Fill(downloads[1], (byte)7);
+        cache.Write("room", downloads[0]);
+        string stored = Directory.GetFiles(folder).Single();
+        File.WriteAllBytes($"{stored}.1-1.tmp", downloads[1].AsSpan(0, 100));
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+                lock (warnings)
+                    warnings.Add(message);
+        }
+
+        Log.Written += Listen;
+        try
+        {
+            Thread[] writers =
+            [
+                .. downloads.Select(download => new Thread(() =>
+                {
+                    for (int write = 0; write < 200; write++)
+                        cache.Write("room", download);
+                })),
+            ];
+            Array.ForEach(writers, writer => writer.Start());
+            int Stored() => cache.Read("room") is { } read ? Array.FindIndex(downloads, read.SequenceEqual) : -1;
+            var seen = new List<int>();
+            while (Array.Exists(writers, writer => writer.IsAlive))
+                seen.Add(Stored());
+            seen.Add(Stored());
+            Assert.DoesNotContain(-1, seen);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+        Assert.Empty(warnings);
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
     private static byte[] Archive(string entry, byte[]? content = null)
     {
         using var bytes = new MemoryStream();

@@ -271,6 +271,36 @@ public sealed class CalendarEventTests : IDisposable
         game.WaitFor<LTEExpiredView>();
     }
 
+    /// <summary>
+    /// An episode that runs from the first second to the last that the calendar can hold, timed by a service clock
+    /// answered as some minutes before 1970: more time is left than a count of seconds holds, and the HUD, the episode's offer and its
+    /// card in the room selection show the most that they can count, not a time less than none.
+    /// </summary>
+    [Fact]
+    public void AnEpisodesTimeLeftBeyondACountIsShownAtTheMost()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service));
+        game.Click<LTEPopupView>("Close");
+        game.WaitUntilGone<LTEPopupView>();
+        App.Context.limitedTimeEpisodes.ForEach(listed =>
+            (listed.startTime, listed.endTime) = (int.MinValue, int.MaxValue)
+        );
+        TimeUtils.UpdateTimeSkew(-1000);
+        string most = TimeUtils.FormatTwoDigitDHMSString(int.MaxValue);
+
+        LTEPopupViewController.Present(new LTEPopupViewController());
+        game.WaitFor<LTEPopupView>();
+        game.RunFor(2);
+        Assert.Equal((most, most), (game.TextOf("Tickets/Timer"), game.TextOf("Timer/Amount")));
+
+        game.Click<LTEPopupView>("Close");
+        game.WaitUntilGone<LTEPopupView>();
+        game.Click<HUDView>("Tickets");
+        game.WaitFor<EpisodeView>();
+        game.RunFor(2);
+        Assert.Equal(most, game.TextOf("TimeLeft/Amount"));
+    }
+
     [Fact]
     public void AChestEventIsAnnouncedCountsWinsPaysAndMakesWayForTheNext()
     {

@@ -18,12 +18,31 @@ internal sealed class DownloadCache(string folder, long maxBytes)
         if (bytes.Length > maxBytes || !DataFiles.TryWrite(path, bytes))
             return;
 
+        // Another write may be under way, whose temporary file is not the cache's to drop, and which may take a file
+        // away meanwhile.
         long used = bytes.Length;
-        var others = new DirectoryInfo(folder).GetFiles().Where(file => file.Name != Path.GetFileName(path));
-        foreach (var file in others.OrderByDescending(file => file.LastWriteTimeUtc))
+        var others = new DirectoryInfo(folder)
+            .GetFiles()
+            .Where(file => file.Name != Path.GetFileName(path) && file.Extension != ".tmp")
+            .Select(Stat)
+            .OfType<(string Path, long Length, DateTime Written)>();
+        foreach (var file in others.OrderByDescending(file => file.Written))
         {
             if ((used += file.Length) > maxBytes)
-                DataFiles.TryDelete(file.FullName);
+                DataFiles.TryDelete(file.Path);
+        }
+    }
+
+    /// <summary>Null for a file that has gone since the folder was listed.</summary>
+    private static (string Path, long Length, DateTime Written)? Stat(FileInfo file)
+    {
+        try
+        {
+            return (file.FullName, file.Length, file.LastWriteTimeUtc);
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            return null;
         }
     }
 

@@ -28,10 +28,54 @@ public static class DataFiles
     /// step, and the folder after it, so a failure or a power cut at any point leaves the old file or the new one whole.
     /// </summary>
     /// <exception cref="IOException">Also when the new file is in place but the disk did not confirm the rename.</exception>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
-    {
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes) =>
         // Always the same name, so that what a killed process left behind goes with the next write.
-        string temporaryPath = path + ".tmp";
+        WriteThrough(path + ".tmp", path, bytes);
+
+    /// <summary>
+    /// Writes a cache file, which the game can do without; false when that fails. Two threads may store one download
+    /// at once: each writes a temporary file of its own, so neither writes into the other's, and a reader finds the
+    /// old file or a new one whole. What a killed process left behind goes with the next write of the file.
+    /// </summary>
+    public static bool TryWrite(string path, byte[] bytes)
+    {
+        try
+        {
+            string folder = Directory.CreateDirectory(Path.GetDirectoryName(path)!).FullName;
+            string name = Path.GetFileName(path);
+            string own = $"{name}.{Environment.ProcessId.ToInvariant()}-";
+            // A thread writes one file at a time, so no other write at once has its name.
+            string temporaryPath = $"{own}{Environment.CurrentManagedThreadId.ToInvariant()}.tmp";
+            WriteThrough(Path.Combine(folder, temporaryPath), path, bytes);
+
+            // One process at a time holds the data folder, so another's temporary files are those of one killed.
+            foreach (string file in Directory.GetFiles(folder, name + ".*tmp"))
+            {
+                string left = Path.GetFileName(file);
+                if (!left.StartsWith(own, StringComparison.Ordinal) && IsTemporaryOf(name, left))
+                    TryDelete(file);
+            }
+            return true;
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Warning($"Could not write {path}: {error.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>"name.tmp", as an earlier version named them all, or "name.process-thread.tmp".</summary>
+    private static bool IsTemporaryOf(string name, string file) =>
+        file == name + ".tmp"
+        || (
+            file.Length > name.Length + 5
+            && file[(name.Length + 1)..^4].Split('-') is [{ Length: > 0 } process, { Length: > 0 } thread]
+            && process.All(char.IsAsciiDigit)
+            && thread.All(char.IsAsciiDigit)
+        );
+
+    private static void WriteThrough(string temporaryPath, string path, ReadOnlySpan<byte> bytes)
+    {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -49,22 +93,6 @@ public static class DataFiles
         {
             TryDelete(temporaryPath);
             throw;
-        }
-    }
-
-    /// <summary>Writes a cache file, which the game can do without; false when that fails.</summary>
-    public static bool TryWrite(string path, byte[] bytes)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WriteAtomically(path, bytes);
-            return true;
-        }
-        catch (Exception error) when (IsFileError(error))
-        {
-            Log.Warning($"Could not write {path}: {error.Message}");
-            return false;
         }
     }
 

@@ -206,7 +206,9 @@ public sealed partial class EpisodeCellView
     {
         do
         {
-            label?.text = prefix + TimeUtils.FormatTwoDigitDHMSString((int)(until - TimeUtils.ServerTimeNow));
+            label?.text =
+                prefix
+                + TimeUtils.FormatTwoDigitDHMSString((int)Math.Clamp(until - TimeUtils.ServerTimeNow, 0, int.MaxValue));
             yield return Wait.Seconds(1f);
         } while (TimeUtils.ServerTimeNow < until);
         ConfigureItem();

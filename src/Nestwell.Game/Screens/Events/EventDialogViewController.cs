@@ -25,7 +25,7 @@ public abstract class EventDialogViewController : DialogViewController
     {
         for (long seconds; (seconds = endTime - TimeUtils.ServerTimeNow) >= 0; )
         {
-            label.text = TimeUtils.FormatTwoDigitDHMSString((int)seconds);
+            label.text = TimeUtils.FormatTwoDigitDHMSString((int)Math.Min(seconds, int.MaxValue));
             yield return Wait.Seconds(1);
         }
         TappedExit();

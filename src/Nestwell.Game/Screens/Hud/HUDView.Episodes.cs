@@ -58,7 +58,9 @@ public sealed partial class HUDView
         if (active is null)
             return;
         // Within the last hour the text changes every second; before that, every minute or every hour.
-        int seconds = TimeUtils.ShownByTwoDigitDHMS((int)Math.Max(0, active.endTime - TimeUtils.ServerTimeNow));
+        int seconds = TimeUtils.ShownByTwoDigitDHMS(
+            (int)Math.Clamp(active.endTime - TimeUtils.ServerTimeNow, 0, int.MaxValue)
+        );
         if (seconds != _cachedEpisodeSeconds)
             _ltCurrencyTimerText.text = TimeUtils.FormatTwoDigitDHMSString(_cachedEpisodeSeconds = seconds);
     }

@@ -93,7 +93,7 @@ public sealed class ChestProgressPanel : Component
     private long ShowTimeLeft()
     {
         long remaining = Event!.endTime - TimeUtils.ServerTimeNow;
-        _timerText.text = TimeUtils.FormatTwoDigitDHMSString((int)Math.Max(0, remaining));
+        _timerText.text = TimeUtils.FormatTwoDigitDHMSString((int)Math.Clamp(remaining, 0, int.MaxValue));
         return remaining;
     }
 
