@@ -51,4 +51,35 @@ public sealed class MapAllocationTests
         );
         Assert.InRange(frames.Average(), 0, 1024);
     }
+
+    /// <summary>
+    /// A level won, and the map comes back behind the loading cover: once the HUD is made, the cover lifts and the map
+    /// opens the next level's dialog, whose record is read behind the cover. From the HUD on, each frame allocates
+    /// little.
+    /// </summary>
+    [Fact]
+    public void TheMapAfterAWonLevelOpensTheNextLevelsDialogWithLittleInEachFrame()
+    {
+        using var studio = new Studio(1280, 720);
+        using var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio });
+        game.SkipTutorialOf(8);
+        game.PassTitle();
+        List<long> frames = FrameWeights.Of(game, studio);
+        game.Click<LevelStartView>("Play");
+        game.WaitUntil(() => GameController.Instance.IsPlaying() && GameController.Instance.BoardIsIdle());
+        game.WaitUntilGone<LoadingFullScreenView>();
+        game.RunFor(1);
+        GameController.Instance.CompleteGoal(bypassEndGameBonus: true);
+        game.WaitFor<LevelWinView>();
+        game.RunFor(4);
+        HUDView? left = HUDView.Current;
+        game.Click<LevelWinView>("Next");
+        game.WaitUntil(() => HUDView.Current is { } hud && hud != left);
+        frames.Clear();
+        game.WaitUntilGone<LoadingFullScreenView>();
+        game.WaitFor<LevelStartView>();
+        game.RunFor(1);
+
+        FrameWeights.AssertEach(frames, MostBytesPerFrame, "the map's return");
+    }
 }

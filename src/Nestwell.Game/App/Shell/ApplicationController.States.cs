@@ -86,6 +86,7 @@ public sealed partial class ApplicationController
     {
         Activate(ApplicationControllerState.Map);
         OnApplicationDidEnterMap();
+        _mapController?.ReadAhead(_levelToOpen);
     }
 
     private void SetUpHome()

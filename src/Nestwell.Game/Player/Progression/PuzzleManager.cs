@@ -37,6 +37,22 @@ public sealed partial class PuzzleManager
         return puzzle;
     }
 
+    /// <summary>
+    /// Reads a level's record on another thread, for a later frame's <see cref="GetPuzzle"/> to find it read. A record
+    /// that cannot be read is left for that call, which tells why.
+    /// </summary>
+    public IEnumerator ReadAhead(int level)
+    {
+        int id = GetPuzzleID(level);
+        if (puzzles.ContainsKey((id, level)) || !App.Context.puzzleBytes.TryGetValue(id, out byte[]? bytes))
+            yield break;
+        var reading = Background.Run(() => Read(bytes, level));
+        while (!reading.IsCompleted)
+            yield return null;
+        if (reading.Result is { } puzzle)
+            puzzles.TryAdd((id, level), puzzle);
+    }
+
     public LevelNodeMessage? GetLevelNode(int level) => App.Context.levelNodes.GetValueOrDefault(GetPuzzleID(level));
 
     public void ResetCache() => puzzles.Clear();
@@ -104,10 +120,7 @@ public sealed partial class PuzzleManager
             return null;
         try
         {
-            var puzzle = ProtobufMessage.Deserialize<PuzzleMessage>(bytes);
-            puzzle.level = level;
-            puzzle.FixDeserialization();
-            return puzzle;
+            return Deserialize(bytes, level);
         }
         catch (Exception error)
         {
@@ -115,6 +128,26 @@ public sealed partial class PuzzleManager
             Log.Refusal($"Puzzle {id} (level {level}) cannot be played: {error.Message}");
             return null;
         }
+    }
+
+    private static PuzzleMessage? Read(byte[] bytes, int level)
+    {
+        try
+        {
+            return Deserialize(bytes, level);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static PuzzleMessage Deserialize(byte[] bytes, int level)
+    {
+        var puzzle = ProtobufMessage.Deserialize<PuzzleMessage>(bytes);
+        puzzle.level = level;
+        puzzle.FixDeserialization();
+        return puzzle;
     }
 
     [OnReset]

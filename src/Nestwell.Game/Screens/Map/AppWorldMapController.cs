@@ -47,6 +47,16 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
         yield return Wait.EndOfFrame;
     }
 
+    /// <summary>
+    /// Has the record of the level whose dialog the map is to open read on another thread, behind the cover, once the
+    /// map has asked for its levels' puzzles.
+    /// </summary>
+    public void ReadAhead(int level)
+    {
+        if (level > 0)
+            StartRoutine(PuzzleManager.Instance.ReadAhead(level));
+    }
+
     public void CheckForPushNotificationPermissions() => AppController.Instance.RequestPushToken();
 
     /// <summary>The pages stay as they are: a failed synchronisation changes no level.</summary>
