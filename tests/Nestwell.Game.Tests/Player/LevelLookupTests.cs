@@ -187,6 +187,71 @@ public sealed class LevelLookupTests : IDisposable
         Assert.Contains("Puzzle 7", Assert.Single(_world.Engine.TakeErrors()));
     }
 
+    /// <summary>
+    /// The record of the level that the map is to open is read on another thread while the map is set up. One whose
+    /// content is replaced while it is read is not kept: the level is read anew from the new content.
+    /// </summary>
+    [Fact]
+    public void ALevelReadAheadIsNotKeptOnceItsContentHasChanged()
+    {
+        App.Context.variants[102] = new() { puzzleIDs = [7] };
+        App.Context.puzzleBytes[7] = Record(7, revision: 1);
+
+        var reading = Levels.ReadAhead(1);
+        reading.MoveNext();
+        App.Context.puzzleBytes = new() { [7] = Record(7, revision: 2) };
+        App.Context.ResetCache();
+        Background.Settle(TimeSpan.FromSeconds(30));
+        while (reading.MoveNext()) { }
+
+        Assert.Equal(2, Levels.GetPuzzle(1)?.revision);
+    }
+
+    /// <summary>
+    /// Reading ahead draws no puzzle and remembers none: a level whose puzzle is still to be drawn is left to the one
+    /// who asks first, so that the draws come in the order they did. A level whose puzzle is decided is read ahead.
+    /// </summary>
+    [Theory]
+    [InlineData("the player's level, not yet drawn", 3, false)]
+    [InlineData("a level below it, drawn at each asking", 2, false)]
+    [InlineData("the player's level, drawn before", 3, true)]
+    public void ReadingALevelAheadDrawsNoPuzzle(string level, int number, bool askedBefore)
+    {
+        Saved.puzzleVariant = 70;
+        Saved.level = 3;
+        App.Context.variants[70] = new()
+        {
+            puzzleIDs = [.. Enumerable.Range(1, 40)],
+            firstExperimentLevel = 1,
+            lastExperimentLevel = 40,
+        };
+        foreach (int id in App.Context.variants[70].puzzleIDs)
+            App.Context.puzzleBytes[id] = Record(id);
+        int decided = askedBefore ? Levels.GetPuzzleID(number) : 0;
+        var remembered = (Saved.lastPuzzleLevel, Saved.lastPuzzleID);
+
+        Rng.Seed(5);
+        var reading = Levels.ReadAhead(number);
+        Background.Settle(TimeSpan.FromSeconds(30));
+        while (reading.MoveNext()) { }
+        int next = Rng.Range(0, int.MaxValue);
+        App.Context.puzzleBytes.Clear();
+
+        Rng.Seed(5);
+        Assert.True(next == Rng.Range(0, int.MaxValue), level);
+        Assert.Equal(remembered, (Saved.lastPuzzleLevel, Saved.lastPuzzleID));
+        Assert.Equal(askedBefore ? decided : null, Levels.GetPuzzle(number)?.id);
+    }
+
+    private static byte[] Record(int id, int revision = 1) =>
+        new PuzzleMessage
+        {
+            id = id,
+            revision = revision,
+            width = 1,
+            height = 1,
+        }.Serialize();
+
     /// <summary>The puzzles of the first levels; each is asked for twice, and must not change.</summary>
     private static int[] PlayLevels(int count) =>
         [

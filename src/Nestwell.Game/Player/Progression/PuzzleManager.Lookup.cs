@@ -16,13 +16,34 @@ public sealed partial class PuzzleManager
     /// <summary>Once a tuning pool is used up, a puzzle does not come back within this many picks.</summary>
     private const int RecentPicks = 200;
 
+    // Off while a lookup may only find a puzzle that is already decided.
+    private bool _isDrawing = true;
+
     internal bool HasCoinBonusPuzzles => ListOf(CoinBonusList).Count > 0;
 
     private static bool IsInTuningExperiment =>
         Experiments.GetVariant<Experiment412_VoderIrevTuning>() == 2 && ListOf(TuningList).Count > 0;
 
     /// <summary>0 when there is none. A random pick for the player's current level is remembered.</summary>
-    public int GetPuzzleID(int level)
+    public int GetPuzzleID(int level) => PuzzleIDOf(level);
+
+    /// <summary>
+    /// The level's puzzle when asking for it draws nothing and stores nothing; 0 when it is still to be picked.
+    /// </summary>
+    private int GetDecidedPuzzleID(int level)
+    {
+        _isDrawing = false;
+        try
+        {
+            return PuzzleIDOf(level);
+        }
+        finally
+        {
+            _isDrawing = true;
+        }
+    }
+
+    private int PuzzleIDOf(int level)
     {
         if (level < 1)
             return 0;
@@ -48,13 +69,15 @@ public sealed partial class PuzzleManager
         var pool = IsInTuningExperiment ? App.Context.variants[TuningList] : App.Context.PuzzleVariant;
         if (pool is not { puzzleIDs.Count: > 0 })
             return 0;
+        if (!_isDrawing)
+            return User.tuningLevelIDs is not null && IsRemembered(pool, level) ? LastPuzzleID : 0;
 
         // A player who joins late is taken to have played the pool in order, as far as the player's own level: the
         // map may ask for other levels first.
         var history = User.tuningLevelIDs ??= [
             .. Enumerable.Range(0, Math.Max(0, Level - 1)).Select(i => pool.puzzleIDs[i % pool.puzzleIDs.Count]),
         ];
-        if (User.lastPuzzleLevel == level && pool.puzzleIDs.Contains(LastPuzzleID))
+        if (IsRemembered(pool, level))
             return LastPuzzleID;
 
         IEnumerable<int>[] tiers =
@@ -116,6 +139,8 @@ public sealed partial class PuzzleManager
         int previous = User.lastPuzzleLevel >= 1 ? list.puzzleIDs.IndexOf(LastPuzzleID) : -1;
         if (previous >= 0 && level == User.lastPuzzleLevel)
             return LastPuzzleID;
+        if (!_isDrawing)
+            return 0;
 
         bool follows = previous >= 0 && level == User.lastPuzzleLevel + 1;
         int index =
@@ -124,6 +149,9 @@ public sealed partial class PuzzleManager
             : first;
         return Remember(level, AtOrLast(list.puzzleIDs, index + 1));
     }
+
+    private bool IsRemembered(PuzzleVariantMessage pool, int level) =>
+        User.lastPuzzleLevel == level && pool.puzzleIDs.Contains(LastPuzzleID);
 
     private int Remember(int level, int puzzleId)
     {

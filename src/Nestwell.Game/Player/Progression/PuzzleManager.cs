@@ -6,6 +6,9 @@ public sealed partial class PuzzleManager
     // Two levels can share a puzzle, and a record carries the level for which its result is booked.
     private readonly Dictionary<(int Id, int Level), PuzzleMessage> puzzles = [];
 
+    // Emptyings of the cache, so that a record read ahead across one is not taken.
+    private int _resets;
+
     public static PuzzleManager Instance { get; private set; } = new();
 
     public AppStateMessage State => App.State;
@@ -39,23 +42,29 @@ public sealed partial class PuzzleManager
 
     /// <summary>
     /// Reads a level's record on another thread, for a later frame's <see cref="GetPuzzle"/> to find it read. A record
-    /// that cannot be read is left for that call, which tells why.
+    /// that cannot be read is left for that call, which tells why. So is a level whose puzzle is still to be drawn (the
+    /// one who asks first draws it), and a record read while the cache was emptied, whose content may have changed.
     /// </summary>
     public IEnumerator ReadAhead(int level)
     {
-        int id = GetPuzzleID(level);
-        if (puzzles.ContainsKey((id, level)) || !App.Context.puzzleBytes.TryGetValue(id, out byte[]? bytes))
+        int id = GetDecidedPuzzleID(level);
+        if (id == 0 || puzzles.ContainsKey((id, level)) || !App.Context.puzzleBytes.TryGetValue(id, out byte[]? bytes))
             yield break;
+        int resets = _resets;
         var reading = Background.Run(() => Read(bytes, level));
-        while (!reading.IsCompleted)
-            yield return null;
-        if (reading.Result is { } puzzle)
+        do yield return null;
+        while (!reading.IsCompleted);
+        if (resets == _resets && reading.Result is { } puzzle)
             puzzles.TryAdd((id, level), puzzle);
     }
 
     public LevelNodeMessage? GetLevelNode(int level) => App.Context.levelNodes.GetValueOrDefault(GetPuzzleID(level));
 
-    public void ResetCache() => puzzles.Clear();
+    public void ResetCache()
+    {
+        puzzles.Clear();
+        _resets++;
+    }
 
     /// <summary>Moves a player of the default puzzle variant to the newer rules and their level list, once.</summary>
     public void TransitionToVoderIrev()

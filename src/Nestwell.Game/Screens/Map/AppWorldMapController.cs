@@ -48,8 +48,8 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
     }
 
     /// <summary>
-    /// Has the record of the level whose dialog the map is to open read on another thread, behind the cover, once the
-    /// map has asked for its levels' puzzles.
+    /// Has the record of the level whose dialog the map is to open read on another thread, behind the cover, when its
+    /// puzzle is already decided.
     /// </summary>
     public void ReadAhead(int level)
     {
