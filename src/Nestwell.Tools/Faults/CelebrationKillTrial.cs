@@ -23,13 +23,15 @@ public static class CelebrationKillTrial
     public static string? Run(int seed, params PlantedFault[] faults)
     {
         using var sandbox = new Sandbox();
-        int reached = Victim.KillInAFrameAndReadLastCount(
+        var (reached, failure) = Victim.KillInAFrameAndReadLastCount(
             VictimVerb,
             sandbox.DataDirectory,
             new Random(seed),
             MostFrames,
             [.. faults.Select(fault => fault.ToString())]
         );
+        if (failure is not null)
+            return failure;
         if (reached == 0)
             return "The process ended before the goal was certain.";
 

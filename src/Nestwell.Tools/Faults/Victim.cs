@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace Nestwell.Tools;
 
@@ -25,7 +27,15 @@ internal static class Victim
     )
     {
         using var sandbox = new Sandbox();
-        int reached = KillInAFrameAndReadLastCount(verb, sandbox.DataDirectory, new Random(seed), mostFrames, more);
+        var (reached, failure) = KillInAFrameAndReadLastCount(
+            verb,
+            sandbox.DataDirectory,
+            new Random(seed),
+            mostFrames,
+            more
+        );
+        if (failure is not null)
+            return failure;
         using var game = new GameDriver(new() { DataDirectory = sandbox.DataDirectory });
         return judge(reached, game);
     }
@@ -52,12 +62,13 @@ internal static class Victim
     /// <summary>
     /// Starts the verb on the folder and, from its first count on, lets it play one frame at a time: it kills it at a
     /// random point of a random one of the frames that follow, or at its rest if that comes first, and reads the last
-    /// count that it printed. The kills land where they would on a machine of any speed and load, since the victim's
+    /// count that it printed. The frame that dies does not depend on the machine's speed or load, since the victim's
     /// game time moves only when it is let.
     /// </summary>
     /// <param name="mostFrames">The frames among which the kill is chosen, the first counted from the first count.</param>
     /// <param name="more">Further arguments of the verb.</param>
-    public static int KillInAFrameAndReadLastCount(
+    /// <returns>The count, and what went wrong if the victim ended by itself or stopped printing.</returns>
+    public static (int Reached, string? Failure) KillInAFrameAndReadLastCount(
         string verb,
         string folder,
         Random random,
@@ -66,31 +77,40 @@ internal static class Victim
     )
     {
         using var victim = Start(verb, folder, more);
-        var (output, input) = (victim.StandardOutput, victim.StandardInput);
-        input.AutoFlush = true;
-        int reached = CountIn(output.ReadLine()) ?? 0;
+        victim.StandardInput.AutoFlush = true;
+        using var lines = ReadWholeLines(victim.StandardOutput);
+        int reached = 0;
+        string? line = NextLine(lines, ref reached, countsToo: true);
+        if (CountIn(line) is not null)
+            line = NextLine(lines, ref reached);
 
         int fatal = random.Next(mostFrames);
-        var (watch, lastFrame) = (Stopwatch.StartNew(), TimeSpan.Zero);
-        for (int frame = 0; output.ReadLine() is { } line && line != RestLine; )
+        for (int frame = 0; line == FrameLine; line = NextLine(lines, ref reached))
         {
-            if (line != FrameLine)
+            if (!TryLetGo(victim))
             {
-                reached = CountIn(line) ?? reached;
-                continue;
+                line = null;
+                break;
             }
-
-            // The next frame is let go and the kill lands somewhere in it, by the length of the last.
-            lastFrame = watch.Elapsed;
-            watch.Restart();
-            input.WriteLine();
             if (frame++ == fatal)
             {
-                WaitUpTo(random, lastFrame);
+                line = WaitInTheFrame(lines, random, ref reached);
                 break;
             }
         }
-        return KillAndReadLastCount(victim, reached);
+
+        bool endedByItself = line is null || victim.HasExited;
+        victim.Kill();
+        victim.WaitForExit();
+        while (NextLine(lines, ref reached, countsToo: true) is not (null or Hung)) { }
+        string? failure = line switch
+        {
+            _ when endedByItself =>
+                $"The victim ended by itself after count {reached}, with exit code {victim.ExitCode}.",
+            Hung => $"The victim printed nothing for {Patience.TotalSeconds:0} s after count {reached}.",
+            _ => null,
+        };
+        return (reached, failure);
     }
 
     /// <summary>
@@ -118,6 +138,100 @@ internal static class Victim
         var life = longest * random.NextDouble();
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < life; )
             Thread.Yield();
+    }
+
+    /// <summary>How long the trial waits for a line before it takes the victim for hung.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    /// <summary>Stands for the line of a victim that printed none in time.</summary>
+    private const string Hung = "(hung)";
+
+    /// <summary>Stands for the line of a victim whose frame was cut short by the kill.</summary>
+    private const string Killed = "(killed)";
+
+    /// <summary>
+    /// The next frame's line, or the rest's, with the counts before it taken into the count reached; a count itself
+    /// when asked for. Null once the victim has ended. Other lines, such as a crash's, are passed over.
+    /// </summary>
+    private static string? NextLine(BlockingCollection<string> lines, ref int reached, bool countsToo = false)
+    {
+        while (true)
+        {
+            if (!lines.TryTake(out string? line, Patience))
+                return lines.IsCompleted ? null : Hung;
+            if (line is FrameLine or RestLine)
+                return line;
+            if (CountIn(line) is not { } count)
+                continue;
+            reached = count;
+            if (countsToo)
+                return line;
+        }
+    }
+
+    /// <summary>
+    /// Waits, from the start of the frame that dies, a random time between a microsecond and the longest frame of a
+    /// moment, its logarithm evenly spread, so that the kill lands anywhere in a frame of any length, a short one as
+    /// often as a long one's far end; a frame that ends before ends the wait.
+    /// </summary>
+    /// <returns>The line that ended the frame, or none if the wait ended first; null if the victim has ended.</returns>
+    private static string? WaitInTheFrame(BlockingCollection<string> lines, Random random, ref int reached)
+    {
+        const double longestFrameMicroseconds = 200_000;
+        var wait = TimeSpan.FromMicroseconds(Math.Pow(longestFrameMicroseconds, random.NextDouble()));
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < wait; Thread.Yield())
+        {
+            if (!lines.TryTake(out string? line))
+            {
+                if (lines.IsCompleted)
+                    return null;
+                continue;
+            }
+            if (line is FrameLine or RestLine)
+                return line;
+            reached = CountIn(line) ?? reached;
+        }
+        return Killed;
+    }
+
+    /// <summary>Answers the victim's frame. False if it has gone, which a write to its input finds out.</summary>
+    private static bool TryLetGo(Process victim)
+    {
+        try
+        {
+            victim.StandardInput.WriteLine();
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The victim's lines, as they come, but for a last one that the kill cut short.</summary>
+    private static BlockingCollection<string> ReadWholeLines(StreamReader output)
+    {
+        var lines = new BlockingCollection<string>();
+        _ = Task.Run(() =>
+        {
+            var pending = new StringBuilder();
+            var buffer = new char[256];
+            for (int read; (read = output.Read(buffer)) > 0; )
+            {
+                foreach (char character in buffer.AsSpan(0, read))
+                {
+                    if (character != '\n')
+                    {
+                        pending.Append(character);
+                        continue;
+                    }
+                    lines.Add(pending.ToString());
+                    pending.Clear();
+                }
+            }
+            lines.CompleteAdding();
+        });
+        return lines;
     }
 
     private static Process Start(string verb, string folder, string[]? more)

@@ -30,6 +30,14 @@ public sealed class SavingFaultTests
     public void TheKillsOfTheServiceFailWhenTheAccountIsKeptOnlyInTheSave() =>
         Assert.NotNull(ServiceKillTrial.Run(seed: 1, PlantedFault.AccountInSaveOnly));
 
+    /// <summary>A victim that ends before its kill, here one that knows no such verb, is not judged as if killed.</summary>
+    [Fact]
+    public void AVictimThatEndsByItselfFailsItsTrial() =>
+        Assert.StartsWith(
+            "The victim ended by itself after count 0",
+            Victim.KillAndJudgeNextStart("no-such-verb", seed: 1, mostFrames: 10, judge: (_, _) => null)
+        );
+
     [Fact]
     public void AWinKilledDuringItsCelebrationIsBookedOnceAtTheNextStart() =>
         Assert.Empty(Enumerable.Range(1, 4).Select(seed => CelebrationKillTrial.Run(seed)).OfType<string>());
