@@ -698,9 +698,9 @@ public sealed class RoomRenderingTests
             );
         Color drawn = earlierRun.Load<Sprite>(picture)!.Texture.GetPixel(100, 100);
         var image = new SceneObject().AddComponent<Image>();
-        // A game has asked after its bundles' downloads long before a card shows, as its home loads: the first address
-        // that a process parses costs some 80 KB.
-        _ = AssetBundleManager.Instance.IsDownloadCached(SocialPictures.ContestRoomBundle);
+        // A game's host reads its deployment's settings before its world starts: their first use, some 80 KB spent on
+        // reading their built-in values, falls in no frame.
+        _ = DeploymentSettings.Current;
 
         long largest = 0;
         for (int frame = 0; frame < 10; frame++)
