@@ -204,6 +204,23 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(259_800, User.BundlePackTimeLeft);
     }
 
+    /// <summary>
+    /// A start saved as the last second that a save holds, read on a clock at the first day of 1970 as one without its
+    /// battery may be: more time is left than a count of seconds holds, and the offer shows the most it can count, for
+    /// a time left of none or less would make its button redraw itself without end.
+    /// </summary>
+    [Fact]
+    public void AStarterPacksTimeLeftBeyondACountIsTheMost()
+    {
+        Saved.level = 19;
+        _ = User.BundlePack;
+        Saved.bundlePackStartTime = int.MaxValue;
+        _world.Pass(-PlayerWorld.Now);
+
+        Assert.NotNull(User.BundlePack);
+        Assert.Equal(int.MaxValue, User.BundlePackTimeLeft);
+    }
+
     [Fact]
     public void ABundleNamesEachItemByItsKind()
     {

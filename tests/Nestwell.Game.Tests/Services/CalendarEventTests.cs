@@ -301,6 +301,24 @@ public sealed class CalendarEventTests : IDisposable
         Assert.Equal(most, game.TextOf("TimeLeft/Amount"));
     }
 
+    /// <summary>The same for a chest event, on the chest panel of the level's card.</summary>
+    [Fact]
+    public void AChestEventsTimeLeftBeyondACountIsShownAtTheMost()
+    {
+        using var game = Start(EventPlayers.ForChests(_service));
+        game.Click<ChestEventPopupView>("Close");
+        game.WaitUntilGone<ChestEventPopupView>();
+        App.Context.treasureChestEvents.ForEach(listed =>
+            (listed.startTime, listed.endTime) = (int.MinValue, int.MaxValue)
+        );
+        TimeUtils.UpdateTimeSkew(-1000);
+
+        game.Click<HUDView>("Play");
+        game.WaitFor<LevelStartView>();
+        game.RunFor(2);
+        Assert.Equal(TimeUtils.FormatTwoDigitDHMSString(int.MaxValue), game.TextOf("Chest/Timer"));
+    }
+
     [Fact]
     public void AChestEventIsAnnouncedCountsWinsPaysAndMakesWayForTheNext()
     {

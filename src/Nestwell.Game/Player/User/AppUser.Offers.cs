@@ -30,8 +30,14 @@ public sealed partial class AppUser
         }
     }
 
+    /// <summary>
+    /// Above none while the offer runs, whose button ends its countdown at none: a start far ahead of the clock is
+    /// held at the most that a count of seconds holds.
+    /// </summary>
     public int BundlePackTimeLeft =>
-        BundlePack is { } pack ? (int)(pack.duration + User.bundlePackStartTime - TimeUtils.Now) : 0;
+        BundlePack is { } pack
+            ? (int)Math.Clamp(pack.duration + User.bundlePackStartTime - TimeUtils.Now, 0, int.MaxValue)
+            : 0;
 
     public BundlePackMessage? PurchasedBundlePack => GetBundlePack(AppConfig.StarterPackId);
 
