@@ -7,6 +7,7 @@ public sealed partial class ApplicationController
 
     private bool _firstLoad = true;
     private bool _loginSplashRemoved;
+    private bool _levelRecordCopied;
 
     private static void Cover(IEnumerator? completion, Action onCovered, Action onUncovered) =>
         LoadingFullScreenViewController.Present(
@@ -86,6 +87,7 @@ public sealed partial class ApplicationController
     {
         Activate(ApplicationControllerState.Map);
         OnApplicationDidEnterMap();
+        ReadyLevelRecordCopies();
     }
 
     private void SetUpHome()
@@ -93,6 +95,20 @@ public sealed partial class ApplicationController
         Activate(ApplicationControllerState.Home);
         ClearBoardMemory();
         OnApplicationDidEnterHome();
+        ReadyLevelRecordCopies();
+    }
+
+    /// <summary>
+    /// Under the rules that rewrite levels, a level's start dialog copies the level's record; the first copy in a
+    /// process builds the serializer's writers for the record's types (160 KB), so one is made here, behind the cover.
+    /// </summary>
+    private void ReadyLevelRecordCopies()
+    {
+        if (_levelRecordCopied || !PuzzleConfig.IsDerizOveze)
+            return;
+        if (PuzzleManager.Instance.GetPuzzle(App.User.Level) is { } puzzle)
+            DerizOvezePatcher.Copy(puzzle);
+        _levelRecordCopied = true;
     }
 
     private void Activate(ApplicationControllerState active)
