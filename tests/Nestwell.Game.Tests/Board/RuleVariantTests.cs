@@ -95,6 +95,34 @@ public sealed class RuleVariantTests : IDisposable
         Assert.Equal(18, patched.slots.Count(slot => slot.properties!.glass is { groupId: 1, width: 6, height: 3 }));
     }
 
+    /// <summary>
+    /// A glass level's start dialog groups its glass in a frame that the player sees, trying every place of every
+    /// shape: beside the record's copy, that allocates the cells' new glass records and a table of the cells not
+    /// grouped yet (10 KB for a board of glass nine cells square), and no list of cells for each place.
+    /// </summary>
+    [Fact]
+    public void GroupingGlassAllocatesLittleBesideTheCopy()
+    {
+        var original = Level("goal: { red: 5 }\nhidden: {}", [.. Enumerable.Repeat("G G G G G G G G G", 9)]);
+        var rules = LevelRules.ForVariant(102);
+        var warmed = original;
+        DerizOvezePatcher.Instance.Patch(ref warmed, rules);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DerizOvezePatcher.Copy(original);
+        long copy = GC.GetAllocatedBytesForCurrentThread() - before;
+        var patched = original;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        DerizOvezePatcher.Instance.Patch(ref patched, rules);
+        long patch = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(81, patched.slots.Count(slot => slot.properties!.glass is { groupId: > 0 }));
+        Assert.True(
+            patch - copy < 16 * 1024,
+            $"The grouping allocated {patch - copy:N0} bytes beside the copy's {copy:N0}"
+        );
+    }
+
     [Theory]
     [InlineData("", 1, 2)]
     [InlineData("water: { rows: 1 }", 5, 0)]

@@ -75,8 +75,15 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// What the fade of a won board may take of its frame, in which the win's dialog begins too (27 KB of it, drawn,
+    /// at level 8).
+    /// </summary>
+    private const int MostFadeBytes = 32 * 1024;
+
+    /// <summary>
     /// A won level's board fades out column by column: every slot gathers what it fades in the same frame, into
-    /// lists that it keeps, so that the frame stays under the limit.
+    /// lists that it keeps, and finds the materials of its cells out of play made its own as the level loaded (level
+    /// 8 has eight), and each slot and piece of the frame starts one routine.
     /// </summary>
     [Fact]
     public void TheBoardsFadeAtALevelsEndAllocatesLittle()
@@ -89,7 +96,7 @@ public sealed class PlayAllocationTests
         play.Board.FadeOut();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(bytes < MostBytesPerFrame, $"The fade allocated {bytes:N0} bytes");
+        Assert.True(bytes < MostFadeBytes, $"The fade allocated {bytes:N0} bytes");
     }
 
     /// <summary>What the loading left is collected behind its cover, and play goes on without a collection.</summary>

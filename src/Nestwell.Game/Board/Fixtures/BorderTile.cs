@@ -27,6 +27,9 @@ public sealed class BorderTile : Component
         new(1, 2),
     ];
 
+    /// <summary>The exit's wait of one frame, shared by every piece of the frame as the board fades out.</summary>
+    private static readonly object NoDelay = Wait.Seconds(0f);
+
     [Bound]
     private MeshRenderer _renderer = null!;
 
@@ -92,9 +95,9 @@ public sealed class BorderTile : Component
 
     public void OnBoardFilled() => Fade = 0f;
 
-    public void AnimateIn() => StartRoutine(AnimateFade(0f, 1f, _fadeInitialDelay));
+    public void AnimateIn() => StartRoutine(AnimateFade(0f, 1f, Wait.Seconds(_fadeInitialDelay)));
 
-    public void AnimateOut() => StartRoutine(AnimateFade(1f, 0f, 0f));
+    public void AnimateOut() => StartRoutine(AnimateFade(1f, 0f, NoDelay));
 
     private static Mesh QuadShowing(Vector2 cell)
     {
@@ -104,10 +107,10 @@ public sealed class BorderTile : Component
         return quad;
     }
 
-    private IEnumerator AnimateFade(float start, float end, float delay)
+    private IEnumerator AnimateFade(float start, float end, object delay)
     {
         Fade = start;
-        yield return Wait.Seconds(delay);
+        yield return delay;
         for (var t = 0f; t < 1f; t += Clock.DeltaTime / _fadeDuration)
         {
             Fade = Maths.Lerp(start, end, t);

@@ -35,22 +35,33 @@ public sealed class DerizOvezeGlassPatcher
         var groups = new List<Shape>();
         foreach (var shape in ShapesByPreference)
         {
-            var area = new SlotCollectibleOptionMessage { width = shape.Width, height = shape.Height };
             for (var x = 0; x + shape.Width <= puzzle.width; x++)
             for (var y = 0; y + shape.Height <= puzzle.height; y++)
             {
-                var cells = area.Slots(IntVector2.Of(x, y));
-                if (!cells.TrueForAll(ungrouped.ContainsKey))
+                if (!Fits(ungrouped, x, y, shape))
                     continue;
 
+                // The area's cells column by column, as a collectible's shape lists them.
                 groups.Add(shape);
-                foreach (var cell in cells)
-                    if (ungrouped.Remove(cell, out var features))
+                for (var cellX = x; cellX < x + shape.Width; cellX++)
+                for (var cellY = y; cellY < y + shape.Height; cellY++)
+                    if (ungrouped.Remove(IntVector2.Of(cellX, cellY), out var features))
                         features.glass = GroupedGlass(features.glass!.count, groups.Count, shape);
             }
         }
 
         UpdateGoal(puzzle.goal, groups);
+    }
+
+    /// <summary>Whether every cell of the shape's area at (x, y) is glass without a group.</summary>
+    /// <remarks>Asked at every place of every shape, in the frame that a level's start dialog opens in.</remarks>
+    private static bool Fits(Dictionary<IntVector2, SlotPropertiesMessage> ungrouped, int x, int y, Shape shape)
+    {
+        for (var cellX = x; cellX < x + shape.Width; cellX++)
+        for (var cellY = y; cellY < y + shape.Height; cellY++)
+            if (!ungrouped.ContainsKey(IntVector2.Of(cellX, cellY)))
+                return false;
+        return true;
     }
 
     private static SlotPropertyGlassMessage GroupedGlass(int count, int groupId, Shape shape) =>

@@ -15,6 +15,9 @@ public sealed partial class Slot
     private static readonly List<Renderer> FoundRenderers = [];
     private static readonly List<WorldLabel> FoundLabels = [];
 
+    /// <summary>By column from the board's left edge: the waits are kept, and yielded again by every fade.</summary>
+    private static readonly List<object> ColumnDelays = [];
+
     /// <summary>Seconds until the last column has finished fading.</summary>
     public static float MaxFadeDelay => (LevelConductor.Instance.Board.Width - 1) * FadeStaggeredDelay + FadeDuration;
 
@@ -63,6 +66,31 @@ public sealed partial class Slot
     }
 
     /// <summary>
+    /// Makes the materials that the board's exit fades this slot's own, each with room for its fade, behind a level's
+    /// loading cover. A cell out of play is left alone by the entrance, so that its copies were made in the frame
+    /// that the level was won in: five materials, 3.5 KB a cell.
+    /// </summary>
+    public void ReadyFadeOut()
+    {
+        int count = 0;
+        foreach (var child in Transform.Children)
+        {
+            if (IsShownWhole(child))
+                continue;
+            child.GetComponentsInChildren(FoundRenderers, includeInactive: true);
+            foreach (var renderer in FoundRenderers)
+            {
+                // The value that it is drawn with now, so that nothing is seen to change.
+                var material = renderer.Material;
+                material.SetFloat(Material.FadeProperty, material.GetFloat(Material.FadeProperty));
+            }
+            count += FoundRenderers.Count;
+            FoundRenderers.Clear();
+        }
+        _rendererMaterials.EnsureCapacity(count);
+    }
+
+    /// <summary>
     /// Whether the tile's look is driven by an animator, so that it is shown and hidden whole, not faded.
     /// </summary>
     public bool NeedsSpecialFade() =>
@@ -94,7 +122,10 @@ public sealed partial class Slot
 
     private IEnumerator DelayedAnimateOut()
     {
-        yield return DelayedAnimateFade(entrance: false);
+        // Stepped here rather than yielded, which would give every slot's routine a stack of its callers.
+        var fade = DelayedAnimateFade(entrance: false);
+        while (fade.MoveNext())
+            yield return fade.Current;
         Reset();
     }
 
@@ -102,7 +133,7 @@ public sealed partial class Slot
     {
         var (initial, final) = entrance ? (0f, 1f) : (1f, 0f);
         var column = Math.Max(0, X - LevelConductor.Instance.Board.LeftVisibleColumn);
-        yield return Wait.Seconds(column * FadeStaggeredDelay);
+        yield return ColumnDelay(column);
 
         StartRoutine(DelayedOnFadeCompleted(entrance));
         for (var t = 0f; t < 1f; t += Clock.DeltaTime / FadeDuration)
@@ -111,6 +142,14 @@ public sealed partial class Slot
             yield return null;
         }
         SetFade(final);
+    }
+
+    /// <summary>The wait before a column fades, kept for the board's next fade.</summary>
+    private static object ColumnDelay(int column)
+    {
+        while (ColumnDelays.Count <= column)
+            ColumnDelays.Add(Wait.Seconds(ColumnDelays.Count * FadeStaggeredDelay));
+        return ColumnDelays[column];
     }
 
     private IEnumerator DelayedOnFadeCompleted(bool entrance)

@@ -209,6 +209,8 @@ public static class BoardWarmUp
         foreach (var sound in Sounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
         ReadyObstacles(pool, board);
+        foreach (var slot in board.AllSlotEnumerator())
+            slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
 
         // The first save of a process builds the writers of the player's records, which cost more than the save.
