@@ -9,6 +9,7 @@ public sealed class Template : IResource<Template>
     private readonly ResourcePack _pack;
     private readonly string _cloneName;
     private List<TemplateNode>? _nodes;
+    private TemplateCopy? _ahead;
 
     public Template(string path, DataNode data, ResourcePack pack)
     {
@@ -26,7 +27,32 @@ public sealed class Template : IResource<Template>
         pack.ReadData(path + ".template") is { } data ? new Template(path, data, pack) : null;
 
     /// <summary>Makes a copy named "Name(Clone)" with the template's local placement, and wakes it.</summary>
-    public SceneObject Instantiate(Transform? parent = null) => Wake(InstantiateDormant(parent.OrNull()));
+    public SceneObject Instantiate(Transform? parent = null)
+    {
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            return Wake(ahead.Finish(parent.OrNull()));
+        }
+        return Wake(InstantiateDormant(parent.OrNull()));
+    }
+
+    /// <summary>
+    /// Starts the copy that the next <see cref="Instantiate"/> hands over, to be built by its caller over the frames
+    /// before. One asked for again replaces the one not yet taken.
+    /// </summary>
+    public TemplateCopy BuildAhead()
+    {
+        Prepare();
+        return _ahead = new TemplateCopy(_nodes!);
+    }
+
+    /// <summary>Lets go of a copy begun ahead that no moment will take.</summary>
+    public void DropAhead(TemplateCopy? copy)
+    {
+        if (copy is not null && _ahead == copy)
+            _ahead = null;
+    }
 
     /// <summary>
     /// The same for a template that no lint has seen, such as a downloaded one. If anything is wrong with it, that is

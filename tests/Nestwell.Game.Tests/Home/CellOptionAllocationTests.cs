@@ -68,7 +68,8 @@ public sealed class CellOptionAllocationTests
             .Single(image => image.Name.StartsWith("thumbnail_", StringComparison.Ordinal));
 
     /// <summary>
-    /// A cell decorated, then the next, whose kind of burst the home has not set off before: each tap on an option
+    /// A cell decorated, then the next, whose kind of burst the home has not set off before: the tool dragged onto it
+    /// and let go opens its options, with the picker built as the tool is dragged; each tap on an option
     /// sets off the item's burst and shows the option's tap zone, and Confirm sets off the placing burst and refreshes
     /// every cell. None of those frames allocates much, up to the conversation that follows.
     /// </summary>
@@ -79,14 +80,18 @@ public sealed class CellOptionAllocationTests
         using GameDriver game = FurnishedHome.Enter(studio, cellsDone: 5);
         App.User.Coins += 10_000;
         List<long> frames = FrameWeights.Of(game, studio);
-        List<long> taps = [],
+        List<long> drag = [],
+            taps = [],
             confirm = [];
         for (int round = 0; round < 2; round++)
         {
             CellBehaviour cell = GameDriver.NextCell!;
-            game.DragTool(game.OpenCell(cell));
+            SingleDragActionView tool = game.OpenCell(cell);
+            frames.Clear();
+            game.DragTool(tool);
             game.WaitFor<CellOptionListView>();
             game.RunFor(1);
+            drag = [.. frames];
             frames.Clear();
             foreach (int option in (int[])[2, 3, 1])
             {
@@ -103,6 +108,7 @@ public sealed class CellOptionAllocationTests
             game.RunFor(3);
         }
 
+        FrameWeights.AssertEach(drag, MostBytesPerFrame, "the drag and the options' opening");
         FrameWeights.AssertEach(taps, MostBytesPerFrame, "the taps on options");
         FrameWeights.AssertEach(confirm, MostBytesPerFrame, "Confirm");
     }

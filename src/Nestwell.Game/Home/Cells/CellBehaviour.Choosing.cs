@@ -115,6 +115,7 @@ public sealed partial class CellBehaviour
 
     private void PresentPicker()
     {
+        HandOverPickerAhead();
         CellOptionListViewController.Present(new CellOptionListViewController(this, 0), ViewPresentation.Immediate);
         StartRoutine(BuildTapZonesAhead());
     }

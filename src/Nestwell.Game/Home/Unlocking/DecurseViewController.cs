@@ -125,7 +125,7 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
         HomeController.Instance.DisableCameraScroll();
     }
 
-    public void HandleDragBegin(PointerEvent eventData) { }
+    public void HandleDragBegin(PointerEvent eventData) => Cell.BuildPickerAhead();
 
     public void HandleDragUpdated(PointerEvent eventData)
     {
@@ -143,6 +143,9 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
     {
         if (!_closed && IsOverTarget(eventData))
             _cursed.Decurse(false);
+
+        // Had the drop opened the picker, the picker has taken its copy.
+        Cell.DropPickerAhead();
     }
 
     public void HandlePointerUp(PointerEvent eventData)

@@ -73,9 +73,14 @@ public sealed class CellOptionListViewController : IViewDismissSubscriber
         _cell.DisplayOption(selectedOptionID, true);
         (InSelectionTutorial, InConfirmTutorial) = (App.User.CellCount == 0, false);
 
-        bool vertical = AppConfig.IsContest && _cell.Cell.expansionID is (>= 81 and <= 109) and not (91 or 99 or 100);
-        ViewManager.Main.Create<Popup>(vertical ? VerticalTemplate : HorizontalTemplate, OnPopupCreated);
+        ViewManager.Main.Create<Popup>(TemplateFor(_cell), OnPopupCreated);
     }
+
+    /// <summary>The picker that opens for the cell: some contest rooms list their options upright.</summary>
+    public static string TemplateFor(CellBehaviour cell) =>
+        AppConfig.IsContest && cell.Cell.expansionID is (>= 81 and <= 109) and not (91 or 99 or 100)
+            ? VerticalTemplate
+            : HorizontalTemplate;
 
     public void ScrollToOption(int optionId) => _view?.ScrollToCell(optionId, immediate: false);
 

@@ -1,0 +1,45 @@
+namespace Tamber.Game;
+
+// The picker's copy, built while the unlock tool is dragged, so that the frame in which it is let go over the cell
+// does not make the whole popup.
+public sealed partial class CellBehaviour
+{
+    /// <summary>Objects of the picker's copy made or set up in a frame of the drag: about 6 KB.</summary>
+    private const int PickerObjectsPerFrame = 16;
+
+    private Template? _pickerTemplate;
+    private TemplateCopy? _pickerAhead;
+    private Routine? _pickerBuilding;
+
+    /// <summary>
+    /// Begins the copy of the picker that the unlock would open. Nothing of it runs or is seen until the picker asks
+    /// for it, which then finishes what is left.
+    /// </summary>
+    public void BuildPickerAhead()
+    {
+        DropPickerAhead();
+        if (
+            !OffersChoice || Resources.TryLoad<Template>(CellOptionListViewController.TemplateFor(this)) is not { } made
+        )
+            return;
+        (_pickerTemplate, _pickerAhead) = (made, made.BuildAhead());
+        _pickerBuilding = StartRoutine(BuildPicker(_pickerAhead));
+    }
+
+    /// <summary>The tool was let go without opening the picker.</summary>
+    public void DropPickerAhead()
+    {
+        StopRoutine(_pickerBuilding);
+        _pickerTemplate?.DropAhead(_pickerAhead);
+        (_pickerTemplate, _pickerAhead, _pickerBuilding) = (null, null, null);
+    }
+
+    /// <summary>The picker is on its way and takes the copy as it is; building goes on until it does.</summary>
+    private void HandOverPickerAhead() => (_pickerTemplate, _pickerAhead, _pickerBuilding) = (null, null, null);
+
+    private static IEnumerator BuildPicker(TemplateCopy copy)
+    {
+        while (!copy.Build(PickerObjectsPerFrame))
+            yield return null;
+    }
+}
