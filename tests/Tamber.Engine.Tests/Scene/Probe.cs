@@ -5,10 +5,15 @@ internal sealed class Probe : Component
 {
     public static List<string> Calls { get; } = [];
 
+    /// <summary>How many probes have been made, woken or not.</summary>
+    public static int Made { get; private set; }
+
     public float Level { get; set; }
     public Probe? Partner { get; set; }
     public Signal Clicked { get; } = new();
     public Action? Updating { get; set; }
+
+    public Probe() => Made++;
 
     public static string TakeCalls()
     {
@@ -34,5 +39,9 @@ internal sealed class Probe : Component
     protected override void OnDestroy() => Note("destroy");
 
     [OnReset]
-    internal static void ResetStatics() => Calls.Clear();
+    internal static void ResetStatics()
+    {
+        Calls.Clear();
+        Made = 0;
+    }
 }

@@ -20,7 +20,7 @@ public sealed class TemplateCopyAheadTests
     /// <summary>
     /// A copy built a couple of objects a frame, over frames in which nothing of it runs or is found in the scene, is
     /// the copy made at once: the same objects, placement, components and values, and the same hooks in the same order
-    /// when it is handed over and in the frame after.
+    /// when it is handed over and in the frame after. Handing it over makes no object anew.
     /// </summary>
     [Fact]
     public void A_copy_built_over_frames_is_the_copy_made_at_once()
@@ -49,8 +49,10 @@ public sealed class TemplateCopyAheadTests
             Assert.Equal(0, parent.Transform.ChildCount);
             Assert.Empty(Scene.FindComponents<Probe>());
         }
+        int made = Probe.Made;
         var handedOver = template.Instantiate(parent.Transform);
         string aheadHooks = Probe.TakeCalls();
+        Assert.Equal(made, Probe.Made);
         world.Step();
         aheadHooks += " | " + Probe.TakeCalls();
 
