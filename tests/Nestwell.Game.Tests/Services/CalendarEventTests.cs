@@ -280,12 +280,13 @@ public sealed class CalendarEventTests : IDisposable
     public void AnEpisodesTimeLeftBeyondACountIsShownAtTheMost()
     {
         using var game = Start(EventPlayers.ForEpisode(_service));
-        game.Click<LTEPopupView>("Close");
-        game.WaitUntilGone<LTEPopupView>();
-        App.Context.limitedTimeEpisodes.ForEach(listed =>
-            (listed.startTime, listed.endTime) = (int.MinValue, int.MaxValue)
+        CloseAndRunOverTheWholeCalendar<LTEPopupView>(
+            game,
+            () =>
+                App.Context.limitedTimeEpisodes.ForEach(listed =>
+                    (listed.startTime, listed.endTime) = (int.MinValue, int.MaxValue)
+                )
         );
-        TimeUtils.UpdateTimeSkew(-1000);
         string most = TimeUtils.FormatTwoDigitDHMSString(int.MaxValue);
 
         LTEPopupViewController.Present(new LTEPopupViewController());
@@ -306,17 +307,31 @@ public sealed class CalendarEventTests : IDisposable
     public void AChestEventsTimeLeftBeyondACountIsShownAtTheMost()
     {
         using var game = Start(EventPlayers.ForChests(_service));
-        game.Click<ChestEventPopupView>("Close");
-        game.WaitUntilGone<ChestEventPopupView>();
-        App.Context.treasureChestEvents.ForEach(listed =>
-            (listed.startTime, listed.endTime) = (int.MinValue, int.MaxValue)
+        CloseAndRunOverTheWholeCalendar<ChestEventPopupView>(
+            game,
+            () =>
+                App.Context.treasureChestEvents.ForEach(listed =>
+                    (listed.startTime, listed.endTime) = (int.MinValue, int.MaxValue)
+                )
         );
-        TimeUtils.UpdateTimeSkew(-1000);
 
         game.Click<HUDView>("Play");
         game.WaitFor<LevelStartView>();
         game.RunFor(2);
         Assert.Equal(TimeUtils.FormatTwoDigitDHMSString(int.MaxValue), game.TextOf("Chest/Timer"));
+    }
+
+    /// <summary>
+    /// Closes the event's announcement, then lets the listed events run from the first second to the last that the
+    /// calendar holds, on a service clock answered as some minutes before 1970.
+    /// </summary>
+    private static void CloseAndRunOverTheWholeCalendar<TAnnouncement>(GameDriver game, Action stretchTheEvents)
+        where TAnnouncement : Component
+    {
+        game.Click<TAnnouncement>("Close");
+        game.WaitUntilGone<TAnnouncement>();
+        stretchTheEvents();
+        TimeUtils.UpdateTimeSkew(-1000);
     }
 
     [Fact]
