@@ -313,6 +313,22 @@ public sealed class ContestTests : IDisposable
     }
 
     [Fact]
+    public void AFameBarHoldsItsRibbonsWhileTheyFlyAndLetsGoOfThemWhenTheyLand()
+    {
+        using var game = Start(Headless(SocialPlayers.Fame));
+        game.RunFor(1);
+        App.User.CollectFameReward(50);
+
+        game.WaitUntil(() => Scene.FindComponents<RibbonDooberBehaviour>().Any());
+        var bar = Assert.Single(Scene.FindComponents<FameBehavior>(), bar => bar.ribbonDoober.IsAlive());
+        var ribbons = Assert.Single(Scene.FindComponents<RibbonDooberBehaviour>());
+        Assert.Same(ribbons.SceneObject, bar.ribbonDoober);
+
+        game.WaitUntil(() => !ribbons.IsAlive());
+        Assert.Null(bar.ribbonDoober);
+    }
+
+    [Fact]
     public void ANewPlayerWhoIsAssignedFameReachesTheLobbyAndTheNextClient()
     {
         using var service = new StagedService(

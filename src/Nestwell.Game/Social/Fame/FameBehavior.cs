@@ -33,6 +33,9 @@ public sealed class FameBehavior : Component
     public SceneObject? collectText;
     public SceneObject? timerObject;
 
+    /// <summary>The ribbons on their way to this bar, until they land.</summary>
+    public SceneObject? ribbonDoober;
+
     private bool _started;
     private bool _updatingFill;
     private bool _showingTip;
@@ -78,7 +81,7 @@ public sealed class FameBehavior : Component
 
     public void EndRibbon(RibbonDooberBehaviour ribbon)
     {
-        _playingRibbons = false;
+        (_playingRibbons, ribbonDoober) = (false, null);
         if (SceneObject.ActiveInHierarchy)
             StartRoutine(Fill());
         else
@@ -161,11 +164,8 @@ public sealed class FameBehavior : Component
         else if (TargetFillAmount(useCache: false) != fameBar.FillAmount)
         {
             _playingRibbons = true;
-            Resources
-                .Load<Template>(RibbonTemplate)
-                ?.Instantiate()
-                .GetRequiredComponent<RibbonDooberBehaviour>()
-                .Setup(this);
+            ribbonDoober = Resources.Load<Template>(RibbonTemplate)?.Instantiate();
+            ribbonDoober?.GetRequiredComponent<RibbonDooberBehaviour>().Setup(this);
         }
     }
 
