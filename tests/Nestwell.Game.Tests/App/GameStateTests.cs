@@ -138,6 +138,34 @@ public sealed class GameStateTests : IDisposable
     }
 
     /// <summary>
+    /// Two downloads of one content part stored at once, each on a thread of its own as the downloads are: both stores
+    /// succeed, and whoever reads the part meanwhile finds the one download or the other whole.
+    /// </summary>
+    [Fact]
+    public void TwoStoresOfOnePartAtOnceBothSucceedAndLeaveItWhole()
+    {
+        using var world = Start();
+        string file = GameState.GetCachedPath("/parts/a-1.gz")!;
+        var random = new Random(5);
+        byte[][] downloads =
+        [
+            .. Enumerable
+                .Range(0, 2)
+                .Select(_ =>
+                    ContextPartFormat.Pack(
+                        new() { puzzleIDs = [.. Enumerable.Range(0, 50_000).Select(_ => random.Next())] }
+                    )
+                ),
+        ];
+        RacingWriters.ExpectEveryStoreWhole(
+            file,
+            downloads,
+            writer => GameState.StoreAndRead(file, downloads[writer]) is not null,
+            100
+        );
+    }
+
+    /// <summary>
     /// A rename lives in its folder's entries, so a replaced file survives a power cut only once its folder has been
     /// flushed after the rename.
     /// </summary>
@@ -176,7 +204,7 @@ public sealed class GameStateTests : IDisposable
                 (
                     folder,
                     File.Exists(file) ? Convert.ToHexString(File.ReadAllBytes(file)) : null,
-                    File.Exists(file + ".tmp")
+                    Directory.GetFiles(_folder.Path, Path.GetFileName(file) + ".*tmp").Length > 0
                 )
             );
 

@@ -175,6 +175,24 @@ public sealed class ProgramTests
         Assert.Contains(expected, Assert.Single(complaint.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    /// <summary>
+    /// Two games on one folder would each save over the other's progress. The second, here beside another process
+    /// that holds the folder, says so and leaves before it writes anything there, its log included.
+    /// </summary>
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "Only here can a program be started with no display.")]
+    public void ASecondGameOnAFolderInUseSaysSoAndLeavesItAlone()
+    {
+        using var data = new TemporaryFolder();
+        using var first = new DataFolderLock(data.Path);
+        using Process game = Start(display: null, "--offline", "--data-dir", data.Path);
+        string complaint = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("already running", Assert.Single(complaint.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(["nestwell.lock"], Directory.GetFiles(data.Path).Select(Path.GetFileName));
+    }
+
     [Theory(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
     [InlineData("libGL.so.1")]
     [InlineData("libfontconfig.so.1")]

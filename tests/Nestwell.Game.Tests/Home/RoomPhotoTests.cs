@@ -19,6 +19,25 @@ public sealed class RoomPhotoTests
         Assert.Equal(name, Path.GetFileName(RoomPhoto.PathOf(makeover)));
     }
 
+    /// <summary>
+    /// A photo taken while the same one comes back from the contest service, which stores what it fetched on another
+    /// thread: every store of either succeeds, whoever reads the file meanwhile finds the one photo or the other whole,
+    /// and nothing but the photo is left beside it.
+    /// </summary>
+    [Fact]
+    public void APhotoTakenWhileItIsRestoredIsStoredWholeForEveryReader()
+    {
+        using var world = new HeadlessWorld();
+        string file = RoomPhoto.PathOf(Makeover);
+        byte[][] photos = [new byte[300_000], new byte[300_000]];
+        Array.Fill(photos[1], (byte)7);
+        // The photo taken, and the one that comes back, which the restore writes as every download.
+        Func<string, byte[], bool>[] stores = [RoomPhoto.Store, DataFiles.TryWrite];
+        RacingWriters.ExpectEveryStoreWhole(file, photos, writer => stores[writer](file, photos[writer]), 200);
+
+        Assert.Equal([file], Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*"));
+    }
+
     /// <summary>The review pictures are named by the device, in letters, digits and underscores only.</summary>
     [Theory]
     [InlineData("Tab 4.0 Plus", "Tab_4_0_Plus")]

@@ -176,11 +176,11 @@ public sealed partial class GameState
         }
     }
 
-    private static RemoteContextMessage? StoreAndRead(string localPath, byte[] bytes)
+    internal static RemoteContextMessage? StoreAndRead(string localPath, byte[] bytes)
     {
         try
         {
-            DataFiles.WriteAtomically(localPath, bytes);
+            DataFiles.WriteShared(localPath, bytes);
         }
         catch (Exception error) when (DataFiles.IsFileError(error))
         {

@@ -26,6 +26,7 @@ public static class DataFiles
     /// <summary>
     /// Writes a file that only its owner can read. The bytes reach the disk before they replace the target in one
     /// step, and the folder after it, so a failure or a power cut at any point leaves the old file or the new one whole.
+    /// It is for a file with one writer at a time, as the save is; see <see cref="WriteShared"/>.
     /// </summary>
     /// <exception cref="IOException">Also when the new file is in place but the disk did not confirm the rename.</exception>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes) =>
@@ -33,34 +34,44 @@ public static class DataFiles
         WriteThrough(path + ".tmp", path, bytes);
 
     /// <summary>
-    /// Writes a cache file, which the game can do without; false when that fails. Two threads may store one download
-    /// at once: each writes a temporary file of its own, so neither writes into the other's, and a reader finds the
-    /// old file or a new one whole. What a killed process left behind goes with the next write of the file.
+    /// Writes a cache file, which the game can do without; false when that fails, as <see cref="WriteShared"/> does.
     /// </summary>
     public static bool TryWrite(string path, byte[] bytes)
     {
         try
         {
-            string folder = Directory.CreateDirectory(Path.GetDirectoryName(path)!).FullName;
-            string name = Path.GetFileName(path);
-            string own = $"{name}.{Environment.ProcessId.ToInvariant()}-";
-            // A thread writes one file at a time, so no other write at once has its name.
-            string temporaryPath = $"{own}{Environment.CurrentManagedThreadId.ToInvariant()}.tmp";
-            WriteThrough(Path.Combine(folder, temporaryPath), path, bytes);
-
-            // One process at a time holds the data folder, so another's temporary files are those of one killed.
-            foreach (string file in Directory.GetFiles(folder, name + ".*tmp"))
-            {
-                string left = Path.GetFileName(file);
-                if (!left.StartsWith(own, StringComparison.Ordinal) && IsTemporaryOf(name, left))
-                    TryDelete(file);
-            }
+            WriteShared(path, bytes);
             return true;
         }
         catch (Exception error) when (IsFileError(error))
         {
             Log.Warning($"Could not write {path}: {error.Message}");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes a file that two threads may store at once, as a download is, or a room photo taken while the same photo
+    /// comes back from the contest service: each writes a temporary file of its own, so neither writes into the
+    /// other's, and a reader finds the old file or a new one whole. What a killed process left behind goes with the
+    /// next write of the file.
+    /// </summary>
+    /// <exception cref="IOException">As for <see cref="WriteAtomically"/>.</exception>
+    public static void WriteShared(string path, ReadOnlySpan<byte> bytes)
+    {
+        string folder = Directory.CreateDirectory(Path.GetDirectoryName(path)!).FullName;
+        string name = Path.GetFileName(path);
+        string own = $"{name}.{Environment.ProcessId.ToInvariant()}-";
+        // A thread writes one file at a time, so no other write at once has its name.
+        string temporaryPath = $"{own}{Environment.CurrentManagedThreadId.ToInvariant()}.tmp";
+        WriteThrough(Path.Combine(folder, temporaryPath), path, bytes);
+
+        // One process at a time holds the data folder, so another's temporary files are those of one killed.
+        foreach (string file in Directory.GetFiles(folder, name + ".*tmp"))
+        {
+            string left = Path.GetFileName(file);
+            if (!left.StartsWith(own, StringComparison.Ordinal) && IsTemporaryOf(name, left))
+                TryDelete(file);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed partial class HomeController
         {
             ReturnCamera(camera, live, prevHomeEnabled);
         }
-        StorePhoto(RoomPhoto.PathOf(makeoverId, name), bytes);
+        RoomPhoto.Store(RoomPhoto.PathOf(makeoverId, name), bytes);
         App.User.UploadImageEntry(makeoverId, expansionId, bytes);
     }
 
@@ -164,20 +164,4 @@ public sealed partial class HomeController
     }
 
     private static byte[] RenderPhoto(Camera camera) => Photograph(camera).EncodeJpeg(RoomPhoto.JpegQuality);
-
-    /// <summary>
-    /// The upload does not need the file, so a full disk costs only the local copy. A later start sends the stored
-    /// photo as the entry, so a cut write must leave no half of one.
-    /// </summary>
-    private static void StorePhoto(string path, byte[] bytes)
-    {
-        try
-        {
-            DataFiles.WriteAtomically(path, bytes);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Breadcrumbs.Log("The room photo could not be stored: " + exception.Message);
-        }
-    }
 }

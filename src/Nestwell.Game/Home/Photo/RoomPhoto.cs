@@ -29,6 +29,24 @@ public static class RoomPhoto
         return kept.Resized(Width, Height);
     }
 
+    /// <summary>
+    /// The upload does not need the file, so a full disk costs only the local copy. A later start sends the stored
+    /// photo as the entry, so a cut write must leave no half of one. False when the photo is not on the disk.
+    /// </summary>
+    public static bool Store(string path, byte[] bytes)
+    {
+        try
+        {
+            DataFiles.WriteShared(path, bytes);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Breadcrumbs.Log("The room photo could not be stored: " + exception.Message);
+            return false;
+        }
+    }
+
     public static bool IsStored(int makeoverId) => File.Exists(PathOf(makeoverId));
 
     public static string PathOf(int makeoverId, string prefix = FilePrefix) =>
