@@ -39,6 +39,12 @@ internal sealed unsafe class WindowInput(Window window)
             case SDL_EventType.SDL_EVENT_TEXT_INPUT when e.text.GetText() is { } text:
                 Input.Feed.Text(text);
                 break;
+
+            // A button or key let go while another window has the focus is never reported here, and a drag would
+            // stay stuck to the pointer when the player comes back.
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                Input.Feed.LetGo();
+                break;
         }
     }
 

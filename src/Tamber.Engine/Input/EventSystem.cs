@@ -105,7 +105,7 @@ public static class EventSystem
     private static void Release(SceneObject? target)
     {
         Send<IPointerUpHandler>(Pressed, static (h, e) => h.OnPointerUp(e));
-        if (Pressed == FindHandler<IPointerClickHandler>(target))
+        if (!Input.IsMouseLetGo && Pressed == FindHandler<IPointerClickHandler>(target))
             Send<IPointerClickHandler>(Pressed, static (h, e) => h.OnPointerClick(e));
         if (Pointer.IsDragging)
             Send<IEndDragHandler>(Dragged, static (h, e) => h.OnEndDrag(e));

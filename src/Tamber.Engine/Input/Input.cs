@@ -36,6 +36,9 @@ public static class Input
 
     public static bool IsMouseHeld { get; private set; }
 
+    /// <summary>The button went up in this frame because the host let it go, not the player: it is no click.</summary>
+    public static bool IsMouseLetGo { get; private set; }
+
     /// <summary>Notches turned in this frame; positive y is away from the user.</summary>
     public static Vector2 Wheel { get; private set; }
 
@@ -64,7 +67,7 @@ public static class Input
     internal static void BeginFrame()
     {
         var previous = MousePosition;
-        IsMouseDown = IsMouseUp = false;
+        IsMouseDown = IsMouseUp = IsMouseLetGo = false;
         Wheel = default;
         WentDown.Clear();
         WentUp.Clear();
@@ -74,7 +77,8 @@ public static class Input
         while (!IsMouseDown && !IsMouseUp && Feed.Pending.TryPeek(out var report))
         {
             // A flick that ends between two frames must first be seen held at its far end.
-            if (report is { Kind: InputFeed.Kind.Button, Down: false } && IsMouseHeld && MousePosition != previous)
+            bool ends = report is { Kind: InputFeed.Kind.Button, Down: false } or { Kind: InputFeed.Kind.LetGo };
+            if (ends && IsMouseHeld && MousePosition != previous)
                 break;
             Apply(Feed.Pending.Dequeue());
         }
@@ -116,6 +120,12 @@ public static class Input
                 break;
             case InputFeed.Kind.Text:
                 CurrentKeystrokes.Add(new Keystroke(Key.None, report.Text));
+                break;
+            case InputFeed.Kind.LetGo:
+                IsMouseUp = IsMouseLetGo = IsMouseHeld;
+                IsMouseHeld = false;
+                WentUp.UnionWith(Held);
+                Held.Clear();
                 break;
         }
     }

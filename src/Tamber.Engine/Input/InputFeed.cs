@@ -10,6 +10,7 @@ public sealed class InputFeed
         Wheel,
         Key,
         Text,
+        LetGo,
     }
 
     internal readonly record struct Report(
@@ -35,6 +36,12 @@ public sealed class InputFeed
 
     /// <summary>Text that was typed or pasted.</summary>
     public void Text(string text) => Pending.Enqueue(new(Kind.Text, Text: text));
+
+    /// <summary>
+    /// The host stopped receiving input, as when its window loses the focus, and will not hear what is let go meanwhile:
+    /// the button and every held key go up now, and the press that was under way clicks nothing.
+    /// </summary>
+    public void LetGo() => Pending.Enqueue(new(Kind.LetGo));
 
     /// <summary>A whole click, which takes two frames to arrive.</summary>
     public void Click(Vector2 position)

@@ -74,6 +74,39 @@ public sealed class PointerTests
         Assert.True(canvas["List/Content"].AnchoredPosition.Y > released + 20, "it coasts on");
     }
 
+    /// <summary>The window lost the focus mid-press and the player let go elsewhere, which it never hears of.</summary>
+    [Fact]
+    public void What_the_host_lets_go_is_released_without_a_click_and_drags_no_further()
+    {
+        using var canvas = new CanvasFixture(List);
+        int clicks = 0;
+        canvas.Root.GetComponentsInChildren<Button>().ForEach(button => button.OnClick.AddListener(() => clicks++));
+        var near = CanvasSpace.ScreenCenter(canvas["List/Content/Near"]);
+        Input.Feed.MouseMove(near);
+        Input.Feed.MouseButton(true);
+        Input.Feed.Key(Key.Left, true);
+        canvas.World.Step(2);
+        Input.Feed.LetGo();
+        canvas.World.Step();
+        Assert.Equal(
+            (true, false, true, false),
+            (Input.IsMouseUp, Input.IsMouseHeld, Input.IsKeyUp(Key.Left), Input.IsKeyHeld(Key.Left))
+        );
+        canvas.World.Step(2);
+        Assert.Equal(0, clicks);
+
+        // A drag that is let go ends there: the pointer coming back with the button up moves the list no more.
+        canvas.Drag(Screen.Size / 2, new Vector2(0, 60));
+        Input.Feed.Pending.Clear();
+        Input.Feed.LetGo();
+        canvas.World.RunFor(3);
+        float ended = canvas["List/Content"].AnchoredPosition.Y;
+        Input.Feed.MouseMove(Screen.Size / 2 + new Vector2(0, 150));
+        canvas.World.Step(3);
+        Assert.Equal(ended, canvas["List/Content"].AnchoredPosition.Y);
+        Assert.False(canvas["List"].GetComponent<ScrollView>()!.IsDragging);
+    }
+
     [Fact]
     public void A_list_springs_back_from_beyond_its_end_and_the_wheel_stops_at_the_other()
     {
