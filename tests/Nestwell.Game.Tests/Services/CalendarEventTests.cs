@@ -302,6 +302,46 @@ public sealed class CalendarEventTests : IDisposable
         Assert.Equal(most, game.TextOf("TimeLeft/Amount"));
     }
 
+    /// <summary>
+    /// The running episode's card counts its last seconds down to none, at the end, and a second later shows the
+    /// episode ended: it neither skips the last second nor shows a time less than none.
+    /// </summary>
+    [Fact]
+    public void AnEpisodesCardCountsDownToItsEndAndThenShowsItEnded()
+    {
+        using var game = Start(EventPlayers.ForEpisode(_service));
+        game.Click<LTEPopupView>("Close");
+        game.WaitUntilGone<LTEPopupView>();
+        var episode = Episodes.ActiveLTE!;
+        long end = episode.endTime = (int)TimeUtils.ServerTimeNow + 3;
+        game.Click<HUDView>("Tickets");
+        var card = game.WaitFor<EpisodeView>()
+            .GetComponentsInChildren<EpisodeCellView>()
+            .Single(cell => cell.Episode?.id == episode.id);
+
+        var seen = new List<(long Late, string Shown)>();
+        while (TimeUtils.ServerTimeNow < end + 3)
+        {
+            string shown = Shown("TimeLeft") ? game.TextOf("TimeLeft/Amount") : "ended";
+            seen.Add((TimeUtils.ServerTimeNow - end, shown));
+            game.RunFor(0.1f);
+        }
+
+        // A tick a second: what one shows stands until the next, which need not fall on the clock's whole second.
+        Assert.All(seen.Where(frame => frame.Late > 1), frame => Assert.Equal("ended", frame.Shown));
+        Assert.DoesNotContain(seen, frame => frame.Late < 0 && frame.Shown == "ended");
+        Assert.Equal(
+            [.. new[] { 2, 1, 0 }.Select(TimeUtils.FormatTwoDigitDHMSString), "ended"],
+            seen.Select(frame => frame.Shown).Distinct().TakeLast(4)
+        );
+        Assert.Contains((1L, "ended"), seen);
+        Assert.True(Shown("Ended"));
+
+        bool Shown(string part) =>
+            card.GetComponentsInChildren<Transform>()
+                .Any(node => node.Name == part && node.SceneObject.ActiveInHierarchy);
+    }
+
     /// <summary>The same for a chest event, on the chest panel of the level's card.</summary>
     [Fact]
     public void AChestEventsTimeLeftBeyondACountIsShownAtTheMost()

@@ -91,7 +91,11 @@ public sealed class ContestPhotoTests : IDisposable
         App.User.ContestImageUploadSuccess(2);
         _server.Serve(new Uri(AddressOf(2)).AbsolutePath, file);
 
-        long largest = _world.LargestFrameUntil(() => File.Exists(RoomPhoto.PathOf(2)), () => Receive(wait: false));
+        ServeProfile();
+        long largest = _world.LargestFrameUntil(
+            () => File.Exists(RoomPhoto.PathOf(2)),
+            () => SocialController.Instance.RefreshProfile(true)
+        );
 
         Assert.Equal(file, File.ReadAllBytes(RoomPhoto.PathOf(2)));
         Assert.True(largest < photo.Pixels.Length / 2, $"A frame allocated {largest} bytes");
@@ -164,8 +168,21 @@ public sealed class ContestPhotoTests : IDisposable
     private int Registrations() =>
         _server.Requests.Count(request => request.Address.AbsolutePath == SocialController.ImageEntryEndpoint);
 
-    /// <summary>Sends a profile that lists entries 1 to 3, of which the first is counted, and contests 1 to 5.</summary>
-    private void Receive(bool wait = true)
+    /// <summary>Fetches the profile of <see cref="ServeProfile"/> and waits until it has been acted on.</summary>
+    private void Receive()
+    {
+        ServeProfile();
+        int before = Registrations();
+        SocialController.Instance.RefreshProfile(true);
+        _world.Engine.RunUntil(() => Registrations() > before);
+        _world.Engine.RunFor(2f);
+    }
+
+    /// <summary>
+    /// Has the service answer with a profile that lists entries 1 to 3, of which the first is counted, and contests
+    /// 1 to 5.
+    /// </summary>
+    private void ServeProfile()
     {
         var answer = new GetProfileResponseJson
         {
@@ -199,11 +216,5 @@ public sealed class ContestPhotoTests : IDisposable
             },
         };
         _server.Serve(SocialController.GetProfileEndpoint, Encoding.UTF8.GetBytes(Json.ToJson(answer)));
-        int before = Registrations();
-        SocialController.Instance.RefreshProfile(true);
-        if (!wait)
-            return;
-        _world.Engine.RunUntil(() => Registrations() > before);
-        _world.Engine.RunFor(2f);
     }
 }

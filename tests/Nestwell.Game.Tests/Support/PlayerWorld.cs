@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -59,6 +60,9 @@ internal sealed class PlayerWorld : IDisposable
     /// </summary>
     public long LargestFrameUntil(Func<bool> done, Action? first = null)
     {
+        // A game has drawn frames long before anything measured here happens, and its first frame sets up the
+        // drawing's buffers; a world with no scene that has not yet stepped would count them in its first frame.
+        RuntimeHelpers.RunClassConstructor(typeof(RenderPipeline).TypeHandle);
         long largest = 0;
         for (int frame = 0; frame < 600 && !done(); frame++)
         {

@@ -65,7 +65,7 @@ public sealed class StillPictureTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         _studio.WhileDrawing(draw);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        OptimizedCode.AssertNothingAllocatedSince(before);
         Assert.True(_studio.Device.LastFrameWasStill);
         Assert.False(_studio.Device.LastFrameDrewStill);
         Assert.Equal(inPart, _studio.Device.LastDamage is { Count: 1 });

@@ -179,7 +179,7 @@ public sealed class UnchangedFrameTests : IDisposable
         small.Transform.Position += new Vector3(0.02f, 0.02f, 0);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Assert.False(Frame());
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        OptimizedCode.AssertNothingAllocatedSince(allocated);
         other.Color = Color.Parse("#0f0");
         small.Transform.Position += new Vector3(0.02f, 0, 0);
         Assert.True(Frame());

@@ -131,8 +131,9 @@ public sealed partial class EpisodeCellView
         }
         _info?.SetActive(false);
         _countdown?.SetActive(true);
+        // The start itself turns the row into a running one.
         _timer = StartRoutine(
-            CountDown(episode.startTime, _ltComingSoonTimerText, AppStrings.StringForKey("LTE:STARTS_IN") + " ")
+            CountDown(episode.startTime, 1, _ltComingSoonTimerText, AppStrings.StringForKey("LTE:STARTS_IN") + " ")
         );
     }
 
@@ -142,7 +143,8 @@ public sealed partial class EpisodeCellView
         _newTag?.SetActive(true);
         enterButton.Interactable = true;
         ShowProgress(ended: false);
-        _timer = StartRoutine(CountDown(episode.endTime, _ltCurrencyTimerText, ""));
+        // The end itself shows no time left; the row shows the episode ended a second later.
+        _timer = StartRoutine(CountDown(episode.endTime, 0, _ltCurrencyTimerText, ""));
     }
 
     private void ShowBoughtOpen()
@@ -202,15 +204,18 @@ public sealed partial class EpisodeCellView
         _ltCurrencyTimerText?.SceneObject.SetActive(shown);
     }
 
-    private IEnumerator CountDown(long until, FontController? label, string prefix)
+    /// <summary>
+    /// Shows the seconds left once a second, and the row's next state once fewer than <paramref name="fewest"/> are
+    /// left: checked before each showing, so that no time past the end is ever shown.
+    /// </summary>
+    private IEnumerator CountDown(long until, int fewest, FontController? label, string prefix)
     {
-        do
+        long left;
+        while ((left = until - TimeUtils.ServerTimeNow) >= fewest)
         {
-            label?.text =
-                prefix
-                + TimeUtils.FormatTwoDigitDHMSString((int)Math.Clamp(until - TimeUtils.ServerTimeNow, 0, int.MaxValue));
+            label?.text = prefix + TimeUtils.FormatTwoDigitDHMSString((int)Math.Min(left, int.MaxValue));
             yield return Wait.Seconds(1f);
-        } while (TimeUtils.ServerTimeNow < until);
+        }
         ConfigureItem();
     }
 }
