@@ -84,13 +84,20 @@ public sealed class PlayAllocationTests
     /// <summary>
     /// A won level's board fades out column by column: every slot gathers what it fades in the same frame, into
     /// lists that it keeps, and finds the materials of its cells out of play made its own as the level loaded (level
-    /// 8 has eight), and each slot and piece of the frame starts one routine.
+    /// 8 has eight), and each slot and piece of the frame starts one routine. The pieces that play brought in, and
+    /// those that a move changed the look of, find a copy of their material made ahead or left by their last one.
     /// </summary>
-    [Fact]
-    public void TheBoardsFadeAtALevelsEndAllocatesLittle()
+    [Theory]
+    [InlineData(8, 0)]
+    [InlineData(58, 8)]
+    public void TheBoardsFadeAtALevelsEndAllocatesLittle(int id, int turns)
     {
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 8));
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
         using var play = new LevelSession(level);
+        if (turns > 0 && play.Game.InTutorial())
+            play.FollowTutorial();
+        for (int turn = 0; turn < turns; turn++)
+            play.PlayTurn();
         play.Settle();
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -107,6 +107,9 @@ public sealed class PooledPieceView : Component
                 .OfType<Renderer>()
                 .Select(r => (r, r.SharedMaterial, r.Color, r.SortingLayer, r.SortingOrder, r.Enabled)),
         ];
+        // The board's fade at a level's end gives every piece's renderers copies of their own in one frame.
+        foreach (var (renderer, _, _, _, _, _) in _renderers)
+            renderer.ReadyOwnMaterial();
         _animators = [.. components.OfType<Animator>().Select(a => (a, a.Controller, a.Enabled))];
         _labels = [.. components.OfType<WorldLabel>().Select(label => (label, label.Text))];
         _skews = [.. components.OfType<TileSkewBehaviour>()];

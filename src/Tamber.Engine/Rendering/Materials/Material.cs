@@ -78,6 +78,20 @@ public sealed partial class Material
         }
     }
 
+    /// <summary>
+    /// Becomes a copy of the original again, or a blank material of the shader, in the room that it has: for a copy
+    /// that is used once more.
+    /// </summary>
+    internal void Reuse(Material? original, Shader blank)
+    {
+        (Name, Shader) = original is null ? ("", blank) : (original.Name, original.Shader);
+        if (original is null)
+            Properties.Clear();
+        else
+            Properties.Assign(original.Properties);
+        _changes++;
+    }
+
     public bool HasProperty(string name) => Properties.Contains(name) || Shader.Defaults.Contains(name);
 
     public float GetFloat(string name) => GetVector(name).X;

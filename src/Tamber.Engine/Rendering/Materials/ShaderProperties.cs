@@ -23,6 +23,28 @@ public sealed class ShaderProperties
             Matrices = new(Matrices),
         };
 
+    /// <summary>Takes the other's values in place of its own, in the room that it has: nothing is made while it suffices.</summary>
+    internal void Assign(ShaderProperties other)
+    {
+        Assign(Vectors, other.Vectors);
+        Assign(Textures, other.Textures);
+        Assign(Matrices, other.Matrices);
+    }
+
+    internal void Clear()
+    {
+        Vectors.Clear();
+        Textures.Clear();
+        Matrices.Clear();
+    }
+
+    private static void Assign<T>(Dictionary<string, T> values, Dictionary<string, T> from)
+    {
+        values.Clear();
+        foreach (var (name, value) in from)
+            values[name] = value;
+    }
+
     internal static Vector4 ToVector(Color color) => new(color.R, color.G, color.B, color.A);
 
     internal static Color ToColor(Vector4 value) => new(value.X, value.Y, value.Z, value.W);

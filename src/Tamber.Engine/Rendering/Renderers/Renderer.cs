@@ -13,16 +13,23 @@ public abstract class Renderer : Component
 
     private Material? _material;
     private bool _ownsMaterial;
+
+    /// <summary>A copy of its own that the renderer gave up or made ahead, which its next copy reuses.</summary>
+    private Material? _spare;
     private bool? _isOnScreenLayer;
 
-    /// <summary>This renderer's own material: reading it makes a copy of the shared one, once.</summary>
+    /// <summary>
+    /// This renderer's own material: reading it makes a copy of the shared one, once. A copy that the renderer gave
+    /// up for another material is kept, and taken again by its next copy.
+    /// </summary>
     [AllowNull]
     public Material Material
     {
         get
         {
             if (_material is null || !_ownsMaterial)
-                _material = _material is null ? CreateDefaultMaterial() : new Material(_material);
+                _material =
+                    ReuseSpare(_material) ?? (_material is null ? CreateDefaultMaterial() : new Material(_material));
             _ownsMaterial = true;
             return _material;
         }
@@ -35,9 +42,23 @@ public abstract class Renderer : Component
         get => _material;
         set
         {
+            if (_ownsMaterial && value != _material)
+                _spare ??= _material;
             _ownsMaterial &= value == _material;
             _material = value;
         }
+    }
+
+    /// <summary>
+    /// Makes ahead the copy that the next read of <see cref="Material"/> takes, with room for one value more than its
+    /// material has (a fade), so that the read makes nothing; what is drawn stays as it is.
+    /// </summary>
+    public void ReadyOwnMaterial()
+    {
+        if (_ownsMaterial || _spare is not null)
+            return;
+        _spare = _material is null ? CreateDefaultMaterial() : new Material(_material);
+        _spare.Properties.Vectors.EnsureCapacity(_spare.Properties.Vectors.Count + 1);
     }
 
     /// <summary>Multiplies the material's colour, and is left alone by whatever fades the material.</summary>
@@ -115,5 +136,17 @@ public abstract class Renderer : Component
         (Color, SortingLayer, SortingOrder) = (other.Color, other.SortingLayer, other.SortingOrder);
     }
 
-    private Material CreateDefaultMaterial() => new(Additive ? Shader.SpriteAdditive : Shader.Sprite);
+    private Material? ReuseSpare(Material? shared)
+    {
+        if (_spare is not { } spare)
+            return null;
+        _spare = null;
+        if (spare != shared)
+            spare.Reuse(shared, DefaultShader);
+        return spare;
+    }
+
+    private Shader DefaultShader => Additive ? Shader.SpriteAdditive : Shader.Sprite;
+
+    private Material CreateDefaultMaterial() => new(DefaultShader);
 }
