@@ -9,20 +9,21 @@ public static class KillTrial
     private const int LongestLifeMicroseconds = 60_000;
 
     /// <summary>Tells what went wrong, if anything.</summary>
-    public static string? Run(int seed)
+    /// <param name="faults">Planted in the next start, which reads what the kill left.</param>
+    public static string? Run(int seed, params PlantedFault[] faults)
     {
         using var sandbox = new Sandbox();
-        int confirmed = Victim.KillAndReadLastCount(
+        var (confirmed, failure) = Victim.KillAndReadLastCount(
             VictimVerb,
             sandbox.DataDirectory,
             new Random(seed),
             LongestLifeMicroseconds
         );
-        if (confirmed == 0)
-            return "The process ended before it had saved.";
+        if (failure is not null)
+            return failure;
 
         using var folderLock = new DataFolderLock(sandbox.DataDirectory);
-        using var world = StartOn(sandbox.DataDirectory);
+        using var world = StartOn(sandbox.DataDirectory, faults);
         if (App.User.Level != VeteransLevel)
             return "The next start has a new player.";
         if (App.User.Coins != confirmed && App.User.Coins != confirmed + 1)
@@ -67,7 +68,6 @@ public static class KillTrial
         }
     }
 
-    private static HeadlessWorld StartOn(string folder) => new(options => options with { DataDirectory = folder });
-
-    /// <returns>The number of the last save that the process reported.</returns>
+    private static HeadlessWorld StartOn(string folder, params PlantedFault[] faults) =>
+        new(options => options with { DataDirectory = folder, Services = [new PlantedFaults(faults)] });
 }

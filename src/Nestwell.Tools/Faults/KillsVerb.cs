@@ -10,7 +10,7 @@ internal sealed class KillsVerb : IVerb
 
     private static readonly (string Name, Func<int, string?> Run)[] Kinds =
     [
-        ("the save", KillTrial.Run),
+        ("the save", seed => KillTrial.Run(seed)),
         ("the purchases' write", seed => PurchaseKillTrial.Run(seed)),
         ("the service database's write", seed => ServiceKillTrial.Run(seed)),
         ("the celebration of a win", seed => CelebrationKillTrial.Run(seed)),

@@ -41,11 +41,12 @@ internal static class Victim
     }
 
     /// <summary>
-    /// Starts the verb on the folder, kills it within the given time, and reads the last whole number that it printed:
-    /// each line is the count of a step that it has seen done.
+    /// Starts the verb on the folder, kills it within the given time of its first count, and reads the last whole number
+    /// that it printed: each line is the count of a step that it has seen done.
     /// </summary>
     /// <param name="more">Further arguments of the verb.</param>
-    public static int KillAndReadLastCount(
+    /// <returns>The count, and what went wrong if the victim ended by itself or stopped printing.</returns>
+    public static (int Reached, string? Failure) KillAndReadLastCount(
         string verb,
         string folder,
         Random random,
@@ -54,9 +55,15 @@ internal static class Victim
     )
     {
         using var victim = Start(verb, folder, more);
-        int first = CountIn(victim.StandardOutput.ReadLine()) ?? 0;
-        WaitUpTo(random, TimeSpan.FromMicroseconds(longestLifeMicroseconds));
-        return KillAndReadLastCount(victim, first);
+        using var lines = ReadWholeLines(victim.StandardOutput);
+        int reached = 0;
+        string? line = NextLine(lines, ref reached, countsToo: true);
+        if (line is not (null or Hung))
+        {
+            WaitUpTo(random, TimeSpan.FromMicroseconds(longestLifeMicroseconds));
+            line = Killed;
+        }
+        return KillAndReadLastCount(victim, lines, line, reached);
     }
 
     /// <summary>
@@ -99,18 +106,7 @@ internal static class Victim
             }
         }
 
-        bool endedByItself = line is null || victim.HasExited;
-        victim.Kill();
-        victim.WaitForExit();
-        while (NextLine(lines, ref reached, countsToo: true) is not (null or Hung)) { }
-        string? failure = line switch
-        {
-            _ when endedByItself =>
-                $"The victim ended by itself after count {reached}, with exit code {victim.ExitCode}.",
-            Hung => $"The victim printed nothing for {Patience.TotalSeconds:0} s after count {reached}.",
-            _ => null,
-        };
-        return (reached, failure);
+        return KillAndReadLastCount(victim, lines, line, reached);
     }
 
     /// <summary>
@@ -241,16 +237,30 @@ internal static class Victim
         return Process.Start(start)!;
     }
 
-    /// <returns>The last count that the victim printed, or the given one if it printed none after it.</returns>
-    private static int KillAndReadLastCount(Process victim, int reached)
+    /// <summary>
+    /// Kills the victim and reads the counts that it printed up to its end. A victim found gone at the kill, or whose
+    /// lines ended before it, ended by itself: what it left was never a kill's, and is not to be judged as one.
+    /// </summary>
+    /// <param name="line">The last line read before the kill: null once the victim's lines have ended.</param>
+    private static (int Reached, string? Failure) KillAndReadLastCount(
+        Process victim,
+        BlockingCollection<string> lines,
+        string? line,
+        int reached
+    )
     {
+        bool endedByItself = line is null || victim.HasExited;
         victim.Kill();
         victim.WaitForExit();
-
-        // A line that the kill cut short has no end.
-        foreach (string line in victim.StandardOutput.ReadToEnd().Split('\n')[..^1])
-            reached = CountIn(line) ?? reached;
-        return reached;
+        while (NextLine(lines, ref reached, countsToo: true) is not (null or Hung)) { }
+        string? failure = line switch
+        {
+            _ when endedByItself =>
+                $"The victim ended by itself after count {reached}, with exit code {victim.ExitCode}.",
+            Hung => $"The victim printed nothing for {Patience.TotalSeconds:0} s after count {reached}.",
+            _ => null,
+        };
+        return (reached, failure);
     }
 
     private static int? CountIn(string? line) =>

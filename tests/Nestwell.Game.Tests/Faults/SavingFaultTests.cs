@@ -9,7 +9,7 @@ public sealed class SavingFaultTests
 
     [Fact]
     public void AKilledProcessLeavesItsLastOrPreviousSave() =>
-        Assert.Empty(Enumerable.Range(1, 3).Select(KillTrial.Run).OfType<string>());
+        Assert.Empty(Enumerable.Range(1, 3).Select(seed => KillTrial.Run(seed)).OfType<string>());
 
     [Fact]
     public void APurchaseKilledAtAnyMomentIsCreditedOnce() =>
@@ -30,13 +30,21 @@ public sealed class SavingFaultTests
     public void TheKillsOfTheServiceFailWhenTheAccountIsKeptOnlyInTheSave() =>
         Assert.NotNull(ServiceKillTrial.Run(seed: 1, PlantedFault.AccountInSaveOnly));
 
-    /// <summary>A victim that ends before its kill, here one that knows no such verb, is not judged as if killed.</summary>
-    [Fact]
-    public void AVictimThatEndsByItselfFailsItsTrial() =>
-        Assert.StartsWith(
-            "The victim ended by itself after count 0",
-            Victim.KillAndJudgeNextStart("no-such-verb", seed: 1, mostFrames: 10, judge: (_, _) => null)
-        );
+    /// <summary>
+    /// A victim that ends before its kill, here one that knows no such verb, is not judged as if killed, whether it is
+    /// played frame by frame or killed after a time.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVictimThatEndsByItselfFailsItsTrial(bool frameByFrame)
+    {
+        using var sandbox = new Sandbox();
+        var (_, failure) = frameByFrame
+            ? Victim.KillInAFrameAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), mostFrames: 10)
+            : Victim.KillAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), longestLifeMicroseconds: 10);
+        Assert.StartsWith("The victim ended by itself after count 0", failure);
+    }
 
     [Fact]
     public void AWinKilledDuringItsCelebrationIsBookedOnceAtTheNextStart() =>
