@@ -9,8 +9,7 @@ public static class KillTrial
     private const int LongestLifeMicroseconds = 60_000;
 
     /// <summary>Tells what went wrong, if anything.</summary>
-    /// <param name="faults">Planted in the next start, which reads what the kill left.</param>
-    public static string? Run(int seed, params PlantedFault[] faults)
+    public static string? Run(int seed)
     {
         using var sandbox = new Sandbox();
         var (confirmed, failure) = Victim.KillAndReadLastCount(
@@ -23,7 +22,7 @@ public static class KillTrial
             return failure;
 
         using var folderLock = new DataFolderLock(sandbox.DataDirectory);
-        using var world = StartOn(sandbox.DataDirectory, faults);
+        using var world = StartOn(sandbox.DataDirectory);
         if (App.User.Level != VeteransLevel)
             return "The next start has a new player.";
         if (App.User.Coins != confirmed && App.User.Coins != confirmed + 1)
@@ -68,6 +67,5 @@ public static class KillTrial
         }
     }
 
-    private static HeadlessWorld StartOn(string folder, params PlantedFault[] faults) =>
-        new(options => options with { DataDirectory = folder, Services = [new PlantedFaults(faults)] });
+    private static HeadlessWorld StartOn(string folder) => new(options => options with { DataDirectory = folder });
 }

@@ -6,10 +6,16 @@ using System.Text;
 namespace Nestwell.Tools;
 
 /// <summary>A process of this program that a fault trial starts and kills at a random moment.</summary>
-internal static class Victim
+internal static partial class Victim
 {
     /// <summary>What a victim played frame by frame prints at the end of each frame, before it waits to go on.</summary>
     public const string FrameLine = "frame";
+
+    /// <summary>What a victim played frame by frame prints instead at the end of a frame in which it saved.</summary>
+    public const string SavingFrameLine = "frame saving";
+
+    /// <summary>What it prints at the end of a frame in which it did not save but a save of its was still being written.</summary>
+    public const string WritingFrameLine = "frame writing";
 
     /// <summary>What a victim prints once it has nothing more to do.</summary>
     public const string RestLine = "rest";
@@ -23,7 +29,8 @@ internal static class Victim
         int seed,
         int mostFrames,
         Func<int, GameDriver, string?> judge,
-        string[]? more = null
+        string[]? more = null,
+        PlantedFault[]? faults = null
     )
     {
         using var sandbox = new Sandbox();
@@ -32,7 +39,8 @@ internal static class Victim
             sandbox.DataDirectory,
             new Random(seed),
             mostFrames,
-            more
+            more,
+            faults
         );
         if (failure is not null)
             return failure;
@@ -68,31 +76,33 @@ internal static class Victim
 
     /// <summary>
     /// Starts the verb on the folder and, from its first count on, lets it play one frame at a time: it kills it at a
-    /// random point of a random one of the frames that follow, or at its rest if that comes first, and reads the last
-    /// count that it printed. The frame that dies does not depend on the machine's speed or load, since the victim's
-    /// game time moves only when it is let.
+    /// random point of one of the frames that follow, half the time one in which it saves, or at its rest if that
+    /// comes first, and reads the last count that it printed. The frame that dies does not depend on the machine's load,
+    /// since the victim's game time moves only when it is let.
     /// </summary>
     /// <param name="mostFrames">The frames among which the kill is chosen, the first counted from the first count.</param>
     /// <param name="more">Further arguments of the verb.</param>
+    /// <param name="faults">Planted in the victim, and further arguments of the verb.</param>
     /// <returns>The count, and what went wrong if the victim ended by itself or stopped printing.</returns>
     public static (int Reached, string? Failure) KillInAFrameAndReadLastCount(
         string verb,
         string folder,
         Random random,
         int mostFrames,
-        string[]? more = null
+        string[]? more = null,
+        PlantedFault[]? faults = null
     )
     {
-        using var victim = Start(verb, folder, more);
+        var writes = WritesOf(verb, more ?? [], mostFrames);
+        using var victim = Start(verb, folder, [.. more ?? [], .. (faults ?? []).Select(fault => fault.ToString())]);
         victim.StandardInput.AutoFlush = true;
         using var lines = ReadWholeLines(victim.StandardOutput);
         int reached = 0;
-        string? line = NextLine(lines, ref reached, countsToo: true);
-        if (CountIn(line) is not null)
-            line = NextLine(lines, ref reached);
+        string? line = FirstFrame(lines, ref reached);
 
-        int fatal = random.Next(mostFrames);
-        for (int frame = 0; line == FrameLine; line = NextLine(lines, ref reached))
+        int fatal = FatalFrame(random, writes, mostFrames);
+        bool isInFrame = false;
+        for (int frame = 0; IsFrame(line); line = NextLine(lines, ref reached))
         {
             if (!TryLetGo(victim))
             {
@@ -102,24 +112,38 @@ internal static class Victim
             if (frame++ == fatal)
             {
                 line = WaitInTheFrame(lines, random, ref reached);
+                isInFrame = true;
                 break;
             }
         }
 
-        return KillAndReadLastCount(victim, lines, line, reached);
+        var outcome = KillAndReadLastCount(victim, lines, line, reached);
+        if (outcome.Failure is null)
+            Tally(writes, isInFrame ? fatal : null);
+        return outcome;
     }
 
     /// <summary>
     /// The victim's side: from now on, prints a line at the end of each frame and plays the next only once the trial
     /// answers it. Ends the process once nobody answers any more.
     /// </summary>
-    public static void PlayFrameByFrame(EngineWorld world) =>
+    public static void PlayFrameByFrame(EngineWorld world)
+    {
+        long taken = GameState.Instance.SnapshotsTaken;
         world.Stepped += () =>
         {
-            Console.WriteLine(FrameLine);
+            var store = GameState.Instance;
+            bool saved = store.SnapshotsTaken != taken;
+            taken = store.SnapshotsTaken;
+            Console.WriteLine(
+                saved ? SavingFrameLine
+                : store.IsWriting ? WritingFrameLine
+                : FrameLine
+            );
             if (Console.In.ReadLine() is null)
                 Environment.Exit(0);
         };
+    }
 
     /// <summary>The victim's side: says that it has nothing more to do, and waits for the kill or for the trial's end.</summary>
     public static void Rest()
@@ -155,7 +179,7 @@ internal static class Victim
         {
             if (!lines.TryTake(out string? line, Patience))
                 return lines.IsCompleted ? null : Hung;
-            if (line is FrameLine or RestLine)
+            if (IsFrame(line) || line is RestLine)
                 return line;
             if (CountIn(line) is not { } count)
                 continue;
@@ -183,7 +207,7 @@ internal static class Victim
                     return null;
                 continue;
             }
-            if (line is FrameLine or RestLine)
+            if (IsFrame(line) || line is RestLine)
                 return line;
             reached = CountIn(line) ?? reached;
         }
@@ -261,6 +285,15 @@ internal static class Victim
             _ => null,
         };
         return (reached, failure);
+    }
+
+    private static bool IsFrame(string? line) => line is FrameLine or SavingFrameLine or WritingFrameLine;
+
+    /// <summary>The line that ends the frame before the first that a trial lets the victim play.</summary>
+    private static string? FirstFrame(BlockingCollection<string> lines, ref int reached)
+    {
+        string? line = NextLine(lines, ref reached, countsToo: true);
+        return CountIn(line) is null ? line : NextLine(lines, ref reached);
     }
 
     private static int? CountIn(string? line) =>

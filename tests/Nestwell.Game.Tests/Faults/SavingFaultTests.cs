@@ -9,7 +9,7 @@ public sealed class SavingFaultTests
 
     [Fact]
     public void AKilledProcessLeavesItsLastOrPreviousSave() =>
-        Assert.Empty(Enumerable.Range(1, 3).Select(seed => KillTrial.Run(seed)).OfType<string>());
+        Assert.Empty(Enumerable.Range(1, 3).Select(KillTrial.Run).OfType<string>());
 
     [Fact]
     public void APurchaseKilledAtAnyMomentIsCreditedOnce() =>
@@ -44,6 +44,24 @@ public sealed class SavingFaultTests
             ? Victim.KillInAFrameAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), mostFrames: 10)
             : Victim.KillAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), longestLifeMicroseconds: 10);
         Assert.StartsWith("The victim ended by itself after count 0", failure);
+    }
+
+    /// <summary>
+    /// Two frames that save among a thousand take half the kills, and the others still reach every part of the moment:
+    /// before the first save, between the two and after the last, where a save that a fault leaves out would come.
+    /// </summary>
+    [Fact]
+    public void KillsFallInTheFramesThatSaveAndAroundThem()
+    {
+        var writes = new Victim.Writes([100, 400], new HashSet<int> { 100, 101, 400 });
+        var random = new Random(1);
+        int[] fatal = [.. Enumerable.Range(0, 2000).Select(_ => Victim.FatalFrame(random, writes, mostFrames: 1000))];
+
+        Assert.InRange(fatal.Count(frame => frame is 100 or 400), 900, 1100);
+        Assert.All(fatal, frame => Assert.InRange(frame, 0, 999));
+        Assert.Contains(fatal, frame => frame < 100);
+        Assert.Contains(fatal, frame => frame is > 100 and < 400);
+        Assert.Contains(fatal, frame => frame > 900);
     }
 
     [Fact]
