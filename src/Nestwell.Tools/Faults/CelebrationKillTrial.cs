@@ -28,7 +28,7 @@ public static class CelebrationKillTrial
             sandbox.DataDirectory,
             new Random(seed),
             MostFrames,
-            [.. faults.Select(fault => fault.ToString())]
+            faults: faults
         );
         if (failure is not null)
             return failure;

@@ -47,7 +47,8 @@ public static class ChoiceKillTrial
             seed,
             withoutLines ? MostFramesWithoutLines : MostFrames,
             (reached, game) => Judge(reached, game, withoutLines),
-            [.. withoutLines ? [NoClosingLines] : Array.Empty<string>(), .. faults.Select(fault => fault.ToString())]
+            withoutLines ? [NoClosingLines] : [],
+            faults
         );
     }
 

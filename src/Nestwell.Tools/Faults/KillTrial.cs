@@ -12,14 +12,14 @@ public static class KillTrial
     public static string? Run(int seed)
     {
         using var sandbox = new Sandbox();
-        int confirmed = Victim.KillAndReadLastCount(
+        var (confirmed, failure) = Victim.KillAndReadLastCount(
             VictimVerb,
             sandbox.DataDirectory,
             new Random(seed),
             LongestLifeMicroseconds
         );
-        if (confirmed == 0)
-            return "The process ended before it had saved.";
+        if (failure is not null)
+            return failure;
 
         using var folderLock = new DataFolderLock(sandbox.DataDirectory);
         using var world = StartOn(sandbox.DataDirectory);
@@ -68,6 +68,4 @@ public static class KillTrial
     }
 
     private static HeadlessWorld StartOn(string folder) => new(options => options with { DataDirectory = folder });
-
-    /// <returns>The number of the last save that the process reported.</returns>
 }

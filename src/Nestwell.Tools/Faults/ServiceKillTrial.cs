@@ -19,9 +19,14 @@ public static class ServiceKillTrial
     {
         using var sandbox = new Sandbox();
         string folder = sandbox.DataDirectory;
-        int confirmed = Victim.KillAndReadLastCount(VictimVerb, folder, new Random(seed), LongestLifeMicroseconds);
-        if (confirmed == 0)
-            return "The process ended before the service had answered a sync.";
+        var (confirmed, failure) = Victim.KillAndReadLastCount(
+            VictimVerb,
+            folder,
+            new Random(seed),
+            LongestLifeMicroseconds
+        );
+        if (failure is not null)
+            return failure;
 
         using var host = Host(folder);
         if (!host.Started.Result)
@@ -78,6 +83,4 @@ public static class ServiceKillTrial
                 Log = _ => { },
             }
         );
-
-    /// <returns>The number of the last sync that the process reported.</returns>
 }

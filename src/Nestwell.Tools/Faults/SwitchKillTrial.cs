@@ -42,13 +42,7 @@ public static class SwitchKillTrial
 
     /// <summary>Tells what went wrong, if anything.</summary>
     public static string? Run(int seed, params PlantedFault[] faults) =>
-        Victim.KillAndJudgeNextStart(
-            VictimVerb,
-            seed,
-            MostFrames,
-            Judge,
-            [.. faults.Select(fault => fault.ToString())]
-        );
+        Victim.KillAndJudgeNextStart(VictimVerb, seed, MostFrames, Judge, faults: faults);
 
     /// <param name="_">Started on what the victim left, which the switches and lives are read from.</param>
     private static string? Judge(int reached, GameDriver _)

@@ -6,10 +6,16 @@ using System.Text;
 namespace Nestwell.Tools;
 
 /// <summary>A process of this program that a fault trial starts and kills at a random moment.</summary>
-internal static class Victim
+internal static partial class Victim
 {
     /// <summary>What a victim played frame by frame prints at the end of each frame, before it waits to go on.</summary>
     public const string FrameLine = "frame";
+
+    /// <summary>What a victim played frame by frame prints instead at the end of a frame in which it saved.</summary>
+    public const string SavingFrameLine = "frame saving";
+
+    /// <summary>What it prints at the end of a frame in which it did not save but a save of its was still being written.</summary>
+    public const string WritingFrameLine = "frame writing";
 
     /// <summary>What a victim prints once it has nothing more to do.</summary>
     public const string RestLine = "rest";
@@ -23,7 +29,8 @@ internal static class Victim
         int seed,
         int mostFrames,
         Func<int, GameDriver, string?> judge,
-        string[]? more = null
+        string[]? more = null,
+        PlantedFault[]? faults = null
     )
     {
         using var sandbox = new Sandbox();
@@ -32,7 +39,8 @@ internal static class Victim
             sandbox.DataDirectory,
             new Random(seed),
             mostFrames,
-            more
+            more,
+            faults
         );
         if (failure is not null)
             return failure;
@@ -41,11 +49,12 @@ internal static class Victim
     }
 
     /// <summary>
-    /// Starts the verb on the folder, kills it within the given time, and reads the last whole number that it printed:
-    /// each line is the count of a step that it has seen done.
+    /// Starts the verb on the folder, kills it within the given time of its first count, and reads the last whole number
+    /// that it printed: each line is the count of a step that it has seen done.
     /// </summary>
     /// <param name="more">Further arguments of the verb.</param>
-    public static int KillAndReadLastCount(
+    /// <returns>The count, and what went wrong if the victim ended by itself or stopped printing.</returns>
+    public static (int Reached, string? Failure) KillAndReadLastCount(
         string verb,
         string folder,
         Random random,
@@ -54,38 +63,46 @@ internal static class Victim
     )
     {
         using var victim = Start(verb, folder, more);
-        int first = CountIn(victim.StandardOutput.ReadLine()) ?? 0;
-        WaitUpTo(random, TimeSpan.FromMicroseconds(longestLifeMicroseconds));
-        return KillAndReadLastCount(victim, first);
+        using var lines = ReadWholeLines(victim.StandardOutput);
+        int reached = 0;
+        string? line = NextLine(lines, ref reached, countsToo: true);
+        if (line is not (null or Hung))
+        {
+            WaitUpTo(random, TimeSpan.FromMicroseconds(longestLifeMicroseconds));
+            line = Killed;
+        }
+        return KillAndReadLastCount(victim, lines, line, reached);
     }
 
     /// <summary>
     /// Starts the verb on the folder and, from its first count on, lets it play one frame at a time: it kills it at a
-    /// random point of a random one of the frames that follow, or at its rest if that comes first, and reads the last
-    /// count that it printed. The frame that dies does not depend on the machine's speed or load, since the victim's
-    /// game time moves only when it is let.
+    /// random point of one of the frames that follow, half the time one in which it saves, or at its rest if that
+    /// comes first, and reads the last count that it printed. The frame that dies does not depend on the machine's load,
+    /// since the victim's game time moves only when it is let.
     /// </summary>
     /// <param name="mostFrames">The frames among which the kill is chosen, the first counted from the first count.</param>
     /// <param name="more">Further arguments of the verb.</param>
+    /// <param name="faults">Planted in the victim, and further arguments of the verb.</param>
     /// <returns>The count, and what went wrong if the victim ended by itself or stopped printing.</returns>
     public static (int Reached, string? Failure) KillInAFrameAndReadLastCount(
         string verb,
         string folder,
         Random random,
         int mostFrames,
-        string[]? more = null
+        string[]? more = null,
+        PlantedFault[]? faults = null
     )
     {
-        using var victim = Start(verb, folder, more);
+        var writes = WritesOf(verb, more ?? [], mostFrames);
+        using var victim = Start(verb, folder, [.. more ?? [], .. (faults ?? []).Select(fault => fault.ToString())]);
         victim.StandardInput.AutoFlush = true;
         using var lines = ReadWholeLines(victim.StandardOutput);
         int reached = 0;
-        string? line = NextLine(lines, ref reached, countsToo: true);
-        if (CountIn(line) is not null)
-            line = NextLine(lines, ref reached);
+        string? line = FirstFrame(lines, ref reached);
 
-        int fatal = random.Next(mostFrames);
-        for (int frame = 0; line == FrameLine; line = NextLine(lines, ref reached))
+        int fatal = FatalFrame(random, writes, mostFrames);
+        bool isInFrame = false;
+        for (int frame = 0; IsFrame(line); line = NextLine(lines, ref reached))
         {
             if (!TryLetGo(victim))
             {
@@ -95,35 +112,38 @@ internal static class Victim
             if (frame++ == fatal)
             {
                 line = WaitInTheFrame(lines, random, ref reached);
+                isInFrame = true;
                 break;
             }
         }
 
-        bool endedByItself = line is null || victim.HasExited;
-        victim.Kill();
-        victim.WaitForExit();
-        while (NextLine(lines, ref reached, countsToo: true) is not (null or Hung)) { }
-        string? failure = line switch
-        {
-            _ when endedByItself =>
-                $"The victim ended by itself after count {reached}, with exit code {victim.ExitCode}.",
-            Hung => $"The victim printed nothing for {Patience.TotalSeconds:0} s after count {reached}.",
-            _ => null,
-        };
-        return (reached, failure);
+        var outcome = KillAndReadLastCount(victim, lines, line, reached);
+        if (outcome.Failure is null)
+            Tally(writes, isInFrame ? fatal : null);
+        return outcome;
     }
 
     /// <summary>
     /// The victim's side: from now on, prints a line at the end of each frame and plays the next only once the trial
     /// answers it. Ends the process once nobody answers any more.
     /// </summary>
-    public static void PlayFrameByFrame(EngineWorld world) =>
+    public static void PlayFrameByFrame(EngineWorld world)
+    {
+        long taken = GameState.Instance.SnapshotsTaken;
         world.Stepped += () =>
         {
-            Console.WriteLine(FrameLine);
+            var store = GameState.Instance;
+            bool saved = store.SnapshotsTaken != taken;
+            taken = store.SnapshotsTaken;
+            Console.WriteLine(
+                saved ? SavingFrameLine
+                : store.IsWriting ? WritingFrameLine
+                : FrameLine
+            );
             if (Console.In.ReadLine() is null)
                 Environment.Exit(0);
         };
+    }
 
     /// <summary>The victim's side: says that it has nothing more to do, and waits for the kill or for the trial's end.</summary>
     public static void Rest()
@@ -159,7 +179,7 @@ internal static class Victim
         {
             if (!lines.TryTake(out string? line, Patience))
                 return lines.IsCompleted ? null : Hung;
-            if (line is FrameLine or RestLine)
+            if (IsFrame(line) || line is RestLine)
                 return line;
             if (CountIn(line) is not { } count)
                 continue;
@@ -187,7 +207,7 @@ internal static class Victim
                     return null;
                 continue;
             }
-            if (line is FrameLine or RestLine)
+            if (IsFrame(line) || line is RestLine)
                 return line;
             reached = CountIn(line) ?? reached;
         }
@@ -241,16 +261,39 @@ internal static class Victim
         return Process.Start(start)!;
     }
 
-    /// <returns>The last count that the victim printed, or the given one if it printed none after it.</returns>
-    private static int KillAndReadLastCount(Process victim, int reached)
+    /// <summary>
+    /// Kills the victim and reads the counts that it printed up to its end. A victim found gone at the kill, or whose
+    /// lines ended before it, ended by itself: what it left was never a kill's, and is not to be judged as one.
+    /// </summary>
+    /// <param name="line">The last line read before the kill: null once the victim's lines have ended.</param>
+    private static (int Reached, string? Failure) KillAndReadLastCount(
+        Process victim,
+        BlockingCollection<string> lines,
+        string? line,
+        int reached
+    )
     {
+        bool endedByItself = line is null || victim.HasExited;
         victim.Kill();
         victim.WaitForExit();
+        while (NextLine(lines, ref reached, countsToo: true) is not (null or Hung)) { }
+        string? failure = line switch
+        {
+            _ when endedByItself =>
+                $"The victim ended by itself after count {reached}, with exit code {victim.ExitCode}.",
+            Hung => $"The victim printed nothing for {Patience.TotalSeconds:0} s after count {reached}.",
+            _ => null,
+        };
+        return (reached, failure);
+    }
 
-        // A line that the kill cut short has no end.
-        foreach (string line in victim.StandardOutput.ReadToEnd().Split('\n')[..^1])
-            reached = CountIn(line) ?? reached;
-        return reached;
+    private static bool IsFrame(string? line) => line is FrameLine or SavingFrameLine or WritingFrameLine;
+
+    /// <summary>The line that ends the frame before the first that a trial lets the victim play.</summary>
+    private static string? FirstFrame(BlockingCollection<string> lines, ref int reached)
+    {
+        string? line = NextLine(lines, ref reached, countsToo: true);
+        return CountIn(line) is null ? line : NextLine(lines, ref reached);
     }
 
     private static int? CountIn(string? line) =>

@@ -5,10 +5,17 @@ namespace Nestwell.Tools;
 /// <summary>The options and the tally of a verb that makes one run for each of many seeds, in several processes.</summary>
 /// <param name="noun">What the runs are called, in the plural; it names the option that counts them.</param>
 /// <param name="figure">Sums the runs up in a line of its own, from their number and their failures.</param>
-internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnlyList<string>, string>? figure = null)
+/// <param name="note">What each run leaves for the figure besides its outcome, if anything; read after the run.</param>
+internal sealed class SeededRuns(
+    string noun,
+    int usualCount,
+    Func<int, IReadOnlyList<string>, string>? figure = null,
+    Func<string?>? note = null
+)
 {
     private const string PassedLine = "passed";
     private const string FailedPrefix = "FAILED";
+    private const string NotePrefix = "NOTE ";
     private const int RunsPerProgressLine = 100;
 
     private readonly Option<int> _count = new($"--{noun}") { DefaultValueFactory = _ => usualCount };
@@ -26,6 +33,7 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
 
     private readonly List<Option<bool>> _passedOn = [];
     private readonly List<string> _failureLines = [];
+    private readonly List<string> _notes = [];
     private int _done;
     private int _failures;
 
@@ -45,6 +53,9 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
         command.Add(option);
         _passedOn.Add(option);
     }
+
+    /// <summary>What the runs have left for the figure, in no particular order.</summary>
+    public IReadOnlyList<string> Notes => _notes;
 
     /// <summary>Whether this process makes a share of another's runs, and so leaves the rest of the verb to that one.</summary>
     public bool IsWorker(ParseResult arguments) => arguments.GetValue(_worker);
@@ -74,9 +85,12 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
         void RunHere(Action<string> report)
         {
             for (int seed = firstSeed; seed < firstSeed + count; seed++)
-                report(
-                    attempt(seed, count == 1) is { } failure ? $"{FailedPrefix} seed {seed}: {failure}" : PassedLine
-                );
+            {
+                string? failure = attempt(seed, count == 1);
+                if (note?.Invoke() is { } left)
+                    report(NotePrefix + left);
+                report(failure is null ? PassedLine : $"{FailedPrefix} seed {seed}: {failure}");
+            }
         }
 
         string[] Share(int job)
@@ -90,6 +104,11 @@ internal sealed class SeededRuns(string noun, int usualCount, Func<int, IReadOnl
 
     private void Count(string line)
     {
+        if (line.StartsWith(NotePrefix, StringComparison.Ordinal))
+        {
+            _notes.Add(line[NotePrefix.Length..]);
+            return;
+        }
         bool failed = line.StartsWith(FailedPrefix, StringComparison.Ordinal);
         if (line != PassedLine)
             Console.WriteLine(line);

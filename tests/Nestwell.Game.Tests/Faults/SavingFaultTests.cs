@@ -30,13 +30,39 @@ public sealed class SavingFaultTests
     public void TheKillsOfTheServiceFailWhenTheAccountIsKeptOnlyInTheSave() =>
         Assert.NotNull(ServiceKillTrial.Run(seed: 1, PlantedFault.AccountInSaveOnly));
 
-    /// <summary>A victim that ends before its kill, here one that knows no such verb, is not judged as if killed.</summary>
+    /// <summary>
+    /// A victim that ends before its kill, here one that knows no such verb, is not judged as if killed, whether it is
+    /// played frame by frame or killed after a time.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVictimThatEndsByItselfFailsItsTrial(bool frameByFrame)
+    {
+        using var sandbox = new Sandbox();
+        var (_, failure) = frameByFrame
+            ? Victim.KillInAFrameAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), mostFrames: 10)
+            : Victim.KillAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), longestLifeMicroseconds: 10);
+        Assert.StartsWith("The victim ended by itself after count 0", failure);
+    }
+
+    /// <summary>
+    /// Two frames that save among a thousand take half the kills, and the others still reach every part of the moment:
+    /// before the first save, between the two and after the last, where a save that a fault leaves out would come.
+    /// </summary>
     [Fact]
-    public void AVictimThatEndsByItselfFailsItsTrial() =>
-        Assert.StartsWith(
-            "The victim ended by itself after count 0",
-            Victim.KillAndJudgeNextStart("no-such-verb", seed: 1, mostFrames: 10, judge: (_, _) => null)
-        );
+    public void KillsFallInTheFramesThatSaveAndAroundThem()
+    {
+        var writes = new Victim.Writes([100, 400], new HashSet<int> { 100, 101, 400 });
+        var random = new Random(1);
+        int[] fatal = [.. Enumerable.Range(0, 2000).Select(_ => Victim.FatalFrame(random, writes, mostFrames: 1000))];
+
+        Assert.InRange(fatal.Count(frame => frame is 100 or 400), 900, 1100);
+        Assert.All(fatal, frame => Assert.InRange(frame, 0, 999));
+        Assert.Contains(fatal, frame => frame < 100);
+        Assert.Contains(fatal, frame => frame is > 100 and < 400);
+        Assert.Contains(fatal, frame => frame > 900);
+    }
 
     [Fact]
     public void AWinKilledDuringItsCelebrationIsBookedOnceAtTheNextStart() =>

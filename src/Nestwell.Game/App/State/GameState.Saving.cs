@@ -22,6 +22,12 @@ public sealed partial class GameState
     /// <summary>Run by the worker before it writes; a test holds it there, so that a newer save can overtake it.</summary>
     internal Action? BeforeWorkerWrites { get; set; }
 
+    /// <summary>The saves taken so far, each as a snapshot to be written; read on the main thread.</summary>
+    internal long SnapshotsTaken => _snapshotsTaken;
+
+    /// <summary>Whether a worker has a snapshot to write that the main thread has not yet heard is written.</summary>
+    internal bool IsWriting => _saving;
+
     /// <summary>Whether the newest snapshot tried is not on the disk, so that the file is older than the game.</summary>
     public bool IsSavingFailing => _isSavingFailing;
 
