@@ -4,8 +4,8 @@ namespace Nestwell.Game.Tests;
 internal static class RacingWriters
 {
     /// <summary>
-    /// Has each writer store its own contents this many times at once with the others, and expects every store to
-    /// succeed and every read to find the contents of one writer whole.
+    /// Has each writer store its own contents this many times at once with the others, over a file that holds the first
+    /// writer's already, and expects every store to succeed and every read to find the contents of one writer whole.
     /// </summary>
     /// <param name="store">Stores the contents of the writer with this index; false when it failed.</param>
     public static void ExpectEveryStoreWhole(string file, byte[][] contents, Func<int, bool> store, int times)
@@ -25,10 +25,12 @@ internal static class RacingWriters
                     })
             ),
         ];
+        // A file replaced is never missing, not even for a moment, so a reader that finds none counts as failed.
+        File.WriteAllBytes(file, contents[0]);
         Array.ForEach(writers, writer => writer.Start());
         var seen = new List<int>();
         while (Array.Exists(writers, writer => writer.IsAlive))
-            seen.Add(DataFiles.TryRead(file) is { } read ? Array.FindIndex(contents, read.SequenceEqual) : 0);
+            seen.Add(DataFiles.TryRead(file) is { } read ? Array.FindIndex(contents, read.SequenceEqual) : -1);
         Array.ForEach(writers, writer => writer.Join());
 
         Assert.DoesNotContain(-1, seen);

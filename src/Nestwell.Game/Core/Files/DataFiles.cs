@@ -34,7 +34,8 @@ public static class DataFiles
         WriteThrough(path + ".tmp", path, bytes);
 
     /// <summary>
-    /// Writes a cache file, which the game can do without; false when that fails, as <see cref="WriteShared"/> does.
+    /// Writes a cache file as <see cref="WriteShared"/> does. The game can do without one, so a failure is logged and
+    /// gives false.
     /// </summary>
     public static bool TryWrite(string path, byte[] bytes)
     {
