@@ -23,6 +23,7 @@ public sealed class OwnMaterialTests : IDisposable
         {
             _renderer.SharedMaterial = Named("red", tint: 0.2f);
             _renderer.Material.SetFloat(Material.FadeProperty, 0.3f);
+            _renderer.Material.Color = new Color(1f, 0f, 0f, 0.5f);
             _renderer.SharedMaterial = blue;
         }
         else
@@ -41,7 +42,10 @@ public sealed class OwnMaterialTests : IDisposable
 
         Assert.NotSame(blue, own);
         Assert.Equal(0, allocated);
-        Assert.Equal(("blue", 0.9f, 0.5f), (own.Name, own.GetFloat("_Tint"), own.GetFloat(Material.FadeProperty)));
+        Assert.Equal(
+            ("blue", 0.9f, 0.5f, Color.White),
+            (own.Name, own.GetFloat("_Tint"), own.GetFloat(Material.FadeProperty), own.Color)
+        );
         Assert.False(blue.Properties.Contains(Material.FadeProperty));
     }
 
