@@ -128,7 +128,9 @@ public sealed class SwapDetector(BoardController controller, float tileSwapDista
 
     private Slot?[]? EndGesture()
     {
-        Slot?[]? tap = !_moved && _firstSlotTouched?.HasTile() == true ? [_firstSlotTouched] : null;
+        // A press that the window lost with its focus is no tap: the player never let go of the piece.
+        Slot?[]? tap =
+            !_moved && !Input.IsMouseLetGo && _firstSlotTouched?.HasTile() == true ? [_firstSlotTouched] : null;
         _moved = false;
         _displaced = _backOnHeld = false;
         _firstSlotTouched = null;

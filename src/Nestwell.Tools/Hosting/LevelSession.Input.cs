@@ -43,6 +43,17 @@ public sealed partial class LevelSession
         Step(2);
     }
 
+    /// <summary>Presses on the cell and keeps the button down until the window loses the focus.</summary>
+    public void PressUntilFocusIsLost((int X, int Y) cell)
+    {
+        Wait(GesturePause);
+        Input.Feed.MouseMove(ScreenPoint(cell));
+        Input.Feed.MouseButton(down: true);
+        Step(2);
+        Input.Feed.LetGo();
+        Step(2);
+    }
+
     /// <summary>Clicks the middle of something on a canvas.</summary>
     public void Press(Component control)
     {

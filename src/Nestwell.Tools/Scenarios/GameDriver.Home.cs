@@ -40,8 +40,9 @@ public sealed partial class GameDriver
         return view;
     }
 
-    public void DragTool(SingleDragActionView view) =>
-        Drag(view.GetComponentInChildren<DragUIObject>()!, view.Transform.Find("Target")!);
+    /// <param name="end">Ends the drag over the target in place of the release.</param>
+    public void DragTool(SingleDragActionView view, Action? end = null) =>
+        Drag(view.GetComponentInChildren<DragUIObject>()!, view.Transform.Find("Target")!, end);
 
     public void PickOption(int option) => Click(WaitFor<CellOptionListView>().GetCellOption(option)!);
 

@@ -25,10 +25,12 @@ public sealed partial class GameDriver
         Release();
     }
 
-    public void Drag(SceneElement from, SceneElement to) => Drag(PointOf(from), PointOf(to));
+    public void Drag(SceneElement from, SceneElement to, Action? end = null) =>
+        Drag(PointOf(from), PointOf(to), end: end);
 
     /// <param name="halfway">Happens with the button held, halfway: a change of the window's size, say.</param>
-    public void Drag(Vector2 from, Vector2 to, Action? halfway = null)
+    /// <param name="end">Ends the drag at its far end in place of the release: the window losing the focus, say.</param>
+    public void Drag(Vector2 from, Vector2 to, Action? halfway = null, Action? end = null)
     {
         Press(from);
         for (int frame = 1; frame <= DragFrames; frame++)
@@ -45,7 +47,13 @@ public sealed partial class GameDriver
             Input.Feed.MouseMove(Vector2.Lerp(from, to, (float)frame / DragFrames));
             World.Step();
         }
-        Release();
+        if (end is null)
+        {
+            Release();
+            return;
+        }
+        end();
+        World.Step();
     }
 
     /// <summary>A drag with the right or the middle button, which are reported as keys.</summary>

@@ -241,12 +241,15 @@ public sealed class FoundationTests
             """
         );
         var log = scene.Instantiate().GetComponentInChildren<TapLog>()!;
-        void Press(float seconds)
+        void Press(float seconds, bool focusLost = false)
         {
             Input.Feed.MouseMove(Screen.Size / 2);
             Input.Feed.MouseButton(true);
             world.RunFor(seconds);
-            Input.Feed.MouseButton(false);
+            if (focusLost)
+                Input.Feed.LetGo();
+            else
+                Input.Feed.MouseButton(false);
             world.Step();
         }
 
@@ -256,7 +259,11 @@ public sealed class FoundationTests
         world.RunFor(0.4f);
         Press(0.3f);
 
-        Assert.Equal(["down", "tap", "down", "hold", "tap"], log.Messages);
+        // A press that the window loses with its focus is no tap.
+        world.RunFor(0.4f);
+        Press(0.05f, focusLost: true);
+
+        Assert.Equal(["down", "tap", "down", "hold", "tap", "down"], log.Messages);
     }
 
     [Theory]

@@ -37,4 +37,37 @@ public sealed class CellPriceTests
         game.DragTool(view);
         game.WaitUntil(() => cell.Cell.Completed || game.IsShowing<CellOptionListView>());
     }
+
+    /// <summary>
+    /// The window loses the focus while the tool is held over the cell: that is no drop, so the cell stays locked,
+    /// nothing is paid, and the tool is back in its dialog for the player's own drop.
+    /// </summary>
+    [Fact]
+    public void AToolTheWindowLosesWithItsFocusOverTheCellUnlocksNothing()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(5));
+        game.PassTitle();
+        game.WaitUntil(() => !ViewPresentationManager.Instance.IsPresenting());
+        var cell = GameDriver.NextCell!;
+        var coins = App.User.Coins = cell.Cost + 1000;
+        var view = game.OpenCell(cell);
+        var tool = view.GetComponentInChildren<DragUIObject>()!;
+        var home = tool.Transform.Parent;
+
+        game.DragTool(view, end: Input.Feed.LetGo);
+        game.RunFor(0.5f);
+        Assert.Equal(
+            (false, coins, false, true, home),
+            (
+                cell.Cell.Completed,
+                App.User.Coins,
+                game.IsShowing<CellOptionListView>(),
+                game.IsShowing<SingleDragActionView>(),
+                tool.Transform.Parent
+            )
+        );
+
+        game.DragTool(view);
+        game.WaitUntil(() => cell.Cell.Completed || game.IsShowing<CellOptionListView>());
+    }
 }

@@ -105,6 +105,36 @@ public sealed class PhotoshootTests
         Assert.Equal(0f, camera.LocalEulerAngles.Z, 1e-3f);
     }
 
+    /// <summary>
+    /// The window loses the focus in the middle of a drag with either button, which is let go elsewhere: back in the
+    /// window, the pointer moving with no button held moves the camera no further.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADragTheWindowLosesWithItsFocusMovesTheCameraNoFurther(bool right)
+    {
+        using var game = InPhotoshoot();
+        var camera = Home.homePhotoshootCamera.Transform;
+        Input.Feed.MouseMove(new Vector2(300, 200));
+        if (right)
+            Input.Feed.Key(Key.MouseRight, true);
+        else
+            Input.Feed.MouseButton(true);
+        game.World.Step(2);
+        for (int frame = 1; frame <= 5; frame++, game.World.Step())
+            Input.Feed.MouseMove(new Vector2(300 + 60 * frame, 200 + 40 * frame));
+        Input.Feed.LetGo();
+        game.RunFor(0.5f);
+        var (position, rotation) = (camera.Position, camera.Rotation);
+
+        for (int frame = 1; frame <= 5; frame++, game.World.Step())
+            Input.Feed.MouseMove(new Vector2(600 + 60 * frame, 400 + 40 * frame));
+
+        Assert.Equal(position, camera.Position);
+        Assert.Equal(rotation, camera.Rotation);
+    }
+
     private static GameDriver InPhotoshoot()
     {
         var game = new GameDriver(GameSetup.AtLevel(3) with { Prepare = () => AppConfig.DEBUG_MODE = true });

@@ -264,6 +264,47 @@ public sealed class BoostTests
         Assert.Equal((false, 0f, 0), (meter.Activated, meter.FillAmount, play.Game.movesMade));
     }
 
+    /// <summary>
+    /// An armed boost, or the armed meter, is pressed onto a piece and the window loses the focus: the press chose no
+    /// target, so nothing is spent and the boost waits, armed, for the player's own release.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressTheWindowLostWithItsFocusSpendsNoBoost(bool meter)
+    {
+        using var play = new LevelSession(
+            TestLevels.Plain(meter ? "rules: 300" : ""),
+            prepare: () => App.User.EarnGems(1000, paid: false)
+        );
+        Func<bool> armed;
+        if (meter)
+        {
+            var rainbow = LevelSession.Find<ChargingRainbowView>();
+            play.Conductor.PuzzleViewController!.FlyToChargeRainbow(play.Board.SlotAt(0, 0)!, 99);
+            play.Settle();
+            play.Press(rainbow);
+            armed = () => rainbow.Activated;
+        }
+        else
+        {
+            Buy(play, Mallet);
+            var left = Quantity(Mallet);
+            armed = () => Quantity(Mallet) == left && Boosts.WaitingForTouchSelection(play.Board);
+        }
+        var victim = play.Board.SlotAt(2, 1)!.Tile!;
+
+        play.PressUntilFocusIsLost((2, 1));
+        play.Settle();
+        Assert.True(victim.tileBehaviour.IsAlive());
+        Assert.True(armed());
+        Assert.False(play.Conductor.CanCurrentlyMakeMoves(), "still armed");
+
+        play.Tap((2, 1));
+        play.Settle();
+        Assert.False(victim.tileBehaviour.IsAlive());
+    }
+
     [Fact]
     public void TheRainbowsTrailsStartAndEndJustAboveTheirSlots()
     {

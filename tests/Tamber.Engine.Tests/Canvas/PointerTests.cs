@@ -107,6 +107,38 @@ public sealed class PointerTests
         Assert.False(canvas["List"].GetComponent<ScrollView>()!.IsDragging);
     }
 
+    /// <summary>
+    /// Everything between two frames: the focus goes while the button is held and comes back with a click, as the
+    /// click that brings a window forward also reaches it. A loss while nothing is held lets go of nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void A_focus_lost_and_regained_within_a_frame_lets_go_first_and_the_returning_press_clicks(
+        bool heldWhenLost,
+        int clicks
+    )
+    {
+        using var canvas = new CanvasFixture(List);
+        int clicked = 0;
+        canvas["List/Content/Near"].GetComponent<Button>()!.OnClick.AddListener(() => clicked++);
+        var near = CanvasSpace.ScreenCenter(canvas["List/Content/Near"]);
+        Input.Feed.MouseMove(near);
+        if (heldWhenLost)
+            Input.Feed.MouseButton(true);
+        else
+            Input.Feed.Click(near);
+        canvas.World.Step(3);
+
+        Input.Feed.LetGo();
+        Input.Feed.Click(near);
+        canvas.World.Step();
+        Assert.Equal(heldWhenLost, Input.IsMouseUp && Input.IsMouseLetGo);
+        canvas.World.Step(3);
+
+        Assert.Equal(clicks, clicked);
+    }
+
     [Fact]
     public void A_list_springs_back_from_beyond_its_end_and_the_wheel_stops_at_the_other()
     {

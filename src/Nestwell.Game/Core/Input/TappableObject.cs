@@ -46,7 +46,7 @@ public class TappableObject : Component, IPointerDownHandler, IBeginDragHandler,
         if (IsHolding)
             HandleTapHoldEnded();
         bool isInside = IsTouchInsideObject(eventData.PressCamera, eventData.Position);
-        if (isInside && !eventData.IsDragging && !TouchInput.MultiTouchUntilLifted)
+        if (isInside && !eventData.IsDragging && !TouchInput.MultiTouchUntilLifted && !Input.IsMouseLetGo)
             HandleTapEnded();
         IsHolding = false;
     }

@@ -141,7 +141,8 @@ public sealed class DecurseViewController : ISingleDragActionViewController, IVi
 
     public void HandleDragEnded(PointerEvent eventData)
     {
-        if (!_closed && IsOverTarget(eventData))
+        // A drag that the window lost with its focus was never dropped, and spends nothing.
+        if (!_closed && !Input.IsMouseLetGo && IsOverTarget(eventData))
             _cursed.Decurse(false);
 
         // Had the drop opened the picker, the picker has taken its copy.

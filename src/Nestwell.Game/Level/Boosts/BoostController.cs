@@ -133,7 +133,8 @@ public sealed class BoostController
     {
         if (_pendingBoost is not { } boost)
             return false;
-        if (!TouchInput.IsTouchUp)
+        // A press that the window lost with its focus chose no target.
+        if (!TouchInput.IsTouchUp || Input.IsMouseLetGo)
             return true;
 
         var slot = board.SlotAtTouchPosition(TouchInput.TouchPosition);

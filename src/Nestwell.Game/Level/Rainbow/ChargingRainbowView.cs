@@ -84,7 +84,11 @@ public sealed class ChargingRainbowView : Component
         if (!Activated)
             return false;
 
-        if (TouchInput.IsTouchUp && board.SlotAtTouchPosition(TouchInput.TouchPosition) is { } slot)
+        if (
+            TouchInput.IsTouchUp
+            && !Input.IsMouseLetGo
+            && board.SlotAtTouchPosition(TouchInput.TouchPosition) is { } slot
+        )
         {
             if (AttemptToApply(slot))
                 Empty();
