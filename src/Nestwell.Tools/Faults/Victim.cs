@@ -114,8 +114,8 @@ internal static partial class Victim
     /// <summary>
     /// Starts the verb on the folder and, from its first count on, lets it play one frame at a time: it kills it at a
     /// random point of one of the frames that follow, half the time one in which it saves, or at its rest if that
-    /// comes first, and reads the last count that it printed. The frame that dies does not depend on the machine's load,
-    /// since the victim's game time moves only when it is let.
+    /// comes first, and reads the last count that it printed. The frame that dies hardly depends on the machine's load,
+    /// since the victim's game time moves only when it is let; only which frames save may, where a save waits for a write.
     /// </summary>
     /// <param name="mostFrames">The frames among which the kill is chosen, the first counted from the first count.</param>
     /// <param name="more">Further arguments of the verb.</param>
