@@ -44,7 +44,9 @@ public static class PurchaseKillTrial
     public static string? Run(int seed, params PlantedFault[] faults)
     {
         using var sandbox = new Sandbox();
-        int confirmed = KillWhileBuying(sandbox.DataDirectory, new Random(seed), faults);
+        var (confirmed, failure) = KillWhileBuying(VictimVerb, sandbox.DataDirectory, new Random(seed), faults);
+        if (failure is not null)
+            return failure;
 
         var billing = new PracticeBilling();
         string store = Path.Combine(sandbox.DataDirectory, PracticeBilling.FileName);
@@ -165,50 +167,53 @@ public static class PurchaseKillTrial
         }
     }
 
+    /// <summary>Starts the verb, the one that keeps buying but for a trial of this one, and kills it.</summary>
     /// <returns>
     /// The number of orders that the process reported as paid for: those whose credit it saw saved, and the one whose
-    /// stages it was reporting when it died.
+    /// stages it was reporting when it died; and what went wrong if it ended by itself or stopped printing.
     /// </returns>
-    private static int KillWhileBuying(string folder, Random random, PlantedFault[] faults)
+    internal static (int Confirmed, string? Failure) KillWhileBuying(
+        string verb,
+        string folder,
+        Random random,
+        PlantedFault[] faults
+    )
     {
-        var start = Workers.VictimStartInfo([VictimVerb, folder, .. faults.Select(fault => fault.ToString())]);
-        start.RedirectStandardInput = true;
-        using var victim = Process.Start(start)!;
-        var (credits, isOwed) = (
-            int.Parse(victim.StandardOutput.ReadLine() ?? "0", CultureInfo.InvariantCulture),
-            false
+        bool isOwed = false;
+        var (credits, failure) = Victim.KillWhenReady(
+            verb,
+            folder,
+            [.. faults.Select(fault => fault.ToString())],
+            UntilTheKill,
+            Note
         );
+        return (credits + (isOwed ? 1 : 0), failure);
 
-        if (random.GetItems(Moments, 1)[0] is { } stage)
+        // A credit that is saved ends the purchase whose stages came before it.
+        void Note(string line)
         {
+            if (int.TryParse(line, CultureInfo.InvariantCulture, out _))
+                isOwed = false;
+            else if (line.StartsWith(StagePrefix, StringComparison.Ordinal))
+                isOwed = true;
+        }
+
+        void UntilTheKill(Func<string?> nextLine)
+        {
+            if (random.GetItems(Moments, 1)[0] is not { } stage)
+            {
+                Victim.WaitUpTo(random, TimeSpan.FromMicroseconds(LongestLifeMicroseconds));
+                return;
+            }
+
             // The first purchase, or one of the next two.
             const int mostLines = 40;
             int passes = random.Next(3);
-            for (int lines = 0; lines < mostLines && victim.StandardOutput.ReadLine() is { } line; lines++)
+            for (int lines = 0; lines < mostLines && nextLine() is { } line; lines++)
             {
-                Note(line);
                 if (line == StagePrefix + stage && passes-- == 0)
-                    break;
+                    return;
             }
-        }
-        else
-        {
-            Victim.WaitUpTo(random, TimeSpan.FromMicroseconds(LongestLifeMicroseconds));
-        }
-        victim.Kill();
-        victim.WaitForExit();
-
-        // A line that the kill cut short has no end.
-        foreach (string line in victim.StandardOutput.ReadToEnd().Split('\n')[..^1])
-            Note(line);
-        return credits + (isOwed ? 1 : 0);
-
-        void Note(string line)
-        {
-            if (int.TryParse(line, CultureInfo.InvariantCulture, out int saved))
-                (credits, isOwed) = (saved, false);
-            else if (line.StartsWith(StagePrefix, StringComparison.Ordinal))
-                isOwed = true;
         }
     }
 }

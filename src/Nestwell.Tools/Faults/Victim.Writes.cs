@@ -77,8 +77,9 @@ internal static partial class Victim
             if (!TryLetGo(victim))
                 break;
         }
-        victim.Kill();
-        victim.WaitForExit();
+
+        // A run that ends by itself or hangs here does the same in the trial, which tells it.
+        _ = KillAndReadLastCount(victim, lines, line, reached);
         return new([.. saving], writing);
     }
 

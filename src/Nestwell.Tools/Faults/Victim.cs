@@ -60,6 +60,32 @@ internal static partial class Victim
         Random random,
         int longestLifeMicroseconds,
         string[]? more = null
+    ) =>
+        KillWhenReady(
+            verb,
+            folder,
+            more ?? [],
+            _ => WaitUpTo(random, TimeSpan.FromMicroseconds(longestLifeMicroseconds)),
+            _ => { }
+        );
+
+    /// <summary>
+    /// Starts the verb on the folder and, from its first count on, leaves it to the caller to wait for the moment of
+    /// the kill, reading the victim's lines as it likes; then kills it and reads the counts that it printed up to its
+    /// end.
+    /// </summary>
+    /// <param name="untilTheKill">
+    /// Returns at the moment of the kill. It is given what reads the victim's next line, which is null once the victim
+    /// has ended or printed nothing for too long.
+    /// </param>
+    /// <param name="seen">Each whole line that the victim printed after its first count, in order.</param>
+    /// <returns>The count, and what went wrong if the victim ended by itself or stopped printing.</returns>
+    public static (int Reached, string? Failure) KillWhenReady(
+        string verb,
+        string folder,
+        string[] more,
+        Action<Func<string?>> untilTheKill,
+        Action<string> seen
     )
     {
         using var victim = Start(verb, folder, more);
@@ -68,17 +94,28 @@ internal static partial class Victim
         string? line = NextLine(lines, ref reached, countsToo: true);
         if (line is not (null or Hung))
         {
-            WaitUpTo(random, TimeSpan.FromMicroseconds(longestLifeMicroseconds));
-            line = Killed;
+            untilTheKill(ReadOn);
+            if (line is not (null or Hung))
+                line = Killed;
         }
-        return KillAndReadLastCount(victim, lines, line, reached);
+        return KillAndReadLastCount(victim, lines, line, reached, seen);
+
+        string? ReadOn()
+        {
+            line = TakeLine(lines);
+            if (line is null or Hung)
+                return null;
+            reached = CountIn(line) ?? reached;
+            seen(line);
+            return line;
+        }
     }
 
     /// <summary>
     /// Starts the verb on the folder and, from its first count on, lets it play one frame at a time: it kills it at a
     /// random point of one of the frames that follow, half the time one in which it saves, or at its rest if that
-    /// comes first, and reads the last count that it printed. The frame that dies does not depend on the machine's load,
-    /// since the victim's game time moves only when it is let.
+    /// comes first, and reads the last count that it printed. The frame that dies hardly depends on the machine's load,
+    /// since the victim's game time moves only when it is let; only which frames save may, where a save waits for a write.
     /// </summary>
     /// <param name="mostFrames">The frames among which the kill is chosen, the first counted from the first count.</param>
     /// <param name="more">Further arguments of the verb.</param>
@@ -177,8 +214,9 @@ internal static partial class Victim
     {
         while (true)
         {
-            if (!lines.TryTake(out string? line, Patience))
-                return lines.IsCompleted ? null : Hung;
+            string? line = TakeLine(lines);
+            if (line is null or Hung)
+                return line;
             if (IsFrame(line) || line is RestLine)
                 return line;
             if (CountIn(line) is not { } count)
@@ -188,6 +226,12 @@ internal static partial class Victim
                 return line;
         }
     }
+
+    /// <summary>The victim's next line, whatever it is; null once the victim has ended.</summary>
+    private static string? TakeLine(BlockingCollection<string> lines) =>
+        lines.TryTake(out string? line, Patience) ? line
+        : lines.IsCompleted ? null
+        : Hung;
 
     /// <summary>
     /// Waits, from the start of the frame that dies, a random time between a microsecond and the longest frame of a
@@ -266,17 +310,23 @@ internal static partial class Victim
     /// lines ended before it, ended by itself: what it left was never a kill's, and is not to be judged as one.
     /// </summary>
     /// <param name="line">The last line read before the kill: null once the victim's lines have ended.</param>
+    /// <param name="seen">Each whole line that the victim printed after the last one read.</param>
     private static (int Reached, string? Failure) KillAndReadLastCount(
         Process victim,
         BlockingCollection<string> lines,
         string? line,
-        int reached
+        int reached,
+        Action<string>? seen = null
     )
     {
         bool endedByItself = line is null || victim.HasExited;
         victim.Kill();
         victim.WaitForExit();
-        while (NextLine(lines, ref reached, countsToo: true) is not (null or Hung)) { }
+        while (TakeLine(lines) is { } left and not Hung)
+        {
+            reached = CountIn(left) ?? reached;
+            seen?.Invoke(left);
+        }
         string? failure = line switch
         {
             _ when endedByItself =>

@@ -32,17 +32,23 @@ public sealed class SavingFaultTests
 
     /// <summary>
     /// A victim that ends before its kill, here one that knows no such verb, is not judged as if killed, whether it is
-    /// played frame by frame or killed after a time.
+    /// played frame by frame, killed after a time or killed as it buys.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AVictimThatEndsByItselfFailsItsTrial(bool frameByFrame)
+    [InlineData("frame by frame")]
+    [InlineData("after a time")]
+    [InlineData("buying")]
+    public void AVictimThatEndsByItselfFailsItsTrial(string killed)
     {
+        const string verb = "no-such-verb";
         using var sandbox = new Sandbox();
-        var (_, failure) = frameByFrame
-            ? Victim.KillInAFrameAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), mostFrames: 10)
-            : Victim.KillAndReadLastCount("no-such-verb", sandbox.DataDirectory, new(1), longestLifeMicroseconds: 10);
+        string folder = sandbox.DataDirectory;
+        var (_, failure) = killed switch
+        {
+            "frame by frame" => Victim.KillInAFrameAndReadLastCount(verb, folder, new(1), mostFrames: 10),
+            "after a time" => Victim.KillAndReadLastCount(verb, folder, new(1), longestLifeMicroseconds: 10),
+            _ => PurchaseKillTrial.KillWhileBuying(verb, folder, new(1), []),
+        };
         Assert.StartsWith("The victim ended by itself after count 0", failure);
     }
 
