@@ -108,6 +108,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         _booked = null;
         _attemptBooked = false;
         _winCertain = _coinOfferCame = false;
+        DropWinDialogAhead();
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);
@@ -139,6 +140,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
     public void UnloadAssets()
     {
         BoardWarmUp.ReleaseCollector();
+        DropWinDialogAhead();
         _levelUnderWay = false;
         _boardController.Clear();
     }

@@ -1,0 +1,40 @@
+namespace Tamber.Puzzle;
+
+// The won dialog's copy, built from the moment that the win is certain while the last pieces fly and the board comes
+// to rest, so that the frame in which the level ends does not make the whole dialog.
+public sealed partial class GameController
+{
+    /// <summary>
+    /// Objects of the dialog's copy made or set up in a frame, about 17 KB: a goal reached at once leaves only two
+    /// frames before the dialog is made.
+    /// </summary>
+    private const int WinDialogObjectsPerFrame = 24;
+
+    private Template? _winDialogTemplate;
+    private TemplateCopy? _winDialogAhead;
+    private Routine? _winDialogBuilding;
+
+    /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
+    private void BuildWinDialogAhead()
+    {
+        DropWinDialogAhead();
+        if (Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog) is not { } made)
+            return;
+        (_winDialogTemplate, _winDialogAhead) = (made, made.BuildAhead());
+        _winDialogBuilding = StartRoutine(BuildWinDialog(_winDialogAhead));
+    }
+
+    /// <summary>The level is left or set up again: a copy not taken by a dialog is let go.</summary>
+    private void DropWinDialogAhead()
+    {
+        StopRoutine(_winDialogBuilding);
+        _winDialogTemplate?.DropAhead(_winDialogAhead);
+        (_winDialogTemplate, _winDialogAhead, _winDialogBuilding) = (null, null, null);
+    }
+
+    private static IEnumerator BuildWinDialog(TemplateCopy copy)
+    {
+        while (!copy.Build(WinDialogObjectsPerFrame))
+            yield return null;
+    }
+}
