@@ -14,6 +14,16 @@ public sealed partial class GameController
     private TemplateCopy? _winDialogAhead;
     private Routine? _winDialogBuilding;
 
+    /// <summary>
+    /// Lets go of a copy that the last level did not take, and reads the dialog's tree behind the level's loading cover,
+    /// so that the first win of a session does not compile it in a frame of play.
+    /// </summary>
+    private void PrepareWinDialog()
+    {
+        DropWinDialogAhead();
+        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.Prepare();
+    }
+
     /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
     private void BuildWinDialogAhead()
     {

@@ -108,7 +108,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         _booked = null;
         _attemptBooked = false;
         _winCertain = _coinOfferCame = false;
-        DropWinDialogAhead();
+        PrepareWinDialog();
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);
