@@ -7,9 +7,7 @@ public sealed partial class ApplicationController
     /// <summary>Objects of the HUD's copy made or set up in a frame: about 10 KB.</summary>
     private const int HudObjectsPerFrame = 16;
 
-    private Template? _hudTemplate;
-    private TemplateCopy? _hudAhead;
-    private Routine? _hudBuilding;
+    private readonly TemplateAhead _hudAhead = new(HudObjectsPerFrame);
 
     /// <summary>
     /// Begins the copy of the HUD that the map is about to make, unless it keeps the one it has. Nothing of it runs or
@@ -17,31 +15,15 @@ public sealed partial class ApplicationController
     /// </summary>
     private void BuildHudAhead()
     {
-        DropHudAhead();
+        _hudAhead.Drop();
         if (
-            !_shouldLoadHUDView
-            || ViewManagerRegistry
+            _shouldLoadHUDView
+            && ViewManagerRegistry
                 .NamedViewManager(HUD_ROOT_VIEW_NAME)
                 ?.GetChildInstance(HUDViewController.RootTemplate)
-                is not null
-            || Resources.TryLoad<Template>(HUDViewController.RootTemplate) is not { } made
+                is null
+            && Resources.TryLoad<Template>(HUDViewController.RootTemplate) is { } made
         )
-            return;
-        (_hudTemplate, _hudAhead) = (made, made.BuildAhead());
-        _hudBuilding = StartRoutine(BuildHud(_hudAhead));
-    }
-
-    /// <summary>The map is set up: a copy that the HUD did not take is let go.</summary>
-    private void DropHudAhead()
-    {
-        StopRoutine(_hudBuilding);
-        _hudTemplate?.DropAhead(_hudAhead);
-        (_hudTemplate, _hudAhead, _hudBuilding) = (null, null, null);
-    }
-
-    private static IEnumerator BuildHud(TemplateCopy copy)
-    {
-        while (!copy.Build(HudObjectsPerFrame))
-            yield return null;
+            _hudAhead.Begin(this, made);
     }
 }

@@ -88,7 +88,8 @@ public sealed partial class ApplicationController
     private void SetUpMap()
     {
         Activate(ApplicationControllerState.Map);
-        DropHudAhead();
+        // A copy that the HUD did not take is let go.
+        _hudAhead.Drop();
         OnApplicationDidEnterMap();
         _mapController?.ReadAhead(_levelToOpen);
     }

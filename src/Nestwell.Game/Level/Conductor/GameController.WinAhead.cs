@@ -10,9 +10,7 @@ public sealed partial class GameController
     /// </summary>
     private const int WinDialogObjectsPerFrame = 24;
 
-    private Template? _winDialogTemplate;
-    private TemplateCopy? _winDialogAhead;
-    private Routine? _winDialogBuilding;
+    private readonly TemplateAhead _winDialogAhead = new(WinDialogObjectsPerFrame);
 
     /// <summary>
     /// Lets go of a copy that the last level did not take, and reads the dialog's tree behind the level's loading cover,
@@ -20,31 +18,14 @@ public sealed partial class GameController
     /// </summary>
     private void PrepareWinDialog()
     {
-        DropWinDialogAhead();
+        _winDialogAhead.Drop();
         Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.Prepare();
     }
 
     /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
     private void BuildWinDialogAhead()
     {
-        DropWinDialogAhead();
-        if (Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog) is not { } made)
-            return;
-        (_winDialogTemplate, _winDialogAhead) = (made, made.BuildAhead());
-        _winDialogBuilding = StartRoutine(BuildWinDialog(_winDialogAhead));
-    }
-
-    /// <summary>The level is left or set up again: a copy not taken by a dialog is let go.</summary>
-    private void DropWinDialogAhead()
-    {
-        StopRoutine(_winDialogBuilding);
-        _winDialogTemplate?.DropAhead(_winDialogAhead);
-        (_winDialogTemplate, _winDialogAhead, _winDialogBuilding) = (null, null, null);
-    }
-
-    private static IEnumerator BuildWinDialog(TemplateCopy copy)
-    {
-        while (!copy.Build(WinDialogObjectsPerFrame))
-            yield return null;
+        if (Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog) is { } made)
+            _winDialogAhead.Begin(this, made);
     }
 }

@@ -140,7 +140,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
     public void UnloadAssets()
     {
         BoardWarmUp.ReleaseCollector();
-        DropWinDialogAhead();
+        _winDialogAhead.Drop();
         _levelUnderWay = false;
         _boardController.Clear();
     }
