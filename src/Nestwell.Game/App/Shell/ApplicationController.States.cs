@@ -50,7 +50,9 @@ public sealed partial class ApplicationController
         OpenLevelOnMap(openDialog: false);
     }
 
-    private void EnterMap(bool isFirst) =>
+    private void EnterMap(bool isFirst)
+    {
+        BuildHudAhead();
         Cover(
             _mapController?.LoadingCompleted(),
             SetUpMap,
@@ -61,6 +63,7 @@ public sealed partial class ApplicationController
                 OpenLevelOnMap(openDialog: true);
             }
         );
+    }
 
     private void SetUpGame()
     {
@@ -85,6 +88,8 @@ public sealed partial class ApplicationController
     private void SetUpMap()
     {
         Activate(ApplicationControllerState.Map);
+        // A copy that the HUD did not take is let go.
+        _hudAhead.Drop();
         OnApplicationDidEnterMap();
         _mapController?.ReadAhead(_levelToOpen);
     }

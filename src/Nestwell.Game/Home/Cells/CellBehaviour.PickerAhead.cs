@@ -7,9 +7,7 @@ public sealed partial class CellBehaviour
     /// <summary>Objects of the picker's copy made or set up in a frame of the drag: about 6 KB.</summary>
     private const int PickerObjectsPerFrame = 16;
 
-    private Template? _pickerTemplate;
-    private TemplateCopy? _pickerAhead;
-    private Routine? _pickerBuilding;
+    private readonly TemplateAhead _pickerAhead = new(PickerObjectsPerFrame);
 
     /// <summary>
     /// Begins the copy of the picker that the unlock would open. Nothing of it runs or is seen until the picker asks
@@ -22,24 +20,12 @@ public sealed partial class CellBehaviour
             !OffersChoice || Resources.TryLoad<Template>(CellOptionListViewController.TemplateFor(this)) is not { } made
         )
             return;
-        (_pickerTemplate, _pickerAhead) = (made, made.BuildAhead());
-        _pickerBuilding = StartRoutine(BuildPicker(_pickerAhead));
+        _pickerAhead.Begin(this, made);
     }
 
     /// <summary>The tool was let go without opening the picker.</summary>
-    public void DropPickerAhead()
-    {
-        StopRoutine(_pickerBuilding);
-        _pickerTemplate?.DropAhead(_pickerAhead);
-        (_pickerTemplate, _pickerAhead, _pickerBuilding) = (null, null, null);
-    }
+    public void DropPickerAhead() => _pickerAhead.Drop();
 
     /// <summary>The picker is on its way and takes the copy as it is; building goes on until it does.</summary>
-    private void HandOverPickerAhead() => (_pickerTemplate, _pickerAhead, _pickerBuilding) = (null, null, null);
-
-    private static IEnumerator BuildPicker(TemplateCopy copy)
-    {
-        while (!copy.Build(PickerObjectsPerFrame))
-            yield return null;
-    }
+    private void HandOverPickerAhead() => _pickerAhead.Forget();
 }

@@ -85,6 +85,7 @@ public sealed partial class GameController
             return;
 
         _winCertain = true;
+        BuildWinDialogAhead();
         TriggerPuzzleGameUpdated();
         if (PlantedFaults.Has(PlantedFault.WinNotKept))
             return;

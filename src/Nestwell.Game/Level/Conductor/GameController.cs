@@ -108,6 +108,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
         _booked = null;
         _attemptBooked = false;
         _winCertain = _coinOfferCame = false;
+        PrepareWinDialog();
         GrayScreenOverlayActive = false;
         CurrentLimitedTimeEpisode = LTEManager.Instance.ActiveLTE;
         MainCamera?.GetComponent<BoardCameraFitter>()?.FrameLevel(puzzle);
@@ -139,6 +140,7 @@ public sealed partial class GameController : Singleton<GameController>, ILevelCo
     public void UnloadAssets()
     {
         BoardWarmUp.ReleaseCollector();
+        _winDialogAhead.Drop();
         _levelUnderWay = false;
         _boardController.Clear();
     }

@@ -3,7 +3,7 @@ namespace Tamber.Game;
 /// <summary>Brings up the HUD of the home and the map, and carries out what its controls ask for.</summary>
 public sealed partial class HUDViewController : IViewShowEndSubscriber, IViewDismissSubscriber
 {
-    private const string RootTemplate = "world_map/WorldMapRootView";
+    public const string RootTemplate = "world_map/WorldMapRootView";
 
     private HUDView? _hudView;
     private MessageViewController? _exitDialogController;

@@ -8,6 +8,8 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
 {
     private const float CoverSeconds = 0.3f;
 
+    public const string WinDialog = "puzzle_ui/Dialogs/LevelWinDialogLandscape";
+
     public PuzzleMessage puzzle = null!;
     public Goal? goal;
     public bool levelWon;
@@ -55,7 +57,7 @@ public sealed partial class LevelCompletionViewController : IViewDismissSubscrib
     {
         if (levelWon)
         {
-            FrozenScene.Create<Popup>("puzzle_ui/Dialogs/LevelWinDialogLandscape", OnWinCreated);
+            FrozenScene.Create<Popup>(WinDialog, OnWinCreated);
         }
         else if (OfferItem is null || _didUpsell || impossibleGame)
         {

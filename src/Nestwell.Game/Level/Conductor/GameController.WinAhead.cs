@@ -1,0 +1,31 @@
+namespace Tamber.Puzzle;
+
+// The won dialog's copy, built from the moment that the win is certain while the last pieces fly and the board comes
+// to rest, so that the frame in which the level ends does not make the whole dialog.
+public sealed partial class GameController
+{
+    /// <summary>
+    /// Objects of the dialog's copy made or set up in a frame, about 17 KB: a goal reached at once leaves only two
+    /// frames before the dialog is made.
+    /// </summary>
+    private const int WinDialogObjectsPerFrame = 24;
+
+    private readonly TemplateAhead _winDialogAhead = new(WinDialogObjectsPerFrame);
+
+    /// <summary>
+    /// Lets go of a copy that the last level did not take, and reads the dialog's tree behind the level's loading cover,
+    /// so that the first win of a session does not compile it in a frame of play.
+    /// </summary>
+    private void PrepareWinDialog()
+    {
+        _winDialogAhead.Drop();
+        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.Prepare();
+    }
+
+    /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
+    private void BuildWinDialogAhead()
+    {
+        if (Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog) is { } made)
+            _winDialogAhead.Begin(this, made);
+    }
+}

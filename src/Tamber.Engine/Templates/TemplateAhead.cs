@@ -1,0 +1,38 @@
+namespace Tamber.Engine;
+
+/// <summary>
+/// A copy of a template that its owner builds a few objects a frame, for the template's next
+/// <see cref="Template.Instantiate"/> to take. Building ends with the owner.
+/// </summary>
+/// <param name="objectsPerFrame">Objects made, set up or expanded in each frame.</param>
+public sealed class TemplateAhead(int objectsPerFrame)
+{
+    private Template? _template;
+    private TemplateCopy? _copy;
+    private Routine? _building;
+
+    /// <summary>Begins a copy of the template, in place of one not yet taken.</summary>
+    public void Begin(Component owner, Template template)
+    {
+        Drop();
+        (_template, _copy) = (template, template.BuildAhead());
+        _building = owner.StartRoutine(Build(_copy, objectsPerFrame));
+    }
+
+    /// <summary>Stops building, and lets go of a copy that no moment has taken.</summary>
+    public void Drop()
+    {
+        _building?.Stop();
+        _template?.DropAhead(_copy);
+        Forget();
+    }
+
+    /// <summary>The moment that takes the copy is on its way: building goes on until it does.</summary>
+    public void Forget() => (_template, _copy, _building) = (null, null, null);
+
+    private static IEnumerator Build(TemplateCopy copy, int objects)
+    {
+        while (!copy.Build(objects))
+            yield return null;
+    }
+}

@@ -1,0 +1,96 @@
+using Nestwell.Game.Tests.Turn;
+using Nestwell.Tools;
+
+namespace Nestwell.Game.Tests;
+
+/// <summary>The second level won in a process, at 1280x720, as a player repeats it: each frame allocates little.</summary>
+public sealed class LevelEndAllocationTests
+{
+    private const int MostBytesPerFrame = 64 * 1024;
+
+    private static GameController Conductor => GameController.Instance;
+
+    /// <summary>
+    /// From the win on, the board's last moments, the won dialog made and easing in, and its coins counting up, whether
+    /// the winning pieces still fly to the goal or the goal is reached at once.
+    /// </summary>
+    [Theory]
+    [InlineData("winning move")]
+    [InlineData("goal reached at once")]
+    public void TheWonDialogComesWithLittleInEachFrame(string win)
+    {
+        using var studio = new Studio(1280, 720);
+        using var game = AtTheSecondLevel(studio, out var frames, win);
+        frames.Clear();
+        Win(game, win);
+        game.RunFor(4);
+
+        FrameWeights.AssertEach(frames, MostBytesPerFrame, "the win");
+    }
+
+    /// <summary>
+    /// From Next in the won dialog until the cover has lifted from the map: the cover's emblem breathes while the map
+    /// and its HUD are set up behind it.
+    /// </summary>
+    [Fact]
+    public void TheWayBackToTheMapHasLittleInEachFrame()
+    {
+        using var studio = new Studio(1280, 720);
+        using var game = AtTheSecondLevel(studio, out var frames, "goal reached at once");
+        Win(game, "goal reached at once");
+        game.RunFor(4);
+        frames.Clear();
+        game.Click<LevelWinView>("Next");
+        game.WaitUntil(() => game.State == ApplicationControllerState.Map && game.IsShowing<LoadingFullScreenView>());
+        game.WaitUntilGone<LoadingFullScreenView>();
+
+        FrameWeights.AssertEach(frames, MostBytesPerFrame, "the way back");
+    }
+
+    /// <summary>A game that has won level 8 and is back on the map, with level 9 under way as <paramref name="win"/> needs.</summary>
+    private static GameDriver AtTheSecondLevel(Studio studio, out List<long> frames, string win)
+    {
+        var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio });
+        frames = FrameWeights.Of(game, studio);
+        game.SkipTutorialOf(8);
+        game.PassTitle();
+        game.Click<LevelStartView>("Play");
+        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        game.WaitUntilGone<LoadingFullScreenView>();
+        Conductor.CompleteGoal(bypassEndGameBonus: true);
+        game.WaitFor<LevelWinView>();
+        game.Click<LevelWinView>("Next");
+        game.WaitUntil(() => game.State != ApplicationControllerState.Game);
+        game.WaitFor<LevelStartView>();
+        game.RunFor(1);
+
+        game.SkipTutorialOf(9);
+        if (win == "winning move")
+        {
+            var puzzle = Boards.Level(102, "r r y! r'", "pieces: [deadweight]", "goal: { red: 3 }").Load();
+            puzzle.level = 9;
+            ApplicationController.Instance.TransitionToGame(puzzle, rules: LevelRules.ForVariant(102));
+        }
+        else
+            game.Click<LevelStartView>("Play");
+        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
+        game.WaitUntilGone<LoadingFullScreenView>();
+        game.WaitUntilGone<GameStartSliderView>();
+        game.RunFor(1);
+        return game;
+    }
+
+    private static void Win(GameDriver game, string win)
+    {
+        if (win == "winning move")
+        {
+            using var play = new LevelSession(game.World);
+            play.Move("r r y! r'");
+            game.WaitUntil(Conductor.HasGoalItemsInFlight);
+            Assert.False(Conductor.ReachedGoal());
+        }
+        else
+            Conductor.CompleteGoal(bypassEndGameBonus: true);
+        game.WaitFor<LevelWinView>(maxSeconds: 60);
+    }
+}
