@@ -85,9 +85,7 @@ public sealed class RoomRenderingTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         DrawFrames(60);
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (OptimizedCode.IsRunning)
-            Assert.Equal(0, allocated);
+        OptimizedCode.AssertNothingAllocatedSince(before);
 
         void DrawFrames(int count)
         {

@@ -71,7 +71,7 @@ public sealed class PlayAllocationTests
             made
         );
         int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
+        if (OptimizedCode.ChecksFrameBounds)
             Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
     }
 

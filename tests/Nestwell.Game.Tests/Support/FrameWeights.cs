@@ -20,12 +20,12 @@ internal static class FrameWeights
         return frames;
     }
 
-    /// <summary>In optimized code, fails when a frame allocated <paramref name="most"/> bytes or more.</summary>
+    /// <summary>Fails when a frame allocated <paramref name="most"/> bytes or more.</summary>
     public static void AssertEach(List<long> frames, long most, string moment)
     {
         Assert.NotEmpty(frames);
         int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
+        if (OptimizedCode.ChecksFrameBounds)
             Assert.True(frames[worst] < most, $"Frame {worst} of {moment} allocated {frames[worst]:N0} bytes");
     }
 }
