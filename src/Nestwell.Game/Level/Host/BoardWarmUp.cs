@@ -23,6 +23,9 @@ public static class BoardWarmUp
     /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
     public const int CrossEffectCopies = 8;
 
+    /// <summary>The most copies pooled of the effect of a cell's feature: a row and a column of cells break at most.</summary>
+    public const int FeatureEffectCopies = 18;
+
     /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
@@ -250,13 +253,25 @@ public static class BoardWarmUp
         }
     }
 
-    /// <summary>Loads the obstacles' sounds if the board has any obstacle, and pools the effects of their removal.</summary>
+    /// <summary>
+    /// Loads the obstacles' sounds if the board has any obstacle, and pools the effects of their removal: for the
+    /// features of the cells, a copy for each cell that has one, as a blast may clear a row of them in one frame.
+    /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
         bool hasObstacles = false;
+        var featureEffects = new Dictionary<string, int>();
         foreach (var slot in board.AllSlotEnumerator())
         {
             hasObstacles |= slot.properties.Count > 0;
+            foreach (var feature in slot.properties.Values)
+            {
+                foreach (var effect in feature is SlotPropertyChain chain ? chain.RemovalEffects : [feature.RemovalEffect])
+                {
+                    if (effect is not null)
+                        featureEffects[effect] = featureEffects.GetValueOrDefault(effect) + 1;
+                }
+            }
             if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
                 continue;
             hasObstacles = true;
@@ -266,6 +281,8 @@ public static class BoardWarmUp
                     Pool(pool, effect, SpecialEffectCopies);
             }
         }
+        foreach (var (effect, cells) in featureEffects)
+            Pool(pool, effect, Math.Min(cells, FeatureEffectCopies));
         if (!hasObstacles)
             return;
         foreach (var sound in ObstacleSounds)
