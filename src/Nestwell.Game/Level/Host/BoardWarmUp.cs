@@ -32,8 +32,8 @@ public static class BoardWarmUp
     /// <summary>Views of a plain piece kept for the specials that a level's first move makes.</summary>
     public const int PieceViewCopies = 4;
 
-    /// <summary>Copies of the animation of a piece's removal: the first cascade of a level takes out about as many.</summary>
-    public const int RemovalCopies = 24;
+    /// <summary>Copies of the animation of a piece's removal: as many as one frame's blasts may take out.</summary>
+    public const int RemovalCopies = BoardAnimationPieceAnimation.PoolLimit;
 
     /// <summary>
     /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
@@ -62,9 +62,14 @@ public static class BoardWarmUp
         "RainbowTileCreation",
         "PlusTileCreation",
         "RocketHit",
-        "RainbowTileHit",
         "PlusTileHit",
     ];
+
+    /// <summary>The effect on each piece that a rainbow takes, of which several start in one frame.</summary>
+    private const string RainbowHit = "RainbowTileHit";
+
+    /// <summary>Copies of the effect of a rainbow's hit: it takes every piece of its colour, a few in each frame.</summary>
+    public const int RainbowHitCopies = 8;
 
     /// <summary>Templates that the board's animations build a fresh copy of each time.</summary>
     private static readonly string[] Templates =
@@ -203,6 +208,7 @@ public static class BoardWarmUp
             Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
+        Pool(pool, Effects + RainbowHit, RainbowHitCopies);
         foreach (var template in Templates)
             Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var trail in Trails)
