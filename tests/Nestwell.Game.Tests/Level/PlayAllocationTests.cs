@@ -108,6 +108,21 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read as the level
+    /// loads: the first hit on a thrown box would otherwise decode its sound, about 55 KB, in its frame.
+    /// </summary>
+    [Fact]
+    public void TheSoundsOfWhatABossThrowsAreReadAsTheLevelLoads()
+    {
+        const string Hit = "sound/sfx/sfx_breakable_hit/sfx_breakable_hit";
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 16));
+        using var play = new LevelSession(level);
+
+        Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyBreakable);
+        Assert.True(Resources.BuiltIn.HasLoaded<AudioClip>(Hit));
+    }
+
+    /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
     /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
     /// </summary>

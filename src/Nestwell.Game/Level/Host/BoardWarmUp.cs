@@ -178,6 +178,7 @@ public static class BoardWarmUp
         "sfx_tray_hit/sfx_tray_hit",
         "sfx_wall_hit/sfx_wall_hit",
         "sfx_wall_destroyed/sfx_wall_destroyed",
+        "sfx_firework_armed/sfx_firework_armed",
     ];
 
     /// <summary>Readies a level whose board has been set up, with pieces of these colours.</summary>
@@ -260,19 +261,22 @@ public static class BoardWarmUp
     }
 
     /// <summary>
-    /// Loads the obstacles' sounds if the board has any obstacle, and pools the effects of their removal: for the
+    /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
+    /// removal: for the
     /// features of the cells, a copy for each cell that has one, as a blast may clear a row of them in one frame.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
-        bool hasObstacles = false;
+        bool hasObstacles = board.Puzzle.goal.boss is { } boss && Throws(boss);
         var featureEffects = new Dictionary<string, int>();
         foreach (var slot in board.AllSlotEnumerator())
         {
             hasObstacles |= slot.properties.Count > 0;
             foreach (var feature in slot.properties.Values)
             {
-                foreach (var effect in feature is SlotPropertyChain chain ? chain.RemovalEffects : [feature.RemovalEffect])
+                foreach (
+                    var effect in feature is SlotPropertyChain chain ? chain.RemovalEffects : [feature.RemovalEffect]
+                )
                 {
                     if (effect is not null)
                         featureEffects[effect] = featureEffects.GetValueOrDefault(effect) + 1;
@@ -294,6 +298,9 @@ public static class BoardWarmUp
         foreach (var sound in ObstacleSounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
     }
+
+    private static bool Throws(GoalBossMessage boss) =>
+        boss.tilePropertyTypes.Count > 0 || boss.slotPropertyTypes.Count > 0 || boss.extraThrowableTiles.Count > 0;
 
     /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
     private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);
