@@ -108,11 +108,12 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
-    /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read as the level
-    /// loads: the first hit on a thrown box would otherwise decode its sound, about 55 KB, in its frame.
+    /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read, and the effects
+    /// of its cleared marks pooled, as the level loads: the first hit on a thrown box would otherwise decode its sound,
+    /// about 55 KB, and the first mark cleared build its effect, about 40 KB, in their frames.
     /// </summary>
     [Fact]
-    public void TheSoundsOfWhatABossThrowsAreReadAsTheLevelLoads()
+    public void TheSoundsAndMarksOfWhatABossThrowsAreReadyAsTheLevelLoads()
     {
         const string Hit = "sound/sfx/sfx_breakable_hit/sfx_breakable_hit";
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 16));
@@ -120,6 +121,8 @@ public sealed class PlayAllocationTests
 
         Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyBreakable);
         Assert.True(Resources.BuiltIn.HasLoaded<AudioClip>(Hit));
+        var mark = BoardEffects.Named(Slot.BossTargetCleared)!;
+        Assert.Equal(3, ObjectPoolFactory.GetObjectPool().ObjectCount(mark));
     }
 
     /// <summary>

@@ -262,12 +262,14 @@ public static class BoardWarmUp
 
     /// <summary>
     /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
-    /// removal: for the
-    /// features of the cells, a copy for each cell that has one, as a blast may clear a row of them in one frame.
+    /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
+    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
-        bool hasObstacles = board.Puzzle.goal.boss is { } boss && Throws(boss);
+        var boss = board.Puzzle.goal.boss;
+        bool bossThrows = Throws(boss);
+        bool hasObstacles = bossThrows;
         var featureEffects = new Dictionary<string, int>();
         foreach (var slot in board.AllSlotEnumerator())
         {
@@ -293,6 +295,8 @@ public static class BoardWarmUp
         }
         foreach (var (effect, cells) in featureEffects)
             Pool(pool, effect, Math.Min(cells, FeatureEffectCopies));
+        if (bossThrows && BoardEffects.Named(Slot.BossTargetCleared) is { } cleared)
+            Pool(pool, cleared, Math.Max(1, boss.maximumObstacleCount));
         if (!hasObstacles)
             return;
         foreach (var sound in ObstacleSounds)
