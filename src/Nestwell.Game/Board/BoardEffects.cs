@@ -19,6 +19,11 @@ public static class BoardEffects
     /// Plays a one-shot effect that returns to the shared pool, which keeps up to <paramref name="limit"/>.
     /// </summary>
     public static void PlayPooled(SceneObject? parent, string? path, int limit, Action? onLoaded = null) =>
+        PlayPooled(parent, path, limit, _ => onLoaded?.Invoke());
+
+    /// <inheritdoc cref="PlayPooled(SceneObject?, string?, int, Action?)"/>
+    /// <param name="placed">Runs on the copy, new or pooled, as it is put under the parent.</param>
+    public static void PlayPooled(SceneObject? parent, string? path, int limit, Action<SceneObject> placed) =>
         Play(
             parent,
             path,
@@ -30,7 +35,7 @@ public static class BoardEffects
                     effect.limit = limit;
                     effect.prefabName = path!;
                 }
-                onLoaded?.Invoke();
+                placed(instance);
             }
         );
 

@@ -11,7 +11,10 @@ public sealed partial class Animator : Component
     private AnimatorController? _controller;
     private int _deactivations;
 
-    /// <summary>Setting another controller starts it from its entry state.</summary>
+    /// <summary>
+    /// Setting another controller starts it from its entry state. The tracks of a controller set before stay bound,
+    /// so that a pooled view that takes turns with a few controllers binds each of them once.
+    /// </summary>
     public AnimatorController? Controller
     {
         get => _controller;
@@ -20,8 +23,7 @@ public sealed partial class Animator : Component
             if (_controller == value)
                 return;
             _controller = value;
-            _instances.Clear();
-            Rebind();
+            Restart();
         }
     }
 

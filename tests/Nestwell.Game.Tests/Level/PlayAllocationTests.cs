@@ -76,6 +76,87 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// Career levels whose first turns break many features of their cells, in rows and columns at once: goo (15),
+    /// crates (12), chains (60) and glass (93). Each feature's effect is pooled as the level loads, one for each cell
+    /// that has it, so that no frame of their play builds one.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(60)]
+    [InlineData(93)]
+    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
+    {
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+        using var play = new LevelSession(level);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (!play.IsOver)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        if (play.Game.InTutorial())
+            play.FollowTutorial();
+        for (int turn = 0; turn < 12 && !play.IsOver; turn++)
+            play.PlayTurn();
+
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.IsRunning)
+            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
+    }
+
+    /// <summary>
+    /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read, and the effects
+    /// of its cleared marks pooled, as the level loads: the first hit on a thrown box would otherwise decode its sound,
+    /// about 55 KB, and the first mark cleared build its effect, about 40 KB, in their frames.
+    /// </summary>
+    [Fact]
+    public void TheSoundsAndMarksOfWhatABossThrowsAreReadyAsTheLevelLoads()
+    {
+        const string Hit = "sound/sfx/sfx_breakable_hit/sfx_breakable_hit";
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 16));
+        using var play = new LevelSession(level);
+
+        Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyBreakable);
+        Assert.True(Resources.BuiltIn.HasLoaded<AudioClip>(Hit));
+        var mark = BoardEffects.Named(Slot.BossTargetCleared)!;
+        Assert.Equal(3, ObjectPoolFactory.GetObjectPool().ObjectCount(mark));
+    }
+
+    /// <summary>
+    /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
+    /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
+    /// </summary>
+    [Theory]
+    [InlineData(PieceAnimationType.Match, 60)]
+    [InlineData(PieceAnimationType.RainbowHit, 20)]
+    public void AFrameThatTakesOutMostOfABoardAllocatesLittle(PieceAnimationType type, int pieces)
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var cells = play.Board.SlotWithTileEnumerator().ToList();
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int piece = 0; frames.Count == 0 && piece < pieces; piece++)
+            {
+                var cell = cells[piece % cells.Count];
+                BoardAnimationPieceAnimation.CreateAndRegister(type, cell.WorldPosition(), 0f, cell.Tile!.Color, false);
+            }
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.Step();
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.IsRunning)
+            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} allocated {frames[worst]:N0} bytes");
+    }
+
+    /// <summary>
     /// What the fade of a won board may take of its frame, in which the win's dialog begins too (27 KB of it, drawn,
     /// at level 8).
     /// </summary>

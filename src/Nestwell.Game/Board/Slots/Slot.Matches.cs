@@ -3,6 +3,9 @@ namespace Tamber.Puzzle;
 // What the cell does when the matches of a turn reach it.
 public sealed partial class Slot
 {
+    /// <summary>The effect key of a cell that the boss marked, as what stood on it is cleared.</summary>
+    public const string BossTargetCleared = "BOSS_TARGET_CLEAR";
+
     private readonly Dictionary<SlotPropertyType, int> _propertyDamage = [];
     private readonly Dictionary<SlotPropertyType, float> _removalDelays = [];
     private readonly List<Match> _matchesThatAffectTile = [];
@@ -80,7 +83,7 @@ public sealed partial class Slot
     {
         boardController.UpdateGameWithTileRemovalAtSlot(this, match);
         if (boardController.State.bossTargets.Remove(this))
-            BoardEffects.Play(SceneObject, BoardEffects.Named("BOSS_TARGET_CLEAR"));
+            BoardEffects.PlayPooled(SceneObject, BoardEffects.Named(BossTargetCleared), EffectPoolLimit);
 
         switch (tile.Property)
         {

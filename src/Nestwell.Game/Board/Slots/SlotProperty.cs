@@ -48,7 +48,14 @@ public abstract class SlotProperty : Component
 
     public virtual bool TileReshufflable() => true;
 
-    public virtual void PlayRemovalParticles(SceneObject parent) { }
+    /// <summary>The one-shot effect that the feature's removal plays, if any, which the level pools as it loads.</summary>
+    public virtual string? RemovalEffect => null;
+
+    /// <summary>Copies of the removal effect that go back to the pool: a blast may take out a row of features.</summary>
+    protected const int EffectPoolLimit = 20;
+
+    public virtual void PlayRemovalParticles(SceneObject parent) =>
+        BoardEffects.PlayPooled(parent, RemovalEffect, EffectPoolLimit);
 
     public virtual bool CanBeTargetedByBoss() => true;
 

@@ -14,14 +14,15 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
     private const string Template = Staging.PieceFolder + "PieceAnimation";
     private const string MatchClip = "Match";
+    private static readonly string[] KeptClips = ["RainbowHit", MatchClip];
     private const string TopTemplate = Staging.PieceFolder + "PieceAnimationTop";
 
     // Keys of their own, so that a copy asked for by the template's path is never one that has played.
     private const string PoolKeyOfPlain = Template + " (played)";
     private const string TopPoolKey = TopTemplate + " (played)";
 
-    /// <summary>Copies kept of each template: a cascade seldom removes more pieces than this at once.</summary>
-    private const int PoolLimit = 40;
+    /// <summary>Copies kept of each template: a combination of specials may clear most of a 9x9 board at once.</summary>
+    public const int PoolLimit = 64;
 
     private static readonly Dictionary<string, string> ControllerPaths = [];
 
@@ -56,9 +57,13 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
             var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(Template);
             animation._pooled = true;
 
-            // Most pieces go by a plain match: a copy whose animator has met its clip binds nothing when it plays it.
-            animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(MatchClip));
-            animation._animator.Evaluate(0f);
+            // Most pieces go by a plain match or a rainbow's hit: a copy whose animator has met a clip binds nothing
+            // when it plays it again.
+            foreach (var clip in KeptClips)
+            {
+                animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(clip));
+                animation._animator.Evaluate(0f);
+            }
             animation.Rest();
             pool.PoolOrDestroy(animation.SceneObject, PoolKeyOfPlain, PoolLimit);
         }

@@ -23,14 +23,17 @@ public static class BoardWarmUp
     /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
     public const int CrossEffectCopies = 8;
 
+    /// <summary>The most copies pooled of the effect of a cell's feature: a row and a column of cells break at most.</summary>
+    public const int FeatureEffectCopies = 18;
+
     /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
     /// <summary>Views of a plain piece kept for the specials that a level's first move makes.</summary>
     public const int PieceViewCopies = 4;
 
-    /// <summary>Copies of the animation of a piece's removal: the first cascade of a level takes out about as many.</summary>
-    public const int RemovalCopies = 24;
+    /// <summary>Copies of the animation of a piece's removal: as many as one frame's blasts may take out.</summary>
+    public const int RemovalCopies = BoardAnimationPieceAnimation.PoolLimit;
 
     /// <summary>
     /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
@@ -59,9 +62,14 @@ public static class BoardWarmUp
         "RainbowTileCreation",
         "PlusTileCreation",
         "RocketHit",
-        "RainbowTileHit",
         "PlusTileHit",
     ];
+
+    /// <summary>The effect on each piece that a rainbow takes, of which several start in one frame.</summary>
+    private const string RainbowHit = "RainbowTileHit";
+
+    /// <summary>Copies of the effect of a rainbow's hit: it takes every piece of its colour, a few in each frame.</summary>
+    public const int RainbowHitCopies = 8;
 
     /// <summary>Templates that the board's animations build a fresh copy of each time.</summary>
     private static readonly string[] Templates =
@@ -170,6 +178,7 @@ public static class BoardWarmUp
         "sfx_tray_hit/sfx_tray_hit",
         "sfx_wall_hit/sfx_wall_hit",
         "sfx_wall_destroyed/sfx_wall_destroyed",
+        "sfx_firework_armed/sfx_firework_armed",
     ];
 
     /// <summary>Readies a level whose board has been set up, with pieces of these colours.</summary>
@@ -200,6 +209,7 @@ public static class BoardWarmUp
             Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
+        Pool(pool, Effects + RainbowHit, RainbowHitCopies);
         foreach (var template in Templates)
             Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var trail in Trails)
@@ -250,13 +260,30 @@ public static class BoardWarmUp
         }
     }
 
-    /// <summary>Loads the obstacles' sounds if the board has any obstacle, and pools the effects of their removal.</summary>
+    /// <summary>
+    /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
+    /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
+    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time.
+    /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
-        bool hasObstacles = false;
+        var boss = board.Puzzle.goal.boss;
+        bool bossThrows = Throws(boss);
+        bool hasObstacles = bossThrows;
+        var featureEffects = new Dictionary<string, int>();
         foreach (var slot in board.AllSlotEnumerator())
         {
             hasObstacles |= slot.properties.Count > 0;
+            foreach (var feature in slot.properties.Values)
+            {
+                foreach (
+                    var effect in feature is SlotPropertyChain chain ? chain.RemovalEffects : [feature.RemovalEffect]
+                )
+                {
+                    if (effect is not null)
+                        featureEffects[effect] = featureEffects.GetValueOrDefault(effect) + 1;
+                }
+            }
             if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
                 continue;
             hasObstacles = true;
@@ -266,11 +293,18 @@ public static class BoardWarmUp
                     Pool(pool, effect, SpecialEffectCopies);
             }
         }
+        foreach (var (effect, cells) in featureEffects)
+            Pool(pool, effect, Math.Min(cells, FeatureEffectCopies));
+        if (bossThrows && BoardEffects.Named(Slot.BossTargetCleared) is { } cleared)
+            Pool(pool, cleared, Math.Max(1, boss.maximumObstacleCount));
         if (!hasObstacles)
             return;
         foreach (var sound in ObstacleSounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
     }
+
+    private static bool Throws(GoalBossMessage boss) =>
+        boss.tilePropertyTypes.Count > 0 || boss.slotPropertyTypes.Count > 0 || boss.extraThrowableTiles.Count > 0;
 
     /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
     private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);

@@ -47,8 +47,7 @@ public sealed class SlotPropertyBreakableReward : SlotPropertyCover
 
     public override bool TileAffectedByAdjacentMatch() => true;
 
-    public override void PlayRemovalParticles(SceneObject parent) =>
-        BoardEffects.Play(parent, BoardEffects.Named("BREAKABLE_REWARD"));
+    public override string? RemovalEffect => BoardEffects.Named("BREAKABLE_REWARD");
 
     public void DecrementCount(Slot slot, float delay)
     {

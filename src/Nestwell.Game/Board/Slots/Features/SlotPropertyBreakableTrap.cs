@@ -68,11 +68,8 @@ public sealed class SlotPropertyBreakableTrap : SlotPropertyCover
 
     public override bool CanMatch() => !PuzzleConfig.IsDerizOveze && !PuzzleConfig.IsVuzuruda;
 
-    public override void PlayRemovalParticles(SceneObject parent) =>
-        BoardEffects.Play(
-            parent,
-            BoardEffects.Named(_useBurrowSpreadMaterial ? "BURROW_SPREAD_POP" : "BREAKABLE_TRAP_POP")
-        );
+    public override string? RemovalEffect =>
+        BoardEffects.Named(_useBurrowSpreadMaterial ? "BURROW_SPREAD_POP" : "BREAKABLE_TRAP_POP");
 
     public void DecrementCount(Slot slot, float delay, bool shouldUpdateMaterial, bool shouldPlayParticle)
     {

@@ -46,14 +46,20 @@ public sealed class SlotPropertyChain : SlotPropertyCover
     public override void PlayRemovalParticles(SceneObject parent)
     {
         foreach (var side in Sides.Where(side => IsDrawn(side.Direction)))
-            BoardEffects.Play(
+            BoardEffects.PlayPooled(
                 parent,
-                BoardEffects.Named(side.Y != 0 ? "CHAIN_BREAK_H" : "CHAIN_BREAK_V"),
+                SideEffect(side),
+                EffectPoolLimit,
                 effect => effect.Transform.LocalPosition = new Vector3(side.X, -side.Y, 0f) / 2f
             );
     }
 
     public bool IsDrawn(ChainDirection side) => _pieces.ContainsKey(side);
+
+    /// <summary>The effects of the sides drawn, one for each, which break together.</summary>
+    public IEnumerable<string?> RemovalEffects => Sides.Where(side => IsDrawn(side.Direction)).Select(SideEffect);
+
+    private static string? SideEffect(Side side) => BoardEffects.Named(side.Y != 0 ? "CHAIN_BREAK_H" : "CHAIN_BREAK_V");
 
     /// <summary>Draws the sides that border on something else, so that a region shows as one outline.</summary>
     public void UpdateDirections(OrderedDictionary<int, HashSet<SlotPropertyChain>> chains)

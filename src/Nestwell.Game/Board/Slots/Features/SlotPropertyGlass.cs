@@ -7,7 +7,6 @@ public sealed class SlotPropertyGlass : SlotProperty
 {
     private const string Folder = "puzzle/slots/glass/";
     private const int MaxLayers = 3;
-    private const int EffectPoolLimit = 20;
     private const float BlockScale = 1.25f;
 
     public SlotPropertyGlassMessage message = new();
@@ -82,9 +81,11 @@ public sealed class SlotPropertyGlass : SlotProperty
         ScoreDamage();
     }
 
+    public override string? RemovalEffect => BoardEffects.Named("ICE_BREAK");
+
     public override void PlayRemovalParticles(SceneObject parent)
     {
-        BoardEffects.PlayPooled(parent, BoardEffects.Named("ICE_BREAK"), EffectPoolLimit);
+        base.PlayRemovalParticles(parent);
         BoardAudio.Play("sound/sfx/sfx_glass_hit/sfx_glass_hit.wav");
     }
 

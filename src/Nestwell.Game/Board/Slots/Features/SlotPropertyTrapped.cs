@@ -57,8 +57,7 @@ public sealed class SlotPropertyTrapped : SlotPropertyCover
 
     public override bool CanMatch() => true;
 
-    public override void PlayRemovalParticles(SceneObject parent) =>
-        BoardEffects.Play(parent, BoardEffects.Named("GOOP_TRAPPED"));
+    public override string? RemovalEffect => BoardEffects.Named("GOOP_TRAPPED");
 
     public override bool CanBeTargetedByBurrow() => true;
 

@@ -46,9 +46,11 @@ public sealed class SlotPropertyTray : SlotPropertyCover
 
     public override bool TileAffectsAdjacentMatch(Slot adjacentMatchSlot) => true;
 
+    public override string? RemovalEffect => BoardEffects.Named($"TRAY_POP_{_message.color}");
+
     public override void PlayRemovalParticles(SceneObject parent)
     {
-        BoardEffects.Play(parent, BoardEffects.Named($"TRAY_POP_{_message.color}"));
+        base.PlayRemovalParticles(parent);
         BoardAudio.Play("sound/sfx/sfx_tray_hit/sfx_tray_hit.wav");
     }
 

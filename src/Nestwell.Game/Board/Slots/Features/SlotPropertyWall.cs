@@ -51,8 +51,7 @@ public sealed class SlotPropertyWall : SlotProperty
     public override bool TileCanBeUpdatedWithMatch(Slot slot, Match match) =>
         !BlockedByWall(slot, match.activatingSpecial);
 
-    public override void PlayRemovalParticles(SceneObject parent) =>
-        BoardEffects.Play(parent, $"{Folder}pfx_wall_{Edge}_2");
+    public override string RemovalEffect => IsTop ? Folder + "pfx_wall_top_2" : Folder + "pfx_wall_right_2";
 
     public void DecrementCount(float delay)
     {
