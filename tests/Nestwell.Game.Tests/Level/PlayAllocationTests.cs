@@ -103,7 +103,7 @@ public sealed class PlayAllocationTests
             play.PlayTurn();
 
         int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
+        if (OptimizedCode.ChecksFrameBounds)
             Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
     }
 
@@ -152,7 +152,7 @@ public sealed class PlayAllocationTests
         play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
 
         int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
+        if (OptimizedCode.ChecksFrameBounds)
             Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} allocated {frames[worst]:N0} bytes");
     }
 
