@@ -170,12 +170,73 @@ public sealed class RuleVariantTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The start dialog lists the goal that the patcher gives a level without copying its board: over every level of
+    /// the content and a few whose ingredients sink or whose glass lies on a drop level, on an odd and an even level
+    /// number and under rules with and without the patches, it is the goal of the whole patched level, and the level's
+    /// record is left as it was.
+    /// </summary>
+    [Fact]
+    public void APatchedGoalIsTheGoalOfTheWholePatchedLevel()
+    {
+        LevelRules[] rulesToTry =
+        [
+            LevelRules.ForVariant(102),
+            LevelRules.ForVariant(20),
+            LevelRules.ForVariant(65),
+            LevelRules.ForVariant(19),
+            new() { IsDerizOveze = true, IsVuzuruda = true },
+        ];
+        var levels = LevelLibrary.Names.ToDictionary(name => name, name => LevelLibrary.Read(name).Puzzle.Serialize());
+        levels["sinking drops in water"] = Level(
+                "goal: { dropIngredient 1: 3, dropIngredient 2: 2 }\ncollectionLine: 1\nwater: { rows: 1 }",
+                ". #",
+                "I .",
+                ". #"
+            )
+            .Serialize();
+        levels["glass on a drop level"] = Level(
+                "goal: { dropIngredient 3: 1 }\ncollectionLine: 1\nhidden: {}",
+                "G G G",
+                "G G I",
+                ". . ."
+            )
+            .Serialize();
+        var mismatches = new List<string>();
+        int changed = 0;
+        foreach (var (name, bytes) in levels)
+        foreach (int number in new[] { 7, 8 })
+        foreach (var rules in rulesToTry)
+        {
+            var original = LevelSource.Read(bytes);
+            original.level = number;
+            byte[] before = original.Serialize();
+            var patched = original;
+            DerizOvezePatcher.Instance.Patch(ref patched, rules);
+
+            string expected = Goals(patched.goal);
+            string actual = Goals(DerizOvezePatcher.Instance.PatchedGoal(original, rules));
+
+            if (actual != expected || !before.AsSpan().SequenceEqual(original.Serialize()))
+                mismatches.Add($"{name} as level {number} under {Active(rules)}: {actual} in place of {expected}");
+            if (expected != Goals(original.goal))
+                changed++;
+        }
+
+        Assert.Empty(mismatches);
+        Assert.True(changed > 10, $"Only {changed} goals were changed by the patches");
+    }
+
     /// <summary>The names of the rule sets that the rules answer true for, in a fixed order.</summary>
     private static string Active(LevelRules rules) =>
         string.Join(
             ' ',
             AllRules.Split(' ').Where(name => (bool)typeof(LevelRules).GetProperty("Is" + name)!.GetValue(rules)!)
         );
+
+    private static string Goals(LevelGoalMessage goal) =>
+        $"{goal.levelType}: "
+        + string.Join(", ", (goal.RecipeItems() ?? []).Select(item => $"{item} {LevelGoals.AmountOf(goal, item)}"));
 
     private static PuzzleMessage Level(string keys, params string[] rows) =>
         LevelLibrary.Parse($"moves: 9\npieces: [red]\n{keys}\nboard: |\n  {string.Join("\n  ", rows)}").Load();

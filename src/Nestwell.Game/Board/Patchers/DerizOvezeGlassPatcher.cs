@@ -21,11 +21,28 @@ public sealed class DerizOvezeGlassPatcher
     /// <summary>Replaces the record with a converted copy when it has any glass.</summary>
     public void Patch(ref PuzzleMessage puzzle)
     {
-        if (puzzle.slots.Any(slot => slot.properties?.glass is not null))
+        if (HasGlass(puzzle))
             ConvertToFishLevel(puzzle = DerizOvezePatcher.Copy(puzzle));
     }
 
-    private static void ConvertToFishLevel(PuzzleMessage puzzle)
+    /// <summary>
+    /// Gives the goal the collectibles that <see cref="Patch"/> would group the level's glass into. The record is not
+    /// changed, and no rotation is drawn.
+    /// </summary>
+    public void PatchGoal(PuzzleMessage puzzle, LevelGoalMessage goal)
+    {
+        if (HasGlass(puzzle))
+            UpdateGoal(goal, Group(puzzle, regroupCells: false));
+    }
+
+    private static bool HasGlass(PuzzleMessage puzzle) => puzzle.slots.Any(slot => slot.properties?.glass is not null);
+
+    private static void ConvertToFishLevel(PuzzleMessage puzzle) =>
+        UpdateGoal(puzzle.goal, Group(puzzle, regroupCells: true));
+
+    /// <summary>The shapes that cover the glass, in the order of their group ids.</summary>
+    /// <param name="regroupCells">Gives each glass cell its group's record; without it the record is only read.</param>
+    private static List<Shape> Group(PuzzleMessage puzzle, bool regroupCells)
     {
         var ungrouped = new Dictionary<IntVector2, SlotPropertiesMessage>();
         foreach (var slot in puzzle.slots)
@@ -45,12 +62,11 @@ public sealed class DerizOvezeGlassPatcher
                 groups.Add(shape);
                 for (var cellX = x; cellX < x + shape.Width; cellX++)
                 for (var cellY = y; cellY < y + shape.Height; cellY++)
-                    if (ungrouped.Remove(IntVector2.Of(cellX, cellY), out var features))
+                    if (ungrouped.Remove(IntVector2.Of(cellX, cellY), out var features) && regroupCells)
                         features.glass = GroupedGlass(features.glass!.count, groups.Count, shape);
             }
         }
-
-        UpdateGoal(puzzle.goal, groups);
+        return groups;
     }
 
     /// <summary>Whether every cell of the shape's area at (x, y) is glass without a group.</summary>

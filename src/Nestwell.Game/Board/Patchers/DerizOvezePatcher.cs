@@ -10,7 +10,7 @@ public sealed class DerizOvezePatcher
     {
         if (puzzle.goal.levelType == LevelType.Drop)
         {
-            if (rules.IsDerizOvezeWater && puzzle.water is not null)
+            if (FloatsIngredients(puzzle, rules))
                 UseFloatingIngredient(puzzle = Copy(puzzle));
             if (rules.IsWaterEnabled && puzzle.goal.drop.collectionLine > 0)
                 AddCollectionLine(puzzle = Copy(puzzle));
@@ -20,19 +20,43 @@ public sealed class DerizOvezePatcher
             DerizOvezeGlassPatcher.Instance.Patch(ref puzzle);
     }
 
+    /// <summary>
+    /// The goal that <see cref="Patch"/> gives the level, made without copying its board: for the dialogs that only
+    /// list the goals. The given record is never changed.
+    /// </summary>
+    public LevelGoalMessage PatchedGoal(PuzzleMessage puzzle, LevelRules rules)
+    {
+        var goal = ProtobufMessage.Deserialize<LevelGoalMessage>(puzzle.goal.Serialize());
+        if (FloatsIngredients(puzzle, rules))
+            FloatDropGoal(goal.drop, FloatingIngredientOf(puzzle));
+        if (rules.IsDerizOvezeGlass)
+            DerizOvezeGlassPatcher.Instance.PatchGoal(puzzle, goal);
+        return goal;
+    }
+
     internal static PuzzleMessage Copy(PuzzleMessage puzzle) =>
         ProtobufMessage.Deserialize<PuzzleMessage>(puzzle.Serialize());
 
+    private const int LastSinkingType = (int)DropIngredientType.Type4;
+
+    private static bool FloatsIngredients(PuzzleMessage puzzle, LevelRules rules) =>
+        puzzle.goal.levelType == LevelType.Drop && rules.IsDerizOvezeWater && puzzle.water is not null;
+
+    private static int FloatingIngredientOf(PuzzleMessage puzzle) =>
+        (int)(puzzle.level % 2 < 1 ? DropIngredientType.Type6 : DropIngredientType.Type5);
+
     private static void UseFloatingIngredient(PuzzleMessage puzzle)
     {
-        const int LastSinkingType = (int)DropIngredientType.Type4;
-        var floating = (int)(puzzle.level % 2 < 1 ? DropIngredientType.Type6 : DropIngredientType.Type5);
-
+        var floating = FloatingIngredientOf(puzzle);
         foreach (var slot in puzzle.slots)
             if (slot.tileProperty?.Property() is TilePropertyDropIngredientMessage { type: <= LastSinkingType } item)
                 item.type = floating;
+        FloatDropGoal(puzzle.goal.drop, floating);
+    }
 
-        var amounts = puzzle.goal.drop.items.data;
+    private static void FloatDropGoal(GoalDropMessage goal, int floating)
+    {
+        var amounts = goal.items.data;
         var entries = amounts.ToList();
         amounts.Clear();
         foreach (var (item, amount) in entries)

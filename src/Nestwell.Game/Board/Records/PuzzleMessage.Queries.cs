@@ -10,23 +10,10 @@ public sealed partial class PuzzleMessage
     public int ResourceAmount => PuzzleManager.Instance.GetPuzzleResourceAmount(this);
 
     /// <summary>The required amount of each goal item; null for level types that count none.</summary>
-    public OrderedDictionary<RecipeItemMessage, int>? RecipeAmounts() =>
-        goal.levelType switch
-        {
-            LevelType.Recipe => goal.recipe.items.data,
-            LevelType.Drop => goal.drop.items.data,
-            LevelType.Glass => goal.glass.items.data,
-            _ => null,
-        };
+    public OrderedDictionary<RecipeItemMessage, int>? RecipeAmounts() => goal.RecipeAmounts();
 
     /// <summary>The goal items; null for level types that have none.</summary>
-    public IReadOnlyCollection<RecipeItemMessage>? RecipeItems() =>
-        goal.levelType switch
-        {
-            LevelType.Boss => goal.boss.items,
-            LevelType.Coin => GoalCoin.RecipeItems,
-            _ => RecipeAmounts()?.Keys,
-        };
+    public IReadOnlyCollection<RecipeItemMessage>? RecipeItems() => goal.RecipeItems();
 
     // These questions are asked of every new piece and every rated move, so they are loops that allocate nothing.
 

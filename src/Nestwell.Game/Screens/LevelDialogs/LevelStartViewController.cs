@@ -29,8 +29,9 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
 
     public void SetupGoals(SceneObject goalsHolder)
     {
-        foreach (var item in LevelGoals.Prepare(goalsHolder, ref puzzle))
-            LevelGoals.AddView(goalsHolder, view => view.Configure(item, LevelGoals.AnnouncedAmountOf(puzzle, item)));
+        var goal = LevelGoals.PrepareGoal(goalsHolder, puzzle);
+        foreach (var item in goal.RecipeItems() ?? [])
+            LevelGoals.AddView(goalsHolder, view => view.Configure(item, LevelGoals.AnnouncedAmountOf(goal, item)));
     }
 
     public void SetupBoosts(SceneObject boostsHolder, List<int> pregameItemIds) =>

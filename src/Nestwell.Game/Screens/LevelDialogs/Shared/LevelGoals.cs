@@ -23,12 +23,17 @@ public static class LevelGoals
         };
 
     /// <summary>The amount that the level asks for.</summary>
-    public static int AmountOf(PuzzleMessage puzzle, RecipeItemMessage item) =>
-        puzzle.RecipeAmounts()?.GetValueOrDefault(item) ?? 0;
+    public static int AmountOf(PuzzleMessage puzzle, RecipeItemMessage item) => AmountOf(puzzle.goal, item);
+
+    public static int AmountOf(LevelGoalMessage goal, RecipeItemMessage item) =>
+        goal.RecipeAmounts()?.GetValueOrDefault(item) ?? 0;
 
     /// <summary>As <see cref="AmountOf"/>, but 0 under the rules that keep amounts from the player.</summary>
     public static int AnnouncedAmountOf(PuzzleMessage puzzle, RecipeItemMessage item) =>
-        PuzzleConfig.IsDoroz ? 0 : AmountOf(puzzle, item);
+        AnnouncedAmountOf(puzzle.goal, item);
+
+    public static int AnnouncedAmountOf(LevelGoalMessage goal, RecipeItemMessage item) =>
+        PuzzleConfig.IsDoroz ? 0 : AmountOf(goal, item);
 
     /// <summary>Empties the holder, and gives the goals of the level as the active rules will play it.</summary>
     public static List<RecipeItemMessage> Prepare(SceneObject holder, ref PuzzleMessage puzzle)
@@ -41,6 +46,17 @@ public static class LevelGoals
             puzzle.Setup();
         }
         return [.. puzzle.RecipeItems() ?? []];
+    }
+
+    /// <summary>
+    /// Empties the holder, and gives the goal of the level as the active rules will play it. Unlike
+    /// <see cref="Prepare"/> it copies no board, so that a dialog opens without a large frame.
+    /// </summary>
+    public static LevelGoalMessage PrepareGoal(SceneObject holder, PuzzleMessage puzzle)
+    {
+        holder.DestroyAllChildren();
+        var rules = PuzzleConfig.Rules;
+        return rules.IsDerizOveze ? DerizOvezePatcher.Instance.PatchedGoal(puzzle, rules) : puzzle.goal;
     }
 
     public static void AddView(SceneObject holder, Action<GoalItemView> configure) =>
