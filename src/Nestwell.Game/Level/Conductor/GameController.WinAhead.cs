@@ -19,7 +19,7 @@ public sealed partial class GameController
     private void PrepareWinDialog()
     {
         _winDialogAhead.Drop();
-        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.Prepare();
+        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.PackPicturesAhead();
     }
 
     /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
