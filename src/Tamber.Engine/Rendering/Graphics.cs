@@ -20,7 +20,10 @@ public static class Graphics
         {
             if (component is Renderer { SharedMaterial.MainTexture: { } texture })
                 device.PackAhead(texture);
-            if (component is Image { Sprite: { } picture } image && ShownMagnification(image, picture) is > 1 and var shown)
+            if (
+                component is Image { Sprite: { } picture } image
+                && ShownMagnification(image, picture) is > 1 and var shown
+            )
                 device.PackAhead(picture.Texture, shown);
             IEnumerable<Sprite?> sprites = component switch
             {
