@@ -15,7 +15,7 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
     private const float OrdinaryMagnification = 1f;
 
     private readonly ConcurrentQueue<GlObject> _dropped = new();
-    private readonly List<Texture> _packedAhead = [];
+    private readonly List<(Texture Texture, float Magnification)> _packedAhead = [];
     private readonly GlAtlas _atlas;
     private readonly GlGeometry _stream;
     private uint _framebuffer;
@@ -77,10 +77,10 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
             dropped.Dispose();
         if (_atlas.NeedsClearing)
             _atlas.Clear();
-        foreach (Texture texture in _packedAhead)
+        foreach ((Texture texture, float magnification) in _packedAhead)
         {
             if (!texture.IsDestroyed)
-                _atlas.Locate(texture, OrdinaryMagnification);
+                _atlas.Locate(texture, magnification);
         }
         _packedAhead.Clear();
         IsDense = screenHeight > TallestOrdinaryScreen;
@@ -129,10 +129,10 @@ public sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 
     public void ForgetSprites() => _atlas.Expire();
 
-    public void PackAhead(Texture texture)
+    public void PackAhead(Texture texture, float magnification = OrdinaryMagnification)
     {
-        if (!_packedAhead.Contains(texture))
-            _packedAhead.Add(texture);
+        if (!_packedAhead.Contains((texture, magnification)))
+            _packedAhead.Add((texture, magnification));
     }
 
     public void DrawTriangles(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<ushort> indices, in DrawState state)

@@ -20,6 +20,11 @@ public static class Graphics
         {
             if (component is Renderer { SharedMaterial.MainTexture: { } texture })
                 device.PackAhead(texture);
+            if (
+                component is Image { Sprite: { } picture } image
+                && ShownMagnification(image, picture) is > 1 and var shown
+            )
+                device.PackAhead(picture.Texture, shown);
             IEnumerable<Sprite?> sprites = component switch
             {
                 MeshRenderer mesh => [mesh.Sprite],
@@ -34,6 +39,19 @@ public static class Graphics
                     device.PackAhead(sprite.Texture);
             }
         }
+    }
+
+    /// <summary>
+    /// Screen pixels to a unit of a picture that fills an image's own size on a canvas scaled as most are. The
+    /// image's animations and layout may show it otherwise: those sizes are packed when first drawn.
+    /// </summary>
+    private static float ShownMagnification(Image image, Sprite picture)
+    {
+        Vector2 size = image.RectTransform.SizeDelta;
+        if (picture.Border != default || image.Tiled || size.X <= 0 || size.Y <= 0)
+            return 1;
+        float canvas = CanvasScaler.DefaultScaleFor(new Vector2(Screen.Width, Screen.Height));
+        return canvas * MathF.Max(size.X / picture.Size.X, size.Y / picture.Size.Y);
     }
 
     /// <summary>Has a material's picture packed ahead.</summary>

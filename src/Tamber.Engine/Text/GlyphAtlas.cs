@@ -9,7 +9,12 @@ internal static class GlyphAtlas
     private const int Side = 2048;
     private const int MaxGlyphSize = 160;
 
-    private static readonly Dictionary<(int Face, int Glyph, int Size, int Outline), AtlasGlyph> Glyphs = [];
+    /// <summary>About as many glyphs as a full sheet holds, so that a glyph first drawn in play never grows the table.</summary>
+    private const int MostGlyphs = 4096;
+
+    private static readonly Dictionary<(int Face, int Glyph, int Size, int Outline), AtlasGlyph> Glyphs = new(
+        MostGlyphs
+    );
     private static Texture? Sheet;
     private static int PenX;
     private static int PenY;

@@ -120,6 +120,18 @@ public class Label : Graphic, ITextLabel, ILayoutElement
 
     private protected override void OnMeshBuilt(List<QuadVertex> vertices) => Mesh.BuildBacking(_layout!, vertices);
 
+    /// <summary>
+    /// Puts the glyphs of this text in the atlas at the size at which the label shows it with this many pixels to a
+    /// canvas unit, so that the frame which first shows it draws no glyph.
+    /// </summary>
+    public void PackGlyphsAhead(string text, float pixelsPerUnit)
+    {
+        (string shown, float kept) = (Text, _pixelsPerUnit);
+        (Text, _pixelsPerUnit) = (text, pixelsPerUnit);
+        Mesh.Build(Arranged, Paint, []);
+        (Text, _pixelsPerUnit) = (shown, kept);
+    }
+
     internal override void Draw(DrawBatch batch, in Matrix4x4 matrix, Color tint, float pixelsPerUnit)
     {
         _pixelsPerUnit = pixelsPerUnit;

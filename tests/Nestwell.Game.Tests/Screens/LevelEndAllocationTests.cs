@@ -3,7 +3,7 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The second level won in a process, at 1280x720, as a player repeats it: each frame allocates little.</summary>
+/// <summary>The first and the second level won in a world, at 1280x720: each frame allocates little.</summary>
 public sealed class LevelEndAllocationTests
 {
     private const int MostBytesPerFrame = 64 * 1024;
@@ -12,15 +12,18 @@ public sealed class LevelEndAllocationTests
 
     /// <summary>
     /// From the win on, the board's last moments, the won dialog made and easing in, and its coins counting up, whether
-    /// the winning pieces still fly to the goal or the goal is reached at once.
+    /// the winning pieces still fly to the goal or the goal is reached at once. The first win of a world also shows
+    /// pictures and glyphs that nothing has shown before.
     /// </summary>
     [Theory]
-    [InlineData("winning move")]
-    [InlineData("goal reached at once")]
-    public void TheWonDialogComesWithLittleInEachFrame(string win)
+    [InlineData("winning move", 2)]
+    [InlineData("goal reached at once", 2)]
+    [InlineData("goal reached at once", 1)]
+    public void TheWonDialogComesWithLittleInEachFrame(string win, int wins)
     {
         using var studio = new Studio(1280, 720);
-        using var game = AtTheSecondLevel(studio, out var frames, win);
+        using var game =
+            wins == 1 ? AtTheFirstLevel(studio, out var frames) : AtTheSecondLevel(studio, out frames, win);
         frames.Clear();
         Win(game, win);
         game.RunFor(4);
@@ -47,8 +50,8 @@ public sealed class LevelEndAllocationTests
         FrameWeights.AssertEach(frames, MostBytesPerFrame, "the way back");
     }
 
-    /// <summary>A game that has won level 8 and is back on the map, with level 9 under way as <paramref name="win"/> needs.</summary>
-    private static GameDriver AtTheSecondLevel(Studio studio, out List<long> frames, string win)
+    /// <summary>A fresh game with level 8 under way.</summary>
+    private static GameDriver AtTheFirstLevel(Studio studio, out List<long> frames)
     {
         var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio });
         frames = FrameWeights.Of(game, studio);
@@ -57,6 +60,15 @@ public sealed class LevelEndAllocationTests
         game.Click<LevelStartView>("Play");
         game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
         game.WaitUntilGone<LoadingFullScreenView>();
+        game.WaitUntilGone<GameStartSliderView>();
+        game.RunFor(1);
+        return game;
+    }
+
+    /// <summary>A game that has won level 8 and is back on the map, with level 9 under way as <paramref name="win"/> needs.</summary>
+    private static GameDriver AtTheSecondLevel(Studio studio, out List<long> frames, string win)
+    {
+        var game = AtTheFirstLevel(studio, out frames);
         Conductor.CompleteGoal(bypassEndGameBonus: true);
         game.WaitFor<LevelWinView>();
         game.Click<LevelWinView>("Next");

@@ -10,6 +10,8 @@ public sealed partial class GameController
     /// </summary>
     private const int WinDialogObjectsPerFrame = 24;
 
+    private const string WinNumerals = "+0123456789";
+
     private readonly TemplateAhead _winDialogAhead = new(WinDialogObjectsPerFrame);
 
     /// <summary>
@@ -19,8 +21,14 @@ public sealed partial class GameController
     private void PrepareWinDialog()
     {
         _winDialogAhead.Drop();
-        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.Prepare();
+        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.PackPicturesAhead(TextShownBy);
     }
+
+    /// <summary>A label's translated text, or the numerals for one that counts coins up.</summary>
+    private static string? TextShownBy(Label label) =>
+        label.GetComponent<LocalizableText>() is { LocalizationKey: { Length: > 0 } key } ? AppStrings.StringForKey(key)
+        : label.GetComponent<AnimatedNumberFontController>() is not null ? WinNumerals
+        : label.Text;
 
     /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
     private void BuildWinDialogAhead()

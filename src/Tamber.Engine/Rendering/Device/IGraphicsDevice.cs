@@ -37,10 +37,10 @@ public interface IGraphicsDevice
     void ForgetSprites();
 
     /// <summary>
-    /// Packs a sprite's picture at the start of the next frame, at the sizes at which it is ordinarily shown, so that
-    /// its first drawing costs what the next ones do.
+    /// Packs a sprite's picture at the start of the next frame, at the sizes at which it is shown with this many
+    /// pixels to a unit of it (1 where it is ordinarily shown), so that its first drawing costs what the next ones do.
     /// </summary>
-    void PackAhead(Texture texture);
+    void PackAhead(Texture texture, float magnification = 1);
 
     /// <summary>
     /// Copies the finished picture of a target, with its depth where both have one, pixel for pixel into another
