@@ -173,8 +173,9 @@ public sealed class RuleVariantTests : IDisposable
     /// <summary>
     /// The start dialog lists the goal that the patcher gives a level without copying its board: over every level of
     /// the content and a few whose ingredients sink or whose glass lies on a drop level, on an odd and an even level
-    /// number and under rules with and without the patches, it is the goal of the whole patched level, and the level's
-    /// record is left as it was.
+    /// number and under rules with and without the patches, it is the goal of the whole patched level, the level's
+    /// record is left as it was, and the shared random source goes on as after the whole patch, whose glass rotations
+    /// it draws.
     /// </summary>
     [Fact]
     public void APatchedGoalIsTheGoalOfTheWholePatchedLevel()
@@ -212,13 +213,22 @@ public sealed class RuleVariantTests : IDisposable
             original.level = number;
             byte[] before = original.Serialize();
             var patched = original;
+            Rng.Seed(number);
             DerizOvezePatcher.Instance.Patch(ref patched, rules);
+            int drawnAfterPatch = Rng.NextSeed();
+
+            Rng.Seed(number);
+            var goal = DerizOvezePatcher.Instance.PatchedGoal(original, rules);
+            int drawnAfterGoal = Rng.NextSeed();
 
             string expected = Goals(patched.goal);
-            string actual = Goals(DerizOvezePatcher.Instance.PatchedGoal(original, rules));
-
-            if (actual != expected || !before.AsSpan().SequenceEqual(original.Serialize()))
+            string actual = Goals(goal);
+            if (actual != expected || !goal.Serialize().AsSpan().SequenceEqual(patched.goal.Serialize()))
                 mismatches.Add($"{name} as level {number} under {Active(rules)}: {actual} in place of {expected}");
+            if (!before.AsSpan().SequenceEqual(original.Serialize()))
+                mismatches.Add($"{name} as level {number} under {Active(rules)}: the level's record was changed");
+            if (drawnAfterGoal != drawnAfterPatch)
+                mismatches.Add($"{name} as level {number} under {Active(rules)}: the random source went on otherwise");
             if (expected != Goals(original.goal))
                 changed++;
         }

@@ -27,7 +27,8 @@ public sealed class DerizOvezeGlassPatcher
 
     /// <summary>
     /// Gives the goal the collectibles that <see cref="Patch"/> would group the level's glass into. The record is not
-    /// changed, and no rotation is drawn.
+    /// changed, but the rotations are drawn all the same, so that the shared random source goes on as after a
+    /// <see cref="Patch"/>.
     /// </summary>
     public void PatchGoal(PuzzleMessage puzzle, LevelGoalMessage goal)
     {
@@ -42,6 +43,7 @@ public sealed class DerizOvezeGlassPatcher
 
     /// <summary>The shapes that cover the glass, in the order of their group ids.</summary>
     /// <param name="regroupCells">Gives each glass cell its group's record; without it the record is only read.</param>
+    /// <remarks>Each cell of a rectangle draws its rotation either way, in the same order.</remarks>
     private static List<Shape> Group(PuzzleMessage puzzle, bool regroupCells)
     {
         var ungrouped = new Dictionary<IntVector2, SlotPropertiesMessage>();
@@ -62,8 +64,13 @@ public sealed class DerizOvezeGlassPatcher
                 groups.Add(shape);
                 for (var cellX = x; cellX < x + shape.Width; cellX++)
                 for (var cellY = y; cellY < y + shape.Height; cellY++)
-                    if (ungrouped.Remove(IntVector2.Of(cellX, cellY), out var features) && regroupCells)
-                        features.glass = GroupedGlass(features.glass!.count, groups.Count, shape);
+                {
+                    if (!ungrouped.Remove(IntVector2.Of(cellX, cellY), out var features))
+                        continue;
+                    int rotation = shape.Type == GlassType.Rectangle ? Rng.Range(0, 2) : 0;
+                    if (regroupCells)
+                        features.glass = GroupedGlass(features.glass!.count, groups.Count, shape, rotation);
+                }
             }
         }
         return groups;
@@ -80,7 +87,7 @@ public sealed class DerizOvezeGlassPatcher
         return true;
     }
 
-    private static SlotPropertyGlassMessage GroupedGlass(int count, int groupId, Shape shape) =>
+    private static SlotPropertyGlassMessage GroupedGlass(int count, int groupId, Shape shape, int rotation) =>
         new()
         {
             count = count,
@@ -88,7 +95,7 @@ public sealed class DerizOvezeGlassPatcher
             width = shape.Width,
             height = shape.Height,
             glassType = shape.Type,
-            rotation = shape.Type == GlassType.Rectangle ? Rng.Range(0, 2) : 0,
+            rotation = rotation,
         };
 
     private static void UpdateGoal(LevelGoalMessage goal, List<Shape> groups)
