@@ -110,6 +110,43 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(4f, Swing());
     }
 
+    [Fact]
+    public void An_animator_that_takes_turns_with_controllers_starts_each_at_its_entry_and_binds_it_once()
+    {
+        _animator.SceneObject.SetActive(false);
+        static Animator Swinger(string track) =>
+            EngineWorld
+                .TemplateOf(
+                    $$"""
+                    Animator:
+                      controller:
+                        states:
+                          Rest: {}
+                          Swing: { tracks: { "{{track}}": [[0, 0], [0.2, 4]] } }
+                    children: { Arm: {} }
+                    """
+                )
+                .Instantiate()
+                .GetComponent<Animator>()!;
+        var animator = Swinger("Arm:position.x");
+        var (across, up) = (animator.Controller!, Swinger("Arm:position.y").Controller!);
+        var arm = animator.Transform.GetChild(0);
+        float Swing(AnimatorController controller)
+        {
+            animator.Controller = controller;
+            Assert.True(animator.CurrentState.IsName("Rest"));
+            animator.Play("Swing");
+            _world.Step(20);
+            return controller == across ? arm.LocalPosition.X : arm.LocalPosition.Y;
+        }
+        Swing(up);
+        Swing(across);
+
+        arm.LocalPosition = Vector3.Zero;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal((4f, 4f, 0L), (Swing(up), Swing(across), GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
     private sealed class Witness : StateBehaviour
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) =>

@@ -68,8 +68,11 @@ public static class BoardWarmUp
     /// <summary>The effect on each piece that a rainbow takes, of which several start in one frame.</summary>
     private const string RainbowHit = "RainbowTileHit";
 
-    /// <summary>Copies of the effect of a rainbow's hit: it takes every piece of its colour, a few in each frame.</summary>
-    public const int RainbowHitCopies = 8;
+    /// <summary>
+    /// Copies of the effect of a rainbow's hit: the hits on every piece of its colour land in the same frame, as many
+    /// as the trails that fly to them.
+    /// </summary>
+    public const int RainbowHitCopies = Staging.TrailCopies;
 
     /// <summary>Templates that the board's animations build a fresh copy of each time.</summary>
     private static readonly string[] Templates =
