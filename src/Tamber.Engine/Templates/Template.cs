@@ -109,10 +109,10 @@ public sealed class Template : IResource<Template>
 
     /// <summary>
     /// Prepares the template, and has the pictures that a copy draws packed before the first copy is made, with the
-    /// glyphs of the texts that <paramref name="textOf"/> gives its canvas labels (null leaves a label), on a canvas
-    /// scaled as most are. The copy that it looks at is never woken: no component of it runs.
+    /// glyphs of the texts that <paramref name="textsOf"/> gives each of its canvas labels, on a canvas scaled as most
+    /// are. The copy that it looks at is never woken: no component of it runs.
     /// </summary>
-    public void PackPicturesAhead(Func<Label, string?>? textOf = null)
+    public void PackPicturesAhead(Func<Label, IEnumerable<string>>? textsOf = null)
     {
         Prepare();
         if (Graphics.Device is null)
@@ -120,10 +120,13 @@ public sealed class Template : IResource<Template>
         SceneObject dormant = InstantiateDormant();
         Graphics.PackAhead(dormant);
         float pixelsPerUnit = CanvasScaler.DefaultScaleFor(new Vector2(Screen.Width, Screen.Height));
-        foreach (var label in textOf is null ? [] : dormant.GetComponentsInChildren<Label>(includeInactive: true))
+        foreach (var label in textsOf is null ? [] : dormant.GetComponentsInChildren<Label>(includeInactive: true))
         {
-            if (textOf!(label) is { Length: > 0 } text)
-                label.PackGlyphsAhead(text, pixelsPerUnit);
+            foreach (string text in textsOf!(label))
+            {
+                if (text.Length > 0)
+                    label.PackGlyphsAhead(text, pixelsPerUnit);
+            }
         }
         dormant.DestroyImmediate();
     }

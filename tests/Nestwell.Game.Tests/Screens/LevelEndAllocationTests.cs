@@ -32,6 +32,38 @@ public sealed class LevelEndAllocationTests
     }
 
     /// <summary>
+    /// The glyphs of the first won dialog of a fresh game, its amounts too, are in the atlas before the win, in each
+    /// language's own words and digits.
+    /// </summary>
+    [Theory]
+    [InlineData("en_US")]
+    [InlineData("ja_JP")]
+    [InlineData("de_DE")]
+    public void TheFirstWinDrawsNoNewGlyph(string locale)
+    {
+        using var studio = new Studio(1280, 720, locale);
+        using var game = AtTheFirstLevel(studio, out _, locale);
+        int packed = GlyphsInAtlas();
+        Win(game, "goal reached at once");
+        game.RunFor(4);
+
+        Assert.Equal(packed, GlyphsInAtlas());
+    }
+
+    /// <summary>The engine keeps its glyph table to itself; its size tells whether a frame rasterised any.</summary>
+    private static int GlyphsInAtlas() =>
+        (
+            (System.Collections.ICollection)
+                typeof(Label)
+                    .Assembly.GetType("Tamber.Engine.GlyphAtlas")!
+                    .GetField(
+                        "Glyphs",
+                        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static
+                    )!
+                    .GetValue(null)!
+        ).Count;
+
+    /// <summary>
     /// From Next in the won dialog until the cover has lifted from the map: the cover's emblem breathes while the map
     /// and its HUD are set up behind it.
     /// </summary>
@@ -51,9 +83,10 @@ public sealed class LevelEndAllocationTests
     }
 
     /// <summary>A fresh game with level 8 under way.</summary>
-    private static GameDriver AtTheFirstLevel(Studio studio, out List<long> frames)
+    private static GameDriver AtTheFirstLevel(Studio studio, out List<long> frames, string locale = "en_US")
     {
-        var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio });
+        var setup = GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio, Locale = locale };
+        var game = new GameDriver(setup);
         frames = FrameWeights.Of(game, studio);
         game.SkipTutorialOf(8);
         game.PassTitle();

@@ -10,8 +10,6 @@ public sealed partial class GameController
     /// </summary>
     private const int WinDialogObjectsPerFrame = 24;
 
-    private const string WinNumerals = "+0123456789";
-
     private readonly TemplateAhead _winDialogAhead = new(WinDialogObjectsPerFrame);
 
     /// <summary>
@@ -21,14 +19,25 @@ public sealed partial class GameController
     private void PrepareWinDialog()
     {
         _winDialogAhead.Drop();
-        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.PackPicturesAhead(TextShownBy);
+        Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog)?.PackPicturesAhead(TextsShownBy);
     }
 
-    /// <summary>A label's translated text, or the numerals for one that counts coins up.</summary>
-    private static string? TextShownBy(Label label) =>
-        label.GetComponent<LocalizableText>() is { LocalizationKey: { Length: > 0 } key } ? AppStrings.StringForKey(key)
-        : label.GetComponent<AnimatedNumberFontController>() is not null ? WinNumerals
-        : label.Text;
+    /// <summary>
+    /// A label's translated text, or its own; one with neither shows an amount that the dialog fills in, so each
+    /// numeral and the language's thousands separator on its own, as an amount that fits shows them.
+    /// </summary>
+    private static IEnumerable<string> TextsShownBy(Label label) =>
+        label.GetComponent<LocalizableText>() is { LocalizationKey: { Length: > 0 } key }
+            ? [AppStrings.StringForKey(key)]
+        : label.Text is { Length: > 0 } own ? [own]
+        : AmountCharacters();
+
+    private static IEnumerable<string> AmountCharacters()
+    {
+        for (int digit = 0; digit < 10; digit++)
+            yield return AppStrings.StringForNumber(digit);
+        yield return AppStrings.StringForNumber(1000)[1..^3];
+    }
 
     /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
     private void BuildWinDialogAhead()
