@@ -108,6 +108,41 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The first steps of levels 8 and 9 give a boost for free, with a bubble beside the boosts' panel and an arrow that
+    /// bobs at the boost: the bubble looks for its place again in every frame of its first second, as the arrow moves,
+    /// and the places it tries are kept in lists of its own rather than built for each try (about 120 KB a frame).
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void ABubbleThatFollowsTheBoostsArrowAllocatesLittleInEachFrame(int id)
+    {
+        const int PlacingFrames = 60;
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+        using var play = new LevelSession(level);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool placing =
+                Scene.FindComponent<TutorialComponentDialog>() is { talksAboutBoosts: true } bubble
+                && bubble.dialog.IsAlive();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (placing && frames.Count < PlacingFrames)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.FollowTutorial();
+
+        Assert.Equal(PlacingFrames, frames.Count);
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.IsRunning)
+            Assert.True(
+                frames[worst] < MostBytesPerFrame,
+                $"Frame {worst} of the bubble allocated {frames[worst]:N0} bytes"
+            );
+    }
+
+    /// <summary>
     /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read, and the effects
     /// of its cleared marks pooled, as the level loads: the first hit on a thrown box would otherwise decode its sound,
     /// about 55 KB, and the first mark cleared build its effect, about 40 KB, in their frames.
