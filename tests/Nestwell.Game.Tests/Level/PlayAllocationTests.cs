@@ -10,6 +10,14 @@ public sealed class PlayAllocationTests
 
     private const int MostMeanBytesPerFrame = 1536;
 
+    /// <summary>The bound holds where the code runs optimized, as players run it; a Debug build allocates more.</summary>
+    private static void AssertEachFrameUnderTheLimit(List<long> frames)
+    {
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.IsRunning)
+            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} allocated {frames[worst]:N0} bytes");
+    }
+
     /// <summary>
     /// The first moves of a level, with their removals, specials, blasts and flights, find the effects, templates,
     /// clips and sounds ready from the level's loading, and the art of their pictures is read into lent buffers.
@@ -70,9 +78,7 @@ public sealed class PlayAllocationTests
             new HashSet<SpecialSlotType> { SpecialSlotType.Rocket, SpecialSlotType.Cross, SpecialSlotType.Rainbow },
             made
         );
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
-            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
@@ -102,9 +108,7 @@ public sealed class PlayAllocationTests
         for (int turn = 0; turn < 12 && !play.IsOver; turn++)
             play.PlayTurn();
 
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
-            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
@@ -134,12 +138,7 @@ public sealed class PlayAllocationTests
         play.FollowTutorial();
 
         Assert.Equal(PlacingFrames, frames.Count);
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
-            Assert.True(
-                frames[worst] < MostBytesPerFrame,
-                $"Frame {worst} of the bubble allocated {frames[worst]:N0} bytes"
-            );
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
@@ -186,9 +185,7 @@ public sealed class PlayAllocationTests
         play.Step();
         play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
 
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.IsRunning)
-            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} allocated {frames[worst]:N0} bytes");
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
