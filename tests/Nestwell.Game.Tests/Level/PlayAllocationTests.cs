@@ -10,6 +10,14 @@ public sealed class PlayAllocationTests
 
     private const int MostMeanBytesPerFrame = 1536;
 
+    /// <summary>The bound holds where the code runs optimized, as players run it; a Debug build allocates more.</summary>
+    private static void AssertEachFrameUnderTheLimit(List<long> frames)
+    {
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} allocated {frames[worst]:N0} bytes");
+    }
+
     /// <summary>
     /// The first moves of a level, with their removals, specials, blasts and flights, find the effects, templates,
     /// clips and sounds ready from the level's loading, and the art of their pictures is read into lent buffers.
@@ -70,9 +78,7 @@ public sealed class PlayAllocationTests
             new HashSet<SpecialSlotType> { SpecialSlotType.Rocket, SpecialSlotType.Cross, SpecialSlotType.Rainbow },
             made
         );
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.ChecksFrameBounds)
-            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
@@ -102,9 +108,37 @@ public sealed class PlayAllocationTests
         for (int turn = 0; turn < 12 && !play.IsOver; turn++)
             play.PlayTurn();
 
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.ChecksFrameBounds)
-            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} of play allocated {frames[worst]:N0} bytes");
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
+    /// The first steps of levels 8 and 9 give a boost for free, with a bubble beside the boosts' panel and an arrow that
+    /// bobs at the boost: the bubble looks for its place again in every frame of its first second, as the arrow moves,
+    /// and the places it tries are kept in lists of its own rather than built for each try (about 120 KB a frame).
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void ABubbleThatFollowsTheBoostsArrowAllocatesLittleInEachFrame(int id)
+    {
+        const int PlacingFrames = 60;
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+        using var play = new LevelSession(level);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool placing =
+                Scene.FindComponent<TutorialComponentDialog>() is { talksAboutBoosts: true } bubble
+                && bubble.dialog.IsAlive();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (placing && frames.Count < PlacingFrames)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.FollowTutorial();
+
+        Assert.Equal(PlacingFrames, frames.Count);
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
@@ -151,9 +185,7 @@ public sealed class PlayAllocationTests
         play.Step();
         play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
 
-        int worst = frames.IndexOf(frames.Max());
-        if (OptimizedCode.ChecksFrameBounds)
-            Assert.True(frames[worst] < MostBytesPerFrame, $"Frame {worst} allocated {frames[worst]:N0} bytes");
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>

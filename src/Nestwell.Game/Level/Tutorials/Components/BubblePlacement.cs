@@ -179,14 +179,12 @@ internal static class BubblePlacement
             screen.Width - 2 * Margin,
             screen.Height - 2 * Margin
         );
-        foreach (
-            var avoid in (IReadOnlyList<Rect>[])
-                [
-                    [.. keep, .. spare],
-                    keep,
-                ]
-        )
+        // The places are tried in a fixed order, and the first that fits is taken; their lists are kept between calls,
+        // as a bubble beside a moving arrow looks for its place again in every frame.
+        List<Rect> both = [.. keep, .. spare];
+        for (int pass = 0; pass < 2; pass++)
         {
+            IReadOnlyList<Rect> avoid = pass == 0 ? both : keep;
             foreach (float scale in Scales)
             {
                 float rise = TipRise * scale;
@@ -197,54 +195,71 @@ internal static class BubblePlacement
                         : target.Center.X > board.Center.X ? free.XMax - board.XMax - Gap
                         : board.X - Gap - free.X
                     ) / scale;
-                foreach (float wide in new[] { width, MathF.Min(width, room) }.Where(w => w >= NarrowestWidth))
+                for (int choice = 0; choice < 2; choice++)
                 {
+                    float wide = choice == 0 ? width : MathF.Min(width, room);
+                    if (wide < NarrowestWidth)
+                        continue;
                     var size = new Vector2(wide, heightAt(wide)) * scale;
                     // Above or below the target, the bubble stands over some of its width.
-                    float[] across =
-                    [
-                        .. (
-                            (float[])
-                                [
-                                    target.Center.X,
-                                    free.XMax - size.X / 2,
-                                    free.X + size.X / 2,
-                                    board.XMax + Gap + size.X / 2,
-                                    board.X - Gap - size.X / 2,
-                                    // Just clear of a panel or mark beside the target.
-                                    .. avoid.SelectMany(kept =>
-                                        new[] { kept.X - Gap - size.X / 2, kept.XMax + Gap + size.X / 2 }
-                                    ),
-                                ]
-                        ).Where(x => MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2),
-                    ];
+                    var across = Across.Value!;
+                    across.Clear();
+                    void Over(List<float> list, float x)
+                    {
+                        if (MathF.Abs(x - target.Center.X) < (size.X + target.Width) / 2)
+                            list.Add(x);
+                    }
+                    Over(across, target.Center.X);
+                    Over(across, free.XMax - size.X / 2);
+                    Over(across, free.X + size.X / 2);
+                    Over(across, board.XMax + Gap + size.X / 2);
+                    Over(across, board.X - Gap - size.X / 2);
+                    // Just clear of a panel or mark beside the target.
+                    foreach (var kept in avoid)
+                    {
+                        Over(across, kept.X - Gap - size.X / 2);
+                        Over(across, kept.XMax + Gap + size.X / 2);
+                    }
                     // At its side, level with some of its height.
-                    float[] along =
-                    [
-                        .. (
-                            (float[])
-                                [
-                                    target.Center.Y,
-                                    free.YMax - rise - size.Y / 2,
-                                    free.Y + size.Y / 2,
-                                    .. avoid.SelectMany(kept =>
-                                        new[] { kept.Y - Gap - rise - size.Y / 2, kept.YMax + Gap + size.Y / 2 }
-                                    ),
-                                ]
-                        ).Where(y => MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2),
-                    ];
-                    Vector2[] centres =
-                    [
-                        .. across.Select(x => new Vector2(x, target.YMax + Gap + size.Y / 2)),
-                        .. across.Select(x => new Vector2(x, target.Y - Gap - rise - size.Y / 2)),
-                        .. along.Select(y => new Vector2(target.XMax + Gap + size.X / 2, y)),
-                        .. along.Select(y => new Vector2(target.X - Gap - size.X / 2, y)),
-                    ];
-                    foreach (var centre in centres)
+                    var along = Along.Value!;
+                    along.Clear();
+                    void Level(float y)
+                    {
+                        if (MathF.Abs(y + rise / 2 - target.Center.Y) < (size.Y + rise + target.Height) / 2)
+                            along.Add(y);
+                    }
+                    Level(target.Center.Y);
+                    Level(free.YMax - rise - size.Y / 2);
+                    Level(free.Y + size.Y / 2);
+                    foreach (var kept in avoid)
+                    {
+                        Level(kept.Y - Gap - rise - size.Y / 2);
+                        Level(kept.YMax + Gap + size.Y / 2);
+                    }
+                    bool Takes(Vector2 centre)
                     {
                         var place = new Rect(centre - size / 2, size + new Vector2(0, rise));
-                        if (Fits(place, free, target, avoid) && (overBoard || !place.Overlaps(board)))
-                            return (centre, wide, scale);
+                        return Fits(place, free, target, avoid) && (overBoard || !place.Overlaps(board));
+                    }
+                    foreach (float x in across)
+                    {
+                        if (Takes(new Vector2(x, target.YMax + Gap + size.Y / 2)))
+                            return (new Vector2(x, target.YMax + Gap + size.Y / 2), wide, scale);
+                    }
+                    foreach (float x in across)
+                    {
+                        if (Takes(new Vector2(x, target.Y - Gap - rise - size.Y / 2)))
+                            return (new Vector2(x, target.Y - Gap - rise - size.Y / 2), wide, scale);
+                    }
+                    foreach (float y in along)
+                    {
+                        if (Takes(new Vector2(target.XMax + Gap + size.X / 2, y)))
+                            return (new Vector2(target.XMax + Gap + size.X / 2, y), wide, scale);
+                    }
+                    foreach (float y in along)
+                    {
+                        if (Takes(new Vector2(target.X - Gap - size.X / 2, y)))
+                            return (new Vector2(target.X - Gap - size.X / 2, y), wide, scale);
                     }
                 }
             }
@@ -373,5 +388,19 @@ internal static class BubblePlacement
         && place.Y >= free.Y
         && place.YMax <= free.YMax
         && !place.Overlaps(about)
-        && !keep.Any(place.Overlaps);
+        && !OverlapsAny(place, keep);
+
+    private static bool OverlapsAny(Rect place, IReadOnlyList<Rect> rects)
+    {
+        for (int i = 0; i < rects.Count; i++)
+        {
+            if (place.Overlaps(rects[i]))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The places above or below, and at the side of, a panel that <see cref="Beside"/> tries.</summary>
+    private static readonly ThreadLocal<List<float>> Across = new(() => []);
+    private static readonly ThreadLocal<List<float>> Along = new(() => []);
 }
