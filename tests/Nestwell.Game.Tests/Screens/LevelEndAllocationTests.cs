@@ -91,11 +91,7 @@ public sealed class LevelEndAllocationTests
         game.SkipTutorialOf(8);
         game.PassTitle();
         game.Click<LevelStartView>("Play");
-        game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
-        game.WaitUntilGone<LoadingFullScreenView>();
-        game.WaitUntilGone<GameStartSliderView>();
-        game.RunFor(1);
-        return game;
+        return UnderWay(game);
     }
 
     /// <summary>A game that has won level 8 and is back on the map, with level 9 under way as <paramref name="win"/> needs.</summary>
@@ -118,6 +114,12 @@ public sealed class LevelEndAllocationTests
         }
         else
             game.Click<LevelStartView>("Play");
+        return UnderWay(game);
+    }
+
+    /// <summary>The level's board at rest, its cover and its start slider gone.</summary>
+    private static GameDriver UnderWay(GameDriver game)
+    {
         game.WaitUntil(() => Conductor.IsPlaying() && Conductor.BoardIsIdle());
         game.WaitUntilGone<LoadingFullScreenView>();
         game.WaitUntilGone<GameStartSliderView>();
