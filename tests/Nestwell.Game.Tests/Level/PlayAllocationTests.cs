@@ -160,6 +160,37 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The first hit on an obstacle that stays on the board plays the effect of its change of look: a chargeable's
+    /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30).
+    /// The level pools these as it loads; built in the frame of the hit, they cost 45–60 KB.
+    /// </summary>
+    [Theory]
+    [InlineData(41, TilePropertyType.Chargeable)]
+    [InlineData(30, TilePropertyType.Breakable)]
+    public void AnObstaclesFirstHitFindsTheEffectOfItsChangeReady(int id, TilePropertyType kind)
+    {
+        const int MostHitBytes = 16 * 1024;
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+        using var play = new LevelSession(level);
+        var boss = play.Board.Puzzle.goal.boss;
+        if (!play.Board.AllSlotEnumerator().Any(slot => slot.Tile?.Property.Type == kind))
+        {
+            var thrown = boss.ThrownPieces().First(piece => piece.PropertyType() == kind);
+            thrown.ApplyToSlot(
+                play.Board.SlotWithTileEnumerator().First(slot => slot.Tile!.Property is TilePropertyColored)
+            );
+        }
+        var obstacle = play.Board.AllSlotEnumerator().First(slot => slot.Tile?.Property.Type == kind).Tile!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(obstacle.Property.UpdateWithMatch(obstacle, null, 0f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostHitBytes, $"The first hit allocated {bytes:N0} bytes");
+    }
+
+    /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
     /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
     /// </summary>

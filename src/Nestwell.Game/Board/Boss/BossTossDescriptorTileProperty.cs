@@ -52,6 +52,10 @@ public sealed class BossTossDescriptorTileProperty : IBossTossDescriptor
     public bool IsValidSlot(BoardController boardController, Slot slot) =>
         PuzzleBoard.SlotIsValidBossTarget(slot, boardController.State.entrances, this);
 
+    /// <summary>The effects that the thrown piece may play on the board: those of its hits and of its removal.</summary>
+    public IEnumerable<string?> EffectsAhead =>
+        _property is { } kind ? (kind.RemovalParticles ?? []).Concat(kind.HitEffects) : [];
+
     public int PotentialCount() => _property is TilePropertySplitter splitter ? splitter.PotentialPieces : 1;
 
     private static (ITileProperty?, string?) Breakable(TilePropertyBreakableMessage record)

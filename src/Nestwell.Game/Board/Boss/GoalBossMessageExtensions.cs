@@ -90,6 +90,14 @@ public static class GoalBossMessageExtensions
         return true;
     }
 
+    /// <summary>One of each piece that the boss may throw, as a toss would draw it.</summary>
+    public static IEnumerable<BossTossDescriptorTileProperty> ThrownPieces(this GoalBossMessage boss) =>
+        boss
+            .tilePropertyTypes.Select(kind => (TilePropertyType)kind)
+            .Where(kind => Enum.IsDefined(kind))
+            .Select(kind => new BossTossDescriptorTileProperty(kind, boss))
+            .Concat(boss.extraThrowableTiles.Select(piece => new BossTossDescriptorTileProperty(piece, boss)));
+
     /// <summary>How many pieces one thrown obstacle of the kind can become.</summary>
     public static int PotentialChildren(this GoalBossMessage boss, TilePropertyType kind) =>
         kind == TilePropertyType.Splitter ? TilePropertySplitter.PotentialChildrenForSize(boss.SplitterSize()) : 1;

@@ -16,6 +16,12 @@ public interface ITileProperty
     /// </summary>
     IReadOnlyList<string?>? RemovalParticles { get; }
 
+    /// <summary>
+    /// The effects that the tile plays where a hit leaves it on the board, as its look changes, from its present state
+    /// on. An entry is null when the device lacks that effect.
+    /// </summary>
+    IEnumerable<string?> HitEffects { get; }
+
     /// <summary>Plays the piece's hint, bad-tap and plus-hit animations.</summary>
     Animator? HintAnimator { get; }
 

@@ -28,6 +28,8 @@ public abstract class TilePropertyBase : ITileProperty
 
     public virtual IReadOnlyList<string?>? RemovalParticles => _removalParticles ??= CreateRemovalParticles();
 
+    public virtual IEnumerable<string?> HitEffects => [];
+
     public Animator? HintAnimator { get; set; }
 
     /// <summary>The first mesh renderer of the view.</summary>

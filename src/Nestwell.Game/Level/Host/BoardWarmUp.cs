@@ -266,7 +266,8 @@ public static class BoardWarmUp
     /// <summary>
     /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
     /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
-    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time.
+    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time. The obstacle pieces,
+    /// those on the board and those that a boss throws, have a copy of each effect of their hits and removal pooled.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
@@ -290,7 +291,15 @@ public static class BoardWarmUp
             if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
                 continue;
             hasObstacles = true;
-            foreach (var effect in slot.Tile.RemovalParticles ?? [])
+            foreach (var effect in (slot.Tile.RemovalParticles ?? []).Concat(kind.HitEffects))
+            {
+                if (effect is not null)
+                    Pool(pool, effect, SpecialEffectCopies);
+            }
+        }
+        if (bossThrows)
+        {
+            foreach (var effect in boss.ThrownPieces().SelectMany(piece => piece.EffectsAhead))
             {
                 if (effect is not null)
                     Pool(pool, effect, SpecialEffectCopies);

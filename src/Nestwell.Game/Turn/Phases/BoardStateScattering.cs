@@ -34,11 +34,7 @@ public sealed class BoardStateScattering : BoardStateBehaviour
         {
             var pinata = (TilePropertyPinata)slot.Tile!.Property;
             if (RuleEffects.Shown)
-                BoardEffects.PlayPooled(
-                    slot.SceneObject,
-                    BoardEffects.Named($"PINATA_{(int)pinata.Color}_POP"),
-                    PooledPops
-                );
+                BoardEffects.PlayPooled(slot.SceneObject, TilePropertyPinata.BurstEffect(pinata.Color), PooledPops);
             if (targets == null || !sharesTargets)
                 targets = ThrowTargets.InOrder(
                     Board,

@@ -9,6 +9,7 @@ public sealed class TilePropertyChargeable : TilePropertyBase
 
     private const int Released = -1;
     private const int ChargeEffectPoolLimit = 20;
+    private const string ChargedEffect = "CHARGEABLE_ON";
 
     public TilePropertyChargeableMessage message = new();
 
@@ -76,13 +77,15 @@ public sealed class TilePropertyChargeable : TilePropertyBase
     public void PlayParticleEffectForCharge()
     {
         if (message.charge == maxCharge)
-            LoadParticleEffect("CHARGEABLE_ON");
+            LoadParticleEffect(ChargedEffect);
     }
 
     public void LoadParticleEffect(string assetKey) =>
         BoardEffects.PlayPooled(viewNode, BoardEffects.Named(assetKey), ChargeEffectPoolLimit);
 
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [BoardEffects.Named("CHARGEABLE_POP")];
+
+    public override IEnumerable<string?> HitEffects => [BoardEffects.Named(ChargedEffect)];
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance) => ShowCharge(message.charge);
 

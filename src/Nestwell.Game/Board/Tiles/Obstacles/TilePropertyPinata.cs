@@ -82,9 +82,16 @@ public sealed class TilePropertyPinata : TilePropertyBase
         if (InExplodingStage())
             return;
 
-        BoardEffects.PlayPooled(viewNode, BoardEffects.Named($"PINATA_{_message.color}_FILL"), EffectPoolLimit);
+        BoardEffects.PlayPooled(viewNode, FillEffect, EffectPoolLimit);
         BoardAudio.Play("sound/sfx/sfx_pinata_fill/sfx_pinata_fill.wav");
     }
+
+    /// <summary>The filling, and the burst that the scattering shows.</summary>
+    public override IEnumerable<string?> HitEffects => [FillEffect, BurstEffect(Color)];
+
+    private string? FillEffect => BoardEffects.Named($"PINATA_{_message.color}_FILL");
+
+    public static string? BurstEffect(TileColor color) => BoardEffects.Named($"PINATA_{(int)color}_POP");
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {

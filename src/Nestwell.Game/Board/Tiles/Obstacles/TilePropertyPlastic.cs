@@ -59,10 +59,16 @@ public sealed class TilePropertyPlastic : TilePropertyBase
     public void PlayParticleEffect()
     {
         if (Hitpoints > 0)
-            BoardEffects.PlayPooled(viewNode, BoardEffects.Named($"PLASTIC_{Hitpoints + 1}_POP"), LayerEffectPoolLimit);
+            BoardEffects.PlayPooled(viewNode, LayerEffect(Hitpoints + 1), LayerEffectPoolLimit);
     }
 
-    protected override IReadOnlyList<string?> CreateRemovalParticles() => [BoardEffects.Named("PLASTIC_1_POP")];
+    protected override IReadOnlyList<string?> CreateRemovalParticles() => [LayerEffect(1)];
+
+    /// <summary>The pops of the layers above the last, which the hits to come take off one by one.</summary>
+    public override IEnumerable<string?> HitEffects =>
+        Enumerable.Range(2, Math.Max(0, Hitpoints - 1)).Select(LayerEffect);
+
+    private static string? LayerEffect(int layer) => BoardEffects.Named($"PLASTIC_{layer}_POP");
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance) => UpdateAnimator();
 

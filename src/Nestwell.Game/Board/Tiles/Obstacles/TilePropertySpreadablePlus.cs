@@ -55,7 +55,7 @@ public sealed class TilePropertySpreadablePlus : TilePropertyJoinedSpreadable
             if (!PuzzleConfig.IsAutoPlay)
                 BoardEffects.PlayPooled(
                     viewNode,
-                    BoardEffects.Named("SPREADABLE_PLUS2_POP"),
+                    BoardEffects.Named(OuterLayerEffect),
                     EffectPoolLimit,
                     () => BoardAudio.Play("sound/sfx/sfx_spreadable_plus_hit/sfx_spreadable_plus_hit.wav")
                 );
@@ -64,6 +64,11 @@ public sealed class TilePropertySpreadablePlus : TilePropertyJoinedSpreadable
     }
 
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [BoardEffects.Named("SPREADABLE_PLUS_POP")];
+
+    /// <summary>The outer layer's pop, which a piece of one layer plays too once it has grown the layer back.</summary>
+    public override IEnumerable<string?> HitEffects => [BoardEffects.Named(OuterLayerEffect)];
+
+    private const string OuterLayerEffect = "SPREADABLE_PLUS2_POP";
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {
