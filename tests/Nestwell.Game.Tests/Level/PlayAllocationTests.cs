@@ -191,6 +191,30 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// What play brings onto a board that does not hold it as the level loads is made ready then too, or its first
+    /// frame would read and build it (40–51 KB each): the glow of an ingredient on its target (level 8), the goo that
+    /// a boss throws (30), the pop of a spider, which comes in a colour of play (51), a burrow's critter (65), a
+    /// firework pad's trail (57).
+    /// </summary>
+    [Theory]
+    [InlineData(8, Slot.DropTargetLanding, false)]
+    [InlineData(30, "GOOP_TRAPPED", true)]
+    [InlineData(51, "SPIDER_MATCH_1", true)]
+    [InlineData(65, "puzzle/tiles/burrow/burrow_critter", false)]
+    [InlineData(57, "ROCKET_PAD_TRAIL", false)]
+    public void WhatPlayBringsOntoTheBoardIsReadyAsTheLevelLoads(int id, string effect, bool pooled)
+    {
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+        using var play = new LevelSession(level);
+        var path = BoardEffects.Named(effect) ?? effect;
+
+        if (pooled)
+            Assert.True(ObjectPoolFactory.GetObjectPool().ObjectCount(path) > 0, $"{path} is not pooled");
+        else
+            Assert.True(Resources.BuiltIn.HasLoaded<Template>(path), $"{path} is not read");
+    }
+
+    /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
     /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
     /// </summary>

@@ -26,6 +26,15 @@ public sealed class BossTossDescriptorSlotProperty : IBossTossDescriptor
 
     public SlotPropertyType PropertyType() => _propertyType;
 
+    /// <summary>The pop of the thrown cover, which a hit clears.</summary>
+    public string? Effect =>
+        _message switch
+        {
+            SlotPropertyTrappedMessage => SlotPropertyTrapped.Effect,
+            SlotPropertyBreakableTrapMessage => SlotPropertyBreakableTrap.TrapEffect,
+            _ => null,
+        };
+
     public void ApplyToSlot(Slot slot)
     {
         if (_message is null || slot.HasProperty(_propertyType))

@@ -54,7 +54,7 @@ public sealed class BossTossDescriptorTileProperty : IBossTossDescriptor
 
     /// <summary>The effects that the thrown piece may play on the board: those of its hits and of its removal.</summary>
     public IEnumerable<string?> EffectsAhead =>
-        _property is { } kind ? (kind.RemovalParticles ?? []).Concat(kind.HitEffects) : [];
+        _property is { } kind ? (kind.RemovalParticles ?? []).Concat(kind.EffectsAhead) : [];
 
     public int PotentialCount() => _property is TilePropertySplitter splitter ? splitter.PotentialPieces : 1;
 

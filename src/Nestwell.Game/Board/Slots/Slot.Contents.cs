@@ -6,7 +6,9 @@ public sealed partial class Slot
     private const int EffectPoolLimit = 20;
     private const float DropTargetSink = 0.5f;
     private const string DropTargetSound = "sound/sfx/sfx_goal_collect_drop/sfx_goal_collect_drop.wav";
-    private const string DropTargetLanding = BoardEffects.Folder + "DropTargetLanding";
+
+    /// <summary>The glow of an ingredient that arrives on its target.</summary>
+    public const string DropTargetLanding = BoardEffects.Folder + "DropTargetLanding";
 
     /// <summary>Tiles that have left the slot and whose views wait for their removal delay.</summary>
     private readonly List<Tile> _departingTiles = [];

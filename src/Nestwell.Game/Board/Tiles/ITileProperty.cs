@@ -17,10 +17,13 @@ public interface ITileProperty
     IReadOnlyList<string?>? RemovalParticles { get; }
 
     /// <summary>
-    /// The effects that the tile plays where a hit leaves it on the board, as its look changes, from its present state
-    /// on. An entry is null when the device lacks that effect.
+    /// The one-shot effects that the tile may play later in play besides its removal's: those of the hits that leave
+    /// it on the board, from its present state on, and of what it spreads. An entry is null when the device lacks it.
     /// </summary>
-    IEnumerable<string?> HitEffects { get; }
+    IEnumerable<string?> EffectsAhead { get; }
+
+    /// <summary>The templates that the tile builds under its view later in play, such as a critter or a trail.</summary>
+    IEnumerable<string?> TemplatesAhead { get; }
 
     /// <summary>Plays the piece's hint, bad-tap and plus-hit animations.</summary>
     Animator? HintAnimator { get; }

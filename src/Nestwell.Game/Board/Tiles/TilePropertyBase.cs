@@ -28,7 +28,9 @@ public abstract class TilePropertyBase : ITileProperty
 
     public virtual IReadOnlyList<string?>? RemovalParticles => _removalParticles ??= CreateRemovalParticles();
 
-    public virtual IEnumerable<string?> HitEffects => [];
+    public virtual IEnumerable<string?> EffectsAhead => [];
+
+    public virtual IEnumerable<string?> TemplatesAhead => [];
 
     public Animator? HintAnimator { get; set; }
 

@@ -199,6 +199,9 @@ public static class BoardWarmUp
             foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
                 Pool(pool, Effects + effect, SpecialEffectCopies);
             Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
+            // A spider comes onto the board in a colour of play.
+            if (board.Puzzle.settings.spiders is not null && TilePropertySpider.MatchEffect(n) is { } spider)
+                Pool(pool, spider, SpecialEffectCopies);
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
                 Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
@@ -266,8 +269,9 @@ public static class BoardWarmUp
     /// <summary>
     /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
     /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
-    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time. The obstacle pieces,
-    /// those on the board and those that a boss throws, have a copy of each effect of their hits and removal pooled.
+    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time. The obstacle pieces on
+    /// the board have a copy of each effect of their hits and removal pooled, and the templates that they build later
+    /// read; what a boss throws has as many copies of its effects as it may have thrown at a time.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
@@ -278,6 +282,8 @@ public static class BoardWarmUp
         foreach (var slot in board.AllSlotEnumerator())
         {
             hasObstacles |= slot.properties.Count > 0;
+            if (slot.HasProperty(SlotPropertyType.DropTarget))
+                ReadAhead(Slot.DropTargetLanding);
             foreach (var feature in slot.properties.Values)
             {
                 foreach (
@@ -291,18 +297,29 @@ public static class BoardWarmUp
             if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
                 continue;
             hasObstacles = true;
-            foreach (var effect in (slot.Tile.RemovalParticles ?? []).Concat(kind.HitEffects))
+            foreach (var effect in (slot.Tile.RemovalParticles ?? []).Concat(kind.EffectsAhead))
             {
                 if (effect is not null)
                     Pool(pool, effect, SpecialEffectCopies);
             }
+            foreach (var template in kind.TemplatesAhead)
+                ReadAhead(template);
         }
         if (bossThrows)
         {
-            foreach (var effect in boss.ThrownPieces().SelectMany(piece => piece.EffectsAhead))
+            int thrown = Math.Max(1, boss.maximumObstacleCount);
+            var features = boss.slotPropertyTypes.Select(type => new BossTossDescriptorSlotProperty(
+                (SlotPropertyType)type,
+                boss
+            ));
+            foreach (
+                var effect in boss.ThrownPieces()
+                    .SelectMany(piece => piece.EffectsAhead)
+                    .Concat(features.Select(feature => feature.Effect))
+            )
             {
                 if (effect is not null)
-                    Pool(pool, effect, SpecialEffectCopies);
+                    Pool(pool, effect, thrown);
             }
         }
         foreach (var (effect, cells) in featureEffects)
@@ -317,6 +334,13 @@ public static class BoardWarmUp
 
     private static bool Throws(GoalBossMessage boss) =>
         boss.tilePropertyTypes.Count > 0 || boss.slotPropertyTypes.Count > 0 || boss.extraThrowableTiles.Count > 0;
+
+    /// <summary>Reads a template that play builds a fresh copy of, with its pictures packed.</summary>
+    private static void ReadAhead(string? path)
+    {
+        if (path is not null)
+            Resources.TryLoad<Template>(path)?.PackPicturesAhead();
+    }
 
     /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
     private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);

@@ -68,8 +68,13 @@ public sealed class SlotPropertyBreakableTrap : SlotPropertyCover
 
     public override bool CanMatch() => !PuzzleConfig.IsDerizOveze && !PuzzleConfig.IsVuzuruda;
 
-    public override string? RemovalEffect =>
-        BoardEffects.Named(_useBurrowSpreadMaterial ? "BURROW_SPREAD_POP" : "BREAKABLE_TRAP_POP");
+    public override string? RemovalEffect => _useBurrowSpreadMaterial ? SpreadEffect : TrapEffect;
+
+    /// <summary>The pop of a trap, as the level holds it or a boss throws it.</summary>
+    public static string? TrapEffect => BoardEffects.Named("BREAKABLE_TRAP_POP");
+
+    /// <summary>The pop of the dust that a burrow's critter spreads.</summary>
+    public static string? SpreadEffect => BoardEffects.Named("BURROW_SPREAD_POP");
 
     public void DecrementCount(Slot slot, float delay, bool shouldUpdateMaterial, bool shouldPlayParticle)
     {

@@ -57,7 +57,10 @@ public sealed class SlotPropertyTrapped : SlotPropertyCover
 
     public override bool CanMatch() => true;
 
-    public override string? RemovalEffect => BoardEffects.Named("GOOP_TRAPPED");
+    public override string? RemovalEffect => Effect;
+
+    /// <summary>The goo's pop, as the level holds it or a boss throws it.</summary>
+    public static string? Effect => BoardEffects.Named("GOOP_TRAPPED");
 
     public override bool CanBeTargetedByBurrow() => true;
 

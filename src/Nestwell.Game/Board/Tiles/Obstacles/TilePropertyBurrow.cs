@@ -86,11 +86,18 @@ public sealed class TilePropertyBurrow : TilePropertyBase
             _critter.SetTrigger(trigger);
     }
 
+    /// <summary>The dust that the critter spreads over cells, which a hit clears.</summary>
+    public override IEnumerable<string?> EffectsAhead => [SlotPropertyBreakableTrap.SpreadEffect];
+
+    public override IEnumerable<string?> TemplatesAhead => [CritterTemplate];
+
+    private string CritterTemplate => TemplatePath + "_critter";
+
     /// <summary>The critter comes with the burrow's first change of state, never with its view.</summary>
     public void SetupBurrowCritter() =>
         BoardEffects.Play(
             viewNode,
-            TemplatePath + "_critter",
+            CritterTemplate,
             critter => _critter = critter.GetComponentInChildren<Animator>(true)
         );
 }

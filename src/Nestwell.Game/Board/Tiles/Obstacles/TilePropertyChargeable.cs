@@ -85,7 +85,7 @@ public sealed class TilePropertyChargeable : TilePropertyBase
 
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [BoardEffects.Named("CHARGEABLE_POP")];
 
-    public override IEnumerable<string?> HitEffects => [BoardEffects.Named(ChargedEffect)];
+    public override IEnumerable<string?> EffectsAhead => [BoardEffects.Named(ChargedEffect)];
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance) => ShowCharge(message.charge);
 

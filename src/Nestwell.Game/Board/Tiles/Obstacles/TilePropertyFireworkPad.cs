@@ -59,6 +59,10 @@ public sealed class TilePropertyFireworkPad : TilePropertyBase
 
     protected override void OnRemoved(bool isRecipe) { }
 
+    public override IEnumerable<string?> TemplatesAhead => [Trail];
+
+    private static string? Trail => BoardEffects.Named("ROCKET_PAD_TRAIL");
+
     private void StartTrail()
     {
         if (_particleSystems is not null)
@@ -66,7 +70,7 @@ public sealed class TilePropertyFireworkPad : TilePropertyBase
         else
             BoardEffects.Play(
                 viewNode,
-                BoardEffects.Named("ROCKET_PAD_TRAIL"),
+                Trail,
                 effect => _particleSystems = effect.GetComponentsInChildren<ParticleSystem>(true)
             );
     }

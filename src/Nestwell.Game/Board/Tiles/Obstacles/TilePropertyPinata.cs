@@ -87,7 +87,7 @@ public sealed class TilePropertyPinata : TilePropertyBase
     }
 
     /// <summary>The filling, and the burst that the scattering shows.</summary>
-    public override IEnumerable<string?> HitEffects => [FillEffect, BurstEffect(Color)];
+    public override IEnumerable<string?> EffectsAhead => [FillEffect, BurstEffect(Color)];
 
     private string? FillEffect => BoardEffects.Named($"PINATA_{_message.color}_FILL");
 

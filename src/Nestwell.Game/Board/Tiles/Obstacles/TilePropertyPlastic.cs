@@ -65,7 +65,7 @@ public sealed class TilePropertyPlastic : TilePropertyBase
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [LayerEffect(1)];
 
     /// <summary>The pops of the layers above the last, which the hits to come take off one by one.</summary>
-    public override IEnumerable<string?> HitEffects =>
+    public override IEnumerable<string?> EffectsAhead =>
         Enumerable.Range(2, Math.Max(0, Hitpoints - 1)).Select(LayerEffect);
 
     private static string? LayerEffect(int layer) => BoardEffects.Named($"PLASTIC_{layer}_POP");

@@ -66,7 +66,7 @@ public sealed class TilePropertySpreadablePlus : TilePropertyJoinedSpreadable
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [BoardEffects.Named("SPREADABLE_PLUS_POP")];
 
     /// <summary>The outer layer's pop, which a piece of one layer plays too once it has grown the layer back.</summary>
-    public override IEnumerable<string?> HitEffects => [BoardEffects.Named(OuterLayerEffect)];
+    public override IEnumerable<string?> EffectsAhead => [BoardEffects.Named(OuterLayerEffect)];
 
     private const string OuterLayerEffect = "SPREADABLE_PLUS2_POP";
 

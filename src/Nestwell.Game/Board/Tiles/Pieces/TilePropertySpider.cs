@@ -30,8 +30,10 @@ public sealed class TilePropertySpider : TilePropertyPiece
         && !toSlot.IsTrapped
         && !fromSlot.IsTrapped;
 
-    protected override IReadOnlyList<string?> CreateRemovalParticles() =>
-        [BoardEffects.Named($"SPIDER_MATCH_{_message.color}")];
+    protected override IReadOnlyList<string?> CreateRemovalParticles() => [MatchEffect(_message.color)];
+
+    /// <summary>The pop of a matched spider of the colour.</summary>
+    public static string? MatchEffect(int color) => BoardEffects.Named($"SPIDER_MATCH_{color}");
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {
