@@ -215,6 +215,35 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// A board taller than the window scrolls: as it starts, the border is laid for the whole board, and as it ends,
+    /// for the rows in view, and its pieces all take the one material of the level's border, read once (level 28's
+    /// border has 160 pieces; read for each, the scroll's first frame allocated 50 KB).
+    /// </summary>
+    [Fact]
+    public void ATallBoardsScrollAllocatesLittleInEachFrame()
+    {
+        const int MostScrollBytes = 16 * 1024;
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 28));
+        using var play = new LevelSession(level);
+        var board = play.Board;
+        Assert.True(board.IsScrollable);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        int top = board.TopVisibleRow;
+        RuleEffects.WaitFor(BoardAnimationScroll.Create(top, top == 0 ? board.IntroStartScrollLevel : 0, 0f, null));
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+
+        Assert.True(frames.Count > 10, $"The scroll took {frames.Count} frames");
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(frames.Max() < MostScrollBytes, $"A frame of the scroll allocated {frames.Max():N0} bytes");
+    }
+
+    /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
     /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
     /// </summary>

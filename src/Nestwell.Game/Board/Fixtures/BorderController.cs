@@ -68,6 +68,7 @@ public sealed class BorderController : Component
         }
 
         var masks = CornerMasks(puzzle);
+        var material = BorderMaterial(_normalMaterialName);
         foreach (var piece in SetupTiles())
         {
             var isUsed = piece.X <= Width && piece.Y <= Height;
@@ -77,7 +78,7 @@ public sealed class BorderController : Component
                 continue;
 
             piece.StopAllRoutines();
-            piece.UpdateMaterial(MaterialPrefix + _normalMaterialName);
+            piece.UpdateMaterial(material);
             piece.UpdateUVsForDirection((BorderTile.BorderDirection)masks[piece.X, piece.Y]);
         }
     }
@@ -186,7 +187,11 @@ public sealed class BorderController : Component
 
     private void SetMaterial(string name)
     {
+        var material = BorderMaterial(name);
         foreach (var piece in Pieces)
-            piece.UpdateMaterial(MaterialPrefix + name);
+            piece.UpdateMaterial(material);
     }
+
+    /// <summary>The material of the border's pieces for a level type or a moment, read once for all of them.</summary>
+    private static Material BorderMaterial(string name) => Resources.Load<Material>(MaterialPrefix + name)!;
 }
