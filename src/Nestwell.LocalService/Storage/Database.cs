@@ -20,7 +20,10 @@ public sealed class Database : IDisposable
     private Database(string path) =>
         _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
 
-    /// <summary>A damaged file is set aside for a new one, since every player's own save is the better copy.</summary>
+    /// <summary>
+    /// A damaged file is set aside for a new one, since every player's own save is the better copy; it is kept beside
+    /// any set aside before, for what may still be recovered from it.
+    /// </summary>
     /// <remarks>The file holds every player's record, so the folder and the file are the user's alone.</remarks>
     public static Database Open(string directory, Action<string> log)
     {
@@ -32,7 +35,7 @@ public sealed class Database : IDisposable
         {
             log($"{path} is damaged. The local service starts with an empty database.");
             database._connection.Close();
-            File.Move(path, path + ".damaged", overwrite: true);
+            File.Move(path, DataFiles.DamagedCopyPath(path));
             KeepPrivate(directory, path);
             database._connection.Open();
         }

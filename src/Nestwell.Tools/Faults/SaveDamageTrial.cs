@@ -166,7 +166,7 @@ public static class SaveDamageTrial
             return "The player was told of a loss when the current save was whole.";
         foreach (string file in target == Target.Beside ? [] : damaged)
         {
-            string aside = file + SaveCopies<AppStateMessage>.DamagedSuffix;
+            string aside = file + DataFiles.DamagedSuffix;
             if (!File.Exists(aside) && !Directory.Exists(aside))
                 return $"{Path.GetFileName(file)} was not set aside.";
         }

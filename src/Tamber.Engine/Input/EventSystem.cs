@@ -39,7 +39,8 @@ public static class EventSystem
         Pointer.Delta = Input.MouseDelta;
         Pointer.Scroll = Input.Wheel;
         RaycastAll(Pointer, Hits);
-        Pointer.CurrentHit = Enabled && Hits.Count > 0 ? Hits[0] : default;
+        // Nothing is under a pointer that is away, so nothing looks hovered.
+        Pointer.CurrentHit = Enabled && !Input.IsPointerAway && Hits.Count > 0 ? Hits[0] : default;
 
         var target = Pointer.CurrentHit.SceneObject;
         Hover(FindHandler<IPointerHoverHandler>(target));

@@ -39,6 +39,12 @@ public static class Input
     /// <summary>The button went up in this frame because the host let it go, not the player: it is no click.</summary>
     public static bool IsMouseLetGo { get; private set; }
 
+    /// <summary>
+    /// The host has let go since the pointer last moved, pressed or turned the wheel: the player is in another window,
+    /// and the pointer, though it may still stand over this one, points at nothing here.
+    /// </summary>
+    public static bool IsPointerAway { get; private set; }
+
     /// <summary>Notches turned in this frame; positive y is away from the user.</summary>
     public static Vector2 Wheel { get; private set; }
 
@@ -101,13 +107,16 @@ public static class Input
         {
             case InputFeed.Kind.Move:
                 MousePosition = report.Vector;
+                IsPointerAway = false;
                 break;
             case InputFeed.Kind.Button when report.Down != IsMouseHeld:
                 IsMouseHeld = IsMouseDown = report.Down;
                 IsMouseUp = !report.Down;
+                IsPointerAway &= !report.Down;
                 break;
             case InputFeed.Kind.Wheel:
                 Wheel += report.Vector;
+                IsPointerAway = false;
                 break;
             case InputFeed.Kind.Key when report.Down:
                 if (Held.Add(report.Key))
@@ -124,6 +133,7 @@ public static class Input
             case InputFeed.Kind.LetGo:
                 IsMouseUp = IsMouseLetGo = IsMouseHeld;
                 IsMouseHeld = false;
+                IsPointerAway = true;
                 WentUp.UnionWith(Held);
                 Held.Clear();
                 break;
@@ -135,7 +145,7 @@ public static class Input
     {
         Feed.Pending.Clear();
         Held.Clear();
-        IsMouseHeld = IsTouchScreen = false;
+        IsMouseHeld = IsTouchScreen = IsPointerAway = false;
         MousePosition = Nowhere;
         Cursor = CursorShape.Arrow;
         BeginFrame();

@@ -79,7 +79,7 @@ public sealed class GameStateTests : IDisposable
 
         using (Start())
             Assert.Equal((1234, SaveRecovery.OlderCopy), (App.User.Coins, GameState.Instance.Recovery));
-        Assert.True(File.Exists(SaveFile + SaveCopies<AppStateMessage>.DamagedSuffix));
+        Assert.True(File.Exists(SaveFile + DataFiles.DamagedSuffix));
     }
 
     [Fact]

@@ -326,6 +326,34 @@ public sealed class TrackerTests : IDisposable
         Assert.True(largest < roomBytes.Length / 2, $"A frame allocated {largest} bytes of {roomBytes.Length}");
     }
 
+    /// <summary>
+    /// A part whose store is under way when a list without it is accepted is dropped for good: the write that ends
+    /// after the drop leaves no file and no part. Whether the part was accepted before, and lost its file, or only
+    /// listed.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APartDroppedWhileItIsStoredLeavesNoFile(bool wasAccepted)
+    {
+        const string path = ScriptedServer.Address + "/events";
+        _server.Serve("/events", ContextPartFormat.Pack(new() { treasureChestEvents = [new() { id = 7 }] }));
+        if (wasAccepted)
+            (App.State.remoteContextPaths, App.State.remoteContextClientVersion) = ([path], AppConfig.VERSION);
+
+        Client.ProcessRemoteContextPaths([path]);
+        Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
+        // The frame that takes the download hands its store to another thread, and a later one takes the stored part.
+        _world.Engine.Step();
+        Assert.Empty(GameState.Instance.RemoteContext);
+        Client.ProcessRemoteContextPaths(wasAccepted ? [] : [ScriptedServer.Address + "/other"]);
+        _world.Engine.Step(2);
+
+        Assert.Single(_server.RequestsTo("/events"));
+        Assert.False(GameState.IsFileDownloaded(path));
+        Assert.Empty(GameState.Instance.RemoteContext);
+    }
+
     /// <summary>The fourth sync works, and the wait after the next failure starts again from its first step.</summary>
     [Fact]
     public void FailedSyncsAreRetriedAfterAGrowingWaitThatASuccessStartsAfresh()

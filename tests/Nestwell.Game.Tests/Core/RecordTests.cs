@@ -1,3 +1,4 @@
+using Nestwell.LocalService;
 using Nestwell.Tools;
 using ProtoBuf.Meta;
 
@@ -256,6 +257,37 @@ public sealed class RecordTests
         Assert.Equal([path + "_v2"], Directory.GetFiles(World.DataDirectory));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + "_v2"));
+    }
+
+    /// <summary>
+    /// Whatever keeps a file that cannot be read, each damaged copy is kept: the next one goes beside the earlier, which
+    /// stays as it was, since either may hold what a player could get back.
+    /// </summary>
+    [Theory]
+    [InlineData(Database.FileName)]
+    [InlineData("state")]
+    [InlineData("cache")]
+    public void EveryDamagedCopyIsKeptBesideTheEarlierOnes(string keeper)
+    {
+        using var world = new HeadlessWorld();
+        string folder = World.DataDirectory;
+        string file = Path.Combine(folder, keeper == "cache" ? "cell.pb_v2" : keeper);
+        Action open = keeper switch
+        {
+            Database.FileName => () => Database.Open(folder, _ => { }).Dispose(),
+            "state" => () => new SaveCopies<AppStateMessage>(file).Read(),
+            _ => () => new ProtobufCache<UserCellMessage>(Path.Combine(folder, "cell.pb"), true).ReadFromCache(),
+        };
+
+        foreach (string damage in new[] { "The first damage.", "The second damage.", "The third damage." })
+        {
+            File.WriteAllText(file, damage);
+            open();
+        }
+
+        Assert.Equal("The first damage.", File.ReadAllText(file + DataFiles.DamagedSuffix));
+        Assert.Equal("The second damage.", File.ReadAllText(file + DataFiles.DamagedSuffix + "2"));
+        Assert.Equal("The third damage.", File.ReadAllText(file + DataFiles.DamagedSuffix + "3"));
     }
 
     [Fact]

@@ -108,6 +108,38 @@ public sealed class PointerTests
     }
 
     /// <summary>
+    /// The player has gone to another window, so nothing looks hovered, held or not when the focus went, until the
+    /// pointer is back: by moving, or by a press where it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void After_the_focus_is_lost_nothing_looks_hovered_until_the_pointer_is_back(bool held, bool backByPress)
+    {
+        using var canvas = new CanvasFixture(List);
+        var near = canvas["List/Content/Near"].GetComponent<Button>()!;
+        var point = CanvasSpace.ScreenCenter(near.RectTransform);
+        Input.Feed.MouseMove(point);
+        if (held)
+            Input.Feed.MouseButton(true);
+        canvas.World.Step(2);
+        Assert.Equal((true, CursorShape.Hand), (near.IsHovered, Input.Cursor));
+
+        Input.Feed.LetGo();
+        canvas.World.Step(3);
+        Assert.Equal((false, false, CursorShape.Arrow), (near.IsHovered, near.IsPressed, Input.Cursor));
+
+        if (backByPress)
+            Input.Feed.MouseButton(true);
+        else
+            Input.Feed.MouseMove(point + new Vector2(1, 0));
+        canvas.World.Step();
+        Assert.Equal((true, CursorShape.Hand), (near.IsHovered, Input.Cursor));
+    }
+
+    /// <summary>
     /// Everything between two frames: the focus goes while the button is held and comes back with a click, as the
     /// click that brings a window forward also reaches it. A loss while nothing is held lets go of nothing.
     /// </summary>

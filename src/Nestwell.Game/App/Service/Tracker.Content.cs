@@ -82,7 +82,7 @@ public sealed partial class Tracker
 
         void OnDownloaded(HttpCall call)
         {
-            if (processingRemotePaths?.Contains(remotePath) == true)
+            if (IsWanted())
                 CoroutineHelper.StartCoroutine(StoreThenAnswer(call.Bytes));
             else
                 doneHandler(call.Bytes.Length > 0);
@@ -90,9 +90,11 @@ public sealed partial class Tracker
 
         IEnumerator StoreThenAnswer(byte[] bytes)
         {
-            yield return GameState.Instance.StoreRemoteContext(remotePath, bytes);
+            yield return GameState.Instance.StoreRemoteContext(remotePath, bytes, IsWanted);
             doneHandler(bytes.Length > 0);
         }
+
+        bool IsWanted() => processingRemotePaths?.Contains(remotePath) == true;
     }
 
     private static string? OnContentServer(string path) =>

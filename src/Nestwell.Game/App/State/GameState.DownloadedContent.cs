@@ -140,7 +140,11 @@ public sealed partial class GameState
     /// Stores and reads a downloaded part as <see cref="SaveRemoteContextBytes"/> does, on another thread: a part is
     /// written to the disk, deciphered, unpacked and parsed, which a frame cannot afford. Done in a later frame.
     /// </summary>
-    public IEnumerator StoreRemoteContext(string remotePath, byte[]? bytes)
+    /// <param name="isWanted">
+    /// Whether the list being fetched still holds the part once it is stored. A list accepted meanwhile without it has
+    /// dropped it, while the write was still to come; then neither the file nor the part is kept.
+    /// </param>
+    public IEnumerator StoreRemoteContext(string remotePath, byte[]? bytes, Func<bool> isWanted)
     {
         if (bytes.IsEmpty() || GetCachedPath(remotePath) is not { } localPath)
             yield break;
@@ -148,7 +152,9 @@ public sealed partial class GameState
         yield return null;
         while (!storing.IsCompleted)
             yield return null;
-        if (storing.GetAwaiter().GetResult() is { } part)
+        if (!isWanted() && !AcceptedPaths.Contains(remotePath))
+            DataFiles.TryDelete(localPath);
+        else if (storing.GetAwaiter().GetResult() is { } part)
             RemoteContext[remotePath] = part;
     }
 

@@ -66,9 +66,7 @@ public sealed class ProtobufCache<T>(string cachePath, bool protectData)
     /// <summary>Keeps an unreadable file out of the way of the next save, so that it can still be recovered.</summary>
     private static bool SetAside(string path)
     {
-        string aside = path + ".damaged";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{path}.damaged{n}";
+        string aside = DataFiles.DamagedCopyPath(path);
         try
         {
             // A file that cannot even be opened can still be renamed.

@@ -16,7 +16,6 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     where T : ProtobufMessage
 {
     public const string PreviousSuffix = ".previous";
-    public const string DamagedSuffix = ".damaged";
 
     private static long Writes;
 
@@ -205,9 +204,7 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     private void Keep(string file)
     {
         Unreadable.Add(file);
-        string aside = file + DamagedSuffix;
-        for (int n = 2; Occupied(aside); n++)
-            aside = $"{file}{DamagedSuffix}{n}";
+        string aside = DataFiles.DamagedCopyPath(file);
         try
         {
             if (Directory.Exists(file))
