@@ -38,7 +38,8 @@ public sealed class LentRecord
         Volatile.Write(ref lent._isLent, 1);
         try
         {
-            ProtobufMessage.Model.Serialize(lent._stream, record);
+            // As the record writes itself: by its own type, through the overload that takes any object.
+            ProtobufMessage.Model.Serialize(lent._stream, (object)record);
         }
         catch
         {
