@@ -110,6 +110,37 @@ public sealed class GameStateTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A save of a player who has come far, taken in a frame, writes the record into a stream lent to it rather than
+    /// a copy of its own, and the file holds the very bytes of the record each time, with the stream used again.
+    /// </summary>
+    [Fact]
+    public void ASaveAllocatesLittleOfTheRecordInItsFrameAndWritesItsVeryBytes()
+    {
+        using var world = Start();
+        var store = GameState.Instance;
+        for (int level = 1; level < 1500; level++)
+            store.User.levels[level] = new() { attempts = 1 + level % 7 };
+        store.SaveSync();
+        store.WaitForPendingSave();
+        world.Step();
+
+        for (int coins = 0; coins < 3; coins++)
+        {
+            store.User.coins = coins;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.SaveAsync();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            store.WaitForPendingSave();
+            world.Step();
+
+            byte[] record = store.State.Serialize();
+            Assert.True(record.Length > 10_000, $"The record has only {record.Length} bytes");
+            Assert.InRange(allocated, 0, 4_000);
+            Assert.Equal(record, TbLib.Unprocess(File.ReadAllBytes(SaveFile)));
+        }
+    }
+
     /// <summary>A save that a worker writes late, after a newer one has failed, leaves the file behind the game.</summary>
     [Fact]
     public void SavingReadsAsFailingUntilTheNewestSnapshotIsOnTheDisk()

@@ -112,6 +112,43 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The saves that the timers take in the first turns of a level, in a process that has played a level before it:
+    /// level 7 puts kinds of entries into the player's record that no save of the process had written yet, and
+    /// building their writers in the frame of the save took about 130 KB.
+    /// </summary>
+    [Fact]
+    public void TheSavesInTheFirstTurnsOfALevelAllocateLittleInTheirFrames()
+    {
+        using (var earlier = new LevelSession(CareerLevel(1)))
+            PlayFirstTurns(earlier, 12);
+        using var play = new LevelSession(CareerLevel(7));
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long saves = GameState.Instance.SnapshotsTaken;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (GameState.Instance.SnapshotsTaken != saves && !play.IsOver)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        PlayFirstTurns(play, 12);
+
+        Assert.NotEmpty(frames);
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    private static LevelSource CareerLevel(int id) =>
+        LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+
+    private static void PlayFirstTurns(LevelSession play, int turns)
+    {
+        if (play.Game.InTutorial())
+            play.FollowTutorial();
+        for (int turn = 0; turn < turns && !play.IsOver; turn++)
+            play.PlayTurn();
+    }
+
+    /// <summary>
     /// The first steps of levels 8 and 9 give a boost for free, with a bubble beside the boosts' panel and an arrow that
     /// bobs at the boost: the bubble looks for its place again in every frame of its first second, as the arrow moves,
     /// and the places it tries are kept in lists of its own rather than built for each try (about 120 KB a frame).

@@ -60,9 +60,10 @@ public sealed class PlayerSyncTests : IDisposable
     }
 
     /// <summary>
-    /// A sync of a player who has come far, started in the middle of a frame, allocates there little more than the
-    /// player's own bytes, for the local save and for the form: the form is encoded and enciphered as it is sent, off
-    /// the main thread, and the stand-in player's record is sent without its revision but without a copy.
+    /// A sync of a player who has come far, started in the middle of a frame, allocates there less than the player's
+    /// own bytes: the local save and the form write the records into lent streams, the form is encoded and enciphered
+    /// as it is sent, off the main thread, with the events queued, and the stand-in player's record is sent without
+    /// its revision but without a copy.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -92,8 +93,8 @@ public sealed class PlayerSyncTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         game.WaitForAnswers();
 
-        // Beside the two records, the entries that describe the player are taken, and the form is begun.
-        Assert.InRange(allocated, 0, 3 * recordBytes + 16_000);
+        // The entries that describe the player are taken (12 KB here), and the form is begun.
+        Assert.InRange(allocated, 0, recordBytes + 8_000);
     }
 
     /// <summary>

@@ -173,7 +173,7 @@ public sealed partial class Tracker
             user.revision = 0;
         try
         {
-            form.AddField("userData", user.Serialize());
+            form.AddField("userData", LentRecord.Of(user));
             form.AddField("userDataVersion", GetDataVersion(user));
         }
         finally
@@ -245,8 +245,9 @@ public sealed partial class Tracker
         form.AddField("overrideUserState", ToValueText(AppConfig.OVERRIDE_USER_STATE));
 
         var sent = State.events;
+        // The events sent are no longer the record's, and nothing changes them while the form is made.
         if (sent.Count > 0)
-            form.AddField("events", EncodeEvents(sent));
+            form.AddField("events", () => EncodeEvents(sent));
         State.events = [];
 
         ExecuteSerialRequest<LoginResponseJson>(DataEndpoint, form, OnAnswer);

@@ -1,6 +1,7 @@
 namespace Tamber.Game;
 
-// The record is always serialised on the main thread; only the write of a snapshot may run on a worker.
+// The record is always serialised on the main thread; only the write of a snapshot may run on a worker. A snapshot's
+// bytes are lent, and given back once they are written or given up.
 public sealed partial class GameState
 {
     private readonly Lock _cacheWritingLock = new();
@@ -47,7 +48,7 @@ public sealed partial class GameState
             return;
 
         if (sync)
-            Write(TakeSnapshot(), "Saving Synchronously");
+            WriteAndGiveBack(TakeSnapshot(), "Saving Synchronously");
         else if (_saving)
             _saveAgain = true;
         else
@@ -63,7 +64,7 @@ public sealed partial class GameState
         User.revision++;
         var account = AccountMessage.Of(State);
         bool isNewAccount = account.IsKnown && !account.IsSameAs(_accountKept);
-        return new(++_snapshotsTaken, State.Serialize(), isNewAccount ? account : null);
+        return new(++_snapshotsTaken, LentRecord.Of(State), isNewAccount ? account : null);
     }
 
     private void StartWorker()
@@ -75,7 +76,7 @@ public sealed partial class GameState
         _worker = new Thread(() =>
         {
             beforeWriting?.Invoke();
-            Write(snapshot, "Saving Asynchronously");
+            WriteAndGiveBack(snapshot, "Saving Asynchronously");
             mainThread.RunOnGameThread(OnWorkerDone);
         });
         _worker.Start();
@@ -88,6 +89,18 @@ public sealed partial class GameState
         {
             _saveAgain = false;
             SaveAsync();
+        }
+    }
+
+    private void WriteAndGiveBack(Snapshot snapshot, string breadcrumb)
+    {
+        try
+        {
+            Write(snapshot, breadcrumb);
+        }
+        finally
+        {
+            snapshot.Record.GiveBack();
         }
     }
 
@@ -105,7 +118,7 @@ public sealed partial class GameState
             if (isAccountKept && snapshot.Account is { } written)
                 _accountKept = written;
             _newestSnapshotTried = Math.Max(_newestSnapshotTried, snapshot.Number);
-            if (_copies!.Write(snapshot.Bytes) && isAccountKept)
+            if (_copies!.Write(snapshot.Record.Bytes) && isAccountKept)
                 _lastSnapshotWritten = snapshot.Number;
 
             // An older snapshot that a worker writes after a newer one has failed leaves the file behind the game.
@@ -114,5 +127,5 @@ public sealed partial class GameState
     }
 
     /// <param name="Account">The identity, when it differs from what the account's file holds.</param>
-    private sealed record Snapshot(long Number, byte[] Bytes, AccountMessage? Account);
+    private sealed record Snapshot(long Number, LentRecord Record, AccountMessage? Account);
 }

@@ -16,12 +16,22 @@ public static class TbLib
         string? params3,
         string? params4,
         string? params5
+    ) => Process(input.AsSpan(), params1, params2, params3, params4, params5);
+
+    /// <inheritdoc cref="Process(byte[], string, string, string, string, string)"/>
+    public static byte[]? Process(
+        ReadOnlySpan<byte> input,
+        string? params1,
+        string? params2,
+        string? params3,
+        string? params4,
+        string? params5
     )
     {
         string[] texts = [params1 ?? "", params2 ?? "", params3 ?? "", params4 ?? "", params5 ?? ""];
-        if (input.IsEmpty() || texts.Contains(""))
+        if (input.IsEmpty || texts.Contains(""))
         {
-            string present = string.Join(", ", texts.Select(text => text != "").Prepend(!input.IsEmpty()));
+            string present = string.Join(", ", texts.Select(text => text != "").Prepend(!input.IsEmpty));
             Breadcrumbs.Log($"Could not encrapt data due to missing input - {present}");
             return null;
         }

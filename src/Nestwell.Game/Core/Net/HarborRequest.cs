@@ -8,7 +8,7 @@ public sealed class HarborRequest(bool encrapt)
 {
     private readonly bool _encrapt = encrapt;
 
-    /// <summary>Each value is a text, bytes that go as base64, or what makes a text.</summary>
+    /// <summary>Each value is a text, bytes or a lent record that go as base64, or what makes a text.</summary>
     private readonly OrderedDictionary<string, object> _params = [];
 
     /// <summary>Sets a parameter. A key that is set again keeps its place.</summary>
@@ -16,6 +16,9 @@ public sealed class HarborRequest(bool encrapt)
 
     /// <summary>Sets a parameter to bytes, which are turned into base64 only when the form is made.</summary>
     public void AddField(string key, byte[] value) => _params[key] = value;
+
+    /// <summary>Sets a parameter to a record's bytes, which the form gives back once it has made their base64.</summary>
+    public void AddField(string key, LentRecord value) => _params[key] = value;
 
     /// <summary>Sets a parameter to a text that is made only when the form is, from what the function holds.</summary>
     public void AddField(string key, Func<string> value) => _params[key] = value;
@@ -26,6 +29,7 @@ public sealed class HarborRequest(bool encrapt)
     /// <summary>The form as it is sent at a moment. Any thread may make it, as long as no field is set meanwhile.</summary>
     public OrderedDictionary<string, string> ToRequestForm(long unixTime)
     {
+        GiveBackLentRecords();
         if (!_encrapt)
             return new(_params.Select(pair => KeyValuePair.Create(pair.Key, Text(pair.Value))));
 
@@ -43,6 +47,19 @@ public sealed class HarborRequest(bool encrapt)
 
         Breadcrumbs.Log($"No encrapted data to populate q with: {_params.Count}, {query.Length}");
         return [];
+    }
+
+    /// <summary>Puts the base64 of each lent record in its place, so that a form made again has the same text.</summary>
+    private void GiveBackLentRecords()
+    {
+        for (int i = 0; i < _params.Count; i++)
+        {
+            if (_params.GetAt(i).Value is LentRecord lent)
+            {
+                _params.SetAt(i, Convert.ToBase64String(lent.Bytes));
+                lent.GiveBack();
+            }
+        }
     }
 
     private static string Text(object value) =>

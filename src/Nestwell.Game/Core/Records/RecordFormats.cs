@@ -11,6 +11,9 @@ public static class RecordFormats
 {
     private static int IsBuildLeft;
 
+    /// <summary>The build on another thread, which <see cref="BuildNow"/> waits for rather than building beside it.</summary>
+    private static Task Building = Task.CompletedTask;
+
     /// <summary>Registers the records: a tenth of a second of reflection, for another thread while the window opens.</summary>
     public static void Prepare() => ProtobufTemplateManager.InitSerialization();
 
@@ -30,6 +33,18 @@ public static class RecordFormats
     }
 
     /// <summary>
+    /// Builds, on the caller's thread, the code of every registered format that has none yet: a format is otherwise
+    /// built as it is first written, in the frame of a save whose record holds a kind of entry that no save held
+    /// before (about 130 KB). Once all are built it costs nothing.
+    /// </summary>
+    public static void BuildNow()
+    {
+        Building.GetAwaiter().GetResult();
+        Prepare();
+        RuntimeTypeModel.Default.CompileInPlace();
+    }
+
+    /// <summary>
     /// Builds the code of every registered format on another thread, where reflection was used until now, then runs
     /// <paramref name="warmUp"/> there, so that the first record written with the new code does not wait for its
     /// compiling. Records read or written meanwhile wait for the build, which takes about a tenth of a second.
@@ -38,7 +53,7 @@ public static class RecordFormats
     {
         if (Interlocked.Exchange(ref IsBuildLeft, 0) == 0)
             return Task.CompletedTask;
-        return Task.Run(() =>
+        return Building = Task.Run(() =>
         {
             try
             {

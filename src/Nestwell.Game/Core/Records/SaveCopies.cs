@@ -140,7 +140,7 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
     }
 
     /// <summary>False when the copy is not on the disk, in which case the older ones are as they were.</summary>
-    public bool Write(byte[] plain)
+    public bool Write(ReadOnlySpan<byte> plain)
     {
         if (Encipher(plain) is not { } enciphered)
         {
@@ -167,7 +167,7 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
         }
     }
 
-    private static byte[]? Encipher(byte[] plain) =>
+    private static byte[]? Encipher(ReadOnlySpan<byte> plain) =>
         TbLib.Process(
             plain,
             TimeUtils.Now.ToInvariant(),

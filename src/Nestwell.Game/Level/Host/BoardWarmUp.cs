@@ -229,7 +229,8 @@ public static class BoardWarmUp
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
 
-        // The first save of a process builds the writers of the player's records, which cost more than the save.
+        // The writers of the player's records are built, and run once, before the timers save in a frame of play.
+        RecordFormats.BuildNow();
         GameState.Instance.State.Serialize();
 
         HoldCollector();
