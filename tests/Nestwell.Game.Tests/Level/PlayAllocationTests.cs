@@ -142,6 +142,38 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The steps of career levels' tutorials, each shown as the board comes to rest: a step that dims the board covers
+    /// every cell but those it lights, with the border's dimmed material, and finds the round corners of its lit
+    /// cells made as the level loaded; asking which cells it lights builds nothing (about 60 KB at level 3, 145 KB at
+    /// level 54, where it lights many cells).
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(19)]
+    [InlineData(21)]
+    [InlineData(54)]
+    [InlineData(56)]
+    [InlineData(71)]
+    public void TheStepsOfALevelsTutorialStayUnderTheLimitInEachFrame(int id)
+    {
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+        using var play = new LevelSession(level);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.FollowTutorial();
+
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
     /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read, and the effects
     /// of its cleared marks pooled, as the level loads: the first hit on a thrown box would otherwise decode its sound,
     /// about 55 KB, and the first mark cleared build its effect, about 40 KB, in their frames.

@@ -186,7 +186,10 @@ public sealed class BorderController : Component
 
     private void SetMaterial(string name)
     {
-        foreach (var piece in Pieces)
-            piece.UpdateMaterial(MaterialPrefix + name);
+        if (_borderTiles is null)
+            return;
+        var path = MaterialPrefix + name;
+        foreach (var piece in _borderTiles)
+            piece.UpdateMaterial(path);
     }
 }
