@@ -142,16 +142,18 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
-    /// The steps of career levels' tutorials, each shown as the board comes to rest: a step that dims the board covers
-    /// every cell but those it lights, with the border's dimmed material, and finds the round corners of its lit
-    /// cells made as the level loaded; asking which cells it lights builds nothing (about 60 KB at level 3, 145 KB at
-    /// level 54, where it lights many cells).
+    /// The steps of career levels' tutorials and the moves that they ask for. A step that dims the board covers every
+    /// cell but those it lights, with the border's dimmed material, and finds the round corners of its lit cells made
+    /// as the level loaded; asking which cells it lights builds nothing (about 60 KB at level 3, 145 KB at level 54,
+    /// where it lights many cells). A step that gives a boost (8, 9) finds the board's glow and the mark on its target
+    /// pooled (60 and 30 KB), and the next save the writers of the boost's log built (130 KB).
     /// </summary>
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(8)]
     [InlineData(19)]
     [InlineData(21)]
     [InlineData(54)]

@@ -217,6 +217,10 @@ public static class BoardWarmUp
             Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var trail in Trails)
             Keep(pool, trail, Staging.TrailCopies);
+        // The first boost aimed in a level takes the board's glow, and the mark on its target, from the pool.
+        if (BoostController.ActivatedEffect is { } glow)
+            Keep(pool, glow, 1);
+        Keep(pool, AimedBoostAnimation.TargetMarker, 1);
         foreach (var controller in Controllers)
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
@@ -226,8 +230,14 @@ public static class BoardWarmUp
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
 
-        // The first save of a process builds the writers of the player's records, which cost more than the save.
+        // The first save of a process builds the writers of the player's records, which cost more than the save, and
+        // the first after a boost those of the board's picture that its use logs there.
         GameState.Instance.State.Serialize();
+        if (GameController.IsInstantiated() && PuzzleManager.Instance is { } progress)
+        {
+            var level = GameController.Instance;
+            new BoostUsageMessage { snapshot = progress.SaveGameSnapshot(level, level.BoardController) }.Serialize();
+        }
 
         HoldCollector();
     }
