@@ -147,6 +147,8 @@ public sealed class PlayAllocationTests
     /// as the level loaded; asking which cells it lights builds nothing (about 60 KB at level 3, 145 KB at level 54,
     /// where it lights many cells). A step that gives a boost (8, 9) finds the board's glow and the mark on its target
     /// pooled (60 and 30 KB), and the next save the writers of the boost's log built (130 KB).
+    /// The rainbow's blow sends the pieces that it takes to the goals, and plays their removal, with copies pooled
+    /// with room for their particles (120 KB at level 9).
     /// </summary>
     [Theory]
     [InlineData(3)]
@@ -154,6 +156,7 @@ public sealed class PlayAllocationTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(19)]
     [InlineData(21)]
     [InlineData(54)]

@@ -69,8 +69,8 @@ public static class BoardWarmUp
     private const string RainbowHit = "RainbowTileHit";
 
     /// <summary>
-    /// Copies of the effect of a rainbow's hit: the hits on every piece of its colour land in the same frame, as many
-    /// as the trails that fly to them.
+    /// Copies of the effect of a rainbow's hit, and of the removal of a piece that it takes: the hits on every piece of
+    /// its colour land in the same frame, as many as the trails that fly to them.
     /// </summary>
     public const int RainbowHitCopies = Staging.TrailCopies;
 
@@ -193,8 +193,8 @@ public static class BoardWarmUp
         foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
         {
             int n = (int)color;
-            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Rainbow"])
-                Pool(pool, Effects + effect, PieceEffectCopies);
+            Pool(pool, Effects + $"MatchPiece{n}", PieceEffectCopies);
+            Pool(pool, Effects + $"MatchPiece{n}Rainbow", RainbowHitCopies);
             Pool(pool, Effects + $"MatchPiece{n}Cross", CrossEffectCopies);
             foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
                 Pool(pool, Effects + effect, SpecialEffectCopies);
@@ -221,6 +221,9 @@ public static class BoardWarmUp
         if (BoostController.ActivatedEffect is { } glow)
             Keep(pool, glow, 1);
         Keep(pool, AimedBoostAnimation.TargetMarker, 1);
+        // A blast that takes out many pieces of the goals sends a picture and its shadow to the HUD for each.
+        foreach (var picture in (string[])[ResourceFlight.TileImageTemplate, BoardAnimationResourceShadow.Template])
+            Keep(pool, picture, PictureFlight.PooledPictureLimit);
         foreach (var controller in Controllers)
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
@@ -333,6 +336,8 @@ public static class BoardWarmUp
                 if (copy.GetComponent<OneShotParticle>() is not { } effect)
                     return false;
                 (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+                foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(true))
+                    system.Reserve();
                 return true;
             }
         );
