@@ -149,6 +149,7 @@ public sealed class PlayAllocationTests
     /// pooled (60 and 30 KB), and the next save the writers of the boost's log built (130 KB).
     /// The rainbow's blow sends the pieces that it takes to the goals, and plays their removal, with copies pooled
     /// with room for their particles (120 KB at level 9).
+    /// The bulbs that the first move charges light up with pooled copies of their effect (44 KB at level 41).
     /// </summary>
     [Theory]
     [InlineData(3)]
@@ -159,6 +160,7 @@ public sealed class PlayAllocationTests
     [InlineData(9)]
     [InlineData(19)]
     [InlineData(21)]
+    [InlineData(41)]
     [InlineData(54)]
     [InlineData(56)]
     [InlineData(71)]

@@ -279,7 +279,8 @@ public static class BoardWarmUp
     /// <summary>
     /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
     /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
-    /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time.
+    /// one frame, and likewise for the pieces that light up once charged, and for a boss's marks, one for each
+    /// obstacle that it may have thrown at a time.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
@@ -308,6 +309,8 @@ public static class BoardWarmUp
                 if (effect is not null)
                     Pool(pool, effect, SpecialEffectCopies);
             }
+            if (kind is TilePropertyChargeable && TilePropertyChargeable.ChargedEffect is { } charged)
+                featureEffects[charged] = featureEffects.GetValueOrDefault(charged) + 1;
         }
         foreach (var (effect, cells) in featureEffects)
             Pool(pool, effect, Math.Min(cells, FeatureEffectCopies));

@@ -9,6 +9,7 @@ public sealed class TilePropertyChargeable : TilePropertyBase
 
     private const int Released = -1;
     private const int ChargeEffectPoolLimit = 20;
+    private const string ChargedEffectKey = "CHARGEABLE_ON";
 
     public TilePropertyChargeableMessage message = new();
 
@@ -73,10 +74,13 @@ public sealed class TilePropertyChargeable : TilePropertyBase
             SetMaterial($"puzzle/tiles/chargeable/chargeable{Math.Max(0, message.charge)}_material");
     }
 
+    /// <summary>The effect of a piece that has reached its full charge; one move may charge several at once.</summary>
+    public static string? ChargedEffect => BoardEffects.Named(ChargedEffectKey);
+
     public void PlayParticleEffectForCharge()
     {
         if (message.charge == maxCharge)
-            LoadParticleEffect("CHARGEABLE_ON");
+            LoadParticleEffect(ChargedEffectKey);
     }
 
     public void LoadParticleEffect(string assetKey) =>
