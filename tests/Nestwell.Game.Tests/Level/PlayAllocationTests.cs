@@ -163,6 +163,7 @@ public sealed class PlayAllocationTests
     [InlineData(41)]
     [InlineData(54)]
     [InlineData(56)]
+    [InlineData(61)]
     [InlineData(71)]
     public void TheStepsOfALevelsTutorialStayUnderTheLimitInEachFrame(int id)
     {
@@ -178,6 +179,46 @@ public sealed class PlayAllocationTests
         play.FollowTutorial();
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>What a frame in which a tutorial's bubble looks for its place may allocate.</summary>
+    private const int MostPlacingBytes = 16 * 1024;
+
+    /// <summary>
+    /// A bubble that keeps clear of the board while the player is to play the step looks for its place again in each
+    /// frame of its first second, as the board and the HUD settle, and tries its places without building a list of
+    /// them or of the panels that each covers (up to 51 KB a frame at level 61's second step).
+    /// </summary>
+    [Fact]
+    public void ABubbleThatKeepsClearOfTheBoardAllocatesLittleInEachFrameOfPlacing()
+    {
+        const int PlacingFrames = 60;
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 61));
+        using var play = new LevelSession(level);
+        // The first step's bubble has found its place as the level came in.
+        var placed = Scene.FindComponent<TutorialComponentDialog>()?.dialog;
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool placing =
+                Scene.FindComponent<TutorialComponentDialog>() is { keepsBoardInSight: true, dialog: var view }
+                && view.IsAlive()
+                && view != placed
+                && view.SceneObject.ActiveInHierarchy;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (placing && frames.Count < PlacingFrames)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.FollowTutorial();
+
+        Assert.Equal(PlacingFrames, frames.Count);
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(
+                frames[worst] < MostPlacingBytes,
+                $"Frame {worst} of the placing allocated {frames[worst]:N0} bytes"
+            );
     }
 
     /// <summary>
