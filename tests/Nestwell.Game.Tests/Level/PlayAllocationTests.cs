@@ -222,6 +222,27 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The pieces of a hinted move, whether a board at rest hints at it or a tutorial's step asks for it, find the
+    /// machines of their roles read as the level loaded (87 KB in the frame in which they start, the first time).
+    /// </summary>
+    [Fact]
+    public void TheFirstHintOfALevelAllocatesLittleInItsFrame()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.World.RunUntil(() => play.Board.SlotWithTileEnumerator().Any(slot => slot.Tile!.State == TileState.Hint));
+        play.Step(2);
+
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
     /// A boss that throws boxes onto a board that starts with none (level 16) has their sounds read, and the effects
     /// of its cleared marks pooled, as the level loads: the first hit on a thrown box would otherwise decode its sound,
     /// about 55 KB, and the first mark cleared build its effect, about 40 KB, in their frames.
