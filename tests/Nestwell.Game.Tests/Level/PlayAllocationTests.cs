@@ -10,6 +10,41 @@ public sealed class PlayAllocationTests
 
     private const int MostMeanBytesPerFrame = 1536;
 
+    private static LevelSource Career(int id) =>
+        LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+
+    /// <summary>The bytes that each frame of the session allocates from here on, until its level is over.</summary>
+    private static List<long> WeighFramesOfPlay(LevelSession play)
+    {
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (!play.IsOver)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        return frames;
+    }
+
+    /// <summary>The frames in which a tutorial's bubble looks for its place again: those of its first second.</summary>
+    private const int PlacingFrames = 60;
+
+    /// <summary>The bytes of the first frames, up to <see cref="PlacingFrames"/>, that begin with the condition met.</summary>
+    private static List<long> WeighFramesThatBegin(LevelSession play, Func<bool> counts)
+    {
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool counted = frames.Count < PlacingFrames && counts();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (counted)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        return frames;
+    }
+
     /// <summary>The bound holds where the code runs optimized, as players run it; a Debug build allocates more.</summary>
     private static void AssertEachFrameUnderTheLimit(List<long> frames)
     {
@@ -50,8 +85,7 @@ public sealed class PlayAllocationTests
     public void EachKindsFirstSpecialInALevelStaysUnderTheLimitInItsFrame()
     {
         using var studio = new Studio(1280, 720);
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 58));
-        using var play = new LevelSession(level, studio);
+        using var play = new LevelSession(Career(58), studio);
         studio.WhileDrawing(RenderPipeline.DrawFrame);
         var frames = new List<long>();
         var made = new HashSet<SpecialSlotType>();
@@ -93,16 +127,8 @@ public sealed class PlayAllocationTests
     [InlineData(93)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
     {
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            if (!play.IsOver)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesOfPlay(play);
         if (play.Game.InTutorial())
             play.FollowTutorial();
         for (int turn = 0; turn < 12 && !play.IsOver; turn++)
@@ -121,20 +147,13 @@ public sealed class PlayAllocationTests
     [InlineData(9)]
     public void ABubbleThatFollowsTheBoostsArrowAllocatesLittleInEachFrame(int id)
     {
-        const int PlacingFrames = 60;
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            bool placing =
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesThatBegin(
+            play,
+            () =>
                 Scene.FindComponent<TutorialComponentDialog>() is { talksAboutBoosts: true } bubble
-                && bubble.dialog.IsAlive();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            if (placing && frames.Count < PlacingFrames)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+                && bubble.dialog.IsAlive()
+        );
         play.FollowTutorial();
 
         Assert.Equal(PlacingFrames, frames.Count);
@@ -167,15 +186,8 @@ public sealed class PlayAllocationTests
     [InlineData(71)]
     public void TheStepsOfALevelsTutorialStayUnderTheLimitInEachFrame(int id)
     {
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesOfPlay(play);
         play.FollowTutorial();
 
         AssertEachFrameUnderTheLimit(frames);
@@ -192,24 +204,17 @@ public sealed class PlayAllocationTests
     [Fact]
     public void ABubbleThatKeepsClearOfTheBoardAllocatesLittleInEachFrameOfPlacing()
     {
-        const int PlacingFrames = 60;
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 61));
-        using var play = new LevelSession(level);
+        using var play = new LevelSession(Career(61));
         // The first step's bubble has found its place as the level came in.
         var placed = Scene.FindComponent<TutorialComponentDialog>()?.dialog;
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            bool placing =
+        var frames = WeighFramesThatBegin(
+            play,
+            () =>
                 Scene.FindComponent<TutorialComponentDialog>() is { keepsBoardInSight: true, dialog: var view }
                 && view.IsAlive()
                 && view != placed
-                && view.SceneObject.ActiveInHierarchy;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            if (placing && frames.Count < PlacingFrames)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+                && view.SceneObject.ActiveInHierarchy
+        );
         play.FollowTutorial();
 
         Assert.Equal(PlacingFrames, frames.Count);
@@ -229,13 +234,7 @@ public sealed class PlayAllocationTests
     public void TheFirstHintOfALevelAllocatesLittleInItsFrame()
     {
         using var play = new LevelSession(TestLevels.Plain());
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        var frames = WeighFramesOfPlay(play);
         play.World.RunUntil(() => play.Board.SlotWithTileEnumerator().Any(slot => slot.Tile!.State == TileState.Hint));
         play.Step(2);
 
@@ -251,8 +250,7 @@ public sealed class PlayAllocationTests
     public void TheSoundsAndMarksOfWhatABossThrowsAreReadyAsTheLevelLoads()
     {
         const string Hit = "sound/sfx/sfx_breakable_hit/sfx_breakable_hit";
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 16));
-        using var play = new LevelSession(level);
+        using var play = new LevelSession(Career(16));
 
         Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyBreakable);
         Assert.True(Resources.BuiltIn.HasLoaded<AudioClip>(Hit));
@@ -306,8 +304,7 @@ public sealed class PlayAllocationTests
     [InlineData(58, 8)]
     public void TheBoardsFadeAtALevelsEndAllocatesLittle(int id, int turns)
     {
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
+        using var play = new LevelSession(Career(id));
         if (turns > 0 && play.Game.InTutorial())
             play.FollowTutorial();
         for (int turn = 0; turn < turns; turn++)
