@@ -33,6 +33,17 @@ public sealed partial class ParticleSystem : Renderer
 
     public void Clear(bool withChildren = true) => ForEach(withChildren, system => system.ParticleCount = 0);
 
+    /// <summary>
+    /// Makes room for the particles of a cycle's burst and of its rate over a cycle or a particle's longest life,
+    /// whichever is shorter, so that a copy kept for later plays without growing its store in the frame it starts.
+    /// </summary>
+    public void Reserve()
+    {
+        int most = Math.Min(MaxParticles, Burst + (int)MathF.Ceiling(Rate * MathF.Min(Duration, Lifetime.Y)));
+        if (_particles.Length < most)
+            Array.Resize(ref _particles, most);
+    }
+
     public void Emit(int count)
     {
         count = Math.Min(count, MaxParticles - ParticleCount);

@@ -10,6 +10,41 @@ public sealed class PlayAllocationTests
 
     private const int MostMeanBytesPerFrame = 1536;
 
+    private static LevelSource Career(int id) =>
+        LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
+
+    /// <summary>The bytes that each frame of the session allocates from here on, until its level is over.</summary>
+    private static List<long> WeighFramesOfPlay(LevelSession play)
+    {
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (!play.IsOver)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        return frames;
+    }
+
+    /// <summary>The frames in which a tutorial's bubble looks for its place again: those of its first second.</summary>
+    private const int PlacingFrames = 60;
+
+    /// <summary>The bytes of the first frames, up to <see cref="PlacingFrames"/>, that begin with the condition met.</summary>
+    private static List<long> WeighFramesThatBegin(LevelSession play, Func<bool> counts)
+    {
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool counted = frames.Count < PlacingFrames && counts();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (counted)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        return frames;
+    }
+
     /// <summary>The bound holds where the code runs optimized, as players run it; a Debug build allocates more.</summary>
     private static void AssertEachFrameUnderTheLimit(List<long> frames)
     {
@@ -50,8 +85,7 @@ public sealed class PlayAllocationTests
     public void EachKindsFirstSpecialInALevelStaysUnderTheLimitInItsFrame()
     {
         using var studio = new Studio(1280, 720);
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 58));
-        using var play = new LevelSession(level, studio);
+        using var play = new LevelSession(Career(58), studio);
         studio.WhileDrawing(RenderPipeline.DrawFrame);
         var frames = new List<long>();
         var made = new HashSet<SpecialSlotType>();
@@ -93,16 +127,8 @@ public sealed class PlayAllocationTests
     [InlineData(93)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
     {
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            if (!play.IsOver)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesOfPlay(play);
         if (play.Game.InTutorial())
             play.FollowTutorial();
         for (int turn = 0; turn < 12 && !play.IsOver; turn++)
@@ -158,23 +184,97 @@ public sealed class PlayAllocationTests
     [InlineData(9)]
     public void ABubbleThatFollowsTheBoostsArrowAllocatesLittleInEachFrame(int id)
     {
-        const int PlacingFrames = 60;
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
-        var frames = new List<long>();
-        play.World.PlayFrame = seconds =>
-        {
-            bool placing =
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesThatBegin(
+            play,
+            () =>
                 Scene.FindComponent<TutorialComponentDialog>() is { talksAboutBoosts: true } bubble
-                && bubble.dialog.IsAlive();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            if (placing && frames.Count < PlacingFrames)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+                && bubble.dialog.IsAlive()
+        );
         play.FollowTutorial();
 
         Assert.Equal(PlacingFrames, frames.Count);
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
+    /// The steps of career levels' tutorials and the moves that they ask for. A step that dims the board covers every
+    /// cell but those it lights, with the border's dimmed material, and finds the round corners of its lit cells made
+    /// as the level loaded; asking which cells it lights builds nothing (about 60 KB at level 3, 145 KB at level 54,
+    /// where it lights many cells). A step that gives a boost (8, 9) finds the board's glow and the mark on its target
+    /// pooled (60 and 30 KB), and the next save the writers of the boost's log built (130 KB).
+    /// The rainbow's blow sends the pieces that it takes to the goals, and plays their removal, with copies pooled
+    /// with room for their particles (120 KB at level 9).
+    /// The bulbs that the first move charges light up with pooled copies of their effect (44 KB at level 41).
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(19)]
+    [InlineData(21)]
+    [InlineData(41)]
+    [InlineData(54)]
+    [InlineData(56)]
+    [InlineData(61)]
+    [InlineData(71)]
+    public void TheStepsOfALevelsTutorialStayUnderTheLimitInEachFrame(int id)
+    {
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesOfPlay(play);
+        play.FollowTutorial();
+
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>What a frame in which a tutorial's bubble looks for its place may allocate.</summary>
+    private const int MostPlacingBytes = 16 * 1024;
+
+    /// <summary>
+    /// A bubble that keeps clear of the board while the player is to play the step looks for its place again in each
+    /// frame of its first second, as the board and the HUD settle, and tries its places without building a list of
+    /// them or of the panels that each covers (up to 51 KB a frame at level 61's second step).
+    /// </summary>
+    [Fact]
+    public void ABubbleThatKeepsClearOfTheBoardAllocatesLittleInEachFrameOfPlacing()
+    {
+        using var play = new LevelSession(Career(61));
+        // The first step's bubble has found its place as the level came in.
+        var placed = Scene.FindComponent<TutorialComponentDialog>()?.dialog;
+        var frames = WeighFramesThatBegin(
+            play,
+            () =>
+                Scene.FindComponent<TutorialComponentDialog>() is { keepsBoardInSight: true, dialog: var view }
+                && view.IsAlive()
+                && view != placed
+                && view.SceneObject.ActiveInHierarchy
+        );
+        play.FollowTutorial();
+
+        Assert.Equal(PlacingFrames, frames.Count);
+        int worst = frames.IndexOf(frames.Max());
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(
+                frames[worst] < MostPlacingBytes,
+                $"Frame {worst} of the placing allocated {frames[worst]:N0} bytes"
+            );
+    }
+
+    /// <summary>
+    /// The pieces of a hinted move, whether a board at rest hints at it or a tutorial's step asks for it, find the
+    /// machines of their roles read as the level loaded (87 KB in the frame in which they start, the first time).
+    /// </summary>
+    [Fact]
+    public void TheFirstHintOfALevelAllocatesLittleInItsFrame()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var frames = WeighFramesOfPlay(play);
+        play.World.RunUntil(() => play.Board.SlotWithTileEnumerator().Any(slot => slot.Tile!.State == TileState.Hint));
+        play.Step(2);
+
         AssertEachFrameUnderTheLimit(frames);
     }
 
@@ -187,8 +287,7 @@ public sealed class PlayAllocationTests
     public void TheSoundsAndMarksOfWhatABossThrowsAreReadyAsTheLevelLoads()
     {
         const string Hit = "sound/sfx/sfx_breakable_hit/sfx_breakable_hit";
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 16));
-        using var play = new LevelSession(level);
+        using var play = new LevelSession(Career(16));
 
         Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyBreakable);
         Assert.True(Resources.BuiltIn.HasLoaded<AudioClip>(Hit));
@@ -326,8 +425,7 @@ public sealed class PlayAllocationTests
     [InlineData(58, 8)]
     public void TheBoardsFadeAtALevelsEndAllocatesLittle(int id, int turns)
     {
-        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
-        using var play = new LevelSession(level);
+        using var play = new LevelSession(Career(id));
         if (turns > 0 && play.Game.InTutorial())
             play.FollowTutorial();
         for (int turn = 0; turn < turns; turn++)

@@ -187,8 +187,10 @@ public sealed class BorderController : Component
 
     private void SetMaterial(string name)
     {
+        if (_borderTiles is null)
+            return;
         var material = BorderMaterial(name);
-        foreach (var piece in Pieces)
+        foreach (var piece in _borderTiles)
             piece.UpdateMaterial(material);
     }
 

@@ -149,6 +149,9 @@ public sealed partial class Slot
 
     public void UpdateTutorialOverlay(PuzzleBoard board) => _tutorialOverlay?.UpdateOverlayNeighbors(this, board);
 
+    /// <summary>Makes the cover's corners that a tutorial step may show round this cell, while the level loads.</summary>
+    public void MakeTutorialCornersAhead() => _tutorialOverlay?.MakeCornersAhead();
+
     /// <summary>Whether the boss has chosen this cell for its next throw.</summary>
     public bool IsTargeted() => _isBossTossTargeted;
 

@@ -46,7 +46,10 @@ public sealed class SlotTutorialOverlay : Component
         _threeHolesMaterial = null!,
         _fourHolesMaterial = null!;
 
+    /// <summary>The corners shown, the template's own first, then copies of it, which are kept hidden when not needed.</summary>
     private readonly List<SceneObject> _cornerObjects = [];
+
+    private int _cornersShown;
 
     /// <summary>The neighbours that are covered.</summary>
     private TutorialOverlayNeighbor _neighbors;
@@ -112,10 +115,13 @@ public sealed class SlotTutorialOverlay : Component
 
     public void UpdateCorners()
     {
-        foreach (var copy in _cornerObjects.Where(corner => corner != _cornerObject))
-            copy.Destroy();
-        _cornerObjects.Clear();
+        for (int i = 0; i < _cornerObjects.Count; i++)
+        {
+            if (_cornerObjects[i].IsAlive())
+                _cornerObjects[i].SetActive(false);
+        }
         _cornerObject.SetActive(false);
+        _cornersShown = 0;
         if (_centerActive)
             return;
 
@@ -126,9 +132,29 @@ public sealed class SlotTutorialOverlay : Component
 
     public void AddCorner(float rotation)
     {
-        var corner = _cornerObjects.Count == 0 ? _cornerObject : _cornerObject.Clone(Transform);
+        var corner = Corner(_cornersShown++);
         corner.SetActive(true);
         corner.Transform.LocalRotation = Rotation.AroundZ(rotation);
-        _cornerObjects.Add(corner);
+    }
+
+    /// <summary>
+    /// Copies the corner for each of the four a lit cell may show, hidden, so that a step that lights the cell finds
+    /// them made: a step that lights many cells would otherwise copy a corner for each of them in its first frame.
+    /// </summary>
+    public void MakeCornersAhead()
+    {
+        for (int i = 0; i < Corners.Length; i++)
+            Corner(i).SetActive(i < _cornersShown);
+    }
+
+    private SceneObject Corner(int index)
+    {
+        if (_cornerObjects.Count == 0)
+            _cornerObjects.Add(_cornerObject);
+        while (_cornerObjects.Count <= index)
+            _cornerObjects.Add(_cornerObject.Clone(Transform));
+        if (!_cornerObjects[index].IsAlive())
+            _cornerObjects[index] = _cornerObject.Clone(Transform);
+        return _cornerObjects[index];
     }
 }

@@ -5,7 +5,9 @@ public sealed class BoardAnimationResourceShadow : PictureFlight
 {
     private const float _animationDuration = 1f;
 
-    protected override string PictureTemplate => "puzzle_ui/FlyingTileShadow";
+    internal const string Template = "puzzle_ui/FlyingTileShadow";
+
+    protected override string PictureTemplate => Template;
 
     public static BoardAnimationResourceShadow Create(
         RecipeItemMessage message,

@@ -3,7 +3,8 @@ namespace Tamber.Puzzle;
 /// <summary>Base of the flights that show a pooled HUD picture, which follows an invisible object on the board.</summary>
 public abstract class PictureFlight : BoardAnimationBasic
 {
-    private const int PooledPictureLimit = 20;
+    /// <summary>The pictures of a kind kept for the next flights, as many as a blast sends to the goals at once.</summary>
+    internal const int PooledPictureLimit = 20;
 
     protected Vector3 _endPosition;
 

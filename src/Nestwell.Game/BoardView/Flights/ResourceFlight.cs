@@ -6,7 +6,7 @@ namespace Tamber.Puzzle;
 /// </summary>
 public abstract class ResourceFlight : PictureFlight
 {
-    protected const string TileImageTemplate = "puzzle_ui/FlyingTileImage";
+    internal const string TileImageTemplate = "puzzle_ui/FlyingTileImage";
 
     private const string HitController = "puzzle_ui/PuzzleRecipeHitAnimation";
     private const int PooledSplashLimit = 10;

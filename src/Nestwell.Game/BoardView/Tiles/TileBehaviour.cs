@@ -162,6 +162,17 @@ public sealed class TileBehaviour : Component
         animator.SetTrigger("StartHint");
     }
 
+    /// <summary>The machines of the hint's roles, which the level's loading reads: a hint moves several pieces at once.</summary>
+    public static IEnumerable<string> HintControllers()
+    {
+        yield return HintControllerPrefix + "Matches";
+        foreach (var role in (string[])["Matcher", "Passive"])
+        {
+            foreach (var direction in (string[])["Up", "Down", "Left", "Right"])
+                yield return HintControllerPrefix + role + direction;
+        }
+    }
+
     private bool IsAt(Slot slot) => tile.SlotX == slot.X && tile.SlotY == slot.Y;
 
     /// <summary>The way in which the piece on the second slot has to go.</summary>

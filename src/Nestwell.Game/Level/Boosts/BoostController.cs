@@ -121,6 +121,9 @@ public sealed class BoostController
         OnBoostsUpdatedEvent();
     }
 
+    /// <summary>The glow's template, a copy of which the level's loading pools so that the first boost armed finds it.</summary>
+    public static string? ActivatedEffect => AssetRegistry.Instance.GetAssetName(ActivatedEffectKey);
+
     /// <summary>Arms a boost that needs a target; null, or the armed boost again, disarms.</summary>
     public void StageBoostPendingSelection(IBoost? boost)
     {
@@ -158,7 +161,7 @@ public sealed class BoostController
         if (!active && !shown)
             return;
 
-        var template = AssetRegistry.Instance.GetAssetName(ActivatedEffectKey);
+        var template = ActivatedEffect;
         if (!shown)
         {
             _boostActivationEffect = BoardBackground is { } background ? Staging.Put(background, template) : null;

@@ -69,8 +69,8 @@ public static class BoardWarmUp
     private const string RainbowHit = "RainbowTileHit";
 
     /// <summary>
-    /// Copies of the effect of a rainbow's hit: the hits on every piece of its colour land in the same frame, as many
-    /// as the trails that fly to them.
+    /// Copies of the effect of a rainbow's hit, and of the removal of a piece that it takes: the hits on every piece of
+    /// its colour land in the same frame, as many as the trails that fly to them.
     /// </summary>
     public const int RainbowHitCopies = Staging.TrailCopies;
 
@@ -193,8 +193,8 @@ public static class BoardWarmUp
         foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
         {
             int n = (int)color;
-            foreach (var effect in (string[])[$"MatchPiece{n}", $"MatchPiece{n}Rainbow"])
-                Pool(pool, Effects + effect, PieceEffectCopies);
+            Pool(pool, Effects + $"MatchPiece{n}", PieceEffectCopies);
+            Pool(pool, Effects + $"MatchPiece{n}Rainbow", RainbowHitCopies);
             Pool(pool, Effects + $"MatchPiece{n}Cross", CrossEffectCopies);
             foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
                 Pool(pool, Effects + effect, SpecialEffectCopies);
@@ -220,7 +220,14 @@ public static class BoardWarmUp
             Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var trail in Trails)
             Keep(pool, trail, Staging.TrailCopies);
-        foreach (var controller in Controllers)
+        // The first boost aimed in a level takes the board's glow, and the mark on its target, from the pool.
+        if (BoostController.ActivatedEffect is { } glow)
+            Keep(pool, glow, 1);
+        Keep(pool, AimedBoostAnimation.TargetMarker, 1);
+        // A blast that takes out many pieces of the goals sends a picture and its shadow to the HUD for each.
+        foreach (var picture in (string[])[ResourceFlight.TileImageTemplate, BoardAnimationResourceShadow.Template])
+            Keep(pool, picture, PictureFlight.PooledPictureLimit);
+        foreach (var controller in Controllers.Concat(TileBehaviour.HintControllers()))
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
@@ -271,8 +278,9 @@ public static class BoardWarmUp
     /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
     /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
     /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time. The obstacle pieces on
-    /// the board have a copy of each effect of their hits and removal pooled, and the templates that they build later
-    /// read; what a boss throws has as many copies of its effects as it may have thrown at a time.
+    /// the board have their removal's effect pooled, the effects of their hits a copy for each piece, as one move may
+    /// charge every bulb, and the templates that they build later read; what a boss throws has as many copies of its
+    /// effects as it may have thrown at a time.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
@@ -298,10 +306,15 @@ public static class BoardWarmUp
             if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
                 continue;
             hasObstacles = true;
-            foreach (var effect in (slot.Tile.RemovalParticles ?? []).Concat(kind.EffectsAhead))
+            foreach (var effect in slot.Tile.RemovalParticles ?? [])
             {
                 if (effect is not null)
                     Pool(pool, effect, SpecialEffectCopies);
+            }
+            foreach (var effect in kind.EffectsAhead)
+            {
+                if (effect is not null)
+                    featureEffects[effect] = featureEffects.GetValueOrDefault(effect) + 1;
             }
             foreach (var template in kind.TemplatesAhead)
                 ReadAhead(template);
@@ -357,6 +370,8 @@ public static class BoardWarmUp
                 if (copy.GetComponent<OneShotParticle>() is not { } effect)
                     return false;
                 (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+                foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(true))
+                    system.Reserve();
                 return true;
             }
         );

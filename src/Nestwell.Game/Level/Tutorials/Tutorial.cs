@@ -34,6 +34,11 @@ public sealed class Tutorial : Component
             if ((TutorialActionType)step.action.actionType == TutorialActionType.SelectBoost)
                 InitializeSelectBoost(step, puzzle);
         }
+        if (tutorialMessage.steps.Exists(step => step.grayOutBoard))
+        {
+            foreach (var slot in board.AllSlotEnumerator())
+                slot.MakeTutorialCornersAhead();
+        }
 
         GameController.TriggerPuzzleGameUpdated();
         InTutorial = true;

@@ -195,9 +195,24 @@ public sealed class TutorialStep : Component
     }
 
     /// <summary>Whether the step lights the slot, when it dims the board.</summary>
-    public bool IsHighlighted(Slot slot) =>
-        stepMessage.slotsToHighlight.Exists(point => point.x == slot.X && point.y == slot.Y)
-        || stepMessage.slotPropertiesToHighlight.Exists(type => slot.HasProperty((SlotPropertyType)type))
-        || stepMessage.tilePropertiesToHighlight.Exists(type => slot.HasTileWithProperty((TilePropertyType)type))
-        || (stepMessage.highlightTargeting && slot.IsTargeted());
+    /// <remarks>Asked of every cell as a step dims the board, and of the lit ones in each frame its bubble is placed.</remarks>
+    public bool IsHighlighted(Slot slot)
+    {
+        foreach (var point in stepMessage.slotsToHighlight)
+        {
+            if (point.x == slot.X && point.y == slot.Y)
+                return true;
+        }
+        foreach (var type in stepMessage.slotPropertiesToHighlight)
+        {
+            if (slot.HasProperty((SlotPropertyType)type))
+                return true;
+        }
+        foreach (var type in stepMessage.tilePropertiesToHighlight)
+        {
+            if (slot.HasTileWithProperty((TilePropertyType)type))
+                return true;
+        }
+        return stepMessage.highlightTargeting && slot.IsTargeted();
+    }
 }

@@ -9,7 +9,7 @@ public sealed class TilePropertyChargeable : TilePropertyBase
 
     private const int Released = -1;
     private const int ChargeEffectPoolLimit = 20;
-    private const string ChargedEffect = "CHARGEABLE_ON";
+    private const string ChargedEffectKey = "CHARGEABLE_ON";
 
     public TilePropertyChargeableMessage message = new();
 
@@ -74,10 +74,13 @@ public sealed class TilePropertyChargeable : TilePropertyBase
             SetMaterial($"puzzle/tiles/chargeable/chargeable{Math.Max(0, message.charge)}_material");
     }
 
+    /// <summary>The effect of a piece that has reached its full charge; one move may charge several at once.</summary>
+    public static string? ChargedEffect => BoardEffects.Named(ChargedEffectKey);
+
     public void PlayParticleEffectForCharge()
     {
         if (message.charge == maxCharge)
-            LoadParticleEffect(ChargedEffect);
+            LoadParticleEffect(ChargedEffectKey);
     }
 
     public void LoadParticleEffect(string assetKey) =>
@@ -85,7 +88,7 @@ public sealed class TilePropertyChargeable : TilePropertyBase
 
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [BoardEffects.Named("CHARGEABLE_POP")];
 
-    public override IEnumerable<string?> EffectsAhead => [BoardEffects.Named(ChargedEffect)];
+    public override IEnumerable<string?> EffectsAhead => [ChargedEffect];
 
     protected override void OnViewLoaded(Tile tile, SceneObject instance) => ShowCharge(message.charge);
 

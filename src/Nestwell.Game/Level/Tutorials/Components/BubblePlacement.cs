@@ -82,7 +82,7 @@ internal static class BubblePlacement
                     && !place.Overlaps(board);
                 if (!fits)
                     continue;
-                float covered = panels.Sum(panel => Area(place.Intersect(panel)));
+                float covered = Covered(place, panels);
                 // A place up in a corner is kept while one nearer the cells is looked for, at this scale and a little
                 // smaller.
                 if (covered == 0 && !InFarCorner(place, board))
@@ -336,7 +336,8 @@ internal static class BubblePlacement
     }
 
     /// <summary>The places to try at a scale, in order of preference, each with the size that the bubble has there.</summary>
-    private static IEnumerable<(Vector2 Centre, Vector2 Size)> Choices(
+    /// <remarks>The list is kept between calls, as a bubble looks for its place again in each frame of its first second.</remarks>
+    private static List<(Vector2 Centre, Vector2 Size)> Choices(
         Rect free,
         Rect board,
         float width,
@@ -357,26 +358,38 @@ internal static class BubblePlacement
         Vector2 left = SizeAt(MathF.Max(NarrowestWidth, MathF.Min(width, leftRoom)));
         Vector2 wideRight = SizeAt(MathF.Max(width, Widest(rightRoom)));
         Vector2 wideLeft = SizeAt(MathF.Max(width, Widest(leftRoom)));
+
+        var choices = Places.Value!;
+        choices.Clear();
         // Beside the board, the bubble keeps level with the board's middle if it can, else slides down or up to the
         // screen's edge or to just clear of a panel of the side.
-        IEnumerable<float> Heights(Vector2 size) =>
-            [
-                board.Center.Y,
-                free.Y + size.Y / 2,
-                free.YMax - rise - size.Y / 2,
-                .. panels.SelectMany(panel =>
-                    new[] { panel.Y - Gap - rise - size.Y / 2, panel.YMax + Gap + size.Y / 2 }
-                ),
-            ];
-        return
-        [
-            (new(board.Center.X, board.Y - Gap - rise - below.Y / 2), below),
-            .. Heights(right).Select(y => (new Vector2(board.XMax + Gap + right.X / 2, y), right)),
-            .. Heights(left).Select(y => (new Vector2(board.X - Gap - left.X / 2, y), left)),
-            (new(board.Center.X, board.YMax + Gap + below.Y / 2), below),
-            .. Heights(wideRight).Select(y => (new Vector2(board.XMax + Gap + wideRight.X / 2, y), wideRight)),
-            .. Heights(wideLeft).Select(y => (new Vector2(board.X - Gap - wideLeft.X / 2, y), wideLeft)),
-        ];
+        void Beside(float x, Vector2 size)
+        {
+            choices.Add((new Vector2(x, board.Center.Y), size));
+            choices.Add((new Vector2(x, free.Y + size.Y / 2), size));
+            choices.Add((new Vector2(x, free.YMax - rise - size.Y / 2), size));
+            for (int i = 0; i < panels.Count; i++)
+            {
+                choices.Add((new Vector2(x, panels[i].Y - Gap - rise - size.Y / 2), size));
+                choices.Add((new Vector2(x, panels[i].YMax + Gap + size.Y / 2), size));
+            }
+        }
+        choices.Add((new(board.Center.X, board.Y - Gap - rise - below.Y / 2), below));
+        Beside(board.XMax + Gap + right.X / 2, right);
+        Beside(board.X - Gap - left.X / 2, left);
+        choices.Add((new(board.Center.X, board.YMax + Gap + below.Y / 2), below));
+        Beside(board.XMax + Gap + wideRight.X / 2, wideRight);
+        Beside(board.X - Gap - wideLeft.X / 2, wideLeft);
+        return choices;
+    }
+
+    /// <summary>How much of the panels a place covers.</summary>
+    private static float Covered(Rect place, IReadOnlyList<Rect> panels)
+    {
+        float covered = 0;
+        for (int i = 0; i < panels.Count; i++)
+            covered += Area(place.Intersect(panels[i]));
+        return covered;
     }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
@@ -403,4 +416,7 @@ internal static class BubblePlacement
     /// <summary>The places above or below, and at the side of, a panel that <see cref="Beside"/> tries.</summary>
     private static readonly ThreadLocal<List<float>> Across = new(() => []);
     private static readonly ThreadLocal<List<float>> Along = new(() => []);
+
+    /// <summary>The places that <see cref="Find"/> tries at a scale.</summary>
+    private static readonly ThreadLocal<List<(Vector2 Centre, Vector2 Size)>> Places = new(() => []);
 }
