@@ -10,9 +10,6 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     /// <summary>Copies kept of each template: a cascade of parcels may merge five or six in one frame.</summary>
     public const int PoolLimit = 6;
 
-    // Keys of their own, so that a copy asked for by the template's path is never one that has played.
-    private static readonly Dictionary<string, string> PoolKeys = [];
-
     [Bound]
     protected MeshRenderer[] _sourceTileRenderers = null!;
 
@@ -102,15 +99,7 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
         return effect;
     }
 
-    private static string PoolKey(string template)
-    {
-        if (!PoolKeys.TryGetValue(template, out var key))
-            PoolKeys[template] = key = template + " (played)";
-        return key;
-    }
-
-    [OnReset]
-    internal static void ResetStatics() => PoolKeys.Clear();
+    private static string PoolKey(string template) => OwnPoolKeys.Of(template, "played");
 
     protected override IEnumerator Run()
     {
