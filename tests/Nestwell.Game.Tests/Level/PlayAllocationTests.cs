@@ -264,11 +264,13 @@ public sealed class PlayAllocationTests
     /// A won level's board fades out column by column: every slot gathers what it fades in the same frame, into
     /// lists that it keeps, and finds the materials of its cells out of play made its own as the level loaded (level
     /// 8 has eight), and each slot and piece of the frame starts one routine. The pieces that play brought in, and
-    /// those that a move changed the look of, find a copy of their material made ahead or left by their last one.
+    /// those that a move changed the look of, find a copy of their material made ahead or left by their last one, the
+    /// parcels that fell in too (level 33: 39 KB after twelve turns before).
     /// </summary>
     [Theory]
     [InlineData(8, 0)]
     [InlineData(58, 8)]
+    [InlineData(33, 12)]
     public void TheBoardsFadeAtALevelsEndAllocatesLittle(int id, int turns)
     {
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
