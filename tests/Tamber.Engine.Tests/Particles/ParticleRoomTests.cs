@@ -3,12 +3,8 @@ using Tamber.Engine.Headless;
 namespace Tamber.Engine.Tests;
 
 /// <summary>Room made ahead in an effect's particle systems, for an effect kept to be played later.</summary>
-public sealed class ParticleRoomTests : IDisposable
+public sealed class ParticleRoomTests
 {
-    private readonly EngineWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
-
     /// <summary>
     /// A burst, a stream shorter than its particles' lives, and a loop of bursts and stream, played to their end: once
     /// room is made, no frame of them allocates, and they let out the particles that a system without it does.
@@ -24,6 +20,8 @@ public sealed class ParticleRoomTests : IDisposable
         bool loop
     )
     {
+        using var world = new EngineWorld();
+
         // Lives of one length, so that how many particles live in each frame hangs on the settings alone.
         (List<int> Counts, long Most) Play(bool roomMade)
         {
@@ -38,12 +36,12 @@ public sealed class ParticleRoomTests : IDisposable
             for (int frame = 0; frame < Frames; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                _world.Step();
+                world.Step();
                 most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
                 counts.Add(system.ParticleCount);
             }
             system.SceneObject.Destroy();
-            _world.Step();
+            world.Step();
             return (counts, most);
         }
 
