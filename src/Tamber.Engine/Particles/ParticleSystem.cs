@@ -53,6 +53,20 @@ public sealed partial class ParticleSystem : Renderer
             _particles[ParticleCount++] = CreateParticle();
     }
 
+    /// <summary>
+    /// Makes room ahead for as many particles as the settings let live at once, so that letting them out allocates
+    /// nothing; what is let out stays the same.
+    /// </summary>
+    public void MakeRoom()
+    {
+        float life = StartLifetime;
+        int cycles = Loop ? (int)MathF.Ceiling(life / MathF.Max(Duration, 0.001f)) + 1 : 1;
+        float emitting = Loop ? life : MathF.Min(Duration, life);
+        int room = Math.Min(MaxParticles, Burst * cycles + (int)MathF.Ceiling(Rate * emitting) + 1);
+        if (room > _particles.Length)
+            Array.Resize(ref _particles, room);
+    }
+
     public override void Draw(DrawBatch batch)
     {
         if (ParticleCount == 0)

@@ -152,7 +152,7 @@ public sealed class PieceViewPoolTests
         Assert.Same(borrowed.Transform, taken);
         Assert.Equal(asMade, Orders(taken));
 
-        play.World.RunUntil(() => !merge.IsAlive());
+        play.World.RunUntil(() => merge.Done);
         Assert.Same(otherTile.tileBehaviour!.Transform, taken.Parent);
         Assert.Equal(asMade, Orders(taken));
     }

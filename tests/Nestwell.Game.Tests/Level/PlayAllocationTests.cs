@@ -118,13 +118,18 @@ public sealed class PlayAllocationTests
     /// <summary>
     /// Career levels whose first turns break many features of their cells, in rows and columns at once: goo (15),
     /// crates (12), chains (60) and glass (93). Each feature's effect is pooled as the level loads, one for each cell
-    /// that has it, so that no frame of their play builds one.
+    /// that has it, so that no frame of their play builds one. Others make specials in their first turns (13, 22,
+    /// 40): the gatherings of their matches are kept as the level loads, and the pooled effects have room in their
+    /// particle systems for what they let out (67 to 87 KB in a frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
     [InlineData(15)]
     [InlineData(60)]
     [InlineData(93)]
+    [InlineData(13)]
+    [InlineData(22)]
+    [InlineData(40)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
     {
         using var play = new LevelSession(Career(id));
@@ -409,6 +414,67 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// A cascade that makes several specials in one frame finds the gatherings of their matches kept from the level's
+    /// loading, their clips bound, and a level with parcels (33) the merges of the parcels' colours: each was built
+    /// anew, about 10 KB a gathering and 15 KB a merge, 58 KB for the first merge of a colour.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFrameThatMakesManySpecialsFindsTheirEffectsKept(bool parcels)
+    {
+        var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == 33));
+        using var play = new LevelSession(level);
+        var parcel = play.Board.AllSlotEnumerator().Select(slot => slot.Tile?.Property).OfType<TilePropertyWrapped>();
+        var color = parcel.First().Color;
+        // Lines of five plain pieces, on which a match of each kind gathers; a merge takes one piece's place.
+        var lines = play
+            .Board.AllSlotEnumerator()
+            .Select(slot => Enumerable.Range(0, 5).Select(x => play.Board.SlotAt(slot.X + x, slot.Y)).ToList())
+            .Where(line => line.All(slot => slot?.Tile?.Property is TilePropertyColored))
+            .Select(line => line.ConvertAll(slot => slot!))
+            .DistinctBy(line => line[0].Y)
+            .ToList();
+        var pieces = lines.SelectMany(line => line).Take(5).ToList();
+        var made = new List<Action>();
+        foreach (int index in Enumerable.Range(0, 5))
+        {
+            var special = new SpecialTileDescriptor { color = color };
+            (special.slot, special.sourceSlots) = parcels
+                ? (pieces[index], [pieces[index]])
+                : (lines[index % lines.Count][0], lines[index % lines.Count]);
+            made.Add(
+                parcels
+                    ? () => WrappedMergeBehaviour.CreateAndRegister(special, play.Board.TileFactory)
+                    : () => RuleEffects.WaitFor(Gathering(index, special))
+            );
+        }
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            if (frames.Count == 0 && parcels)
+                pieces.ForEach(slot => slot.DestroyTile(0f, false, false, play.Host));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (frames.Count == 0)
+                made.ForEach(make => make());
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.Step();
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    private static IBoardAnimation? Gathering(int index, SpecialTileDescriptor special) =>
+        index switch
+        {
+            0 or 1 => BoardAnimationSlotPlusCreation.Create(special),
+            2 or 3 => BoardAnimationSlotCrossCreation.Create(special),
+            _ => BoardAnimationSlotRainbowCreation.Create(special),
+        };
+
+    /// <summary>
     /// What the fade of a won board may take of its frame, in which the win's dialog begins too (27 KB of it, drawn,
     /// at level 8).
     /// </summary>
@@ -418,11 +484,13 @@ public sealed class PlayAllocationTests
     /// A won level's board fades out column by column: every slot gathers what it fades in the same frame, into
     /// lists that it keeps, and finds the materials of its cells out of play made its own as the level loaded (level
     /// 8 has eight), and each slot and piece of the frame starts one routine. The pieces that play brought in, and
-    /// those that a move changed the look of, find a copy of their material made ahead or left by their last one.
+    /// those that a move changed the look of, find a copy of their material made ahead or left by their last one, the
+    /// parcels that fell in too (level 33: 39 KB after twelve turns before).
     /// </summary>
     [Theory]
     [InlineData(8, 0)]
     [InlineData(58, 8)]
+    [InlineData(33, 12)]
     public void TheBoardsFadeAtALevelsEndAllocatesLittle(int id, int turns)
     {
         using var play = new LevelSession(Career(id));

@@ -14,6 +14,8 @@ public abstract class PieceCreationEffect : SpecialCreationEffect
     /// <summary>Whether the new piece had a look to borrow.</summary>
     protected bool BorrowedContents { get; private set; }
 
+    private Vector3 _newTileAtRest;
+
     /// <summary>Not always this effect's parent: once the board is released, a swap may borrow the whole effect.</summary>
     private Transform? _newTileView;
 
@@ -28,6 +30,25 @@ public abstract class PieceCreationEffect : SpecialCreationEffect
         (_contents, BorrowedContents) = (new BorrowedPieceView(contents), contents != null);
         Transform.SetParent(view, keepWorld: false);
         contents?.SetParent(_newTileContainer, keepWorld: false);
+    }
+
+    /// <summary>
+    /// A copy is kept only once it has given the piece's look back, and while it hangs under the piece: a swap that
+    /// borrowed the whole effect hands it back to the piece when it ends.
+    /// </summary>
+    protected override bool CanRest() => _newTileContainer.ChildCount == 0 && Transform.Parent == _newTileView;
+
+    protected override void NoteRest()
+    {
+        base.NoteRest();
+        _newTileAtRest = _newTileContainer.LocalScale;
+    }
+
+    protected override void Rest()
+    {
+        base.Rest();
+        _newTileContainer.LocalScale = _newTileAtRest;
+        (_contents, BorrowedContents, _newTileView) = (default, false, null);
     }
 
     protected void ReturnContents()

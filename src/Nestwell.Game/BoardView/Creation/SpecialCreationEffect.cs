@@ -2,15 +2,104 @@ namespace Tamber.Puzzle;
 
 /// <summary>
 /// Base of the effects in which the pieces of a match gather into a special. The match is laid on a shape of cells
-/// around the special's slot; the template has one renderer for each cell, in the shape's order.
+/// around the special's slot; the template has one renderer for each cell, in the shape's order. A copy that has
+/// played to its end goes back to a pool for the next match of its kind.
 /// </summary>
 public abstract class SpecialCreationEffect : BoardAnimationBasic
 {
+    /// <summary>Copies kept of each template: a cascade of parcels may merge five or six in one frame.</summary>
+    public const int PoolLimit = 6;
+
     [Bound]
     protected MeshRenderer[] _sourceTileRenderers = null!;
 
     [Bound]
     protected Animator _animator = null!;
+
+    /// <summary>The pool that this copy goes back to once it has played; none for a copy that is not kept.</summary>
+    private string? _poolKey;
+
+    private bool _pooled;
+    private Vector3 _cellsAtRest;
+
+    /// <summary>The source slot that stands on each cell of the shape, if any; kept from one match to the next.</summary>
+    private Slot?[]? _held;
+
+    /// <summary>The parent of the cells, whose scale the clip draws in.</summary>
+    private Transform Cells => _sourceTileRenderers[0].Transform.Parent!;
+
+    /// <summary>Puts copies of a template in the pool until it holds this many, their clips bound.</summary>
+    public static void Keep(string template, int copies)
+    {
+        if (Resources.Load<Template>(template) is null)
+            return;
+
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var key = PoolKey(template);
+        while (pool.ObjectCount(key) < Math.Min(copies, PoolLimit))
+        {
+            var effect = Made<SpecialCreationEffect>(template);
+            effect._animator.Evaluate(0f);
+            effect._pooled = true;
+            effect.Rest();
+            pool.PoolOrDestroy(effect.SceneObject, key, PoolLimit);
+        }
+    }
+
+    /// <summary>A copy that played to its end goes back to its pool; one cut short goes, as before.</summary>
+    public override void Destroy()
+    {
+        if (!this.IsAlive() || _pooled)
+            return;
+        if (!Done || _poolKey is null || !CanRest())
+        {
+            base.Destroy();
+            return;
+        }
+
+        StopAllRoutines();
+        _animator.Enabled = false;
+        _pooled = true;
+        Rest();
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, PoolLimit);
+    }
+
+    /// <summary>A kept copy of the template if there is one, else a new one; at the scene's root either way.</summary>
+    protected static T Take<T>(string template)
+        where T : SpecialCreationEffect
+    {
+        if (ObjectPoolFactory.GetObjectPool().InstantiateObject(PoolKey(template))?.GetComponent<T>() is not { } kept)
+            return Made<T>(template);
+
+        kept.Transform.SetParent(null, keepWorld: false);
+        (kept._pooled, kept.Done) = (false, false);
+        return kept;
+    }
+
+    /// <summary>Whether the copy can be kept as it stands, holding nothing that is not its own.</summary>
+    protected virtual bool CanRest() => true;
+
+    /// <summary>Notes what the clip draws as the template has it, before it first plays.</summary>
+    protected virtual void NoteRest() => _cellsAtRest = Cells.LocalScale;
+
+    /// <summary>Puts back what the clip draws, for the wait before a kept copy's clip begins.</summary>
+    protected virtual void Rest()
+    {
+        Cells.LocalScale = _cellsAtRest;
+        if (_held is not null)
+            Array.Clear(_held);
+    }
+
+    private static T Made<T>(string template)
+        where T : SpecialCreationEffect
+    {
+        var effect = Staging.Instantiate<T>(template);
+        effect._poolKey = PoolKey(template);
+        effect.NoteRest();
+        return effect;
+    }
+
+    private static string PoolKey(string template) => OwnPoolKeys.Of(template, "played");
 
     protected override IEnumerator Run()
     {
@@ -32,20 +121,39 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     {
         var sources = descriptor.sourceSlots ?? [];
         var anchor = descriptor.slot;
+        if (_held?.Length != shape.Length)
+            _held = new Slot?[shape.Length];
+        var held = _held;
         foreach (var angle in angles)
         {
-            var held = shape
-                .Select(cell => Turn(cell, angle))
-                .Select(cell => sources.Find(slot => slot.X == anchor.X + cell.X && slot.Y == anchor.Y + cell.Y))
-                .ToArray();
-            if (held.Count(slot => slot != null) < cellsNeeded)
+            var count = 0;
+            for (var i = 0; i < shape.Length; i++)
+            {
+                var cell = Turn(shape[i], angle);
+                held[i] = SlotAt(sources, anchor.X + cell.X, anchor.Y + cell.Y);
+                count += held[i] != null ? 1 : 0;
+            }
+            if (count < cellsNeeded)
                 continue;
 
             ShowCells(held, angle, material);
             var pop = AssetRegistry.Instance.GetAssetName($"PIECE_MATCH_{(int)descriptor.color}");
-            foreach (var outsider in sources.Except(held))
-                outsider!.PlaySpecificEffect(pop, null);
+            for (var i = 0; i < sources.Count; i++)
+            {
+                if (Array.IndexOf(held, sources[i]) < 0 && sources.IndexOf(sources[i]) == i)
+                    sources[i].PlaySpecificEffect(pop, null);
+            }
             return angle;
+        }
+        return null;
+    }
+
+    private static Slot? SlotAt(List<Slot> slots, int x, int y)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.X == x && slot.Y == y)
+                return slot;
         }
         return null;
     }

@@ -25,7 +25,7 @@ public abstract class SpecialSlotCreationEffect : SpecialCreationEffect
         if (PuzzleConfig.IsAutoPlay)
             return null;
 
-        var effect = Staging.Instantiate<T>(Staging.PieceFolder + templateName);
+        var effect = Take<T>(Staging.PieceFolder + templateName);
         effect.Transform.Position = descriptor.slot.WorldPosition();
         effect.Configure(descriptor);
         return effect;

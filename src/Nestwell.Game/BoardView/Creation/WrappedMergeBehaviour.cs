@@ -26,6 +26,7 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
         (-1, 1),
     ];
 
+    private readonly List<MeshRenderer> _lifted = [];
     private float _delay;
 
     public static void CreateAndRegister(SpecialTileDescriptor descriptor, TileFactory tileFactory)
@@ -37,7 +38,7 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
         }
 
         var color = (int)descriptor.color;
-        var effect = Staging.Instantiate<WrappedMergeBehaviour>($"{Folder}Wrapped{color}MergeAnimation");
+        var effect = Take<WrappedMergeBehaviour>(Template(descriptor.color));
         effect._delay = descriptor.delay;
         effect.TryConfigure(descriptor, Shape, [0], 0, Resources.Load<Material>($"{Folder}wrapped_{color}_material"));
         effect.BorrowContents(SkipAnimation(descriptor, tileFactory));
@@ -45,6 +46,9 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
         BoardAudio.Play(SfxCreate);
         GameController.Instance.AddBlockingAnimation(effect);
     }
+
+    /// <summary>The merge of parcels of a colour.</summary>
+    public static string Template(TileColor color) => $"{Folder}Wrapped{(int)color}MergeAnimation";
 
     public static Tile SkipAnimation(SpecialTileDescriptor descriptor, TileFactory tileFactory) =>
         CreatePiece(descriptor.slot, new TilePropertyColoredMessage { color = (int)descriptor.color }, tileFactory);
@@ -67,7 +71,9 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
         if (NewTileContents is not { } contents)
             return;
 
-        foreach (var renderer in contents.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+        contents.SceneObject.GetComponentsInChildren(_lifted, includeInactive: true);
+        foreach (var renderer in _lifted)
             renderer.SortingOrder += offset;
+        _lifted.Clear();
     }
 }

@@ -11,8 +11,6 @@ public sealed class PooledPieceView : Component
     /// <summary>Views kept for each template: a turn seldom removes more pieces than this at once.</summary>
     public const int PoolLimit = 40;
 
-    private static readonly Dictionary<string, string> PoolKeys = [];
-
     private string _poolKey = "";
     private Node[] _nodes = [];
     private HashSet<Component> _components = [];
@@ -77,16 +75,7 @@ public sealed class PooledPieceView : Component
         ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, PoolLimit);
     }
 
-    // Pool keys of their own, so that a copy of the template asked for by path is never one of these nodes.
-    private static string KeyOf(string template)
-    {
-        if (!PoolKeys.TryGetValue(template, out var key))
-            PoolKeys[template] = key = template + " (piece view)";
-        return key;
-    }
-
-    [OnReset]
-    internal static void ResetStatics() => PoolKeys.Clear();
+    private static string KeyOf(string template) => OwnPoolKeys.Of(template, "piece view");
 
     private void Remember()
     {

@@ -26,6 +26,18 @@ public static class BoardWarmUp
     /// <summary>The most copies pooled of the effect of a cell's feature: a row and a column of cells break at most.</summary>
     public const int FeatureEffectCopies = 18;
 
+    /// <summary>Copies of the gathering of a match into a special slot: a cascade makes a few in one frame.</summary>
+    public const int CreationCopies = 2;
+
+    /// <summary>The gatherings of matches into special slots, each kept in copies that have played.</summary>
+    private static readonly string[] Creations =
+    [
+        Pieces + "TilePlusAnimation",
+        Pieces + "TileCrossAnimation",
+        Pieces + "TileBombAnimation",
+        Pieces + "TileRainbowAnimation",
+    ];
+
     /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
@@ -220,6 +232,9 @@ public static class BoardWarmUp
             Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var trail in Trails)
             Keep(pool, trail, Staging.TrailCopies);
+        foreach (var creation in Creations)
+            SpecialCreationEffect.Keep(creation, CreationCopies);
+        ReadyWrappedMerges(colors, board);
         // The first boost aimed in a level takes the board's glow, and the mark on its target, from the pool.
         if (BoostController.ActivatedEffect is { } glow)
             Keep(pool, glow, 1);
@@ -346,6 +361,21 @@ public static class BoardWarmUp
             Resources.Load<AudioClip>("sound/sfx/" + sound);
     }
 
+    /// <summary>Keeps the merges of the parcels' colours, on the board or among those that the level brings in.</summary>
+    private static void ReadyWrappedMerges(IEnumerable<TileColor> colors, PuzzleBoard board)
+    {
+        foreach (var color in colors)
+        {
+            if (
+                board.Puzzle.IsWrappedColor(color)
+                || board
+                    .AllSlotEnumerator()
+                    .Any(slot => slot.Tile?.Property is TilePropertyWrapped parcel && parcel.Color == color)
+            )
+                SpecialCreationEffect.Keep(WrappedMergeBehaviour.Template(color), SpecialCreationEffect.PoolLimit);
+        }
+    }
+
     private static bool Throws(GoalBossMessage boss) =>
         boss.tilePropertyTypes.Count > 0 || boss.slotPropertyTypes.Count > 0 || boss.extraThrowableTiles.Count > 0;
 
@@ -376,7 +406,10 @@ public static class BoardWarmUp
             }
         );
 
-    /// <summary>Pools copies of a template, with its pictures packed, while each new copy is fit to be pooled.</summary>
+    /// <summary>
+    /// Pools copies of a template, with its pictures packed and room made in its particle systems for their bursts,
+    /// while each new copy is fit to be pooled.
+    /// </summary>
     private static void Fill(IObjectPool pool, string path, int copies, Func<SceneObject, bool> fit)
     {
         if (Resources.Load<Template>(path) is not { } template)
@@ -386,6 +419,8 @@ public static class BoardWarmUp
         while (pool.ObjectCount(path) < copies)
         {
             var copy = template.Instantiate();
+            foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+                system.MakeRoom();
             if (!fit(copy) || !pool.AddObject(copy, path, copies))
             {
                 copy.Destroy();

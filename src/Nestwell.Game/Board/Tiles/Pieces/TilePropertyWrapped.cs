@@ -31,10 +31,16 @@ public sealed class TilePropertyWrapped : TilePropertyPiece
 
     protected override IReadOnlyList<string?> CreateRemovalParticles() => [];
 
+    /// <summary>
+    /// The board's fade at a level's end gives the view's renderers copies of their own in one frame: a parcel makes
+    /// them as its view is made, which for those that fall in is one at a time during play.
+    /// </summary>
     protected override void OnViewLoaded(Tile tile, SceneObject instance)
     {
         UpdateMaterial();
         AttachHintAnimator(instance);
+        foreach (var renderer in instance.GetComponentsInChildren<Renderer>(includeInactive: true))
+            renderer.ReadyOwnMaterial();
     }
 
     protected override void OnRemoved(bool isRecipe) => base.OnRemoved(isRecipe: false);
