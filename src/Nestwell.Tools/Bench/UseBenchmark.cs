@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Nestwell.Tools;
 
 /// <summary>
@@ -180,12 +182,15 @@ internal sealed class UseBenchmark : IBenchmark
             .MaxBy(node => node.level)!
             .GetComponentInChildren<Button>()!;
 
-    /// <summary>The bytes and the collector's pauses of each frame, grouped by the moment they were played in.</summary>
+    /// <summary>
+    /// The bytes, the time and the collector's pauses of each frame, grouped by the moment they were played in.
+    /// </summary>
     private sealed class FrameWeights
     {
-        private readonly Dictionary<string, (List<long> Bytes, List<double> Pauses)> _moments = [];
+        private readonly Dictionary<string, (List<long> Bytes, List<double> Pauses, List<double> Times)> _moments = [];
         private List<long>? _bytes;
         private List<double>? _pauses;
+        private List<double>? _times;
 
         public FrameWeights(GameDriver game, Studio studio)
         {
@@ -195,9 +200,11 @@ internal sealed class UseBenchmark : IBenchmark
             {
                 frameSeconds = seconds;
                 TimeSpan paused = GC.GetTotalPauseDuration();
+                long started = Stopwatch.GetTimestamp();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 studio.WhileDrawing(step);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                _times?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 _bytes?.Add(bytes);
                 _pauses?.Add((GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
             };
@@ -206,14 +213,14 @@ internal sealed class UseBenchmark : IBenchmark
         /// <param name="round">The first round is reported with "_first" after the moment's name.</param>
         public void Weigh(string moment, Action action, int round = 1)
         {
-            _moments[round == 0 ? moment + "_first" : moment] = (_bytes = [], _pauses = []);
+            _moments[round == 0 ? moment + "_first" : moment] = (_bytes = [], _pauses = [], _times = []);
             action();
-            (_bytes, _pauses) = (null, null);
+            (_bytes, _pauses, _times) = (null, null, null);
         }
 
         public void Report()
         {
-            foreach (var (moment, (bytes, pauses)) in _moments)
+            foreach (var (moment, (bytes, pauses, times)) in _moments)
             {
                 if (bytes.Count == 0)
                     continue;
@@ -221,6 +228,8 @@ internal sealed class UseBenchmark : IBenchmark
                 Bench.Report($"{moment}_bytes_per_frame", bytes.Average());
                 Bench.Report($"{moment}_max_frame_bytes", bytes.Max());
                 Bench.Report($"{moment}_max_gc_pause_ms", pauses.Max());
+                Bench.Report($"{moment}_max_frame_ms", times.Max());
+                Bench.Report($"{moment}_largest_frame_ms", times[bytes.IndexOf(bytes.Max())]);
             }
         }
     }
