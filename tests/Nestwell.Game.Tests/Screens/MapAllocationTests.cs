@@ -53,6 +53,38 @@ public sealed class MapAllocationTests
     }
 
     /// <summary>
+    /// The first scroll of a run, from the player's page (level 30's, the second) up to the third and down to the
+    /// first, finds both pages made as the map was set up behind the loading cover: each frame allocates little.
+    /// </summary>
+    [Fact]
+    public void TheFirstScrollToThePagesBesideThePlayersAllocatesLittleInEachFrame()
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(30, player => player.variant = 0));
+        game.PassTitle();
+        game.Click<LevelStartView>("Close");
+        game.WaitUntilGone<LevelStartView>();
+        game.RunFor(1);
+        var frames = new List<long>();
+        game.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        var pages = new HashSet<int>();
+        Vector2 middle = Screen.Size / 2;
+        foreach (float direction in (float[])[1, 1, 1, -1, -1, -1, -1, -1])
+        {
+            game.Drag(middle - new Vector2(0, 250 * direction), middle + new Vector2(0, 250 * direction));
+            game.RunFor(1);
+            pages.UnionWith(Scene.FindComponents<MapPage>().Select(page => page.pageId));
+        }
+
+        Assert.Equal([1, 2, 3], pages.Order());
+        FrameWeights.AssertEach(frames, MostBytesPerFrame, "the first scroll");
+    }
+
+    /// <summary>
     /// A level won, and the map comes back behind the loading cover: once the HUD is made, the cover lifts and the map
     /// opens the next level's dialog, whose record is read behind the cover. From the HUD on, each frame allocates
     /// little.

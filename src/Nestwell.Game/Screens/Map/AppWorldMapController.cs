@@ -91,6 +91,8 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
     protected override void OnEnable()
     {
         tableView.DataSource = this;
+        // The page that a scroll leaves, beside the two made ahead.
+        tableView.MaxStoredReuseCellTypes = 3;
         StartRoutine(ScrollToLevel(App.User.Level));
     }
 
@@ -102,5 +104,11 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
         // The nodes climb their page at an even pace.
         float height = (level - 0.5f) * PageSize / LevelsPerPage;
         tableView.ScrollY = tableView.TableContentHeight - height - tableView.RectTransform.Rect.Height / 2;
+
+        // Still behind the loading cover, the pages either side of the player's are made, so that the first scroll to
+        // one finds it ready: a page made with its fifteen buttons took some 350 KB in the frame that showed it.
+        int shown = MaxPage - GetLevelPageId(level);
+        tableView.MakeAhead(shown - 1);
+        tableView.MakeAhead(shown + 1);
     }
 }
