@@ -3,11 +3,11 @@ using System.Diagnostics;
 namespace Nestwell.Tools;
 
 /// <summary>
-/// What the game allocates outside a level's play, moment by moment, through real input and with every frame drawn:
-/// the home while a room is decorated, the recap, a message, the map, its level start dialog and a level's end. Each
-/// moment is played twice, and the second is the one a player repeats ("_first" marks the first, which may build what
-/// it keeps); the second round of the home decorates the next cell, whose options' pictures are drawn for the first
-/// time.
+/// What the game allocates outside a level's play, moment by moment, through real input and with every frame drawn and
+/// timed: the home while a room is decorated, the recap, a message, the map with the level start dialog that it opens
+/// as the title goes, its level start dialog and a level's end. Each moment is played twice, and the second is the one
+/// a player repeats ("_first" marks the first, which may build what it keeps); the second round of the home decorates
+/// the next cell, whose options' pictures are drawn for the first time.
 /// </summary>
 internal sealed class UseBenchmark : IBenchmark
 {
@@ -103,7 +103,15 @@ internal sealed class UseBenchmark : IBenchmark
         var frames = new FrameWeights(game, bench.Studio);
         game.SkipTutorialOf(8);
         game.PassTitle();
-        game.WaitFor<LevelStartView>();
+        frames.Weigh(
+            "title_level_start",
+            () =>
+            {
+                game.WaitFor<LevelStartView>();
+                game.RunFor(2);
+            },
+            0
+        );
         game.Click<LevelStartView>("Close");
         game.WaitUntilGone<LevelStartView>();
         game.RunFor(1);
