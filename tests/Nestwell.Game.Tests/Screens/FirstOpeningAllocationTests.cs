@@ -34,13 +34,7 @@ public sealed class FirstOpeningAllocationTests
         );
         using var game = new GameDriver(setup);
         game.SkipTutorialOf(8);
-        var frames = new List<long>();
-        game.World.PlayFrame = seconds =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        var frames = FrameWeights.Of(game);
         game.PassTitle();
         Assert.False(game.IsShowing<LevelStartView>());
         if (moment == "message")
