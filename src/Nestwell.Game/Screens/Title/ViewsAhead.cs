@@ -4,7 +4,7 @@ namespace Tamber.Game;
 /// The templates of what a player's first moments after the title open: the level start dialog with its goals and
 /// boosts, the stock message, and the map's pages. Each is compiled in a frame of its own while the title's loading
 /// bar fills, which it does for half a second whatever it waits for, rather than in the frame that first opens it
-/// (about 600 KB for the level start dialog, 80 KB for the message and 130 KB for a page of the map).
+/// (about 600 KB for the level start dialog, 120 KB for the message and 125 KB for a page of the map).
 /// </summary>
 internal sealed class ViewsAhead
 {
