@@ -1,11 +1,13 @@
+using System.Diagnostics;
+
 namespace Nestwell.Tools;
 
 /// <summary>
-/// What the game allocates outside a level's play, moment by moment, through real input and with every frame drawn:
-/// the home while a room is decorated, the recap, a message, the map, its level start dialog and a level's end. Each
-/// moment is played twice, and the second is the one a player repeats ("_first" marks the first, which may build what
-/// it keeps); the second round of the home decorates the next cell, whose options' pictures are drawn for the first
-/// time.
+/// What the game allocates outside a level's play, moment by moment, through real input and with every frame drawn and
+/// timed: the home while a room is decorated, the recap, a message, the map with the level start dialog that it opens
+/// as the title goes, its level start dialog and a level's end. Each moment is played twice, and the second is the one
+/// a player repeats ("_first" marks the first, which may build what it keeps); the second round of the home decorates
+/// the next cell, whose options' pictures are drawn for the first time.
 /// </summary>
 internal sealed class UseBenchmark : IBenchmark
 {
@@ -101,7 +103,15 @@ internal sealed class UseBenchmark : IBenchmark
         var frames = new FrameWeights(game, bench.Studio);
         game.SkipTutorialOf(8);
         game.PassTitle();
-        game.WaitFor<LevelStartView>();
+        frames.Weigh(
+            "title_level_start",
+            () =>
+            {
+                game.WaitFor<LevelStartView>();
+                game.RunFor(2);
+            },
+            0
+        );
         game.Click<LevelStartView>("Close");
         game.WaitUntilGone<LevelStartView>();
         game.RunFor(1);
@@ -180,12 +190,15 @@ internal sealed class UseBenchmark : IBenchmark
             .MaxBy(node => node.level)!
             .GetComponentInChildren<Button>()!;
 
-    /// <summary>The bytes and the collector's pauses of each frame, grouped by the moment they were played in.</summary>
+    /// <summary>
+    /// The bytes, the time and the collector's pauses of each frame, grouped by the moment they were played in.
+    /// </summary>
     private sealed class FrameWeights
     {
-        private readonly Dictionary<string, (List<long> Bytes, List<double> Pauses)> _moments = [];
+        private readonly Dictionary<string, (List<long> Bytes, List<double> Pauses, List<double> Times)> _moments = [];
         private List<long>? _bytes;
         private List<double>? _pauses;
+        private List<double>? _times;
 
         public FrameWeights(GameDriver game, Studio studio)
         {
@@ -195,9 +208,11 @@ internal sealed class UseBenchmark : IBenchmark
             {
                 frameSeconds = seconds;
                 TimeSpan paused = GC.GetTotalPauseDuration();
+                long started = Stopwatch.GetTimestamp();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 studio.WhileDrawing(step);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                _times?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 _bytes?.Add(bytes);
                 _pauses?.Add((GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
             };
@@ -206,14 +221,14 @@ internal sealed class UseBenchmark : IBenchmark
         /// <param name="round">The first round is reported with "_first" after the moment's name.</param>
         public void Weigh(string moment, Action action, int round = 1)
         {
-            _moments[round == 0 ? moment + "_first" : moment] = (_bytes = [], _pauses = []);
+            _moments[round == 0 ? moment + "_first" : moment] = (_bytes = [], _pauses = [], _times = []);
             action();
-            (_bytes, _pauses) = (null, null);
+            (_bytes, _pauses, _times) = (null, null, null);
         }
 
         public void Report()
         {
-            foreach (var (moment, (bytes, pauses)) in _moments)
+            foreach (var (moment, (bytes, pauses, times)) in _moments)
             {
                 if (bytes.Count == 0)
                     continue;
@@ -221,6 +236,8 @@ internal sealed class UseBenchmark : IBenchmark
                 Bench.Report($"{moment}_bytes_per_frame", bytes.Average());
                 Bench.Report($"{moment}_max_frame_bytes", bytes.Max());
                 Bench.Report($"{moment}_max_gc_pause_ms", pauses.Max());
+                Bench.Report($"{moment}_max_frame_ms", times.Max());
+                Bench.Report($"{moment}_largest_frame_ms", times[bytes.IndexOf(bytes.Max())]);
             }
         }
     }

@@ -7,48 +7,36 @@ public sealed class MapAllocationTests
     private const int MostBytesPerFrame = 64 * 1024;
 
     /// <summary>
-    /// Once the map has shown its pages, scrolling back and forth over them makes no new buttons: each frame of the
-    /// drags and their glides allocates little.
+    /// The first scroll of a run, from the player's page (level 30's, the second) to the third and the first, finds
+    /// both made as the map was set up behind the loading cover; once the map has shown its pages, scrolling back and
+    /// forth over them makes no new buttons. Each frame of the drags and their glides allocates little.
     /// </summary>
     [Fact]
-    public void ScrollingTheMapOverPagesItHasShownAllocatesLittleInEachFrame()
+    public void ScrollingTheMapAllocatesLittleInEachFrameFromTheFirstScrollOn()
     {
         using var game = new GameDriver(GameSetup.AtLevel(30, player => player.variant = 0));
         game.PassTitle();
         game.Click<LevelStartView>("Close");
         game.WaitUntilGone<LevelStartView>();
         game.RunFor(1);
-        var frames = new List<long>();
-        bool weighing = false;
-        game.World.PlayFrame = seconds =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            if (weighing)
-                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        var frames = FrameWeights.Of(game);
         var pages = new HashSet<int>();
 
-        // The first time over shows the pages, and goes further than the second, which is weighed.
-        foreach (bool weighed in new[] { false, true })
+        // The first time over shows the pages, and goes further than the second.
+        foreach (bool first in new[] { true, false })
         {
-            weighing = weighed;
+            frames.Clear();
             Vector2 middle = Screen.Size / 2;
-            float[] directions = weighed ? [1, 1, -1, -1] : [1, 1, 1, -1, -1, -1];
+            float[] directions = first ? [1, 1, 1, -1, -1, -1] : [1, 1, -1, -1];
             foreach (float direction in directions)
             {
                 game.Drag(middle - new Vector2(0, 250 * direction), middle + new Vector2(0, 250 * direction));
                 game.RunFor(1);
                 pages.UnionWith(Scene.FindComponents<MapPage>().Select(page => page.pageId));
             }
+            Assert.Equal([1, 2, 3], pages.Order());
+            FrameWeights.AssertEach(frames, MostBytesPerFrame, first ? "the first scroll" : "the scroll back");
         }
-
-        Assert.True(pages.Count > 2, $"The drags showed only pages {string.Join(", ", pages)}");
-        int worst = frames.IndexOf(frames.Max());
-        Assert.True(
-            frames[worst] < MostBytesPerFrame,
-            $"Frame {worst} of the scroll allocated {frames[worst]:N0} bytes"
-        );
         Assert.InRange(frames.Average(), 0, 1024);
     }
 

@@ -2,7 +2,7 @@ using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
 
-/// <summary>The bytes that each frame of a game allocates on the main thread, drawing included.</summary>
+/// <summary>The bytes that each frame of a game allocates on the main thread, drawing included where it draws.</summary>
 internal static class FrameWeights
 {
     public static List<long> Of(GameDriver game, Studio studio)
@@ -15,6 +15,19 @@ internal static class FrameWeights
             frameSeconds = seconds;
             long before = GC.GetAllocatedBytesForCurrentThread();
             studio.WhileDrawing(step);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        return frames;
+    }
+
+    /// <summary>The same for a game that draws nothing.</summary>
+    public static List<long> Of(GameDriver game)
+    {
+        var frames = new List<long>();
+        game.World.PlayFrame = seconds =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
             frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         };
         return frames;

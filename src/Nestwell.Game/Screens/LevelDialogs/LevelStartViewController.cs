@@ -11,7 +11,9 @@ public sealed class LevelStartViewController : DialogViewController, IViewHideBe
 
     private PreGameBoostBar? _boosts;
 
-    protected override string TemplatePath => "puzzle_ui/Dialogs/LevelStartDialogLandscape";
+    public const string Template = "puzzle_ui/Dialogs/LevelStartDialogLandscape";
+
+    protected override string TemplatePath => Template;
 
     /// <summary>A contest room's bubbles have to be brought back, as the close button does.</summary>
     protected override bool BackKeyHides => !HomeMode.InFameMarket;

@@ -6,7 +6,7 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
     public const int LevelsPerPage = 15;
 
     private const float PageSize = 1920;
-    private const int PageTemplateCount = 7;
+    public const int PageTemplateCount = 7;
     private const int Region = 1;
 
     [Bound]
@@ -16,6 +16,9 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
 
     /// <summary>The player's page and one above it.</summary>
     public int MaxPage => GetLevelPageId(App.User.Level) + 1;
+
+    /// <summary>The template of one of the pages' designs, from 1.</summary>
+    public static string PageTemplate(int design) => "world_map/MapPage0" + design.ToInvariant();
 
     public static int GetLevelPageId(int level) => (level - 1) / LevelsPerPage + 1;
 
@@ -75,7 +78,7 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
         {
             cell = SceneObject.CreateRect(name);
             int design = (pageId - 1) % PageTemplateCount + 1;
-            PrefabLoader.InstantiateOnObject(cell, "world_map/MapPage0" + design.ToInvariant(), null);
+            PrefabLoader.InstantiateOnObject(cell, PageTemplate(design), null);
         }
 
         // A stored page is still in the table's inactive pool, where a node could not show the player's picture.
@@ -88,6 +91,8 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
     protected override void OnEnable()
     {
         tableView.DataSource = this;
+        // The page that a scroll leaves, beside the two made ahead.
+        tableView.MaxStoredReuseCellTypes = 3;
         StartRoutine(ScrollToLevel(App.User.Level));
     }
 
@@ -99,5 +104,11 @@ public sealed class AppWorldMapController : Component, ITableViewDataSource
         // The nodes climb their page at an even pace.
         float height = (level - 0.5f) * PageSize / LevelsPerPage;
         tableView.ScrollY = tableView.TableContentHeight - height - tableView.RectTransform.Rect.Height / 2;
+
+        // Still behind the loading cover, the pages either side of the player's are made, so that the first scroll to
+        // one finds it ready: a page made with its fifteen buttons took some 350 KB in the frame that showed it.
+        int shown = MaxPage - GetLevelPageId(level);
+        tableView.MakeAhead(shown - 1);
+        tableView.MakeAhead(shown + 1);
     }
 }

@@ -126,6 +126,7 @@ public sealed class PreGameLoginScreenView : Component
         var fadeIn = _loadingContainer.AddComponent<FadeIn>();
         float waitTime = 0;
         float downloadProgress = 0;
+        var viewsAhead = new ViewsAhead();
         // A frame's time is the time since the frame before it began. The bar is on screen once the frame that shows
         // it has been drawn, and its time counts from then: a long frame before it, or the one that shows it, leaves
         // it no less time to fill.
@@ -134,6 +135,7 @@ public sealed class PreGameLoginScreenView : Component
             downloadProgress = AssetBundleManager.Instance.AverageAsyncProgress();
             float cap = IsSceneReady ? 1 : ProgressWithoutHome;
             _loadingSlider.Value = Math.Min(waitTime / ShortestLoadSeconds, Math.Min(downloadProgress, cap));
+            viewsAhead.PrepareNext();
             yield return null;
             if (Clock.FrameCount > _barShownFrame + 1)
                 waitTime += Clock.RealDeltaTime;

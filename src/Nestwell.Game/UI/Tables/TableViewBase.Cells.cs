@@ -30,6 +30,17 @@ public abstract partial class TableViewBase
     public SceneObject? GetReusableCell(string reuseIdentifier) =>
         _reusableCells.TryGetValue(reuseIdentifier, out var stored) && stored.TryDequeue(out var cell) ? cell : null;
 
+    /// <summary>
+    /// Makes the cell of an index that is out of sight and stores it for reuse, so that the first scroll to it finds
+    /// it made instead of making it in that frame.
+    /// </summary>
+    public void MakeAhead(int index)
+    {
+        if (_dataSource is null || index < 0 || index >= CellCount || _visibleCells.ContainsKey(index))
+            return;
+        StoreCellForReuse(_dataSource.GetCellForIndexInTableView(this, index));
+    }
+
     public void ClearStoredCells()
     {
         _reusableCells.Clear();

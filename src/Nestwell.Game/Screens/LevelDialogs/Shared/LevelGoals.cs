@@ -3,7 +3,7 @@ namespace Tamber.Game;
 /// <summary>Shows a level's goals in the dialogs around it.</summary>
 public static class LevelGoals
 {
-    private const string ItemTemplate = "puzzle_ui/GoalItemView";
+    public const string ItemTemplate = "puzzle_ui/GoalItemView";
 
     public static LevelType DisplayType(PuzzleMessage puzzle) =>
         PuzzleConfig.IsDerizOveze ? (LevelType)puzzle.displayLevelType : puzzle.goal.levelType;

@@ -3,6 +3,9 @@ namespace Tamber.Game;
 /// <summary>The boosts that a player can pick before a level, in the start and the lose dialog.</summary>
 public sealed class PreGameBoostBar
 {
+    public const string OfferTemplate = "puzzle_ui/BoostPreGamePurchaseView";
+    public const string BoostTemplate = "puzzle_ui/PuzzleBoostView";
+
     private readonly BoostsViewController _boostsViewController;
 
     public PreGameBoostBar(SceneObject boostsHolder, List<int> itemIds)
@@ -10,8 +13,8 @@ public sealed class PreGameBoostBar
         _boostsViewController = new BoostsViewController
         {
             boostsHolder = boostsHolder,
-            boostPurchaseViewPrefabName = "puzzle_ui/BoostPreGamePurchaseView",
-            boostViewPrefabName = "puzzle_ui/PuzzleBoostView",
+            boostPurchaseViewPrefabName = OfferTemplate,
+            boostViewPrefabName = BoostTemplate,
             itemIds = itemIds,
             MultiSelect = true,
         };
