@@ -495,6 +495,32 @@ public sealed class GameStateTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    /// <summary>
+    /// A part whose store ends after the lists have changed stays, on disk and in memory, while the list being fetched
+    /// or the accepted one holds it; only a part that neither holds loses its file.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void AStoredPartStaysWhileAListHoldsIt(bool isFetched, bool isAccepted, bool isKept)
+    {
+        const string path = "/parts/a-1.gz";
+        using (Start())
+        {
+            GameState.Instance.UpdateRemoteContextPaths(isAccepted ? [path] : []);
+            var part = ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] });
+            var storing = GameState.Instance.StoreRemoteContext(path, part, () => isFetched);
+            while (storing.MoveNext())
+                Background.Settle(TimeSpan.FromMinutes(1));
+
+            Assert.Equal(
+                (isKept, isKept),
+                (GameState.IsFileDownloaded(path), GameState.Instance.RemoteContext.ContainsKey(path))
+            );
+        }
+    }
+
     [Fact]
     public void MissingContentStopsTheStartWithAClearError()
     {
