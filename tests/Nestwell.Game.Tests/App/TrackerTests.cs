@@ -228,6 +228,45 @@ public sealed class TrackerTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A sync that is never sent, because another request is under way or there is no service to send it to, gives the
+    /// player's record back, so that the next sync writes the player into the same stream rather than a new one in its
+    /// frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASyncThatIsNeverSentLeavesItsStreamToTheNext(bool hasService)
+    {
+        LogIn();
+        for (int level = 1; level < 3000; level++)
+            App.User.User.levels[level] = new() { attempts = 1 + level % 7 };
+        if (!hasService)
+            DeploymentSettings.Current = ScriptedServer.Settings with { AppServiceAddress = "" };
+        int recordBytes = App.User.User.Serialize().Length;
+
+        long allocated = 0;
+        for (int sync = 0; sync < 3; sync++)
+        {
+            bool? done = null;
+            if (hasService)
+                Client.ExecuteSerialRequest<HarborApiResponseJson>(
+                    Tracker.StoreReviewsEndpoint,
+                    new HarborRequest(encrapt: true),
+                    _ => done = true
+                );
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Client.SendUserData(sync: false, (success, _, _) => done ??= !success);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            _world.Engine.RunUntil(() => done is not null && HttpCall.InFlight == 0);
+            GameState.Instance.WaitForPendingSave();
+            _world.Engine.Step();
+        }
+
+        // A stream of its own for the player would take more than the player's bytes.
+        Assert.InRange(allocated, 0, recordBytes - 1);
+    }
+
     [Fact]
     public void ALoginWithoutATokenFails()
     {

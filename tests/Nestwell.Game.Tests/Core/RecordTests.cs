@@ -328,4 +328,24 @@ public sealed class RecordTests
         Assert.Equal("q", field);
         Assert.Equal("st=new&name=a+b%26%C3%BC"u8.ToArray(), TbLib.Unprocess(Convert.FromBase64String(value)));
     }
+
+    /// <summary>
+    /// A record's bytes that were given back cannot be read, and giving them back again cannot hand away the stream
+    /// that a later record was written into while it is still in use.
+    /// </summary>
+    [Fact]
+    public void ARecordGivenBackTwiceLeavesTheStreamOfALaterOneAlone()
+    {
+        var first = LentRecord.Of(new ClientEvent { category = "first" });
+        first.GiveBack();
+        var second = LentRecord.Of(new ClientEvent { category = "second" });
+        first.GiveBack();
+        var third = LentRecord.Of(new ClientEvent { category = "third" });
+
+        Assert.Throws<InvalidOperationException>(() => first.Bytes.Length);
+        Assert.Equal(new ClientEvent { category = "second" }.Serialize(), second.Bytes.ToArray());
+        Assert.Equal(new ClientEvent { category = "third" }.Serialize(), third.Bytes.ToArray());
+        second.GiveBack();
+        third.GiveBack();
+    }
 }

@@ -42,6 +42,7 @@ public sealed partial class Tracker
         if (_pending)
         {
             Breadcrumbs.Log($"API Error {endpoint} : Pending Serial Request");
+            form.GiveBackUnsent();
             callback?.Invoke(null);
             return;
         }
@@ -76,6 +77,8 @@ public sealed partial class Tracker
         if (call is not null)
             yield return call;
 
+        // The form is made before the call is done, if at all; a record it never took goes back now.
+        form.GiveBackUnsent();
         T? answer = null;
         if ((call is null ? "No app service" : call.FailureText()) is { } error)
             Breadcrumbs.Log($"API Error {endpoint} : {error}");

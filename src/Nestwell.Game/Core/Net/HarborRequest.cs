@@ -49,6 +49,16 @@ public sealed class HarborRequest(bool encrapt)
         return [];
     }
 
+    /// <summary>
+    /// The form will not be made, as when the request is refused or has nowhere to go: the lent records go back unread.
+    /// A form already made has none left. Call it once nothing else may be making the form.
+    /// </summary>
+    public void GiveBackUnsent()
+    {
+        for (int i = 0; i < _params.Count; i++)
+            (_params.GetAt(i).Value as LentRecord)?.GiveBack();
+    }
+
     /// <summary>Puts the base64 of each lent record in its place, so that a form made again has the same text.</summary>
     private void GiveBackLentRecords()
     {
