@@ -193,6 +193,22 @@ public sealed class FixtureTests
         Assert.NotEqual(own, dimmed);
     }
 
+    /// <summary>A piece whose renderer is gone keeps what it had when the frame changes its material.</summary>
+    [Fact]
+    public void APieceOfTheFrameWithoutItsRendererIgnoresAChangeOfMaterial()
+    {
+        using var play = Start($"board: |\n{OpenRows}");
+        var border = GameController.Instance.BoardController.BorderController;
+        var renderer = border.BorderTiles![1, 1].GetComponentInChildren<MeshRenderer>(true)!;
+        var own = renderer.SharedMaterial;
+        renderer.DestroyImmediate();
+
+        border.BoostBorder = true;
+
+        Assert.Same(own, renderer.SharedMaterial);
+        Assert.NotSame(own, border.BorderTiles[2, 1].GetComponentInChildren<MeshRenderer>(true)!.SharedMaterial);
+    }
+
     [Fact]
     public void ALockStaysOnItsCellWhenTheBoardScrolls()
     {

@@ -302,13 +302,17 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// The first hit on an obstacle that stays on the board plays the effect of its change of look: a chargeable's
-    /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30).
+    /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30), a
+    /// jar's filling (23), the pop of a plastic layer (29) and of goo's outer layer (78), on the piece at the cell given.
     /// The level pools these as it loads; built in the frame of the hit, they cost 45–60 KB.
     /// </summary>
     [Theory]
     [InlineData(41, TilePropertyType.Chargeable)]
     [InlineData(30, TilePropertyType.Breakable)]
-    public void AnObstaclesFirstHitFindsTheEffectOfItsChangeReady(int id, TilePropertyType kind)
+    [InlineData(23, TilePropertyType.Pinata, 6, 6)]
+    [InlineData(29, TilePropertyType.Plastic, 1, 6)]
+    [InlineData(78, TilePropertyType.SpreadablePlus, 3, 6)]
+    public void AnObstaclesFirstHitFindsTheEffectOfItsChangeReady(int id, TilePropertyType kind, int x = -1, int y = -1)
     {
         const int MostHitBytes = 16 * 1024;
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
@@ -321,7 +325,12 @@ public sealed class PlayAllocationTests
                 play.Board.SlotWithTileEnumerator().First(slot => slot.Tile!.Property is TilePropertyColored)
             );
         }
-        var obstacle = play.Board.AllSlotEnumerator().First(slot => slot.Tile?.Property.Type == kind).Tile!;
+        var obstacle = (
+            x < 0
+                ? play.Board.AllSlotEnumerator().First(slot => slot.Tile?.Property.Type == kind)
+                : play.Board.SlotAt(x, y)!
+        ).Tile!;
+        Assert.Equal(kind, obstacle.Property.Type);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(obstacle.Property.UpdateWithMatch(obstacle, null, 0f));

@@ -68,7 +68,7 @@ public sealed class BorderController : Component
         }
 
         var masks = CornerMasks(puzzle);
-        var material = BorderMaterial(_normalMaterialName);
+        var materialPath = MaterialPrefix + _normalMaterialName;
         foreach (var piece in SetupTiles())
         {
             var isUsed = piece.X <= Width && piece.Y <= Height;
@@ -78,7 +78,7 @@ public sealed class BorderController : Component
                 continue;
 
             piece.StopAllRoutines();
-            piece.UpdateMaterial(material);
+            piece.UpdateMaterial(materialPath);
             piece.UpdateUVsForDirection((BorderTile.BorderDirection)masks[piece.X, piece.Y]);
         }
     }
@@ -189,11 +189,9 @@ public sealed class BorderController : Component
     {
         if (_borderTiles is null)
             return;
-        var material = BorderMaterial(name);
+        // One path for all the pieces: a scroll sets the material of every piece in one frame.
+        var materialPath = MaterialPrefix + name;
         foreach (var piece in _borderTiles)
-            piece.UpdateMaterial(material);
+            piece.UpdateMaterial(materialPath);
     }
-
-    /// <summary>The material of the border's pieces for a level type or a moment, read once for all of them.</summary>
-    private static Material BorderMaterial(string name) => Resources.Load<Material>(MaterialPrefix + name)!;
 }

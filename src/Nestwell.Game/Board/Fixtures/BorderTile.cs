@@ -80,7 +80,7 @@ public sealed class BorderTile : Component
         set => _renderer.Material.SetFloat("_Fade", value);
     }
 
-    public void UpdateMaterial(Material material) => _renderer.SharedMaterial = material;
+    public void UpdateMaterial(string materialName) => BoardEffects.SetMaterial(_renderer, materialName);
 
     public void UpdateUVsForDirection(BorderDirection direction)
     {
