@@ -335,7 +335,8 @@ public sealed class PlayAllocationTests
     /// What play brings onto a board that does not hold it as the level loads is made ready then too, or its first
     /// frame would read and build it (40–51 KB each): the glow of an ingredient on its target (level 8), the goo that
     /// a boss throws (30), the pop of a spider, which comes in a colour of play (51), a burrow's critter (65), a
-    /// firework pad's trail (57).
+    /// firework pad's trail (57), a copycat's turn (49), and the boosts' own animations: the hammer's blow (7) and the
+    /// five moves that drop onto the count (10).
     /// </summary>
     [Theory]
     [InlineData(8, Slot.DropTargetLanding, false)]
@@ -343,6 +344,9 @@ public sealed class PlayAllocationTests
     [InlineData(51, "SPIDER_MATCH_1", true)]
     [InlineData(65, "puzzle/tiles/burrow/burrow_critter", false)]
     [InlineData(57, "ROCKET_PAD_TRAIL", false)]
+    [InlineData(49, BoardAnimationCopycat.Template, false)]
+    [InlineData(7, "puzzle/boosts/BoostHammer", false)]
+    [InlineData(10, "puzzle/boosts/Boost5Moves", false)]
     public void WhatPlayBringsOntoTheBoardIsReadyAsTheLevelLoads(int id, string effect, bool pooled)
     {
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));

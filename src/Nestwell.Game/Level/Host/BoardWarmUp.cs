@@ -107,6 +107,8 @@ public static class BoardWarmUp
         "puzzle/slots/special_slot/special_slot_cross",
         "puzzle/slots/special_slot/special_slot_rainbow",
         "puzzle/slots/special_slot/special_slot_plus",
+        "puzzle/boosts/BoostHammer",
+        "puzzle/boosts/Boost5Moves",
     ];
 
     /// <summary>Templates with a label of a number, besides the plain pieces' views: the score that floats up.</summary>
@@ -125,6 +127,7 @@ public static class BoardWarmUp
         Pieces + "Gather",
         Pieces + "CountLabel",
         "puzzle_ui/PuzzleRecipeHitAnimation",
+        "puzzle/boosts/MovesText",
     ];
 
     private static readonly string[] Sounds =
@@ -341,6 +344,8 @@ public static class BoardWarmUp
                 (SlotPropertyType)type,
                 boss
             ));
+            foreach (var template in boss.ThrownPieces().SelectMany(piece => piece.TemplatesAhead))
+                ReadAhead(template);
             foreach (
                 var effect in boss.ThrownPieces()
                     .SelectMany(piece => piece.EffectsAhead)
