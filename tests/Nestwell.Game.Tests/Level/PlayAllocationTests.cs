@@ -389,6 +389,34 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// Effects that play together in one frame find a copy each in the pool: the specials that a blast sets off in its
+    /// way (a plain level's crosses), and the boxes of a row that it breaks (level 20 has ten). With one copy pooled,
+    /// each further copy was built in the frame, about 13 KB for a cross and 3 KB for a box.
+    /// </summary>
+    [Theory]
+    [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", BoardWarmUp.TriggerEffectCopies)]
+    [InlineData(20, "BREAKABLE_POP", 6)]
+    public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
+    {
+        const int MostBytes = 4 * 1024;
+        using var play = new LevelSession(
+            id == 0
+                ? TestLevels.Plain()
+                : LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id))
+        );
+        var path = BoardEffects.Named(effect) ?? effect;
+        var cells = play.Board.SlotWithTileEnumerator().Take(copies).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cell in cells)
+            RuleEffects.Spawn(path, cell);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"{copies} copies of {path} allocated {bytes:N0} bytes");
+    }
+
+    /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
     /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
     /// </summary>
