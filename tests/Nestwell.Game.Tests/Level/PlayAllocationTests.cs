@@ -390,11 +390,13 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// Effects that play together in one frame find a copy each in the pool: the specials that a blast sets off in its
-    /// way (a plain level's crosses), and the boxes of a row that it breaks (level 20 has ten). With one copy pooled,
-    /// each further copy was built in the frame, about 13 KB for a cross and 3 KB for a box.
+    /// way (a plain level's crosses), the pieces of a colour that specials set off together take out (a dozen red
+    /// ones), and the boxes of a row that it breaks (level 20 has ten). Beyond the one copy pooled (four for a piece),
+    /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box.
     /// </summary>
     [Theory]
     [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", BoardWarmUp.TriggerEffectCopies)]
+    [InlineData(0, BoardEffects.Folder + "MatchPiece1", BoardWarmUp.PieceEffectCopies)]
     [InlineData(20, "BREAKABLE_POP", 6)]
     public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
     {

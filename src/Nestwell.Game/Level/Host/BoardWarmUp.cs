@@ -12,10 +12,10 @@ namespace Tamber.Puzzle;
 public static class BoardWarmUp
 {
     /// <summary>
-    /// Copies of the effects that a piece of each colour plays as it goes: a blast takes out a row at once, and a
-    /// rainbow every piece of its colour one after the other.
+    /// Copies of the effect that a piece of each colour plays as a match takes it: specials set off together may take
+    /// out most of a board in one frame, a dozen pieces of a colour and more.
     /// </summary>
-    public const int PieceEffectCopies = 4;
+    public const int PieceEffectCopies = 12;
 
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
