@@ -344,7 +344,8 @@ public sealed class PlayAllocationTests
     /// What play brings onto a board that does not hold it as the level loads is made ready then too, or its first
     /// frame would read and build it (40–51 KB each): the glow of an ingredient on its target (level 8), the goo that
     /// a boss throws (30), the pop of a spider, which comes in a colour of play (51), a burrow's critter (65), a
-    /// firework pad's trail (57).
+    /// firework pad's trail (57), a copycat's turn (49), and the boosts' own animations: the hammer's blow (7) and the
+    /// five moves that drop onto the count (10).
     /// </summary>
     [Theory]
     [InlineData(8, Slot.DropTargetLanding, false)]
@@ -352,6 +353,9 @@ public sealed class PlayAllocationTests
     [InlineData(51, "SPIDER_MATCH_1", true)]
     [InlineData(65, "puzzle/tiles/burrow/burrow_critter", false)]
     [InlineData(57, "ROCKET_PAD_TRAIL", false)]
+    [InlineData(49, BoardAnimationCopycat.Template, false)]
+    [InlineData(7, "puzzle/boosts/BoostHammer", false)]
+    [InlineData(10, "puzzle/boosts/Boost5Moves", false)]
     public void WhatPlayBringsOntoTheBoardIsReadyAsTheLevelLoads(int id, string effect, bool pooled)
     {
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));
@@ -391,6 +395,36 @@ public sealed class PlayAllocationTests
         Assert.True(frames.Count > 10, $"The scroll took {frames.Count} frames");
         if (OptimizedCode.ChecksFrameBounds)
             Assert.True(frames.Max() < MostScrollBytes, $"A frame of the scroll allocated {frames.Max():N0} bytes");
+    }
+
+    /// <summary>
+    /// Effects that play together in one frame find a copy each in the pool: the specials that a blast sets off in its
+    /// way (a plain level's crosses), the pieces of a colour that specials set off together take out (a dozen red
+    /// ones), and the boxes of a row that it breaks (level 20 has ten). Beyond the one copy pooled (four for a piece),
+    /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box.
+    /// </summary>
+    [Theory]
+    [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", BoardWarmUp.TriggerEffectCopies)]
+    [InlineData(0, BoardEffects.Folder + "MatchPiece1", BoardWarmUp.PieceEffectCopies)]
+    [InlineData(20, "BREAKABLE_POP", 6)]
+    public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
+    {
+        const int MostBytes = 4 * 1024;
+        using var play = new LevelSession(
+            id == 0
+                ? TestLevels.Plain()
+                : LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id))
+        );
+        var path = BoardEffects.Named(effect) ?? effect;
+        var cells = play.Board.SlotWithTileEnumerator().Take(copies).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cell in cells)
+            RuleEffects.Spawn(path, cell);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"{copies} copies of {path} allocated {bytes:N0} bytes");
     }
 
     /// <summary>

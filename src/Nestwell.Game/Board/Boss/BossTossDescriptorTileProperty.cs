@@ -56,6 +56,9 @@ public sealed class BossTossDescriptorTileProperty : IBossTossDescriptor
     public IEnumerable<string?> EffectsAhead =>
         _property is { } kind ? (kind.RemovalParticles ?? []).Concat(kind.EffectsAhead) : [];
 
+    /// <summary>The templates that the thrown piece builds later in play.</summary>
+    public IEnumerable<string?> TemplatesAhead => _property?.TemplatesAhead ?? [];
+
     public int PotentialCount() => _property is TilePropertySplitter splitter ? splitter.PotentialPieces : 1;
 
     private static (ITileProperty?, string?) Breakable(TilePropertyBreakableMessage record)

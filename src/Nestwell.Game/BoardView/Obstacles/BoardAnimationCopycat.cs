@@ -14,9 +14,12 @@ public sealed class BoardAnimationCopycat : BoardAnimationBasic
     private Slot _slot = null!;
     private TileColor _color;
 
+    /// <summary>The copycat's turn into the colour of the match beside it.</summary>
+    public const string Template = "puzzle/tiles/copycat/CopycatAnimation";
+
     public static IBoardAnimation Create(Slot slot)
     {
-        var animation = Staging.Instantiate<BoardAnimationCopycat>("puzzle/tiles/copycat/CopycatAnimation");
+        var animation = Staging.Instantiate<BoardAnimationCopycat>(Template);
         animation.Configure(slot);
         return animation;
     }

@@ -12,10 +12,10 @@ namespace Tamber.Puzzle;
 public static class BoardWarmUp
 {
     /// <summary>
-    /// Copies of the effects that a piece of each colour plays as it goes: a blast takes out a row at once, and a
-    /// rainbow every piece of its colour one after the other.
+    /// Copies of the effect that a piece of each colour plays as a match takes it: specials set off together may take
+    /// out most of a board in one frame, a dozen pieces of a colour and more.
     /// </summary>
-    public const int PieceEffectCopies = 4;
+    public const int PieceEffectCopies = 12;
 
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
@@ -59,7 +59,10 @@ public static class BoardWarmUp
     private const string Effects = Staging.ParticleFolder;
     private const string Pieces = Staging.PieceFolder;
 
-    private static readonly string[] SpecialEffects =
+    /// <summary>Copies of the effect of a special set off: a blast sets off the specials in its way in one frame.</summary>
+    public const int TriggerEffectCopies = 3;
+
+    private static readonly string[] SpecialTriggers =
     [
         "RocketTileTrigger",
         "CrossTileTrigger",
@@ -67,6 +70,10 @@ public static class BoardWarmUp
         "ColumnSlotTrigger",
         "RainbowTileTrigger",
         "PlusTileTrigger",
+    ];
+
+    private static readonly string[] SpecialEffects =
+    [
         "RocketTileCreation",
         "CrossTileCreation",
         "RowSlotCreation",
@@ -107,6 +114,8 @@ public static class BoardWarmUp
         "puzzle/slots/special_slot/special_slot_cross",
         "puzzle/slots/special_slot/special_slot_rainbow",
         "puzzle/slots/special_slot/special_slot_plus",
+        "puzzle/boosts/BoostHammer",
+        "puzzle/boosts/Boost5Moves",
     ];
 
     /// <summary>Templates with a label of a number, besides the plain pieces' views: the score that floats up.</summary>
@@ -125,6 +134,7 @@ public static class BoardWarmUp
         Pieces + "Gather",
         Pieces + "CountLabel",
         "puzzle_ui/PuzzleRecipeHitAnimation",
+        "puzzle/boosts/MovesText",
     ];
 
     private static readonly string[] Sounds =
@@ -227,6 +237,8 @@ public static class BoardWarmUp
             Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
+        foreach (var trigger in SpecialTriggers)
+            Pool(pool, Effects + trigger, TriggerEffectCopies);
         Pool(pool, Effects + RainbowHit, RainbowHitCopies);
         foreach (var template in Templates)
             Resources.Load<Template>(template)?.PackPicturesAhead();
@@ -293,16 +305,16 @@ public static class BoardWarmUp
     /// Loads the obstacles' sounds if the board has any obstacle or a boss throws some, and pools the effects of their
     /// removal: for the features of the cells, a copy for each cell that has one, as a blast may clear a row of them in
     /// one frame, and for a boss's marks, one for each obstacle that it may have thrown at a time. The obstacle pieces on
-    /// the board have their removal's effect pooled, the effects of their hits a copy for each piece, as one move may
-    /// charge every bulb, and the templates that they build later read; what a boss throws has as many copies of its
-    /// effects as it may have thrown at a time.
+    /// the board likewise have a copy of each effect of their hits and removal for each piece, as one blast may break a
+    /// row of boxes and one move charge every bulb, and the templates that they build later read; what a boss throws
+    /// has as many copies of its effects as it may have thrown at a time.
     /// </summary>
     private static void ReadyObstacles(IObjectPool pool, PuzzleBoard board)
     {
         var boss = board.Puzzle.goal.boss;
         bool bossThrows = Throws(boss);
         bool hasObstacles = bossThrows;
-        var featureEffects = new Dictionary<string, int>();
+        var cellEffects = new Dictionary<string, int>();
         foreach (var slot in board.AllSlotEnumerator())
         {
             hasObstacles |= slot.properties.Count > 0;
@@ -315,21 +327,16 @@ public static class BoardWarmUp
                 )
                 {
                     if (effect is not null)
-                        featureEffects[effect] = featureEffects.GetValueOrDefault(effect) + 1;
+                        cellEffects[effect] = cellEffects.GetValueOrDefault(effect) + 1;
                 }
             }
             if (slot.Tile?.Property is not { } kind || kind is TilePropertyColored)
                 continue;
             hasObstacles = true;
-            foreach (var effect in slot.Tile.RemovalParticles ?? [])
+            foreach (var effect in (slot.Tile.RemovalParticles ?? []).Concat(kind.EffectsAhead))
             {
                 if (effect is not null)
-                    Pool(pool, effect, SpecialEffectCopies);
-            }
-            foreach (var effect in kind.EffectsAhead)
-            {
-                if (effect is not null)
-                    featureEffects[effect] = featureEffects.GetValueOrDefault(effect) + 1;
+                    cellEffects[effect] = cellEffects.GetValueOrDefault(effect) + 1;
             }
             foreach (var template in kind.TemplatesAhead)
                 ReadAhead(template);
@@ -341,6 +348,8 @@ public static class BoardWarmUp
                 (SlotPropertyType)type,
                 boss
             ));
+            foreach (var template in boss.ThrownPieces().SelectMany(piece => piece.TemplatesAhead))
+                ReadAhead(template);
             foreach (
                 var effect in boss.ThrownPieces()
                     .SelectMany(piece => piece.EffectsAhead)
@@ -351,7 +360,7 @@ public static class BoardWarmUp
                     Pool(pool, effect, thrown);
             }
         }
-        foreach (var (effect, cells) in featureEffects)
+        foreach (var (effect, cells) in cellEffects)
             Pool(pool, effect, Math.Min(cells, FeatureEffectCopies));
         if (bossThrows && BoardEffects.Named(Slot.BossTargetCleared) is { } cleared)
             Pool(pool, cleared, Math.Max(1, boss.maximumObstacleCount));

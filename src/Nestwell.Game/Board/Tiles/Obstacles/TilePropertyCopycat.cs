@@ -15,6 +15,8 @@ public sealed class TilePropertyCopycat : TilePropertyBase
 
     public override RecipeItemMessage? RecipeItem => null;
 
+    public override IEnumerable<string?> TemplatesAhead => [BoardAnimationCopycat.Template];
+
     protected override string TemplatePath => "puzzle/tiles/copycat/copycat";
 
     public static string BossTossImage() => "puzzle/tiles/copycat/copycat_texture.png";
