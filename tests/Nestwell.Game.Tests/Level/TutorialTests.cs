@@ -570,6 +570,52 @@ public sealed class TutorialTests
     }
 
     /// <summary>
+    /// A lit cell shows a round corner wherever the three cells around that corner are dim, and only there, from one
+    /// step to the next: alone it shows all four, beside another lit cell the two away from it, and dimmed none.
+    /// </summary>
+    [Fact]
+    public void ALitCellShowsACornerWhereTheCellsAroundItAreDimAndOnlyThere()
+    {
+        using var play = new LevelSession(
+            Scripted(
+                "{ say: PUZZLE:GOALS, light: [[4, 4]], delay: 0 }",
+                "{ say: PUZZLE:GOALS, light: [[4, 4], [5, 4]], delay: 0 }",
+                "{ say: PUZZLE:GOALS, light: [[5, 4]], delay: 0 }"
+            )
+        );
+        (int X, int Y, float[] Corners)[][] steps =
+        [
+            [(4, 4, [0, 90, 180, -90]), (4, 3, [])],
+            [(4, 4, [0, 90]), (5, 4, [180, -90])],
+            [(4, 4, []), (5, 4, [0, 90, 180, -90])],
+        ];
+        foreach (var cells in steps)
+        {
+            play.Wait(1f);
+            foreach (var (x, y, corners) in cells)
+                Assert.Equal(corners.Order(), CornersShown(play.Board.SlotAt(x, y)!).Order());
+            play.Press(LevelSession.Find<Button>(button => button.Name == "Okay"));
+        }
+    }
+
+    /// <summary>The turns of the corners that a cell's part of the dim cover shows.</summary>
+    private static IEnumerable<float> CornersShown(Slot slot)
+    {
+        var overlay = slot.GetComponentInChildren<SlotTutorialOverlay>(true)!;
+        if (!overlay.SceneObject.ActiveInHierarchy)
+            return [];
+        float[] turns = [0, 90, 180, -90];
+        return overlay
+            .Transform.Children.Where(child =>
+                child.SceneObject.Name.StartsWith("Corner", StringComparison.Ordinal) && child.SceneObject.ActiveSelf
+            )
+            .Select(child =>
+                turns.First(turn => MathF.Abs(Quaternion.Dot(child.LocalRotation, Rotation.AroundZ(turn))) > 0.999f)
+            )
+            .ToList();
+    }
+
+    /// <summary>
     /// An arrow that points at a panel beside the board stays clear of the board's frame all the way through its bob,
     /// at every window size.
     /// </summary>
