@@ -12,6 +12,24 @@ public sealed class BoostTests
 
     private static BoostController Boosts => BoostController.Instance;
 
+    /// <summary>
+    /// A level's loading writes out an entry of the boost log, so that the save after the first boost finds its
+    /// writers built, but keeps it nowhere: the player's records stay as they were, even the count of tries that an
+    /// older save lacks and that such an entry reads.
+    /// </summary>
+    [Fact]
+    public void ALevelsLoadingLeavesThePlayersRecordsAsTheyWere()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        GameState.Instance.User.attempts = null;
+        var before = GameState.Instance.State.Serialize();
+
+        BoardWarmUp.Run(TileColorExtensions.PuzzleColors, play.Board);
+
+        Assert.Null(GameState.Instance.User.attempts);
+        Assert.Equal(before, GameState.Instance.State.Serialize());
+    }
+
     [Theory]
     [InlineData(Mallet, 2, 2)]
     [InlineData(CrossBlaster, 5, 2)]
