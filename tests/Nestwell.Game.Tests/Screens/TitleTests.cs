@@ -97,4 +97,26 @@ public sealed class TitleTests
         game.PassIntroduction();
         game.WaitUntil(() => snapshots.CamerasPaused);
     }
+
+    /// <summary>
+    /// The frame that shows the loading bar is over before the bar is on screen, and its time is not the bar's: what
+    /// it does holds the Play button back by as long. The templates that the title compiles ahead of the screens after
+    /// it, 600 KB for the first, wait for the frames that the bar counts.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TheFrameThatShowsTheLoadingBarCompilesNothingAhead(int variant)
+    {
+        using var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = variant));
+        long bytes = 0;
+        while (!GameDriver.IsShowing("Login/Loading"))
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.World.Step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        FrameWeights.AssertEach([bytes], 64 * 1024, "the title, the one that shows the loading bar,");
+    }
 }

@@ -135,7 +135,9 @@ public sealed class PreGameLoginScreenView : Component
             downloadProgress = AssetBundleManager.Instance.AverageAsyncProgress();
             float cap = IsSceneReady ? 1 : ProgressWithoutHome;
             _loadingSlider.Value = Math.Min(waitTime / ShortestLoadSeconds, Math.Min(downloadProgress, cap));
-            viewsAhead.PrepareNext();
+            // Not in the frame that shows the bar, whose time holds back the Play button.
+            if (Clock.FrameCount > _barShownFrame)
+                viewsAhead.PrepareNext();
             yield return null;
             if (Clock.FrameCount > _barShownFrame + 1)
                 waitTime += Clock.RealDeltaTime;
