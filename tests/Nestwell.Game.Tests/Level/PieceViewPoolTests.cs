@@ -157,6 +157,131 @@ public sealed class PieceViewPoolTests
         Assert.Equal(asMade, Orders(taken));
     }
 
+    /// <summary>
+    /// A parcels' merge or a plus's gathering, kept by the level's loading or played to its end for another match (five
+    /// in a row, with no wait; the gathering turned half round), is taken for a match of four while another copy is
+    /// still playing: the one playing is not taken, and through the wait and the clip the copy taken shows what a copy
+    /// made anew shows.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void ACreationEffectTakenBackFromThePoolPlaysAsOneMadeAnew(bool merge, bool played)
+    {
+        using var play = Settled();
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var color = play[0, 0].Tile!.Color;
+        var template = merge ? WrappedMergeBehaviour.Template(color) : Staging.PieceFolder + "TilePlusAnimation";
+        SpecialCreationEffect Make(int y, bool other)
+        {
+            var slot = play[other ? 4 : 1, y];
+            var sources = (other ? [0, -1, -2, -3, -4] : (int[])[0, -1, 1, 2]).Select(dx => play[slot.X + dx, y]);
+            var special = new SpecialTileDescriptor
+            {
+                slot = slot,
+                color = color,
+                delay = other ? 0f : 0.1f,
+                specialSlotType = SpecialSlotType.Plus,
+                sourceSlots = [.. sources],
+            };
+            var before = Scene.FindComponents<SpecialCreationEffect>().ToHashSet();
+            if (merge)
+            {
+                slot.DestroyTile(0f, false, false, play.Host);
+                WrappedMergeBehaviour.CreateAndRegister(special, play.Board.TileFactory);
+            }
+            else
+                RuleEffects.WaitFor(BoardAnimationSlotPlusCreation.Create(special));
+            return Scene.FindComponents<SpecialCreationEffect>().Single(effect => !before.Contains(effect));
+        }
+
+        var fresh = Watch(play, Make(2, other: false), frames: 40);
+
+        pool.Clear(immediate: true);
+        if (played)
+            Watch(play, Make(2, other: true), frames: 0);
+        else
+            SpecialCreationEffect.Keep(template, 1);
+        var key = OwnPoolKeys.Of(template, "played");
+        Assert.Equal(1, pool.ObjectCount(key));
+        var taken = Make(2, other: false);
+        Assert.NotSame(taken, Make(4, other: false));
+        Assert.Equal(fresh, Watch(play, taken, frames: 40));
+        Assert.Equal(2, pool.ObjectCount(key));
+    }
+
+    /// <summary>
+    /// A swap borrows a merge that has let the board go, with the new piece's look inside it. Handed back before the
+    /// merge ends, the merge is kept once it has played; still lent when it ends, it goes and the swap's end brings
+    /// nothing back. Either way the piece shows its look under its own view.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMergeLentToASwapIsKeptOnlyOnceHandedBack(bool handedBack)
+    {
+        using var play = Settled();
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var slot = play[2, 2];
+        var color = play[0, 0].Tile!.Color;
+        slot.DestroyTile(0f, false, false, play.Host);
+        WrappedMergeBehaviour.CreateAndRegister(
+            new SpecialTileDescriptor
+            {
+                slot = slot,
+                color = color,
+                sourceSlots = [slot, play[1, 2], play[3, 2]],
+            },
+            play.Board.TileFactory
+        );
+        var merge = Scene.FindComponents<WrappedMergeBehaviour>().Single();
+        var look = merge.GetComponentInChildren<PooledPieceView>()!.Transform;
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+        Assert.False(merge.Done);
+
+        var view = slot.Tile!.tileBehaviour!.Transform;
+        var swap = TileSwapAnimationBehaviour.Create(slot, play[3, 2]);
+        Assert.NotSame(view, merge.Transform.Parent);
+        if (handedBack)
+            swap.CleanUp();
+        play.World.RunUntil(() => merge.Done);
+        play.Step(2);
+        swap.CleanUp();
+        play.Step();
+
+        var key = OwnPoolKeys.Of(WrappedMergeBehaviour.Template(color), "played");
+        Assert.Equal(handedBack ? 1 : 0, pool.ObjectCount(key));
+        Assert.Equal(handedBack, merge.IsAlive());
+        Assert.Same(view, look.Parent);
+        Assert.Same(look, view.GetChild(0));
+    }
+
+    /// <summary>A plain level whose first fall has ended, with nothing pooled.</summary>
+    private static LevelSession Settled()
+    {
+        var play = new LevelSession(TestLevels.Plain());
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+        ObjectPoolFactory.GetObjectPool().Clear(immediate: true);
+        return play;
+    }
+
+    /// <summary>What an effect shows every third frame for a while; then it is played out and put away.</summary>
+    private static List<string> Watch(LevelSession play, Component effect, int frames)
+    {
+        var seen = new List<string>();
+        for (int frame = 0; frame < frames; frame += 3)
+        {
+            seen.Add(Describe(effect.SceneObject));
+            play.Step(3);
+        }
+        play.World.RunUntil(() =>
+            !play.Conductor.HasBlockingAnimations() && (!effect.IsAlive() || !effect.SceneObject.ActiveInHierarchy)
+        );
+        return seen;
+    }
+
     private static void Disturb(LevelSession play, Tile tile, SceneObject view)
     {
         var piece = view.Transform.GetChild(0);

@@ -46,7 +46,7 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
         }
     }
 
-    /// <summary>A copy that played to its end goes back to its pool; one cut short goes, as before.</summary>
+    /// <summary>A copy that played to its end, holding only its own, goes back to its pool; any other goes.</summary>
     public override void Destroy()
     {
         if (!this.IsAlive() || _pooled)
