@@ -133,10 +133,21 @@ public sealed unsafe class Window : IDisposable
             SDL_SyncWindow(Handle);
             return;
         }
+        // The window's place is read before the request: an X server with no window manager moves the window to the
+        // display's corner even though it does not make it full screen.
+        SDL_Rect windowed = Place();
         SDL_SetWindowFullscreen(Handle, on);
         SDL_SyncWindow(Handle);
         if (on && DisplayBounds() is { } display && !Covers(display))
-            CoverByHand(display);
+            CoverByHand(display, windowed);
+    }
+
+    private SDL_Rect Place()
+    {
+        SDL_Rect place;
+        SDL_GetWindowPosition(Handle, &place.x, &place.y);
+        SDL_GetWindowSize(Handle, &place.w, &place.h);
+        return place;
     }
 
     private SDL_Rect? DisplayBounds()
@@ -147,25 +158,17 @@ public sealed unsafe class Window : IDisposable
 
     private bool Covers(SDL_Rect display)
     {
-        int x;
-        int y;
-        int width;
-        int height;
-        SDL_GetWindowPosition(Handle, &x, &y);
-        SDL_GetWindowSize(Handle, &width, &height);
-        return x <= display.x
-            && y <= display.y
-            && x + width >= display.x + display.w
-            && y + height >= display.y + display.h;
+        SDL_Rect window = Place();
+        return window.x <= display.x
+            && window.y <= display.y
+            && window.x + window.w >= display.x + display.w
+            && window.y + window.h >= display.y + display.h;
     }
 
-    private void CoverByHand(SDL_Rect display)
+    private void CoverByHand(SDL_Rect display, SDL_Rect windowed)
     {
         // The request is withdrawn, so that a window manager that comes later does not act on it as well.
         SDL_SetWindowFullscreen(Handle, false);
-        SDL_Rect windowed;
-        SDL_GetWindowPosition(Handle, &windowed.x, &windowed.y);
-        SDL_GetWindowSize(Handle, &windowed.w, &windowed.h);
         _windowed = windowed;
         SDL_SetWindowBordered(Handle, false);
         SDL_SetWindowPosition(Handle, display.x, display.y);

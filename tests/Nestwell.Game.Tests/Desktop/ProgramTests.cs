@@ -105,6 +105,26 @@ public sealed class ProgramTests
         }
     }
 
+    /// <summary>Where no window manager grants full screen, F11 and F11 again leave the window where it was.</summary>
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    public void F11AndBackPutsTheWindowWhereThePlayerHadIt() =>
+        InTheWindow(
+            1920,
+            1080,
+            (screen, _) =>
+            {
+                screen.MoveWindow("Nestwell", 160, 90);
+                screen.WaitUntil(() => screen.WindowPlace("Nestwell") == (160, 90, 1280, 720), "the window moved");
+                screen.PressKey("F11");
+                screen.WaitUntil(() => screen.WindowPlace("Nestwell") == (0, 0, 1920, 1080), "the whole display");
+                screen.PressKey("F11");
+                screen.WaitUntil(
+                    () => screen.WindowPlace("Nestwell") == (160, 90, 1280, 720),
+                    "the window back in its place"
+                );
+            }
+        );
+
     [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
     public void GoingFullScreenAndBackWhileTheTitleMovesKeepsTheGameRunning() =>
         InTheWindow(

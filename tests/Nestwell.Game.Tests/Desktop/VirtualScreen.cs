@@ -66,7 +66,11 @@ internal sealed class VirtualScreen : IDisposable
         Run($"search --name ^{title}$ windowsize {width} {height}");
 
     /// <summary>The size of the first window with this title, or (0, 0) while there is none.</summary>
-    public (int Width, int Height) WindowSize(string title)
+    public (int Width, int Height) WindowSize(string title) =>
+        WindowPlace(title) is var place ? (place.Width, place.Height) : default;
+
+    /// <summary>Where the first window with this title is and how big, or all 0 while there is none.</summary>
+    public (int X, int Y, int Width, int Height) WindowPlace(string title)
     {
         string geometry = Run($"search --name ^{title}$ getwindowgeometry --shell");
         int Field(string name) =>
@@ -74,7 +78,7 @@ internal sealed class VirtualScreen : IDisposable
                 is { } line
                 ? int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture)
                 : 0;
-        return (Field("WIDTH"), Field("HEIGHT"));
+        return (Field("X"), Field("Y"), Field("WIDTH"), Field("HEIGHT"));
     }
 
     public void WaitUntil(Func<bool> condition, string what)
