@@ -61,7 +61,7 @@ public sealed unsafe class Window : IDisposable
             _presenter = PartialPresenter.ForCurrentContext();
         Device.ScreenKeepsPicture = _presenter is not null;
         if (options.FullScreen && !options.Offscreen)
-            SetFullScreen(true);
+            StartFullScreen();
     }
 
     public GlDevice Device { get; }
@@ -140,6 +140,21 @@ public sealed unsafe class Window : IDisposable
         SDL_SyncWindow(Handle);
         if (on && DisplayBounds() is { } display && !Covers(display))
             CoverByHand(display, windowed);
+    }
+
+    /// <summary>
+    /// A window made full screen stands in the display's corner; when it is covering the display by hand, leaving
+    /// full screen puts it in the middle of the display, where a window opened at its size would stand.
+    /// </summary>
+    private void StartFullScreen()
+    {
+        SetFullScreen(true);
+        if (_windowed is { } corner && DisplayBounds() is { } display)
+            _windowed = corner with
+            {
+                x = display.x + (display.w - corner.w) / 2,
+                y = display.y + (display.h - corner.h) / 2,
+            };
     }
 
     private SDL_Rect Place()

@@ -95,7 +95,10 @@ public sealed class ProgramTests
             screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1920, 1080), "a window over the whole display");
 
             screen.PressKey("F11");
-            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window at its own size");
+            screen.WaitUntil(
+                () => screen.WindowPlace("Nestwell") == (320, 180, 1280, 720),
+                "the window at its own size, in the middle of the display"
+            );
             screen.PressKey("F11");
             screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1920, 1080), "full screen again");
         }
