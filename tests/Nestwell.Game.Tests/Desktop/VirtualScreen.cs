@@ -66,8 +66,11 @@ internal sealed class VirtualScreen : IDisposable
         Run($"search --name ^{title}$ windowsize {width} {height}");
 
     /// <summary>The size of the first window with this title, or (0, 0) while there is none.</summary>
-    public (int Width, int Height) WindowSize(string title) =>
-        WindowPlace(title) is var place ? (place.Width, place.Height) : default;
+    public (int Width, int Height) WindowSize(string title)
+    {
+        var (_, _, width, height) = WindowPlace(title);
+        return (width, height);
+    }
 
     /// <summary>Where the first window with this title is and how big, or all 0 while there is none.</summary>
     public (int X, int Y, int Width, int Height) WindowPlace(string title)
