@@ -61,7 +61,7 @@ public sealed unsafe class Window : IDisposable
             _presenter = PartialPresenter.ForCurrentContext();
         Device.ScreenKeepsPicture = _presenter is not null;
         if (options.FullScreen && !options.Offscreen)
-            SetFullScreen(true);
+            StartFullScreen();
     }
 
     public GlDevice Device { get; }
@@ -133,10 +133,36 @@ public sealed unsafe class Window : IDisposable
             SDL_SyncWindow(Handle);
             return;
         }
+        // The window's place is read before the request: an X server with no window manager moves the window to the
+        // display's corner even though it does not make it full screen.
+        SDL_Rect windowed = Place();
         SDL_SetWindowFullscreen(Handle, on);
         SDL_SyncWindow(Handle);
         if (on && DisplayBounds() is { } display && !Covers(display))
-            CoverByHand(display);
+            CoverByHand(display, windowed);
+    }
+
+    /// <summary>
+    /// A window made full screen stands in the display's corner; when it is covering the display by hand, leaving
+    /// full screen puts it in the middle of the display, where a window opened at its size would stand.
+    /// </summary>
+    private void StartFullScreen()
+    {
+        SetFullScreen(true);
+        if (_windowed is { } corner && DisplayBounds() is { } display)
+            _windowed = corner with
+            {
+                x = display.x + (display.w - corner.w) / 2,
+                y = display.y + (display.h - corner.h) / 2,
+            };
+    }
+
+    private SDL_Rect Place()
+    {
+        SDL_Rect place;
+        SDL_GetWindowPosition(Handle, &place.x, &place.y);
+        SDL_GetWindowSize(Handle, &place.w, &place.h);
+        return place;
     }
 
     private SDL_Rect? DisplayBounds()
@@ -147,25 +173,17 @@ public sealed unsafe class Window : IDisposable
 
     private bool Covers(SDL_Rect display)
     {
-        int x;
-        int y;
-        int width;
-        int height;
-        SDL_GetWindowPosition(Handle, &x, &y);
-        SDL_GetWindowSize(Handle, &width, &height);
-        return x <= display.x
-            && y <= display.y
-            && x + width >= display.x + display.w
-            && y + height >= display.y + display.h;
+        SDL_Rect window = Place();
+        return window.x <= display.x
+            && window.y <= display.y
+            && window.x + window.w >= display.x + display.w
+            && window.y + window.h >= display.y + display.h;
     }
 
-    private void CoverByHand(SDL_Rect display)
+    private void CoverByHand(SDL_Rect display, SDL_Rect windowed)
     {
         // The request is withdrawn, so that a window manager that comes later does not act on it as well.
         SDL_SetWindowFullscreen(Handle, false);
-        SDL_Rect windowed;
-        SDL_GetWindowPosition(Handle, &windowed.x, &windowed.y);
-        SDL_GetWindowSize(Handle, &windowed.w, &windowed.h);
         _windowed = windowed;
         SDL_SetWindowBordered(Handle, false);
         SDL_SetWindowPosition(Handle, display.x, display.y);

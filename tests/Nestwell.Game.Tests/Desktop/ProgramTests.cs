@@ -95,7 +95,10 @@ public sealed class ProgramTests
             screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1920, 1080), "a window over the whole display");
 
             screen.PressKey("F11");
-            screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1280, 720), "the window at its own size");
+            screen.WaitUntil(
+                () => screen.WindowPlace("Nestwell") == (320, 180, 1280, 720),
+                "the window at its own size, in the middle of the display"
+            );
             screen.PressKey("F11");
             screen.WaitUntil(() => screen.WindowSize("Nestwell") == (1920, 1080), "full screen again");
         }
@@ -104,6 +107,26 @@ public sealed class ProgramTests
             game.Kill();
         }
     }
+
+    /// <summary>Where no window manager grants full screen, F11 and F11 again leave the window where it was.</summary>
+    [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
+    public void F11AndBackPutsTheWindowWhereThePlayerHadIt() =>
+        InTheWindow(
+            1920,
+            1080,
+            (screen, _) =>
+            {
+                screen.MoveWindow("Nestwell", 160, 90);
+                screen.WaitUntil(() => screen.WindowPlace("Nestwell") == (160, 90, 1280, 720), "the window moved");
+                screen.PressKey("F11");
+                screen.WaitUntil(() => screen.WindowPlace("Nestwell") == (0, 0, 1920, 1080), "the whole display");
+                screen.PressKey("F11");
+                screen.WaitUntil(
+                    () => screen.WindowPlace("Nestwell") == (160, 90, 1280, 720),
+                    "the window back in its place"
+                );
+            }
+        );
 
     [Fact(SkipUnless = nameof(IsLinux), Skip = "It needs an X server.")]
     public void GoingFullScreenAndBackWhileTheTitleMovesKeepsTheGameRunning() =>

@@ -68,13 +68,20 @@ internal sealed class VirtualScreen : IDisposable
     /// <summary>The size of the first window with this title, or (0, 0) while there is none.</summary>
     public (int Width, int Height) WindowSize(string title)
     {
+        var (_, _, width, height) = WindowPlace(title);
+        return (width, height);
+    }
+
+    /// <summary>Where the first window with this title is and how big, or all 0 while there is none.</summary>
+    public (int X, int Y, int Width, int Height) WindowPlace(string title)
+    {
         string geometry = Run($"search --name ^{title}$ getwindowgeometry --shell");
         int Field(string name) =>
             geometry.Split('\n').FirstOrDefault(line => line.StartsWith(name + "=", StringComparison.Ordinal))
                 is { } line
                 ? int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture)
                 : 0;
-        return (Field("WIDTH"), Field("HEIGHT"));
+        return (Field("X"), Field("Y"), Field("WIDTH"), Field("HEIGHT"));
     }
 
     public void WaitUntil(Func<bool> condition, string what)

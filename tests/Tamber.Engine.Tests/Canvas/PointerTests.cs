@@ -210,6 +210,40 @@ public sealed class PointerTests
         Assert.False(Input.WantsText);
     }
 
+    /// <summary>
+    /// In an empty field the caret stands where the hint begins instead of in the middle of its words, and once the
+    /// player types it follows the text.
+    /// </summary>
+    [Fact]
+    public void An_empty_fields_caret_stands_before_its_hint_not_inside_it()
+    {
+        using var canvas = new CanvasFixture(
+            """
+            Field:
+              rect: { size: [400, 60] }
+              Image:
+              TextField: { label: Text, placeholder: Hint }
+              children:
+                Hint: { rect: { anchor: stretch }, Label: { text: "Tell us in a few words" } }
+                Text: { rect: { anchor: stretch }, Label: }
+            """
+        );
+        var field = canvas["Field"].GetComponent<TextField>()!;
+        var hint = canvas["Field/Hint"].GetComponent<Label>()!;
+        canvas.Click("Field");
+        canvas.World.Step();
+        var caret = canvas["Field"]
+            .GetComponentsInChildren<Image>(true)
+            .Single(image => image.SceneObject.Name == "Caret");
+
+        Assert.True(caret.Enabled);
+        Assert.InRange(caret.Transform.LocalPosition.X, hint.CaretPosition(0).X - 8, hint.CaretPosition(0).X - 1);
+
+        Input.Feed.Text("a");
+        canvas.World.Step();
+        Assert.Equal(field.Label.CaretPosition(1).X, caret.Transform.LocalPosition.X, 0.5f);
+    }
+
     /// <summary>The caret blinks while the player types, and stays shown once the screen is left alone.</summary>
     [Fact]
     public void A_text_fields_caret_blinks_until_the_screen_is_left_alone()

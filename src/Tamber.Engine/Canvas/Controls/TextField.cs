@@ -180,6 +180,24 @@ public class TextField : Selectable
             return;
         _caretImage.Color = Label.Color;
         _caretImage.RectTransform.SizeDelta = new Vector2(CaretWidth, Label.FittedFontSize);
-        _caretImage.Transform.LocalPosition = Label.CaretPosition(_caret).ToVector3(0);
+        _caretImage.Transform.LocalPosition = CaretSpot();
+    }
+
+    /// <summary>Where the caret stands in the label's space.</summary>
+    private Vector3 CaretSpot()
+    {
+        // An empty field's caret would stand in the middle of a centred hint, across its words; just before the hint,
+        // clear of its first letter, it reads as the place to type.
+        if (
+            _text.Length == 0
+            && Placeholder.OrNull()?.GetComponent<Label>() is { } hint
+            && hint.SceneObject.ActiveInHierarchy
+        )
+        {
+            var start = hint.Transform.TransformPoint(hint.CaretPosition(0).ToVector3(0));
+            var spot = Label.Transform.InverseTransformPoint(start);
+            return new Vector3(spot.X - 2 * CaretWidth, Label.CaretPosition(0).Y, 0);
+        }
+        return Label.CaretPosition(_caret).ToVector3(0);
     }
 }
