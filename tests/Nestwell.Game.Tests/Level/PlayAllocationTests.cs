@@ -404,8 +404,8 @@ public sealed class PlayAllocationTests
     /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box.
     /// </summary>
     [Theory]
-    [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", BoardWarmUp.TriggerEffectCopies)]
-    [InlineData(0, BoardEffects.Folder + "MatchPiece1", BoardWarmUp.PieceEffectCopies)]
+    [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", 3)]
+    [InlineData(0, BoardEffects.Folder + "MatchPiece1", 12)]
     [InlineData(20, "BREAKABLE_POP", 6)]
     public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
     {
