@@ -428,6 +428,30 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// A level with more boxes than the one before it pools more copies of their pop (level 3 has twelve, level 7
+    /// sixteen); the copies pooled for the first level are taken back too once they have played, or a row of boxes
+    /// broken again builds the ones that the pool turned away.
+    /// </summary>
+    [Fact]
+    public void CopiesPooledForAnEarlierLevelGoBackToThePoolAfterPlaying()
+    {
+        using var play = new LevelSession(CareerLevel(3));
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var path = BoardEffects.Named("BREAKABLE_POP")!;
+        int earlier = pool.ObjectCount(path);
+        play.Start(CareerLevel(7));
+        int copies = pool.ObjectCount(path);
+        Assert.True(copies > earlier, $"{copies} copies pooled after {earlier}");
+
+        foreach (var cell in play.Board.SlotWithTileEnumerator().Take(copies))
+            RuleEffects.Spawn(path, cell);
+        Assert.Equal(0, pool.ObjectCount(path));
+        play.Wait(10f);
+
+        Assert.Equal(copies, pool.ObjectCount(path));
+    }
+
+    /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
     /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
     /// </summary>

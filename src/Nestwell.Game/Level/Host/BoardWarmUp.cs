@@ -398,7 +398,11 @@ public static class BoardWarmUp
     /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
     private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);
 
-    /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
+    /// <summary>
+    /// Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing. The pool
+    /// takes each back while it holds fewer than the most copies of an effect pooled, as a later level, or another
+    /// reason in this one, may pool more copies of it than those already there were made for.
+    /// </summary>
     private static void Pool(IObjectPool pool, string path, int copies) =>
         Fill(
             pool,
@@ -408,7 +412,11 @@ public static class BoardWarmUp
             {
                 if (copy.GetComponent<OneShotParticle>() is not { } effect)
                     return false;
-                (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+                (effect.prefabName, effect.shouldPool, effect.limit) = (
+                    path,
+                    true,
+                    Math.Max(copies, FeatureEffectCopies)
+                );
                 foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(true))
                     system.Reserve();
                 return true;
