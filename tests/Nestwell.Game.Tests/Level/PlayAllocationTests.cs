@@ -368,6 +368,30 @@ public sealed class PlayAllocationTests
             Assert.True(Resources.BuiltIn.HasLoaded<Template>(path), $"{path} is not read");
     }
 
+    /// <summary>A copycat that a boss throws onto a board that starts with none has its turn read as the level loads.</summary>
+    [Fact]
+    public void TheTurnOfACopycatThatABossThrowsIsReadAsTheLevelLoads()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                """
+                moves: 20
+                pieces: [red, yellow, blue, green, purple]
+                boss: { hitpoints: 99, hitBy: [red], throws: [copycat], every: 2 }
+                board: |
+                  . . . . .
+                  . . . . .
+                  . . . . .
+                  . . . . .
+                  . . . . .
+                """
+            )
+        );
+        Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyCopycat);
+
+        Assert.True(Resources.BuiltIn.HasLoaded<Template>(BoardAnimationCopycat.Template));
+    }
+
     /// <summary>
     /// A board taller than the window scrolls: as it starts, the border is laid for the whole board, and as it ends,
     /// for the rows in view, and its pieces all take the one material of the level's border, read once (level 28's

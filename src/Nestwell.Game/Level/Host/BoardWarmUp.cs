@@ -23,7 +23,10 @@ public static class BoardWarmUp
     /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
     public const int CrossEffectCopies = 8;
 
-    /// <summary>The most copies pooled of the effect of a cell's feature: a row and a column of cells break at most.</summary>
+    /// <summary>
+    /// The most copies pooled of the effect of a cell's feature or an obstacle piece: a row and a column of cells break
+    /// at most.
+    /// </summary>
     public const int FeatureEffectCopies = 18;
 
     /// <summary>Copies of the gathering of a match into a special slot: a cascade makes a few in one frame.</summary>
