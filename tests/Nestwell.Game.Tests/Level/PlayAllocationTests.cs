@@ -368,6 +368,30 @@ public sealed class PlayAllocationTests
             Assert.True(Resources.BuiltIn.HasLoaded<Template>(path), $"{path} is not read");
     }
 
+    /// <summary>A copycat that a boss throws onto a board that starts with none has its turn read as the level loads.</summary>
+    [Fact]
+    public void TheTurnOfACopycatThatABossThrowsIsReadAsTheLevelLoads()
+    {
+        using var play = new LevelSession(
+            LevelLibrary.Parse(
+                """
+                moves: 20
+                pieces: [red, yellow, blue, green, purple]
+                boss: { hitpoints: 99, hitBy: [red], throws: [copycat], every: 2 }
+                board: |
+                  . . . . .
+                  . . . . .
+                  . . . . .
+                  . . . . .
+                  . . . . .
+                """
+            )
+        );
+        Assert.DoesNotContain(play.Board.AllSlotEnumerator(), slot => slot.Tile?.Property is TilePropertyCopycat);
+
+        Assert.True(Resources.BuiltIn.HasLoaded<Template>(BoardAnimationCopycat.Template));
+    }
+
     /// <summary>
     /// A board taller than the window scrolls: as it starts, the border is laid for the whole board, and as it ends,
     /// for the rows in view, and its pieces all take the one material of the level's border, read once (level 28's
@@ -404,8 +428,8 @@ public sealed class PlayAllocationTests
     /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box.
     /// </summary>
     [Theory]
-    [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", BoardWarmUp.TriggerEffectCopies)]
-    [InlineData(0, BoardEffects.Folder + "MatchPiece1", BoardWarmUp.PieceEffectCopies)]
+    [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", 3)]
+    [InlineData(0, BoardEffects.Folder + "MatchPiece1", 12)]
     [InlineData(20, "BREAKABLE_POP", 6)]
     public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
     {
@@ -425,6 +449,30 @@ public sealed class PlayAllocationTests
 
         if (OptimizedCode.ChecksFrameBounds)
             Assert.True(bytes < MostBytes, $"{copies} copies of {path} allocated {bytes:N0} bytes");
+    }
+
+    /// <summary>
+    /// A level with more boxes than the one before it pools more copies of their pop (level 3 has twelve, level 7
+    /// sixteen); the copies pooled for the first level are taken back too once they have played, or a row of boxes
+    /// broken again builds the ones that the pool turned away.
+    /// </summary>
+    [Fact]
+    public void CopiesPooledForAnEarlierLevelGoBackToThePoolAfterPlaying()
+    {
+        using var play = new LevelSession(CareerLevel(3));
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var path = BoardEffects.Named("BREAKABLE_POP")!;
+        int earlier = pool.ObjectCount(path);
+        play.Start(CareerLevel(7));
+        int copies = pool.ObjectCount(path);
+        Assert.True(copies > earlier, $"{copies} copies pooled after {earlier}");
+
+        foreach (var cell in play.Board.SlotWithTileEnumerator().Take(copies))
+            RuleEffects.Spawn(path, cell);
+        Assert.Equal(0, pool.ObjectCount(path));
+        play.Wait(10f);
+
+        Assert.Equal(copies, pool.ObjectCount(path));
     }
 
     /// <summary>

@@ -23,7 +23,10 @@ public static class BoardWarmUp
     /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
     public const int CrossEffectCopies = 8;
 
-    /// <summary>The most copies pooled of the effect of a cell's feature: a row and a column of cells break at most.</summary>
+    /// <summary>
+    /// The most copies pooled of the effect of a cell's feature or an obstacle piece: a row and a column of cells break
+    /// at most.
+    /// </summary>
     public const int FeatureEffectCopies = 18;
 
     /// <summary>Copies of the gathering of a match into a special slot: a cascade makes a few in one frame.</summary>
@@ -398,7 +401,11 @@ public static class BoardWarmUp
     /// <summary>Puts copies of a template in the pool, up to a number, for code that gives them back when done.</summary>
     private static void Keep(IObjectPool pool, string path, int copies) => Fill(pool, path, copies, _ => true);
 
-    /// <summary>Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing.</summary>
+    /// <summary>
+    /// Puts copies of a one-shot effect in the pool, up to a number, marked to go back there after playing. The pool
+    /// takes each back while it holds fewer than the most copies of an effect pooled, as a later level, or another
+    /// reason in this one, may pool more copies of it than those already there were made for.
+    /// </summary>
     private static void Pool(IObjectPool pool, string path, int copies) =>
         Fill(
             pool,
@@ -408,7 +415,11 @@ public static class BoardWarmUp
             {
                 if (copy.GetComponent<OneShotParticle>() is not { } effect)
                     return false;
-                (effect.prefabName, effect.shouldPool, effect.limit) = (path, true, copies);
+                (effect.prefabName, effect.shouldPool, effect.limit) = (
+                    path,
+                    true,
+                    Math.Max(copies, FeatureEffectCopies)
+                );
                 foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(true))
                     system.Reserve();
                 return true;
