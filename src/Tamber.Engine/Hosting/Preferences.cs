@@ -93,7 +93,26 @@ public static class Preferences
             )
         {
             Log.Warning($"The preferences could not be read: {exception.Message}");
+            SetAside();
             return [];
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable file out of the way of the next save, which starts from the defaults, so that the settings
+    /// in it can still be recovered.
+    /// </summary>
+    private static void SetAside()
+    {
+        try
+        {
+            string aside = DamagedCopies.PathFor(FilePath);
+            File.Move(FilePath, aside);
+            Log.Warning($"The preferences are kept at {aside}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preferences could not be set aside: {exception.Message}");
         }
     }
 

@@ -220,7 +220,7 @@ public sealed class GameStateTests : IDisposable
                 }
             ),
             _ => (
-                _folder.File("remote_file_parts_a_1.gz"),
+                GameState.GetCachedPath("/parts/a-1.gz"),
                 () =>
                     GameState.Instance.SaveRemoteContextBytes(
                         "/parts/a-1.gz",
@@ -467,14 +467,7 @@ public sealed class GameStateTests : IDisposable
     public void AStoredPartIsReadAheadAndTakenByTheStart(bool isDamaged)
     {
         const string path = "/parts/a-1.gz";
-        string file;
-        using (Start())
-        {
-            GameState.Instance.SaveRemoteContextBytes(path, ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] }));
-            GameState.Instance.UpdateRemoteContextPaths([path]);
-            GameState.Instance.SaveSync();
-            file = GameState.GetCachedPath(path);
-        }
+        string file = StoreAcceptedPart(path);
         Assert.True(File.Exists(file));
         if (isDamaged)
             File.WriteAllBytes(file, [1, 2, 3]);
@@ -601,13 +594,15 @@ public sealed class GameStateTests : IDisposable
                 ["NEW"] = new() { en = "new" },
             },
         };
+        string file;
         using (Start())
         {
             GameState.Instance.SaveRemoteContextBytes("/parts/a-1.gz", ContextPartFormat.Pack(part));
             GameState.Instance.UpdateRemoteContextPaths(["/parts/a-1.gz"]);
             GameState.Instance.SaveSync();
+            file = GameState.GetCachedPath("/parts/a-1.gz");
         }
-        Assert.True(File.Exists(_folder.File("remote_file_parts_a_1.gz")));
+        Assert.True(File.Exists(file));
 
         using (Start())
         {
@@ -617,6 +612,60 @@ public sealed class GameStateTests : IDisposable
             GameState.Instance.LoadRemoteContext();
             Assert.Equal("", AppStrings.StringForKey("NEW"));
         }
+    }
+
+    /// <summary>
+    /// Addresses that differ only in what a file name cannot hold keep a file each: dropping one part, or storing it
+    /// again, leaves the other's as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("/parts/a-1.gz", "/parts/a_1.gz")]
+    [InlineData("/parts/a 1.gz", "/parts/aé1.gz")]
+    [InlineData("parts_a_1.gz", "/parts/a_1.gz")]
+    public void PartsWhoseAddressesCleanAlikeKeepAFileEach(string dropped, string kept)
+    {
+        using (Start())
+        {
+            GameState.Instance.SaveRemoteContextBytes(kept, ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] }));
+            GameState.Instance.SaveRemoteContextBytes(dropped, ContextPartFormat.Pack(new() { puzzleIDs = [7] }));
+            GameState.Instance.UpdateRemoteContextPaths([kept, dropped]);
+            GameState.Instance.SaveRemoteContextBytes(dropped, ContextPartFormat.Pack(new() { puzzleIDs = [8] }));
+            GameState.Instance.UpdateRemoteContextPaths([kept]);
+            GameState.Instance.SaveSync();
+        }
+
+        using (Start())
+        {
+            Assert.Equal([kept], GameState.Instance.RemoteContext.Keys);
+            Assert.Equal([5, 6], App.Context.puzzleIDs);
+            Assert.False(GameState.IsFileDownloaded(dropped));
+        }
+    }
+
+    /// <summary>A part that an earlier version stored under the cleaned address alone is still found, and takes the address's own name.</summary>
+    [Fact]
+    public void APartStoredUnderTheEarlierNameIsStillFound()
+    {
+        const string path = "/parts/a-1.gz";
+        string file = StoreAcceptedPart(path);
+        File.Move(file, _folder.File("remote_file_parts_a_1.gz"));
+
+        using (Start())
+        {
+            Assert.Equal([path], GameState.Instance.RemoteContext.Keys);
+            Assert.Equal([5, 6], App.Context.puzzleIDs);
+        }
+        Assert.Equal([file], Directory.GetFiles(_folder.Path, "remote_file_*"));
+    }
+
+    /// <summary>Stores and accepts a downloaded part in a run of its own, and gives its file.</summary>
+    private string StoreAcceptedPart(string path)
+    {
+        using var world = Start();
+        GameState.Instance.SaveRemoteContextBytes(path, ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] }));
+        GameState.Instance.UpdateRemoteContextPaths([path]);
+        GameState.Instance.SaveSync();
+        return GameState.GetCachedPath(path);
     }
 
     [Theory]

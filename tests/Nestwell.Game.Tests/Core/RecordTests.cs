@@ -139,6 +139,43 @@ public sealed class RecordTests
         Assert.Equal(built, app.Serialize());
     }
 
+    /// <summary>A build of the record formats that fails as a level loads is logged, and the level plays on.</summary>
+    [Fact]
+    public void ALevelLoadsWhenTheRecordFormatsCannotBeBuilt()
+    {
+        var unbuildable = RuntimeTypeModel.Create();
+        ProtobufTemplateManager.RegisterOn(unbuildable);
+        unbuildable.Add(typeof(WithNoFormat), applyDefaultBehaviour: true);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message) => warnings.AddRange(level == LogLevel.Warning ? [message] : []);
+
+        Log.Written += Listen;
+        try
+        {
+            using var play = new LevelSession(
+                Level.TestLevels.Plain(),
+                prepare: () => ProtobufMessage.SetRuntimeTypeModel(unbuildable)
+            );
+            Assert.True(play.Conductor.CanCurrentlyMakeMoves());
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+
+        Assert.Contains(
+            warnings,
+            warning => warning.StartsWith("Building the record formats failed", StringComparison.Ordinal)
+        );
+    }
+
+    [ProtoBuf.ProtoContract]
+    private sealed class WithNoFormat
+    {
+        [ProtoBuf.ProtoMember(1)]
+        public object? Anything { get; set; }
+    }
+
     [Theory]
     [InlineData("u12345", 12345)]
     [InlineData("u", 0)]

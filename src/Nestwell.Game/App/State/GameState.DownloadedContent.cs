@@ -27,7 +27,11 @@ public sealed partial class GameState
 
     public static bool ArePathsEqual(List<string>? p1, List<string>? p2) => (p1 ?? []).SequenceEqual(p2 ?? []);
 
-    /// <summary>The file in the data folder that caches a downloaded address.</summary>
+    /// <summary>
+    /// The file in the data folder that caches a downloaded address. An address made of letters, digits, "_" and "."
+    /// alone is named by itself; another one by its cleaned form with a short hash of the address after a "-", which no
+    /// cleaned name holds, so two addresses that clean alike, as "a-1" and "a_1" do, keep a file each.
+    /// </summary>
     [return: NotNullIfNotNull(nameof(remotePath))]
     public static string? GetCachedPath(string? remotePath) => GetCachedPath(World.DataDirectory, remotePath);
 
@@ -37,10 +41,33 @@ public sealed partial class GameState
         if (string.IsNullOrEmpty(remotePath))
             return null;
 
-        string name = UnsafeCharacters().Replace(remotePath, run => run.Index == 0 ? "" : "_");
-        if (name.Length > MaxCachedNameLength)
-            name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(remotePath)));
-        return Path.Combine(dataDirectory, CachedFilePrefix + name);
+        string cleaned = UnsafeCharacters().Replace(remotePath, run => run.Index == 0 ? "" : "_");
+        if (cleaned == remotePath && cleaned.Length <= MaxCachedNameLength)
+            return Path.Combine(dataDirectory, CachedFilePrefix + cleaned);
+
+        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(remotePath)));
+        if (cleaned.Length > MaxCachedNameLength)
+            return Path.Combine(dataDirectory, CachedFilePrefix + hash);
+        string own = Path.Combine(dataDirectory, $"{CachedFilePrefix}{cleaned}-{hash[..16]}");
+        TakeOverEarlierName(own, Path.Combine(dataDirectory, CachedFilePrefix + cleaned));
+        return own;
+    }
+
+    /// <summary>
+    /// Earlier versions named a file by the cleaned address alone. Such a file is renamed to the address's own name the
+    /// first time the address asks for it; of two addresses that shared it, the other one downloads its own again.
+    /// </summary>
+    private static void TakeOverEarlierName(string own, string earlier)
+    {
+        try
+        {
+            if (File.Exists(earlier) && !File.Exists(own))
+                File.Move(earlier, own);
+        }
+        catch (Exception error) when (DataFiles.IsFileError(error))
+        {
+            // Taken over by another thread meanwhile, or kept from us: the address downloads again.
+        }
     }
 
     /// <summary>

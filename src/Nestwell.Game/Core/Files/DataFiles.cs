@@ -108,19 +108,10 @@ public static class DataFiles
         }
     }
 
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = DamagedCopies.Suffix;
 
-    /// <summary>
-    /// Where to keep a file that cannot be read: "name.damaged", or when that is taken by an earlier one, the first free
-    /// of "name.damaged2", "name.damaged3" and on. A damaged copy may still be recovered, so none is put over another.
-    /// </summary>
-    public static string DamagedCopyPath(string path)
-    {
-        string aside = path + DamagedSuffix;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = $"{path}{DamagedSuffix}{n.ToInvariant()}";
-        return aside;
-    }
+    /// <summary>Where to keep a file that cannot be read; see <see cref="DamagedCopies.PathFor"/>.</summary>
+    public static string DamagedCopyPath(string path) => DamagedCopies.PathFor(path);
 
     /// <summary>The file's bytes; null when it is missing or cannot be read.</summary>
     public static byte[]? TryRead(string? path)

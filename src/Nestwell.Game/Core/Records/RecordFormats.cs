@@ -35,13 +35,21 @@ public static class RecordFormats
     /// <summary>
     /// Builds, on the caller's thread, the code of every registered format that has none yet: a format is otherwise
     /// built as it is first written, in the frame of a save whose record holds a kind of entry that no save held
-    /// before (about 130 KB). Once all are built it costs nothing.
+    /// before (about 130 KB). Once all are built it costs nothing. A build that fails is logged, as one on another
+    /// thread is, and leaves the formats to build as each is first used.
     /// </summary>
     public static void BuildNow()
     {
-        Building.GetAwaiter().GetResult();
-        Prepare();
-        RuntimeTypeModel.Default.CompileInPlace();
+        try
+        {
+            Building.GetAwaiter().GetResult();
+            // The model the records are written with, which registers them first.
+            ProtobufMessage.Model.CompileInPlace();
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            LogFailed(error);
+        }
     }
 
     /// <summary>
@@ -64,9 +72,7 @@ public static class RecordFormats
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                Log.Warning(
-                    $"Building the record formats failed, and they build as each is first used: {error.Message}"
-                );
+                LogFailed(error);
             }
             finally
             {
@@ -74,4 +80,7 @@ public static class RecordFormats
             }
         });
     }
+
+    private static void LogFailed(Exception error) =>
+        Log.Warning($"Building the record formats failed, and they build as each is first used: {error.Message}");
 }
