@@ -29,6 +29,31 @@ public sealed class GoalFlightTests
         Assert.Equal((5, false, 1), (play.Conductor.RemainingGoals, countedInFlight, mostSplashes));
     }
 
+    /// <summary>
+    /// A flight dropped at its deadline counts nothing and is no longer in the air; its host, kept for the next
+    /// flight, carries the next piece, which counts as it lands.
+    /// </summary>
+    [Fact]
+    public void AFlightDroppedAtItsDeadlineCountsNothingAndItsHostCarriesTheNextPiece()
+    {
+        using var play = new LevelSession(TestLevels.Plain(red: 10));
+        var red = play.Game.puzzle.RecipeItems()!.Single();
+        play.Conductor.AddFlyingRecipeAmount(play.Game.Goal!, red, play[0, 5].WorldPosition(), 99f, 1, 1, 1);
+        var dropped = FlightsInTheAir().Single();
+        play.World.RunFor(10.5f);
+        Assert.Equal((false, 0), (play.Conductor.HasGoalItemsInFlight(), FlightsInTheAir().Count));
+
+        play.Conductor.AddFlyingRecipeAmount(play.Game.Goal!, red, play[1, 5].WorldPosition(), 0f, 1, 1, 1);
+        Assert.Same(dropped, FlightsInTheAir().Single());
+        Assert.True(play.Conductor.HasGoalItemsInFlight());
+        play.World.RunUntil(() => !play.Conductor.BoardAnimating());
+
+        Assert.Equal((9, false), (play.Conductor.RemainingGoals, play.Conductor.HasGoalItemsInFlight()));
+    }
+
+    private static List<BoardAnimationResource> FlightsInTheAir() =>
+        Scene.FindComponents<BoardAnimationResource>().Where(flight => !flight.IsKept).ToList();
+
     /// <summary>Setting up the next level while pictures are in the air leaves none of them on the screen.</summary>
     [Fact]
     public void PicturesInTheAirWhenTheNextLevelIsSetUpAreGone()

@@ -120,7 +120,11 @@ public sealed class PlayAllocationTests
     /// crates (12), chains (60) and glass (93). Each feature's effect is pooled as the level loads, one for each cell
     /// that has it, so that no frame of their play builds one. Others make specials in their first turns (13, 22,
     /// 40): the gatherings of their matches are kept as the level loads, and the pooled effects have room in their
-    /// particle systems for what they let out (67 to 87 KB in a frame before).
+    /// particle systems for what they let out (67 to 87 KB in a frame before). In others a blast takes out 20 to 40
+    /// pieces in one frame, many of them for the goals (16, 24, 43, 46, 61, 76, 85): each sends a flight and its shadow
+    /// to the HUD on hosts kept from the level's loading, with the names of their pictures made once, the floating
+    /// scores of the pass gather their pieces in kept sets, and the lists of running animations have room for all that
+    /// the frame starts (70 to 83 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -130,6 +134,13 @@ public sealed class PlayAllocationTests
     [InlineData(13)]
     [InlineData(22)]
     [InlineData(40)]
+    [InlineData(16)]
+    [InlineData(24)]
+    [InlineData(43)]
+    [InlineData(46)]
+    [InlineData(61)]
+    [InlineData(76)]
+    [InlineData(85)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
     {
         using var play = new LevelSession(Career(id));

@@ -17,6 +17,9 @@ public sealed class ChainLock : Component
 
     private ChainLockMessage _message = new();
 
+    /// <summary>Made once: each piece of the lock's colour that a blast takes out refreshes the label after it.</summary>
+    private Action? _refreshCount;
+
     public TileColor Color => (TileColor)_message.color;
     public int Region => _message.region;
     public int X => _message.x;
@@ -45,7 +48,7 @@ public sealed class ChainLock : Component
     public void UpdateCount(int newCount, float delay)
     {
         _message.count = Math.Max(newCount, 0);
-        BoardEffects.After(this, delay, RefreshCount);
+        BoardEffects.After(this, delay, _refreshCount ??= RefreshCount);
     }
 
     /// <summary>Runs the callback at the next hit point of the lock's animation.</summary>

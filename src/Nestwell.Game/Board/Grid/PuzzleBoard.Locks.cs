@@ -16,15 +16,21 @@ public sealed partial class PuzzleBoard
             return;
         }
 
-        var opened = new List<int>();
+        List<int>? opened = null;
         foreach (var (region, chainLock) in locks)
         {
             chainLock.UpdateCount(chainLock.Count - 1, delay);
             if (chainLock.Count < 1 && _locksPendingRemoval.Add(chainLock))
-                opened.Add(region);
+                (opened ??= []).Add(region);
         }
-        BoardEffects.After(this, Rules.IsAutoPlay ? 0f : delay, () => RemoveLock(opened, locks));
+
+        // Most pieces of a lock's colour open none: they have nothing to wait for.
+        if (opened is not null)
+            RemoveLockAfter(Rules.IsAutoPlay ? 0f : delay, opened, locks);
     }
+
+    private void RemoveLockAfter(float delay, List<int> regions, OrderedDictionary<int, ChainLock> locks) =>
+        BoardEffects.After(this, delay, () => RemoveLock(regions, locks));
 
     /// <summary>The piece flies to each lock of its colour, and counts when it lands.</summary>
     public void UpdateLocksForRemovedTileRevoz(Tile? removedTile, float delay)

@@ -3,8 +3,15 @@ namespace Tamber.Puzzle;
 /// <summary>Running animations, each with a deadline, so that a stuck effect can never freeze the board.</summary>
 public sealed class BoardAnimationList
 {
-    private readonly List<IBoardAnimation> _animations = [];
-    private readonly Dictionary<IBoardAnimation, float> _timeouts = [];
+    private readonly List<IBoardAnimation> _animations;
+    private readonly Dictionary<IBoardAnimation, float> _timeouts;
+
+    /// <param name="capacity">How many animations it holds before it grows.</param>
+    public BoardAnimationList(int capacity = 0)
+    {
+        _animations = new(capacity);
+        _timeouts = new(capacity);
+    }
 
     public void Add(IBoardAnimation animationToAdd, float timeout, bool autoStart)
     {

@@ -7,6 +7,11 @@ public sealed class BoardAnimationResourceShadow : PictureFlight
 
     internal const string Template = "puzzle_ui/FlyingTileShadow";
 
+    private const string HostName = "FlyingRecipeObject";
+    private const string PoolKey = HostName + " (kept)";
+
+    protected override string HostPoolKey => PoolKey;
+
     protected override string PictureTemplate => Template;
 
     public static BoardAnimationResourceShadow Create(
@@ -16,10 +21,13 @@ public sealed class BoardAnimationResourceShadow : PictureFlight
         float delay
     )
     {
-        var flight = Spawn<BoardAnimationResourceShadow>("FlyingRecipeObject", startPosition);
+        var flight = Take<BoardAnimationResourceShadow>(PoolKey, HostName, startPosition);
         flight.Aim(resourceView, message.ShadowImage(), delay);
         return flight;
     }
+
+    /// <summary>Puts hosts of these shadows in the pool until it holds this many.</summary>
+    public static void Keep(int copies) => Keep<BoardAnimationResourceShadow>(PoolKey, HostName, copies);
 
     protected override IEnumerator Fly(Image picture)
     {

@@ -46,6 +46,8 @@ public abstract class ResourceFlight : PictureFlight
 
     protected override void Arrive() => _completionHandler();
 
+    protected override void ReadyToKeep() => SceneObject.AddComponent<AnimationBezierCurve>().Enabled = false;
+
     protected virtual void OnSplash() { }
 
     /// <summary>The picture's scale at a share of the flight.</summary>
@@ -57,7 +59,7 @@ public abstract class ResourceFlight : PictureFlight
             picture.RectTransform.SetSize(_size.XY());
 
         var way = _endPosition - Transform.Position;
-        var path = SceneObject.AddComponent<AnimationBezierCurve>();
+        var path = StartPath();
         path.OverrideControlPoint = Transform.Position + way / 2f + new Vector3(way.Y, -way.X, way.Z) / 4f;
         path.StartAnimation(_endPosition, AnimationDuration);
         for (var elapsed = 0f; elapsed < AnimationDuration; elapsed += Clock.DeltaTime)
@@ -74,7 +76,7 @@ public abstract class ResourceFlight : PictureFlight
             Bump(_resourceView);
     }
 
-    protected override void OnDestroy()
+    protected override void EndFlight()
     {
         // Whether this flight took a splash, and not whether the splash is alive: one that went with its picture
         // still holds its place until the flight gives it up, or no flight of the kind would splash there again.
@@ -85,9 +87,10 @@ public abstract class ResourceFlight : PictureFlight
             // A splash that has gone back to the pool may already serve another flight.
             if (_landingParticle.IsAlive() && _landingParticle.Transform.Parent == _flyingImage?.Transform)
                 _landingParticle.Destroy();
+            _landingParticle = null;
         }
         _activeParticles.Clear();
-        base.OnDestroy();
+        base.EndFlight();
     }
 
     private static void Bump(RectTransform target)

@@ -6,8 +6,14 @@ public sealed partial class GameController
     /// <summary>Seconds after which an animation is dropped, finished or not.</summary>
     private const float AnimationTimeout = 10f;
 
-    private readonly BoardAnimationList _nonblockingAnimations = new();
-    private readonly BoardAnimationList _blockingAnimations = new();
+    /// <summary>
+    /// Room for what a blast that takes out a board's worth of pieces starts in one frame: a removal for each piece,
+    /// a flight and its shadow for each piece of the goals, and the animations that are still playing.
+    /// </summary>
+    private const int AnimationsAtOnce = 256;
+
+    private readonly BoardAnimationList _nonblockingAnimations = new(AnimationsAtOnce);
+    private readonly BoardAnimationList _blockingAnimations = new(AnimationsAtOnce);
 
     public void AddBlockingAnimation(IBoardAnimation animation) =>
         _blockingAnimations.Add(animation, AnimationTimeout, autoStart: true);

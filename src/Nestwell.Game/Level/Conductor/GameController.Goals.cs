@@ -75,11 +75,12 @@ public sealed partial class GameController
         return count;
     }
 
+    /// <summary>Forgets the flights that were dropped: destroyed, or put back in the pool, before they landed.</summary>
     private static bool StillInFlight(Dictionary<IBoardAnimation, ItemInFlight> flights)
     {
         foreach (var flight in flights.Keys)
         {
-            if (flight is Component component && !component.IsAlive())
+            if (flight is Component component && (!component.IsAlive() || flight is PictureFlight { IsKept: true }))
                 flights.Remove(flight);
         }
         return flights.Count > 0;
@@ -147,7 +148,8 @@ public sealed partial class GameController
             AddNonblockingAnimation(BoardAnimationResourceShadow.Create(item, startPosition, counter, delay));
             flight = BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land);
         }
-        _goalItemsInFlight.Add(flight, new(item, count, Land));
+        // A kept flight that is taken again may still stand for an earlier one, which was dropped and counts nothing.
+        _goalItemsInFlight[flight] = new(item, count, Land);
         AddNonblockingAnimation(flight);
 
         // This flight may be what makes the win certain, and the win is kept from that moment.

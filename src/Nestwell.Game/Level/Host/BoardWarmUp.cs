@@ -257,6 +257,8 @@ public static class BoardWarmUp
         // A blast that takes out many pieces of the goals sends a picture and its shadow to the HUD for each.
         foreach (var picture in (string[])[ResourceFlight.TileImageTemplate, BoardAnimationResourceShadow.Template])
             Keep(pool, picture, PictureFlight.PooledPictureLimit);
+        BoardAnimationResource.Keep(PictureFlight.PooledPictureLimit);
+        BoardAnimationResourceShadow.Keep(PictureFlight.PooledPictureLimit);
         foreach (var controller in Controllers.Concat(TileBehaviour.HintControllers()))
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)

@@ -5,6 +5,12 @@ public sealed partial class BoardStateRemoving
 {
     private readonly SlotSet _boostedSlots = [];
 
+    /// <summary>The pieces that each floating text of a pass counts, by colour or kind and moment.</summary>
+    private readonly OrderedDictionary<(TilePropertyType Kind, TileColor Color, float Delay), SlotSet> _scoreTexts = [];
+
+    /// <summary>The sets of pieces of the texts, kept from pass to pass: a busy pass shows several.</summary>
+    private readonly List<SlotSet> _scoreTextSlots = [];
+
     private static TilePropertyColored? CountedPiece(Slot slot) =>
         slot.Tile?.Property is TilePropertyColored { Count: > 0 } piece ? piece : null;
 
@@ -65,29 +71,45 @@ public sealed partial class BoardStateRemoving
         if (!Board.Rules.IsRevoz || !RuleEffects.Shown)
             return;
 
-        var texts = new OrderedDictionary<(TilePropertyType Kind, TileColor Color, float Delay), SlotSet>();
-        Gather(nonRocketMatches);
-        Gather(rocketMatches);
-        foreach (var ((kind, _, delay), slots) in texts)
+        _scoreTexts.Clear();
+        GatherScoreTexts(nonRocketMatches);
+        GatherScoreTexts(rocketMatches);
+        foreach (var ((kind, _, delay), slots) in _scoreTexts)
         {
             if (kind == TilePropertyType.Colored)
                 Game.AddFloatingMatchScoreTextForColored(slots, delay);
             else
                 Game.AddFloatingMatchScoreTextForType(slots, delay, kind);
         }
+    }
 
-        void Gather(SlotHits hits)
+    private void GatherScoreTexts(SlotHits hits)
+    {
+        foreach (var (slot, matches) in hits)
         {
-            foreach (var (slot, matches) in hits)
-            {
-                if (slot.IsTrapped || slot.Tile is not { } tile || !IsCollectedByHit(slot, tile))
-                    continue;
+            if (slot.IsTrapped || slot.Tile is not { } tile || !IsCollectedByHit(slot, tile))
+                continue;
 
-                var color = tile.Property is TilePropertyColored ? tile.Color : TileColor.None;
-                foreach (var match in matches.Where(match => HitsPiece(match, slot, tile)))
-                    texts.GetValueOrCreateNew((tile.Property.Type, color, match.RemovalDelay)).Add(slot);
+            var color = tile.Property is TilePropertyColored ? tile.Color : TileColor.None;
+            foreach (var match in matches)
+            {
+                if (HitsPiece(match, slot, tile))
+                    ScoreTextSlots((tile.Property.Type, color, match.RemovalDelay)).Add(slot);
             }
         }
+    }
+
+    private SlotSet ScoreTextSlots((TilePropertyType Kind, TileColor Color, float Delay) text)
+    {
+        if (_scoreTexts.TryGetValue(text, out var slots))
+            return slots;
+
+        if (_scoreTextSlots.Count == _scoreTexts.Count)
+            _scoreTextSlots.Add([]);
+        slots = _scoreTextSlots[_scoreTexts.Count];
+        slots.Clear();
+        _scoreTexts.Add(text, slots);
+        return slots;
     }
 
     private static bool HitsPiece(Match match, Slot slot, Tile tile) =>

@@ -15,17 +15,36 @@ public static partial class RecipeItemMessageExtensions
             _ => null,
         };
 
+    /// <summary>The keys of the splashes of the six colours' pieces, and of everything else: none is built per flight.</summary>
+    private static readonly string[] LandingParticleKeys =
+    [
+        "COLLECT_SPLASH_0",
+        "COLLECT_SPLASH_1",
+        "COLLECT_SPLASH_2",
+        "COLLECT_SPLASH_3",
+        "COLLECT_SPLASH_4",
+        "COLLECT_SPLASH_5",
+        "COLLECT_SPLASH_6",
+    ];
+
+    /// <summary>The shadows of the colours' pieces, made once: each piece collected flies with one.</summary>
+    private static readonly Dictionary<int, string> PieceShadows = [];
+
     /// <summary>The splash played where the collected item lands.</summary>
     public static string? LandingParticleName(this RecipeItemMessage item)
     {
         var isPiece = item.GetTilePropertyType() == TilePropertyType.Colored && item.color is >= 1 and <= 6;
-        return AssetRegistry.Instance.GetAssetName($"COLLECT_SPLASH_{(isPiece ? item.color : 0)}");
+        return AssetRegistry.Instance.GetAssetName(LandingParticleKeys[isPiece ? item.color : 0]);
     }
 
-    public static string ShadowImage(this RecipeItemMessage item) =>
-        item.GetTilePropertyType() == TilePropertyType.Colored
-            ? $"puzzle/game_pieces/normal/type{item.color}_shadow"
-            : "puzzle/game_pieces/normal/flyingtile_shadow";
+    public static string ShadowImage(this RecipeItemMessage item)
+    {
+        if (item.GetTilePropertyType() != TilePropertyType.Colored)
+            return "puzzle/game_pieces/normal/flyingtile_shadow";
+        if (!PieceShadows.TryGetValue(item.color, out var shadow))
+            PieceShadows[item.color] = shadow = $"puzzle/game_pieces/normal/type{item.color}_shadow";
+        return shadow;
+    }
 
     private static string? TileImage(RecipeItemMessage item) =>
         item.GetTilePropertyType() switch

@@ -72,10 +72,20 @@ public sealed partial class TilePropertyColored : TilePropertyPiece
 
     public static bool IsJumbo(ITileProperty? property) => property is TilePropertyColored { Jumbo: true };
 
-    public static string? IngredientImage(TileColor color) =>
-        PuzzleConfig.IsDerorure ? $"{BlockFolder}block{(int)color}_ui.png"
-        : color < TileColor.Color1 ? null
-        : $"{PieceFolder}type{(int)color}_ui.png";
+    /// <summary>The icons of the colours, as pieces and as blocks, made once: each piece collected flies with one.</summary>
+    private static readonly Dictionary<(TileColor Color, bool Block), string> IngredientImages = [];
+
+    public static string? IngredientImage(TileColor color)
+    {
+        var block = PuzzleConfig.IsDerorure;
+        if (!block && color < TileColor.Color1)
+            return null;
+        if (!IngredientImages.TryGetValue((color, block), out var image))
+            IngredientImages[(color, block)] = image = block
+                ? $"{BlockFolder}block{(int)color}_ui.png"
+                : $"{PieceFolder}type{(int)color}_ui.png";
+        return image;
+    }
 
     public static string? JumboIngredientImage(TileColor color) =>
         color < TileColor.Color1 ? null : $"{PieceFolder}type{(int)color}_fat_ui.png";
