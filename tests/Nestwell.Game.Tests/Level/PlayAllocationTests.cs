@@ -121,6 +121,12 @@ public sealed class PlayAllocationTests
     /// that has it, so that no frame of their play builds one. Others make specials in their first turns (13, 22,
     /// 40): the gatherings of their matches are kept as the level loads, and the pooled effects have room in their
     /// particle systems for what they let out (67 to 87 KB in a frame before).
+    /// Beside the frames of their removals, the frames after big blasts, in which the removed pieces' animations
+    /// start: each crossed piece finds a copy of its colour's effect pooled while the crosses set off before it still
+    /// play theirs, and a removal kept with its clip bound, that of a special set off too (100); on a board with paint
+    /// (69, 91) each cell that the blast paints finds the paint's art pooled, its animator bound, and the list of what
+    /// is drawn has room for the copies that switch on; the pieces that fall in after it find views kept for them
+    /// (95). Each had a frame of 66–143 KB before.
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -130,16 +136,41 @@ public sealed class PlayAllocationTests
     [InlineData(13)]
     [InlineData(22)]
     [InlineData(40)]
-    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
+    [InlineData(69, true)]
+    [InlineData(91, true)]
+    [InlineData(95, true)]
+    [InlineData(100, true)]
+    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, bool besideRemovals = false)
     {
         using var play = new LevelSession(Career(id));
-        var frames = WeighFramesOfPlay(play);
-        if (play.Game.InTutorial())
-            play.FollowTutorial();
-        for (int turn = 0; turn < 12 && !play.IsOver; turn++)
-            play.PlayTurn();
+        var frames = besideRemovals ? WeighFramesBesideTheRemovals(play) : WeighFramesOfPlay(play);
+        PlayFirstTurns(play, 12);
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
+    /// The bytes of each frame of the session from here on, until its level is over, but for the frames in which the
+    /// board's states enter the removal, which clears the matched pieces and sets off the specials in one go.
+    /// </summary>
+    private static List<long> WeighFramesBesideTheRemovals(LevelSession play)
+    {
+        var frames = new List<long>();
+        var states = play.Host.GetComponent<Animator>()!;
+        play.World.PlayFrame = seconds =>
+        {
+            bool removing = states.CurrentState.Name == BoardStateRemoving.stateName;
+            bool requested = play.Run.removalRequested;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool entered =
+                (requested && !play.Run.removalRequested)
+                || (!removing && states.CurrentState.Name == BoardStateRemoving.stateName);
+            if (!play.IsOver && !entered)
+                frames.Add(bytes);
+        };
+        return frames;
     }
 
     /// <summary>

@@ -14,7 +14,17 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
     private const string Template = Staging.PieceFolder + "PieceAnimation";
     private const string MatchClip = "Match";
-    private static readonly string[] KeptClips = ["RainbowHit", MatchClip];
+
+    /// <summary>
+    /// The clips of the pieces that go by a plain match or a rainbow's hit, most of them, and of the specials set off
+    /// in a blast's way, several in a frame.
+    /// </summary>
+    private static readonly string[] KeptClips = ["RainbowHit", "Cross", "PlusTrigger", "RocketTrigger", MatchClip];
+
+    /// <summary>A jumbo piece set off, of which a frame has a few at most.</summary>
+    private static readonly string[] KeptTopClips = ["FatTrigger"];
+
+    private const int TopCopies = 4;
     private const string TopTemplate = Staging.PieceFolder + "PieceAnimationTop";
 
     // Keys of their own, so that a copy asked for by the template's path is never one that has played.
@@ -48,24 +58,28 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         GameController.Instance.AddBlockingAnimation(animation);
     }
 
-    /// <summary>Puts copies in the pool until it holds this many.</summary>
+    /// <summary>Puts copies in the pool until it holds this many, and a few of those shown over the board.</summary>
     public static void Keep(int copies)
     {
-        var pool = ObjectPoolFactory.GetObjectPool();
-        while (pool.ObjectCount(PoolKeyOfPlain) < Math.Min(copies, PoolLimit))
-        {
-            var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(Template);
-            animation._pooled = true;
+        Keep(Template, KeptClips, Math.Min(copies, PoolLimit));
+        Keep(TopTemplate, KeptTopClips, TopCopies);
+    }
 
-            // Most pieces go by a plain match or a rainbow's hit: a copy whose animator has met a clip binds nothing
-            // when it plays it again.
-            foreach (var clip in KeptClips)
+    // A copy whose animator has met a clip binds nothing when it plays it again.
+    private static void Keep(string template, string[] clips, int copies)
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        while (pool.ObjectCount(PoolKey(template)) < copies)
+        {
+            var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(template);
+            (animation._template, animation._pooled) = (template, true);
+            foreach (var clip in clips)
             {
                 animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(clip));
                 animation._animator.Evaluate(0f);
             }
             animation.Rest();
-            pool.PoolOrDestroy(animation.SceneObject, PoolKeyOfPlain, PoolLimit);
+            pool.PoolOrDestroy(animation.SceneObject, PoolKey(template), PoolLimit);
         }
     }
 
