@@ -31,8 +31,18 @@ internal static class Staging
     public static T Instantiate<T>(string template, Transform? parent = null)
         where T : Component => Instantiate(template, parent).GetComponent<T>()!;
 
-    public static Material? PieceMaterial(TileColor color, bool jumbo = false) =>
-        Resources.Load<Material>($"{PieceFolder}type{(int)color}{(jumbo ? "C" : "")}_material");
+    public static Material? PieceMaterial(TileColor color, bool jumbo = false)
+    {
+        if (!PieceMaterials.TryGetValue((color, jumbo), out var path))
+            PieceMaterials[(color, jumbo)] = path = $"{PieceFolder}type{(int)color}{(jumbo ? "C" : "")}_material";
+        return Resources.Load<Material>(path);
+    }
+
+    /// <summary>The paths of the pieces' materials, made once: a blast asks for dozens in one frame.</summary>
+    private static readonly Dictionary<(TileColor, bool), string> PieceMaterials = [];
+
+    [OnReset]
+    internal static void ResetStatics() => PieceMaterials.Clear();
 
     /// <summary>Plays a clip that ends by switching its own animator off, and waits for that.</summary>
     public static IEnumerator PlayToEnd(Animator animator)

@@ -36,6 +36,10 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
     private static readonly Dictionary<string, string> ControllerPaths = [];
 
+    // The names by colour, made once: a blast configures dozens of copies in one frame.
+    private static readonly Dictionary<TileColor, string> CrossHitEffects = [];
+    private static readonly Dictionary<TileColor, string> ShineMaterials = [];
+
     private float _delay;
     private string? _hitParticleName;
     private string _template = Template;
@@ -120,7 +124,11 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         Transform.Position = position;
         _hitParticleName = type switch
         {
-            PieceAnimationType.CrossHit when color > 0 => $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross",
+            PieceAnimationType.CrossHit when color > 0 => Named(
+                CrossHitEffects,
+                color,
+                static color => $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross"
+            ),
             PieceAnimationType.RainbowHit => AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT"),
             _ => null,
         };
@@ -133,7 +141,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
         _tileRenderer.SharedMaterial = Staging.PieceMaterial(color, isJumbo);
         _tileAddRenderer.SharedMaterial = Resources.Load<Material>(
-            $"{Staging.PieceFolder}type{(int)color}_add_material"
+            Named(ShineMaterials, color, static color => $"{Staging.PieceFolder}type{(int)color}_add_material")
         );
     }
 
@@ -175,8 +183,20 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         return path;
     }
 
+    private static string Named(Dictionary<TileColor, string> names, TileColor color, Func<TileColor, string> name)
+    {
+        if (!names.TryGetValue(color, out var named))
+            names[color] = named = name(color);
+        return named;
+    }
+
     [OnReset]
-    internal static void ResetStatics() => ControllerPaths.Clear();
+    internal static void ResetStatics()
+    {
+        ControllerPaths.Clear();
+        CrossHitEffects.Clear();
+        ShineMaterials.Clear();
+    }
 
     private static string? ClipName(PieceAnimationType type, TileColor color) =>
         type switch
