@@ -536,6 +536,47 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The numbers that float over the groups of a cascade, several at once, find copies kept with the clip of their
+    /// rise bound, and go back to be kept when they have risen (20 KB for eight before, each built and bound in the
+    /// frame).
+    /// </summary>
+    [Fact]
+    public void TheNumbersOverACascadesGroupsFindCopiesKept()
+    {
+        const int MostBytes = 4 * 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var path = BoardAnimationMatchScoreText.TextTemplate!;
+        var groups = play
+            .Board.SlotWithTileEnumerator()
+            .Chunk(3)
+            .Take(BoardAnimationMatchScoreText.TextCopies)
+            .ToList();
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            // What the removal makes of them is its own; the frame shows them.
+            if (frames.Count == 1)
+            {
+                foreach (var group in groups)
+                    GameController.Instance.AddNonblockingAnimation(
+                        BoardAnimationMatchScoreText.CreateForColored(group, 0f)
+                    );
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.Step(2);
+        Assert.Equal(0, pool.ObjectCount(path));
+        play.World.RunUntil(() => !GameController.Instance.BoardAnimating());
+
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(frames.Max() < MostBytes, $"A frame of the numbers allocated {frames.Max():N0} bytes");
+        Assert.Equal(BoardAnimationMatchScoreText.TextCopies, pool.ObjectCount(path));
+    }
+
+    /// <summary>
     /// A cascade that makes several specials in one frame finds the gatherings of their matches kept from the level's
     /// loading, their clips bound, and a level with parcels (33) the merges of the parcels' colours: each was built
     /// anew, about 10 KB a gathering and 15 KB a merge, 58 KB for the first merge of a colour.
