@@ -456,15 +456,23 @@ public sealed class PlayAllocationTests
     /// Effects that play together in one frame find a copy each in the pool: the specials that a blast sets off in its
     /// way (a plain level's crosses), the pieces of a colour that specials set off together take out (a dozen red
     /// ones), and the boxes of a row that it breaks (level 20 has ten). Beyond the one copy pooled (four for a piece),
-    /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box.
+    /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box. The pieces'
+    /// removal effects, played to go back to the pool when done, are put in place without a callback built for each
+    /// (3.9 KB for a dozen before).
     /// </summary>
     [Theory]
     [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", 3)]
     [InlineData(0, BoardEffects.Folder + "MatchPiece1", 12)]
     [InlineData(20, "BREAKABLE_POP", 6)]
-    public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
+    [InlineData(0, BoardEffects.Folder + "MatchPiece1", 12, true, 2)]
+    public void EffectsThatPlayInOneFrameFindACopyEachPooled(
+        int id,
+        string effect,
+        int copies,
+        bool removal = false,
+        int mostKb = 4
+    )
     {
-        const int MostBytes = 4 * 1024;
         using var play = new LevelSession(
             id == 0
                 ? TestLevels.Plain()
@@ -475,11 +483,16 @@ public sealed class PlayAllocationTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var cell in cells)
-            RuleEffects.Spawn(path, cell);
+        {
+            if (removal)
+                cell.PlaySpecificEffect(path);
+            else
+                RuleEffects.Spawn(path, cell);
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         if (OptimizedCode.ChecksFrameBounds)
-            Assert.True(bytes < MostBytes, $"{copies} copies of {path} allocated {bytes:N0} bytes");
+            Assert.True(bytes < mostKb * 1024, $"{copies} copies of {path} allocated {bytes:N0} bytes");
     }
 
     /// <summary>

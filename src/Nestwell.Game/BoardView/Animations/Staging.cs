@@ -10,15 +10,7 @@ internal static class Staging
     public const int TrailCopies = 16;
 
     /// <summary>Puts a template under a parent; none when the path is empty or cannot be loaded.</summary>
-    public static SceneObject? Put(SceneObject parent, string? template)
-    {
-        if (string.IsNullOrEmpty(template))
-            return null;
-
-        SceneObject? instance = null;
-        PrefabLoader.InstantiateOnObject(parent, template, created => instance = created);
-        return instance;
-    }
+    public static SceneObject? Put(SceneObject parent, string? template) => PrefabLoader.Instantiate(parent, template);
 
     /// <summary>Puts the effect that this device shows for an asset key under a parent, if there is one.</summary>
     public static SceneObject? PutEffect(SceneObject parent, string key) =>
