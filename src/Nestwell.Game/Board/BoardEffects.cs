@@ -18,26 +18,33 @@ public static class BoardEffects
     /// <summary>
     /// Plays a one-shot effect that returns to the shared pool, which keeps up to <paramref name="limit"/>.
     /// </summary>
-    public static void PlayPooled(SceneObject? parent, string? path, int limit, Action? onLoaded = null) =>
-        PlayPooled(parent, path, limit, _ => onLoaded?.Invoke());
+    public static void PlayPooled(SceneObject? parent, string? path, int limit, Action? onLoaded = null)
+    {
+        if (PlacePooled(parent, path, limit) is not null)
+            onLoaded?.Invoke();
+    }
 
     /// <inheritdoc cref="PlayPooled(SceneObject?, string?, int, Action?)"/>
     /// <param name="placed">Runs on the copy, new or pooled, as it is put under the parent.</param>
-    public static void PlayPooled(SceneObject? parent, string? path, int limit, Action<SceneObject> placed) =>
-        Play(
-            parent,
-            path,
-            instance =>
-            {
-                if (instance.GetComponent<OneShotParticle>() is { } effect)
-                {
-                    effect.shouldPool = true;
-                    effect.limit = limit;
-                    effect.prefabName = path!;
-                }
-                placed(instance);
-            }
-        );
+    public static void PlayPooled(SceneObject? parent, string? path, int limit, Action<SceneObject> placed)
+    {
+        if (PlacePooled(parent, path, limit) is { } instance)
+            placed(instance);
+    }
+
+    // Within the call, and with no callback of its own: a blast plays dozens of these in one frame.
+    private static SceneObject? PlacePooled(SceneObject? parent, string? path, int limit)
+    {
+        if (path is null || PrefabLoader.Instantiate(parent, path) is not { } instance)
+            return null;
+        if (instance.GetComponent<OneShotParticle>() is { } effect)
+        {
+            effect.shouldPool = true;
+            effect.limit = limit;
+            effect.prefabName = path;
+        }
+        return instance;
+    }
 
     /// <summary>
     /// Runs the action after the delay on the host, or at once when there is no delay or no running host.

@@ -77,6 +77,12 @@ public static class RenderPipeline
         DrawQueued(device, screen, order: OverlayOrder, covers: ScreenCovers, covered: OverlayCovered);
     }
 
+    /// <summary>
+    /// Makes room for this many renderers more than are drawn now, so that switching them on in a frame does not grow
+    /// the list of those drawn.
+    /// </summary>
+    public static void MakeRoom(int more) => Renderers.EnsureCapacity(Renderers.Count + more);
+
     internal static void Add(Renderer renderer)
     {
         if (renderer.PipelineIndex >= 0)

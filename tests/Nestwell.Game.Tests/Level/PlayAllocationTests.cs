@@ -125,6 +125,12 @@ public sealed class PlayAllocationTests
     /// to the HUD on hosts kept from the level's loading, with the names of their pictures made once, the floating
     /// scores of the pass gather their pieces in kept sets, and the lists of running animations have room for all that
     /// the frame starts (70 to 83 KB in that frame before).
+    /// Beside the frames of their removals, the frames after big blasts, in which the removed pieces' animations
+    /// start: each crossed piece finds a copy of its colour's effect pooled while the crosses set off before it still
+    /// play theirs, and a removal kept with its clip bound, that of a special set off too (100); on a board with paint
+    /// (69, 91) each cell that the blast paints finds the paint's art pooled, its animator bound, and the list of what
+    /// is drawn has room for the copies that switch on; the pieces that fall in after it find views kept for them
+    /// (95). Each had a frame of 66–143 KB before.
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -141,16 +147,41 @@ public sealed class PlayAllocationTests
     [InlineData(61)]
     [InlineData(76)]
     [InlineData(85)]
-    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
+    [InlineData(69, true)]
+    [InlineData(91, true)]
+    [InlineData(95, true)]
+    [InlineData(100, true)]
+    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, bool besideRemovals = false)
     {
         using var play = new LevelSession(Career(id));
-        var frames = WeighFramesOfPlay(play);
-        if (play.Game.InTutorial())
-            play.FollowTutorial();
-        for (int turn = 0; turn < 12 && !play.IsOver; turn++)
-            play.PlayTurn();
+        var frames = besideRemovals ? WeighFramesBesideTheRemovals(play) : WeighFramesOfPlay(play);
+        PlayFirstTurns(play, 12);
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
+    /// The bytes of each frame of the session from here on, until its level is over, but for the frames in which the
+    /// board's states enter the removal, which clears the matched pieces and sets off the specials in one go.
+    /// </summary>
+    private static List<long> WeighFramesBesideTheRemovals(LevelSession play)
+    {
+        var frames = new List<long>();
+        var states = play.Host.GetComponent<Animator>()!;
+        play.World.PlayFrame = seconds =>
+        {
+            bool removing = states.CurrentState.Name == BoardStateRemoving.stateName;
+            bool requested = play.Run.removalRequested;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool entered =
+                (requested && !play.Run.removalRequested)
+                || (!removing && states.CurrentState.Name == BoardStateRemoving.stateName);
+            if (!play.IsOver && !entered)
+                frames.Add(bytes);
+        };
+        return frames;
     }
 
     /// <summary>
@@ -436,15 +467,23 @@ public sealed class PlayAllocationTests
     /// Effects that play together in one frame find a copy each in the pool: the specials that a blast sets off in its
     /// way (a plain level's crosses), the pieces of a colour that specials set off together take out (a dozen red
     /// ones), and the boxes of a row that it breaks (level 20 has ten). Beyond the one copy pooled (four for a piece),
-    /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box.
+    /// each further copy was built in the frame, about 13 KB for a cross and 3–4 KB for a piece or a box. The pieces'
+    /// removal effects, played to go back to the pool when done, are put in place without a callback built for each
+    /// (3.9 KB for a dozen before).
     /// </summary>
     [Theory]
     [InlineData(0, BoardEffects.Folder + "CrossTileTrigger", 3)]
     [InlineData(0, BoardEffects.Folder + "MatchPiece1", 12)]
     [InlineData(20, "BREAKABLE_POP", 6)]
-    public void EffectsThatPlayInOneFrameFindACopyEachPooled(int id, string effect, int copies)
+    [InlineData(0, BoardEffects.Folder + "MatchPiece1", 12, true, 2)]
+    public void EffectsThatPlayInOneFrameFindACopyEachPooled(
+        int id,
+        string effect,
+        int copies,
+        bool removal = false,
+        int mostKb = 4
+    )
     {
-        const int MostBytes = 4 * 1024;
         using var play = new LevelSession(
             id == 0
                 ? TestLevels.Plain()
@@ -455,11 +494,16 @@ public sealed class PlayAllocationTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var cell in cells)
-            RuleEffects.Spawn(path, cell);
+        {
+            if (removal)
+                cell.PlaySpecificEffect(path);
+            else
+                RuleEffects.Spawn(path, cell);
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         if (OptimizedCode.ChecksFrameBounds)
-            Assert.True(bytes < MostBytes, $"{copies} copies of {path} allocated {bytes:N0} bytes");
+            Assert.True(bytes < mostKb * 1024, $"{copies} copies of {path} allocated {bytes:N0} bytes");
     }
 
     /// <summary>
@@ -513,6 +557,47 @@ public sealed class PlayAllocationTests
         play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
+    /// The numbers that float over the groups of a cascade, several at once, find copies kept with the clip of their
+    /// rise bound, and go back to be kept when they have risen (20 KB for eight before, each built and bound in the
+    /// frame).
+    /// </summary>
+    [Fact]
+    public void TheNumbersOverACascadesGroupsFindCopiesKept()
+    {
+        const int MostBytes = 4 * 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var path = BoardAnimationMatchScoreText.TextTemplate!;
+        var groups = play
+            .Board.SlotWithTileEnumerator()
+            .Chunk(3)
+            .Take(BoardAnimationMatchScoreText.TextCopies)
+            .ToList();
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            // What the removal makes of them is its own; the frame shows them.
+            if (frames.Count == 1)
+            {
+                foreach (var group in groups)
+                    GameController.Instance.AddNonblockingAnimation(
+                        BoardAnimationMatchScoreText.CreateForColored(group, 0f)
+                    );
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.Step(2);
+        Assert.Equal(0, pool.ObjectCount(path));
+        play.World.RunUntil(() => !GameController.Instance.BoardAnimating());
+
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(frames.Max() < MostBytes, $"A frame of the numbers allocated {frames.Max():N0} bytes");
+        Assert.Equal(BoardAnimationMatchScoreText.TextCopies, pool.ObjectCount(path));
     }
 
     /// <summary>

@@ -146,9 +146,14 @@ public sealed partial class Slot
         AddProperty(type, SlotPropertyFactory.SlotPropertyForProtobufMessage(type, null));
         LevelConductor.Instance.Game.Goal?.UpdateForItem(new RecipeItemMessage { slotPropertyType = (int)type }, 1);
 
-        HashSet<Slot> nearby = [this, .. Neighbors, .. Neighbors.SelectMany(neighbor => neighbor.Neighbors)];
-        foreach (var slot in nearby)
-            slot.Property<SlotPropertyPaint>(type)?.UpdatePaintCode(slot, board);
+        // Each joint shows what the board holds, so a cell reached twice is set alike twice.
+        foreach (var neighbor in Neighbors)
+        {
+            neighbor.Property<SlotPropertyPaint>(type)?.UpdatePaintCode(neighbor, board);
+            foreach (var slot in neighbor.Neighbors)
+                slot.Property<SlotPropertyPaint>(type)?.UpdatePaintCode(slot, board);
+        }
+        Property<SlotPropertyPaint>(type)?.UpdatePaintCode(this, board);
         LevelConductor.TriggerPuzzleGameUpdated();
     }
 

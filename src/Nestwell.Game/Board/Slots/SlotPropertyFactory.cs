@@ -46,7 +46,7 @@ public static class SlotPropertyFactory
             SlotPropertyType.BreakableTrap => FromTemplate(SlotPropertyBreakableTrap.PrefabName, msg),
             SlotPropertyType.BreakableReward => FromTemplate(SlotPropertyBreakableReward.PrefabName, msg),
             SlotPropertyType.Special => SpecialWithArt(msg),
-            SlotPropertyType.Paint => WithArt<SlotPropertyPaint>("Paint", msg, Folder + "paint/paint"),
+            SlotPropertyType.Paint => WithArt<SlotPropertyPaint>("Paint", msg, SlotPropertyPaint.Art),
             _ => null,
         };
 

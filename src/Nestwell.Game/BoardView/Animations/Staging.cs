@@ -10,15 +10,7 @@ internal static class Staging
     public const int TrailCopies = 16;
 
     /// <summary>Puts a template under a parent; none when the path is empty or cannot be loaded.</summary>
-    public static SceneObject? Put(SceneObject parent, string? template)
-    {
-        if (string.IsNullOrEmpty(template))
-            return null;
-
-        SceneObject? instance = null;
-        PrefabLoader.InstantiateOnObject(parent, template, created => instance = created);
-        return instance;
-    }
+    public static SceneObject? Put(SceneObject parent, string? template) => PrefabLoader.Instantiate(parent, template);
 
     /// <summary>Puts the effect that this device shows for an asset key under a parent, if there is one.</summary>
     public static SceneObject? PutEffect(SceneObject parent, string key) =>
@@ -31,8 +23,18 @@ internal static class Staging
     public static T Instantiate<T>(string template, Transform? parent = null)
         where T : Component => Instantiate(template, parent).GetComponent<T>()!;
 
-    public static Material? PieceMaterial(TileColor color, bool jumbo = false) =>
-        Resources.Load<Material>($"{PieceFolder}type{(int)color}{(jumbo ? "C" : "")}_material");
+    public static Material? PieceMaterial(TileColor color, bool jumbo = false)
+    {
+        if (!PieceMaterials.TryGetValue((color, jumbo), out var path))
+            PieceMaterials[(color, jumbo)] = path = $"{PieceFolder}type{(int)color}{(jumbo ? "C" : "")}_material";
+        return Resources.Load<Material>(path);
+    }
+
+    /// <summary>The paths of the pieces' materials, made once: a blast asks for dozens in one frame.</summary>
+    private static readonly Dictionary<(TileColor, bool), string> PieceMaterials = [];
+
+    [OnReset]
+    internal static void ResetStatics() => PieceMaterials.Clear();
 
     /// <summary>Plays a clip that ends by switching its own animator off, and waits for that.</summary>
     public static IEnumerator PlayToEnd(Animator animator)

@@ -58,14 +58,56 @@ public sealed class BoardAnimationMatchScoreText : BoardAnimationBasic
         };
     }
 
+    /// <summary>Copies of the number kept: the groups of a cascade show theirs at about the same time.</summary>
+    public const int TextCopies = 8;
+
+    /// <summary>The template of the number that floats up, on this device.</summary>
+    public static string? TextTemplate => BoardEffects.Named("REVOZ_MATCH_SCORE_TEXT");
+
+    /// <summary>Makes copies of the number with the clip of its rise bound, and keeps them.</summary>
+    public static void Keep()
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        if (TextTemplate is not { } path || Resources.TryLoad<Template>(path) is not { } template)
+            return;
+        while (pool.ObjectCount(path) < TextCopies)
+        {
+            var text = template.Instantiate();
+            var made = text.Transform.LocalScale;
+            var animator = text.GetComponentInChildren<Animator>(includeInactive: true)!;
+            animator.Evaluate(0f);
+            animator.Play(RiseState);
+            animator.Evaluate(0f);
+            text.Transform.LocalScale = made;
+            if (!GiveBack(text))
+                return;
+        }
+    }
+
     protected override IEnumerator Run()
     {
         if (_delay > 0f)
             yield return Wait.Seconds(_delay);
-        if (Staging.PutEffect(SceneObject, "REVOZ_MATCH_SCORE_TEXT") is { } text)
+        var text = Staging.Put(SceneObject, TextTemplate);
+        if (text != null)
             UpdateText(text);
         yield return Wait.Seconds(_sfxDuration);
+        // The rise has ended at the size of a new copy.
+        if (text.IsAlive())
+            GiveBack(text);
         Done = true;
+    }
+
+    private const string RiseState = "Rise";
+
+    /// <summary>Keeps the number for the next group, or destroys it when enough are kept.</summary>
+    private static bool GiveBack(SceneObject text)
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        if (pool.AddObject(text, TextTemplate, TextCopies))
+            return true;
+        text.Destroy();
+        return false;
     }
 
     private static BoardAnimationMatchScoreText CreateOver(IReadOnlyCollection<Slot> slots, float delay)

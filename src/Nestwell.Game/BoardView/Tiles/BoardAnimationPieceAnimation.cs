@@ -14,7 +14,17 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
     private const string Template = Staging.PieceFolder + "PieceAnimation";
     private const string MatchClip = "Match";
-    private static readonly string[] KeptClips = ["RainbowHit", MatchClip];
+
+    /// <summary>
+    /// The clips of the pieces that go by a plain match or a rainbow's hit, most of them, and of the specials set off
+    /// in a blast's way, several in a frame.
+    /// </summary>
+    private static readonly string[] KeptClips = ["RainbowHit", "Cross", "PlusTrigger", "RocketTrigger", MatchClip];
+
+    /// <summary>A jumbo piece set off, of which a frame has a few at most.</summary>
+    private static readonly string[] KeptTopClips = ["FatTrigger"];
+
+    private const int TopCopies = 4;
     private const string TopTemplate = Staging.PieceFolder + "PieceAnimationTop";
 
     // Keys of their own, so that a copy asked for by the template's path is never one that has played.
@@ -25,6 +35,10 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     public const int PoolLimit = 64;
 
     private static readonly Dictionary<string, string> ControllerPaths = [];
+
+    // The names by colour, made once: a blast configures dozens of copies in one frame.
+    private static readonly Dictionary<TileColor, string> CrossHitEffects = [];
+    private static readonly Dictionary<TileColor, string> ShineMaterials = [];
 
     private float _delay;
     private string? _hitParticleName;
@@ -48,24 +62,28 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         GameController.Instance.AddBlockingAnimation(animation);
     }
 
-    /// <summary>Puts copies in the pool until it holds this many.</summary>
+    /// <summary>Puts copies in the pool until it holds this many, and a few of those shown over the board.</summary>
     public static void Keep(int copies)
     {
-        var pool = ObjectPoolFactory.GetObjectPool();
-        while (pool.ObjectCount(PoolKeyOfPlain) < Math.Min(copies, PoolLimit))
-        {
-            var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(Template);
-            animation._pooled = true;
+        Keep(Template, KeptClips, Math.Min(copies, PoolLimit));
+        Keep(TopTemplate, KeptTopClips, TopCopies);
+    }
 
-            // Most pieces go by a plain match or a rainbow's hit: a copy whose animator has met a clip binds nothing
-            // when it plays it again.
-            foreach (var clip in KeptClips)
+    // A copy whose animator has met a clip binds nothing when it plays it again.
+    private static void Keep(string template, string[] clips, int copies)
+    {
+        var pool = ObjectPoolFactory.GetObjectPool();
+        while (pool.ObjectCount(PoolKey(template)) < copies)
+        {
+            var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(template);
+            (animation._template, animation._pooled) = (template, true);
+            foreach (var clip in clips)
             {
                 animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(clip));
                 animation._animator.Evaluate(0f);
             }
             animation.Rest();
-            pool.PoolOrDestroy(animation.SceneObject, PoolKeyOfPlain, PoolLimit);
+            pool.PoolOrDestroy(animation.SceneObject, PoolKey(template), PoolLimit);
         }
     }
 
@@ -106,7 +124,11 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         Transform.Position = position;
         _hitParticleName = type switch
         {
-            PieceAnimationType.CrossHit when color > 0 => $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross",
+            PieceAnimationType.CrossHit when color > 0 => Named(
+                CrossHitEffects,
+                color,
+                static color => $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross"
+            ),
             PieceAnimationType.RainbowHit => AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT"),
             _ => null,
         };
@@ -119,7 +141,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
 
         _tileRenderer.SharedMaterial = Staging.PieceMaterial(color, isJumbo);
         _tileAddRenderer.SharedMaterial = Resources.Load<Material>(
-            $"{Staging.PieceFolder}type{(int)color}_add_material"
+            Named(ShineMaterials, color, static color => $"{Staging.PieceFolder}type{(int)color}_add_material")
         );
     }
 
@@ -161,8 +183,20 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         return path;
     }
 
+    private static string Named(Dictionary<TileColor, string> names, TileColor color, Func<TileColor, string> name)
+    {
+        if (!names.TryGetValue(color, out var named))
+            names[color] = named = name(color);
+        return named;
+    }
+
     [OnReset]
-    internal static void ResetStatics() => ControllerPaths.Clear();
+    internal static void ResetStatics()
+    {
+        ControllerPaths.Clear();
+        CrossHitEffects.Clear();
+        ShineMaterials.Clear();
+    }
 
     private static string? ClipName(PieceAnimationType type, TileColor color) =>
         type switch

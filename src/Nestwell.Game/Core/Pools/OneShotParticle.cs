@@ -8,14 +8,22 @@ public sealed class OneShotParticle : Component
     public int limit;
     public bool shouldPool;
 
+    /// <summary>Found again at each play, into a list of its own: a copy taken from the pool builds nothing.</summary>
+    private readonly List<ParticleSystem> _systems = [];
+
     protected override void OnEnable()
     {
         float delay = 0;
-        foreach (var system in GetComponentsInChildren<ParticleSystem>())
+        GetComponentsInChildren(_systems);
+        foreach (var system in _systems)
             delay = MathF.Max(delay, system.Duration + system.StartDelay + system.StartLifetime);
-        StartRoutine(DelayedAction.PerformDelayedAction(Finish, delay));
+        _systems.Clear();
+        StartRoutine(FinishAfter(delay));
     }
 
-    private void Finish() =>
+    private IEnumerator FinishAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
         ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, prefabName, shouldPool ? limit : 0);
+    }
 }

@@ -10,17 +10,26 @@ public static class PrefabLoader
         Action<SceneObject>? callback = null
     )
     {
+        if (Instantiate(onObject, prefabName) is { } instance)
+            callback?.Invoke(instance);
+        return NullPrefabLoadRequest.Instance;
+    }
+
+    /// <summary>
+    /// The instance put under the object from the built-in content, or none; with no callback to make, it builds
+    /// nothing more than the instance, if the pool has none.
+    /// </summary>
+    public static SceneObject? Instantiate(SceneObject? onObject, string? prefabName)
+    {
         if (string.IsNullOrEmpty(prefabName) || !onObject.IsAlive())
-            return NullPrefabLoadRequest.Instance;
+            return null;
 
         var instance =
             ObjectPoolFactory.GetObjectPool().InstantiateOnObject(onObject, prefabName)
             ?? Resources.TryLoad<Template>(prefabName)?.Instantiate(onObject.Transform);
         if (instance is null)
             Log.Error("InstantiateOnObject failed: " + prefabName);
-        else
-            callback?.Invoke(instance);
-        return NullPrefabLoadRequest.Instance;
+        return instance;
     }
 
     /// <summary>

@@ -20,8 +20,11 @@ public static class BoardWarmUp
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
 
-    /// <summary>Copies of the effect of a cross through a piece: a row and a column may hold many of one colour.</summary>
-    public const int CrossEffectCopies = 8;
+    /// <summary>
+    /// Copies of the effect of a cross through a piece: a row and a column may hold many of one colour, and the
+    /// crosses that a blast sets off in its way go through more while the first ones still play.
+    /// </summary>
+    public const int CrossEffectCopies = 16;
 
     /// <summary>
     /// The most copies pooled of the effect of a cell's feature or an obstacle piece: a row and a column of cells break
@@ -44,8 +47,12 @@ public static class BoardWarmUp
     /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
-    /// <summary>Views of a plain piece kept for the specials that a level's first move makes.</summary>
-    public const int PieceViewCopies = 4;
+    /// <summary>
+    /// Views of a plain piece kept ahead: the specials that a level's first move makes take some before any piece has
+    /// given its view back, and a blast that clears many cells lets up to a dozen pieces fall in, in one frame, before
+    /// the views of those that went are back.
+    /// </summary>
+    public const int PieceViewCopies = 16;
 
     /// <summary>Copies of the animation of a piece's removal: as many as one frame's blasts may take out.</summary>
     public const int RemovalCopies = BoardAnimationPieceAnimation.PoolLimit;
@@ -264,9 +271,14 @@ public static class BoardWarmUp
         foreach (var sound in Sounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
         ReadyObstacles(pool, board);
+        ReadyPaint(pool, board);
         foreach (var slot in board.AllSlotEnumerator())
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
+        BoardAnimationMatchScoreText.Keep();
+        // A big blast takes many of the pooled copies out at once, and each switches its renderers on.
+        if (pool is Component holder)
+            RenderPipeline.MakeRoom(holder.GetComponentsInChildren<Renderer>(includeInactive: true).Count);
 
         // The writers of the player's records are built, and run once, before the timers save in a frame of play.
         RecordFormats.BuildNow();
@@ -373,6 +385,31 @@ public static class BoardWarmUp
             return;
         foreach (var sound in ObstacleSounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
+    }
+
+    /// <summary>
+    /// A board with paint may spread it over every other cell, a row and a column of them in one frame: each cell
+    /// finds a copy of the paint's art pooled, its animator bound to the coat and the joint.
+    /// </summary>
+    private static void ReadyPaint(IObjectPool pool, PuzzleBoard board)
+    {
+        int unpainted = 0;
+        bool painted = false;
+        foreach (var slot in board.AllSlotEnumerator())
+        {
+            painted |= slot.IsPainted;
+            if (slot.Type == SlotType.Normal && !slot.HasProperty(SlotPropertyType.Paint))
+                unpainted++;
+        }
+        if (painted)
+            Fill(pool, SlotPropertyPaint.Art, unpainted, BindAnimators);
+    }
+
+    private static bool BindAnimators(SceneObject copy)
+    {
+        foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.Evaluate(0f);
+        return true;
     }
 
     /// <summary>Keeps the merges of the parcels' colours, on the board or among those that the level brings in.</summary>

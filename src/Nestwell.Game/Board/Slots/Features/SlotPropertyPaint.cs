@@ -5,6 +5,9 @@ public sealed class SlotPropertyPaint : SlotProperty
 {
     public const string IngredientImage = "puzzle/slots/paint/paint_ui.png";
 
+    /// <summary>The coat and the joint that each painted cell shows, spread by its own animator.</summary>
+    public const string Art = "puzzle/slots/paint/paint";
+
     private const float SoundDelay = 0.4f;
 
     private SlotPropertyPaintHelper? _helper;
