@@ -414,12 +414,16 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// A critter that a hit chases out of its burrow bursts out of it, with the burst pooled for each burrow as the
-    /// level loads (51 KB a burst built in the frame before, 70–80 KB in all at levels 65, 66 and 92).
+    /// level loads (51 KB a burst built in the frame before, 70–80 KB in all at levels 65, 66 and 92). Under the
+    /// career's rules the colours share one view of a plain piece, kept for each colour as the level loads: the pieces
+    /// that fall in while those that a blast took out still play their removal each built a view before (12 KB a
+    /// piece, 92 KB in a frame at level 95).
     /// </summary>
     [Theory]
     [InlineData(65, BoardStateBurrowRemoving.stateName, 4)]
     [InlineData(66, BoardStateBurrowRemoving.stateName, 12)]
     [InlineData(92, BoardStateBurrowRemoving.stateName, 4)]
+    [InlineData(95, BoardStateFalling.stateName, 4)]
     public void TheFramesOfABoardStateStayUnderTheLimit(int id, string state, int turns)
     {
         using var play = new LevelSession(Career(id));

@@ -44,7 +44,10 @@ public static class BoardWarmUp
     /// <summary>The trails that fly from a plus or rainbow slot to each piece that it marks.</summary>
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
-    /// <summary>Views of a plain piece kept for the specials that a level's first move makes.</summary>
+    /// <summary>
+    /// Views of a plain piece kept for each colour: for the specials that a level's first move makes, and for the
+    /// pieces that fall in while those that a blast took out still play their removal.
+    /// </summary>
     public const int PieceViewCopies = 4;
 
     /// <summary>Copies of the animation of a piece's removal: as many as one frame's blasts may take out.</summary>
@@ -230,13 +233,14 @@ public static class BoardWarmUp
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
                 Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
-            if (TilePropertyColored.TemplateFor(color) is { } view && !views.Contains(view))
+            // Where the colours share one view, as under the Revoz rules, it is kept for each colour.
+            if (TilePropertyColored.TemplateFor(color) is { } view)
             {
                 views.Add(view);
-                PooledPieceView.Keep(view, PieceViewCopies);
+                PooledPieceView.Keep(view, PieceViewCopies * views.Count(kept => kept == view));
             }
         }
-        foreach (var labelled in views.Concat(NumberLabels))
+        foreach (var labelled in views.Distinct().Concat(NumberLabels))
             Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);
