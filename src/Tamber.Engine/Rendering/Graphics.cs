@@ -20,11 +20,9 @@ public static class Graphics
         {
             if (component is Renderer { SharedMaterial.MainTexture: { } texture })
                 device.PackAhead(texture);
-            if (
-                component is Image { Sprite: { } picture } image
-                && ShownMagnification(image, picture) is > 1 and var shown
-            )
-                device.PackAhead(picture.Texture, shown);
+            // An image shown at its own size or smaller takes the ordinary packing, which holds the halvings too.
+            if (component is Image { Sprite: { } picture } image)
+                device.PackAhead(picture.Texture, MathF.Max(1, ShownMagnification(image, picture)));
             IEnumerable<Sprite?> sprites = component switch
             {
                 MeshRenderer mesh => [mesh.Sprite],

@@ -435,6 +435,47 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The frames that begin or end with the board in the state, from here on until the level is over or the turns
+    /// are played.
+    /// </summary>
+    private static List<long> WeighFramesInState(LevelSession play, string state, int turns)
+    {
+        var board = play.Host.GetComponent<Animator>()!;
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool began = board.IsCurrentState(state);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if ((began || board.IsCurrentState(state)) && !play.IsOver)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        PlayFirstTurns(play, turns);
+        return frames;
+    }
+
+    /// <summary>
+    /// A critter that a hit chases out of its burrow bursts out of it, with the burst pooled for each burrow as the
+    /// level loads (51 KB a burst built in the frame before, 70–80 KB in all at levels 65, 66 and 92). Under the
+    /// career's rules the colours share one view of a plain piece, kept for each colour as the level loads: the pieces
+    /// that fall in while those that a blast took out still play their removal each built a view before (12 KB a
+    /// piece, 92 KB in a frame at level 95).
+    /// </summary>
+    [Theory]
+    [InlineData(65, BoardStateBurrowRemoving.stateName, 4)]
+    [InlineData(66, BoardStateBurrowRemoving.stateName, 12)]
+    [InlineData(92, BoardStateBurrowRemoving.stateName, 4)]
+    [InlineData(95, BoardStateFalling.stateName, 4)]
+    public void TheFramesOfABoardStateStayUnderTheLimit(int id, string state, int turns)
+    {
+        using var play = new LevelSession(Career(id));
+        var frames = WeighFramesInState(play, state, turns);
+
+        Assert.NotEmpty(frames);
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
     /// A board taller than the window scrolls: as it starts, the border is laid for the whole board, and as it ends,
     /// for the rows in view, and its pieces all take the one material of the level's border, read once (level 28's
     /// border has 160 pieces; read for each, the scroll's first frame allocated 50 KB).

@@ -52,6 +52,33 @@ public sealed class LevelStartAllocationTests
         FrameWeights.AssertEach(frames, MostBytesPerFrame, $"the dialog of level {number} ({level})");
     }
 
+    /// <summary>
+    /// What a frame of the first level start dialog of a process may allocate: it still makes the dialog in one frame
+    /// (about 95 KB), its first boosts and goals in another (about 100 KB), and draws the characters' pictures, which
+    /// are too large for the atlas, in a third (about 80 KB).
+    /// </summary>
+    private const int MostFirstDialogBytes = 128 * 1024;
+
+    /// <summary>
+    /// The level start dialog that the title opens, the first of the process: its pictures were packed, and its
+    /// opening sound read, as the title's bar filled. The first picture packed of the panel's size took a buffer of half
+    /// a megabyte in the frame that first drew the dialog (611 KB in all), and the sound 60 KB in the frame it opened.
+    /// </summary>
+    [Fact]
+    public void TheFirstLevelStartDialogThatTheTitleOpensPacksNoPictureOfItsOwn()
+    {
+        using var studio = new Studio(1280, 720);
+        using var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio });
+        game.SkipTutorialOf(8);
+        var frames = FrameWeights.Of(game, studio);
+        game.PassTitle();
+        frames.Clear();
+        game.WaitFor<LevelStartView>();
+        game.RunFor(2);
+
+        FrameWeights.AssertEach(frames, MostFirstDialogBytes, "the title's first level start dialog");
+    }
+
     private static void CloseTheDialog(GameDriver game)
     {
         game.Click<LevelStartView>("Close");

@@ -25,7 +25,7 @@ public sealed class BoardAnimationCritter : BoardAnimationBasic
         var burrow = PuzzleConfig.TilePrefabs.PropertyTiles[(int)TilePropertyType.Burrow];
         var critter = Staging.Put(SceneObject, burrow + "_critter_flying");
         BoardAudio.Play(SfxFlying);
-        Staging.PutEffect(_activatingSlot.SceneObject, "BURROW_BREAK");
+        Staging.PutEffect(_activatingSlot.SceneObject, TilePropertyBurrow.BreakEffect);
 
         var duration = AnimationDuration * Staging.ShareOfBoard(_activatingSlot, _destinationSlot);
         SceneObject.AddComponent<AnimationCritter>().StartAnimation(_destinationSlot.WorldPosition(), duration, 0f);

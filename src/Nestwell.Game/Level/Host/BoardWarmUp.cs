@@ -48,11 +48,11 @@ public static class BoardWarmUp
     private static readonly string[] Trails = [Effects + "TrailTileRainbow", Effects + "TrailTilePlus"];
 
     /// <summary>
-    /// Views of a plain piece kept ahead: the specials that a level's first move makes take some before any piece has
-    /// given its view back, and a blast that clears many cells lets up to a dozen pieces fall in, in one frame, before
-    /// the views of those that went are back.
+    /// Views of a plain piece kept for each colour: for the specials that a level's first move makes, and for the
+    /// pieces that fall in while those that a blast took out still play their removal (a blast that clears many cells
+    /// lets up to a dozen fall in, in one frame).
     /// </summary>
-    public const int PieceViewCopies = 16;
+    public const int PieceViewCopies = 4;
 
     /// <summary>Copies of the animation of a piece's removal: as many as one frame's blasts may take out.</summary>
     public const int RemovalCopies = BoardAnimationPieceAnimation.PoolLimit;
@@ -237,13 +237,14 @@ public static class BoardWarmUp
             Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
             foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
                 Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
-            if (TilePropertyColored.TemplateFor(color) is { } view && !views.Contains(view))
+            // Where the colours share one view, as under the Revoz rules, it is kept for each colour.
+            if (TilePropertyColored.TemplateFor(color) is { } view)
             {
                 views.Add(view);
-                PooledPieceView.Keep(view, PieceViewCopies);
+                PooledPieceView.Keep(view, PieceViewCopies * views.Count(kept => kept == view));
             }
         }
-        foreach (var labelled in views.Concat(NumberLabels))
+        foreach (var labelled in views.Distinct().Concat(NumberLabels))
             Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
         foreach (var effect in SpecialEffects)
             Pool(pool, Effects + effect, SpecialEffectCopies);

@@ -53,7 +53,10 @@ public sealed class BoardStateBurrowRemoving : BoardStateBehaviour
             return;
 
         RuleEffects.WaitFor(BoardAnimationDelayOnly.Create(BreakDelay));
-        Controller.InvokeAfter(BreakDelay, () => RuleEffects.Spawn(BoardEffects.Named("BURROW_BREAK"), slot));
+        Controller.InvokeAfter(
+            BreakDelay,
+            () => RuleEffects.Spawn(BoardEffects.Named(TilePropertyBurrow.BreakEffect), slot)
+        );
     }
 
     /// <summary>To the free burrow of the highest priority; to a random one when none has a priority.</summary>

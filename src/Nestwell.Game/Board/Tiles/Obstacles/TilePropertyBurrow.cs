@@ -5,6 +5,9 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class TilePropertyBurrow : TilePropertyBase
 {
+    /// <summary>The asset key of the burst of a burrow that its critter flees or is caught in.</summary>
+    public const string BreakEffect = "BURROW_BREAK";
+
     /// <summary>Set to 1 when this burrow's critter has nowhere left to go, and so counts for the goal.</summary>
     public int CollectionAmount;
 
@@ -86,8 +89,12 @@ public sealed class TilePropertyBurrow : TilePropertyBase
             _critter.SetTrigger(trigger);
     }
 
-    /// <summary>The dust that the critter spreads over cells, which a hit clears.</summary>
-    public override IEnumerable<string?> EffectsAhead => [SlotPropertyBreakableTrap.SpreadEffect];
+    /// <summary>
+    /// The dust that the critter spreads over cells, which a hit clears, and the burst of the burrow that it flees or
+    /// is caught in.
+    /// </summary>
+    public override IEnumerable<string?> EffectsAhead =>
+        [SlotPropertyBreakableTrap.SpreadEffect, BoardEffects.Named(BreakEffect)];
 
     public override IEnumerable<string?> TemplatesAhead => [CritterTemplate];
 
