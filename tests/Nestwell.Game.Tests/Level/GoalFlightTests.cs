@@ -51,6 +51,27 @@ public sealed class GoalFlightTests
         Assert.Equal((9, false), (play.Conductor.RemainingGoals, play.Conductor.HasGoalItemsInFlight()));
     }
 
+    /// <summary>
+    /// A piece whose flight, and shadow, are dropped at their deadline while their pictures are on their way: the hosts
+    /// carry the next piece, which shows nothing before its delay and counts only as it lands.
+    /// </summary>
+    [Fact]
+    public void PicturesOnTheirWayToADroppedFlightDoNotFlyWithTheNextPiece()
+    {
+        using var play = new LevelSession(TestLevels.Plain(red: 10));
+        var red = play.Game.puzzle.RecipeItems()!.Single();
+        play.Conductor.AddFlyingRecipeAmount(play.Game.Goal!, red, play[0, 5].WorldPosition(), 9.95f, 1, 1, 1);
+        play.World.RunUntil(() => FlightsInTheAir().Count == 0);
+
+        play.Conductor.AddFlyingRecipeAmount(play.Game.Goal!, red, play[1, 5].WorldPosition(), 1f, 1, 1, 1);
+        play.World.RunFor(0.5f);
+        var early = (FlyingPictures(), play.Conductor.RemainingGoals);
+        play.World.RunFor(0.8f);
+        var flying = (FlyingPictures(), play.Conductor.RemainingGoals);
+
+        Assert.Equal([(0, 10), (2, 10)], [early, flying]);
+    }
+
     private static List<BoardAnimationResource> FlightsInTheAir() =>
         Scene.FindComponents<BoardAnimationResource>().Where(flight => !flight.IsKept).ToList();
 

@@ -315,6 +315,26 @@ public sealed class ObstaclePhaseTests
     }
 
     /// <summary>
+    /// Where blasts carry paint, a row blast that starts off paint drags it outwards, painting only what lies beyond the
+    /// first paint that it meets on each side; one that starts on paint paints its whole row.
+    /// </summary>
+    [Theory]
+    [InlineData("D D~ D y! a r D", new[] { 0, 1 })]
+    [InlineData("D D D y! a r D~", new int[] { 6 })]
+    [InlineData("D~ D D y! a r D", new[] { 0 })]
+    [InlineData("D D D y! a~ r D", new[] { 0, 1, 2, 3, 4, 5, 6 })]
+    public void ARowBlastSpreadsPaintAlongItsRow(string row, int[] painted)
+    {
+        using var play = AfterTheMove(
+            65,
+            $"D D D D D D D / D D D r' D D D / {row} / p p y p D D D",
+            "legend: { a: rowBlaster red }"
+        );
+
+        Assert.Equal([.. painted.Select(x => (x, 2))], Cells(play, slot => slot.IsPainted));
+    }
+
+    /// <summary>
     /// A copycat beside a match is gone at once; its slot stays empty until the reveal puts a plain piece of the
     /// match's colour there, and from then on the board goes on while the reveal plays out.
     /// </summary>

@@ -16,6 +16,9 @@ public abstract class PictureFlight : BoardAnimationBasic
     private float _delay;
     private string? _imageName;
 
+    /// <summary>The picture asked for and not yet handed over, which a host going back to the pool gives up.</summary>
+    private ViewLoadRequest? _pictureRequest;
+
     protected abstract string PictureTemplate { get; }
 
     /// <summary>Whether the host waits in the pool for the next flight of its kind.</summary>
@@ -46,7 +49,13 @@ public abstract class PictureFlight : BoardAnimationBasic
     {
         yield return Wait.Seconds(_delay);
         if (_resourceView.IsAlive() && _imageName != null && Resources.Load<Template>(PictureTemplate) != null)
-            FloatingImage.PopupImageFollower(PictureTemplate, Transform, _imageName, false, OnPictureReady);
+            _pictureRequest = FloatingImage.PopupImageFollower(
+                PictureTemplate,
+                Transform,
+                _imageName,
+                false,
+                OnPictureReady
+            );
         else
             Finish();
     }
@@ -117,6 +126,10 @@ public abstract class PictureFlight : BoardAnimationBasic
     private void PutAway(string poolKey)
     {
         StopAllRoutines();
+
+        // Were it handed over later, it would fly for whatever flight the host has taken on by then.
+        _pictureRequest?.Cancel();
+        _pictureRequest = null;
         EndFlight();
         (Done, IsKept) = (true, true);
         if (SceneObject.GetComponent<AnimationBezierCurve>() is { } path)
@@ -129,6 +142,7 @@ public abstract class PictureFlight : BoardAnimationBasic
 
     private void OnPictureReady(Image? picture)
     {
+        _pictureRequest = null;
         if (Done || !this.IsAlive())
             return;
         if (!_resourceView.IsAlive() || !picture.IsAlive())

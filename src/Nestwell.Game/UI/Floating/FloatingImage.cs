@@ -3,7 +3,8 @@ namespace Tamber.UI;
 /// <summary>Pops a picture up on the main canvas. Taking it away again is up to the caller or the template.</summary>
 public static class FloatingImage
 {
-    public static void PopupImageFollower(
+    /// <returns>The picture's creation, which the caller may cancel until the picture is handed over.</returns>
+    public static ViewLoadRequest PopupImageFollower(
         string templatePath,
         Transform target,
         string spriteName,
