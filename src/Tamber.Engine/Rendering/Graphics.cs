@@ -40,15 +40,18 @@ public static class Graphics
     }
 
     /// <summary>
-    /// Screen pixels to a unit of a picture that fills an image's own size on a canvas scaled as most are. The
-    /// image's animations and layout may show it otherwise: those sizes are packed when first drawn.
+    /// Screen pixels to a unit of a picture that fills an image's own size on a canvas scaled as most are; a sliced
+    /// picture's corners and a tiled picture's tiles keep the canvas's scale whatever the image's size. The image's
+    /// animations and layout may show it otherwise: those sizes are packed when first drawn.
     /// </summary>
     private static float ShownMagnification(Image image, Sprite picture)
     {
         Vector2 size = image.RectTransform.SizeDelta;
-        if (picture.Border != default || image.Tiled || size.X <= 0 || size.Y <= 0)
-            return 1;
         float canvas = CanvasScaler.DefaultScaleFor(new Vector2(Screen.Width, Screen.Height));
+        if (picture.Border != default || image.Tiled)
+            return canvas * image.BorderScale;
+        if (size.X <= 0 || size.Y <= 0)
+            return 1;
         return canvas * MathF.Max(size.X / picture.Size.X, size.Y / picture.Size.Y);
     }
 

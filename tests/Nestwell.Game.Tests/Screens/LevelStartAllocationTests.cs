@@ -53,11 +53,11 @@ public sealed class LevelStartAllocationTests
     }
 
     /// <summary>
-    /// What a frame of the first level start dialog of a process may allocate: it still makes the dialog in one frame
-    /// (about 95 KB), its first boosts and goals in another (about 100 KB), and draws the characters' pictures, which
-    /// are too large for the atlas, in a third (about 80 KB).
+    /// What a frame of the first level start dialog of a process may allocate, twice the limit of the frames after: it
+    /// still makes the dialog in one frame (about 95 KB), its first boosts and goals in another (70 to 100 KB), and
+    /// packs the picture of the level's goal, which the dialog is given only when it opens, in a third (about 80 KB).
     /// </summary>
-    private const int MostFirstDialogBytes = 128 * 1024;
+    private const int MostFirstDialogBytes = 2 * MostBytesPerFrame;
 
     /// <summary>
     /// The level start dialog that the title opens, the first of the process: its pictures were packed, and its
@@ -65,7 +65,7 @@ public sealed class LevelStartAllocationTests
     /// a megabyte in the frame that first drew the dialog (611 KB in all), and the sound 60 KB in the frame it opened.
     /// </summary>
     [Fact]
-    public void TheFirstLevelStartDialogThatTheTitleOpensPacksNoPictureOfItsOwn()
+    public void TheFramesOfTheFirstLevelStartDialogThatTheTitleOpensStayUnderTwiceTheLimit()
     {
         using var studio = new Studio(1280, 720);
         using var game = new GameDriver(GameSetup.AtLevel(8, player => player.variant = 0) with { Studio = studio });
