@@ -191,6 +191,26 @@ public sealed class SlotTests
         Assert.Single(bench[0].GetComponentsInChildren<SlotPropertyPaint>(true));
     }
 
+    /// <summary>
+    /// Paint shows a joint to the painted cell below it, whichever of the two was painted last, and none over a cell
+    /// that holds a chain as well or one not painted.
+    /// </summary>
+    [Fact]
+    public void PaintJoinsACellToThePaintedCellBelowWhicheverIsPaintedLast()
+    {
+        using var bench = new BoardBench(Default, "orange", "orange", "chain", "orange");
+        var board = bench.Board;
+        Slot Above(int x) => board.SlotAt(x, 2)!;
+        bool Joined(Slot slot) =>
+            slot.Property<SlotPropertyPaint>(SlotPropertyType.Paint)!.Helper!.BottomRenderer.Enabled;
+
+        foreach (var cell in (Slot[])[Above(0), bench[0], bench[1], Above(1), Above(2), bench[2], Above(3)])
+            cell.AddPaintWithDelay(0f, board);
+
+        Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(x => Joined(Above(x))));
+        Assert.False(Joined(bench[0]));
+    }
+
     [Fact]
     public void TheLastLevelsFadeAndBlastsDoNotReachIntoTheNext()
     {

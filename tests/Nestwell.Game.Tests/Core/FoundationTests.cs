@@ -122,6 +122,47 @@ public sealed class FoundationTests
         Assert.False(pool.HasObject("fx"));
     }
 
+    /// <summary>
+    /// An effect leaves on the frame that its longest system has ended, counting that system's start delay and its
+    /// particles' life (1 s + 0.5 s + 2 s here, 56 frames of a sixteenth), and again as long after each time it is taken
+    /// out of the pool; one not marked to be pooled is destroyed then.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AOneShotEffectLeavesWhenItsLongestSystemHasEnded(bool pooled)
+    {
+        using var world = new HeadlessWorld();
+        var pool = ObjectPoolFactory.GetObjectPool();
+        var effect = new SceneObject();
+        effect.SetActive(false);
+        var shorter = effect.AddComponent<ParticleSystem>();
+        (shorter.Duration, shorter.Lifetime) = (2f, new Vector2(0.5f, 1f));
+        var child = new SceneObject();
+        child.Transform.SetParent(effect.Transform, keepWorld: false);
+        var longest = child.AddComponent<ParticleSystem>();
+        (longest.Duration, longest.StartDelay, longest.Lifetime) = (1f, 0.5f, new Vector2(2f, 1f));
+        var shot = effect.AddComponent<OneShotParticle>();
+        (shot.prefabName, shot.limit, shot.shouldPool) = ("fx", 1, pooled);
+
+        int FramesUntilItLeaves()
+        {
+            int frames = 0;
+            for (; effect.IsAlive() && effect.ActiveSelf && frames < 80; frames++)
+                World.Step(0.0625f);
+            return frames;
+        }
+
+        effect.SetActive(true);
+        Assert.Equal(56, FramesUntilItLeaves());
+        Assert.Equal(pooled, effect.IsAlive());
+        if (!pooled)
+            return;
+        Assert.Same(effect, pool.InstantiateObject("fx"));
+        Assert.Equal(56, FramesUntilItLeaves());
+        Assert.Equal(1, pool.ObjectCount("fx"));
+    }
+
     [Fact]
     public void ACameraPausedTwiceResumesWithTheLayersShownMeanwhile()
     {

@@ -172,6 +172,60 @@ public sealed class BoardViewTests
         Assert.Equal(middle.XY(), ((Component)score).Transform.Position.XY());
     }
 
+    /// <summary>
+    /// More groups at once than numbers are kept: each shows a number of its own, and a number kept from the level's
+    /// loading, or given back after rising, grows and rises as one newly made does, showing the new group's worth.
+    /// </summary>
+    [Fact]
+    public void NumbersKeptForTheGroupsRiseAsNewOnesAndAreNeverShownTwiceAtOnce()
+    {
+        using var play = new LevelSession(TestLevels.Plain());
+        var groups = play
+            .Board.SlotWithTileEnumerator()
+            .Chunk(3)
+            .Take(BoardAnimationMatchScoreText.TextCopies + 1)
+            .ToList();
+
+        (List<WorldLabel> Labels, List<List<(float, float)>> Paths) Show()
+        {
+            var labels = new List<WorldLabel>();
+            foreach (var group in groups)
+            {
+                var score = BoardAnimationMatchScoreText.CreateForColored(group, 0f);
+                play.Conductor.AddNonblockingAnimation(score);
+                labels.Add(((Component)score).GetComponentInChildren<WorldLabel>(includeInactive: true)!);
+            }
+            var paths = labels.Select(_ => new List<(float, float)>()).ToList();
+            for (int frame = 0; frame < 200 && labels.Any(label => label.SceneObject.ActiveInHierarchy); frame++)
+            {
+                play.Step();
+                foreach (var (label, path) in labels.Zip(paths))
+                {
+                    if (label.SceneObject.ActiveInHierarchy)
+                        path.Add((label.Transform.LocalScale.X, label.Transform.LocalPosition.Y));
+                }
+            }
+            return (labels, paths);
+        }
+
+        var (first, risen) = Show();
+        ((TilePropertyColored)groups[0][0].Tile!.Property).Count += 2;
+        var (again, risenAgain) = Show();
+
+        Assert.Equal(groups.Count, first.Distinct().Count());
+        Assert.Equal(groups.Count, again.Distinct().Count());
+        Assert.NotEmpty(again.Intersect(first));
+        int worth = groups[0]
+            .Sum(slot => slot.Tile?.Property is TilePropertyColored { Count: > 0 } piece ? piece.Count : 0);
+        Assert.Equal("+" + worth.ToInvariant(), again[0].Text);
+        var asNew = risen[first.FindIndex(label => !again.Contains(label))];
+        // It stays until it has shrunk away at the top of its rise.
+        Assert.True(asNew.Max(point => point.Item1) > 0.9f);
+        Assert.True(asNew[^1].Item1 < 0.01f && asNew[^1].Item2 > 0.79f, $"taken off at {asNew[^1]}");
+        foreach (var path in risen.Concat(risenAgain))
+            Assert.Equal(asNew, path);
+    }
+
     [Fact]
     public void OfTwoArmsOnOnePathTheLaterHidesItsParticlesAndBothGoBackToTheirOwnPools()
     {

@@ -125,7 +125,7 @@ public sealed class PlayAllocationTests
     /// to the HUD on hosts kept from the level's loading, with the names of their pictures made once, the floating
     /// scores of the pass gather their pieces in kept sets, and the lists of running animations have room for all that
     /// the frame starts (70 to 83 KB in that frame before).
-    /// Beside the frames of their removals, the frames after big blasts, in which the removed pieces' animations
+    /// Their removals, and the frames after big blasts, in which the removed pieces' animations
     /// start: each crossed piece finds a copy of its colour's effect pooled while the crosses set off before it still
     /// play theirs, and a removal kept with its clip bound, that of a special set off too (100); on a board with paint
     /// (69, 91) each cell that the blast paints finds the paint's art pooled, its animator bound, and the list of what
@@ -147,41 +147,17 @@ public sealed class PlayAllocationTests
     [InlineData(61)]
     [InlineData(76)]
     [InlineData(85)]
-    [InlineData(69, true)]
-    [InlineData(91, true)]
-    [InlineData(95, true)]
-    [InlineData(100, true)]
-    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, bool besideRemovals = false)
+    [InlineData(69)]
+    [InlineData(91)]
+    [InlineData(95)]
+    [InlineData(100)]
+    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
     {
         using var play = new LevelSession(Career(id));
-        var frames = besideRemovals ? WeighFramesBesideTheRemovals(play) : WeighFramesOfPlay(play);
+        var frames = WeighFramesOfPlay(play);
         PlayFirstTurns(play, 12);
 
         AssertEachFrameUnderTheLimit(frames);
-    }
-
-    /// <summary>
-    /// The bytes of each frame of the session from here on, until its level is over, but for the frames in which the
-    /// board's states enter the removal, which clears the matched pieces and sets off the specials in one go.
-    /// </summary>
-    private static List<long> WeighFramesBesideTheRemovals(LevelSession play)
-    {
-        var frames = new List<long>();
-        var states = play.Host.GetComponent<Animator>()!;
-        play.World.PlayFrame = seconds =>
-        {
-            bool removing = states.CurrentState.Name == BoardStateRemoving.stateName;
-            bool requested = play.Run.removalRequested;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            World.Step(seconds);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool entered =
-                (requested && !play.Run.removalRequested)
-                || (!removing && states.CurrentState.Name == BoardStateRemoving.stateName);
-            if (!play.IsOver && !entered)
-                frames.Add(bytes);
-        };
-        return frames;
     }
 
     /// <summary>
