@@ -11,6 +11,9 @@ public sealed class OneShotParticle : Component
     /// <summary>Found again at each play, into a list of its own: a copy taken from the pool builds nothing.</summary>
     private readonly List<ParticleSystem> _systems = [];
 
+    /// <summary>Made once, so that a copy taken from the pool builds no callback for its wait.</summary>
+    private Action? _finish;
+
     protected override void OnEnable()
     {
         float delay = 0;
@@ -18,12 +21,9 @@ public sealed class OneShotParticle : Component
         foreach (var system in _systems)
             delay = MathF.Max(delay, system.Duration + system.StartDelay + system.StartLifetime);
         _systems.Clear();
-        StartRoutine(FinishAfter(delay));
+        StartRoutine(DelayedAction.PerformDelayedAction(_finish ??= Finish, delay));
     }
 
-    private IEnumerator FinishAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
+    private void Finish() =>
         ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, prefabName, shouldPool ? limit : 0);
-    }
 }
