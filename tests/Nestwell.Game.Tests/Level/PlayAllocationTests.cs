@@ -132,7 +132,9 @@ public sealed class PlayAllocationTests
     /// is drawn has room for the copies that switch on; the pieces that fall in after it find views kept for them
     /// (95). Each had a frame of 66–143 KB before.
     /// A box that came out of a question box finds its pop pooled when it is hit (81, 76 KB before), and the pieces of
-    /// a colour that the refill of a won level brings in find theirs (88, 74 KB before).
+    /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
+    /// special slots at once (72) shows the hits of each blast through its row or column with one animation kept from
+    /// the level's loading, not with a copy of a piece and a routine for each slot it hits (66 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -151,6 +153,7 @@ public sealed class PlayAllocationTests
     [InlineData(85)]
     [InlineData(81)]
     [InlineData(88)]
+    [InlineData(72)]
     [InlineData(69, true)]
     [InlineData(91, true)]
     [InlineData(95, true)]
