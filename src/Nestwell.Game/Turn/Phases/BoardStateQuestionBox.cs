@@ -67,21 +67,25 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
 
     /// <summary>
     /// What a box of the colour may turn into on the board: each thing of the rules' table, in the box's colour where
-    /// the rules keep it, or else in each colour of play.
+    /// the rules keep it, or else, for a thing that takes a colour, in each colour of play.
     /// </summary>
     public static IEnumerable<TileMessage> PossibleContents(PuzzleBoard board, TileColor boxColor)
     {
-        var keepsColor = board.Rules.IsDerizOveze || board.Rules.IsDoroz;
-        var colors = keepsColor && boxColor != TileColor.None ? [boxColor] : TileColorExtensions.PuzzleColors;
+        var given = GivenColor(board.Rules, boxColor);
+        var drawn = given == TileColor.None ? TileColorExtensions.PuzzleColors : [given];
         foreach (var option in Options)
         {
-            foreach (var color in option.colored ? colors : [TileColor.None])
+            foreach (var color in option.colored ? drawn : [given])
             {
                 if (Describe(option, color, board, DoomHealth(board.Rules, board.Puzzle.settings)) is { } contents)
                     yield return contents;
             }
         }
     }
+
+    /// <summary>The colour that the contents take from the box: its own where the rules keep it, else none.</summary>
+    private static TileColor GivenColor(LevelRules rules, TileColor boxColor) =>
+        rules.IsDerizOveze || rules.IsDoroz ? boxColor : TileColor.None;
 
     private static int DoomHealth(LevelRules rules, PuzzleSettingsMessage settings) =>
         rules.IsDerizOveze ? LongFuse
@@ -103,7 +107,7 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
         box.MarkForRemoval();
 
         var option = WeightedChoice.From(Options, row => row.weight)!;
-        var color = Board.Rules.IsDerizOveze || Board.Rules.IsDoroz ? slot.Tile!.Color : TileColor.None;
+        var color = GivenColor(Board.Rules, slot.Tile!.Color);
         if (color == TileColor.None && option.colored)
             color = Board.TilePicker.FindFallingColor(null, null);
 
