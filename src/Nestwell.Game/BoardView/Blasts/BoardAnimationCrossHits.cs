@@ -81,7 +81,8 @@ public sealed class BoardAnimationCrossHits : BoardAnimationBasic
         return hits;
     }
 
-    private static string EffectOf(TileColor color)
+    /// <summary>The cross effect of a piece of the colour.</summary>
+    internal static string EffectOf(TileColor color)
     {
         if (!Effects.TryGetValue(color, out var effect))
             Effects[color] = effect = $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross";

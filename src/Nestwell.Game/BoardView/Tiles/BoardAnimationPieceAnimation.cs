@@ -111,8 +111,12 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     {
         _delay = delay;
         Transform.Position = position;
-        _hitParticleName =
-            type == PieceAnimationType.RainbowHit ? AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT") : null;
+        _hitParticleName = type switch
+        {
+            PieceAnimationType.CrossHit when color > 0 => BoardAnimationCrossHits.EffectOf(color),
+            PieceAnimationType.RainbowHit => AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT"),
+            _ => null,
+        };
 
         var clip = ClipName(type, color);
         _tileRenderer.Enabled = _tileAddRenderer.Enabled = clip != null;
