@@ -10,12 +10,10 @@ public sealed class CrossHitTests
     /// <summary>
     /// Once the blast's delay is up, and not before, each piece in its way lets out the cross effect of its colour where
     /// it stood, in the order of the slots, and the board waits until then; a piece that goes or changes colour in the
-    /// meantime still shows the hit it took. A piece animation of a cross hit shows the same.
+    /// meantime still shows the hit it took.
     /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EachHitPieceShowsTheCrossEffectOfItsColourWhereItStoodOnceTheDelayIsUp(bool oneForEachPiece)
+    [Fact]
+    public void EachHitPieceShowsTheCrossEffectOfItsColourWhereItStoodOnceTheDelayIsUp()
     {
         using var play = new LevelSession(TestLevels.Plain());
         play.Settle();
@@ -24,21 +22,16 @@ public sealed class CrossHitTests
         var board = play.Board.SceneObject;
         var before = Children(board).ToHashSet();
 
-        if (oneForEachPiece)
+        foreach (var slot in slots)
         {
-            foreach (var slot in slots)
-            {
-                BoardAnimationPieceAnimation.CreateAndRegister(
-                    PieceAnimationType.CrossHit,
-                    slot.WorldPosition(),
-                    Delay,
-                    slot.Tile!.Color,
-                    false
-                );
-            }
+            BoardAnimationPieceAnimation.CreateAndRegister(
+                PieceAnimationType.CrossHit,
+                slot.WorldPosition(),
+                Delay,
+                slot.Tile!.Color,
+                false
+            );
         }
-        else
-            BoardAnimationCrossHits.CreateAndRegister(slots, Delay);
         slots[0].Tile!.Property = play.Board.TileFactory.TileForTileMessage(TileDescriptions.Plastic()).Property;
 
         play.Wait(Delay - 0.1f);

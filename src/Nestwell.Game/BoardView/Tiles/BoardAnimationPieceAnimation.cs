@@ -37,6 +37,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     private static readonly Dictionary<string, string> ControllerPaths = [];
 
     // The names by colour, made once: a blast configures dozens of copies in one frame.
+    private static readonly Dictionary<TileColor, string> CrossHitEffects = [];
     private static readonly Dictionary<TileColor, string> ShineMaterials = [];
 
     private float _delay;
@@ -113,7 +114,11 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         Transform.Position = position;
         _hitParticleName = type switch
         {
-            PieceAnimationType.CrossHit when color > 0 => BoardAnimationCrossHits.EffectOf(color),
+            PieceAnimationType.CrossHit when color > 0 => Named(
+                CrossHitEffects,
+                color,
+                static color => $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross"
+            ),
             PieceAnimationType.RainbowHit => AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT"),
             _ => null,
         };
@@ -179,6 +184,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     internal static void ResetStatics()
     {
         ControllerPaths.Clear();
+        CrossHitEffects.Clear();
         ShineMaterials.Clear();
     }
 

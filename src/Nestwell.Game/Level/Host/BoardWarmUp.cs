@@ -267,7 +267,6 @@ public static class BoardWarmUp
         foreach (var slot in board.AllSlotEnumerator())
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
-        BoardAnimationCrossHits.Keep(BoardAnimationCrossHits.PoolLimit);
         BoardAnimationMatchScoreText.Keep();
         // A big blast takes many of the pooled copies out at once, and each switches its renderers on.
         if (pool is Component holder)

@@ -42,6 +42,15 @@ public abstract class SpecialSlotBlast : SpecialSlot
     {
         RuleEffects.Spawn(TriggerEffect(firing), slot);
         ShowTriggered(slot);
-        BoardAnimationCrossHits.CreateAndRegister(footprint, firing.removalDelay);
+        foreach (var hit in footprint)
+        {
+            BoardAnimationPieceAnimation.CreateAndRegister(
+                PieceAnimationType.CrossHit,
+                hit.WorldPosition(),
+                firing.removalDelay,
+                hit.Tile?.Color ?? TileColor.None,
+                false
+            );
+        }
     }
 }
