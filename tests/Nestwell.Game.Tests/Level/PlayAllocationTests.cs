@@ -133,8 +133,8 @@ public sealed class PlayAllocationTests
     /// (95). Each had a frame of 66–143 KB before.
     /// A box that came out of a question box finds its pop pooled when it is hit (81, 76 KB before), and the pieces of
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
-    /// special slots at once (72) shows the hits of each blast through its row or column with one animation kept from
-    /// the level's loading, not with a copy of a piece and a routine for each slot it hits (66 KB before).
+    /// special slots at once (72) starts a cross hit for each slot of their footprints: each pooled copy plays through
+    /// steps kept with it since the level's loading, and the copies of one blast share their wait (67 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
