@@ -69,7 +69,8 @@ public sealed class QuestionBoxTests
     /// <summary>
     /// The Vodidi table colours its coloured rows from the refill (orange) and leaves the others colourless; Doroz keeps
     /// the box's red and gives a doom the health of the level's doom spawns. A DerizOveze jumbo comes only where the
-    /// level allows one of that colour, and counts for the goal only in a goal colour.
+    /// level allows one of that colour, and counts for the goal only in a goal colour. Whatever comes out is among
+    /// what the level readied as it loaded for a box of that colour.
     /// </summary>
     [Theory]
     [InlineData(63, 0, "", "o")]
@@ -85,11 +86,17 @@ public sealed class QuestionBoxTests
     {
         string[] keys = ["pieces: { deadweight: 1000, orange: 1 }", .. key == "" ? Array.Empty<string>() : [key]];
         using var play = new LevelSession(Boards.Level(rules, Picture, keys));
+        var boxColor = play[1, 0].Tile!.Color;
         Rng.Seed(SeedRolling(roll, Totals[rules]));
         play.Move(Picture);
         play.RunUntilState(BoardStateFalling.stateName);
 
         Assert.Equal(opened, Cell(play));
+        var contents = play[1, 0].Tile!.Property;
+        Assert.Contains(
+            new TileMessage(contents.Type, contents.MessageCopy()),
+            BoardStateQuestionBox.PossibleContents(play.Board, boxColor)
+        );
     }
 
     [Fact]

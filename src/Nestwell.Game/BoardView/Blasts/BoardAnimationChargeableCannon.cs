@@ -30,7 +30,16 @@ public sealed class BoardAnimationChargeableCannon : IBoardAnimation
 
     public void Apply(IEnumerable<Slot> slots)
     {
-        BoardAnimationPieceAnimation.CreateCrossHits(slots, 0f);
+        foreach (var slot in slots)
+        {
+            BoardAnimationPieceAnimation.CreateAndRegister(
+                PieceAnimationType.CrossHit,
+                slot.WorldPosition(),
+                0f,
+                slot.Tile?.Color ?? TileColor.None,
+                false
+            );
+        }
         _cannon.UpdateDisplayCount();
     }
 

@@ -40,8 +40,13 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     private static readonly Dictionary<TileColor, string> CrossHitEffects = [];
     private static readonly Dictionary<TileColor, string> ShineMaterials = [];
 
+    // The wait of the last copy started, for the next: the copies of one blast share their delay.
+    private static (float Delay, object Wait)? LastWait;
+
     private float _delay;
+    private object? _wait;
     private string? _hitParticleName;
+    private Steps? _steps;
     private string _template = Template;
     private bool _pooled;
 
@@ -76,7 +81,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         while (pool.ObjectCount(PoolKey(template)) < copies)
         {
             var animation = Staging.Instantiate<BoardAnimationPieceAnimation>(template);
-            (animation._template, animation._pooled) = (template, true);
+            (animation._template, animation._pooled, animation._steps) = (template, true, new Steps(animation));
             foreach (var clip in clips)
             {
                 animation._animator.Controller = Resources.Load<AnimatorController>(ControllerPath(clip));
@@ -106,16 +111,6 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         _tileRenderer.Transform.LocalScale = Vector3.One;
         _tileRenderer.Transform.LocalRotation = Quaternion.Identity;
         _tileAddRenderer.Color = _tileAddRenderer.Color.WithAlpha(0f);
-    }
-
-    /// <summary>Shows a blast passing through each of the slots.</summary>
-    public static void CreateCrossHits(IEnumerable<Slot> slots, float delay)
-    {
-        foreach (var slot in slots)
-        {
-            var color = slot.Tile?.Color ?? TileColor.None;
-            CreateAndRegister(PieceAnimationType.CrossHit, slot.WorldPosition(), delay, color, isJumbo: false);
-        }
     }
 
     public void Configure(PieceAnimationType type, Vector3 position, float delay, TileColor color, bool isJumbo)
@@ -148,17 +143,59 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     /// <summary>Called by the clips at the point after which the board may go on.</summary>
     public void NonBlockingAnimationOk() => ReleaseBoard();
 
+    // A blast starts a copy for each slot in its way, dozens in a frame: a copy plays through steps of its own, kept
+    // from the level's loading.
     protected override IEnumerator Run()
     {
-        _animator.Enabled = false;
-        yield return Wait.Seconds(_delay);
+        if (LastWait is not { } last || last.Delay != _delay)
+            LastWait = last = (_delay, Wait.Seconds(_delay));
+        _wait = last.Wait;
+        return (_steps ??= new Steps(this)).Restart();
+    }
 
-        var board = GameController.Instance.Board.SceneObject;
-        if (Staging.Put(board, _hitParticleName) is { } particle)
-            particle.Transform.Position = Transform.Position;
-        if (_animator.Controller != null)
-            yield return Staging.PlayToEnd(_animator);
-        Done = true;
+    /// <summary>Waits for the delay, lets out the hit, then plays the clip, if any, to its end.</summary>
+    private sealed class Steps(BoardAnimationPieceAnimation animation) : IEnumerator
+    {
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public Steps Restart()
+        {
+            (_step, Current) = (0, null);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    animation._animator.Enabled = false;
+                    Current = animation._wait;
+                    return true;
+                case 1:
+                    var board = GameController.Instance.Board.SceneObject;
+                    if (Staging.Put(board, animation._hitParticleName) is { } particle)
+                        particle.Transform.Position = animation.Transform.Position;
+                    if (animation._animator.Controller != null)
+                    {
+                        Current = Staging.PlayToEnd(animation._animator);
+                        return true;
+                    }
+                    _step++;
+                    break;
+                case 2:
+                    break;
+                default:
+                    return false;
+            }
+            animation.Done = true;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => Restart();
     }
 
     private static BoardAnimationPieceAnimation Take(string template)
@@ -196,6 +233,7 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         ControllerPaths.Clear();
         CrossHitEffects.Clear();
         ShineMaterials.Clear();
+        LastWait = null;
     }
 
     private static string? ClipName(PieceAnimationType type, TileColor color) =>

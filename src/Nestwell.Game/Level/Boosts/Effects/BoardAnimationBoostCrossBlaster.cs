@@ -31,6 +31,15 @@ public sealed class BoardAnimationBoostCrossBlaster : AimedBoostAnimation
             match.Slots.Add(slot);
 
         ShowSpecialSlot("cross", "CROSS_SLOT_TRIGGERED");
-        BoardAnimationPieceAnimation.CreateCrossHits(cross, RemovalDelay);
+        foreach (var slot in cross)
+        {
+            BoardAnimationPieceAnimation.CreateAndRegister(
+                PieceAnimationType.CrossHit,
+                slot.WorldPosition(),
+                RemovalDelay,
+                slot.Tile?.Color ?? TileColor.None,
+                false
+            );
+        }
     }
 }
