@@ -131,6 +131,10 @@ public sealed class PlayAllocationTests
     /// (69, 91) each cell that the blast paints finds the paint's art pooled, its animator bound, and the list of what
     /// is drawn has room for the copies that switch on; the pieces that fall in after it find views kept for them
     /// (95). Each had a frame of 66–143 KB before.
+    /// A box that came out of a question box finds its pop pooled when it is hit (81, 76 KB before), and the pieces of
+    /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
+    /// special slots at once (72) shows the hits of each blast through its row or column with one animation kept from
+    /// the level's loading, not with a copy of a piece and a routine for each slot it hits (66 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -147,6 +151,9 @@ public sealed class PlayAllocationTests
     [InlineData(61)]
     [InlineData(76)]
     [InlineData(85)]
+    [InlineData(81)]
+    [InlineData(88)]
+    [InlineData(72)]
     [InlineData(69, true)]
     [InlineData(91, true)]
     [InlineData(95, true)]
@@ -345,12 +352,14 @@ public sealed class PlayAllocationTests
     /// <summary>
     /// The first hit on an obstacle that stays on the board plays the effect of its change of look: a chargeable's
     /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30), a
-    /// jar's filling (23), the pop of a plastic layer (29) and of goo's outer layer (78), on the piece at the cell given.
+    /// jar's filling (23), the pop of a plastic layer (29) and of goo's outer layer (78), on the piece at the cell given,
+    /// and a box that a question box turns into on a board that starts with none (81), with the look of its next layer.
     /// The level pools these as it loads; built in the frame of the hit, they cost 45–60 KB.
     /// </summary>
     [Theory]
     [InlineData(41, TilePropertyType.Chargeable)]
     [InlineData(30, TilePropertyType.Breakable)]
+    [InlineData(81, TilePropertyType.Breakable)]
     [InlineData(23, TilePropertyType.Pinata, 6, 6)]
     [InlineData(29, TilePropertyType.Plastic, 1, 6)]
     [InlineData(78, TilePropertyType.SpreadablePlus, 3, 6)]
@@ -362,10 +371,11 @@ public sealed class PlayAllocationTests
         var boss = play.Board.Puzzle.goal.boss;
         if (!play.Board.AllSlotEnumerator().Any(slot => slot.Tile?.Property.Type == kind))
         {
-            var thrown = boss.ThrownPieces().First(piece => piece.PropertyType() == kind);
-            thrown.ApplyToSlot(
-                play.Board.SlotWithTileEnumerator().First(slot => slot.Tile!.Property is TilePropertyColored)
-            );
+            var target = play.Board.SlotWithTileEnumerator().First(slot => slot.Tile!.Property is TilePropertyColored);
+            if (boss.ThrownPieces().FirstOrDefault(piece => piece.PropertyType() == kind) is { } thrown)
+                thrown.ApplyToSlot(target);
+            else
+                target.Tile!.Property = play.Board.TileFactory.TileForTileMessage(BoxContents(play, kind)).Property;
         }
         var obstacle = (
             x < 0
@@ -382,12 +392,23 @@ public sealed class PlayAllocationTests
             Assert.True(bytes < MostHitBytes, $"The first hit allocated {bytes:N0} bytes");
     }
 
+    /// <summary>What a question box on the board may turn into, of the kind.</summary>
+    private static TileMessage BoxContents(LevelSession play, TilePropertyType kind)
+    {
+        var box = play.Board.AllSlotEnumerator().First(slot => slot.Tile?.Property is TilePropertyQuestionBox).Tile!;
+        return BoardStateQuestionBox
+            .PossibleContents(play.Board, box.Color)
+            .First(contents => contents.property.GetPropertyType() == kind);
+    }
+
     /// <summary>
     /// What play brings onto a board that does not hold it as the level loads is made ready then too, or its first
     /// frame would read and build it (40–51 KB each): the glow of an ingredient on its target (level 8), the goo that
     /// a boss throws (30), the pop of a spider, which comes in a colour of play (51), a burrow's critter (65), a
     /// firework pad's trail (57), a copycat's turn (49), and the boosts' own animations: the hammer's blow (7) and the
-    /// five moves that drop onto the count (10).
+    /// five moves that drop onto the count (10). So are the pops of the boxes, plain and coloured, that question boxes
+    /// may turn into (81), and the effects of the pieces of a colour that the refill of a won level brings in to calm
+    /// its last cascade (88 plays five colours; the sixth comes in once the goal is reached).
     /// </summary>
     [Theory]
     [InlineData(8, Slot.DropTargetLanding, false)]
@@ -398,6 +419,9 @@ public sealed class PlayAllocationTests
     [InlineData(49, BoardAnimationCopycat.Template, false)]
     [InlineData(7, "puzzle/boosts/BoostHammer", false)]
     [InlineData(10, "puzzle/boosts/Boost5Moves", false)]
+    [InlineData(81, "BREAKABLE_POP", true)]
+    [InlineData(81, "COLORED_BREAKABLE_6_POP", true)]
+    [InlineData(88, BoardEffects.Folder + "MatchPiece6", true)]
     public void WhatPlayBringsOntoTheBoardIsReadyAsTheLevelLoads(int id, string effect, bool pooled)
     {
         var level = LevelLibrary.Read(LevelLibrary.Names.First(name => LevelLibrary.IdOf(name) == id));

@@ -25,6 +25,9 @@ public interface ITileProperty
     /// <summary>The templates that the tile builds under its view later in play, such as a critter or a trail.</summary>
     IEnumerable<string?> TemplatesAhead { get; }
 
+    /// <summary>The materials that the hits to come give the tile's view, such as a box's lower layers.</summary>
+    IEnumerable<string> MaterialsAhead { get; }
+
     /// <summary>Plays the piece's hint, bad-tap and plus-hit animations.</summary>
     Animator? HintAnimator { get; }
 

@@ -32,6 +32,8 @@ public abstract class TilePropertyBase : ITileProperty
 
     public virtual IEnumerable<string?> TemplatesAhead => [];
 
+    public virtual IEnumerable<string> MaterialsAhead => [];
+
     public Animator? HintAnimator { get; set; }
 
     /// <summary>The first mesh renderer of the view.</summary>

@@ -30,7 +30,7 @@ public sealed class BoardAnimationChargeableCannon : IBoardAnimation
 
     public void Apply(IEnumerable<Slot> slots)
     {
-        BoardAnimationPieceAnimation.CreateCrossHits(slots, 0f);
+        BoardAnimationCrossHits.CreateAndRegister(slots, 0f);
         _cannon.UpdateDisplayCount();
     }
 

@@ -37,7 +37,6 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     private static readonly Dictionary<string, string> ControllerPaths = [];
 
     // The names by colour, made once: a blast configures dozens of copies in one frame.
-    private static readonly Dictionary<TileColor, string> CrossHitEffects = [];
     private static readonly Dictionary<TileColor, string> ShineMaterials = [];
 
     private float _delay;
@@ -108,30 +107,12 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
         _tileAddRenderer.Color = _tileAddRenderer.Color.WithAlpha(0f);
     }
 
-    /// <summary>Shows a blast passing through each of the slots.</summary>
-    public static void CreateCrossHits(IEnumerable<Slot> slots, float delay)
-    {
-        foreach (var slot in slots)
-        {
-            var color = slot.Tile?.Color ?? TileColor.None;
-            CreateAndRegister(PieceAnimationType.CrossHit, slot.WorldPosition(), delay, color, isJumbo: false);
-        }
-    }
-
     public void Configure(PieceAnimationType type, Vector3 position, float delay, TileColor color, bool isJumbo)
     {
         _delay = delay;
         Transform.Position = position;
-        _hitParticleName = type switch
-        {
-            PieceAnimationType.CrossHit when color > 0 => Named(
-                CrossHitEffects,
-                color,
-                static color => $"{Staging.ParticleFolder}MatchPiece{(int)color}Cross"
-            ),
-            PieceAnimationType.RainbowHit => AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT"),
-            _ => null,
-        };
+        _hitParticleName =
+            type == PieceAnimationType.RainbowHit ? AssetRegistry.Instance.GetAssetName("RAINBOW_SLOT_HIT") : null;
 
         var clip = ClipName(type, color);
         _tileRenderer.Enabled = _tileAddRenderer.Enabled = clip != null;
@@ -194,7 +175,6 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     internal static void ResetStatics()
     {
         ControllerPaths.Clear();
-        CrossHitEffects.Clear();
         ShineMaterials.Clear();
     }
 

@@ -17,6 +17,12 @@ public static class BoardWarmUp
     /// </summary>
     public const int PieceEffectCopies = 12;
 
+    /// <summary>
+    /// The most copies of a piece's effects pooled for a colour that only a won level's refill brings in: its pieces
+    /// come in one by one while the last cascade dies down.
+    /// </summary>
+    public const int LateColorCopies = 4;
+
     /// <summary>Copies of the effects of a special, of which few go off at the same moment.</summary>
     public const int SpecialEffectCopies = 1;
 
@@ -221,28 +227,13 @@ public static class BoardWarmUp
     {
         var pool = ObjectPoolFactory.GetObjectPool();
         var views = new List<string>();
-        // The other colours borrow the effects of these.
-        foreach (var color in colors.Where(color => color is >= TileColor.Color1 and <= TileColor.Color6))
+        foreach (var color in colors)
+            ReadyColor(pool, board, color, views, most: int.MaxValue);
+        // A won level's refill brings in further colours to calm its last cascade, a piece at a time.
+        if (!board.Rules.IsDerorure)
         {
-            int n = (int)color;
-            Pool(pool, Effects + $"MatchPiece{n}", PieceEffectCopies);
-            Pool(pool, Effects + $"MatchPiece{n}Rainbow", RainbowHitCopies);
-            Pool(pool, Effects + $"MatchPiece{n}Cross", CrossEffectCopies);
-            foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
-                Pool(pool, Effects + effect, SpecialEffectCopies);
-            Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
-            // A spider comes onto the board in a colour of play.
-            if (board.Puzzle.settings.spiders is not null && TilePropertySpider.MatchEffect(n) is { } spider)
-                Pool(pool, spider, SpecialEffectCopies);
-            Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
-            foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
-                Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
-            // Where the colours share one view, as under the Revoz rules, it is kept for each colour.
-            if (TilePropertyColored.TemplateFor(color) is { } view)
-            {
-                views.Add(view);
-                PooledPieceView.Keep(view, PieceViewCopies * views.Count(kept => kept == view));
-            }
+            foreach (var color in board.TilePicker.ColorsAddedToReduceCascades().Except(colors))
+                ReadyColor(pool, board, color, views, most: LateColorCopies);
         }
         foreach (var labelled in views.Distinct().Concat(NumberLabels))
             Resources.TryLoad<Template>(labelled)?.PackGlyphsAhead(Numerals);
@@ -276,6 +267,7 @@ public static class BoardWarmUp
         foreach (var slot in board.AllSlotEnumerator())
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
+        BoardAnimationCrossHits.Keep(BoardAnimationCrossHits.PoolLimit);
         BoardAnimationMatchScoreText.Keep();
         // A big blast takes many of the pooled copies out at once, and each switches its renderers on.
         if (pool is Component holder)
@@ -286,6 +278,35 @@ public static class BoardWarmUp
         GameState.Instance.State.Serialize();
 
         HoldCollector();
+    }
+
+    /// <summary>
+    /// Pools the effects of the pieces of a colour, up to a number of copies of each, reads their clips and materials,
+    /// and keeps views of them. The other colours borrow the effects of the six.
+    /// </summary>
+    private static void ReadyColor(IObjectPool pool, PuzzleBoard board, TileColor color, List<string> views, int most)
+    {
+        if (color is not (>= TileColor.Color1 and <= TileColor.Color6))
+            return;
+        int n = (int)color;
+        Pool(pool, Effects + $"MatchPiece{n}", Math.Min(PieceEffectCopies, most));
+        Pool(pool, Effects + $"MatchPiece{n}Rainbow", Math.Min(RainbowHitCopies, most));
+        Pool(pool, Effects + $"MatchPiece{n}Cross", Math.Min(CrossEffectCopies, most));
+        foreach (var effect in (string[])[$"MatchPiece{n}Fat", $"JumboPopPiece{n}"])
+            Pool(pool, Effects + effect, SpecialEffectCopies);
+        Pool(pool, Effects + $"RecipeHitPiece{n}", SpecialEffectCopies);
+        // A spider comes onto the board in a colour of play.
+        if (board.Puzzle.settings.spiders is not null && TilePropertySpider.MatchEffect(n) is { } spider)
+            Pool(pool, spider, SpecialEffectCopies);
+        Resources.Load<AnimatorController>($"{Pieces}PieceAnimationRainbowTriggerPiece{n}");
+        foreach (var material in (string[])[$"type{n}_add_material", $"type{n}_fat_material", $"type{n}C_material"])
+            Graphics.PackAhead(Resources.Load<Material>(Pieces + material));
+        // Where the colours share one view, as under the Revoz rules, it is kept for each colour.
+        if (TilePropertyColored.TemplateFor(color) is { } view)
+        {
+            views.Add(view);
+            PooledPieceView.Keep(view, PieceViewCopies * views.Count(kept => kept == view));
+        }
     }
 
     /// <summary>
@@ -356,8 +377,9 @@ public static class BoardWarmUp
                 if (effect is not null)
                     cellEffects[effect] = cellEffects.GetValueOrDefault(effect) + 1;
             }
-            foreach (var template in kind.TemplatesAhead)
-                ReadAhead(template);
+            ReadAhead(kind);
+            if (kind is TilePropertyQuestionBox box)
+                ReadyContents(board, box, cellEffects);
         }
         if (bossThrows)
         {
@@ -386,6 +408,36 @@ public static class BoardWarmUp
             return;
         foreach (var sound in ObstacleSounds)
             Resources.Load<AudioClip>("sound/sfx/" + sound);
+    }
+
+    /// <summary>
+    /// Counts, once for the box, the effects of each thing that a question box may turn into, and reads what those
+    /// build and show later: a box that came out of one pops when it is hit.
+    /// </summary>
+    private static void ReadyContents(
+        PuzzleBoard board,
+        TilePropertyQuestionBox box,
+        Dictionary<string, int> cellEffects
+    )
+    {
+        var effects = new HashSet<string>();
+        foreach (var contents in BoardStateQuestionBox.PossibleContents(board, box.Color))
+        {
+            var kind = board.TileFactory.TileForTileMessage(contents).Property;
+            effects.UnionWith((kind.RemovalParticles ?? []).Concat(kind.EffectsAhead).OfType<string>());
+            ReadAhead(kind);
+        }
+        foreach (var effect in effects)
+            cellEffects[effect] = cellEffects.GetValueOrDefault(effect) + 1;
+    }
+
+    /// <summary>Reads the templates that a tile builds later in play and the materials that its hits give it.</summary>
+    private static void ReadAhead(ITileProperty kind)
+    {
+        foreach (var template in kind.TemplatesAhead)
+            ReadAhead(template);
+        foreach (var material in kind.MaterialsAhead)
+            Graphics.PackAhead(Resources.Load<Material>(material));
     }
 
     /// <summary>

@@ -42,15 +42,6 @@ public abstract class SpecialSlotBlast : SpecialSlot
     {
         RuleEffects.Spawn(TriggerEffect(firing), slot);
         ShowTriggered(slot);
-        foreach (var hit in footprint)
-        {
-            BoardAnimationPieceAnimation.CreateAndRegister(
-                PieceAnimationType.CrossHit,
-                hit.WorldPosition(),
-                firing.removalDelay,
-                hit.Tile?.Color ?? TileColor.None,
-                false
-            );
-        }
+        BoardAnimationCrossHits.CreateAndRegister(footprint, firing.removalDelay);
     }
 }

@@ -65,9 +65,27 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
         : PuzzleConfig.IsDoroz ? dorozOptions
         : vodidiOptions;
 
-    private int DoomHealth =>
-        Board.Rules.IsDerizOveze ? LongFuse
-        : Board.Rules.IsDoroz ? Controller.Settings.doom?.level ?? LongFuse
+    /// <summary>
+    /// What a box of the colour may turn into on the board: each thing of the rules' table, in the box's colour where
+    /// the rules keep it, or else in each colour of play.
+    /// </summary>
+    public static IEnumerable<TileMessage> PossibleContents(PuzzleBoard board, TileColor boxColor)
+    {
+        var keepsColor = board.Rules.IsDerizOveze || board.Rules.IsDoroz;
+        var colors = keepsColor && boxColor != TileColor.None ? [boxColor] : TileColorExtensions.PuzzleColors;
+        foreach (var option in Options)
+        {
+            foreach (var color in option.colored ? colors : [TileColor.None])
+            {
+                if (Describe(option, color, board, DoomHealth(board.Rules, board.Puzzle.settings)) is { } contents)
+                    yield return contents;
+            }
+        }
+    }
+
+    private static int DoomHealth(LevelRules rules, PuzzleSettingsMessage settings) =>
+        rules.IsDerizOveze ? LongFuse
+        : rules.IsDoroz ? settings.doom?.level ?? LongFuse
         : ShortFuse;
 
     protected override void Enter()
@@ -89,27 +107,27 @@ public sealed class BoardStateQuestionBox : BoardStateBehaviour
         if (color == TileColor.None && option.colored)
             color = Board.TilePicker.FindFallingColor(null, null);
 
-        var contents = Describe(option, color);
+        var contents = Describe(option, color, Board, DoomHealth(Board.Rules, Controller.Settings));
         Jumps.InPlace(slot, landed: () => DiscardTile(slot), done: () => Reveal(slot, option, contents));
         RuleEffects.PlaySound(Jumps.HopSound);
     }
 
-    private TileMessage? Describe(Option option, TileColor color) =>
+    private static TileMessage? Describe(Option option, TileColor color, PuzzleBoard board, int doomHealth) =>
         option.propertyType switch
         {
-            Kind.Colored => DescribePiece(option, color),
+            Kind.Colored => DescribePiece(option, color, board),
             Kind.Special => TileDescriptions.Special(option.specialType, option.colored ? color : TileColor.None),
             Kind.Breakable => TileDescriptions.Breakable(option.level, option.colored ? color : TileColor.None),
             Kind.Spreadable => TileDescriptions.Spreadable(),
-            Kind.Doom => TileDescriptions.Doom(color, DoomHealth),
+            Kind.Doom => TileDescriptions.Doom(color, doomHealth),
             Kind.Plastic => TileDescriptions.Plastic(),
             _ => null,
         };
 
-    private TileMessage DescribePiece(Option option, TileColor color)
+    private static TileMessage DescribePiece(Option option, TileColor color, PuzzleBoard board)
     {
-        var jumbo = option.jumbo && Board.Puzzle.CanCreateJumbo(color);
-        var counts = Board.Rules.IsDerizOveze && Board.Puzzle.IsRecipeColor(color);
+        var jumbo = option.jumbo && board.Puzzle.CanCreateJumbo(color);
+        var counts = board.Rules.IsDerizOveze && board.Puzzle.IsRecipeColor(color);
         var count = jumbo ? DerizOvezeJumboCount : 1;
         return TileDescriptions.Colored(color, counts ? count : 0, jumbo);
     }

@@ -52,8 +52,31 @@ public sealed partial class ColorPicker
 
     public static void AddColorsToReduceCascades(TileWeights tiles, int newColors)
     {
+        var present = PresentColors(tiles, out var total);
+        if (present.Count == 0)
+            return;
+
+        foreach (var color in MissingColors(present).Take(newColors))
+            tiles[TileDescriptions.Colored(color)] = total / present.Count;
+    }
+
+    /// <summary>
+    /// The colours that the refill of a level whose goal is reached may add, in order, to those of its tables; the
+    /// rules that add them decide whether they do.
+    /// </summary>
+    public IEnumerable<TileColor> ColorsAddedToReduceCascades()
+    {
+        var added = MissingColors(PresentColors(fallingProbabilities, out _));
+        if (underwaterFallingTiles is null)
+            return added;
+        return added.Union(MissingColors(PresentColors(underwaterFallingTiles, out _)));
+    }
+
+    /// <summary>The colours of the matching pieces of a table, and the sum of the weights of all those pieces.</summary>
+    private static HashSet<TileColor> PresentColors(TileWeights tiles, out float total)
+    {
         var present = new HashSet<TileColor>();
-        var total = 0f;
+        total = 0f;
         foreach (var (tile, weight) in tiles)
         {
             if (MatchColorOf(tile) is not { } color)
@@ -63,13 +86,11 @@ public sealed partial class ColorPicker
             if (color != TileColor.None)
                 present.Add(color);
         }
-        if (present.Count == 0)
-            return;
-
-        var missing = Enumerable.Range(1, (int)TileColor.Color6).Cast<TileColor>().Except(present);
-        foreach (var color in missing.Take(newColors))
-            tiles[TileDescriptions.Colored(color)] = total / present.Count;
+        return present;
     }
+
+    private static IEnumerable<TileColor> MissingColors(HashSet<TileColor> present) =>
+        present.Count == 0 ? [] : Enumerable.Range(1, (int)TileColor.Color6).Cast<TileColor>().Except(present);
 
     public static int IngredientsOnBoard(PuzzleBoard board) => board.GetIngredientCount();
 

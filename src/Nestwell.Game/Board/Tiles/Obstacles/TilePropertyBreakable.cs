@@ -92,12 +92,16 @@ public sealed class TilePropertyBreakable : TilePropertySturdy
         if (Count == 0)
             return;
 
-        SetMaterial(
-            !IsColored ? $"{PlainPrefix}{LayersShown}_material"
-            : PuzzleConfig.IsDerorure ? $"puzzle/game_pieces/blocks/block_colored_breakable{message.color}_material"
-            : $"{ColoredPrefix}col{message.color}_{LayersShown}_material"
-        );
+        SetMaterial(Material(LayersShown));
     }
+
+    /// <summary>The looks of the layers below the present one, which the hits to come show one by one.</summary>
+    public override IEnumerable<string> MaterialsAhead => Enumerable.Range(1, LayersShown - 1).Select(Material);
+
+    private string Material(int layers) =>
+        !IsColored ? $"{PlainPrefix}{layers}_material"
+        : PuzzleConfig.IsDerorure ? $"puzzle/game_pieces/blocks/block_colored_breakable{message.color}_material"
+        : $"{ColoredPrefix}col{message.color}_{layers}_material";
 
     protected override RecipeItemMessage CreateRecipeItem()
     {

@@ -31,6 +31,6 @@ public sealed class BoardAnimationBoostCrossBlaster : AimedBoostAnimation
             match.Slots.Add(slot);
 
         ShowSpecialSlot("cross", "CROSS_SLOT_TRIGGERED");
-        BoardAnimationPieceAnimation.CreateCrossHits(cross, RemovalDelay);
+        BoardAnimationCrossHits.CreateAndRegister(cross, RemovalDelay);
     }
 }
