@@ -131,6 +131,9 @@ public sealed class PlayAllocationTests
     /// (69, 91) each cell that the blast paints finds the paint's art pooled, its animator bound, and the list of what
     /// is drawn has room for the copies that switch on; the pieces that fall in after it find views kept for them
     /// (95). Each had a frame of 66–143 KB before.
+    /// In other games of the same levels (the world's seed given), two rainbows set off in one removal send trails to
+    /// up to twice the pieces of a colour, and each finds its trail, its hit and its colour's effect pooled (32, 39,
+    /// 48, 61: 68 to 81 KB in that frame before).
     /// A box that came out of a question box finds its pop pooled when it is hit (81, 76 KB before), and the pieces of
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
     /// special slots at once (72) shows the hits of each blast through its row or column with one animation kept from
@@ -158,13 +161,31 @@ public sealed class PlayAllocationTests
     [InlineData(91, true)]
     [InlineData(95, true)]
     [InlineData(100, true)]
-    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, bool besideRemovals = false)
+    [InlineData(32, false, 4)]
+    [InlineData(39, false, 5)]
+    [InlineData(48, false, 5)]
+    [InlineData(61, false, 3)]
+    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(
+        int id,
+        bool besideRemovals = false,
+        int? seed = null
+    )
     {
-        using var play = new LevelSession(Career(id));
+        using var play = Played(Career(id), seed);
         var frames = besideRemovals ? WeighFramesBesideTheRemovals(play) : WeighFramesOfPlay(play);
         PlayFirstTurns(play, 12);
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>A level started in a world of its own seed, or of the usual one.</summary>
+    private static LevelSession Played(LevelSource level, int? seed)
+    {
+        if (seed is not { } own)
+            return new LevelSession(level);
+        var play = new LevelSession(level.Rules, own);
+        play.Start(level);
+        return play;
     }
 
     /// <summary>
