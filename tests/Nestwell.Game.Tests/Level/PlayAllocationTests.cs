@@ -131,6 +131,9 @@ public sealed class PlayAllocationTests
     /// (69, 91) each cell that the blast paints finds the paint's art pooled, its animator bound, and the list of what
     /// is drawn has room for the copies that switch on; the pieces that fall in after it find views kept for them
     /// (95). Each had a frame of 66–143 KB before.
+    /// In other games of the same levels (the world's seed given), two rainbows set off in one removal send trails to
+    /// up to twice the pieces of a colour, and each finds its trail, its hit and its colour's effect pooled (32, 39,
+    /// 48, 61: 68 to 81 KB in that frame before).
     /// A box that came out of a question box finds its pop pooled when it is hit (81, 76 KB before), and the pieces of
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
     /// special slots at once (72) starts a cross hit for each slot of their footprints: each pooled copy plays through
@@ -158,13 +161,27 @@ public sealed class PlayAllocationTests
     [InlineData(81)]
     [InlineData(88)]
     [InlineData(72)]
-    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id)
+    [InlineData(32, 4)]
+    [InlineData(39, 5)]
+    [InlineData(48, 5)]
+    [InlineData(61, 3)]
+    public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
-        using var play = new LevelSession(Career(id));
+        using var play = Played(Career(id), seed);
         var frames = WeighFramesOfPlay(play);
         PlayFirstTurns(play, 12);
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>A level started in a world of its own seed, or of the usual one.</summary>
+    private static LevelSession Played(LevelSource level, int? seed)
+    {
+        if (seed is not { } own)
+            return new LevelSession(level);
+        var play = new LevelSession(level.Rules, own);
+        play.Start(level);
+        return play;
     }
 
     /// <summary>

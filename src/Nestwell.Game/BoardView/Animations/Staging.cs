@@ -6,8 +6,11 @@ internal static class Staging
     public const string PieceFolder = "puzzle/game_pieces/normal/";
     public const string ParticleFolder = "puzzle/particles_new/pfx_prefabs/";
 
-    /// <summary>Trails of a kind kept for the next flights: about as many as a colour has pieces on a full board.</summary>
-    public const int TrailCopies = 16;
+    /// <summary>
+    /// Trails of a kind kept for the next flights: about as many as two colours have pieces on a full board, for two
+    /// rainbows set off in one removal.
+    /// </summary>
+    public const int TrailCopies = 32;
 
     /// <summary>Puts a template under a parent; none when the path is empty or cannot be loaded.</summary>
     public static SceneObject? Put(SceneObject parent, string? template) => PrefabLoader.Instantiate(parent, template);
