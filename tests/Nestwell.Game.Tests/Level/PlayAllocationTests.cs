@@ -165,6 +165,7 @@ public sealed class PlayAllocationTests
     [InlineData(39, 5)]
     [InlineData(48, 5)]
     [InlineData(61, 3)]
+    [InlineData(26, 3)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -469,6 +470,37 @@ public sealed class PlayAllocationTests
         };
         PlayFirstTurns(play, turns);
         return frames;
+    }
+
+    /// <summary>
+    /// A board left without a move is shuffled in one frame, arrangement after arrangement until one offers a move and
+    /// holds no match, up to a hundred: each search for a move gives back to the pool the candidate moves that it
+    /// rated, and rates them in one kept description of what they would make, and each shuffle draws in one kept
+    /// generator (7 KB a search before: 511 KB in the frame of this board's shuffles, and at level 26 under the
+    /// world's seed 3, 83 KB for 14 arrangements).
+    /// </summary>
+    [Fact]
+    public void AReshuffleAllocatesLittleInItsFrames()
+    {
+        // Five colours in diagonals, so that no swap makes a line of three.
+        const string Picture =
+            "r y b g p r y b / y b g p r y b g / b g p r y b g p / g p r y b g p r / p r y b g p r y / r y b g p r y b /"
+            + " y b g p r y b g / b g p r y b g p";
+        using var play = new LevelSession(102, seed: 1);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool shuffling = play.Host.GetComponent<Animator>()!.IsCurrentState(BoardStateReshuffling.stateName);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (shuffling)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
+
+        Assert.Equal(1, play.Run.timesReshuffled);
+        Assert.NotEmpty(frames);
+        AssertEachFrameUnderTheLimit(frames);
     }
 
     /// <summary>
