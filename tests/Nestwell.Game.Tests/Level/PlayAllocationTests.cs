@@ -312,6 +312,33 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The won dialog's copy, built ahead from the moment that the win is certain, begins in the frame after the
+    /// removal whose pieces, flying to the goal, make it so: that frame may be full already, and building the copy's
+    /// first objects in it took 18 KB (37 KB in all for a plain match here).
+    /// </summary>
+    [Fact]
+    public void TheFrameThatMakesTheWinCertainBuildsNoneOfTheWonDialog()
+    {
+        const int MostBytes = 24 * 1024;
+        using var play = new LevelSession(TestLevels.Plain(red: 3));
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool certain = play.Conductor.GoalIsCertain();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (!certain && play.Conductor.GoalIsCertain())
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.MatchRed();
+        play.Settle();
+
+        long bytes = Assert.Single(frames);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"The frame that made the win certain allocated {bytes:N0} bytes");
+    }
+
+    /// <summary>
     /// The pieces of a hinted move, whether a board at rest hints at it or a tutorial's step asks for it, find the
     /// machines of their roles read as the level loaded (87 KB in the frame in which they start, the first time).
     /// </summary>
