@@ -138,6 +138,8 @@ public sealed class PlayAllocationTests
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
     /// special slots at once (72) starts a cross hit for each slot of their footprints: each pooled copy plays through
     /// steps kept with it since the level's loading, and the copies of one blast share their wait (67 KB before).
+    /// A board left without a move is shuffled in one frame (26, under seed 3), as below; a cascade that makes two
+    /// column slots and a rocket in one frame finds a gathering kept for each (18, under seed 4: 66 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -166,6 +168,7 @@ public sealed class PlayAllocationTests
     [InlineData(48, 5)]
     [InlineData(61, 3)]
     [InlineData(26, 3)]
+    [InlineData(18, 4)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -649,11 +652,14 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
-    /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
+    /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them. Special slots set
+    /// off together start a hit on each slot of their rows and columns besides the removals: 90 in a frame found 64
+    /// copies kept (176 KB in that frame before; 17 KB of 112 at level 61 under the world's seed 2).
     /// </summary>
     [Theory]
     [InlineData(PieceAnimationType.Match, 60)]
     [InlineData(PieceAnimationType.RainbowHit, 20)]
+    [InlineData(PieceAnimationType.Match, 90)]
     public void AFrameThatTakesOutMostOfABoardAllocatesLittle(PieceAnimationType type, int pieces)
     {
         using var play = new LevelSession(TestLevels.Plain());
