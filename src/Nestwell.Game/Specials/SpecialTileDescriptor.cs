@@ -22,4 +22,16 @@ public sealed class SpecialTileDescriptor
 
     /// <summary>Seconds before the created piece is shown.</summary>
     public float delay;
+
+    /// <summary>Names nothing again, as a new descriptor does.</summary>
+    public void Clear()
+    {
+        slot = null!;
+        color = TileColor.None;
+        (specialTileType, specialSlotType) = (SpecialTileType.None, SpecialSlotType.None);
+        (wrapped, jumbo, clearScore) = (false, false, false);
+        count = 0;
+        sourceSlots = null;
+        delay = 0f;
+    }
 }

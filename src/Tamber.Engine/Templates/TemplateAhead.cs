@@ -12,11 +12,12 @@ public sealed class TemplateAhead(int objectsPerFrame)
     private Routine? _building;
 
     /// <summary>Begins a copy of the template, in place of one not yet taken.</summary>
-    public void Begin(Component owner, Template template)
+    /// <param name="fromNextFrame">Makes no object in this frame, which has enough to do already.</param>
+    public void Begin(Component owner, Template template, bool fromNextFrame = false)
     {
         Drop();
         (_template, _copy) = (template, template.BuildAhead());
-        _building = owner.StartRoutine(Build(_copy, objectsPerFrame));
+        _building = owner.StartRoutine(Build(_copy, objectsPerFrame, fromNextFrame));
     }
 
     /// <summary>Stops building, and lets go of a copy that no moment has taken.</summary>
@@ -30,8 +31,10 @@ public sealed class TemplateAhead(int objectsPerFrame)
     /// <summary>The moment that takes the copy is on its way: building goes on until it does.</summary>
     public void Forget() => (_template, _copy, _building) = (null, null, null);
 
-    private static IEnumerator Build(TemplateCopy copy, int objects)
+    private static IEnumerator Build(TemplateCopy copy, int objects, bool fromNextFrame)
     {
+        if (fromNextFrame)
+            yield return null;
         while (!copy.Build(objects))
             yield return null;
     }

@@ -34,6 +34,9 @@ public sealed class FoundationTests
         Assert.Equal(7, random.Next(7, 8));
         Assert.Equal(7, random.Next(7, 7));
         Assert.Equal([668, 210, 72, 401, 116, 795], Enumerable.Range(0, 6).Select(_ => random.Next(0, 1000)));
+        // Seeded again, a generator kept for many shuffles starts the sequence from its beginning.
+        random.Reseed(42);
+        Assert.Equal([668, 210, 72, 401, 116, 795], Enumerable.Range(0, 6).Select(_ => random.Next(0, 1000)));
         Assert.Equal(new SeededRandom(5).NextDouble(), new SeededRandom(-5).NextDouble());
         Assert.Throws<ArgumentOutOfRangeException>(() => random.Next(1, 0));
     }

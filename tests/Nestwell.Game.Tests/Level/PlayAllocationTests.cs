@@ -138,6 +138,8 @@ public sealed class PlayAllocationTests
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
     /// special slots at once (72) starts a cross hit for each slot of their footprints: each pooled copy plays through
     /// steps kept with it since the level's loading, and the copies of one blast share their wait (67 KB before).
+    /// A board left without a move is shuffled in one frame (26, under seed 3), as below; a cascade that makes two
+    /// column slots and a rocket in one frame finds a gathering kept for each (18, under seed 4: 66 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -165,6 +167,8 @@ public sealed class PlayAllocationTests
     [InlineData(39, 5)]
     [InlineData(48, 5)]
     [InlineData(61, 3)]
+    [InlineData(26, 3)]
+    [InlineData(18, 4)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -308,6 +312,33 @@ public sealed class PlayAllocationTests
                 frames[worst] < MostPlacingBytes,
                 $"Frame {worst} of the placing allocated {frames[worst]:N0} bytes"
             );
+    }
+
+    /// <summary>
+    /// The won dialog's copy, built ahead from the moment that the win is certain, begins in the frame after the
+    /// removal whose pieces, flying to the goal, make it so: that frame may be full already, and building the copy's
+    /// first objects in it took 18 KB (37 KB in all for a plain match here).
+    /// </summary>
+    [Fact]
+    public void TheFrameThatMakesTheWinCertainBuildsNoneOfTheWonDialog()
+    {
+        const int MostBytes = 24 * 1024;
+        using var play = new LevelSession(TestLevels.Plain(red: 3));
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool certain = play.Conductor.GoalIsCertain();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (!certain && play.Conductor.GoalIsCertain())
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.MatchRed();
+        play.Settle();
+
+        long bytes = Assert.Single(frames);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"The frame that made the win certain allocated {bytes:N0} bytes");
     }
 
     /// <summary>
@@ -472,6 +503,37 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// A board left without a move is shuffled in one frame, arrangement after arrangement until one offers a move and
+    /// holds no match, up to a hundred: each search for a move gives back to the pool the candidate moves that it
+    /// rated, and rates them in one kept description of what they would make, and each shuffle draws in one kept
+    /// generator (7 KB a search before: 511 KB in the frame of this board's shuffles, and at level 26 under the
+    /// world's seed 3, 83 KB for 14 arrangements).
+    /// </summary>
+    [Fact]
+    public void AReshuffleAllocatesLittleInItsFrames()
+    {
+        // Five colours in diagonals, so that no swap makes a line of three.
+        const string Picture =
+            "r y b g p r y b / y b g p r y b g / b g p r y b g p / g p r y b g p r / p r y b g p r y / r y b g p r y b /"
+            + " y b g p r y b g / b g p r y b g p";
+        using var play = new LevelSession(102, seed: 1);
+        var frames = new List<long>();
+        play.World.PlayFrame = seconds =>
+        {
+            bool shuffling = play.Host.GetComponent<Animator>()!.IsCurrentState(BoardStateReshuffling.stateName);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Step(seconds);
+            if (shuffling)
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
+
+        Assert.Equal(1, play.Run.timesReshuffled);
+        Assert.NotEmpty(frames);
+        AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>
     /// A critter that a hit chases out of its burrow bursts out of it, with the burst pooled for each burrow as the
     /// level loads (51 KB a burst built in the frame before, 70–80 KB in all at levels 65, 66 and 92). Under the
     /// career's rules the colours share one view of a plain piece, kept for each colour as the level loads: the pieces
@@ -590,11 +652,14 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// A frame whose blasts take out most of a board, in plain matches or in a rainbow's hits, finds a removal kept
-    /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them.
+    /// for each piece with its clip bound, and the hits' effects pooled, as the level loaded them. Special slots set
+    /// off together start a hit on each slot of their rows and columns besides the removals: 90 in a frame found 64
+    /// copies kept (176 KB in that frame before; 17 KB of 112 at level 61 under the world's seed 2).
     /// </summary>
     [Theory]
     [InlineData(PieceAnimationType.Match, 60)]
     [InlineData(PieceAnimationType.RainbowHit, 20)]
+    [InlineData(PieceAnimationType.Match, 90)]
     public void AFrameThatTakesOutMostOfABoardAllocatesLittle(PieceAnimationType type, int pieces)
     {
         using var play = new LevelSession(TestLevels.Plain());

@@ -31,8 +31,11 @@ public sealed class BoardAnimationPieceAnimation : BoardAnimationBasic
     private const string PoolKeyOfPlain = Template + " (played)";
     private const string TopPoolKey = TopTemplate + " (played)";
 
-    /// <summary>Copies kept of each template: a combination of specials may clear most of a 9x9 board at once.</summary>
-    public const int PoolLimit = 64;
+    /// <summary>
+    /// Copies kept of each template: a combination of specials may clear most of a 9x9 board at once, and special
+    /// slots set off together show a hit on each slot of their rows and columns while the pieces there go.
+    /// </summary>
+    public const int PoolLimit = 96;
 
     private static readonly Dictionary<string, string> ControllerPaths = [];
 

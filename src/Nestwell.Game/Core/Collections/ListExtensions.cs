@@ -36,10 +36,20 @@ public static class ListExtensions
             list.Shuffle(Rng.NextSeed());
     }
 
-    /// <summary>Shuffles in place; the same seed and list give the same order.</summary>
-    public static void Shuffle<T>(this IList<T> list, int seed)
+    /// <summary>As <see cref="Shuffle{T}(IList{T})"/>, in a generator of the caller's, seeded afresh.</summary>
+    public static void Shuffle<T>(this IList<T> list, SeededRandom random)
     {
-        var random = new SeededRandom(seed);
+        if (list.Count < 2)
+            return;
+        random.Reseed(Rng.NextSeed());
+        Permute(list, random);
+    }
+
+    /// <summary>Shuffles in place; the same seed and list give the same order.</summary>
+    public static void Shuffle<T>(this IList<T> list, int seed) => Permute(list, new SeededRandom(seed));
+
+    private static void Permute<T>(IList<T> list, SeededRandom random)
+    {
         for (int n = list.Count; n > 1; n--)
             list.Swap(random.Next(n), n - 1);
     }

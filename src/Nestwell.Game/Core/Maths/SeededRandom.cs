@@ -19,8 +19,12 @@ public sealed class SeededRandom
     public SeededRandom()
         : this(Rng.NextSeed()) { }
 
-    public SeededRandom(int seed)
+    public SeededRandom(int seed) => Reseed(seed);
+
+    /// <summary>Starts the sequence of the seed again, as a new generator of that seed would, in this one's room.</summary>
+    public void Reseed(int seed)
     {
+        (_first, _second) = (0, 31);
         int m = unchecked(SeedConstant - (seed < 0 ? -seed : seed));
         int k = 1;
         _state[Length] = m;

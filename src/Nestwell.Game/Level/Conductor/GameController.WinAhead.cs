@@ -39,10 +39,15 @@ public sealed partial class GameController
         yield return AppStrings.StringForNumber(1000)[1..^3];
     }
 
-    /// <summary>Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before.</summary>
+    /// <summary>
+    /// Begins the copy that the win's dialog takes when it is made. Nothing of it runs or is seen before. A win made
+    /// certain by pieces that have just set off for the goal is made so in the frame of the removal that sent them,
+    /// which a blast through many specials fills already (18 KB of 112 at level 61), and their flight leaves time: the
+    /// copy begins in the next frame.
+    /// </summary>
     private void BuildWinDialogAhead()
     {
         if (Resources.TryLoad<Template>(LevelCompletionViewController.WinDialog) is { } made)
-            _winDialogAhead.Begin(this, made);
+            _winDialogAhead.Begin(this, made, fromNextFrame: HasGoalItemsInFlight());
     }
 }

@@ -38,8 +38,11 @@ public static class BoardWarmUp
     /// </summary>
     public const int FeatureEffectCopies = 18;
 
-    /// <summary>Copies of the gathering of a match into a special slot: a cascade makes a few in one frame.</summary>
-    public const int CreationCopies = 2;
+    /// <summary>
+    /// Copies of the gathering of a match into a special slot: a cascade makes a few in one frame, such as two column
+    /// slots and a rocket, which all gather alike.
+    /// </summary>
+    public const int CreationCopies = 3;
 
     /// <summary>The gatherings of matches into special slots, each kept in copies that have played.</summary>
     private static readonly string[] Creations =

@@ -80,20 +80,31 @@ public sealed partial class Match
     /// False leaves <see cref="Tamber.Puzzle.SpecialTileDescriptor.sourceSlots"/> unset, for the rating of a candidate
     /// move, which has no use for it.
     /// </param>
-    public SpecialTileDescriptor SpecialTileDescriptor(PuzzleBoard board, bool withSources = true)
-    {
-        if (PuzzleConfig.IsRevoz)
-            return SpecialTileDescriptorRevoz(board, withSources);
+    public SpecialTileDescriptor SpecialTileDescriptor(PuzzleBoard board, bool withSources = true) =>
+        SpecialTileDescriptor(board, new SpecialTileDescriptor(), withSources);
 
-        var descriptor = new SpecialTileDescriptor();
+    /// <summary>As above, told in a descriptor of the caller's, which is cleared first.</summary>
+    public SpecialTileDescriptor SpecialTileDescriptor(
+        PuzzleBoard board,
+        SpecialTileDescriptor descriptor,
+        bool withSources
+    )
+    {
+        descriptor.Clear();
+        if (PuzzleConfig.IsRevoz)
+            return SpecialTileDescriptorRevoz(board, descriptor, withSources);
+
         if (Slots.Count >= SmallestSpecialShape && !HasSpecialMatchDisabledTile())
             FitPattern(descriptor, board);
         return descriptor;
     }
 
-    public SpecialTileDescriptor SpecialTileDescriptorRevoz(PuzzleBoard board, bool withSources = true)
+    private SpecialTileDescriptor SpecialTileDescriptorRevoz(
+        PuzzleBoard board,
+        SpecialTileDescriptor descriptor,
+        bool withSources
+    )
     {
-        var descriptor = new SpecialTileDescriptor();
         if (Slots.Count < SmallestWrappedMerge)
             return descriptor;
 

@@ -5,10 +5,13 @@ public sealed partial class MatchFinder
 {
     private const int RowSumPerPoint = 9;
 
+    /// <summary>What the candidate being rated would create; no candidate keeps it.</summary>
+    private readonly SpecialTileDescriptor _rated = new();
+
     /// <summary>Rates the candidate while its two pieces are swapped in the model. Without a goal nothing is needed.</summary>
     public void UpdateMatchScoreRevoz(Match match, PuzzleMessage puzzle, Goal? goal)
     {
-        var created = match.SpecialTileDescriptor(_board, withSources: false);
+        var created = match.SpecialTileDescriptor(_board, _rated, withSources: false);
         var score = 1 + RatePaint(match, puzzle, goal) + RateAdjacentDamage(match) + RateCreated(created, puzzle, goal);
         var rowSum = 0;
         foreach (var slot in match.Slots)

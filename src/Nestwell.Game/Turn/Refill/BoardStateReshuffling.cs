@@ -21,6 +21,9 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
     private readonly OrderedDictionary<Slot, Tile> _originalConfiguration = [];
     private readonly OrderedDictionary<Slot, Tile> _tilesToRemove = [];
     private readonly Match _scratch = new();
+
+    /// <summary>Draws each shuffle, seeded afresh for it: a board may be shuffled a hundred times in one frame.</summary>
+    private readonly SeededRandom _shuffler = new(0);
     private List<TileColor> _colorsToAssign = [];
     private float _noMatchesDisplayTime;
     private bool _hasProcessedReshuffle;
@@ -81,9 +84,9 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
 
         for (var attempt = 0; attempt < MaxShuffles; attempt++)
         {
-            _tilesToShuffle.Shuffle();
-            foreach (var (tile, slot) in _tilesToShuffle.Zip(_slotsToShuffle))
-                tile.AssignSlot(slot);
+            _tilesToShuffle.Shuffle(_shuffler);
+            for (var i = 0; i < _tilesToShuffle.Count; i++)
+                _tilesToShuffle[i].AssignSlot(_slotsToShuffle[i]);
             if (!HasMove() || (!Board.Rules.IsDerorure && HasMatch()))
                 continue;
 
@@ -102,7 +105,7 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
             tile.AssignSlot(slot);
     }
 
-    private bool HasMove() => Board.MatchFinder.FindSuggestedTiles() != null;
+    private bool HasMove() => Board.MatchFinder.HasSuggestedMove();
 
     private bool HasMatch()
     {
