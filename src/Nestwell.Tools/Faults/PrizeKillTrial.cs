@@ -49,7 +49,8 @@ public static class PrizeKillTrial
         string what =
             $"killed {Steps[reached]}, the next start has the prize {(collected ? "collected" : "to collect")} with "
             + $"{coins} coins and {fame} fame";
-        bool isDouble = !collected && coins > StartingCoins;
+        // Coins with the prize still to collect, or more than one prize's, are had twice; anything else is a loss.
+        bool isDouble = coins > kept[collected ? 1 : 0].Item2;
         return PurchaseKillTrial.Failure(isDouble, what);
     }
 
@@ -78,11 +79,7 @@ public static class PrizeKillTrial
         ContestResultViewController.Present(new(new ImageEntry(null, Makeover), null));
         game.WaitFor<ContestResultView>();
         game.RunFor(1);
-        GameState.Instance.SaveSync();
-        GameState.Instance.WaitForPendingSave();
-
-        Console.WriteLine(0);
-        Victim.PlayFrameByFrame(game.World);
+        Victim.BeginFrameByFrame(game.World);
         game.Click<ContestResultView>("Collect");
         game.WaitUntil(() => Found().Collected);
         game.WaitForSaves();
