@@ -94,11 +94,7 @@ public static class ChoiceKillTrial
             App.Context.GetCellConversations(ClosingLinesOfTheFirstRoom)!.Clear();
         var cell = GameDriver.NextCell!;
         var tool = game.OpenCell(cell);
-        GameState.Instance.SaveSync();
-        GameState.Instance.WaitForPendingSave();
-
-        Console.WriteLine(0);
-        Victim.PlayFrameByFrame(game.World);
+        Victim.BeginFrameByFrame(game.World);
         game.DragTool(tool);
         game.PickOption(1);
         game.Click<CellOptionListView>("Confirm");

@@ -69,11 +69,7 @@ public static class GemSpendKillTrial
         game.Click<HUDView>("Energy");
         game.WaitFor<EnergyStoreView>();
         game.RunFor(0.5f);
-        GameState.Instance.SaveSync();
-        GameState.Instance.WaitForPendingSave();
-
-        Console.WriteLine(0);
-        Victim.PlayFrameByFrame(game.World);
+        Victim.BeginFrameByFrame(game.World);
         game.Click<EnergyStoreView>("Refill");
         game.WaitUntil(() => App.User.Energy > 0);
         game.WaitForSaves();

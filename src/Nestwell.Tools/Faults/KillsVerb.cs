@@ -26,6 +26,7 @@ internal sealed class KillsVerb : IVerb
         ("a room's last cell and its bonus", seed => ChoiceKillTrial.Run(seed)),
         ("a purchase with gems", GemSpendKillTrial.Run),
         ("the settings' switches, a level's start and its boost", seed => SwitchKillTrial.Run(seed)),
+        ("a contest's prize", seed => PrizeKillTrial.Run(seed)),
     ];
 
     private (int InFrames, int InAWrite, int InASave) _killsSoFar;
@@ -41,7 +42,7 @@ internal sealed class KillsVerb : IVerb
         );
         return runs.CreateCommand(
             "kills",
-            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room, spending gems or switching settings off and starting a level with a boost, at random moments, and start on what it left.",
+            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room, spending gems, switching settings off and starting a level with a boost or collecting a contest's prize, at random moments, and start on what it left.",
             (seed, _) =>
                 Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );

@@ -3,9 +3,9 @@ using System.Text.Json;
 namespace Nestwell.Tools;
 
 /// <summary>
-/// Buys gems and cuts the game off at one stage of the purchase, as a kill would: what is on the disk then is all that
-/// the next start has. Two starts later, and with the store handing the order over again at times, the gems must have
-/// been credited exactly once, and the revenue reported once.
+/// Buys gems, or now and then the starter pack, and cuts the game off at one stage of the purchase, as a kill would:
+/// what is on the disk then is all that the next start has. Two starts later, and with the store handing the order
+/// over again at times, the goods must have been credited exactly once, and the revenue reported once.
 /// </summary>
 public static class PurchaseCutTrial
 {
@@ -28,6 +28,11 @@ public static class PurchaseCutTrial
         Credited,
     }
 
+    /// <summary>Stands for the starter pack among the gem packs that a seed chooses from.</summary>
+    private const int StarterPack = -1;
+
+    private const int Mallet = 1010;
+
     private static readonly Lazy<StagedService> Service = new(() =>
     {
         var service = new StagedService();
@@ -41,7 +46,10 @@ public static class PurchaseCutTrial
         var random = new Random(seed);
         int pack = random.Next(3);
         bool isHandedOverAgain = random.Next(2) == 0;
-        string name = $"cut when {stage}, pack {pack}{(isHandedOverAgain ? ", handed over again" : "")} {seed}";
+        if (BuysTheStarterPack(seed))
+            pack = StarterPack;
+        string what = pack == StarterPack ? "the starter pack" : $"pack {pack}";
+        string name = $"cut when {stage}, {what}{(isHandedOverAgain ? ", handed over again" : "")} {seed}";
         string killed = Service.Value.FolderOf($"cut-{seed}-{Guid.NewGuid():N}");
         string? failure = null;
         try
@@ -57,6 +65,12 @@ public static class PurchaseCutTrial
             Directory.Delete(killed, recursive: true);
         }
     }
+
+    /// <summary>
+    /// Whether the seed buys the starter pack in place of a pack of gems; drawn apart, so that each other seed buys the
+    /// gem pack that it did before.
+    /// </summary>
+    public static bool BuysTheStarterPack(int seed) => new Random(~seed).Next(4) == 0;
 
     private static string? Trial(string killed, Stage stage, int pack, bool isHandedOverAgain, PlantedFaults faults)
     {
@@ -74,7 +88,10 @@ public static class PurchaseCutTrial
                 revenue,
                 GameSetup.AtLevel(8, player => player.freeGems = 0)
             );
-            OpenShop(game).ChooseGemPack(pack);
+            if (pack == StarterPack)
+                App.Store.Purchase(App.Store.Products.First(product => product.IsBundle).ProductId, null);
+            else
+                OpenShop(game).ChooseGemPack(pack);
             game.Pay();
             game.WaitUntil(() => billing.Unconsumed.Count > 0);
             bought = billing.Unconsumed[0];
@@ -115,9 +132,11 @@ public static class PurchaseCutTrial
             game.WaitForAnswers();
 
             int credits = App.User.User.creditedOrders.Count(order => order == bought.OrderId);
-            int gems = App.Store.GetProduct(bought.ProductId)!.Amount;
-            if (credits != 1 || App.User.Gems != gems || App.User.CreditedGems != gems)
-                return $"After start {start + 1}, the order is credited {credits} times and {App.User.Gems} gems are owned";
+            var (gems, mallets) = Goods(App.Store.GetProduct(bought.ProductId)!);
+            int owned = PuzzleManager.Instance.GetItemQuantity(App.Context.puzzleItems[Mallet]);
+            if (credits != 1 || App.User.Gems != gems || App.User.CreditedGems != gems || owned != mallets)
+                return $"After start {start + 1}, the order is credited {credits} times and {App.User.Gems} gems "
+                    + $"and {owned} mallets are owned";
             if (billing.Unconsumed.Count > 0)
                 return $"After start {start + 1}, the order is still pending.";
             if (revenue.Reports.Count != 1)
@@ -125,6 +144,9 @@ public static class PurchaseCutTrial
         }
         return null;
     }
+
+    /// <summary>The paid gems and mallets that an order pays: the starter pack's, besides its lives, or a gem pack's gems.</summary>
+    private static (int Gems, int Mallets) Goods(Product product) => product.IsBundle ? (210, 2) : (product.Amount, 0);
 
     private static GameDriver Start(
         string folder,

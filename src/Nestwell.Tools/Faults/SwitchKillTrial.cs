@@ -84,11 +84,7 @@ public static class SwitchKillTrial
         game.Click<HUDView>("Settings");
         game.WaitFor<SettingsView>();
         game.RunFor(0.5f);
-        GameState.Instance.SaveSync();
-        GameState.Instance.WaitForPendingSave();
-
-        Console.WriteLine(0);
-        Victim.PlayFrameByFrame(game.World);
+        Victim.BeginFrameByFrame(game.World);
         foreach (string row in (string[])["Sounds", "Music", "Hints"])
             game.Click<SettingsView>($"{row}/Switch");
         game.WaitForSaves();

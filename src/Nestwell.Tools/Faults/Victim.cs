@@ -182,6 +182,18 @@ internal static partial class Victim
         };
     }
 
+    /// <summary>
+    /// The victim's side: saves the game as it stands, prints the count 0 once the save is written, and from then on
+    /// plays frame by frame.
+    /// </summary>
+    public static void BeginFrameByFrame(EngineWorld world)
+    {
+        GameState.Instance.SaveSync();
+        GameState.Instance.WaitForPendingSave();
+        Console.WriteLine(0);
+        PlayFrameByFrame(world);
+    }
+
     /// <summary>The victim's side: says that it has nothing more to do, and waits for the kill or for the trial's end.</summary>
     public static void Rest()
     {

@@ -7,8 +7,8 @@ public static class SocialPlayers
     public const int Contests = 54;
     public const int Fame = 55;
 
-    /// <summary>Has finished two rooms and started the third.</summary>
-    public static GameSetup Of(int variant, StagedService service, Action<UserStateMessage>? more = null) =>
+    /// <summary>Has finished two rooms and started the third; offline without a service.</summary>
+    public static GameSetup Of(int variant, StagedService? service, Action<UserStateMessage>? more = null) =>
         GameSetup.AtLevel(
             12,
             player =>

@@ -126,6 +126,18 @@ public sealed class SavingFaultTests
             failure => failure?.StartsWith(PurchaseKillTrial.DoubleCreditFailure, StringComparison.Ordinal) == true
         );
 
+    [Fact]
+    public void AContestsPrizeKilledAsItIsCollectedIsPaidOnce() =>
+        Assert.Empty(Enumerable.Range(1, 4).Select(seed => PrizeKillTrial.Run(seed)).OfType<string>());
+
+    /// <summary>Only a kill after the collection shows it, about half of them, so several kills are tried.</summary>
+    [Fact]
+    public void TheKillsOfAPrizeFailWhenItIsLeftToTheTimedSave() =>
+        Assert.Contains(
+            Enumerable.Range(1, 6).Select(seed => PrizeKillTrial.Run(seed, PlantedFault.PrizeLeftToTheTimer)),
+            failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
+        );
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

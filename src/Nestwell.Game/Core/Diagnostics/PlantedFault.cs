@@ -41,6 +41,9 @@ public enum PlantedFault
 
     /// <summary>Owes the banner for every finished room, and leaves the banner given up to the timed save.</summary>
     BannerLeftToTheTimer,
+
+    /// <summary>Leaves a contest's prize, once collected, to the timed save.</summary>
+    PrizeLeftToTheTimer,
 }
 
 /// <summary>The faults planted in a world, given to it as one of its services.</summary>

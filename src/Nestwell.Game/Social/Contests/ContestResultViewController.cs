@@ -42,7 +42,8 @@ public sealed class ContestResultViewController(ImageEntry entry, Action? comple
 
         // Kept with the collection at once: a game killed before the timed save would take the prize back and offer
         // the result again.
-        GameState.Instance.SaveAsync();
+        if (!PlantedFaults.Has(PlantedFault.PrizeLeftToTheTimer))
+            GameState.Instance.SaveAsync();
         TappedExit();
     }
 

@@ -1,0 +1,96 @@
+namespace Nestwell.Tools;
+
+/// <summary>
+/// Kills a process as the player collects the prize of a design's contest, and starts on what it left. The prize must
+/// be paid once: still to collect if the kill came before it, and never offered again once its coins are there. Half
+/// the players have fame, whose prize brings fame as well.
+/// </summary>
+public static class PrizeKillTrial
+{
+    internal const string VictimVerb = "keep-collecting";
+
+    /// <summary>The victim's argument for a player with fame.</summary>
+    internal const string WithFame = "fame";
+
+    private const int StartingCoins = 500;
+
+    /// <summary>The contest of the design, which a placeholder entry rates in the middle band.</summary>
+    private const int Makeover = 901;
+
+    /// <summary>
+    /// The prize is collected and saved 2 frames after the result shows, and the save written at the 4th; with half as
+    /// many again, a third of the kills come once all is done.
+    /// </summary>
+    private const int MostFrames = 6;
+
+    private static readonly string[] Steps = ["before the prize", "after the prize"];
+
+    /// <summary>Tells what went wrong, if anything.</summary>
+    public static string? Run(int seed, params PlantedFault[] faults)
+    {
+        bool isFame = new Random(~seed).Next(2) == 0;
+        return Victim.KillAndJudgeNextStart(VictimVerb, seed, MostFrames, Judge, isFame ? [WithFame] : [], faults);
+    }
+
+    /// <param name="_">Started on what the victim left, which the coins and the prize's record are read from.</param>
+    private static string? Judge(int reached, GameDriver _)
+    {
+        var entry = new ImageEntry(null, Makeover);
+        var (collected, coins, fame) = Found();
+        (bool, int, int)[] kept =
+        [
+            (false, StartingCoins, 0),
+            (true, StartingCoins + entry.CoinReward, AppConfig.IsFame ? entry.FameReward : 0),
+        ];
+        int step = Array.IndexOf(kept, (collected, coins, fame));
+        if (step >= reached)
+            return null;
+
+        string what =
+            $"killed {Steps[reached]}, the next start has the prize {(collected ? "collected" : "to collect")} with "
+            + $"{coins} coins and {fame} fame";
+        // Coins with the prize still to collect, or more than one prize's, are had twice; anything else is a loss.
+        bool isDouble = coins > kept[collected ? 1 : 0].Item2;
+        return PurchaseKillTrial.Failure(isDouble, what);
+    }
+
+    /// <summary>
+    /// The victim's side: prints 0 once the contest's result is showing and saved, and 1 once its prize is collected
+    /// and the saves under way are written. It then does nothing more, so that no timed save comes.
+    /// </summary>
+    internal static void KeepCollecting(string folder, bool isFame, PlantedFault[] faults)
+    {
+        var setup = SocialPlayers.Of(
+            isFame ? SocialPlayers.Fame : SocialPlayers.Contests,
+            service: null,
+            player =>
+            {
+                player.coins = StartingCoins;
+                player.makeovers[Makeover] = new() { id = Makeover, uploaded = true };
+            }
+        ) with
+        {
+            DataDirectory = folder,
+            Services = [new PlantedFaults(faults)],
+        };
+        using var game = new GameDriver(setup);
+        game.PassTitle();
+        game.RunFor(1);
+        ContestResultViewController.Present(new(new ImageEntry(null, Makeover), null));
+        game.WaitFor<ContestResultView>();
+        game.RunFor(1);
+        Victim.BeginFrameByFrame(game.World);
+        game.Click<ContestResultView>("Collect");
+        game.WaitUntil(() => Found().Collected);
+        game.WaitForSaves();
+        Console.WriteLine(1);
+        Victim.Rest();
+    }
+
+    private static (bool Collected, int Coins, int Fame) Found() =>
+        (
+            App.User.Makeovers.GetValueOrDefault(Makeover)?.rewardCollected == true,
+            App.User.Coins,
+            GameState.Instance.User.rewardFame
+        );
+}
