@@ -138,6 +138,9 @@ public sealed class PlayAllocationTests
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
     /// special slots at once (72) starts a cross hit for each slot of their footprints: each pooled copy plays through
     /// steps kept with it since the level's loading, and the copies of one blast share their wait (67 KB before).
+    /// A rainbow that opens fifteen parcels at once (33) finds a merge kept for each, as the pool grows a copy a frame
+    /// while parcels fall in, and the streaks to the pieces it marks on hosts kept from the loading (205 KB before); a
+    /// plus slot finds the effect on each piece that its streaks mark pooled (81, 67 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -165,6 +168,8 @@ public sealed class PlayAllocationTests
     [InlineData(39, 5)]
     [InlineData(48, 5)]
     [InlineData(61, 3)]
+    [InlineData(33, 3)]
+    [InlineData(81, 5)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
