@@ -60,7 +60,7 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     {
         foreach (var (key, (template, copies, most)) in Wanted)
         {
-            if (Alive.GetValueOrDefault(key) < copies && KeepOne(template, most))
+            if (Missing(key, copies) && KeepOne(template, most))
                 return;
         }
     }
@@ -70,9 +70,13 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     {
         foreach (var (key, (template, copies, most)) in Wanted)
         {
-            while (Alive.GetValueOrDefault(key) < copies && KeepOne(template, most)) { }
+            while (Missing(key, copies) && KeepOne(template, most)) { }
         }
     }
+
+    /// <summary>Whether fewer copies are about than asked for; a pool that holds as many already has enough.</summary>
+    private static bool Missing(string key, int copies) =>
+        Alive.GetValueOrDefault(key) < copies && ObjectPoolFactory.GetObjectPool().ObjectCount(key) < copies;
 
     /// <summary>Forgets what an earlier level asked for; the copies it made stay kept.</summary>
     public static void ForgetWanted() => Wanted.Clear();
