@@ -622,6 +622,37 @@ public sealed class PlayAllocationTests
         AssertEachFrameUnderTheLimit(frames);
     }
 
+    /// <summary>What the frame that sends forty pieces to the goals may allocate, beside the rest of its removal.</summary>
+    private const int MostSendingBytes = 32 * 1024;
+
+    /// <summary>
+    /// A removal that takes out forty pieces of the goals at once, as specials set off together do (level 81), sends a
+    /// flight and its shadow for each on hosts kept from the level's loading, with one handler for each flight's
+    /// landing (48 KB for the flights before, twenty hosts of each kind kept).
+    /// </summary>
+    [Fact]
+    public void AFrameThatSendsFortyPiecesToTheGoalsFindsTheirHostsKept()
+    {
+        const int Pieces = 40;
+        using var play = new LevelSession(TestLevels.Plain(red: 90));
+        var red = play.Game.puzzle.RecipeItems()!.Single();
+        var cells = play.Board.SlotWithTileEnumerator().ToList();
+        play.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int piece = 0; piece < Pieces; piece++)
+        {
+            var at = cells[piece % cells.Count].WorldPosition();
+            play.Conductor.AddFlyingRecipeAmount(play.Game.Goal!, red, at, piece / 60f, 1, 1, 1);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        play.World.RunUntil(() => !play.Conductor.BoardAnimating());
+
+        Assert.Equal(90 - Pieces, play.Conductor.RemainingGoals);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostSendingBytes, $"Sending {Pieces} flights allocated {bytes:N0} bytes");
+    }
+
     /// <summary>
     /// The numbers that float over the groups of a cascade, several at once, find copies kept with the clip of their
     /// rise bound, and go back to be kept when they have risen (20 KB for eight before, each built and bound in the
