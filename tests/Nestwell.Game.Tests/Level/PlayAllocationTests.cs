@@ -140,6 +140,9 @@ public sealed class PlayAllocationTests
     /// steps kept with it since the level's loading, and the copies of one blast share their wait (67 KB before).
     /// A board left without a move is shuffled in one frame (26, under seed 3), as below; a cascade that makes two
     /// column slots and a rocket in one frame finds a gathering kept for each (18, under seed 4: 66 KB before).
+    /// A rainbow that opens fifteen parcels at once (33) finds a merge kept for each, as the pool grows a copy a frame
+    /// while parcels fall in, and the streaks to the pieces it marks on hosts kept from the loading (205 KB before); a
+    /// plus slot finds the effect on each piece that its streaks mark pooled (81, 67 KB before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -169,6 +172,8 @@ public sealed class PlayAllocationTests
     [InlineData(61, 3)]
     [InlineData(26, 3)]
     [InlineData(18, 4)]
+    [InlineData(33, 3)]
+    [InlineData(81, 5)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -680,6 +685,37 @@ public sealed class PlayAllocationTests
         play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
 
         AssertEachFrameUnderTheLimit(frames);
+    }
+
+    /// <summary>What the frame that sends forty pieces to the goals may allocate, beside the rest of its removal.</summary>
+    private const int MostSendingBytes = 32 * 1024;
+
+    /// <summary>
+    /// A removal that takes out forty pieces of the goals at once, as specials set off together do (level 81), sends a
+    /// flight and its shadow for each on hosts kept from the level's loading, with one handler for each flight's
+    /// landing (48 KB for the flights before, twenty hosts of each kind kept).
+    /// </summary>
+    [Fact]
+    public void AFrameThatSendsFortyPiecesToTheGoalsFindsTheirHostsKept()
+    {
+        const int Pieces = 40;
+        using var play = new LevelSession(TestLevels.Plain(red: 90));
+        var red = play.Game.puzzle.RecipeItems()!.Single();
+        var cells = play.Board.SlotWithTileEnumerator().ToList();
+        play.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int piece = 0; piece < Pieces; piece++)
+        {
+            var at = cells[piece % cells.Count].WorldPosition();
+            play.Conductor.AddFlyingRecipeAmount(play.Game.Goal!, red, at, piece / 60f, 1, 1, 1);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        play.World.RunUntil(() => !play.Conductor.BoardAnimating());
+
+        Assert.Equal(90 - Pieces, play.Conductor.RemainingGoals);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostSendingBytes, $"Sending {Pieces} flights allocated {bytes:N0} bytes");
     }
 
     /// <summary>

@@ -57,6 +57,9 @@ public class TileFactory
         {
             TileEntranceBehaviour.Attach(tile.tileBehaviour!);
         }
+        // A rainbow may open every parcel of its colour at once, each with a merge of its own.
+        if (tile.Property is TilePropertyWrapped parcel)
+            WrappedMergeBehaviour.ReadyFor(parcel.Color, board, arriving: slot.Tile == tile ? 0 : 1);
         return tile;
     }
 

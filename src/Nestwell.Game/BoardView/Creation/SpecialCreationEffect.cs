@@ -16,8 +16,20 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     [Bound]
     protected Animator _animator = null!;
 
+    /// <summary>The copies that play has asked for, by pool key, with their template and their most.</summary>
+    private static readonly Dictionary<string, (string Template, int Copies, int Most)> Wanted = [];
+
+    /// <summary>Copies made of each template and still about, kept in the pool or playing, by pool key.</summary>
+    private static readonly Dictionary<string, int> Alive = [];
+
+    /// <summary>The keys of the pops of the pieces that a match shows outside the shape, by colour, made once.</summary>
+    private static readonly Dictionary<TileColor, string> PopKeys = [];
+
     /// <summary>The pool that this copy goes back to once it has played; none for a copy that is not kept.</summary>
     private string? _poolKey;
+
+    /// <summary>How many copies of its template the pool may hold when this one goes back.</summary>
+    private int _limit = PoolLimit;
 
     private bool _pooled;
     private Vector3 _cellsAtRest;
@@ -31,19 +43,55 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     /// <summary>Puts copies of a template in the pool until it holds this many, their clips bound.</summary>
     public static void Keep(string template, int copies)
     {
-        if (Resources.Load<Template>(template) is null)
-            return;
-
         var pool = ObjectPoolFactory.GetObjectPool();
-        var key = PoolKey(template);
-        while (pool.ObjectCount(key) < Math.Min(copies, PoolLimit))
+        while (pool.ObjectCount(PoolKey(template)) < Math.Min(copies, PoolLimit) && KeepOne(template, PoolLimit)) { }
+    }
+
+    /// <summary>
+    /// Asks for copies of a template until this many are about, in the pool or playing, up to <paramref name="most"/>,
+    /// and lets the pool hold that many: for effects of which a board may start more in one frame as play goes on.
+    /// They are made one a frame, by <see cref="GrowOne"/>, or all at once by <see cref="GrowAll"/>.
+    /// </summary>
+    public static void Want(string template, int copies, int most) =>
+        Wanted[PoolKey(template)] = (template, Math.Min(copies, most), most);
+
+    /// <summary>Makes one of the copies asked for, if any are missing: one a frame keeps each frame light.</summary>
+    public static void GrowOne()
+    {
+        foreach (var (key, (template, copies, most)) in Wanted)
         {
-            var effect = Made<SpecialCreationEffect>(template);
-            effect._animator.Evaluate(0f);
-            effect._pooled = true;
-            effect.Rest();
-            pool.PoolOrDestroy(effect.SceneObject, key, PoolLimit);
+            if (Missing(key, copies) && KeepOne(template, most))
+                return;
         }
+    }
+
+    /// <summary>Makes every copy asked for, as a level loads.</summary>
+    public static void GrowAll()
+    {
+        foreach (var (key, (template, copies, most)) in Wanted)
+        {
+            while (Missing(key, copies) && KeepOne(template, most)) { }
+        }
+    }
+
+    /// <summary>Whether fewer copies are about than asked for; a pool that holds as many already has enough.</summary>
+    private static bool Missing(string key, int copies) =>
+        Alive.GetValueOrDefault(key) < copies && ObjectPoolFactory.GetObjectPool().ObjectCount(key) < copies;
+
+    /// <summary>Forgets what an earlier level asked for; the copies it made stay kept.</summary>
+    public static void ForgetWanted() => Wanted.Clear();
+
+    private static bool KeepOne(string template, int limit)
+    {
+        if (Resources.Load<Template>(template) is null)
+            return false;
+
+        var effect = Made<SpecialCreationEffect>(template);
+        effect._animator.Evaluate(0f);
+        (effect._pooled, effect._limit) = (true, limit);
+        effect.Rest();
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(effect.SceneObject, effect._poolKey, limit);
+        return true;
     }
 
     /// <summary>A copy that played to its end, holding only its own, goes back to its pool; any other goes.</summary>
@@ -61,15 +109,27 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
         _animator.Enabled = false;
         _pooled = true;
         Rest();
-        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, PoolLimit);
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, _limit);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_poolKey is not null && Alive.TryGetValue(_poolKey, out var copies))
+            Alive[_poolKey] = copies - 1;
     }
 
     /// <summary>A kept copy of the template if there is one, else a new one; at the scene's root either way.</summary>
-    protected static T Take<T>(string template)
+    /// <param name="most">How many copies the pool may hold when a new one goes back.</param>
+    protected static T Take<T>(string template, int most = PoolLimit)
         where T : SpecialCreationEffect
     {
         if (ObjectPoolFactory.GetObjectPool().InstantiateObject(PoolKey(template))?.GetComponent<T>() is not { } kept)
-            return Made<T>(template);
+        {
+            var made = Made<T>(template);
+            made._limit = most;
+            return made;
+        }
 
         kept.Transform.SetParent(null, keepWorld: false);
         (kept._pooled, kept.Done) = (false, false);
@@ -95,8 +155,17 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
     {
         var effect = Staging.Instantiate<T>(template);
         effect._poolKey = PoolKey(template);
+        Alive[effect._poolKey] = Alive.GetValueOrDefault(effect._poolKey) + 1;
         effect.NoteRest();
         return effect;
+    }
+
+    [OnReset]
+    internal static void ResetStatics()
+    {
+        Alive.Clear();
+        Wanted.Clear();
+        PopKeys.Clear();
     }
 
     private static string PoolKey(string template) => OwnPoolKeys.Of(template, "played");
@@ -137,7 +206,7 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
                 continue;
 
             ShowCells(held, angle, material);
-            var pop = AssetRegistry.Instance.GetAssetName($"PIECE_MATCH_{(int)descriptor.color}");
+            var pop = AssetRegistry.Instance.GetAssetName(PopKey(descriptor.color));
             for (var i = 0; i < sources.Count; i++)
             {
                 if (Array.IndexOf(held, sources[i]) < 0 && sources.IndexOf(sources[i]) == i)
@@ -146,6 +215,13 @@ public abstract class SpecialCreationEffect : BoardAnimationBasic
             return angle;
         }
         return null;
+    }
+
+    private static string PopKey(TileColor color)
+    {
+        if (!PopKeys.TryGetValue(color, out var key))
+            PopKeys[color] = key = $"PIECE_MATCH_{(int)color}";
+        return key;
     }
 
     private static Slot? SlotAt(List<Slot> slots, int x, int y)

@@ -9,6 +9,15 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
     /// <summary>Lifts the new piece above the merging ones.</summary>
     private const int SortingLift = 100;
 
+    /// <summary>
+    /// The most merges of a colour kept: a rainbow opens every parcel of its colour in one frame, and parcels that
+    /// keep falling in may fill a good part of a board.
+    /// </summary>
+    public const int MostCopies = 24;
+
+    // The names by colour, made once: a rainbow opens a dozen parcels and more in one frame.
+    private static readonly Dictionary<TileColor, (string Template, string Material)> Names = [];
+
     private static readonly (int X, int Y)[] Shape =
     [
         (0, 0),
@@ -37,10 +46,10 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
             return;
         }
 
-        var color = (int)descriptor.color;
-        var effect = Take<WrappedMergeBehaviour>(Template(descriptor.color));
+        var (template, material) = NamesOf(descriptor.color);
+        var effect = Take<WrappedMergeBehaviour>(template, MostCopies);
         effect._delay = descriptor.delay;
-        effect.TryConfigure(descriptor, Shape, [0], 0, Resources.Load<Material>($"{Folder}wrapped_{color}_material"));
+        effect.TryConfigure(descriptor, Shape, [0], 0, Resources.Load<Material>(material));
         effect.BorrowContents(SkipAnimation(descriptor, tileFactory));
         effect.LiftContents(SortingLift);
         BoardAudio.Play(SfxCreate);
@@ -48,7 +57,39 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
     }
 
     /// <summary>The merge of parcels of a colour.</summary>
-    public static string Template(TileColor color) => $"{Folder}Wrapped{(int)color}MergeAnimation";
+    public static string Template(TileColor color) => NamesOf(color).Template;
+
+    /// <summary>
+    /// Asks for a merge of the colour for each of its parcels on the board, up to <see cref="MostCopies"/>, counting
+    /// those still playing: as parcels fall in, one more copy is made a frame if need be.
+    /// </summary>
+    /// <param name="arriving">Parcels of the colour on their way onto the board, not yet in their slots.</param>
+    public static void ReadyFor(TileColor color, PuzzleBoard board, int arriving = 0)
+    {
+        if (PuzzleConfig.IsAutoPlay)
+            return;
+
+        int parcels = arriving;
+        foreach (var slot in board.AllSlotEnumerator())
+        {
+            if (slot.Tile?.Property is TilePropertyWrapped parcel && parcel.Color == color)
+                parcels++;
+        }
+        Want(Template(color), Math.Max(parcels, PoolLimit), MostCopies);
+    }
+
+    private static (string Template, string Material) NamesOf(TileColor color)
+    {
+        if (!Names.TryGetValue(color, out var names))
+            Names[color] = names = (
+                $"{Folder}Wrapped{(int)color}MergeAnimation",
+                $"{Folder}wrapped_{(int)color}_material"
+            );
+        return names;
+    }
+
+    [OnReset]
+    internal static void ResetNames() => Names.Clear();
 
     public static Tile SkipAnimation(SpecialTileDescriptor descriptor, TileFactory tileFactory) =>
         CreatePiece(descriptor.slot, new TilePropertyColoredMessage { color = (int)descriptor.color }, tileFactory);

@@ -3,8 +3,11 @@ namespace Tamber.Puzzle;
 /// <summary>Base of the flights that show a pooled HUD picture, which follows an invisible object on the board.</summary>
 public abstract class PictureFlight : BoardAnimationBasic
 {
-    /// <summary>The pictures of a kind kept for the next flights, as many as a blast sends to the goals at once.</summary>
-    internal const int PooledPictureLimit = 20;
+    /// <summary>
+    /// The pictures of a kind kept for the next flights, as many as a blast sends to the goals at once: specials set
+    /// off together may take out forty pieces of the goals in one frame.
+    /// </summary>
+    internal const int PooledPictureLimit = 40;
 
     protected Vector3 _endPosition;
 

@@ -47,6 +47,7 @@ public sealed partial class GameController
         _nonblockingAnimations.Animating();
         _blockingAnimations.Animating();
         KeepCertainWin();
+        SpecialCreationEffect.GrowOne();
     }
 
     private void ClearAnimations()

@@ -139,17 +139,19 @@ public sealed partial class GameController
             return true;
         }
 
+        // One handler for the flight and its entry: a blast sends dozens of flights in one frame.
+        Action land = Land;
         if (CollectibleSize(goal, item, width, height) is var (across, down))
         {
-            flight = BoardAnimationCollectibleResource.Create(item, startPosition, counter, delay, across, down, Land);
+            flight = BoardAnimationCollectibleResource.Create(item, startPosition, counter, delay, across, down, land);
         }
         else
         {
             AddNonblockingAnimation(BoardAnimationResourceShadow.Create(item, startPosition, counter, delay));
-            flight = BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, Land);
+            flight = BoardAnimationResource.Create(item, startPosition, counter, Vector3.Zero, delay, land);
         }
         // A kept flight that is taken again may still stand for an earlier one, which was dropped and counts nothing.
-        _goalItemsInFlight[flight] = new(item, count, Land);
+        _goalItemsInFlight[flight] = new(item, count, land);
         AddNonblockingAnimation(flight);
 
         // This flight may be what makes the win certain, and the win is kept from that moment.

@@ -100,11 +100,17 @@ public static class BoardWarmUp
         "RainbowTileCreation",
         "PlusTileCreation",
         "RocketHit",
-        "PlusTileHit",
     ];
 
     /// <summary>The effect on each piece that a rainbow takes, of which several start in one frame.</summary>
     private const string RainbowHit = "RainbowTileHit";
+
+    /// <summary>
+    /// Copies of the effect on each piece that a plus slot marks, kept from the loading: the pieces of one colour, as
+    /// many as the streaks that land on them at once. The pool keeps up to <see cref="Staging.TrailCopies"/> more of
+    /// them as a second slot in the same removal makes them.
+    /// </summary>
+    public const int PlusHitCopies = Staging.TrailCopies / 2;
 
     /// <summary>
     /// Copies of the effect of a rainbow's hit, and of the removal of a piece that it takes: the hits on every piece of
@@ -245,10 +251,13 @@ public static class BoardWarmUp
         foreach (var trigger in SpecialTriggers)
             Pool(pool, Effects + trigger, TriggerEffectCopies);
         Pool(pool, Effects + RainbowHit, RainbowHitCopies);
+        if (TilePropertyColored.PlusHitEffect is { } plusHit)
+            Pool(pool, plusHit, PlusHitCopies);
         foreach (var template in Templates)
             Resources.Load<Template>(template)?.PackPicturesAhead();
         foreach (var trail in Trails)
             Keep(pool, trail, Staging.TrailCopies);
+        BoardAnimationSpecialPlus.Keep(Staging.TrailCopies);
         foreach (var creation in Creations)
             SpecialCreationEffect.Keep(creation, CreationCopies);
         ReadyWrappedMerges(colors, board);
@@ -467,9 +476,13 @@ public static class BoardWarmUp
         return true;
     }
 
-    /// <summary>Keeps the merges of the parcels' colours, on the board or among those that the level brings in.</summary>
+    /// <summary>
+    /// Keeps the merges of the parcels' colours, on the board or among those that the level brings in: one for each
+    /// parcel on the board, and at least a cascade's worth.
+    /// </summary>
     private static void ReadyWrappedMerges(IEnumerable<TileColor> colors, PuzzleBoard board)
     {
+        SpecialCreationEffect.ForgetWanted();
         foreach (var color in colors)
         {
             if (
@@ -478,8 +491,9 @@ public static class BoardWarmUp
                     .AllSlotEnumerator()
                     .Any(slot => slot.Tile?.Property is TilePropertyWrapped parcel && parcel.Color == color)
             )
-                SpecialCreationEffect.Keep(WrappedMergeBehaviour.Template(color), SpecialCreationEffect.PoolLimit);
+                WrappedMergeBehaviour.ReadyFor(color, board);
         }
+        SpecialCreationEffect.GrowAll();
     }
 
     private static bool Throws(GoalBossMessage boss) =>

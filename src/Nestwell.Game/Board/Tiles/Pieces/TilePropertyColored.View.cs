@@ -161,6 +161,9 @@ public sealed partial class TilePropertyColored
             (neighbor.Tile?.Property as TilePropertyColored)?.ClearGroupDerorureSymbol(neighbor);
     }
 
+    /// <summary>The effect on a piece that a plus slot's streak lands on.</summary>
+    public static string? PlusHitEffect => BoardEffects.Named("PLUS_SLOT_HIT");
+
     public void PlayPlusHitAnimation(Tile? t, float delay)
     {
         if (!HintAnimator.IsAlive() || t?.tileBehaviour.OrNull() is not { } view)
@@ -176,7 +179,7 @@ public sealed partial class TilePropertyColored
 
                 animator.Controller = Resources.Load<AnimatorController>(PieceFolder + "PieceAnimationPlusHit");
                 animator.Enabled = true;
-                BoardEffects.Play(view.SceneObject, BoardEffects.Named("PLUS_SLOT_HIT"));
+                BoardEffects.PlayPooled(view.SceneObject, PlusHitEffect, Staging.TrailCopies);
             }
         );
     }
