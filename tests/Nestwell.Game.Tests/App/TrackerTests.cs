@@ -366,9 +366,10 @@ public sealed class TrackerTests : IDisposable
     }
 
     /// <summary>
-    /// A part whose store is under way when a list without it is accepted is dropped for good: the write that ends
-    /// after the drop leaves no file and no part. Whether the part was accepted before, and lost its file, or only
-    /// listed.
+    /// A part whose store is under way when a list without it is accepted, or fetched, is dropped for good: its file
+    /// goes at once, even while the store is held after the write (as a slow disk holds it, or a game that stops
+    /// then), and the write that ends after the drop leaves no file and no part. Whether the part was accepted before,
+    /// and lost its file, or only listed.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -379,13 +380,37 @@ public sealed class TrackerTests : IDisposable
         _server.Serve("/events", ContextPartFormat.Pack(new() { treasureChestEvents = [new() { id = 7 }] }));
         if (wasAccepted)
             (App.State.remoteContextPaths, App.State.remoteContextClientVersion) = ([path], AppConfig.VERSION);
+        using var written = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int main = Environment.CurrentManagedThreadId;
+        string file = GameState.GetCachedPath(path);
+        // The store's write is flushed with its file in place, on the store's own thread.
+        void Hold(string folder)
+        {
+            if (Environment.CurrentManagedThreadId != main && File.Exists(file) && !written.IsSet)
+            {
+                written.Set();
+                release.Wait(TimeSpan.FromSeconds(30));
+            }
+        }
+        FolderFlush.Flushed += Hold;
+        try
+        {
+            Client.ProcessRemoteContextPaths([path]);
+            Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
+            // The frame that takes the download hands its store to another thread.
+            _world.Engine.Step();
+            Assert.True(written.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+            Assert.Empty(GameState.Instance.RemoteContext);
+            Client.ProcessRemoteContextPaths(wasAccepted ? [] : [ScriptedServer.Address + "/other"]);
 
-        Client.ProcessRemoteContextPaths([path]);
-        Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
-        // The frame that takes the download hands its store to another thread, and a later one takes the stored part.
-        _world.Engine.Step();
-        Assert.Empty(GameState.Instance.RemoteContext);
-        Client.ProcessRemoteContextPaths(wasAccepted ? [] : [ScriptedServer.Address + "/other"]);
+            Assert.False(GameState.IsFileDownloaded(path));
+        }
+        finally
+        {
+            release.Set();
+            FolderFlush.Flushed -= Hold;
+        }
         _world.Engine.Step(2);
 
         Assert.Single(_server.RequestsTo("/events"));

@@ -32,6 +32,7 @@ public sealed partial class Tracker
 
         paths.ForEach(path => Breadcrumbs.Log("Received Remote Path: " + path));
         processingRemotePaths = paths;
+        GameState.Instance.CallOffDroppedStores();
         var missing = paths.FindAll(path => !GameState.IsFileDownloaded(path));
         int outstanding = missing.Count;
         // The parts stored in an earlier run and not read yet are read in the meantime.

@@ -15,6 +15,9 @@ public sealed partial class GameState
 
     private List<string> lastAvailableRemoteContextPaths = [];
 
+    /// <summary>The downloaded parts being written and read on other threads.</summary>
+    private readonly List<PartStore> _stores = [];
+
     /// <summary>The downloaded parts that are in memory, by their address.</summary>
     public Dictionary<string, RemoteContextMessage> RemoteContext { get; } = [];
 
@@ -168,22 +171,36 @@ public sealed partial class GameState
     /// written to the disk, deciphered, unpacked and parsed, which a frame cannot afford. Done in a later frame.
     /// </summary>
     /// <param name="isWanted">
-    /// Whether the list being fetched still holds the part once it is stored. A list accepted meanwhile without it has
-    /// dropped it, while the write was still to come; then neither the file nor the part is kept.
+    /// Whether the list being fetched holds the part. Once neither it nor the accepted list does, the part has been
+    /// dropped, whether the write is still to come or done: then neither the file nor the part is kept.
     /// </param>
     public IEnumerator StoreRemoteContext(string remotePath, byte[]? bytes, Func<bool> isWanted)
     {
         if (bytes.IsEmpty() || GetCachedPath(remotePath) is not { } localPath)
             yield break;
-        var storing = Background.Run(() => StoreAndRead(localPath, bytes));
+        var store = new PartStore(remotePath, localPath, bytes, isWanted);
+        _stores.Add(store);
         yield return null;
-        while (!storing.IsCompleted)
+        while (!store.Stored.IsCompleted)
             yield return null;
-        if (!isWanted() && !AcceptedPaths.Contains(remotePath))
-            DataFiles.TryDelete(localPath);
-        else if (storing.GetAwaiter().GetResult() is { } part)
+        _stores.Remove(store);
+        if (!store.IsCalledOff && IsDropped(store))
+            store.CallOff();
+        if (!store.IsCalledOff && store.Stored.GetAwaiter().GetResult() is { } part)
             RemoteContext[remotePath] = part;
     }
+
+    /// <summary>Calls off the stores under way of the parts that the lists no longer hold, as they change.</summary>
+    public void CallOffDroppedStores()
+    {
+        foreach (var store in _stores)
+        {
+            if (!store.IsCalledOff && IsDropped(store))
+                store.CallOff();
+        }
+    }
+
+    private bool IsDropped(PartStore store) => !store.IsWanted() && !AcceptedPaths.Contains(store.RemotePath);
 
     /// <summary>
     /// Reads the stored parts among these that are not in memory yet, on another thread, and is done in a later frame;
@@ -235,6 +252,7 @@ public sealed partial class GameState
 
         State.remoteContextClientVersion = AppConfig.VERSION;
         State.remoteContextPaths = remotePaths;
+        CallOffDroppedStores();
         LoadRemoteContext();
     }
 
