@@ -42,7 +42,7 @@ internal sealed class KillsVerb : IVerb
         );
         return runs.CreateCommand(
             "kills",
-            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room, spending gems, switching settings off and starting a level with a boost or collecting a contest's prize, at random moments, and start on what it left.",
+            "Kill a process that is saving, buying, syncing, celebrating a win, finishing a room, spending gems, switching settings off and starting a level with a boost, or collecting a contest's prize, at random moments, and start on what it left.",
             (seed, _) =>
                 Kinds[seed % Kinds.Length] is var (name, run) && run(seed) is { } failure ? $"{name}: {failure}" : null
         );

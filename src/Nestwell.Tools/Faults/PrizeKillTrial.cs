@@ -12,7 +12,7 @@ public static class PrizeKillTrial
     /// <summary>The victim's argument for a player with fame.</summary>
     internal const string WithFame = "fame";
 
-    private const int StartingCoins = 500;
+    internal const int StartingCoins = 500;
 
     /// <summary>The contest of the design, which a placeholder entry rates in the middle band.</summary>
     private const int Makeover = 901;
@@ -36,21 +36,35 @@ public static class PrizeKillTrial
     private static string? Judge(int reached, GameDriver _)
     {
         var entry = new ImageEntry(null, Makeover);
-        var (collected, coins, fame) = Found();
-        (bool, int, int)[] kept =
+        return Verdict(reached, Found(), entry.CoinReward, AppConfig.IsFame ? entry.FameReward : 0);
+    }
+
+    /// <summary>
+    /// Tells what went wrong, if anything, with what the next start found after a kill once the victim had reached the
+    /// count: the prize still to collect with nothing paid, or collected and paid once, and only the latter after 1.
+    /// </summary>
+    internal static string? Verdict(
+        int reached,
+        (bool Collected, int Coins, int Fame) found,
+        int prizeCoins,
+        int prizeFame
+    )
+    {
+        (bool Collected, int Coins, int Fame)[] kept =
         [
             (false, StartingCoins, 0),
-            (true, StartingCoins + entry.CoinReward, AppConfig.IsFame ? entry.FameReward : 0),
+            (true, StartingCoins + prizeCoins, prizeFame),
         ];
-        int step = Array.IndexOf(kept, (collected, coins, fame));
-        if (step >= reached)
+        if (Array.IndexOf(kept, found) >= reached)
             return null;
 
         string what =
-            $"killed {Steps[reached]}, the next start has the prize {(collected ? "collected" : "to collect")} with "
-            + $"{coins} coins and {fame} fame";
-        // Coins with the prize still to collect, or more than one prize's, are had twice; anything else is a loss.
-        bool isDouble = coins > kept[collected ? 1 : 0].Item2;
+            $"killed {Steps[reached]}, the next start has the prize {(found.Collected ? "collected" : "to collect")} "
+            + $"with {found.Coins} coins and {found.Fame} fame";
+        // Coins or fame beyond what the prize's record has paid, as with the prize still to collect, are had twice;
+        // anything else is a loss.
+        var paid = kept[found.Collected ? 1 : 0];
+        bool isDouble = found.Coins > paid.Coins || found.Fame > paid.Fame;
         return PurchaseKillTrial.Failure(isDouble, what);
     }
 

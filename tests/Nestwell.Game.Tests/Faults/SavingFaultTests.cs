@@ -138,6 +138,35 @@ public sealed class SavingFaultTests
             failure => failure?.StartsWith(PurchaseKillTrial.LossFailure, StringComparison.Ordinal) == true
         );
 
+    /// <summary>
+    /// What the next start may find after a prize of 200 coins and 300 fame: nothing paid, or all of it paid once
+    /// with the prize collected, and only the latter once the victim has seen it kept.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, 0, 0, null)]
+    [InlineData(0, true, 200, 300, null)]
+    [InlineData(1, true, 200, 300, null)]
+    [InlineData(1, false, 0, 0, PurchaseKillTrial.LossFailure)]
+    [InlineData(0, true, 0, 300, PurchaseKillTrial.LossFailure)]
+    [InlineData(0, true, 200, 0, PurchaseKillTrial.LossFailure)]
+    [InlineData(0, false, 200, 300, PurchaseKillTrial.DoubleCreditFailure)]
+    [InlineData(0, false, 0, 300, PurchaseKillTrial.DoubleCreditFailure)]
+    [InlineData(1, true, 200, 600, PurchaseKillTrial.DoubleCreditFailure)]
+    [InlineData(1, true, 400, 300, PurchaseKillTrial.DoubleCreditFailure)]
+    public void AKilledPrizeIsJudgedPaidOnceOrStillToCollect(
+        int reached,
+        bool isCollected,
+        int coinsGained,
+        int fame,
+        string? failure
+    ) =>
+        Assert.Equal(
+            failure,
+            PrizeKillTrial
+                .Verdict(reached, (isCollected, PrizeKillTrial.StartingCoins + coinsGained, fame), 200, 300)
+                ?.Split(':')[0]
+        );
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
