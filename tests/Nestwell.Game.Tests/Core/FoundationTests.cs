@@ -41,6 +41,34 @@ public sealed class FoundationTests
         Assert.Throws<ArgumentOutOfRangeException>(() => random.Next(1, 0));
     }
 
+    /// <summary>
+    /// A generator kept for many shuffles, seeded afresh for each, orders every list as a new generator would, and
+    /// takes no seed for a list with nothing to order, so the shared generator goes on as it would have.
+    /// </summary>
+    [Fact]
+    public void AShuffleInAKeptGeneratorOrdersAsOneInANewGenerator()
+    {
+        var kept = new SeededRandom(0);
+        var fresh = Shuffled(list => list.Shuffle());
+        var again = Shuffled(list => list.Shuffle(kept));
+
+        Assert.Equal(fresh.Orders, again.Orders);
+        Assert.Equal(fresh.Next, again.Next);
+
+        static (List<List<int>> Orders, int Next) Shuffled(Action<List<int>> shuffle)
+        {
+            Rng.Seed(7);
+            var orders = new List<List<int>>();
+            foreach (var count in new[] { 12, 1, 0, 12, 2 })
+            {
+                List<int> list = [.. Enumerable.Range(0, count)];
+                shuffle(list);
+                orders.Add(list);
+            }
+            return (orders, Rng.NextSeed());
+        }
+    }
+
     [Fact]
     public void HelpersWinOverTheFrameworksMethodsOfTheSameName()
     {

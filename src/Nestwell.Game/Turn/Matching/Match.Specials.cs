@@ -92,18 +92,18 @@ public sealed partial class Match
     {
         descriptor.Clear();
         if (PuzzleConfig.IsRevoz)
-            return SpecialTileDescriptorRevoz(board, descriptor, withSources);
+            return DescribeRevoz(board, descriptor, withSources);
 
         if (Slots.Count >= SmallestSpecialShape && !HasSpecialMatchDisabledTile())
             FitPattern(descriptor, board);
         return descriptor;
     }
 
-    private SpecialTileDescriptor SpecialTileDescriptorRevoz(
-        PuzzleBoard board,
-        SpecialTileDescriptor descriptor,
-        bool withSources
-    )
+    /// <summary>What this match would create under the Revoz family of rules, in a new descriptor.</summary>
+    public SpecialTileDescriptor SpecialTileDescriptorRevoz(PuzzleBoard board, bool withSources = true) =>
+        DescribeRevoz(board, new SpecialTileDescriptor(), withSources);
+
+    private SpecialTileDescriptor DescribeRevoz(PuzzleBoard board, SpecialTileDescriptor descriptor, bool withSources)
     {
         if (Slots.Count < SmallestWrappedMerge)
             return descriptor;
