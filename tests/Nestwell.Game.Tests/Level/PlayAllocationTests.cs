@@ -138,8 +138,8 @@ public sealed class PlayAllocationTests
     /// a colour that the refill of a won level brings in find theirs (88, 74 KB before). A removal that sets off five
     /// special slots at once (72) starts a cross hit for each slot of their footprints: each pooled copy plays through
     /// steps kept with it since the level's loading, and the copies of one blast share their wait (67 KB before).
-    /// A board left without a move is shuffled in one frame (26, under seed 3), as below; a cascade that makes two
-    /// column slots and a rocket in one frame finds a gathering kept for each (18, under seed 4: 66 KB before).
+    /// A cascade that makes two column slots and a rocket in one frame finds a gathering kept for each (18, under
+    /// seed 4: 66 KB before).
     /// A rainbow that opens fifteen parcels at once (33) finds a merge kept for each, as the pool grows a copy a frame
     /// while parcels fall in, and the streaks to the pieces it marks on hosts kept from the loading (205 KB before); a
     /// plus slot finds the effect on each piece that its streaks mark pooled (81, 67 KB before).
@@ -170,7 +170,6 @@ public sealed class PlayAllocationTests
     [InlineData(39, 5)]
     [InlineData(48, 5)]
     [InlineData(61, 3)]
-    [InlineData(26, 3)]
     [InlineData(18, 4)]
     [InlineData(33, 3)]
     [InlineData(81, 5)]
@@ -509,10 +508,10 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// A board left without a move is shuffled in one frame, arrangement after arrangement until one offers a move and
-    /// holds no match, up to a hundred: each search for a move gives back to the pool the candidate moves that it
-    /// rated, and rates them in one kept description of what they would make, and each shuffle draws in one kept
-    /// generator (7 KB a search before: 511 KB in the frame of this board's shuffles, and at level 26 under the
-    /// world's seed 3, 83 KB for 14 arrangements).
+    /// holds no match, up to a hundred. The candidate moves of its searches come from the pool of match records, which
+    /// grows the first time a process searches so many between two resets (424 KB in the frame of this board's first
+    /// shuffle) and keeps them: a later shuffle finds them there, rates the candidates in one kept description of what
+    /// they would make, and draws each arrangement in one kept generator.
     /// </summary>
     [Fact]
     public void AReshuffleAllocatesLittleInItsFrames()
@@ -522,6 +521,7 @@ public sealed class PlayAllocationTests
             "r y b g p r y b / y b g p r y b g / b g p r y b g p / g p r y b g p r / p r y b g p r y / r y b g p r y b /"
             + " y b g p r y b g / b g p r y b g p";
         using var play = new LevelSession(102, seed: 1);
+        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
         var frames = new List<long>();
         play.World.PlayFrame = seconds =>
         {

@@ -2,8 +2,7 @@ namespace Tamber.Puzzle;
 
 /// <summary>
 /// A group of slots on its way through a move: a shape found on the board, the footprint of a special, or a candidate
-/// move. Records come from <see cref="Registry"/> and are all taken back at once, so nobody may keep one past a removal;
-/// a search that keeps none of its candidates gives them back itself.
+/// move. Records come from <see cref="Registry"/> and are all taken back at once, so nobody may keep one past a removal.
 /// </summary>
 /// <remarks>Equality is by swap pair, which makes all ordinary matches equal: compare those by reference.</remarks>
 public sealed partial class Match : IEquatable<Match>

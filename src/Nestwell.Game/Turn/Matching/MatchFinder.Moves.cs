@@ -12,9 +12,6 @@ public sealed partial class MatchFinder
     private readonly Match _trialMatch = new();
     private readonly Slot[] _trialPair = new Slot[2];
 
-    /// <summary>The candidates that the last search for a move to hint at took from the registry.</summary>
-    private readonly List<Match> _searched = [];
-
     /// <summary>The number of candidate moves that the last Revoz search met.</summary>
     public int SuggestedMatchCount { get; set; }
 
@@ -116,7 +113,6 @@ public sealed partial class MatchFinder
     public Match? FindSuggestedTilesRevoz()
     {
         SuggestedMatchCount = 0;
-        _searched.Clear();
         BeginSwapSearch();
         try
         {
@@ -125,7 +121,6 @@ public sealed partial class MatchFinder
             {
                 foreach (var candidate in CandidatesAt(slot))
                 {
-                    _searched.Add(candidate);
                     SuggestedMatchCount++;
                     if (candidate.score > (best?.score ?? 0))
                         best = candidate;
@@ -142,7 +137,6 @@ public sealed partial class MatchFinder
     /// <summary>The largest group to tap, or a special when every group is small.</summary>
     public Match? FindSuggestedTilesDerorure()
     {
-        _searched.Clear();
         var scores = _board.GetConnectorScores();
         (Slot? Slot, int Score) group = default;
         (Slot? Slot, int Score) special = default;
@@ -159,23 +153,9 @@ public sealed partial class MatchFinder
             return null;
 
         var match = Match.Registry.Fetch();
-        _searched.Add(match);
         FindMatchForSlot(chosen, match);
         match.slot1ToSwap = chosen;
         return match;
-    }
-
-    /// <summary>
-    /// Whether the board has a move, found as the move to hint at is, with every candidate of the search given back
-    /// to the registry: a reshuffle may search a hundred arrangements in one frame, and keeps none of their moves.
-    /// </summary>
-    public bool HasSuggestedMove()
-    {
-        var found = FindSuggestedTiles() != null;
-        foreach (var candidate in _searched)
-            Match.Registry.Dump(candidate);
-        _searched.Clear();
-        return found;
     }
 
     private static int ReportUnranked(SpecialTileType type)
@@ -187,7 +167,6 @@ public sealed partial class MatchFinder
     private Match? FindMoveWithStrongestSpecial()
     {
         _currentBestMatches.Clear();
-        _searched.Clear();
         var bestType = SpecialTileType.None;
         BeginSwapSearch();
         try
@@ -196,7 +175,6 @@ public sealed partial class MatchFinder
             {
                 foreach (var candidate in CandidatesAt(slot))
                 {
-                    _searched.Add(candidate);
                     var type = candidate.SpecialTileDescriptor(_board).specialTileType;
                     if (IsWeakerThan(type, bestType))
                         continue;

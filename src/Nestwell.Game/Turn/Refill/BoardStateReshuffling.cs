@@ -105,7 +105,7 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
             tile.AssignSlot(slot);
     }
 
-    private bool HasMove() => Board.MatchFinder.HasSuggestedMove();
+    private bool HasMove() => Board.MatchFinder.FindSuggestedTiles() != null;
 
     private bool HasMatch()
     {
