@@ -514,6 +514,62 @@ public sealed class GameStateTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A part dropped while its store is under way, and listed again while that store still runs: the fresh store of
+    /// the part keeps its file, whatever the store called off does after it.
+    /// </summary>
+    [Fact]
+    public void APartListedAgainKeepsTheFileOfItsFreshStore()
+    {
+        const string path = "/parts/a-1.gz";
+        using (Start())
+        {
+            GameState.Instance.WaitForPendingSave();
+            var part = ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] });
+            bool isListed = true;
+            using var firstInPlace = new ManualResetEventSlim();
+            using var freshInPlace = new ManualResetEventSlim();
+            int first = 0;
+            string file = GameState.GetCachedPath(path);
+            // The first store is held with its file in place until the fresh store has put its own there.
+            void Hold(string folder)
+            {
+                if (!File.Exists(file))
+                    return;
+                if (Interlocked.CompareExchange(ref first, Environment.CurrentManagedThreadId, 0) == 0)
+                {
+                    firstInPlace.Set();
+                    freshInPlace.Wait(TimeSpan.FromSeconds(30));
+                }
+                else if (Volatile.Read(ref first) != Environment.CurrentManagedThreadId)
+                    freshInPlace.Set();
+            }
+            FolderFlush.Flushed += Hold;
+            try
+            {
+                var calledOff = GameState.Instance.StoreRemoteContext(path, part, () => isListed);
+                calledOff.MoveNext();
+                Assert.True(firstInPlace.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+                isListed = false;
+                GameState.Instance.CallOffDroppedStores();
+                isListed = true;
+                var fresh = GameState.Instance.StoreRemoteContext(path, part, () => isListed);
+                while (fresh.MoveNext() | calledOff.MoveNext())
+                    Background.Settle(TimeSpan.FromMinutes(1));
+            }
+            finally
+            {
+                freshInPlace.Set();
+                FolderFlush.Flushed -= Hold;
+            }
+
+            Assert.Equal(
+                (true, true),
+                (GameState.IsFileDownloaded(path), GameState.Instance.RemoteContext.ContainsKey(path))
+            );
+        }
+    }
+
     [Fact]
     public void MissingContentStopsTheStartWithAClearError()
     {

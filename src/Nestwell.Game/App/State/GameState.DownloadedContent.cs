@@ -226,11 +226,17 @@ public sealed partial class GameState
         }
     }
 
-    internal static RemoteContextMessage? StoreAndRead(string localPath, byte[] bytes)
+    /// <param name="replace">As for <see cref="DataFiles.WriteShared"/>; a part whose file is refused is not read.</param>
+    internal static RemoteContextMessage? StoreAndRead(
+        string localPath,
+        byte[] bytes,
+        Func<string, string, bool>? replace = null
+    )
     {
         try
         {
-            DataFiles.WriteShared(localPath, bytes);
+            if (!DataFiles.WriteShared(localPath, bytes, replace))
+                return null;
         }
         catch (Exception error) when (DataFiles.IsFileError(error))
         {

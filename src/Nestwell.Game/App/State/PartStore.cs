@@ -2,17 +2,21 @@ namespace Tamber.Game;
 
 /// <summary>
 /// A downloaded part that another thread writes to its file and reads. Called off when the part is dropped meanwhile:
-/// the file goes at once if it is there, and the store takes its own away once written, so that nothing of a dropped
-/// part stays on the disk for the next start, or for a later list that names it, to find.
+/// the file goes at once if it is there, and the store puts none in its place afterwards, so that nothing of a dropped
+/// part stays on the disk for the next start, or for a later list that names it, to find. A store called off never
+/// touches the file again, which a fresh store of the same part, listed again, may have written by then.
 /// </summary>
 internal sealed class PartStore
 {
-    private volatile bool _calledOff;
+    /// <summary>Held while the flag is set, and while the written file is moved into place unless it is set.</summary>
+    private readonly Lock _gate = new();
+
+    private bool _calledOff;
 
     public PartStore(string remotePath, string file, byte[] bytes, Func<bool> isWanted)
     {
         (RemotePath, File, IsWanted) = (remotePath, file, isWanted);
-        Stored = Background.Run(() => Store(bytes));
+        Stored = Background.Run(() => GameState.StoreAndRead(File, bytes, ReplaceUnlessCalledOff));
     }
 
     public string RemotePath { get; }
@@ -21,23 +25,34 @@ internal sealed class PartStore
     /// <summary>Whether the list being fetched holds the part.</summary>
     public Func<bool> IsWanted { get; }
 
-    /// <summary>The part read back; null when it could not be written or read.</summary>
+    /// <summary>The part read back; null when it could not be written or read, or was called off before its file was.</summary>
     public Task<RemoteContextMessage?> Stored { get; }
 
-    public bool IsCalledOff => _calledOff;
+    public bool IsCalledOff
+    {
+        get
+        {
+            lock (_gate)
+                return _calledOff;
+        }
+    }
 
     public void CallOff()
     {
-        // Set before the file goes: a store that writes after this finds it set and takes the file away itself.
-        _calledOff = true;
+        // Once it is set no file of this store comes into place, so the one deleted here is the last.
+        lock (_gate)
+            _calledOff = true;
         DataFiles.TryDelete(File);
     }
 
-    private RemoteContextMessage? Store(byte[] bytes)
+    private bool ReplaceUnlessCalledOff(string written, string target)
     {
-        var part = GameState.StoreAndRead(File, bytes);
-        if (_calledOff)
-            DataFiles.TryDelete(File);
-        return part;
+        lock (_gate)
+        {
+            if (_calledOff)
+                return false;
+            System.IO.File.Move(written, target, overwrite: true);
+            return true;
+        }
     }
 }

@@ -57,15 +57,20 @@ public static class DataFiles
     /// other's, and a reader finds the old file or a new one whole. What a killed process left behind goes with the
     /// next write of the file.
     /// </summary>
+    /// <param name="replace">
+    /// Moves the written temporary file onto the target and tells whether it did; a writer that may be called off
+    /// meanwhile refuses, and then the target is left as it is. By default the move is always made.
+    /// </param>
+    /// <returns>Whether the target now holds the bytes.</returns>
     /// <exception cref="IOException">As for <see cref="WriteAtomically"/>.</exception>
-    public static void WriteShared(string path, ReadOnlySpan<byte> bytes)
+    public static bool WriteShared(string path, ReadOnlySpan<byte> bytes, Func<string, string, bool>? replace = null)
     {
         string folder = Directory.CreateDirectory(Path.GetDirectoryName(path)!).FullName;
         string name = Path.GetFileName(path);
         string own = $"{name}.{Environment.ProcessId.ToInvariant()}-";
         // A thread writes one file at a time, so no other write at once has its name.
         string temporaryPath = $"{own}{Environment.CurrentManagedThreadId.ToInvariant()}.tmp";
-        WriteThrough(Path.Combine(folder, temporaryPath), path, bytes);
+        bool isReplaced = WriteThrough(Path.Combine(folder, temporaryPath), path, bytes, replace);
 
         // One process at a time holds the data folder, so another's temporary files are those of one killed.
         foreach (string file in Directory.GetFiles(folder, name + ".*tmp"))
@@ -74,6 +79,7 @@ public static class DataFiles
             if (!left.StartsWith(own, StringComparison.Ordinal) && IsTemporaryOf(name, left))
                 TryDelete(file);
         }
+        return isReplaced;
     }
 
     /// <summary>"name.tmp", as an earlier version named them all, or "name.process-thread.tmp".</summary>
@@ -86,7 +92,12 @@ public static class DataFiles
             && thread.All(char.IsAsciiDigit)
         );
 
-    private static void WriteThrough(string temporaryPath, string path, ReadOnlySpan<byte> bytes)
+    private static bool WriteThrough(
+        string temporaryPath,
+        string path,
+        ReadOnlySpan<byte> bytes,
+        Func<string, string, bool>? replace = null
+    )
     {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -98,8 +109,15 @@ public static class DataFiles
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temporaryPath, path, overwrite: true);
+            if (replace is null)
+                File.Move(temporaryPath, path, overwrite: true);
+            else if (!replace(temporaryPath, path))
+            {
+                TryDelete(temporaryPath);
+                return false;
+            }
             FolderFlush.OfFolderHolding(path);
+            return true;
         }
         catch
         {
