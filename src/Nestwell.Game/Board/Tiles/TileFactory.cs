@@ -59,7 +59,7 @@ public class TileFactory
         }
         // A rainbow may open every parcel of its colour at once, each with a merge of its own.
         if (tile.Property is TilePropertyWrapped parcel)
-            WrappedMergeBehaviour.ReadyFor(parcel.Color, board, arriving: slot.Tile == tile ? 0 : 1);
+            WrappedMergeBehaviour.ReadyFor(parcel.Color, board);
         return tile;
     }
 

@@ -63,13 +63,12 @@ public sealed class WrappedMergeBehaviour : PieceCreationEffect
     /// Asks for a merge of the colour for each of its parcels on the board, up to <see cref="MostCopies"/>, counting
     /// those still playing: as parcels fall in, one more copy is made a frame if need be.
     /// </summary>
-    /// <param name="arriving">Parcels of the colour on their way onto the board, not yet in their slots.</param>
-    public static void ReadyFor(TileColor color, PuzzleBoard board, int arriving = 0)
+    public static void ReadyFor(TileColor color, PuzzleBoard board)
     {
         if (PuzzleConfig.IsAutoPlay)
             return;
 
-        int parcels = arriving;
+        int parcels = 0;
         foreach (var slot in board.AllSlotEnumerator())
         {
             if (slot.Tile?.Property is TilePropertyWrapped parcel && parcel.Color == color)

@@ -107,8 +107,8 @@ public static class BoardWarmUp
 
     /// <summary>
     /// Copies of the effect on each piece that a plus slot marks, kept from the loading: the pieces of one colour, as
-    /// many as the streaks that land on them at once. The pool keeps up to <see cref="Staging.TrailCopies"/> more of
-    /// them as a second slot in the same removal makes them.
+    /// many as the streaks that land on them at once. The pool takes back up to <see cref="Staging.TrailCopies"/> of
+    /// them in all, as a second slot in the same removal makes more.
     /// </summary>
     public const int PlusHitCopies = Staging.TrailCopies / 2;
 
