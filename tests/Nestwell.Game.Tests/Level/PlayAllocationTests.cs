@@ -687,6 +687,40 @@ public sealed class PlayAllocationTests
         AssertEachFrameUnderTheLimit(frames);
     }
 
+    /// <summary>
+    /// Special slots that go off together in one removal (five crosses in a row of a plain board) sweep their rows and
+    /// columns into lists that the board keeps, the ends of their arms among them, with no query or callback built for
+    /// each: the footprint holds each row and column whole, in order (10 KB for five before, besides their arms).
+    /// </summary>
+    [Fact]
+    public void BlastSlotsThatGoOffTogetherSweepTheirLinesIntoKeptLists()
+    {
+        const int MostBytes = 4 * 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var cells = play.Board.SlotWithTileEnumerator().Where(slot => slot.Y == 2).Take(5).ToList();
+        var expected = cells
+            .SelectMany(cell =>
+                play.Board.SlotsInRow(cell.Y, includeEmptyTile: true)
+                    .Concat(play.Board.SlotsInColumn(cell.X, includeEmptyTile: true))
+            )
+            .ToList();
+        var footprint = new List<Slot>(expected.Count);
+        play.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cell in cells)
+        {
+            play.Host.AddRowSlotAnimationsForBlaster(cell.X, cell.Y, footprint, true, 0.5f);
+            play.Host.AddColumnSlotAnimationsForBlaster(cell.X, cell.Y, footprint, true, 0.5f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+
+        Assert.Equal(expected, footprint);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"Five crosses' sweeps allocated {bytes:N0} bytes");
+    }
+
     /// <summary>What the frame that sends forty pieces to the goals may allocate, beside the rest of its removal.</summary>
     private const int MostSendingBytes = 32 * 1024;
 
