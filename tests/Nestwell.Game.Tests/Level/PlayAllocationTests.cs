@@ -721,6 +721,32 @@ public sealed class PlayAllocationTests
             Assert.True(bytes < MostBytes, $"Five crosses' sweeps allocated {bytes:N0} bytes");
     }
 
+    /// <summary>
+    /// Rocket slots that go off together in one removal (five on a plain board) each weigh every slot of the board as
+    /// a target, asking whether a hit there affects anything without building the answer, and group the slots by rank
+    /// in lists kept between choices; each still finds a target (17 KB for five before).
+    /// </summary>
+    [Fact]
+    public void RocketSlotsThatGoOffTogetherWeighTheirTargetsInKeptLists()
+    {
+        const int MostBytes = 10 * 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var sources = play.Board.SlotWithTileEnumerator().Where(slot => slot.Y == 2).Take(5).ToList();
+        var chosen = new List<Slot>(sources.Count);
+        play.Step();
+        Func<Slot, int?> rank = static target => SpecialSlotRocket.PriorityForSlot(target, isPainted: false);
+        FlightTargets.Choose(sources[0], play.Host, null, SpecialTileType.Rocket, 1, rank);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources)
+            chosen.AddRange(FlightTargets.Choose(source, play.Host, null, SpecialTileType.Rocket, 1, rank));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(sources.Count, chosen.Count);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"Five rockets' choices allocated {bytes:N0} bytes");
+    }
+
     /// <summary>What the frame that sends forty pieces to the goals may allocate, beside the rest of its removal.</summary>
     private const int MostSendingBytes = 32 * 1024;
 
