@@ -820,6 +820,39 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// The numbers over a cascade's groups take hosts kept from the level's loading, their places summed without a
+    /// query, and give them back once they have risen (4.4 KB for eight before, each host built anew).
+    /// </summary>
+    [Fact]
+    public void TheNumbersOverACascadesGroupsTakeKeptHosts()
+    {
+        const int MostBytes = 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var pool = ObjectPoolFactory.GetObjectPool();
+        const string Hosts = BoardAnimationMatchScoreText.HostPoolKey;
+        var groups = play
+            .Board.SlotWithTileEnumerator()
+            .Chunk(3)
+            .Take(BoardAnimationMatchScoreText.TextCopies)
+            .Select(group => new SlotSet(group))
+            .ToList();
+        var numbers = new List<IBoardAnimation>(groups.Count);
+        play.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var group in groups)
+            numbers.Add(BoardAnimationMatchScoreText.CreateForColored(group, 0f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        numbers.ForEach(GameController.Instance.AddNonblockingAnimation);
+        Assert.Equal(0, pool.ObjectCount(Hosts));
+        play.World.RunUntil(() => !GameController.Instance.BoardAnimating());
+
+        Assert.Equal(BoardAnimationMatchScoreText.TextCopies, pool.ObjectCount(Hosts));
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"Eight numbers allocated {bytes:N0} bytes as they were made");
+    }
+
+    /// <summary>
     /// A cascade that makes several specials in one frame finds the gatherings of their matches kept from the level's
     /// loading, their clips bound, and a level with parcels (33) the merges of the parcels' colours: each was built
     /// anew, about 10 KB a gathering and 15 KB a merge, 58 KB for the first merge of a colour.
