@@ -143,6 +143,9 @@ public sealed class PlayAllocationTests
     /// A rainbow that opens fifteen parcels at once (33) finds a merge kept for each, as the pool grows a copy a frame
     /// while parcels fall in, and the streaks to the pieces it marks on hosts kept from the loading (205 KB before); a
     /// plus slot finds the effect on each piece that its streaks mark pooled (81, 67 KB before).
+    /// Removals that set off several special slots together, among many pieces of the goals (72 and 85 under seed 2,
+    /// 81 under seed 3): the crosses and lines sweep into kept lists, the rockets weigh their targets in kept lists,
+    /// and the numbers over the groups take kept hosts (68 to 76 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -174,6 +177,9 @@ public sealed class PlayAllocationTests
     [InlineData(18, 4)]
     [InlineData(33, 3)]
     [InlineData(81, 5)]
+    [InlineData(72, 2)]
+    [InlineData(85, 2)]
+    [InlineData(81, 3)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
