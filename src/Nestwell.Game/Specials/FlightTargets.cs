@@ -13,29 +13,46 @@ internal static class FlightTargets
         Func<Slot, int?> priority
     )
     {
-        var groups = new SortedDictionary<int, List<Slot>>();
-        foreach (var slot in boardController.Board.SlotEnumerator())
+        var groups = Groups;
+        try
         {
-            if (slot == source || triggeringMatch?.Slots.Contains(slot) == true || IsQueued(slot, boardController))
-                continue;
-            if (slot.PropertiesAffectedBySpecialTileType(type).Empty || priority(slot) is not { } rank)
-                continue;
+            foreach (var slot in boardController.Board.SlotEnumerator())
+            {
+                if (slot == source || triggeringMatch?.Slots.Contains(slot) == true || IsQueued(slot, boardController))
+                    continue;
+                if (!slot.IsAffectedBySpecialTileType(type) || priority(slot) is not { } rank)
+                    continue;
 
-            if (!groups.TryGetValue(rank, out var group))
-                groups[rank] = group = [];
-            group.Add(slot);
+                if (!groups.TryGetValue(rank, out var group))
+                    groups[rank] = group = SpareGroups.TryPop(out var spare) ? spare : [];
+                group.Add(slot);
+            }
+
+            var targets = new List<Slot>(count);
+            foreach (var group in groups.Values)
+            {
+                if (targets.Count >= count)
+                    break;
+                group.Shuffle();
+                for (var i = 0; i < group.Count && targets.Count < count; i++)
+                    targets.Add(group[i]);
+            }
+            return targets;
         }
-
-        var targets = new List<Slot>(count);
-        foreach (var group in groups.Values)
+        finally
         {
-            if (targets.Count >= count)
-                break;
-            group.Shuffle();
-            targets.AddRange(group.Take(count - targets.Count));
+            foreach (var group in groups.Values)
+            {
+                group.Clear();
+                SpareGroups.Push(group);
+            }
+            groups.Clear();
         }
-        return targets;
     }
+
+    // The slots of each rank while a choice is made, and the lists for them, kept empty between choices.
+    private static readonly SortedDictionary<int, List<Slot>> Groups = [];
+    private static readonly Stack<List<Slot>> SpareGroups = [];
 
     /// <summary>Whether a hit by a rocket or firework piece would be wasted on the slot.</summary>
     public static bool IsWasted(Slot slot) =>

@@ -143,6 +143,9 @@ public sealed class PlayAllocationTests
     /// A rainbow that opens fifteen parcels at once (33) finds a merge kept for each, as the pool grows a copy a frame
     /// while parcels fall in, and the streaks to the pieces it marks on hosts kept from the loading (205 KB before); a
     /// plus slot finds the effect on each piece that its streaks mark pooled (81, 67 KB before).
+    /// Removals that set off several special slots together, among many pieces of the goals (72 and 85 under seed 2,
+    /// 81 under seed 3): the crosses and lines sweep into kept lists, the rockets weigh their targets in kept lists,
+    /// and the numbers over the groups take kept hosts (68 to 76 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -173,6 +176,9 @@ public sealed class PlayAllocationTests
     [InlineData(18, 4)]
     [InlineData(33, 3)]
     [InlineData(81, 5)]
+    [InlineData(72, 2)]
+    [InlineData(85, 2)]
+    [InlineData(81, 3)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -687,6 +693,66 @@ public sealed class PlayAllocationTests
         AssertEachFrameUnderTheLimit(frames);
     }
 
+    /// <summary>
+    /// Special slots that go off together in one removal (five crosses in a row of a plain board) sweep their rows and
+    /// columns into lists that the board keeps, the ends of their arms among them, with no query or callback built for
+    /// each: the footprint holds each row and column whole, in order (10 KB for five before, besides their arms).
+    /// </summary>
+    [Fact]
+    public void BlastSlotsThatGoOffTogetherSweepTheirLinesIntoKeptLists()
+    {
+        const int MostBytes = 4 * 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var cells = play.Board.SlotWithTileEnumerator().Where(slot => slot.Y == 2).Take(5).ToList();
+        var expected = cells
+            .SelectMany(cell =>
+                play.Board.SlotsInRow(cell.Y, includeEmptyTile: true)
+                    .Concat(play.Board.SlotsInColumn(cell.X, includeEmptyTile: true))
+            )
+            .ToList();
+        var footprint = new List<Slot>(expected.Count);
+        play.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cell in cells)
+        {
+            play.Host.AddRowSlotAnimationsForBlaster(cell.X, cell.Y, footprint, true, 0.5f);
+            play.Host.AddColumnSlotAnimationsForBlaster(cell.X, cell.Y, footprint, true, 0.5f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        play.World.RunUntil(() => !play.Conductor.HasBlockingAnimations());
+
+        Assert.Equal(expected, footprint);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"Five crosses' sweeps allocated {bytes:N0} bytes");
+    }
+
+    /// <summary>
+    /// Rocket slots that go off together in one removal (five on a plain board) each weigh every slot of the board as
+    /// a target, asking whether a hit there affects anything without building the answer, and group the slots by rank
+    /// in lists kept between choices; each still finds a target (17 KB for five before).
+    /// </summary>
+    [Fact]
+    public void RocketSlotsThatGoOffTogetherWeighTheirTargetsInKeptLists()
+    {
+        const int MostBytes = 10 * 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var sources = play.Board.SlotWithTileEnumerator().Where(slot => slot.Y == 2).Take(5).ToList();
+        var chosen = new List<Slot>(sources.Count);
+        play.Step();
+        Func<Slot, int?> rank = static target => SpecialSlotRocket.PriorityForSlot(target, isPainted: false);
+        FlightTargets.Choose(sources[0], play.Host, null, SpecialTileType.Rocket, 1, rank);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources)
+            chosen.AddRange(FlightTargets.Choose(source, play.Host, null, SpecialTileType.Rocket, 1, rank));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(sources.Count, chosen.Count);
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"Five rockets' choices allocated {bytes:N0} bytes");
+    }
+
     /// <summary>What the frame that sends forty pieces to the goals may allocate, beside the rest of its removal.</summary>
     private const int MostSendingBytes = 32 * 1024;
 
@@ -757,6 +823,39 @@ public sealed class PlayAllocationTests
         if (OptimizedCode.ChecksFrameBounds)
             Assert.True(frames.Max() < MostBytes, $"A frame of the numbers allocated {frames.Max():N0} bytes");
         Assert.Equal(BoardAnimationMatchScoreText.TextCopies, pool.ObjectCount(path));
+    }
+
+    /// <summary>
+    /// The numbers over a cascade's groups take hosts kept from the level's loading, their places summed without a
+    /// query, and give them back once they have risen (4.4 KB for eight before, each host built anew).
+    /// </summary>
+    [Fact]
+    public void TheNumbersOverACascadesGroupsTakeKeptHosts()
+    {
+        const int MostBytes = 1024;
+        using var play = new LevelSession(TestLevels.Plain());
+        var pool = ObjectPoolFactory.GetObjectPool();
+        const string Hosts = BoardAnimationMatchScoreText.HostPoolKey;
+        var groups = play
+            .Board.SlotWithTileEnumerator()
+            .Chunk(3)
+            .Take(BoardAnimationMatchScoreText.TextCopies)
+            .Select(group => new SlotSet(group))
+            .ToList();
+        var numbers = new List<IBoardAnimation>(groups.Count);
+        play.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var group in groups)
+            numbers.Add(BoardAnimationMatchScoreText.CreateForColored(group, 0f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        numbers.ForEach(GameController.Instance.AddNonblockingAnimation);
+        Assert.Equal(0, pool.ObjectCount(Hosts));
+        play.World.RunUntil(() => !GameController.Instance.BoardAnimating());
+
+        Assert.Equal(BoardAnimationMatchScoreText.TextCopies, pool.ObjectCount(Hosts));
+        if (OptimizedCode.ChecksFrameBounds)
+            Assert.True(bytes < MostBytes, $"Eight numbers allocated {bytes:N0} bytes as they were made");
     }
 
     /// <summary>

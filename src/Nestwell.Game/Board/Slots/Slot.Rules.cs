@@ -65,6 +65,22 @@ public sealed partial class Slot
             static (tile, type) => tile.AffectedBySpecialTileType(type)
         );
 
+    /// <summary>Whether a special of the type hits anything here, as the properties that it affects tell.</summary>
+    public bool IsAffectedBySpecialTileType(SpecialTileType specialTileType)
+    {
+        if (HasProperty(SlotPropertyType.Chain))
+            return false;
+
+        var hitsFeature = false;
+        foreach (var property in FilteredProperties())
+        {
+            if (!property.TileAffectedBySpecialTileType(specialTileType))
+                return false;
+            hitsFeature = true;
+        }
+        return hitsFeature || (HasTile() && Tile.AffectedBySpecialTileType(specialTileType));
+    }
+
     public AffectedProperties PropertiesAffectedBySpecialSwapType(SpecialSwapType swapType) =>
         AffectedBy(
             swapType,

@@ -27,20 +27,35 @@ public sealed class BoardAnimationBlaster : BlastArmAnimation
         float delay
     )
     {
+        var arms = new List<IBoardAnimation>(targets.Count);
+        Launch(startingSlot, targets, type, delay, arms);
+        return arms;
+    }
+
+    /// <summary>Launches the arms of one blast, as the form above does, and adds them to the given list.</summary>
+    public static void Launch(
+        Slot startingSlot,
+        List<Vector3> targets,
+        BlasterAnimationType type,
+        float delay,
+        List<IBoardAnimation> arms
+    )
+    {
         if (!Enum.IsDefined(type))
-            return [];
+            return;
 
         startingSlot.StartRoutine(PlayBlasterSound(type));
         if (PuzzleConfig.IsRevoz && type != BlasterAnimationType.Diagonals)
-            return [];
+            return;
 
-        var ends = type switch
+        var (first, end) = type switch
         {
-            BlasterAnimationType.Column => targets[2..4],
-            BlasterAnimationType.Row => targets[0..2],
-            _ => targets,
+            BlasterAnimationType.Column => (2, 4),
+            BlasterAnimationType.Row => (0, 2),
+            _ => (0, targets.Count),
         };
-        return [.. ends.Select(end => Create(startingSlot, end, type, delay))];
+        for (var i = first; i < end; i++)
+            arms.Add(Create(startingSlot, targets[i], type, delay));
     }
 
     public static BoardAnimationBlaster Create(

@@ -5,9 +5,17 @@ public sealed class BoardAnimationMatchScoreText : BoardAnimationBasic
 {
     private const float _sfxDuration = 1.35f;
 
+    private const string HostName = "MatchScoreText";
+
+    /// <summary>The pool key of the hosts, which go back to be kept when their number has risen.</summary>
+    internal const string HostPoolKey = HostName + " (kept)";
+
     private int _score;
     private TileColor _color;
     private float _delay;
+
+    /// <summary>The number while it rises under this host; it goes back to be kept after its rise.</summary>
+    private SceneObject? _text;
 
     public static IBoardAnimation CreateForColored(IReadOnlyCollection<Slot> slotList, float delay)
     {
@@ -64,12 +72,17 @@ public sealed class BoardAnimationMatchScoreText : BoardAnimationBasic
     /// <summary>The template of the number that floats up, on this device.</summary>
     public static string? TextTemplate => BoardEffects.Named("REVOZ_MATCH_SCORE_TEXT");
 
-    /// <summary>Makes copies of the number with the clip of its rise bound, and keeps them.</summary>
+    /// <summary>Makes copies of the number with the clip of its rise bound, and hosts for them, and keeps them.</summary>
     public static void Keep()
     {
         var pool = ObjectPoolFactory.GetObjectPool();
         if (TextTemplate is not { } path || Resources.TryLoad<Template>(path) is not { } template)
             return;
+        while (pool.ObjectCount(HostPoolKey) < TextCopies)
+        {
+            if (!pool.AddObject(Spawn<BoardAnimationMatchScoreText>(HostName).SceneObject, HostPoolKey, TextCopies))
+                break;
+        }
         while (pool.ObjectCount(path) < TextCopies)
         {
             var text = template.Instantiate();
@@ -88,14 +101,28 @@ public sealed class BoardAnimationMatchScoreText : BoardAnimationBasic
     {
         if (_delay > 0f)
             yield return Wait.Seconds(_delay);
-        var text = Staging.Put(SceneObject, TextTemplate);
+        var text = _text = Staging.Put(SceneObject, TextTemplate);
         if (text != null)
             UpdateText(text);
         yield return Wait.Seconds(_sfxDuration);
         // The rise has ended at the size of a new copy.
+        _text = null;
         if (text.IsAlive())
             GiveBack(text);
         Done = true;
+    }
+
+    /// <summary>Keeps the host for the next group, with its number given back if it is still rising.</summary>
+    public override void Destroy()
+    {
+        if (!this.IsAlive())
+            return;
+
+        StopAllRoutines();
+        if (_text.IsAlive())
+            GiveBack(_text);
+        (_text, _score, _color, _delay, Done) = (null, 0, TileColor.None, 0f, true);
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, HostPoolKey, TextCopies);
     }
 
     private const string RiseState = "Rise";
@@ -112,9 +139,35 @@ public sealed class BoardAnimationMatchScoreText : BoardAnimationBasic
 
     private static BoardAnimationMatchScoreText CreateOver(IReadOnlyCollection<Slot> slots, float delay)
     {
-        var centre = slots.Aggregate(Vector3.Zero, (sum, slot) => sum + slot.WorldPosition()) / slots.Count;
-        var text = Spawn<BoardAnimationMatchScoreText>("MatchScoreText", centre);
+        var centre = (slots is SlotSet set ? Sum(set) : Sum(slots)) / slots.Count;
+        var kept = ObjectPoolFactory.GetObjectPool().InstantiateObject(HostPoolKey);
+        if (kept?.GetComponent<BoardAnimationMatchScoreText>() is not { } text)
+        {
+            kept.OrNull()?.Destroy();
+            text = Spawn<BoardAnimationMatchScoreText>(HostName, centre);
+        }
+        else
+        {
+            text.Transform.SetParent(null, keepWorld: false);
+            text.Transform.Position = centre;
+        }
         text._delay = delay;
         return text;
+    }
+
+    private static Vector3 Sum(SlotSet slots)
+    {
+        var sum = Vector3.Zero;
+        foreach (var slot in slots)
+            sum += slot.WorldPosition();
+        return sum;
+    }
+
+    private static Vector3 Sum(IReadOnlyCollection<Slot> slots)
+    {
+        var sum = Vector3.Zero;
+        foreach (var slot in slots)
+            sum += slot.WorldPosition();
+        return sum;
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class BoardController
         List<Slot> allSlots,
         bool addToBoardAnimations,
         float delay
-    ) => AddBlast(Board.SlotAt(x, y), SlotsForRowBlaster, ArmType.Row, allSlots, addToBoardAnimations, delay);
+    ) => AddLineBlast(Board.SlotAt(x, y), row: true, allSlots, addToBoardAnimations, delay);
 
     public void AddColumnSlotAnimationsForBlaster(
         int x,
@@ -19,7 +19,7 @@ public sealed partial class BoardController
         List<Slot> allSlots,
         bool addToBoardAnimations,
         float delay
-    ) => AddBlast(Board.SlotAt(x, y), SlotsForColumnBlaster, ArmType.Column, allSlots, addToBoardAnimations, delay);
+    ) => AddLineBlast(Board.SlotAt(x, y), row: false, allSlots, addToBoardAnimations, delay);
 
     public void AddDiagonalSlotAnimationsForBlaster(
         int x,
@@ -27,8 +27,11 @@ public sealed partial class BoardController
         List<Slot> allSlots,
         bool addToBoardAnimations,
         float delay
-    ) =>
-        AddBlast(Board.SlotAt(x, y), SlotsForDiagonalBlaster, ArmType.Diagonals, allSlots, addToBoardAnimations, delay);
+    )
+    {
+        if (Board.SlotAt(x, y) is { } start)
+            AddBlast(start, SlotsForDiagonalBlaster(x, y), ArmType.Diagonals, allSlots, addToBoardAnimations, delay);
+    }
 
     public void AddSmallDiagonalSlotAnimationsForBlaster(
         int x,
@@ -36,15 +39,14 @@ public sealed partial class BoardController
         List<Slot> allSlots,
         bool addToBoardAnimations,
         float delay
-    ) =>
-        AddBlast(
-            Board.SlotAt(x, y),
-            SlotsForSmallDiagonalBlaster,
-            ArmType.Diagonals,
-            allSlots,
-            addToBoardAnimations,
-            delay
-        );
+    )
+    {
+        if (Board.SlotAt(x, y) is { } start)
+        {
+            var footprint = SlotsForSmallDiagonalBlaster(x, y);
+            AddBlast(start, footprint, ArmType.Diagonals, allSlots, addToBoardAnimations, delay);
+        }
+    }
 
     public void AddBombAnimations(Slot slot, IEnumerable<Slot> allSlots, float delay)
     {
@@ -81,63 +83,109 @@ public sealed partial class BoardController
     }
 
     /// <summary>The leftmost, rightmost, top and bottom world position; ties keep the earlier slot.</summary>
-    public static List<Vector3> GetMinMaxSlotPositions(Slot startingSlot, IEnumerable<Slot> affectedSlots) =>
-        Ends(
-            startingSlot,
-            affectedSlots,
-            [step => step.X < 0, step => step.X > 0, step => step.Y > 0, step => step.Y < 0]
-        );
-
-    /// <summary>The ends toward the lower left, lower right, upper left and upper right.</summary>
-    public static List<Vector3> GetMinMaxDiagonalPositions(Slot startingSlot, IEnumerable<Slot> affectedSlots) =>
-        Ends(
-            startingSlot,
-            affectedSlots,
-            [
-                step => step is { X: < 0, Y: < 0 },
-                step => step is { X: > 0, Y: < 0 },
-                step => step is { X: < 0, Y: > 0 },
-                step => step is { X: > 0, Y: > 0 },
-            ]
-        );
-
-    private static List<Vector3> Ends(Slot start, IEnumerable<Slot> slots, Func<Vector3, bool>[] leadsFurther)
+    public static List<Vector3> GetMinMaxSlotPositions(Slot startingSlot, IEnumerable<Slot> affectedSlots)
     {
-        var ends = Enumerable.Repeat(start.WorldPosition(), leadsFurther.Length).ToList();
-        foreach (var slot in slots)
-        {
-            var position = slot.WorldPosition();
-            for (var i = 0; i < ends.Count; i++)
-            {
-                if (leadsFurther[i](position - ends[i]))
-                    ends[i] = position;
-            }
-        }
+        var ends = new List<Vector3>(EndCount);
+        FillEnds(startingSlot, affectedSlots, diagonal: false, ends);
         return ends;
     }
 
+    /// <summary>The ends toward the lower left, lower right, upper left and upper right.</summary>
+    public static List<Vector3> GetMinMaxDiagonalPositions(Slot startingSlot, IEnumerable<Slot> affectedSlots)
+    {
+        var ends = new List<Vector3>(EndCount);
+        FillEnds(startingSlot, affectedSlots, diagonal: true, ends);
+        return ends;
+    }
+
+    private const int EndCount = 4;
+
+    // What one line blast fills in its frame, kept for the next: the slots it covers, the ends of its arms and the
+    // arms. A blast hands the slots on to its footprint and the arms to the animations before the next one begins.
+    private readonly List<Slot> _blastLine = new(16);
+    private readonly List<Vector3> _blastEnds = new(EndCount);
+    private readonly List<IBoardAnimation> _blastArms = new(EndCount);
+
+    private readonly List<Slot> _slotFootprint = new(32);
+
+    /// <summary>
+    /// The footprint of a special slot that goes off, emptied: a kept list, which the slot's firing has read before
+    /// the next one fills it.
+    /// </summary>
+    public List<Slot> EmptySlotFootprint()
+    {
+        _slotFootprint.Clear();
+        return _slotFootprint;
+    }
+
+    private static void FillEnds(Slot start, IEnumerable<Slot> slots, bool diagonal, List<Vector3> ends)
+    {
+        ends.Clear();
+        for (var i = 0; i < EndCount; i++)
+            ends.Add(start.WorldPosition());
+        if (slots is List<Slot> list)
+        {
+            foreach (var slot in list)
+                MoveEnds(slot.WorldPosition(), diagonal, ends);
+        }
+        else
+        {
+            foreach (var slot in slots)
+                MoveEnds(slot.WorldPosition(), diagonal, ends);
+        }
+    }
+
+    private static void MoveEnds(Vector3 position, bool diagonal, List<Vector3> ends)
+    {
+        for (var i = 0; i < EndCount; i++)
+        {
+            if (LeadsFurther(i, diagonal, position - ends[i]))
+                ends[i] = position;
+        }
+    }
+
+    private static bool LeadsFurther(int end, bool diagonal, Vector3 step) =>
+        (diagonal, end) switch
+        {
+            (false, 0) => step.X < 0,
+            (false, 1) => step.X > 0,
+            (false, 2) => step.Y > 0,
+            (false, _) => step.Y < 0,
+            (true, 0) => step is { X: < 0, Y: < 0 },
+            (true, 1) => step is { X: > 0, Y: < 0 },
+            (true, 2) => step is { X: < 0, Y: > 0 },
+            (true, _) => step is { X: > 0, Y: > 0 },
+        };
+
+    private void AddLineBlast(Slot? start, bool row, List<Slot> allSlots, bool addToBoardAnimations, float delay)
+    {
+        if (start == null)
+            return;
+
+        FillLineBlaster(start.X, start.Y, row, _blastLine);
+        AddBlast(start, _blastLine, row ? ArmType.Row : ArmType.Column, allSlots, addToBoardAnimations, delay);
+    }
+
     private void AddBlast(
-        Slot? start,
-        Func<int, int, List<Slot>> footprintAt,
+        Slot start,
+        List<Slot> footprint,
         ArmType type,
         List<Slot> allSlots,
         bool addToBoardAnimations,
         float delay
     )
     {
-        if (start == null)
-            return;
-
-        var footprint = footprintAt(start.X, start.Y);
         var diagonal = type == ArmType.Diagonals;
         if (diagonal || !Board.Rules.IsAutoPlay)
         {
-            var ends = diagonal
-                ? GetMinMaxDiagonalPositions(start, footprint)
-                : GetMinMaxSlotPositions(start, footprint);
-            var arms = BoardAnimationBlaster.Create(start, ends, type, delay);
+            FillEnds(start, footprint, diagonal, _blastEnds);
+            BoardAnimationBlaster.Launch(start, _blastEnds, type, delay, _blastArms);
             if (addToBoardAnimations)
-                _gameController.AddBlockingAnimations(arms);
+            {
+                foreach (var arm in _blastArms)
+                    _gameController.AddBlockingAnimation(arm);
+            }
+            _blastArms.Clear();
         }
         allSlots.AddRange(footprint);
     }

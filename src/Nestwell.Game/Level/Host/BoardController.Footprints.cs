@@ -44,11 +44,19 @@ public sealed partial class BoardController
         return path;
     }
 
-    public List<Slot> SlotsForRowBlaster(int x, int y) =>
-        CutAtBlockers(Board.SlotsInRow(y, includeEmptyTile: true), SlotPropertyType.WallRight, slot => slot.X < x);
+    public List<Slot> SlotsForRowBlaster(int x, int y)
+    {
+        var slots = new List<Slot>();
+        FillLineBlaster(x, y, row: true, slots);
+        return slots;
+    }
 
-    public List<Slot> SlotsForColumnBlaster(int x, int y) =>
-        CutAtBlockers(Board.SlotsInColumn(x, includeEmptyTile: true), SlotPropertyType.WallTop, slot => slot.Y <= y);
+    public List<Slot> SlotsForColumnBlaster(int x, int y)
+    {
+        var slots = new List<Slot>();
+        FillLineBlaster(x, y, row: false, slots);
+        return slots;
+    }
 
     public List<Slot> SlotsForDiagonalBlaster(int x, int y) => [.. Board.SlotsInDiagonals(x, y)];
 
@@ -80,22 +88,28 @@ public sealed partial class BoardController
         return slots;
     }
 
-    /// <summary>The stretch of a line between the blockers nearest to the blaster, both included.</summary>
-    private static List<Slot> CutAtBlockers(List<Slot> line, SlotPropertyType wall, Func<Slot, bool> isBeforeBlaster)
+    /// <summary>
+    /// Fills the list with the stretch of the blaster's row or column between the blockers nearest to it, both
+    /// included, in the order of the visible slots.
+    /// </summary>
+    private void FillLineBlaster(int x, int y, bool row, List<Slot> slots)
     {
         var wallsBlock = PuzzleConfig.IsZerevuve;
         var plasticBlocks = PuzzleConfig.IsDoroz;
-        var slots = new List<Slot>(line.Count);
-        foreach (var slot in line)
+        var wall = row ? SlotPropertyType.WallRight : SlotPropertyType.WallTop;
+        slots.Clear();
+        foreach (var slot in Board.SlotEnumerator())
         {
+            if (row ? slot.Y != y : slot.X != x)
+                continue;
             var blocks = (wallsBlock && slot.HasProperty(wall)) || (plasticBlocks && HasExposedPlastic(slot));
-            if (blocks && isBeforeBlaster(slot))
+            var beforeBlaster = row ? slot.X < x : slot.Y <= y;
+            if (blocks && beforeBlaster)
                 slots.Clear();
             slots.Add(slot);
-            if (blocks && !isBeforeBlaster(slot))
+            if (blocks && !beforeBlaster)
                 break;
         }
-        return slots;
     }
 
     private static bool HasExposedPlastic(Slot slot) =>

@@ -18,7 +18,7 @@ public sealed class SpecialSlotCross : SpecialSlotBlast
     {
         match.activatingSpecial!.affectedColumns.Add(slot.X);
         match.activatingSpecial.affectedRows.Add(slot.Y);
-        List<Slot> footprint = [];
+        var footprint = host.EmptySlotFootprint();
         host.SweepRow(slot, footprint, match.RemovalDelay);
         host.SweepColumn(slot, footprint, match.RemovalDelay);
         return footprint;

@@ -15,7 +15,7 @@ public abstract class SpecialSlotLineBlaster : SpecialSlotBlast
         SpecialTileActivation? trigger
     )
     {
-        List<Slot> footprint = [];
+        var footprint = host.EmptySlotFootprint();
         if (IsRow != WasLineCleared(slot, trigger))
         {
             match.activatingSpecial!.affectedRows.Add(slot.Y);
