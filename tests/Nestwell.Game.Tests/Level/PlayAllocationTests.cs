@@ -695,8 +695,9 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// Special slots that go off together in one removal (five crosses in a row of a plain board) sweep their rows and
-    /// columns into lists that the board keeps, the ends of their arms among them, with no query or callback built for
-    /// each: the footprint holds each row and column whole, in order (10 KB for five before, besides their arms).
+    /// columns through lines that the board keeps, the ends of their arms among them, into a fresh footprint each, with
+    /// no query or callback built for each: the footprint holds each row and column whole, in order (10 KB for five
+    /// before, besides their arms).
     /// </summary>
     [Fact]
     public void BlastSlotsThatGoOffTogetherSweepTheirLinesIntoKeptLists()

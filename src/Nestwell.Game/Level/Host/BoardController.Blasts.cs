@@ -106,17 +106,11 @@ public sealed partial class BoardController
     private readonly List<Vector3> _blastEnds = new(EndCount);
     private readonly List<IBoardAnimation> _blastArms = new(EndCount);
 
-    private readonly List<Slot> _slotFootprint = new(32);
-
     /// <summary>
-    /// The footprint of a special slot that goes off, emptied: a kept list, which the slot's firing has read before
-    /// the next one fills it.
+    /// A fresh footprint for a special slot that goes off, the caller's own, with room for a row and a column of the
+    /// board.
     /// </summary>
-    public List<Slot> EmptySlotFootprint()
-    {
-        _slotFootprint.Clear();
-        return _slotFootprint;
-    }
+    public List<Slot> EmptySlotFootprint() => new(Board.Width + Board.Height);
 
     private static void FillEnds(Slot start, IEnumerable<Slot> slots, bool diagonal, List<Vector3> ends)
     {
