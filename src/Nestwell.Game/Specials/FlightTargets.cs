@@ -4,13 +4,18 @@ namespace Tamber.Puzzle;
 internal static class FlightTargets
 {
     /// <param name="priority">A slot's priority, or null when it is no target.</param>
+    /// <param name="drawEach">
+    /// Whether each target after the first is drawn afresh: what is left of the groups is walked again and the first
+    /// group not yet empty is shuffled anew. Otherwise the groups are shuffled once and walked in that order.
+    /// </param>
     public static List<Slot> Choose(
         Slot source,
         BoardController boardController,
         Match? triggeringMatch,
         SpecialTileType type,
         int count,
-        Func<Slot, int?> priority
+        Func<Slot, int?> priority,
+        bool drawEach = false
     )
     {
         var groups = Groups;
@@ -33,6 +38,11 @@ internal static class FlightTargets
             {
                 if (targets.Count >= count)
                     break;
+                if (drawEach)
+                {
+                    DrawEach(group, targets, count);
+                    continue;
+                }
                 group.Shuffle();
                 for (var i = 0; i < group.Count && targets.Count < count; i++)
                     targets.Add(group[i]);
@@ -47,6 +57,16 @@ internal static class FlightTargets
                 SpareGroups.Push(group);
             }
             groups.Clear();
+        }
+    }
+
+    private static void DrawEach(List<Slot> group, List<Slot> targets, int count)
+    {
+        while (targets.Count < count && group.Count > 0)
+        {
+            group.Shuffle();
+            targets.Add(group[0]);
+            group.RemoveAt(0);
         }
     }
 

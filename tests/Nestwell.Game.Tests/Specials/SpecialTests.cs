@@ -153,6 +153,32 @@ public sealed class SpecialTests
         Assert.Equal("....x/...../.xxx./.....", play.Gaps());
     }
 
+    // Four breakables tie as the rocket slot's best targets; with double shots a second rocket flies too.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    [InlineData(40)]
+    public void ADoubleShotRocketSlotDrawsItsSecondTargetAfreshFromWhatIsLeft(int seed)
+    {
+        using var play = new LevelSession(
+            Boards.Level(102, "B . B / . a . / B . B", "legend: { a: slot rocket }", "goal: { breakable: 4 }")
+        );
+        play.Host.State.doubleShotRockets = true;
+        var source = play[1, 1];
+        var tied = play.Board.SlotEnumerator().Where(slot => slot.Tile?.Property is TilePropertyBreakable).ToList();
+
+        Rng.Seed(seed);
+        new SpecialSlotRocket().Apply(source, play.Host, null);
+        var targets = play.Host.State.matches[^1].Slots.Where(slot => slot != source).ToList();
+
+        Rng.Seed(seed);
+        tied.Shuffle();
+        var first = tied[0];
+        tied.RemoveAt(0);
+        tied.Shuffle();
+        Assert.Equal([first, tied[0]], targets);
+    }
+
     private const string PairAtTheLeftEdge =
         ". . . . . . . / . . . . . . . / . . . . . . . / ey! ar' . . . . . / . . . . . . . / . . . . . . . / . . . . . . .";
 

@@ -42,7 +42,8 @@ public sealed class SpecialSlotRocket : SpecialSlot
             triggeringMatch,
             _Type,
             boardController.State.doubleShotRockets ? 2 : 1,
-            target => PriorityForSlot(target, slot.IsPainted)
+            target => PriorityForSlot(target, slot.IsPainted),
+            drawEach: true
         );
         AddHits(match, targets, _Type);
         if (RuleEffects.Shown)
