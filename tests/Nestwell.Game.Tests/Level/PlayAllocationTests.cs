@@ -146,6 +146,9 @@ public sealed class PlayAllocationTests
     /// Removals that set off several special slots together, among many pieces of the goals (72 and 85 under seed 2,
     /// 81 under seed 3): the crosses and lines sweep into kept lists, the rockets weigh their targets in kept lists,
     /// and the numbers over the groups take kept hosts (68 to 76 KB in that frame before).
+    /// A board left without a move (26 under seed 3) is shuffled eleven times in one frame, and the pool of match
+    /// records, grown as the level loads to what the shuffles of its board may take, holds the candidates of every
+    /// arrangement searched (69 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -179,6 +182,7 @@ public sealed class PlayAllocationTests
     [InlineData(72, 2)]
     [InlineData(85, 2)]
     [InlineData(81, 3)]
+    [InlineData(26, 3)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -515,9 +519,9 @@ public sealed class PlayAllocationTests
     /// <summary>
     /// A board left without a move is shuffled in one frame, arrangement after arrangement until one offers a move and
     /// holds no match, up to a hundred. The candidate moves of its searches come from the pool of match records, which
-    /// grows the first time a process searches so many between two resets (424 KB in the frame of this board's first
-    /// shuffle) and keeps them: a later shuffle finds them there, rates the candidates in one kept description of what
-    /// they would make, and draws each arrangement in one kept generator.
+    /// the level's loading grows to what the shuffles of its board may take, each record with room for a match's slots
+    /// (the first shuffle took 424 KB in its frame before), and which keeps them for a later shuffle; the candidates are
+    /// rated in one kept description of what they would make, and each arrangement drawn in one kept generator.
     /// </summary>
     [Fact]
     public void AReshuffleAllocatesLittleInItsFrames()
@@ -527,7 +531,6 @@ public sealed class PlayAllocationTests
             "r y b g p r y b / y b g p r y b g / b g p r y b g p / g p r y b g p r / p r y b g p r y / r y b g p r y b /"
             + " y b g p r y b g / b g p r y b g p";
         using var play = new LevelSession(102, seed: 1);
-        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
         var frames = new List<long>();
         play.World.PlayFrame = seconds =>
         {
@@ -537,6 +540,7 @@ public sealed class PlayAllocationTests
             if (shuffling)
                 frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         };
+        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
         play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
 
         Assert.Equal(1, play.Run.timesReshuffled);

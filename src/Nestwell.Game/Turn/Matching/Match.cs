@@ -47,6 +47,16 @@ public sealed partial class Match : IEquatable<Match>
         return match;
     }
 
+    /// <summary>
+    /// Hands out records until this many have been, each with room for the slots of a move's match, so that the pool
+    /// holds at least that many. Only where the pool is taken back next: the records stay handed out until then.
+    /// </summary>
+    public static void GrowRegistry(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Registry.Fetch().Slots.EnsureCapacity(SlotSet.FirstPlaces);
+    }
+
     public void Copy(Match other)
     {
         Slots.CopyFrom(other.Slots);
