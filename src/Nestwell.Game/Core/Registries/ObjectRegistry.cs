@@ -18,6 +18,9 @@ public sealed class ObjectRegistry<T>
     public delegate bool ValidationDelegate(T obj);
     public delegate T CreationDelegate();
 
+    /// <summary>The objects that the pool has created, handed out or not.</summary>
+    public int Count => _registeredObjects.Count;
+
     public T Fetch()
     {
         while (_reusableObjects.TryPop(out var reused))
