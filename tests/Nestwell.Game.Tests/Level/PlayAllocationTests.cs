@@ -388,6 +388,23 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// On a glass level (35) the pieces of the goals fly as prizes shown off on the spot, with pictures of their own
+    /// kind, kept as the level loads for as many flights as a blast sends at once: the first flights built theirs,
+    /// about 29 KB, in a removal's frame (69 KB in that frame under seed 6).
+    /// </summary>
+    [Fact]
+    public void AGlassLevelsGoalFlightsFindTheirPicturesKeptAsTheLevelLoads()
+    {
+        using var play = new LevelSession(Career(35));
+
+        Assert.IsType<GoalGlass>(play.Game.Goal);
+        Assert.Equal(
+            PictureFlight.PooledPictureLimit,
+            ObjectPoolFactory.GetObjectPool().ObjectCount(BoardAnimationCollectibleResource.Picture)
+        );
+    }
+
+    /// <summary>
     /// The first hit on an obstacle that stays on the board plays the effect of its change of look: a chargeable's
     /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30), a
     /// jar's filling (23), the pop of a plastic layer (29) and of goo's outer layer (78), on the piece at the cell given,
