@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -67,6 +68,35 @@ public sealed class FoundationTests
             }
             return (orders, Rng.NextSeed());
         }
+    }
+
+    // Each case hands out some objects, maybe gives one back alone, and resets: the pool must then hand out all of
+    // them, last made first, having dumped again each one that left the stack since the last reset.
+    [Theory]
+    [InlineData(2, false, "3 4")]
+    [InlineData(0, false, "")]
+    [InlineData(7, false, "0 1 2 3 4 5 6")]
+    [InlineData(2, true, "0 1 2 3 4")]
+    public void AResetPoolHandsOutEveryObjectLastMadeFirst(int handedOut, bool oneGivenBack, string dumpedAgain)
+    {
+        var made = 0;
+        var dumped = new List<int>();
+        var pool = new ObjectRegistry<StrongBox<int>> { createAction = () => new(made++) };
+        pool.onDumpAction = box => dumped.Add(box.Value);
+        for (var i = 0; i < 5; i++)
+            pool.Fetch();
+        pool.Reset();
+
+        dumped.Clear();
+        var taken = Enumerable.Range(0, handedOut).Select(_ => pool.Fetch()).ToList();
+        if (oneGivenBack)
+            pool.Dump(taken[0]);
+        dumped.Clear();
+        pool.Reset();
+
+        Assert.Equal(dumpedAgain, string.Join(' ', dumped));
+        var order = Enumerable.Range(0, made + 1).Select(_ => pool.Fetch().Value);
+        Assert.Equal([.. Enumerable.Range(0, made).Reverse(), made], order);
     }
 
     [Fact]
