@@ -70,31 +70,34 @@ public sealed class FoundationTests
         }
     }
 
-    // Each case hands out some objects, maybe gives one back alone, and resets: the pool must then hand out all of
-    // them, last made first, having dumped again each one that left the stack since the last reset.
+    // Each case hands out some objects, maybe gives one back alone, and resets. A holder keeps the first object past
+    // the first reset and changes it there: whatever the pool has seen since, the next reset must dump every object
+    // again, in the order made, and then hand them all out, last made first.
     [Theory]
-    [InlineData(2, false, "3 4")]
-    [InlineData(0, false, "")]
-    [InlineData(7, false, "0 1 2 3 4 5 6")]
-    [InlineData(2, true, "0 1 2 3 4")]
-    public void AResetPoolHandsOutEveryObjectLastMadeFirst(int handedOut, bool oneGivenBack, string dumpedAgain)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(7, false)]
+    public void AResetPoolDumpsEveryObjectAndHandsThemOutLastMadeFirst(int handedOut, bool oneGivenBack)
     {
         var made = 0;
         var dumped = new List<int>();
         var pool = new ObjectRegistry<StrongBox<int>> { createAction = () => new(made++) };
-        pool.onDumpAction = box => dumped.Add(box.Value);
-        for (var i = 0; i < 5; i++)
+        var kept = pool.Fetch();
+        for (var i = 1; i < 5; i++)
             pool.Fetch();
         pool.Reset();
 
-        dumped.Clear();
+        pool.onDumpAction = box => dumped.Add(box.Value);
+        kept.Value = -1;
         var taken = Enumerable.Range(0, handedOut).Select(_ => pool.Fetch()).ToList();
         if (oneGivenBack)
             pool.Dump(taken[0]);
         dumped.Clear();
         pool.Reset();
 
-        Assert.Equal(dumpedAgain, string.Join(' ', dumped));
+        Assert.Equal([-1, .. Enumerable.Range(1, made - 1)], dumped);
+        kept.Value = 0;
         var order = Enumerable.Range(0, made + 1).Select(_ => pool.Fetch().Value);
         Assert.Equal([.. Enumerable.Range(0, made).Reverse(), made], order);
     }

@@ -7,10 +7,6 @@ public sealed class ObjectRegistry<T>
     private readonly Stack<T> _reusableObjects = [];
     private readonly List<T> _registeredObjects = [];
 
-    // How many objects at the bottom of the stack have lain there since the last reset put them back: the first of
-    // the registered objects, in their order, each dumped then and not handed out since.
-    private int _untouched;
-
     public ValidationDelegate checkValid = _ => true;
 
     /// <summary>Runs on a reused object, not on a new one.</summary>
@@ -29,7 +25,6 @@ public sealed class ObjectRegistry<T>
     {
         while (_reusableObjects.TryPop(out var reused))
         {
-            _untouched = Math.Min(_untouched, _reusableObjects.Count);
             if (!checkValid(reused))
                 continue;
             onFetchAction(reused);
@@ -47,20 +42,14 @@ public sealed class ObjectRegistry<T>
     }
 
     /// <summary>
-    /// Takes back every object ever created, whoever holds it, and leaves them stacked in the order they were made.
-    /// Those that have lain untouched since the last reset are already back in their places, so only the rest are
-    /// dumped again: a large pool costs what was used since, not its size.
+    /// Takes back every object ever created, whoever holds it, and leaves them stacked in the order they were made. Each
+    /// is dumped again, also one that lay in the stack since the last reset: a holder that kept it may have changed it.
     /// </summary>
     public void Reset()
     {
-        var from = 0;
-        if (_reusableObjects.Count == _untouched)
-            from = _untouched;
-        else
-            _reusableObjects.Clear();
-        for (var i = from; i < _registeredObjects.Count; i++)
-            Dump(_registeredObjects[i]);
-        _untouched = _registeredObjects.Count;
+        _reusableObjects.Clear();
+        foreach (var obj in _registeredObjects)
+            Dump(obj);
     }
 
     public void ClearFromMemory()
@@ -68,6 +57,5 @@ public sealed class ObjectRegistry<T>
         _registeredObjects.ForEach(destroyAction);
         _registeredObjects.Clear();
         _reusableObjects.Clear();
-        _untouched = 0;
     }
 }
