@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Nestwell.Tools;
 
 namespace Nestwell.Game.Tests;
@@ -67,6 +68,38 @@ public sealed class FoundationTests
             }
             return (orders, Rng.NextSeed());
         }
+    }
+
+    // Each case hands out some objects, maybe gives one back alone, and resets. A holder keeps the first object past
+    // the first reset and changes it there: whatever the pool has seen since, the next reset must dump every object
+    // again, in the order made, and then hand them all out, last made first.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(7, false)]
+    public void AResetPoolDumpsEveryObjectAndHandsThemOutLastMadeFirst(int handedOut, bool oneGivenBack)
+    {
+        var made = 0;
+        var dumped = new List<int>();
+        var pool = new ObjectRegistry<StrongBox<int>> { createAction = () => new(made++) };
+        var kept = pool.Fetch();
+        for (var i = 1; i < 5; i++)
+            pool.Fetch();
+        pool.Reset();
+
+        pool.onDumpAction = box => dumped.Add(box.Value);
+        kept.Value = -1;
+        var taken = Enumerable.Range(0, handedOut).Select(_ => pool.Fetch()).ToList();
+        if (oneGivenBack)
+            pool.Dump(taken[0]);
+        dumped.Clear();
+        pool.Reset();
+
+        Assert.Equal([-1, .. Enumerable.Range(1, made - 1)], dumped);
+        kept.Value = 0;
+        var order = Enumerable.Range(0, made + 1).Select(_ => pool.Fetch().Value);
+        Assert.Equal([.. Enumerable.Range(0, made).Reverse(), made], order);
     }
 
     [Fact]

@@ -146,6 +146,9 @@ public sealed class PlayAllocationTests
     /// Removals that set off several special slots together, among many pieces of the goals (72 and 85 under seed 2,
     /// 81 under seed 3): the crosses and lines sweep into kept lists, the rockets weigh their targets in kept lists,
     /// and the numbers over the groups take kept hosts (68 to 76 KB in that frame before).
+    /// A board left without a move (26 under seed 3) is shuffled eleven times in one frame, and the pool of match
+    /// records, grown as the level loads to what the shuffles of its board may take, holds the candidates of every
+    /// arrangement searched (69 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -179,6 +182,7 @@ public sealed class PlayAllocationTests
     [InlineData(72, 2)]
     [InlineData(85, 2)]
     [InlineData(81, 3)]
+    [InlineData(26, 3)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -384,6 +388,23 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// On a glass level (35) the pieces of the goals fly as prizes shown off on the spot, with pictures of their own
+    /// kind, kept as the level loads for as many flights as a blast sends at once: the first flights built theirs,
+    /// about 29 KB, in a removal's frame (69 KB in that frame under seed 6).
+    /// </summary>
+    [Fact]
+    public void AGlassLevelsGoalFlightsFindTheirPicturesKeptAsTheLevelLoads()
+    {
+        using var play = new LevelSession(Career(35));
+
+        Assert.IsType<GoalGlass>(play.Game.Goal);
+        Assert.Equal(
+            PictureFlight.PooledPictureLimit,
+            ObjectPoolFactory.GetObjectPool().ObjectCount(BoardAnimationCollectibleResource.Picture)
+        );
+    }
+
+    /// <summary>
     /// The first hit on an obstacle that stays on the board plays the effect of its change of look: a chargeable's
     /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30), a
     /// jar's filling (23), the pop of a plastic layer (29) and of goo's outer layer (78), on the piece at the cell given,
@@ -515,9 +536,9 @@ public sealed class PlayAllocationTests
     /// <summary>
     /// A board left without a move is shuffled in one frame, arrangement after arrangement until one offers a move and
     /// holds no match, up to a hundred. The candidate moves of its searches come from the pool of match records, which
-    /// grows the first time a process searches so many between two resets (424 KB in the frame of this board's first
-    /// shuffle) and keeps them: a later shuffle finds them there, rates the candidates in one kept description of what
-    /// they would make, and draws each arrangement in one kept generator.
+    /// the level's loading grows to what the shuffles of its board may take, each record with room for a match's slots
+    /// (the first shuffle took 424 KB in its frame before), and which keeps them for a later shuffle; the candidates are
+    /// rated in one kept description of what they would make, and each arrangement drawn in one kept generator.
     /// </summary>
     [Fact]
     public void AReshuffleAllocatesLittleInItsFrames()
@@ -527,7 +548,6 @@ public sealed class PlayAllocationTests
             "r y b g p r y b / y b g p r y b g / b g p r y b g p / g p r y b g p r / p r y b g p r y / r y b g p r y b /"
             + " y b g p r y b g / b g p r y b g p";
         using var play = new LevelSession(102, seed: 1);
-        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
         var frames = new List<long>();
         play.World.PlayFrame = seconds =>
         {
@@ -537,6 +557,7 @@ public sealed class PlayAllocationTests
             if (shuffling)
                 frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         };
+        play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
         play.Start(Turn.Boards.Level(102, Picture, "entrances: []"));
 
         Assert.Equal(1, play.Run.timesReshuffled);

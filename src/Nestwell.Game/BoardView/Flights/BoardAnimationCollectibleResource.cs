@@ -6,7 +6,9 @@ public sealed class BoardAnimationCollectibleResource : ResourceFlight
     private int _width;
     private int _height;
 
-    protected override string PictureTemplate => "puzzle_ui/FlyingCollectibleResource";
+    internal const string Picture = "puzzle_ui/FlyingCollectibleResource";
+
+    protected override string PictureTemplate => Picture;
 
     /// <summary>The picture is always laid out upright; the template turns it when the prize lies across.</summary>
     private Vector3 UprightSize => new(Math.Min(_width, _height), Math.Max(_width, _height), 1f);

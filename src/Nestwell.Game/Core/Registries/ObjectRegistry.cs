@@ -18,6 +18,9 @@ public sealed class ObjectRegistry<T>
     public delegate bool ValidationDelegate(T obj);
     public delegate T CreationDelegate();
 
+    /// <summary>The objects that the pool has created, handed out or not.</summary>
+    public int Count => _registeredObjects.Count;
+
     public T Fetch()
     {
         while (_reusableObjects.TryPop(out var reused))
@@ -38,7 +41,10 @@ public sealed class ObjectRegistry<T>
         onDumpAction(obj);
     }
 
-    /// <summary>Takes back every object ever created, whoever holds it.</summary>
+    /// <summary>
+    /// Takes back every object ever created, whoever holds it, and leaves them stacked in the order they were made. Each
+    /// is dumped again, also one that lay in the stack since the last reset: a holder that kept it may have changed it.
+    /// </summary>
     public void Reset()
     {
         _reusableObjects.Clear();

@@ -270,6 +270,9 @@ public static class BoardWarmUp
             Keep(pool, picture, PictureFlight.PooledPictureLimit);
         BoardAnimationResource.Keep(PictureFlight.PooledPictureLimit);
         BoardAnimationResourceShadow.Keep(PictureFlight.PooledPictureLimit);
+        // On a glass level the pieces of the goals fly as prizes shown off on the spot, with pictures of that kind.
+        if (board.Puzzle.goal.levelType == LevelType.Glass)
+            Keep(pool, BoardAnimationCollectibleResource.Picture, PictureFlight.PooledPictureLimit);
         foreach (var controller in Controllers.Concat(TileBehaviour.HintControllers()))
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)

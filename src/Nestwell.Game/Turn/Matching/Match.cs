@@ -47,6 +47,22 @@ public sealed partial class Match : IEquatable<Match>
         return match;
     }
 
+    /// <summary>
+    /// Grows the pool to hold at least this many records, each with room for the slots of a move's match, the slots
+    /// beside it and a hit: whichever record a removal takes then, its first hit allocates nothing. Only where the pool
+    /// is taken back next: the records free now are handed out, and stay so until then.
+    /// </summary>
+    public static void GrowRegistry(int count)
+    {
+        while (Registry.Count < count)
+        {
+            var match = Registry.Fetch();
+            match.Slots.EnsureCapacity(SlotSet.FirstPlaces);
+            match.adjacentMatchSlots.EnsureCapacity(SlotSet.FirstPlaces);
+            match.affectedProperties.EnsureCapacity(1);
+        }
+    }
+
     public void Copy(Match other)
     {
         Slots.CopyFrom(other.Slots);

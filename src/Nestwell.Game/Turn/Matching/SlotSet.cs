@@ -8,7 +8,7 @@ public sealed class SlotSet : ICollection<Slot>, IReadOnlyCollection<Slot>
 {
     // Sets hold a handful of slots, so a scan beats hashing. A removed slot leaves a null gap. Many sets stay empty
     // (those of most activations and matches), so the places are made with the first slot.
-    private const int FirstPlaces = 8;
+    public const int FirstPlaces = 8;
 
     private Slot?[] _places = [];
     private int _used;
@@ -54,6 +54,13 @@ public sealed class SlotSet : ICollection<Slot>, IReadOnlyCollection<Slot>
         foreach (var slot in other)
             Append(slot);
         Count = _used;
+    }
+
+    /// <summary>Makes room for this many slots, so that filling the set up to them allocates nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (_places.Length < capacity)
+            Array.Resize(ref _places, capacity);
     }
 
     public bool Contains(Slot? slot) => slot != null && IndexOf(slot) >= 0;

@@ -13,6 +13,13 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
     private const float NoticeSeconds = 1;
     private const int MaxShuffles = 100;
 
+    /// <summary>
+    /// The candidate moves that the search of one rejected arrangement is taken to find, for each slot in view: a
+    /// random arrangement of five colours on a plain 8×8 board has about one for every other slot (1,115 candidates
+    /// in 38 arrangements).
+    /// </summary>
+    private const float CandidatesPerSlot = 0.5f;
+
     private static readonly int[] Sides = [-1, 1];
 
     /// <summary>The pieces being shuffled; afterwards, those still on their way.</summary>
@@ -33,6 +40,18 @@ public sealed class BoardStateReshuffling : BoardStateBehaviour
 
     private List<PatternCheck> _PatternsToCheck =>
         [CheckPattern1, CheckPattern2, CheckPattern3, CheckPattern4, CheckPattern5, CheckPattern6];
+
+    /// <summary>
+    /// The match records that the shuffles of a board without a move may take in their frame: the candidates of every
+    /// arrangement searched are kept until the next removal takes the pool back.
+    /// </summary>
+    public static int MatchRecordsFor(PuzzleBoard board)
+    {
+        var inView = 0;
+        foreach (var _ in board.SlotEnumerator())
+            inView++;
+        return (int)(MaxShuffles * CandidatesPerSlot * inView);
+    }
 
     protected override void OnNewLevel() => OnLevelCleared();
 

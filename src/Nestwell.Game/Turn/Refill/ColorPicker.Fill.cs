@@ -53,6 +53,8 @@ public sealed partial class ColorPicker
 
     public void FillBoardWithMatches(List<Slot> slotsToFill, PuzzleBoard board)
     {
+        // Each pass takes the pool back: it grows now, behind the loading, to what a shuffle of this board may take.
+        Match.GrowRegistry(BoardStateReshuffling.MatchRecordsFor(board));
         for (var pass = 0; pass < MaxFillPasses; pass++)
         {
             Match.Registry.Reset();
