@@ -170,6 +170,41 @@ public sealed class GameStateTests : IDisposable
     }
 
     /// <summary>
+    /// Clearing the stored files takes the save with them, both its copies and the account's, and a save that a worker
+    /// was about to write when they went is not written after them; the next save is written afresh, with no copy of
+    /// what was deleted beside it.
+    /// </summary>
+    [Fact]
+    public void ClearingTheStoredFilesLeavesNoSaveNotEvenOneBeingWritten()
+    {
+        using var world = Start();
+        var store = GameState.Instance;
+        store.WaitForPendingSave();
+        world.Step();
+        (App.State.userID, App.State.sessionToken) = ("u42", "secret");
+        store.SaveSync();
+        store.SaveSync();
+        using var held = new ManualResetEventSlim();
+        store.BeforeWorkerWrites = held.Wait;
+        store.SaveAsync();
+        store.BeforeWorkerWrites = null;
+
+        GameState.DeleteFiles();
+        held.Set();
+        store.WaitForPendingSave();
+        Assert.Empty(SavedFiles());
+
+        store.SaveSync();
+        Assert.Equal([_folder.File(GameState.AccountFileName), SaveFile], SavedFiles().Order(StringComparer.Ordinal));
+
+        string[] SavedFiles() =>
+            [
+                .. Directory.GetFiles(_folder.Path, GameState.StateFileName + "*"),
+                .. Directory.GetFiles(_folder.Path, GameState.AccountFileName + "*"),
+            ];
+    }
+
+    /// <summary>
     /// Two downloads of one content part stored at once, each on a thread of its own as the downloads are: both stores
     /// succeed, and whoever reads the part meanwhile finds the one download or the other whole.
     /// </summary>

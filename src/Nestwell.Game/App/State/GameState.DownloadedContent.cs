@@ -115,13 +115,24 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>Deletes the save and every download. Other files stay: the data folder may be one of the player's own.</summary>
+    /// <summary>
+    /// Deletes the save, its copies and the account's, and every download; nothing written or stored on another thread
+    /// comes back afterwards. Other files stay: the data folder may be one of the player's own.
+    /// </summary>
     public static void DeleteFiles()
     {
         // A store under way would put its file back after the delete.
         foreach (var store in _instance?._stores ?? [])
             store.CallOff();
-        string[] patterns = [StateFileName, OlderUserFileName, CachedFilePrefix + "*"];
+        if (_instance is { } state)
+            state.DeleteSaves();
+        else
+            DeleteAll(SaveFiles);
+        DeleteAll([CachedFilePrefix + "*"]);
+    }
+
+    private static void DeleteAll(string[] patterns)
+    {
         foreach (string file in patterns.SelectMany(pattern => Directory.GetFiles(World.DataDirectory, pattern)))
             DataFiles.TryDelete(file);
     }
