@@ -136,7 +136,7 @@ public sealed partial class SocialController
         byte[] photo = request.Bytes;
         string path = RoomPhoto.PathOf(entry.MakeoverId);
         var storing = Background.Run(() =>
-            ImageExtensions.DecodeDownloaded(photo) is not null && DataFiles.TryWrite(path, photo)
+            ImageExtensions.DecodeDownloaded(photo) is not null && RoomPhoto.Restore(path, photo)
         );
         yield return null;
         while (!storing.IsCompleted)
