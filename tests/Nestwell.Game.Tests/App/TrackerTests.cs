@@ -418,6 +418,23 @@ public sealed class TrackerTests : IDisposable
         Assert.Empty(GameState.Instance.RemoteContext);
     }
 
+    /// <summary>A part on its way when the stored files are deleted keeps neither a file nor a place when it arrives.</summary>
+    [Fact]
+    public void APartOnItsWayWhenTheFilesAreDeletedKeepsNoFile()
+    {
+        const string path = ScriptedServer.Address + "/events";
+        _server.Serve("/events", ContextPartFormat.Pack(new() { treasureChestEvents = [new() { id = 7 }] }));
+
+        Client.ProcessRemoteContextPaths([path]);
+        GameState.DeleteFiles();
+        Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
+        _world.Engine.Step(3);
+
+        Assert.Single(_server.RequestsTo("/events"));
+        Assert.False(GameState.IsFileDownloaded(path));
+        Assert.Empty(GameState.Instance.RemoteContext);
+    }
+
     /// <summary>The fourth sync works, and the wait after the next failure starts again from its first step.</summary>
     [Fact]
     public void FailedSyncsAreRetriedAfterAGrowingWaitThatASuccessStartsAfresh()

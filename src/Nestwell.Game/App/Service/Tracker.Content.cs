@@ -75,15 +75,19 @@ public sealed partial class Tracker
     {
         if (OnContentServer(remotePath) is { } address)
         {
-            CoroutineHelper.StartCoroutine(WWWUtils.Get(address, OnDownloaded, _ => doneHandler(false), PartLimits));
+            // The stored files deleted meanwhile take the part with them, whenever it arrives.
+            int deletes = DownloadDeletes.Count;
+            CoroutineHelper.StartCoroutine(
+                WWWUtils.Get(address, call => OnDownloaded(call, deletes), _ => doneHandler(false), PartLimits)
+            );
             return;
         }
         Breadcrumbs.Log("Not on the content server: " + remotePath);
         doneHandler(false);
 
-        void OnDownloaded(HttpCall call)
+        void OnDownloaded(HttpCall call, int deletes)
         {
-            if (IsWanted())
+            if (IsWanted() && DownloadDeletes.Count == deletes)
                 CoroutineHelper.StartCoroutine(StoreThenAnswer(call.Bytes));
             else
                 doneHandler(call.Bytes.Length > 0);

@@ -128,7 +128,7 @@ public sealed partial class GameState
             state.DeleteSaves();
         else
             DeleteAll(SaveFiles);
-        DeleteAll([CachedFilePrefix + "*"]);
+        DownloadDeletes.Delete(() => DeleteAll([CachedFilePrefix + "*"]));
     }
 
     private static void DeleteAll(string[] patterns)
