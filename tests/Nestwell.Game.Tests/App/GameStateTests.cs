@@ -151,9 +151,7 @@ public sealed class GameStateTests : IDisposable
         store.WaitForPendingSave();
         world.Step();
         using var held = new ManualResetEventSlim();
-        store.BeforeWorkerWrites = held.Wait;
-        store.SaveAsync();
-        store.BeforeWorkerWrites = null;
+        SaveAsyncHeldUntil(store, held);
 
         // A folder in the place of the new save's file stops the write on every system and for every user.
         var obstacle = Directory.CreateDirectory(SaveFile + ".tmp");
@@ -185,9 +183,7 @@ public sealed class GameStateTests : IDisposable
         store.SaveSync();
         store.SaveSync();
         using var held = new ManualResetEventSlim();
-        store.BeforeWorkerWrites = held.Wait;
-        store.SaveAsync();
-        store.BeforeWorkerWrites = null;
+        SaveAsyncHeldUntil(store, held);
 
         GameState.DeleteFiles();
         held.Set();
@@ -661,6 +657,14 @@ public sealed class GameStateTests : IDisposable
         }
 
         static byte[] PartOf(params int[] puzzleIDs) => ContextPartFormat.Pack(new() { puzzleIDs = [.. puzzleIDs] });
+    }
+
+    /// <summary>Starts a save whose worker waits until it is let go before it writes.</summary>
+    private static void SaveAsyncHeldUntil(GameState store, ManualResetEventSlim released)
+    {
+        store.BeforeWorkerWrites = released.Wait;
+        store.SaveAsync();
+        store.BeforeWorkerWrites = null;
     }
 
     /// <summary>Steps a routine that waits on other threads until it is done.</summary>
