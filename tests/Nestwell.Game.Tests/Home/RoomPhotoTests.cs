@@ -55,7 +55,7 @@ public sealed class RoomPhotoTests
         if (isTaken)
             Assert.True(RoomPhoto.Store(file, taken));
 
-        Assert.True(RoomPhoto.Restore(file, restored));
+        Assert.True(RoomPhoto.Restore(file, restored, DownloadDeletes.Count));
         Assert.Equal(isTaken ? taken : restored, File.ReadAllBytes(file));
         Assert.Equal([file], Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*"));
     }

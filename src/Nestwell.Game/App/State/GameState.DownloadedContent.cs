@@ -116,8 +116,8 @@ public sealed partial class GameState
     }
 
     /// <summary>
-    /// Deletes the save, its copies and the account's, and every download; nothing written or stored on another thread
-    /// comes back afterwards. Other files stay: the data folder may be one of the player's own.
+    /// Deletes the save, its copies and the account's, every download and the room photos; nothing written or stored on
+    /// another thread comes back afterwards. Other files stay: the data folder may be one of the player's own.
     /// </summary>
     public static void DeleteFiles()
     {
@@ -128,7 +128,7 @@ public sealed partial class GameState
             state.DeleteSaves();
         else
             DeleteAll(SaveFiles);
-        DownloadDeletes.Delete(() => DeleteAll([CachedFilePrefix + "*"]));
+        DownloadDeletes.Delete(() => DeleteAll([CachedFilePrefix + "*", RoomPhoto.StoredFiles]));
     }
 
     private static void DeleteAll(string[] patterns)

@@ -36,15 +36,21 @@ public static class DownloadDeletes
     /// since the download took <paramref name="count"/>.
     /// </summary>
     public static Func<string, string, bool> MoveUnlessDeletedSince(int count) =>
-        (written, target) =>
-        {
-            lock (Gate)
+        UnlessDeletedSince(
+            count,
+            (written, target) =>
             {
-                if (Deletes != count)
-                    return false;
                 File.Move(written, target, overwrite: true);
                 return true;
             }
+        );
+
+    /// <summary>A move into place, as <paramref name="move"/> makes it, refused as the one above is.</summary>
+    public static Func<string, string, bool> UnlessDeletedSince(int count, Func<string, string, bool> move) =>
+        (written, target) =>
+        {
+            lock (Gate)
+                return Deletes == count && move(written, target);
         };
 
     [OnReset]
