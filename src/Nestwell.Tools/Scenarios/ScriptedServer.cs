@@ -15,6 +15,9 @@ internal sealed class ScriptedServer : HttpMessageHandler
     /// <summary>While set, answers wait for it, as on a slow network.</summary>
     private volatile TaskCompletionSource? _held;
 
+    /// <summary>By path: the wait of the next request's answer, which keeps what was served when the request came.</summary>
+    private readonly ConcurrentDictionary<string, Task> _heldNext = [];
+
     public static DeploymentSettings Settings { get; } =
         DeploymentSettings.Default with
         {
@@ -54,6 +57,12 @@ internal sealed class ScriptedServer : HttpMessageHandler
     /// <summary>Keeps every answer back from now on, until <see cref="ReleaseAnswers"/>.</summary>
     public void HoldAnswers() => _held ??= new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>
+    /// Keeps the answer to the next request for the path back until the wait is over, as a slow download is: it carries
+    /// what was served when the request came, whatever is served by the time it arrives.
+    /// </summary>
+    public void HoldNext(string path, Task until) => _heldNext[path] = until;
+
     public void ReleaseAnswers() => Interlocked.Exchange(ref _held, null)?.TrySetResult();
 
     public List<Dictionary<string, string>> RequestsTo(string path) =>
@@ -69,14 +78,23 @@ internal sealed class ScriptedServer : HttpMessageHandler
             Settings.Cipher.Decipher(Convert.FromBase64String(HttpUtility.ParseQueryString(body)["q"] ?? "")) ?? [];
         var query = HttpUtility.ParseQueryString(Encoding.UTF8.GetString(plain));
         Requests.Enqueue((request.RequestUri!, query.AllKeys.ToDictionary(key => key!, key => query[key]!)));
+        string path = request.RequestUri!.AbsolutePath;
+        if (_heldNext.TryRemove(path, out var until))
+        {
+            var asServed = AnswerTo(path);
+            await until.WaitAsync(cancellation);
+            return asServed;
+        }
         if (_held is { } held)
             await held.Task.WaitAsync(cancellation);
+        return AnswerTo(path);
+    }
 
-        return _answers.TryGetValue(request.RequestUri!.AbsolutePath, out var answer)
+    private HttpResponseMessage AnswerTo(string path) =>
+        _answers.TryGetValue(path, out var answer)
             ? new(HttpStatusCode.OK)
             {
                 Content = new ByteArrayContent(answer.Bytes) { Headers = { ContentLength = answer.AnnouncedLength } },
             }
             : new(HttpStatusCode.NotFound);
-    }
 }

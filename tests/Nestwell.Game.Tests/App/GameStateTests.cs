@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Nestwell.LocalService;
 using Nestwell.Tools;
@@ -150,9 +151,7 @@ public sealed class GameStateTests : IDisposable
         store.WaitForPendingSave();
         world.Step();
         using var held = new ManualResetEventSlim();
-        store.BeforeWorkerWrites = held.Wait;
-        store.SaveAsync();
-        store.BeforeWorkerWrites = null;
+        SaveAsyncHeldUntil(store, held);
 
         // A folder in the place of the new save's file stops the write on every system and for every user.
         var obstacle = Directory.CreateDirectory(SaveFile + ".tmp");
@@ -166,6 +165,39 @@ public sealed class GameStateTests : IDisposable
         world.Step();
         store.SaveSync();
         Assert.False(store.IsSavingFailing);
+    }
+
+    /// <summary>
+    /// Clearing the stored files takes the save with them, both its copies and the account's, and a save that a worker
+    /// was about to write when they went is not written after them; the next save is written afresh, with no copy of
+    /// what was deleted beside it.
+    /// </summary>
+    [Fact]
+    public void ClearingTheStoredFilesLeavesNoSaveNotEvenOneBeingWritten()
+    {
+        using var world = Start();
+        var store = GameState.Instance;
+        store.WaitForPendingSave();
+        world.Step();
+        (App.State.userID, App.State.sessionToken) = ("u42", "secret");
+        store.SaveSync();
+        store.SaveSync();
+        using var held = new ManualResetEventSlim();
+        SaveAsyncHeldUntil(store, held);
+
+        GameState.DeleteFiles();
+        held.Set();
+        store.WaitForPendingSave();
+        Assert.Empty(SavedFiles());
+
+        store.SaveSync();
+        Assert.Equal([_folder.File(GameState.AccountFileName), SaveFile], SavedFiles().Order(StringComparer.Ordinal));
+
+        string[] SavedFiles() =>
+            [
+                .. Directory.GetFiles(_folder.Path, GameState.StateFileName + "*"),
+                .. Directory.GetFiles(_folder.Path, GameState.AccountFileName + "*"),
+            ];
     }
 
     /// <summary>
@@ -568,6 +600,79 @@ public sealed class GameStateTests : IDisposable
                 (GameState.IsFileDownloaded(path), GameState.Instance.RemoteContext.ContainsKey(path))
             );
         }
+    }
+
+    /// <summary>
+    /// A store held before it writes, as a slow disk holds it, while a later store of the part with newer bytes ends,
+    /// as when two lists that share the part download it twice, or while the stored files are deleted: the held store
+    /// puts no file in place afterwards, so the newer bytes stay, on the disk as in memory, and after a delete nothing
+    /// of the part does.
+    /// </summary>
+    [Theory]
+    [InlineData("a later store")]
+    [InlineData("a delete")]
+    public void AStoreHeldBeforeItWritesOutlivesNeitherALaterStoreNorADelete(string meanwhile)
+    {
+        const string path = "/parts/a-1.gz";
+        using (Start())
+        {
+            GameState.Instance.WaitForPendingSave();
+            using var held = new ManualResetEventSlim();
+            using var release = new ManualResetEventSlim();
+            int stores = 0;
+            GameState.Instance.BeforePartIsWritten = () =>
+            {
+                if (Interlocked.Increment(ref stores) == 1)
+                {
+                    held.Set();
+                    release.Wait(TimeSpan.FromSeconds(30));
+                }
+            };
+            var earlier = GameState.Instance.StoreRemoteContext(path, PartOf(5, 6), () => true);
+            try
+            {
+                earlier.MoveNext();
+                Assert.True(held.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+                if (meanwhile == "a later store")
+                    RunOut(GameState.Instance.StoreRemoteContext(path, PartOf(7, 8), () => true));
+                else
+                    GameState.DeleteFiles();
+            }
+            finally
+            {
+                release.Set();
+            }
+            RunOut(earlier);
+
+            string kept = meanwhile == "a later store" ? "7,8" : "";
+            string file = GameState.GetCachedPath(path);
+            var stored = File.Exists(file) ? GameState.LoadRemoteContextFromBytes(file, File.ReadAllBytes(file)) : null;
+            Assert.Equal(
+                (kept, kept),
+                (
+                    string.Join(",", stored?.puzzleIDs ?? []),
+                    string.Join(",", GameState.Instance.RemoteContext.GetValueOrDefault(path)?.puzzleIDs ?? [])
+                )
+            );
+        }
+
+        static byte[] PartOf(params int[] puzzleIDs) => ContextPartFormat.Pack(new() { puzzleIDs = [.. puzzleIDs] });
+    }
+
+    /// <summary>Starts a save whose worker waits until it is let go before it writes.</summary>
+    private static void SaveAsyncHeldUntil(GameState store, ManualResetEventSlim released)
+    {
+        store.BeforeWorkerWrites = released.Wait;
+        store.SaveAsync();
+        store.BeforeWorkerWrites = null;
+    }
+
+    /// <summary>Steps a routine that waits on other threads until it is done.</summary>
+    private static void RunOut(IEnumerator routine)
+    {
+        var spin = new SpinWait();
+        while (routine.MoveNext())
+            spin.SpinOnce();
     }
 
     [Fact]

@@ -418,6 +418,61 @@ public sealed class TrackerTests : IDisposable
         Assert.Empty(GameState.Instance.RemoteContext);
     }
 
+    /// <summary>
+    /// Two lists that share a part, each of which downloads it: the part keeps the bytes fetched for the later list, on
+    /// the disk as in memory, even when the earlier list's download, served before the part changed, arrives after the
+    /// later one and while the later list is still being fetched.
+    /// </summary>
+    [Fact]
+    public void APartDownloadedForTwoListsKeepsTheLaterListsBytes()
+    {
+        const string path = ScriptedServer.Address + "/events";
+        var (earlierArrives, otherArrives) = (new TaskCompletionSource(), new TaskCompletionSource());
+        _server.Serve("/events", EventsPart(7));
+        _server.HoldNext("/events", earlierArrives.Task);
+        Client.ProcessRemoteContextPaths([path]);
+        Assert.True(SpinWait.SpinUntil(() => _server.RequestsTo("/events").Count == 1, TimeSpan.FromSeconds(10)));
+
+        _server.Serve("/events", EventsPart(8));
+        _server.Serve("/other", ContextPartFormat.Pack(new() { puzzleIDs = [5, 6] }));
+        _server.HoldNext("/other", otherArrives.Task);
+        Client.ProcessRemoteContextPaths([path, ScriptedServer.Address + "/other"]);
+        _world.Engine.RunUntil(() => GameState.Instance.RemoteContext.ContainsKey(path));
+        earlierArrives.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 1, TimeSpan.FromSeconds(10)));
+        _world.Engine.Step(3);
+        otherArrives.SetResult();
+        _world.Engine.RunUntil(() => GameState.Instance.IsRemoteContextReady);
+
+        string file = GameState.GetCachedPath(path);
+        Assert.Equal(
+            (8, 8),
+            (
+                GameState.Instance.RemoteContext[path].treasureChestEvents[0].id,
+                GameState.LoadRemoteContextFromBytes(file, File.ReadAllBytes(file))!.treasureChestEvents[0].id
+            )
+        );
+
+        static byte[] EventsPart(int id) => ContextPartFormat.Pack(new() { treasureChestEvents = [new() { id = id }] });
+    }
+
+    /// <summary>A part on its way when the stored files are deleted keeps neither a file nor a place when it arrives.</summary>
+    [Fact]
+    public void APartOnItsWayWhenTheFilesAreDeletedKeepsNoFile()
+    {
+        const string path = ScriptedServer.Address + "/events";
+        _server.Serve("/events", ContextPartFormat.Pack(new() { treasureChestEvents = [new() { id = 7 }] }));
+
+        Client.ProcessRemoteContextPaths([path]);
+        GameState.DeleteFiles();
+        Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
+        _world.Engine.Step(3);
+
+        Assert.Single(_server.RequestsTo("/events"));
+        Assert.False(GameState.IsFileDownloaded(path));
+        Assert.Empty(GameState.Instance.RemoteContext);
+    }
+
     /// <summary>The fourth sync works, and the wait after the next failure starts again from its first step.</summary>
     [Fact]
     public void FailedSyncsAreRetriedAfterAGrowingWaitThatASuccessStartsAfresh()

@@ -143,6 +143,21 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.Equal((null, true, true), (missing.Sprite, missing.Enabled, missingFellBack));
     }
 
+    /// <summary>A picture on its way when the stored files are deleted is shown when it arrives, but not kept.</summary>
+    [Fact]
+    public void APictureOnItsWayWhenTheFilesAreDeletedIsShownButNotKept()
+    {
+        _server.Serve(RemotePath, OnePixel);
+        var image = new SceneObject().AddComponent<Image>();
+
+        image.AsyncDownloadCachedSprite(Url, cacheDays: 30);
+        GameState.DeleteFiles();
+        _world.Engine.RunUntil(() => image.Enabled);
+
+        Assert.NotNull(image.Sprite);
+        Assert.False(GameState.IsFileDownloaded(Url));
+    }
+
     [Fact]
     public void PlainHttpToAnotherMachineIsNeverTried()
     {

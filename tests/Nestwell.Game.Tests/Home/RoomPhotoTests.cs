@@ -20,9 +20,9 @@ public sealed class RoomPhotoTests
     }
 
     /// <summary>
-    /// A photo taken while the same one comes back from the contest service, which stores what it fetched on another
-    /// thread: every store of either succeeds, whoever reads the file meanwhile finds the one photo or the other whole,
-    /// and nothing but the photo is left beside it.
+    /// A photo taken while the same one is written on another thread, as a download is: every store of either
+    /// succeeds, whoever reads the file meanwhile finds the one photo or the other whole, and nothing but the photo is
+    /// left beside it.
     /// </summary>
     [Fact]
     public void APhotoTakenWhileItIsRestoredIsStoredWholeForEveryReader()
@@ -31,10 +31,32 @@ public sealed class RoomPhotoTests
         string file = RoomPhoto.PathOf(Makeover);
         byte[][] photos = [new byte[300_000], new byte[300_000]];
         Array.Fill(photos[1], (byte)7);
-        // The photo taken, and the one that comes back, which the restore writes as every download.
+        // The photo taken, and another written as every download is.
         Func<string, byte[], bool>[] stores = [RoomPhoto.Store, DataFiles.TryWrite];
         RacingWriters.ExpectEveryStoreWhole(file, photos, writer => stores[writer](file, photos[writer]), 200);
 
+        Assert.Equal([file], Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*"));
+    }
+
+    /// <summary>
+    /// A photo comes back from the contest service only where none is stored, on another thread: one that the player
+    /// takes meanwhile is newer, and stays in place even when the photo that comes back is written after it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APhotoThatComesBackNeverReplacesOneTakenMeanwhile(bool isTaken)
+    {
+        using var world = new HeadlessWorld();
+        string file = RoomPhoto.PathOf(Makeover);
+        byte[] taken = new byte[1000];
+        Array.Fill(taken, (byte)7);
+        byte[] restored = new byte[1000];
+        if (isTaken)
+            Assert.True(RoomPhoto.Store(file, taken));
+
+        Assert.True(RoomPhoto.Restore(file, restored, DownloadDeletes.Count));
+        Assert.Equal(isTaken ? taken : restored, File.ReadAllBytes(file));
         Assert.Equal([file], Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*"));
     }
 

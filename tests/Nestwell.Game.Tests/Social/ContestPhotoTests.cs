@@ -102,6 +102,36 @@ public sealed class ContestPhotoTests : IDisposable
     }
 
     /// <summary>
+    /// Clearing the player's files takes the room photos with them, and a lost photo on its way back from the service
+    /// at that moment is not stored when it arrives: a later player would otherwise send them as entries of their own.
+    /// A file of the player's own beside them stays.
+    /// </summary>
+    [Fact]
+    public void ClearingThePlayersFilesLeavesNoRoomPhotoNotEvenOneComingBack()
+    {
+        foreach (int contest in new[] { 1, 2 })
+            App.User.CompleteContestMakeover(contest, 81);
+        App.User.ContestImageUploadSuccess(2);
+        File.WriteAllBytes(RoomPhoto.PathOf(1), _photo);
+        string own = Path.Combine(World.DataDirectory, "notes.txt");
+        File.WriteAllText(own, "mine");
+        string address = new Uri(AddressOf(2)).AbsolutePath;
+        _server.Serve(address, _photo);
+        var arrives = new TaskCompletionSource();
+        _server.HoldNext(address, arrives.Task);
+
+        ServeProfile();
+        SocialController.Instance.RefreshProfile(true);
+        _world.Engine.RunUntil(() => Calls(AddressOf(2)) == 1);
+        GameState.DeleteFiles();
+        arrives.SetResult();
+        _world.Engine.RunUntil(() => HttpCall.InFlight == 0);
+        _world.Engine.RunFor(2f);
+
+        Assert.Equal((false, false, true), (RoomPhoto.IsStored(1), RoomPhoto.IsStored(2), File.Exists(own)));
+    }
+
+    /// <summary>
     /// A card shows the player's own stored photo of a design, read and decoded while the frames go on: no frame holds
     /// its file or its pixels. A stored photo that does not decode leaves the card to the design's address.
     /// </summary>

@@ -14,6 +14,15 @@ public sealed partial class Tracker
     /// <summary>The list being fetched. It stays set after a failure, so that list waits for the next start.</summary>
     private List<string>? processingRemotePaths;
 
+    /// <summary>
+    /// By address, the download of a part started last, while it is under way. A later list that shares the part
+    /// downloads it again, and an earlier download that arrives after that one started is not stored: the later
+    /// list's bytes are the ones kept.
+    /// </summary>
+    private readonly Dictionary<string, int> _latestDownloads = [];
+
+    private int _downloadsStarted;
+
     public void ProcessRemoteContext(LoginResponseJson response)
     {
         List<string> paths = response.remoteContextPaths is { Count: > 0 } listed
@@ -75,15 +84,29 @@ public sealed partial class Tracker
     {
         if (OnContentServer(remotePath) is { } address)
         {
-            CoroutineHelper.StartCoroutine(WWWUtils.Get(address, OnDownloaded, _ => doneHandler(false), PartLimits));
+            // The stored files deleted meanwhile take the part with them, whenever it arrives.
+            int deletes = DownloadDeletes.Count;
+            int download = _latestDownloads[remotePath] = ++_downloadsStarted;
+            CoroutineHelper.StartCoroutine(
+                WWWUtils.Get(
+                    address,
+                    call => OnDownloaded(call, EndsAsLatest(download) && DownloadDeletes.Count == deletes),
+                    _ =>
+                    {
+                        EndsAsLatest(download);
+                        doneHandler(false);
+                    },
+                    PartLimits
+                )
+            );
             return;
         }
         Breadcrumbs.Log("Not on the content server: " + remotePath);
         doneHandler(false);
 
-        void OnDownloaded(HttpCall call)
+        void OnDownloaded(HttpCall call, bool isToBeKept)
         {
-            if (IsWanted())
+            if (isToBeKept && IsWanted())
                 CoroutineHelper.StartCoroutine(StoreThenAnswer(call.Bytes));
             else
                 doneHandler(call.Bytes.Length > 0);
@@ -96,6 +119,10 @@ public sealed partial class Tracker
         }
 
         bool IsWanted() => processingRemotePaths?.Contains(remotePath) == true;
+
+        // Whether the download is still the part's latest; either way, it is under way no longer.
+        bool EndsAsLatest(int download) =>
+            _latestDownloads.GetValueOrDefault(remotePath) == download && _latestDownloads.Remove(remotePath);
     }
 
     private static string? OnContentServer(string path) =>

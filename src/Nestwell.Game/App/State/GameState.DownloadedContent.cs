@@ -18,6 +18,9 @@ public sealed partial class GameState
     /// <summary>The downloaded parts being written and read on other threads.</summary>
     private readonly List<PartStore> _stores = [];
 
+    /// <summary>Run by a store's thread before it writes; a test holds it there, as a slow disk would.</summary>
+    internal Action? BeforePartIsWritten { get; set; }
+
     /// <summary>The downloaded parts that are in memory, by their address.</summary>
     public Dictionary<string, RemoteContextMessage> RemoteContext { get; } = [];
 
@@ -112,10 +115,24 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>Deletes the save and every download. Other files stay: the data folder may be one of the player's own.</summary>
+    /// <summary>
+    /// Deletes the save, its copies and the account's, every download and the room photos; nothing written or stored on
+    /// another thread comes back afterwards. Other files stay: the data folder may be one of the player's own.
+    /// </summary>
     public static void DeleteFiles()
     {
-        string[] patterns = [StateFileName, OlderUserFileName, CachedFilePrefix + "*"];
+        // A store under way would put its file back after the delete.
+        foreach (var store in _instance?._stores ?? [])
+            store.CallOff();
+        if (_instance is { } state)
+            state.DeleteSaves();
+        else
+            DeleteAll(SaveFiles);
+        DownloadDeletes.Delete(() => DeleteAll([CachedFilePrefix + "*", RoomPhoto.StoredFiles]));
+    }
+
+    private static void DeleteAll(string[] patterns)
+    {
         foreach (string file in patterns.SelectMany(pattern => Directory.GetFiles(World.DataDirectory, pattern)))
             DataFiles.TryDelete(file);
     }
@@ -158,11 +175,10 @@ public sealed partial class GameState
 
     public void SaveRemoteContextBytes(string remotePath, byte[]? bytes)
     {
-        if (
-            !bytes.IsEmpty()
-            && GetCachedPath(remotePath) is { } localPath
-            && StoreAndRead(localPath, bytes) is { } part
-        )
+        if (bytes.IsEmpty())
+            return;
+        OvertakeStores(remotePath);
+        if (GetCachedPath(remotePath) is { } localPath && StoreAndRead(localPath, bytes) is { } part)
             RemoteContext[remotePath] = part;
     }
 
@@ -178,16 +194,32 @@ public sealed partial class GameState
     {
         if (bytes.IsEmpty() || GetCachedPath(remotePath) is not { } localPath)
             yield break;
-        var store = new PartStore(remotePath, localPath, bytes, isWanted);
+        OvertakeStores(remotePath);
+        var store = new PartStore(remotePath, localPath, bytes, isWanted, BeforePartIsWritten);
         _stores.Add(store);
         yield return null;
         while (!store.Stored.IsCompleted)
             yield return null;
         _stores.Remove(store);
+        if (store.IsOvertaken)
+            yield break;
         if (!store.IsCalledOff && IsDropped(store))
             store.CallOff();
         if (!store.IsCalledOff && store.Stored.GetAwaiter().GetResult() is { } part)
             RemoteContext[remotePath] = part;
+    }
+
+    /// <summary>
+    /// Makes the stores of the part under way leave its file and its place in memory to the store about to start, whose
+    /// bytes were listed last: one that wrote first could otherwise put its file in place after it.
+    /// </summary>
+    private void OvertakeStores(string remotePath)
+    {
+        foreach (var earlier in _stores.FindAll(store => store.RemotePath == remotePath))
+        {
+            earlier.GiveWay();
+            _stores.Remove(earlier);
+        }
     }
 
     /// <summary>Calls off the stores under way of the parts that the lists no longer hold, as they change.</summary>

@@ -20,6 +20,9 @@ public sealed partial class GameState
     private long _lastSnapshotWritten;
     private long _newestSnapshotTried;
 
+    /// <summary>The first snapshot taken after the files were deleted; none before it is written. Guarded by the lock.</summary>
+    private long _firstSnapshotKept;
+
     /// <summary>Run by the worker before it writes; a test holds it there, so that a newer save can overtake it.</summary>
     internal Action? BeforeWorkerWrites { get; set; }
 
@@ -109,7 +112,7 @@ public sealed partial class GameState
         lock (_cacheWritingLock)
         {
             // A synchronous save can reach the lock before a worker that was started earlier.
-            if (snapshot.Number < _lastSnapshotWritten)
+            if (snapshot.Number < _lastSnapshotWritten || snapshot.Number < _firstSnapshotKept)
                 return;
             Breadcrumbs.Log(breadcrumb);
 
@@ -123,6 +126,25 @@ public sealed partial class GameState
 
             // An older snapshot that a worker writes after a newer one has failed leaves the file behind the game.
             _isSavingFailing = _lastSnapshotWritten < _newestSnapshotTried;
+        }
+    }
+
+    /// <summary>The save with its copies, and those set aside, the account's, and the older player's file.</summary>
+    private static readonly string[] SaveFiles = [StateFileName + "*", AccountFileName + "*", OlderUserFileName];
+
+    /// <summary>
+    /// Deletes the files of the save and of the account, between two writes. A worker's snapshot taken before is not
+    /// written after them, and the next save keeps no copy of what was deleted and writes the account again.
+    /// </summary>
+    private void DeleteSaves()
+    {
+        lock (_cacheWritingLock)
+        {
+            DeleteAll(SaveFiles);
+            _firstSnapshotKept = _snapshotsTaken + 1;
+            _copies?.Forget();
+            _account?.Forget();
+            _accountKept = new();
         }
     }
 

@@ -35,14 +35,16 @@ public static class DataFiles
 
     /// <summary>
     /// Writes a cache file as <see cref="WriteShared"/> does. The game can do without one, so a failure is logged and
-    /// gives false.
+    /// gives false, as does a move refused by <paramref name="replace"/>.
     /// </summary>
-    public static bool TryWrite(string path, byte[] bytes)
+    public static bool TryWrite(string path, byte[] bytes) => TryWrite(path, bytes, replace: null);
+
+    /// <inheritdoc cref="TryWrite(string, byte[])"/>
+    public static bool TryWrite(string path, byte[] bytes, Func<string, string, bool>? replace)
     {
         try
         {
-            WriteShared(path, bytes);
-            return true;
+            return WriteShared(path, bytes, replace);
         }
         catch (Exception error) when (IsFileError(error))
         {

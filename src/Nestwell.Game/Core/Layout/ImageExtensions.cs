@@ -94,6 +94,8 @@ public static class ImageExtensions
     private static IEnumerator AsyncDownloadSpriteInternal(Image image, string url, int cacheDays)
     {
         string localPath = GameState.GetCachedPath(url);
+        // The stored files deleted meanwhile take the picture's with them, whenever it arrives.
+        int deletes = DownloadDeletes.Count;
         byte[]? kept = cacheDays == 0 ? inMemoryCache.GetValueOrDefault(localPath) : null;
         image.Enabled = false;
         var reading = Background.Run(() => ReadCached(url, localPath, kept));
@@ -110,7 +112,7 @@ public static class ImageExtensions
             if (Accepted(url, call) is { } download)
             {
                 Breadcrumbs.Log($"Downloaded {url} ({download.Length}B)");
-                var decoding = Background.Run(() => DecodeAndKeep(download, cacheDays > 0 ? localPath : null));
+                var decoding = Background.Run(() => DecodeAndKeep(download, cacheDays > 0 ? localPath : null, deletes));
                 yield return null;
                 while (!decoding.IsCompleted)
                     yield return null;
@@ -188,12 +190,15 @@ public static class ImageExtensions
         return null;
     }
 
-    /// <summary>Decodes a download, which the decoder refuses when oversized, and keeps a picture as a file if asked.</summary>
-    private static Texture? DecodeAndKeep(byte[] download, string? localPath)
+    /// <summary>
+    /// Decodes a download, which the decoder refuses when oversized, and keeps a picture as a file if asked, unless the
+    /// stored files were deleted since the download started.
+    /// </summary>
+    private static Texture? DecodeAndKeep(byte[] download, string? localPath, int deletes)
     {
         var texture = DecodeDownloaded(download);
         if (texture is not null && localPath is not null)
-            DataFiles.TryWrite(localPath, download);
+            DataFiles.TryWrite(localPath, download, DownloadDeletes.MoveUnlessDeletedSince(deletes));
         return texture;
     }
 

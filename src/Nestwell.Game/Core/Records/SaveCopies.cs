@@ -139,6 +139,9 @@ public sealed class SaveCopies<T>(string path, Predicate<T>? isWhole = null)
         return (null, false);
     }
 
+    /// <summary>After the copies were deleted: the next write keeps none of what was written before it.</summary>
+    public void Forget() => _lastWhole = null;
+
     /// <summary>False when the copy is not on the disk, in which case the older ones are as they were.</summary>
     public bool Write(ReadOnlySpan<byte> plain)
     {

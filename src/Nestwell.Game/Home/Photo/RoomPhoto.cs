@@ -47,7 +47,42 @@ public static class RoomPhoto
         }
     }
 
+    /// <summary>
+    /// Stores a photo that came back from the contest service, where none is stored: a photo that the player took
+    /// while it was on its way is newer, and stays. Nor is it stored when the player's files were deleted since its
+    /// download took <paramref name="deletes"/> (<see cref="DownloadDeletes.Count"/>). False when no photo is on the
+    /// disk.
+    /// </summary>
+    public static bool Restore(string path, byte[] bytes, int deletes)
+    {
+        try
+        {
+            DataFiles.WriteShared(path, bytes, DownloadDeletes.UnlessDeletedSince(deletes, PutInPlaceUnlessTaken));
+        }
+        catch (Exception exception) when (DataFiles.IsFileError(exception))
+        {
+            Breadcrumbs.Log("The room photo could not be restored: " + exception.Message);
+        }
+        return File.Exists(path);
+    }
+
+    private static bool PutInPlaceUnlessTaken(string written, string target)
+    {
+        try
+        {
+            File.Move(written, target, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(target))
+        {
+            return false;
+        }
+    }
+
     public static bool IsStored(int makeoverId) => File.Exists(PathOf(makeoverId));
+
+    /// <summary>The names of the stored photos, as <see cref="PathOf"/> makes them, for a search of the data folder.</summary>
+    public const string StoredFiles = FilePrefix + "D_*.jpg";
 
     public static string PathOf(int makeoverId, string prefix = FilePrefix) =>
         Path.Combine(

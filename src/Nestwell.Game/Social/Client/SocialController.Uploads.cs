@@ -127,6 +127,8 @@ public sealed partial class SocialController
         if (!SocialPictures.IsOnOwnHost(entry.DownloadUrl))
             yield break;
 
+        // The player's files deleted meanwhile take the photo with them, whenever it arrives.
+        int deletes = DownloadDeletes.Count;
         var request = Http.Get(entry.DownloadUrl!);
         yield return request;
         if (request.Error is not null)
@@ -136,7 +138,7 @@ public sealed partial class SocialController
         byte[] photo = request.Bytes;
         string path = RoomPhoto.PathOf(entry.MakeoverId);
         var storing = Background.Run(() =>
-            ImageExtensions.DecodeDownloaded(photo) is not null && DataFiles.TryWrite(path, photo)
+            ImageExtensions.DecodeDownloaded(photo) is not null && RoomPhoto.Restore(path, photo, deletes)
         );
         yield return null;
         while (!storing.IsCompleted)
