@@ -56,7 +56,9 @@ public sealed partial class GlDevice
 
     /// <summary>
     /// Areas gathered round changes near one another may have grown over covers, as round a panel's corner, where
-    /// only what changed after the cover shows: the rest is taken out of them again, while they stay few.
+    /// only what changed after the cover shows: the rest is taken out of them again, while they stay few. What is left
+    /// beside a cover keeps only the bounds of the changes in it: an area gathered round a change beside a panel and
+    /// one on it spans the panel's side, where nothing changed.
     /// </summary>
     private void CutCoveredAreas()
     {
@@ -98,11 +100,13 @@ public sealed partial class GlDevice
             Uncover(shown, cover + 1, isChange);
             return;
         }
+        if (!isChange)
+            area = ChangedAfter(-1, area);
         if (!area.IsEmpty)
             _uncovered.Add(area);
     }
 
-    /// <summary>The bounds, within an area, of the changes of the calls after one.</summary>
+    /// <summary>The bounds, within an area, of the changes of the calls after one; after -1, of every change.</summary>
     private PixelRect ChangedAfter(int call, PixelRect area)
     {
         (int left, int bottom, int right, int top) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);

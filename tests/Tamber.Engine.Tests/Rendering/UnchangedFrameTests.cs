@@ -257,14 +257,16 @@ public sealed class UnchangedFrameTests : IDisposable
     /// Under an overlay panel whose middle is opaque, a turned quad, which is drawn whole there, moves: wholly under
     /// the panel it draws nothing and nothing new is shown; half under it, only its half beside the panel is drawn
     /// again, and at a corner of the panel what shows round it, though the two pieces would be drawn as one. Something
-    /// drawn on the panel is drawn again over it, and where the panel moves off the quad, the quad shows. Each time the
-    /// picture is the one that a whole frame draws.
+    /// drawn on the panel is drawn again over it, and where the panel moves off the quad, the quad shows. Beside the
+    /// panel and on it at once, the two are drawn again without the panel's side between them, where nothing changed.
+    /// Each time the picture is the one that a whole frame draws.
     /// </summary>
     [Theory]
     [InlineData("under", false)]
     [InlineData("half under", true)]
     [InlineData("at a corner", true)]
     [InlineData("on the panel", true)]
+    [InlineData("beside and on the panel", true)]
     [InlineData("panel moved", true)]
     public void AChangeUnderAnOpaquePanelIsDrawnOnlyWhereItShows(string change, bool isShown)
     {
@@ -282,17 +284,20 @@ public sealed class UnchangedFrameTests : IDisposable
         {
             "half under" => new Vector3(-2, 0, -1),
             "at a corner" => new Vector3(-2, -2, -1),
+            "beside and on the panel" => new Vector3(-3.5f, -1.5f, -1),
             _ => new Vector3(0, 0, -1),
         };
+        if (change == "beside and on the panel")
+            badge.Transform.LocalPosition = new Vector3(-10, 10, 0);
         (turned.Transform.LocalScale, turned.Color) = (Vector3.One, Color.Parse("#00f"));
         turned.Transform.Rotate(0, 0, 30);
         Frame();
         Frame();
         PixelImage before = Picture();
 
-        if (change == "on the panel")
+        if (change is "on the panel" or "beside and on the panel")
             badge.Color = Color.Parse("#f00");
-        else
+        if (change != "on the panel")
             turned.Transform.Position += new Vector3(0, 0.5f, 0);
         if (change == "panel moved")
             panel.LocalPosition = new Vector3(30, 0, 0);
@@ -310,6 +315,12 @@ public sealed class UnchangedFrameTests : IDisposable
         }
         else if (change == "on the panel")
             Assert.All(_studio.Device.LastDamage!, area => Assert.InRange(area.Width * area.Height, 1, 12 * 12));
+        else if (change == "beside and on the panel")
+        {
+            // The quad moves beside the lower half of the panel's left side; the badge is on its upper half.
+            var side = new PixelRect(0, 52, 31, 18);
+            Assert.All(_studio.Device.LastDamage!, area => Assert.True(area.Intersect(side).IsEmpty, $"{area}"));
+        }
         AssertAFrameDrawnWholeShows(part);
     }
 
