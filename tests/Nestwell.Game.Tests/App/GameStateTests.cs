@@ -261,8 +261,13 @@ public sealed class GameStateTests : IDisposable
             ),
         };
         string file = target.File;
+        int writing = Environment.CurrentManagedThreadId;
         var flushes = new List<(string Folder, string? Bytes, bool IsTemporaryLeft)>();
-        void Seen(string folder) =>
+        // The write's own flushes, which run on this thread; another writer may flush the folder meanwhile.
+        void Seen(string folder)
+        {
+            if (Environment.CurrentManagedThreadId != writing)
+                return;
             flushes.Add(
                 (
                     folder,
@@ -270,6 +275,7 @@ public sealed class GameStateTests : IDisposable
                     Directory.GetFiles(_folder.Path, Path.GetFileName(file) + ".*tmp").Length > 0
                 )
             );
+        }
 
         FolderFlush.Flushed += Seen;
         try
@@ -561,19 +567,24 @@ public sealed class GameStateTests : IDisposable
             bool isListed = true;
             using var firstInPlace = new ManualResetEventSlim();
             using var freshInPlace = new ManualResetEventSlim();
-            int first = 0;
+            int[] storing = [0, 0];
+            int stores = 0;
             string file = GameState.GetCachedPath(path);
-            // The first store is held with its file in place until the fresh store has put its own there.
+            GameState.Instance.BeforePartIsWritten = () =>
+                Volatile.Write(ref storing[Interlocked.Increment(ref stores) - 1], Environment.CurrentManagedThreadId);
+            // The first store is held with its file in place until the fresh store has put its own there; a flush of
+            // the folder by any other writer is neither.
             void Hold(string folder)
             {
                 if (!File.Exists(file))
                     return;
-                if (Interlocked.CompareExchange(ref first, Environment.CurrentManagedThreadId, 0) == 0)
+                int thread = Environment.CurrentManagedThreadId;
+                if (thread == Volatile.Read(ref storing[0]) && !firstInPlace.IsSet)
                 {
                     firstInPlace.Set();
                     freshInPlace.Wait(TimeSpan.FromSeconds(30));
                 }
-                else if (Volatile.Read(ref first) != Environment.CurrentManagedThreadId)
+                else if (thread == Volatile.Read(ref storing[1]))
                     freshInPlace.Set();
             }
             FolderFlush.Flushed += Hold;

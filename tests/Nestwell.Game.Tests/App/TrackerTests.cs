@@ -382,12 +382,16 @@ public sealed class TrackerTests : IDisposable
             (App.State.remoteContextPaths, App.State.remoteContextClientVersion) = ([path], AppConfig.VERSION);
         using var written = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        int main = Environment.CurrentManagedThreadId;
+        var arrives = new TaskCompletionSource();
+        _server.HoldNext("/events", arrives.Task);
+        int storing = 0;
         string file = GameState.GetCachedPath(path);
-        // The store's write is flushed with its file in place, on the store's own thread.
+        GameState.Instance.BeforePartIsWritten = () => Volatile.Write(ref storing, Environment.CurrentManagedThreadId);
+        // The store's write is flushed with its file in place, on the store's own thread: the save, or any other writer,
+        // flushes the folder too.
         void Hold(string folder)
         {
-            if (Environment.CurrentManagedThreadId != main && File.Exists(file) && !written.IsSet)
+            if (Environment.CurrentManagedThreadId == Volatile.Read(ref storing) && File.Exists(file) && !written.IsSet)
             {
                 written.Set();
                 release.Wait(TimeSpan.FromSeconds(30));
@@ -397,6 +401,9 @@ public sealed class TrackerTests : IDisposable
         try
         {
             Client.ProcessRemoteContextPaths([path]);
+            // The download arrives only once the list is taken, so that the frame below takes it: one that arrived at
+            // once would be stored before that frame, which would then take the stored part.
+            arrives.SetResult();
             Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
             // The frame that takes the download hands its store to another thread.
             _world.Engine.Step();
