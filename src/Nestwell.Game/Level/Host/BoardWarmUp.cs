@@ -319,7 +319,7 @@ public static class BoardWarmUp
         if (TilePropertyColored.TemplateFor(color) is { } view)
         {
             views.Add(view);
-            PooledPieceView.Keep(view, PieceViewCopies * views.Count(kept => kept == view));
+            PooledPieceView.Keep(view, PieceViewCopies, views.Count(kept => kept == view));
         }
     }
 
