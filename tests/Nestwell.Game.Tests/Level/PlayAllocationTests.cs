@@ -152,6 +152,8 @@ public sealed class PlayAllocationTests
     /// Where all colours show one view (95), a blast that takes out more pieces than one colour's worth of kept views
     /// gives them all back to be kept, and the pieces that fall in after a later blast find them (68 KB in that frame
     /// under seed 11 before, five views built as the pool had destroyed what it could not take).
+    /// Two question boxes that open in one frame into obstacles (67 under seed 10, a plastic piece and a doom) find a
+    /// view of each thing that the level's boxes may become kept from the loading (68 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -187,6 +189,7 @@ public sealed class PlayAllocationTests
     [InlineData(81, 3)]
     [InlineData(26, 3)]
     [InlineData(95, 11)]
+    [InlineData(67, 10)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
