@@ -154,6 +154,8 @@ public sealed class PlayAllocationTests
     /// under seed 11 before, five views built as the pool had destroyed what it could not take).
     /// Two question boxes that open in one frame into obstacles (67 under seed 10, a plastic piece and a doom) find a
     /// view of each thing that the level's boxes may become kept from the loading (68 KB in that frame before).
+    /// A removal among special slots that sends some forty pieces to the goals (72 under seed 6) finds room for their
+    /// flights in the lists of items in flight, made for as many as a frame starts (66 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -190,6 +192,7 @@ public sealed class PlayAllocationTests
     [InlineData(26, 3)]
     [InlineData(95, 11)]
     [InlineData(67, 10)]
+    [InlineData(72, 6)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
