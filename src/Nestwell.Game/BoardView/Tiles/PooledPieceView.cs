@@ -8,7 +8,9 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class PooledPieceView : Component
 {
-    /// <summary>Views kept for each colour that shows a template: a turn seldom removes more pieces than this at once.</summary>
+    /// <summary>
+    /// Views kept for each colour that shows a template: a turn seldom removes more pieces than this at once.
+    /// </summary>
     public const int PoolLimit = 40;
 
     /// <summary>
