@@ -149,6 +149,13 @@ public sealed class PlayAllocationTests
     /// A board left without a move (26 under seed 3) is shuffled eleven times in one frame, and the pool of match
     /// records, grown as the level loads to what the shuffles of its board may take, holds the candidates of every
     /// arrangement searched (69 KB in that frame before).
+    /// Where all colours show one view (95), a blast that takes out more pieces than one colour's worth of kept views
+    /// gives them all back to be kept, and the pieces that fall in after a later blast find them (68 KB in that frame
+    /// under seed 11 before, five views built as the pool had destroyed what it could not take).
+    /// Two question boxes that open in one frame into obstacles (67 under seed 10, a plastic piece and a doom) find a
+    /// view of each thing that the level's boxes may become kept from the loading (68 KB in that frame before).
+    /// A removal among special slots that sends some forty pieces to the goals (72 under seed 6) finds room for their
+    /// flights in the lists of items in flight, made for as many as a frame starts (66 KB in that frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -183,6 +190,9 @@ public sealed class PlayAllocationTests
     [InlineData(85, 2)]
     [InlineData(81, 3)]
     [InlineData(26, 3)]
+    [InlineData(95, 11)]
+    [InlineData(67, 10)]
+    [InlineData(72, 6)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);

@@ -46,6 +46,12 @@ public abstract class TilePropertyBase : ITileProperty
     /// <summary>The template of the view; null leaves the view empty.</summary>
     protected virtual string? TemplatePath => PuzzleConfig.TilePrefabs.PropertyTiles.GetValueOrDefault((int)Type);
 
+    /// <summary>
+    /// The template of a view built for this piece alone, which a copy pooled under the template's path may stand in
+    /// for; null where the view is kept for the next piece of its kind, or there is none.
+    /// </summary>
+    public string? OwnViewTemplate => PoolsView ? null : TemplatePath;
+
     protected virtual string? RemovalSound => null;
 
     /// <summary>Whether the view is kept for the next piece of its template when this one leaves the board.</summary>

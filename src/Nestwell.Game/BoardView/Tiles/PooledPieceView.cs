@@ -8,8 +8,17 @@ namespace Tamber.Puzzle;
 /// </summary>
 public sealed class PooledPieceView : Component
 {
-    /// <summary>Views kept for each template: a turn seldom removes more pieces than this at once.</summary>
+    /// <summary>
+    /// Views kept for each colour that shows a template: a turn seldom removes more pieces than this at once.
+    /// </summary>
     public const int PoolLimit = 40;
+
+    /// <summary>
+    /// The views kept of each template that several colours show, as under rules where the colours share one look: a
+    /// blast that takes out most of the board gives back more than one colour's worth, and a view destroyed then is
+    /// built again in a later frame, as pieces fall in.
+    /// </summary>
+    private static readonly Dictionary<string, int> SharedLimits = [];
 
     private string _poolKey = "";
     private Node[] _nodes = [];
@@ -49,13 +58,16 @@ public sealed class PooledPieceView : Component
     }
 
     /// <summary>
-    /// Makes views of the template and keeps them, up to a number: a level's first special piece is made before any
-    /// piece has left the board and given its view back.
+    /// Makes views of the template and keeps them, up to a number for each of the colours that show it: a level's
+    /// first special piece is made before any piece has left the board and given its view back.
     /// </summary>
-    public static void Keep(string template, int copies)
+    public static void Keep(string template, int copies, int colors = 1)
     {
         var pool = ObjectPoolFactory.GetObjectPool();
         var key = KeyOf(template);
+        if (colors > 1)
+            SharedLimits[key] = Math.Max(SharedLimits.GetValueOrDefault(key), PoolLimit * colors);
+        copies *= colors;
         for (int kept = pool.ObjectCount(key); kept < copies; kept++)
         {
             if (Resources.TryLoad<Template>(template) is not { } source)
@@ -72,10 +84,15 @@ public sealed class PooledPieceView : Component
     {
         Releases++;
         Restore();
-        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, PoolLimit);
+        ObjectPoolFactory.GetObjectPool().PoolOrDestroy(SceneObject, _poolKey, LimitOf(_poolKey));
     }
 
+    private static int LimitOf(string key) => SharedLimits.GetValueOrDefault(key, PoolLimit);
+
     private static string KeyOf(string template) => OwnPoolKeys.Of(template, "piece view");
+
+    [OnReset]
+    internal static void ResetStatics() => SharedLimits.Clear();
 
     private void Remember()
     {

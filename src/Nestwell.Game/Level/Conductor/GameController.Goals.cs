@@ -5,8 +5,11 @@ public sealed partial class GameController
 {
     private static readonly Vector3 MeterFlightSize = new(64f);
 
-    /// <summary>Collected items on their way to a counter, which the goal has not counted yet, and their landings.</summary>
-    private readonly Dictionary<IBoardAnimation, ItemInFlight> _goalItemsInFlight = [];
+    /// <summary>
+    /// Collected items on their way to a counter, which the goal has not counted yet, and their landings, with room
+    /// for as many as the animations that one frame starts: a blast that takes out most of a board sends forty.
+    /// </summary>
+    private readonly Dictionary<IBoardAnimation, ItemInFlight> _goalItemsInFlight = new(AnimationsAtOnce);
 
     /// <summary>Event tickets on their way to the HUD, which the level has not counted yet, and their landings.</summary>
     private readonly Dictionary<IBoardAnimation, ItemInFlight> _ticketsInFlight = [];
@@ -38,7 +41,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The collected items in flight, item by item, as the goal is asked about them in each frame.</summary>
-    private readonly List<(RecipeItemMessage Item, int Count)> _countsInFlight = [];
+    private readonly List<(RecipeItemMessage Item, int Count)> _countsInFlight = new(AnimationsAtOnce);
 
     public int RecipeCount(RecipeItemMessage? item) => _game.Goal?.RemainingForItem(item) ?? 0;
 

@@ -319,7 +319,7 @@ public static class BoardWarmUp
         if (TilePropertyColored.TemplateFor(color) is { } view)
         {
             views.Add(view);
-            PooledPieceView.Keep(view, PieceViewCopies * views.Count(kept => kept == view));
+            PooledPieceView.Keep(view, PieceViewCopies, views.Count(kept => kept == view));
         }
     }
 
@@ -393,7 +393,7 @@ public static class BoardWarmUp
             }
             ReadAhead(kind);
             if (kind is TilePropertyQuestionBox box)
-                ReadyContents(board, box, cellEffects);
+                ReadyContents(pool, board, box, cellEffects);
         }
         if (bossThrows)
         {
@@ -426,9 +426,11 @@ public static class BoardWarmUp
 
     /// <summary>
     /// Counts, once for the box, the effects of each thing that a question box may turn into, and reads what those
-    /// build and show later: a box that came out of one pops when it is hit.
+    /// build and show later: a box that came out of one pops when it is hit. A view of each thing is kept, as two
+    /// boxes that open in one frame may turn into an obstacle each, whose views are built for each piece.
     /// </summary>
     private static void ReadyContents(
+        IObjectPool pool,
         PuzzleBoard board,
         TilePropertyQuestionBox box,
         Dictionary<string, int> cellEffects
@@ -440,6 +442,8 @@ public static class BoardWarmUp
             var kind = board.TileFactory.TileForTileMessage(contents).Property;
             effects.UnionWith((kind.RemovalParticles ?? []).Concat(kind.EffectsAhead).OfType<string>());
             ReadAhead(kind);
+            if (kind is TilePropertyBase { OwnViewTemplate: { } view })
+                Keep(pool, view, 1);
         }
         foreach (var effect in effects)
             cellEffects[effect] = cellEffects.GetValueOrDefault(effect) + 1;
