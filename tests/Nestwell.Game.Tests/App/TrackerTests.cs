@@ -420,9 +420,7 @@ public sealed class TrackerTests : IDisposable
         }
         _world.Engine.Step(2);
 
-        Assert.Single(_server.RequestsTo("/events"));
-        Assert.False(GameState.IsFileDownloaded(path));
-        Assert.Empty(GameState.Instance.RemoteContext);
+        AssertDownloadedOnceAndKeptNowhere(path);
     }
 
     /// <summary>
@@ -475,7 +473,13 @@ public sealed class TrackerTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => HttpCall.InFlight == 0, TimeSpan.FromSeconds(10)));
         _world.Engine.Step(3);
 
-        Assert.Single(_server.RequestsTo("/events"));
+        AssertDownloadedOnceAndKeptNowhere(path);
+    }
+
+    /// <summary>The part was fetched once, and neither its file nor its record is left.</summary>
+    private void AssertDownloadedOnceAndKeptNowhere(string path)
+    {
+        Assert.Single(_server.RequestsTo(path[ScriptedServer.Address.Length..]));
         Assert.False(GameState.IsFileDownloaded(path));
         Assert.Empty(GameState.Instance.RemoteContext);
     }
