@@ -39,6 +39,26 @@ public sealed class ConductorTests
         Assert.Equal((19, energy), (play.Conductor.MovesLeftAtWin(), App.User.Energy));
     }
 
+    // Were the stuck board or the doom to lead to the offer of more moves, the win would be shown but never booked.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWinningMoveIsBookedAsAWinEvenWhenItLeavesTheBoardStuckOrADoomGoesOff(bool doom)
+    {
+        var energy = 0;
+        using var play = new LevelSession(TestLevels.Plain(red: 3, moves: 2), prepare: () => energy = App.User.Energy);
+        play.MatchRed();
+        if (doom)
+            play.Conductor.IsDoomExploded = true;
+        else
+            play.Game.impossibleGame = true;
+
+        play.World.RunUntil(() => play.IsOver);
+
+        Assert.Equal(GameStateWon.stateName, play.Outcome);
+        Assert.Equal(energy, App.User.Energy);
+    }
+
     [Fact]
     public void TheWinShowsTheCoinsThatItCredits()
     {
