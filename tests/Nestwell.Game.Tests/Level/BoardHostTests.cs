@@ -303,6 +303,19 @@ public sealed class BoardHostTests
         Assert.True(play.Host.IsIdle());
     }
 
+    /// <summary>Under the tap rules the suggested move is a single piece, which the bot taps as a player would.</summary>
+    [Fact]
+    public void AutoPlayTapsUnderTheTapRules()
+    {
+        using var play = new LevelSession(TestLevels.Plain("rules: 300"));
+        Assert.True(play.Run.suggestedMatch is { slot1ToSwap: not null, slot2ToSwap: null });
+
+        play.Host.AutoPlay();
+        play.Settle();
+
+        Assert.Equal(1, play.Game.movesMade);
+    }
+
     [Fact]
     public void TheExitFadeOfOneAttemptLeavesTheItemsOfTheNextAlone()
     {
