@@ -150,6 +150,81 @@ public sealed class LiveEventTests : IDisposable
         Assert.Equal(total, Episodes.LTETuningCost(part, parts, episode));
     }
 
+    /// <summary>
+    /// An expired episode opens for 200 gems and 50 for each cell still for sale: all of a second part that was never
+    /// started, or only its open cells once it was. A third part adds nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 850)]
+    [InlineData(6, 550)]
+    public void AnExpiredEpisodeCostsGemsForEachCellStillForSale(int secondPartBought, int gems)
+    {
+        AddRoom(1040, 1, 1, 1, 1, 1);
+        AddRoom(1041, [.. Enumerable.Repeat(1, 10)]);
+        AddRoom(1042, 1, 1);
+        var episode = EpisodeInRoom1040();
+        (episode.part2ExpansionId, episode.part3ExpansionId) = (1041, 1042);
+        User.Expand(1040, ignoreRequirements: true);
+        User.SetCellOption(1_040_001, 1);
+        User.SetCellOption(1_040_002, 1);
+        for (int slot = 1; slot <= secondPartBought; slot++)
+            User.SetCellOption(1_041_000 + slot, 1);
+
+        Assert.Equal(gems, Episodes.CostToUnlockLTE(episode));
+    }
+
+    /// <summary>
+    /// The badge counts the open cells, in their order, that the tickets can pay for one after another; past the first
+    /// three of a room a cell counts only once an earlier one has.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 60, 20, 20, 20, 5 }, 3)]
+    [InlineData(new[] { 60, 60, 60, 5 }, 0)]
+    [InlineData(new[] { 60, 60, 5, 60, 5 }, 2)]
+    public void TheTicketsBuyTheNextCellsInTheirOrder(int[] costs, int cells)
+    {
+        AddRoom(1040, costs);
+        App.Context.limitedTimeEpisodes = [EpisodeInRoom1040()];
+        Assert.NotNull(Episodes.ActiveLTE);
+        Saved.tickets = 50;
+
+        Assert.Equal(cells, Episodes.LTECellsCanBeCompleted());
+    }
+
+    /// <summary>When the next episode takes over, the badge counts its rooms only, at its own prices.</summary>
+    [Fact]
+    public void TheTicketsBuyCellsOfTheEpisodeThatTookOver()
+    {
+        AddRoom(1040, 5, 5);
+        AddRoom(1041, 5, 5);
+        var next = AddRoom(1050, 5, 5);
+        App.Context.itemCostSchedule["next"] = [40];
+        var first = EpisodeInRoom1040();
+        first.part2ExpansionId = 1041;
+        App.Context.limitedTimeEpisodes =
+        [
+            first,
+            new()
+            {
+                id = 4,
+                expansionId = 1050,
+                cost = "next",
+                tickets = 80,
+                startTime = Now + 100,
+                endTime = Now + 999,
+            },
+        ];
+        Assert.Equal(3, Episodes.ActiveLTE?.id);
+        Saved.tickets = 100;
+        Assert.Equal(4, Episodes.LTECellsCanBeCompleted());
+
+        _world.Pass(150);
+        Assert.Equal(4, Episodes.ActiveLTE?.id);
+        Saved.tickets = 79;
+        Assert.Equal(1, Episodes.LTECellsCanBeCompleted());
+        Assert.Equal([40, 40], next.Cells.Values.Select(cell => cell.cost));
+    }
+
     [Fact]
     public void AChestPaysAtEachThresholdOnceAndSkipsOneWithoutAReward()
     {
