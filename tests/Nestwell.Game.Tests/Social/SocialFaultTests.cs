@@ -177,6 +177,30 @@ public sealed class SocialFaultTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The first answer of an opening that brings no pairs says so on the tab it reaches, which would otherwise go on
+    /// saying that pairs are loading although none are asked for until the next opening.
+    /// </summary>
+    [Fact]
+    public void AnOpeningWhosePairsAnswerIsEmptySaysSoAtOnce()
+    {
+        var held = new TaskCompletionSource();
+        _network.Answers[SocialController.ViewPairEndpoint] = """{"success":true,"pairs":[]}""";
+        _network.Holds[SocialController.ViewPairEndpoint] = held.Task;
+        _game.Click<HUDView>("Social");
+        _game.Click<SocialView>("VoteTab");
+        _game.RunFor(1f);
+        Assert.Equal("Loading ...", _game.TextOf("Notice/Text"));
+
+        held.SetResult();
+        _game.WaitForAnswers();
+        _game.RunFor(1f);
+        Assert.Equal(
+            ("Come back later to vote on more designs!", 1),
+            (_game.TextOf("Notice/Text"), _network.CountOf(SocialController.ViewPairEndpoint))
+        );
+    }
+
     [Theory]
     [InlineData("https://elsewhere.test/nw/a.jpg")]
     [InlineData("art/rivals/../coin_icon")]
