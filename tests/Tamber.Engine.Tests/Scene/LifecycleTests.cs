@@ -118,6 +118,102 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A routine cut off inside a nested sequence, by its host stopping all its routines, leaves nothing behind for the
+    /// next one that takes its place: the new host's routine runs to its end, on its own counts, and the sequence that
+    /// waited for the nested one never goes on.
+    /// </summary>
+    [Fact]
+    public void A_reused_routine_runs_for_its_new_host_alone()
+    {
+        var steps = new List<string>();
+        var first = new SceneObject("first").AddComponent<Probe>();
+        first.RunRoutine(Outer());
+        first.StopAllRoutines();
+        _world.Step(3);
+
+        var second = new SceneObject("second").AddComponent<Probe>();
+        second.StopAllRoutines();
+        second.StopAllRoutines();
+        second.SceneObject.SetActive(false);
+        second.SceneObject.SetActive(true);
+        for (int i = 0; i < 4; i++)
+            second.RunRoutine(Counted(i));
+        _world.Step(3);
+
+        Assert.Equal(["outer", "inner", "0a", "1a", "2a", "3a", "0b", "1b", "2b", "3b"], steps);
+
+        IEnumerator Outer()
+        {
+            steps.Add("outer");
+            yield return Inner();
+            steps.Add("outer again");
+        }
+
+        IEnumerator Inner()
+        {
+            steps.Add("inner");
+            yield return null;
+            steps.Add("inner again");
+        }
+
+        IEnumerator Counted(int i)
+        {
+            steps.Add($"{i}a");
+            yield return null;
+            steps.Add($"{i}b");
+        }
+    }
+
+    /// <summary>Routines kept ready, and those that ended, carry the next ones without a new routine each.</summary>
+    [Fact]
+    public void Routines_that_no_one_holds_start_on_kept_ones()
+    {
+        var host = new SceneObject().AddComponent<Probe>();
+        var sequences = Enumerable.Range(0, 64).Select(_ => new OneFrame()).ToList();
+        Routine.Reserve(sequences.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var sequence in sequences)
+            host.RunRoutine(sequence.Restart());
+        long firstRound = GC.GetAllocatedBytesForCurrentThread() - before;
+        _world.Step(2);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var sequence in sequences)
+            host.RunRoutine(sequence.Restart());
+        long secondRound = GC.GetAllocatedBytesForCurrentThread() - before;
+        _world.Step(2);
+
+        Assert.All(sequences, sequence => Assert.Equal(2, sequence.Runs));
+        Assert.InRange(firstRound, 0, 2048);
+        Assert.Equal(0, secondRound);
+    }
+
+    /// <summary>Waits one frame; made once and started again, so that it allocates nothing itself.</summary>
+    private sealed class OneFrame : IEnumerator
+    {
+        private int _step;
+
+        public int Runs { get; private set; }
+
+        public object? Current => null;
+
+        public OneFrame Restart()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step++ == 1)
+                Runs++;
+            return _step == 1;
+        }
+
+        public void Reset() => _step = 0;
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_or_the_local_placement()
     {

@@ -67,6 +67,12 @@ public static class BoardWarmUp
     public const int RemovalCopies = BoardAnimationPieceAnimation.PoolLimit;
 
     /// <summary>
+    /// Ended routines kept for reuse: a blast that takes out most of a board starts, for each piece, its removal and
+    /// the animation of its view, and for each piece of the goals a flight and its shadow.
+    /// </summary>
+    private const int RoutinesAtOnce = 256;
+
+    /// <summary>
     /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
     /// room for it: a hold of 48 MB took the resident size after 200 levels from 463 to 752 MB, one of 12 MB to 449.
     /// </summary>
@@ -283,6 +289,7 @@ public static class BoardWarmUp
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
         BoardAnimationMatchScoreText.Keep();
+        Routine.Reserve(RoutinesAtOnce);
         // A big blast takes many of the pooled copies out at once, and each switches its renderers on.
         if (pool is Component holder)
             RenderPipeline.MakeRoom(holder.GetComponentsInChildren<Renderer>(includeInactive: true).Count);
