@@ -421,6 +421,19 @@ public sealed class PlayAllocationTests
     }
 
     /// <summary>
+    /// Where some of the goals are prizes, such as the rewards that cells let out (90), a few pictures of that kind are
+    /// kept as the level loads: the first prize to fly built its own, 31 KB, in a frame of 63 KB under seed 10.
+    /// </summary>
+    [Fact]
+    public void APrizeAmongTheGoalsFindsItsFlightsPictureKeptAsTheLevelLoads()
+    {
+        using var play = new LevelSession(Career(90));
+
+        Assert.Contains(play.Game.Goal!.RemainingItems, GameController.IsPrize);
+        Assert.InRange(ObjectPoolFactory.GetObjectPool().ObjectCount(BoardAnimationCollectibleResource.Picture), 1, 8);
+    }
+
+    /// <summary>
     /// The first hit on an obstacle that stays on the board plays the effect of its change of look: a chargeable's
     /// charge (level 41), a box's pop, also on a box that the boss throws onto a board that starts with none (30), a
     /// jar's filling (23), the pop of a plastic layer (29) and of goo's outer layer (78), on the piece at the cell given,
