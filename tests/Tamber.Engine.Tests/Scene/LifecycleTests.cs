@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tamber.Engine.Headless;
 
 namespace Tamber.Engine.Tests;
@@ -138,10 +139,10 @@ public sealed class LifecycleTests : IDisposable
         second.SceneObject.SetActive(false);
         second.SceneObject.SetActive(true);
         for (int i = 0; i < 4; i++)
-            second.RunRoutine(Counted(i));
+            second.RunRoutine(TwoSteps(steps, $"{i}"));
         _world.Step(3);
 
-        Assert.Equal(["outer", "inner", "0a", "1a", "2a", "3a", "0b", "1b", "2b", "3b"], steps);
+        Assert.Equal(["outer", "inner", "0 a", "1 a", "2 a", "3 a", "0 b", "1 b", "2 b", "3 b"], steps);
 
         IEnumerator Outer()
         {
@@ -156,12 +157,63 @@ public sealed class LifecycleTests : IDisposable
             yield return null;
             steps.Add("inner again");
         }
+    }
 
-        IEnumerator Counted(int i)
+    /// <summary>
+    /// A routine whose handle was given out stays its starter's once it has ended: the handle still reads as ended, and
+    /// stopping it later, as one stops a delayed start that may have run already, cuts short none started since.
+    /// </summary>
+    [Fact]
+    public void An_ended_routine_with_a_handle_is_never_taken_for_another()
+    {
+        var steps = new List<string>();
+        var host = new SceneObject().AddComponent<Probe>();
+        var held = host.StartRoutine(TwoSteps(steps, "held"));
+        _world.Step(2);
+        Assert.True(held.IsDone);
+
+        for (int i = 0; i < 3; i++)
+            host.RunRoutine(TwoSteps(steps, $"{i}"));
+        held.Stop();
+        _world.Step(2);
+
+        Assert.True(held.IsDone);
+        Assert.Equal(["held a", "held b", "0 a", "1 a", "2 a", "0 b", "1 b", "2 b"], steps);
+    }
+
+    /// <summary>Notes its name with "a", then, a frame later, with "b".</summary>
+    private static IEnumerator TwoSteps(List<string> steps, string name)
+    {
+        steps.Add($"{name} a");
+        yield return null;
+        steps.Add($"{name} b");
+    }
+
+    /// <summary>An ended routine kept for reuse holds on neither to its destroyed host nor to what its steps held.</summary>
+    [Fact]
+    public void A_routine_kept_for_reuse_lets_go_of_what_it_ran_on()
+    {
+        var (host, payload) = RunOnDoomedHost();
+        _world.Step(2);
+        GC.Collect();
+
+        Assert.False(host.IsAlive);
+        Assert.False(payload.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        (WeakReference, WeakReference) RunOnDoomedHost()
         {
-            steps.Add($"{i}a");
-            yield return null;
-            steps.Add($"{i}b");
+            var probe = new SceneObject().AddComponent<Probe>();
+            var payload = new object();
+            probe.RunRoutine(Hold(payload));
+            probe.SceneObject.Destroy();
+            return (new(probe), new(payload));
+        }
+
+        static IEnumerator Hold(object payload)
+        {
+            yield return Wait.Seconds(60);
+            GC.KeepAlive(payload);
         }
     }
 
