@@ -6,15 +6,28 @@ public sealed class Routine : IWaitable
     private static readonly List<Routine> Running = [];
     private static int Depth;
 
-    private readonly Component _host;
-    private readonly int _deactivations;
-    private readonly int _generation;
+    /// <summary>
+    /// Routines that no one held, ended and emptied, for the next routine that no one holds: a blast starts one for
+    /// each piece it takes out, each flight to the goals and each piece's animation, well over a hundred in a frame.
+    /// </summary>
+    private static readonly Stack<Routine> Spare = new(SpareLimit);
+
+    /// <summary>The most ended routines kept for reuse.</summary>
+    private const int SpareLimit = 512;
+
+    /// <summary>The component that runs it; none while it is kept for reuse.</summary>
+    private Component? _host;
+    private int _deactivations;
+    private int _generation;
     private Stack<IEnumerator>? _callers;
     private IEnumerator? _steps;
     private object? _awaited;
     private double _due;
     private int _yieldedInFrame;
     private bool _stepping;
+
+    /// <summary>Whether its starter kept no handle to it, so that it can be reused once it has ended.</summary>
+    private bool _unheld;
 
     private Routine(Component host, IEnumerator steps)
     {
@@ -24,18 +37,38 @@ public sealed class Routine : IWaitable
         _generation = host.RoutineGeneration;
     }
 
+    private Routine() { }
+
     /// <summary>Finished, failed, stopped, or ended with its host.</summary>
     public bool IsDone =>
         _steps is null
-        || _host.IsDestroyed
+        || _host!.IsDestroyed
         || _host.SceneObject.Deactivations != _deactivations
         || _host.RoutineGeneration != _generation;
 
     public void Stop() => _steps = null;
 
-    internal static Routine Start(Component host, IEnumerator steps)
+    internal static Routine Start(Component host, IEnumerator steps) => Begin(new Routine(host, steps));
+
+    /// <summary>Starts a routine that no one will wait for or stop, on an ended one kept for reuse when there is one.</summary>
+    internal static void StartUnheld(Component host, IEnumerator steps)
     {
-        var routine = new Routine(host, steps);
+        var routine = Spare.TryPop(out var spare) ? spare.Reuse(host, steps) : new Routine(host, steps);
+        routine._unheld = true;
+        if (Begin(routine).IsDone)
+            routine.Retire();
+    }
+
+    /// <summary>Keeps as many ended routines ready for reuse, unless that many are kept already.</summary>
+    public static void Reserve(int count)
+    {
+        while (Spare.Count < Math.Min(count, SpareLimit))
+            Spare.Push(new Routine());
+    }
+
+    private static Routine Begin(Routine routine)
+    {
+        var host = routine._host!;
         if (host.IsDestroyed || !host.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"A routine was not started because {host} is inactive");
@@ -46,6 +79,29 @@ public sealed class Routine : IWaitable
         if (!routine.IsDone)
             Running.Add(routine);
         return routine;
+    }
+
+    private Routine Reuse(Component host, IEnumerator steps)
+    {
+        (_host, _steps) = (host, steps);
+        (_deactivations, _generation) = (host.SceneObject.Deactivations, host.RoutineGeneration);
+        return this;
+    }
+
+    /// <summary>Lets go of what the routine ran on, and keeps it for reuse if no one holds it and room is left.</summary>
+    private bool Retire()
+    {
+        if (_unheld && Spare.Count < SpareLimit)
+            Spare.Push(Emptied());
+        return true;
+    }
+
+    private Routine Emptied()
+    {
+        (_steps, _awaited, _due, _yieldedInFrame, _unheld) = (null, null, 0, 0, false);
+        _callers?.Clear();
+        _host = null;
+        return this;
     }
 
     /// <summary>Resumes the routines that wait for a moment of the frame: null, a fixed step or the frame's end.</summary>
@@ -60,7 +116,7 @@ public sealed class Routine : IWaitable
                 routine.Resume(routine._awaited as IWaitable);
         }
         if (--Depth == 0)
-            Running.RemoveAll(static routine => routine.IsDone);
+            Running.RemoveAll(static routine => routine.IsDone && routine.Retire());
     }
 
     private bool IsDue(object? moment)
@@ -84,7 +140,7 @@ public sealed class Routine : IWaitable
         catch (Exception exception)
         {
             Stop();
-            Log.Exception(exception, _host);
+            Log.Exception(exception, _host!);
         }
         finally
         {

@@ -38,6 +38,12 @@ public abstract class Component : SceneElement
     /// <summary>Runs the first step now. The routine ends when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => Routine.Start(this, steps);
 
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, for a routine that no one waits for or stops by itself: with no handle given out,
+    /// an ended one is reused for the next.
+    /// </summary>
+    public void RunRoutine(IEnumerator steps) => Routine.StartUnheld(this, steps);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => RoutineGeneration++;

@@ -156,6 +156,10 @@ public sealed class PlayAllocationTests
     /// view of each thing that the level's boxes may become kept from the loading (68 KB in that frame before).
     /// A removal among special slots that sends some forty pieces to the goals (72 under seed 6) finds room for their
     /// flights in the lists of items in flight, made for as many as a frame starts (66 KB in that frame before).
+    /// Removals that take out some fifty pieces among special slots (81 under seed 6, 95 under seed 16, where they
+    /// also feed cannons) start the routines of each piece's removal and animation and of each flight and shadow on
+    /// ended routines kept for reuse, and the set of pieces waiting to go has room for a board's worth (74 KB in that
+    /// frame before).
     /// </summary>
     [Theory]
     [InlineData(12)]
@@ -193,6 +197,8 @@ public sealed class PlayAllocationTests
     [InlineData(95, 11)]
     [InlineData(67, 10)]
     [InlineData(72, 6)]
+    [InlineData(81, 6)]
+    [InlineData(95, 16)]
     public void TheFirstTurnsOfLevelsWithManyFeaturesStayUnderTheLimitInEachFrame(int id, int? seed = null)
     {
         using var play = Played(Career(id), seed);
@@ -412,6 +418,19 @@ public sealed class PlayAllocationTests
             PictureFlight.PooledPictureLimit,
             ObjectPoolFactory.GetObjectPool().ObjectCount(BoardAnimationCollectibleResource.Picture)
         );
+    }
+
+    /// <summary>
+    /// Where some of the goals are prizes, such as the rewards that cells let out (90), a few pictures of that kind are
+    /// kept as the level loads: the first prize to fly built its own, 31 KB, in a frame of 63 KB under seed 10.
+    /// </summary>
+    [Fact]
+    public void APrizeAmongTheGoalsFindsItsFlightsPictureKeptAsTheLevelLoads()
+    {
+        using var play = new LevelSession(Career(90));
+
+        Assert.Contains(play.Game.Goal!.RemainingItems, GameController.IsPrize);
+        Assert.InRange(ObjectPoolFactory.GetObjectPool().ObjectCount(BoardAnimationCollectibleResource.Picture), 1, 8);
     }
 
     /// <summary>

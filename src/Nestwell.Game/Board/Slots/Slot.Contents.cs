@@ -95,7 +95,7 @@ public sealed partial class Slot
             boardController.State.tilesMarkedForDestruction.Add(tile);
             tile.tileBehaviour?.Enabled = false;
             var particles = playParticles ? tile.RemovalParticles : null;
-            StartRoutine(DestroyTileAfterDelay(delay, tile, particles, isRecipe, boardController));
+            RunRoutine(DestroyTileAfterDelay(delay, tile, particles, isRecipe, boardController));
         }
         Tile = null;
     }

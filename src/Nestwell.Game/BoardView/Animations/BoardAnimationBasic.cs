@@ -10,7 +10,7 @@ public abstract class BoardAnimationBasic : Component, IBoardAnimation
     public virtual void StartAnimation()
     {
         Done = false;
-        StartRoutine(Run());
+        RunRoutine(Run());
     }
 
     /// <summary>Destroys the whole scene object, not only this component.</summary>

@@ -161,7 +161,7 @@ public abstract class PictureFlight : BoardAnimationBasic
         picture.Transform.LocalRotation = Quaternion.Identity;
         picture.Transform.LocalScale = Vector3.One;
         picture.RectTransform.SetSize(_resourceView.Rect.Size);
-        StartRoutine(FlyAndFinish(picture));
+        RunRoutine(FlyAndFinish(picture));
     }
 
     private IEnumerator FlyAndFinish(Image picture)

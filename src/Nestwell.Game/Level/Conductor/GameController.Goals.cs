@@ -220,11 +220,13 @@ public sealed partial class GameController
         if (isGlass)
             return (width, height);
 
-        var isPrize =
-            item.GetTilePropertyType() == TilePropertyType.DropIngredient
-            || item.GetSlotPropertyType() == SlotPropertyType.BreakableReward;
-        return isPrize ? (1, 1) : null;
+        return IsPrize(item) ? (1, 1) : null;
     }
+
+    /// <summary>Whether the goal item is a prize, which flies to its counter as a collectible of one slot.</summary>
+    internal static bool IsPrize(RecipeItemMessage item) =>
+        item.GetTilePropertyType() == TilePropertyType.DropIngredient
+        || item.GetSlotPropertyType() == SlotPropertyType.BreakableReward;
 
     /// <summary>What a flight carries, counted when it lands; the item is none for tickets.</summary>
     private readonly record struct ItemInFlight(RecipeItemMessage? Item, int Count, Action Land);

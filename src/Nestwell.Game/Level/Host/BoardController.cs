@@ -41,6 +41,8 @@ public sealed partial class BoardController : Component
         _settings = puzzle.settings;
         _tileFactory.SetupForLevel(puzzle);
         Board.SetupForLevel(puzzle);
+        // A blast may take out every piece of the board in one frame, each waiting to go until its view has played.
+        State.tilesMarkedForDestruction.EnsureCapacity(Board.Width * Board.Height);
         BorderController.SetupForLevel(puzzle, Board, visibleOnly: true);
         State.initialScrollCompleted = !Board.IsScrollable;
         Scroll(Board.IntroStartScrollLevel);

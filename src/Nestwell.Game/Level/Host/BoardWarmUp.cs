@@ -66,6 +66,15 @@ public static class BoardWarmUp
     /// <summary>Copies of the animation of a piece's removal: as many as one frame's blasts may take out.</summary>
     public const int RemovalCopies = BoardAnimationPieceAnimation.PoolLimit;
 
+    /// <summary>The pictures kept for the flights of prizes on a level whose other goals fly as plain pictures.</summary>
+    private const int PrizeCopies = 4;
+
+    /// <summary>
+    /// Ended routines kept for reuse: a blast that takes out most of a board starts, for each piece, its removal and
+    /// the animation of its view, and for each piece of the goals a flight and its shadow.
+    /// </summary>
+    private const int RoutinesAtOnce = 256;
+
     /// <summary>
     /// Three times what the play of a busy level allocates, and frames at rest allocate nothing. The runtime keeps
     /// room for it: a hold of 48 MB took the resident size after 200 levels from 463 to 752 MB, one of 12 MB to 449.
@@ -273,6 +282,9 @@ public static class BoardWarmUp
         // On a glass level the pieces of the goals fly as prizes shown off on the spot, with pictures of that kind.
         if (board.Puzzle.goal.levelType == LevelType.Glass)
             Keep(pool, BoardAnimationCollectibleResource.Picture, PictureFlight.PooledPictureLimit);
+        // Elsewhere the prizes among the goals, a few at a time, fly as such.
+        else if (board.Puzzle.goal.RecipeItems()?.Any(GameController.IsPrize) == true)
+            Keep(pool, BoardAnimationCollectibleResource.Picture, PrizeCopies);
         foreach (var controller in Controllers.Concat(TileBehaviour.HintControllers()))
             Resources.Load<AnimatorController>(controller);
         foreach (var sound in Sounds)
@@ -283,6 +295,7 @@ public static class BoardWarmUp
             slot.ReadyFadeOut();
         BoardAnimationPieceAnimation.Keep(RemovalCopies);
         BoardAnimationMatchScoreText.Keep();
+        Routine.Reserve(RoutinesAtOnce);
         // A big blast takes many of the pooled copies out at once, and each switches its renderers on.
         if (pool is Component holder)
             RenderPipeline.MakeRoom(holder.GetComponentsInChildren<Renderer>(includeInactive: true).Count);
