@@ -96,6 +96,29 @@ public sealed class LevelRecordTests
             },
             { "without its record", puzzle => Place(puzzle, TilePropertyType.Breakable, null) },
             {
+                "splitter of size 0",
+                puzzle => Place(puzzle, TilePropertyType.Splitter, new TilePropertySplitterMessage())
+            },
+            {
+                "splitter of size 4",
+                puzzle =>
+                    puzzle.settings.initialFallTiles = [
+                        new(TilePropertyType.Splitter, new TilePropertySplitterMessage { hitpoints = 4 }),
+                    ]
+            },
+            {
+                // Sizes left out of the record read as 0.
+                "splitters that fall in are of size 0",
+                puzzle =>
+                    puzzle.tileAttributes.data[new(TilePropertyType.Splitter, new TilePropertySplitterMessage())] =
+                        new() { fallProbability = 1 }
+            },
+            { "splitters that fall in are of size 0", puzzle => puzzle.splitterAttributes.minPotentialPieces = 2 },
+            {
+                "splitters that start are of size 9",
+                puzzle => puzzle.splitterAttributes = new() { fillCount = 1, fillSize = 9 }
+            },
+            {
                 "whole huge",
                 puzzle => Place(puzzle, TilePropertyType.HugeBreakable, new TilePropertyHugeBreakableMessage())
             },

@@ -36,6 +36,7 @@ public static class PuzzleValidator
             .Concat(RefillProblems(puzzle))
             .Concat(GoalProblems(puzzle))
             .Concat(BrokenHugeBreakables(puzzle))
+            .Concat(SplitterProblems(puzzle))
             .Concat(OpenColorProblems(puzzle));
 
     /// <summary>What makes the level unplayable under the rules that it is to be played by.</summary>
@@ -239,6 +240,51 @@ public static class PuzzleValidator
             if (TileProblem(tile, needsRecord: false) is { } problem)
                 yield return $"the boss {problem}";
     }
+
+    /// <summary>
+    /// A splitter has a piece for each size from 1 to <see cref="TilePropertySplitter.MAXHITPOINTS"/>; one of size 0
+    /// could be neither seen nor broken. The refill's splitters take the sizes of the level's splitter settings, which
+    /// read as 0 when the record leaves them out.
+    /// </summary>
+    private static IEnumerable<string> SplitterProblems(PuzzleMessage puzzle)
+    {
+        IEnumerable<TilePropertyMessage?> ownSizes =
+        [
+            .. puzzle.slots.Select(slot => slot.tileProperty),
+            .. (puzzle.settings.initialFallTiles ?? []).Select(tile => tile.property),
+            .. (puzzle.underwaterTiles?.data.Keys.Select(tile => tile.property) ?? []),
+        ];
+        foreach (var splitter in ownSizes.Select(tile => tile?.Property()).OfType<TilePropertySplitterMessage>())
+            if (!IsSplitterSize(splitter.hitpoints))
+                yield return $"has a splitter of size {splitter.hitpoints}";
+
+        var sizes = puzzle.splitterAttributes;
+        var fillWeights = SplitterWeights(puzzle.tileAttributes);
+        IEnumerable<TileAttributeMessage> fallWeights =
+        [
+            .. fillWeights,
+            .. (puzzle.settings.customEntrances ?? []).SelectMany(custom => SplitterWeights(custom.tileAttributes)),
+        ];
+        if (
+            (sizes.minPotentialPieces > 0 || fallWeights.Any(weight => weight.fallProbability > 0))
+            && !IsSplitterSize(sizes.fallSize)
+        )
+            yield return $"splitters that fall in are of size {sizes.fallSize}";
+        if (
+            (sizes.fillCount > 0 || fillWeights.Any(weight => weight.fillProbability > 0))
+            && !IsSplitterSize(sizes.fillSize)
+        )
+            yield return $"splitters that start are of size {sizes.fillSize}";
+    }
+
+    private static List<TileAttributeMessage> SplitterWeights(TileAttributeDictionaryMessage? table) =>
+        [
+            .. (table?.data ?? [])
+                .Where(entry => entry.Key.property.GetPropertyType() == TilePropertyType.Splitter)
+                .Select(entry => entry.Value),
+        ];
+
+    private static bool IsSplitterSize(int size) => size is >= 1 and <= TilePropertySplitter.MAXHITPOINTS;
 
     private static IEnumerable<string> BrokenHugeBreakables(PuzzleMessage puzzle)
     {
