@@ -101,7 +101,13 @@ public static class DataFiles
         Func<string, string, bool>? replace = null
     )
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        // The bytes go out in one write, so the stream needs no buffer of its own, which would be 4 KiB a file.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            BufferSize = 0,
+        };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
