@@ -101,7 +101,8 @@ public static class DataFiles
         Func<string, string, bool>? replace = null
     )
     {
-        // The bytes go out in one write, so the stream needs no buffer of its own, which would be 4 KiB a file.
+        // The bytes go out in one write, so the stream needs no buffer of its own: it would take 4 KiB for each file
+        // smaller than that, as a new player's save is, in the frame of a save written at once.
         var options = new FileStreamOptions
         {
             Mode = FileMode.Create,
