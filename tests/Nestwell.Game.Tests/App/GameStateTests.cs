@@ -112,15 +112,20 @@ public sealed class GameStateTests : IDisposable
     }
 
     /// <summary>
-    /// A save of a player who has come far, taken in a frame, writes the record into a stream lent to it rather than
-    /// a copy of its own, and the file holds the very bytes of the record each time, with the stream used again.
+    /// A save taken in a frame allocates little there, and the file holds the very bytes of the record each time. A
+    /// worker's save of a player who has come far writes the record into a stream lent to it rather than a copy of its
+    /// own, with the stream used again. A save written at once, as a login's in the frame that wins a level is, takes
+    /// the enciphered copy and hardly more: the files take the bytes without a buffer of their own, which a new
+    /// player's small save would otherwise take at 4 KiB a file.
     /// </summary>
-    [Fact]
-    public void ASaveAllocatesLittleOfTheRecordInItsFrameAndWritesItsVeryBytes()
+    [Theory]
+    [InlineData(false, 1500, 4_000)]
+    [InlineData(true, 0, 6_000)]
+    public void ASaveAllocatesLittleOfTheRecordInItsFrameAndWritesItsVeryBytes(bool sync, int levels, int mostBytes)
     {
         using var world = Start();
         var store = GameState.Instance;
-        for (int level = 1; level < 1500; level++)
+        for (int level = 1; level < levels; level++)
             store.User.levels[level] = new() { attempts = 1 + level % 7 };
         store.SaveSync();
         store.WaitForPendingSave();
@@ -130,15 +135,16 @@ public sealed class GameStateTests : IDisposable
         {
             store.User.coins = coins;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            store.SaveAsync();
+            store.Save(sync);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             store.WaitForPendingSave();
             world.Step();
 
             byte[] record = store.State.Serialize();
-            Assert.True(record.Length > 10_000, $"The record has only {record.Length} bytes");
-            Assert.InRange(allocated, 0, 4_000);
-            Assert.Equal(record, TbLib.Unprocess(File.ReadAllBytes(SaveFile)));
+            byte[] written = File.ReadAllBytes(SaveFile);
+            Assert.True(sync ? written.Length < 4096 : record.Length > 10_000, $"The record has {record.Length} bytes");
+            Assert.InRange(allocated - (sync ? written.Length : 0), 0, mostBytes);
+            Assert.Equal(record, TbLib.Unprocess(written));
         }
     }
 

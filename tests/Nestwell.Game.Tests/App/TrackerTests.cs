@@ -54,6 +54,52 @@ public sealed class TrackerTests : IDisposable
     }
 
     /// <summary>
+    /// A sync in the background that has to log in first still has the file written before it returns, as every login
+    /// has: the record that the login carries is on the disk before the service can answer it.
+    /// </summary>
+    [Fact]
+    public void ASyncThatLogsInFirstHasTheSaveWrittenBeforeItReturns()
+    {
+        _server.Answer(Tracker.LoginEndpoint, Welcome(PlayerWorld.Now));
+        _server.Answer(Tracker.DataEndpoint, new LoginResponseJson { success = true });
+        var store = GameState.Instance;
+        store.WaitForPendingSave();
+        _world.Engine.Step();
+        long taken = store.SnapshotsTaken;
+
+        bool? synced = null;
+        Client.SendUserData(sync: false, (success, _, _) => synced = success);
+
+        Assert.Equal((taken + 1, false), (store.SnapshotsTaken, store.IsWriting));
+        _world.Engine.RunUntil(() => synced is not null);
+        Assert.True(synced);
+    }
+
+    /// <summary>The login that follows a session the service no longer knows writes the file before it waits too.</summary>
+    [Fact]
+    public void TheLoginAfterAnUnknownSessionWritesTheSaveBeforeItWaits()
+    {
+        LogIn();
+        _server.Answer(
+            Tracker.DataEndpoint,
+            new LoginResponseJson { success = false, errorMessage = Tracker.UnknownSessionError }
+        );
+        _server.Answer(Tracker.LoginEndpoint, Welcome(PlayerWorld.Now));
+
+        bool? synced = null;
+        Client.SendUserData(sync: false, (success, _, _) => synced = success);
+        _world.Engine.RunUntil(() => synced is not null);
+
+        var trail = CrashReporter.Trail;
+        int unknown = trail.ToList().LastIndexOf("Session Unknown");
+        Assert.InRange(unknown, 0, trail.Count);
+        Assert.Equal(
+            ["Starting Login Call", "Saving Synchronously"],
+            trail.Skip(unknown).Where(crumb => crumb is "Starting Login Call" or "Saving Synchronously").Take(2)
+        );
+    }
+
+    /// <summary>
     /// Each event is written with its values under their own numbers and its notes last; an empty value is left out,
     /// as is every value past the fortieth, and an event with nothing but an empty category is still written.
     /// </summary>

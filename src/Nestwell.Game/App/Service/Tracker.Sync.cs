@@ -64,10 +64,10 @@ public sealed partial class Tracker
         return !(scene.isGameLoading() || scene.IsGameActive()) || scene.IsGameWonOrLost();
     }
 
-    public void Login(Action<bool>? callback = null) => Login(saveSync: true, callback);
-
     /// <summary>Sends the player and the queued events, logging in first if need be.</summary>
-    /// <param name="sync">Have the local file written before the call returns.</param>
+    /// <param name="sync">
+    /// Have the local file written before the call returns; a login that has to come first always has it written.
+    /// </param>
     /// <param name="callback">Gets: it worked, the player was replaced, the account has been transferred.</param>
     public void SendUserData(bool sync, Action<bool, bool, bool>? callback = null)
     {
@@ -84,16 +84,13 @@ public sealed partial class Tracker
         }
         else
         {
-            Login(
-                sync,
-                success =>
-                {
-                    if (success)
-                        SendUserData(sync, callback);
-                    else
-                        callback(false, false, false);
-                }
-            );
+            Login(success =>
+            {
+                if (success)
+                    SendUserData(sync, callback);
+                else
+                    callback(false, false, false);
+            });
         }
     }
 
@@ -129,12 +126,13 @@ public sealed partial class Tracker
         home.Setup(dontQueueRoomSelection: false);
     }
 
-    private void Login(bool saveSync, Action<bool>? callback)
+    /// <summary>Logs the install in, with the player; the local file is written before the call returns.</summary>
+    public void Login(Action<bool>? callback = null)
     {
         if (!IsEnabled || IsSyncSwitchedOff)
         {
             if (IsEnabled)
-                GameState.Instance.Save(saveSync);
+                GameState.Instance.SaveSync();
             callback?.Invoke(false);
             return;
         }
@@ -159,7 +157,7 @@ public sealed partial class Tracker
                 callback?.Invoke(success);
             }
         );
-        GameState.Instance.Save(saveSync);
+        GameState.Instance.SaveSync();
     }
 
     /// <returns>The orders credited in the record sent.</returns>
@@ -286,16 +284,13 @@ public sealed partial class Tracker
         {
             Breadcrumbs.Log("Session Unknown");
             State.sessionToken = null;
-            Login(
-                sync,
-                success =>
-                {
-                    if (success)
-                        PostUserData(sync, callback, mayLogInAgain: false);
-                    else
-                        callback(false, false, false);
-                }
-            );
+            Login(success =>
+            {
+                if (success)
+                    PostUserData(sync, callback, mayLogInAgain: false);
+                else
+                    callback(false, false, false);
+            });
         }
     }
 

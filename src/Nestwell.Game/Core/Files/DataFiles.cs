@@ -101,7 +101,14 @@ public static class DataFiles
         Func<string, string, bool>? replace = null
     )
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        // The bytes go out in one write, so the stream needs no buffer of its own: it would take 4 KiB for each file
+        // smaller than that, as a new player's save is, in the frame of a save written at once.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            BufferSize = 0,
+        };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
