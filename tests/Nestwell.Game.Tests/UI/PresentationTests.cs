@@ -85,6 +85,29 @@ public sealed class PresentationTests : IDisposable
         Assert.Single(ViewManager.Main!.GetComponentsInChildren<ReusableView>(true));
     }
 
+    [Fact]
+    public void The_dump_names_the_class_that_declares_each_show_step()
+    {
+        var screen = new Screen();
+        Manager.Push(screen.ShowView, ViewPresentation.Immediate);
+        Manager.Push(new UniquePresentViewAction<Screen>(C), ViewPresentation.Background);
+        Manager.PauseBackgroundViewPresentation();
+
+        Assert.Equal(
+            "Stack:\n[0]: ScreenBase (Tamber.UI.PresentViewAction)\n"
+                + "Queue:\n[0]: PresentationTests (Tamber.UI.UniquePresentViewAction`1[Nestwell.Game.Tests.PresentationTests+Screen])\n"
+                + "Block Background Views: True\n",
+            Manager.ToString()
+        );
+    }
+
+    private class ScreenBase
+    {
+        public void ShowView() { }
+    }
+
+    private sealed class Screen : ScreenBase;
+
     private void A() => _shown += "A";
 
     private void B() => _shown += "B";

@@ -175,16 +175,20 @@ public sealed class WidgetTests : IDisposable, ITableViewDataSource
     [InlineData(false, 0, true)]
     [InlineData(true, 50, true)]
     [InlineData(true, 51, false)]
+    [InlineData(true, 51, false, true)]
     public void A_touch_on_a_tooltip_keeps_it_unless_it_drags_further_than_its_threshold(
         bool hideOnDrag,
         int pixels,
-        bool stays
+        bool stays,
+        bool beganInIgnoredArea = false
     )
     {
         var target = Add<Image>("{ rect: { pos: [0, -100] }, Image: }").RectTransform;
         var tooltip = Add<Tooltip>("{ rect: { size: [200, 80] }, Tooltip: }");
         if (hideOnDrag)
             tooltip.SetHideFlags(true, false, false, false);
+        if (beganInIgnoredArea)
+            tooltip.AddIgnoreTouchArea(tooltip.RectTransform);
         tooltip.ShowOnView(target, Direction.Up);
         _stage.World.Step(2);
 

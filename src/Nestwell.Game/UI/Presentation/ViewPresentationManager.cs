@@ -116,8 +116,7 @@ public sealed class ViewPresentationManager : Singleton<ViewPresentationManager>
         base.OnDestroy();
     }
 
-    private static string? OwnerName(Action callback) =>
-        (callback.Target?.GetType() ?? callback.Method.DeclaringType)?.Name;
+    private static string? OwnerName(Action callback) => callback.Method.DeclaringType?.Name;
 
     private static IPresentationAction? Take(List<IPresentationAction> actions, IPresentationAction action)
     {

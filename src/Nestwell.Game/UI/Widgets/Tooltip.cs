@@ -121,20 +121,26 @@ public sealed class Tooltip : Component, IViewHideEndSubscriber
 
     private bool IsTouched(RectTransform area) => CanvasSpace.Contains(area, _touchDownPosition, ParentCanvas?.Camera);
 
+    /// <summary>The ignored areas spare the tooltip from the touch that lands on them, not from its drag or release.</summary>
     private void OnTouchBegin(TouchInput.TouchEventData touch)
     {
         _touchDownPosition = touch.TouchPosition;
-        HideIf(_hideOnTouchDown || (_hideOnTouchOutside && !IsTouched(RectTransform)));
+        if (
+            !_ignoreTouchAreas.Exists(IsTouched)
+            && (_hideOnTouchDown || (_hideOnTouchOutside && !IsTouched(RectTransform)))
+        )
+            Hide();
     }
 
-    private void OnTouchMove(TouchInput.TouchEventData touch) =>
-        HideIf(_hideOnDrag && Vector2.Distance(touch.TouchPosition, _touchDownPosition) > _dragThreshold);
-
-    private void OnTouchEnd(TouchInput.TouchEventData touch) => HideIf(_hideOnTouchUp);
-
-    private void HideIf(bool condition)
+    private void OnTouchMove(TouchInput.TouchEventData touch)
     {
-        if (condition && !_ignoreTouchAreas.Exists(IsTouched))
+        if (_hideOnDrag && Vector2.Distance(touch.TouchPosition, _touchDownPosition) > _dragThreshold)
+            Hide();
+    }
+
+    private void OnTouchEnd(TouchInput.TouchEventData touch)
+    {
+        if (_hideOnTouchUp)
             Hide();
     }
 }
