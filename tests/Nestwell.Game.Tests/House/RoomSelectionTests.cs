@@ -44,6 +44,23 @@ public sealed class RoomSelectionTests
         Assert.Equal(1f, thumb.AnchorMin.X, 0.01f);
     }
 
+    /// <summary>Asked for a room that it does not list, the strip is not taken to its last card.</summary>
+    [Fact]
+    public void AListWithoutTheRoomAskedForIsNotTakenToItsLastCard()
+    {
+        using var game = FurnishedHome.Enter(null, cellsDone: 1);
+        HomeController.Instance.ShowEpisodeView(episodeId: 987_654, showLTE: false);
+        var list = game.WaitFor<EpisodeView>();
+        game.RunFor(1);
+
+        var cards = list.GetComponentsInChildren<EpisodeCellView>();
+        var thumb = (RectTransform)list.SceneObject.FindRecursively("Thumb")!.Transform;
+        // Nothing scrolls it; the card nearest where it rests takes the selection as it settles.
+        Assert.True(cards.Count > 1);
+        Assert.True(cards[^1].Transform.LocalScale.X < 0.99f);
+        Assert.True(thumb.AnchorMin.X < 0.99f);
+    }
+
     [Fact]
     public void ACardNamesItsRoomInCapitals()
     {

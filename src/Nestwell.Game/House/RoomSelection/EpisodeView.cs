@@ -82,7 +82,6 @@ public sealed partial class EpisodeView : Component
             AddEpisodeRows();
 
         Layout.Rebuild(_layout.RectTransform);
-        controller.SelectedCell ??= _cellList.LastOrDefault();
         InterruptScrolling();
         ScrollToCell(controller.SelectedCell, immediate: true, allowTouchInterrupt: false);
     }
